@@ -1,0 +1,21 @@
+using Microsoft.Xna.Framework.Audio;
+
+namespace Engine.Desktop;
+
+/// <summary>Touches the audio device once, so a machine without one is found at start and stays silent.</summary>
+internal static class AudioProbe
+{
+    public static bool TryInitialise()
+    {
+        try
+        {
+            SoundEffect.MasterVolume = 1f;
+            return true;
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"Звук: устройство вывода не найдено — игра идёт без звука ({e.GetType().Name})");
+            return false;
+        }
+    }
+}

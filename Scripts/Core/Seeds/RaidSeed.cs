@@ -1,0 +1,30 @@
+namespace Game.Core.Seeds;
+
+/// <summary>The seed of the running raid; a fresh one is drawn when the scene sets none.</summary>
+public static class RaidSeed
+{
+    public const string Purpose = "raid";
+    public const uint Fallback = 1;
+
+    private static uint s_Current;
+
+    public static uint Current => s_Current;
+
+    public static void SetCurrent(uint seed) => s_Current = seed;
+
+    public static uint Resolve(uint configured, uint entropy)
+    {
+        if (configured != 0)
+        {
+            return configured;
+        }
+        uint c = SeedMix.Stream(entropy, Purpose);
+        return c == 0 ? SeedMix.FnvOffsetBasis : c;
+    }
+
+    public static uint Entropy()
+    {
+        long utcTicks = DateTime.UtcNow.Ticks;
+        return unchecked((uint)Environment.TickCount ^ (uint)utcTicks ^ (uint)(utcTicks >> 32));
+    }
+}

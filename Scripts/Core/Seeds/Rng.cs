@@ -1,0 +1,119 @@
+namespace Game.Core.Seeds;
+
+/// <summary>
+/// The one deterministic generator (xorshift128). Each feature owns its own stream; never shared.
+/// </summary>
+public sealed class Rng
+{
+    public const float Mantissa24ToUnit = 1f / 16777216f;
+
+    private uint _x;
+    private uint _y;
+    private uint _z;
+    private uint _w;
+
+    public Rng(uint seed)
+    {
+        uint s = seed == 0 ? SeedMix.FnvOffsetBasis : seed;
+        _x = Advance(ref s);
+        _y = Advance(ref s);
+        _z = Advance(ref s);
+        _w = Advance(ref s);
+        if ((_x | _y | _z | _w) == 0)
+        {
+            _x = SeedMix.FnvOffsetBasis;
+        }
+    }
+
+    public Rng(uint seed, string? purpose) : this(SeedMix.Stream(seed, purpose))
+    {
+    }
+
+    public uint NextUInt()
+    {
+        uint t = _w ^ (_w << 11);
+        _w = _z;
+        _z = _y;
+        _y = _x;
+        _x = _x ^ (_x >> 19) ^ t ^ (t >> 8);
+        return _x;
+    }
+
+    /// <summary>24 random bits in [0, 1); the largest value is 1 − 2^-24.</summary>
+    public float NextFloat01() => (NextUInt() >> 8) * Mantissa24ToUnit;
+
+    public int NextInt(int minInclusive, int maxExclusive)
+    {
+        if (maxExclusive <= minInclusive)
+        {
+            throw new ArgumentOutOfRangeException(nameof(maxExclusive), "maxExclusive должен быть больше minInclusive");
+        }
+        uint range = unchecked((uint)(maxExclusive - minInclusive));
+        if (range == 1)
+        {
+            return minInclusive;
+        }
+        // The dividend is 2^32 − 1 on purpose: streams on every device must reject the same draws.
+        uint limit = uint.MaxValue / range * range;
+        uint u;
+        do
+        {
+            u = NextUInt();
+        }
+        while (u >= limit);
+        return unchecked(minInclusive + (int)(u % range));
+    }
+
+    public bool RollChance(int numerator, int denominator)
+    {
+        if (denominator <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(denominator), "denominator должен быть больше нуля");
+        }
+        if (numerator <= 0)
+        {
+            return false;
+        }
+        if (numerator >= denominator)
+        {
+            return true;
+        }
+        return NextInt(0, denominator) < numerator;
+    }
+
+    /// <summary>A child stream from the current state; the parent draws on as if nothing happened.</summary>
+    public Rng Fork(string? purpose)
+    {
+        uint state = SeedMix.Combine(SeedMix.Combine(_x, _y), SeedMix.Combine(_z, _w));
+        return new Rng(SeedMix.Combine(state, SeedMix.Hash(purpose)));
+    }
+
+    /// <summary>Fisher-Yates from the back: exactly Count − 1 draws.</summary>
+    public void Shuffle<T>(IList<T> list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        for (int i = list.Count - 1; i >= 1; i--)
+        {
+            int j = NextInt(0, i + 1);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
+    }
+
+    private static uint Advance(ref uint state)
+    {
+        unchecked
+        {
+            state += SeedMix.GoldenGamma32;
+            uint v = state;
+            v ^= v >> 16;
+            v *= 0x7FEB352D;
+            v ^= v >> 15;
+            v *= 0x846CA68B;
+            v ^= v >> 16;
+            return v;
+        }
+    }
+
+    // Test access to the raw words, for the published seeding vectors.
+    internal (uint X, uint Y, uint Z, uint W) Words => (_x, _y, _z, _w);
+}
