@@ -1,0 +1,37 @@
+using Game.Core.Items;
+
+namespace Game.Core.Raid;
+
+/// <summary>The network side of one player's extraction.</summary>
+public interface IExtractionChannel
+{
+    bool IsServer { get; }
+
+    bool IsClient { get; }
+
+    bool IsLocalPlayer { get; }
+
+    bool IsExtracting { get; }
+
+    float Remaining_sec { get; }
+
+    float Duration_sec { get; }
+
+    /// <summary>The player has extracted and left; spectating, the raid state and the timer treat the player as gone.</summary>
+    bool Exited { get; }
+
+    /// <summary>Raised on the host when the owning client asks to start.</summary>
+    event Action StartRequested;
+
+    /// <summary>Raised on the owning client with the carried stacks, the equipped stacks and whether to write the profile.</summary>
+    event Action<ItemStack[], ItemStack[], bool> ResultReceived;
+
+    void RequestStart();
+
+    /// <summary>True with the duration when started; false with 0 when cancelled or finished.</summary>
+    void Publish(bool extracting, float duration_sec);
+
+    void SendResultToClient(ItemStack[] items, ItemStack[] equipment, bool save);
+
+    void MarkExited();
+}
