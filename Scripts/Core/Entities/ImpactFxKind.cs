@@ -1,0 +1,8 @@
+namespace Game.Core.Entities;
+
+public enum ImpactFxKind : byte
+{
+    None = 0,
+    Blood = 1,
+    Sparks = 2,
+}
