@@ -81,6 +81,30 @@ public sealed class Rng
         return NextInt(0, denominator) < numerator;
     }
 
+    /// <summary>
+    /// The first <see cref="NextFloat01"/> of a fresh stream, without making one: for per-frame lookups that
+    /// only ever need one draw of a stream.
+    /// </summary>
+    public static float FirstFloat01(uint seed, string? purpose)
+    {
+        uint s = SeedMix.Stream(seed, purpose);
+        if (s == 0)
+        {
+            s = SeedMix.FnvOffsetBasis;
+        }
+        uint x = Advance(ref s);
+        uint y = Advance(ref s);
+        uint z = Advance(ref s);
+        uint w = Advance(ref s);
+        if ((x | y | z | w) == 0)
+        {
+            x = SeedMix.FnvOffsetBasis;
+        }
+        uint t = w ^ (w << 11);
+        uint first = x ^ (x >> 19) ^ t ^ (t >> 8);
+        return (first >> 8) * Mantissa24ToUnit;
+    }
+
     /// <summary>A child stream from the current state; the parent draws on as if nothing happened.</summary>
     public Rng Fork(string? purpose)
     {
