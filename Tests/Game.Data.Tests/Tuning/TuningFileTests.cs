@@ -1,0 +1,49 @@
+using Game.Data.Tuning;
+
+namespace Game.Data.Tests.Tuning;
+
+public class TuningFileTests
+{
+    [Theory]
+    [InlineData("", "PlayerTuning.json: файл пуст")]
+    [InlineData("null", "PlayerTuning.json: файл пуст")]
+    [InlineData("{\"WalkSpeed\": 3}", "PlayerTuning.json: не разбирается как JSON — ")]
+    [InlineData("{\"Move\": 3}", "PlayerTuning.json: не разбирается как JSON — ")]
+    [InlineData("{\"m_WalkSpeed_m_per_sec\": \"3\"}", "PlayerTuning.json: не разбирается как JSON — ")]
+    [InlineData("{\"m_WalkSpeed_m_per_sec\": null}", "PlayerTuning.json: не разбирается как JSON — ")]
+    [InlineData("{\"m_ViewRefHeight_px\": 1.5}", "PlayerTuning.json: не разбирается как JSON — ")]
+    [InlineData("{\"m_WalkSpeed_m_per_sec\": 3", "PlayerTuning.json: не разбирается как JSON — ")]
+    public void An_unusable_override_keeps_every_built_in_value_and_says_why(string json, string problemStart)
+    {
+        var problems = new List<string>();
+
+        var tuning = TuningFile.FromJson<PlayerTuning>(json, "PlayerTuning.json", problems);
+
+        Assert.Equal(new PlayerTuning(), tuning);
+        Assert.StartsWith(problemStart, Assert.Single(problems));
+    }
+
+    [Fact]
+    public void Load_reads_the_file_named_after_the_asset_and_a_missing_file_is_no_problem()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "tuning-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var problems = new List<string>();
+            Assert.Equal(new PlayerTuning(), TuningFile.Load<PlayerTuning>(root, problems));
+            Assert.Empty(problems);
+
+            Directory.CreateDirectory(Path.Combine(root, "Tuning"));
+            File.WriteAllText(Path.Combine(root, "Tuning", "PlayerTuning.json"), "{ // a designer's note\n\"m_TurnSpeed_deg_per_sec\": 0 }");
+            Assert.Equal(0f, TuningFile.Load<PlayerTuning>(root, problems).TurnSpeed_deg_per_sec);
+            Assert.Empty(problems);
+        }
+        finally
+        {
+            if (Directory.Exists(root))
+            {
+                Directory.Delete(root, true);
+            }
+        }
+    }
+}
