@@ -1,0 +1,82 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Game.Data.Content;
+
+/// <summary>
+/// Content read through the token tree first, for files whose form or schema is decided before the typed
+/// read. Every reader failure becomes the shared parse line instead of an exception.
+/// </summary>
+public static class ContentTree
+{
+    public const string NotAnObject = "ожидался объект JSON";
+
+    // A tree with a repeated key would raise later, on first access of that object.
+    private static readonly JsonDocumentOptions s_Options = new() { MaxDepth = 64, AllowDuplicateProperties = false };
+
+    /// <summary>The text as a JSON object; an empty text or any other value is a parse line.</summary>
+    public static bool TryParseObject(string? json, string sourceName, ICollection<string> problems,
+        [NotNullWhen(true)] out JsonObject? root)
+    {
+        ArgumentNullException.ThrowIfNull(problems);
+        root = null;
+        JsonNode? node;
+        try
+        {
+            node = JsonNode.Parse(json ?? "", documentOptions: s_Options);
+        }
+        catch (JsonException e)
+        {
+            problems.Add(sourceName + ContentJson.NotJson + e.Message);
+            return false;
+        }
+        root = node as JsonObject;
+        if (root is null)
+        {
+            problems.Add(sourceName + ContentJson.NotJson + NotAnObject);
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>A whole number that fits an int; anything else is a parse line.</summary>
+    public static bool TryReadInt(JsonNode? node, string key, string sourceName, ICollection<string> problems, out int value)
+    {
+        ArgumentNullException.ThrowIfNull(problems);
+        value = 0;
+        if (node is JsonValue scalar && scalar.GetValueKind() == JsonValueKind.Number && scalar.TryGetValue(out int number))
+        {
+            value = number;
+            return true;
+        }
+        problems.Add(sourceName + ContentJson.NotJson + "«" + key + "» должен быть целым числом");
+        return false;
+    }
+
+    /// <summary>The typed read of a whole tree; a value of the wrong type is a parse line.</summary>
+    public static bool TryConvert<T>(JsonNode node, JsonTypeInfo<T> typeInfo, string sourceName, ICollection<string> problems,
+        [NotNullWhen(true)] out T? value)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(typeInfo);
+        ArgumentNullException.ThrowIfNull(problems);
+        value = null;
+        try
+        {
+            value = node.Deserialize(typeInfo);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)
+        {
+            problems.Add(sourceName + ContentJson.NotJson + e.Message);
+            return false;
+        }
+        if (value is null)
+        {
+            problems.Add(sourceName + ContentJson.NotJson + NotAnObject);
+            return false;
+        }
+        return true;
+    }
+}
