@@ -1,0 +1,118 @@
+using System.Numerics;
+using Game.Core.Marks;
+using Game.Core.Maths;
+
+namespace Game.Core.Tests.Marks;
+
+public class MarkLayoutTests
+{
+    private static readonly MarkFrame s_Frame = new(new Rect2(0f, 0f, 1000f, 800f), 10f);
+    private static readonly Vector2 s_Center = new(500f, 400f);
+
+    private static MarkInfo At(Vector2 screen, Vector2 size = default) =>
+        new MarkInfo(Vector2.Zero, size, 50, 100, MarkState.Alive, Rgba.White, "bot_name", true, "").WithScreen(screen);
+
+    [Fact]
+    public void Frame_from_camera_scales_by_the_orthographic_size()
+    {
+        Assert.Equal(64f, MarkFrame.FromCamera(new Rect2(0f, 0f, 1920f, 1080f), 8.4375f).PixelsPerMeter);
+        Assert.False(MarkFrame.FromCamera(new Rect2(0f, 0f, 1920f, 1080f), 0f).IsUsable);
+        Assert.False(new MarkFrame(new Rect2(0f, 0f, 0f, 1080f), 64f).IsUsable);
+    }
+
+    [Fact]
+    public void An_unusable_frame_or_capacity_places_nothing_and_clears_the_result()
+    {
+        var result = new List<MarkPlacement> { new(9, Vector2.Zero, Vector2.Zero, Vector2.Zero) };
+        var marks = new[] { At(s_Center) };
+
+        Assert.Equal(0, MarkLayout.Place(marks, MarkFrame.FromCamera(new Rect2(0f, 0f, 1920f, 1080f), 0f), new Vector2(80f, 20f), 2f, 4f, 4, result));
+        Assert.Empty(result);
+        Assert.Equal(0, MarkLayout.Place(marks, s_Frame, new Vector2(80f, 20f), 2f, 4f, 0, result));
+        Assert.Equal(0, MarkLayout.Place(null, s_Frame, new Vector2(80f, 20f), 2f, 4f, 4, result));
+    }
+
+    [Fact]
+    public void Capacity_keeps_the_marks_nearest_the_centre_in_order()
+    {
+        var marks = new[]
+        {
+            At(s_Center + new Vector2(300f, 0f)),
+            At(s_Center + new Vector2(0f, -100f)),
+            At(s_Center + new Vector2(-200f, 0f)),
+        };
+        var result = new List<MarkPlacement>();
+
+        Assert.Equal(2, MarkLayout.Place(marks, s_Frame, new Vector2(80f, 20f), 2f, 4f, 2, result));
+        Assert.Equal(new[] { 1, 2 }, result.Select(p => p.Index));
+    }
+
+    [Fact]
+    public void Equal_distances_keep_input_order_and_unprojected_marks_are_skipped()
+    {
+        var unprojected = new MarkInfo(Vector2.Zero, Vector2.One, 1, 1, MarkState.Dead, Rgba.White, "", false, "");
+        var marks = new[] { At(s_Center + new Vector2(50f, 0f)), unprojected, At(s_Center - new Vector2(50f, 0f)), At(s_Center) };
+        var result = new List<MarkPlacement>();
+
+        MarkLayout.Place(marks, s_Frame, new Vector2(80f, 20f), 2f, 4f, 8, result);
+
+        Assert.Equal(new[] { 3, 0, 2 }, result.Select(p => p.Index));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(1000f, 800f, true)]
+    [InlineData(-1f, 400f, false)]
+    [InlineData(1001f, 400f, false)]
+    [InlineData(500f, 801f, false)]
+    public void Marks_on_the_viewport_edge_are_placed_and_outside_it_are_not(float x, float y, bool placed)
+    {
+        var result = new List<MarkPlacement>();
+
+        MarkLayout.Place(new[] { At(new Vector2(x, y)) }, s_Frame, new Vector2(80f, 20f), 2f, 4f, 4, result);
+
+        Assert.Equal(placed, result.Count == 1);
+    }
+
+    [Fact]
+    public void Box_grows_with_the_object_and_the_name_sits_above_it_unless_that_leaves_the_screen()
+    {
+        var result = new List<MarkPlacement>();
+        var marks = new[] { At(s_Center, new Vector2(2f, 1f)), At(new Vector2(500f, 780f), new Vector2(2f, 1f)), At(s_Center, new Vector2(-3f, -3f)) };
+
+        MarkLayout.Place(marks, s_Frame, new Vector2(80f, 20f), 2f, 4f, 4, result);
+
+        var middle = result.Single(p => p.Index == 0);
+        Assert.Equal(new Vector2(24f, 14f), middle.BoxSize_px);
+        Assert.Equal(new Vector2(0f, 10f + 4f + 7f), middle.TextOffset_px);
+        Assert.Equal(new Vector2(0f, -21f), result.Single(p => p.Index == 1).TextOffset_px);
+        Assert.Equal(new Vector2(4f, 4f), result.Single(p => p.Index == 2).BoxSize_px);
+    }
+
+    [Fact]
+    public void Inserting_into_a_full_list_lets_the_farthest_fall_off()
+    {
+        var result = new List<MarkPlacement>
+        {
+            new(0, s_Center + new Vector2(10f, 0f), Vector2.One, Vector2.Zero),
+            new(1, s_Center + new Vector2(30f, 0f), Vector2.One, Vector2.Zero),
+        };
+
+        MarkLayout.InsertByDistance(result, new MarkPlacement(2, s_Center + new Vector2(0f, 20f), Vector2.One, Vector2.Zero), s_Center, 2);
+        MarkLayout.InsertByDistance(result, new MarkPlacement(3, s_Center + new Vector2(0f, 40f), Vector2.One, Vector2.Zero), s_Center, 2);
+
+        Assert.Equal(new[] { 0, 2 }, result.Select(p => p.Index));
+    }
+
+    [Fact]
+    public void A_mark_reports_health_and_name_presence()
+    {
+        var mark = new MarkInfo(Vector2.One, Vector2.One, 10, 0, MarkState.Alive, Rgba.White, 60, 35, true, "", false, "Bob");
+
+        Assert.False(mark.HasHealth);
+        Assert.True(mark.HasName);
+        Assert.False(mark.HasScreen);
+        Assert.False(new MarkInfo(Vector2.One, Vector2.One, 1, 1, MarkState.Alive, Rgba.White, "", false, "").HasName);
+        Assert.Equal((60, 35, true), (mark.WithScreen(Vector2.One).Fps, mark.PingMs, mark.WithScreen(Vector2.One).HasPerf));
+    }
+}
