@@ -78,7 +78,7 @@ public abstract class ContentCatalog<TFile, TRecord>
         }
     }
 
-    public int LoadDirectory(string? directory) => ContentFolder.LoadEach(directory, m_FilePattern, LoadFromJson, m_Problems);
+    public virtual int LoadDirectory(string? directory) => ContentFolder.LoadEach(directory, m_FilePattern, LoadFromJson, m_Problems);
 
     protected abstract string? IdOf(TRecord record);
 
