@@ -1,0 +1,93 @@
+using Game.Core.Trade;
+
+namespace Game.Core.Profile;
+
+/// <summary>Everything the game keeps about one player between runs.</summary>
+public sealed class PlayerProfile
+{
+    public const int CurrentSchemaVersion = 8;
+
+    public ProfileIdentity Identity { get; } = new();
+
+    public ProfileSeason Season { get; set; } = new();
+
+    public ProfileMeta Meta { get; } = new();
+
+    public ProfileAppearance Appearance { get; } = new();
+
+    public static PlayerProfile CreateEmpty()
+    {
+        var profile = new PlayerProfile();
+        profile.Meta.CreatedAtUtc = DateTime.UtcNow;
+        profile.Meta.LastSeenUtc = profile.Meta.CreatedAtUtc;
+        return profile;
+    }
+
+    /// <summary>A new profile with its start kit in the stash; the caller saves it.</summary>
+    public static PlayerProfile Create(string? playerId, string? deviceId, string? platform, string? nickname,
+        int money, int level, IReadOnlyList<ProfileStartItem>? startItems)
+    {
+        PlayerProfile profile = CreateEmpty();
+        ProfileIdentity id = profile.Identity;
+        id.PlayerId = string.IsNullOrEmpty(playerId) ? ProfileIdentity.NewPlayerId() : playerId;
+        id.DeviceId = deviceId ?? "";
+        id.Platform = platform ?? "";
+        id.Nickname = nickname ?? "";
+        id.Normalize();
+        profile.Season.Money = money;
+        profile.Season.Level = level;
+        profile.Season.Normalize();
+        AddStartItems(profile.Season, startItems);
+        profile.Meta.RememberMoney(profile.Season.Money);
+        return profile;
+    }
+
+    /// <summary>
+    /// The account reset: a new season with the start kit; identity, meta and appearance stay, and
+    /// today's trader markets carry over.
+    /// </summary>
+    public void ResetSeason(int money, int level, IReadOnlyList<ProfileStartItem>? startItems)
+    {
+        var season = new ProfileSeason
+        {
+            Money = Math.Max(money, 0),
+            Level = level < 2 ? 1 : level,
+        };
+        foreach (TraderMarket market in Season.Economy.Markets)
+        {
+            season.Economy.Keep(market);
+        }
+        AddStartItems(season, startItems);
+        Season = season;
+        Meta.EndRaid();
+        Normalize();
+    }
+
+    public void Normalize()
+    {
+        Identity.Normalize();
+        Season.Normalize();
+        Meta.Normalize();
+        Appearance.Normalize();
+        Meta.RememberMoney(Season.Money);
+        if (!Identity.HasPlayerId)
+        {
+            Identity.PlayerId = ProfileIdentity.NewPlayerId();
+        }
+    }
+
+    private static void AddStartItems(ProfileSeason season, IReadOnlyList<ProfileStartItem>? startItems)
+    {
+        if (startItems is null)
+        {
+            return;
+        }
+        foreach (ProfileStartItem item in startItems)
+        {
+            if (item.Stack.Count > 0)
+            {
+                season.AddToStash(item.Stack, item.Separate, item.Stackable);
+            }
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using Game.Core.Maths;
+
+namespace Game.Core.Profile;
+
+/// <summary>Bookkeeping that outlives a season reset.</summary>
+public sealed class ProfileMeta
+{
+    /// <summary>Counted while the game runs unpaused.</summary>
+    public double PlayTime_sec;
+
+    /// <summary>Raids finished, all seasons.</summary>
+    public int Raids;
+    public int Deaths;
+    public int MaxMoney;
+
+    /// <summary>The unfinished-raid marker: set when a raid begins, cleared when its outcome is written.</summary>
+    public bool RaidInProgress;
+    public string RaidMapId = "";
+    public DateTime RaidStartedUtc;
+    public DateTime CreatedAtUtc;
+
+    /// <summary>Last time the profile was opened or the game came back from a pause.</summary>
+    public DateTime LastSeenUtc;
+    public string[] UnlockedLookParts = Array.Empty<string>();
+
+    /// <summary>The one-time durability fix-up of stored items has run.</summary>
+    public bool DurabilityMigrated;
+
+    /// <summary>The agreement notice revision this profile has seen and closed.</summary>
+    public string LicenseRevision = "";
+
+    public void RememberMoney(int money)
+    {
+        if (money > MaxMoney)
+        {
+            MaxMoney = money;
+        }
+    }
+
+    /// <summary>A second call while a raid is in progress keeps the first map and start.</summary>
+    public void BeginRaid(string? mapId, DateTime startedUtc)
+    {
+        if (RaidInProgress)
+        {
+            return;
+        }
+        RaidInProgress = true;
+        RaidMapId = mapId ?? "";
+        RaidStartedUtc = startedUtc == default ? DateTime.UtcNow : startedUtc;
+    }
+
+    public void EndRaid()
+    {
+        RaidMapId = "";
+        RaidInProgress = false;
+        RaidStartedUtc = default;
+    }
+
+    public void RegisterRaid(bool died)
+    {
+        Raids = FloatMath.SaturatingAdd(Raids, 1);
+        if (died)
+        {
+            Deaths = FloatMath.SaturatingAdd(Deaths, 1);
+        }
+    }
+
+    public void AddPlayTime(double seconds)
+    {
+        if (seconds > 0d && double.IsFinite(seconds))
+        {
+            PlayTime_sec += seconds;
+        }
+    }
+
+    public void Normalize()
+    {
+        if (RaidInProgress)
+        {
+            if (RaidStartedUtc == default)
+            {
+                RaidStartedUtc = DateTime.UtcNow;
+            }
+            RaidMapId ??= "";
+        }
+        else
+        {
+            RaidMapId = "";
+            RaidStartedUtc = default;
+        }
+        if (!(PlayTime_sec >= 0d) || double.IsInfinity(PlayTime_sec))
+        {
+            PlayTime_sec = 0d;
+        }
+        Raids = Math.Max(Raids, 0);
+        Deaths = Math.Max(Deaths, 0);
+        MaxMoney = Math.Max(MaxMoney, 0);
+        if (CreatedAtUtc == default)
+        {
+            CreatedAtUtc = DateTime.UtcNow;
+        }
+        if (LastSeenUtc == default)
+        {
+            LastSeenUtc = CreatedAtUtc;
+        }
+        UnlockedLookParts = NormalizeIds(UnlockedLookParts);
+        LicenseRevision = LicenseRevision?.Trim() ?? "";
+    }
+
+    /// <summary>Drops blank entries and repeats, keeping first positions; texts are not trimmed.</summary>
+    public static string[] NormalizeIds(string[]? ids)
+    {
+        if (ids is null || ids.Length == 0)
+        {
+            return Array.Empty<string>();
+        }
+        var kept = new List<string>(ids.Length);
+        foreach (string id in ids)
+        {
+            if (!string.IsNullOrWhiteSpace(id) && !kept.Contains(id, StringComparer.Ordinal))
+            {
+                kept.Add(id);
+            }
+        }
+        return kept.ToArray();
+    }
+}
