@@ -1,0 +1,29 @@
+using System.Numerics;
+using Game.Core.Maths;
+
+namespace Game.Core.Ai;
+
+/// <summary>Patrol points inside a bot's home circle.</summary>
+public static class PatrolPlan
+{
+    private const float CentreOnly_m = 0.00001f;
+
+    /// <summary>Uniform over the disc's area for uniform rolls.</summary>
+    public static Vector2 PointInCircle(Vector2 center_m, float radius_m, float radiusRoll01, float angleRoll01)
+    {
+        if (!(radius_m > 0f))
+        {
+            return center_m;
+        }
+        float distance = MathF.Sqrt(FloatMath.Clamp01(radiusRoll01)) * radius_m;
+        float angle = FloatMath.Clamp01(angleRoll01) * 2f * MathF.PI;
+        return center_m + distance * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+    }
+
+    /// <summary>Inside the circle, edge included; a circle without radius holds only its centre.</summary>
+    public static bool IsInside(Vector2 point_m, Vector2 center_m, float radius_m)
+    {
+        float d2 = Vector2.DistanceSquared(point_m, center_m);
+        return radius_m > 0f ? d2 <= radius_m * radius_m : d2 < CentreOnly_m * CentreOnly_m;
+    }
+}
