@@ -1,0 +1,7 @@
+namespace Engine.Assets;
+
+public enum TextureFilter
+{
+    Point = 0,
+    Bilinear = 1,
+}

@@ -1,0 +1,60 @@
+namespace Engine.Platform;
+
+/// <summary>
+/// Facts about the application and the device that the game reads: folders, identity, language, build kind.
+/// The desktop backend fills them from the machine; a test sets what it needs.
+/// </summary>
+public sealed class ApplicationInfo
+{
+    /// <summary>Folder of the read-only data shipped beside the executable (on some platforms a "jar:" address).</summary>
+    public string ReadOnlyDataPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "Data");
+
+    /// <summary>Folder for the player's files, created on first need by whoever writes there.</summary>
+    public string PersistentDataPath { get; set; } = DefaultPersistentDataPath("Tarnvale");
+
+    /// <summary>A stable identifier of this device, or "n/a" when the platform gives none.</summary>
+    public string DeviceUniqueId { get; set; } = "n/a";
+
+    /// <summary>Lower-case platform name ("linux", "windows", "osx").</summary>
+    public string PlatformName { get; set; } = CurrentPlatformName();
+
+    public bool IsMobile { get; set; }
+
+    /// <summary>The system's language as a two-letter code ("ru", "en"), or "" when unknown.</summary>
+    public string SystemLanguage { get; set; } = string.Empty;
+
+    public string Version { get; set; } = "0.0.0";
+
+    public bool IsDevelopmentBuild { get; set; }
+
+    /// <summary>Set once the application was asked to quit; the backend closes its window at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>The platform's per-user data folder for an application: $XDG_DATA_HOME/name, else ~/.local/share/name.</summary>
+    public static string DefaultPersistentDataPath(string applicationName)
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
+            return Path.Combine(root, applicationName);
+        }
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), applicationName);
+    }
+
+    private static string CurrentPlatformName()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            return "linux";
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            return "windows";
+        }
+        return OperatingSystem.IsMacOS() ? "osx" : "unknown";
+    }
+}

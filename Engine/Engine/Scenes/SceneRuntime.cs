@@ -1,0 +1,614 @@
+using Engine.Logging;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Timing;
+
+namespace Engine.Scenes;
+
+/// <summary>
+/// One running world of scene objects: its clock, log, scenes, templates, routines and systems, stepped frame by frame.
+/// Everything lives in this instance, so several runtimes (peers in a test) can share a process.
+/// A frame runs: the requested scene load, systems' frame begin (input), pending starts, fixed steps (fixed updates,
+/// then systems' fixed step), updates, routines, late updates, systems' frame end.
+/// </summary>
+public sealed class SceneRuntime
+{
+    /// <summary>Fixed steps one frame may run; the rest is dropped so a slow frame cannot snowball.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    private readonly List<GameObject> m_Objects = new();
+    private readonly List<Component> m_Components = new();
+    private readonly TickList m_Fixed = new();
+    private readonly TickList m_Update = new();
+    private readonly TickList m_Late = new();
+    private readonly List<Component> m_PendingStarts = new();
+    private readonly List<Component> m_StartScratch = new();
+    private readonly List<Component> m_PendingActivation = new();
+    private readonly List<RuntimeSystem> m_Systems = new();
+    private readonly List<Component> m_EventScratch = new();
+    private int m_NextInstanceId = 1;
+    private int m_ConstructionDepth;
+    private int m_DeadObjects;
+    private int m_DeadComponents;
+
+    public SceneRuntime(Log? log = null, ApplicationInfo? application = null)
+    {
+        Log = log ?? new Log(new ConsoleLogSink());
+        Log.BindFrameSource(() => Time.FrameCount);
+        Application = application ?? new ApplicationInfo();
+        Scenes = new SceneManager(this);
+        Templates = new TemplateRegistry(this);
+    }
+
+    public FrameClock Time { get; } = new();
+
+    public Log Log { get; }
+
+    public ApplicationInfo Application { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TemplateRegistry Templates { get; }
+
+    public RoutineRunner Routines { get; } = new();
+
+    /// <summary>Named physics layers (0 "Default", 2 "Ignore Raycast", 5 "UI" from the start).</summary>
+    public LayerNames Layers { get; } = new();
+
+    /// <summary>The ordered sorting layers of drawing ("Default" from the start).</summary>
+    public SortingLayers SortingLayers { get; } = new();
+
+    /// <summary>Scene objects alive now, in creation order.</summary>
+    public int ObjectCount => m_Objects.Count - m_DeadObjects;
+
+    public T AddSystem<T>(T system) where T : RuntimeSystem
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        m_Systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : RuntimeSystem
+    {
+        foreach (RuntimeSystem system in m_Systems)
+        {
+            if (system is T found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public T GetOrAddSystem<T>() where T : RuntimeSystem, new() => GetSystem<T>() ?? AddSystem(new T());
+
+    /// <summary>A new empty active object, a child of <paramref name="parent"/> (local values zero) or a root of the scene being built or the active scene.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        if (parent is not null && parent.GameObject.IsDestroyed)
+        {
+            throw new InvalidOperationException($"Объект «{name}» нельзя создать под уничтоженным «{parent.Name}»");
+        }
+        Scene scene = parent?.GameObject.Scene ?? Scenes.SceneForNewObject;
+        var created = new GameObject(this, name, scene, m_NextInstanceId++);
+        m_Objects.Add(created);
+        scene.AddRoot(created);
+        if (parent is not null)
+        {
+            created.Transform.SetParent(parent, worldPositionStays: false);
+        }
+        return created;
+    }
+
+    /// <summary>A new object with one component of type <typeparamref name="T"/>.</summary>
+    public T CreateObject<T>(string name, Transform? parent = null) where T : Component, new()
+    {
+        BeginConstruction();
+        try
+        {
+            return CreateObject(name, parent).AddComponent<T>();
+        }
+        finally
+        {
+            EndConstruction();
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="build"/> and only then wakes what it made, in execution order, as a scene load does: the
+    /// components of an object put together in code can set each other up before any of them wakes.
+    /// </summary>
+    public void Construct(Action build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        BeginConstruction();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            EndConstruction();
+        }
+    }
+
+    /// <summary>Destroys the object, everything under it and their components, at once.</summary>
+    public void Destroy(GameObject? target)
+    {
+        if (target is not null)
+        {
+            DestroyNow(target);
+        }
+    }
+
+    /// <summary>Removes one component from its object.</summary>
+    public void Destroy(Component? target)
+    {
+        if (target is null || target.m_Destroyed || target.Owner is null)
+        {
+            return;
+        }
+        GameObject owner = target.Owner;
+        Deactivate(target);
+        if (target.m_Awoken)
+        {
+            Call(target, static c => c.RunOnDestroy(), "OnDestroy");
+        }
+        if (target.m_Destroyed)
+        {
+            return;
+        }
+        owner.ComponentsInternal.Remove(target);
+        RetireComponent(target);
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="source"/> and everything under it, as a child of <paramref name="parent"/> (default: the
+    /// source's parent) with the source's local values. References between the copied objects point into the copy.
+    /// </summary>
+    public GameObject Instantiate(GameObject source, Transform? parent = null) => Instantiate(source, parent, useSourceParent: parent is null);
+
+    /// <summary>Like <see cref="Instantiate(GameObject, Transform?)"/>, but a null parent makes the copy a scene root.</summary>
+    public GameObject Instantiate(GameObject source, Transform? parent, bool useSourceParent)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (source.IsDestroyed)
+        {
+            throw new InvalidOperationException($"Уничтоженный объект «{source.Name}» нельзя скопировать");
+        }
+        BeginConstruction();
+        try
+        {
+            return ObjectCloner.Clone(this, source, useSourceParent ? source.Transform.Parent : parent);
+        }
+        finally
+        {
+            EndConstruction();
+        }
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> in creation order over all open scenes.</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < m_Components.Count; i++)
+        {
+            Component c = m_Components[i];
+            if (c is T found && !c.m_Destroyed && (includeInactive || c.Owner!.ActiveInHierarchy))
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Appends every component of type <typeparamref name="T"/>, in creation order, to <paramref name="results"/>.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < m_Components.Count; i++)
+        {
+            Component c = m_Components[i];
+            if (c is T found && !c.m_Destroyed && (includeInactive || c.Owner!.ActiveInHierarchy))
+            {
+                results.Add(found);
+            }
+        }
+    }
+
+    /// <summary>The first live object with this name in creation order, or null.</summary>
+    public GameObject? FindObject(string name, bool includeInactive = false)
+    {
+        foreach (GameObject o in m_Objects)
+        {
+            if (!o.IsDestroyed && (includeInactive || o.ActiveInHierarchy) && string.Equals(o.Name, name, StringComparison.Ordinal))
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Runs one frame that took <paramref name="realDelta_sec"/> of real time.</summary>
+    public void Step(double realDelta_sec)
+    {
+        Time.BeginFrame(realDelta_sec);
+        Scenes.ProcessPending();
+        foreach (RuntimeSystem system in m_Systems)
+        {
+            GuardSystem(system, static (s, r) => s.OnFrameBegin(r));
+        }
+        RunStarts();
+        int steps = 0;
+        while (Time.TryBeginFixedStep())
+        {
+            try
+            {
+                m_Fixed.Run(this, TickList.Phase.Fixed);
+                foreach (RuntimeSystem system in m_Systems)
+                {
+                    GuardSystem(system, static (s, r) => s.OnFixedStep(r));
+                }
+            }
+            finally
+            {
+                Time.EndFixedStep();
+            }
+            if (++steps >= MaxFixedStepsPerFrame)
+            {
+                Time.DropFixedBacklog();
+                break;
+            }
+        }
+        m_Update.Run(this, TickList.Phase.Update);
+        Routines.StepAll(Time.FrameCount);
+        m_Late.Run(this, TickList.Phase.Late);
+        foreach (RuntimeSystem system in m_Systems)
+        {
+            GuardSystem(system, static (s, r) => s.OnFrameEnd(r));
+        }
+        Compact();
+    }
+
+    /// <summary>Tells every woken component on an active object that the application was paused or resumed.</summary>
+    public void SendApplicationPause(bool paused) => SendApplicationEvent(c => c.RunOnApplicationPause(paused), "OnApplicationPause");
+
+    public void SendApplicationFocus(bool focused) => SendApplicationEvent(c => c.RunOnApplicationFocus(focused), "OnApplicationFocus");
+
+    public void SendApplicationQuit() => SendApplicationEvent(static c => c.RunOnApplicationQuit(), "OnApplicationQuit");
+
+    /// <summary>Logs an exception that escaped a component, as an error that names it; the frame goes on.</summary>
+    public void ReportException(Exception e, object? context, string where)
+    {
+        Log.Error($"{where}: исключение {e.GetType().Name}: {e.Message} — кадр продолжается\n{e.StackTrace}", context);
+    }
+
+    internal void Guard(Action<SceneRuntime> action, string where)
+    {
+        try
+        {
+            action(this);
+        }
+        catch (Exception e)
+        {
+            ReportException(e, null, where);
+        }
+    }
+
+    internal void Guard(Action action, string where)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            ReportException(e, null, where);
+        }
+    }
+
+    internal void BeginConstruction() => m_ConstructionDepth++;
+
+    internal void EndConstruction()
+    {
+        if (--m_ConstructionDepth > 0 || m_PendingActivation.Count == 0)
+        {
+            return;
+        }
+        m_StartScratch.Clear();
+        m_StartScratch.AddRange(m_PendingActivation);
+        m_PendingActivation.Clear();
+        m_StartScratch.Sort(ExecutionComparer.Instance);
+        Component[] batch = m_StartScratch.ToArray();
+        m_StartScratch.Clear();
+        foreach (Component c in batch)
+        {
+            Activate(c);
+        }
+    }
+
+    internal void AttachComponent(GameObject owner, Component component)
+    {
+        if (owner.IsDestroyed)
+        {
+            throw new InvalidOperationException($"К уничтоженному объекту «{owner.Name}» нельзя добавить компонент");
+        }
+        if (component.Owner is not null || component.m_Destroyed)
+        {
+            throw new InvalidOperationException("Компонент уже прикреплён к объекту");
+        }
+        component.Attach(owner, m_NextInstanceId++);
+        owner.ComponentsInternal.Add(component);
+        m_Components.Add(component);
+        ComponentTraits traits = component.m_Traits!;
+        if (traits.HasFixedUpdate)
+        {
+            m_Fixed.Add(component);
+        }
+        if (traits.HasUpdate)
+        {
+            m_Update.Add(component);
+        }
+        if (traits.HasLateUpdate)
+        {
+            m_Late.Add(component);
+        }
+        if (owner.ActiveInHierarchy)
+        {
+            RequestActivation(component);
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component component)
+    {
+        if (component.Enabled)
+        {
+            if (component.Owner!.ActiveInHierarchy)
+            {
+                RequestActivation(component);
+            }
+        }
+        else
+        {
+            Deactivate(component);
+        }
+    }
+
+    internal void RefreshActivation(GameObject target)
+    {
+        Transform? parent = target.Transform.Parent;
+        bool parentActive = parent is null || parent.GameObject.ActiveInHierarchy;
+        ApplyActivation(target, parentActive);
+    }
+
+    internal void DestroyNow(GameObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        DisableTree(target);
+        DestroyTree(target);
+        Transform? parent = target.Transform.Parent;
+        if (parent is null)
+        {
+            target.Scene.RemoveRoot(target);
+        }
+        else
+        {
+            parent.RemoveChildInternal(target.Transform);
+        }
+    }
+
+    private void ApplyActivation(GameObject target, bool parentActive)
+    {
+        bool now = parentActive && target.ActiveSelf && !target.IsDestroyed;
+        if (now == target.ActiveInHierarchy)
+        {
+            return;
+        }
+        target.SetActiveInHierarchy(now);
+        List<Component> components = target.ComponentsInternal;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (now)
+            {
+                RequestActivation(components[i]);
+            }
+            else
+            {
+                Deactivate(components[i]);
+            }
+        }
+        List<Transform> children = target.Transform.ChildrenInternal;
+        for (int i = 0; i < children.Count; i++)
+        {
+            ApplyActivation(children[i].GameObject, now);
+        }
+    }
+
+    private void RequestActivation(Component component)
+    {
+        if (m_ConstructionDepth > 0)
+        {
+            m_PendingActivation.Add(component);
+        }
+        else
+        {
+            Activate(component);
+        }
+    }
+
+    private void Activate(Component c)
+    {
+        if (c.m_Destroyed || c.Owner is not { ActiveInHierarchy: true })
+        {
+            return;
+        }
+        if (!c.m_Awoken)
+        {
+            c.m_Awoken = true;
+            Call(c, static x => x.RunAwake(), "Awake");
+            if (c.m_Destroyed || c.Owner is not { ActiveInHierarchy: true })
+            {
+                return;
+            }
+        }
+        if (c.Enabled && !c.m_Live)
+        {
+            c.m_Live = true;
+            Call(c, static x => x.RunOnEnable(), "OnEnable");
+            if (!c.m_Started && !c.m_StartQueued && !c.m_Destroyed)
+            {
+                c.m_StartQueued = true;
+                m_PendingStarts.Add(c);
+            }
+        }
+    }
+
+    private void Deactivate(Component c)
+    {
+        if (!c.m_Live)
+        {
+            return;
+        }
+        c.m_Live = false;
+        Routines.StopAll(c);
+        Call(c, static x => x.RunOnDisable(), "OnDisable");
+    }
+
+    private void RunStarts()
+    {
+        // Starts may create objects whose starts then run in the same frame, before anything ticks.
+        for (int round = 0; round < 16 && m_PendingStarts.Count > 0; round++)
+        {
+            m_StartScratch.Clear();
+            m_StartScratch.AddRange(m_PendingStarts);
+            m_PendingStarts.Clear();
+            m_StartScratch.Sort(ExecutionComparer.Instance);
+            Component[] batch = m_StartScratch.ToArray();
+            m_StartScratch.Clear();
+            foreach (Component c in batch)
+            {
+                c.m_StartQueued = false;
+                if (c.m_Live && !c.m_Started)
+                {
+                    c.m_Started = true;
+                    Call(c, static x => x.RunStart(), "Start");
+                }
+            }
+        }
+    }
+
+    private void DisableTree(GameObject target)
+    {
+        List<Component> components = target.ComponentsInternal;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Deactivate(components[i]);
+        }
+        List<Transform> children = target.Transform.ChildrenInternal;
+        for (int i = 0; i < children.Count; i++)
+        {
+            DisableTree(children[i].GameObject);
+        }
+    }
+
+    private void DestroyTree(GameObject target)
+    {
+        target.MarkDestroyed();
+        target.SetActiveInHierarchy(false);
+        m_DeadObjects++;
+        List<Component> components = target.ComponentsInternal;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (c.m_Awoken && !c.m_Destroyed)
+            {
+                Call(c, static x => x.RunOnDestroy(), "OnDestroy");
+            }
+        }
+        foreach (Component c in components)
+        {
+            RetireComponent(c);
+        }
+        components.Clear();
+        List<Transform> children = target.Transform.ChildrenInternal;
+        for (int i = 0; i < children.Count; i++)
+        {
+            DestroyTree(children[i].GameObject);
+        }
+    }
+
+    private void RetireComponent(Component c)
+    {
+        if (c.m_Destroyed)
+        {
+            return;
+        }
+        c.m_Live = false;
+        c.Detach();
+        m_DeadComponents++;
+        m_Fixed.NoteDestroyed();
+        m_Update.NoteDestroyed();
+        m_Late.NoteDestroyed();
+    }
+
+    private void Call(Component c, Action<Component> step, string name)
+    {
+        try
+        {
+            step(c);
+        }
+        catch (Exception e)
+        {
+            ReportException(e, c.IsDestroyed ? null : c, $"{c.GetType().Name}.{name}");
+        }
+    }
+
+    private void GuardSystem(RuntimeSystem system, Action<RuntimeSystem, SceneRuntime> step)
+    {
+        try
+        {
+            step(system, this);
+        }
+        catch (Exception e)
+        {
+            ReportException(e, null, system.GetType().Name);
+        }
+    }
+
+    private void SendApplicationEvent(Action<Component> step, string name)
+    {
+        m_EventScratch.Clear();
+        foreach (Component c in m_Components)
+        {
+            if (!c.m_Destroyed && c.m_Awoken && c.Owner!.ActiveInHierarchy)
+            {
+                m_EventScratch.Add(c);
+            }
+        }
+        m_EventScratch.Sort(ExecutionComparer.Instance);
+        foreach (Component c in m_EventScratch)
+        {
+            if (!c.m_Destroyed)
+            {
+                Call(c, step, name);
+            }
+        }
+        m_EventScratch.Clear();
+    }
+
+    private void Compact()
+    {
+        if (m_DeadObjects > 64 && m_DeadObjects * 4 > m_Objects.Count)
+        {
+            m_Objects.RemoveAll(static o => o.IsDestroyed);
+            m_DeadObjects = 0;
+        }
+        if (m_DeadComponents > 64 && m_DeadComponents * 4 > m_Components.Count)
+        {
+            m_Components.RemoveAll(static c => c.m_Destroyed);
+            m_DeadComponents = 0;
+        }
+    }
+}
