@@ -1,0 +1,6 @@
+namespace Game.Core.Net;
+
+public interface IPlayerName
+{
+    string Nickname { get; }
+}
