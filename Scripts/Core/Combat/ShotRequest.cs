@@ -1,0 +1,74 @@
+using System.Numerics;
+using Game.Core.Maths;
+using Game.Core.Weapons;
+
+namespace Game.Core.Combat;
+
+/// <summary>
+/// A client's shot on its way to the host: the muzzle, one direction per projectile and the
+/// ammunition fired. The host trusts nothing of it before <see cref="Sanitized"/>.
+/// </summary>
+public readonly struct ShotRequest
+{
+    public const float MinDirectionLength = 0.0001f;
+
+    public ShotRequest(Vector2 origin_m, Vector2 direction, string? ammoItemId)
+    {
+        Origin_m = origin_m;
+        Directions = [direction];
+        AmmoItemId = ammoItemId;
+    }
+
+    public ShotRequest(Vector2 origin_m, Vector2[]? directions, string? ammoItemId)
+    {
+        Origin_m = origin_m;
+        Directions = directions;
+        AmmoItemId = ammoItemId;
+    }
+
+    public Vector2 Origin_m { get; }
+
+    public Vector2[]? Directions { get; }
+
+    public string? AmmoItemId { get; }
+
+    public Vector2 Direction => Directions is { Length: > 0 } ? Directions[0] : Vector2.Zero;
+
+    /// <summary>
+    /// A cleaned copy: non-finite coordinates become 0, directions too short to aim are dropped, the
+    /// rest normalised and at most <see cref="WeaponSettings.MaxProjectiles"/> kept; the id is trimmed.
+    /// </summary>
+    public ShotRequest Sanitized
+    {
+        get
+        {
+            Vector2[]? source = Directions;
+            int sourceCount = source?.Length ?? 0;
+            Span<Vector2> kept = stackalloc Vector2[WeaponSettings.MaxProjectiles];
+            int count = 0;
+            for (int i = 0; i < sourceCount && count < kept.Length; i++)
+            {
+                if (VectorMath.TryNormalize(Clean(source![i]), MinDirectionLength, out Vector2 unit))
+                {
+                    kept[count++] = unit;
+                }
+            }
+            return new ShotRequest(Clean(Origin_m), count == 0 ? Array.Empty<Vector2>() : kept[..count].ToArray(),
+                AmmoItemId?.Trim());
+        }
+    }
+
+    /// <summary>Asked of the cleaned copy: at least one direction and an ammunition id.</summary>
+    public bool IsUsable
+    {
+        get
+        {
+            ShotRequest clean = Sanitized;
+            return clean.Directions!.Length > 0 && !string.IsNullOrEmpty(clean.AmmoItemId);
+        }
+    }
+
+    public static Vector2 Clean(Vector2 value) => VectorMath.Cleaned(value);
+
+    public static float Clean(float value) => float.IsFinite(value) ? value : 0f;
+}
