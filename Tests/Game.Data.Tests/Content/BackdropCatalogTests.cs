@@ -31,6 +31,9 @@ public class BackdropCatalogTests
         Assert.True(catalog.Count >= 2);
         Assert.NotNull(catalog.DefaultVariation);
         Assert.All(catalog.Backgrounds, v => Assert.NotNull(v.Wash));
+        var index = new ContentIndex();
+        index.LoadFromJson(ShippedData.ReadContent(ContentIndex.FileName), ContentIndex.FileName);
+        Assert.Contains("menu/backgrounds.json", index.Files);
     }
 
     [Fact]
