@@ -1,0 +1,106 @@
+using System.Numerics;
+using Game.Core.Entities;
+using Game.Core.Items;
+using Game.Core.Raid;
+
+namespace Game.Core.Tests.Raid;
+
+[CollectionDefinition(nameof(RaidSignalTests), DisableParallelization = true)]
+public class RaidSignalCollection;
+
+[Collection(nameof(RaidSignalTests))]
+public class RaidSignalTests
+{
+    [Fact]
+    public void Kill_info_stores_null_texts_as_empty_and_a_negative_tier_as_zero()
+    {
+        var info = new KillInfo(null, null, false, null, null, -3, false, null, null, HitZone.Vital, true, -1f,
+            ModuleSet.Empty, false);
+        Assert.Equal("", info.KillerId);
+        Assert.Equal("", info.VictimId);
+        Assert.Equal("", info.VictimBotId);
+        Assert.Equal("", info.Faction);
+        Assert.Equal("", info.WeaponId);
+        Assert.Equal("", info.WeaponClass);
+        Assert.Equal(0, info.Tier);
+        Assert.False(info.VictimIsBot);
+        Assert.True(new KillInfo("p1", "", false, "raider", "", 2, true, "", "", HitZone.Torso, true, 12f, default, false).VictimIsBot);
+        Assert.Equal("", default(KillInfo).KillerId);
+    }
+
+    [Fact]
+    public void Subscribers_run_in_order_with_the_list_as_it_stood_when_the_raise_began()
+    {
+        var calls = new List<string>();
+        Action<KillInfo>? second = null;
+        Action<KillInfo> first = info =>
+        {
+            calls.Add("first " + info.KillerId);
+            KillSignal.Killed -= second;
+        };
+        second = info => calls.Add("second " + info.KillerId);
+        KillSignal.Killed += first;
+        KillSignal.Killed += second;
+        try
+        {
+            KillSignal.Raise(new KillInfo("bot:raider", "p1", true, "", "", 0, false, "", "", HitZone.Torso, true, 5f, default,
+                false));
+            KillSignal.Raise(new KillInfo("status", "p1", true, "", "", 0, false, "", "", HitZone.Torso, true, -1f, default,
+                false));
+        }
+        finally
+        {
+            KillSignal.Killed -= first;
+            KillSignal.Killed -= second;
+        }
+        Assert.Equal(["first bot:raider", "second bot:raider", "first status"], calls);
+    }
+
+    [Fact]
+    public void Hubs_pass_their_arguments_through_untouched()
+    {
+        var root = new object();
+        var seen = new List<object?>();
+        Action<object?> requested = r => seen.Add(("requested", r));
+        Action<object?> raised = r => seen.Add(("raised", r));
+        Action<Vector2, object?, byte> decalRequested = (p, r, max) => seen.Add((p, r, max));
+        Action<Vector2, byte> spawned = (p, count) => seen.Add((p, count));
+        Action<string> finished = id => seen.Add(id);
+        HitSignal.Requested += requested;
+        HitSignal.Raised += raised;
+        BloodDecalSignal.Requested += decalRequested;
+        BloodDecalSignal.Spawned += spawned;
+        ExtractionSignal.Finished += finished;
+        try
+        {
+            HitSignal.Request(root);
+            HitSignal.Raise(root);
+            BloodDecalSignal.Request(new Vector2(1f, 2f), root, BloodDecalSignal.PlayerMaxPerTick);
+            BloodDecalSignal.Raise(new Vector2(1f, 2f), 1);
+            ExtractionSignal.Raise(null);
+            ExtractionSignal.Raise("user_1");
+        }
+        finally
+        {
+            HitSignal.Requested -= requested;
+            HitSignal.Raised -= raised;
+            BloodDecalSignal.Requested -= decalRequested;
+            BloodDecalSignal.Spawned -= spawned;
+            ExtractionSignal.Finished -= finished;
+        }
+        Assert.Equal(
+            [("requested", root), ("raised", root), (new Vector2(1f, 2f), root, (byte)2), (new Vector2(1f, 2f), (byte)1), "", "user_1"],
+            seen);
+    }
+
+    [Fact]
+    public void Raising_without_subscribers_does_nothing()
+    {
+        KillSignal.Raise(default);
+        HitSignal.Request(null);
+        HitSignal.Raise(null);
+        BloodDecalSignal.Request(Vector2.Zero, null, BloodDecalSignal.BotMaxPerTick);
+        BloodDecalSignal.Raise(Vector2.Zero, 0);
+        ExtractionSignal.Raise(null);
+    }
+}
