@@ -42,6 +42,12 @@ public static class ContentJson
             problems.Add(sourceName + NotJson + e.Message);
             return false;
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // No reader failure may escape a content load: whatever went wrong is one line about this file.
+            problems.Add(sourceName + NotJson + e.Message);
+            return false;
+        }
         if (file is null)
         {
             problems.Add(sourceName + EmptyFile);
