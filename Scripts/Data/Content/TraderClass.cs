@@ -1,0 +1,22 @@
+namespace Game.Data.Content;
+
+/// <summary>The trader item classes: the key by which a trader's per-position limits are chosen.</summary>
+public static class TraderClass
+{
+    public const string Weapon = "weapon";
+    public const string Ammo = "ammo";
+    public const string Mod = "mod";
+    public const string Medical = "medical";
+    public const string Throwable = "throwable";
+    public const string Tool = "tool";
+    public const string Misc = "misc";
+    public const string GearBody = "gear:body";
+    public const string GearHead = "gear:head";
+    public const string GearBackpack = "gear:backpack";
+
+    private static readonly string[] s_All = { Weapon, Ammo, Mod, Medical, Throwable, Tool, Misc, GearBody, GearHead, GearBackpack };
+
+    public static IReadOnlyList<string> All => s_All;
+
+    public static bool Known(string? className) => className is not null && Array.IndexOf(s_All, className) >= 0;
+}

@@ -1,0 +1,49 @@
+using Game.Data.Content;
+
+namespace Game.Data.Tests.Content;
+
+public class ContainerCatalogTests
+{
+    private static ContainerCatalog Load(params string[] containers)
+    {
+        var catalog = new ContainerCatalog();
+        catalog.LoadFromJson("{\"schemaVersion\":1,\"containers\":[" + string.Join(",", containers) + "]}", "containers_a.json");
+        return catalog;
+    }
+
+    [Theory]
+    [InlineData("\"nameKey\":\"k\",\"slots\":12,\"lootTable\":\"t\",\"searchTime_sec\":2.5", new string[0])]
+    [InlineData("\"nameKey\":\"k\",\"slots\":0,\"runtimeFilled\":true", new string[0])]
+    [InlineData("\"slots\":4", new[] { "c: нет nameKey — подсказку обыска нечем подписать (D-72)" })]
+    [InlineData("\"nameKey\":\"k\",\"slots\":0", new[]
+    {
+        "c: slots 0 — у контейнера мира должен быть предел (ноль допустим только для наполняемого в рантайме, runtimeFilled)",
+    })]
+    [InlineData("\"nameKey\":\"k\",\"slots\":-3", new[]
+    {
+        "c: slots -3 — у контейнера мира должен быть предел (ноль допустим только для наполняемого в рантайме, runtimeFilled)",
+    })]
+    [InlineData("\"nameKey\":\"k\",\"slots\":4,\"searchTime_sec\":-1", new[] { "c: searchTime_sec отрицательное — обыск не может идти назад" })]
+    public void Record_checks_report_and_keep_the_container(string fields, string[] lines)
+    {
+        ContainerCatalog catalog = Load("{\"id\":\"c\"," + fields + "}");
+
+        Assert.True(catalog.TryGet("c", out _));
+        Assert.Equal(lines, catalog.Problems);
+    }
+
+    [Fact]
+    public void Records_without_use_are_dropped_and_an_empty_file_is_reported()
+    {
+        ContainerCatalog catalog = Load("null", "{\"slots\":3}");
+        catalog.LoadFromJson("{\"schemaVersion\":1,\"containers\":[]}", "containers_b.json");
+
+        Assert.Equal(0, catalog.Count);
+        Assert.Equal(new[]
+        {
+            "containers_a.json: пустая запись контейнера",
+            "containers_a.json: у контейнера нет id",
+            "containers_b.json: нет ни одного контейнера",
+        }, catalog.Problems);
+    }
+}
