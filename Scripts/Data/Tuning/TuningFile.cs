@@ -61,7 +61,7 @@ public static class TuningFile
             }
             return value;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or NotSupportedException)
         {
             problems.Add(sourceName + ": не разбирается как JSON — " + e.Message + "; действуют встроенные значения");
             return new T();
@@ -78,6 +78,7 @@ public static class TuningFile
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             PreferredObjectCreationHandling = JsonObjectCreationHandling.Populate,
             ReadCommentHandling = JsonCommentHandling.Skip,
+            Converters = { new RgbaJsonConverter() },
         };
     }
 

@@ -46,4 +46,23 @@ public class TuningFileTests
             }
         }
     }
+
+    [Fact]
+    public void Hostile_overrides_never_raise()
+    {
+        const string day = "{\"m_DayLength_min\": 30, \"m_WorldEpochUtc\": \"2026-01-01T00:00:00Z\","
+            + " \"m_LightIntensity\": {\"keys\": [{\"time\": 0, \"value\": 0.1, \"inTangent\": 0, \"outTangent\": 0.5}]},"
+            + " \"m_LightColor\": {\"colorKeys\": [{\"time\": 0.5, \"color\": \"#FFEEDD\"}], \"alphaKeys\": [{\"time\": 0, \"alpha\": 1}]}}";
+        const string grass = "{\"m_Grass\": [{\"m_Sprite\": \"grass_a\", \"m_Weight\": 5, \"m_Tint\": \"#F0F0F0\"}], \"m_FlowerChance01\": 0.3}";
+        foreach (string variant in HostileJson.Variants(day))
+        {
+            var problems = new List<string>();
+            var tuning = TuningFile.FromJson<DayCycleTuning>(variant, "DayCycleTuning.json", problems);
+            tuning.LightRange(out _, out _);
+        }
+        foreach (string variant in HostileJson.Variants(grass))
+        {
+            TuningFile.FromJson<GrassPalette>(variant, "GrassPalette.json", new List<string>()).CreateGrassPool();
+        }
+    }
 }
