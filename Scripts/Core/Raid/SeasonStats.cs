@@ -109,7 +109,7 @@ public sealed class SeasonStats
         Missing = SeasonMapStats.Clamp(Missing);
         Kills = SeasonMapStats.Clamp(Kills);
         Streak = SeasonMapStats.Clamp(Streak);
-        if (!(BestKillDistance_m >= 0f))
+        if (!(BestKillDistance_m >= 0f) || float.IsInfinity(BestKillDistance_m))
         {
             BestKillDistance_m = 0f;
         }

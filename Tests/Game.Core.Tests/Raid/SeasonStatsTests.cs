@@ -56,6 +56,9 @@ public sealed class SeasonStatsTests
         Assert.Equal((3, 0, 1, 1), (forest.Raids, forest.Survived, forest.Died, forest.Missing));
         Assert.False(stats.Visited("lab"));
         Assert.Equal(2, stats.Maps.Count);
+        stats.BestKillDistance_m = float.PositiveInfinity;
+        stats.Normalize();
+        Assert.Equal(0f, stats.BestKillDistance_m);
     }
 
     [Fact]

@@ -1,0 +1,373 @@
+using System.Globalization;
+using System.Text.Json;
+using Game.Core.Profile;
+
+namespace Game.Data.Profile;
+
+/// <summary>
+/// Keeps the profile in "profile.json" and makes it survive crashes, damaged writes and old schemas:
+/// crash-safe saves keeping ".bak", daily copies under "Backups", copies before migrations, and fallbacks
+/// to ".bak" and the newest daily copy. Every event worth knowing goes to <see cref="Problems"/>.
+/// </summary>
+public sealed partial class ProfileFile : IProfileStore
+{
+    public const string FileName = "profile.json";
+    public const string BackupsFolderName = "Backups";
+    public const string TempSuffix = ".tmp";
+    public const string BackupSuffix = ".bak";
+    public const string BrokenSuffix = ".broken";
+    public const int DailyBackupCount = 7;
+    public const string DailyPattern = "profile-????-??-??.json";
+
+    private static readonly byte[] s_Bom = { 0xEF, 0xBB, 0xBF };
+
+    private readonly List<string> m_Problems = new();
+    private readonly Func<DateTime> m_UtcNow;
+
+    // A file of a newer schema was read by the keys this build knows; the first save over it would drop the rest.
+    private string? m_NewerSchemaSource;
+    private int m_NewerSchemaVersion;
+
+    public ProfileFile(string path, Func<DateTime>? utcNow = null)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            throw new ArgumentException("пустой путь к профилю", nameof(path));
+        }
+        Path = path;
+        m_UtcNow = utcNow ?? (() => DateTime.UtcNow);
+    }
+
+    /// <summary>Indented, dates in UTC, absent values left out on write and ignored on read.</summary>
+    public static JsonSerializerOptions JsonSettings { get; } = SavedJson.CreateOptions(ProfileJsonContext.Default);
+
+    public string Path { get; }
+
+    public bool Exists => File.Exists(Path);
+
+    public IReadOnlyList<string> Problems => m_Problems;
+
+    public string BackupsDirectory => System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path) ?? "", BackupsFolderName);
+
+    /// <summary>Test seam: false takes the hand-made swap that platforms without an atomic replace use.</summary>
+    internal bool UseAtomicReplace { get; set; } = true;
+
+    public static ProfileFile InDirectory(string directory, Func<DateTime>? utcNow = null) =>
+        new(System.IO.Path.Combine(directory ?? "", FileName), utcNow);
+
+    public PlayerProfile? Load()
+    {
+        m_Problems.Clear();
+        m_NewerSchemaSource = null;
+        string temp = Path + TempSuffix;
+        if (File.Exists(temp))
+        {
+            SafeFileWrite.DeleteQuietly(temp);
+            m_Problems.Add("найдена незавершённая запись — удалена");
+        }
+
+        PlayerProfile? profile = TryLoadFile(Path, out int version);
+        if (profile is not null)
+        {
+            if (version < PlayerProfile.CurrentSchemaVersion)
+            {
+                Save(profile);
+            }
+            return profile;
+        }
+
+        bool mainExisted = File.Exists(Path);
+        if (mainExisted)
+        {
+            KeepBroken(Path);
+        }
+        string backup = Path + BackupSuffix;
+        profile = TryLoadFile(backup, out _);
+        if (profile is not null)
+        {
+            m_Problems.Add((mainExisted ? "основной профиль не разобрался — взят " : "основной профиль отсутствовал — взят ") +
+                System.IO.Path.GetFileName(backup));
+        }
+        else
+        {
+            string daily = LatestDailyBackup();
+            if (daily.Length == 0)
+            {
+                return null;
+            }
+            profile = TryLoadFile(daily, out _);
+            if (profile is null)
+            {
+                return null;
+            }
+            m_Problems.Add("профиль восстановлен из дневного снимка " + System.IO.Path.GetFileName(daily));
+        }
+        Save(profile);
+        return profile;
+    }
+
+    public bool Save(PlayerProfile profile)
+    {
+        if (profile is null)
+        {
+            m_Problems.Add("нечего сохранять: профиль не передан");
+            return false;
+        }
+        profile.Normalize();
+        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(ToDto(profile), JsonSettings);
+        string temp = Path + TempSuffix;
+        string backup = Path + BackupSuffix;
+        try
+        {
+            string? folder = System.IO.Path.GetDirectoryName(Path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            KeepNewerSchemaCopy();
+            SafeFileWrite.WriteFlushed(temp, bytes);
+            SafeFileWrite.Replace(temp, Path, backup, UseAtomicReplace);
+            SnapshotDaily();
+            return true;
+        }
+        catch (Exception e) when (SafeFileWrite.IsIoError(e))
+        {
+            m_Problems.Add("не удалось записать профиль: " + e.Message);
+            TryRestore(backup);
+            SafeFileWrite.DeleteQuietly(temp);
+            return false;
+        }
+    }
+
+    /// <summary>The profile of one file and its schema version, or none with a problem line.</summary>
+    private PlayerProfile? TryLoadFile(string path, out int version)
+    {
+        version = 0;
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (SafeFileWrite.IsIoError(e))
+        {
+            m_Problems.Add(path + ": не читается — " + e.Message);
+            return null;
+        }
+        ProfileDto? dto;
+        try
+        {
+            ReadOnlySpan<byte> text = bytes;
+            if (text.StartsWith(s_Bom))
+            {
+                text = text[s_Bom.Length..];
+            }
+            dto = IsBlank(text) ? null : JsonSerializer.Deserialize<ProfileDto>(text, JsonSettings);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            m_Problems.Add(path + ": не разбирается как JSON — " + e.Message);
+            return null;
+        }
+        if (dto is null)
+        {
+            m_Problems.Add(path + ": файл пуст");
+            return null;
+        }
+        version = dto.SchemaVersion >= 2 ? dto.SchemaVersion : 1;
+        if (version < PlayerProfile.CurrentSchemaVersion)
+        {
+            SnapshotBeforeMigration(version, path);
+            Migrate(dto, version);
+        }
+        else if (version > PlayerProfile.CurrentSchemaVersion)
+        {
+            m_Problems.Add(path + ": schemaVersion " + version + " новее игры (" + PlayerProfile.CurrentSchemaVersion +
+                ") — читаем знакомые поля");
+            m_NewerSchemaSource = path;
+            m_NewerSchemaVersion = version;
+        }
+        PlayerProfile profile = FromDto(dto);
+        profile.Normalize();
+        return profile;
+    }
+
+    private void Migrate(ProfileDto dto, int version)
+    {
+        if (version < 4)
+        {
+            dto.Meta ??= new MetaDto();
+            if (version < 2)
+            {
+                dto.Meta.RaidMapId = null;
+                dto.Meta.RaidInProgress = false;
+                dto.Meta.RaidStartedUtc = default;
+            }
+            dto.Meta.DurabilityMigrated = false;
+        }
+        m_Problems.Add("профиль: миграция схемы " + version + " -> " + PlayerProfile.CurrentSchemaVersion);
+    }
+
+    /// <summary>Copies the file that was actually read, which after a fallback is not the main file.</summary>
+    private void SnapshotBeforeMigration(int version, string sourcePath)
+    {
+        try
+        {
+            Directory.CreateDirectory(BackupsDirectory);
+            string name = PreMigrationName(version);
+            string target = System.IO.Path.Combine(BackupsDirectory, name);
+            if (File.Exists(target))
+            {
+                return;
+            }
+            File.Copy(sourcePath, target);
+            m_Problems.Add("снимок перед миграцией: " + name);
+        }
+        catch (Exception e) when (SafeFileWrite.IsIoError(e))
+        {
+            m_Problems.Add("снимок перед миграцией не сделан: " + e.Message);
+        }
+    }
+
+    /// <summary>Before the first save over a newer-schema file, keeps it whole beside the pre-migration copies.</summary>
+    private void KeepNewerSchemaCopy()
+    {
+        string? source = m_NewerSchemaSource;
+        if (source is null)
+        {
+            return;
+        }
+        m_NewerSchemaSource = null;
+        try
+        {
+            Directory.CreateDirectory(BackupsDirectory);
+            string name = PreMigrationName(m_NewerSchemaVersion);
+            string target = System.IO.Path.Combine(BackupsDirectory, name);
+            if (!File.Exists(target))
+            {
+                File.Copy(source, target);
+            }
+            m_Problems.Add("снимок новой схемы перед перезаписью: " + name);
+        }
+        catch (Exception e) when (SafeFileWrite.IsIoError(e))
+        {
+            m_Problems.Add("снимок новой схемы перед перезаписью не сделан: " + e.Message);
+        }
+    }
+
+    private string PreMigrationName(int version) =>
+        "profile-pre-v" + version.ToString(CultureInfo.InvariantCulture) + "-" +
+        m_UtcNow().ToString("yyyy'-'MM'-'dd'-'HH'-'mm'-'ss", CultureInfo.InvariantCulture) + ".json";
+
+    /// <summary>
+    /// Moves the unusable main file aside: it stays whole as ".broken", and the save that follows a fallback
+    /// then finds no main file to swap into ".bak", so the good backup survives.
+    /// </summary>
+    private void KeepBroken(string path)
+    {
+        string broken = path + BrokenSuffix;
+        try
+        {
+            File.Move(path, broken, overwrite: true);
+            m_Problems.Add("битый профиль оставлен как " + System.IO.Path.GetFileName(broken));
+        }
+        catch (Exception e) when (SafeFileWrite.IsIoError(e))
+        {
+            m_Problems.Add("битый профиль не удалось сохранить отдельно: " + e.Message);
+        }
+    }
+
+    /// <summary>The newest "profile-yyyy-MM-dd.json" by name, or "".</summary>
+    private string LatestDailyBackup()
+    {
+        try
+        {
+            if (!Directory.Exists(BackupsDirectory))
+            {
+                return "";
+            }
+            string[] names = Directory.GetFiles(BackupsDirectory, DailyPattern);
+            if (names.Length == 0)
+            {
+                return "";
+            }
+            Array.Sort(names, StringComparer.Ordinal);
+            return names[^1];
+        }
+        catch (Exception e) when (SafeFileWrite.IsIoError(e))
+        {
+            return "";
+        }
+    }
+
+    /// <summary>The first save of a UTC day copies the new main file; the newest seven copies are kept.</summary>
+    private void SnapshotDaily()
+    {
+        try
+        {
+            Directory.CreateDirectory(BackupsDirectory);
+            string name = "profile-" + m_UtcNow().ToString("yyyy'-'MM'-'dd", CultureInfo.InvariantCulture) + ".json";
+            string target = System.IO.Path.Combine(BackupsDirectory, name);
+            if (!File.Exists(target) && File.Exists(Path))
+            {
+                // Through a temp name, so a crash mid-copy never leaves a torn daily copy to fall back on.
+                string partial = target + TempSuffix;
+                File.Copy(Path, partial, overwrite: true);
+                File.Move(partial, target);
+            }
+            PruneDaily();
+        }
+        catch (Exception e) when (SafeFileWrite.IsIoError(e))
+        {
+            m_Problems.Add("дневной снимок не сделан: " + e.Message);
+        }
+    }
+
+    private void PruneDaily()
+    {
+        string[] names;
+        try
+        {
+            names = Directory.GetFiles(BackupsDirectory, DailyPattern);
+        }
+        catch (Exception e) when (SafeFileWrite.IsIoError(e))
+        {
+            return;
+        }
+        Array.Sort(names, StringComparer.Ordinal);
+        for (int i = 0; i < names.Length - DailyBackupCount; i++)
+        {
+            SafeFileWrite.DeleteQuietly(names[i]);
+        }
+    }
+
+    private void TryRestore(string backup)
+    {
+        try
+        {
+            if (!File.Exists(Path) && File.Exists(backup))
+            {
+                File.Move(backup, Path);
+                m_Problems.Add("запись не удалась — вернул прежний профиль из " + System.IO.Path.GetFileName(backup));
+            }
+        }
+        catch (Exception e) when (SafeFileWrite.IsIoError(e))
+        {
+        }
+    }
+
+    private static bool IsBlank(ReadOnlySpan<byte> bytes)
+    {
+        foreach (byte b in bytes)
+        {
+            if (b != ' ' && b != '\t' && b != '\r' && b != '\n')
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Text;
+
+namespace Game.Data.Profile;
+
+/// <summary>
+/// The crash-safe write of the user's files: write a temporary file, flush it to the device, then swap it
+/// in and keep the previous file as the backup. At every moment the main path holds a whole file.
+/// </summary>
+public static class SafeFileWrite
+{
+    public static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Creates or truncates the file for exclusive writing and flushes the bytes through to the device.</summary>
+    public static void WriteFlushed(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    public static void WriteFlushed(string path, string text) => WriteFlushed(path, Utf8NoBom.GetBytes(text));
+
+    /// <summary>
+    /// Swaps the temp file in with the platform's atomic replace, leaving the old main file as the backup;
+    /// where that is missing or fails, backup and temp are moved by hand. Without a main file the temp just moves in.
+    /// </summary>
+    public static void Replace(string tempPath, string mainPath, string backupPath, bool atomic = true)
+    {
+        if (!File.Exists(mainPath))
+        {
+            File.Move(tempPath, mainPath);
+            return;
+        }
+        if (atomic)
+        {
+            try
+            {
+                File.Replace(tempPath, mainPath, backupPath, ignoreMetadataErrors: true);
+                return;
+            }
+            catch (PlatformNotSupportedException)
+            {
+            }
+            catch (IOException)
+            {
+            }
+        }
+        DeleteQuietly(backupPath);
+        File.Move(mainPath, backupPath);
+        File.Move(tempPath, mainPath);
+    }
+
+    /// <summary>Deletes when the file exists; an input/output error is ignored.</summary>
+    public static void DeleteQuietly(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>Input/output failures as the file code meets them; anything else is a bug and propagates.</summary>
+    public static bool IsIoError(Exception e) =>
+        e is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException or ArgumentException;
+}
