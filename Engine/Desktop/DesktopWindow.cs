@@ -1,35 +1,48 @@
+using Engine.Desktop.Input;
+using Engine.Desktop.Rendering;
+using Engine.Rendering;
+using Engine.Scenes;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Audio;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Engine.Desktop;
 
 /// <summary>
-/// The native desktop window: a resizable MonoGame DesktopGL window without the content pipeline.
-/// Fonts come straight from TTF files of the read-only data.
+/// The native desktop window: a resizable MonoGame DesktopGL window, without the content pipeline, that steps a
+/// <see cref="SceneRuntime"/> once per frame with the real time that passed and draws its main camera.
 /// </summary>
 public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 {
     private readonly GraphicsDeviceManager m_Graphics;
-    private readonly string m_FontPath;
-    private readonly string m_Text;
-    private SpriteBatch? m_Batch;
-    private FontSystem? m_Fonts;
+    private readonly SceneRuntime m_Runtime;
+    private readonly string m_RegularFontPath;
+    private readonly string? m_BoldFontPath;
+    private readonly DrawList m_List = new();
+    private readonly DesktopInputFeed m_Input;
+    private FontSystem? m_Regular;
+    private FontSystem? m_Bold;
+    private DrawListRenderer? m_Renderer;
+    private int m_AppliedVSync = -2;
+    private int m_AppliedFrameRate = -2;
 
-    public DesktopWindow(string title, int width_px, int height_px, string fontPath, string text)
+    public DesktopWindow(SceneRuntime runtime, string title, int width_px, int height_px, string regularFontPath, string? boldFontPath = null)
     {
-        m_FontPath = fontPath;
-        m_Text = text;
+        m_Runtime = runtime;
+        m_RegularFontPath = regularFontPath;
+        m_BoldFontPath = boldFontPath;
         m_Graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = width_px,
             PreferredBackBufferHeight = height_px,
             SynchronizeWithVerticalRetrace = true,
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
         };
         Window.Title = title;
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
+        IsFixedTimeStep = false;
+        m_Input = new DesktopInputFeed(runtime);
     }
 
     /// <summary>False when the machine has no sound device; the game then stays silent.</summary>
@@ -43,40 +56,93 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        m_Batch = new SpriteBatch(GraphicsDevice);
-        m_Fonts = new FontSystem();
-        if (File.Exists(m_FontPath))
+        m_Regular = LoadFont(m_RegularFontPath);
+        m_Bold = m_BoldFontPath is null ? null : LoadFont(m_BoldFontPath);
+        m_Renderer = new DrawListRenderer(GraphicsDevice, m_Regular, m_Bold);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        ApplyFrameSettings();
+        m_Input.Feed(IsActive, Window.ClientBounds.Height);
+        m_Runtime.Step(gameTime.ElapsedGameTime.TotalSeconds);
+        if (m_Runtime.Application.QuitRequested)
         {
-            m_Fonts.AddFont(File.ReadAllBytes(m_FontPath));
+            Exit();
         }
-        else
-        {
-            Console.Error.WriteLine($"DesktopWindow: шрифт «{m_FontPath}» не найден — текст не рисуется");
-            m_Fonts.Dispose();
-            m_Fonts = null;
-        }
+        base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        GraphicsDevice.Clear(new Color(14, 18, 16));
-        if (m_Batch is not null && m_Fonts is not null)
+        Viewport viewport = GraphicsDevice.Viewport;
+        RenderWorld? world = m_Runtime.GetSystem<RenderWorld>();
+        Camera2D? camera = world?.MainCamera;
+        GraphicsDevice.Clear(Color.Black);
+        if (world is not null && camera is not null && m_Renderer is not null)
         {
-            SpriteFontBase font = m_Fonts.GetFont(32);
-            Vector2 size = font.MeasureString(m_Text);
-            Viewport viewport = GraphicsDevice.Viewport;
-            var position = new Vector2((viewport.Width - size.X) * 0.5f, (viewport.Height - size.Y) * 0.5f);
-            m_Batch.Begin();
-            m_Batch.DrawString(font, m_Text, position, new Color(214, 222, 210));
-            m_Batch.End();
+            camera.PixelRect = new Engine.Maths.RectInt(0, 0, viewport.Width, viewport.Height);
+            camera.GetComponent<PixelPerfectCamera>()?.Layout(camera, viewport.Width, viewport.Height);
+            world.Build(camera, m_List, m_Runtime.SortingLayers);
+            m_Renderer.Render(m_List, null, viewport.Width, viewport.Height);
         }
         base.Draw(gameTime);
     }
 
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        m_Runtime.SendApplicationFocus(true);
+        base.OnActivated(sender, args);
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        m_Runtime.SendApplicationFocus(false);
+        base.OnDeactivated(sender, args);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        m_Runtime.SendApplicationQuit();
+        base.OnExiting(sender, args);
+    }
+
     protected override void UnloadContent()
     {
-        m_Fonts?.Dispose();
-        m_Batch?.Dispose();
+        m_Renderer?.Dispose();
+        m_Regular?.Dispose();
+        m_Bold?.Dispose();
         base.UnloadContent();
+    }
+
+    private void ApplyFrameSettings()
+    {
+        int vsync = m_Runtime.Time.VSyncCount;
+        int rate = m_Runtime.Time.TargetFrameRate;
+        if (vsync == m_AppliedVSync && rate == m_AppliedFrameRate)
+        {
+            return;
+        }
+        m_AppliedVSync = vsync;
+        m_AppliedFrameRate = rate;
+        m_Graphics.SynchronizeWithVerticalRetrace = vsync > 0;
+        IsFixedTimeStep = rate > 0;
+        if (rate > 0)
+        {
+            TargetElapsedTime = TimeSpan.FromSeconds(1.0 / rate);
+        }
+        m_Graphics.ApplyChanges();
+    }
+
+    private FontSystem? LoadFont(string path)
+    {
+        if (!File.Exists(path))
+        {
+            m_Runtime.Log.Error($"DesktopWindow: шрифт «{path}» не найден — текст не рисуется");
+            return null;
+        }
+        var fonts = new FontSystem();
+        fonts.AddFont(File.ReadAllBytes(path));
+        return fonts;
     }
 }

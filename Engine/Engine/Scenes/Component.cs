@@ -142,6 +142,16 @@ public abstract class Component
     {
     }
 
+    /// <summary>For platform components: joins their system before <see cref="OnEnable"/>, so subclasses keep OnEnable free.</summary>
+    internal virtual void OnBecameLive()
+    {
+    }
+
+    /// <summary>For platform components: leaves their system after <see cref="OnDisable"/>.</summary>
+    internal virtual void OnStoppedLive()
+    {
+    }
+
     internal void RunAwake() => Awake();
 
     internal void RunOnEnable() => OnEnable();

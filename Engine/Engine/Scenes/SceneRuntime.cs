@@ -456,6 +456,7 @@ public sealed class SceneRuntime
         if (c.Enabled && !c.m_Live)
         {
             c.m_Live = true;
+            Call(c, static x => x.OnBecameLive(), "OnBecameLive");
             Call(c, static x => x.RunOnEnable(), "OnEnable");
             if (!c.m_Started && !c.m_StartQueued && !c.m_Destroyed)
             {
@@ -474,6 +475,7 @@ public sealed class SceneRuntime
         c.m_Live = false;
         Routines.StopAll(c);
         Call(c, static x => x.RunOnDisable(), "OnDisable");
+        Call(c, static x => x.OnStoppedLive(), "OnStoppedLive");
     }
 
     private void RunStarts()

@@ -1,0 +1,120 @@
+using Engine.Rendering;
+using Engine.Scenes;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Engine.Assets.Texture;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws a runtime's scene into an image without a window or an X server, through SDL's offscreen video driver and the
+/// same GPU path as the window (software OpenGL where there is no GPU). One per process is enough; it is not thread-safe.
+/// </summary>
+public sealed class OffscreenRenderer : IDisposable
+{
+    private readonly HeadlessGame m_Game;
+    private readonly DrawListRenderer m_Renderer;
+    private readonly DrawList m_List = new();
+    private readonly FontSystem? m_Fonts;
+    private RenderTarget2D? m_Target;
+    private Color[] m_Pixels = Array.Empty<Color>();
+
+    public OffscreenRenderer(string? fontPath = null)
+    {
+        Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
+        m_Game = new HeadlessGame();
+        m_Game.RunOneFrame();
+        if (fontPath is not null && File.Exists(fontPath))
+        {
+            m_Fonts = new FontSystem();
+            m_Fonts.AddFont(File.ReadAllBytes(fontPath));
+        }
+        m_Renderer = new DrawListRenderer(m_Game.GraphicsDevice, m_Fonts);
+    }
+
+    public GraphicsDevice Device => m_Game.GraphicsDevice;
+
+    /// <summary>Builds and draws what the camera (default: the main camera) sees, at that size; no camera gives a black image.</summary>
+    public EngineTexture Render(SceneRuntime runtime, int width_px, int height_px, Camera2D? camera = null)
+    {
+        Draw(runtime, width_px, height_px, camera);
+        return ReadBack(width_px, height_px);
+    }
+
+    /// <summary>Draws without reading the image back, for measuring the drawing alone.</summary>
+    public void Draw(SceneRuntime runtime, int width_px, int height_px, Camera2D? camera = null)
+    {
+        if (m_Target is null || m_Target.Width != width_px || m_Target.Height != height_px)
+        {
+            m_Target?.Dispose();
+            m_Target = new RenderTarget2D(m_Game.GraphicsDevice, width_px, height_px, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+        RenderWorld? world = runtime.GetSystem<RenderWorld>();
+        camera ??= world?.MainCamera;
+        if (world is null || camera is null)
+        {
+            m_Game.GraphicsDevice.SetRenderTarget(m_Target);
+            m_Game.GraphicsDevice.Clear(Color.Black);
+            m_Game.GraphicsDevice.SetRenderTarget(null);
+            return;
+        }
+        camera.PixelRect = new Engine.Maths.RectInt(0, 0, width_px, height_px);
+        camera.GetComponent<PixelPerfectCamera>()?.Layout(camera, width_px, height_px);
+        world.Build(camera, m_List, runtime.SortingLayers);
+        m_Game.GraphicsDevice.SetRenderTarget(m_Target);
+        m_Game.GraphicsDevice.Clear(Color.Black);
+        m_Renderer.Render(m_List, m_Target, width_px, height_px);
+        m_Game.GraphicsDevice.SetRenderTarget(null);
+    }
+
+    /// <summary>Writes an image as PNG, making the folder when needed.</summary>
+    public void SavePng(EngineTexture image, string path)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        using var gpu = new Texture2D(m_Game.GraphicsDevice, image.Width, image.Height, false, SurfaceFormat.Color);
+        gpu.SetData(image.Pixels);
+        using FileStream file = File.Create(path);
+        gpu.SaveAsPng(file, image.Width, image.Height);
+    }
+
+    public void Dispose()
+    {
+        m_Target?.Dispose();
+        m_Renderer.Dispose();
+        m_Fonts?.Dispose();
+        m_Game.Dispose();
+    }
+
+    private EngineTexture ReadBack(int w, int h)
+    {
+        if (m_Pixels.Length != w * h)
+        {
+            m_Pixels = new Color[w * h];
+        }
+        m_Target!.GetData(m_Pixels);
+        var image = new EngineTexture(w, h, Engine.Assets.TextureFormat.Rgba32, "offscreen");
+        for (int i = 0; i < m_Pixels.Length; i++)
+        {
+            // The frame is opaque; what blending left in the alpha channel means nothing on screen.
+            Color c = m_Pixels[i];
+            image.Pixels[i * 4] = c.R;
+            image.Pixels[i * 4 + 1] = c.G;
+            image.Pixels[i * 4 + 2] = c.B;
+            image.Pixels[i * 4 + 3] = 255;
+        }
+        return image;
+    }
+
+    private sealed class HeadlessGame : Microsoft.Xna.Framework.Game
+    {
+        public HeadlessGame()
+        {
+            _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 64, PreferredBackBufferHeight = 64 };
+        }
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// A named action of a map. Enabled actions are evaluated at the start of each frame, before any update, and raise
+/// <see cref="Performed"/> and <see cref="Canceled"/> for every subscriber.
+/// </summary>
+public sealed class InputAction
+{
+    private readonly List<InputBinding> m_Bindings = new();
+    private Vector2 m_Value;
+    private bool m_Pressed;
+
+    internal InputAction(InputActionMap map, string name, InputActionType type)
+    {
+        Map = map;
+        Name = name;
+        Type = type;
+    }
+
+    public event Action<InputAction>? Performed;
+
+    public event Action<InputAction>? Canceled;
+
+    public InputActionMap Map { get; }
+
+    public string Name { get; }
+
+    /// <summary>"Map/Action".</summary>
+    public string FullName => Map.Name + "/" + Name;
+
+    public InputActionType Type { get; }
+
+    public IReadOnlyList<InputBinding> Bindings => m_Bindings;
+
+    public bool Enabled { get; private set; }
+
+    /// <summary>The control whose value drives the action now, or null when nothing does.</summary>
+    public InputControl? ActiveControl { get; private set; }
+
+    public void Enable() => Enabled = true;
+
+    public void Disable()
+    {
+        Enabled = false;
+        m_Value = Vector2.Zero;
+        m_Pressed = false;
+        ActiveControl = null;
+    }
+
+    public Vector2 ReadVector2() => m_Value;
+
+    public float ReadFloat() => m_Value.X;
+
+    /// <summary>Held past its press point now.</summary>
+    public bool IsPressed() => m_Pressed;
+
+    internal void AddBinding(InputBinding binding) => m_Bindings.Add(binding);
+
+    internal void Evaluate(InputDevices devices, Action<Exception, InputAction> report)
+    {
+        if (!Enabled)
+        {
+            return;
+        }
+        Vector2 best = Vector2.Zero;
+        float bestMagnitude = 0f;
+        InputControl? driver = null;
+        bool pressed = false;
+        for (int b = 0; b < m_Bindings.Count; b++)
+        {
+            InputBinding binding = m_Bindings[b];
+            Vector2 value;
+            InputControl? control;
+            if (binding.Parts is { } parts)
+            {
+                value = Read(parts[0], devices, out InputControl? up) * Vector2.UnitY - Read(parts[1], devices, out InputControl? down) * Vector2.UnitY
+                    + Read(parts[3], devices, out InputControl? right) * Vector2.UnitX - Read(parts[2], devices, out InputControl? left) * Vector2.UnitX;
+                if (value.LengthSquared() > 1f)
+                {
+                    value = Vector2.Normalize(value);
+                }
+                control = up ?? down ?? left ?? right;
+            }
+            else if (binding.Control is { } single)
+            {
+                value = Type == InputActionType.Button ? new Vector2(single.ReadFloat(devices), 0f) : single.ReadVector(devices);
+                control = value != Vector2.Zero || single.IsPointer ? single : null;
+            }
+            else
+            {
+                continue;
+            }
+            float magnitude = MagnitudeOf(value);
+            if (magnitude >= binding.PressPoint && magnitude > 0f)
+            {
+                pressed = true;
+            }
+            if (control is not null && (driver is null || magnitude > bestMagnitude))
+            {
+                best = value;
+                bestMagnitude = magnitude;
+                driver = control;
+            }
+        }
+        Vector2 previous = m_Value;
+        bool wasPressed = m_Pressed;
+        m_Value = best;
+        m_Pressed = pressed;
+        ActiveControl = driver;
+        switch (Type)
+        {
+            case InputActionType.Button:
+                if (pressed && !wasPressed)
+                {
+                    Raise(Performed, report);
+                }
+                else if (!pressed && wasPressed)
+                {
+                    Raise(Canceled, report);
+                }
+                break;
+            case InputActionType.Value:
+                if (best != Vector2.Zero && best != previous)
+                {
+                    Raise(Performed, report);
+                }
+                else if (best == Vector2.Zero && previous != Vector2.Zero)
+                {
+                    Raise(Canceled, report);
+                }
+                break;
+            default:
+                if (best != previous)
+                {
+                    Raise(Performed, report);
+                }
+                break;
+        }
+    }
+
+    private static float MagnitudeOf(Vector2 v) => v.Y == 0f ? MathF.Abs(v.X) : v.Length();
+
+    private static float Read(InputControl? control, InputDevices devices, out InputControl? active)
+    {
+        float v = control?.ReadFloat(devices) ?? 0f;
+        active = v != 0f ? control : null;
+        return v;
+    }
+
+    private void Raise(Action<InputAction>? handlers, Action<Exception, InputAction> report)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+        foreach (Action<InputAction> handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                handler(this);
+            }
+            catch (Exception e)
+            {
+                report(e, this);
+            }
+        }
+    }
+
+    public override string ToString() => FullName;
+}

@@ -1,0 +1,34 @@
+using Engine.Scenes;
+
+namespace Engine.Input;
+
+/// <summary>The input of one runtime: its devices and its action asset, evaluated at the start of every frame.</summary>
+public sealed class InputSystem : RuntimeSystem
+{
+    public InputDevices Devices { get; } = new();
+
+    public InputActionAsset Actions { get; set; } = new();
+
+    private SceneRuntime? m_Runtime;
+    private Action<Exception, InputAction>? m_Report;
+
+    protected internal override void OnFrameBegin(SceneRuntime runtime)
+    {
+        if (!ReferenceEquals(m_Runtime, runtime))
+        {
+            m_Runtime = runtime;
+            m_Report = (e, a) => runtime.ReportException(e, null, $"Ввод: обработчик «{a.FullName}»");
+        }
+        IReadOnlyList<InputActionMap> maps = Actions.Maps;
+        for (int m = 0; m < maps.Count; m++)
+        {
+            IReadOnlyList<InputAction> actions = maps[m].Actions;
+            for (int a = 0; a < actions.Count; a++)
+            {
+                actions[a].Evaluate(Devices, m_Report!);
+            }
+        }
+    }
+
+    protected internal override void OnFrameEnd(SceneRuntime runtime) => Devices.EndFrame();
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera looking down the z axis from its transform: it shows 2 × <see cref="OrthographicSize"/>
+/// world units of height. Screen positions are pixels from the lower left corner of the window.
+/// </summary>
+public sealed class Camera2D : Component
+{
+    private float m_OrthographicSize = 5f;
+
+    public float OrthographicSize
+    {
+        get => m_OrthographicSize;
+        set => m_OrthographicSize = float.IsFinite(value) && value > 0.001f ? value : m_OrthographicSize;
+    }
+
+    public Color4 BackgroundColor { get; set; } = new(0.055f, 0.07f, 0.063f);
+
+    /// <summary>The camera <see cref="RenderWorld.MainCamera"/> prefers.</summary>
+    public bool IsMain { get; set; } = true;
+
+    /// <summary>Physics layers whose renderers this camera draws.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    /// <summary>The window area this camera draws into, in pixels from the lower left (set each frame by the window).</summary>
+    public RectInt PixelRect { get; set; } = new(0, 0, 1280, 720);
+
+    public int PixelWidth => PixelRect.Width;
+
+    public int PixelHeight => PixelRect.Height;
+
+    public float Aspect => PixelRect.Height > 0 ? PixelRect.Width / (float)PixelRect.Height : 1f;
+
+    /// <summary>The world rectangle in view.</summary>
+    public RectF ViewRect
+    {
+        get
+        {
+            float halfHeight = m_OrthographicSize;
+            float halfWidth = halfHeight * Aspect;
+            Vector2 c = Transform.Position2;
+            return new RectF(c.X - halfWidth, c.Y - halfHeight, halfWidth * 2f, halfHeight * 2f);
+        }
+    }
+
+    /// <summary>World units per screen pixel.</summary>
+    public float UnitsPerPixel => PixelRect.Height > 0 ? m_OrthographicSize * 2f / PixelRect.Height : 0f;
+
+    public Vector2 ScreenToWorld(Vector2 screen_px)
+    {
+        RectF view = ViewRect;
+        float u = (screen_px.X - PixelRect.X) / Math.Max(1, PixelRect.Width);
+        float v = (screen_px.Y - PixelRect.Y) / Math.Max(1, PixelRect.Height);
+        return new Vector2(view.X + u * view.Width, view.Y + v * view.Height);
+    }
+
+    /// <summary>Pixels from the lower left; <paramref name="inFront"/> is false for a point behind the camera's plane.</summary>
+    public Vector2 WorldToScreen(Vector3 world, out bool inFront)
+    {
+        inFront = world.Z >= Transform.Position.Z;
+        RectF view = ViewRect;
+        float u = (world.X - view.X) / view.Width;
+        float v = (world.Y - view.Y) / view.Height;
+        return new Vector2(PixelRect.X + u * PixelRect.Width, PixelRect.Y + v * PixelRect.Height);
+    }
+
+    /// <summary>World to clip space (-1..1, y up), for the drawing backends.</summary>
+    public Matrix4x4 ViewProjection
+    {
+        get
+        {
+            RectF view = ViewRect;
+            return Matrix4x4.CreateOrthographicOffCenter(view.X, view.XMax, view.Y, view.YMax, -1000f, 1000f);
+        }
+    }
+
+    internal override void OnBecameLive() => Runtime.GetOrAddSystem<RenderWorld>().Add(this);
+
+    internal override void OnStoppedLive() => Runtime.GetSystem<RenderWorld>()?.Remove(this);
+}

@@ -1,0 +1,280 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Maths;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// One camera's frame as plain triangles, built by <see cref="RenderWorld.Build"/> and read by a drawing backend:
+/// scene batches in drawing order, the light map's triangles and ambient, the vision shape, the vignette and texts.
+/// Its buffers grow once and are reused, so building a frame allocates nothing in steady state.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawVertex[] m_Vertices = new DrawVertex[4096];
+    private int[] m_Indices = new int[6144];
+    private readonly List<DrawBatch> m_Batches = new();
+    private DrawVertex[] m_LightVertices = new DrawVertex[1024];
+    private int[] m_LightIndices = new int[3072];
+    private DrawVertex[] m_VisionVertices = new DrawVertex[128];
+    private int[] m_VisionIndices = new int[384];
+    private readonly List<ScreenText> m_Texts = new();
+    private int m_VertexCount;
+    private int m_IndexCount;
+    private int m_LightVertexCount;
+    private int m_LightIndexCount;
+    private int m_VisionVertexCount;
+    private int m_VisionIndexCount;
+    private Texture? m_Texture;
+    private MaterialMode m_Mode;
+    private uint m_OutlineColor;
+    private float m_OutlineWidth_px;
+    private float m_MemoryAmbient01;
+    private int m_BatchStart;
+
+    public ReadOnlySpan<DrawVertex> Vertices => m_Vertices.AsSpan(0, m_VertexCount);
+
+    public ReadOnlySpan<int> Indices => m_Indices.AsSpan(0, m_IndexCount);
+
+    public DrawVertex[] VertexArray => m_Vertices;
+
+    public int[] IndexArray => m_Indices;
+
+    public IReadOnlyList<DrawBatch> Batches => m_Batches;
+
+    public DrawVertex[] LightVertexArray => m_LightVertices;
+
+    public int[] LightIndexArray => m_LightIndices;
+
+    public int LightVertexCount => m_LightVertexCount;
+
+    public int LightIndexCount => m_LightIndexCount;
+
+    public DrawVertex[] VisionVertexArray => m_VisionVertices;
+
+    public int[] VisionIndexArray => m_VisionIndices;
+
+    public int VisionVertexCount => m_VisionVertexCount;
+
+    public int VisionIndexCount => m_VisionIndexCount;
+
+    /// <summary>Whether vision-limited drawing is limited this frame (a vision light is set and live).</summary>
+    public bool HasVision { get; internal set; }
+
+    /// <summary>Light of the whole map before point lights (colour × intensity of the global light).</summary>
+    public Color4 Ambient { get; internal set; } = Color4.White;
+
+    public Color4 Background { get; internal set; }
+
+    public Matrix4x4 ViewProjection { get; internal set; } = Matrix4x4.Identity;
+
+    public RectInt PixelRect { get; internal set; }
+
+    public float VignetteIntensity01 { get; internal set; }
+
+    public VignetteSettings? Vignette { get; internal set; }
+
+    public IReadOnlyList<ScreenText> Texts => m_Texts;
+
+    public int VertexCount => m_VertexCount;
+
+    internal void Clear()
+    {
+        m_VertexCount = 0;
+        m_IndexCount = 0;
+        m_Batches.Clear();
+        m_LightVertexCount = 0;
+        m_LightIndexCount = 0;
+        m_VisionVertexCount = 0;
+        m_VisionIndexCount = 0;
+        m_Texts.Clear();
+        m_Texture = null;
+        m_BatchStart = 0;
+        HasVision = false;
+        Vignette = null;
+        VignetteIntensity01 = 0f;
+    }
+
+    internal void AddText(ScreenText text) => m_Texts.Add(text);
+
+    /// <summary>Starts drawing one renderer's way; a change of way or texture closes the running batch.</summary>
+    internal void UseMode(MaterialMode mode, uint outlineColor, float outlineWidth_px, float memoryAmbient01)
+    {
+        if (mode != m_Mode || outlineColor != m_OutlineColor || outlineWidth_px != m_OutlineWidth_px || memoryAmbient01 != m_MemoryAmbient01)
+        {
+            CloseBatch();
+            m_Mode = mode;
+            m_OutlineColor = outlineColor;
+            m_OutlineWidth_px = outlineWidth_px;
+            m_MemoryAmbient01 = memoryAmbient01;
+        }
+    }
+
+    internal void UseTexture(Texture? texture)
+    {
+        if (!ReferenceEquals(texture, m_Texture))
+        {
+            CloseBatch();
+            m_Texture = texture;
+        }
+    }
+
+    internal void Finish() => CloseBatch();
+
+    /// <summary>A rectangle of local space under <paramref name="world"/>, with its texture rectangle (v from the top).</summary>
+    internal void AddQuad(Matrix3x2 world, RectF local, RectF uv, uint color)
+    {
+        AddQuadPoints(
+            Vector2.Transform(new Vector2(local.X, local.YMax), world),
+            Vector2.Transform(new Vector2(local.XMax, local.YMax), world),
+            Vector2.Transform(new Vector2(local.XMax, local.Y), world),
+            Vector2.Transform(new Vector2(local.X, local.Y), world),
+            new Vector2(uv.X, uv.Y), new Vector2(uv.XMax, uv.Y), new Vector2(uv.XMax, uv.YMax), new Vector2(uv.X, uv.YMax),
+            color, color, color, color);
+    }
+
+    internal void AddQuadPoints(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3,
+        uint c0, uint c1, uint c2, uint c3)
+    {
+        int first = BeginVertices(4);
+        m_Vertices[first] = new DrawVertex(p0, uv0, c0);
+        m_Vertices[first + 1] = new DrawVertex(p1, uv1, c1);
+        m_Vertices[first + 2] = new DrawVertex(p2, uv2, c2);
+        m_Vertices[first + 3] = new DrawVertex(p3, uv3, c3);
+        EnsureIndices(6);
+        int[] ix = m_Indices;
+        int n = m_IndexCount;
+        ix[n] = first;
+        ix[n + 1] = first + 1;
+        ix[n + 2] = first + 2;
+        ix[n + 3] = first;
+        ix[n + 4] = first + 2;
+        ix[n + 5] = first + 3;
+        m_IndexCount += 6;
+    }
+
+    internal int BeginVertices(int count)
+    {
+        if (m_VertexCount + count > m_Vertices.Length)
+        {
+            Array.Resize(ref m_Vertices, Math.Max(m_Vertices.Length * 2, m_VertexCount + count));
+        }
+        int first = m_VertexCount;
+        m_VertexCount += count;
+        return first;
+    }
+
+    internal void SetVertex(int index, Vector2 position, Vector2 uv, uint color) => m_Vertices[index] = new DrawVertex(position, uv, color);
+
+    internal void AddIndices(int first, int[] triangles)
+    {
+        EnsureIndices(triangles.Length);
+        for (int i = 0; i < triangles.Length; i++)
+        {
+            m_Indices[m_IndexCount + i] = first + triangles[i];
+        }
+        m_IndexCount += triangles.Length;
+    }
+
+    /// <summary>Adds a light's fan to the light map: full at the centre and inside the inner radius and cone, nothing at the outer ones.</summary>
+    internal void AddLight(Light2D light) =>
+        AddFan(light, ref m_LightVertices, ref m_LightIndices, ref m_LightVertexCount, ref m_LightIndexCount,
+            (light.Color * light.Intensity).WithAlpha(1f), fade: true);
+
+    /// <summary>The vision light's outer shape, solid, for the vision mask.</summary>
+    internal void AddVision(Light2D light)
+    {
+        HasVision = true;
+        AddFan(light, ref m_VisionVertices, ref m_VisionIndices, ref m_VisionVertexCount, ref m_VisionIndexCount, Color4.White, fade: false);
+    }
+
+    public static RectF TransformBounds(RectF local, Matrix3x2 world)
+    {
+        Vector2 a = Vector2.Transform(new Vector2(local.X, local.Y), world);
+        Vector2 b = Vector2.Transform(new Vector2(local.XMax, local.Y), world);
+        Vector2 c = Vector2.Transform(new Vector2(local.XMax, local.YMax), world);
+        Vector2 d = Vector2.Transform(new Vector2(local.X, local.YMax), world);
+        return RectF.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    private static void AddFan(Light2D light, ref DrawVertex[] vertices, ref int[] indices, ref int vertexCount, ref int indexCount,
+        Color4 color, bool fade)
+    {
+        float scale = MathF.Max(light.Transform.LossyScale.X, light.Transform.LossyScale.Y);
+        float outer = light.OuterRadius_m * scale;
+        if (outer <= 0f)
+        {
+            return;
+        }
+        float inner = MathF.Min(light.InnerRadius_m, light.OuterRadius_m) * scale;
+        float outerAngle = light.OuterAngle_deg;
+        float innerAngle = MathF.Min(light.InnerAngle_deg, outerAngle);
+        bool full = outerAngle >= 360f;
+        int steps = Math.Max(4, (int)MathF.Ceiling(48f * outerAngle / 360f));
+        int ringCount = full ? steps : steps + 1;
+        int needVertices = 1 + ringCount * 2;
+        int needIndices = steps * 9;
+        if (vertexCount + needVertices > vertices.Length)
+        {
+            Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + needVertices));
+        }
+        if (indexCount + needIndices > indices.Length)
+        {
+            Array.Resize(ref indices, Math.Max(indices.Length * 2, indexCount + needIndices));
+        }
+        Vector2 centre = light.Transform.Position2;
+        float axis = MathF.Atan2(light.Transform.Up.Y, light.Transform.Up.X);
+        float half = outerAngle * 0.5f * MathF.PI / 180f;
+        uint full32 = color.ToPackedRgba();
+        uint none = fade ? Color4.Clear.ToPackedRgba() : full32;
+        int c = vertexCount;
+        vertices[c] = new DrawVertex(centre, Vector2.Zero, full32);
+        for (int i = 0; i < ringCount; i++)
+        {
+            float t = i / (float)steps;
+            float a = full ? t * MathF.PI * 2f : axis - half + t * half * 2f;
+            float offAxis_deg = full ? 0f : MathF.Abs(a - axis) * 180f / MathF.PI;
+            float angular = !fade || full || offAxis_deg <= innerAngle * 0.5f
+                ? 1f
+                : Math.Clamp(1f - (offAxis_deg - innerAngle * 0.5f) / MathF.Max(outerAngle * 0.5f - innerAngle * 0.5f, 1e-4f), 0f, 1f);
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            uint ringColor = fade ? (color * angular).WithAlpha(1f).ToPackedRgba() : full32;
+            vertices[c + 1 + i * 2] = new DrawVertex(centre + dir * (fade ? inner : outer * 0.5f), Vector2.Zero, ringColor);
+            vertices[c + 2 + i * 2] = new DrawVertex(centre + dir * outer, Vector2.Zero, fade ? none : full32);
+        }
+        int n = indexCount;
+        for (int i = 0; i < steps; i++)
+        {
+            int j = full ? (i + 1) % steps : i + 1;
+            int i0 = c + 1 + i * 2, i1 = c + 2 + i * 2, j0 = c + 1 + j * 2, j1 = c + 2 + j * 2;
+            indices[n++] = c;
+            indices[n++] = i0;
+            indices[n++] = j0;
+            indices[n++] = i0;
+            indices[n++] = i1;
+            indices[n++] = j1;
+            indices[n++] = i0;
+            indices[n++] = j1;
+            indices[n++] = j0;
+        }
+        vertexCount += needVertices;
+        indexCount = n;
+    }
+
+    private void EnsureIndices(int count)
+    {
+        if (m_IndexCount + count > m_Indices.Length)
+        {
+            Array.Resize(ref m_Indices, Math.Max(m_Indices.Length * 2, m_IndexCount + count));
+        }
+    }
+
+    private void CloseBatch()
+    {
+        if (m_IndexCount > m_BatchStart)
+        {
+            m_Batches.Add(new DrawBatch(m_Texture, m_Mode, m_BatchStart, m_IndexCount - m_BatchStart, m_OutlineColor, m_OutlineWidth_px, m_MemoryAmbient01));
+        }
+        m_BatchStart = m_IndexCount;
+    }
+}

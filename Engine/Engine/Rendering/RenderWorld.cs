@@ -1,0 +1,199 @@
+using Engine.Maths;
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The drawing side of one runtime: live renderers, lights, cameras and post-processing volumes, the global shader
+/// values, the local player's vision light, and the building of a camera's <see cref="DrawList"/>.
+/// </summary>
+public sealed class RenderWorld : RuntimeSystem
+{
+    public const string MemoryAmbientName = "_MemoryAmbient";
+    public const string MemoryAmbientGlobalName = "_MemoryAmbientGlobal";
+    public const string OutlineColorName = "_OutlineColor";
+    public const string OutlineWidthName = "_OutlineWidth_px";
+
+    /// <summary>How bright remembered things outside the vision light stay when nothing says otherwise.</summary>
+    public const float DefaultMemoryAmbient01 = 0.35f;
+
+    private readonly List<Renderer> m_Renderers = new();
+    private readonly List<Light2D> m_Lights = new();
+    private readonly List<Camera2D> m_Cameras = new();
+    private readonly List<PostFxVolume> m_Volumes = new();
+    private readonly List<ScreenText> m_Texts = new();
+    private SortEntry[] m_Sort = new SortEntry[1024];
+
+    /// <summary>Values every render path may read ("_WeatherRain01", "_MemoryAmbientGlobal", ...).</summary>
+    public MaterialProperties Globals { get; } = new();
+
+    /// <summary>The local player's vision light; vision-limited drawing shows only inside it. Null: nothing is limited.</summary>
+    public Light2D? VisionLight { get; set; }
+
+    public int RendererCount => m_Renderers.Count;
+
+    public int LightCount => m_Lights.Count;
+
+    /// <summary>The live camera marked main, else the first live camera, else null.</summary>
+    public Camera2D? MainCamera
+    {
+        get
+        {
+            foreach (Camera2D camera in m_Cameras)
+            {
+                if (camera.IsMain)
+                {
+                    return camera;
+                }
+            }
+            return m_Cameras.Count > 0 ? m_Cameras[0] : null;
+        }
+    }
+
+    /// <summary>Gathers what <paramref name="camera"/> sees into <paramref name="list"/>, sorted for drawing.</summary>
+    public void Build(Camera2D camera, DrawList list, SortingLayers layers)
+    {
+        list.Clear();
+        list.Background = camera.BackgroundColor;
+        list.ViewProjection = camera.ViewProjection;
+        list.PixelRect = camera.PixelRect;
+        RectF view = camera.ViewRect;
+        int mask = camera.CullingMask;
+
+        int count = 0;
+        foreach (Renderer r in m_Renderers)
+        {
+            if ((mask & (1 << r.GameObject.Layer)) == 0 || !r.Bounds.Overlaps(view))
+            {
+                continue;
+            }
+            if (count == m_Sort.Length)
+            {
+                Array.Resize(ref m_Sort, m_Sort.Length * 2);
+            }
+            m_Sort[count++] = new SortEntry(layers.KeyOf(r.SortingLayerName, r.SortingOrder), r.InstanceId, r);
+        }
+        Span<SortEntry> sorted = m_Sort.AsSpan(0, count);
+        sorted.Sort();
+        float globalMemory = Globals.GetFloat(MemoryAmbientGlobalName, DefaultMemoryAmbient01);
+        foreach (ref readonly SortEntry entry in sorted)
+        {
+            Renderer r = entry.Renderer;
+            MaterialMode mode = r.Mode;
+            uint outlineColor = 0;
+            float outlineWidth = 0f;
+            float memory = 0f;
+            if (mode == MaterialMode.Outline)
+            {
+                outlineColor = r.GetColor(OutlineColorName, Color4.White).ToPackedRgba();
+                outlineWidth = r.GetFloat(OutlineWidthName, 1f);
+            }
+            else if (mode == MaterialMode.MemoryAndVision)
+            {
+                memory = Math.Clamp(r.GetFloat(MemoryAmbientName, globalMemory), 0f, 1f);
+            }
+            list.UseMode(mode, outlineColor, outlineWidth, memory);
+            list.UseTexture(DefaultTextureOf(r));
+            r.Emit(list);
+        }
+        list.Finish();
+        for (int i = 0; i < count; i++)
+        {
+            m_Sort[i] = default;
+        }
+
+        Color4 ambient = Color4.Black;
+        bool anyGlobal = false;
+        foreach (Light2D light in m_Lights)
+        {
+            if (light.Kind == LightKind.Global)
+            {
+                ambient = new Color4(ambient.R + light.Color.R * light.Intensity, ambient.G + light.Color.G * light.Intensity,
+                    ambient.B + light.Color.B * light.Intensity, 1f);
+                anyGlobal = true;
+            }
+            else if ((mask & (1 << light.GameObject.Layer)) != 0 && LightTouches(light, view))
+            {
+                list.AddLight(light);
+            }
+        }
+        // A scene without a global light is shown as it is, not black.
+        list.Ambient = anyGlobal ? ambient : Color4.White;
+        if (VisionLight is { IsActiveAndEnabled: true, IsDestroyed: false } vision)
+        {
+            list.AddVision(vision);
+        }
+        foreach (PostFxVolume volume in m_Volumes)
+        {
+            if (volume.IsGlobal)
+            {
+                list.Vignette = volume.Vignette;
+                list.VignetteIntensity01 = volume.Vignette.EffectiveIntensity01;
+                break;
+            }
+        }
+        foreach (ScreenText text in m_Texts)
+        {
+            list.AddText(text);
+        }
+    }
+
+    internal void Add(Renderer renderer) => m_Renderers.Add(renderer);
+
+    internal void Remove(Renderer renderer) => m_Renderers.Remove(renderer);
+
+    internal void Add(Light2D light) => m_Lights.Add(light);
+
+    internal void Remove(Light2D light) => m_Lights.Remove(light);
+
+    internal void Add(Camera2D camera) => m_Cameras.Add(camera);
+
+    internal void Remove(Camera2D camera) => m_Cameras.Remove(camera);
+
+    internal void Add(PostFxVolume volume) => m_Volumes.Add(volume);
+
+    internal void Remove(PostFxVolume volume) => m_Volumes.Remove(volume);
+
+    internal void Add(ScreenText text)
+    {
+        int index = m_Texts.FindIndex(t => t.SortingOrder > text.SortingOrder);
+        m_Texts.Insert(index < 0 ? m_Texts.Count : index, text);
+    }
+
+    internal void Remove(ScreenText text) => m_Texts.Remove(text);
+
+    private static Assets.Texture? DefaultTextureOf(Renderer r) => r switch
+    {
+        SpriteRenderer s => s.Sprite?.Texture,
+        LineRenderer l => l.Texture,
+        MeshRenderer2D m => m.Texture,
+        _ => null,
+    };
+
+    private static bool LightTouches(Light2D light, RectF view)
+    {
+        float radius = light.OuterRadius_m * MathF.Max(light.Transform.LossyScale.X, light.Transform.LossyScale.Y);
+        System.Numerics.Vector2 c = light.Transform.Position2;
+        return new RectF(c.X - radius, c.Y - radius, radius * 2f, radius * 2f).Overlaps(view);
+    }
+
+    private readonly struct SortEntry : IComparable<SortEntry>
+    {
+        public readonly long Key;
+        public readonly int Id;
+        public readonly Renderer Renderer;
+
+        public SortEntry(long key, int id, Renderer renderer)
+        {
+            Key = key;
+            Id = id;
+            Renderer = renderer;
+        }
+
+        public int CompareTo(SortEntry other)
+        {
+            int byKey = Key.CompareTo(other.Key);
+            return byKey != 0 ? byKey : Id.CompareTo(other.Id);
+        }
+    }
+}

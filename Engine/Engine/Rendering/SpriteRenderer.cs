@@ -1,0 +1,133 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Maths;
+
+namespace Engine.Rendering;
+
+/// <summary>Draws a sprite at its transform: simple, nine-sliced or tiled over a size, tinted by a colour.</summary>
+public class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite { get; set; }
+
+    public Color4 Color { get; set; } = Color4.White;
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    public SpriteDrawMode DrawMode { get; set; }
+
+    /// <summary>World size for sliced and tiled drawing; unused when simple.</summary>
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    public override RectF Bounds
+    {
+        get
+        {
+            if (Sprite is null)
+            {
+                return new RectF(Transform.Position2.X, Transform.Position2.Y, 0f, 0f);
+            }
+            RectF local = LocalRect();
+            return DrawList.TransformBounds(local, Transform.LocalToWorld);
+        }
+    }
+
+    internal RectF LocalRect()
+    {
+        Sprite sprite = Sprite!;
+        if (DrawMode == SpriteDrawMode.Simple)
+        {
+            return sprite.LocalBounds;
+        }
+        return new RectF(-sprite.Pivot01.X * Size.X, -sprite.Pivot01.Y * Size.Y, Size.X, Size.Y);
+    }
+
+    internal override void Emit(DrawList list)
+    {
+        Sprite? sprite = Sprite;
+        if (sprite is null || Color.A <= 0f)
+        {
+            return;
+        }
+        Matrix3x2 world = Transform.LocalToWorld;
+        if (FlipX || FlipY)
+        {
+            world = Matrix3x2.CreateScale(FlipX ? -1f : 1f, FlipY ? -1f : 1f) * world;
+        }
+        uint color = Color.ToPackedRgba();
+        RectF uv = sprite.UvRect;
+        switch (DrawMode)
+        {
+            case SpriteDrawMode.Sliced:
+                EmitSliced(list, sprite, world, color, uv);
+                break;
+            case SpriteDrawMode.Tiled:
+                EmitTiled(list, sprite, world, color, uv);
+                break;
+            default:
+                list.AddQuad(world, sprite.LocalBounds, uv, color);
+                break;
+        }
+    }
+
+    private void EmitSliced(DrawList list, Sprite sprite, Matrix3x2 world, uint color, RectF uv)
+    {
+        RectF rect = LocalRect();
+        float ppu = sprite.PixelsPerUnit;
+        SpriteBorder b = sprite.Border_px;
+        // Borders larger than half the size shrink together, as a stretched frame would.
+        float left = b.Left_px / ppu, right = b.Right_px / ppu, bottom = b.Bottom_px / ppu, top = b.Top_px / ppu;
+        float kx = left + right > rect.Width && left + right > 0f ? rect.Width / (left + right) : 1f;
+        float ky = bottom + top > rect.Height && bottom + top > 0f ? rect.Height / (bottom + top) : 1f;
+        left *= kx;
+        right *= kx;
+        bottom *= ky;
+        top *= ky;
+        Span<float> xs = stackalloc float[] { rect.X, rect.X + left, rect.XMax - right, rect.XMax };
+        Span<float> ys = stackalloc float[] { rect.Y, rect.Y + bottom, rect.YMax - top, rect.YMax };
+        float tw = sprite.Texture.Width, th = sprite.Texture.Height;
+        Span<float> us = stackalloc float[] { uv.X, uv.X + b.Left_px / tw, uv.XMax - b.Right_px / tw, uv.XMax };
+        // Texture rows run from the top: the sprite's bottom edge is the largest v.
+        Span<float> vs = stackalloc float[] { uv.YMax, uv.YMax - b.Bottom_px / th, uv.Y + b.Top_px / th, uv.Y };
+        for (int j = 0; j < 3; j++)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] - xs[i] <= 0f || ys[j + 1] - ys[j] <= 0f)
+                {
+                    continue;
+                }
+                var part = new RectF(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]);
+                var partUv = new RectF(us[i], vs[j + 1], us[i + 1] - us[i], vs[j] - vs[j + 1]);
+                list.AddQuad(world, part, partUv, color);
+            }
+        }
+    }
+
+    private void EmitTiled(DrawList list, Sprite sprite, Matrix3x2 world, uint color, RectF uv)
+    {
+        RectF rect = LocalRect();
+        Vector2 tile = sprite.Size;
+        if (tile.X <= 0f || tile.Y <= 0f)
+        {
+            return;
+        }
+        // A hostile size must not make millions of quads.
+        int columns = Math.Min(256, (int)MathF.Ceiling(rect.Width / tile.X - 1e-4f));
+        int rows = Math.Min(256, (int)MathF.Ceiling(rect.Height / tile.Y - 1e-4f));
+        for (int j = 0; j < rows; j++)
+        {
+            float y0 = rect.Y + j * tile.Y;
+            float h = MathF.Min(tile.Y, rect.YMax - y0);
+            for (int i = 0; i < columns; i++)
+            {
+                float x0 = rect.X + i * tile.X;
+                float w = MathF.Min(tile.X, rect.XMax - x0);
+                float fu = w / tile.X, fv = h / tile.Y;
+                var partUv = new RectF(uv.X, uv.YMax - uv.Height * fv, uv.Width * fu, uv.Height * fv);
+                list.AddQuad(world, new RectF(x0, y0, w, h), partUv, color);
+            }
+        }
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Logging;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Engine.Desktop.Tests.Rendering;
+
+[Collection("offscreen")]
+public sealed class OffscreenSceneTests
+{
+    private const int Width = 200;
+    private const int Height = 100;
+
+    private readonly OffscreenFixture m_Fixture;
+
+    public OffscreenSceneTests(OffscreenFixture fixture)
+    {
+        m_Fixture = fixture;
+    }
+
+    /// <summary>Camera 10 x 5 m: 20 px per metre, world (0,0) at pixel (100, 50), y up.</summary>
+    private static (SceneRuntime Runtime, Camera2D Camera) Scene(Color4 background)
+    {
+        var runtime = new SceneRuntime(new Log(new MemoryLogSink()));
+        Camera2D camera = runtime.CreateObject<Camera2D>("Camera");
+        camera.OrthographicSize = 2.5f;
+        camera.BackgroundColor = background;
+        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        return (runtime, camera);
+    }
+
+    private static Sprite Solid(Color4 color, int size_px = 20)
+    {
+        var texture = new Texture(size_px, size_px);
+        texture.Fill(color);
+        return Sprite.FromTexture(texture, pixelsPerUnit: 20);
+    }
+
+    private static SpriteRenderer SpriteAt(SceneRuntime runtime, string name, Sprite sprite, Vector2 at, int order, MaterialMode mode = MaterialMode.SpriteUnlit)
+    {
+        SpriteRenderer r = runtime.CreateObject<SpriteRenderer>(name);
+        r.Sprite = sprite;
+        r.SortingOrder = order;
+        r.SharedMaterial = new Material(mode == MaterialMode.SpriteUnlit ? Shader.SpritesDefault : Shader.SpriteLit);
+        r.Transform.Position2 = at;
+        return r;
+    }
+
+    /// <summary>Pixel from the lower left of the image, as the camera's screen positions count.</summary>
+    private static Color4 At(Texture image, float x, float y) => image.GetPixel((int)x, image.Height - 1 - (int)y);
+
+    private static void Close(Color4 expected, Color4 actual, float tolerance = 0.03f) =>
+        Assert.True(MathF.Abs(expected.R - actual.R) < tolerance && MathF.Abs(expected.G - actual.G) < tolerance && MathF.Abs(expected.B - actual.B) < tolerance,
+            $"expected {expected}, got {actual}");
+
+    private string Save(Texture image, string name)
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, "render-output", name + ".png");
+        m_Fixture.Renderer.SavePng(image, path);
+        return path;
+    }
+
+    [Fact]
+    public void Sprites_draw_in_sorting_order_and_a_line_lies_where_its_points_are()
+    {
+        (SceneRuntime runtime, _) = Scene(Color4.Black);
+        runtime.SortingLayers.SetOrder(new[] { "Default", "Dynamic" });
+        SpriteAt(runtime, "Red", Solid(new Color4(1, 0, 0)), new Vector2(-0.5f, 0), order: 5);
+        SpriteRenderer blue = SpriteAt(runtime, "Blue", Solid(new Color4(0, 0, 1)), new Vector2(0.5f, 0), order: 1);
+        blue.SortingLayerName = "Dynamic";
+        SpriteAt(runtime, "Green", Solid(new Color4(0, 1, 0)), new Vector2(0, 0), order: 7);
+        LineRenderer line = runtime.CreateObject<LineRenderer>("Line");
+        line.SharedMaterial = new Material(Shader.SpritesDefault);
+        line.SetPositions(new[] { new Vector3(-4, 2, 0), new Vector3(4, 2, 0) });
+        line.StartWidth = line.EndWidth = 0.2f;
+        line.StartColor = line.EndColor = new Color4(1, 1, 0);
+
+        Texture image = m_Fixture.Renderer.Render(runtime, Width, Height);
+        Save(image, "sorting-and-line");
+
+        Close(new Color4(1, 0, 0), At(image, 100 - 15, 50));
+        Close(new Color4(0, 1, 0), At(image, 100 - 5, 50));
+        // Blue sits on a later sorting layer, so it covers red and green despite its lower order.
+        Close(new Color4(0, 0, 1), At(image, 100 + 5, 50));
+        Close(new Color4(1, 1, 0), At(image, 100, 90));
+        Close(Color4.Black, At(image, 100, 80));
+    }
+
+    [Fact]
+    public void A_point_light_with_a_cone_lights_lit_sprites_inside_it_only_and_the_vignette_darkens_the_corners()
+    {
+        (SceneRuntime runtime, _) = Scene(Color4.Black);
+        var floorTexture = new Texture(200, 100);
+        floorTexture.Fill(Color4.White);
+        SpriteRenderer floor = runtime.CreateObject<SpriteRenderer>("Floor");
+        floor.Sprite = Sprite.FromTexture(floorTexture, pixelsPerUnit: 20);
+        Light2D ambient = runtime.CreateObject<Light2D>("Global");
+        ambient.Kind = LightKind.Global;
+        ambient.Intensity = 0.1f;
+        Light2D lamp = runtime.CreateObject<Light2D>("Lamp");
+        lamp.Color = new Color4(1f, 0.5f, 0f);
+        lamp.Intensity = 1f;
+        lamp.InnerRadius_m = 1f;
+        lamp.OuterRadius_m = 2f;
+        lamp.InnerAngle_deg = 60f;
+        lamp.OuterAngle_deg = 90f;
+        lamp.Transform.Position2 = new Vector2(-2, -1);
+        PostFxVolume volume = runtime.CreateObject<PostFxVolume>("Volume");
+        volume.Vignette.Active = true;
+        volume.Vignette.IntensityOverridden = true;
+        volume.Vignette.Intensity01 = 0.6f;
+
+        Texture image = m_Fixture.Renderer.Render(runtime, Width, Height);
+        Save(image, "light-cone-vignette");
+
+        // Up the cone's axis, inside the inner radius: ambient plus the lamp; beside or behind it: ambient only.
+        Close(new Color4(1f, 0.6f, 0.1f), At(image, 100 - 40, 50 - 20 + 10), 0.06f);
+        Close(new Color4(0.1f, 0.1f, 0.1f), At(image, 100 - 40 + 30, 50 - 20 + 2), 0.04f);
+        Close(new Color4(0.1f, 0.1f, 0.1f), At(image, 100 - 40, 50 - 20 - 10), 0.04f);
+        Assert.True(At(image, 2, 2).R < 0.05f, "the vignette darkens the corner");
+    }
+
+    [Fact]
+    public void Vision_limited_sprites_show_only_inside_the_vision_light()
+    {
+        (SceneRuntime runtime, _) = Scene(Color4.Black);
+        var wide = new Texture(200, 20);
+        wide.Fill(Color4.White);
+        SpriteRenderer remote = runtime.CreateObject<SpriteRenderer>("Remote");
+        remote.Sprite = Sprite.FromTexture(wide, pixelsPerUnit: 20);
+        remote.SharedMaterial = new Material(Shader.VisionLimited);
+        Light2D vision = runtime.CreateObject<Light2D>("Vision");
+        vision.OuterRadius_m = 1.5f;
+        vision.Intensity = 0f;
+        runtime.GetSystem<RenderWorld>()!.VisionLight = vision;
+
+        Texture image = m_Fixture.Renderer.Render(runtime, Width, Height);
+        Save(image, "vision");
+
+        Close(Color4.White, At(image, 100 + 10, 50));
+        Close(Color4.Black, At(image, 100 + 60, 50));
+    }
+}

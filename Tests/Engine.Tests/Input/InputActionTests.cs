@@ -1,0 +1,142 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Scenes;
+
+namespace Engine.Tests.Input;
+
+public sealed class InputActionTests
+{
+    private static readonly string[] s_Gameplay =
+    {
+        "Move", "Run", "Aim", "AimFar", "ZoomIn", "ZoomOut", "Reload", "Chamber", "Attack", "Interact", "Fire",
+        "AimPointer", "Inventory", "Menu", "Quests", "Grenade", "Scroll", "OtherAction", "FireMode", "Help", "TacticalLight", "TacticalLaser",
+    };
+
+    private static (SceneRuntime, InputSystem) WithBindings(string json)
+    {
+        SceneRuntime runtime = TestRuntime.Create();
+        InputSystem input = runtime.GetOrAddSystem<InputSystem>();
+        var problems = new List<string>();
+        input.Actions = InputActionAsset.Parse(json, "test.json", problems);
+        Assert.Empty(problems);
+        return (runtime, input);
+    }
+
+    [Fact]
+    public void The_shipped_bindings_hold_every_gameplay_action_and_the_ui_map_without_a_problem()
+    {
+        var problems = new List<string>();
+        InputActionAsset asset = InputActionAsset.Load(RepositoryFiles.ReadOnlyData("Input", "bindings.json"), problems);
+
+        Assert.Empty(problems);
+        Assert.All(s_Gameplay, name => Assert.NotEmpty(asset.FindAction("Gameplay/" + name, throwIfNotFound: true)!.Bindings));
+        Assert.Equal(22, asset.FindMap("Gameplay")!.Actions.Count);
+        Assert.NotNull(asset.FindMap("UI"));
+        Assert.Throws<KeyNotFoundException>(() => asset.FindAction("Gameplay/Jump", throwIfNotFound: true));
+        Assert.Equal(0.9f, asset.FindAction("Gameplay/AimFar")!.Bindings[0].PressPoint);
+    }
+
+    [Fact]
+    public void A_button_performs_once_per_press_for_every_subscriber_and_cancels_on_release_before_the_updates()
+    {
+        (SceneRuntime runtime, InputSystem input) = WithBindings("""{"maps":[{"name":"Gameplay","actions":[{"name":"Fire","type":"Button","bindings":[{"path":"<Mouse>/leftButton"},{"path":"<Keyboard>/space"}]}]}]}""");
+        InputAction fire = input.Actions.FindAction("Gameplay/Fire")!;
+        fire.Enable();
+        var journal = new List<string>();
+        fire.Performed += _ => journal.Add("a+");
+        fire.Performed += _ => journal.Add("b+");
+        fire.Canceled += _ => journal.Add("a-");
+        runtime.CreateObject("Reader").AddComponent<PressedReader>().Action = fire;
+
+        input.Devices.SetButton(MouseButton.Left, true);
+        runtime.Steps(2);
+        input.Devices.SetKey(Key.Space, true);
+        runtime.Step(TestRuntime.Frame_sec);
+        input.Devices.SetButton(MouseButton.Left, false);
+        input.Devices.SetKey(Key.Space, false);
+        runtime.Step(TestRuntime.Frame_sec);
+
+        Assert.Equal(new[] { "a+", "b+", "a-" }, journal);
+        Assert.Equal(new[] { true, true, true, false }, runtime.FindFirst<PressedReader>()!.Seen);
+    }
+
+    [Fact]
+    public void A_two_dimensional_move_reads_the_keys_normalised_or_the_stick_and_names_the_driving_control()
+    {
+        (SceneRuntime runtime, InputSystem input) = WithBindings("""
+            {"maps":[{"name":"Gameplay","actions":[{"name":"Move","type":"Value","bindings":[
+              {"composite":"2DVector","up":"<Keyboard>/w","down":"<Keyboard>/s","left":"<Keyboard>/a","right":"<Keyboard>/d"},
+              {"path":"<OnScreenStick>/StickMove"}]}]}]}
+            """);
+        InputAction move = input.Actions.FindAction("Gameplay/Move")!;
+        move.Enable();
+        int performed = 0, canceled = 0;
+        move.Performed += _ => performed++;
+        move.Canceled += _ => canceled++;
+
+        input.Devices.SetKey(Key.W, true);
+        input.Devices.SetKey(Key.D, true);
+        runtime.Step(TestRuntime.Frame_sec);
+        Assert.Equal(Vector2.Normalize(new Vector2(1, 1)), move.ReadVector2());
+        Assert.False(move.ActiveControl!.IsStick);
+
+        input.Devices.SetKey(Key.W, false);
+        input.Devices.SetKey(Key.D, false);
+        input.Devices.SetStick("StickMove", new Vector2(0, -0.4f));
+        runtime.Step(TestRuntime.Frame_sec);
+        Assert.Equal(new Vector2(0, -0.4f), move.ReadVector2());
+        Assert.True(move.ActiveControl!.IsStick);
+
+        input.Devices.SetStick("StickMove", Vector2.Zero);
+        runtime.Step(TestRuntime.Frame_sec);
+        Assert.Equal((2, 1), (performed, canceled));
+        Assert.Null(move.ActiveControl);
+    }
+
+    [Fact]
+    public void An_analog_button_counts_as_pressed_only_past_its_press_point()
+    {
+        (SceneRuntime runtime, InputSystem input) = WithBindings("""{"maps":[{"name":"Gameplay","actions":[{"name":"Aim","type":"Value","bindings":[{"path":"<OnScreenStick>/StickAim","interactions":"press(pressPoint=0.6)"}]}]}]}""");
+        InputAction aim = input.Actions.FindAction("Gameplay/Aim")!;
+        aim.Enable();
+
+        input.Devices.SetStick("StickAim", new Vector2(0.5f, 0));
+        runtime.Step(TestRuntime.Frame_sec);
+        Assert.False(aim.IsPressed());
+        input.Devices.SetStick("StickAim", new Vector2(0.7f, 0));
+        runtime.Step(TestRuntime.Frame_sec);
+        Assert.True(aim.IsPressed());
+    }
+
+    [Theory]
+    [InlineData("press(pressPoint=0.25)", 0.25f)]
+    [InlineData("hold(duration=0.4),press(pressPoint=0.8,behavior=1)", 0.8f)]
+    [InlineData("press", null)]
+    [InlineData("press(pressPoint=abc)", null)]
+    public void Press_points_are_read_from_the_interactions_text(string text, float? expected) =>
+        Assert.Equal(expected, InputBinding.ParsePressPoint(text));
+
+    [Fact]
+    public void Unknown_controls_and_duplicate_actions_are_reported_and_skipped()
+    {
+        var problems = new List<string>();
+        InputActionAsset asset = InputActionAsset.Parse("""
+            {"maps":[{"name":"Gameplay","actions":[
+              {"name":"Fire","bindings":[{"path":"<Gamepad>/rightTrigger"},{"path":"<Keyboard>/space"}]},
+              {"name":"Fire","bindings":[]}]}]}
+            """, "bad.json", problems);
+
+        Assert.Equal(2, problems.Count);
+        Assert.Contains(problems, p => p.Contains("<Gamepad>/rightTrigger"));
+        Assert.Single(asset.FindAction("Gameplay/Fire")!.Bindings);
+        Assert.Empty(InputActionAsset.Parse("{", "broken.json", problems).Maps);
+    }
+
+    private sealed class PressedReader : Component
+    {
+        public InputAction? Action;
+        public List<bool> Seen = new();
+
+        protected override void Update() => Seen.Add(Action!.IsPressed());
+    }
+}
