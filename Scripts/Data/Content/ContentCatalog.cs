@@ -120,7 +120,7 @@ public abstract class ContentCatalog<TFile, TRecord>
         }
         if (m_ById.ContainsKey(id))
         {
-            m_Problems.Add(IdTaken(id, sourceName));
+            m_Problems.Add(ContentJson.IdTaken(id, sourceName));
             id = null;
             return false;
         }
@@ -153,6 +153,4 @@ public abstract class ContentCatalog<TFile, TRecord>
 
     /// <summary>A record-level line: the id, a colon and a blank, then the text.</summary>
     protected void Problem(string id, string text) => m_Problems.Add(id + ": " + text);
-
-    public static string IdTaken(string id, string sourceName) => id + ": id уже занят (дубль в " + sourceName + ")";
 }

@@ -59,4 +59,7 @@ public static class ContentJson
     /// <summary>The migration line of a file whose schema version this build does not read.</summary>
     public static string SchemaMismatch(string sourceName, int found, int supported) =>
         sourceName + ": schemaVersion " + found + ", ожидалась " + supported + " — нужна миграция";
+
+    /// <summary>The line of a record dropped because an earlier record holds its id.</summary>
+    public static string IdTaken(string id, string sourceName) => id + ": id уже занят (дубль в " + sourceName + ")";
 }

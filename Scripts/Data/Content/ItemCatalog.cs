@@ -50,7 +50,7 @@ public sealed class ItemCatalog : ContentCatalog<ItemFileData, ItemData>, ILootF
         }
         if (Contains(id))
         {
-            Problem(IdTaken(id, sourceName));
+            Problem(ContentJson.IdTaken(id, sourceName));
             return;
         }
         if (m_ByNumId.TryGetValue(item.NumId, out ItemData? other))
