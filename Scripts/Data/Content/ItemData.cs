@@ -16,7 +16,7 @@ public sealed class ItemData
     [JsonPropertyName("id")]
     public string? Id { get; set; }
 
-    /// <summary>Positive and unique among items: the profile file stores items by it.</summary>
+    /// <summary>Positive and unique among items. The profile file stores items by their text id, not by this number.</summary>
     [JsonPropertyName("numId")]
     public int NumId { get; set; }
 
