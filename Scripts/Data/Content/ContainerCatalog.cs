@@ -15,6 +15,32 @@ public sealed class ContainerCatalog : ContentCatalog<ContainerFileData, Contain
     {
     }
 
+    /// <summary>Loot tables and key items against the other catalogs; containers filled at run time need no table.</summary>
+    public void CheckReferences(LootCatalog loot, ItemCatalog items)
+    {
+        ArgumentNullException.ThrowIfNull(loot);
+        ArgumentNullException.ThrowIfNull(items);
+        foreach (ContainerData container in All)
+        {
+            string id = container.Id!;
+            if (!container.RuntimeFilled)
+            {
+                if (string.IsNullOrWhiteSpace(container.LootTable))
+                {
+                    Problem(id, "не указана lootTable — обыск ничего не даст (если контейнер наполняется в рантайме, поставьте runtimeFilled)");
+                }
+                else if (!loot.TryGet(container.LootTable, out _))
+                {
+                    Problem(id, "лут-таблица «" + container.LootTable + "» не найдена");
+                }
+            }
+            if (!string.IsNullOrWhiteSpace(container.RequiresItemId) && !items.TryGet(container.RequiresItemId, out _))
+            {
+                Problem(id, "требуемый предмет «" + container.RequiresItemId + "» не найден в контенте");
+            }
+        }
+    }
+
     protected override string? IdOf(ContainerData record) => record.Id;
 
     protected override void Check(ContainerData container, string id, string sourceName)

@@ -42,6 +42,51 @@ public sealed class LootSpotCatalog : ContentCatalog<LootSpotFileData, LootSpotD
         return false;
     }
 
+    /// <summary>What each profile with a known kind refers to, against the other catalogs.</summary>
+    public void CheckReferences(ItemCatalog items, LootCatalog loot, ContainerCatalog containers, EntityCatalog entities)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        ArgumentNullException.ThrowIfNull(loot);
+        ArgumentNullException.ThrowIfNull(containers);
+        ArgumentNullException.ThrowIfNull(entities);
+        foreach (LootSpotData spot in All)
+        {
+            if (!LootSpotKinds.TryParse(spot.Kind, out LootSpotKind kind))
+            {
+                continue;
+            }
+            string id = spot.Id!;
+            switch (kind)
+            {
+                case LootSpotKind.Entity:
+                    if (!entities.TryGet(spot.Entity, out _))
+                    {
+                        Problem(id, "вид сущности «" + spot.Entity + "» не найден");
+                    }
+                    break;
+                case LootSpotKind.Container:
+                    if (!containers.TryGet(spot.Container, out _))
+                    {
+                        Problem(id, "контейнер «" + spot.Container + "» не найден");
+                    }
+                    break;
+                default:
+                    if (Filled(spot.Table))
+                    {
+                        if (!loot.TryGet(spot.Table, out _))
+                        {
+                            Problem(id, "лут-таблица «" + spot.Table + "» не найдена");
+                        }
+                    }
+                    else if (!items.TryGet(spot.Item, out _))
+                    {
+                        Problem(id, "предмет «" + spot.Item + "» не найден");
+                    }
+                    break;
+            }
+        }
+    }
+
     protected override string? IdOf(LootSpotData record) => record.Id;
 
     protected override void Check(LootSpotData spot, string id, string sourceName)

@@ -20,6 +20,31 @@ public sealed class TraderCatalog : ContentCatalog<TraderFileData, TraderData>
 
     public bool TryGetByNumId(int numId, [MaybeNullWhen(false)] out TraderData trader) => m_ByNumId.TryGetValue(numId, out trader);
 
+    /// <summary>Exclusions against the item catalog, and the classes the pool takes but no limit covers.</summary>
+    public void CheckReferences(ItemCatalog items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        foreach (TraderData trader in All)
+        {
+            if (trader.Pool is null)
+            {
+                continue;
+            }
+            string id = trader.Id!;
+            foreach (string? excluded in trader.Pool.Exclude ?? Array.Empty<string?>())
+            {
+                if (!items.TryGet(excluded, out _))
+                {
+                    Problem(id, "в exclude предмет «" + excluded + "» не найден в контенте — опечатка означает, что он всё равно продаётся");
+                }
+            }
+            if (trader.Pool.All)
+            {
+                ReportClassesWithoutLimit(trader, id, items);
+            }
+        }
+    }
+
     protected override string? IdOf(TraderData record) => record.Id;
 
     protected override void Check(TraderData trader, string id, string sourceName)
@@ -59,6 +84,27 @@ public sealed class TraderCatalog : ContentCatalog<TraderFileData, TraderData>
         if (trader.NumId > 0)
         {
             m_ByNumId.TryAdd(trader.NumId, trader);
+        }
+    }
+
+    private void ReportClassesWithoutLimit(TraderData trader, string id, ItemCatalog items)
+    {
+        var limited = new HashSet<string>(StringComparer.Ordinal);
+        foreach (TraderLimitData? limit in trader.Limits ?? new List<TraderLimitData?>())
+        {
+            if (limit?.Class is { } className)
+            {
+                limited.Add(className);
+            }
+        }
+        var reported = new HashSet<string>(StringComparer.Ordinal);
+        foreach (ItemData item in items.All)
+        {
+            string? className = TraderClass.Of(item);
+            if (className is not null && !limited.Contains(className) && reported.Add(className))
+            {
+                Problem(id, "у класса «" + className + "» нет лимита, а пул берёт всё — предметы этого класса не попадут в завоз");
+            }
         }
     }
 

@@ -19,4 +19,27 @@ public static class TraderClass
     public static IReadOnlyList<string> All => s_All;
 
     public static bool Known(string? className) => className is not null && Array.IndexOf(s_All, className) >= 0;
+
+    /// <summary>
+    /// The class of an item: gear by its slot, anything else by its type when that is a class; null otherwise,
+    /// and then no trader ever stocks the item.
+    /// </summary>
+    public static string? Of(ItemData? item)
+    {
+        if (item is null || string.IsNullOrWhiteSpace(item.Type))
+        {
+            return null;
+        }
+        if (string.Equals(item.Type, ItemTypes.Gear, StringComparison.Ordinal))
+        {
+            return item.Slot switch
+            {
+                "body" => GearBody,
+                "head" => GearHead,
+                "backpack" => GearBackpack,
+                _ => null,
+            };
+        }
+        return Known(item.Type) ? item.Type : null;
+    }
 }

@@ -46,4 +46,26 @@ public class ContainerCatalogTests
             "containers_b.json: нет ни одного контейнера",
         }, catalog.Problems);
     }
+
+    [Fact]
+    public void References_need_a_table_unless_filled_at_run_time_and_a_known_key()
+    {
+        var loot = new LootCatalog();
+        loot.LoadFromJson("{\"schemaVersion\":1,\"tables\":[{\"id\":\"crate_loot\",\"rolls\":1,\"entries\":[{\"item\":\"bandage\",\"chance\":1}]}]}", "loot_a.json");
+        ContainerCatalog catalog = Load(
+            "{\"id\":\"ok\",\"nameKey\":\"k\",\"slots\":4,\"lootTable\":\"crate_loot\",\"requiresItemId\":\"bandage\"}",
+            "{\"id\":\"stash\",\"nameKey\":\"k\",\"runtimeFilled\":true}",
+            "{\"id\":\"bare\",\"nameKey\":\"k\",\"slots\":4}",
+            "{\"id\":\"lost\",\"nameKey\":\"k\",\"slots\":4,\"lootTable\":\"gone\",\"requiresItemId\":\"key_red\"}");
+
+        catalog.CheckReferences(loot, TestItems.Load());
+
+        Assert.Equal(new[]
+        {
+            "bare: не указана lootTable — обыск ничего не даст (если контейнер наполняется в рантайме, поставьте runtimeFilled)",
+            "lost: лут-таблица «gone» не найдена",
+            "lost: требуемый предмет «key_red» не найден в контенте",
+        }, catalog.Problems);
+        Assert.Throws<ArgumentNullException>("loot", () => catalog.CheckReferences(null!, TestItems.Load()));
+    }
 }

@@ -78,4 +78,38 @@ public class LootSpotCatalogTests
 
         Assert.Equal(new[] { line }, catalog.Problems);
     }
+
+    [Fact]
+    public void References_are_checked_by_kind()
+    {
+        var loot = new LootCatalog();
+        loot.LoadFromJson("{\"schemaVersion\":1,\"tables\":[{\"id\":\"crate_loot\",\"rolls\":1,\"entries\":[{\"item\":\"bandage\",\"chance\":1}]}]}", "loot_a.json");
+        var containers = new ContainerCatalog();
+        containers.LoadFromJson("{\"schemaVersion\":1,\"containers\":[{\"id\":\"crate\",\"nameKey\":\"k\",\"slots\":4,\"lootTable\":\"crate_loot\"}]}", "containers_a.json");
+        var entities = new EntityCatalog();
+        entities.LoadFromJson("{\"schemaVersion\":1,\"entities\":[{\"id\":\"dummy\",\"family\":\"actor\",\"nameKey\":\"k\",\"health\":100}]}", "entities_a.json");
+        LootSpotCatalog catalog = Load(
+            "{\"id\":\"ok_item\",\"kind\":\"items\",\"item\":\"bandage\"}",
+            "{\"id\":\"ok_table\",\"kind\":\"items\",\"table\":\"crate_loot\"}",
+            "{\"id\":\"ok_box\",\"kind\":\"container\",\"container\":\"crate\"}",
+            "{\"id\":\"ok_dummy\",\"kind\":\"entity\",\"entity\":\"dummy\"}",
+            "{\"id\":\"no_item\",\"kind\":\"items\",\"item\":\"bandaje\"}",
+            "{\"id\":\"no_table\",\"kind\":\"items\",\"table\":\"gone\"}",
+            "{\"id\":\"no_box\",\"kind\":\"container\",\"container\":\"safe\"}",
+            "{\"id\":\"no_dummy\",\"kind\":\"entity\",\"entity\":\"target\"}",
+            "{\"id\":\"odd\",\"kind\":\"barrel\",\"item\":\"nothing\"}");
+        int before = catalog.Problems.Count;
+
+        catalog.CheckReferences(TestItems.Load(), loot, containers, entities);
+
+        Assert.Equal(new[]
+        {
+            "no_item: предмет «bandaje» не найден",
+            "no_table: лут-таблица «gone» не найдена",
+            "no_box: контейнер «safe» не найден",
+            "no_dummy: вид сущности «target» не найден",
+        }, catalog.Problems.Skip(before));
+        Assert.Throws<ArgumentNullException>("entities", () => catalog.CheckReferences(TestItems.Load(), loot, containers, null!));
+        Assert.Throws<ArgumentNullException>("items", () => catalog.CheckReferences(null!, null!, containers, entities));
+    }
 }

@@ -156,4 +156,32 @@ public class TraderCatalogTests
         Assert.Equal(0, catalog.Count);
         Assert.Equal(lines.Split('|'), catalog.Problems);
     }
+
+    [Fact]
+    public void References_report_unknown_exclusions_and_each_class_without_a_limit_once()
+    {
+        var items = new ItemCatalog();
+        items.LoadFromJson("""
+            {"schemaVersion":1,"items":[
+              {"id":"rifle","numId":1,"type":"weapon"},{"id":"wrench","numId":2,"type":"tool"},
+              {"id":"vest","numId":3,"type":"gear","slot":"body"},{"id":"cape","numId":4,"type":"gear","slot":"shoulders"},
+              {"id":"pliers","numId":5,"type":"tool"},{"id":"rounds","numId":6,"type":"ammo"}]}
+            """, "items_a.json");
+        TraderCatalog catalog = Load(Trader("t", replace: "pool", with: "{\"all\":true,\"exclude\":[\"rifle\",\"rilfe\"]}"),
+            Trader("u", 2, replace: "pool", with: null));
+        int before = catalog.Problems.Count;
+
+        catalog.CheckReferences(items);
+
+        Assert.Equal(new[]
+        {
+            "t: в exclude предмет «rilfe» не найден в контенте — опечатка означает, что он всё равно продаётся",
+            "t: у класса «tool» нет лимита, а пул берёт всё — предметы этого класса не попадут в завоз",
+            "t: у класса «gear:body» нет лимита, а пул берёт всё — предметы этого класса не попадут в завоз",
+        }, catalog.Problems.Skip(before));
+        Assert.Null(TraderClass.Of(items.All[3]));
+        Assert.Equal("gear:body", TraderClass.Of(items.All[2]));
+        Assert.Null(TraderClass.Of(null));
+        Assert.Throws<ArgumentNullException>("items", () => catalog.CheckReferences(null!));
+    }
 }
