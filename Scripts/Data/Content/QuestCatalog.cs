@@ -64,6 +64,21 @@ public sealed class QuestCatalog
     public QuestDefinition? DefinitionOf(string? questId) =>
         !string.IsNullOrEmpty(questId) && m_Definitions.TryGetValue(questId, out QuestDefinition? definition) ? definition : null;
 
+    /// <summary>One link per accepted quest in load order: what it waits for and whether it opens from the start.</summary>
+    public List<QuestChainLink> Links()
+    {
+        var links = new List<QuestChainLink>(m_All.Count);
+        foreach (QuestData quest in m_All)
+        {
+            QuestDefinition definition = m_Definitions[quest.Id!];
+            links.Add(new QuestChainLink(definition.Id, definition.Dependencies().ToArray(), definition.HasOtherConditions(),
+                definition.Requires.IsEmpty));
+        }
+        return links;
+    }
+
+    public QuestChainOutline Outline() => QuestChains.Build(Links());
+
     /// <summary>Reads one file: a file that does not read, is empty or has another schema version adds nothing.</summary>
     public void LoadFromJson(string? json, string sourceName)
     {

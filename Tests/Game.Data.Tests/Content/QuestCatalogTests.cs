@@ -224,4 +224,27 @@ public class QuestCatalogTests
 
         Assert.Equal(Path.Combine(root, "Project", "Data", "quests"), QuestCatalog.FallbackDirectoryUnder(root));
     }
+
+    [Fact]
+    public void Links_follow_the_requirement_trees_and_build_the_outline()
+    {
+        const string quests = """
+            {"id":"a"},
+            {"id":"b","requires":{"type":"quest_done","quest":"a"}},
+            {"id":"c","requires":{"all":[{"type":"quest_done","quest":"b"},{"type":"level","min":2}]}},
+            {"id":"lone","requires":{"type":"level","min":5}}
+            """;
+
+        QuestCatalog catalog = Load(File(quests));
+        List<QuestChainLink> links = catalog.Links();
+
+        Assert.Equal(new[] { "a", "b", "c", "lone" }, links.Select(l => l.Id));
+        Assert.Equal((true, false), (links[0].AvailableFromStart, links[0].HasOtherConditions));
+        Assert.Equal(new[] { "b" }, links[2].After);
+        Assert.True(links[2].HasOtherConditions);
+        QuestChainOutline outline = catalog.Outline();
+        Assert.Single(outline.Chains);
+        Assert.Equal(new[] { "lone" }, outline.Conditional);
+        Assert.Empty(outline.Unreachable);
+    }
 }
