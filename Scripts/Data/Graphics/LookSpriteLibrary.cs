@@ -1,0 +1,26 @@
+using Engine.Assets;
+
+namespace Game.Data.Graphics;
+
+/// <summary>Appearance part pictures by the names the look files use.</summary>
+public sealed class LookSpriteLibrary : SpriteLibrary<LookSpriteEntry>
+{
+    public const string FileName = "LookSpriteLibrary.json";
+
+    public void SetEntries(LookSpriteEntry?[]? entries) => ReplaceEntries(entries);
+
+    protected override string EmptyLine => "каталог вида пуст: ни одной записи";
+
+    protected override string? NameOf(LookSpriteEntry entry) => entry.Name;
+
+    protected override Sprite? SpriteOf(LookSpriteEntry entry) => entry.Sprite;
+
+    protected override LookSpriteEntry Create(string name, Sprite sprite)
+    {
+        var entry = new LookSpriteEntry();
+        entry.Setup(name, sprite);
+        return entry;
+    }
+
+    protected override string? ProblemOf(LookSpriteEntry entry, int index) => entry.Problem();
+}

@@ -1,0 +1,132 @@
+using Engine.Assets;
+using Game.Data.Content;
+
+namespace Game.Data.Graphics;
+
+/// <summary>
+/// Reads the three sprite libraries from their files under "Sprites/" of the read-only data and loads their
+/// pictures. A picture that cannot be used leaves its entry without a sprite and adds a problem line.
+/// </summary>
+public static class SpriteLibraryFile
+{
+    public const string FolderName = "Sprites";
+    public const int SupportedSchemaVersion = 1;
+    public const float DefaultPixelsPerUnit = 32f;
+
+    public static string FolderUnder(string dataRoot) => Path.Combine(dataRoot, FolderName);
+
+    public static ItemSpriteLibrary LoadItemLibrary(string dataRoot, ICollection<string> problems)
+    {
+        var library = new ItemSpriteLibrary();
+        library.SetEntries(Read(dataRoot, ItemSpriteLibrary.FileName, problems, (name, sprite) =>
+        {
+            var entry = new ItemSpriteEntry();
+            entry.Setup(name, sprite);
+            return entry;
+        }));
+        return library;
+    }
+
+    public static LookSpriteLibrary LoadLookLibrary(string dataRoot, ICollection<string> problems)
+    {
+        var library = new LookSpriteLibrary();
+        library.SetEntries(Read(dataRoot, LookSpriteLibrary.FileName, problems, (name, sprite) =>
+        {
+            var entry = new LookSpriteEntry();
+            entry.Setup(name, sprite);
+            return entry;
+        }));
+        return library;
+    }
+
+    public static MenuBackdropLibrary LoadBackdropLibrary(string dataRoot, ICollection<string> problems)
+    {
+        var library = new MenuBackdropLibrary();
+        library.SetSprites(Read(dataRoot, MenuBackdropLibrary.FileName, problems, (name, sprite) =>
+        {
+            var entry = new MenuBackdropSprite();
+            entry.Setup(name, sprite);
+            return entry;
+        }));
+        return library;
+    }
+
+    /// <summary>The entries of one library file text; a missing or unreadable file gives none.</summary>
+    public static TEntry?[]? FromJson<TEntry>(string? json, string sourceName, string spritesFolder, ICollection<string> problems,
+        Func<string?, Sprite?, TEntry> create)
+        where TEntry : class
+    {
+        ArgumentException.ThrowIfNullOrEmpty(spritesFolder);
+        ArgumentNullException.ThrowIfNull(problems);
+        ArgumentNullException.ThrowIfNull(create);
+        if (!ContentJson.TryRead(json, sourceName, GraphicsJsonContext.Default.SpriteLibraryFileData, problems, out SpriteLibraryFileData? file))
+        {
+            return null;
+        }
+        if (file.SchemaVersion != SupportedSchemaVersion)
+        {
+            problems.Add(ContentJson.SchemaMismatch(sourceName, file.SchemaVersion, SupportedSchemaVersion));
+            return null;
+        }
+        float filePixelsPerUnit = file.PixelsPerUnit > 0f ? file.PixelsPerUnit : DefaultPixelsPerUnit;
+        var textures = new Dictionary<string, Texture?>(StringComparer.Ordinal);
+        var entries = new TEntry?[file.Entries?.Count ?? 0];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            SpriteEntryData? data = file.Entries![i];
+            if (data is null)
+            {
+                continue;
+            }
+            float pixelsPerUnit = data.PixelsPerUnit > 0f ? data.PixelsPerUnit : filePixelsPerUnit;
+            Texture? texture = LoadTexture(data, spritesFolder, textures, problems);
+            entries[i] = create(data.Name, texture is null ? null : Sprite.FromTexture(texture, pixelsPerUnit, data.Name ?? ""));
+        }
+        return entries;
+    }
+
+    private static TEntry?[]? Read<TEntry>(string dataRoot, string fileName, ICollection<string> problems, Func<string?, Sprite?, TEntry> create)
+        where TEntry : class
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataRoot);
+        ArgumentNullException.ThrowIfNull(problems);
+        string folder = FolderUnder(dataRoot);
+        string text;
+        try
+        {
+            text = File.ReadAllText(Path.Combine(folder, fileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.Add(fileName + ": файл не читается — " + e.Message);
+            return null;
+        }
+        return FromJson(text, fileName, folder, problems, create);
+    }
+
+    private static Texture? LoadTexture(SpriteEntryData data, string folder, Dictionary<string, Texture?> cache, ICollection<string> problems)
+    {
+        string full = ContentIndex.ResolveUnder(folder, ContentIndex.Normalize(data.File));
+        if (full.Length == 0)
+        {
+            problems.Add(data.Name + ": путь картинки «" + data.File + "» не ведёт в папку спрайтов");
+            return null;
+        }
+        if (cache.TryGetValue(full, out Texture? known))
+        {
+            return known;
+        }
+        if (Texture.TryLoad(full, out Texture? texture, out string error))
+        {
+            // Placeholder and pixel art stay crisp at any zoom.
+            texture!.Filter = TextureFilter.Point;
+        }
+        else
+        {
+            problems.Add(data.Name + ": картинка «" + data.File + "» не загружена — " + error);
+            texture = null;
+        }
+        cache[full] = texture;
+        return texture;
+    }
+}
