@@ -8,13 +8,24 @@ namespace Game.Core.Profile;
 /// <summary>What a season reset replaces: money, items, level, experience, quests, markets and statistics.</summary>
 public sealed class ProfileSeason
 {
+    public ProfileSeason()
+        : this(0)
+    {
+    }
+
+    // Test seam: a profile's stash has no slot limit, so a full stash can only be shown with a limited one.
+    internal ProfileSeason(int stashSlots)
+    {
+        Stash = new Container(stashSlots);
+    }
+
     public int Money;
     public int Level = 1;
 
     /// <summary>Total experience of the season.</summary>
     public int Xp;
 
-    public Container Stash { get; } = new(0);
+    public Container Stash { get; }
 
     /// <summary>What the player takes into a raid besides the equipped items.</summary>
     public Container LoadoutBag { get; } = new(0);
