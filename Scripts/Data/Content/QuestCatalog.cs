@@ -7,7 +7,7 @@ namespace Game.Data.Content;
 /// The quests and quest stages of all quest files, each accepted quest turned into its definition at once.
 /// The first record of an id wins; nothing here raises on bad content.
 /// </summary>
-public sealed class QuestCatalog
+public sealed partial class QuestCatalog
 {
     public const int SupportedSchemaVersion = 1;
     public const string FilePattern = "quests*.json";
@@ -105,6 +105,7 @@ public sealed class QuestCatalog
                 AcceptQuest(quest, sourceName);
             }
         }
+        CheckStageLinks();
     }
 
     public int LoadDirectory(string? directory) => ContentFolder.LoadEach(directory, FilePattern, LoadFromJson, m_Problems);
@@ -126,6 +127,7 @@ public sealed class QuestCatalog
             m_Problems.Add(stage.Id + ": этап с таким id уже есть (дубль в " + sourceName + ")");
             return;
         }
+        CheckStageShape(stage, stage.Id);
         m_Stages.Add(stage.Id, stage);
         m_StageList.Add(stage);
     }
@@ -147,6 +149,7 @@ public sealed class QuestCatalog
             m_Problems.Add(quest.Id + ": id уже занят (дубль в " + sourceName + ")");
             return;
         }
+        CheckQuestShape(quest, quest.Id);
         m_ById.Add(quest.Id, quest);
         if (quest.NumId > 0)
         {

@@ -12,6 +12,11 @@ public class QuestCatalogTests
         "{\"id\":\"" + id + "\",\"numId\":" + numId + ",\"objectives\":[{\"key\":\"k\",\"type\":\"kill\",\"count\":2" +
         (match.Length == 0 ? "" : ",\"match\":{" + match + "}") + "}]" + extra + "}";
 
+    /// <summary>The lines that kept a record out; the shape lines of accepted records are left aside.</summary>
+    private static IEnumerable<string> Rejections(QuestCatalog catalog) => catalog.Problems.Where(p =>
+        p.Contains("(дубль в ", StringComparison.Ordinal) || p.Contains(": пустая запись ", StringComparison.Ordinal) ||
+        p.EndsWith("нет id", StringComparison.Ordinal));
+
     private static QuestCatalog Load(string json)
     {
         var catalog = new QuestCatalog();
@@ -110,7 +115,7 @@ public class QuestCatalogTests
             "q1: id уже занят (дубль в quests_b.json)",
             "quests_b.json: пустая запись квеста",
             "quests_b.json: у квеста нет id",
-        }, catalog.Problems);
+        }, Rejections(catalog));
     }
 
     [Fact]
@@ -209,7 +214,7 @@ public class QuestCatalogTests
             Assert.Equal(2, catalog.LoadDirectory(folder));
 
             Assert.Equal(1, Assert.Single(catalog.All).NumId);
-            Assert.Equal(new[] { "q: id уже занят (дубль в quests_b.json)" }, catalog.Problems);
+            Assert.Equal(new[] { "q: id уже занят (дубль в quests_b.json)" }, Rejections(catalog));
         }
         finally
         {
