@@ -68,6 +68,14 @@ public sealed class OffscreenRenderer : IDisposable
         m_Game.GraphicsDevice.SetRenderTarget(null);
     }
 
+    /// <summary>One pixel of the last drawing (from the top left); waits for the drawing to finish.</summary>
+    public Engine.Maths.Color4 ReadPixel(int x, int y)
+    {
+        var one = new Color[1];
+        m_Target!.GetData(0, new Rectangle(x, y, 1, 1), one, 0, 1);
+        return Engine.Maths.Color4.FromBytes(one[0].R, one[0].G, one[0].B, one[0].A);
+    }
+
     /// <summary>Writes an image as PNG, making the folder when needed.</summary>
     public void SavePng(EngineTexture image, string path)
     {

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Maps;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Engine.Tests.Maps;
+
+public sealed class TiledMapLoaderTests
+{
+    private static readonly string s_Yard = Path.Combine(AppContext.BaseDirectory, "Fixtures", "maps", "yard.tmj");
+
+    private sealed class Crate : Component
+    {
+        public int m_Capacity = 1;
+        public string Label { get; set; } = "";
+        public Color4 m_Tint = Color4.White;
+        public int CapacityAtAwake = -1;
+
+        protected override void Awake() => CapacityAtAwake = m_Capacity;
+    }
+
+    private sealed class Road : Component
+    {
+    }
+
+    private sealed class Leaves : Component
+    {
+    }
+
+    private static (SceneRuntime, MemoryLogSink, MapLoadResult) LoadYard()
+    {
+        SceneRuntime runtime = TestRuntime.Create(out MemoryLogSink log);
+        var types = new MapTypeRegistry();
+        types.RegisterComponent<Crate>("Crate");
+        types.RegisterComponent<Road>("Road");
+        runtime.Templates.Register("Bush", o => o.AddComponent<Leaves>());
+        MapLoadResult result = null!;
+        runtime.Scenes.Register("Yard", r => result = new TiledMapLoader(r, types).LoadFile(s_Yard));
+        runtime.Scenes.LoadNow("Yard");
+        return (runtime, log, result);
+    }
+
+    private static void Near(Vector2 expected, Vector2 actual) => Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Objects_become_components_or_templates_at_their_places_with_their_properties_set_before_waking()
+    {
+        (SceneRuntime runtime, _, MapLoadResult result) = LoadYard();
+
+        Crate crate = runtime.FindObject("Crate")!.GetComponent<Crate>()!;
+        Near(new Vector2(2f, -1.5f), crate.Transform.Position2);
+        Assert.Equal(12, crate.CapacityAtAwake);
+        Assert.Equal("ящик", crate.Label);
+        Assert.Equal(new Color4(0, 1, 0), crate.m_Tint);
+        Assert.Equal(new Vector2(2f, 1f), crate.GetComponent<MapShape>()!.Size_m);
+
+        GameObject bush = runtime.FindObject("Bush")!;
+        Assert.NotNull(bush.GetComponent<Leaves>());
+        Near(new Vector2(2f, -0.5f), bush.Transform.Position2);
+        Assert.Equal(-90f, bush.Transform.Rotation_deg);
+        Assert.Equal(MapShapeKind.Ellipse, bush.GetComponent<MapShape>()!.Kind);
+
+        Near(new Vector2(0.5f, -2.5f), runtime.FindObject("Spawn")!.Transform.Position2);
+        MapShape road = runtime.FindObject("Road")!.GetComponent<MapShape>()!;
+        Assert.Equal(MapShapeKind.Polyline, road.Kind);
+        Near(new Vector2(2f, 1f), road.Points_m[1]);
+        Assert.Equal(5, result.Objects.Count);
+    }
+
+    [Fact]
+    public void Unknown_classes_and_bad_properties_are_warned_by_name_and_skipped_without_losing_the_rest()
+    {
+        (SceneRuntime runtime, MemoryLogSink log, MapLoadResult result) = LoadYard();
+
+        Assert.Null(runtime.FindObject("Nessie"));
+        Assert.True(log.Contains(LogLevel.Warning, "«Nessie» (id 5): класс «Dragon»"));
+        Assert.True(log.Contains(LogLevel.Warning, "«BadCrate» (id 6): свойство «Capacity»"));
+        Assert.True(log.Contains(LogLevel.Warning, "«BadCrate» (id 6): свойство «Weight»"));
+        Assert.Equal(3, result.Warnings);
+        Assert.Equal(1, runtime.FindObject("BadCrate")!.GetComponent<Crate>()!.m_Capacity);
+    }
+
+    [Fact]
+    public void A_tile_layer_becomes_a_floor_mesh_of_its_filled_cells()
+    {
+        (SceneRuntime runtime, _, _) = LoadYard();
+
+        MeshRenderer2D floor = runtime.FindObject("Floor")!.GetComponent<MeshRenderer2D>()!;
+        Assert.Equal(11 * 6, floor.Mesh!.Triangles.Length);
+        Assert.Equal(new RectF(0f, -3f, 4f, 3f), floor.Mesh.LocalBounds);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{\"orientation\":\"isometric\",\"layers\":[]}")]
+    public void A_map_that_cannot_be_read_gives_an_error_and_nothing(string json)
+    {
+        SceneRuntime runtime = TestRuntime.Create(out MemoryLogSink log);
+        MapLoadResult result = new TiledMapLoader(runtime, new MapTypeRegistry()).Load(json, "bad.tmj", ".");
+        Assert.Null(result.Root);
+        Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.Equal(0, runtime.ObjectCount);
+    }
+}
