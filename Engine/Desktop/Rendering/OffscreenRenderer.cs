@@ -19,6 +19,9 @@ public sealed class OffscreenRenderer : IDisposable
     private readonly FontSystem? m_Fonts;
     private RenderTarget2D? m_Target;
     private Color[] m_Pixels = Array.Empty<Color>();
+    private readonly Color[] m_ProbePixel = new Color[1];
+    private RenderTarget2D? m_Probe;
+    private SpriteBatch? m_ProbeBatch;
 
     public OffscreenRenderer(string? fontPath = null)
     {
@@ -71,9 +74,17 @@ public sealed class OffscreenRenderer : IDisposable
     /// <summary>One pixel of the last drawing (from the top left); waits for the drawing to finish.</summary>
     public Engine.Maths.Color4 ReadPixel(int x, int y)
     {
-        var one = new Color[1];
-        m_Target!.GetData(0, new Rectangle(x, y, 1, 1), one, 0, 1);
-        return Engine.Maths.Color4.FromBytes(one[0].R, one[0].G, one[0].B, one[0].A);
+        // Reading a sub-rectangle still fetches the whole target here, so copy the pixel into a 1 x 1 target first.
+        m_Probe ??= new RenderTarget2D(m_Game.GraphicsDevice, 1, 1, false, SurfaceFormat.Color, DepthFormat.None);
+        m_ProbeBatch ??= new SpriteBatch(m_Game.GraphicsDevice);
+        m_Game.GraphicsDevice.SetRenderTarget(m_Probe);
+        m_ProbeBatch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        m_ProbeBatch.Draw(m_Target, new Rectangle(0, 0, 1, 1), new Rectangle(x, y, 1, 1), Color.White);
+        m_ProbeBatch.End();
+        m_Game.GraphicsDevice.SetRenderTarget(null);
+        m_Probe.GetData(m_ProbePixel);
+        Color c = m_ProbePixel[0];
+        return Engine.Maths.Color4.FromBytes(c.R, c.G, c.B, c.A);
     }
 
     /// <summary>Writes an image as PNG, making the folder when needed.</summary>
@@ -93,6 +104,8 @@ public sealed class OffscreenRenderer : IDisposable
     public void Dispose()
     {
         m_Target?.Dispose();
+        m_Probe?.Dispose();
+        m_ProbeBatch?.Dispose();
         m_Renderer.Dispose();
         m_Fonts?.Dispose();
         m_Game.Dispose();

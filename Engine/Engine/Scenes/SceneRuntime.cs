@@ -59,6 +59,9 @@ public sealed class SceneRuntime
     /// <summary>The ordered sorting layers of drawing ("Default" from the start).</summary>
     public SortingLayers SortingLayers { get; } = new();
 
+    /// <summary>Grows with every transform change anywhere in this runtime: a cheap "did anything move" test.</summary>
+    public long TransformVersion { get; internal set; }
+
     /// <summary>Scene objects alive now, in creation order.</summary>
     public int ObjectCount => m_Objects.Count - m_DeadObjects;
 

@@ -310,6 +310,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         ChangeCount++;
+        m_Object.Runtime.TransformVersion++;
         if (m_Dirty)
         {
             // Every node under a dirty node is dirty already; their counts moved when they were dirtied.

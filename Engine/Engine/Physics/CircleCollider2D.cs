@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine.Maths;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Engine.Physics;
+
+/// <summary>A circle of <see cref="Radius"/> around the offset; scaled by the larger of its object's scales.</summary>
+public sealed class CircleCollider2D : Collider2D
+{
+    private float m_Radius = 0.5f;
+
+    public float Radius
+    {
+        get => m_Radius;
+        set
+        {
+            m_Radius = float.IsFinite(value) ? MathF.Max(0.0001f, MathF.Abs(value)) : 0.5f;
+            ShapeChanged();
+        }
+    }
+
+    private float WorldRadius
+    {
+        get
+        {
+            Vector2 s = AbsScale(Transform);
+            return m_Radius * MathF.Max(s.X, s.Y);
+        }
+    }
+
+    public override RectF Bounds
+    {
+        get
+        {
+            float r = WorldRadius;
+            Vector2 c = WorldCentre;
+            return new RectF(c.X - r, c.Y - r, r * 2f, r * 2f);
+        }
+    }
+
+    public override float DistanceTo(Vector2 point, out Vector2 closest)
+    {
+        Vector2 c = WorldCentre;
+        float r = WorldRadius;
+        Vector2 d = point - c;
+        float length = d.Length();
+        if (length <= r)
+        {
+            closest = point;
+            return 0f;
+        }
+        closest = c + d / length * r;
+        return length - r;
+    }
+
+    internal override void AddShapes(Body body, Vector2 scale, List<Fixture> into)
+    {
+        float r = m_Radius * MathF.Max(scale.X, scale.Y);
+        Vector2 offset = Offset * scale;
+        into.Add(body.CreateFixture(new CircleShape(MathF.Max(r, 0.0005f), 1f) { Position = new AVector2(offset.X, offset.Y) }));
+    }
+}

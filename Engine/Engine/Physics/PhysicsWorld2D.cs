@@ -1,0 +1,591 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Scenes;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The 2D physics of one runtime on an Aether world without gravity: colliders and rigid bodies, a layer collision
+/// matrix, the step after each round of fixed updates (velocities in, places out, then trigger events), and ray, line
+/// and circle queries into caller buffers, nearest first. Transforms that moved are synchronised before every step
+/// and query; queries allocate nothing.
+/// </summary>
+public sealed class PhysicsWorld2D : RuntimeSystem
+{
+    private const float DegToRad = MathF.PI / 180f;
+
+    private readonly World m_World = new(AVector2.Zero);
+    private readonly List<Collider2D> m_Colliders = new();
+    private readonly List<Rigidbody2D> m_Bodies = new();
+    private readonly int[] m_CollidesWith = new int[32];
+    private readonly List<RaycastHit2D> m_Hits = new();
+    private readonly List<(Collider2D Collider, float Distance)> m_Overlaps = new();
+    private readonly List<Fixture> m_Candidates = new();
+    private readonly RayCastReportFixtureDelegate m_RayReport;
+    private readonly QueryReportFixtureDelegate m_CollectFixture;
+    private HashSet<long> m_TriggerPairs = new();
+    private HashSet<long> m_PreviousPairs = new();
+    private readonly Dictionary<long, (Collider2D A, Collider2D B)> m_PairColliders = new();
+    private readonly List<ITriggerHandler2D> m_Handlers = new();
+    private readonly List<long> m_Ended = new();
+    private SceneRuntime? m_Runtime;
+    private long m_SyncedVersion = -1;
+    private int m_Stamp;
+    private ContactFilter2D m_Filter;
+    private Vector2 m_RayOrigin;
+    private float m_RayLength;
+
+    public PhysicsWorld2D()
+    {
+        Array.Fill(m_CollidesWith, -1);
+        m_RayReport = ReportRayHit;
+        m_CollectFixture = CollectFixture;
+    }
+
+    public int ColliderCount => m_Colliders.Count;
+
+    /// <summary>Whether bodies on these two layers push each other (true for every pair at first).</summary>
+    public bool GetLayerCollision(int a, int b) => (m_CollidesWith[a & 31] & (1 << (b & 31))) != 0;
+
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        a &= 31;
+        b &= 31;
+        if (collide)
+        {
+            m_CollidesWith[a] |= 1 << b;
+            m_CollidesWith[b] |= 1 << a;
+        }
+        else
+        {
+            m_CollidesWith[a] &= ~(1 << b);
+            m_CollidesWith[b] &= ~(1 << a);
+        }
+        foreach (Collider2D c in m_Colliders)
+        {
+            ApplyFilter(c);
+        }
+    }
+
+    /// <summary>Moves every body whose transform moved since the last look to its transform's place.</summary>
+    public void SyncTransforms()
+    {
+        if (m_Runtime is null || m_Runtime.TransformVersion == m_SyncedVersion)
+        {
+            return;
+        }
+        foreach (Rigidbody2D rb in m_Bodies)
+        {
+            if (rb.m_Body is not null && rb.Transform.ChangeCount != rb.m_SyncedChange)
+            {
+                Scenes.Transform t = rb.Transform;
+                rb.m_Body.SetTransform(new AVector2(t.Position2.X, t.Position2.Y), t.Rotation_deg * DegToRad);
+                rb.m_SyncedChange = t.ChangeCount;
+            }
+        }
+        foreach (Collider2D c in m_Colliders)
+        {
+            if (c.Transform.ChangeCount == c.m_SyncedChange)
+            {
+                continue;
+            }
+            c.m_SyncedChange = c.Transform.ChangeCount;
+            if (Collider2D.AbsScale(c.Transform) != c.m_BuiltScale)
+            {
+                Rebuild(c);
+                continue;
+            }
+            if (c.m_OwnsBody && c.m_Body is not null)
+            {
+                Scenes.Transform t = c.Transform;
+                c.m_Body.SetTransform(new AVector2(t.Position2.X, t.Position2.Y), t.Rotation_deg * DegToRad);
+            }
+        }
+        m_SyncedVersion = m_Runtime.TransformVersion;
+    }
+
+    /// <summary>
+    /// Colliders along a ray from <paramref name="origin"/>, nearest first, into <paramref name="results"/>; returns how many
+    /// were written. A collider holding the origin is met at distance 0.
+    /// </summary>
+    public int RayCast(Vector2 origin, Vector2 direction, float distance, ContactFilter2D filter, RaycastHit2D[] results)
+    {
+        if (results is null || results.Length == 0 || !IsFinite(origin) || !IsFinite(direction) || !float.IsFinite(distance) || distance < 0f)
+        {
+            return 0;
+        }
+        float length = direction.Length();
+        if (length < 1e-9f)
+        {
+            return 0;
+        }
+        direction /= length;
+        SyncTransforms();
+        m_Hits.Clear();
+        m_Filter = filter;
+        m_RayOrigin = origin;
+        m_RayLength = MathF.Max(distance, 1e-6f);
+        CollectAt(origin, direction);
+        if (distance > 0f)
+        {
+            Vector2 end = origin + direction * distance;
+            m_World.RayCast(m_RayReport, new AVector2(origin.X, origin.Y), new AVector2(end.X, end.Y));
+        }
+        return CopyHits(results);
+    }
+
+    /// <summary>Colliders on the segment from <paramref name="start"/> to <paramref name="end"/>, nearest first.</summary>
+    public int LineCast(Vector2 start, Vector2 end, ContactFilter2D filter, RaycastHit2D[] results)
+    {
+        Vector2 d = end - start;
+        float length = d.Length();
+        if (length < 1e-9f)
+        {
+            return RayCast(start, Vector2.UnitX, 0f, filter, results);
+        }
+        return RayCast(start, d / length, length, filter, results);
+    }
+
+    /// <summary>Colliders that a circle touches, nearest to its centre first; returns how many were written.</summary>
+    public int OverlapCircle(Vector2 centre, float radius, ContactFilter2D filter, Collider2D[] results)
+    {
+        if (results is null || results.Length == 0 || !IsFinite(centre) || !float.IsFinite(radius) || radius < 0f)
+        {
+            return 0;
+        }
+        SyncTransforms();
+        m_Overlaps.Clear();
+        GatherCandidates(new RectF(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f));
+        foreach (Fixture f in m_Candidates)
+        {
+            var c = (Collider2D)f.Tag;
+            if (c.m_QueryStamp == m_Stamp || !filter.Accepts(c, c.Transform.Position.Z))
+            {
+                continue;
+            }
+            c.m_QueryStamp = m_Stamp;
+            float d = c.DistanceTo(centre, out _);
+            if (d <= radius)
+            {
+                InsertSorted(m_Overlaps, (c, d));
+            }
+        }
+        int count = Math.Min(results.Length, m_Overlaps.Count);
+        for (int i = 0; i < count; i++)
+        {
+            results[i] = m_Overlaps[i].Collider;
+        }
+        return count;
+    }
+
+    /// <summary>The first collider containing the point that the filter accepts, or null.</summary>
+    public Collider2D? OverlapPoint(Vector2 point, ContactFilter2D filter)
+    {
+        SyncTransforms();
+        GatherCandidates(new RectF(point.X - 1e-4f, point.Y - 1e-4f, 2e-4f, 2e-4f));
+        Collider2D? best = null;
+        foreach (Fixture f in m_Candidates)
+        {
+            var c = (Collider2D)f.Tag;
+            if (filter.Accepts(c, c.Transform.Position.Z) && c.OverlapPoint(point) && (best is null || c.InstanceId < best.InstanceId))
+            {
+                best = c;
+            }
+        }
+        return best;
+    }
+
+    protected internal override void OnFrameBegin(SceneRuntime runtime) => m_Runtime = runtime;
+
+    protected internal override void OnFixedStep(SceneRuntime runtime)
+    {
+        m_Runtime = runtime;
+        SyncTransforms();
+        foreach (Rigidbody2D rb in m_Bodies)
+        {
+            // The game may have written a velocity while the body slept; wake it so the step moves it.
+            if (rb.m_Body is { } body && (body.LinearVelocity != AVector2.Zero || body.AngularVelocity != 0f))
+            {
+                body.Awake = true;
+            }
+        }
+        m_World.Step(runtime.Time.FixedDeltaTime_sec);
+        foreach (Rigidbody2D rb in m_Bodies)
+        {
+            if (rb.m_Body is not { } body || rb.BodyType == RigidbodyType2D.Static)
+            {
+                continue;
+            }
+            Scenes.Transform t = rb.Transform;
+            float z = t.Position.Z;
+            t.Position = new Vector3(body.Position.X, body.Position.Y, z);
+            if (!rb.FixedRotation)
+            {
+                t.Rotation_deg = body.Rotation / DegToRad;
+            }
+            rb.m_SyncedChange = t.ChangeCount;
+        }
+        SyncTransforms();
+        DetectTriggers();
+    }
+
+    internal void Add(Collider2D c)
+    {
+        m_Runtime ??= c.Runtime;
+        c.m_World = this;
+        m_Colliders.Add(c);
+        Attach(c);
+    }
+
+    internal void Remove(Collider2D c)
+    {
+        Detach(c);
+        m_Colliders.Remove(c);
+        c.m_World = null;
+    }
+
+    internal void Add(Rigidbody2D rb)
+    {
+        m_Runtime ??= rb.Runtime;
+        Scenes.Transform t = rb.Transform;
+        var body = new Body { Position = new AVector2(t.Position2.X, t.Position2.Y), Rotation = t.Rotation_deg * DegToRad };
+        m_World.Add(body);
+        rb.ConfigureBody(body);
+        rb.m_SyncedChange = t.ChangeCount;
+        m_Bodies.Add(rb);
+        ReattachOn(rb.GameObject);
+        rb.ApplyMass();
+    }
+
+    internal void Remove(Rigidbody2D rb)
+    {
+        m_Bodies.Remove(rb);
+        Body? body = rb.m_Body;
+        rb.m_Body = null;
+        if (body is not null)
+        {
+            foreach (Collider2D c in m_Colliders)
+            {
+                if (c.m_Body == body)
+                {
+                    c.m_Fixtures.Clear();
+                    c.m_Body = null;
+                }
+            }
+            m_World.Remove(body);
+        }
+        ReattachOn(rb.GameObject);
+    }
+
+    internal void Rebuild(Collider2D c)
+    {
+        if (!m_Colliders.Contains(c))
+        {
+            return;
+        }
+        Detach(c);
+        Attach(c);
+    }
+
+    private void ReattachOn(GameObject owner)
+    {
+        foreach (Collider2D c in m_Colliders)
+        {
+            if (c.GameObject == owner)
+            {
+                Detach(c);
+                Attach(c);
+            }
+        }
+    }
+
+    private void Attach(Collider2D c)
+    {
+        Rigidbody2D? own = c.GetComponent<Rigidbody2D>();
+        Scenes.Transform t = c.Transform;
+        Vector2 scale = Collider2D.AbsScale(t);
+        if (own is { IsActiveAndEnabled: true, m_Body: not null })
+        {
+            c.m_Body = own.m_Body;
+            c.m_OwnsBody = false;
+        }
+        else
+        {
+            var body = new Body
+            {
+                BodyType = c.AttachedRigidbody is null ? nkast.Aether.Physics2D.Dynamics.BodyType.Static : nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
+                Position = new AVector2(t.Position2.X, t.Position2.Y),
+                Rotation = t.Rotation_deg * DegToRad,
+            };
+            m_World.Add(body);
+            c.m_Body = body;
+            c.m_OwnsBody = true;
+        }
+        c.m_Fixtures.Clear();
+        c.AddShapes(c.m_Body, scale, c.m_Fixtures);
+        foreach (Fixture f in c.m_Fixtures)
+        {
+            f.Tag = c;
+            f.IsSensor = c.IsTrigger;
+        }
+        ApplyFilter(c);
+        c.m_BuiltScale = scale;
+        c.m_SyncedChange = t.ChangeCount;
+        if (own is not null && !c.m_OwnsBody)
+        {
+            own.ApplyMass();
+        }
+    }
+
+    private void Detach(Collider2D c)
+    {
+        if (c.m_Body is { } body)
+        {
+            if (c.m_OwnsBody)
+            {
+                m_World.Remove(body);
+            }
+            else
+            {
+                foreach (Fixture f in c.m_Fixtures)
+                {
+                    if (f.Body == body)
+                    {
+                        body.Remove(f);
+                    }
+                }
+            }
+        }
+        c.m_Fixtures.Clear();
+        c.m_Body = null;
+        c.m_OwnsBody = false;
+    }
+
+    private void ApplyFilter(Collider2D c)
+    {
+        int layer = c.GameObject.Layer;
+        foreach (Fixture f in c.m_Fixtures)
+        {
+            f.CollisionCategories = (Category)(1 << layer);
+            f.CollidesWith = (Category)m_CollidesWith[layer];
+        }
+    }
+
+    private float ReportRayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        var c = (Collider2D)fixture.Tag;
+        var n = new Vector2(normal.X, normal.Y);
+        if (m_Filter.Accepts(c, c.Transform.Position.Z) && m_Filter.AcceptsNormal(n))
+        {
+            AddHit(new RaycastHit2D(c, new Vector2(point.X, point.Y), n, fraction * m_RayLength, fraction));
+        }
+        // Keep the ray whole: every collider along it is wanted, not only the nearest.
+        return 1f;
+    }
+
+    /// <summary>Colliders that hold the ray's origin, which the ray itself does not report.</summary>
+    private void CollectAt(Vector2 origin, Vector2 direction)
+    {
+        GatherCandidates(new RectF(origin.X - 1e-4f, origin.Y - 1e-4f, 2e-4f, 2e-4f));
+        foreach (Fixture f in m_Candidates)
+        {
+            var c = (Collider2D)f.Tag;
+            if (m_Filter.Accepts(c, c.Transform.Position.Z) && c.OverlapPoint(origin))
+            {
+                AddHit(new RaycastHit2D(c, origin, -direction, 0f, 0f));
+            }
+        }
+    }
+
+    private void AddHit(RaycastHit2D hit)
+    {
+        for (int i = 0; i < m_Hits.Count; i++)
+        {
+            if (ReferenceEquals(m_Hits[i].Collider, hit.Collider))
+            {
+                if (hit.Distance < m_Hits[i].Distance)
+                {
+                    m_Hits[i] = hit;
+                }
+                return;
+            }
+        }
+        m_Hits.Add(hit);
+    }
+
+    private int CopyHits(RaycastHit2D[] results)
+    {
+        // Insertion sort: a few hits, no allocation, ties kept in creation order of the colliders.
+        for (int i = 1; i < m_Hits.Count; i++)
+        {
+            RaycastHit2D item = m_Hits[i];
+            int j = i - 1;
+            while (j >= 0 && (m_Hits[j].Distance > item.Distance || (m_Hits[j].Distance == item.Distance && m_Hits[j].Collider.InstanceId > item.Collider.InstanceId)))
+            {
+                m_Hits[j + 1] = m_Hits[j];
+                j--;
+            }
+            m_Hits[j + 1] = item;
+        }
+        int count = Math.Min(results.Length, m_Hits.Count);
+        for (int i = 0; i < count; i++)
+        {
+            results[i] = m_Hits[i];
+        }
+        return count;
+    }
+
+    private void GatherCandidates(RectF area)
+    {
+        m_Candidates.Clear();
+        m_Stamp++;
+        var box = new AABB(new AVector2(area.X, area.Y), new AVector2(area.XMax, area.YMax));
+        m_World.QueryAABB(m_CollectFixture, ref box);
+    }
+
+    private bool CollectFixture(Fixture fixture)
+    {
+        if (fixture.Tag is Collider2D)
+        {
+            m_Candidates.Add(fixture);
+        }
+        return true;
+    }
+
+    private static void InsertSorted(List<(Collider2D Collider, float Distance)> list, (Collider2D Collider, float Distance) item)
+    {
+        int i = list.Count;
+        list.Add(item);
+        while (i > 0 && (list[i - 1].Distance > item.Distance || (list[i - 1].Distance == item.Distance && list[i - 1].Collider.InstanceId > item.Collider.InstanceId)))
+        {
+            list[i] = list[i - 1];
+            i--;
+        }
+        list[i] = item;
+    }
+
+    private void DetectTriggers()
+    {
+        (m_PreviousPairs, m_TriggerPairs) = (m_TriggerPairs, m_PreviousPairs);
+        m_TriggerPairs.Clear();
+        for (int i = 0; i < m_Colliders.Count; i++)
+        {
+            Collider2D trigger = m_Colliders[i];
+            if (!trigger.IsTrigger || trigger.m_Body is null)
+            {
+                continue;
+            }
+            Rigidbody2D? triggerBody = trigger.AttachedRigidbody;
+            GatherCandidates(trigger.Bounds);
+            foreach (Fixture f in m_Candidates)
+            {
+                var other = (Collider2D)f.Tag;
+                if (ReferenceEquals(other, trigger) || other.m_QueryStamp == m_Stamp)
+                {
+                    continue;
+                }
+                Rigidbody2D? otherBody = other.AttachedRigidbody;
+                // As with solid contacts, a pair needs a moving part, and parts of one body never meet.
+                if ((triggerBody is null && otherBody is null) || (triggerBody is not null && ReferenceEquals(triggerBody, otherBody)))
+                {
+                    continue;
+                }
+                if (!Touch(trigger, other))
+                {
+                    continue;
+                }
+                other.m_QueryStamp = m_Stamp;
+                long key = PairKey(trigger, other);
+                if (m_TriggerPairs.Add(key))
+                {
+                    m_PairColliders[key] = trigger.InstanceId < other.InstanceId ? (trigger, other) : (other, trigger);
+                }
+            }
+        }
+        foreach (long key in m_TriggerPairs)
+        {
+            (Collider2D a, Collider2D b) = m_PairColliders[key];
+            bool stays = m_PreviousPairs.Contains(key);
+            Send(a, b, stays ? 1 : 0);
+            Send(b, a, stays ? 1 : 0);
+        }
+        m_Ended.Clear();
+        foreach (long key in m_PreviousPairs)
+        {
+            if (!m_TriggerPairs.Contains(key))
+            {
+                m_Ended.Add(key);
+            }
+        }
+        foreach (long key in m_Ended)
+        {
+            (Collider2D a, Collider2D b) = m_PairColliders[key];
+            m_PairColliders.Remove(key);
+            if (!a.IsDestroyed && !b.IsDestroyed)
+            {
+                Send(a, b, 2);
+                Send(b, a, 2);
+            }
+        }
+    }
+
+    private static bool Touch(Collider2D a, Collider2D b)
+    {
+        foreach (Fixture fa in a.m_Fixtures)
+        {
+            fa.Body.GetTransform(out ATransform ta);
+            foreach (Fixture fb in b.m_Fixtures)
+            {
+                fb.Body.GetTransform(out ATransform tb);
+                if (Collision.TestOverlap(fa.Shape, 0, fb.Shape, 0, ref ta, ref tb))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private void Send(Collider2D to, Collider2D other, int kind)
+    {
+        if (to.IsDestroyed)
+        {
+            return;
+        }
+        m_Handlers.Clear();
+        to.GameObject.GetComponents(m_Handlers);
+        foreach (ITriggerHandler2D handler in m_Handlers)
+        {
+            if (handler is Component { IsActiveAndEnabled: false })
+            {
+                continue;
+            }
+            try
+            {
+                switch (kind)
+                {
+                    case 0: handler.OnTriggerEnter2D(other); break;
+                    case 1: handler.OnTriggerStay2D(other); break;
+                    default: handler.OnTriggerExit2D(other); break;
+                }
+            }
+            catch (Exception e)
+            {
+                m_Runtime?.ReportException(e, handler, "Физика: обработчик касания");
+            }
+        }
+    }
+
+    private static long PairKey(Collider2D a, Collider2D b)
+    {
+        long lo = Math.Min(a.InstanceId, b.InstanceId), hi = Math.Max(a.InstanceId, b.InstanceId);
+        return (hi << 32) | (uint)lo;
+    }
+
+    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+}
