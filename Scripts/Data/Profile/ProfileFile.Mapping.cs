@@ -312,19 +312,26 @@ public sealed partial class ProfileFile
         {
             return false;
         }
-        ModuleSet modules = ModuleSet.Empty;
-        if (item.Modules is not null)
-        {
-            foreach (KeyValuePair<string, string?> pair in item.Modules)
-            {
-                modules = modules.With(pair.Key, pair.Value);
-            }
-        }
+        ModuleSet modules = ModulesFrom(item.Modules);
         // A negative round count in a damaged file is an empty magazine, not a reason to drop the weapon.
         var state = new ItemState(item.Durability, item.Capacity, modules, Math.Max(item.RoundsInMagazine, 0), item.Chambered,
             item.DurabilityCap, item.MagazineAmmoId, item.ChamberAmmoId);
         stack = new ItemStack(item.Id, item.Count, state);
         return true;
+    }
+
+    /// <summary>A slot → module id map in map order; the module set keeps one per slot, sorted by slot.</summary>
+    internal static ModuleSet ModulesFrom(Dictionary<string, string?>? map)
+    {
+        ModuleSet modules = ModuleSet.Empty;
+        if (map is not null)
+        {
+            foreach (KeyValuePair<string, string?> pair in map)
+            {
+                modules = modules.With(pair.Key, pair.Value);
+            }
+        }
+        return modules;
     }
 
     public static void SetSlot(Equipment equipment, EquipmentSlot slot, ItemDto? item)

@@ -55,14 +55,7 @@ public sealed class ProfileStart
             {
                 continue;
             }
-            ModuleSet modules = ModuleSet.Empty;
-            if (item.Modules is not null)
-            {
-                foreach (KeyValuePair<string, string?> pair in item.Modules)
-                {
-                    modules = modules.With(pair.Key, pair.Value);
-                }
-            }
+            ModuleSet modules = ProfileFile.ModulesFrom(item.Modules);
             var state = new ItemState(item.Durability ?? 0f, item.Capacity ?? 0f, modules, Math.Max(item.RoundsInMagazine ?? 0, 0),
                 item.Chambered ?? false, item.DurabilityCap ?? 0f, null, null);
             start.Items.Add(new ProfileStartItem(new ItemStack(item.Id, item.Count!.Value, state), item.Stackable ?? true, item.Separate ?? false));
