@@ -21,6 +21,20 @@ public static class LootRoll
     }
 
     /// <summary>
+    /// The count of one find: a pack size above 1 fixes it without a draw; otherwise one draw between the
+    /// bounds, or the lower bound without a draw when they meet.
+    /// </summary>
+    public static int CountOf(int packSize, int minCount, int maxCount, Rng rng)
+    {
+        ArgumentNullException.ThrowIfNull(rng);
+        if (packSize > 1)
+        {
+            return packSize;
+        }
+        return minCount < maxCount ? rng.NextInt(minCount, maxCount == int.MaxValue ? maxCount : maxCount + 1) : minCount;
+    }
+
+    /// <summary>
     /// Rolls into the container; gives the stacks rolled, not the stacks it took: what does not fit is dropped.
     /// </summary>
     public static int Fill(Container container, LootTable? table, ILootTables tables, Rng rng, ILootFacts facts,
@@ -133,17 +147,7 @@ public static class LootRoll
             return false;
         }
 
-        private int CountOf(LootEntry entry)
-        {
-            int pack = m_Facts.PackSizeOf(entry.ItemId);
-            if (pack > 1)
-            {
-                return pack;
-            }
-            int min = entry.MinCount;
-            int max = entry.MaxCount;
-            return min < max ? m_Rng.NextInt(min, max == int.MaxValue ? max : max + 1) : min;
-        }
+        private int CountOf(LootEntry entry) => LootRoll.CountOf(m_Facts.PackSizeOf(entry.ItemId), entry.MinCount, entry.MaxCount, m_Rng);
 
         private bool OnPath(string id)
         {

@@ -44,18 +44,11 @@ public static class LootSpotRoll
         _ => !string.IsNullOrEmpty(profile.ItemId) || !string.IsNullOrEmpty(profile.TableId),
     };
 
-    /// <summary>A pack size above 1 fixes the count; otherwise a draw between the counts, or the count itself.</summary>
+    /// <summary>As a loot roll counts a find: a pack size above 1 fixes it, else a draw between the counts.</summary>
     public static int CountOf(LootSpotProfile profile, Rng rng, ILootFacts facts)
     {
         ArgumentNullException.ThrowIfNull(rng);
         ArgumentNullException.ThrowIfNull(facts);
-        int pack = facts.PackSizeOf(profile.ItemId);
-        if (pack > 1)
-        {
-            return pack;
-        }
-        int min = profile.MinCount;
-        int max = profile.MaxCount;
-        return min < max ? rng.NextInt(min, max == int.MaxValue ? max : max + 1) : min;
+        return LootRoll.CountOf(facts.PackSizeOf(profile.ItemId), profile.MinCount, profile.MaxCount, rng);
     }
 }
