@@ -5,12 +5,12 @@ namespace Engine.Input;
 /// <summary>The input of one runtime: its devices and its action asset, evaluated at the start of every frame.</summary>
 public sealed class InputSystem : RuntimeSystem
 {
+    private SceneRuntime? m_Runtime;
+    private Action<Exception, InputAction>? m_Report;
+
     public InputDevices Devices { get; } = new();
 
     public InputActionAsset Actions { get; set; } = new();
-
-    private SceneRuntime? m_Runtime;
-    private Action<Exception, InputAction>? m_Report;
 
     protected internal override void OnFrameBegin(SceneRuntime runtime)
     {

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class DrawListTests
+{
+    private static (SceneRuntime, Camera2D) Scene()
+    {
+        SceneRuntime runtime = TestRuntime.Create();
+        Camera2D camera = runtime.CreateObject<Camera2D>("Camera");
+        camera.OrthographicSize = 5f;
+        camera.PixelRect = new RectInt(0, 0, 200, 100);
+        return (runtime, camera);
+    }
+
+    private static DrawList Build(SceneRuntime runtime, Camera2D camera)
+    {
+        var list = new DrawList();
+        runtime.GetSystem<RenderWorld>()!.Build(camera, list, runtime.SortingLayers);
+        return list;
+    }
+
+    [Theory]
+    [InlineData(100f, 50f, 0f, 0f)]
+    [InlineData(0f, 0f, -10f, -5f)]
+    [InlineData(200f, 100f, 10f, 5f)]
+    public void The_camera_turns_screen_pixels_from_the_lower_left_into_world_points_and_back(float sx, float sy, float wx, float wy)
+    {
+        (_, Camera2D camera) = Scene();
+        Assert.Equal(new Vector2(wx, wy), camera.ScreenToWorld(new Vector2(sx, sy)));
+        Assert.Equal(new Vector2(sx, sy), camera.WorldToScreen(new Vector3(wx, wy, 0f), out bool inFront));
+        Assert.True(inFront);
+    }
+
+    [Fact]
+    public void A_point_behind_the_camera_is_flagged()
+    {
+        (_, Camera2D camera) = Scene();
+        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        camera.WorldToScreen(new Vector3(0, 0, -11), out bool inFront);
+        Assert.False(inFront);
+    }
+
+    [Fact]
+    public void Window_box_zooms_the_reference_view_by_whole_pixels_and_centres_it()
+    {
+        (SceneRuntime runtime, Camera2D camera) = Scene();
+        PixelPerfectCamera pixel = camera.GameObject.AddComponent<PixelPerfectCamera>();
+        pixel.ReferenceWidth_px = 320;
+        pixel.ReferenceHeight_px = 180;
+        pixel.AssetsPixelsPerUnit = 32;
+        pixel.CropMode = PixelCropMode.WindowBox;
+
+        pixel.Layout(camera, 1000, 600);
+
+        Assert.Equal(3, pixel.PixelRatio);
+        Assert.Equal(new RectInt(20, 30, 960, 540), camera.PixelRect);
+        Assert.Equal(180f / 64f, camera.OrthographicSize);
+    }
+
+    [Fact]
+    public void A_sliced_sprite_keeps_its_borders_and_a_tiled_one_repeats_with_a_cut_last_tile()
+    {
+        (SceneRuntime runtime, Camera2D camera) = Scene();
+        var texture = new Texture(30, 30);
+        var framed = new Sprite(texture, new RectInt(0, 0, 30, 30), new Vector2(0.5f, 0.5f), 10f, "frame", new SpriteBorder(10, 10, 10, 10));
+        SpriteRenderer sliced = runtime.CreateObject<SpriteRenderer>("Sliced");
+        sliced.Sprite = framed;
+        sliced.DrawMode = SpriteDrawMode.Sliced;
+        sliced.Size = new Vector2(6f, 3f);
+
+        DrawList list = Build(runtime, camera);
+        Assert.Equal(9 * 4, list.VertexCount);
+        float[] xs = list.Vertices.ToArray().Select(v => v.Position.X).Distinct().OrderBy(x => x).ToArray();
+        Assert.Equal(new[] { -3f, -2f, 2f, 3f }, xs);
+
+        sliced.DrawMode = SpriteDrawMode.Tiled;
+        sliced.Size = new Vector2(7.5f, 3f);
+        list = Build(runtime, camera);
+        Assert.Equal(3 * 1 * 4, list.VertexCount);
+        Assert.Contains(list.Vertices.ToArray(), v => MathF.Abs(v.Uv.X - 0.5f) < 1e-4f && v.Position.X > 3.7f);
+    }
+
+    [Fact]
+    public void Renderers_are_batched_in_sort_order_and_the_unseen_disabled_or_masked_ones_are_left_out()
+    {
+        (SceneRuntime runtime, Camera2D camera) = Scene();
+        runtime.SortingLayers.SetOrder(new[] { "Default", "Dynamic" });
+        var a = Sprite.FromTexture(new Texture(4, 4, name: "a"), 4f);
+        var b = Sprite.FromTexture(new Texture(4, 4, name: "b"), 4f);
+        SpriteRenderer top = runtime.CreateObject<SpriteRenderer>("Top");
+        top.Sprite = a;
+        top.SortingLayerName = "Dynamic";
+        SpriteRenderer low = runtime.CreateObject<SpriteRenderer>("Low");
+        low.Sprite = b;
+        low.SortingOrder = 50;
+        SpriteRenderer far = runtime.CreateObject<SpriteRenderer>("Far");
+        far.Sprite = a;
+        far.Transform.Position2 = new Vector2(100, 0);
+        SpriteRenderer off = runtime.CreateObject<SpriteRenderer>("Off");
+        off.Sprite = a;
+        off.Enabled = false;
+        SpriteRenderer masked = runtime.CreateObject<SpriteRenderer>("Masked");
+        masked.Sprite = a;
+        masked.GameObject.Layer = 5;
+        camera.CullingMask = ~(1 << 5);
+
+        DrawList list = Build(runtime, camera);
+
+        Assert.Equal(new[] { "b", "a" }, list.Batches.Select(batch => batch.Texture!.Name));
+        Assert.Equal(8, list.VertexCount);
+    }
+
+    [Fact]
+    public void Outline_and_memory_values_come_from_the_property_block_over_the_material()
+    {
+        (SceneRuntime runtime, Camera2D camera) = Scene();
+        var material = new Material(Shader.Find("Sprite-Outline")!);
+        material.Properties.SetFloat(RenderWorld.OutlineWidthName, 1f);
+        SpriteRenderer target = runtime.CreateObject<SpriteRenderer>("Target");
+        target.Sprite = Sprite.FromTexture(new Texture(4, 4));
+        target.SharedMaterial = material;
+        target.PropertyBlock.SetFloat(RenderWorld.OutlineWidthName, 3f);
+        target.PropertyBlock.SetColor(RenderWorld.OutlineColorName, new Color4(1, 0, 0));
+
+        DrawBatch batch = Build(runtime, camera).Batches.Single();
+
+        Assert.Equal(MaterialMode.Outline, batch.Mode);
+        Assert.Equal(3f, batch.OutlineWidth_px);
+        Assert.Equal(new Color4(1, 0, 0).ToPackedRgba(), batch.OutlineColor);
+        Assert.Null(Shader.Find("Custom/Water"));
+    }
+
+    [Fact]
+    public void A_spline_strip_follows_its_curve_and_picks_the_sprite_of_each_segments_angle()
+    {
+        (SceneRuntime runtime, Camera2D camera) = Scene();
+        var flat = Sprite.FromTexture(new Texture(8, 8, name: "flat"), 8f);
+        var steep = Sprite.FromTexture(new Texture(8, 8, name: "steep"), 8f);
+        SplineStrip road = runtime.CreateObject<SplineStrip>("Road");
+        road.Points.Add(new SplinePoint(new Vector2(-4, 0), Vector2.Zero, new Vector2(1, 0), 1f));
+        road.Points.Add(new SplinePoint(new Vector2(0, 0), new Vector2(-1, 0), Vector2.Zero, 1f));
+        road.Points.Add(new SplinePoint(new Vector2(0, 4), Vector2.Zero, Vector2.Zero, 1f));
+        road.AngleRanges.Add(new SplineAngleRange(45f, 135f, steep));
+        road.Sprite = flat;
+
+        Assert.Equal(new Vector2(-2, 0), road.Sample(0, 0.5f));
+        Assert.Same(steep, road.SpriteForAngle(90f));
+        DrawList list = Build(runtime, camera);
+        Assert.Equal(new[] { "flat", "steep" }, list.Batches.Select(b => b.Texture!.Name));
+        Assert.Equal(2 * SplineStrip.StepsPerSegment * 4, list.VertexCount);
+    }
+}
