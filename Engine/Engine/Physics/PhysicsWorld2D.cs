@@ -39,6 +39,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     private ContactFilter2D m_Filter;
     private Vector2 m_RayOrigin;
     private float m_RayLength;
+    private int m_HitLimit;
 
     public PhysicsWorld2D()
     {
@@ -130,6 +131,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         m_Filter = filter;
         m_RayOrigin = origin;
         m_RayLength = MathF.Max(distance, 1e-6f);
+        m_HitLimit = results.Length;
         CollectAt(origin, direction);
         if (distance > 0f)
         {
@@ -384,8 +386,9 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         {
             AddHit(new RaycastHit2D(c, new Vector2(point.X, point.Y), n, fraction * m_RayLength, fraction));
         }
-        // Keep the ray whole: every collider along it is wanted, not only the nearest.
-        return 1f;
+        // Every collider along the ray is wanted up to the buffer's size; once it is full, nothing beyond the farthest
+        // kept hit can enter, so the ray is cut there.
+        return m_Hits.Count >= m_HitLimit ? m_Hits[^1].Fraction : 1f;
     }
 
     /// <summary>Colliders that hold the ray's origin, which the ray itself does not report.</summary>
@@ -402,36 +405,42 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         }
     }
 
+    /// <summary>Keeps the nearest hits (at most the buffer's size), sorted, one per collider.</summary>
     private void AddHit(RaycastHit2D hit)
     {
         for (int i = 0; i < m_Hits.Count; i++)
         {
             if (ReferenceEquals(m_Hits[i].Collider, hit.Collider))
             {
-                if (hit.Distance < m_Hits[i].Distance)
+                if (hit.Distance >= m_Hits[i].Distance)
                 {
-                    m_Hits[i] = hit;
+                    return;
                 }
-                return;
+                m_Hits.RemoveAt(i);
+                break;
             }
         }
-        m_Hits.Add(hit);
+        if (m_Hits.Count >= m_HitLimit)
+        {
+            if (!Nearer(hit, m_Hits[^1]))
+            {
+                return;
+            }
+            m_Hits.RemoveAt(m_Hits.Count - 1);
+        }
+        int at = m_Hits.Count;
+        while (at > 0 && Nearer(hit, m_Hits[at - 1]))
+        {
+            at--;
+        }
+        m_Hits.Insert(at, hit);
     }
+
+    private static bool Nearer(in RaycastHit2D a, in RaycastHit2D b) =>
+        a.Distance < b.Distance || (a.Distance == b.Distance && a.Collider.InstanceId < b.Collider.InstanceId);
 
     private int CopyHits(RaycastHit2D[] results)
     {
-        // Insertion sort: a few hits, no allocation, ties kept in creation order of the colliders.
-        for (int i = 1; i < m_Hits.Count; i++)
-        {
-            RaycastHit2D item = m_Hits[i];
-            int j = i - 1;
-            while (j >= 0 && (m_Hits[j].Distance > item.Distance || (m_Hits[j].Distance == item.Distance && m_Hits[j].Collider.InstanceId > item.Collider.InstanceId)))
-            {
-                m_Hits[j + 1] = m_Hits[j];
-                j--;
-            }
-            m_Hits[j + 1] = item;
-        }
         int count = Math.Min(results.Length, m_Hits.Count);
         for (int i = 0; i < count; i++)
         {
