@@ -115,22 +115,23 @@ public sealed class DrawListRenderer : IDisposable
                 projection, Matrix.Identity, XnaColor.White, s_NoColor, s_WriteVision, SamplerState.PointClamp);
         }
         float unitsPerPixel = rect.Height > 0 ? 2f / (projection.M22 * rect.Height) : 0f;
-        foreach (DrawBatch batch in list.Batches)
+        IReadOnlyList<DrawBatch> batches = list.Batches;
+        for (int i = 0; i < batches.Count; i++)
         {
-            if (batch.Mode != MaterialMode.SpriteUnlit)
+            if (batches[i].Mode != MaterialMode.SpriteUnlit)
             {
-                DrawBatch(list, batch, projection, unitsPerPixel);
+                DrawBatch(list, batches[i], projection, unitsPerPixel);
             }
         }
         // The light map darkens and tints what was drawn lit.
         m_Batch.Begin(SpriteSortMode.Immediate, s_Multiply, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         m_Batch.Draw(m_Light, new Rectangle(0, 0, w, h), XnaColor.White);
         m_Batch.End();
-        foreach (DrawBatch batch in list.Batches)
+        for (int i = 0; i < batches.Count; i++)
         {
-            if (batch.Mode == MaterialMode.SpriteUnlit)
+            if (batches[i].Mode == MaterialMode.SpriteUnlit)
             {
-                DrawBatch(list, batch, projection, unitsPerPixel);
+                DrawBatch(list, batches[i], projection, unitsPerPixel);
             }
         }
 
@@ -291,8 +292,10 @@ public sealed class DrawListRenderer : IDisposable
             return;
         }
         m_Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        foreach (ScreenText text in list.Texts)
+        IReadOnlyList<ScreenText> texts = list.Texts;
+        for (int i = 0; i < texts.Count; i++)
         {
+            ScreenText text = texts[i];
             if (string.IsNullOrEmpty(text.Text))
             {
                 continue;

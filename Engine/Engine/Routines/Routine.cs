@@ -22,6 +22,14 @@ public sealed class Routine
 
     public Component Host { get; }
 
+    /// <summary>A routine that never runs, for a host that is already gone; its body is disposed at once.</summary>
+    internal static Routine Abandoned(Component host, IEnumerator<object?> body)
+    {
+        var routine = new Routine(host, body, 0);
+        routine.Stop();
+        return routine;
+    }
+
     internal long StartFrame { get; }
 
     public bool IsRunning => m_Stack.Count > 0;

@@ -17,9 +17,9 @@ public sealed class RoutineRunner
     {
         ArgumentNullException.ThrowIfNull(body);
         var routine = new Routine(host, body, host.Runtime.Time.FrameCount);
-        if (!host.IsActiveAndEnabled)
+        if (!host.Enabled || !host.GameObject.ActiveInHierarchy)
         {
-            // A routine cannot outlive its host; one started on a host that is not live never runs.
+            // A routine cannot outlive its host; one started on a disabled host or an inactive object never runs.
             routine.Stop();
             return routine;
         }

@@ -108,4 +108,36 @@ public sealed class PhysicsStepTests
 
         Assert.True(walker.Transform.Position2.X > 3f);
     }
+
+    [Theory]
+    [InlineData(RigidbodyType2D.Kinematic, 3.0f)]
+    [InlineData(RigidbodyType2D.Static, 0f)]
+    public void A_kinematic_body_follows_its_velocity_through_walls_and_a_static_one_stays(RigidbodyType2D type, float expectedX)
+    {
+        SceneRuntime runtime = TestRuntime.Create();
+        BoxCollider2D wall = runtime.CreateObject<BoxCollider2D>("Wall");
+        wall.Transform.Position2 = new Vector2(2f, 0f);
+        Rigidbody2D body = Walker(runtime, Vector2.Zero, new Vector2(3f, 0f));
+        body.BodyType = type;
+        body.FixedRotation = false;
+        body.AngularVelocity_deg = 90f;
+
+        runtime.Steps(50, 0.02);
+
+        Assert.Equal(expectedX, body.Transform.Position2.X, 1);
+        Assert.Equal(type == RigidbodyType2D.Static ? 0f : 90f, body.Transform.Rotation_deg, 0);
+    }
+
+    [Fact]
+    public void Move_rotation_turns_the_body_and_its_transform_at_once()
+    {
+        SceneRuntime runtime = TestRuntime.Create();
+        Rigidbody2D body = Walker(runtime, Vector2.Zero, Vector2.Zero);
+
+        body.MoveRotation(30f);
+        runtime.Step(0.02);
+
+        Assert.Equal(30f, body.Transform.Rotation_deg, 3);
+        Assert.Equal(30f, body.Rotation_deg, 3);
+    }
 }

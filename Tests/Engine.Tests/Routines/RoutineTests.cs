@@ -8,6 +8,13 @@ public sealed class RoutineTests
     {
     }
 
+    private sealed class WakingHost : Component
+    {
+        public List<string> Journal = new();
+
+        protected override void Awake() => StartRoutine(Count(Journal, "w", 1));
+    }
+
     private static IEnumerator<object?> Count(List<string> log, string name, int frames)
     {
         try
@@ -84,5 +91,21 @@ public sealed class RoutineTests
         Assert.Equal(new[] { "r0", "r released" }, log);
         Assert.False(routine.IsRunning);
         Assert.False(routine.Completed);
+    }
+
+    [Fact]
+    public void A_routine_may_start_while_its_host_wakes_but_never_on_a_destroyed_host()
+    {
+        SceneRuntime runtime = TestRuntime.Create();
+        WakingHost waking = runtime.CreateObject("Waking").AddComponent<WakingHost>();
+        runtime.Step(TestRuntime.Frame_sec);
+        Assert.Equal(new[] { "w0", "w end", "w released" }, waking.Journal);
+
+        Host gone = runtime.CreateObject("Gone").AddComponent<Host>();
+        runtime.Destroy(gone.GameObject);
+        var log = new List<string>();
+        Engine.Routines.Routine routine = gone.StartRoutine(Count(log, "g", 3));
+        Assert.False(routine.IsRunning);
+        Assert.Empty(log);
     }
 }
