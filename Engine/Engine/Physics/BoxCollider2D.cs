@@ -49,11 +49,18 @@ public sealed class BoxCollider2D : Collider2D
         return Vector2.Distance(local, clamped);
     }
 
-    internal override void AddShapes(Body body, Vector2 scale, List<Fixture> into)
+    internal override void AddShapes(Body body, in Matrix3x2 toBody, List<Fixture> into)
     {
-        Vector2 half = m_Size * 0.5f * scale;
-        Vector2 offset = Offset * scale;
-        Vertices box = PolygonTools.CreateRectangle(MathF.Max(half.X, 0.0005f), MathF.Max(half.Y, 0.0005f), new AVector2(offset.X, offset.Y), 0f);
-        into.Add(body.CreateFixture(new PolygonShape(box, 1f)));
+        Vector2 half = m_Size * 0.5f;
+        Vector2 c = Offset;
+        PolygonShape? shape = Quad(
+            Vector2.Transform(c + new Vector2(-half.X, -half.Y), toBody),
+            Vector2.Transform(c + new Vector2(half.X, -half.Y), toBody),
+            Vector2.Transform(c + new Vector2(half.X, half.Y), toBody),
+            Vector2.Transform(c + new Vector2(-half.X, half.Y), toBody));
+        if (shape is not null)
+        {
+            into.Add(body.CreateFixture(shape));
+        }
     }
 }

@@ -63,23 +63,31 @@ public sealed class CapsuleCollider2D : Collider2D
         return length - r;
     }
 
-    internal override void AddShapes(Body body, Vector2 scale, List<Fixture> into)
+    internal override void AddShapes(Body body, in Matrix3x2 toBody, List<Fixture> into)
     {
+        Vector2 scale = AxisScale(toBody);
         Vector2 size = m_Size * scale;
-        Vector2 offset = Offset * scale;
         bool vertical = m_Direction == CapsuleDirection2D.Vertical;
         float radius = MathF.Max(0.0005f, (vertical ? size.X : size.Y) * 0.5f);
         float half = MathF.Max(0f, (vertical ? size.Y : size.X) * 0.5f - radius);
-        Vector2 along = vertical ? Vector2.UnitY : Vector2.UnitX;
+        float axisScale = vertical ? scale.Y : scale.X;
+        Vector2 along = (vertical ? Vector2.UnitY : Vector2.UnitX) * (axisScale > 1e-9f ? half / axisScale : 0f);
+        Vector2 a = Vector2.Transform(Offset - along, toBody);
+        Vector2 b = Vector2.Transform(Offset + along, toBody);
         if (half > 0.0005f)
         {
-            Vertices box = PolygonTools.CreateRectangle(vertical ? radius : half, vertical ? half : radius, new AVector2(offset.X, offset.Y), 0f);
-            into.Add(body.CreateFixture(new PolygonShape(box, 1f)));
+            Vector2 side = Vector2.Normalize(b - a) * radius;
+            side = new Vector2(-side.Y, side.X);
+            PolygonShape? middle = Quad(a - side, b - side, b + side, a + side);
+            if (middle is not null)
+            {
+                into.Add(body.CreateFixture(middle));
+            }
         }
-        foreach (float sign in stackalloc float[] { -1f, 1f })
+        into.Add(body.CreateFixture(new CircleShape(radius, 1f) { Position = new AVector2(a.X, a.Y) }));
+        if (half > 0.0005f)
         {
-            Vector2 c = offset + along * half * sign;
-            into.Add(body.CreateFixture(new CircleShape(radius, 1f) { Position = new AVector2(c.X, c.Y) }));
+            into.Add(body.CreateFixture(new CircleShape(radius, 1f) { Position = new AVector2(b.X, b.Y) }));
         }
     }
 

@@ -56,10 +56,11 @@ public sealed class CircleCollider2D : Collider2D
         return length - r;
     }
 
-    internal override void AddShapes(Body body, Vector2 scale, List<Fixture> into)
+    internal override void AddShapes(Body body, in Matrix3x2 toBody, List<Fixture> into)
     {
+        Vector2 scale = AxisScale(toBody);
         float r = m_Radius * MathF.Max(scale.X, scale.Y);
-        Vector2 offset = Offset * scale;
-        into.Add(body.CreateFixture(new CircleShape(MathF.Max(r, 0.0005f), 1f) { Position = new AVector2(offset.X, offset.Y) }));
+        Vector2 centre = Vector2.Transform(Offset, toBody);
+        into.Add(body.CreateFixture(new CircleShape(MathF.Max(r, 0.0005f), 1f) { Position = new AVector2(centre.X, centre.Y) }));
     }
 }

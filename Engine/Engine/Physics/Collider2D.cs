@@ -1,7 +1,12 @@
 using System.Numerics;
 using Engine.Maths;
 using Engine.Scenes;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Transform = Engine.Scenes.Transform;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Engine.Physics;
 
@@ -20,7 +25,8 @@ public abstract class Collider2D : Component
     [NotCloned] internal bool m_OwnsBody;
     [NotCloned] internal readonly List<Fixture> m_Fixtures = new();
     [NotCloned] internal int m_SyncedChange = -1;
-    [NotCloned] internal Vector2 m_BuiltScale;
+    [NotCloned] internal Matrix3x2 m_Frame;
+    [NotCloned] internal Rigidbody2D? m_AttachedBody;
     [NotCloned] internal int m_QueryStamp;
     [NotCloned] internal PhysicsWorld2D? m_World;
 
@@ -48,11 +54,18 @@ public abstract class Collider2D : Component
         }
     }
 
-    /// <summary>The rigid body this collider moves with: on its own object, else the nearest above it; null when static.</summary>
+    /// <summary>
+    /// The rigid body this collider moves with: on its own object, else the nearest above it; null when static. A destroyed
+    /// collider names the body it last moved with, so that a trigger told of its exit can still tell whose it was.
+    /// </summary>
     public Rigidbody2D? AttachedRigidbody
     {
         get
         {
+            if (IsDestroyed)
+            {
+                return m_AttachedBody;
+            }
             for (Transform? t = Transform; t is not null; t = t.Parent)
             {
                 Rigidbody2D? body = t.GameObject.GetComponent<Rigidbody2D>();
@@ -77,11 +90,22 @@ public abstract class Collider2D : Component
 
     public bool OverlapPoint(Vector2 point) => DistanceTo(point, out _) <= 0f;
 
+    /// <summary>
+    /// Clears <paramref name="results"/> and fills it with the colliders that overlap this one and pass the filter, in
+    /// creation order; returns how many. Nothing while this collider takes no part in physics.
+    /// </summary>
+    public int Overlap(ContactFilter2D filter, List<Collider2D> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        return m_World?.Overlap(this, filter, results) ?? 0;
+    }
+
     /// <summary>Distance from the point to the shape (0 inside), and the nearest point of the shape.</summary>
     public abstract float DistanceTo(Vector2 point, out Vector2 closest);
 
-    /// <summary>Builds the physics shapes in the space of a body placed at this collider's transform, with scale applied.</summary>
-    internal abstract void AddShapes(Body body, Vector2 scale, List<Fixture> into);
+    /// <summary>Builds the physics shapes on <paramref name="body"/>; <paramref name="toBody"/> maps this collider's object space into the body's.</summary>
+    internal abstract void AddShapes(Body body, in Matrix3x2 toBody, List<Fixture> into);
 
     protected void ShapeChanged() => m_World?.Rebuild(this);
 
@@ -96,4 +120,29 @@ public abstract class Collider2D : Component
         Vector2 s = t.LossyScale;
         return new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
     }
+
+    /// <summary>How long the object's unit axes come out in the space a matrix maps into.</summary>
+    internal static Vector2 AxisScale(in Matrix3x2 m) =>
+        new(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
+
+    /// <summary>
+    /// A convex quadrilateral shape from four corners in order around it; none when a zero scale flattens it. A mirrored
+    /// frame turns the corners clockwise, and the physics wants them counter-clockwise.
+    /// </summary>
+    internal static PolygonShape? Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        float twiceArea = Cross(b - a, c - a) + Cross(c - a, d - a);
+        if (MathF.Abs(twiceArea) < 1e-9f)
+        {
+            return null;
+        }
+        Vertices corners = twiceArea > 0f
+            ? new Vertices(4) { ToAether(a), ToAether(b), ToAether(c), ToAether(d) }
+            : new Vertices(4) { ToAether(a), ToAether(d), ToAether(c), ToAether(b) };
+        return new PolygonShape(corners, 1f);
+    }
+
+    internal static AVector2 ToAether(Vector2 v) => new(v.X, v.Y);
+
+    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
 }

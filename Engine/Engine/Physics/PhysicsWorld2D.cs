@@ -17,6 +17,9 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld2D : RuntimeSystem
 {
+    /// <summary>Rays of unlimited length stop here.</summary>
+    public const float MaxCastDistance_m = 100_000f;
+
     private const float DegToRad = MathF.PI / 180f;
 
     private readonly World m_World = new(AVector2.Zero);
@@ -33,6 +36,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     private readonly Dictionary<long, (Collider2D A, Collider2D B)> m_PairColliders = new();
     private readonly List<ITriggerHandler2D> m_Handlers = new();
     private readonly List<long> m_Ended = new();
+    private readonly List<Collider2D> m_Scratch = new();
     private SceneRuntime? m_Runtime;
     private long m_SyncedVersion = -1;
     private int m_Stamp;
@@ -96,12 +100,15 @@ public sealed class PhysicsWorld2D : RuntimeSystem
                 continue;
             }
             c.m_SyncedChange = c.Transform.ChangeCount;
-            if (Collider2D.AbsScale(c.Transform) != c.m_BuiltScale)
+            // Moved under another body, or moved against its own (a limb turned, a part scaled): its shapes change.
+            Rigidbody2D? body = LiveBody(c);
+            if (c.m_Body is null || !ReferenceEquals(body, c.m_AttachedBody) || !NearlyEqual(FrameOf(c, body), c.m_Frame))
             {
-                Rebuild(c);
+                Detach(c);
+                Attach(c);
                 continue;
             }
-            if (c.m_OwnsBody && c.m_Body is not null)
+            if (c.m_OwnsBody)
             {
                 Scenes.Transform t = c.Transform;
                 c.m_Body.SetTransform(new AVector2(t.Position2.X, t.Position2.Y), t.Rotation_deg * DegToRad);
@@ -116,10 +123,11 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     /// </summary>
     public int RayCast(Vector2 origin, Vector2 direction, float distance, ContactFilter2D filter, RaycastHit2D[] results)
     {
-        if (results is null || results.Length == 0 || !IsFinite(origin) || !IsFinite(direction) || !float.IsFinite(distance) || distance < 0f)
+        if (results is null || results.Length == 0 || !IsFinite(origin) || !IsFinite(direction) || float.IsNaN(distance) || distance < 0f)
         {
             return 0;
         }
+        distance = MathF.Min(distance, MaxCastDistance_m);
         float length = direction.Length();
         if (length < 1e-9f)
         {
@@ -202,6 +210,30 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         return best;
     }
 
+    internal int Overlap(Collider2D probe, ContactFilter2D filter, List<Collider2D> results)
+    {
+        SyncTransforms();
+        if (probe.m_Body is null || probe.m_Fixtures.Count == 0)
+        {
+            return 0;
+        }
+        GatherCandidates(probe.Bounds);
+        foreach (Fixture f in m_Candidates)
+        {
+            var other = (Collider2D)f.Tag;
+            if (ReferenceEquals(other, probe) || other.m_QueryStamp == m_Stamp || !filter.Accepts(other, other.Transform.Position.Z))
+            {
+                continue;
+            }
+            if (Touch(probe, other))
+            {
+                other.m_QueryStamp = m_Stamp;
+                InsertByCreation(results, other);
+            }
+        }
+        return results.Count;
+    }
+
     protected internal override void OnFrameBegin(SceneRuntime runtime) => m_Runtime = runtime;
 
     protected internal override void OnFixedStep(SceneRuntime runtime)
@@ -260,7 +292,17 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         rb.ConfigureBody(body);
         rb.m_SyncedChange = t.ChangeCount;
         m_Bodies.Add(rb);
-        ReattachOn(rb.GameObject);
+        // Colliders below that stood alone, or moved with a body further up, move with this one now.
+        m_Scratch.Clear();
+        rb.GameObject.GetComponentsInChildren(m_Scratch);
+        foreach (Collider2D c in m_Scratch)
+        {
+            if (ReferenceEquals(c.m_World, this) && !ReferenceEquals(LiveBody(c), c.m_AttachedBody))
+            {
+                Rebuild(c);
+            }
+        }
+        m_Scratch.Clear();
         rb.ApplyMass();
     }
 
@@ -275,13 +317,16 @@ public sealed class PhysicsWorld2D : RuntimeSystem
             {
                 if (c.m_Body == body)
                 {
+                    // Found a new place at the next look, unless it leaves too (its object being destroyed): until then
+                    // it still names the body it moved with.
                     c.m_Fixtures.Clear();
                     c.m_Body = null;
+                    c.m_SyncedChange = -1;
                 }
             }
             m_World.Remove(body);
+            m_SyncedVersion = -1;
         }
-        ReattachOn(rb.GameObject);
     }
 
     internal void Rebuild(Collider2D c)
@@ -294,33 +339,20 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         Attach(c);
     }
 
-    private void ReattachOn(GameObject owner)
-    {
-        foreach (Collider2D c in m_Colliders)
-        {
-            if (c.GameObject == owner)
-            {
-                Detach(c);
-                Attach(c);
-            }
-        }
-    }
-
     private void Attach(Collider2D c)
     {
-        Rigidbody2D? own = c.GetComponent<Rigidbody2D>();
+        Rigidbody2D? attached = LiveBody(c);
         Scenes.Transform t = c.Transform;
-        Vector2 scale = Collider2D.AbsScale(t);
-        if (own is { IsActiveAndEnabled: true, m_Body: not null })
+        if (attached is not null)
         {
-            c.m_Body = own.m_Body;
+            c.m_Body = attached.m_Body;
             c.m_OwnsBody = false;
         }
         else
         {
             var body = new Body
             {
-                BodyType = c.AttachedRigidbody is null ? nkast.Aether.Physics2D.Dynamics.BodyType.Static : nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
+                BodyType = nkast.Aether.Physics2D.Dynamics.BodyType.Static,
                 Position = new AVector2(t.Position2.X, t.Position2.Y),
                 Rotation = t.Rotation_deg * DegToRad,
             };
@@ -328,20 +360,64 @@ public sealed class PhysicsWorld2D : RuntimeSystem
             c.m_Body = body;
             c.m_OwnsBody = true;
         }
+        Matrix3x2 frame = FrameOf(c, attached);
         c.m_Fixtures.Clear();
-        c.AddShapes(c.m_Body, scale, c.m_Fixtures);
+        c.AddShapes(c.m_Body!, frame, c.m_Fixtures);
         foreach (Fixture f in c.m_Fixtures)
         {
             f.Tag = c;
             f.IsSensor = c.IsTrigger;
         }
         ApplyFilter(c);
-        c.m_BuiltScale = scale;
+        c.m_Frame = frame;
+        c.m_AttachedBody = attached;
         c.m_SyncedChange = t.ChangeCount;
-        if (own is not null && !c.m_OwnsBody)
+        attached?.ApplyMass();
+    }
+
+    /// <summary>The body a collider's shapes belong to: the nearest live rigid body on its object or above it.</summary>
+    private static Rigidbody2D? LiveBody(Collider2D c)
+    {
+        for (Scenes.Transform? t = c.Transform; t is not null; t = t.Parent)
         {
-            own.ApplyMass();
+            GameObject owner = t.GameObject;
+            for (int i = 0; i < owner.ComponentCount; i++)
+            {
+                if (owner.GetComponentAt(i) is Rigidbody2D { IsActiveAndEnabled: true, m_Body: not null } body)
+                {
+                    return body;
+                }
+            }
         }
+        return null;
+    }
+
+    /// <summary>Maps the collider's object space into the space of the body its shapes sit on (its own when it has none).</summary>
+    private static Matrix3x2 FrameOf(Collider2D c, Rigidbody2D? body)
+    {
+        Scenes.Transform place = body?.Transform ?? c.Transform;
+        return c.Transform.LocalToWorld
+            * Matrix3x2.CreateTranslation(-place.Position2)
+            * Matrix3x2.CreateRotation(-place.Rotation_deg * DegToRad);
+    }
+
+    private static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b)
+    {
+        const float e = 1e-5f;
+        return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e
+            && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
+    }
+
+    private static void InsertByCreation(List<Collider2D> list, Collider2D item)
+    {
+        int i = list.Count;
+        list.Add(item);
+        while (i > 0 && list[i - 1].InstanceId > item.InstanceId)
+        {
+            list[i] = list[i - 1];
+            i--;
+        }
+        list[i] = item;
     }
 
     private void Detach(Collider2D c)
@@ -361,6 +437,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
                         body.Remove(f);
                     }
                 }
+                c.m_AttachedBody?.ApplyMass();
             }
         }
         c.m_Fixtures.Clear();
@@ -485,7 +562,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         for (int i = 0; i < m_Colliders.Count; i++)
         {
             Collider2D trigger = m_Colliders[i];
-            if (!trigger.IsTrigger || trigger.m_Body is null)
+            if (!trigger.IsTrigger || trigger.m_Body is not { Enabled: true })
             {
                 continue;
             }
@@ -504,6 +581,10 @@ public sealed class PhysicsWorld2D : RuntimeSystem
                 {
                     continue;
                 }
+                if (!GetLayerCollision(trigger.GameObject.Layer, other.GameObject.Layer))
+                {
+                    continue;
+                }
                 if (!Touch(trigger, other))
                 {
                     continue;
@@ -516,13 +597,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
                 }
             }
         }
-        foreach (long key in m_TriggerPairs)
-        {
-            (Collider2D a, Collider2D b) = m_PairColliders[key];
-            bool stays = m_PreviousPairs.Contains(key);
-            Send(a, b, stays ? 1 : 0);
-            Send(b, a, stays ? 1 : 0);
-        }
+        // Exits first, so that a body passing from one of its colliders to another is never left out between them.
         m_Ended.Clear();
         foreach (long key in m_PreviousPairs)
         {
@@ -535,11 +610,16 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         {
             (Collider2D a, Collider2D b) = m_PairColliders[key];
             m_PairColliders.Remove(key);
-            if (!a.IsDestroyed && !b.IsDestroyed)
-            {
-                Send(a, b, 2);
-                Send(b, a, 2);
-            }
+            // A collider destroyed inside is an exit too; only the side still there hears it.
+            Send(a, b, 2);
+            Send(b, a, 2);
+        }
+        foreach (long key in m_TriggerPairs)
+        {
+            (Collider2D a, Collider2D b) = m_PairColliders[key];
+            bool stays = m_PreviousPairs.Contains(key);
+            Send(a, b, stays ? 1 : 0);
+            Send(b, a, stays ? 1 : 0);
         }
     }
 

@@ -19,6 +19,7 @@ public sealed class Rigidbody2D : Component
     private float m_Mass = 1f;
     private bool m_FixedRotation;
     private float m_LinearDamping;
+    private bool m_Simulated = true;
 
     [NotCloned] internal Body? m_Body;
     [NotCloned] internal int m_SyncedChange = -1;
@@ -33,6 +34,20 @@ public sealed class Rigidbody2D : Component
             {
                 m_Body.BodyType = ToAether(value);
                 ApplyMass();
+            }
+        }
+    }
+
+    /// <summary>Off: the body and its colliders leave the simulation (no contacts, no query hits) and keep their settings.</summary>
+    public bool Simulated
+    {
+        get => m_Simulated;
+        set
+        {
+            m_Simulated = value;
+            if (m_Body is not null)
+            {
+                m_Body.Enabled = value;
             }
         }
     }
@@ -165,6 +180,7 @@ public sealed class Rigidbody2D : Component
         body.IgnoreGravity = true;
         body.LinearVelocity = new AVector2(m_Velocity.X, m_Velocity.Y);
         body.AngularVelocity = m_AngularVelocity_deg * MathF.PI / 180f;
+        body.Enabled = m_Simulated;
         body.Tag = this;
     }
 

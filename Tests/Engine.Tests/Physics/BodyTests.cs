@@ -1,0 +1,132 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Scenes;
+
+namespace Engine.Tests.Physics;
+
+public sealed class BodyTests
+{
+    [Fact]
+    public void A_kinematic_body_pushes_a_dynamic_one_and_is_never_pushed()
+    {
+        var scene = new PhysicsScene();
+        Rigidbody2D pusher = scene.Ball("Pusher", Vector2.Zero, 0.5f, RigidbodyType2D.Kinematic);
+        Rigidbody2D crate = scene.Ball("Crate", new Vector2(1.5f, 0), 0.5f);
+
+        for (int i = 0; i < 50; i++)
+        {
+            pusher.Velocity = new Vector2(2, 0);
+            crate.Velocity = new Vector2(-1, 0);
+            scene.Steps(1);
+        }
+
+        Assert.Equal(2f, pusher.Transform.Position2.X, 2);
+        Assert.True(crate.Transform.Position2.X > 2.9f);
+    }
+
+    [Fact]
+    public void Move_requests_reach_their_target_in_one_step_and_leave_the_velocity_alone()
+    {
+        var scene = new PhysicsScene();
+        Rigidbody2D body = scene.Ball("Body", Vector2.Zero, 0.3f, RigidbodyType2D.Kinematic);
+        body.FixedRotation = false;
+
+        body.MovePosition(new Vector2(0.5f, -0.25f));
+        body.MoveRotation(90f);
+        scene.Steps(1);
+
+        Assert.Equal(0.5f, body.Transform.Position2.X, 4);
+        Assert.Equal(-0.25f, body.Transform.Position2.Y, 4);
+        Assert.Equal(90f, body.Transform.Rotation_deg, 2);
+        Assert.Equal(Vector2.Zero, body.Velocity);
+        scene.Steps(3);
+        Assert.Equal(0.5f, body.Position.X, 4);
+    }
+
+    [Fact]
+    public void A_transform_set_by_hand_carries_the_body_and_colliders_on_children_move_with_it()
+    {
+        var scene = new PhysicsScene();
+        Rigidbody2D body = scene.Ball("Body", Vector2.Zero, 0.3f, RigidbodyType2D.Kinematic);
+        BoxCollider2D hand = scene.Box("Hand", new Vector2(1, 0), new Vector2(0.2f, 0.2f), parent: body.Transform);
+        var hits = new RaycastHit2D[4];
+
+        body.Transform.Position2 = new Vector2(0, 5);
+        body.Transform.Rotation_deg = 90;
+        scene.Steps(1);
+
+        Assert.Same(body, hand.AttachedRigidbody);
+        Assert.Equal(new Vector2(0, 5), body.Position);
+        Assert.Equal(1, scene.World.LineCast(new Vector2(-3, 6), new Vector2(3, 6), ContactFilter2D.NoFilter, hits));
+        Assert.Same(hand, hits[0].Collider);
+    }
+
+    [Fact]
+    public void A_body_taken_out_of_the_simulation_is_not_met_by_queries_and_keeps_its_settings()
+    {
+        var scene = new PhysicsScene();
+        Rigidbody2D body = scene.Ball("Body", new Vector2(2, 0), 0.5f);
+        body.Velocity = new Vector2(0, 1);
+        var hits = new RaycastHit2D[4];
+
+        body.Simulated = false;
+        Assert.Equal(0, scene.World.RayCast(Vector2.Zero, Vector2.UnitX, 5f, ContactFilter2D.NoFilter, hits));
+        body.Enabled = false;
+        body.Enabled = true;
+        body.Simulated = true;
+        
+
+        Assert.Equal(1, scene.World.RayCast(Vector2.Zero, Vector2.UnitX, 5f, ContactFilter2D.NoFilter, hits));
+        Assert.Equal(new Vector2(0, 1), body.Velocity);
+    }
+
+    [Fact]
+    public void Removing_a_body_leaves_its_colliders_standing_where_they_are()
+    {
+        var scene = new PhysicsScene();
+        Rigidbody2D body = scene.Ball("Body", new Vector2(2, 0), 0.5f);
+        CircleCollider2D circle = body.GetComponent<CircleCollider2D>()!;
+        var hits = new RaycastHit2D[4];
+
+        scene.Runtime.Destroy(body);
+        scene.Steps(5);
+
+        Assert.Null(circle.AttachedRigidbody);
+        Assert.Equal(1, scene.World.RayCast(Vector2.Zero, Vector2.UnitX, 5f, ContactFilter2D.NoFilter, hits));
+        Assert.Equal(1.5f, hits[0].Distance, 4);
+    }
+
+    [Fact]
+    public void A_solid_collider_on_a_child_is_part_of_its_body_and_never_pushes_it()
+    {
+        var scene = new PhysicsScene();
+        Rigidbody2D body = scene.Ball("Body", Vector2.Zero, 0.4f);
+        BoxCollider2D part = scene.Box("Part", new Vector2(0.3f, 0), new Vector2(0.4f, 0.4f), parent: body.Transform);
+
+        scene.Steps(50);
+
+        Assert.Same(body, part.AttachedRigidbody);
+        Assert.Equal(Vector2.Zero, body.Transform.Position2);
+    }
+
+    [Fact]
+    public void A_solid_collider_on_a_child_stops_its_body_at_a_wall_and_counts_among_its_contacts()
+    {
+        var scene = new PhysicsScene();
+        BoxCollider2D wall = scene.Box("Wall", new Vector2(3, 0), new Vector2(1, 4));
+        Rigidbody2D body = scene.Ball("Body", Vector2.Zero, 0.2f);
+        scene.Box("Nose", new Vector2(0.8f, 0), new Vector2(0.4f, 0.4f), parent: body.Transform);
+        var contacts = new Collider2D[8];
+
+        for (int i = 0; i < 100; i++)
+        {
+            body.Velocity = new Vector2(3, 0);
+            scene.Steps(1);
+        }
+
+        // The nose's front face (1 m ahead of the body) meets the wall's face at x = 2.5.
+        Assert.InRange(body.Transform.Position2.X, 1.45f, 1.5f);
+        Assert.Equal(1, body.GetContacts(contacts));
+        Assert.Same(wall, contacts[0]);
+    }
+}
