@@ -51,6 +51,29 @@ public static class SpriteLibraryFile
         return library;
     }
 
+    /// <summary>
+    /// One picture under the sprites folder by its relative path, for assets that name pictures by path (the
+    /// grass palette); false with the reason for a path outside the folder or an unusable file.
+    /// </summary>
+    public static bool TryLoadSprite(string dataRoot, string? relativePath, out Sprite? sprite, out string error)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataRoot);
+        sprite = null;
+        string full = ContentIndex.ResolveUnder(FolderUnder(dataRoot), ContentIndex.Normalize(relativePath));
+        if (full.Length == 0)
+        {
+            error = "путь «" + relativePath + "» не ведёт в папку спрайтов";
+            return false;
+        }
+        if (!Texture.TryLoad(full, out Texture? texture, out error))
+        {
+            return false;
+        }
+        texture!.Filter = TextureFilter.Point;
+        sprite = Sprite.FromTexture(texture, DefaultPixelsPerUnit, Path.GetFileNameWithoutExtension(full));
+        return true;
+    }
+
     /// <summary>The entries of one library file text; a missing or unreadable file gives none.</summary>
     public static TEntry?[]? FromJson<TEntry>(string? json, string sourceName, string spritesFolder, ICollection<string> problems,
         Func<string?, Sprite?, TEntry> create)

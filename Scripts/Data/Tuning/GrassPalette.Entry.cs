@@ -28,7 +28,7 @@ public sealed partial record GrassPalette
             m_Tint = tint;
         }
 
-        /// <summary>The sprite's name in the data; the picture itself is <see cref="Sprite"/> once resolved.</summary>
+        /// <summary>The picture's path under the sprites folder ("Grass/grass_tuft_0.png"); the picture itself is <see cref="Sprite"/> once resolved.</summary>
         public string SpriteName => m_Sprite ?? "";
 
         [JsonIgnore]

@@ -1,0 +1,158 @@
+using Game.Core.Maths;
+
+namespace AssetGen;
+
+/// <summary>Placeholder world props from above: containers, doors, lamps, switches, casings, grenades, grass and flowers.</summary>
+public static class WorldArt
+{
+    public const int GrassVariants = 6;
+    public const int FlowerVariants = 4;
+
+    /// <summary>The fixed props every map may place, by picture name.</summary>
+    public static IEnumerable<(string Name, Func<Canvas> Draw)> Props()
+    {
+        yield return ("door_wood", () => Door(Colours.Hex("#7A5634")));
+        yield return ("door_metal", () => Door(Colours.Hex("#5A6068")));
+        yield return ("lamp", () => Lamp(broken: false));
+        yield return ("lamp_broken", () => Lamp(broken: true));
+        yield return ("switch", Switch);
+        yield return ("casing", () => Casing(Colours.Hex("#E6D7A8"), 4, 2));
+        yield return ("casing_shell", () => Casing(Colours.Hex("#B03A2E"), 6, 3));
+        yield return ("grenade_frag", () => Grenade(Colours.Hex("#4B5320")));
+        yield return ("grenade_smoke", () => Grenade(Colours.Hex("#7A7F84")));
+        yield return ("grenade_flash", () => Grenade(Colours.Hex("#3A4048")));
+        yield return ("container_crate", () => Container("crate"));
+        for (int i = 0; i < GrassVariants; i++)
+        {
+            int v = i;
+            yield return ("grass_tuft_" + v, () => GrassTuft(v));
+        }
+        for (int i = 0; i < FlowerVariants; i++)
+        {
+            int v = i;
+            yield return ("flower_" + v, () => Flower(v));
+        }
+    }
+
+    /// <summary>A container from above; the kind's name picks wood, metal, cloth or a medical box.</summary>
+    public static Canvas Container(string kind)
+    {
+        var c = new Canvas(24, 24);
+        if (Variation.Has(kind, "bag", "duffel", "sack"))
+        {
+            c.Ellipse(12, 12, 11, 8, Colours.Hex("#4E5436"));
+            c.Line(4, 12, 20, 12, 2, Colours.Hex("#3A3F28"));
+        }
+        else if (Variation.Has(kind, "safe", "locker", "cabinet", "metal", "weapon"))
+        {
+            c.Rect(1, 1, 22, 22, Colours.Hex("#555C63"));
+            c.Rect(3, 3, 18, 18, Colours.Hex("#666E76"));
+            c.Ellipse(16, 12, 2.5f, 2.5f, Colours.Hex("#2E3236"));
+        }
+        else if (Variation.Has(kind, "med", "first"))
+        {
+            c.Rect(2, 4, 20, 16, Colours.Hex("#E8E8E0"));
+            c.Rect(10, 6, 4, 12, Colours.Hex("#C03030"));
+            c.Rect(6, 10, 12, 4, Colours.Hex("#C03030"));
+        }
+        else
+        {
+            c.Rect(1, 1, 22, 22, Colours.Hex("#8A6A40"));
+            for (int i = 0; i < 4; i++)
+            {
+                c.Rect(1, 2 + i * 5.5f, 22, 1, Colours.Hex("#6A4E2C"));
+            }
+            c.Line(2, 2, 22, 22, 2, Colours.Hex("#6A4E2C"));
+        }
+        var rng = Variation.For(kind, "container");
+        c.Rect(1, 1, 22, 2, new Rgba(0.3f + 0.6f * rng.NextFloat01(), 0.3f + 0.6f * rng.NextFloat01(), 0.3f, 0.5f));
+        c.Outline(Colours.Ink);
+        return c;
+    }
+
+    private static Canvas Door(Rgba colour)
+    {
+        var c = new Canvas(32, 6);
+        c.Rect(0, 1, 32, 4, colour);
+        c.Rect(0, 1, 32, 1, Colours.Shade(colour, 1.3f));
+        c.Rect(26, 2, 3, 2, Colours.Hex("#C8B060"));
+        c.Outline(Colours.Ink);
+        return c;
+    }
+
+    private static Canvas Lamp(bool broken)
+    {
+        var c = new Canvas(12, 12);
+        c.Ellipse(6, 6, 5, 5, Colours.Hex("#3A3E42"));
+        c.Ellipse(6, 6, 3, 3, broken ? Colours.Hex("#2A2C2E") : Colours.Hex("#FFF2B0"));
+        if (broken)
+        {
+            c.Line(3, 4, 9, 8, 1, Colours.Hex("#8A8E92"));
+        }
+        c.Outline(Colours.Ink);
+        return c;
+    }
+
+    private static Canvas Switch()
+    {
+        var c = new Canvas(6, 8);
+        c.Rect(0, 0, 6, 8, Colours.Hex("#B0AA98"));
+        c.Rect(2, 2, 2, 4, Colours.Hex("#3A3E42"));
+        c.Outline(Colours.Ink);
+        return c;
+    }
+
+    // Casings are drawn light, so the ammunition's casing colour can tint them.
+    private static Canvas Casing(Rgba colour, int length, int width)
+    {
+        var c = new Canvas(length, width);
+        c.Rect(0, 0, length, width, colour);
+        c.Rect(0, 0, 1, width, Colours.Shade(colour, 0.75f));
+        return c;
+    }
+
+    private static Canvas Grenade(Rgba body)
+    {
+        var c = new Canvas(7, 9);
+        c.Ellipse(3.5f, 5, 3, 3.5f, body);
+        c.Rect(2.5f, 0, 2, 2, Colours.Hex("#8A8E92"));
+        c.Outline(Colours.Ink);
+        return c;
+    }
+
+    /// <summary>16 x 16 px at 32 px per metre; the blades' tips take the palette's tint.</summary>
+    private static Canvas GrassTuft(int variant)
+    {
+        var c = new Canvas(16, 16);
+        var rng = new Game.Core.Seeds.Rng((uint)(variant + 1), "grass_tuft");
+        int blades = 5 + variant % 3 * 2;
+        for (int i = 0; i < blades; i++)
+        {
+            float x = 3f + 10f * rng.NextFloat01();
+            float lean = (rng.NextFloat01() - 0.5f) * 8f;
+            float height = 7f + 7f * rng.NextFloat01();
+            var colour = new Rgba(0.28f + 0.12f * rng.NextFloat01(), 0.45f + 0.2f * rng.NextFloat01(), 0.18f + 0.08f * rng.NextFloat01(), 1f);
+            c.Line(x, 15.5f, x + lean, 15.5f - height, 1.2f, colour);
+        }
+        return c;
+    }
+
+    private static Canvas Flower(int variant)
+    {
+        var c = new Canvas(16, 16);
+        Rgba petal = (variant % FlowerVariants) switch
+        {
+            0 => Colours.Hex("#F2E25C"),
+            1 => Colours.Hex("#F4F4EE"),
+            2 => Colours.Hex("#9A6AD0"),
+            _ => Colours.Hex("#D8503C"),
+        };
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * MathF.Tau / 5f + variant;
+            c.Ellipse(8 + MathF.Cos(a) * 3.5f, 8 + MathF.Sin(a) * 3.5f, 2.5f, 2.5f, petal);
+        }
+        c.Ellipse(8, 8, 2, 2, Colours.Hex("#C08A20"));
+        return c;
+    }
+}
