@@ -189,6 +189,10 @@ public static class ItemArt
                 }
                 c.Ellipse(cx, cy + 1 * s, 3 * s, 3 * s, Colours.Hex("#3F7A45"));
                 break;
+            case Kind.Tool when Variation.Has(name, "knife", "blade"):
+                c.Polygon(new[] { (cx - 2 * s, cy + 2 * s), (cx + 13 * s, cy - 3 * s), (cx + 9 * s, cy + 2 * s) }, Colours.Hex("#B8BEC4"));
+                c.Rect(cx - 12 * s, cy, 10 * s, 4 * s, Colours.Hex("#4A3424"));
+                break;
             case Kind.Tool:
                 c.Line(cx - 10 * s, cy + 9 * s, cx + 6 * s, cy - 7 * s, 4 * s, Colours.Hex("#9AA0A6"));
                 c.Ellipse(cx + 8 * s, cy - 9 * s, 4.5f * s, 4.5f * s, Colours.Hex("#9AA0A6"));
@@ -196,12 +200,85 @@ public static class ItemArt
                 c.Line(cx - 11 * s, cy + 10 * s, cx - 5 * s, cy + 4 * s, 5 * s, Colours.Hex("#D07A2A"));
                 break;
             default:
-                c.Rect(cx - 9 * s, cy - 8 * s, 18 * s, 16 * s, Colours.Hex("#A08A62"));
-                c.Rect(cx - 9 * s, cy - 2 * s, 18 * s, 2 * s, Colours.Hex("#7A6648"));
-                c.Rect(cx - 2 * s, cy - 8 * s, 4 * s, 16 * s, accent.WithA(0.7f));
+                MiscIcon(c, name, cx, cy, s, accent);
                 break;
         }
         return c;
+    }
+
+    // Loot without a type of its own: the name picks a shape, else a parcel.
+    private static void MiscIcon(Canvas c, string name, float cx, float cy, float s, Rgba accent)
+    {
+        Rgba gold = Colours.Hex("#E0B040");
+        if (Variation.Has(name, "key"))
+        {
+            c.Ellipse(cx - 7 * s, cy, 5 * s, 5 * s, gold);
+            c.Ellipse(cx - 7 * s, cy, 2 * s, 2 * s, Colours.Hex("#6A6458"));
+            c.Rect(cx - 3 * s, cy - 1.5f * s, 14 * s, 3 * s, gold);
+            c.Rect(cx + 7 * s, cy + 1 * s, 2 * s, 4 * s, gold);
+        }
+        else if (Variation.Has(name, "battery"))
+        {
+            c.Rect(cx - 5 * s, cy - 10 * s, 10 * s, 20 * s, Colours.Hex("#2A2C2E"));
+            c.Rect(cx - 5 * s, cy - 10 * s, 10 * s, 6 * s, Colours.Hex("#C8A030"));
+            c.Rect(cx - 2 * s, cy - 12 * s, 4 * s, 2 * s, Colours.Hex("#B0B4B8"));
+        }
+        else if (Variation.Has(name, "bolt", "screw", "nut"))
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                float x = cx - 8 * s + i * 8 * s;
+                c.Rect(x - 1.5f * s, cy - 6 * s + i * 2 * s, 3 * s, 12 * s, Colours.Hex("#9AA0A6"));
+                c.Rect(x - 3.5f * s, cy - 8 * s + i * 2 * s, 7 * s, 3 * s, Colours.Hex("#7A8086"));
+            }
+        }
+        else if (Variation.Has(name, "wire", "cable"))
+        {
+            c.Line(cx - 10 * s, cy + 6 * s, cx - 2 * s, cy - 6 * s, 2 * s, Colours.Hex("#C04030"));
+            c.Line(cx - 2 * s, cy - 6 * s, cx + 4 * s, cy + 6 * s, 2 * s, Colours.Hex("#C04030"));
+            c.Line(cx - 8 * s, cy + 8 * s, cx + 2 * s, cy - 4 * s, 2 * s, Colours.Hex("#3060C0"));
+            c.Line(cx + 2 * s, cy - 4 * s, cx + 10 * s, cy + 6 * s, 2 * s, Colours.Hex("#3060C0"));
+        }
+        else if (Variation.Has(name, "watch"))
+        {
+            c.Rect(cx - 3 * s, cy - 12 * s, 6 * s, 24 * s, Colours.Hex("#4A3424"));
+            c.Ellipse(cx, cy, 7 * s, 7 * s, gold);
+            c.Ellipse(cx, cy, 5 * s, 5 * s, Colours.Hex("#F0EEE4"));
+            c.Line(cx, cy, cx, cy - 4 * s, 1 * s, Colours.Ink);
+            c.Line(cx, cy, cx + 3 * s, cy, 1 * s, Colours.Ink);
+        }
+        else if (Variation.Has(name, "chain", "ring", "gold"))
+        {
+            for (int i = 0; i < 7; i++)
+            {
+                float a = i * MathF.PI / 6f;
+                c.Ellipse(cx + MathF.Cos(a) * 9 * s, cy - 4 * s + MathF.Sin(a) * 9 * s, 2.5f * s, 2 * s, gold);
+            }
+        }
+        else if (Variation.Has(name, "card", "graphics", "chip"))
+        {
+            c.Rect(cx - 12 * s, cy - 6 * s, 24 * s, 12 * s, Colours.Hex("#2E6A3A"));
+            c.Ellipse(cx - 4 * s, cy, 4 * s, 4 * s, Colours.Hex("#2A2C2E"));
+            c.Ellipse(cx + 5 * s, cy, 4 * s, 4 * s, Colours.Hex("#2A2C2E"));
+            c.Rect(cx - 10 * s, cy + 6 * s, 14 * s, 2 * s, gold);
+        }
+        else if (Variation.Has(name, "water", "bottle", "drink"))
+        {
+            c.Rect(cx - 5 * s, cy - 6 * s, 10 * s, 18 * s, Colours.Hex("#70A8D8").WithA(0.85f));
+            c.Rect(cx - 2.5f * s, cy - 11 * s, 5 * s, 5 * s, Colours.Hex("#3060A0"));
+            c.Rect(cx - 5 * s, cy, 10 * s, 4 * s, Colours.Hex("#E8E8E0"));
+        }
+        else if (Variation.Has(name, "meat", "can", "food"))
+        {
+            c.Rect(cx - 8 * s, cy - 7 * s, 16 * s, 14 * s, Colours.Hex("#A8AEB4"));
+            c.Rect(cx - 8 * s, cy - 3 * s, 16 * s, 7 * s, Colours.Hex("#B04030"));
+        }
+        else
+        {
+            c.Rect(cx - 9 * s, cy - 8 * s, 18 * s, 16 * s, Colours.Hex("#A08A62"));
+            c.Rect(cx - 9 * s, cy - 2 * s, 18 * s, 2 * s, Colours.Hex("#7A6648"));
+            c.Rect(cx - 2 * s, cy - 8 * s, 4 * s, 16 * s, accent.WithA(0.7f));
+        }
     }
 
     private static void MedicalIcon(Canvas c, string name, float cx, float cy, float s)
