@@ -29,8 +29,8 @@ public static class BlastRules
     public static float ShockAt(float shockAtCenter, float distance_m, float blastRadius_m) =>
         Scaled(shockAtCenter, distance_m, blastRadius_m);
 
-    public static bool InFragBand(GrenadeSpec spec, float distance_m) =>
-        spec.HasFragments && distance_m >= 0f && distance_m <= spec.FragRadius_m;
+    public static bool InFragBand(GrenadeSpec grenade, float distance_m) =>
+        grenade.HasFragments && distance_m >= 0f && distance_m <= grenade.FragRadius_m;
 
     public static float Roll(float min, float max, Rng? rng)
     {
@@ -45,44 +45,44 @@ public static class BlastRules
         return min + (max - min) * rng.NextFloat01();
     }
 
-    public static float FragDamage(GrenadeSpec spec, Rng? rng) => Roll(spec.FragDamageMin, spec.FragDamageMax, rng);
+    public static float FragDamage(GrenadeSpec grenade, Rng? rng) => Roll(grenade.FragDamageMin, grenade.FragDamageMax, rng);
 
-    public static float FragShock(GrenadeSpec spec, Rng? rng) => Roll(spec.FragShockMin, spec.FragShockMax, rng);
+    public static float FragShock(GrenadeSpec grenade, Rng? rng) => Roll(grenade.FragShockMin, grenade.FragShockMax, rng);
 
-    public static bool RollsFragBleed(GrenadeSpec spec, Rng? rng)
+    public static bool RollsFragBleed(GrenadeSpec grenade, Rng? rng)
     {
-        if (spec.FragBleedChance01 <= 0f)
+        if (grenade.FragBleedChance01 <= 0f)
         {
             return false;
         }
-        if (spec.FragBleedChance01 >= 1f)
+        if (grenade.FragBleedChance01 >= 1f)
         {
             return true;
         }
-        return rng is not null && rng.NextFloat01() < spec.FragBleedChance01;
+        return rng is not null && rng.NextFloat01() < grenade.FragBleedChance01;
     }
 
-    public static bool TryResolve(GrenadeSpec spec, float distance_m, Rng? rng, out BlastHit hit)
+    public static bool TryResolve(GrenadeSpec grenade, float distance_m, Rng? rng, out BlastHit hit)
     {
         hit = default;
         float d = MathF.Max(distance_m, 0f);
         float damage = 0f;
         float shock = 0f;
-        if (spec.BlastRadius_m > 0f && d <= spec.BlastRadius_m)
+        if (grenade.BlastRadius_m > 0f && d <= grenade.BlastRadius_m)
         {
-            float f = Falloff(d, spec.BlastRadius_m);
-            damage = spec.Damage > 0f ? spec.Damage * f : 0f;
-            shock = spec.ShockDamage > 0f ? spec.ShockDamage * f : 0f;
+            float f = Falloff(d, grenade.BlastRadius_m);
+            damage = grenade.Damage > 0f ? grenade.Damage * f : 0f;
+            shock = grenade.ShockDamage > 0f ? grenade.ShockDamage * f : 0f;
         }
         float fragDamage = 0f;
         float fragShock = 0f;
         float bleed = 0f;
         bool fragments = false;
-        if (spec.HasFragments && d <= spec.FragRadius_m)
+        if (grenade.HasFragments && d <= grenade.FragRadius_m)
         {
-            fragDamage = FragDamage(spec, rng);
-            fragShock = FragShock(spec, rng);
-            bleed = spec.FragBleedChance01;
+            fragDamage = FragDamage(grenade, rng);
+            fragShock = FragShock(grenade, rng);
+            bleed = grenade.FragBleedChance01;
             fragments = true;
         }
         if (damage > 0f || shock > 0f || fragDamage > 0f || fragShock > 0f)

@@ -28,21 +28,21 @@ public struct GrenadeMotion
     private GrenadePhase m_Phase;
     private Vector2 m_EventPoint_m;
 
-    public GrenadeMotion(Vector2 origin_m, Vector2 direction, float power01, GrenadeSpec spec, IGrenadeWorld? world,
+    public GrenadeMotion(Vector2 origin_m, Vector2 direction, float power01, GrenadeSpec grenade, IGrenadeWorld? world,
         GrenadeMotionSettings settings)
     {
-        m_Spec = spec;
+        m_Spec = grenade;
         m_World = world;
         m_Settings = settings;
         m_Position_m = origin_m;
         m_Direction_m = direction.LengthSquared() > MinDirectionSq ? Vector2.Normalize(direction) : Vector2.UnitX;
-        m_Remaining_m = MathF.Max(0f, FloatMath.Clamp01(power01) * spec.ThrowRange_m);
+        m_Remaining_m = MathF.Max(0f, FloatMath.Clamp01(power01) * grenade.ThrowRange_m);
         m_Travelled_m = 0f;
         m_Angle_deg = 0f;
-        m_FuseLeft_sec = spec.Fuse_sec;
+        m_FuseLeft_sec = grenade.Fuse_sec;
         if (m_Remaining_m > 0f)
         {
-            m_Speed_m_per_sec = MathF.Max(spec.ThrowSpeed_m_per_sec, MinFlightSpeed_m_per_sec);
+            m_Speed_m_per_sec = MathF.Max(grenade.ThrowSpeed_m_per_sec, MinFlightSpeed_m_per_sec);
             m_Phase = GrenadePhase.Flying;
             m_Spin_deg_per_sec = settings.Spin_deg_per_sec;
             EventThisStep = GrenadeEvent.None;

@@ -81,8 +81,8 @@ public sealed class GrenadeMotionTests
     [Fact]
     public void Walls_send_it_back_at_half_speed_until_the_bounces_run_out()
     {
-        GrenadeSpec spec = s_Frag with { ThrowRange_m = 40f };
-        var motion = new GrenadeMotion(Vector2.Zero, Vector2.UnitX, 1f, spec, new Walls((3f, false), (-3f, false)), GrenadeMotionSettings.Default);
+        GrenadeSpec grenade = s_Frag with { ThrowRange_m = 40f };
+        var motion = new GrenadeMotion(Vector2.Zero, Vector2.UnitX, 1f, grenade, new Walls((3f, false), (-3f, false)), GrenadeMotionSettings.Default);
 
         List<(GrenadeEvent Event, Vector2 At)> events = Run(ref motion, 10f);
 
@@ -142,8 +142,8 @@ public sealed class GrenadeMotionTests
     [InlineData(true, GrenadePhase.Exploded, GrenadeEvent.Exploded)]
     public void A_body_stops_it_dead_unless_it_is_an_armed_impact_grenade(bool impact, GrenadePhase phase, GrenadeEvent e)
     {
-        GrenadeSpec spec = s_Frag with { ExplodeOnImpact = impact, ArmDistance_m = 1f };
-        var motion = new GrenadeMotion(Vector2.Zero, Vector2.UnitX, 1f, spec, new Walls((2f, true)), GrenadeMotionSettings.Default);
+        GrenadeSpec grenade = s_Frag with { ExplodeOnImpact = impact, ArmDistance_m = 1f };
+        var motion = new GrenadeMotion(Vector2.Zero, Vector2.UnitX, 1f, grenade, new Walls((2f, true)), GrenadeMotionSettings.Default);
 
         List<(GrenadeEvent Event, Vector2 At)> events = Run(ref motion, 0.5f);
 
@@ -155,8 +155,8 @@ public sealed class GrenadeMotionTests
     [Fact]
     public void The_fuse_burns_in_every_phase_and_explodes_in_the_step_it_runs_out()
     {
-        GrenadeSpec spec = s_Frag with { Fuse_sec = 3f };
-        var motion = new GrenadeMotion(Vector2.Zero, Vector2.UnitX, 1f, spec, null, GrenadeMotionSettings.Default);
+        GrenadeSpec grenade = s_Frag with { Fuse_sec = 3f };
+        var motion = new GrenadeMotion(Vector2.Zero, Vector2.UnitX, 1f, grenade, null, GrenadeMotionSettings.Default);
         int steps = 0;
         while (!motion.IsExploded && steps < 1000)
         {
@@ -174,8 +174,8 @@ public sealed class GrenadeMotionTests
     [Fact]
     public void A_throw_without_power_lies_at_rest_and_still_goes_off()
     {
-        GrenadeSpec spec = s_Frag with { Fuse_sec = 0.1f };
-        var motion = new GrenadeMotion(new Vector2(1f, 1f), Vector2.Zero, 0f, spec, null, GrenadeMotionSettings.Default);
+        GrenadeSpec grenade = s_Frag with { Fuse_sec = 0.1f };
+        var motion = new GrenadeMotion(new Vector2(1f, 1f), Vector2.Zero, 0f, grenade, null, GrenadeMotionSettings.Default);
         Assert.Equal(GrenadePhase.Rest, motion.Phase);
         Assert.Equal(GrenadeEvent.Landed, motion.EventThisStep);
 
