@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Game.Core.Profile;
 
@@ -160,11 +161,14 @@ public sealed partial class ProfileFile : IProfileStore
         ProfileDto? dto;
         try
         {
-            ReadOnlySpan<byte> text = bytes;
-            if (text.StartsWith(s_Bom))
+            ReadOnlySpan<byte> raw = bytes;
+            if (raw.StartsWith(s_Bom))
             {
-                text = text[s_Bom.Length..];
+                raw = raw[s_Bom.Length..];
             }
+            // Decoded as text first: a damaged byte inside a name becomes a replacement character instead
+            // of throwing the whole file, and with it the latest progress, away for an older backup.
+            string text = Encoding.UTF8.GetString(raw);
             dto = IsBlank(text) ? null : JsonSerializer.Deserialize<ProfileDto>(text, JsonSettings);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
@@ -359,11 +363,11 @@ public sealed partial class ProfileFile : IProfileStore
         }
     }
 
-    private static bool IsBlank(ReadOnlySpan<byte> bytes)
+    private static bool IsBlank(string text)
     {
-        foreach (byte b in bytes)
+        foreach (char c in text)
         {
-            if (b != ' ' && b != '\t' && b != '\r' && b != '\n')
+            if (c != ' ' && c != '\t' && c != '\r' && c != '\n')
             {
                 return false;
             }

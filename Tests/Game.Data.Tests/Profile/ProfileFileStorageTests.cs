@@ -105,6 +105,22 @@ public sealed class ProfileFileStorageTests : IDisposable
         Assert.Equal(8, NewFile().Load()!.Season.Money);
     }
 
+    [Fact]
+    public void A_damaged_byte_inside_a_text_still_loads_the_main_file()
+    {
+        SaveAs(Bak, 3);
+        SaveAs(Main, 9);
+        byte[] bytes = File.ReadAllBytes(Main);
+        int at = System.Text.Encoding.UTF8.GetString(bytes).IndexOf("\"player\"", StringComparison.Ordinal);
+        bytes[at + 2] = 0xFF;
+        File.WriteAllBytes(Main, bytes);
+
+        ProfileFile file = NewFile();
+        Assert.Equal(9, file.Load()!.Season.Money);
+        Assert.DoesNotContain(file.Problems, p => p.Contains("не разбирается", StringComparison.Ordinal));
+        Assert.False(File.Exists(Main + ProfileFile.BrokenSuffix));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("  \n")]
