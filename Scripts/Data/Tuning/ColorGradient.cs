@@ -17,6 +17,10 @@ public sealed class ColorGradient : IJsonOnDeserialized
     [JsonInclude, JsonPropertyName("colorKeys")] private GradientColorKey[] m_ColorKeys = [];
     [JsonInclude, JsonPropertyName("alphaKeys")] private GradientAlphaKey[] m_AlphaKeys = [];
 
+    // The keys' times, kept apart so that sampling allocates nothing.
+    private float[] m_ColorTimes = [];
+    private float[] m_AlphaTimes = [];
+
     public ColorGradient(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys)
     {
         ArgumentNullException.ThrowIfNull(colorKeys);
@@ -27,6 +31,7 @@ public sealed class ColorGradient : IJsonOnDeserialized
         }
         m_ColorKeys = colorKeys.OrderBy(k => k.Time).ToArray();
         m_AlphaKeys = alphaKeys.OrderBy(k => k.Time).ToArray();
+        IndexTimes();
     }
 
     [JsonConstructor]
@@ -51,7 +56,7 @@ public sealed class ColorGradient : IJsonOnDeserialized
         GradientColorKey[] colours = m_ColorKeys;
         if (colours.Length > 0)
         {
-            int i = Segment(colours.Length, k => colours[k].Time, time, out float t);
+            int i = Segment(m_ColorTimes, time, out float t);
             Rgba from = colours[i].Color;
             Rgba to = colours[Math.Min(i + 1, colours.Length - 1)].Color;
             r = FloatMath.Lerp(from.R, to.R, t);
@@ -62,7 +67,7 @@ public sealed class ColorGradient : IJsonOnDeserialized
         GradientAlphaKey[] alphas = m_AlphaKeys;
         if (alphas.Length > 0)
         {
-            int i = Segment(alphas.Length, k => alphas[k].Time, time, out float t);
+            int i = Segment(m_AlphaTimes, time, out float t);
             a = FloatMath.Lerp(alphas[i].Alpha, alphas[Math.Min(i + 1, alphas.Length - 1)].Alpha, t);
         }
         return new Rgba(r, g, b, a);
@@ -78,27 +83,33 @@ public sealed class ColorGradient : IJsonOnDeserialized
         }
         m_ColorKeys = m_ColorKeys.OrderBy(k => k.Time).ToArray();
         m_AlphaKeys = m_AlphaKeys.OrderBy(k => k.Time).ToArray();
+        IndexTimes();
+    }
+
+    private void IndexTimes()
+    {
+        m_ColorTimes = m_ColorKeys.Select(k => k.Time).ToArray();
+        m_AlphaTimes = m_AlphaKeys.Select(k => k.Time).ToArray();
     }
 
     // The key a time starts from and the share of the way to the next one (0 outside the keys).
-    private static int Segment(int count, Func<int, float> timeOf, float time, out float share)
+    private static int Segment(ReadOnlySpan<float> times, float time, out float share)
     {
         share = 0f;
-        if (!(time > timeOf(0)))
+        if (!(time > times[0]))
         {
             return 0;
         }
-        if (time >= timeOf(count - 1))
+        if (time >= times[^1])
         {
-            return count - 1;
+            return times.Length - 1;
         }
         int i = 1;
-        while (timeOf(i) <= time)
+        while (times[i] <= time)
         {
             i++;
         }
-        float from = timeOf(i - 1);
-        share = (time - from) / (timeOf(i) - from);
+        share = (time - times[i - 1]) / (times[i] - times[i - 1]);
         return i - 1;
     }
 }
