@@ -29,7 +29,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     private readonly List<RaycastHit2D> m_Hits = new();
     private readonly List<(Collider2D Collider, float Distance)> m_Overlaps = new();
     private readonly List<Fixture> m_Candidates = new();
-    private readonly RayCastReportFixtureDelegate m_RayReport;
+    private readonly BroadPhaseRayCastCallback m_RayReport;
     private readonly QueryReportFixtureDelegate m_CollectFixture;
     private HashSet<long> m_TriggerPairs = new();
     private HashSet<long> m_PreviousPairs = new();
@@ -43,6 +43,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     private ContactFilter2D m_Filter;
     private Vector2 m_RayOrigin;
     private float m_RayLength;
+    private Vector2 m_RayDirection;
     private int m_HitLimit;
 
     public PhysicsWorld2D()
@@ -140,11 +141,18 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         m_RayOrigin = origin;
         m_RayLength = MathF.Max(distance, 1e-6f);
         m_HitLimit = results.Length;
-        CollectAt(origin, direction);
+        m_RayDirection = direction;
         if (distance > 0f)
         {
+            // Straight on the broad phase: it also offers the colliders holding the origin, which a shape's own ray
+            // test passes over, so one walk of the tree finds both.
             Vector2 end = origin + direction * distance;
-            m_World.RayCast(m_RayReport, new AVector2(origin.X, origin.Y), new AVector2(end.X, end.Y));
+            var input = new RayCastInput { Point1 = new AVector2(origin.X, origin.Y), Point2 = new AVector2(end.X, end.Y), MaxFraction = 1f };
+            m_World.ContactManager.BroadPhase.RayCast(m_RayReport, ref input);
+        }
+        else
+        {
+            CollectAt(origin, direction);
         }
         return CopyHits(results);
     }
@@ -455,17 +463,33 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         }
     }
 
-    private float ReportRayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    private float ReportRayHit(ref RayCastInput input, int proxyId)
     {
-        var c = (Collider2D)fixture.Tag;
-        var n = new Vector2(normal.X, normal.Y);
-        if (m_Filter.Accepts(c, c.Transform.Position.Z) && m_Filter.AcceptsNormal(n))
+        FixtureProxy proxy = m_World.ContactManager.BroadPhase.GetProxy(proxyId);
+        Fixture fixture = proxy.Fixture;
+        if (fixture.Tag is Collider2D c && m_Filter.Accepts(c, c.Transform.Position.Z))
         {
-            AddHit(new RaycastHit2D(c, new Vector2(point.X, point.Y), n, fraction * m_RayLength, fraction));
+            if (fixture.RayCast(out RayCastOutput output, ref input, proxy.ChildIndex))
+            {
+                var n = new Vector2(output.Normal.X, output.Normal.Y);
+                if (m_Filter.AcceptsNormal(n))
+                {
+                    float fraction = output.Fraction;
+                    AddHit(new RaycastHit2D(c, m_RayOrigin + m_RayDirection * (fraction * m_RayLength), n, fraction * m_RayLength, fraction));
+                }
+            }
+            else
+            {
+                AVector2 start = input.Point1;
+                if (fixture.TestPoint(ref start))
+                {
+                    AddHit(new RaycastHit2D(c, m_RayOrigin, -m_RayDirection, 0f, 0f));
+                }
+            }
         }
         // Every collider along the ray is wanted up to the buffer's size; once it is full, nothing beyond the farthest
-        // kept hit can enter, so the ray is cut there.
-        return m_Hits.Count >= m_HitLimit ? m_Hits[^1].Fraction : 1f;
+        // kept hit can enter, so the ray is cut there (never at 0, which would end the walk before ties at the start).
+        return m_Hits.Count >= m_HitLimit ? MathF.Min(input.MaxFraction, MathF.Max(m_Hits[^1].Fraction, 1e-6f)) : input.MaxFraction;
     }
 
     /// <summary>Colliders that hold the ray's origin, which the ray itself does not report.</summary>
