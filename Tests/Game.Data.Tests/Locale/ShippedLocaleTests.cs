@@ -1,11 +1,15 @@
 using System.Text.Json.Nodes;
+using Game.Core.Items;
 using Game.Core.Locale;
+using Game.Data.Content;
 using Game.Data.Locale;
 
 namespace Game.Data.Tests.Locale;
 
 public class ShippedLocaleTests
 {
+    private const string TraderFactionKeyPrefix = "ui.trader.faction.";
+
     private static readonly string[] s_Languages = { "ru", "en" };
 
     /// <summary>Every text value of a key named like "nameKey" or "descKey" in the shipped content files.</summary>
@@ -20,6 +24,17 @@ public class ShippedLocaleTests
                 continue;
             }
             Collect(JsonNode.Parse(File.ReadAllText(path)), keys);
+        }
+        // Keys the content names under other property names, or builds from a value.
+        foreach (ItemFilterCategory category in StashFilterData.Parse(ShippedData.ReadContent("filters/stash_filters.json")))
+        {
+            keys.Add(category.Key);
+        }
+        var traders = new TraderCatalog();
+        traders.LoadDirectory(ShippedData.ContentPath("traders"));
+        foreach (TraderData trader in traders.All)
+        {
+            keys.Add(TraderFactionKeyPrefix + trader.Faction);
         }
         return keys;
     }

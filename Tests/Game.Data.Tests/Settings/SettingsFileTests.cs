@@ -133,11 +133,13 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void A_leftover_temp_file_is_removed()
+    public void A_torn_temp_file_is_removed_and_the_previous_settings_stand()
     {
-        File.WriteAllText(Main + ".tmp", "half");
+        // What a save killed before its swap leaves behind: the previous file whole and a torn temp file.
+        File.WriteAllText(Main, Valid(0.25f));
+        File.WriteAllText(Main + ".tmp", Valid(0.75f)[..20]);
         var file = new SettingsFile(Main);
-        file.Load();
+        Assert.Equal(0.25f, file.Load().Volume01);
         Assert.Equal(new[] { "найдена незавершённая запись — удалена (settings.json.tmp)" }, file.Problems);
         Assert.False(File.Exists(Main + ".tmp"));
     }
