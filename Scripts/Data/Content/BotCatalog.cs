@@ -53,12 +53,7 @@ public sealed partial class BotCatalog
         {
             return;
         }
-        if (!root.TryGetPropertyValue("schemaVersion", out JsonNode? versionNode))
-        {
-            m_Problems.Add(sourceName + ": нет schemaVersion — файл не наш (правило 8)");
-            return;
-        }
-        if (!ContentTree.TryReadInt(versionNode, "schemaVersion", sourceName, m_Problems, out int version))
+        if (!ContentTree.TryReadSchemaVersion(root, sourceName, m_Problems, out int version))
         {
             return;
         }

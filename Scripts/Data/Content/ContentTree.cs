@@ -41,6 +41,22 @@ public static class ContentTree
         return true;
     }
 
+    /// <summary>
+    /// The file's "schemaVersion" as a whole number; a file without one is not a content file of this game.
+    /// </summary>
+    public static bool TryReadSchemaVersion(JsonObject root, string sourceName, ICollection<string> problems, out int version)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(problems);
+        version = 0;
+        if (!root.TryGetPropertyValue("schemaVersion", out JsonNode? node))
+        {
+            problems.Add(sourceName + ": нет schemaVersion — файл не наш (правило 8)");
+            return false;
+        }
+        return TryReadInt(node, "schemaVersion", sourceName, problems, out version);
+    }
+
     /// <summary>A whole number that fits an int; anything else is a parse line.</summary>
     public static bool TryReadInt(JsonNode? node, string key, string sourceName, ICollection<string> problems, out int value)
     {
