@@ -200,8 +200,9 @@ public sealed partial class BotCatalog
         ArgumentNullException.ThrowIfNull(root);
         foreach (JsonObject profile in ObjectsOf(root, "profiles"))
         {
+            // An overflowing double has no JSON form: the typed read would raise instead of refusing the file.
             if (!profile.ContainsKey("runSpeed_mps") && profile["moveSpeed_mps"] is JsonValue move &&
-                move.GetValueKind() == JsonValueKind.Number && move.TryGetValue(out double speed))
+                move.GetValueKind() == JsonValueKind.Number && move.TryGetValue(out double speed) && double.IsFinite(2 * speed))
             {
                 profile["runSpeed_mps"] = 2 * speed;
             }

@@ -169,6 +169,16 @@ public class BotCatalogTests
     }
 
     [Fact]
+    public void A_doubled_speed_beyond_any_number_is_left_out_instead_of_raising()
+    {
+        JsonObject profile = BotFixtures.Profile();
+        profile.Remove("runSpeed_mps");
+        profile["moveSpeed_mps"] = 1e308;
+        BotCatalog catalog = Load(BotFixtures.File("profiles", 2, profile));
+        Assert.Equal(0f, Assert.Single(catalog.Profiles).RunSpeed_mps);
+    }
+
+    [Fact]
     public void Schema_three_profiles_get_aim_and_flight_numbers_without_overwriting()
     {
         JsonObject profile = BotFixtures.Profile();
