@@ -334,7 +334,8 @@ public static class BotLoadoutRoll
             {
                 kit.GrenadeId = stack.ItemId;
                 int min = Math.Max(1, loadout.GrenadeCountMin);
-                kit.GrenadeCount = loadout.GrenadeCountMax > min ? rng.NextInt(min, loadout.GrenadeCountMax + 1) : min;
+                int max = loadout.GrenadeCountMax;
+                kit.GrenadeCount = max > min ? rng.NextInt(min, max == int.MaxValue ? max : max + 1) : min;
                 return;
             }
         }

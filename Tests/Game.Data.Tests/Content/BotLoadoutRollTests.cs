@@ -216,6 +216,16 @@ public class BotLoadoutRollTests
     }
 
     [Fact]
+    public void The_largest_grenade_count_does_not_overflow()
+    {
+        BotLoadoutData pool = Pool();
+        pool.GrenadeChance01 = 1f;
+        pool.GrenadeTable = "nades";
+        pool.GrenadeCountMax = int.MaxValue;
+        Assert.InRange(Roll(pool, 5, loot: Loot()).GrenadeCount, 1, int.MaxValue);
+    }
+
+    [Fact]
     public void No_grenade_or_medicine_without_chance_table_or_loot()
     {
         BotLoadoutData pool = Pool();
