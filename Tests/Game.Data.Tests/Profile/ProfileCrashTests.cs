@@ -69,7 +69,7 @@ public sealed class ProfileCrashTests
             UseShellExecute = false,
         };
         int reported = 0;
-        using var loaded = new ManualResetEventSlim();
+        using var saving = new ManualResetEventSlim();
         using Process process = Process.Start(start)!;
         process.OutputDataReceived += (_, e) =>
         {
@@ -80,22 +80,20 @@ public sealed class ProfileCrashTests
             if (e.Data.StartsWith("saved ", StringComparison.Ordinal))
             {
                 Volatile.Write(ref reported, int.Parse(e.Data.AsSpan(6)));
-            }
-            else if (e.Data.StartsWith("loaded ", StringComparison.Ordinal))
-            {
-                loaded.Set();
+                saving.Set();
             }
         };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        // One kill in ten may land during start-up and the first load; the rest inside the save loop.
+        // One kill in ten may land during start-up and the first load; the rest inside the save loop,
+        // counted from the first finished save so that a slow disk cannot starve the loop of kills.
         if (random.Next(10) == 0)
         {
             Thread.Sleep(random.Next(0, 120));
         }
         else
         {
-            loaded.Wait(TimeSpan.FromSeconds(20));
+            saving.Wait(TimeSpan.FromSeconds(20));
             Thread.Sleep(random.Next(0, 25));
         }
         try
