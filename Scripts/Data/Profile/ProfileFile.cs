@@ -120,11 +120,7 @@ public sealed partial class ProfileFile : IProfileStore
         string backup = Path + BackupSuffix;
         try
         {
-            string? folder = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
+            SafeFileWrite.EnsureFolderOf(Path);
             KeepNewerSchemaCopy();
             SafeFileWrite.WriteFlushed(temp, bytes);
             SafeFileWrite.Replace(temp, Path, backup, UseAtomicReplace);
@@ -350,16 +346,9 @@ public sealed partial class ProfileFile : IProfileStore
 
     private void TryRestore(string backup)
     {
-        try
+        if (SafeFileWrite.TryRestoreBackup(Path, backup))
         {
-            if (!File.Exists(Path) && File.Exists(backup))
-            {
-                File.Move(backup, Path);
-                m_Problems.Add("запись не удалась — вернул прежний профиль из " + System.IO.Path.GetFileName(backup));
-            }
-        }
-        catch (Exception e) when (SafeFileWrite.IsIoError(e))
-        {
+            m_Problems.Add("запись не удалась — вернул прежний профиль из " + System.IO.Path.GetFileName(backup));
         }
     }
 

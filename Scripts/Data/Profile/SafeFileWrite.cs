@@ -50,6 +50,36 @@ public static class SafeFileWrite
         File.Move(tempPath, mainPath);
     }
 
+    /// <summary>Creates the folder that will hold the file, when the path names one.</summary>
+    public static void EnsureFolderOf(string path)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+    }
+
+    /// <summary>
+    /// After a failed swap: moves the backup back in when the main file is gone, so a whole file stays in place.
+    /// True when it did; an input/output error leaves things as they are.
+    /// </summary>
+    public static bool TryRestoreBackup(string mainPath, string backupPath)
+    {
+        try
+        {
+            if (!File.Exists(mainPath) && File.Exists(backupPath))
+            {
+                File.Move(backupPath, mainPath);
+                return true;
+            }
+        }
+        catch (Exception e) when (IsIoError(e))
+        {
+        }
+        return false;
+    }
+
     /// <summary>Deletes when the file exists; an input/output error is ignored.</summary>
     public static void DeleteQuietly(string path)
     {

@@ -128,11 +128,7 @@ public sealed class SettingsFile
         string backup = Path + BackupSuffix;
         try
         {
-            string? folder = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
+            SafeFileWrite.EnsureFolderOf(Path);
             SafeFileWrite.WriteFlushed(temp, bytes);
             SafeFileWrite.Replace(temp, Path, backup, UseAtomicReplace);
             return true;
@@ -238,16 +234,9 @@ public sealed class SettingsFile
 
     private void TryRestore(string backup)
     {
-        try
+        if (SafeFileWrite.TryRestoreBackup(Path, backup))
         {
-            if (!File.Exists(Path) && File.Exists(backup))
-            {
-                File.Move(backup, Path);
-                m_Problems.Add("запись не удалась — вернул прежние настройки из " + BackupName);
-            }
-        }
-        catch (Exception e) when (SafeFileWrite.IsIoError(e))
-        {
+            m_Problems.Add("запись не удалась — вернул прежние настройки из " + BackupName);
         }
     }
 
