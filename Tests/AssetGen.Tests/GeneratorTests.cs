@@ -71,7 +71,7 @@ public sealed class GeneratorTests : IDisposable
         Run(data);
 
         var problems = new List<string>();
-        var items = new Game.Data.Content.ItemCatalog();
+        var items = new Game.Data.Content.Items.ItemCatalog();
         items.LoadFromJson(Items, "items_fixture.json");
         ItemSpriteLibrary library = SpriteLibraryFile.LoadItemLibrary(data, problems);
         Assert.Empty(problems);

@@ -2,7 +2,10 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Game.Data.Audio;
-using Game.Data.Content;
+using Game.Data.Content.Items;
+using Game.Data.Content.Looks;
+using Game.Data.Content.Loot;
+using Game.Data.Content.World;
 using Game.Data.Graphics;
 using Game.Data.Tuning;
 

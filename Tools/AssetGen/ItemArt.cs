@@ -1,6 +1,6 @@
 using Game.Core.Maths;
 using Game.Core.Weapons;
-using Game.Data.Content;
+using Game.Data.Content.Items;
 
 namespace AssetGen;
 

@@ -1,4 +1,8 @@
 using Game.Data.Content;
+using Game.Data.Content.Items;
+using Game.Data.Content.Looks;
+using Game.Data.Content.Loot;
+using Game.Data.Content.World;
 
 namespace AssetGen;
 

@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Game.Data.Content;
+using Game.Data.Content.Items;
+using Game.Data.Content.Loot;
 
 namespace Tarnvale.Bench.Content;
 

@@ -1,5 +1,6 @@
 using Game.Core.Audio;
-using Game.Data.Content;
+using Game.Data.Content.Items;
+using Game.Data.Content.World;
 
 namespace Game.Data.Audio;
 

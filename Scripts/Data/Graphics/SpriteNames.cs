@@ -1,4 +1,6 @@
-using Game.Data.Content;
+
+using Game.Data.Content.Items;
+using Game.Data.Content.Looks;
 
 namespace Game.Data.Graphics;
 

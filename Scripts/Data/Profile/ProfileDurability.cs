@@ -1,6 +1,6 @@
 using Game.Core.Items;
 using Game.Core.Profile;
-using Game.Data.Content;
+using Game.Data.Content.Items;
 
 namespace Game.Data.Profile;
 

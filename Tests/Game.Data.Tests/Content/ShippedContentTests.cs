@@ -1,6 +1,14 @@
 using Game.Core.Ai;
 using Game.Core.Seeds;
 using Game.Data.Content;
+using Game.Data.Content.Bots;
+using Game.Data.Content.Items;
+using Game.Data.Content.Looks;
+using Game.Data.Content.Loot;
+using Game.Data.Content.Progression;
+using Game.Data.Content.Quests;
+using Game.Data.Content.Traders;
+using Game.Data.Content.World;
 
 namespace Game.Data.Tests.Content;
 

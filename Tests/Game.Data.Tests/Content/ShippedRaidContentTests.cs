@@ -1,5 +1,10 @@
 using Game.Core.Quests;
 using Game.Data.Content;
+using Game.Data.Content.Items;
+using Game.Data.Content.Loot;
+using Game.Data.Content.Quests;
+using Game.Data.Content.Traders;
+using Game.Data.Content.World;
 
 namespace Game.Data.Tests.Content;
 

@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
 using Game.Core.Items;
 using Game.Core.Locale;
-using Game.Data.Content;
+using Game.Data.Content.Items;
+using Game.Data.Content.Traders;
 using Game.Data.Locale;
 
 namespace Game.Data.Tests.Locale;

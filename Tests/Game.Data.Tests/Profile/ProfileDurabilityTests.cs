@@ -1,8 +1,8 @@
 using Game.Core.Items;
 using Game.Core.Profile;
-using Game.Data.Content;
+using Game.Data.Content.Items;
 using Game.Data.Profile;
-using Game.Data.Tests.Content;
+using Game.Data.Tests.Content.Items;
 
 namespace Game.Data.Tests.Profile;
 

@@ -1,6 +1,6 @@
 using Game.Core.Items;
 using Game.Core.Profile;
-using Game.Data.Content;
+using Game.Data.Content.Items;
 using Game.Data.Profile;
 
 namespace Game.Data.Tests.Profile;

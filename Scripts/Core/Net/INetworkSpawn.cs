@@ -1,7 +1,0 @@
-namespace Game.Core.Net;
-
-/// <summary>Makes a world object a networked object when this peer hosts.</summary>
-public interface INetworkSpawn
-{
-    void SpawnIfServer();
-}

@@ -1,7 +1,0 @@
-namespace Game.Core.Net;
-
-/// <summary>The player's claimed user id ("" until identified).</summary>
-public interface IPlayerId
-{
-    string UserId { get; }
-}

@@ -1,6 +1,0 @@
-namespace Game.Core.Net;
-
-public interface IPlayerName
-{
-    string Nickname { get; }
-}

@@ -1,7 +1,0 @@
-namespace Game.Core.Net;
-
-/// <summary>The template of a player body, as the scene layer holds it.</summary>
-public interface IPlayerPrefabSource
-{
-    object? PlayerPrefab { get; }
-}

@@ -1,7 +1,0 @@
-namespace Game.Core.Net;
-
-/// <summary>Asks the host to respawn the local dead body.</summary>
-public interface IRespawnChannel
-{
-    bool TrySendRespawn();
-}

@@ -1,7 +1,0 @@
-namespace Game.Core.Net;
-
-public static class RaidPorts
-{
-    public const int Game = 7777;
-    public const int Discovery = 47777;
-}

@@ -1,0 +1,6 @@
+namespace Game.Core.Session;
+
+public interface IPlayerName
+{
+    string Nickname { get; }
+}

@@ -1,0 +1,11 @@
+namespace Game.Core.Session;
+
+/// <summary>The state of the link to a host, as the network layer reports it.</summary>
+public enum RaidLinkStatus
+{
+    None = 0,
+    Connecting = 1,
+    Connected = 2,
+    Failed = 3,
+    Lost = 4,
+}

@@ -1,0 +1,13 @@
+using System.Text.Json.Serialization;
+
+namespace Game.Data.Content.Bots;
+
+/// <summary>One weighted appearance set of a bot profile.</summary>
+public sealed class BotLookPickData
+{
+    [JsonPropertyName("look")]
+    public string? Look { get; set; }
+
+    [JsonPropertyName("weight")]
+    public float Weight { get; set; }
+}
