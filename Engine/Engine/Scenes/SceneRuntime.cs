@@ -65,6 +65,15 @@ public sealed class SceneRuntime
     /// <summary>Scene objects alive now, in creation order.</summary>
     public int ObjectCount => m_Objects.Count - m_DeadObjects;
 
+    /// <summary>
+    /// The owner's ambient state, made current around every frame and application event; code that drives the runtime
+    /// from outside a frame (building a scene in a test) enters it with <see cref="EnterContext"/>.
+    /// </summary>
+    public IRuntimeContext? Context { get; set; }
+
+    /// <summary>Makes <see cref="Context"/> current until the entry is disposed; nothing happens without a context.</summary>
+    public RuntimeContextEntry EnterContext() => new(Context);
+
     public T AddSystem<T>(T system) where T : RuntimeSystem
     {
         ArgumentNullException.ThrowIfNull(system);
@@ -233,6 +242,12 @@ public sealed class SceneRuntime
 
     /// <summary>Runs one frame that took <paramref name="realDelta_sec"/> of real time.</summary>
     public void Step(double realDelta_sec)
+    {
+        using RuntimeContextEntry entry = EnterContext();
+        RunFrame(realDelta_sec);
+    }
+
+    private void RunFrame(double realDelta_sec)
     {
         Time.BeginFrame(realDelta_sec);
         Scenes.ProcessPending();
@@ -584,6 +599,7 @@ public sealed class SceneRuntime
 
     private void SendApplicationEvent(Action<Component> step, string name)
     {
+        using RuntimeContextEntry entry = EnterContext();
         m_EventScratch.Clear();
         foreach (Component c in m_Components)
         {
