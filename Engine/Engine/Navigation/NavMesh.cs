@@ -30,9 +30,7 @@ public sealed class NavMesh
     private readonly Vector2[] m_Entry;
     private readonly int[] m_Open;
     private readonly int[] m_Closed;
-    private readonly int[] m_HeapTriangles;
-    private readonly float[] m_HeapKeys;
-    private int m_HeapCount;
+    private readonly PriorityQueue<int, float> m_Frontier;
     private int m_SearchStamp;
     private readonly List<int> m_Corridor = new();
     private readonly List<Vector2> m_Lefts = new();
@@ -71,8 +69,8 @@ public sealed class NavMesh
         m_Entry = new Vector2[count];
         m_Open = new int[count];
         m_Closed = new int[count];
-        m_HeapTriangles = new int[count * 3 + 4];
-        m_HeapKeys = new float[count * 3 + 4];
+        // A triangle may be queued again each time a cheaper way in is found; Clear keeps the room, so searches allocate nothing.
+        m_Frontier = new PriorityQueue<int, float>(count * 3 + 4);
     }
 
     public int VertexCount => m_Vertices.Length;
@@ -172,15 +170,14 @@ public sealed class NavMesh
             return true;
         }
         m_SearchStamp++;
-        m_HeapCount = 0;
+        m_Frontier.Clear();
         m_Open[startTri] = m_SearchStamp;
         m_Cost[startTri] = 0f;
         m_Parent[startTri] = -1;
         m_Entry[startTri] = start;
-        Push(startTri, Vector2.Distance(start, goal));
-        while (m_HeapCount > 0)
+        m_Frontier.Enqueue(startTri, Vector2.Distance(start, goal));
+        while (m_Frontier.TryDequeue(out int t, out _))
         {
-            int t = Pop(out float key);
             if (m_Closed[t] == m_SearchStamp)
             {
                 continue;
@@ -213,7 +210,7 @@ public sealed class NavMesh
                 m_Cost[n] = cost;
                 m_Parent[n] = t;
                 m_Entry[n] = through;
-                Push(n, cost + Vector2.Distance(through, goal));
+                m_Frontier.Enqueue(n, cost + Vector2.Distance(through, goal));
             }
         }
         return false;
@@ -294,59 +291,6 @@ public sealed class NavMesh
             return;
         }
         corners.Add(point);
-    }
-
-    private void Push(int triangle, float key)
-    {
-        int i = m_HeapCount++;
-        while (i > 0)
-        {
-            int parent = (i - 1) / 2;
-            if (m_HeapKeys[parent] <= key)
-            {
-                break;
-            }
-            m_HeapKeys[i] = m_HeapKeys[parent];
-            m_HeapTriangles[i] = m_HeapTriangles[parent];
-            i = parent;
-        }
-        m_HeapKeys[i] = key;
-        m_HeapTriangles[i] = triangle;
-    }
-
-    private int Pop(out float key)
-    {
-        int top = m_HeapTriangles[0];
-        key = m_HeapKeys[0];
-        int last = --m_HeapCount;
-        float lastKey = m_HeapKeys[last];
-        int lastTri = m_HeapTriangles[last];
-        int i = 0;
-        while (true)
-        {
-            int child = i * 2 + 1;
-            if (child >= last)
-            {
-                break;
-            }
-            if (child + 1 < last && m_HeapKeys[child + 1] < m_HeapKeys[child])
-            {
-                child++;
-            }
-            if (m_HeapKeys[child] >= lastKey)
-            {
-                break;
-            }
-            m_HeapKeys[i] = m_HeapKeys[child];
-            m_HeapTriangles[i] = m_HeapTriangles[child];
-            i = child;
-        }
-        if (last > 0)
-        {
-            m_HeapKeys[i] = lastKey;
-            m_HeapTriangles[i] = lastTri;
-        }
-        return top;
     }
 
     private void LinkNeighbours()
