@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using Engine.Serialization;
 
 namespace Engine.Input;
 
@@ -41,40 +43,40 @@ public sealed class InputActionAsset
     public static InputActionAsset Parse(string json, string source, List<string> problems)
     {
         var asset = new InputActionAsset();
-        JsonDocument document;
+        // A lone surrogate in the text itself becomes a replacement character here, as a file read would make it.
+        byte[] utf8 = Encoding.UTF8.GetBytes(json);
+        InputBindingsFileData? file;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Skip });
+            file = LenientJson.StartsWithObject(utf8, JsonCommentHandling.Skip) ? JsonSerializer.Deserialize(utf8, InputJsonContext.Default.InputBindingsFileData) : null;
         }
         catch (JsonException e)
         {
             problems.Add($"{source}: не JSON ({e.Message})");
             return asset;
         }
-        using (document)
+        if (file?.Maps is null)
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object || !document.RootElement.TryGetProperty("maps", out JsonElement maps) || maps.ValueKind != JsonValueKind.Array)
+            problems.Add($"{source}: нет списка «maps»");
+            return asset;
+        }
+        foreach (InputMapData? mapData in file.Maps)
+        {
+            if (mapData?.Name.Invalid == true)
             {
-                problems.Add($"{source}: нет списка «maps»");
-                return asset;
+                problems.Add($"{source}: карта с недопустимым текстом в имени пропущена");
+                continue;
             }
-            foreach (JsonElement mapElement in maps.EnumerateArray())
+            string? mapName = mapData?.Name.Value;
+            if (string.IsNullOrEmpty(mapName) || asset.FindMap(mapName) is not null)
             {
-                string? mapName = Text(mapElement, "name");
-                if (string.IsNullOrEmpty(mapName) || asset.FindMap(mapName) is not null)
-                {
-                    problems.Add($"{source}: карта без имени или повторная «{mapName}» пропущена");
-                    continue;
-                }
-                InputActionMap map = asset.AddMap(mapName);
-                if (!mapElement.TryGetProperty("actions", out JsonElement actions) || actions.ValueKind != JsonValueKind.Array)
-                {
-                    continue;
-                }
-                foreach (JsonElement actionElement in actions.EnumerateArray())
-                {
-                    ReadAction(map, actionElement, source, problems);
-                }
+                problems.Add($"{source}: карта без имени или повторная «{mapName}» пропущена");
+                continue;
+            }
+            InputActionMap map = asset.AddMap(mapName);
+            foreach (InputActionData? actionData in mapData!.Actions ?? [])
+            {
+                ReadAction(map, actionData ?? new InputActionData(), source, problems);
             }
         }
         return asset;
@@ -94,15 +96,20 @@ public sealed class InputActionAsset
         }
     }
 
-    private static void ReadAction(InputActionMap map, JsonElement element, string source, List<string> problems)
+    private static void ReadAction(InputActionMap map, InputActionData data, string source, List<string> problems)
     {
-        string? name = Text(element, "name");
+        if (data.Name.Invalid || data.Type.Invalid)
+        {
+            problems.Add($"{source}: действие карты «{map.Name}» с недопустимым текстом в поле «{(data.Name.Invalid ? "name" : "type")}» пропущено");
+            return;
+        }
+        string? name = data.Name.Value;
         if (string.IsNullOrEmpty(name) || name.Contains('/') || map.FindAction(name) is not null)
         {
             problems.Add($"{source}: действие без имени или повторное «{map.Name}/{name}» пропущено");
             return;
         }
-        InputActionType type = Text(element, "type") switch
+        InputActionType type = data.Type.Value switch
         {
             null or "Button" => InputActionType.Button,
             "Value" => InputActionType.Value,
@@ -110,17 +117,23 @@ public sealed class InputActionAsset
             string other => Bad(other),
         };
         InputAction action = map.AddAction(name, type);
-        if (!element.TryGetProperty("bindings", out JsonElement bindings) || bindings.ValueKind != JsonValueKind.Array)
+        if (data.Bindings is null)
         {
             return;
         }
         int index = 0;
-        foreach (JsonElement b in bindings.EnumerateArray())
+        foreach (InputBindingData? bindingData in data.Bindings)
         {
             string where = $"{source}: {action.FullName}, привязка {index++}";
-            string interactions = Text(b, "interactions") ?? string.Empty;
-            string processors = Text(b, "processors") ?? string.Empty;
-            string? composite = Text(b, "composite");
+            InputBindingData b = bindingData ?? new InputBindingData();
+            if (b.InvalidField is string field)
+            {
+                problems.Add($"{where}: недопустимый текст в поле «{field}» — привязка пропущена");
+                continue;
+            }
+            string interactions = b.Interactions.Value ?? string.Empty;
+            string processors = b.Processors.Value ?? string.Empty;
+            string? composite = b.Composite.Value;
             if (composite is not null)
             {
                 if (composite != "2DVector")
@@ -129,11 +142,11 @@ public sealed class InputActionAsset
                     continue;
                 }
                 var parts = new InputControl?[4];
-                string[] names = { "up", "down", "left", "right" };
+                string?[] paths = { b.Up.Value, b.Down.Value, b.Left.Value, b.Right.Value };
                 bool ok = true;
                 for (int i = 0; i < 4; i++)
                 {
-                    string? path = Text(b, names[i]);
+                    string? path = paths[i];
                     parts[i] = path is null ? null : InputControl.Parse(path);
                     if (path is not null && parts[i] is null)
                     {
@@ -147,7 +160,7 @@ public sealed class InputActionAsset
                 }
                 continue;
             }
-            string? controlPath = Text(b, "path");
+            string? controlPath = b.Path.Value;
             InputControl? control = InputControl.Parse(controlPath);
             if (control is null)
             {
@@ -163,9 +176,4 @@ public sealed class InputActionAsset
             return InputActionType.Button;
         }
     }
-
-    private static string? Text(JsonElement element, string property) =>
-        element.ValueKind == JsonValueKind.Object && element.TryGetProperty(property, out JsonElement value) && value.ValueKind == JsonValueKind.String
-            ? value.GetString()
-            : null;
 }

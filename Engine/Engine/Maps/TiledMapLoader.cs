@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using System.Text;
 using System.Text.Json;
 using Engine.Assets;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Serialization;
 
 namespace Engine.Maps;
 
@@ -20,6 +22,7 @@ namespace Engine.Maps;
 public sealed class TiledMapLoader
 {
     private const int MaxObjects = 100_000;
+    private const string BadText = "текст с недопустимой последовательностью UTF-16";
 
     private readonly SceneRuntime m_Runtime;
     private readonly MapTypeRegistry m_Types;
@@ -54,97 +57,118 @@ public sealed class TiledMapLoader
         m_Source = source;
         m_Warnings = 0;
         var made = new List<GameObject>();
-        JsonDocument document;
+        // A lone surrogate in the text itself becomes a replacement character here, as a file read would make it.
+        byte[] utf8 = Encoding.UTF8.GetBytes(json);
+        TiledMapData? map;
         try
         {
-            document = JsonDocument.Parse(json);
+            map = LenientJson.StartsWithObject(utf8) ? JsonSerializer.Deserialize(utf8, TiledJsonContext.Default.TiledMapData) : null;
         }
         catch (JsonException e)
         {
             m_Runtime.Log.Error($"Карта «{source}»: не JSON ({e.Message}) — карта не загружена");
             return new MapLoadResult(null, made, 0);
         }
-        using (document)
+        if (map is null || map.Orientation.Value != "orthogonal")
         {
-            JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || Text(root, "orientation") != "orthogonal")
-            {
-                m_Runtime.Log.Error($"Карта «{source}»: нужна ортогональная карта Tiled — карта не загружена");
-                return new MapLoadResult(null, made, 0);
-            }
-            float tileWidth = Number(root, "tilewidth") ?? 32f;
-            float tileHeight = Number(root, "tileheight") ?? tileWidth;
-            m_PixelsPerMeter = tileWidth > 0 ? tileWidth : 32f;
-            var mapProperties = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-            ReadProperties(root, mapProperties);
-            if (mapProperties.TryGetValue("pixelsPerMeter", out JsonElement ppm) && ppm.ValueKind == JsonValueKind.Number && ppm.GetDouble() > 0)
-            {
-                m_PixelsPerMeter = (float)ppm.GetDouble();
-            }
-            GameObject? mapRoot = null;
-            m_Runtime.Construct(() =>
-            {
-                mapRoot = m_Runtime.CreateObject(Path.GetFileNameWithoutExtension(source));
-                if (root.TryGetProperty("layers", out JsonElement layers) && layers.ValueKind == JsonValueKind.Array)
-                {
-                    ReadLayers(layers, mapRoot.Transform, root, folder, tileWidth, tileHeight, made);
-                }
-            });
-            m_Runtime.Log.Info($"Карта «{source}»: объектов {made.Count}, предупреждений {m_Warnings}");
-            return new MapLoadResult(mapRoot, made, m_Warnings);
+            m_Runtime.Log.Error($"Карта «{source}»: нужна ортогональная карта Tiled — карта не загружена");
+            return new MapLoadResult(null, made, 0);
         }
+        float tileWidth = map.TileWidth ?? 32f;
+        float tileHeight = map.TileHeight ?? tileWidth;
+        m_PixelsPerMeter = tileWidth > 0 ? tileWidth : 32f;
+        Dictionary<string, JsonElement> mapProperties = ReadProperties(map.Properties, "карта");
+        if (mapProperties.TryGetValue("pixelsPerMeter", out JsonElement ppm) && ppm.ValueKind == JsonValueKind.Number && ppm.GetDouble() > 0)
+        {
+            m_PixelsPerMeter = (float)ppm.GetDouble();
+        }
+        GameObject? mapRoot = null;
+        m_Runtime.Construct(() =>
+        {
+            mapRoot = m_Runtime.CreateObject(Path.GetFileNameWithoutExtension(source));
+            if (map.Layers is not null)
+            {
+                ReadLayers(map.Layers, mapRoot.Transform, map, folder, tileWidth, tileHeight, made);
+            }
+        });
+        m_Runtime.Log.Info($"Карта «{source}»: объектов {made.Count}, предупреждений {m_Warnings}");
+        return new MapLoadResult(mapRoot, made, m_Warnings);
     }
 
-    private void ReadLayers(JsonElement layers, Transform parent, JsonElement map, string folder, float tileWidth, float tileHeight, List<GameObject> made)
+    private void ReadLayers(List<TiledLayerData?> layers, Transform parent, TiledMapData map, string folder, float tileWidth, float tileHeight, List<GameObject> made)
     {
-        foreach (JsonElement layer in layers.EnumerateArray())
+        for (int index = 0; index < layers.Count; index++)
         {
-            string name = Text(layer, "name") ?? string.Empty;
-            bool visible = !layer.TryGetProperty("visible", out JsonElement v) || v.ValueKind != JsonValueKind.False;
-            switch (Text(layer, "type"))
+            TiledLayerData? layer = layers[index];
+            if (layer is null)
+            {
+                Warn($"слой {index}: не объект — пропущен");
+                continue;
+            }
+            if (layer.Name.Invalid || layer.Type.Invalid)
+            {
+                Warn($"слой {index}: {BadText} в поле «{(layer.Name.Invalid ? "name" : "type")}» — пропущен");
+                continue;
+            }
+            string name = layer.Name.Value ?? string.Empty;
+            bool visible = layer.Visible != false;
+            switch (layer.Type.Value)
             {
                 case "objectgroup":
                     GameObject group = m_Runtime.CreateObject(name, parent);
                     group.SetActive(visible);
-                    if (layer.TryGetProperty("objects", out JsonElement objects) && objects.ValueKind == JsonValueKind.Array)
+                    if (layer.Objects is not null)
                     {
-                        foreach (JsonElement o in objects.EnumerateArray())
+                        for (int i = 0; i < layer.Objects.Count; i++)
                         {
                             if (made.Count >= MaxObjects)
                             {
                                 Warn($"слой «{name}»: больше {MaxObjects} объектов — остальные пропущены");
                                 break;
                             }
-                            ReadObject(o, group.Transform, made);
+                            if (layer.Objects[i] is TiledObjectData o)
+                            {
+                                ReadObject(o, group.Transform, made);
+                            }
+                            else
+                            {
+                                Warn($"слой «{name}», объект {i}: не объект — пропущен");
+                            }
                         }
                     }
                     break;
                 case "group":
                     GameObject folderObject = m_Runtime.CreateObject(name, parent);
                     folderObject.SetActive(visible);
-                    if (layer.TryGetProperty("layers", out JsonElement inner) && inner.ValueKind == JsonValueKind.Array)
+                    if (layer.Layers is not null)
                     {
-                        ReadLayers(inner, folderObject.Transform, map, folder, tileWidth, tileHeight, made);
+                        ReadLayers(layer.Layers, folderObject.Transform, map, folder, tileWidth, tileHeight, made);
                     }
                     break;
                 case "tilelayer":
                     ReadTiles(layer, name, parent, map, folder, tileWidth, tileHeight, visible);
                     break;
                 default:
-                    Warn($"слой «{name}» вида «{Text(layer, "type")}» не поддерживается — пропущен");
+                    Warn($"слой «{name}» вида «{layer.Type.Value}» не поддерживается — пропущен");
                     break;
             }
         }
     }
 
-    private void ReadObject(JsonElement o, Transform parent, List<GameObject> made)
+    private void ReadObject(TiledObjectData o, Transform parent, List<GameObject> made)
     {
-        int id = (int)(Number(o, "id") ?? 0);
-        string className = Text(o, "class") ?? Text(o, "type") ?? string.Empty;
-        string name = Text(o, "name") is { Length: > 0 } n ? n : className;
-        float x = Number(o, "x") ?? 0f, y = Number(o, "y") ?? 0f;
-        float w = Number(o, "width") ?? 0f, h = Number(o, "height") ?? 0f;
-        float rotation = Number(o, "rotation") ?? 0f;
+        int id = (int)(o.Id ?? 0);
+        if (o.Name.Invalid || o.Class.Invalid || o.Type.Invalid)
+        {
+            string field = o.Name.Invalid ? "name" : o.Class.Invalid ? "class" : "type";
+            Warn($"объект (id {id}): {BadText} в поле «{field}» — пропущен");
+            return;
+        }
+        string className = o.Class.Value ?? o.Type.Value ?? string.Empty;
+        string name = o.Name.Value is { Length: > 0 } n ? n : className;
+        float x = o.X ?? 0f, y = o.Y ?? 0f;
+        float w = o.Width ?? 0f, h = o.Height ?? 0f;
+        float rotation = o.Rotation ?? 0f;
         if (!float.IsFinite(x + y + w + h + rotation))
         {
             Warn($"объект «{name}» (id {id}): нечисловые координаты — пропущен");
@@ -152,23 +176,23 @@ public sealed class TiledMapLoader
         }
         MapShapeKind kind = MapShapeKind.Rectangle;
         Vector2[] points = Array.Empty<Vector2>();
-        if (o.TryGetProperty("point", out JsonElement isPoint) && isPoint.ValueKind == JsonValueKind.True)
+        if (o.Point == true)
         {
             kind = MapShapeKind.Point;
         }
-        else if (o.TryGetProperty("ellipse", out JsonElement isEllipse) && isEllipse.ValueKind == JsonValueKind.True)
+        else if (o.Ellipse == true)
         {
             kind = MapShapeKind.Ellipse;
         }
-        else if (o.TryGetProperty("polyline", out JsonElement line) && line.ValueKind == JsonValueKind.Array)
+        else if (o.Polyline is not null)
         {
             kind = MapShapeKind.Polyline;
-            points = ReadPoints(line);
+            points = ReadPoints(o.Polyline);
         }
-        else if (o.TryGetProperty("polygon", out JsonElement polygon) && polygon.ValueKind == JsonValueKind.Array)
+        else if (o.Polygon is not null)
         {
             kind = MapShapeKind.Polygon;
-            points = ReadPoints(polygon);
+            points = ReadPoints(o.Polygon);
         }
         // Tiled places rectangles and ellipses by their top-left corner and turns them about it, clockwise.
         float ppm = m_PixelsPerMeter;
@@ -211,7 +235,7 @@ public sealed class TiledMapLoader
             placed.Transform.LocalPosition = position;
         }
         placed.Transform.LocalRotation_deg = -rotation;
-        if (o.TryGetProperty("visible", out JsonElement visible) && visible.ValueKind == JsonValueKind.False)
+        if (o.Visible == false)
         {
             placed.SetActive(false);
         }
@@ -221,9 +245,7 @@ public sealed class TiledMapLoader
         shape.Points_m = points;
         shape.MapObjectId = id;
         shape.ClassName = className;
-        var properties = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        ReadProperties(o, properties);
-        foreach ((string property, JsonElement value) in properties)
+        foreach ((string property, JsonElement value) in ReadProperties(o.Properties, $"объект «{name}» (id {id})"))
         {
             string why = "некому задать";
             if (target is null || !TrySet(placed, target, property, value, out why))
@@ -234,12 +256,12 @@ public sealed class TiledMapLoader
         made.Add(placed);
     }
 
-    private Vector2[] ReadPoints(JsonElement array)
+    private Vector2[] ReadPoints(List<TiledPointData?> list)
     {
         var points = new List<Vector2>();
-        foreach (JsonElement p in array.EnumerateArray())
+        foreach (TiledPointData? p in list)
         {
-            float px = Number(p, "x") ?? float.NaN, py = Number(p, "y") ?? float.NaN;
+            float px = p?.X ?? float.NaN, py = p?.Y ?? float.NaN;
             if (float.IsFinite(px) && float.IsFinite(py))
             {
                 points.Add(new Vector2(px / m_PixelsPerMeter, -py / m_PixelsPerMeter));
@@ -309,21 +331,24 @@ public sealed class TiledMapLoader
     private static bool TryConvert(JsonElement value, Type type, out object? result)
     {
         result = null;
+        string? text = null;
         Type target = Nullable.GetUnderlyingType(type) ?? type;
         switch (value.ValueKind)
         {
+            case JsonValueKind.String when !TryGetText(value, out text):
+                return false;
             case JsonValueKind.String when target == typeof(string):
-                result = value.GetString();
+                result = text;
                 return true;
             case JsonValueKind.String when target == typeof(Color4):
-                if (TryParseTiledColor(value.GetString(), out Color4 color))
+                if (TryParseTiledColor(text, out Color4 color))
                 {
                     result = color;
                     return true;
                 }
                 return false;
             case JsonValueKind.String when target.IsEnum:
-                if (Enum.TryParse(target, value.GetString(), ignoreCase: false, out object? parsed) && Enum.IsDefined(target, parsed!))
+                if (Enum.TryParse(target, text, ignoreCase: false, out object? parsed) && Enum.IsDefined(target, parsed!))
                 {
                     result = parsed;
                     return true;
@@ -362,6 +387,21 @@ public sealed class TiledMapLoader
         }
     }
 
+    /// <summary>A text value, or false when its escapes make no valid UTF-16 (a lone surrogate).</summary>
+    private static bool TryGetText(JsonElement value, out string? text)
+    {
+        try
+        {
+            text = value.GetString();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = null;
+            return false;
+        }
+    }
+
     /// <summary>Tiled writes colours as "#AARRGGBB" or "#RRGGBB".</summary>
     private static bool TryParseTiledColor(string? text, out Color4 color)
     {
@@ -373,29 +413,33 @@ public sealed class TiledMapLoader
         return text is { Length: 7 } && Color4.TryParseHtml(text, out color);
     }
 
-    private void ReadTiles(JsonElement layer, string name, Transform parent, JsonElement map, string folder, float tileWidth, float tileHeight, bool visible)
+    private void ReadTiles(TiledLayerData layer, string name, Transform parent, TiledMapData map, string folder, float tileWidth, float tileHeight, bool visible)
     {
-        int width = (int)(Number(layer, "width") ?? 0), height = (int)(Number(layer, "height") ?? 0);
-        if (!layer.TryGetProperty("data", out JsonElement data) || data.ValueKind != JsonValueKind.Array || width <= 0 || height <= 0 || (long)width * height > 4_000_000)
+        int width = (int)(layer.Width ?? 0), height = (int)(layer.Height ?? 0);
+        if (layer.Data is not List<long> data || width <= 0 || height <= 0 || (long)width * height > 4_000_000)
         {
             Warn($"слой плиток «{name}»: нет данных (поддерживается только массив чисел) — пропущен");
             return;
         }
-        if (!map.TryGetProperty("tilesets", out JsonElement tilesets) || tilesets.ValueKind != JsonValueKind.Array || tilesets.GetArrayLength() == 0)
+        if (map.Tilesets is not { Count: > 0 } tilesets)
         {
             Warn($"слой плиток «{name}»: у карты нет набора плиток — пропущен");
             return;
         }
-        JsonElement tileset = tilesets[0];
-        int firstGid = (int)(Number(tileset, "firstgid") ?? 1);
-        string? image = Text(tileset, "image");
-        int columns = (int)(Number(tileset, "columns") ?? 0);
+        TiledTilesetData? tileset = tilesets[0];
+        int firstGid = (int)(tileset?.FirstGid ?? 1);
+        string? image = tileset?.Image.Value;
+        int columns = (int)(tileset?.Columns ?? 0);
         if (image is null || columns <= 0)
         {
             Warn($"слой плиток «{name}»: набор плиток не встроен или без картинки — пропущен");
             return;
         }
-        string imagePath = Path.GetFullPath(Path.Combine(folder, image));
+        if (!TryResolve(folder, image, out string imagePath))
+        {
+            Warn($"слой плиток «{name}»: путь к картинке «{image.Replace('\0', ' ')}» недопустим — пропущен");
+            return;
+        }
         if (!Texture.TryLoad(imagePath, out Texture? texture, out string error))
         {
             Warn($"слой плиток «{name}»: картинка «{image}» не загружена ({error}) — пропущен");
@@ -406,13 +450,14 @@ public sealed class TiledMapLoader
         var triangles = new List<int>();
         float tw = tileWidth / m_PixelsPerMeter, th = tileHeight / m_PixelsPerMeter;
         int index = 0;
-        foreach (JsonElement cell in data.EnumerateArray())
+        foreach (long cell in data)
         {
             int i = index++;
-            if (i >= width * height || cell.ValueKind != JsonValueKind.Number || !cell.TryGetUInt32(out uint raw))
+            if (i >= width * height || cell < 0)
             {
                 continue;
             }
+            uint raw = (uint)cell;
             int gid = (int)(raw & 0x0FFFFFFF) - firstGid;
             if (gid < 0)
             {
@@ -443,18 +488,41 @@ public sealed class TiledMapLoader
         renderer.SortingOrder = -1000;
     }
 
-    private static void ReadProperties(JsonElement owner, Dictionary<string, JsonElement> into)
+    /// <summary>The named properties with a value, the last of a name winning; a bad element is reported by its index.</summary>
+    private Dictionary<string, JsonElement> ReadProperties(List<TiledPropertyData?>? list, string owner)
     {
-        if (!owner.TryGetProperty("properties", out JsonElement list) || list.ValueKind != JsonValueKind.Array)
+        var into = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        if (list is null)
         {
-            return;
+            return into;
         }
-        foreach (JsonElement p in list.EnumerateArray())
+        for (int i = 0; i < list.Count; i++)
         {
-            if (Text(p, "name") is { Length: > 0 } name && p.TryGetProperty("value", out JsonElement value))
+            TiledPropertyData? p = list[i];
+            if (p is null || p.Name.Invalid)
             {
-                into[name] = value.Clone();
+                Warn($"{owner}: свойство {i} {(p is null ? "не объект" : BadText + " в поле «name»")} — пропущено");
             }
+            else if (p.Name.Value is { Length: > 0 } name && p.Value.ValueKind != JsonValueKind.Undefined)
+            {
+                into[name] = p.Value;
+            }
+        }
+        return into;
+    }
+
+    /// <summary>The image's full path; false for a name no path can hold (a NUL character).</summary>
+    private static bool TryResolve(string folder, string image, out string path)
+    {
+        try
+        {
+            path = Path.GetFullPath(Path.Combine(folder, image));
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            path = string.Empty;
+            return false;
         }
     }
 
@@ -463,10 +531,4 @@ public sealed class TiledMapLoader
         m_Warnings++;
         m_Runtime.Log.Warning($"Карта «{m_Source}»: {text}");
     }
-
-    private static string? Text(JsonElement e, string name) =>
-        e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out JsonElement v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
-
-    private static float? Number(JsonElement e, string name) =>
-        e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out JsonElement v) && v.ValueKind == JsonValueKind.Number ? (float)v.GetDouble() : null;
 }

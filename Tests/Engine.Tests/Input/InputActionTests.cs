@@ -132,6 +132,35 @@ public sealed class InputActionTests
         Assert.Empty(InputActionAsset.Parse("{", "broken.json", problems).Maps);
     }
 
+    [Theory]
+    [InlineData("""{"maps":[{"name":"G\ud800","actions":[]},{"name":"Gameplay","actions":[{"name":"Fire","bindings":[{"path":"<Mouse>/leftButton"}]}]}]}""", "карта с недопустимым текстом в имени")]
+    [InlineData("""{"maps":[{"name":"Gameplay","actions":[{"name":"Fire\udc00"},{"name":"Fire","bindings":[{"path":"<Mouse>/leftButton"}]}]}]}""", "действие карты «Gameplay» с недопустимым текстом в поле «name»")]
+    [InlineData("""{"maps":[{"name":"Gameplay","actions":[{"name":"Fire","type":"\ud800","bindings":[{"path":"<Mouse>/leftButton"}]},{"name":"Fire","bindings":[{"path":"<Mouse>/leftButton"}]}]}]}""", "поле «type»")]
+    [InlineData("""{"maps":[{"name":"Gameplay","actions":[{"name":"Fire","bindings":[{"path":"<Mouse>/left\ud800"},{"path":"<Mouse>/leftButton"}]}]}]}""", "Gameplay/Fire, привязка 0: недопустимый текст в поле «path»")]
+    [InlineData("""{"maps":[{"name":"Gameplay","actions":[{"name":"Fire","bindings":[{"composite":"2DVector","up":"\udc00"},{"path":"<Mouse>/leftButton"}]}]}]}""", "привязка 0: недопустимый текст в поле «up»")]
+    [InlineData("""{"maps":[null,{"name":"Gameplay","actions":[null,{"name":"Fire","bindings":[7,{"path":"<Mouse>/leftButton"}]}]}]}""", "привязка 0: неизвестный элемент «»")]
+    public void A_damaged_map_action_or_binding_is_reported_and_skipped_and_the_rest_loads(string json, string problem)
+    {
+        var problems = new List<string>();
+
+        InputActionAsset asset = InputActionAsset.Parse(json, "bad.json", problems);
+
+        Assert.Contains(problems, p => p.Contains(problem));
+        Assert.Single(asset.FindAction("Gameplay/Fire")!.Bindings);
+    }
+
+    [Fact]
+    public void Thousands_of_mutated_copies_of_the_shipped_bindings_never_throw()
+    {
+        string shipped = File.ReadAllText(RepositoryFiles.ReadOnlyData("Input", "bindings.json"));
+        foreach (string json in HostileJson.Mutations(shipped, count: 3000, seed: 16))
+        {
+            var problems = new List<string>();
+            InputActionAsset asset = InputActionAsset.Parse(json, "bindings.json", problems);
+            Assert.True(asset.Maps.Count > 0 || problems.Count > 0, "a file that loads nothing says why");
+        }
+    }
+
     private sealed class PressedReader : Component
     {
         public InputAction? Action;

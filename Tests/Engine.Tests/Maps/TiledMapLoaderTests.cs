@@ -103,4 +103,62 @@ public sealed class TiledMapLoaderTests
         Assert.Equal(1, log.Count(LogLevel.Error));
         Assert.Equal(0, runtime.ObjectCount);
     }
+
+    private const string Good = """{ "id": 9, "name": "Good", "class": "Crate", "x": 0, "y": 0, "properties": [ { "name": "Capacity", "value": 3 } ] }""";
+
+    private static string MapOf(string layers, string tilesets = "[]") =>
+        $$"""{ "orientation": "orthogonal", "tilewidth": 32, "tilesets": {{tilesets}}, "layers": {{layers}} }""";
+
+    private static string ObjectsLayer(string objects) => $$"""{ "type": "objectgroup", "name": "Things", "objects": [ {{objects}} ] }""";
+
+    public static TheoryData<string, string> DamagedMaps => new()
+    {
+        { MapOf($"[ {ObjectsLayer("null, " + Good)} ]"), "слой «Things», объект 0: не объект" },
+        { MapOf($"[ {ObjectsLayer("[1, 2], " + Good)} ]"), "слой «Things», объект 0: не объект" },
+        { MapOf($"[ null, {ObjectsLayer(Good)} ]"), "слой 0: не объект" },
+        { MapOf($"[ {{ \"type\": \"objectgroup\", \"name\": \"\\ud800\" }}, {ObjectsLayer(Good)} ]"), "слой 0: текст с недопустимой последовательностью UTF-16 в поле «name»" },
+        { MapOf($"[ {ObjectsLayer("{ \"id\": 4, \"name\": \"a\\udc00\", \"class\": \"Crate\" }, " + Good)} ]"), "(id 4): текст с недопустимой последовательностью UTF-16 в поле «name»" },
+        { MapOf($"[ {ObjectsLayer("{ \"id\": 4, \"name\": \"Bad\", \"class\": \"Crate\", \"properties\": [ { \"name\": \"\\ud800\", \"value\": 1 }, null ] }, " + Good)} ]"), "«Bad» (id 4): свойство 0 текст с недопустимой" },
+        { MapOf($"[ {ObjectsLayer("{ \"id\": 4, \"name\": \"Bad\", \"class\": \"Crate\", \"properties\": [ { \"name\": \"Label\", \"value\": \"\\ud800\" } ] }, " + Good)} ]"), "«Bad» (id 4): свойство «Label» не подходит" },
+        { MapOf($"[ {ObjectsLayer("{ \"id\": 4, \"name\": \"Bad\", \"class\": \"Crate\", \"properties\": [ 7, null ] }, " + Good)} ]"), "«Bad» (id 4): свойство 1 не объект" },
+        {
+            MapOf($$"""[ { "type": "tilelayer", "name": "Floor", "width": 1, "height": 1, "data": [1] }, {{ObjectsLayer(Good)}} ]""",
+                """[ { "firstgid": 1, "image": "tiles\u0000.png", "columns": 2 } ]"""),
+            "слой плиток «Floor»: путь к картинке"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedMaps))]
+    public void A_damaged_element_is_warned_and_skipped_and_the_rest_of_the_map_loads(string json, string warning)
+    {
+        SceneRuntime runtime = TestRuntime.Create(out MemoryLogSink log);
+        var types = new MapTypeRegistry();
+        types.RegisterComponent<Crate>("Crate");
+
+        MapLoadResult result = new TiledMapLoader(runtime, types).Load(json, "damaged.tmj", ".");
+
+        Assert.NotNull(result.Root);
+        Assert.True(log.Contains(LogLevel.Warning, warning), string.Join("\n", log.Entries.Select(e => e.Message)));
+        Assert.Equal(3, runtime.FindObject("Good")!.GetComponent<Crate>()!.m_Capacity);
+    }
+
+    [Fact]
+    public void Thousands_of_mutated_copies_of_a_map_never_throw_and_a_refused_map_leaves_no_objects()
+    {
+        string yard = File.ReadAllText(s_Yard);
+        var types = new MapTypeRegistry();
+        types.RegisterComponent<Crate>("Crate");
+        types.RegisterComponent<Road>("Road");
+        foreach (string json in HostileJson.Mutations(yard, count: 3000, seed: 14))
+        {
+            SceneRuntime runtime = TestRuntime.Create();
+            runtime.Templates.Register("Bush", o => o.AddComponent<Leaves>());
+            MapLoadResult result = new TiledMapLoader(runtime, types).Load(json, "yard.tmj", Path.GetDirectoryName(s_Yard)!);
+            if (result.Root is null)
+            {
+                Assert.Equal(0, runtime.ObjectCount);
+            }
+        }
+    }
 }

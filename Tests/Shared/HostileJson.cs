@@ -1,11 +1,13 @@
 using System.Text;
 
-namespace Game.Data.Tests;
+namespace Tests.Shared;
 
 /// <summary>Broken forms of a valid file: every cut, values swapped for other JSON types, and noise.</summary>
 public static class HostileJson
 {
     private static readonly string[] s_Swaps = { "null", "\"x\"", "-1", "1e999", "2147483648", "1.5", "true", "[]", "{}", "[null]" };
+
+    private static readonly string[] s_ElementSwaps = { "null", "[]", "{}", "[null]", "\"\\ud800\"", "\"a\\udc00b\"", "1e999", "-2147483649", "\"x\\u0000y\"" };
 
     private const string NoiseChars = "{}[],:\"0-.ex \\\u0000я";
 
@@ -42,6 +44,59 @@ public static class HostileJson
             yield return noise.ToString();
         }
         yield return new string('[', 10_000);
+    }
+
+
+    /// <summary>
+    /// <see cref="Variants"/> and then <paramref name="count"/> seeded mutations: a value or a whole object or array swapped
+    /// for null, another type, a text holding a lone surrogate or a NUL, bytes flipped, and runs of the text repeated.
+    /// </summary>
+    public static IEnumerable<string> Mutations(string valid, int count, int seed = 1)
+    {
+        foreach (string variant in Variants(valid, seed))
+        {
+            yield return variant;
+        }
+        var random = new Random(seed);
+        List<(int Start, int Length)> values = ValueSpans(valid).ToList();
+        List<(int Start, int Length)> nodes = NodeSpans(valid).ToList();
+        for (int i = 0; i < count; i++)
+        {
+            string text = valid;
+            List<(int Start, int Length)> spans = random.Next(2) == 0 || nodes.Count == 0 ? values : nodes;
+            if (spans.Count > 0)
+            {
+                (int start, int length) = spans[random.Next(spans.Count)];
+                text = text[..start] + s_ElementSwaps[random.Next(s_ElementSwaps.Length)] + text[(start + length)..];
+            }
+            if (random.Next(4) == 0 && text.Length > 2)
+            {
+                int at = random.Next(text.Length - 1), length = random.Next(1, Math.Min(64, text.Length - at));
+                text = text[..at] + string.Concat(Enumerable.Repeat(text.Substring(at, length), random.Next(2, 50))) + text[at..];
+            }
+            yield return text;
+        }
+    }
+
+    // Whole objects and arrays, found by bracket depth without a parser (texts holding brackets may give odd spans: fine here).
+    private static IEnumerable<(int Start, int Length)> NodeSpans(string text)
+    {
+        var open = new Stack<int>();
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (text[i] is '{' or '[')
+            {
+                open.Push(i);
+            }
+            else if (text[i] is '}' or ']' && open.Count > 0)
+            {
+                int start = open.Pop();
+                if (open.Count > 0)
+                {
+                    yield return (start, i - start + 1);
+                }
+            }
+        }
     }
 
     // Spans of scalar values (after a colon or inside arrays), found without a parser on purpose.

@@ -1,0 +1,15 @@
+using System.Text.Json.Serialization;
+using Engine.Serialization;
+
+namespace Engine.Input;
+
+/// <summary>One action map of a bindings file.</summary>
+internal sealed record InputMapData
+{
+    [JsonPropertyName("name")]
+    public JsonText Name { get; init; }
+
+    [JsonPropertyName("actions")]
+    [JsonConverter(typeof(LenientListConverter<InputActionData>))]
+    public List<InputActionData?>? Actions { get; init; }
+}

@@ -1,0 +1,29 @@
+using System.Text.Json.Serialization;
+using Engine.Serialization;
+
+namespace Engine.Maps;
+
+/// <summary>A Tiled JSON map as the loader reads it; every field is optional and a wrong JSON type reads as missing.</summary>
+internal sealed record TiledMapData
+{
+    [JsonPropertyName("orientation")]
+    public JsonText Orientation { get; init; }
+
+    [JsonPropertyName("tilewidth")]
+    public float? TileWidth { get; init; }
+
+    [JsonPropertyName("tileheight")]
+    public float? TileHeight { get; init; }
+
+    [JsonPropertyName("properties")]
+    [JsonConverter(typeof(LenientListConverter<TiledPropertyData>))]
+    public List<TiledPropertyData?>? Properties { get; init; }
+
+    [JsonPropertyName("layers")]
+    [JsonConverter(typeof(LenientListConverter<TiledLayerData>))]
+    public List<TiledLayerData?>? Layers { get; init; }
+
+    [JsonPropertyName("tilesets")]
+    [JsonConverter(typeof(LenientListConverter<TiledTilesetData>))]
+    public List<TiledTilesetData?>? Tilesets { get; init; }
+}
