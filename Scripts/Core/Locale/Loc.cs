@@ -1,16 +1,27 @@
 using System.Globalization;
+using Game.Core.Scope;
 
 namespace Game.Core.Locale;
 
-/// <summary>The current language's texts for every screen; without a table each key shows as itself.</summary>
+/// <summary>The current language's texts for every screen; without a table each key shows as itself. One per game scope.</summary>
 public static class Loc
 {
     public const string DefaultLanguageCode = "ru";
 
-    public static LocaleTable? Current { get; set; }
+    private static readonly GameScopeSlot<State> s_State = new(static () => new State());
+
+    public static LocaleTable? Current
+    {
+        get => s_State.Current.Table;
+        set => s_State.Current.Table = value;
+    }
 
     /// <summary>Raised after <see cref="Set"/>, so every label re-reads its text.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => s_State.Current.Changed += value;
+        remove => s_State.Current.Changed -= value;
+    }
 
     public static bool Ready => Current is not null;
 
@@ -18,8 +29,9 @@ public static class Loc
 
     public static void Set(LocaleTable? table)
     {
-        Current = table;
-        Changed?.Invoke();
+        State state = s_State.Current;
+        state.Table = table;
+        state.Changed?.Invoke();
     }
 
     public static string Get(string? key)
@@ -52,4 +64,10 @@ public static class Loc
 
     /// <summary>Drops the table without raising <see cref="Changed"/>.</summary>
     public static void Reset() => Current = null;
+
+    private sealed class State
+    {
+        public LocaleTable? Table;
+        public Action? Changed;
+    }
 }

@@ -1,32 +1,48 @@
+using Game.Core.Scope;
+
 namespace Game.Core.Raid;
 
-/// <summary>The last raid report that reached this device, kept across scene changes until the menu takes it.</summary>
+/// <summary>
+/// The last raid report that reached this device, kept across scene changes until the menu takes it. One per game scope.
+/// </summary>
 public static class RaidReportSession
 {
-    private static RaidReport? s_Last;
+    private static readonly GameScopeSlot<State> s_State = new(static () => new State());
 
     /// <summary>Raised on arrival, so the profile counts a report at once.</summary>
-    public static event Action<RaidReport>? Received;
+    public static event Action<RaidReport>? Received
+    {
+        add => s_State.Current.Received += value;
+        remove => s_State.Current.Received -= value;
+    }
 
-    public static RaidReport? Last => s_Last;
+    public static RaidReport? Last => s_State.Current.Last;
 
-    public static bool HasReport => s_Last is not null;
+    public static bool HasReport => Last is not null;
 
     public static void Set(RaidReport? report)
     {
-        s_Last = report;
+        State state = s_State.Current;
+        state.Last = report;
         if (report is not null)
         {
-            Received?.Invoke(report);
+            state.Received?.Invoke(report);
         }
     }
 
     public static RaidReport? Take()
     {
-        RaidReport? report = s_Last;
-        s_Last = null;
+        State state = s_State.Current;
+        RaidReport? report = state.Last;
+        state.Last = null;
         return report;
     }
 
-    public static void Clear() => s_Last = null;
+    public static void Clear() => s_State.Current.Last = null;
+
+    private sealed class State
+    {
+        public RaidReport? Last;
+        public Action<RaidReport>? Received;
+    }
 }

@@ -1,20 +1,17 @@
 using Game.Core.Locale;
+using Game.Core.Scope;
 
 namespace Game.Core.Tests.Locale;
 
-[Collection(LocCollection.Name)]
-public sealed class LocTests : IDisposable
+public sealed class LocTests
 {
-    public LocTests() => Loc.Reset();
-
-    public void Dispose() => Loc.Reset();
-
     private static LocaleTable Table(params (string Key, string Text)[] texts) =>
         new("en", texts.Select(t => KeyValuePair.Create(t.Key, t.Text)));
 
     [Fact]
     public void Without_a_table_keys_show_as_themselves_and_the_language_is_russian()
     {
+        using GameScopeEntry scope = new GameScope().Enter();
         Assert.False(Loc.Ready);
         Assert.Equal("ui.menu.play", Loc.Get("ui.menu.play"));
         Assert.Equal("", Loc.Get(""));
@@ -25,6 +22,7 @@ public sealed class LocTests : IDisposable
     [Fact]
     public void Table_lookup_keeps_empty_texts_and_falls_back_to_the_key()
     {
+        using GameScopeEntry scope = new GameScope().Enter();
         Loc.Set(Table(("a", "Alpha"), ("empty", "")));
         Assert.Equal("Alpha", Loc.Get("a"));
         Assert.Equal("", Loc.Get("empty"));
@@ -35,6 +33,7 @@ public sealed class LocTests : IDisposable
     [Fact]
     public void Format_fills_placeholders_invariantly_or_gives_the_key()
     {
+        using GameScopeEntry scope = new GameScope().Enter();
         Loc.Set(Table(("two", "{0} of {1}"), ("plain", "Hello")));
         Assert.Equal("two", Loc.Format("two", 1));
         Assert.Equal("1.5 of 3", Loc.Format("two", 1.5, 3));
@@ -45,6 +44,7 @@ public sealed class LocTests : IDisposable
     [Fact]
     public void Set_raises_changed_and_reset_does_not()
     {
+        using GameScopeEntry scope = new GameScope().Enter();
         int raised = 0;
         void OnChanged() => raised++;
         Loc.Changed += OnChanged;
@@ -76,10 +76,4 @@ public sealed class LocTests : IDisposable
         Assert.Empty(table.Missing(null));
         Assert.Equal(0, new LocaleTable("ru", null).Count);
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class LocCollection
-{
-    public const string Name = "Loc";
 }

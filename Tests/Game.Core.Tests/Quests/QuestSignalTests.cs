@@ -1,4 +1,5 @@
 using Game.Core.Quests;
+using Game.Core.Scope;
 
 namespace Game.Core.Tests.Quests;
 
@@ -7,11 +8,12 @@ public sealed class QuestSignalTests
     [Fact]
     public void Raises_normalise_their_arguments_and_call_handlers_in_order()
     {
+        using GameScopeEntry scope = new GameScope().Enter();
         var heard = new List<string>();
-        Action<string, string, string, int> first = (u, q, k, c) => heard.Add($"1:{u}|{q}|{k}|{c}");
-        Action<string, string, string, int> second = (u, q, k, c) => heard.Add($"2:{u}|{q}|{k}|{c}");
-        Action<string, float> damaged = (u, a) => heard.Add($"dmg:{u}|{a}");
-        Action<string, QuestFeedbackKind> applied = (q, kind) => heard.Add($"applied:{q}|{kind}");
+        Action<QuestProgress> first = p => heard.Add($"1:{p.UserId}|{p.QuestId}|{p.Key}|{p.Count}");
+        Action<QuestProgress> second = p => heard.Add($"2:{p.UserId}|{p.QuestId}|{p.Key}|{p.Count}");
+        Action<QuestPlayerDamage> damaged = d => heard.Add($"dmg:{d.UserId}|{d.Amount}");
+        Action<QuestProgressFeedback> applied = f => heard.Add($"applied:{f.QuestId}|{f.Kind}");
         QuestSignal.DeliverProgress("u", "q", "k", 1);
         QuestSignal.ProgressDeliver += first;
         QuestSignal.ProgressDeliver += second;

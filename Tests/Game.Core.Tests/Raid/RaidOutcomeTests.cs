@@ -3,6 +3,7 @@ using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Profile;
 using Game.Core.Raid;
+using Game.Core.Scope;
 
 namespace Game.Core.Tests.Raid;
 
@@ -61,6 +62,7 @@ public sealed class RaidOutcomeTests
     [Fact]
     public void Report_session_holds_one_report_until_taken()
     {
+        using GameScopeEntry scope = new GameScope().Enter();
         var heard = new List<RaidReport>();
         Action<RaidReport> onReceived = heard.Add;
         RaidReportSession.Received += onReceived;

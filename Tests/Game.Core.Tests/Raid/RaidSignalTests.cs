@@ -2,13 +2,10 @@ using System.Numerics;
 using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Raid;
+using Game.Core.Scope;
 
 namespace Game.Core.Tests.Raid;
 
-[CollectionDefinition(nameof(RaidSignalTests), DisableParallelization = true)]
-public class RaidSignalCollection;
-
-[Collection(nameof(RaidSignalTests))]
 public class RaidSignalTests
 {
     [Fact]
@@ -31,6 +28,7 @@ public class RaidSignalTests
     [Fact]
     public void Subscribers_run_in_order_with_the_list_as_it_stood_when_the_raise_began()
     {
+        using GameScopeEntry scope = new GameScope().Enter();
         var calls = new List<string>();
         Action<KillInfo>? second = null;
         Action<KillInfo> first = info =>
@@ -59,12 +57,13 @@ public class RaidSignalTests
     [Fact]
     public void Hubs_pass_their_arguments_through_untouched()
     {
+        using GameScopeEntry scope = new GameScope().Enter();
         var root = new object();
         var seen = new List<object?>();
-        Action<object?> requested = r => seen.Add(("requested", r));
-        Action<object?> raised = r => seen.Add(("raised", r));
-        Action<Vector2, object?, byte> decalRequested = (p, r, max) => seen.Add((p, r, max));
-        Action<Vector2, byte> spawned = (p, count) => seen.Add((p, count));
+        Action<PlayerHit> requested = hit => seen.Add(("requested", hit.SourceRoot));
+        Action<PlayerHit> raised = hit => seen.Add(("raised", hit.SourceRoot));
+        Action<BloodDecalRequest> decalRequested = r => seen.Add((r.Point_m, r.SourceRoot, r.MaxCount));
+        Action<BloodDecalSpawn> spawned = s => seen.Add((s.Point_m, s.Count));
         Action<string> finished = id => seen.Add(id);
         HitSignal.Requested += requested;
         HitSignal.Raised += raised;
@@ -96,6 +95,7 @@ public class RaidSignalTests
     [Fact]
     public void Raising_without_subscribers_does_nothing()
     {
+        using GameScopeEntry scope = new GameScope().Enter();
         KillSignal.Raise(default);
         HitSignal.Request(null);
         HitSignal.Raise(null);

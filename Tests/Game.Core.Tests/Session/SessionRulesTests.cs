@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Core.Items;
 using Game.Core.Player;
+using Game.Core.Scope;
 using Game.Core.Seeds;
 using Game.Core.Session;
 
@@ -207,6 +208,7 @@ public sealed class SessionRulesTests
     [Fact]
     public void The_mode_follows_the_launch()
     {
+        using GameScopeEntry scope = new GameScope().Enter();
         RaidMode.BeginRaid();
         Assert.True(RaidMode.IsRaid);
         RaidMode.BeginPolygon();

@@ -1,0 +1,82 @@
+namespace Game.Core.Scope;
+
+/// <summary>
+/// The shared state of one peer: language, raid mode and seed, raid timer and report, and the event hubs. The static
+/// holders are fronts over the scope current on the calling thread or async flow, so a host and its clients can run in
+/// one process, interleaved on one thread or each on its own. Where no peer has entered a scope, the process scope is
+/// current: a single game on one device needs nothing more.
+/// </summary>
+public sealed class GameScope
+{
+    private static readonly AsyncLocal<GameScope?> s_Entered = new();
+    private static int s_SlotCount;
+
+    private readonly object m_Gate = new();
+    private object?[] m_Values = [];
+
+    /// <summary>Current where no scope was entered.</summary>
+    public static GameScope Process { get; } = new("process");
+
+    public static GameScope Current => s_Entered.Value ?? Process;
+
+    public GameScope(string? name = null)
+    {
+        Name = name ?? "";
+    }
+
+    /// <summary>Who the scope belongs to ("host", "client 2"), for logs and test failures.</summary>
+    public string Name { get; }
+
+    /// <summary>Makes this scope current until the entry is disposed; entering the current scope again costs nothing.</summary>
+    public GameScopeEntry Enter() => new(Swap(this));
+
+    /// <summary>
+    /// Makes <paramref name="scope"/> (null: the process scope) current and returns what was entered before, for
+    /// a frame driver that restores it itself.
+    /// </summary>
+    public static GameScope? Swap(GameScope? scope)
+    {
+        GameScope? previous = s_Entered.Value;
+        if (!ReferenceEquals(previous, scope))
+        {
+            s_Entered.Value = scope;
+        }
+        return previous;
+    }
+
+    public override string ToString() => Name.Length == 0 ? nameof(GameScope) : Name;
+
+    internal static int NextSlotIndex() => Interlocked.Increment(ref s_SlotCount) - 1;
+
+    internal T Get<T>(GameScopeSlot<T> slot) where T : class
+    {
+        object?[] values = Volatile.Read(ref m_Values);
+        int index = slot.Index;
+        if (index < values.Length && values[index] is T value)
+        {
+            return value;
+        }
+        return Create(slot);
+    }
+
+    private T Create<T>(GameScopeSlot<T> slot) where T : class
+    {
+        lock (m_Gate)
+        {
+            object?[] values = m_Values;
+            int index = slot.Index;
+            if (index < values.Length && values[index] is T made)
+            {
+                return made;
+            }
+            if (index >= values.Length)
+            {
+                Array.Resize(ref values, Math.Max(index + 1, values.Length * 2));
+            }
+            T value = slot.Create();
+            values[index] = value;
+            Volatile.Write(ref m_Values, values);
+            return value;
+        }
+    }
+}
