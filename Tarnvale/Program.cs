@@ -17,13 +17,11 @@ public static class Program
     public static void Main()
     {
         string data = Path.Combine(AppContext.BaseDirectory, "Data");
-        var application = new ApplicationInfo
-        {
-            ReadOnlyDataPath = data,
-            SystemLanguage = System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName,
-            Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0",
-        };
-        var runtime = new SceneRuntime(new Log(new ConsoleLogSink()), application);
+        var log = new Log(new ConsoleLogSink());
+        ApplicationInfo application = ApplicationInfo.ForThisMachine("Tarnvale", problem => log.Warning(problem));
+        application.ReadOnlyDataPath = data;
+        application.Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+        var runtime = new SceneRuntime(log, application);
         LoadInput(runtime, Path.Combine(data, "Input", "bindings.json"));
         runtime.Scenes.Register(BootScene, BuildBoot);
         runtime.Scenes.Load(BootScene);

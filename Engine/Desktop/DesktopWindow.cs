@@ -20,9 +20,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly string? m_BoldFontPath;
     private readonly DrawList m_List = new();
     private readonly DesktopInputFeed m_Input;
+    private readonly SdlWindowFlags m_WindowFlags = new();
     private FontSystem? m_Regular;
     private FontSystem? m_Bold;
     private DrawListRenderer? m_Renderer;
+    private bool m_WasShown;
     private int m_AppliedVSync = -2;
     private int m_AppliedFrameRate = -2;
 
@@ -43,6 +45,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         IsFixedTimeStep = false;
         m_Input = new DesktopInputFeed(runtime);
+        Window.TextInput += (_, e) => m_Input.AddTypedChar(e.Character);
+        Window.ClientSizeChanged += (_, _) => UpdateScreenSize();
     }
 
     /// <summary>False when the machine has no sound device; the game then stays silent.</summary>
@@ -52,6 +56,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     {
         AudioAvailable = AudioProbe.TryInitialise();
         base.Initialize();
+        UpdateScreenSize();
     }
 
     protected override void LoadContent()
@@ -64,6 +69,15 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         ApplyFrameSettings();
+        UpdateScreenSize();
+        // Minimised or unmapped windows count as paused, mere focus loss does not. The window is still hidden in the
+        // first frames, before the system shows it: that is no pause.
+        bool hidden = m_WindowFlags.IsMinimisedOrHidden(Window.Handle);
+        m_WasShown |= !hidden;
+        if (m_WasShown)
+        {
+            m_Runtime.SetApplicationPaused(hidden);
+        }
         m_Input.Feed(IsActive, Window.ClientBounds.Height);
         m_Runtime.Step(gameTime.ElapsedGameTime.TotalSeconds);
         if (m_Runtime.Application.QuitRequested)
@@ -91,13 +105,13 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void OnActivated(object sender, EventArgs args)
     {
-        m_Runtime.SendApplicationFocus(true);
+        m_Runtime.SetApplicationFocused(true);
         base.OnActivated(sender, args);
     }
 
     protected override void OnDeactivated(object sender, EventArgs args)
     {
-        m_Runtime.SendApplicationFocus(false);
+        m_Runtime.SetApplicationFocused(false);
         base.OnDeactivated(sender, args);
     }
 
@@ -132,6 +146,17 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / rate);
         }
         m_Graphics.ApplyChanges();
+    }
+
+    private void UpdateScreenSize()
+    {
+        Rectangle bounds = Window.ClientBounds;
+        if (bounds.Width > 0 && bounds.Height > 0)
+        {
+            m_Runtime.Screen.SetWindowSize(bounds.Width, bounds.Height);
+        }
+        DisplayMode display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        m_Runtime.Screen.SetDisplaySize(display.Width, display.Height);
     }
 
     private FontSystem? LoadFont(string path)

@@ -21,6 +21,9 @@ internal sealed class DesktopInputFeed
         m_Runtime = runtime;
     }
 
+    /// <summary>A character from the window's text input; gathered between frames, read by input fields.</summary>
+    public void AddTypedChar(char c) => m_Runtime.GetOrAddSystem<InputSystem>().Devices.AddTypedChar(c);
+
     public void Feed(bool focused, int windowHeight_px)
     {
         InputDevices devices = m_Runtime.GetOrAddSystem<InputSystem>().Devices;

@@ -12,8 +12,11 @@ public sealed class ApplicationInfo
     /// <summary>Folder for the player's files, created on first need by whoever writes there.</summary>
     public string PersistentDataPath { get; set; } = DefaultPersistentDataPath("Tarnvale");
 
-    /// <summary>A stable identifier of this device, or "n/a" when the platform gives none.</summary>
-    public string DeviceUniqueId { get; set; } = "n/a";
+    /// <summary>
+    /// A stable identifier of this device (32 hex digits). <see cref="ForThisMachine"/> reads the one kept in the user
+    /// data folder; any other instance starts with a fresh random one, so peers run side by side in a test differ.
+    /// </summary>
+    public string DeviceUniqueId { get; set; } = DeviceIdFile.NewId();
 
     /// <summary>Lower-case platform name ("linux", "windows", "osx").</summary>
     public string PlatformName { get; set; } = CurrentPlatformName();
@@ -27,10 +30,37 @@ public sealed class ApplicationInfo
 
     public bool IsDevelopmentBuild { get; set; }
 
+    /// <summary>The window is minimised or hidden; components heard <c>OnApplicationPause(true)</c>.</summary>
+    public bool IsPaused { get; internal set; }
+
+    /// <summary>The window has the keyboard focus.</summary>
+    public bool IsFocused { get; internal set; } = true;
+
     /// <summary>Set once the application was asked to quit; the backend closes its window at the end of the frame.</summary>
     public bool QuitRequested { get; private set; }
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>
+    /// The facts of this machine for an application: its user data folder, the device id kept there (created on the
+    /// first start) and the system language. A device id that cannot be kept is logged and serves this run only.
+    /// </summary>
+    public static ApplicationInfo ForThisMachine(string applicationName, Action<string>? reportProblem = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(applicationName);
+        string folder = DefaultPersistentDataPath(applicationName);
+        string id = DeviceIdFile.LoadOrCreate(folder, out string? problem);
+        if (problem is not null)
+        {
+            reportProblem?.Invoke("Устройство: " + problem);
+        }
+        return new ApplicationInfo
+        {
+            PersistentDataPath = folder,
+            DeviceUniqueId = id,
+            SystemLanguage = SystemLocale.DetectLanguage(),
+        };
+    }
 
     /// <summary>The platform's per-user data folder for an application: $XDG_DATA_HOME/name, else ~/.local/share/name.</summary>
     public static string DefaultPersistentDataPath(string applicationName)

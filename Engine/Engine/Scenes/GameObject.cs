@@ -13,8 +13,9 @@ public sealed class GameObject
     private bool m_ActiveSelf = true;
     private int m_Layer;
 
-    internal GameObject(SceneRuntime runtime, string name, Scene scene, int instanceId)
+    internal GameObject(SceneRuntime runtime, string name, Scene scene, int instanceId, ulong sceneObjectId)
     {
+        SceneObjectId = sceneObjectId;
         m_Runtime = runtime;
         m_Name = name ?? string.Empty;
         m_Scene = scene;
@@ -28,6 +29,12 @@ public sealed class GameObject
     public Transform Transform { get; }
 
     public int InstanceId { get; }
+
+    /// <summary>
+    /// Nonzero for an object placed while its scene was built (by a scene builder or a map loader it runs): the same on
+    /// every peer that builds the same scene, so peers can name scene objects to each other. 0 for objects made later.
+    /// </summary>
+    public ulong SceneObjectId { get; }
 
     public string Name
     {

@@ -19,6 +19,8 @@ public sealed class SceneManager
     private bool m_FirstLoadDone;
     private Scene? m_Kept;
     private Scene? m_Building;
+    private ulong m_BuildingIdBase;
+    private uint m_BuildingOrdinal;
 
     internal SceneManager(SceneRuntime runtime)
     {
@@ -79,6 +81,26 @@ public sealed class SceneManager
 
     internal Scene SceneForNewObject => m_Building ?? ActiveScene;
 
+    internal Scene? KeptScene => m_Kept;
+
+    /// <summary>
+    /// The scene-object id for an object created now: while a scene is being built, the scene name's stable hash in the
+    /// high half and the object's creation ordinal within the build (from 1) in the low half, so every peer that builds
+    /// the same scene gives the same object the same id; 0 outside a build.
+    /// </summary>
+    internal ulong NextSceneObjectId() => m_Building is null ? 0UL : m_BuildingIdBase | ++m_BuildingOrdinal;
+
+    /// <summary>FNV-1a over the name's UTF-16 units: the same in every process, unlike <see cref="string.GetHashCode()"/>.</summary>
+    internal static uint StableNameHash(string name)
+    {
+        uint hash = 2166136261;
+        foreach (char c in name)
+        {
+            hash = (hash ^ c) * 16777619;
+        }
+        return hash;
+    }
+
     internal void KeepAcrossLoads(GameObject target)
     {
         if (target.IsDestroyed)
@@ -127,6 +149,8 @@ public sealed class SceneManager
             ActiveScene = scene;
         }
         m_Building = scene;
+        m_BuildingIdBase = (ulong)StableNameHash(request.Name) << 32;
+        m_BuildingOrdinal = 0;
         m_Runtime.BeginConstruction();
         try
         {

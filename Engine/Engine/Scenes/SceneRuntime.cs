@@ -47,6 +47,9 @@ public sealed class SceneRuntime
 
     public ApplicationInfo Application { get; }
 
+    /// <summary>The size of the window's drawing surface and of its display, kept current by the backend.</summary>
+    public ScreenInfo Screen { get; } = new();
+
     public SceneManager Scenes { get; }
 
     public TemplateRegistry Templates { get; }
@@ -103,7 +106,7 @@ public sealed class SceneRuntime
             throw new InvalidOperationException($"Объект «{name}» нельзя создать под уничтоженным «{parent.Name}»");
         }
         Scene scene = parent?.GameObject.Scene ?? Scenes.SceneForNewObject;
-        var created = new GameObject(this, name, scene, m_NextInstanceId++);
+        var created = new GameObject(this, name, scene, m_NextInstanceId++, Scenes.NextSceneObjectId());
         m_Objects.Add(created);
         scene.AddRoot(created);
         if (parent is not null)
@@ -200,30 +203,46 @@ public sealed class SceneRuntime
         }
     }
 
-    /// <summary>The first component of type <typeparamref name="T"/> in creation order over all open scenes.</summary>
-    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    /// <summary>
+    /// The first component that is, derives from or implements <typeparamref name="T"/>, in hierarchy order: the open
+    /// scenes in load order (then the keep-across-loads scene), each root in sibling order, depth first in child order,
+    /// an object's components before its children. <paramref name="scene"/> limits the search to one scene.
+    /// </summary>
+    public T? FindFirst<T>(bool includeInactive = false, Scene? scene = null) where T : class
     {
-        for (int i = 0; i < m_Components.Count; i++)
+        if (scene is not null)
         {
-            Component c = m_Components[i];
-            if (c is T found && !c.m_Destroyed && (includeInactive || c.Owner!.ActiveInHierarchy))
+            return FindFirstIn<T>(scene, includeInactive);
+        }
+        IReadOnlyList<Scene> open = Scenes.OpenScenes;
+        for (int i = 0; i < open.Count; i++)
+        {
+            T? found = FindFirstIn<T>(open[i], includeInactive);
+            if (found is not null)
             {
                 return found;
             }
         }
-        return null;
+        return Scenes.KeptScene is { } kept ? FindFirstIn<T>(kept, includeInactive) : null;
     }
 
-    /// <summary>Appends every component of type <typeparamref name="T"/>, in creation order, to <paramref name="results"/>.</summary>
-    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    /// <summary>Appends every match, in the hierarchy order of <see cref="FindFirst{T}"/>, to <paramref name="results"/> (not cleared).</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false, Scene? scene = null) where T : class
     {
-        for (int i = 0; i < m_Components.Count; i++)
+        ArgumentNullException.ThrowIfNull(results);
+        if (scene is not null)
         {
-            Component c = m_Components[i];
-            if (c is T found && !c.m_Destroyed && (includeInactive || c.Owner!.ActiveInHierarchy))
-            {
-                results.Add(found);
-            }
+            FindAllIn(scene, results, includeInactive);
+            return;
+        }
+        IReadOnlyList<Scene> open = Scenes.OpenScenes;
+        for (int i = 0; i < open.Count; i++)
+        {
+            FindAllIn(open[i], results, includeInactive);
+        }
+        if (Scenes.KeptScene is { } kept)
+        {
+            FindAllIn(kept, results, includeInactive);
         }
     }
 
@@ -285,6 +304,26 @@ public sealed class SceneRuntime
             GuardSystem(system, static (s, r) => s.OnFrameEnd(r));
         }
         Compact();
+    }
+
+    /// <summary>Records that the window was minimised or hidden (true) or came back; components hear only a change.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (Application.IsPaused != paused)
+        {
+            Application.IsPaused = paused;
+            SendApplicationPause(paused);
+        }
+    }
+
+    /// <summary>Records that the window lost or gained the focus; components hear only a change.</summary>
+    public void SetApplicationFocused(bool focused)
+    {
+        if (Application.IsFocused != focused)
+        {
+            Application.IsFocused = focused;
+            SendApplicationFocus(focused);
+        }
     }
 
     /// <summary>Tells every woken component on an active object that the application was paused or resumed.</summary>
@@ -617,6 +656,29 @@ public sealed class SceneRuntime
             }
         }
         m_EventScratch.Clear();
+    }
+
+    private static T? FindFirstIn<T>(Scene scene, bool includeInactive) where T : class
+    {
+        List<GameObject> roots = scene.RootsInternal;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            T? found = roots[i].GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static void FindAllIn<T>(Scene scene, List<T> results, bool includeInactive) where T : class
+    {
+        List<GameObject> roots = scene.RootsInternal;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetComponentsInChildren(results, includeInactive);
+        }
     }
 
     private void Compact()

@@ -77,7 +77,7 @@ public sealed class LookupTests
     }
 
     [Fact]
-    public void Scene_lookups_go_in_creation_order_and_honour_inactive_and_destroyed_objects()
+    public void Scene_lookups_honour_inactive_and_destroyed_objects()
     {
         SceneRuntime runtime = TestRuntime.Create();
         GameObject hidden = runtime.CreateObject("Hidden");
@@ -94,6 +94,38 @@ public sealed class LookupTests
         Assert.Equal(new[] { inHidden, visible }, all);
         Assert.True(doomed.IsDestroyed);
         Assert.Throws<InvalidOperationException>(() => doomed.GameObject);
+    }
+
+    [Fact]
+    public void Scene_searches_go_in_hierarchy_order_not_creation_order_and_can_keep_to_one_scene()
+    {
+        SceneRuntime runtime = TestRuntime.Create();
+        runtime.Scenes.Register("Extra", r => r.CreateObject("InExtra").AddComponent<Marked>());
+        GameObject first = runtime.CreateObject("First");
+        GameObject second = runtime.CreateObject("Second");
+        Marked onSecond = second.AddComponent<Marked>();
+        GameObject child = runtime.CreateObject("Child", first.Transform);
+        Marked onChild = child.AddComponent<Marked>();
+        Marked onFirst = first.AddComponent<Marked>();
+        GameObject kept = runtime.CreateObject("Kept");
+        Marked onKept = kept.AddComponent<Marked>();
+        kept.KeepAcrossSceneLoads();
+        Scene main = runtime.Scenes.ActiveScene;
+        runtime.Scenes.LoadNow("Extra", LoadSceneMode.Additive);
+        Marked inExtra = runtime.FindObject("InExtra")!.GetComponent<Marked>()!;
+
+        var all = new List<IMarker>();
+        runtime.FindAll(all);
+        Assert.Equal(new IMarker[] { onFirst, onChild, onSecond, inExtra, onKept }, all);
+        Assert.Same(onFirst, runtime.FindFirst<IMarker>());
+
+        first.SetActive(false);
+        Assert.Same(onSecond, runtime.FindFirst<Marked>());
+        Assert.Same(onFirst, runtime.FindFirst<Marked>(includeInactive: true));
+        Assert.Same(inExtra, runtime.FindFirst<Marked>(scene: runtime.Scenes.OpenScenes[1]));
+        all.Clear();
+        runtime.FindAll(all, includeInactive: false, scene: main);
+        Assert.Equal(new IMarker[] { onSecond }, all);
     }
 
     [Fact]

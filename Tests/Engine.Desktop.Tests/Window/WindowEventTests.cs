@@ -1,0 +1,148 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Engine.Desktop.Tests.Window;
+
+/// <summary>
+/// A real window on a private virtual display, driven from outside with xdotool the way a window manager would:
+/// unmapping is what minimising does to an X window. Runs where Xvfb and xdotool are installed (CI installs both).
+/// </summary>
+public sealed class WindowEventTests
+{
+    private static readonly TimeSpan s_Wait = TimeSpan.FromSeconds(30);
+
+    [Fact]
+    public void Hiding_and_showing_the_window_pauses_and_resumes_focus_and_resize_are_heard_and_quit_comes_last()
+    {
+        if (!OnPath("Xvfb") || !OnPath("xdotool"))
+        {
+            return;
+        }
+        string display = FreeDisplay();
+        using Process xvfb = Start("Xvfb", $"{display} -screen 0 1280x720x24 -nolisten tcp", display, redirectInput: false);
+        Process? probe = null;
+        try
+        {
+            WaitFor(() => File.Exists("/tmp/.X11-unix/X" + display.TrimStart(':')), "the virtual display");
+            probe = Start(Path.Combine(AppContext.BaseDirectory, "WindowProbe"), string.Empty, display, redirectInput: true);
+            var lines = new BlockingCollection<string>();
+            probe.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data is not null)
+                {
+                    lines.Add(e.Data);
+                }
+            };
+            probe.BeginOutputReadLine();
+
+            Expect(lines, "screen 640x480");
+            string window = "";
+            WaitFor(() => (window = Xdotool(display, "search --name ^WindowProbe$").Split('\n')[0].Trim()).Length > 0, "the probe's window");
+
+            Xdotool(display, $"windowunmap {window}");
+            Expect(lines, "focus False", "pause True");
+            Xdotool(display, $"windowmap {window}");
+            Expect(lines, "pause False");
+            Xdotool(display, $"windowfocus {window}");
+            Expect(lines, "focus True");
+            Xdotool(display, $"windowsize {window} 800 600");
+            Expect(lines, "screen 800x600");
+
+            probe.StandardInput.WriteLine("quit");
+            probe.StandardInput.Flush();
+            Expect(lines, "quit", "exited");
+            Assert.True(probe.WaitForExit(s_Wait), "the probe did not end after quitting");
+            Assert.Equal(0, probe.ExitCode);
+        }
+        finally
+        {
+            if (probe is { HasExited: false })
+            {
+                probe.Kill();
+            }
+            probe?.Dispose();
+            Stop(xvfb);
+        }
+    }
+
+    /// <summary>Takes lines until each expected one came, in this order; other lines between them are passed over.</summary>
+    private static void Expect(BlockingCollection<string> lines, params string[] expected)
+    {
+        var seen = new List<string>();
+        foreach (string wanted in expected)
+        {
+            while (true)
+            {
+                Assert.True(lines.TryTake(out string? line, s_Wait), $"no «{wanted}» from the probe; it said: {string.Join(" | ", seen)}");
+                seen.Add(line!);
+                if (line == wanted)
+                {
+                    break;
+                }
+                Assert.DoesNotContain(line, expected);
+            }
+        }
+    }
+
+    private static string Xdotool(string display, string arguments)
+    {
+        using Process tool = Start("xdotool", arguments, display, redirectInput: false);
+        string output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        return output;
+    }
+
+    private static Process Start(string file, string arguments, string display, bool redirectInput)
+    {
+        var start = new ProcessStartInfo(file, arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = redirectInput,
+            UseShellExecute = false,
+        };
+        start.Environment["DISPLAY"] = display;
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        start.Environment["SDL_AUDIODRIVER"] = "dummy";
+        Process process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    /// <summary>Ends the display server politely, so it removes its socket and lock file.</summary>
+    private static void Stop(Process server)
+    {
+        using (Process.Start("kill", ["-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+        }
+        if (!server.WaitForExit(TimeSpan.FromSeconds(10)))
+        {
+            server.Kill();
+        }
+    }
+
+    private static void WaitFor(Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < s_Wait, $"{what} did not appear");
+            Thread.Sleep(100);
+        }
+    }
+
+    private static string FreeDisplay()
+    {
+        for (int n = 150 + Environment.ProcessId % 50; ; n++)
+        {
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"))
+            {
+                return ":" + n;
+            }
+        }
+    }
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(folder => File.Exists(Path.Combine(folder, tool)));
+}

@@ -1,0 +1,66 @@
+using Engine.Platform;
+
+namespace Engine.Tests.Platform;
+
+public sealed class DeviceIdFileTests : IDisposable
+{
+    private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "tarnvale-device-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(m_Folder))
+        {
+            Directory.Delete(m_Folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_id_is_created_once_in_the_folder_and_read_back_on_every_later_start()
+    {
+        string first = DeviceIdFile.LoadOrCreate(m_Folder, out string? problem);
+        string second = DeviceIdFile.LoadOrCreate(m_Folder, out _);
+
+        Assert.Null(problem);
+        Assert.True(DeviceIdFile.IsId(first));
+        Assert.Equal(first, second);
+        Assert.Equal(first, File.ReadAllText(Path.Combine(m_Folder, DeviceIdFile.FileName)));
+        Assert.NotEqual(first, DeviceIdFile.LoadOrCreate(m_Folder + "-other", out _));
+        Directory.Delete(m_Folder + "-other", recursive: true);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("n/a")]
+    [InlineData("0123456789ABCDEF0123456789ABCDEF")]
+    [InlineData("0123456789abcdef0123456789abcde")]
+    public void A_damaged_file_gets_a_new_id_written_in_its_place(string content)
+    {
+        Directory.CreateDirectory(m_Folder);
+        File.WriteAllText(Path.Combine(m_Folder, DeviceIdFile.FileName), content);
+
+        string id = DeviceIdFile.LoadOrCreate(m_Folder, out string? problem);
+
+        Assert.Null(problem);
+        Assert.True(DeviceIdFile.IsId(id));
+        Assert.Equal(id, DeviceIdFile.LoadOrCreate(m_Folder, out _));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_still_gives_an_id_for_this_run_and_says_why()
+    {
+        Directory.CreateDirectory(m_Folder);
+        string blocker = Path.Combine(m_Folder, "file");
+        File.WriteAllText(blocker, "x");
+
+        string id = DeviceIdFile.LoadOrCreate(Path.Combine(blocker, "below"), out string? problem);
+
+        Assert.True(DeviceIdFile.IsId(id));
+        Assert.NotNull(problem);
+    }
+
+    [Fact]
+    public void Runtimes_given_no_machine_facts_each_have_their_own_device_id()
+    {
+        Assert.NotEqual(new ApplicationInfo().DeviceUniqueId, new ApplicationInfo().DeviceUniqueId);
+    }
+}
