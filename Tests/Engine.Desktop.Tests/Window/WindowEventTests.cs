@@ -102,6 +102,8 @@ public sealed class WindowEventTests
             UseShellExecute = false,
         };
         start.Environment["DISPLAY"] = display;
+        // The offscreen drawing tests of this process turn SDL's offscreen driver on; the probe needs the real X one.
+        start.Environment.Remove("SDL_VIDEODRIVER");
         start.Environment["ALSOFT_DRIVERS"] = "null";
         start.Environment["SDL_AUDIODRIVER"] = "dummy";
         Process process = Process.Start(start)!;
