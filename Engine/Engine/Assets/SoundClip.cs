@@ -1,3 +1,5 @@
+using Engine.Logging;
+
 namespace Engine.Assets;
 
 /// <summary>
@@ -8,6 +10,8 @@ public sealed class SoundClip
 {
     /// <summary>Longest sound accepted, so a hostile header cannot ask for gigabytes.</summary>
     public const int MaxFrames = 48000 * 60 * 10;
+
+    private const long MaxFileBytes = 512L * 1024 * 1024;
 
     private SoundClip(string name, int channels, int sampleRate_hz, float[] samples)
     {
@@ -87,6 +91,49 @@ public sealed class SoundClip
         return false;
     }
 
+    /// <summary>A clip without samples: what a missing or broken sound file plays.</summary>
+    public static SoundClip Silent(string name = "") => new(name, 1, 48000, Array.Empty<float>());
+
+    /// <summary>
+    /// Reads and decodes a sound file, never failing: a missing, unreadable or broken file logs one warning and gives
+    /// a silent clip, so the game plays on without that sound.
+    /// </summary>
+    public static SoundClip LoadOrSilent(string path, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (TryLoad(path, out SoundClip? clip, out string error))
+        {
+            return clip!;
+        }
+        string name = SafeName(path);
+        log.Warning($"Звук «{path}»: {error} — вместо него тишина");
+        return Silent(name);
+    }
+
+    /// <summary>Decodes sound bytes, never failing: broken bytes log one warning and give a silent clip.</summary>
+    public static SoundClip DecodeOrSilent(byte[] data, string name, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (TryDecode(data, name, out SoundClip? clip, out string error))
+        {
+            return clip!;
+        }
+        log.Warning($"Звук «{name}»: {error} — вместо него тишина");
+        return Silent(name);
+    }
+
+    /// <summary>This clip at another sample rate (band-limited interpolation); the clip itself when the rate already matches.</summary>
+    public SoundClip ResampledTo(int sampleRate_hz)
+    {
+        if (sampleRate_hz == SampleRate_hz)
+        {
+            return this;
+        }
+        Validate(Channels, sampleRate_hz, 0);
+        float[] samples = SoundResampler.Resample(Samples, Channels, SampleRate_hz, sampleRate_hz);
+        return new SoundClip(Name, Channels, sampleRate_hz, samples);
+    }
+
     /// <summary>Reads and decodes a sound file; false with the reason for a missing or unreadable file.</summary>
     public static bool TryLoad(string path, out SoundClip? clip, out string error)
     {
@@ -94,6 +141,12 @@ public sealed class SoundClip
         byte[] data;
         try
         {
+            // Ten minutes of 32-bit stereo at the highest rate fit well below this; a larger file is not a sound.
+            if (new FileInfo(path).Length > MaxFileBytes)
+            {
+                error = "файл слишком большой для звука";
+                return false;
+            }
             data = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -101,7 +154,19 @@ public sealed class SoundClip
             error = $"файл не прочитан ({e.Message})";
             return false;
         }
-        return TryDecode(data, Path.GetFileNameWithoutExtension(path), out clip, out error);
+        return TryDecode(data, SafeName(path), out clip, out error);
+    }
+
+    private static string SafeName(string? path)
+    {
+        try
+        {
+            return Path.GetFileNameWithoutExtension(path ?? string.Empty);
+        }
+        catch (ArgumentException)
+        {
+            return string.Empty;
+        }
     }
 
     internal static bool IsSupported(int channels, int sampleRate_hz) => channels is 1 or 2 && sampleRate_hz is >= 1000 and <= 192000;

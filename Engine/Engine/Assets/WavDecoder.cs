@@ -2,60 +2,72 @@ using System.Buffers.Binary;
 
 namespace Engine.Assets;
 
-/// <summary>RIFF WAVE reader: integer PCM of 8, 16, 24 or 32 bits and 32-bit float, plain or extensible headers.</summary>
+/// <summary>
+/// RIFF WAVE reader: integer PCM of 8, 16, 24 or 32 bits and 32-bit float, plain or extensible headers. Every size and
+/// offset read from the file is checked in 64-bit arithmetic against the bytes really there, so a damaged or hostile
+/// file gives a reason, never an exception.
+/// </summary>
 internal static class WavDecoder
 {
     private const ushort FormatPcm = 1;
     private const ushort FormatFloat = 3;
     private const ushort FormatExtensible = 0xFFFE;
+    private const uint FmtId = 0x666D7420; // "fmt "
+    private const uint DataId = 0x64617461; // "data"
 
     public static bool TryDecode(byte[] data, out float[] samples, out int channels, out int sampleRate, out string error)
     {
         samples = Array.Empty<float>();
         channels = 0;
         sampleRate = 0;
-        if (data.Length < 12 || data[8] != 'W' || data[9] != 'A' || data[10] != 'V' || data[11] != 'E')
+        if (data is null || data.Length < 12 || data[8] != 'W' || data[9] != 'A' || data[10] != 'V' || data[11] != 'E')
         {
             error = "нет заголовка WAVE";
             return false;
         }
         ushort format = 0;
         int bits = 0;
-        int dataOffset = -1;
-        int dataLength = 0;
-        int pos = 12;
+        bool fmtSeen = false;
+        long dataOffset = -1;
+        long dataLength = 0;
+        long pos = 12;
         while (pos + 8 <= data.Length)
         {
-            uint id = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(pos));
-            long size = BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan(pos + 4));
-            int body = pos + 8;
+            uint id = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan((int)pos, 4));
+            long size = BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan((int)pos + 4, 4));
+            long body = pos + 8;
             long available = data.Length - body;
-            if (id == 0x666D7420) // "fmt "
+            if (id == FmtId && !fmtSeen)
             {
                 if (size < 16 || size > available)
                 {
                     error = "повреждён блок fmt";
                     return false;
                 }
-                format = BinaryPrimitives.ReadUInt16LittleEndian(data.AsSpan(body));
-                channels = BinaryPrimitives.ReadUInt16LittleEndian(data.AsSpan(body + 2));
-                sampleRate = (int)Math.Min(int.MaxValue, BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan(body + 4)));
-                bits = BinaryPrimitives.ReadUInt16LittleEndian(data.AsSpan(body + 14));
+                int at = (int)body;
+                format = BinaryPrimitives.ReadUInt16LittleEndian(data.AsSpan(at, 2));
+                channels = BinaryPrimitives.ReadUInt16LittleEndian(data.AsSpan(at + 2, 2));
+                sampleRate = (int)Math.Min(int.MaxValue, BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan(at + 4, 4)));
+                bits = BinaryPrimitives.ReadUInt16LittleEndian(data.AsSpan(at + 14, 2));
                 if (format == FormatExtensible && size >= 26)
                 {
-                    format = BinaryPrimitives.ReadUInt16LittleEndian(data.AsSpan(body + 24));
+                    format = BinaryPrimitives.ReadUInt16LittleEndian(data.AsSpan(at + 24, 2));
                 }
+                fmtSeen = true;
             }
-            else if (id == 0x64617461) // "data"
+            else if (id == DataId && dataOffset < 0)
             {
                 dataOffset = body;
                 // Writers that stream leave the size open; take what the file holds.
-                dataLength = (int)Math.Min(size, available);
+                dataLength = Math.Min(size, available);
+            }
+            if (fmtSeen && dataOffset >= 0)
+            {
                 break;
             }
-            pos = (int)Math.Min(int.MaxValue, body + size + (size & 1));
+            pos = body + size + (size & 1);
         }
-        if (format == 0)
+        if (!fmtSeen)
         {
             error = "нет блока fmt";
             return false;
@@ -78,14 +90,14 @@ internal static class WavDecoder
             return false;
         }
         int bytesPerSample = bits / 8;
-        int frames = dataLength / (bytesPerSample * channels);
+        long frames = dataLength / (bytesPerSample * channels);
         if (frames > SoundClip.MaxFrames)
         {
             error = "звук длиннее десяти минут";
             return false;
         }
         samples = new float[frames * channels];
-        ReadOnlySpan<byte> source = data.AsSpan(dataOffset, frames * channels * bytesPerSample);
+        ReadOnlySpan<byte> source = data.AsSpan((int)dataOffset, samples.Length * bytesPerSample);
         for (int i = 0; i < samples.Length; i++)
         {
             ReadOnlySpan<byte> s = source.Slice(i * bytesPerSample, bytesPerSample);
