@@ -10,7 +10,7 @@ namespace Tarnvale.Bench.Combat;
 [MemoryDiagnoser]
 public class EntityHitBench
 {
-    private static readonly ArmorSet Armor = ArmorSet.SharedBody(new ArmorState(3, 40f), new ArmorState(3, 80f));
+    private static readonly ArmorSet s_Armor = ArmorSet.SharedBody(new ArmorState(3, 40f), new ArmorState(3, 80f));
 
     private EntityRuntime m_Entity = null!;
     private DamageInfo m_Hit;
@@ -26,7 +26,7 @@ public class EntityHitBench
             ["bleeding"] = new("bleeding", 100f, -1f, 2f, 3f, 0.8f, true, 1f, 1f, false, null, 0f, 0f, 0f),
             ["limp"] = new("limp", 100f, -0.5f, 0f, 1f, 0.5f, true, 1f, 1f, false, null, 0f, 0f, 0f),
         };
-        m_Entity = new EntityRuntime(1000f, DamageRules.Default, Armor, statuses, new Rng(3, "entity_combat"), isActor: true);
+        m_Entity = new EntityRuntime(1000f, DamageRules.Default, s_Armor, statuses, new Rng(3, "entity_combat"), isActor: true);
         m_Entity.Damaged += _ => m_Shot++;
         m_Hit = new DamageInfo(12f, 25f, 0f, HitZone.Limb, "p1", true, new Vector2(1f, 2f), 0.3f, 0.3f, Vector2.Zero, true,
             DamageKind.Bullet, "ammo_545", false, false, "rifle", ModuleSet.Empty, false);
@@ -39,7 +39,7 @@ public class EntityHitBench
         if (m_Entity.IsDead)
         {
             m_Entity.Reset();
-            m_Entity.SetArmor(Armor);
+            m_Entity.SetArmor(s_Armor);
         }
         return result.Taken;
     }

@@ -12,7 +12,7 @@ public class BackdropFrameBench
     private const int Figures = 120;
     private const int Casings = 64;
 
-    private static readonly Rect2 Field = new(-960f, -540f, 1920f, 1080f);
+    private static readonly Rect2 s_Field = new(-960f, -540f, 1920f, 1080f);
 
     private readonly Vector2[] m_Positions = new Vector2[Figures];
     private readonly CasingMotion[] m_Casings = new CasingMotion[Casings];
@@ -22,11 +22,11 @@ public class BackdropFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        m_Eddies = BackdropCurrents.Create(Field, 4, 520f, BackdropCurrents.StrengthFor(0.45f), 20261104);
+        m_Eddies = BackdropCurrents.Create(s_Field, 4, 520f, BackdropCurrents.StrengthFor(0.45f), 20261104);
         m_Wind = BackdropRules.Direction(168f) * 20f;
         for (int i = 0; i < Figures; i++)
         {
-            m_Positions[i] = new Vector2(FxHash.Float01(i) - 0.5f, FxHash.Float01(i + 313) - 0.5f) * Field.Size;
+            m_Positions[i] = new Vector2(FxHash.Float01(i) - 0.5f, FxHash.Float01(i + 313) - 0.5f) * s_Field.Size;
         }
         var settings = new CasingMotionSettings(9.8f, 1f, 4f, 720f);
         for (int i = 0; i < Casings; i++)
@@ -42,7 +42,7 @@ public class BackdropFrameBench
         for (int i = 0; i < m_Positions.Length; i++)
         {
             Vector2 velocity = BackdropCurrents.Velocity(m_Positions[i], m_Wind, m_Eddies);
-            m_Positions[i] = BackdropRules.Advance(m_Positions[i], velocity, 1f / 60f, Field, 48f);
+            m_Positions[i] = BackdropRules.Advance(m_Positions[i], velocity, 1f / 60f, s_Field, 48f);
             sum += m_Positions[i];
         }
         return sum;

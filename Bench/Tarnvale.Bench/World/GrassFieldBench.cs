@@ -8,9 +8,9 @@ namespace Tarnvale.Bench.World;
 [MemoryDiagnoser]
 public class GrassFieldBench
 {
-    private static readonly SurfaceArea Meadow = new(new Vector2(10f, -20f), new Vector2(120f, 80f), 0.3f, SurfaceId.Grass, 0);
-    private static readonly GrassLayout Layout = new(0.6f, 0.8f, 0.3f, 0.5f, 25f, 0.4f, 1f, 0.85f, 0.6f, 8f);
-    private static readonly GrassVariantPool Pool = new(new[] { 10, 9, 8, 7, 6, 5 }, new[] { 0.9f, 0.95f, 1f, 1.05f, 1.1f, 1.15f }, new[] { 0.8f, 0.9f, 1f, 0.8f, 0.9f, 1f });
+    private static readonly SurfaceArea s_Meadow = new(new Vector2(10f, -20f), new Vector2(120f, 80f), 0.3f, SurfaceId.Grass, 0);
+    private static readonly GrassLayout s_Layout = new(0.6f, 0.8f, 0.3f, 0.5f, 25f, 0.4f, 1f, 0.85f, 0.6f, 8f);
+    private static readonly GrassVariantPool s_Pool = new(new[] { 10, 9, 8, 7, 6, 5 }, new[] { 0.9f, 0.95f, 1f, 1.05f, 1.1f, 1.15f }, new[] { 0.8f, 0.9f, 1f, 0.8f, 0.9f, 1f });
 
     private readonly List<GrassTuft> m_Tufts = new(40_000);
     private readonly AreaMask m_Mask = new();
@@ -28,7 +28,7 @@ public class GrassFieldBench
     public int Fill()
     {
         m_Tufts.Clear();
-        return GrassScatter.Fill(m_Tufts, Meadow, Layout, 20261104u, Pool);
+        return GrassScatter.Fill(m_Tufts, s_Meadow, s_Layout, 20261104u, s_Pool);
     }
 
     [Benchmark(Description = "AreaMask.Contains over every tuft of the field")]

@@ -7,21 +7,21 @@ public sealed class Rng
 {
     public const float Mantissa24ToUnit = 1f / 16777216f;
 
-    private uint _x;
-    private uint _y;
-    private uint _z;
-    private uint _w;
+    private uint m_X;
+    private uint m_Y;
+    private uint m_Z;
+    private uint m_W;
 
     public Rng(uint seed)
     {
         uint s = seed == 0 ? SeedMix.FnvOffsetBasis : seed;
-        _x = Advance(ref s);
-        _y = Advance(ref s);
-        _z = Advance(ref s);
-        _w = Advance(ref s);
-        if ((_x | _y | _z | _w) == 0)
+        m_X = Advance(ref s);
+        m_Y = Advance(ref s);
+        m_Z = Advance(ref s);
+        m_W = Advance(ref s);
+        if ((m_X | m_Y | m_Z | m_W) == 0)
         {
-            _x = SeedMix.FnvOffsetBasis;
+            m_X = SeedMix.FnvOffsetBasis;
         }
     }
 
@@ -31,12 +31,12 @@ public sealed class Rng
 
     public uint NextUInt()
     {
-        uint t = _w ^ (_w << 11);
-        _w = _z;
-        _z = _y;
-        _y = _x;
-        _x = _x ^ (_x >> 19) ^ t ^ (t >> 8);
-        return _x;
+        uint t = m_W ^ (m_W << 11);
+        m_W = m_Z;
+        m_Z = m_Y;
+        m_Y = m_X;
+        m_X = m_X ^ (m_X >> 19) ^ t ^ (t >> 8);
+        return m_X;
     }
 
     /// <summary>24 random bits in [0, 1); the largest value is 1 − 2^-24.</summary>
@@ -108,7 +108,7 @@ public sealed class Rng
     /// <summary>A child stream from the current state; the parent draws on as if nothing happened.</summary>
     public Rng Fork(string? purpose)
     {
-        uint state = SeedMix.Combine(SeedMix.Combine(_x, _y), SeedMix.Combine(_z, _w));
+        uint state = SeedMix.Combine(SeedMix.Combine(m_X, m_Y), SeedMix.Combine(m_Z, m_W));
         return new Rng(SeedMix.Combine(state, SeedMix.Hash(purpose)));
     }
 
@@ -139,5 +139,5 @@ public sealed class Rng
     }
 
     // Test access to the raw words, for the published seeding vectors.
-    internal (uint X, uint Y, uint Z, uint W) Words => (_x, _y, _z, _w);
+    internal (uint X, uint Y, uint Z, uint W) Words => (m_X, m_Y, m_Z, m_W);
 }

@@ -6,7 +6,7 @@ namespace Game.Core.Tests.Entities;
 
 public class HealthTests
 {
-    private static readonly ArmorState Class3 = new(3, 50f);
+    private static readonly ArmorState s_Class3 = new(3, 50f);
 
     [Theory]
     [InlineData(5f, 1, 50f)]
@@ -66,7 +66,7 @@ public class HealthTests
             var health = new Health(100f);
             bool expected = new Rng(seed).RollChance(50, 100);
 
-            Health.DamageResult result = health.ApplyDamage(Bullet(40f, 25f), DamageRules.Default, Class3, new Rng(seed));
+            Health.DamageResult result = health.ApplyDamage(Bullet(40f, 25f), DamageRules.Default, s_Class3, new Rng(seed));
 
             Assert.Equal(expected, result.ArmorPenetrated);
             Assert.Equal(expected ? 40f : 2f, result.Taken, 5);
@@ -91,7 +91,7 @@ public class HealthTests
         var health = new Health(100f);
         var rng = new Rng(3);
         var witness = new Rng(3);
-        Health.DamageResult result = health.ApplyDamage(Bullet(30f, ignoresArmor: true), null, Class3, rng);
+        Health.DamageResult result = health.ApplyDamage(Bullet(30f, ignoresArmor: true), null, s_Class3, rng);
         Assert.True(result.ArmorPenetrated);
         Assert.Equal(0f, result.DurabilityLoss);
         Assert.Equal(30f, result.Taken);
@@ -127,7 +127,7 @@ public class HealthTests
         Assert.Equal(0f, shockOnly.Taken);
         Assert.False(shockOnly.Killed);
 
-        Assert.False(health.ApplyDamage(Bullet(0f, shockScales: false), null, Class3, new Rng(1)).Applied);
+        Assert.False(health.ApplyDamage(Bullet(0f, shockScales: false), null, s_Class3, new Rng(1)).Applied);
         Assert.False(health.ApplyDamage(Bullet(-20f, shockScales: false), null, default, null).Applied);
         Assert.Equal(1, damaged);
     }
@@ -140,7 +140,7 @@ public class HealthTests
     public void Non_finite_numbers_in_a_hit_never_spread_into_health_or_wear(float amount, float shock)
     {
         var health = new Health(100f);
-        Health.DamageResult result = health.ApplyDamage(Bullet(amount, float.NaN, shock: shock), null, Class3, new Rng(5));
+        Health.DamageResult result = health.ApplyDamage(Bullet(amount, float.NaN, shock: shock), null, s_Class3, new Rng(5));
         Assert.True(float.IsFinite(health.Current));
         Assert.True(float.IsFinite(result.Taken));
         Assert.True(float.IsFinite(result.DurabilityLoss));

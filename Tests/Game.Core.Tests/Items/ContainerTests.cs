@@ -4,8 +4,8 @@ namespace Game.Core.Tests.Items;
 
 public class ContainerTests
 {
-    private static readonly ItemState Plain = ItemState.Empty;
-    private static readonly ItemState Worn = ItemState.Empty.WithDurability(40f);
+    private static readonly ItemState s_Plain = ItemState.Empty;
+    private static readonly ItemState s_Worn = ItemState.Empty.WithDurability(40f);
 
     private static ItemStack Stack(string id, int count, ItemState state = default) => new(id, count, state);
 
@@ -24,7 +24,7 @@ public class ContainerTests
     [InlineData("ammo", -4, "count", "стопка с нулём или минусом — это отсутствие предмета, а не стопка")]
     public void A_stack_needs_an_id_first_and_then_a_count(string? id, int count, string param, string message)
     {
-        var e = Assert.ThrowsAny<ArgumentException>(() => new ItemStack(id!, count, Plain));
+        var e = Assert.ThrowsAny<ArgumentException>(() => new ItemStack(id!, count, s_Plain));
         Assert.Equal(param, e.ParamName);
         Assert.StartsWith(message, e.Message);
     }
@@ -50,11 +50,11 @@ public class ContainerTests
     public void A_stackable_add_with_another_state_takes_a_new_slot_or_nothing()
     {
         var bag = Filled(3, Stack("ammo", 5));
-        Assert.Equal(30, bag.Add(Stack("ammo", 30, Worn), stackable: true));
+        Assert.Equal(30, bag.Add(Stack("ammo", 30, s_Worn), stackable: true));
         Assert.Equal(2, bag.UsedSlots);
         var full = Filled(1, Stack("ammo", 5));
-        Assert.False(full.CanAdd(Stack("ammo", 1, Worn), true));
-        Assert.Equal(0, full.Add(Stack("ammo", 1, Worn), true));
+        Assert.False(full.CanAdd(Stack("ammo", 1, s_Worn), true));
+        Assert.Equal(0, full.Add(Stack("ammo", 1, s_Worn), true));
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public class ContainerTests
     [Fact]
     public void CountOf_saturates_over_many_stacks()
     {
-        var stash = Filled(0, Stack("money", int.MaxValue), Stack("money", int.MaxValue, Worn), Stack("other", 3));
+        var stash = Filled(0, Stack("money", int.MaxValue), Stack("money", int.MaxValue, s_Worn), Stack("other", 3));
         Assert.Equal(int.MaxValue, stash.CountOf("money"));
         Assert.True(stash.TryRemove("money", int.MaxValue));
         Assert.Equal(int.MaxValue, stash.CountOf("money"));
@@ -97,7 +97,7 @@ public class ContainerTests
     [Fact]
     public void TryRemove_takes_from_the_back_first_and_is_all_or_nothing()
     {
-        var bag = Filled(0, Stack("ammo", 3), Stack("knife", 1), Stack("ammo", 3, Worn));
+        var bag = Filled(0, Stack("ammo", 3), Stack("knife", 1), Stack("ammo", 3, s_Worn));
         Assert.False(bag.TryRemove("ammo", 7));
         Assert.Equal(6, bag.CountOf("ammo"));
         Assert.True(bag.TryRemove("ammo", 5));
@@ -140,10 +140,10 @@ public class ContainerTests
         Assert.True(bag.ReplaceAt(0, Stack("z", 9)));
         Assert.False(bag.ReplaceAt(3, Stack("z", 9)));
         Assert.False(bag.ReplaceAt(0, default));
-        Assert.True(bag.TrySetState("b", Worn));
-        Assert.Equal(Worn, bag.Stacks[1].State);
-        Assert.Equal(Plain, bag.Stacks[2].State);
-        Assert.False(bag.TrySetState("none", Worn));
+        Assert.True(bag.TrySetState("b", s_Worn));
+        Assert.Equal(s_Worn, bag.Stacks[1].State);
+        Assert.Equal(s_Plain, bag.Stacks[2].State);
+        Assert.False(bag.TrySetState("none", s_Worn));
         Assert.Equal("z", bag.Stacks[0].ItemId);
     }
 

@@ -4,7 +4,7 @@ namespace Game.Core.Tests.Items;
 
 public class PlayerInventoryTests
 {
-    private static readonly ItemState Worn = ItemState.Empty.WithDurability(40f);
+    private static readonly ItemState s_Worn = ItemState.Empty.WithDurability(40f);
 
     private static ItemStack Stack(string id, int count = 1, ItemState state = default) => new(id, count, state);
 
@@ -44,13 +44,13 @@ public class PlayerInventoryTests
         // Three units of a non-stackable item in one equipped stack: the single slot freed by the
         // new item takes one of them, and two come back with their state.
         var inventory = new PlayerInventory(2);
-        inventory.Equipment.Set(EquipmentSlot.Body, Stack("plate", 3, Worn));
+        inventory.Equipment.Set(EquipmentSlot.Body, Stack("plate", 3, s_Worn));
         inventory.Pickup("vest", 1, false);
         inventory.Pickup("knife", 1, false);
 
         Assert.True(inventory.TryEquip(0, EquipmentSlot.Body, false, out ItemStack leftover));
 
-        Assert.Equal(Stack("plate", 2, Worn), leftover);
+        Assert.Equal(Stack("plate", 2, s_Worn), leftover);
         Assert.Equal("vest", inventory.Equipment.ItemIdOf(EquipmentSlot.Body));
         Assert.Equal(["knife", "plate"], inventory.Items.Stacks.Select(s => s.ItemId));
     }
@@ -81,7 +81,7 @@ public class PlayerInventoryTests
         {
             inventory.Pickup("filler" + i, 1, false);
         }
-        ItemStack held = Stack("rifle", units, Worn);
+        ItemStack held = Stack("rifle", units, s_Worn);
         inventory.Equipment.Set(EquipmentSlot.Hands, held);
         ItemStack[] before = inventory.Items.Stacks.ToArray();
 
@@ -122,12 +122,12 @@ public class PlayerInventoryTests
     public void Set_equipped_state_keeps_id_and_count_and_needs_an_occupied_slot()
     {
         var inventory = new PlayerInventory(0);
-        Assert.False(inventory.TrySetEquippedState(EquipmentSlot.Head, Worn));
+        Assert.False(inventory.TrySetEquippedState(EquipmentSlot.Head, s_Worn));
 
         inventory.Equipment.Set(EquipmentSlot.Head, Stack("helmet", 1));
-        Assert.True(inventory.TrySetEquippedState(EquipmentSlot.Head, Worn));
+        Assert.True(inventory.TrySetEquippedState(EquipmentSlot.Head, s_Worn));
         Assert.True(inventory.Equipment.TryGet(EquipmentSlot.Head, out ItemStack helmet));
-        Assert.Equal(Stack("helmet", 1, Worn), helmet);
+        Assert.Equal(Stack("helmet", 1, s_Worn), helmet);
     }
 
     [Theory]

@@ -5,7 +5,7 @@ namespace Game.Core.Tests.Weapons;
 
 public class WeaponRulesTests
 {
-    private static readonly ItemState Loaded =
+    private static readonly ItemState s_Loaded =
         new(80f, 0f, ModuleSet.FromFlat("mag_30", "silencer", null, null), 12, true, 100f, "ammo_a", "ammo_b");
 
     [Theory]
@@ -74,7 +74,7 @@ public class WeaponRulesTests
     [Fact]
     public void Removing_a_magazine_takes_its_rounds_and_leaves_the_chambered_round()
     {
-        ItemState state = WeaponTuning.Removed(Loaded, "magazine", out string magazine, out int rounds);
+        ItemState state = WeaponTuning.Removed(s_Loaded, "magazine", out string magazine, out int rounds);
         Assert.Equal("mag_30", magazine);
         Assert.Equal(12, rounds);
         Assert.Equal(0, state.RoundsInMagazine);
@@ -87,13 +87,13 @@ public class WeaponRulesTests
     [Fact]
     public void Removing_an_empty_slot_changes_nothing_and_other_modules_keep_the_rounds()
     {
-        Assert.False(WeaponTuning.CanRemoveModule(Loaded, "scope"));
-        Assert.Equal(Loaded, WeaponTuning.Removed(Loaded, "scope", out string none, out int noRounds));
+        Assert.False(WeaponTuning.CanRemoveModule(s_Loaded, "scope"));
+        Assert.Equal(s_Loaded, WeaponTuning.Removed(s_Loaded, "scope", out string none, out int noRounds));
         Assert.Equal("", none);
         Assert.Equal(0, noRounds);
 
-        Assert.True(WeaponTuning.CanRemoveModule(Loaded, "muzzle"));
-        ItemState state = WeaponTuning.Removed(Loaded, "muzzle", out string silencer, out int rounds);
+        Assert.True(WeaponTuning.CanRemoveModule(s_Loaded, "muzzle"));
+        ItemState state = WeaponTuning.Removed(s_Loaded, "muzzle", out string silencer, out int rounds);
         Assert.Equal("silencer", silencer);
         Assert.Equal(0, rounds);
         Assert.Equal(12, state.RoundsInMagazine);
@@ -102,14 +102,14 @@ public class WeaponRulesTests
     [Fact]
     public void Inserting_a_magazine_returns_the_old_one_with_its_rounds_and_starts_empty()
     {
-        ItemState state = WeaponTuning.Inserted(Loaded, "magazine", "mag_60", out string replaced, out int rounds);
+        ItemState state = WeaponTuning.Inserted(s_Loaded, "magazine", "mag_60", out string replaced, out int rounds);
         Assert.Equal("mag_30", replaced);
         Assert.Equal(12, rounds);
         Assert.Equal("mag_60", state.MagazineItemId);
         Assert.Equal(0, state.RoundsInMagazine);
         Assert.True(state.Chambered);
 
-        ItemState scoped = WeaponTuning.Inserted(Loaded, "scope", "scope_4x", out string noScope, out int none);
+        ItemState scoped = WeaponTuning.Inserted(s_Loaded, "scope", "scope_4x", out string noScope, out int none);
         Assert.Equal("", noScope);
         Assert.Equal(0, none);
         Assert.Equal(12, scoped.RoundsInMagazine);
@@ -120,7 +120,7 @@ public class WeaponRulesTests
     [InlineData(30, 7, 7)]
     public void Charging_sets_the_count_up_to_capacity_and_keeps_the_chamber_ammo(int capacity, int available, int expected)
     {
-        ItemState state = WeaponTuning.Charged(Loaded, "ammo_c", capacity, available);
+        ItemState state = WeaponTuning.Charged(s_Loaded, "ammo_c", capacity, available);
         Assert.Equal(expected, state.RoundsInMagazine);
         Assert.Equal("ammo_c", state.MagazineAmmoId);
         Assert.Equal("ammo_b", state.ChamberAmmoId);
@@ -134,17 +134,17 @@ public class WeaponRulesTests
     [InlineData(null, 30, 10)]
     public void Charging_nothing_changes_nothing(string? ammo, int capacity, int available)
     {
-        Assert.Equal(Loaded, WeaponTuning.Charged(Loaded, ammo, capacity, available));
+        Assert.Equal(s_Loaded, WeaponTuning.Charged(s_Loaded, ammo, capacity, available));
     }
 
     [Fact]
     public void Unloading_counts_the_chamber_and_keeps_modules_and_ammo_ids()
     {
-        Assert.Equal(13, UnloadRules.RoundsInWeapon(Loaded));
-        ItemState empty = UnloadRules.Unloaded(Loaded);
+        Assert.Equal(13, UnloadRules.RoundsInWeapon(s_Loaded));
+        ItemState empty = UnloadRules.Unloaded(s_Loaded);
         Assert.False(UnloadRules.HasRounds(empty));
         Assert.Equal("ammo_a", empty.MagazineAmmoId);
-        Assert.Equal(Loaded.Modules, empty.Modules);
+        Assert.Equal(s_Loaded.Modules, empty.Modules);
         Assert.Equal(80f, empty.Durability);
     }
 

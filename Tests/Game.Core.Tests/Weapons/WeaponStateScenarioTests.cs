@@ -11,11 +11,11 @@ namespace Game.Core.Tests.Weapons;
 /// </summary>
 public class WeaponStateScenarioTests
 {
-    private static readonly WeaponSettings Rifle = WeaponSettings.Rifle.WithSpread(0f);
-    private static readonly WeaponSettings Sniper = WeaponSettings.Sniper.WithSpread(0f);
-    private static readonly WeaponSettings Tube = new(5, 60f, 0.5f, 0f, 0.6f, true, ReloadKind.OneByOne, 100f, 0f, 0f);
-    private static readonly WeaponSettings Single = new(0, 60f, 1f, 0f, 0.5f, false, ReloadKind.Magazine, 100f, 0f, 0f);
-    private static readonly WeaponSettings Rusty = WeaponSettings.Rifle.WithSpread(0f).WithJamChance(1f);
+    private static readonly WeaponSettings s_Rifle = WeaponSettings.Rifle.WithSpread(0f);
+    private static readonly WeaponSettings s_Sniper = WeaponSettings.Sniper.WithSpread(0f);
+    private static readonly WeaponSettings s_Tube = new(5, 60f, 0.5f, 0f, 0.6f, true, ReloadKind.OneByOne, 100f, 0f, 0f);
+    private static readonly WeaponSettings s_Single = new(0, 60f, 1f, 0f, 0.5f, false, ReloadKind.Magazine, 100f, 0f, 0f);
+    private static readonly WeaponSettings s_Rusty = WeaponSettings.Rifle.WithSpread(0f).WithJamChance(1f);
 
     public static TheoryData<string, string, string, string, string> Scenarios => new()
     {
@@ -135,12 +135,12 @@ public class WeaponStateScenarioTests
     {
         (WeaponSettings settings, Rng? rng) = weapon switch
         {
-            "rifle" => (Rifle, new Rng(7, "weapon")),
-            "sniper" => (Sniper, new Rng(7, "weapon")),
-            "tube" => (Tube, new Rng(7, "weapon")),
-            "single" => (Single, new Rng(7, "weapon")),
-            "rusty" => (Rusty, new Rng(7, "weapon")),
-            "rusty-no-rng" => (Rusty, (Rng?)null),
+            "rifle" => (s_Rifle, new Rng(7, "weapon")),
+            "sniper" => (s_Sniper, new Rng(7, "weapon")),
+            "tube" => (s_Tube, new Rng(7, "weapon")),
+            "single" => (s_Single, new Rng(7, "weapon")),
+            "rusty" => (s_Rusty, new Rng(7, "weapon")),
+            "rusty-no-rng" => (s_Rusty, (Rng?)null),
             _ => throw new ArgumentOutOfRangeException(nameof(weapon)),
         };
         if (start == "full")

@@ -7,7 +7,7 @@ namespace Game.Core.Tests.Weapons;
 
 public class WeaponStateTests
 {
-    private static readonly WeaponSettings Shotgun = new(6, 60f, 0.5f, 5f, 0.6f, false, ReloadKind.OneByOne, 100f, 0f, 0f);
+    private static readonly WeaponSettings s_Shotgun = new(6, 60f, 0.5f, 5f, 0.6f, false, ReloadKind.OneByOne, 100f, 0f, 0f);
 
     private static float AngleDeg(Vector2 v) => MathF.Atan2(v.Y, v.X) * 180f / MathF.PI;
 
@@ -18,7 +18,7 @@ public class WeaponStateTests
     [InlineData(-5, 1)]
     public void Each_projectile_leaves_within_the_spread(int pellets, int expected)
     {
-        var state = new WeaponState(Shotgun, new Rng(11, "weapon"), false);
+        var state = new WeaponState(s_Shotgun, new Rng(11, "weapon"), false);
         var aim = new Vector2(0f, 3f);
 
         ShotResult result = state.Tick(0.1f, aim, FireMode.Auto, true, false, pellets, false);
@@ -60,14 +60,14 @@ public class WeaponStateTests
     [Fact]
     public void Same_stream_same_shots_and_tight_aimed_spread_is_a_fifth()
     {
-        var a = new WeaponState(Shotgun, new Rng(3), tightAimedSpread: true);
-        var b = new WeaponState(Shotgun, new Rng(3), tightAimedSpread: true);
+        var a = new WeaponState(s_Shotgun, new Rng(3), tightAimedSpread: true);
+        var b = new WeaponState(s_Shotgun, new Rng(3), tightAimedSpread: true);
         Vector2[] first = a.Tick(0f, Vector2.UnitX, FireMode.Auto, true, false, 8, false).Directions!.ToArray();
         Assert.Equal(first, b.Tick(0f, Vector2.UnitX, FireMode.Auto, true, false, 8, false).Directions!);
 
         Assert.Equal(1f, a.SpreadDeg(FireMode.Aimed));
         Assert.Equal(5f, a.SpreadDeg(FireMode.Auto));
-        Assert.Equal(5f, new WeaponState(Shotgun, null, false).SpreadDeg(FireMode.Aimed));
+        Assert.Equal(5f, new WeaponState(s_Shotgun, null, false).SpreadDeg(FireMode.Aimed));
     }
 
     [Theory]

@@ -1,0 +1,75 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Architecture.Tests;
+
+/// <summary>The layers of the code base, read from the built assemblies.</summary>
+public sealed class LayerTests
+{
+    /// <summary>Which of our own assemblies each may use; anything not named here is a package or the base library.</summary>
+    private static readonly Dictionary<string, string[]> s_Allowed = new()
+    {
+        ["Engine"] = [],
+        ["Engine.Net"] = ["Engine"],
+        ["Engine.Desktop"] = ["Engine"],
+        ["Game.Core"] = [],
+        ["Game.Data"] = ["Game.Core", "Engine"],
+        ["Game.Net"] = ["Game.Core", "Engine", "Engine.Net"],
+        ["Game.Ui"] = ["Game.Core", "Engine"],
+        ["Game.App"] = ["Game.Core", "Game.Data", "Game.Net", "Game.Ui", "Engine", "Engine.Net"],
+    };
+
+    public static TheoryData<string> Assemblies => new(s_Allowed.Keys);
+
+    public static TheoryData<string> Platform => new("Engine", "Engine.Net");
+
+    private static Assembly Load(string name) => Assembly.Load(new AssemblyName(name));
+
+    private static bool IsOurs(string name) =>
+        s_Allowed.ContainsKey(name) || name.StartsWith("Game.", StringComparison.Ordinal) ||
+        name.StartsWith("Engine", StringComparison.Ordinal) || name == "Tarnvale";
+
+    [Theory]
+    [MemberData(nameof(Assemblies))]
+    public void An_assembly_uses_only_the_layers_below_it(string name)
+    {
+        string[] used = Load(name).GetReferencedAssemblies().Select(r => r.Name!).Where(IsOurs).Order().ToArray();
+        Assert.All(used, reference => Assert.Contains(reference, s_Allowed[name]));
+        if (name.StartsWith("Engine", StringComparison.Ordinal))
+        {
+            Assert.DoesNotContain(used, r => r.StartsWith("Game.", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void The_game_rules_use_nothing_but_the_base_library()
+    {
+        string runtime = RuntimeEnvironment.GetRuntimeDirectory();
+        string[] foreign = Load("Game.Core").GetReferencedAssemblies()
+            .Select(r => r.Name!)
+            .Where(r => !File.Exists(Path.Combine(runtime, r + ".dll")))
+            .ToArray();
+        Assert.Empty(foreign);
+    }
+
+    /// <summary>Several peers share one process, so the platform keeps its state in instances.</summary>
+    [Theory]
+    [MemberData(nameof(Platform))]
+    public void The_platform_holds_no_mutable_static_field_nor_static_event(string name)
+    {
+        const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var found = new List<string>();
+        foreach (Type type in Load(name).GetTypes())
+        {
+            // Lambda caches and the like: the compiler's own, filled once.
+            if (type.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false) || type.Name.StartsWith('<'))
+            {
+                continue;
+            }
+            found.AddRange(type.GetFields(Statics).Where(f => !f.IsInitOnly && !f.IsLiteral).Select(f => $"{type.FullName}.{f.Name}"));
+            found.AddRange(type.GetEvents(Statics).Select(e => $"{type.FullName}.{e.Name} (event)"));
+        }
+        Assert.Empty(found);
+    }
+}
