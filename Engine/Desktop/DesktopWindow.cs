@@ -18,7 +18,6 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly SceneRuntime m_Runtime;
     private readonly string m_RegularFontPath;
     private readonly string? m_BoldFontPath;
-    private readonly DrawList m_List = new();
     private readonly DesktopInputFeed m_Input;
     private readonly SdlWindowFlags m_WindowFlags = new();
     private FontSystem? m_Regular;
@@ -40,6 +39,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
             PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
         };
+        // Cameras drawing into textures and light maps switch targets mid-frame; the window's picture must survive that.
+        m_Graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         Window.Title = title;
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
@@ -91,14 +93,13 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     {
         Viewport viewport = GraphicsDevice.Viewport;
         RenderWorld? world = m_Runtime.GetSystem<RenderWorld>();
-        Camera2D? camera = world?.MainCamera;
-        GraphicsDevice.Clear(Color.Black);
-        if (world is not null && camera is not null && m_Renderer is not null)
+        if (world is not null && m_Renderer is not null)
         {
-            camera.PixelRect = new Engine.Maths.RectInt(0, 0, viewport.Width, viewport.Height);
-            camera.GetComponent<PixelPerfectCamera>()?.Layout(camera, viewport.Width, viewport.Height);
-            world.Build(camera, m_List, m_Runtime.SortingLayers);
-            m_Renderer.Render(m_List, null, viewport.Width, viewport.Height);
+            m_Renderer.DrawCameras(world, m_Runtime.SortingLayers, null, viewport.Width, viewport.Height);
+        }
+        else
+        {
+            GraphicsDevice.Clear(Color.Black);
         }
         base.Draw(gameTime);
     }

@@ -7,13 +7,18 @@ using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Engine.Assets.Texture;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector4 = Microsoft.Xna.Framework.Vector4;
 
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws a <see cref="DrawList"/> with the GPU: lit batches into a scene target, multiplied by the light map (ambient
-/// plus additive light fans), then unlit batches on top; vision-limited paths are masked by the vision shape in the
-/// stencil buffer; then the vignette and the texts. The same code serves the window and the offscreen image.
+/// Draws <see cref="DrawList"/>s with the GPU, straight into the output (the window, an image or a camera's render
+/// texture) in the list's order, lit and unlit interleaved as sorted. Lit pixels are marked in the stencil buffer and
+/// multiplied by the light map (ambient plus additive light fans) before the next unlit batch covers them; a frame
+/// with no point light tints lit batches by the ambient instead and needs neither light map nor stencil.
+/// Vision-limited paths are masked by the vision shape and rain by the interior rain mask, both in the stencil
+/// buffer; then the vignette and the texts. Only MonoGame's stock effects are used. The same code serves the window
+/// and the offscreen image.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -23,31 +28,6 @@ public sealed class DrawListRenderer : IDisposable
         ColorDestinationBlend = Blend.SourceColor,
         AlphaSourceBlend = Blend.Zero,
         AlphaDestinationBlend = Blend.One,
-    };
-
-    private static readonly DepthStencilState s_WriteVision = new()
-    {
-        DepthBufferEnable = false,
-        StencilEnable = true,
-        StencilFunction = CompareFunction.Always,
-        StencilPass = StencilOperation.Replace,
-        ReferenceStencil = 1,
-    };
-
-    private static readonly DepthStencilState s_InsideVision = new()
-    {
-        DepthBufferEnable = false,
-        StencilEnable = true,
-        StencilFunction = CompareFunction.Equal,
-        ReferenceStencil = 1,
-    };
-
-    private static readonly DepthStencilState s_OutsideVision = new()
-    {
-        DepthBufferEnable = false,
-        StencilEnable = true,
-        StencilFunction = CompareFunction.NotEqual,
-        ReferenceStencil = 1,
     };
 
     /// <summary>Straight-alpha colour over what is there, leaving the target's alpha alone (the frame stays opaque).</summary>
@@ -64,12 +44,19 @@ public sealed class DrawListRenderer : IDisposable
     private readonly GraphicsDevice m_Device;
     private readonly GpuTextures m_Textures;
     private readonly BasicEffect m_Effect;
+    private readonly AlphaTestEffect m_AlphaTest;
     private readonly SpriteBatch m_Batch;
     private readonly FontSystem? m_Regular;
     private readonly FontSystem? m_Bold;
-    private VertexPositionColorTexture[] m_SceneVertices = new VertexPositionColorTexture[4096];
-    private VertexPositionColorTexture[] m_LightVertices = new VertexPositionColorTexture[1024];
-    private VertexPositionColorTexture[] m_VisionVertices = new VertexPositionColorTexture[128];
+    private readonly VertexDeclaration m_Layout;
+    private readonly StencilStates m_Stencil = new();
+    private readonly StaticMeshBuffers m_Meshes;
+    private readonly DrawList m_List = new();
+    private readonly List<Camera2D> m_Cameras = new();
+    private readonly Dictionary<RenderTexture, RenderTarget2D> m_RenderTextures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RenderTexture> m_Released = new();
+    private readonly DrawVertex[] m_MaskQuad = new DrawVertex[4];
+    private static readonly int[] s_QuadIndices = { 0, 1, 2, 0, 2, 3 };
     private RenderTarget2D? m_Scene;
     private RenderTarget2D? m_Light;
     private Texture2D? m_Vignette;
@@ -82,72 +69,159 @@ public sealed class DrawListRenderer : IDisposable
         m_Device = device;
         m_Textures = new GpuTextures(device);
         m_Effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = true, LightingEnabled = false };
+        // Draws that mark the stencil skip fully clear texels, which would show nothing anyway.
+        m_AlphaTest = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater, ReferenceAlpha = 0 };
         m_Batch = new SpriteBatch(device);
         m_Regular = regular;
         m_Bold = bold ?? regular;
+        m_Layout = DrawVertexLayout.Create();
+        m_Meshes = new StaticMeshBuffers(device, m_Layout);
+    }
+
+    /// <summary>How many static mesh uploads were made so far.</summary>
+    public int StaticMeshUploads => m_Meshes.UploadCount;
+
+    /// <summary>
+    /// The GPU image of a render texture, for the UI to show (a raw image samples it); made on first use, so it can be
+    /// asked for before its camera drew. Null for a released texture.
+    /// </summary>
+    public Texture2D? TextureOf(RenderTexture texture) => texture.IsReleased ? null : TargetOf(texture);
+
+    /// <summary>
+    /// Draws every live camera of the world (or only <paramref name="only"/>) by depth: cameras with a render texture
+    /// into it, the others into <paramref name="output"/> (null: the window) of that size. Leaves the output bound.
+    /// </summary>
+    public void DrawCameras(RenderWorld world, SortingLayers layers, RenderTarget2D? output, int outputWidth_px, int outputHeight_px, Camera2D? only = null)
+    {
+        if (only is null)
+        {
+            world.CamerasByDepth(m_Cameras);
+        }
+        else
+        {
+            m_Cameras.Clear();
+            m_Cameras.Add(only);
+        }
+        // Texture cameras first, so the output is bound once and never left while window cameras draw into it.
+        foreach (Camera2D camera in m_Cameras)
+        {
+            if (camera.TargetTexture is { IsReleased: false } texture)
+            {
+                camera.PixelRect = new RectInt(0, 0, texture.Width, texture.Height);
+                camera.GetComponent<PixelPerfectCamera>()?.Layout(camera, texture.Width, texture.Height);
+                world.Build(camera, m_List, layers);
+                Render(m_List, TargetOf(texture), texture.Width, texture.Height);
+            }
+        }
+        bool covered = false;
+        foreach (Camera2D camera in m_Cameras)
+        {
+            if (camera.TargetTexture is not null)
+            {
+                continue;
+            }
+            camera.PixelRect = new RectInt(0, 0, outputWidth_px, outputHeight_px);
+            camera.GetComponent<PixelPerfectCamera>()?.Layout(camera, outputWidth_px, outputHeight_px);
+            RectInt rect = camera.PixelRect;
+            if (!covered && (rect.X > 0 || rect.Y > 0 || rect.Width < outputWidth_px || rect.Height < outputHeight_px))
+            {
+                // Bars around a boxed view.
+                m_Device.SetRenderTarget(output);
+                m_Device.Clear(XnaColor.Black);
+            }
+            covered = true;
+            world.Build(camera, m_List, layers);
+            Render(m_List, output, outputWidth_px, outputHeight_px);
+        }
+        if (!covered)
+        {
+            m_Device.SetRenderTarget(output);
+            m_Device.Clear(XnaColor.Black);
+        }
+        FreeReleasedTextures();
     }
 
     /// <summary>Draws the list into <paramref name="target"/> (null: the window) of the given size in pixels.</summary>
     public void Render(DrawList list, RenderTarget2D? target, int targetWidth_px, int targetHeight_px)
     {
         RectInt rect = list.PixelRect;
-        int w = Math.Max(1, Math.Min(rect.Width, targetWidth_px)), h = Math.Max(1, Math.Min(rect.Height, targetHeight_px));
-        EnsureTargets(w, h);
+        int x = Math.Clamp(rect.X, 0, Math.Max(0, targetWidth_px - 1)), y = Math.Clamp(rect.Y, 0, Math.Max(0, targetHeight_px - 1));
+        int w = Math.Max(1, Math.Min(rect.Width, targetWidth_px - x)), h = Math.Max(1, Math.Min(rect.Height, targetHeight_px - y));
+        int top = targetHeight_px - (y + h);
         Matrix projection = ToXna(list.ViewProjection);
-        Convert(list.VertexArray, list.VertexCount, ref m_SceneVertices);
-        UploadScene(list);
-        Convert(list.LightVertexArray, list.LightVertexCount, ref m_LightVertices);
-        Convert(list.VisionVertexArray, list.VisionVertexCount, ref m_VisionVertices);
-
-        m_Device.SetRenderTarget(m_Light);
-        m_Device.Clear(ToXna(list.Ambient.WithAlpha(1f)));
-        if (list.LightIndexCount > 0)
-        {
-            DrawTriangles(m_LightVertices, list.LightVertexCount, list.LightIndexArray, 0, list.LightIndexCount, m_Textures.White,
-                projection, Matrix.Identity, XnaColor.White, BlendState.Additive, DepthStencilState.None, SamplerState.PointClamp);
-        }
-
-        m_Device.SetRenderTarget(m_Scene);
-        m_Device.Clear(ClearOptions.Target | ClearOptions.Stencil, ToXna(list.Background), 1f, 0);
-        if (list.HasVision && list.VisionIndexCount > 0)
-        {
-            DrawTriangles(m_VisionVertices, list.VisionVertexCount, list.VisionIndexArray, 0, list.VisionIndexCount, m_Textures.White,
-                projection, Matrix.Identity, XnaColor.White, s_NoColor, s_WriteVision, SamplerState.PointClamp);
-        }
         float unitsPerPixel = rect.Height > 0 ? 2f / (projection.M22 * rect.Height) : 0f;
+
         IReadOnlyList<DrawBatch> batches = list.Batches;
+        bool anyLit = false, anyVision = false;
         for (int i = 0; i < batches.Count; i++)
         {
-            if (batches[i].Mode != MaterialMode.SpriteUnlit)
-            {
-                DrawBatch(list, batches[i], projection, unitsPerPixel);
-            }
+            MaterialMode mode = batches[i].Mode;
+            anyLit |= IsLit(mode);
+            anyVision |= mode is MaterialMode.VisionLimited or MaterialMode.MemoryAndVision;
         }
-        // The light map darkens and tints what was drawn lit.
-        m_Batch.Begin(SpriteSortMode.Immediate, s_Multiply, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        m_Batch.Draw(m_Light, new Rectangle(0, 0, w, h), XnaColor.White);
-        m_Batch.End();
+        bool pointLights = list.LightIndexCount > 0 && anyLit;
+        bool vision = anyVision && list.HasVision && list.VisionIndexCount > 0;
+        bool rainMask = list.HasRain && list.RainMask is not null;
+        bool stencil = pointLights || vision || rainMask;
+        // Without point lights the light map is the ambient everywhere: a tint does the same work.
+        XnaVector4 ambient = pointLights ? XnaVector4.One : ToVector(list.Ambient.WithAlpha(1f));
+
+        UploadScene(list);
+        if (pointLights)
+        {
+            DrawLightMap(list, w, h, projection);
+        }
+        bool direct = !stencil || HasStencil(target);
+        RenderTarget2D? drawTarget = direct ? target : SceneTarget(w, h);
+        m_Device.SetRenderTarget(drawTarget);
+        m_Device.Viewport = direct ? new Viewport(x, top, w, h) : new Viewport(0, 0, w, h);
+        m_Device.Clear(stencil ? ClearOptions.Target | ClearOptions.Stencil : ClearOptions.Target, ToXna(list.Background), 1f, 0);
+        if (vision)
+        {
+            DrawUser(list.VisionVertexArray, list.VisionVertexCount, list.VisionIndexArray, list.VisionIndexCount, m_Textures.White,
+                projection, s_NoColor, m_Stencil.WriteVision);
+        }
+        if (rainMask)
+        {
+            DrawRainMask(list, projection);
+        }
+
+        bool waitingForLight = false;
         for (int i = 0; i < batches.Count; i++)
         {
-            if (batches[i].Mode == MaterialMode.SpriteUnlit)
+            DrawBatch batch = batches[i];
+            bool lit = IsLit(batch.Mode);
+            if (pointLights && !lit && waitingForLight)
             {
-                DrawBatch(list, batches[i], projection, unitsPerPixel);
+                MultiplyByLight(w, h);
+                waitingForLight = false;
             }
+            StencilWrite write = !pointLights ? StencilWrite.Keep : lit ? StencilWrite.MarkLit : StencilWrite.ClearLit;
+            DrawBatch(list, batch, projection, unitsPerPixel, write, lit ? ambient : XnaVector4.One);
+            waitingForLight |= lit && pointLights;
+        }
+        if (waitingForLight)
+        {
+            MultiplyByLight(w, h);
         }
 
-        m_Device.SetRenderTarget(target);
-        int top = targetHeight_px - (rect.Y + h);
-        m_Batch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        m_Batch.Draw(m_Scene, new Rectangle(rect.X, top, w, h), XnaColor.White);
-        m_Batch.End();
-
+        if (!direct)
+        {
+            m_Device.SetRenderTarget(target);
+            m_Device.Viewport = new Viewport(x, top, w, h);
+            m_Batch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            m_Batch.Draw(m_Scene, new Rectangle(0, 0, w, h), XnaColor.White);
+            m_Batch.End();
+        }
         if (list.VignetteIntensity01 > 0f && list.Vignette is { } vignette)
         {
             m_Batch.Begin(SpriteSortMode.Immediate, s_Overlay, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-            m_Batch.Draw(VignetteTexture(vignette, w / (float)h), new Rectangle(rect.X, top, w, h), XnaColor.White);
+            m_Batch.Draw(VignetteTexture(vignette, w / (float)h), new Rectangle(0, 0, w, h), XnaColor.White);
             m_Batch.End();
         }
-        DrawTexts(list, rect.X, top, w, h);
+        DrawTexts(list, 0, 0, w, h);
+        m_Device.Viewport = new Viewport(0, 0, targetWidth_px, targetHeight_px);
+        m_Meshes.EndFrame();
     }
 
     public void Dispose()
@@ -157,12 +231,21 @@ public sealed class DrawListRenderer : IDisposable
         m_Vignette?.Dispose();
         m_SceneBuffer?.Dispose();
         m_SceneIndices?.Dispose();
+        foreach (RenderTarget2D target in m_RenderTextures.Values)
+        {
+            target.Dispose();
+        }
+        m_Meshes.Dispose();
         m_Textures.Dispose();
         m_Effect.Dispose();
+        m_AlphaTest.Dispose();
         m_Batch.Dispose();
     }
 
-    private void DrawBatch(DrawList list, DrawBatch batch, Matrix projection, float unitsPerPixel)
+    /// <summary>Everything but plain unlit sprites and rain takes the light map.</summary>
+    private static bool IsLit(MaterialMode mode) => mode is not (MaterialMode.SpriteUnlit or MaterialMode.Rain);
+
+    private void DrawBatch(DrawList list, DrawBatch batch, Matrix projection, float unitsPerPixel, StencilWrite write, XnaVector4 light)
     {
         EngineTexture? texture = batch.Texture;
         SamplerState sampler = SamplerFor(texture);
@@ -170,37 +253,109 @@ public sealed class DrawListRenderer : IDisposable
         switch (batch.Mode)
         {
             case MaterialMode.VisionLimited when list.HasVision:
-                DrawScene(batch.FirstIndex, batch.IndexCount, gpu, projection, Matrix.Identity,
-                    XnaColor.White, BlendState.NonPremultiplied, s_InsideVision, sampler);
+                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, BlendState.NonPremultiplied, m_Stencil.For(StencilTest.InsideVision, write), sampler);
                 break;
             case MaterialMode.MemoryAndVision when list.HasVision:
-                DrawScene(batch.FirstIndex, batch.IndexCount, gpu, projection, Matrix.Identity,
-                    XnaColor.White, BlendState.NonPremultiplied, s_InsideVision, sampler);
+                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, BlendState.NonPremultiplied, m_Stencil.For(StencilTest.InsideVision, write), sampler);
                 float m = batch.MemoryAmbient01;
-                DrawScene(batch.FirstIndex, batch.IndexCount, gpu, projection, Matrix.Identity,
-                    new XnaColor(m, m, m, 1f), BlendState.NonPremultiplied, s_OutsideVision, sampler);
+                DrawGeometry(batch, gpu, projection, Matrix.Identity, light * new XnaVector4(m, m, m, 1f), BlendState.NonPremultiplied,
+                    m_Stencil.For(StencilTest.OutsideVision, write), sampler);
                 break;
             case MaterialMode.Outline:
                 Texture2D shape = m_Textures.Silhouette(texture);
                 float d = batch.OutlineWidth_px * unitsPerPixel;
-                XnaColor outline = XnaColor.FromNonPremultiplied(
-                    (int)(batch.OutlineColor & 0xFF), (int)((batch.OutlineColor >> 8) & 0xFF), (int)((batch.OutlineColor >> 16) & 0xFF), (int)(batch.OutlineColor >> 24));
-                outline = new XnaColor(outline.R, outline.G, outline.B, (byte)(batch.OutlineColor >> 24));
+                uint c = batch.OutlineColor;
+                var outline = new XnaVector4((c & 0xFF) / 255f, ((c >> 8) & 0xFF) / 255f, ((c >> 16) & 0xFF) / 255f, (c >> 24) / 255f);
+                DepthStencilState state = m_Stencil.For(StencilTest.Always, write);
                 for (int k = 0; k < 4; k++)
                 {
                     float ox = k switch { 0 => d, 1 => -d, _ => 0f };
                     float oy = k switch { 2 => d, 3 => -d, _ => 0f };
-                    DrawScene(batch.FirstIndex, batch.IndexCount, shape, projection,
-                        Matrix.CreateTranslation(ox, oy, 0f), outline, BlendState.NonPremultiplied, DepthStencilState.None, sampler);
+                    DrawGeometry(batch, shape, projection, Matrix.CreateTranslation(ox, oy, 0f), outline * light, BlendState.NonPremultiplied, state, sampler);
                 }
-                DrawScene(batch.FirstIndex, batch.IndexCount, gpu, projection, Matrix.Identity,
-                    XnaColor.White, BlendState.NonPremultiplied, DepthStencilState.None, sampler);
+                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, BlendState.NonPremultiplied, state, sampler);
+                break;
+            case MaterialMode.Rain:
+                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, BlendState.NonPremultiplied,
+                    m_Stencil.For(list.RainMask is null ? StencilTest.Always : StencilTest.OutsideRainMask, write), sampler);
                 break;
             default:
-                DrawScene(batch.FirstIndex, batch.IndexCount, gpu, projection, Matrix.Identity,
-                    XnaColor.White, BlendState.NonPremultiplied, DepthStencilState.None, sampler);
+                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, BlendState.NonPremultiplied, m_Stencil.For(StencilTest.Always, write), sampler);
                 break;
         }
+    }
+
+    /// <summary>The batch's triangles: its range of the list's buffers, or a static mesh's own copy under its transform.</summary>
+    private void DrawGeometry(DrawBatch batch, Texture2D texture, Matrix projection, Matrix offset, XnaVector4 tint, BlendState blend,
+        DepthStencilState stencil, SamplerState sampler)
+    {
+        int primitives;
+        int firstIndex;
+        Matrix world = offset;
+        if (batch.StaticMesh is { } mesh)
+        {
+            StaticMeshBuffers.Entry entry = m_Meshes.Get(mesh);
+            if (entry.PrimitiveCount == 0)
+            {
+                return;
+            }
+            m_Device.SetVertexBuffer(entry.Vertices);
+            m_Device.Indices = entry.Indices;
+            primitives = entry.PrimitiveCount;
+            firstIndex = 0;
+            world = ToXna(batch.World) * offset;
+            tint *= ToVector(batch.Tint);
+        }
+        else
+        {
+            if (batch.IndexCount <= 0 || m_SceneBuffer is null || m_SceneIndices is null)
+            {
+                return;
+            }
+            m_Device.SetVertexBuffer(m_SceneBuffer);
+            m_Device.Indices = m_SceneIndices;
+            primitives = batch.IndexCount / 3;
+            firstIndex = batch.FirstIndex;
+        }
+        Effect effect = Prepare(texture, projection, world, tint, blend, stencil, sampler, alphaTest: stencil.StencilWriteMask != 0 && stencil.StencilEnable);
+        foreach (EffectPass pass in effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            m_Device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, firstIndex, primitives);
+        }
+    }
+
+    private Effect Prepare(Texture2D texture, Matrix projection, Matrix world, XnaVector4 tint, BlendState blend, DepthStencilState stencil,
+        SamplerState sampler, bool alphaTest, int referenceAlpha = 0)
+    {
+        m_Device.BlendState = blend;
+        m_Device.DepthStencilState = stencil;
+        m_Device.RasterizerState = RasterizerState.CullNone;
+        var diffuse = new Vector3(tint.X, tint.Y, tint.Z);
+        Effect effect;
+        if (alphaTest)
+        {
+            m_AlphaTest.World = world;
+            m_AlphaTest.View = Matrix.Identity;
+            m_AlphaTest.Projection = projection;
+            m_AlphaTest.Texture = texture;
+            m_AlphaTest.DiffuseColor = diffuse;
+            m_AlphaTest.Alpha = tint.W;
+            m_AlphaTest.ReferenceAlpha = referenceAlpha;
+            effect = m_AlphaTest;
+        }
+        else
+        {
+            m_Effect.World = world;
+            m_Effect.View = Matrix.Identity;
+            m_Effect.Projection = projection;
+            m_Effect.Texture = texture;
+            m_Effect.DiffuseColor = diffuse;
+            m_Effect.Alpha = tint.W;
+            effect = m_Effect;
+        }
+        m_Device.SamplerStates[0] = sampler;
+        return effect;
     }
 
     private void UploadScene(DrawList list)
@@ -212,77 +367,114 @@ public sealed class DrawListRenderer : IDisposable
         if (m_SceneBuffer is null || m_SceneBuffer.VertexCount < list.VertexCount)
         {
             m_SceneBuffer?.Dispose();
-            m_SceneBuffer = new DynamicVertexBuffer(m_Device, VertexPositionColorTexture.VertexDeclaration, Math.Max(4096, list.VertexCount * 3 / 2), BufferUsage.WriteOnly);
+            m_SceneBuffer = new DynamicVertexBuffer(m_Device, m_Layout, Math.Max(4096, list.VertexCount * 3 / 2), BufferUsage.WriteOnly);
         }
         if (m_SceneIndices is null || m_SceneIndices.IndexCount < list.Indices.Length)
         {
             m_SceneIndices?.Dispose();
             m_SceneIndices = new DynamicIndexBuffer(m_Device, IndexElementSize.ThirtyTwoBits, Math.Max(6144, list.Indices.Length * 3 / 2), BufferUsage.WriteOnly);
         }
-        m_SceneBuffer.SetData(m_SceneVertices, 0, list.VertexCount, SetDataOptions.Discard);
+        m_SceneBuffer.SetData(list.VertexArray, 0, list.VertexCount, SetDataOptions.Discard);
         m_SceneIndices.SetData(list.IndexArray, 0, list.Indices.Length, SetDataOptions.Discard);
     }
 
-    private void DrawScene(int firstIndex, int indexCount, Texture2D texture, Matrix projection, Matrix world, XnaColor tint, BlendState blend,
-        DepthStencilState stencil, SamplerState sampler)
+    private void DrawLightMap(DrawList list, int w, int h, Matrix projection)
     {
-        if (indexCount <= 0 || m_SceneBuffer is null || m_SceneIndices is null)
+        if (m_Light is null || m_Light.Width != w || m_Light.Height != h)
         {
-            return;
+            m_Light?.Dispose();
+            m_Light = new RenderTarget2D(m_Device, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         }
-        Prepare(texture, projection, world, tint, blend, stencil, sampler);
-        m_Device.SetVertexBuffer(m_SceneBuffer);
-        m_Device.Indices = m_SceneIndices;
-        foreach (EffectPass pass in m_Effect.CurrentTechnique.Passes)
+        m_Device.SetRenderTarget(m_Light);
+        m_Device.Clear(ToXna(list.Ambient.WithAlpha(1f)));
+        DrawUser(list.LightVertexArray, list.LightVertexCount, list.LightIndexArray, list.LightIndexCount, m_Textures.White,
+            projection, BlendState.Additive, DepthStencilState.None);
+    }
+
+    /// <summary>Lights the pixels whose topmost drawing is lit and still waits, once each.</summary>
+    private void MultiplyByLight(int w, int h)
+    {
+        m_Batch.Begin(SpriteSortMode.Immediate, s_Multiply, SamplerState.LinearClamp, m_Stencil.LitAndClear, RasterizerState.CullNone);
+        m_Batch.Draw(m_Light, new Rectangle(0, 0, w, h), XnaColor.White);
+        m_Batch.End();
+    }
+
+    /// <summary>Marks the covered cells of the rain mask: its texture over its world rectangle, covered where over half.</summary>
+    private void DrawRainMask(DrawList list, Matrix projection)
+    {
+        RectF r = list.RainMaskRect;
+        Span<DrawVertex> quad = stackalloc DrawVertex[4];
+        uint white = 0xFFFFFFFF;
+        // Row 0 of the mask is its bottom row: v runs up the world rectangle.
+        quad[0] = new DrawVertex(new System.Numerics.Vector2(r.X, r.Y), new System.Numerics.Vector2(0f, 0f), white);
+        quad[1] = new DrawVertex(new System.Numerics.Vector2(r.XMax, r.Y), new System.Numerics.Vector2(1f, 0f), white);
+        quad[2] = new DrawVertex(new System.Numerics.Vector2(r.XMax, r.YMax), new System.Numerics.Vector2(1f, 1f), white);
+        quad[3] = new DrawVertex(new System.Numerics.Vector2(r.X, r.YMax), new System.Numerics.Vector2(0f, 1f), white);
+        quad.CopyTo(m_MaskQuad);
+        Effect effect = Prepare(m_Textures.Coverage(list.RainMask!), projection, Matrix.Identity, XnaVector4.One, s_NoColor, m_Stencil.WriteRainMask,
+            SamplerState.LinearClamp, alphaTest: true, referenceAlpha: 127);
+        foreach (EffectPass pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            m_Device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, firstIndex, indexCount / 3);
+            m_Device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, m_MaskQuad, 0, 4, s_QuadIndices, 0, 2, m_Layout);
         }
     }
 
-    private void Prepare(Texture2D texture, Matrix projection, Matrix world, XnaColor tint, BlendState blend, DepthStencilState stencil, SamplerState sampler)
-    {
-        m_Device.BlendState = blend;
-        m_Device.DepthStencilState = stencil;
-        m_Device.RasterizerState = RasterizerState.CullNone;
-        m_Effect.World = world;
-        m_Effect.View = Matrix.Identity;
-        m_Effect.Projection = projection;
-        m_Effect.Texture = texture;
-        m_Effect.DiffuseColor = tint.ToVector3();
-        m_Effect.Alpha = tint.A / 255f;
-        m_Device.SamplerStates[0] = sampler;
-    }
-
-    private static void Convert(DrawVertex[] source, int count, ref VertexPositionColorTexture[] target)
-    {
-        if (target.Length < count)
-        {
-            Array.Resize(ref target, Math.Max(count, target.Length * 2));
-        }
-        for (int i = 0; i < count; i++)
-        {
-            ref readonly DrawVertex v = ref source[i];
-            target[i] = new VertexPositionColorTexture(
-                new Vector3(v.Position.X, v.Position.Y, 0f),
-                new XnaColor((int)(v.Color & 0xFF), (int)((v.Color >> 8) & 0xFF), (int)((v.Color >> 16) & 0xFF), (int)(v.Color >> 24)),
-                new XnaVector2(v.Uv.X, v.Uv.Y));
-        }
-    }
-
-    private void DrawTriangles(VertexPositionColorTexture[] vertices, int vertexCount, int[] indices, int firstIndex, int indexCount, Texture2D texture,
-        Matrix projection, Matrix world, XnaColor tint, BlendState blend, DepthStencilState stencil, SamplerState sampler)
+    private void DrawUser(DrawVertex[] vertices, int vertexCount, int[] indices, int indexCount, Texture2D texture, Matrix projection,
+        BlendState blend, DepthStencilState stencil)
     {
         if (indexCount <= 0 || vertexCount <= 0)
         {
             return;
         }
-        Prepare(texture, projection, world, tint, blend, stencil, sampler);
-        foreach (EffectPass pass in m_Effect.CurrentTechnique.Passes)
+        Effect effect = Prepare(texture, projection, Matrix.Identity, XnaVector4.One, blend, stencil, SamplerState.PointClamp, alphaTest: false);
+        foreach (EffectPass pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            m_Device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, firstIndex, indexCount / 3);
+            m_Device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3, m_Layout);
         }
+    }
+
+    private bool HasStencil(RenderTarget2D? target) =>
+        (target?.DepthStencilFormat ?? m_Device.PresentationParameters.DepthStencilFormat) == DepthFormat.Depth24Stencil8;
+
+    /// <summary>The drawing target of an output without a stencil buffer, copied into it afterwards.</summary>
+    private RenderTarget2D SceneTarget(int w, int h)
+    {
+        if (m_Scene is null || m_Scene.Width != w || m_Scene.Height != h)
+        {
+            m_Scene?.Dispose();
+            m_Scene = new RenderTarget2D(m_Device, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+        }
+        return m_Scene;
+    }
+
+    private RenderTarget2D TargetOf(RenderTexture texture)
+    {
+        if (!m_RenderTextures.TryGetValue(texture, out RenderTarget2D? target))
+        {
+            target = new RenderTarget2D(m_Device, texture.Width, texture.Height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0,
+                RenderTargetUsage.PreserveContents) { Name = texture.Name };
+            m_RenderTextures.Add(texture, target);
+        }
+        return target;
+    }
+
+    private void FreeReleasedTextures()
+    {
+        foreach (RenderTexture texture in m_RenderTextures.Keys)
+        {
+            if (texture.IsReleased)
+            {
+                m_Released.Add(texture);
+            }
+        }
+        foreach (RenderTexture texture in m_Released)
+        {
+            m_RenderTextures[texture].Dispose();
+            m_RenderTextures.Remove(texture);
+        }
+        m_Released.Clear();
     }
 
     private void DrawTexts(DrawList list, int left, int top, int w, int h)
@@ -332,17 +524,6 @@ public sealed class DrawListRenderer : IDisposable
         return m_Vignette;
     }
 
-    private void EnsureTargets(int w, int h)
-    {
-        if (m_Scene is null || m_Scene.Width != w || m_Scene.Height != h)
-        {
-            m_Scene?.Dispose();
-            m_Light?.Dispose();
-            m_Scene = new RenderTarget2D(m_Device, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
-            m_Light = new RenderTarget2D(m_Device, w, h, false, SurfaceFormat.Color, DepthFormat.None);
-        }
-    }
-
     private static SamplerState SamplerFor(EngineTexture? texture)
     {
         if (texture is null)
@@ -354,6 +535,16 @@ public sealed class DrawListRenderer : IDisposable
             ? repeat ? SamplerState.PointWrap : SamplerState.PointClamp
             : repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
     }
+
+    private static XnaVector4 ToVector(Color4 c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
+
+    private static XnaVector4 ToVector(uint rgba) => new((rgba & 0xFF) / 255f, ((rgba >> 8) & 0xFF) / 255f, ((rgba >> 16) & 0xFF) / 255f, (rgba >> 24) / 255f);
+
+    private static Matrix ToXna(System.Numerics.Matrix3x2 m) => new(
+        m.M11, m.M12, 0f, 0f,
+        m.M21, m.M22, 0f, 0f,
+        0f, 0f, 1f, 0f,
+        m.M31, m.M32, 0f, 1f);
 
     private static XnaColor ToXna(Color4 c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
 

@@ -15,7 +15,6 @@ public sealed class OffscreenRenderer : IDisposable
 {
     private readonly HeadlessGame m_Game;
     private readonly DrawListRenderer m_Renderer;
-    private readonly DrawList m_List = new();
     private readonly FontSystem? m_Fonts;
     private RenderTarget2D? m_Target;
     private Color[] m_Pixels = Array.Empty<Color>();
@@ -38,11 +37,15 @@ public sealed class OffscreenRenderer : IDisposable
 
     public GraphicsDevice Device => m_Game.GraphicsDevice;
 
-    /// <summary>Builds and draws what the camera (default: the main camera) sees, at that size; no camera gives a black image.</summary>
+    /// <summary>
+    /// Builds and draws every live camera by depth (or only <paramref name="camera"/>) at that size and reads back the
+    /// window image; cameras aimed at render textures draw into those (see <see cref="ReadTexture"/>). No camera gives
+    /// a black image.
+    /// </summary>
     public EngineTexture Render(SceneRuntime runtime, int width_px, int height_px, Camera2D? camera = null)
     {
         Draw(runtime, width_px, height_px, camera);
-        return ReadBack(width_px, height_px);
+        return ReadBack(m_Target!, width_px, height_px);
     }
 
     /// <summary>Draws without reading the image back, for measuring the drawing alone.</summary>
@@ -51,35 +54,41 @@ public sealed class OffscreenRenderer : IDisposable
         if (m_Target is null || m_Target.Width != width_px || m_Target.Height != height_px)
         {
             m_Target?.Dispose();
-            m_Target = new RenderTarget2D(m_Game.GraphicsDevice, width_px, height_px, false, SurfaceFormat.Color, DepthFormat.None);
+            // With a stencil buffer of its own the frame is drawn straight into it, without a copy.
+            m_Target = new RenderTarget2D(m_Game.GraphicsDevice, width_px, height_px, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0,
+                RenderTargetUsage.PreserveContents);
         }
-        RenderWorld? world = runtime.GetSystem<RenderWorld>();
-        camera ??= world?.MainCamera;
-        if (world is null || camera is null)
+        if (runtime.GetSystem<RenderWorld>() is { } world)
+        {
+            m_Renderer.DrawCameras(world, runtime.SortingLayers, m_Target, width_px, height_px, camera);
+        }
+        else
         {
             m_Game.GraphicsDevice.SetRenderTarget(m_Target);
             m_Game.GraphicsDevice.Clear(Color.Black);
-            m_Game.GraphicsDevice.SetRenderTarget(null);
-            return;
         }
-        camera.PixelRect = new Engine.Maths.RectInt(0, 0, width_px, height_px);
-        camera.GetComponent<PixelPerfectCamera>()?.Layout(camera, width_px, height_px);
-        world.Build(camera, m_List, runtime.SortingLayers);
-        m_Game.GraphicsDevice.SetRenderTarget(m_Target);
-        m_Game.GraphicsDevice.Clear(Color.Black);
-        m_Renderer.Render(m_List, m_Target, width_px, height_px);
         m_Game.GraphicsDevice.SetRenderTarget(null);
     }
 
+    /// <summary>What the last drawing left in a render texture, as an image; null when it was never drawn or is released.</summary>
+    public EngineTexture? ReadTexture(RenderTexture texture) =>
+        m_Renderer.TextureOf(texture) is RenderTarget2D target ? ReadBack(target, texture.Width, texture.Height) : null;
+
+    /// <summary>How many static mesh uploads the renderer made so far.</summary>
+    public int StaticMeshUploads => m_Renderer.StaticMeshUploads;
+
     /// <summary>One pixel of the last drawing (from the top left); waits for the drawing to finish.</summary>
-    public Engine.Maths.Color4 ReadPixel(int x, int y)
+    public Engine.Maths.Color4 ReadPixel(int x, int y) => ReadPixel(m_Target!, x, y);
+
+    /// <summary>One pixel of any texture of this device (from the top left); waits for the drawing to finish.</summary>
+    public Engine.Maths.Color4 ReadPixel(Texture2D source, int x, int y)
     {
         // Reading a sub-rectangle still fetches the whole target here, so copy the pixel into a 1 x 1 target first.
         m_Probe ??= new RenderTarget2D(m_Game.GraphicsDevice, 1, 1, false, SurfaceFormat.Color, DepthFormat.None);
         m_ProbeBatch ??= new SpriteBatch(m_Game.GraphicsDevice);
         m_Game.GraphicsDevice.SetRenderTarget(m_Probe);
         m_ProbeBatch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        m_ProbeBatch.Draw(m_Target, new Rectangle(0, 0, 1, 1), new Rectangle(x, y, 1, 1), Color.White);
+        m_ProbeBatch.Draw(source, new Rectangle(0, 0, 1, 1), new Rectangle(x, y, 1, 1), Color.White);
         m_ProbeBatch.End();
         m_Game.GraphicsDevice.SetRenderTarget(null);
         m_Probe.GetData(m_ProbePixel);
@@ -111,13 +120,13 @@ public sealed class OffscreenRenderer : IDisposable
         m_Game.Dispose();
     }
 
-    private EngineTexture ReadBack(int w, int h)
+    private EngineTexture ReadBack(RenderTarget2D source, int w, int h)
     {
         if (m_Pixels.Length != w * h)
         {
             m_Pixels = new Color[w * h];
         }
-        m_Target!.GetData(m_Pixels);
+        source.GetData(m_Pixels);
         var image = new EngineTexture(w, h, Engine.Assets.TextureFormat.Rgba32, "offscreen");
         for (int i = 0; i < m_Pixels.Length; i++)
         {

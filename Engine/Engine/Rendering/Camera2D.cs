@@ -26,7 +26,13 @@ public sealed class Camera2D : Component
     /// <summary>Physics layers whose renderers this camera draws.</summary>
     public int CullingMask { get; set; } = -1;
 
-    /// <summary>The window area this camera draws into, in pixels from the lower left (set each frame by the window).</summary>
+    /// <summary>Cameras draw from the lowest depth up; among equals, in the order they became live.</summary>
+    public float Depth { get; set; }
+
+    /// <summary>The image this camera draws into; null draws into the window.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>The area this camera draws into, in pixels from the lower left (set each frame by the backend: the window, or the whole target texture).</summary>
     public RectInt PixelRect { get; set; } = new(0, 0, 1280, 720);
 
     public int PixelWidth => PixelRect.Width;

@@ -76,6 +76,25 @@ public sealed class DrawList
 
     public IReadOnlyList<ScreenText> Texts => m_Texts;
 
+    /// <summary>The interior rain mask (one channel, row 0 at the bottom of <see cref="RainMaskRect"/>), or null.</summary>
+    public Texture? RainMask { get; internal set; }
+
+    /// <summary>The world rectangle the rain mask covers.</summary>
+    public RectF RainMaskRect { get; internal set; }
+
+    /// <summary>Whether a rain batch is in the list.</summary>
+    public bool HasRain { get; internal set; }
+
+    internal float Wind01 { get; set; }
+
+    internal float WindTime_sec { get; set; }
+
+    internal float Rain01 { get; set; }
+
+    internal float RainPixelsPerMeter { get; set; }
+
+    internal Vector2 RainScroll { get; set; }
+
     public int VertexCount => m_VertexCount;
 
     internal void Clear()
@@ -91,6 +110,9 @@ public sealed class DrawList
         m_Texture = null;
         m_BatchStart = 0;
         HasVision = false;
+        HasRain = false;
+        RainMask = null;
+        RainMaskRect = default;
         Vignette = null;
         VignetteIntensity01 = 0f;
     }
@@ -165,6 +187,20 @@ public sealed class DrawList
     }
 
     internal void SetVertex(int index, Vector2 position, Vector2 uv, uint color) => m_Vertices[index] = new DrawVertex(position, uv, color);
+
+    internal ref DrawVertex VertexAt(int index) => ref m_Vertices[index];
+
+    /// <summary>A mesh drawn from the backend's uploaded copy, in a batch of its own at this place in the order.</summary>
+    internal void AddStaticMesh(Mesh2D mesh, Matrix3x2 world, uint tint)
+    {
+        CloseBatch();
+        m_Batches.Add(new DrawBatch(m_Texture, m_Mode, m_IndexCount, 0, m_OutlineColor, m_OutlineWidth_px, m_MemoryAmbient01)
+        {
+            StaticMesh = mesh,
+            World = world,
+            Tint = tint,
+        });
+    }
 
     internal void AddIndices(int first, int[] triangles)
     {

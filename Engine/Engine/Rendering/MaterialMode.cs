@@ -17,4 +17,17 @@ public enum MaterialMode
 
     /// <summary>Drawn normally inside the vision light and darkened to the memory ambient ("_MemoryAmbient") outside it.</summary>
     MemoryAndVision = 4,
+
+    /// <summary>
+    /// Lit vegetation swaying in the wind ("_VegetationWind01", "_VegetationWindTime"): each vertex moves by its phase
+    /// and amplitude (UV1 of a mesh, else the renderer's place), the more the nearer it is to the top of its picture
+    /// (UV2 of a mesh holds the picture's sheet rectangle).
+    /// </summary>
+    VegetationWind = 5,
+
+    /// <summary>
+    /// Falling rain streaks over the renderer's quad, as strong as "_WeatherRain01", left out where the rain mask
+    /// ("_RainMaskTex" over "_RainMaskRect") says a roof covers; drawn unlit.
+    /// </summary>
+    Rain = 6,
 }

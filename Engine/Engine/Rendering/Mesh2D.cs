@@ -5,7 +5,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// A mesh built in code: positions in its object's space, optional vertex colours and three UV channels, and triangle
-/// indices. UV1 and UV2 carry the game's own per-vertex data beside the texture coordinates of UV0.
+/// indices. UV1 (two values) and UV2 (four values) carry per-vertex data beside the texture coordinates of UV0: the
+/// vegetation path reads UV1 as (sway phase 0..1, sway amplitude factor) and UV2 as the picture's sheet rectangle
+/// (x, y, width, height in texture units, y from the top).
 /// </summary>
 public sealed class Mesh2D
 {
@@ -17,14 +19,17 @@ public sealed class Mesh2D
 
     public Vector2[]? Uv1 { get; private set; }
 
-    public Vector2[]? Uv2 { get; private set; }
+    public Vector4[]? Uv2 { get; private set; }
+
+    /// <summary>Grows with every change, so a backend keeps its uploaded copy until the mesh changes.</summary>
+    public int Version { get; private set; }
 
     public int[] Triangles { get; private set; } = Array.Empty<int>();
 
     public RectF LocalBounds { get; private set; }
 
     /// <summary>Sets the geometry; indices outside the vertices, and channels of another length, are refused.</summary>
-    public void Set(Vector2[] vertices, int[] triangles, Color4[]? colors = null, Vector2[]? uv0 = null, Vector2[]? uv1 = null, Vector2[]? uv2 = null)
+    public void Set(Vector2[] vertices, int[] triangles, Color4[]? colors = null, Vector2[]? uv0 = null, Vector2[]? uv1 = null, Vector4[]? uv2 = null)
     {
         ArgumentNullException.ThrowIfNull(vertices);
         ArgumentNullException.ThrowIfNull(triangles);
@@ -52,8 +57,10 @@ public sealed class Mesh2D
         RecalculateBounds();
     }
 
+    /// <summary>After editing the arrays in place: bounds recomputed and the backends told to upload again.</summary>
     public void RecalculateBounds()
     {
+        Version++;
         if (Vertices.Length == 0)
         {
             LocalBounds = default;

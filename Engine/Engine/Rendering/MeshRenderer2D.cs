@@ -4,7 +4,10 @@ using Engine.Maths;
 
 namespace Engine.Rendering;
 
-/// <summary>Draws a <see cref="Mesh2D"/> at its transform with a texture (white when none) and a tint.</summary>
+/// <summary>
+/// Draws a <see cref="Mesh2D"/> at its transform with a texture (white when none) and a tint. A mesh that does not sway
+/// is drawn from the backend's uploaded copy, so its vertices cost nothing per frame until the mesh changes.
+/// </summary>
 public sealed class MeshRenderer2D : Renderer
 {
     public Mesh2D? Mesh { get; set; }
@@ -25,12 +28,28 @@ public sealed class MeshRenderer2D : Renderer
             return;
         }
         Matrix3x2 world = Transform.LocalToWorld;
-        int first = list.BeginVertices(mesh.Vertices.Length);
-        for (int i = 0; i < mesh.Vertices.Length; i++)
+        float amplitude_m = Mode == MaterialMode.VegetationWind ? GetFloat(VegetationSway.AmplitudeName, VegetationSway.DefaultAmplitude_m) : 0f;
+        if (amplitude_m == 0f || list.Wind01 <= 0f)
         {
-            Color4 c = mesh.Colors is null ? Color : mesh.Colors[i] * Color;
-            Vector2 uv = mesh.Uv0 is null ? Vector2.Zero : mesh.Uv0[i];
-            list.SetVertex(first + i, Vector2.Transform(mesh.Vertices[i], world), uv, c.ToPackedRgba());
+            list.AddStaticMesh(mesh, world, Color.ToPackedRgba());
+            return;
+        }
+        float frequency_hz = GetFloat(VegetationSway.FrequencyName, VegetationSway.DefaultFrequency_hz);
+        float ownPhase01 = VegetationSway.PhaseAt(Transform.Position2);
+        Vector2[] vertices = mesh.Vertices;
+        Color4[]? colors = mesh.Colors;
+        Vector2[]? uv0 = mesh.Uv0, uv1 = mesh.Uv1;
+        Vector4[]? uv2 = mesh.Uv2;
+        uint tint = Color.ToPackedRgba();
+        int first = list.BeginVertices(vertices.Length);
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            uint c = colors is null ? tint : (colors[i] * Color).ToPackedRgba();
+            Vector2 uv = uv0 is null ? Vector2.Zero : uv0[i];
+            (float phase01, float factor) = uv1 is null ? (ownPhase01, 1f) : (uv1[i].X, uv1[i].Y);
+            float weight = uv2 is null ? VegetationSway.HeightWeight(uv.Y, 0f, 1f) : VegetationSway.HeightWeight(uv.Y, uv2[i].Y, uv2[i].W);
+            Vector2 sway = VegetationSway.Offset(list.Wind01, list.WindTime_sec, amplitude_m, frequency_hz, phase01, factor, weight);
+            list.SetVertex(first + i, Vector2.Transform(vertices[i], world) + sway, uv, c);
         }
         list.AddIndices(first, mesh.Triangles);
     }

@@ -14,6 +14,27 @@ public sealed class RenderWorld : RuntimeSystem
     public const string OutlineColorName = "_OutlineColor";
     public const string OutlineWidthName = "_OutlineWidth_px";
 
+    /// <summary>Global: 1 while the memory ambient follows the light ("_MemoryAmbientGlobal" wins), 0 otherwise.</summary>
+    public const string MemoryAmbientReadyName = "_MemoryAmbientReady";
+
+    /// <summary>Global: wind strength 0..1 of the vegetation path.</summary>
+    public const string VegetationWindName = "_VegetationWind01";
+
+    /// <summary>Global: the sway clock of the vegetation path, in seconds.</summary>
+    public const string VegetationWindTimeName = "_VegetationWindTime";
+
+    /// <summary>Global: rain strength 0..1 of the rain path.</summary>
+    public const string WeatherRainName = "_WeatherRain01";
+
+    /// <summary>Global: the interior rain mask, one channel (a value over half: covered), row 0 at the bottom of its rectangle.</summary>
+    public const string RainMaskTextureName = "_RainMaskTex";
+
+    /// <summary>Global: the rain mask's world rectangle (x, y of its lower left corner, width, height); zero: no mask.</summary>
+    public const string RainMaskRectName = "_RainMaskRect";
+
+    /// <summary>Global: screen pixels per metre of the rain's camera, which sets the streaks' size.</summary>
+    public const string RainPixelsPerMeterName = "_RainPixelsPerMeter";
+
     /// <summary>How bright remembered things outside the vision light stay when nothing says otherwise.</summary>
     public const float DefaultMemoryAmbient01 = 0.35f;
 
@@ -23,6 +44,7 @@ public sealed class RenderWorld : RuntimeSystem
     private readonly List<PostFxVolume> m_Volumes = new();
     private readonly List<ScreenText> m_Texts = new();
     private SortEntry[] m_Sort = new SortEntry[1024];
+    private Assets.Texture? m_RainStreaks;
 
     /// <summary>Values every render path may read ("_WeatherRain01", "_MemoryAmbientGlobal", ...).</summary>
     public MaterialProperties Globals { get; } = new();
@@ -34,19 +56,43 @@ public sealed class RenderWorld : RuntimeSystem
 
     public int LightCount => m_Lights.Count;
 
-    /// <summary>The live camera marked main, else the first live camera, else null.</summary>
+    public int CameraCount => m_Cameras.Count;
+
+    /// <summary>The live window camera marked main, else the first live window camera, else null (texture cameras never count).</summary>
     public Camera2D? MainCamera
     {
         get
         {
+            Camera2D? first = null;
             foreach (Camera2D camera in m_Cameras)
             {
+                if (camera.TargetTexture is not null)
+                {
+                    continue;
+                }
                 if (camera.IsMain)
                 {
                     return camera;
                 }
+                first ??= camera;
             }
-            return m_Cameras.Count > 0 ? m_Cameras[0] : null;
+            return first;
+        }
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the live cameras in drawing order: by depth, then in the order they became live.</summary>
+    public void CamerasByDepth(List<Camera2D> into)
+    {
+        into.Clear();
+        foreach (Camera2D camera in m_Cameras)
+        {
+            // Insertion keeps equal depths in their order; camera lists are short.
+            int at = into.Count;
+            while (at > 0 && into[at - 1].Depth > camera.Depth)
+            {
+                at--;
+            }
+            into.Insert(at, camera);
         }
     }
 
@@ -59,6 +105,20 @@ public sealed class RenderWorld : RuntimeSystem
         list.PixelRect = camera.PixelRect;
         RectF view = camera.ViewRect;
         int mask = camera.CullingMask;
+        bool toWindow = camera.TargetTexture is null;
+        list.Wind01 = Math.Clamp(Globals.GetFloat(VegetationWindName), 0f, 1f);
+        list.WindTime_sec = Globals.GetFloat(VegetationWindTimeName);
+        list.Rain01 = Math.Clamp(Globals.GetFloat(WeatherRainName), 0f, 1f);
+        list.RainPixelsPerMeter = Globals.Has(RainPixelsPerMeterName)
+            ? Globals.GetFloat(RainPixelsPerMeterName)
+            : camera.PixelHeight / MathF.Max(2f * camera.OrthographicSize, 0.01f);
+        list.RainScroll = RainStreaks.ScrollAt(camera.Runtime.Time.Time_sec);
+        System.Numerics.Vector4 maskRect = Globals.GetVector(RainMaskRectName);
+        if (Globals.GetTexture(RainMaskTextureName) is { } rainMask && maskRect.Z > 0f && maskRect.W > 0f)
+        {
+            list.RainMask = rainMask;
+            list.RainMaskRect = new RectF(maskRect.X, maskRect.Y, maskRect.Z, maskRect.W);
+        }
 
         int count = 0;
         foreach (Renderer r in m_Renderers)
@@ -76,6 +136,7 @@ public sealed class RenderWorld : RuntimeSystem
         Span<SortEntry> sorted = m_Sort.AsSpan(0, count);
         sorted.Sort();
         float globalMemory = Globals.GetFloat(MemoryAmbientGlobalName, DefaultMemoryAmbient01);
+        bool memoryFollowsLight = Globals.GetFloat(MemoryAmbientReadyName) >= 0.5f && Globals.Has(MemoryAmbientGlobalName);
         foreach (ref readonly SortEntry entry in sorted)
         {
             Renderer r = entry.Renderer;
@@ -90,7 +151,9 @@ public sealed class RenderWorld : RuntimeSystem
             }
             else if (mode == MaterialMode.MemoryAndVision)
             {
-                memory = Math.Clamp(r.GetFloat(MemoryAmbientName, globalMemory), 0f, 1f);
+                // While the day cycle publishes the ambient it is the same for every remembered thing; before that each
+                // material keeps its own value.
+                memory = Math.Clamp(memoryFollowsLight ? globalMemory : r.GetFloat(MemoryAmbientName, globalMemory), 0f, 1f);
             }
             list.UseMode(mode, outlineColor, outlineWidth, memory);
             list.UseTexture(DefaultTextureOf(r));
@@ -123,6 +186,11 @@ public sealed class RenderWorld : RuntimeSystem
         {
             list.AddVision(vision);
         }
+        if (!toWindow)
+        {
+            // A picture for the UI gets neither the screen's vignette nor its texts.
+            return;
+        }
         foreach (PostFxVolume volume in m_Volumes)
         {
             if (volume.IsGlobal)
@@ -132,9 +200,12 @@ public sealed class RenderWorld : RuntimeSystem
                 break;
             }
         }
-        foreach (ScreenText text in m_Texts)
+        if (ReferenceEquals(camera, MainCamera))
         {
-            list.AddText(text);
+            foreach (ScreenText text in m_Texts)
+            {
+                list.AddText(text);
+            }
         }
     }
 
@@ -162,8 +233,9 @@ public sealed class RenderWorld : RuntimeSystem
 
     internal void Remove(ScreenText text) => m_Texts.Remove(text);
 
-    private static Assets.Texture? DefaultTextureOf(Renderer r) => r switch
+    private Assets.Texture? DefaultTextureOf(Renderer r) => r switch
     {
+        _ when r.Mode == MaterialMode.Rain => m_RainStreaks ??= RainStreaks.Create(),
         SpriteRenderer s => s.Sprite?.Texture,
         LineRenderer l => l.Texture,
         MeshRenderer2D m => m.Texture,

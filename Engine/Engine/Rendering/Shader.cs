@@ -9,7 +9,10 @@ public sealed class Shader
     public static readonly Shader VisionLimited = new("Sprite-Vision", MaterialMode.VisionLimited);
     public static readonly Shader MemoryAndVision = new("Sprite-MemoryVision", MaterialMode.MemoryAndVision);
 
-    private static readonly Shader[] s_All = { SpritesDefault, SpriteLit, Outline, VisionLimited, MemoryAndVision };
+    public static readonly Shader Vegetation = new("Sprite-Vegetation", MaterialMode.VegetationWind);
+    public static readonly Shader Rain = new("Weather-Rain", MaterialMode.Rain);
+
+    private static readonly Shader[] s_All = { SpritesDefault, SpriteLit, Outline, VisionLimited, MemoryAndVision, Vegetation, Rain };
 
     private Shader(string name, MaterialMode mode)
     {

@@ -45,11 +45,17 @@ public class SpriteRenderer : Renderer
 
     internal override void Emit(DrawList list)
     {
+        if (Mode == MaterialMode.Rain)
+        {
+            EmitRain(list);
+            return;
+        }
         Sprite? sprite = Sprite;
         if (sprite is null || Color.A <= 0f)
         {
             return;
         }
+        int firstVertex = list.VertexCount;
         Matrix3x2 world = Transform.LocalToWorld;
         if (FlipX || FlipY)
         {
@@ -69,6 +75,35 @@ public class SpriteRenderer : Renderer
                 list.AddQuad(world, sprite.LocalBounds, uv, color);
                 break;
         }
+        if (Mode == MaterialMode.VegetationWind && list.Wind01 > 0f)
+        {
+            float amplitude_m = GetFloat(VegetationSway.AmplitudeName, VegetationSway.DefaultAmplitude_m);
+            float frequency_hz = GetFloat(VegetationSway.FrequencyName, VegetationSway.DefaultFrequency_hz);
+            VegetationSway.Apply(list, firstVertex, list.VertexCount - firstVertex, uv, amplitude_m, frequency_hz,
+                VegetationSway.PhaseAt(Transform.Position2));
+        }
+    }
+
+    /// <summary>
+    /// The rain quad: the sprite's rectangle (a unit square without a sprite) filled with the streak tile at its screen
+    /// size, scrolled by the clock, as opaque as the rain is strong.
+    /// </summary>
+    private void EmitRain(DrawList list)
+    {
+        float alpha = list.Rain01 * Color.A;
+        if (alpha <= 1e-3f || list.RainPixelsPerMeter <= 0f)
+        {
+            return;
+        }
+        RectF local = Sprite?.LocalBounds ?? new RectF(-0.5f, -0.5f, 1f, 1f);
+        Matrix3x2 world = Transform.LocalToWorld;
+        float width_m = Vector2.Distance(Vector2.Transform(new Vector2(local.X, local.Y), world), Vector2.Transform(new Vector2(local.XMax, local.Y), world));
+        float height_m = Vector2.Distance(Vector2.Transform(new Vector2(local.X, local.Y), world), Vector2.Transform(new Vector2(local.X, local.YMax), world));
+        float tiles_x = width_m * list.RainPixelsPerMeter / RainStreaks.Tile_px;
+        float tiles_y = height_m * list.RainPixelsPerMeter / RainStreaks.Tile_px;
+        Vector2 scroll = list.RainScroll;
+        list.HasRain = true;
+        list.AddQuad(world, local, new RectF(scroll.X, scroll.Y, tiles_x, tiles_y), Color.WithAlpha(alpha).ToPackedRgba());
     }
 
     private void EmitSliced(DrawList list, Sprite sprite, Matrix3x2 world, uint color, RectF uv)

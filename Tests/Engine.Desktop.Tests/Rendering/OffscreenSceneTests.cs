@@ -4,62 +4,18 @@ using Engine.Logging;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Scenes;
+using static Engine.Desktop.Tests.Rendering.OffscreenScenes;
 
 namespace Engine.Desktop.Tests.Rendering;
 
 [Collection("offscreen")]
 public sealed class OffscreenSceneTests
 {
-    private const int Width = 200;
-    private const int Height = 100;
-
     private readonly OffscreenFixture m_Fixture;
 
     public OffscreenSceneTests(OffscreenFixture fixture)
     {
         m_Fixture = fixture;
-    }
-
-    /// <summary>Camera 10 x 5 m: 20 px per metre, world (0,0) at pixel (100, 50), y up.</summary>
-    private static (SceneRuntime Runtime, Camera2D Camera) Scene(Color4 background)
-    {
-        var runtime = new SceneRuntime(new Log(new MemoryLogSink()));
-        Camera2D camera = runtime.CreateObject<Camera2D>("Camera");
-        camera.OrthographicSize = 2.5f;
-        camera.BackgroundColor = background;
-        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-        return (runtime, camera);
-    }
-
-    private static Sprite Solid(Color4 color, int size_px = 20)
-    {
-        var texture = new Texture(size_px, size_px);
-        texture.Fill(color);
-        return Sprite.FromTexture(texture, pixelsPerUnit: 20);
-    }
-
-    private static SpriteRenderer SpriteAt(SceneRuntime runtime, string name, Sprite sprite, Vector2 at, int order, MaterialMode mode = MaterialMode.SpriteUnlit)
-    {
-        SpriteRenderer r = runtime.CreateObject<SpriteRenderer>(name);
-        r.Sprite = sprite;
-        r.SortingOrder = order;
-        r.SharedMaterial = new Material(mode == MaterialMode.SpriteUnlit ? Shader.SpritesDefault : Shader.SpriteLit);
-        r.Transform.Position2 = at;
-        return r;
-    }
-
-    /// <summary>Pixel from the lower left of the image, as the camera's screen positions count.</summary>
-    private static Color4 At(Texture image, float x, float y) => image.GetPixel((int)x, image.Height - 1 - (int)y);
-
-    private static void Close(Color4 expected, Color4 actual, float tolerance = 0.03f) =>
-        Assert.True(MathF.Abs(expected.R - actual.R) < tolerance && MathF.Abs(expected.G - actual.G) < tolerance && MathF.Abs(expected.B - actual.B) < tolerance,
-            $"expected {expected}, got {actual}");
-
-    private string Save(Texture image, string name)
-    {
-        string path = Path.Combine(AppContext.BaseDirectory, "render-output", name + ".png");
-        m_Fixture.Renderer.SavePng(image, path);
-        return path;
     }
 
     [Fact]
@@ -78,7 +34,7 @@ public sealed class OffscreenSceneTests
         line.StartColor = line.EndColor = new Color4(1, 1, 0);
 
         Texture image = m_Fixture.Renderer.Render(runtime, Width, Height);
-        Save(image, "sorting-and-line");
+        Save(m_Fixture.Renderer, image, "sorting-and-line");
 
         Close(new Color4(1, 0, 0), At(image, 100 - 15, 50));
         Close(new Color4(0, 1, 0), At(image, 100 - 5, 50));
@@ -113,7 +69,7 @@ public sealed class OffscreenSceneTests
         volume.Vignette.Intensity01 = 0.6f;
 
         Texture image = m_Fixture.Renderer.Render(runtime, Width, Height);
-        Save(image, "light-cone-vignette");
+        Save(m_Fixture.Renderer, image, "light-cone-vignette");
 
         // Up the cone's axis, inside the inner radius: ambient plus the lamp; beside or behind it: ambient only.
         Close(new Color4(1f, 0.6f, 0.1f), At(image, 100 - 40, 50 - 20 + 10), 0.06f);
@@ -137,7 +93,7 @@ public sealed class OffscreenSceneTests
         runtime.GetSystem<RenderWorld>()!.VisionLight = vision;
 
         Texture image = m_Fixture.Renderer.Render(runtime, Width, Height);
-        Save(image, "vision");
+        Save(m_Fixture.Renderer, image, "vision");
 
         Close(Color4.White, At(image, 100 + 10, 50));
         Close(Color4.Black, At(image, 100 + 60, 50));
