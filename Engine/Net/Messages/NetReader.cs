@@ -1,0 +1,255 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Text;
+using Engine.Net.Objects;
+
+namespace Engine.Net.Messages;
+
+/// <summary>
+/// Reads the package's wire forms from a received buffer. It never throws on bad data: a read past the end, an
+/// oversized text or array or an overlong integer sets <see cref="Failed"/> and returns a default, and the caller
+/// drops the message.
+/// </summary>
+public sealed class NetReader
+{
+    private byte[] m_Buffer = Array.Empty<byte>();
+    private int m_Position;
+    private int m_End;
+
+    internal NetReader(NetworkManager? manager = null)
+    {
+        Manager = manager;
+    }
+
+    public bool Failed { get; private set; }
+
+    public int Remaining => m_End - m_Position;
+
+    internal int Position => m_Position;
+
+    internal int End => m_End;
+
+    internal NetworkManager? Manager { get; set; }
+
+    internal void Reset(byte[] buffer, int offset, int count)
+    {
+        m_Buffer = buffer;
+        m_Position = offset;
+        m_End = offset + count;
+        Failed = false;
+    }
+
+    internal void Reset(ReadOnlySpan<byte> copyFrom, byte[] scratch)
+    {
+        copyFrom.CopyTo(scratch);
+        Reset(scratch, 0, copyFrom.Length);
+    }
+
+    /// <summary>Narrows reading to the next <paramref name="length"/> bytes; returns the old end for <see cref="Widen"/>.</summary>
+    internal int Narrow(int length)
+    {
+        int old = m_End;
+        m_End = m_Position + length;
+        return old;
+    }
+
+    internal void Widen(int oldEnd, int position)
+    {
+        m_End = oldEnd;
+        m_Position = position;
+        Failed = false;
+    }
+
+    internal void Seek(int position)
+    {
+        m_Position = position;
+        Failed = false;
+    }
+
+    internal void Fail() => Failed = true;
+
+    internal ReadOnlySpan<byte> Slice(int start, int end) => m_Buffer.AsSpan(start, end - start);
+
+    public byte ReadByte()
+    {
+        if (m_Position >= m_End)
+        {
+            Failed = true;
+            return 0;
+        }
+        return m_Buffer[m_Position++];
+    }
+
+    /// <summary>A bool travels as one byte that must be 0 or 1.</summary>
+    public bool ReadBool()
+    {
+        byte b = ReadByte();
+        if (b > 1)
+        {
+            Failed = true;
+        }
+        return b == 1;
+    }
+
+    public uint ReadVarUInt()
+    {
+        ulong value = ReadVarULong();
+        if (value > uint.MaxValue)
+        {
+            Failed = true;
+            return 0;
+        }
+        return (uint)value;
+    }
+
+    public ulong ReadVarULong()
+    {
+        ulong value = 0;
+        for (int shift = 0; shift < 64; shift += 7)
+        {
+            if (m_Position >= m_End)
+            {
+                Failed = true;
+                return 0;
+            }
+            byte b = m_Buffer[m_Position++];
+            value |= (ulong)(b & 0x7F) << shift;
+            if ((b & 0x80) == 0)
+            {
+                return value;
+            }
+        }
+        Failed = true;
+        return 0;
+    }
+
+    public int ReadVarInt()
+    {
+        uint raw = ReadVarUInt();
+        return (int)(raw >> 1) ^ -(int)(raw & 1);
+    }
+
+    public long ReadVarLong()
+    {
+        ulong raw = ReadVarULong();
+        return (long)(raw >> 1) ^ -(long)(raw & 1);
+    }
+
+    public float ReadFloat()
+    {
+        if (m_End - m_Position < 4)
+        {
+            Failed = true;
+            m_Position = m_End;
+            return 0f;
+        }
+        float value = BinaryPrimitives.ReadSingleLittleEndian(m_Buffer.AsSpan(m_Position));
+        m_Position += 4;
+        return value;
+    }
+
+    public double ReadDouble()
+    {
+        if (m_End - m_Position < 8)
+        {
+            Failed = true;
+            m_Position = m_End;
+            return 0;
+        }
+        double value = BinaryPrimitives.ReadDoubleLittleEndian(m_Buffer.AsSpan(m_Position));
+        m_Position += 8;
+        return value;
+    }
+
+    public ulong ReadUInt64()
+    {
+        if (m_End - m_Position < 8)
+        {
+            Failed = true;
+            m_Position = m_End;
+            return 0;
+        }
+        ulong value = BinaryPrimitives.ReadUInt64LittleEndian(m_Buffer.AsSpan(m_Position));
+        m_Position += 8;
+        return value;
+    }
+
+    public Vector2 ReadVector2() => new(ReadFloat(), ReadFloat());
+
+    public string ReadString(int maxBytes = NetLimits.MaxTextBytes)
+    {
+        int length = ReadTextLength(maxBytes);
+        if (length <= 0)
+        {
+            return string.Empty;
+        }
+        string value = Encoding.UTF8.GetString(m_Buffer, m_Position, length);
+        m_Position += length;
+        return value;
+    }
+
+    /// <summary>Reads past a text without making a string; false when it is malformed.</summary>
+    internal bool SkipString(int maxBytes = NetLimits.MaxTextBytes)
+    {
+        int length = ReadTextLength(maxBytes);
+        if (length > 0)
+        {
+            m_Position += length;
+        }
+        return !Failed;
+    }
+
+    public Vector2[] ReadVector2Array()
+    {
+        int count = ReadArrayCount();
+        var values = new Vector2[count];
+        for (int i = 0; i < count; i++)
+        {
+            values[i] = ReadVector2();
+        }
+        return values;
+    }
+
+    public string[] ReadStringArray()
+    {
+        int count = ReadArrayCount();
+        var values = new string[count];
+        for (int i = 0; i < count; i++)
+        {
+            values[i] = ReadString();
+        }
+        return values;
+    }
+
+    /// <summary>The count in front of an array of records (at most <see cref="NetLimits.MaxArrayCount"/>).</summary>
+    public int ReadRecordCount() => ReadArrayCount();
+
+    /// <summary>A networked object reference: the spawned object with that id on this peer, or none when unknown.</summary>
+    public NetworkIdentity? ReadNetworkObject()
+    {
+        uint id = ReadVarUInt();
+        return id == 0 || Manager is null ? null : Manager.FindSpawned(id);
+    }
+
+    internal int ReadArrayCount(int max = NetLimits.MaxArrayCount)
+    {
+        uint count = ReadVarUInt();
+        if (count > max || count > (uint)Remaining)
+        {
+            Failed = true;
+            return 0;
+        }
+        return (int)count;
+    }
+
+    private int ReadTextLength(int maxBytes)
+    {
+        uint length = ReadVarUInt();
+        if (Failed || length > maxBytes || length > (uint)Remaining)
+        {
+            Failed = true;
+            return 0;
+        }
+        return (int)length;
+    }
+}

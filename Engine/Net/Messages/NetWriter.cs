@@ -1,0 +1,168 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Text;
+
+namespace Engine.Net.Messages;
+
+/// <summary>
+/// A growable byte buffer in the package's wire forms: variable-length integers (zig-zag for signed), little-endian
+/// floats, length-prefixed UTF-8 texts. Reused, so steady-state writing allocates nothing.
+/// </summary>
+public sealed class NetWriter
+{
+    private byte[] m_Buffer;
+    private int m_Length;
+
+    public NetWriter(int capacity = 256)
+    {
+        m_Buffer = new byte[Math.Max(16, capacity)];
+    }
+
+    public int Length => m_Length;
+
+    public ReadOnlySpan<byte> Span => m_Buffer.AsSpan(0, m_Length);
+
+    internal byte[] Buffer => m_Buffer;
+
+    public void Clear() => m_Length = 0;
+
+    internal void SetLength(int length) => m_Length = length;
+
+    public void WriteByte(byte value)
+    {
+        Ensure(1);
+        m_Buffer[m_Length++] = value;
+    }
+
+    public void WriteBool(bool value) => WriteByte(value ? (byte)1 : (byte)0);
+
+    public void WriteVarUInt(uint value) => WriteVarULong(value);
+
+    public void WriteVarULong(ulong value)
+    {
+        Ensure(10);
+        while (value >= 0x80)
+        {
+            m_Buffer[m_Length++] = (byte)(value | 0x80);
+            value >>= 7;
+        }
+        m_Buffer[m_Length++] = (byte)value;
+    }
+
+    public void WriteVarInt(int value) => WriteVarUInt((uint)((value << 1) ^ (value >> 31)));
+
+    public void WriteVarLong(long value) => WriteVarULong((ulong)((value << 1) ^ (value >> 63)));
+
+    public void WriteFloat(float value)
+    {
+        Ensure(4);
+        BinaryPrimitives.WriteSingleLittleEndian(m_Buffer.AsSpan(m_Length), value);
+        m_Length += 4;
+    }
+
+    public void WriteDouble(double value)
+    {
+        Ensure(8);
+        BinaryPrimitives.WriteDoubleLittleEndian(m_Buffer.AsSpan(m_Length), value);
+        m_Length += 8;
+    }
+
+    public void WriteUInt64(ulong value)
+    {
+        Ensure(8);
+        BinaryPrimitives.WriteUInt64LittleEndian(m_Buffer.AsSpan(m_Length), value);
+        m_Length += 8;
+    }
+
+    public void WriteVector2(Vector2 value)
+    {
+        WriteFloat(value.X);
+        WriteFloat(value.Y);
+    }
+
+    /// <summary>A text (null as empty), clipped at a character boundary to <paramref name="maxBytes"/> UTF-8 bytes.</summary>
+    public void WriteString(string? value, int maxBytes = NetLimits.MaxTextBytes)
+    {
+        value ??= string.Empty;
+        int bytes = Encoding.UTF8.GetByteCount(value);
+        ReadOnlySpan<char> chars = value;
+        if (bytes > maxBytes)
+        {
+            int keep = chars.Length;
+            while (keep > 0 && Encoding.UTF8.GetByteCount(chars[..keep]) > maxBytes)
+            {
+                keep--;
+            }
+            if (keep > 0 && char.IsHighSurrogate(chars[keep - 1]))
+            {
+                keep--;
+            }
+            chars = chars[..keep];
+            bytes = Encoding.UTF8.GetByteCount(chars);
+        }
+        WriteVarUInt((uint)bytes);
+        Ensure(bytes);
+        m_Length += Encoding.UTF8.GetBytes(chars, m_Buffer.AsSpan(m_Length));
+    }
+
+    /// <summary>An array of vectors, at most <see cref="NetLimits.MaxArrayCount"/> of them (the rest is not sent).</summary>
+    public void WriteVector2Array(ReadOnlySpan<Vector2> values)
+    {
+        int count = Math.Min(values.Length, NetLimits.MaxArrayCount);
+        WriteVarUInt((uint)count);
+        for (int i = 0; i < count; i++)
+        {
+            WriteVector2(values[i]);
+        }
+    }
+
+    public void WriteStringArray(IReadOnlyList<string?>? values)
+    {
+        int count = Math.Min(values?.Count ?? 0, NetLimits.MaxArrayCount);
+        WriteVarUInt((uint)count);
+        for (int i = 0; i < count; i++)
+        {
+            WriteString(values![i]);
+        }
+    }
+
+    /// <summary>The count in front of an array of records; the caller then writes each record's fields in order.</summary>
+    public void WriteRecordCount(int count) => WriteVarUInt((uint)Math.Clamp(count, 0, NetLimits.MaxArrayCount));
+
+    /// <summary>A networked object by its network id; none (or not spawned) travels as 0.</summary>
+    public void WriteNetworkObject(Objects.NetworkIdentity? identity) => WriteVarUInt(identity?.NetId ?? 0);
+
+    public void WriteBytes(ReadOnlySpan<byte> bytes)
+    {
+        Ensure(bytes.Length);
+        bytes.CopyTo(m_Buffer.AsSpan(m_Length));
+        m_Length += bytes.Length;
+    }
+
+    /// <summary>Starts a framed message: its kind and room for a 3-byte length filled in by <see cref="EndMessage"/>.</summary>
+    internal int BeginMessage(MessageKind kind)
+    {
+        Ensure(4);
+        m_Buffer[m_Length++] = (byte)kind;
+        int at = m_Length;
+        m_Length += 3;
+        return at;
+    }
+
+    internal void EndMessage(int at)
+    {
+        int length = m_Length - at - 3;
+        m_Buffer[at] = (byte)(length | 0x80);
+        m_Buffer[at + 1] = (byte)((length >> 7) | 0x80);
+        m_Buffer[at + 2] = (byte)((length >> 14) & 0x7F);
+    }
+
+    private void Ensure(int more)
+    {
+        if (m_Length + more <= m_Buffer.Length)
+        {
+            return;
+        }
+        Array.Resize(ref m_Buffer, Math.Max(m_Buffer.Length * 2, m_Length + more));
+    }
+}

@@ -1,0 +1,26 @@
+using Engine.Net.Messages;
+using Engine.Net.Objects;
+
+namespace Engine.Net.Replication;
+
+/// <summary>
+/// One replicated field of a networked component. Fields are registered in declaration order; the k-th owns change
+/// bit 2^k. Only the host's changes travel.
+/// </summary>
+public abstract class SyncField
+{
+    internal NetworkBehaviour? m_Behaviour;
+    internal int m_Index;
+
+    internal abstract void Write(NetWriter writer);
+
+    internal abstract void Skip(NetReader reader);
+
+    /// <summary>Takes a received value; with <paramref name="runHook"/> calls the change hook when it differs.</summary>
+    internal abstract void Apply(NetReader reader, bool runHook);
+
+    internal abstract bool IsDefault { get; }
+
+    /// <summary>The hook for the first full state: (default, current).</summary>
+    internal abstract void RunInitialHook();
+}

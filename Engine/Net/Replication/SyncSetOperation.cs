@@ -1,0 +1,10 @@
+namespace Engine.Net.Replication;
+
+public enum SyncSetOperation : byte
+{
+    Add = 0,
+    Remove = 1,
+    Clear = 2,
+}
+
+public delegate void SyncSetChanged<T>(SyncSetOperation operation, T item);

@@ -1,0 +1,84 @@
+using Engine.Net.Messages;
+using Engine.Net.Objects;
+using Engine.Net.Time;
+using LiteNetLib;
+
+namespace Engine.Net.Transport;
+
+/// <summary>
+/// One connection between the host and a client: the host's local client (carried in memory) or a remote peer. The
+/// host holds one per client; a client holds one, to its host.
+/// </summary>
+public sealed class NetConnection
+{
+    private ulong m_WarnedMask;
+
+    internal NetConnection(int id, NetPeer? peer, string address)
+    {
+        Id = id;
+        Peer = peer;
+        Address = address;
+    }
+
+    /// <summary>The host's number for this connection: 0 for the host's own client, then 1, 2, … (on a client, -1 until the host says).</summary>
+    public int Id { get; internal set; }
+
+    /// <summary>The host's own client, carried in memory without a socket.</summary>
+    public bool IsLocal => Peer is null;
+
+    public string Address { get; }
+
+    /// <summary>The peer has loaded the current scene and receives objects and state.</summary>
+    public bool IsReady { get; internal set; }
+
+    public bool IsConnected { get; internal set; } = true;
+
+    /// <summary>On the host: this connection's player object, or none.</summary>
+    public NetworkIdentity? PlayerObject { get; internal set; }
+
+    /// <summary>Round-trip time in seconds (0 for the local connection).</summary>
+    public double RoundTripTime_sec => Peer is null ? 0 : m_RoundTripTime_sec ?? Peer.RoundTripTime / 1000.0;
+
+    /// <summary>The sender's network time on the last message that came over this connection.</summary>
+    public double RemoteTimeStamp_sec { get; internal set; }
+
+    /// <summary>A local timeline in the sender's time base, following its stamps smoothly: the clock remote snapshots are played against.</summary>
+    public SnapshotTimeline Timeline { get; } = new();
+
+    public override string ToString() => IsLocal ? $"#{Id} (свой клиент)" : $"#{Id} ({Address})";
+
+    internal NetPeer? Peer { get; }
+
+    internal double? m_RoundTripTime_sec;
+
+    /// <summary>Messages of this frame, in order: spawns as they happen, then state, then calls and destroys.</summary>
+    internal NetWriter Reliable { get; } = new(512);
+
+    internal NetWriter Post { get; } = new(256);
+
+    internal NetWriter Unreliable { get; } = new(256);
+
+    internal bool PendingReady { get; set; }
+
+    internal int Garbage { get; set; }
+
+    internal bool WantsPlayer { get; set; }
+
+    /// <summary>Host-side speed-check bookkeeping of the last reset sent, local seconds.</summary>
+    internal double LastResetSent_sec { get; set; } = double.NegativeInfinity;
+
+    internal long BytesSent { get; set; }
+
+    /// <summary>True the first time a reason is seen on this connection: warn once per connection and kind.</summary>
+    internal bool FirstOf(DropReason reason, int kind)
+    {
+        int bit = ((int)reason * 7 + kind) & 63;
+        ulong mask = 1UL << bit;
+        if ((m_WarnedMask & mask) != 0)
+        {
+            return false;
+        }
+        m_WarnedMask |= mask;
+        return true;
+    }
+}
