@@ -378,7 +378,7 @@ public partial class NetworkManager
         StateSerializer.RunInitialHooks(identity);
         foreach (NetworkBehaviour behaviour in identity.Behaviours)
         {
-            CallLifecycle(behaviour, static b => b.OnStartClient(), "OnStartClient");
+            CallLifecycle(behaviour, static b => b.RunStartClient(), "OnStartClient");
             if (behaviour is NetworkTransform sync)
             {
                 sync.OnSpawnedOnClient();

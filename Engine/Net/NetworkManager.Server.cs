@@ -123,13 +123,13 @@ public partial class NetworkManager
         m_SpawnOrder.Add(identity);
         foreach (NetworkBehaviour behaviour in identity.Behaviours)
         {
-            CallLifecycle(behaviour, static b => b.OnStartServer(), "OnStartServer");
+            CallLifecycle(behaviour, static b => b.RunStartServer(), "OnStartServer");
         }
         if (IsClient)
         {
             foreach (NetworkBehaviour behaviour in identity.Behaviours)
             {
-                CallLifecycle(behaviour, static b => b.OnStartClient(), "OnStartClient");
+                CallLifecycle(behaviour, static b => b.RunStartClient(), "OnStartClient");
             }
             if (identity.IsLocalPlayer)
             {
@@ -303,7 +303,7 @@ public partial class NetworkManager
         m_SpawnOrder.Remove(identity);
         foreach (NetworkBehaviour behaviour in identity.Behaviours)
         {
-            CallLifecycle(behaviour, static b => b.OnStopServer(), "OnStopServer");
+            CallLifecycle(behaviour, static b => b.RunStopServer(), "OnStopServer");
         }
         if (identity.IsClient)
         {
@@ -658,7 +658,7 @@ public partial class NetworkManager
     {
         foreach (NetworkBehaviour behaviour in identity.Behaviours)
         {
-            CallLifecycle(behaviour, static b => b.OnStopClient(), "OnStopClient");
+            CallLifecycle(behaviour, static b => b.RunStopClient(), "OnStopClient");
         }
     }
 
@@ -667,7 +667,7 @@ public partial class NetworkManager
         m_LocalPlayer = identity;
         foreach (NetworkBehaviour behaviour in identity.Behaviours)
         {
-            CallLifecycle(behaviour, static b => b.OnStartLocalPlayer(), "OnStartLocalPlayer");
+            CallLifecycle(behaviour, static b => b.RunStartLocalPlayer(), "OnStartLocalPlayer");
         }
     }
 }

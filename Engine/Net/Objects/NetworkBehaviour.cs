@@ -128,29 +128,39 @@ public abstract class NetworkBehaviour : Component
     protected void EndRemoteCall() => End();
 
     /// <summary>On the host, when the object is spawned (before clients hear of it).</summary>
-    protected internal virtual void OnStartServer()
+    protected virtual void OnStartServer()
     {
     }
 
     /// <summary>On the host, when the object is network-destroyed or the server stops.</summary>
-    protected internal virtual void OnStopServer()
+    protected virtual void OnStopServer()
     {
     }
 
     /// <summary>On every peer with a client, the host included, once the object's state is in place.</summary>
-    protected internal virtual void OnStartClient()
+    protected virtual void OnStartClient()
     {
     }
 
     /// <summary>On a client, when the object leaves its world (network destroy, scene change, stop).</summary>
-    protected internal virtual void OnStopClient()
+    protected virtual void OnStopClient()
     {
     }
 
     /// <summary>On the peer whose player object this is, after <see cref="OnStartClient"/>.</summary>
-    protected internal virtual void OnStartLocalPlayer()
+    protected virtual void OnStartLocalPlayer()
     {
     }
+
+    internal void RunStartServer() => OnStartServer();
+
+    internal void RunStopServer() => OnStopServer();
+
+    internal void RunStartClient() => OnStartClient();
+
+    internal void RunStopClient() => OnStopClient();
+
+    internal void RunStartLocalPlayer() => OnStartLocalPlayer();
 
     internal void OnFieldSet(int index)
     {

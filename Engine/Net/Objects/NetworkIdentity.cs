@@ -16,8 +16,17 @@ public sealed class NetworkIdentity : Component
 
     public uint NetId { get; internal set; }
 
-    /// <summary>The stable id of an object placed in a scene (0 for objects made from a template).</summary>
-    public ulong SceneId { get; set; }
+    private ulong m_SceneId;
+
+    /// <summary>
+    /// The stable id of an object placed in a scene, the same on every peer that builds the scene: the scene layer's
+    /// id of the object unless one is set here; 0 for objects made after the build (spawned from a template).
+    /// </summary>
+    public ulong SceneId
+    {
+        get => m_SceneId != 0 || IsDestroyed ? m_SceneId : GameObject.SceneObjectId;
+        set => m_SceneId = value;
+    }
 
     /// <summary>The template this copy was made from; set by the manager when it makes the object.</summary>
     public string TemplateName { get; internal set; } = string.Empty;

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Engine.Net.Tests;
+
+/// <summary>
+/// A host and clients in one process over loopback UDP, stepped together. Every wait is bounded in steps and in time.
+/// </summary>
+public sealed class NetWorld : IDisposable
+{
+    public const double Frame_sec = 1.0 / 60.0;
+
+    private readonly Stopwatch m_Clock = Stopwatch.StartNew();
+    private double m_Last_sec;
+
+    public NetWorld(int clients = 0)
+    {
+        Port = FreeUdpPort();
+        Host = new TestPeer(Port, "host");
+        Peers.Add(Host);
+        Assert.True(Host.Manager.StartHost());
+        for (int i = 0; i < clients; i++)
+        {
+            AddClient();
+        }
+    }
+
+    public int Port { get; }
+
+    public TestPeer Host { get; }
+
+    public List<TestPeer> Peers { get; } = new();
+
+    public IEnumerable<TestPeer> Clients => Peers.Skip(1);
+
+    public TestPeer AddClient(int? port = null, bool waitReady = true)
+    {
+        var client = new TestPeer(port ?? Port, $"client{Peers.Count}");
+        Peers.Add(client);
+        Assert.True(client.Manager.StartClient());
+        if (waitReady)
+        {
+            Assert.True(RunUntil(() => client.Manager.LocalPlayer is not null), "the client got no player object");
+        }
+        return client;
+    }
+
+    /// <summary>One frame of every peer, each with the real time since the last.</summary>
+    public void Step()
+    {
+        double now = m_Clock.Elapsed.TotalSeconds;
+        double delta = Math.Clamp(now - m_Last_sec, 0.001, 0.1);
+        m_Last_sec = now;
+        foreach (TestPeer peer in Peers)
+        {
+            peer.Runtime.Step(delta);
+        }
+    }
+
+    public bool RunUntil(Func<bool> condition, double timeout_sec = 5.0)
+    {
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < 100_000 && watch.Elapsed.TotalSeconds < timeout_sec; i++)
+        {
+            Step();
+            if (condition())
+            {
+                return true;
+            }
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
+    /// <summary>Runs for a while regardless (to see that something does not happen).</summary>
+    public void RunFor(double seconds) => RunUntil(() => false, seconds);
+
+    public void Dispose()
+    {
+        foreach (TestPeer peer in Peers.AsEnumerable().Reverse())
+        {
+            peer.Manager.Shutdown();
+        }
+    }
+
+    public static int FreeUdpPort()
+    {
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)socket.LocalEndPoint!).Port;
+    }
+}

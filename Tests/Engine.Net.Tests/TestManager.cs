@@ -1,0 +1,45 @@
+using Engine.Net.Transport;
+
+namespace Engine.Net.Tests;
+
+/// <summary>The package's manager with its hooks recorded.</summary>
+public sealed class TestManager : NetworkManager
+{
+    public List<string> Events { get; } = new();
+
+    protected override void OnClientConnected()
+    {
+        Events.Add("connected");
+        base.OnClientConnected();
+    }
+
+    protected override void OnClientDisconnected()
+    {
+        Events.Add("disconnected");
+        base.OnClientDisconnected();
+    }
+
+    protected override void OnClientSceneChanging(string sceneName)
+    {
+        Events.Add($"changing:{sceneName}");
+        base.OnClientSceneChanging(sceneName);
+    }
+
+    protected override void OnClientSceneChanged(string sceneName)
+    {
+        Events.Add($"changed:{sceneName}");
+        base.OnClientSceneChanged(sceneName);
+    }
+
+    protected override void OnServerSceneLoaded(string sceneName)
+    {
+        Events.Add($"server-loaded:{sceneName}");
+        base.OnServerSceneLoaded(sceneName);
+    }
+
+    protected override void OnServerDisconnected(NetConnection connection)
+    {
+        Events.Add($"dropped:{connection.Id}:{connection.PlayerObject is not null}");
+        base.OnServerDisconnected(connection);
+    }
+}
