@@ -1,3 +1,5 @@
+using Engine.Audio;
+using Engine.Desktop.Audio;
 using Engine.Desktop.Input;
 using Engine.Desktop.Rendering;
 using Engine.Rendering;
@@ -20,6 +22,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly string? m_BoldFontPath;
     private readonly DesktopInputFeed m_Input;
     private readonly SdlWindowFlags m_WindowFlags = new();
+    private DesktopAudioOutput? m_Audio;
     private FontSystem? m_Regular;
     private FontSystem? m_Bold;
     private DrawListRenderer? m_Renderer;
@@ -52,11 +55,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>False when the machine has no sound device; the game then stays silent.</summary>
-    public bool AudioAvailable { get; private set; }
+    public bool AudioAvailable => m_Audio is { IsSilent: false };
 
     protected override void Initialize()
     {
-        AudioAvailable = AudioProbe.TryInitialise();
+        m_Audio = DesktopAudioOutput.Start(m_Runtime.GetOrAddSystem<AudioWorld>(), m_Runtime.Log);
         base.Initialize();
         UpdateScreenSize();
     }
@@ -82,6 +85,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         }
         m_Input.Feed(IsActive, Window.ClientBounds.Height);
         m_Runtime.Step(gameTime.ElapsedGameTime.TotalSeconds);
+        m_Audio?.Pump();
         if (m_Runtime.Application.QuitRequested)
         {
             Exit();
@@ -124,6 +128,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        m_Audio?.Dispose();
         m_Renderer?.Dispose();
         m_Regular?.Dispose();
         m_Bold?.Dispose();
