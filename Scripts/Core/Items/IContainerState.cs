@@ -26,10 +26,11 @@ public interface IContainerState
     bool ApplyPut(int index, int count, IInventoryStateSink giver);
 
     /// <summary>
-    /// Fills from the loot table the first time (seeded) and marks searched. With an actor it must be allowed to
-    /// open it and be in reach; without one (a host-side fill) those checks are skipped.
+    /// Fills from the loot table the first time (seeded) and marks searched. With an actor (the searching body's
+    /// inventory, like every other operation here) it must be allowed to open it and be in reach; without one
+    /// (a host-side fill) those checks are skipped.
     /// </summary>
-    bool ApplySearch(IInteractionActor? actor);
+    bool ApplySearch(IInventoryStateSink? actor);
 
     bool ApplyRemoveModule(int index, string slot, IInventoryStateSink taker);
 
