@@ -27,12 +27,11 @@ public sealed class AudioSource : Component
     private AudioCurve m_Rolloff = AudioCurve.Linear;
     private float m_MinDistance_m = 1f;
     private float m_MaxDistance_m = 25f;
-    internal int m_Slot = -1;
-    internal int m_Generation;
-    internal bool m_Playing;
-    internal bool m_Virtual;
-    internal float m_Time_sec;
-    private bool m_WokeOnce;
+    [NotCloned] internal int m_Slot = -1;
+    [NotCloned] internal int m_Generation;
+    [NotCloned] internal bool m_Playing;
+    [NotCloned] internal bool m_Virtual;
+    [NotCloned] internal float m_Time_sec;
 
     /// <summary>Setting another clip stops the source.</summary>
     public SoundClip? Clip
@@ -50,7 +49,7 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
-    /// <summary>Starts playing the first time the source becomes live, when it has a clip.</summary>
+    /// <summary>Starts playing when the source starts (before its first frame), when it has a clip.</summary>
     public bool PlayOnAwake { get; set; }
 
     /// <summary>0..1; NaN is silence.</summary>
@@ -139,18 +138,16 @@ public sealed class AudioSource : Component
         m_Time_sec = 0f;
     }
 
-    internal override void OnBecameLive()
+    protected override void Start()
     {
-        Runtime.GetOrAddSystem<AudioWorld>().Add(this);
-        if (!m_WokeOnce)
+        // At start rather than on waking, so a copy of a template has its settings by then.
+        if (PlayOnAwake)
         {
-            m_WokeOnce = true;
-            if (PlayOnAwake)
-            {
-                Play();
-            }
+            Play();
         }
     }
+
+    internal override void OnBecameLive() => Runtime.GetOrAddSystem<AudioWorld>().Add(this);
 
     internal override void OnStoppedLive()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Audio;
+using Engine.Scenes;
 
 namespace Engine.Tests.Audio;
 
@@ -188,5 +189,29 @@ public sealed class VoiceTests
         scene.Runtime.Steps(8);
 
         Assert.False(source.IsPlaying);
+    }
+}
+
+public sealed class SourceCopyTests
+{
+    [Fact]
+    public void Copies_of_a_playing_template_each_get_a_voice_of_their_own_and_play_on_start()
+    {
+        var scene = new AudioScene();
+        AudioSource template = scene.Source(AudioScene.Constant(0.1f, 1), loop: true);
+        template.PlayOnAwake = true;
+        template.Play();
+        scene.Render(0.05);
+
+        GameObject first = scene.Runtime.Instantiate(template.GameObject);
+        GameObject second = scene.Runtime.Instantiate(template.GameObject);
+        float[] mix = scene.Render(0.1);
+        template.Stop();
+        first.GetComponent<AudioSource>()!.Stop();
+        float[] one = scene.Render(0.1);
+
+        Assert.Equal(0.3f, mix[^1], 4);
+        Assert.Equal(0.1f, one[^1], 4);
+        Assert.True(second.GetComponent<AudioSource>()!.IsPlaying);
     }
 }
