@@ -65,6 +65,9 @@ public sealed class SceneRuntime
     /// <summary>Grows with every transform change anywhere in this runtime: a cheap "did anything move" test.</summary>
     public long TransformVersion { get; internal set; }
 
+    /// <summary>Grows whenever an object is activated, deactivated, moved to another parent, reordered among its siblings or destroyed.</summary>
+    public long HierarchyVersion { get; internal set; }
+
     /// <summary>Scene objects alive now, in creation order.</summary>
     public int ObjectCount => m_Objects.Count - m_DeadObjects;
 
@@ -432,6 +435,7 @@ public sealed class SceneRuntime
 
     internal void RefreshActivation(GameObject target)
     {
+        HierarchyVersion++;
         Transform? parent = target.Transform.Parent;
         bool parentActive = parent is null || parent.GameObject.ActiveInHierarchy;
         ApplyActivation(target, parentActive);
@@ -443,6 +447,7 @@ public sealed class SceneRuntime
         {
             return;
         }
+        HierarchyVersion++;
         DisableTree(target);
         DestroyTree(target);
         Transform? parent = target.Transform.Parent;

@@ -212,6 +212,7 @@ public sealed class Transform
 
     public void SetSiblingIndex(int index)
     {
+        m_Object.Runtime.HierarchyVersion++;
         if (m_Parent is null)
         {
             m_Object.Scene.MoveRoot(m_Object, index);

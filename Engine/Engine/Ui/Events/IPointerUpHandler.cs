@@ -1,0 +1,7 @@
+namespace Engine.Ui.Events;
+
+/// <summary>Told when the button that went down over the object comes up, wherever the pointer is.</summary>
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEvent e);
+}

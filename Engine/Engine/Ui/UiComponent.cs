@@ -1,0 +1,45 @@
+using Engine.Scenes;
+
+namespace Engine.Ui;
+
+/// <summary>A component of the interface toolkit: it tells the runtime's <see cref="UiSystem"/> when the layout may have changed.</summary>
+public abstract class UiComponent : Component
+{
+    [NotCloned]
+    private UiSystem? m_Ui;
+
+    /// <summary>The interface system of this component's runtime (added on first use).</summary>
+    public UiSystem Ui => m_Ui ??= Runtime.GetOrAddSystem<UiSystem>();
+
+    /// <summary>Asks for a layout pass before the next drawing; free to call often.</summary>
+    protected void MarkLayoutDirty()
+    {
+        if (Owner is not null && !IsDestroyed)
+        {
+            Ui.MarkLayoutDirty();
+        }
+    }
+
+    internal override void OnBecameLive()
+    {
+        Ui.MarkLayoutDirty();
+        OnUiLive();
+    }
+
+    internal override void OnStoppedLive()
+    {
+        if (Owner is not null)
+        {
+            Ui.MarkLayoutDirty();
+        }
+        OnUiStopped();
+    }
+
+    internal virtual void OnUiLive()
+    {
+    }
+
+    internal virtual void OnUiStopped()
+    {
+    }
+}

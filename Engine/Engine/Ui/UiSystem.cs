@@ -1,0 +1,367 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Scenes;
+using Engine.Ui.Drawing;
+using Engine.Ui.Events;
+using Engine.Ui.Graphics;
+using Engine.Ui.Layout;
+using Engine.Ui.Text;
+
+namespace Engine.Ui;
+
+/// <summary>
+/// The interface of one runtime: its canvases in drawing order, the layout pass (run at the end of a frame, and only
+/// when a rectangle, a layout setting, a text, the hierarchy or the screen size changed), the drawing of every canvas
+/// into a <see cref="UiDrawList"/>, the pointer's ray cast and the event router. Main thread only.
+/// </summary>
+public sealed class UiSystem : RuntimeSystem
+{
+    private readonly List<Canvas> m_Canvases = new();
+    private readonly List<Canvas> m_Sorted = new();
+    private readonly CanvasComparer m_Comparer = new();
+    private SceneRuntime? m_Runtime;
+    private long m_NextLiveOrder;
+    private bool m_OrderDirty = true;
+    private long m_LayoutVersion = 1;
+    private long m_LaidOutVersion;
+    private long m_HierarchySeen = -1;
+    private Vector2 m_Screen_px = new(1920f, 1080f);
+    private Graphic? m_Hit;
+
+    public UiSystem()
+    {
+        Events = new UiEventRouter(this);
+    }
+
+    public UiEventRouter Events { get; }
+
+    /// <summary>The size of the window's drawing area in pixels; the backend sets it every frame.</summary>
+    public Vector2 ScreenSize_px
+    {
+        get => m_Screen_px;
+        set
+        {
+            Vector2 size = Vector2.Max(value, Vector2.One);
+            if (size != m_Screen_px)
+            {
+                m_Screen_px = size;
+                MarkLayoutDirty();
+            }
+        }
+    }
+
+    /// <summary>The font of labels that name none: the text renderer's default font.</summary>
+    public UiFont? DefaultFont { get; set; }
+
+    /// <summary>Where input fields paste from; the desktop backend puts the system clipboard here.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    /// <summary>How many layout passes ran, for diagnostics.</summary>
+    public long LayoutPasses { get; private set; }
+
+    public bool LayoutPending => m_LayoutVersion != m_LaidOutVersion || (m_Runtime is not null && m_Runtime.HierarchyVersion != m_HierarchySeen);
+
+    /// <summary>Canvases in drawing order (roots and nested ones that override the sorting).</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            SortCanvases();
+            return m_Sorted;
+        }
+    }
+
+    internal bool InLayout { get; private set; }
+
+    internal TextLayout Measurer { get; } = new();
+
+    public void MarkLayoutDirty()
+    {
+        if (!InLayout)
+        {
+            m_LayoutVersion++;
+        }
+    }
+
+    /// <summary>Runs the layout pass now if anything changed since the last one.</summary>
+    public void UpdateLayout()
+    {
+        if (LayoutPending)
+        {
+            RunLayout();
+        }
+    }
+
+    /// <summary>Runs the layout pass now, pending or not.</summary>
+    public void ForceLayout() => RunLayout();
+
+    /// <summary>Lays out if needed, then draws every live canvas in order into <paramref name="list"/>.</summary>
+    public void Build(UiDrawList list)
+    {
+        UpdateLayout();
+        list.Clear((int)m_Screen_px.X, (int)m_Screen_px.Y);
+        SortCanvases();
+        for (int i = 0; i < m_Sorted.Count; i++)
+        {
+            Canvas canvas = m_Sorted[i];
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            Transform? parent = canvas.Transform.Parent;
+            float alpha = parent is null ? 1f : CanvasGroup.AlphaOver(parent.GameObject);
+            list.SetClip(null);
+            DrawNode(list, canvas.GameObject, canvas, alpha, null);
+        }
+        list.SetClip(null);
+    }
+
+    /// <summary>
+    /// The topmost graphic under a screen point that catches the pointer: later canvases over earlier ones, later
+    /// siblings and children over what they cover; only canvases with a live ray caster take part, subtrees of a
+    /// group that does not block the pointer are passed through, and masks clip what can be hit.
+    /// </summary>
+    public Graphic? RaycastTop(Vector2 screen_px)
+    {
+        UpdateLayout();
+        SortCanvases();
+        m_Hit = null;
+        for (int i = 0; i < m_Sorted.Count; i++)
+        {
+            Canvas canvas = m_Sorted[i];
+            if (!canvas.IsActiveAndEnabled || canvas.GetComponent<UiRaycaster>() is not { IsActiveAndEnabled: true })
+            {
+                continue;
+            }
+            if (canvas.Transform.Parent is { } parent && !BlocksOver(parent.GameObject))
+            {
+                continue;
+            }
+            HitNode(canvas.GameObject, canvas, screen_px, null);
+        }
+        Graphic? hit = m_Hit;
+        m_Hit = null;
+        return hit;
+    }
+
+    protected internal override void OnFrameBegin(SceneRuntime runtime) => m_Runtime = runtime;
+
+    protected internal override void OnFrameEnd(SceneRuntime runtime)
+    {
+        m_Runtime = runtime;
+        Events.EndFrame();
+        UpdateLayout();
+    }
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        m_Runtime ??= canvas.Runtime;
+        if (!m_Canvases.Contains(canvas))
+        {
+            canvas.m_LiveOrder = m_NextLiveOrder++;
+            m_Canvases.Add(canvas);
+        }
+        m_OrderDirty = true;
+        MarkLayoutDirty();
+    }
+
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        m_Canvases.Remove(canvas);
+        m_OrderDirty = true;
+    }
+
+    internal void CanvasOrderChanged() => m_OrderDirty = true;
+
+    private void RunLayout()
+    {
+        InLayout = true;
+        try
+        {
+            for (int i = 0; i < m_Canvases.Count; i++)
+            {
+                Canvas canvas = m_Canvases[i];
+                if (canvas.IsActiveAndEnabled && canvas.IsRoot)
+                {
+                    canvas.FitScreen(m_Screen_px);
+                    LayoutPass.Run(canvas.Rect);
+                }
+            }
+        }
+        finally
+        {
+            InLayout = false;
+        }
+        LayoutPasses++;
+        m_LaidOutVersion = m_LayoutVersion;
+        m_HierarchySeen = m_Runtime?.HierarchyVersion ?? -1;
+        // Nesting may have changed with the hierarchy.
+        m_OrderDirty = true;
+    }
+
+    private void SortCanvases()
+    {
+        if (!m_OrderDirty && (m_Runtime is null || m_Runtime.HierarchyVersion == m_HierarchySeen))
+        {
+            return;
+        }
+        m_OrderDirty = false;
+        m_Sorted.Clear();
+        for (int i = 0; i < m_Canvases.Count; i++)
+        {
+            if (m_Canvases[i].SortsOnItsOwn)
+            {
+                m_Sorted.Add(m_Canvases[i]);
+            }
+        }
+        m_Sorted.Sort(m_Comparer);
+    }
+
+    private static void DrawNode(UiDrawList list, GameObject node, Canvas drawing, float alpha, RectF? clip)
+    {
+        List<Component> components = node.ComponentsInternal;
+        bool masks = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            switch (c)
+            {
+                case Canvas nested when !ReferenceEquals(nested, drawing) && nested.SortsOnItsOwn:
+                    return;
+                case CanvasGroup group:
+                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                    break;
+                case RectMask:
+                    masks = true;
+                    break;
+            }
+        }
+        if (alpha <= 0f)
+        {
+            return;
+        }
+        list.SetClip(clip);
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled)
+            {
+                graphic.Emit(list, alpha);
+            }
+        }
+        List<Transform> children = node.Transform.ChildrenInternal;
+        if (children.Count == 0)
+        {
+            return;
+        }
+        if (masks && node.GetComponent<UiRect>() is { } rect)
+        {
+            RectF own = rect.ScreenRect;
+            clip = clip is RectF outer ? Intersect(outer, own) : own;
+        }
+        for (int i = 0; i < children.Count; i++)
+        {
+            GameObject child = children[i].GameObject;
+            if (child.ActiveInHierarchy)
+            {
+                DrawNode(list, child, drawing, alpha, clip);
+            }
+        }
+    }
+
+    private void HitNode(GameObject node, Canvas casting, Vector2 point, RectF? clip)
+    {
+        List<Component> components = node.ComponentsInternal;
+        bool masks = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            switch (c)
+            {
+                case Canvas nested when !ReferenceEquals(nested, casting) && nested.SortsOnItsOwn:
+                    return;
+                case CanvasGroup { BlocksPointer: false }:
+                    return;
+                case RectMask:
+                    masks = true;
+                    break;
+            }
+        }
+        bool inside = clip is not RectF r || r.Contains(point);
+        if (inside)
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Graphic { RaycastTarget: true } graphic && graphic.IsActiveAndEnabled && graphic.HitsScreenPoint(point))
+                {
+                    m_Hit = graphic;
+                }
+            }
+        }
+        List<Transform> children = node.Transform.ChildrenInternal;
+        if (children.Count == 0)
+        {
+            return;
+        }
+        if (masks && node.GetComponent<UiRect>() is { } rect)
+        {
+            RectF own = rect.ScreenRect;
+            clip = clip is RectF outer ? Intersect(outer, own) : own;
+        }
+        for (int i = 0; i < children.Count; i++)
+        {
+            GameObject child = children[i].GameObject;
+            if (child.ActiveInHierarchy)
+            {
+                HitNode(child, casting, point, clip);
+            }
+        }
+    }
+
+    /// <summary>Whether the groups above an object let the pointer reach it.</summary>
+    private static bool BlocksOver(GameObject target)
+    {
+        for (Transform? t = target.Transform; t is not null; t = t.Parent)
+        {
+            List<Component> components = t.GameObject.ComponentsInternal;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is CanvasGroup { IsActiveAndEnabled: true } group)
+                {
+                    if (!group.BlocksPointer)
+                    {
+                        return false;
+                    }
+                    if (group.IgnoreParentGroups)
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+        return true;
+    }
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        float x0 = Math.Max(a.X, b.X), y0 = Math.Max(a.Y, b.Y);
+        float x1 = Math.Min(a.XMax, b.XMax), y1 = Math.Min(a.YMax, b.YMax);
+        return new RectF(x0, y0, Math.Max(0f, x1 - x0), Math.Max(0f, y1 - y0));
+    }
+
+    private sealed class CanvasComparer : IComparer<Canvas>
+    {
+        public int Compare(Canvas? a, Canvas? b)
+        {
+            int order = a!.SortingOrder.CompareTo(b!.SortingOrder);
+            return order != 0 ? order : a.m_LiveOrder.CompareTo(b.m_LiveOrder);
+        }
+    }
+}
