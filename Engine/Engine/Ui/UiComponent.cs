@@ -9,7 +9,18 @@ public abstract class UiComponent : Component
     private UiSystem? m_Ui;
 
     /// <summary>The interface system of this component's runtime (added on first use).</summary>
-    public UiSystem Ui => m_Ui ??= Runtime.GetOrAddSystem<UiSystem>();
+    public UiSystem Ui
+    {
+        get
+        {
+            if (m_Ui is null)
+            {
+                m_Ui = Runtime.GetOrAddSystem<UiSystem>();
+                m_Ui.Bind(Runtime);
+            }
+            return m_Ui;
+        }
+    }
 
     /// <summary>Asks for a layout pass before the next drawing; free to call often.</summary>
     protected void MarkLayoutDirty()

@@ -25,7 +25,7 @@ public sealed class UiSystem : RuntimeSystem
     private long m_LayoutVersion = 1;
     private long m_LaidOutVersion;
     private long m_HierarchySeen = -1;
-    private Vector2 m_Screen_px = new(1920f, 1080f);
+    private int m_ScreenSeen = -1;
     private Graphic? m_Hit;
 
     public UiSystem()
@@ -35,20 +35,8 @@ public sealed class UiSystem : RuntimeSystem
 
     public UiEventRouter Events { get; }
 
-    /// <summary>The size of the window's drawing area in pixels; the backend sets it every frame.</summary>
-    public Vector2 ScreenSize_px
-    {
-        get => m_Screen_px;
-        set
-        {
-            Vector2 size = Vector2.Max(value, Vector2.One);
-            if (size != m_Screen_px)
-            {
-                m_Screen_px = size;
-                MarkLayoutDirty();
-            }
-        }
-    }
+    /// <summary>The size of the window's drawing area in pixels, from the runtime's screen facts.</summary>
+    public Vector2 ScreenSize_px => m_Runtime is null ? new Vector2(1920f, 1080f) : new Vector2(m_Runtime.Screen.Width_px, m_Runtime.Screen.Height_px);
 
     /// <summary>The font of labels that name none: the text renderer's default font.</summary>
     public UiFont? DefaultFont { get; set; }
@@ -59,7 +47,8 @@ public sealed class UiSystem : RuntimeSystem
     /// <summary>How many layout passes ran, for diagnostics.</summary>
     public long LayoutPasses { get; private set; }
 
-    public bool LayoutPending => m_LayoutVersion != m_LaidOutVersion || (m_Runtime is not null && m_Runtime.HierarchyVersion != m_HierarchySeen);
+    public bool LayoutPending => m_LayoutVersion != m_LaidOutVersion
+        || (m_Runtime is not null && (m_Runtime.HierarchyVersion != m_HierarchySeen || m_Runtime.Screen.Version != m_ScreenSeen));
 
     /// <summary>Canvases in drawing order (roots and nested ones that override the sorting).</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -99,7 +88,7 @@ public sealed class UiSystem : RuntimeSystem
     public void Build(UiDrawList list)
     {
         UpdateLayout();
-        list.Clear((int)m_Screen_px.X, (int)m_Screen_px.Y);
+        list.Clear((int)ScreenSize_px.X, (int)ScreenSize_px.Y);
         SortCanvases();
         for (int i = 0; i < m_Sorted.Count; i++)
         {
@@ -153,9 +142,10 @@ public sealed class UiSystem : RuntimeSystem
         UpdateLayout();
     }
 
+    internal void Bind(SceneRuntime runtime) => m_Runtime ??= runtime;
+
     internal void AddCanvas(Canvas canvas)
     {
-        m_Runtime ??= canvas.Runtime;
         if (!m_Canvases.Contains(canvas))
         {
             canvas.m_LiveOrder = m_NextLiveOrder++;
@@ -183,7 +173,7 @@ public sealed class UiSystem : RuntimeSystem
                 Canvas canvas = m_Canvases[i];
                 if (canvas.IsActiveAndEnabled && canvas.IsRoot)
                 {
-                    canvas.FitScreen(m_Screen_px);
+                    canvas.FitScreen(ScreenSize_px);
                     LayoutPass.Run(canvas.Rect);
                 }
             }
@@ -195,6 +185,7 @@ public sealed class UiSystem : RuntimeSystem
         LayoutPasses++;
         m_LaidOutVersion = m_LayoutVersion;
         m_HierarchySeen = m_Runtime?.HierarchyVersion ?? -1;
+        m_ScreenSeen = m_Runtime?.Screen.Version ?? -1;
         // Nesting may have changed with the hierarchy.
         m_OrderDirty = true;
     }

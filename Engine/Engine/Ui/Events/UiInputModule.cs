@@ -1,0 +1,159 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Scenes;
+
+namespace Engine.Ui.Events;
+
+/// <summary>
+/// Feeds the interface's event router once per frame, early: the pointer from the "UI" map's Point, Click, RightClick,
+/// MiddleClick and ScrollWheel actions (the raw pointer when no Point action is bound), Submit and Cancel on the frame
+/// their action is pressed, and the typed text and editing keys of the keyboard for a focused text field. Navigate
+/// and the tracked-device actions are held for the views that read them; the router itself does not move between
+/// controls.
+/// </summary>
+[ExecutionOrder(-1000)]
+public sealed class UiInputModule : UiComponent
+{
+    /// <summary>The action names bound by <see cref="BindActions"/>, each looked up as "UI/" + name.</summary>
+    public static readonly string[] ActionNames =
+    {
+        "Point", "Click", "Navigate", "Submit", "Cancel", "ScrollWheel", "MiddleClick", "RightClick",
+        "TrackedDevicePosition", "TrackedDeviceOrientation",
+    };
+
+    [NotCloned]
+    private bool m_SubmitWasPressed;
+
+    [NotCloned]
+    private bool m_CancelWasPressed;
+
+    public InputActionAsset? Actions { get; set; }
+
+    public InputAction? Point { get; set; }
+
+    public InputAction? Click { get; set; }
+
+    public InputAction? Navigate { get; set; }
+
+    public InputAction? Submit { get; set; }
+
+    public InputAction? Cancel { get; set; }
+
+    public InputAction? ScrollWheel { get; set; }
+
+    public InputAction? MiddleClick { get; set; }
+
+    public InputAction? RightClick { get; set; }
+
+    public InputAction? TrackedDevicePosition { get; set; }
+
+    public InputAction? TrackedDeviceOrientation { get; set; }
+
+    /// <summary>Takes every input from the action "UI/" + its name in <paramref name="actions"/>; a missing action clears that input.</summary>
+    public void BindActions(InputActionAsset? actions)
+    {
+        Actions = actions;
+        Point = Find("Point");
+        Click = Find("Click");
+        Navigate = Find("Navigate");
+        Submit = Find("Submit");
+        Cancel = Find("Cancel");
+        ScrollWheel = Find("ScrollWheel");
+        MiddleClick = Find("MiddleClick");
+        RightClick = Find("RightClick");
+        TrackedDevicePosition = Find("TrackedDevicePosition");
+        TrackedDeviceOrientation = Find("TrackedDeviceOrientation");
+        if (IsActiveAndEnabled)
+        {
+            EnableActions();
+        }
+    }
+
+    protected override void OnEnable() => EnableActions();
+
+    protected override void Update()
+    {
+        UiEventRouter events = Ui.Events;
+        InputDevices? devices = Runtime.GetSystem<InputSystem>()?.Devices;
+        Vector2 position = Point is not null ? Point.ReadVector2() : devices?.Pointer_px ?? events.Position_px;
+        events.ProcessPointer(position, Click?.IsPressed() ?? false, RightClick?.IsPressed() ?? false, MiddleClick?.IsPressed() ?? false);
+        if (ScrollWheel is not null)
+        {
+            events.Scroll(ScrollWheel.ReadVector2());
+        }
+        // Enter and Escape belong to a focused text field, not to Submit and Cancel, in the frame it had them.
+        bool typing = events.IsTyping;
+        if (devices is not null)
+        {
+            FeedKeyboard(events, devices);
+        }
+        bool submit = Submit?.IsPressed() ?? false;
+        bool cancel = Cancel?.IsPressed() ?? false;
+        if (submit && !m_SubmitWasPressed && !typing)
+        {
+            events.Submit();
+        }
+        if (cancel && !m_CancelWasPressed && !typing)
+        {
+            events.Cancel();
+        }
+        m_SubmitWasPressed = submit;
+        m_CancelWasPressed = cancel;
+    }
+
+    private static void FeedKeyboard(UiEventRouter events, InputDevices devices)
+    {
+        if (!events.IsTyping)
+        {
+            return;
+        }
+        bool ctrl = devices.IsDown(Key.LeftCtrl) || devices.IsDown(Key.RightCtrl);
+        bool shift = devices.IsDown(Key.LeftShift) || devices.IsDown(Key.RightShift);
+        EditModifiers modifiers = (ctrl ? EditModifiers.Control : EditModifiers.None) | (shift ? EditModifiers.Shift : EditModifiers.None);
+        if (!ctrl)
+        {
+            events.TypeText(devices.TypedText);
+        }
+        Edge(events, devices, Key.Backspace, EditKey.Backspace, modifiers);
+        Edge(events, devices, Key.Delete, EditKey.Delete, modifiers);
+        Edge(events, devices, Key.Home, EditKey.Home, modifiers);
+        Edge(events, devices, Key.End, EditKey.End, modifiers);
+        Edge(events, devices, Key.LeftArrow, EditKey.Left, modifiers);
+        Edge(events, devices, Key.RightArrow, EditKey.Right, modifiers);
+        Edge(events, devices, Key.UpArrow, EditKey.Up, modifiers);
+        Edge(events, devices, Key.DownArrow, EditKey.Down, modifiers);
+        if (ctrl)
+        {
+            Edge(events, devices, Key.A, EditKey.SelectAll, modifiers);
+            Edge(events, devices, Key.C, EditKey.Copy, modifiers);
+            Edge(events, devices, Key.X, EditKey.Cut, modifiers);
+            Edge(events, devices, Key.V, EditKey.Paste, modifiers);
+        }
+        Edge(events, devices, Key.Escape, EditKey.Escape, modifiers);
+        Edge(events, devices, Key.Enter, EditKey.Enter, modifiers);
+    }
+
+    private static void Edge(UiEventRouter events, InputDevices devices, Key key, EditKey edit, EditModifiers modifiers)
+    {
+        if (devices.WentDown(key))
+        {
+            events.EditKey(edit, modifiers);
+        }
+    }
+
+    private InputAction? Find(string name) => Actions?.FindAction("UI/" + name);
+
+    private void EnableActions()
+    {
+        Point?.Enable();
+        Click?.Enable();
+        Navigate?.Enable();
+        Submit?.Enable();
+        Cancel?.Enable();
+        ScrollWheel?.Enable();
+        MiddleClick?.Enable();
+        RightClick?.Enable();
+        TrackedDevicePosition?.Enable();
+        TrackedDeviceOrientation?.Enable();
+    }
+}
