@@ -95,6 +95,9 @@ public sealed class Canvas : UiComponent
             GameObject.AddComponent<UiRect>();
         }
         Ui.AddCanvas(this);
+        // Cover the screen at once, so that rectangles are right before the first layout pass.
+        FitScreen(Ui.ScreenSize_px);
+        Rect.SyncTransform(recursive: true);
     }
 
     internal override void OnUiStopped()

@@ -12,7 +12,17 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
     [NotCloned]
     private readonly UiEvent<bool> m_OnValueChanged = new();
 
-    public Graphic? Mark { get; set; }
+    private Graphic? m_Mark;
+
+    public Graphic? Mark
+    {
+        get => m_Mark;
+        set
+        {
+            m_Mark = value;
+            ShowMark();
+        }
+    }
 
     public UiEvent<bool> OnValueChanged => m_OnValueChanged;
 
@@ -64,7 +74,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 
     private void ShowMark()
     {
-        if (Mark is { IsDestroyed: false } mark)
+        if (m_Mark is { IsDestroyed: false } mark)
         {
             mark.Enabled = m_IsOn;
         }

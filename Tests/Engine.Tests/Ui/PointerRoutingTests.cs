@@ -1,0 +1,212 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Scenes;
+using Engine.Ui;
+using Engine.Ui.Controls;
+using Engine.Ui.Events;
+using Engine.Ui.Graphics;
+
+namespace Engine.Tests.Ui;
+
+public sealed class PointerRoutingTests
+{
+    private static readonly Vector2 s_Center = new(960f, 540f);
+
+    [Fact]
+    public void A_blocking_overlay_on_a_higher_canvas_stops_the_click()
+    {
+        var scene = new UiScene();
+        (Button button, List<string> clicks) = MakeButton(scene.Canvas("Menu", 200), "Play");
+        Image backdrop = StretchedImage(scene.Canvas("Dialog", 210), "Backdrop");
+        backdrop.Color = new Color4(0f, 0f, 0f, 0.55f);
+
+        Click(scene, s_Center);
+        Assert.Empty(clicks);
+        Assert.Same(backdrop, scene.Ui.RaycastTop(s_Center));
+
+        backdrop.GameObject.SetActive(false);
+        Click(scene, s_Center);
+        Assert.Equal(new[] { "Play" }, clicks);
+        _ = button;
+    }
+
+    [Fact]
+    public void A_canvas_group_that_does_not_block_lets_the_pointer_through()
+    {
+        var scene = new UiScene();
+        (_, List<string> clicks) = MakeButton(scene.Canvas("Menu", 0), "Play");
+        Canvas hud = scene.Canvas("Hud", 100);
+        Image overlay = StretchedImage(hud, "Overlay");
+        CanvasGroup group = hud.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksPointer = false;
+        group.Alpha = 0f;
+
+        Click(scene, s_Center);
+        Assert.Equal(new[] { "Play" }, clicks);
+
+        group.BlocksPointer = true;
+        Click(scene, s_Center);
+        Assert.Single(clicks);
+        Assert.Same(overlay, scene.Ui.RaycastTop(s_Center));
+    }
+
+    [Fact]
+    public void The_higher_canvas_wins_whatever_order_the_canvases_came_in()
+    {
+        var scene = new UiScene();
+        (_, List<string> high) = MakeButton(scene.Canvas("High", 220), "High");
+        (_, List<string> low) = MakeButton(scene.Canvas("Low", 150), "Low");
+
+        Click(scene, s_Center);
+        Assert.Equal(new[] { "High" }, high);
+        Assert.Empty(low);
+        Assert.Equal(new[] { "Low", "High" }, scene.Ui.Canvases.Select(c => c.Name).ToArray());
+    }
+
+    [Fact]
+    public void Within_a_canvas_the_later_sibling_is_on_top_and_sibling_order_changes_that()
+    {
+        var scene = new UiScene();
+        Canvas canvas = scene.Canvas();
+        (Button first, List<string> clicks) = MakeButton(canvas, "First");
+        (Button second, _) = MakeButton(canvas, "Second", clicks);
+
+        Click(scene, s_Center);
+        second.Transform.SetAsFirstSibling();
+        Click(scene, s_Center);
+        Assert.Equal(new[] { "Second", "First" }, clicks);
+        _ = first;
+    }
+
+    [Fact]
+    public void A_mask_clips_what_the_pointer_can_hit()
+    {
+        var scene = new UiScene();
+        Canvas canvas = scene.Canvas();
+        UiRect viewport = UiScene.Child(canvas, "Viewport", size: new Vector2(200f, 200f));
+        viewport.GameObject.AddComponent<RectMask>();
+        UiRect row = UiScene.Child(viewport, "Row", position: new Vector2(0f, 150f), size: new Vector2(200f, 200f));
+        Image rowImage = row.GameObject.AddComponent<Image>();
+
+        Assert.Same(rowImage, scene.Ui.RaycastTop(s_Center + new Vector2(0f, 90f)));
+        Assert.Null(scene.Ui.RaycastTop(s_Center + new Vector2(0f, 150f)));
+    }
+
+    [Fact]
+    public void A_canvas_without_a_ray_caster_and_graphics_that_are_not_targets_are_never_hit()
+    {
+        var scene = new UiScene();
+        Canvas canvas = scene.Canvas();
+        Image image = StretchedImage(canvas, "Image");
+        image.RaycastTarget = false;
+        Assert.Null(scene.Ui.RaycastTop(s_Center));
+
+        image.RaycastTarget = true;
+        canvas.GetComponent<UiRaycaster>()!.Enabled = false;
+        Assert.Null(scene.Ui.RaycastTop(s_Center));
+    }
+
+    [Fact]
+    public void Down_up_and_drag_reach_the_pressed_object_with_screen_positions()
+    {
+        var scene = new UiScene();
+        Image pad = UiScene.Box(scene.Canvas(), "Pad", Vector2.Zero, new Vector2(300f, 300f));
+        PointerLog log = pad.GameObject.AddComponent<PointerLog>();
+        UiEventRouter events = scene.Ui.Events;
+
+        events.ProcessPointer(s_Center, leftDown: false);
+        events.ProcessPointer(s_Center, leftDown: true);
+        events.ProcessPointer(s_Center + new Vector2(4f, 0f), leftDown: true);
+        events.ProcessPointer(s_Center + new Vector2(30f, 0f), leftDown: true);
+        events.ProcessPointer(s_Center + new Vector2(500f, 0f), leftDown: true);
+        events.ProcessPointer(s_Center + new Vector2(500f, 0f), leftDown: false);
+
+        Assert.Equal(new[]
+        {
+            "enter 960,540", "down 960,540", "begin 990,540", "drag 990,540", "exit 1460,540", "drag 1460,540", "up 1460,540", "end 1460,540",
+        }, log.Lines);
+    }
+
+    [Fact]
+    public void A_click_needs_the_press_and_the_release_on_the_same_object()
+    {
+        var scene = new UiScene();
+        (Button button, List<string> clicks) = MakeButton(scene.Canvas(), "Play");
+        UiEventRouter events = scene.Ui.Events;
+        events.ProcessPointer(s_Center, leftDown: true);
+        events.ProcessPointer(new Vector2(10f, 10f), leftDown: false);
+        Assert.Empty(clicks);
+
+        button.Interactable = false;
+        Click(scene, s_Center);
+        Assert.Empty(clicks);
+
+        button.Interactable = true;
+        button.GameObject.AddComponent<CanvasGroup>().Interactable = false;
+        Click(scene, s_Center);
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void Submit_and_cancel_reach_the_selected_control_and_the_listeners()
+    {
+        var scene = new UiScene();
+        (Button button, List<string> clicks) = MakeButton(scene.Canvas(), "Play");
+        int cancels = 0;
+        scene.Ui.Events.CancelPressed += () => cancels++;
+
+        scene.Ui.Events.Submit();
+        Assert.Empty(clicks);
+        scene.Ui.Events.SetSelected(button.GameObject);
+        scene.Ui.Events.Submit();
+        scene.Ui.Events.Cancel();
+        Assert.Equal(new[] { "Play" }, clicks);
+        Assert.Equal(1, cancels);
+    }
+
+    internal static (Button Button, List<string> Clicks) MakeButton(Component parent, string name, List<string>? clicks = null)
+    {
+        clicks ??= new List<string>();
+        Image image = UiScene.Box(parent, name, Vector2.Zero, new Vector2(300f, 100f));
+        Button button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        List<string> log = clicks;
+        button.OnClick.AddListener(() => log.Add(name));
+        return (button, clicks);
+    }
+
+    internal static void Click(UiScene scene, Vector2 at)
+    {
+        scene.Ui.Events.ProcessPointer(at, leftDown: true);
+        scene.Ui.Events.ProcessPointer(at, leftDown: false);
+    }
+
+    private static Image StretchedImage(Component parent, string name)
+    {
+        UiRect rect = UiScene.Child(parent, name);
+        rect.Stretch();
+        return rect.GameObject.AddComponent<Image>();
+    }
+
+    private sealed class PointerLog : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,
+        IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public List<string> Lines { get; } = new();
+
+        public void OnPointerEnter(PointerEvent e) => Add("enter", e);
+
+        public void OnPointerExit(PointerEvent e) => Add("exit", e);
+
+        public void OnPointerDown(PointerEvent e) => Add("down", e);
+
+        public void OnPointerUp(PointerEvent e) => Add("up", e);
+
+        public void OnBeginDrag(PointerEvent e) => Add("begin", e);
+
+        public void OnDrag(PointerEvent e) => Add("drag", e);
+
+        public void OnEndDrag(PointerEvent e) => Add("end", e);
+
+        private void Add(string what, PointerEvent e) => Lines.Add($"{what} {e.Position_px.X:0},{e.Position_px.Y:0}");
+    }
+}
