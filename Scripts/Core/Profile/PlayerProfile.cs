@@ -15,19 +15,19 @@ public sealed class PlayerProfile
 
     public ProfileAppearance Appearance { get; } = new();
 
-    public static PlayerProfile CreateEmpty()
+    public static PlayerProfile CreateEmpty(TimeProvider? time = null)
     {
         var profile = new PlayerProfile();
-        profile.Meta.CreatedAtUtc = DateTime.UtcNow;
+        profile.Meta.CreatedAtUtc = (time ?? TimeProvider.System).GetUtcNow().UtcDateTime;
         profile.Meta.LastSeenUtc = profile.Meta.CreatedAtUtc;
         return profile;
     }
 
     /// <summary>A new profile with its start kit in the stash; the caller saves it.</summary>
     public static PlayerProfile Create(string? playerId, string? deviceId, string? platform, string? nickname,
-        int money, int level, IReadOnlyList<ProfileStartItem>? startItems)
+        int money, int level, IReadOnlyList<ProfileStartItem>? startItems, TimeProvider? time = null)
     {
-        PlayerProfile profile = CreateEmpty();
+        PlayerProfile profile = CreateEmpty(time);
         ProfileIdentity id = profile.Identity;
         id.PlayerId = string.IsNullOrEmpty(playerId) ? ProfileIdentity.NewPlayerId() : playerId;
         id.DeviceId = deviceId ?? "";
@@ -46,7 +46,7 @@ public sealed class PlayerProfile
     /// The account reset: a new season with the start kit; identity, meta and appearance stay, and
     /// today's trader markets carry over.
     /// </summary>
-    public void ResetSeason(int money, int level, IReadOnlyList<ProfileStartItem>? startItems)
+    public void ResetSeason(int money, int level, IReadOnlyList<ProfileStartItem>? startItems, TimeProvider? time = null)
     {
         var season = new ProfileSeason
         {
@@ -60,14 +60,15 @@ public sealed class PlayerProfile
         AddStartItems(season, startItems);
         Season = season;
         Meta.EndRaid();
-        Normalize();
+        Normalize(time);
     }
 
-    public void Normalize()
+    /// <param name="time">the clock for times that are missing; the system clock if none</param>
+    public void Normalize(TimeProvider? time = null)
     {
         Identity.Normalize();
         Season.Normalize();
-        Meta.Normalize();
+        Meta.Normalize(time);
         Appearance.Normalize();
         Meta.RememberMoney(Season.Money);
         if (!Identity.HasPlayerId)

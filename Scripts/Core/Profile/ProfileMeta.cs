@@ -38,7 +38,7 @@ public sealed class ProfileMeta
     }
 
     /// <summary>A second call while a raid is in progress keeps the first map and start.</summary>
-    public void BeginRaid(string? mapId, DateTime startedUtc)
+    public void BeginRaid(string? mapId, DateTime startedUtc, TimeProvider? time = null)
     {
         if (RaidInProgress)
         {
@@ -46,7 +46,7 @@ public sealed class ProfileMeta
         }
         RaidInProgress = true;
         RaidMapId = mapId ?? "";
-        RaidStartedUtc = startedUtc == default ? DateTime.UtcNow : startedUtc;
+        RaidStartedUtc = startedUtc == default ? (time ?? TimeProvider.System).GetUtcNow().UtcDateTime : startedUtc;
     }
 
     public void EndRaid()
@@ -73,13 +73,14 @@ public sealed class ProfileMeta
         }
     }
 
-    public void Normalize()
+    public void Normalize(TimeProvider? time = null)
     {
+        DateTime now = (time ?? TimeProvider.System).GetUtcNow().UtcDateTime;
         if (RaidInProgress)
         {
             if (RaidStartedUtc == default)
             {
-                RaidStartedUtc = DateTime.UtcNow;
+                RaidStartedUtc = now;
             }
             RaidMapId ??= "";
         }
@@ -97,7 +98,7 @@ public sealed class ProfileMeta
         MaxMoney = Math.Max(MaxMoney, 0);
         if (CreatedAtUtc == default)
         {
-            CreatedAtUtc = DateTime.UtcNow;
+            CreatedAtUtc = now;
         }
         if (LastSeenUtc == default)
         {

@@ -105,14 +105,14 @@ public sealed partial class QuestJournal
     public bool IsDone(string? questId) => Find(questId) is { } e && e.DoneUtc != default;
 
     /// <summary>Keeps the first completion time; an unset time stands for now.</summary>
-    public bool MarkDone(string? questId, DateTime utc)
+    public bool MarkDone(string? questId, DateTime utc, TimeProvider? time = null)
     {
         if (string.IsNullOrWhiteSpace(questId) || IsDone(questId))
         {
             return false;
         }
         Entry entry = Ensure(questId)!;
-        entry.DoneUtc = utc == default ? DateTime.UtcNow : utc;
+        entry.DoneUtc = utc == default ? (time ?? TimeProvider.System).GetUtcNow().UtcDateTime : utc;
         return true;
     }
 

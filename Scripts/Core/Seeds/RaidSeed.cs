@@ -24,10 +24,12 @@ public static class RaidSeed
         return c == 0 ? SeedMix.FnvOffsetBasis : c;
     }
 
-    public static uint Entropy()
+    /// <summary>A seed source that differs from run to run: the wall clock mixed with the high-resolution timestamp.</summary>
+    public static uint Entropy(TimeProvider? time = null)
     {
-        long utcTicks = DateTime.UtcNow.Ticks;
-        return unchecked((uint)Environment.TickCount ^ (uint)utcTicks ^ (uint)(utcTicks >> 32));
+        TimeProvider clock = time ?? TimeProvider.System;
+        long utcTicks = clock.GetUtcNow().UtcTicks;
+        return unchecked((uint)clock.GetTimestamp() ^ (uint)utcTicks ^ (uint)(utcTicks >> 32));
     }
 
     private sealed class State

@@ -23,20 +23,21 @@ public sealed partial class ProfileFile : IProfileStore
     private static readonly byte[] s_Bom = { 0xEF, 0xBB, 0xBF };
 
     private readonly List<string> m_Problems = new();
-    private readonly Func<DateTime> m_UtcNow;
+    private readonly TimeProvider m_Time;
 
     // A file of a newer schema was read by the keys this build knows; the first save over it would drop the rest.
     private string? m_NewerSchemaSource;
     private int m_NewerSchemaVersion;
 
-    public ProfileFile(string path, Func<DateTime>? utcNow = null)
+    /// <param name="time">the clock of backup names and of times missing in a profile; the system clock if none</param>
+    public ProfileFile(string path, TimeProvider? time = null)
     {
         if (string.IsNullOrEmpty(path))
         {
             throw new ArgumentException("пустой путь к профилю", nameof(path));
         }
         Path = path;
-        m_UtcNow = utcNow ?? (() => DateTime.UtcNow);
+        m_Time = time ?? TimeProvider.System;
     }
 
     /// <summary>Indented, dates in UTC, absent values left out on write and ignored on read.</summary>
@@ -53,8 +54,8 @@ public sealed partial class ProfileFile : IProfileStore
     /// <summary>Test seam: false takes the hand-made swap that platforms without an atomic replace use.</summary>
     internal bool UseAtomicReplace { get; set; } = true;
 
-    public static ProfileFile InDirectory(string directory, Func<DateTime>? utcNow = null) =>
-        new(System.IO.Path.Combine(directory ?? "", FileName), utcNow);
+    public static ProfileFile InDirectory(string directory, TimeProvider? time = null) =>
+        new(System.IO.Path.Combine(directory ?? "", FileName), time);
 
     public PlayerProfile? Load()
     {
@@ -114,7 +115,7 @@ public sealed partial class ProfileFile : IProfileStore
             m_Problems.Add("нечего сохранять: профиль не передан");
             return false;
         }
-        profile.Normalize();
+        profile.Normalize(m_Time);
         byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(ToDto(profile), JsonSettings);
         string temp = Path + TempSuffix;
         string backup = Path + BackupSuffix;
@@ -191,7 +192,7 @@ public sealed partial class ProfileFile : IProfileStore
             m_NewerSchemaVersion = version;
         }
         PlayerProfile profile = FromDto(dto);
-        profile.Normalize();
+        profile.Normalize(m_Time);
         return profile;
     }
 
@@ -260,7 +261,7 @@ public sealed partial class ProfileFile : IProfileStore
 
     private string PreMigrationName(int version) =>
         "profile-pre-v" + version.ToString(CultureInfo.InvariantCulture) + "-" +
-        m_UtcNow().ToString("yyyy'-'MM'-'dd'-'HH'-'mm'-'ss", CultureInfo.InvariantCulture) + ".json";
+        UtcNow().ToString("yyyy'-'MM'-'dd'-'HH'-'mm'-'ss", CultureInfo.InvariantCulture) + ".json";
 
     /// <summary>
     /// Moves the unusable main file aside: it stays whole as ".broken", and the save that follows a fallback
@@ -309,7 +310,7 @@ public sealed partial class ProfileFile : IProfileStore
         try
         {
             Directory.CreateDirectory(BackupsDirectory);
-            string name = "profile-" + m_UtcNow().ToString("yyyy'-'MM'-'dd", CultureInfo.InvariantCulture) + ".json";
+            string name = "profile-" + UtcNow().ToString("yyyy'-'MM'-'dd", CultureInfo.InvariantCulture) + ".json";
             string target = System.IO.Path.Combine(BackupsDirectory, name);
             if (!File.Exists(target) && File.Exists(Path))
             {
@@ -325,6 +326,8 @@ public sealed partial class ProfileFile : IProfileStore
             m_Problems.Add("дневной снимок не сделан: " + e.Message);
         }
     }
+
+    private DateTime UtcNow() => m_Time.GetUtcNow().UtcDateTime;
 
     private void PruneDaily()
     {

@@ -72,7 +72,8 @@ public sealed record DayCycleTuning
     public float WorldHourAt(double utcUnix_sec) => WorldClock.HourAt(utcUnix_sec, WorldEpoch_sec, DayLength_sec);
 
     /// <summary>The hour that every device shows now for this world.</summary>
-    public float WorldHour() => WorldHourAt(WorldClock.UnixSeconds(DateTime.UtcNow));
+    public float WorldHour(TimeProvider? time = null) =>
+        WorldHourAt(WorldClock.UnixSeconds((time ?? TimeProvider.System).GetUtcNow().UtcDateTime));
 
     /// <summary>The lowest and highest light intensity over the day, sampled every quarter hour once.</summary>
     public void LightRange(out float nightMin01, out float dayMax01)

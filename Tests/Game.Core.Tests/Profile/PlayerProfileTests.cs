@@ -2,12 +2,34 @@ using Game.Core.Items;
 using Game.Core.Looks;
 using Game.Core.Profile;
 using Game.Core.Trade;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Game.Core.Tests.Profile;
 
 public sealed class PlayerProfileTests
 {
     private static ItemStack Stack(string id, int count) => new(id, count, ItemState.Empty);
+
+    [Fact]
+    public void Times_left_unset_are_read_from_the_given_clock()
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2031, 5, 6, 7, 8, 9, TimeSpan.Zero));
+        DateTime now = clock.GetUtcNow().UtcDateTime;
+        PlayerProfile profile = PlayerProfile.Create("p", "", "", "", 0, 1, null, clock);
+        Assert.Equal((now, now), (profile.Meta.CreatedAtUtc, profile.Meta.LastSeenUtc));
+
+        clock.Advance(TimeSpan.FromHours(1));
+        profile.Meta.BeginRaid("forest", default, clock);
+        Assert.True(profile.Season.Quests.MarkDone("q", default, clock));
+        Assert.Equal(now.AddHours(1), profile.Meta.RaidStartedUtc);
+        Assert.Equal(now.AddHours(1), profile.Season.Quests.Find("q")!.DoneUtc);
+
+        profile.Meta.CreatedAtUtc = default;
+        profile.Meta.RaidStartedUtc = default;
+        clock.Advance(TimeSpan.FromHours(1));
+        profile.Normalize(clock);
+        Assert.Equal((now.AddHours(2), now.AddHours(2)), (profile.Meta.CreatedAtUtc, profile.Meta.RaidStartedUtc));
+    }
 
     [Fact]
     public void Create_repairs_numbers_and_fills_the_stash_from_the_kit()

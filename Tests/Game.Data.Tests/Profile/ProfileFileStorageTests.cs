@@ -6,11 +6,11 @@ namespace Game.Data.Tests.Profile;
 public sealed class ProfileFileStorageTests : IDisposable
 {
     private readonly TempFolder m_Folder = new();
-    private DateTime m_Now = new(2026, 3, 10, 8, 30, 15, DateTimeKind.Utc);
+    private readonly SettableClock m_Clock = new() { Now = new(2026, 3, 10, 8, 30, 15, DateTimeKind.Utc) };
 
     public void Dispose() => m_Folder.Dispose();
 
-    private ProfileFile NewFile() => ProfileFile.InDirectory(m_Folder.Path, () => m_Now);
+    private ProfileFile NewFile() => ProfileFile.InDirectory(m_Folder.Path, m_Clock);
 
     private static PlayerProfile Profile(int money)
     {
@@ -30,7 +30,7 @@ public sealed class ProfileFileStorageTests : IDisposable
 
     private void SaveAs(string path, int money)
     {
-        var other = new ProfileFile(path, () => m_Now);
+        var other = new ProfileFile(path, m_Clock);
         Assert.True(other.Save(Profile(money)));
     }
 
@@ -166,7 +166,7 @@ public sealed class ProfileFileStorageTests : IDisposable
         File.WriteAllText(Path.Combine(Backups, "profile-pre-v2-2026-01-01-00-00-00.json"), "{}");
         for (int day = 0; day < 10; day++)
         {
-            m_Now = new DateTime(2026, 3, 1 + day, 23, 59, 0, DateTimeKind.Utc);
+            m_Clock.Now = new DateTime(2026, 3, 1 + day, 23, 59, 0, DateTimeKind.Utc);
             Assert.True(file.Save(Profile(day)));
         }
         string[] names = BackupNames();
@@ -260,10 +260,10 @@ public sealed class ProfileFileStorageTests : IDisposable
         Assert.Equal(newer, File.ReadAllText(Main));
         Assert.Empty(BackupNames());
 
-        m_Now = m_Now.AddSeconds(30);
+        m_Clock.Now = m_Clock.Now.AddSeconds(30);
         Assert.True(file.Save(loaded));
         Assert.Equal(newer, File.ReadAllText(Path.Combine(Backups, "profile-pre-v9-2026-03-10-08-30-45.json")));
-        m_Now = m_Now.AddSeconds(30);
+        m_Clock.Now = m_Clock.Now.AddSeconds(30);
         Assert.True(file.Save(loaded));
         Assert.Single(BackupNames(), n => n.StartsWith("profile-pre-v9", StringComparison.Ordinal));
     }
@@ -285,5 +285,13 @@ public sealed class ProfileFileStorageTests : IDisposable
                 File.Delete(Main);
             }
         }
+    }
+
+    /// <summary>A clock the test sets, forward or back.</summary>
+    private sealed class SettableClock : TimeProvider
+    {
+        public DateTime Now;
+
+        public override DateTimeOffset GetUtcNow() => new(Now);
     }
 }
