@@ -30,8 +30,10 @@ public static class CameraZoomRules
     /// <summary>The mode's reference height, at least one pixel.</summary>
     public static int RefHeight_px(CameraZoomMode mode, int baseHeight_px, float closeFactor, float farFactor, float inspectFactor)
     {
-        double height = Math.Round((double)(RefHeightFactor(mode, closeFactor, farFactor, inspectFactor) * baseHeight_px), MidpointRounding.ToEven);
-        if (!(height >= 2d))
+        float product = RefHeightFactor(mode, closeFactor, farFactor, inspectFactor) * baseHeight_px;
+        double height = Math.Round((double)product, MidpointRounding.ToEven);
+        // An overflowing factor is as unusable as a missing one: the camera falls back to one pixel.
+        if (!(height >= 2d) || float.IsInfinity(product))
         {
             return 1;
         }

@@ -85,6 +85,8 @@ public class CameraRulesTests
     [InlineData(CameraZoomMode.Far, 5, 0.5f, 2)]
     [InlineData(CameraZoomMode.Far, 3, 0.5f, 2)]
     [InlineData(CameraZoomMode.Far, 540, float.NaN, 1)]
+    [InlineData(CameraZoomMode.Far, 540, float.PositiveInfinity, 1)]
+    [InlineData(CameraZoomMode.Far, 540, 1e38f, 1)]
     [InlineData(CameraZoomMode.Normal, 540, 9f, 540)]
     [InlineData((CameraZoomMode)7, 540, 9f, 540)]
     public void Reference_height_is_the_rounded_factor_and_at_least_a_pixel(CameraZoomMode mode, int baseHeight, float farFactor, int expected) =>
