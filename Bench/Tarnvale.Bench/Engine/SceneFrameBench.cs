@@ -9,7 +9,11 @@ using Engine.Scenes;
 
 namespace Tarnvale.Bench.Engine;
 
-/// <summary>A busy scene: 3,000 sprites (300 of them turning every frame), 200 lines and 20 point lights at 1280 x 720.</summary>
+/// <summary>
+/// A busy scene at 1280 x 720: 3,000 sprites (300 of them turning every frame), 200 lines, 20 point lights, 50 grass
+/// chunks swaying in the wind (64 tufts each, all in view: 12,800 vertices moved on the CPU every frame) and the rain
+/// overlay over the whole view with an interior rain mask.
+/// </summary>
 [MemoryDiagnoser]
 public class SceneFrameBench
 {
@@ -18,6 +22,7 @@ public class SceneFrameBench
     private Camera2D m_Camera = null!;
     private readonly DrawList m_List = new();
     private OffscreenRenderer? m_Offscreen;
+    private float m_WindTime_sec;
 
     private sealed class Spinner : Component
     {
@@ -73,10 +78,90 @@ public class SceneFrameBench
             light.Transform.Position2 = new Vector2(rng.NextSingle() * 40f - 20f, rng.NextSingle() * 24f - 12f);
         }
         m_World = m_Runtime.GetSystem<RenderWorld>()!;
+        AddGrass(rng);
+        AddRain();
         for (int i = 0; i < 10; i++)
         {
             StepAndBuild();
         }
+    }
+
+    /// <summary>50 chunks of 4.8 m in a 10 x 5 grid over the view, 8 x 8 jittered tufts each from a sheet of four cells.</summary>
+    private void AddGrass(Random rng)
+    {
+        var sheet = new Texture(64, 16) { Filter = TextureFilter.Point };
+        sheet.Fill(new Color4(0.3f, 0.6f, 0.2f));
+        var material = new Material(Shader.Vegetation);
+        const float Chunk_m = 4.8f;
+        const int Side = 8;
+        for (int c = 0; c < 50; c++)
+        {
+            var origin = new Vector2(-24f + c % 10 * Chunk_m, -12f + c / 10 * Chunk_m);
+            int tufts = Side * Side;
+            var vertices = new Vector2[tufts * 4];
+            var uv0 = new Vector2[tufts * 4];
+            var uv1 = new Vector2[tufts * 4];
+            var uv2 = new Vector4[tufts * 4];
+            var triangles = new int[tufts * 6];
+            for (int t = 0; t < tufts; t++)
+            {
+                float size = 0.38f + rng.NextSingle() * 0.24f, half = size * 0.5f;
+                var at = new Vector2((t % Side + 0.5f + (rng.NextSingle() - 0.5f) * 0.6f) * Chunk_m / Side, (t / Side + 0.5f + (rng.NextSingle() - 0.5f) * 0.6f) * Chunk_m / Side);
+                var rect = new Vector4(t % 4 * 0.25f, 0f, 0.25f, 1f);
+                var phase = new Vector2(rng.NextSingle(), 0.7f + rng.NextSingle() * 0.6f);
+                int v = t * 4;
+                vertices[v] = at + new Vector2(-half, -half);
+                vertices[v + 1] = at + new Vector2(half, -half);
+                vertices[v + 2] = at + new Vector2(-half, half);
+                vertices[v + 3] = at + new Vector2(half, half);
+                uv0[v] = new Vector2(rect.X, 1f);
+                uv0[v + 1] = new Vector2(rect.X + rect.Z, 1f);
+                uv0[v + 2] = new Vector2(rect.X, 0f);
+                uv0[v + 3] = new Vector2(rect.X + rect.Z, 0f);
+                for (int k = 0; k < 4; k++)
+                {
+                    uv1[v + k] = phase;
+                    uv2[v + k] = rect;
+                }
+                int i = t * 6;
+                (triangles[i], triangles[i + 1], triangles[i + 2], triangles[i + 3], triangles[i + 4], triangles[i + 5]) = (v, v + 2, v + 1, v + 2, v + 3, v + 1);
+            }
+            var mesh = new Mesh2D();
+            mesh.Set(vertices, triangles, uv0: uv0, uv1: uv1, uv2: uv2);
+            MeshRenderer2D chunk = m_Runtime.CreateObject<MeshRenderer2D>("GrassChunk");
+            chunk.Mesh = mesh;
+            chunk.Texture = sheet;
+            chunk.SharedMaterial = material;
+            chunk.SortingLayerName = "Static";
+            chunk.SortingOrder = -14;
+            chunk.Transform.Position2 = origin;
+        }
+        m_World.Globals.SetFloat(RenderWorld.VegetationWindName, 0.5f);
+    }
+
+    /// <summary>The rain quad on the camera, over its whole view, and a mask of 0.5 m cells with a few covered buildings.</summary>
+    private void AddRain()
+    {
+        SpriteRenderer rain = m_Runtime.CreateObject<SpriteRenderer>("RainOverlay", m_Camera.Transform);
+        rain.SharedMaterial = new Material(Shader.Rain);
+        rain.SortingLayerName = "Dynamic";
+        rain.SortingOrder = 200;
+        rain.Transform.LocalScale = new Vector2(m_Camera.OrthographicSize * 2f * m_Camera.Aspect, m_Camera.OrthographicSize * 2f);
+        var mask = new Texture(96, 48, TextureFormat.R8);
+        for (int b = 0; b < 6; b++)
+        {
+            for (int y = 8; y < 20; y++)
+            {
+                for (int x = b * 15 + 4; x < b * 15 + 12; x++)
+                {
+                    mask.Pixels[y * mask.Width + x] = 255;
+                }
+            }
+        }
+        mask.Apply();
+        m_World.Globals.SetTexture(RenderWorld.RainMaskTextureName, mask);
+        m_World.Globals.SetVector(RenderWorld.RainMaskRectName, new Vector4(-24f, -12f, 48f, 24f));
+        m_World.Globals.SetFloat(RenderWorld.WeatherRainName, 0.7f);
     }
 
     [GlobalCleanup]
@@ -87,6 +172,7 @@ public class SceneFrameBench
     public int StepAndBuild()
     {
         m_Runtime.Step(1.0 / 60.0);
+        AdvanceWind();
         m_World.Build(m_Camera, m_List, m_Runtime.SortingLayers);
         return m_List.VertexCount;
     }
@@ -97,7 +183,15 @@ public class SceneFrameBench
     {
         m_Offscreen ??= new OffscreenRenderer();
         m_Runtime.Step(1.0 / 60.0);
+        AdvanceWind();
         m_Offscreen.Draw(m_Runtime, 1280, 720, m_Camera);
         return m_Offscreen.ReadPixel(640, 360).R;
+    }
+
+    /// <summary>What the wind rig does each frame: the sway clock moves on.</summary>
+    private void AdvanceWind()
+    {
+        m_WindTime_sec += 1f / 60f;
+        m_World.Globals.SetFloat(RenderWorld.VegetationWindTimeName, m_WindTime_sec);
     }
 }

@@ -98,4 +98,33 @@ public sealed class OffscreenSceneTests
         Close(Color4.White, At(image, 100 + 10, 50));
         Close(Color4.Black, At(image, 100 + 60, 50));
     }
+
+    [Fact]
+    public void A_static_mesh_is_uploaded_once_and_again_only_after_it_changed()
+    {
+        (SceneRuntime runtime, _) = Scene(Color4.Black);
+        var mesh = new Mesh2D();
+        Vector2[] square = { new(-1, -1), new(1, -1), new(1, 1), new(-1, 1) };
+        mesh.Set(square, new[] { 0, 1, 2, 0, 2, 3 });
+        MeshRenderer2D floor = runtime.CreateObject<MeshRenderer2D>("Floor");
+        floor.Mesh = mesh;
+        floor.Color = new Color4(0, 1, 0);
+        floor.Transform.Position2 = new Vector2(-2, 0);
+        int before = m_Fixture.Renderer.StaticMeshUploads;
+
+        Texture first = m_Fixture.Renderer.Render(runtime, Width, Height);
+        m_Fixture.Renderer.Render(runtime, Width, Height);
+        int afterTwoFrames = m_Fixture.Renderer.StaticMeshUploads;
+        square[1] = new Vector2(3, -1);
+        square[2] = new Vector2(3, 1);
+        mesh.RecalculateBounds();
+        Texture changed = m_Fixture.Renderer.Render(runtime, Width, Height);
+
+        Assert.Equal(before + 1, afterTwoFrames);
+        Assert.Equal(before + 2, m_Fixture.Renderer.StaticMeshUploads);
+        // Drawn under its transform and tint: 2 m wide left of the centre, then 4 m reaching right of it.
+        Close(new Color4(0, 1, 0), At(first, 100 - 40, 50));
+        Close(Color4.Black, At(first, 100 + 10, 50));
+        Close(new Color4(0, 1, 0), At(changed, 100 + 10, 50));
+    }
 }

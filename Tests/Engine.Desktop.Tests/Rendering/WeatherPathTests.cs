@@ -1,0 +1,127 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.Scenes;
+using static Engine.Desktop.Tests.Rendering.OffscreenScenes;
+
+namespace Engine.Desktop.Tests.Rendering;
+
+[Collection("offscreen")]
+public sealed class WeatherPathTests
+{
+    private readonly OffscreenFixture m_Fixture;
+
+    public WeatherPathTests(OffscreenFixture fixture)
+    {
+        m_Fixture = fixture;
+    }
+
+    /// <summary>
+    /// Two 2 m tufts of one mesh from a sheet of two cells (red left, blue right), at x = -2 and x = 2, swaying 0.5 m at
+    /// full wind: at clock 0 they stand straight, a quarter swing later their tops lean 0.5 m right and their roots stay.
+    /// </summary>
+    [Fact]
+    public void Grass_tufts_show_their_own_sheet_cells_and_lean_with_the_wind_clock_from_the_roots()
+    {
+        (SceneRuntime runtime, _) = Scene(Color4.Black);
+        var sheet = new Texture(16, 8) { Filter = TextureFilter.Point };
+        for (int y = 0; y < 8; y++)
+        {
+            for (int x = 0; x < 16; x++)
+            {
+                sheet.SetPixel(x, y, x < 8 ? new Color4(1, 0, 0) : new Color4(0, 0, 1));
+            }
+        }
+        var vertices = new List<Vector2>();
+        var uv0 = new List<Vector2>();
+        var uv1 = new List<Vector2>();
+        var uv2 = new List<Vector4>();
+        var triangles = new List<int>();
+        foreach ((float cx, float cellX) in new[] { (-2f, 0f), (2f, 0.5f) })
+        {
+            int first = vertices.Count;
+            var rect = new Vector4(cellX, 0f, 0.5f, 1f);
+            // Lower left, lower right, upper left, upper right; texture rows from the top.
+            vertices.AddRange(new[] { new Vector2(cx - 1, -1), new Vector2(cx + 1, -1), new Vector2(cx - 1, 1), new Vector2(cx + 1, 1) });
+            uv0.AddRange(new[] { new Vector2(rect.X, 1f), new Vector2(rect.X + rect.Z, 1f), new Vector2(rect.X, 0f), new Vector2(rect.X + rect.Z, 0f) });
+            for (int k = 0; k < 4; k++)
+            {
+                uv1.Add(new Vector2(0f, 1f));
+                uv2.Add(rect);
+            }
+            triangles.AddRange(new[] { first, first + 2, first + 1, first + 2, first + 3, first + 1 });
+        }
+        var mesh = new Mesh2D();
+        mesh.Set(vertices.ToArray(), triangles.ToArray(), uv0: uv0.ToArray(), uv1: uv1.ToArray(), uv2: uv2.ToArray());
+        MeshRenderer2D grass = runtime.CreateObject<MeshRenderer2D>("GrassChunk_0_0");
+        grass.Mesh = mesh;
+        grass.Texture = sheet;
+        grass.SharedMaterial = new Material(Shader.Vegetation);
+        grass.SharedMaterial.Properties.SetFloat(VegetationSway.AmplitudeName, 0.5f);
+        RenderWorld world = runtime.GetSystem<RenderWorld>()!;
+        world.Globals.SetFloat(RenderWorld.VegetationWindName, 1f);
+
+        world.Globals.SetFloat(RenderWorld.VegetationWindTimeName, 0f);
+        Texture calm = m_Fixture.Renderer.Render(runtime, Width, Height);
+        world.Globals.SetFloat(RenderWorld.VegetationWindTimeName, 0.25f / VegetationSway.DefaultFrequency_hz);
+        Texture leaning = m_Fixture.Renderer.Render(runtime, Width, Height);
+        Save(m_Fixture.Renderer, calm, "grass-calm");
+        Save(m_Fixture.Renderer, leaning, "grass-leaning");
+
+        // 20 px a metre, origin at (100, 50). Near the top, a quarter metre right of each tuft's right edge:
+        float nearTop = 50 + 0.9f * 20, nearRoot = 50 - 0.9f * 20;
+        Close(Color4.Black, At(calm, 100 + (-1f + 0.25f) * 20, nearTop));
+        Close(new Color4(1, 0, 0), At(leaning, 100 + (-1f + 0.25f) * 20, nearTop));
+        Close(new Color4(0, 0, 1), At(leaning, 100 + (3f + 0.25f) * 20, nearTop));
+        Close(Color4.Black, At(leaning, 100 + (3f + 0.25f) * 20, nearRoot));
+        // The left edge leaves the top but not the root.
+        Close(Color4.Black, At(leaning, 100 + (-3f + 0.25f) * 20, nearTop));
+        Close(new Color4(1, 0, 0), At(leaning, 100 + (-3f + 0.25f) * 20, nearRoot));
+        Close(new Color4(0, 0, 1), At(calm, 100 + 2f * 20, 50));
+    }
+
+    /// <summary>
+    /// A rain quad over the whole 10 x 5 m view and a mask of 2 x 2 cells over the right half of the view whose lower right
+    /// cell is covered (row 0 is the bottom row).
+    /// </summary>
+    [Fact]
+    public void Rain_falls_outdoors_stays_out_of_covered_cells_and_is_gone_at_no_rain()
+    {
+        (SceneRuntime runtime, _) = Scene(Color4.Black);
+        SpriteRenderer rain = runtime.CreateObject<SpriteRenderer>("RainOverlay");
+        rain.SharedMaterial = new Material(Shader.Rain);
+        rain.Transform.LocalScale = new Vector2(10f, 5f);
+        var mask = new Texture(2, 2, TextureFormat.R8) { Filter = TextureFilter.Bilinear };
+        mask.Pixels[1] = 255;
+        mask.Apply();
+        RenderWorld world = runtime.GetSystem<RenderWorld>()!;
+        world.Globals.SetTexture(RenderWorld.RainMaskTextureName, mask);
+        world.Globals.SetVector(RenderWorld.RainMaskRectName, new Vector4(0f, -2.5f, 5f, 5f));
+
+        world.Globals.SetFloat(RenderWorld.WeatherRainName, 1f);
+        Texture wet = m_Fixture.Renderer.Render(runtime, Width, Height);
+        world.Globals.SetFloat(RenderWorld.WeatherRainName, 0f);
+        Texture dry = m_Fixture.Renderer.Render(runtime, Width, Height);
+        Save(m_Fixture.Renderer, wet, "rain");
+
+        // In metres: the street left of the mask, the open upper right cell, the covered lower right cell.
+        Assert.True(Brightest(wet, -4.5f, -2f, -0.5f, 2f) > 0.3f, "rain on the street");
+        Assert.True(Brightest(wet, 3.2f, 0.7f, 4.8f, 2.3f) > 0.3f, "rain in the open cell");
+        Assert.Equal(0f, Brightest(wet, 3.2f, -2.3f, 4.8f, -0.7f));
+        Assert.Equal(0f, Brightest(dry, -5f, -2.5f, 5f, 2.5f));
+    }
+
+    private static float Brightest(Texture image, float x0_m, float y0_m, float x1_m, float y1_m)
+    {
+        float best = 0f;
+        for (int y = (int)(50 + y0_m * 20); y < (int)(50 + y1_m * 20); y++)
+        {
+            for (int x = (int)(100 + x0_m * 20); x < (int)(100 + x1_m * 20); x++)
+            {
+                best = MathF.Max(best, At(image, x, y).R);
+            }
+        }
+        return best;
+    }
+}
