@@ -192,6 +192,7 @@ public partial class NetworkManager
                         connection.Reliable.WriteVarUInt(identity.NetId);
                         connection.Reliable.WriteBytes(m_StateScratch.Span);
                         connection.Reliable.EndMessage(at);
+                        StateMessagesSent++;
                     }
                 }
             }

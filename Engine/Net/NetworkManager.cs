@@ -16,7 +16,7 @@ namespace Engine.Net;
 /// </summary>
 public partial class NetworkManager : Component
 {
-    /// <summary>Texts are clipped to this, so that no peer sends a longer one.</summary>
+    /// <summary>The speaker word of this package's log lines.</summary>
     public const string LogPrefix = "Сеть: ";
 
     private readonly List<NetConnection> m_Connections = new();
@@ -133,6 +133,9 @@ public partial class NetworkManager : Component
 
     /// <summary>The host's clock in seconds: read directly on the host, followed on a client.</summary>
     public double Time_sec => IsServer ? LocalTime_sec : NetworkTime.At(LocalTime_sec);
+
+    /// <summary>State change messages the host has written, one per object and receiving connection.</summary>
+    public long StateMessagesSent { get; private set; }
 
     /// <summary>Spawned objects on this peer.</summary>
     public int SpawnedCount => m_Spawned.Count;

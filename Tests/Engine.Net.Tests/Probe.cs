@@ -81,6 +81,12 @@ public sealed class Probe : NetworkBehaviour
         EndCommand();
     }
 
+    public void SendAddWithoutArgument()
+    {
+        BeginCommand(CmdAdd);
+        EndCommand();
+    }
+
     public void Call(NetRemoteCall call, int value)
     {
         BeginRemoteCall(call).WriteVarInt(value);

@@ -3,7 +3,7 @@ using Engine.Net.Messages;
 namespace Engine.Net.Replication;
 
 /// <summary>A replicated list: add, set at index, remove at index, clear.</summary>
-public class SyncList<T, TCodec> : SyncCollection where TCodec : INetCodec<T>
+public class SyncList<T, TCodec> : SyncCollection, IReadOnlyList<T> where TCodec : INetCodec<T>
 {
     private readonly List<T> m_Items = new();
     private readonly List<(SyncListOperation Op, int Index, T Item)> m_Ops = new();
@@ -29,6 +29,10 @@ public class SyncList<T, TCodec> : SyncCollection where TCodec : INetCodec<T>
     }
 
     public List<T>.Enumerator GetEnumerator() => m_Items.GetEnumerator();
+
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => m_Items.GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => m_Items.GetEnumerator();
 
     public int IndexOf(T item)
     {

@@ -3,7 +3,7 @@ using Engine.Net.Messages;
 namespace Engine.Net.Replication;
 
 /// <summary>A replicated set that keeps the host's insertion order: add, remove, clear.</summary>
-public class SyncSet<T, TCodec> : SyncCollection where TCodec : INetCodec<T> where T : notnull
+public class SyncSet<T, TCodec> : SyncCollection, IReadOnlyCollection<T> where TCodec : INetCodec<T> where T : notnull
 {
     private readonly List<T> m_Items = new();
     private readonly HashSet<T> m_Lookup = new();
@@ -18,6 +18,10 @@ public class SyncSet<T, TCodec> : SyncCollection where TCodec : INetCodec<T> whe
     public bool Contains(T item) => m_Lookup.Contains(item);
 
     public List<T>.Enumerator GetEnumerator() => m_Items.GetEnumerator();
+
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => m_Items.GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => m_Items.GetEnumerator();
 
     public bool Add(T item)
     {

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Engine.Net.Replication;
+
+namespace Engine.Net.Tests;
+
+public sealed class ReplicationTests
+{
+    private static Probe SpawnProbe(NetWorld world)
+    {
+        var probe = world.Host.Manager.Spawn("Probe", Vector3.Zero)!.GetComponent<Probe>()!;
+        return probe;
+    }
+
+    [Fact]
+    public void A_late_joiner_gets_every_field_and_collection_and_one_hook_per_changed_field_after_all_are_set()
+    {
+        using var world = new NetWorld();
+        Probe host = SpawnProbe(world);
+        host.Label.Value = "ящик";
+        host.Health.Value = 40;
+        host.Target.Value = 4_000_000_000;
+        host.Speed.Value = -2.5f;
+        host.Aim.Value = new Vector2(1, -1);
+        host.Level.Value = 9;
+        host.Mood.Value = Mood.Angry;
+        host.Open.Value = true;
+        host.Open.Value = false;
+        host.Items.Add(3);
+        host.Items.Add(4);
+        host.Tags.Add("b");
+        host.Tags.Add("a");
+        host.Counts["z"] = 1;
+        host.Counts["a"] = 2;
+        host.Counts["m"] = 3;
+        host.Counts.Remove("a");
+        world.RunFor(0.05);
+
+        TestPeer late = world.AddClient();
+        Assert.True(world.RunUntil(() => late.Copy<Probe>(host.NetId) is not null));
+        Probe copy = late.Copy<Probe>(host.NetId)!;
+
+        Assert.Equal(("ящик", 40, 4_000_000_000u, -2.5f, new Vector2(1, -1), (byte)9, Mood.Angry, false),
+            (copy.Label.Value, copy.Health.Value, copy.Target.Value, copy.Speed.Value, copy.Aim.Value, copy.Level.Value, copy.Mood.Value, copy.Open.Value));
+        Assert.Equal(new[] { 3, 4 }, copy.Items.ToArray());
+        Assert.Equal(new[] { "b", "a" }, copy.Tags.ToArray());
+        Assert.Equal(new[] { "z", "m" }, Enumerable.Range(0, copy.Counts.Count).Select(copy.Counts.KeyAt));
+        // Open is back at its default: no hook; Label and Health once each; Health's hook saw Label already set.
+        Assert.Equal(new[] { "Label:>ящик", "Health:100>40" }, copy.Hooks);
+        Assert.Equal("ящик", copy.HealthSeenLabel);
+        Assert.Equal("StartClient:ящик:2", copy.Lifecycle.Single());
+        Assert.Empty(copy.ItemOps);
+    }
+
+    [Fact]
+    public void Later_changes_travel_field_by_field_and_a_set_to_the_same_value_sends_nothing()
+    {
+        using var world = new NetWorld(clients: 1);
+        TestPeer client = world.Clients.First();
+        Probe host = SpawnProbe(world);
+        Assert.True(world.RunUntil(() => client.Copy<Probe>(host.NetId) is not null));
+        Probe copy = client.Copy<Probe>(host.NetId)!;
+
+        host.Open.Value = true;
+        Assert.Equal(new[] { "Open:False>True" }, host.Hooks);
+        Assert.True(world.RunUntil(() => copy.Open.Value));
+        Assert.Equal(new[] { "Open:False>True" }, copy.Hooks);
+
+        long states = world.Host.Manager.StateMessagesSent;
+        host.Open.Value = true;
+        host.Health.Value = 100;
+        world.RunFor(0.2);
+        Assert.Equal(states, world.Host.Manager.StateMessagesSent);
+        Assert.Single(host.Hooks);
+    }
+
+    [Fact]
+    public void A_hook_that_sets_its_own_field_does_not_call_itself_again()
+    {
+        using var world = new NetWorld();
+        Probe host = SpawnProbe(world);
+
+        host.Health.Value = 5;
+
+        Assert.Equal(new[] { "Health:100>5" }, host.Hooks);
+    }
+
+    [Fact]
+    public void List_set_and_dictionary_operations_arrive_in_order_with_one_notification_each()
+    {
+        using var world = new NetWorld(clients: 1);
+        TestPeer client = world.Clients.First();
+        Probe host = SpawnProbe(world);
+        Assert.True(world.RunUntil(() => client.Copy<Probe>(host.NetId) is not null));
+        Probe copy = client.Copy<Probe>(host.NetId)!;
+        var tagOps = new List<string>();
+        var countOps = new List<string>();
+        copy.Tags.Changed += (op, item) => tagOps.Add($"{op}:{item}");
+        copy.Counts.Changed += (op, key, a, b) => countOps.Add($"{op}:{key}:{a}>{b}");
+
+        host.Items.Add(1);
+        host.Items.Add(2);
+        host.Items[0] = 7;
+        host.Items[0] = 7;
+        host.Items.RemoveAt(1);
+        host.Items.Clear();
+        host.Items.Add(9);
+        host.Tags.Add("x");
+        host.Tags.Add("x");
+        host.Tags.Remove("x");
+        host.Counts["k"] = 1;
+        host.Counts["k"] = 2;
+        host.Counts.Remove("k");
+
+        Assert.True(world.RunUntil(() => copy.ItemOps.Count == host.ItemOps.Count && countOps.Count == 3));
+        Assert.Equal(new[] { "Add@0:0>1", "Add@1:0>2", "Set@0:1>7", "RemoveAt@1:2>0", "Clear@0:0>0", "Add@0:0>9" }, copy.ItemOps);
+        Assert.Equal(host.ItemOps, copy.ItemOps);
+        Assert.Equal(new[] { "Add:x", "Remove:x" }, tagOps);
+        Assert.Equal(new[] { "Add:k:0>1", "Set:k:1>2", "Remove:k:2>0" }, countOps);
+    }
+
+    [Fact]
+    public void A_pure_client_cannot_change_a_replicated_collection()
+    {
+        using var world = new NetWorld(clients: 1);
+        TestPeer client = world.Clients.First();
+        Probe host = SpawnProbe(world);
+        Assert.True(world.RunUntil(() => client.Copy<Probe>(host.NetId) is not null));
+        Probe copy = client.Copy<Probe>(host.NetId)!;
+
+        copy.Items.Add(1);
+
+        Assert.Empty(copy.Items);
+        Assert.True(client.LogSink.Contains(Logging.LogLevel.Error, "меняет только хост"));
+    }
+
+    [Fact]
+    public void Enumerations_wider_than_a_byte_are_refused_when_declared()
+    {
+        Assert.Throws<ArgumentException>(() => new SyncEnum<DayOfWeek>());
+    }
+}

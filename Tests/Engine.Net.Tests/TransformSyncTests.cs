@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine.Net.Objects;
+using Engine.Net.TransformSync;
+using Engine.Scenes;
+
+namespace Engine.Net.Tests;
+
+public sealed class TransformSyncTests
+{
+    [Fact]
+    public void A_client_plays_host_poses_back_behind_the_host_between_sent_poses()
+    {
+        using var world = new NetWorld(clients: 1);
+        TestPeer client = world.Clients.First();
+        GameObject mover = world.Host.Manager.Spawn("Mover", Vector3.Zero)!;
+        uint id = mover.GetComponent<NetworkIdentity>()!.NetId;
+        Assert.True(world.RunUntil(() => client.Copy<NetworkTransform>(id) is not null));
+        NetworkTransform copy = client.Copy<NetworkTransform>(id)!;
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        double lagSum = 0;
+        int samples = 0;
+
+        while (started.Elapsed.TotalSeconds < 1.0)
+        {
+            float x = (float)started.Elapsed.TotalSeconds * 3f;
+            mover.Transform.Position2 = new Vector2(x, 0);
+            mover.Transform.Rotation_deg = x * 10f;
+            world.Step();
+            Thread.Sleep(2);
+            if (started.Elapsed.TotalSeconds > 0.5)
+            {
+                float behind = mover.Transform.Position2.X - copy.Transform.Position2.X;
+                Assert.InRange(behind, 0f, 3f * 0.5f);
+                lagSum += behind;
+                samples++;
+            }
+        }
+
+        Assert.InRange(lagSum / samples / 3f, copy.Delay_sec * 0.5, copy.Delay_sec + 0.2);
+        Assert.InRange(copy.Transform.Position2.Y, -0.001f, 0.001f);
+    }
+
+    [Fact]
+    public void Sampling_interpolates_between_neighbours_holds_at_the_ends_and_reset_drops_everything()
+    {
+        using var world = new NetWorld(clients: 1);
+        TestPeer client = world.Clients.First();
+        GameObject mover = world.Host.Manager.Spawn("Mover", Vector3.Zero)!;
+        uint id = mover.GetComponent<NetworkIdentity>()!.NetId;
+        Assert.True(world.RunUntil(() => client.Copy<NetworkTransform>(id) is not null));
+        NetworkTransform copy = client.Copy<NetworkTransform>(id)!;
+        copy.Reset();
+
+        copy.AddSnapshot(10.0, new Vector2(0, 0), 350f);
+        copy.AddSnapshot(11.0, new Vector2(10, 0), 10f);
+        copy.AddSnapshot(10.5, new Vector2(99, 99), 0f);
+
+        copy.Sample(10.25, out Vector2 mid, out float midRotation);
+        Assert.Equal(new Vector2(2.5f, 0), mid);
+        Assert.Equal(355f, midRotation, 3);
+        copy.Sample(5, out Vector2 before, out _);
+        copy.Sample(50, out Vector2 after, out _);
+        Assert.Equal((Vector2.Zero, new Vector2(10, 0)), (before, after));
+        Assert.Equal(2, copy.BufferedSnapshots);
+        copy.Reset();
+        Assert.Equal(0, copy.BufferedSnapshots);
+    }
+
+    [Fact]
+    public void The_host_relays_owner_steps_within_the_speed_limit_and_resets_an_owner_that_jumps()
+    {
+        using var world = new NetWorld(clients: 2);
+        TestPeer owner = world.Clients.First();
+        TestPeer watcher = world.Clients.Last();
+        uint id = owner.Player!.NetId;
+        NetworkTransform onHost = world.Host.Copy<NetworkTransform>(id)!;
+        Assert.True(world.RunUntil(() => watcher.Copy<NetworkTransform>(id) is not null));
+        Transform body = owner.Player!.Transform;
+
+        // A walk at 2 m/s (the limit is 5) in real time, as the owner's stamps measure it.
+        var walk = System.Diagnostics.Stopwatch.StartNew();
+        Assert.True(world.RunUntil(() =>
+        {
+            body.Position2 = new Vector2(Math.Min(0.5f, (float)walk.Elapsed.TotalSeconds * 2f), 0);
+            return watcher.Copy<NetworkTransform>(id)!.Transform.Position2.X > 0.49f;
+        }));
+        Assert.Equal(0, onHost.RefusedSteps);
+
+        body.Position2 = new Vector2(40, 0);
+
+        Assert.True(world.RunUntil(() => onHost.RefusedSteps > 0 && body.Position2.X < 1f));
+        Assert.Equal(new Vector2(0.5f, 0), onHost.LastGoodPosition);
+        world.RunFor(0.3);
+        Assert.True(onHost.Transform.Position2.X < 1f);
+        Assert.True(watcher.Copy<NetworkTransform>(id)!.Transform.Position2.X < 1f);
+    }
+}
