@@ -1,11 +1,18 @@
 namespace Game.Core.Session;
 
-/// <summary>The hosts found by the search, each kept until it stays silent longer than the time-out.</summary>
+/// <summary>
+/// The hosts found by the search, each kept until it stays silent longer than the time-out. An entry is keyed by
+/// the server id and the address it answered from together, so an answer from elsewhere that repeats a listed id
+/// can never move that host; the list is bounded, so a flood of made-up answers cannot grow it without end.
+/// </summary>
 public sealed class ServerList
 {
     public const float DefaultTimeout_sec = 6.0f;
 
-    private readonly Dictionary<long, Entry> m_ById = new();
+    /// <summary>The most hosts listed at once; answers for new hosts beyond it wait until others age out.</summary>
+    public const int MaxEntries = 64;
+
+    private readonly Dictionary<(long Id, string Address), Entry> m_ByKey = new();
     private readonly List<Entry> m_Entries = new();
     private readonly List<RaidServer> m_Sorted = new();
 
@@ -17,14 +24,18 @@ public sealed class ServerList
         {
             return;
         }
-        if (m_ById.TryGetValue(server.Id, out Entry? entry))
+        if (m_ByKey.TryGetValue(KeyOf(server), out Entry? entry))
         {
             entry.Server = server;
             entry.LastSeen_sec = now_sec;
             return;
         }
+        if (m_Entries.Count >= MaxEntries)
+        {
+            return;
+        }
         entry = new Entry(server, now_sec);
-        m_ById.Add(server.Id, entry);
+        m_ByKey.Add(KeyOf(server), entry);
         m_Entries.Add(entry);
     }
 
@@ -41,7 +52,7 @@ public sealed class ServerList
             if (now_sec - entry.LastSeen_sec > timeout_sec)
             {
                 m_Entries.RemoveAt(i);
-                m_ById.Remove(entry.Server.Id);
+                m_ByKey.Remove(KeyOf(entry.Server));
                 removed++;
             }
         }
@@ -51,7 +62,7 @@ public sealed class ServerList
     public void Clear()
     {
         m_Entries.Clear();
-        m_ById.Clear();
+        m_ByKey.Clear();
     }
 
     public void CopyTo(IList<RaidServer>? into)
@@ -73,6 +84,9 @@ public sealed class ServerList
             into.Add(server);
         }
     }
+
+    /// <summary>Addresses compare ordinally, as the sender's address text arrives.</summary>
+    public static (long Id, string Address) KeyOf(RaidServer server) => (server.Id, server.Address);
 
     public static int Compare(RaidServer left, RaidServer right)
     {

@@ -181,6 +181,41 @@ public sealed class SessionRulesTests
     }
 
     [Fact]
+    public void An_answer_from_another_address_never_moves_a_listed_host()
+    {
+        var list = new ServerList();
+        list.Observe(new RaidServer(7, "Home", 1, 4, "10.0.0.2", 1), 1f);
+        list.Observe(new RaidServer(7, "Fake", 4, 4, "10.0.0.66", 1), 2f);
+
+        var into = new List<RaidServer>();
+        list.CopyTo(into);
+        Assert.Equal(new[] { ("Fake", "10.0.0.66"), ("Home", "10.0.0.2") }, into.Select(s => (s.Name, s.Address)));
+
+        // The spoofed entry ages out on its own; the real host keeps its own last-seen time.
+        list.Observe(new RaidServer(7, "Home", 2, 4, "10.0.0.2", 1), 8f);
+        Assert.Equal(1, list.Prune(8.5f, ServerList.DefaultTimeout_sec));
+        list.CopyTo(into);
+        Assert.Equal(2, Assert.Single(into).Players);
+    }
+
+    [Fact]
+    public void A_flood_of_answers_fills_the_list_only_to_its_bound()
+    {
+        var list = new ServerList();
+        for (int i = 1; i <= ServerList.MaxEntries + 10; i++)
+        {
+            list.Observe(new RaidServer(i, "h" + i, 0, 4, "10.0.1." + i, 1), 0f);
+        }
+        Assert.Equal(ServerList.MaxEntries, list.Count);
+
+        // A listed host is still refreshed while the list is full, and room comes back as entries age out.
+        list.Observe(new RaidServer(1, "h1", 3, 4, "10.0.1.1", 1), 5f);
+        Assert.Equal(ServerList.MaxEntries - 1, list.Prune(7f, ServerList.DefaultTimeout_sec));
+        list.Observe(new RaidServer(999, "late", 0, 4, "10.0.2.1", 1), 7f);
+        Assert.Equal(2, list.Count);
+    }
+
+    [Fact]
     public void A_server_record_cleans_its_input()
     {
         var server = new RaidServer(9, null, -2, -1, null, 1);
