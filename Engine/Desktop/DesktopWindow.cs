@@ -2,8 +2,12 @@ using Engine.Audio;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Input;
 using Engine.Desktop.Rendering;
+using Engine.Desktop.Ui;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Ui;
+using Engine.Ui.Drawing;
+using Engine.Ui.Text;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -26,6 +30,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private FontSystem? m_Regular;
     private FontSystem? m_Bold;
     private DrawListRenderer? m_Renderer;
+    private readonly UiDrawList m_UiList = new();
+    private UiRenderer? m_UiRenderer;
     private bool m_WasShown;
     private int m_AppliedVSync = -2;
     private int m_AppliedFrameRate = -2;
@@ -69,6 +75,10 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         m_Regular = LoadFont(m_RegularFontPath);
         m_Bold = m_BoldFontPath is null ? null : LoadFont(m_BoldFontPath);
         m_Renderer = new DrawListRenderer(GraphicsDevice, m_Regular, m_Bold);
+        m_UiRenderer = new UiRenderer(GraphicsDevice, m_Renderer.TextureOf);
+        UiSystem ui = m_Runtime.GetOrAddSystem<UiSystem>();
+        ui.Clipboard = new SdlClipboard();
+        ui.DefaultFont ??= LoadUiFont(m_RegularFontPath, m_BoldFontPath);
     }
 
     protected override void Update(GameTime gameTime)
@@ -105,6 +115,13 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             GraphicsDevice.Clear(Color.Black);
         }
+        if (m_Runtime.GetSystem<UiSystem>() is { } ui && m_UiRenderer is not null)
+        {
+            // The interface goes over the world, on the window itself.
+            GraphicsDevice.SetRenderTarget(null);
+            ui.Build(m_UiList);
+            m_UiRenderer.Render(m_UiList, viewport.Width, viewport.Height);
+        }
         base.Draw(gameTime);
     }
 
@@ -130,6 +147,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     {
         m_Audio?.Dispose();
         m_Renderer?.Dispose();
+        m_UiRenderer?.Dispose();
         m_Regular?.Dispose();
         m_Bold?.Dispose();
         base.UnloadContent();
@@ -163,6 +181,20 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         }
         DisplayMode display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         m_Runtime.Screen.SetDisplaySize(display.Width, display.Height);
+    }
+
+    private UiFont? LoadUiFont(string regularPath, string? boldPath)
+    {
+        if (!UiFont.TryLoad(regularPath, out UiFont? regular, out string error))
+        {
+            m_Runtime.Log.Error($"DesktopWindow: {error} — текст интерфейса не рисуется");
+            return null;
+        }
+        if (boldPath is not null && UiFont.TryLoad(boldPath, out UiFont? bold, out error))
+        {
+            regular!.Bold = bold;
+        }
+        return regular;
     }
 
     private FontSystem? LoadFont(string path)

@@ -1,5 +1,8 @@
+using Engine.Desktop.Ui;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Ui;
+using Engine.Ui.Drawing;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -15,6 +18,8 @@ public sealed class OffscreenRenderer : IDisposable
 {
     private readonly HeadlessGame m_Game;
     private readonly DrawListRenderer m_Renderer;
+    private readonly UiRenderer m_UiRenderer;
+    private readonly UiDrawList m_UiList = new();
     private readonly FontSystem? m_Fonts;
     private RenderTarget2D? m_Target;
     private Color[] m_Pixels = Array.Empty<Color>();
@@ -33,6 +38,7 @@ public sealed class OffscreenRenderer : IDisposable
             m_Fonts.AddFont(File.ReadAllBytes(fontPath));
         }
         m_Renderer = new DrawListRenderer(m_Game.GraphicsDevice, m_Fonts);
+        m_UiRenderer = new UiRenderer(m_Game.GraphicsDevice, m_Renderer.TextureOf);
     }
 
     public GraphicsDevice Device => m_Game.GraphicsDevice;
@@ -66,6 +72,14 @@ public sealed class OffscreenRenderer : IDisposable
         {
             m_Game.GraphicsDevice.SetRenderTarget(m_Target);
             m_Game.GraphicsDevice.Clear(Color.Black);
+        }
+        if (runtime.GetSystem<UiSystem>() is { } ui)
+        {
+            // The interface over the world, as the window draws it.
+            runtime.Screen.SetWindowSize(width_px, height_px);
+            m_Game.GraphicsDevice.SetRenderTarget(m_Target);
+            ui.Build(m_UiList);
+            m_UiRenderer.Render(m_UiList, width_px, height_px);
         }
         m_Game.GraphicsDevice.SetRenderTarget(null);
     }
@@ -116,6 +130,7 @@ public sealed class OffscreenRenderer : IDisposable
         m_Probe?.Dispose();
         m_ProbeBatch?.Dispose();
         m_Renderer.Dispose();
+        m_UiRenderer.Dispose();
         m_Fonts?.Dispose();
         m_Game.Dispose();
     }

@@ -17,6 +17,9 @@ public struct UiDrawCommand
     public RectInt Clip;
 
     public Texture? Texture;
+
+    /// <summary>A camera's render texture drawn instead of <see cref="Texture"/>.</summary>
+    public Rendering.RenderTexture? RenderTexture;
     public int FirstIndex;
     public int IndexCount;
 

@@ -71,9 +71,10 @@ public sealed class UiDrawList
     }
 
     /// <summary>A quad: corners lower left, upper left, upper right, lower right (y up) with their texture coordinates (v down).</summary>
-    internal void AddQuad(Texture? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, uint color)
+    internal void AddQuad(Texture? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, uint color,
+        RenderTexture? renderTexture = null)
     {
-        int first = BeginGeometry(texture, 4, 6);
+        int first = BeginGeometry(texture, 4, 6, renderTexture);
         m_Vertices[first] = new DrawVertex(Flip(p0), uv0, color);
         m_Vertices[first + 1] = new DrawVertex(Flip(p1), uv1, color);
         m_Vertices[first + 2] = new DrawVertex(Flip(p2), uv2, color);
@@ -136,7 +137,7 @@ public sealed class UiDrawList
 
     private Vector2 Flip(Vector2 p) => new(p.X, Height_px - p.Y);
 
-    private int BeginGeometry(Texture? texture, int vertices, int indices)
+    private int BeginGeometry(Texture? texture, int vertices, int indices, RenderTexture? renderTexture = null)
     {
         if (m_VertexCount + vertices > m_Vertices.Length)
         {
@@ -147,12 +148,13 @@ public sealed class UiDrawList
             Array.Resize(ref m_Indices, Math.Max(m_Indices.Length * 2, m_IndexCount + indices));
         }
         bool extend = m_CommandCount > 0 && m_Commands[m_CommandCount - 1] is { Kind: UiDrawKind.Geometry } last
-            && ReferenceEquals(last.Texture, texture) && last.Clipped == m_Clipped && (!m_Clipped || last.Clip == m_Clip);
+            && ReferenceEquals(last.Texture, texture) && ReferenceEquals(last.RenderTexture, renderTexture) && last.Clipped == m_Clipped && (!m_Clipped || last.Clip == m_Clip);
         if (!extend)
         {
             ref UiDrawCommand command = ref NextCommand();
             command.Kind = UiDrawKind.Geometry;
             command.Texture = texture;
+            command.RenderTexture = renderTexture;
             command.FirstIndex = m_IndexCount;
         }
         int first = m_VertexCount;
