@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Game.Core.Entities;
-using Game.Core.Items;
 using Game.Core.Seeds;
 
 namespace Tarnvale.Bench.Combat;
@@ -28,8 +27,21 @@ public class EntityHitBench
         };
         m_Entity = new EntityRuntime(1000f, DamageRules.Default, s_Armor, statuses, new Rng(3, "entity_combat"), isActor: true);
         m_Entity.Damaged += _ => m_Shot++;
-        m_Hit = new DamageInfo(12f, 25f, 0f, HitZone.Limb, "p1", true, new Vector2(1f, 2f), 0.3f, 0.3f, Vector2.Zero, true,
-            DamageKind.Bullet, "ammo_545", false, false, "rifle", ModuleSet.Empty, false);
+        m_Hit = new DamageInfo
+        {
+            Amount = 12f,
+            Penetration = 25f,
+            Zone = HitZone.Limb,
+            SourceId = "p1",
+            ShockScalesWithDamage = true,
+            HitPoint_m = new Vector2(1f, 2f),
+            BleedChance01 = 0.3f,
+            LimpChance01 = 0.3f,
+            HasSourcePoint = true,
+            Kind = DamageKind.Bullet,
+            SourceItemId = "ammo_545",
+            WeaponId = "rifle",
+        };
     }
 
     [Benchmark(Description = "EntityRuntime.ApplyDamage, an armoured limb hit")]

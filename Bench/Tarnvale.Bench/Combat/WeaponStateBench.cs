@@ -20,7 +20,17 @@ public class WeaponStateBench
     {
         // Wear and a jam chance, so that every shot also takes the jam draw.
         m_Rifle = new WeaponState(WeaponSettings.Rifle.WithJamChance(0.05f).WithMagazineSize(1_000_000), new Rng(1, "bench"), false);
-        var shotgun = new WeaponSettings(1_000_000, 3600f, 0.5f, 6f, 0.5f, false, ReloadKind.OneByOne, 100f, 0f, 0f);
+        var shotgun = new WeaponSettings(
+            magazineSize: 1_000_000,
+            ratePerMinute_sec: 3600f,
+            reloadTime_sec: 0.5f,
+            spread_deg: 6f,
+            chamberTime_sec: 0.5f,
+            chamberAfterEachShot: false,
+            reloadKind: ReloadKind.OneByOne,
+            durabilityMax: 100f,
+            durabilityPerShot: 0f,
+            jamChanceMax01: 0f);
         m_Shotgun = new WeaponState(shotgun, new Rng(2, "bench"), false);
     }
 
@@ -32,7 +42,7 @@ public class WeaponStateBench
 
     private int Frame(WeaponState weapon, int pellets)
     {
-        ShotResult result = weapon.Tick(Frame_sec, m_Aim, FireMode.Auto, true, false, pellets, false);
+        ShotResult result = weapon.Tick(Frame_sec, m_Aim, FireMode.Auto, new TriggerInput(Held: true), pellets);
         if (weapon.RoundsLeft == 0 || weapon.IsJammed)
         {
             weapon.Equip(weapon.Settings);

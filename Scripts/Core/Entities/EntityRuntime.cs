@@ -1,5 +1,3 @@
-using System.Numerics;
-using Game.Core.Items;
 using Game.Core.Maths;
 using Game.Core.Seeds;
 
@@ -176,8 +174,14 @@ public sealed class EntityRuntime : IUnconsciousSource
     public Health.DamageResult Kill(string? sourceId)
     {
         float amount = (Health.Max + Math.Max(Health.Current, 0f)) * 100f;
-        var hit = new DamageInfo(amount, 0f, 0f, HitZone.Vital, sourceId, false, Vector2.Zero, 0f, 0f, Vector2.Zero, false,
-            DamageKind.Unknown, null, true, true, "", ModuleSet.Empty, false);
+        var hit = new DamageInfo
+        {
+            Amount = amount,
+            Zone = HitZone.Vital,
+            SourceId = sourceId,
+            IgnoresArmor = true,
+            IgnoresZoneMultiplier = true,
+        };
         return ApplyDamage(hit);
     }
 
@@ -373,8 +377,13 @@ public sealed class EntityRuntime : IUnconsciousSource
     private void OnPeriodicDamage(string statusId, float amount)
     {
         bool bleeding = string.Equals(statusId, BleedingStatusId, StringComparison.Ordinal);
-        var hit = new DamageInfo(amount, 0f, 0f, HitZone.Torso, StatusSourceId, false, Vector2.Zero, 0f, 0f, Vector2.Zero,
-            false, bleeding ? DamageKind.Bleed : DamageKind.Unknown, null, false, false, "", ModuleSet.Empty, false);
+        var hit = new DamageInfo
+        {
+            Amount = amount,
+            Zone = HitZone.Torso,
+            SourceId = StatusSourceId,
+            Kind = bleeding ? DamageKind.Bleed : DamageKind.Unknown,
+        };
         ApplyDamage(hit);
         if (bleeding)
         {

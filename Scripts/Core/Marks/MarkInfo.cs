@@ -3,72 +3,43 @@ using Game.Core.Maths;
 
 namespace Game.Core.Marks;
 
-/// <summary>One mark: the box, health bar, state and name drawn over a marked object.</summary>
+/// <summary>One mark: the box, health bar, state and name drawn over a marked object; built with an initializer.</summary>
 public readonly record struct MarkInfo
 {
-    public MarkInfo(Vector2 point_m, Vector2 size_m, int health, int healthMax, MarkState state, Rgba tint, string nameKey, bool showsState, string nameText)
-        : this(point_m, size_m, health, healthMax, state, tint, 0, 0, false, nameKey, showsState, nameText, Vector2.Zero, false)
-    {
-    }
-
-    public MarkInfo(Vector2 point_m, Vector2 size_m, int health, int healthMax, MarkState state, Rgba tint, int fps, int pingMs, bool hasPerf, string nameKey, bool showsState, string nameText)
-        : this(point_m, size_m, health, healthMax, state, tint, fps, pingMs, hasPerf, nameKey, showsState, nameText, Vector2.Zero, false)
-    {
-    }
-
-    public MarkInfo(Vector2 point_m, Vector2 size_m, int health, int healthMax, MarkState state, Rgba tint, int fps, int pingMs, bool hasPerf, string nameKey, bool showsState, string nameText, Vector2 screen_px, bool hasScreen)
-    {
-        Point_m = point_m;
-        Screen_px = screen_px;
-        HasScreen = hasScreen;
-        Size_m = size_m;
-        Health = health;
-        HealthMax = healthMax;
-        State = state;
-        Tint = tint;
-        Fps = fps;
-        PingMs = pingMs;
-        HasPerf = hasPerf;
-        NameKey = nameKey;
-        NameText = nameText;
-        ShowsState = showsState;
-    }
-
-    public Vector2 Point_m { get; }
+    public Vector2 Point_m { get; init; }
 
     /// <summary>Meaningful when <see cref="HasScreen"/>.</summary>
-    public Vector2 Screen_px { get; }
+    public Vector2 Screen_px { get; init; }
 
-    public bool HasScreen { get; }
+    public bool HasScreen { get; init; }
 
-    public Vector2 Size_m { get; }
+    public Vector2 Size_m { get; init; }
 
-    public int Health { get; }
+    public int Health { get; init; }
 
     /// <summary>0: no health bar.</summary>
-    public int HealthMax { get; }
+    public int HealthMax { get; init; }
 
-    public MarkState State { get; }
+    public MarkState State { get; init; }
 
-    public Rgba Tint { get; }
+    public Rgba Tint { get; init; }
 
-    public int Fps { get; }
+    public int Fps { get; init; }
 
-    public int PingMs { get; }
+    public int PingMs { get; init; }
 
-    public bool HasPerf { get; }
+    public bool HasPerf { get; init; }
 
-    public string NameKey { get; }
+    public string NameKey { get; init; }
 
     /// <summary>A literal name (a player's nickname), shown instead of the key when present.</summary>
-    public string NameText { get; }
+    public string NameText { get; init; }
 
-    public bool ShowsState { get; }
+    public bool ShowsState { get; init; }
 
     public bool HasHealth => HealthMax > 0;
 
     public bool HasName => !string.IsNullOrEmpty(NameText) || !string.IsNullOrEmpty(NameKey);
 
-    public MarkInfo WithScreen(Vector2 screen_px) =>
-        new(Point_m, Size_m, Health, HealthMax, State, Tint, Fps, PingMs, HasPerf, NameKey, ShowsState, NameText, screen_px, true);
+    public MarkInfo WithScreen(Vector2 screen_px) => this with { Screen_px = screen_px, HasScreen = true };
 }

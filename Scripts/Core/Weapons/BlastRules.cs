@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Core.Entities;
-using Game.Core.Items;
 using Game.Core.Seeds;
 
 namespace Game.Core.Weapons;
@@ -95,8 +94,22 @@ public static class BlastRules
 
     public static DamageInfo ToDamageInfo(BlastHit hit, HitZone zone, string? ownerUserId, string? itemId, Vector2 hitPoint_m,
         Vector2 blastPoint_m) =>
-        new(hit.Damage, 0f, hit.ShockDamage, zone, ownerUserId, false, hitPoint_m, hit.BleedChance01, 0f, blastPoint_m, true,
-            DamageKind.Explosion, itemId, true, true, itemId, ModuleSet.Empty, false);
+        new()
+        {
+            Amount = hit.Damage,
+            ShockDamage = hit.ShockDamage,
+            Zone = zone,
+            SourceId = ownerUserId,
+            HitPoint_m = hitPoint_m,
+            BleedChance01 = hit.BleedChance01,
+            SourcePoint_m = blastPoint_m,
+            HasSourcePoint = true,
+            Kind = DamageKind.Explosion,
+            SourceItemId = itemId,
+            IgnoresArmor = true,
+            IgnoresZoneMultiplier = true,
+            WeaponId = itemId,
+        };
 
     private static float Scaled(float atCenter, float distance_m, float blastRadius_m)
     {

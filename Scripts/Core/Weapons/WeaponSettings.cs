@@ -1,6 +1,8 @@
 namespace Game.Core.Weapons;
 
-/// <summary>The fixed numbers of one firearm; every change is a new record through the constructor.</summary>
+/// <summary>
+/// The fixed numbers of one firearm; every change is a new record through the constructor, called with named arguments.
+/// </summary>
 public sealed record WeaponSettings
 {
     public const int MaxProjectiles = 32;
@@ -30,9 +32,29 @@ public sealed record WeaponSettings
         JamChanceMax01 = jamChanceMax01 > 0f ? MathF.Min(jamChanceMax01, 1f) : 0f;
     }
 
-    public static WeaponSettings Rifle { get; } = new(30, 600f, 2.2f, 2.2f, 0.8f, false, ReloadKind.Magazine, 100f, 0.2f, 0f);
+    public static WeaponSettings Rifle { get; } = new(
+        magazineSize: 30,
+        ratePerMinute_sec: 600f,
+        reloadTime_sec: 2.2f,
+        spread_deg: 2.2f,
+        chamberTime_sec: 0.8f,
+        chamberAfterEachShot: false,
+        reloadKind: ReloadKind.Magazine,
+        durabilityMax: 100f,
+        durabilityPerShot: 0.2f,
+        jamChanceMax01: 0f);
 
-    public static WeaponSettings Sniper { get; } = new(5, 45f, 2.6f, 0.4f, 0.8f, true, ReloadKind.Magazine, 100f, 0.2f, 0f);
+    public static WeaponSettings Sniper { get; } = new(
+        magazineSize: 5,
+        ratePerMinute_sec: 45f,
+        reloadTime_sec: 2.6f,
+        spread_deg: 0.4f,
+        chamberTime_sec: 0.8f,
+        chamberAfterEachShot: true,
+        reloadKind: ReloadKind.Magazine,
+        durabilityMax: 100f,
+        durabilityPerShot: 0.2f,
+        jamChanceMax01: 0f);
 
     /// <summary>Rounds the fitted magazine holds; 0 means no magazine, so a reload feeds the chamber.</summary>
     public int MagazineSize { get; }
@@ -64,21 +86,28 @@ public sealed record WeaponSettings
 
     public float ShotInterval_sec => 60f / RatePerMinute_sec;
 
-    public WeaponSettings WithMagazineSize(int magazineSize) =>
-        new(magazineSize, RatePerMinute_sec, ReloadTime_sec, Spread_deg, ChamberTime_sec, ChamberAfterEachShot,
-            ReloadKind, DurabilityMax, DurabilityPerShot, JamChanceMax01);
+    public WeaponSettings WithMagazineSize(int magazineSize) => Copy(magazineSize: magazineSize);
 
-    public WeaponSettings WithSpread(float spread_deg) =>
-        new(MagazineSize, RatePerMinute_sec, ReloadTime_sec, spread_deg, ChamberTime_sec, ChamberAfterEachShot,
-            ReloadKind, DurabilityMax, DurabilityPerShot, JamChanceMax01);
+    public WeaponSettings WithSpread(float spread_deg) => Copy(spread_deg: spread_deg);
 
-    public WeaponSettings WithDurabilityPerShot(float durabilityPerShot) =>
-        new(MagazineSize, RatePerMinute_sec, ReloadTime_sec, Spread_deg, ChamberTime_sec, ChamberAfterEachShot,
-            ReloadKind, DurabilityMax, durabilityPerShot, JamChanceMax01);
+    public WeaponSettings WithDurabilityPerShot(float durabilityPerShot) => Copy(durabilityPerShot: durabilityPerShot);
 
-    public WeaponSettings WithJamChance(float jamChanceMax01) =>
-        new(MagazineSize, RatePerMinute_sec, ReloadTime_sec, Spread_deg, ChamberTime_sec, ChamberAfterEachShot,
-            ReloadKind, DurabilityMax, DurabilityPerShot, jamChanceMax01);
+    public WeaponSettings WithJamChance(float jamChanceMax01) => Copy(jamChanceMax01: jamChanceMax01);
+
+    /// <summary>A copy through the constructor, so a changed value is checked like a new one.</summary>
+    private WeaponSettings Copy(int? magazineSize = null, float? spread_deg = null, float? durabilityPerShot = null,
+        float? jamChanceMax01 = null) =>
+        new(
+            magazineSize: magazineSize ?? MagazineSize,
+            ratePerMinute_sec: RatePerMinute_sec,
+            reloadTime_sec: ReloadTime_sec,
+            spread_deg: spread_deg ?? Spread_deg,
+            chamberTime_sec: ChamberTime_sec,
+            chamberAfterEachShot: ChamberAfterEachShot,
+            reloadKind: ReloadKind,
+            durabilityMax: DurabilityMax,
+            durabilityPerShot: durabilityPerShot ?? DurabilityPerShot,
+            jamChanceMax01: jamChanceMax01 ?? JamChanceMax01);
 
     private static float AtLeastZero(float value) => value > 0f && float.IsFinite(value) ? value : 0f;
 }

@@ -218,18 +218,17 @@ public sealed class WeaponState
     /// The per-frame step. The directions of a fired result live in an array this weapon reuses on
     /// its next shot with the same projectile count.
     /// </summary>
-    public ShotResult Tick(float deltaTime_sec, Vector2 aimDirection, FireMode mode, bool triggerHeld, bool released,
-        int projectiles, bool armed)
+    public ShotResult Tick(float deltaTime_sec, Vector2 aimDirection, FireMode mode, TriggerInput trigger, int projectiles)
     {
         CountDown(deltaTime_sec > 0f && float.IsFinite(deltaTime_sec) ? deltaTime_sec : 0f);
         float spread_deg = SpreadDeg(mode);
         bool wantsShot;
         if (mode == FireMode.Auto)
         {
-            m_WasArmed = triggerHeld;
-            wantsShot = triggerHeld;
+            m_WasArmed = trigger.Held;
+            wantsShot = trigger.Held;
         }
-        else if (released && m_WasArmed)
+        else if (trigger.Released && m_WasArmed)
         {
             m_WasArmed = false;
             if (m_WantsReload)
@@ -242,7 +241,7 @@ public sealed class WeaponState
         else
         {
             // A release without an armed step only arms; an aimed shot needs the release after it.
-            m_WasArmed = armed;
+            m_WasArmed = trigger.Armed;
             wantsShot = false;
         }
         if (m_WantsReload)

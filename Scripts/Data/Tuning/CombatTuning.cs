@@ -105,9 +105,7 @@ public sealed record CombatTuning
         }
         float bleed = hit.BleedChance01 > 0f ? hit.BleedChance01 : m_DefaultBleedChance01;
         float limp = hit.LimpChance01 > 0f ? hit.LimpChance01 : m_DefaultLimpChance01;
-        return new DamageInfo(hit.Amount, hit.Penetration, hit.ShockDamage, hit.Zone, hit.SourceId, hit.ShockScalesWithDamage,
-            hit.HitPoint_m, bleed, limp, hit.SourcePoint_m, hit.HasSourcePoint, hit.Kind, hit.SourceItemId, hit.IgnoresArmor,
-            hit.IgnoresZoneMultiplier, hit.WeaponId, hit.Modules, hit.Silenced);
+        return hit with { BleedChance01 = bleed, LimpChance01 = limp };
     }
 
     private static void Add(Dictionary<string, StatusDefinition> statuses, StatusDefinition definition) =>

@@ -1,14 +1,20 @@
-using System.Numerics;
 using Game.Core.Entities;
-using Game.Core.Items;
 
 namespace Game.Core.Tests.Entities;
 
 public class DamageRecordsTests
 {
     private static DamageInfo Hit(float amount, float shock, bool scales) =>
-        new(amount, 0f, shock, HitZone.Torso, "p1", scales, Vector2.Zero, 0f, 0f, Vector2.Zero, false,
-            DamageKind.Bullet, null, false, false, null, ModuleSet.Empty, false);
+        new()
+        {
+            Amount = amount,
+            ShockDamage = shock,
+            Zone = HitZone.Torso,
+            SourceId = "p1",
+            ShockScalesWithDamage = scales,
+            Kind = DamageKind.Bullet,
+            WeaponId = null,
+        };
 
     [Theory]
     [InlineData(40f, 0f, true, 60f)]

@@ -10,7 +10,11 @@ public class MarkLayoutTests
     private static readonly Vector2 s_Center = new(500f, 400f);
 
     private static MarkInfo At(Vector2 screen, Vector2 size = default) =>
-        new MarkInfo(Vector2.Zero, size, 50, 100, MarkState.Alive, Rgba.White, "bot_name", true, "").WithScreen(screen);
+        new MarkInfo
+        {
+            Size_m = size, Health = 50, HealthMax = 100, State = MarkState.Alive, Tint = Rgba.White, NameKey = "bot_name",
+            ShowsState = true, NameText = "",
+        }.WithScreen(screen);
 
     [Fact]
     public void Frame_from_camera_scales_by_the_orthographic_size()
@@ -50,7 +54,10 @@ public class MarkLayoutTests
     [Fact]
     public void Equal_distances_keep_input_order_and_unprojected_marks_are_skipped()
     {
-        var unprojected = new MarkInfo(Vector2.Zero, Vector2.One, 1, 1, MarkState.Dead, Rgba.White, "", false, "");
+        var unprojected = new MarkInfo
+        {
+            Size_m = Vector2.One, Health = 1, HealthMax = 1, State = MarkState.Dead, Tint = Rgba.White, NameKey = "", NameText = "",
+        };
         var marks = new[] { At(s_Center + new Vector2(50f, 0f)), unprojected, At(s_Center - new Vector2(50f, 0f)), At(s_Center) };
         var result = new List<MarkPlacement>();
 
@@ -107,12 +114,20 @@ public class MarkLayoutTests
     [Fact]
     public void A_mark_reports_health_and_name_presence()
     {
-        var mark = new MarkInfo(Vector2.One, Vector2.One, 10, 0, MarkState.Alive, Rgba.White, 60, 35, true, "", false, "Bob");
+        var mark = new MarkInfo
+        {
+            Point_m = Vector2.One, Size_m = Vector2.One, Health = 10, HealthMax = 0, State = MarkState.Alive, Tint = Rgba.White,
+            Fps = 60, PingMs = 35, HasPerf = true, NameKey = "", NameText = "Bob",
+        };
 
         Assert.False(mark.HasHealth);
         Assert.True(mark.HasName);
         Assert.False(mark.HasScreen);
-        Assert.False(new MarkInfo(Vector2.One, Vector2.One, 1, 1, MarkState.Alive, Rgba.White, "", false, "").HasName);
+        Assert.False(new MarkInfo
+        {
+            Point_m = Vector2.One, Size_m = Vector2.One, Health = 1, HealthMax = 1, State = MarkState.Alive, Tint = Rgba.White,
+            NameKey = "", NameText = "",
+        }.HasName);
         Assert.Equal((60, 35, true), (mark.WithScreen(Vector2.One).Fps, mark.PingMs, mark.WithScreen(Vector2.One).HasPerf));
     }
 }

@@ -10,8 +10,19 @@ namespace Game.Core.Tests.Raid;
 public sealed class RaidOutcomeTests
 {
     private static DamageInfo Damage(DamageKind kind, bool hasSource) =>
-        new(30f, 10f, 0f, HitZone.Torso, "bot:1", true, new Vector2(3f, 4f), 0f, 0f, Vector2.Zero, hasSource, kind, "ak",
-            false, false, "ak", ModuleSet.Empty, false);
+        new()
+        {
+            Amount = 30f,
+            Penetration = 10f,
+            Zone = HitZone.Torso,
+            SourceId = "bot:1",
+            ShockScalesWithDamage = true,
+            HitPoint_m = new Vector2(3f, 4f),
+            HasSourcePoint = hasSource,
+            Kind = kind,
+            SourceItemId = "ak",
+            WeaponId = "ak",
+        };
 
     private static ItemStack Stack(string id, int count) => new(id, count, ItemState.Empty);
 

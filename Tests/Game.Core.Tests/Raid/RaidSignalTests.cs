@@ -11,8 +11,20 @@ public class RaidSignalTests
     [Fact]
     public void Kill_info_stores_null_texts_as_empty_and_a_negative_tier_as_zero()
     {
-        var info = new KillInfo(null, null, false, null, null, -3, false, null, null, HitZone.Vital, true, -1f,
-            ModuleSet.Empty, false);
+        var info = new KillInfo
+        {
+            KillerId = null,
+            VictimId = null,
+            VictimBotId = null,
+            Faction = null,
+            Tier = -3,
+            WeaponId = null,
+            WeaponClass = null,
+            Zone = HitZone.Vital,
+            CountsAsKill = true,
+            Distance_m = -1f,
+            Modules = ModuleSet.Empty,
+        };
         Assert.Equal("", info.KillerId);
         Assert.Equal("", info.VictimId);
         Assert.Equal("", info.VictimBotId);
@@ -21,7 +33,10 @@ public class RaidSignalTests
         Assert.Equal("", info.WeaponClass);
         Assert.Equal(0, info.Tier);
         Assert.False(info.VictimIsBot);
-        Assert.True(new KillInfo("p1", "", false, "raider", "", 2, true, "", "", HitZone.Torso, true, 12f, default, false).VictimIsBot);
+        Assert.True(new KillInfo
+        {
+            KillerId = "p1", VictimBotId = "raider", Tier = 2, Boss = true, Zone = HitZone.Torso, CountsAsKill = true, Distance_m = 12f,
+        }.VictimIsBot);
         Assert.Equal("", default(KillInfo).KillerId);
     }
 
@@ -41,10 +56,14 @@ public class RaidSignalTests
         KillSignal.Killed += second;
         try
         {
-            KillSignal.Raise(new KillInfo("bot:raider", "p1", true, "", "", 0, false, "", "", HitZone.Torso, true, 5f, default,
-                false));
-            KillSignal.Raise(new KillInfo("status", "p1", true, "", "", 0, false, "", "", HitZone.Torso, true, -1f, default,
-                false));
+            KillSignal.Raise(new KillInfo
+            {
+                KillerId = "bot:raider", VictimId = "p1", VictimIsPlayer = true, Zone = HitZone.Torso, CountsAsKill = true, Distance_m = 5f,
+            });
+            KillSignal.Raise(new KillInfo
+            {
+                KillerId = "status", VictimId = "p1", VictimIsPlayer = true, Zone = HitZone.Torso, CountsAsKill = true, Distance_m = -1f,
+            });
         }
         finally
         {

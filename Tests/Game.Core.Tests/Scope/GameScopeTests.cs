@@ -28,7 +28,7 @@ public sealed class GameScopeTests
             RaidReportSession.Set(RaidReportRules.Build(RaidOutcome.Survived, scope.Name, 1f, 0, 0, 0, 0, default, null));
         }
         QuestSignal.DeliverProgress(scope.Name, "q", "k", 1);
-        KillSignal.Raise(new KillInfo(scope.Name, "v", true, "", "", 0, false, "", "", default, true, 1f, default, false));
+        KillSignal.Raise(new KillInfo { KillerId = scope.Name, VictimId = "v", VictimIsPlayer = true, CountsAsKill = true, Distance_m = 1f });
         QuestSignal.ProgressDeliver -= onProgress;
         KillSignal.Killed -= onKill;
         return $"{Loc.LanguageCode} {Loc.Get("ui.play")} {RaidSeed.Current} {RaidMode.IsRaid} " +

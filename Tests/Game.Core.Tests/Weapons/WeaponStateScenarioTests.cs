@@ -13,8 +13,28 @@ public class WeaponStateScenarioTests
 {
     private static readonly WeaponSettings s_Rifle = WeaponSettings.Rifle.WithSpread(0f);
     private static readonly WeaponSettings s_Sniper = WeaponSettings.Sniper.WithSpread(0f);
-    private static readonly WeaponSettings s_Tube = new(5, 60f, 0.5f, 0f, 0.6f, true, ReloadKind.OneByOne, 100f, 0f, 0f);
-    private static readonly WeaponSettings s_Single = new(0, 60f, 1f, 0f, 0.5f, false, ReloadKind.Magazine, 100f, 0f, 0f);
+    private static readonly WeaponSettings s_Tube = new(
+        magazineSize: 5,
+        ratePerMinute_sec: 60f,
+        reloadTime_sec: 0.5f,
+        spread_deg: 0f,
+        chamberTime_sec: 0.6f,
+        chamberAfterEachShot: true,
+        reloadKind: ReloadKind.OneByOne,
+        durabilityMax: 100f,
+        durabilityPerShot: 0f,
+        jamChanceMax01: 0f);
+    private static readonly WeaponSettings s_Single = new(
+        magazineSize: 0,
+        ratePerMinute_sec: 60f,
+        reloadTime_sec: 1f,
+        spread_deg: 0f,
+        chamberTime_sec: 0.5f,
+        chamberAfterEachShot: false,
+        reloadKind: ReloadKind.Magazine,
+        durabilityMax: 100f,
+        durabilityPerShot: 0f,
+        jamChanceMax01: 0f);
     private static readonly WeaponSettings s_Rusty = WeaponSettings.Rifle.WithSpread(0f).WithJamChance(1f);
 
     public static TheoryData<string, string, string, string, string> Scenarios => new()
@@ -189,11 +209,11 @@ public class WeaponStateScenarioTests
 
     internal static ShotResult Tick(WeaponState state, string input, float dt) => input switch
     {
-        "hold" => state.Tick(dt, Vector2.UnitX, FireMode.Auto, true, false, 1, false),
-        "idle" => state.Tick(dt, Vector2.UnitX, FireMode.Auto, false, false, 1, false),
-        "arm" => state.Tick(dt, Vector2.UnitX, FireMode.Aimed, false, false, 1, true),
-        "aimhold" => state.Tick(dt, Vector2.UnitX, FireMode.Aimed, true, false, 1, false),
-        "release" => state.Tick(dt, Vector2.UnitX, FireMode.Aimed, false, true, 1, false),
+        "hold" => state.Tick(dt, Vector2.UnitX, FireMode.Auto, new TriggerInput(Held: true), 1),
+        "idle" => state.Tick(dt, Vector2.UnitX, FireMode.Auto, new TriggerInput(), 1),
+        "arm" => state.Tick(dt, Vector2.UnitX, FireMode.Aimed, new TriggerInput(Armed: true), 1),
+        "aimhold" => state.Tick(dt, Vector2.UnitX, FireMode.Aimed, new TriggerInput(Held: true), 1),
+        "release" => state.Tick(dt, Vector2.UnitX, FireMode.Aimed, new TriggerInput(Released: true), 1),
         _ => throw new ArgumentOutOfRangeException(nameof(input)),
     };
 }

@@ -7,7 +7,17 @@ namespace Game.Core.Tests.Weapons;
 
 public class WeaponStateTests
 {
-    private static readonly WeaponSettings s_Shotgun = new(6, 60f, 0.5f, 5f, 0.6f, false, ReloadKind.OneByOne, 100f, 0f, 0f);
+    private static readonly WeaponSettings s_Shotgun = new(
+        magazineSize: 6,
+        ratePerMinute_sec: 60f,
+        reloadTime_sec: 0.5f,
+        spread_deg: 5f,
+        chamberTime_sec: 0.6f,
+        chamberAfterEachShot: false,
+        reloadKind: ReloadKind.OneByOne,
+        durabilityMax: 100f,
+        durabilityPerShot: 0f,
+        jamChanceMax01: 0f);
 
     private static float AngleDeg(Vector2 v) => MathF.Atan2(v.Y, v.X) * 180f / MathF.PI;
 
@@ -21,7 +31,7 @@ public class WeaponStateTests
         var state = new WeaponState(s_Shotgun, new Rng(11, "weapon"), false);
         var aim = new Vector2(0f, 3f);
 
-        ShotResult result = state.Tick(0.1f, aim, FireMode.Auto, true, false, pellets, false);
+        ShotResult result = state.Tick(0.1f, aim, FireMode.Auto, new TriggerInput(Held: true), pellets);
 
         Assert.True(result.Fired);
         Assert.Equal(expected, result.Count);
@@ -36,7 +46,17 @@ public class WeaponStateTests
     public void Spread_draws_follow_the_jam_draw_in_projectile_order()
     {
         // Half worn with a jam maximum of 0.5: a 5 % jam chance, so the first draw is the jam roll.
-        var settings = new WeaponSettings(6, 60f, 0.5f, 4f, 0.6f, false, ReloadKind.Magazine, 100f, 0f, 0.5f);
+        var settings = new WeaponSettings(
+            magazineSize: 6,
+            ratePerMinute_sec: 60f,
+            reloadTime_sec: 0.5f,
+            spread_deg: 4f,
+            chamberTime_sec: 0.6f,
+            chamberAfterEachShot: false,
+            reloadKind: ReloadKind.Magazine,
+            durabilityMax: 100f,
+            durabilityPerShot: 0f,
+            jamChanceMax01: 0.5f);
         uint seed = 1;
         while (new Rng(seed).NextFloat01() < 0.05f)
         {
@@ -47,7 +67,7 @@ public class WeaponStateTests
         var witness = new Rng(seed);
         witness.NextFloat01();
 
-        ShotResult result = state.Tick(0f, Vector2.UnitX, FireMode.Auto, true, false, 3, false);
+        ShotResult result = state.Tick(0f, Vector2.UnitX, FireMode.Auto, new TriggerInput(Held: true), 3);
 
         Assert.Equal(0.05f, state.JamChance + 0f, 6);
         for (int i = 0; i < 3; i++)
@@ -62,8 +82,8 @@ public class WeaponStateTests
     {
         var a = new WeaponState(s_Shotgun, new Rng(3), tightAimedSpread: true);
         var b = new WeaponState(s_Shotgun, new Rng(3), tightAimedSpread: true);
-        Vector2[] first = a.Tick(0f, Vector2.UnitX, FireMode.Auto, true, false, 8, false).Directions!.ToArray();
-        Assert.Equal(first, b.Tick(0f, Vector2.UnitX, FireMode.Auto, true, false, 8, false).Directions!);
+        Vector2[] first = a.Tick(0f, Vector2.UnitX, FireMode.Auto, new TriggerInput(Held: true), 8).Directions!.ToArray();
+        Assert.Equal(first, b.Tick(0f, Vector2.UnitX, FireMode.Auto, new TriggerInput(Held: true), 8).Directions!);
 
         Assert.Equal(1f, a.SpreadDeg(FireMode.Aimed));
         Assert.Equal(5f, a.SpreadDeg(FireMode.Auto));
@@ -77,7 +97,7 @@ public class WeaponStateTests
     public void An_aim_without_a_direction_shoots_along_x(float x, float y)
     {
         var state = new WeaponState(WeaponSettings.Rifle, null, false);
-        ShotResult result = state.Tick(0f, new Vector2(x, y), FireMode.Auto, true, false, 1, false);
+        ShotResult result = state.Tick(0f, new Vector2(x, y), FireMode.Auto, new TriggerInput(Held: true), 1);
         Assert.Equal(float.IsNaN(x) ? Vector2.UnitY : Vector2.UnitX, result.Direction);
     }
 
@@ -101,7 +121,7 @@ public class WeaponStateTests
         var settings = WeaponSettings.Rifle.WithJamChance(1f);
         var state = new WeaponState(settings, new Rng(1), new ItemState(0f, 0f, ModuleSet.Empty, 10, true, 0f, "a", "a"), false);
 
-        Assert.False(state.Tick(0f, Vector2.UnitX, FireMode.Auto, true, false, 1, false).Fired);
+        Assert.False(state.Tick(0f, Vector2.UnitX, FireMode.Auto, new TriggerInput(Held: true), 1).Fired);
 
         Assert.True(state.IsJammed);
         Assert.True(state.NeedsChamber);
@@ -124,7 +144,7 @@ public class WeaponStateTests
         Assert.Equal("", ammo);
         Assert.True(state.HasMagazine);
         state.RequestReload(20, "ammo_b");
-        state.Tick(0f, Vector2.UnitX, FireMode.Auto, false, false, 1, false);
+        state.Tick(0f, Vector2.UnitX, FireMode.Auto, new TriggerInput(), 1);
 
         int interrupted = 0;
         state.ReloadInterrupted += () => interrupted++;
@@ -147,7 +167,7 @@ public class WeaponStateTests
         var state = new WeaponState(WeaponSettings.Rifle, null, item, false);
         for (int i = 0; i < 3; i++)
         {
-            state.Tick(0.2f, Vector2.UnitX, FireMode.Auto, true, false, 1, false);
+            state.Tick(0.2f, Vector2.UnitX, FireMode.Auto, new TriggerInput(Held: true), 1);
         }
 
         ItemState saved = state.Snapshot(item);

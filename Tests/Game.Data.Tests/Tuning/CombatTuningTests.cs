@@ -1,7 +1,5 @@
-using System.Numerics;
 using Game.Core.Combat;
 using Game.Core.Entities;
-using Game.Core.Items;
 using Game.Data.Tuning;
 
 namespace Game.Data.Tests.Tuning;
@@ -9,8 +7,19 @@ namespace Game.Data.Tests.Tuning;
 public class CombatTuningTests
 {
     private static DamageInfo Hit(DamageKind kind, float bleed, float limp) =>
-        new(40f, 10f, 0f, HitZone.Torso, "player", true, Vector2.Zero, bleed, limp, Vector2.Zero, false, kind,
-            "ammo", false, false, "rifle", ModuleSet.Empty, false);
+        new()
+        {
+            Amount = 40f,
+            Penetration = 10f,
+            Zone = HitZone.Torso,
+            SourceId = "player",
+            ShockScalesWithDamage = true,
+            BleedChance01 = bleed,
+            LimpChance01 = limp,
+            Kind = kind,
+            SourceItemId = "ammo",
+            WeaponId = "rifle",
+        };
 
     [Fact]
     public void Built_in_rules_differ_from_the_plain_defaults_only_in_armour_wear()

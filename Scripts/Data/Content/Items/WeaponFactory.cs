@@ -24,9 +24,17 @@ public static class WeaponFactory
     {
         ArgumentNullException.ThrowIfNull(weapon);
         float rpm = weapon.Rpm > 0f && float.IsFinite(weapon.Rpm) ? weapon.Rpm : FallbackRpm;
-        return new WeaponSettings(Math.Max(0, magazineSize), rpm, weapon.ReloadTime_sec, weapon.Spread_deg, weapon.ChamberTime_sec,
-            weapon.ChamberAfterEachShot, ParseReloadKind(weapon.ReloadKind), weapon.DurabilityMax, weapon.DurabilityPerShot,
-            weapon.JamChanceMax01);
+        return new WeaponSettings(
+            magazineSize: Math.Max(0, magazineSize),
+            ratePerMinute_sec: rpm,
+            reloadTime_sec: weapon.ReloadTime_sec,
+            spread_deg: weapon.Spread_deg,
+            chamberTime_sec: weapon.ChamberTime_sec,
+            chamberAfterEachShot: weapon.ChamberAfterEachShot,
+            reloadKind: ParseReloadKind(weapon.ReloadKind),
+            durabilityMax: weapon.DurabilityMax,
+            durabilityPerShot: weapon.DurabilityPerShot,
+            jamChanceMax01: weapon.JamChanceMax01);
     }
 
     public static ReloadKind ParseReloadKind(string? value) =>
