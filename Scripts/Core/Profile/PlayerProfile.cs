@@ -77,17 +77,25 @@ public sealed class PlayerProfile
         }
     }
 
+    /// <summary>The kit, cut to the stash bound: one slot per unit of a separate or non-stackable item, and no more entries than stacks.</summary>
     private static void AddStartItems(ProfileSeason season, IReadOnlyList<ProfileStartItem>? startItems)
     {
         if (startItems is null)
         {
             return;
         }
-        foreach (ProfileStartItem item in startItems)
+        for (int i = 0; i < startItems.Count && i < ProfileLimits.MaxStacks; i++)
         {
-            if (item.Stack.Count > 0)
+            ProfileStartItem item = startItems[i];
+            int room = ProfileLimits.MaxStacks - season.Stash.UsedSlots;
+            if (room <= 0)
             {
-                season.AddToStash(item.Stack, item.Separate, item.Stackable);
+                return;
+            }
+            int count = item.Separate || !item.Stackable ? Math.Min(item.Stack.Count, room) : item.Stack.Count;
+            if (count > 0)
+            {
+                season.AddToStash(item.Stack.WithCount(count), item.Separate, item.Stackable);
             }
         }
     }

@@ -116,9 +116,10 @@ public sealed class ProfileMeta
             return Array.Empty<string>();
         }
         var kept = new List<string>(ids.Length);
+        var seen = new HashSet<string>(ids.Length, StringComparer.Ordinal);
         foreach (string id in ids)
         {
-            if (!string.IsNullOrWhiteSpace(id) && !kept.Contains(id, StringComparer.Ordinal))
+            if (!string.IsNullOrWhiteSpace(id) && seen.Add(id))
             {
                 kept.Add(id);
             }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Assets;
 using Game.Data.Content;
 
@@ -102,11 +103,19 @@ public static class SpriteLibraryFile
                 continue;
             }
             float pixelsPerUnit = data.PixelsPerUnit > 0f ? data.PixelsPerUnit : filePixelsPerUnit;
+            if (!IsUsable(pixelsPerUnit))
+            {
+                problems.Add(data.Name + ": число пикселей на единицу " + pixelsPerUnit.ToString(CultureInfo.InvariantCulture) + " недопустимо — запись пропущена");
+                continue;
+            }
             Texture? texture = LoadTexture(data, spritesFolder, textures, problems);
             entries[i] = create(data.Name, texture is null ? null : Sprite.FromTexture(texture, pixelsPerUnit, data.Name ?? ""));
         }
         return entries;
     }
+
+    // A picture needs a finite scale above zero; one too small for a normal float would make its size infinite.
+    private static bool IsUsable(float pixelsPerUnit) => float.IsNormal(pixelsPerUnit) && pixelsPerUnit > 0f;
 
     private static TEntry?[]? Read<TEntry>(string dataRoot, string fileName, ICollection<string> problems, Func<string?, Sprite?, TEntry> create)
         where TEntry : class

@@ -238,8 +238,11 @@ public sealed partial class ProfileFile
         };
     }
 
-    /// <summary>A new profile from the file form; the caller normalises it.</summary>
-    public static PlayerProfile FromDto(ProfileDto dto)
+    /// <summary>
+    /// A new profile from the file form; the caller normalises it. Lists past their bound (<see cref="ProfileLimits"/>)
+    /// are cut, each cut a line in <paramref name="problems"/>.
+    /// </summary>
+    public static PlayerProfile FromDto(ProfileDto dto, ICollection<string>? problems = null)
     {
         ArgumentNullException.ThrowIfNull(dto);
         var profile = new PlayerProfile();
@@ -257,20 +260,20 @@ public sealed partial class ProfileFile
             season.Money = s.Money;
             season.Level = s.Level;
             season.Xp = s.Xp;
-            season.Stash.Restore(ReadStacks(s.Stash));
-            season.LoadoutBag.Restore(ReadStacks(s.LoadoutBag));
+            season.Stash.Restore(ReadStacks(Bounded(s.Stash, ProfileLimits.MaxStacks, "склад (стаков)", problems), problems));
+            season.LoadoutBag.Restore(ReadStacks(Bounded(s.LoadoutBag, ProfileLimits.MaxBagStacks, "сумка снаряжения (стаков)", problems), problems));
             if (s.Equipment is { } e)
             {
-                SetSlot(season.Equipment, EquipmentSlot.Hands, e.Hands);
-                SetSlot(season.Equipment, EquipmentSlot.Backpack, e.Backpack);
-                SetSlot(season.Equipment, EquipmentSlot.Head, e.Head);
-                SetSlot(season.Equipment, EquipmentSlot.Body, e.Body);
+                SetSlot(season.Equipment, EquipmentSlot.Hands, e.Hands, problems);
+                SetSlot(season.Equipment, EquipmentSlot.Backpack, e.Backpack, problems);
+                SetSlot(season.Equipment, EquipmentSlot.Head, e.Head, problems);
+                SetSlot(season.Equipment, EquipmentSlot.Body, e.Body, problems);
             }
-            RestoreEconomy(season.Economy, s.Economy);
-            RestoreStats(season.Stats, s.Stats);
+            RestoreEconomy(season.Economy, s.Economy, problems);
+            RestoreStats(season.Stats, s.Stats, problems);
             if (s.Quests is { } q)
             {
-                RestoreQuests(season.Quests, q);
+                RestoreQuests(season.Quests, q, problems);
             }
         }
         if (dto.Meta is { } m)
@@ -285,7 +288,7 @@ public sealed partial class ProfileFile
             meta.RaidInProgress = m.RaidInProgress;
             meta.RaidMapId = m.RaidMapId ?? "";
             meta.RaidStartedUtc = m.RaidStartedUtc;
-            meta.UnlockedLookParts = m.UnlockedLookParts ?? Array.Empty<string>();
+            meta.UnlockedLookParts = Bounded(m.UnlockedLookParts, ProfileLimits.MaxUnlockedLookParts, "открытые части облика", problems).ToArray();
             meta.DurabilityMigrated = m.DurabilityMigrated;
             meta.LicenseRevision = m.LicenseRevision ?? "";
         }
@@ -305,14 +308,14 @@ public sealed partial class ProfileFile
     }
 
     /// <summary>Refuses a missing element, a blank id or a count below 1; the state repairs itself.</summary>
-    public static bool TryStack(ItemDto? item, out ItemStack stack)
+    public static bool TryStack(ItemDto? item, out ItemStack stack, ICollection<string>? problems = null)
     {
         stack = default;
         if (item is null || string.IsNullOrWhiteSpace(item.Id) || item.Count <= 0)
         {
             return false;
         }
-        ModuleSet modules = ModulesFrom(item.Modules);
+        ModuleSet modules = ModulesFrom(item.Modules, item.Id, problems);
         // A negative round count in a damaged file is an empty magazine, not a reason to drop the weapon.
         var state = new ItemState(item.Durability, item.Capacity, modules, Math.Max(item.RoundsInMagazine, 0), item.Chambered,
             item.DurabilityCap, item.MagazineAmmoId, item.ChamberAmmoId);
@@ -320,30 +323,40 @@ public sealed partial class ProfileFile
         return true;
     }
 
-    /// <summary>A slot → module id map in map order; the module set keeps one per slot, sorted by slot.</summary>
-    internal static ModuleSet ModulesFrom(Dictionary<string, string?>? map)
+    /// <summary>
+    /// A slot → module id map in map order; the module set keeps one per slot, sorted by slot. Slots past
+    /// <see cref="ProfileLimits.MaxModulesPerItem"/> are cut with a line naming the item.
+    /// </summary>
+    internal static ModuleSet ModulesFrom(Dictionary<string, string?>? map, string? itemId = null, ICollection<string>? problems = null)
     {
         ModuleSet modules = ModuleSet.Empty;
-        if (map is not null)
+        if (map is null)
         {
-            foreach (KeyValuePair<string, string?> pair in map)
+            return modules;
+        }
+        int taken = 0;
+        foreach (KeyValuePair<string, string?> pair in map)
+        {
+            if (taken++ == ProfileLimits.MaxModulesPerItem)
             {
-                modules = modules.With(pair.Key, pair.Value);
+                problems?.Add(CutLine("модули предмета «" + itemId + "»", ProfileLimits.MaxModulesPerItem, map.Count));
+                break;
             }
+            modules = modules.With(pair.Key, pair.Value);
         }
         return modules;
     }
 
-    public static void SetSlot(Equipment equipment, EquipmentSlot slot, ItemDto? item)
+    public static void SetSlot(Equipment equipment, EquipmentSlot slot, ItemDto? item, ICollection<string>? problems = null)
     {
         ArgumentNullException.ThrowIfNull(equipment);
-        if (TryStack(item, out ItemStack stack))
+        if (TryStack(item, out ItemStack stack, problems))
         {
             equipment.Set(slot, stack);
         }
     }
 
-    public static void RestoreQuests(QuestJournal journal, QuestsDto? quests)
+    public static void RestoreQuests(QuestJournal journal, QuestsDto? quests, ICollection<string>? problems = null)
     {
         ArgumentNullException.ThrowIfNull(journal);
         if (quests is null)
@@ -352,7 +365,7 @@ public sealed partial class ProfileFile
         }
         if (quests.Entries is not null)
         {
-            foreach (QuestEntryDto? e in quests.Entries)
+            foreach (QuestEntryDto? e in Bounded(quests.Entries, ProfileLimits.MaxQuestEntries, "записи заданий", problems))
             {
                 if (e is null || string.IsNullOrWhiteSpace(e.Id))
                 {
@@ -369,7 +382,7 @@ public sealed partial class ProfileFile
                 {
                     continue;
                 }
-                foreach (QuestProgressDto? p in e.Progress)
+                foreach (QuestProgressDto? p in Bounded(e.Progress, ProfileLimits.MaxQuestProgressRows, "счётчики задания «" + e.Id + "»", problems))
                 {
                     if (p is not null)
                     {
@@ -380,7 +393,7 @@ public sealed partial class ProfileFile
         }
         if (quests.Reputation is not null)
         {
-            foreach (QuestReputationDto? r in quests.Reputation)
+            foreach (QuestReputationDto? r in Bounded(quests.Reputation, ProfileLimits.MaxReputationRows, "репутация", problems))
             {
                 if (r is not null)
                 {
@@ -390,29 +403,44 @@ public sealed partial class ProfileFile
         }
     }
 
-    private static List<ItemStack> ReadStacks(ItemDto?[]? items)
+    private static List<ItemStack> ReadStacks(ReadOnlySpan<ItemDto?> items, ICollection<string>? problems)
     {
-        var stacks = new List<ItemStack>(items?.Length ?? 0);
-        if (items is not null)
+        var stacks = new List<ItemStack>(items.Length);
+        foreach (ItemDto? item in items)
         {
-            foreach (ItemDto? item in items)
+            if (TryStack(item, out ItemStack stack, problems))
             {
-                if (TryStack(item, out ItemStack stack))
-                {
-                    stacks.Add(stack);
-                }
+                stacks.Add(stack);
             }
         }
         return stacks;
     }
 
-    private static void RestoreEconomy(ProfileEconomy economy, EconomyDto? dto)
+    /// <summary>The first <paramref name="max"/> entries; a longer list is cut with a line naming what was cut.</summary>
+    private static ReadOnlySpan<T> Bounded<T>(T[]? items, int max, string what, ICollection<string>? problems)
+    {
+        if (items is null)
+        {
+            return default;
+        }
+        if (items.Length <= max)
+        {
+            return items;
+        }
+        problems?.Add(CutLine(what, max, items.Length));
+        return items.AsSpan(0, max);
+    }
+
+    private static string CutLine(string what, int max, int found) =>
+        "профиль: " + what + " — больше " + max + ", отброшено " + (found - max);
+
+    private static void RestoreEconomy(ProfileEconomy economy, EconomyDto? dto, ICollection<string>? problems)
     {
         if (dto?.Traders is null)
         {
             return;
         }
-        foreach (TraderDayDto? day in dto.Traders)
+        foreach (TraderDayDto? day in Bounded(dto.Traders, ProfileLimits.MaxMarkets, "рынки торговцев", problems))
         {
             if (day is null || string.IsNullOrEmpty(day.Id))
             {
@@ -421,7 +449,7 @@ public sealed partial class ProfileFile
             var positions = new List<TraderPosition>();
             if (day.Positions is not null)
             {
-                foreach (TraderPositionDto? p in day.Positions)
+                foreach (TraderPositionDto? p in Bounded(day.Positions, ProfileLimits.MaxMarketPositions, "рынок торговца «" + day.Id + "»", problems))
                 {
                     if (p is not null && !string.IsNullOrEmpty(p.ItemId) && p.Count > 0)
                     {
@@ -433,7 +461,7 @@ public sealed partial class ProfileFile
         }
     }
 
-    private static void RestoreStats(SeasonStats stats, StatsDto? dto)
+    private static void RestoreStats(SeasonStats stats, StatsDto? dto, ICollection<string>? problems)
     {
         if (dto is null)
         {
@@ -450,7 +478,7 @@ public sealed partial class ProfileFile
         {
             return;
         }
-        foreach (MapStatsDto? row in dto.Maps)
+        foreach (MapStatsDto? row in Bounded(dto.Maps, ProfileLimits.MaxMapStats, "статистика карт", problems))
         {
             if (row is not null)
             {

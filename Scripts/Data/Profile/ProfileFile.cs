@@ -20,6 +20,9 @@ public sealed partial class ProfileFile : IProfileStore
     public const int DailyBackupCount = 7;
     public const string DailyPattern = "profile-????-??-??.json";
 
+    /// <summary>What a daily copy killed mid-way leaves.</summary>
+    public const string DailyTempPattern = DailyPattern + TempSuffix;
+
     private static readonly byte[] s_Bom = { 0xEF, 0xBB, 0xBF };
 
     private readonly List<string> m_Problems = new();
@@ -66,6 +69,10 @@ public sealed partial class ProfileFile : IProfileStore
         {
             SafeFileWrite.DeleteQuietly(temp);
             m_Problems.Add("найдена незавершённая запись — удалена");
+        }
+        if (RemoveDailyLeftovers() > 0)
+        {
+            m_Problems.Add("найден незавершённый дневной снимок — удалён");
         }
 
         PlayerProfile? profile = TryLoadFile(Path, out int version);
@@ -191,7 +198,7 @@ public sealed partial class ProfileFile : IProfileStore
             m_NewerSchemaSource = path;
             m_NewerSchemaVersion = version;
         }
-        PlayerProfile profile = FromDto(dto);
+        PlayerProfile profile = FromDto(dto, m_Problems);
         profile.Normalize(m_Time);
         return profile;
     }
@@ -329,8 +336,28 @@ public sealed partial class ProfileFile : IProfileStore
 
     private DateTime UtcNow() => m_Time.GetUtcNow().UtcDateTime;
 
+    /// <summary>Deletes the temp files of daily copies that never finished; how many there were.</summary>
+    private int RemoveDailyLeftovers()
+    {
+        string[] leftovers;
+        try
+        {
+            leftovers = Directory.Exists(BackupsDirectory) ? Directory.GetFiles(BackupsDirectory, DailyTempPattern) : Array.Empty<string>();
+        }
+        catch (Exception e) when (SafeFileWrite.IsIoError(e))
+        {
+            return 0;
+        }
+        foreach (string leftover in leftovers)
+        {
+            SafeFileWrite.DeleteQuietly(leftover);
+        }
+        return leftovers.Length;
+    }
+
     private void PruneDaily()
     {
+        RemoveDailyLeftovers();
         string[] names;
         try
         {

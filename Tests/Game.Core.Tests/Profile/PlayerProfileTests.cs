@@ -54,6 +54,28 @@ public sealed class PlayerProfileTests
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_start_kit_count_of_two_billion_for_a_unit_per_slot_item_fills_the_stash_only_to_its_bound(bool stackable, bool separate)
+    {
+        var kit = new[] { new ProfileStartItem(Stack("ammo", 30), true, false), new ProfileStartItem(Stack("rifle", 2_000_000_000), stackable, separate) };
+
+        PlayerProfile p = PlayerProfile.Create("given", "", "", "", 0, 1, kit);
+
+        Assert.Equal(ProfileLimits.MaxStacks, p.Season.Stash.UsedSlots);
+        Assert.Equal("ammo x30", p.Season.Stash.Stacks[0].ToString());
+        Assert.Equal(ProfileLimits.MaxStacks - 1, p.Season.Stash.CountOf("rifle"));
+    }
+
+    [Fact]
+    public void Id_lists_drop_blanks_and_repeats_keeping_first_places_also_when_long()
+    {
+        Assert.Equal(new[] { "b", "a", "A" }, ProfileMeta.NormalizeIds(new[] { "b", " ", "a", "b", "", "A", "a" }));
+        string[] many = Enumerable.Range(0, 40_000).Select(i => "part_" + (i % 20_000)).ToArray();
+        Assert.Equal(Enumerable.Range(0, 20_000).Select(i => "part_" + i), ProfileMeta.NormalizeIds(many));
+    }
+
+    [Theory]
     [InlineData("ab cd/ef", "abcdef")]
     [InlineData("id-1.x_2", "id-1.x_2")]
     [InlineData("ид№7", "ид7")]

@@ -84,12 +84,30 @@ public class SpriteLibraryFileTests : IDisposable
         Assert.Equal(new[] { "каталог фона пуст: ни одной записи" }, library.Check());
     }
 
+    [Theory]
+    [InlineData("32", "1e39")]
+    [InlineData("1e39", "0")]
+    [InlineData("32", "1e-45")]
+    public void An_entry_whose_pixels_per_unit_is_infinite_or_too_small_is_skipped_with_a_line(string filePixelsPerUnit, string entryPixelsPerUnit)
+    {
+        Write(ItemSpriteLibrary.FileName, "{\"schemaVersion\": 1, \"pixelsPerUnit\": " + filePixelsPerUnit + ", \"entries\": ["
+            + "{\"name\": \"huge\", \"file\": \"Items/red.png\", \"pixelsPerUnit\": " + entryPixelsPerUnit + "},"
+            + "{\"name\": \"good\", \"file\": \"Items/red.png\", \"pixelsPerUnit\": 16}]}");
+        var problems = new List<string>();
+
+        ItemSpriteLibrary library = SpriteLibraryFile.LoadItemLibrary(m_Root, problems);
+
+        Assert.StartsWith("huge: число пикселей на единицу ", Assert.Single(problems));
+        Assert.False(library.Has("huge"));
+        Assert.True(library.Has("good"));
+    }
+
     [Fact]
     public void Hostile_library_text_never_raises()
     {
         const string valid = "{\"schemaVersion\": 1, \"pixelsPerUnit\": 32, \"entries\": [{\"name\": \"a\", \"file\": \"Items/red.png\", \"pixelsPerUnit\": 8}]}";
         string folder = Path.Combine(m_Root, "Sprites");
-        foreach (string variant in HostileJson.Variants(valid))
+        foreach (string variant in HostileJson.Mutations(valid, count: 3000, seed: 16))
         {
             SpriteLibraryFile.FromJson(variant, "x.json", folder, new List<string>(), (name, sprite) =>
             {
