@@ -166,12 +166,14 @@ public partial class NetworkManager
 
     private void FlushServer(bool sendTick)
     {
-        bool anyCalls = m_LocalCalls.Length > 0;
+        // Calls must follow the state set before them, and a connection that turns ready gets full states that
+        // already hold every pending change: both send the pending changes now.
+        bool flushState = sendTick || m_LocalCalls.Length > 0;
         foreach (NetConnection connection in m_Connections)
         {
-            anyCalls |= connection.Post.Length > 0;
+            flushState |= connection.Post.Length > 0 || connection.PendingReady;
         }
-        if (sendTick || anyCalls)
+        if (flushState)
         {
             foreach (NetworkIdentity identity in m_SpawnOrder)
             {
@@ -478,8 +480,8 @@ public partial class NetworkManager
         }
     }
 
-    /// <summary>Feeds one packet to the host as if it came from <paramref name="connection"/> (tests of hostile input).</summary>
-    internal void InjectServerPacket(NetConnection connection, ReadOnlySpan<byte> packet)
+    /// <summary>Feeds one packet as if it came over <paramref name="connection"/> (tests of hostile input).</summary>
+    internal void InjectPacket(NetConnection connection, ReadOnlySpan<byte> packet)
     {
         byte[] copy = packet.ToArray();
         m_Reader.Reset(copy, 0, copy.Length);
@@ -489,7 +491,7 @@ public partial class NetworkManager
             Drop(connection, DropReason.Malformed, 0, "нет метки времени");
             return;
         }
-        ReadMessages(connection, m_Reader, fromClient: true);
+        ReadMessages(connection, m_Reader, fromClient: IsServer);
     }
 
     private sealed class PeerListener(NetworkManager manager) : INetEventListener

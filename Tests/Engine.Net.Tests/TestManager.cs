@@ -37,6 +37,18 @@ public sealed class TestManager : NetworkManager
         base.OnServerSceneLoaded(sceneName);
     }
 
+    /// <summary>Off: requests for a player object are ignored.</summary>
+    public bool AdmitPlayers { get; set; } = true;
+
+    protected override void OnServerAddPlayer(NetConnection connection)
+    {
+        Events.Add($"add-player:{connection.Id}");
+        if (AdmitPlayers)
+        {
+            base.OnServerAddPlayer(connection);
+        }
+    }
+
     protected override void OnServerDisconnected(NetConnection connection)
     {
         Events.Add($"dropped:{connection.Id}:{connection.PlayerObject is not null}");

@@ -18,6 +18,9 @@ public sealed class NetworkTransform : NetworkBehaviour
     /// <summary>Unchanged poses are sent this many more times, so a lost last datagram does not strand a copy.</summary>
     public const int QuietResends = 3;
 
+    /// <summary>After that, an unchanged pose is still sent every this many sends: lost poses always heal.</summary>
+    public const int KeepAliveSends = 30;
+
     private readonly double[] m_Times = new double[Capacity];
     private readonly Vector2[] m_Positions = new Vector2[Capacity];
     private readonly float[] m_Rotations = new float[Capacity];
@@ -182,12 +185,8 @@ public sealed class NetworkTransform : NetworkBehaviour
         float rotation = fromOwner ? LastGoodRotation_deg : Transform.Rotation_deg;
         if (m_HasSent && position == m_SentPosition && rotation.Equals(m_SentRotation_deg))
         {
-            if (m_Quiet >= QuietResends)
-            {
-                return false;
-            }
             m_Quiet++;
-            return true;
+            return m_Quiet <= QuietResends || m_Quiet % KeepAliveSends == 0;
         }
         m_HasSent = true;
         m_Quiet = 0;
