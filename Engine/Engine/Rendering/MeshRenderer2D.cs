@@ -42,14 +42,21 @@ public sealed class MeshRenderer2D : Renderer
         Vector4[]? uv2 = mesh.Uv2;
         uint tint = Color.ToPackedRgba();
         int first = list.BeginVertices(vertices.Length);
+        // The vertices of one tuft share their phase and factor: its full lean is worked out once.
+        Vector2 lastPhase = new(float.NaN);
+        Vector2 lean = Vector2.Zero;
         for (int i = 0; i < vertices.Length; i++)
         {
             uint c = colors is null ? tint : (colors[i] * Color).ToPackedRgba();
             Vector2 uv = uv0 is null ? Vector2.Zero : uv0[i];
-            (float phase01, float factor) = uv1 is null ? (ownPhase01, 1f) : (uv1[i].X, uv1[i].Y);
+            Vector2 phase = uv1 is null ? new Vector2(ownPhase01, 1f) : uv1[i];
+            if (phase != lastPhase)
+            {
+                lean = VegetationSway.Offset(list.Wind01, list.WindTime_sec, amplitude_m, frequency_hz, phase.X, phase.Y, 1f);
+                lastPhase = phase;
+            }
             float weight = uv2 is null ? VegetationSway.HeightWeight(uv.Y, 0f, 1f) : VegetationSway.HeightWeight(uv.Y, uv2[i].Y, uv2[i].W);
-            Vector2 sway = VegetationSway.Offset(list.Wind01, list.WindTime_sec, amplitude_m, frequency_hz, phase01, factor, weight);
-            list.SetVertex(first + i, Vector2.Transform(vertices[i], world) + sway, uv, c);
+            list.SetVertex(first + i, Vector2.Transform(vertices[i], world) + lean * weight, uv, c);
         }
         list.AddIndices(first, mesh.Triangles);
     }

@@ -44,6 +44,10 @@ public sealed class RenderWorld : RuntimeSystem
     private readonly List<PostFxVolume> m_Volumes = new();
     private readonly List<ScreenText> m_Texts = new();
     private SortEntry[] m_Sort = new SortEntry[1024];
+    private int m_SortedCount;
+    private bool m_OrderChanged = true;
+    private SortingLayers? m_SortedLayers;
+    private int m_SortedLayersVersion;
     private Assets.Texture? m_RainStreaks;
 
     /// <summary>Values every render path may read ("_WeatherRain01", "_MemoryAmbientGlobal", ...).</summary>
@@ -120,26 +124,16 @@ public sealed class RenderWorld : RuntimeSystem
             list.RainMaskRect = new RectF(maskRect.X, maskRect.Y, maskRect.Z, maskRect.W);
         }
 
-        int count = 0;
-        foreach (Renderer r in m_Renderers)
+        SortAll(layers);
+        float globalMemory = Globals.GetFloat(MemoryAmbientGlobalName, DefaultMemoryAmbient01);
+        bool memoryFollowsLight = Globals.GetFloat(MemoryAmbientReadyName) >= 0.5f && Globals.Has(MemoryAmbientGlobalName);
+        for (int i = 0; i < m_SortedCount; i++)
         {
+            Renderer r = m_Sort[i].Renderer;
             if ((mask & (1 << r.GameObject.Layer)) == 0 || !r.Bounds.Overlaps(view))
             {
                 continue;
             }
-            if (count == m_Sort.Length)
-            {
-                Array.Resize(ref m_Sort, m_Sort.Length * 2);
-            }
-            m_Sort[count++] = new SortEntry(layers.KeyOf(r.SortingLayerName, r.SortingOrder), r.InstanceId, r);
-        }
-        Span<SortEntry> sorted = m_Sort.AsSpan(0, count);
-        sorted.Sort();
-        float globalMemory = Globals.GetFloat(MemoryAmbientGlobalName, DefaultMemoryAmbient01);
-        bool memoryFollowsLight = Globals.GetFloat(MemoryAmbientReadyName) >= 0.5f && Globals.Has(MemoryAmbientGlobalName);
-        foreach (ref readonly SortEntry entry in sorted)
-        {
-            Renderer r = entry.Renderer;
             MaterialMode mode = r.Mode;
             uint outlineColor = 0;
             float outlineWidth = 0f;
@@ -160,10 +154,6 @@ public sealed class RenderWorld : RuntimeSystem
             r.Emit(list);
         }
         list.Finish();
-        for (int i = 0; i < count; i++)
-        {
-            m_Sort[i] = default;
-        }
 
         Color4 ambient = Color4.Black;
         bool anyGlobal = false;
@@ -175,7 +165,7 @@ public sealed class RenderWorld : RuntimeSystem
                     ambient.B + light.Color.B * light.Intensity, 1f);
                 anyGlobal = true;
             }
-            else if ((mask & (1 << light.GameObject.Layer)) != 0 && LightTouches(light, view))
+            else if ((mask & (1 << light.GameObject.Layer)) != 0 && light.Intensity > 0f && !IsBlack(light.Color) && LightTouches(light, view))
             {
                 list.AddLight(light);
             }
@@ -209,9 +199,50 @@ public sealed class RenderWorld : RuntimeSystem
         }
     }
 
-    internal void Add(Renderer renderer) => m_Renderers.Add(renderer);
+    internal void Add(Renderer renderer)
+    {
+        m_Renderers.Add(renderer);
+        m_OrderChanged = true;
+    }
 
-    internal void Remove(Renderer renderer) => m_Renderers.Remove(renderer);
+    internal void Remove(Renderer renderer)
+    {
+        m_Renderers.Remove(renderer);
+        m_OrderChanged = true;
+    }
+
+    /// <summary>A live renderer moved to another sorting layer or order.</summary>
+    internal void OrderChanged() => m_OrderChanged = true;
+
+    /// <summary>
+    /// Keeps every live renderer sorted by layer, order and age; sorted again only after a renderer came, went or
+    /// changed its place, so a frame of an unchanged scene only walks the kept order.
+    /// </summary>
+    private void SortAll(SortingLayers layers)
+    {
+        if (!m_OrderChanged && ReferenceEquals(layers, m_SortedLayers) && layers.Version == m_SortedLayersVersion)
+        {
+            return;
+        }
+        if (m_Sort.Length < m_Renderers.Count)
+        {
+            m_Sort = new SortEntry[Math.Max(m_Sort.Length * 2, m_Renderers.Count)];
+        }
+        for (int i = 0; i < m_SortedCount; i++)
+        {
+            m_Sort[i] = default;
+        }
+        m_SortedCount = m_Renderers.Count;
+        for (int i = 0; i < m_SortedCount; i++)
+        {
+            Renderer r = m_Renderers[i];
+            m_Sort[i] = new SortEntry(layers.KeyOf(r.SortingLayerName, r.SortingOrder), r.InstanceId, r);
+        }
+        m_Sort.AsSpan(0, m_SortedCount).Sort();
+        m_OrderChanged = false;
+        m_SortedLayers = layers;
+        m_SortedLayersVersion = layers.Version;
+    }
 
     internal void Add(Light2D light) => m_Lights.Add(light);
 
@@ -241,6 +272,9 @@ public sealed class RenderWorld : RuntimeSystem
         MeshRenderer2D m => m.Texture,
         _ => null,
     };
+
+    /// <summary>A black light adds nothing to the light map (a vision light is often one), so it costs no light pass.</summary>
+    private static bool IsBlack(Color4 c) => c.R <= 0f && c.G <= 0f && c.B <= 0f;
 
     private static bool LightTouches(Light2D light, RectF view)
     {

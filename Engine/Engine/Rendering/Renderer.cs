@@ -11,15 +11,36 @@ namespace Engine.Rendering;
 public abstract class Renderer : Component
 {
     private string m_SortingLayerName = SortingLayers.DefaultName;
+    private int m_SortingOrder;
     [NotCloned] private MaterialProperties? m_PropertyBlock;
+    [NotCloned] private RenderWorld? m_World;
 
     public string SortingLayerName
     {
         get => m_SortingLayerName;
-        set => m_SortingLayerName = string.IsNullOrEmpty(value) ? SortingLayers.DefaultName : value;
+        set
+        {
+            string name = string.IsNullOrEmpty(value) ? SortingLayers.DefaultName : value;
+            if (!string.Equals(name, m_SortingLayerName, StringComparison.Ordinal))
+            {
+                m_SortingLayerName = name;
+                m_World?.OrderChanged();
+            }
+        }
     }
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => m_SortingOrder;
+        set
+        {
+            if (value != m_SortingOrder)
+            {
+                m_SortingOrder = value;
+                m_World?.OrderChanged();
+            }
+        }
+    }
 
     /// <summary>Null draws as the default lit sprite.</summary>
     public Material? SharedMaterial { get; set; }
@@ -55,7 +76,15 @@ public abstract class Renderer : Component
 
     internal abstract void Emit(DrawList list);
 
-    internal override void OnBecameLive() => Runtime.GetOrAddSystem<RenderWorld>().Add(this);
+    internal override void OnBecameLive()
+    {
+        m_World = Runtime.GetOrAddSystem<RenderWorld>();
+        m_World.Add(this);
+    }
 
-    internal override void OnStoppedLive() => Runtime.GetSystem<RenderWorld>()?.Remove(this);
+    internal override void OnStoppedLive()
+    {
+        m_World?.Remove(this);
+        m_World = null;
+    }
 }

@@ -15,6 +15,9 @@ public sealed class SortingLayers
 
     public int Count => m_Names.Count;
 
+    /// <summary>Grows with every <see cref="SetOrder"/>, so a sorted list can tell that it must sort again.</summary>
+    public int Version { get; private set; }
+
     public string NameAt(int index) => m_Names[index];
 
     /// <summary>Sets the whole order; "Default" is added at the front when missing, repeats are dropped.</summary>
@@ -32,6 +35,7 @@ public sealed class SortingLayers
         {
             m_Names.Insert(0, DefaultName);
         }
+        Version++;
     }
 
     /// <summary>Index of the layer, or the index of "Default" for an unknown name.</summary>

@@ -78,10 +78,19 @@ public sealed class OffscreenSceneTests
         Assert.True(At(image, 2, 2).R < 0.05f, "the vignette darkens the corner");
     }
 
-    [Fact]
-    public void Vision_limited_sprites_show_only_inside_the_vision_light()
+    /// <summary>A far lamp makes the frame mark lit pixels in the stencil beside the vision shape.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Vision_limited_sprites_show_only_inside_the_vision_light(bool withLamp)
     {
         (SceneRuntime runtime, _) = Scene(Color4.Black);
+        if (withLamp)
+        {
+            Light2D lamp = runtime.CreateObject<Light2D>("Lamp");
+            lamp.OuterRadius_m = 0.5f;
+            lamp.Transform.Position2 = new Vector2(-4.5f, 2f);
+        }
         var wide = new Texture(200, 20);
         wide.Fill(Color4.White);
         SpriteRenderer remote = runtime.CreateObject<SpriteRenderer>("Remote");
@@ -93,7 +102,7 @@ public sealed class OffscreenSceneTests
         runtime.GetSystem<RenderWorld>()!.VisionLight = vision;
 
         Texture image = m_Fixture.Renderer.Render(runtime, Width, Height);
-        Save(m_Fixture.Renderer, image, "vision");
+        Save(m_Fixture.Renderer, image, withLamp ? "vision-lamp" : "vision");
 
         Close(Color4.White, At(image, 100 + 10, 50));
         Close(Color4.Black, At(image, 100 + 60, 50));

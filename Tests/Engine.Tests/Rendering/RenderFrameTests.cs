@@ -124,4 +124,32 @@ public sealed class RenderFrameTests
             Assert.Equal(tuft.Color.ToPackedRgba(), batch.Tint);
         }
     }
+
+    [Fact]
+    public void The_kept_drawing_order_follows_changes_of_order_layer_layer_list_and_the_renderers_themselves()
+    {
+        (SceneRuntime runtime, _, Camera2D camera) = Scene();
+        runtime.SortingLayers.SetOrder(new[] { "Default", "Top" });
+        SpriteRenderer Named(string name)
+        {
+            SpriteRenderer r = runtime.CreateObject<SpriteRenderer>(name);
+            r.Sprite = Sprite.FromTexture(new Texture(4, 4, name: name));
+            return r;
+        }
+        string[] Order() => Build(runtime, camera).Batches.Select(b => b.Texture!.Name).ToArray();
+        SpriteRenderer a = Named("a"), b = Named("b");
+        Assert.Equal(new[] { "a", "b" }, Order());
+
+        a.SortingOrder = 1;
+        Assert.Equal(new[] { "b", "a" }, Order());
+        b.SortingLayerName = "Top";
+        Assert.Equal(new[] { "a", "b" }, Order());
+        runtime.SortingLayers.SetOrder(new[] { "Top", "Default" });
+        Assert.Equal(new[] { "b", "a" }, Order());
+        SpriteRenderer c = Named("c");
+        c.SortingLayerName = "Top";
+        c.SortingOrder = -1;
+        a.Enabled = false;
+        Assert.Equal(new[] { "c", "b" }, Order());
+    }
 }
