@@ -190,10 +190,7 @@ public sealed class VoiceTests
 
         Assert.False(source.IsPlaying);
     }
-}
 
-public sealed class SourceCopyTests
-{
     [Fact]
     public void Copies_of_a_playing_template_each_get_a_voice_of_their_own_and_play_on_start()
     {
