@@ -4,7 +4,7 @@ using Engine.Navigation;
 
 namespace Tarnvale.Bench.Engine;
 
-/// <summary>A 200 x 200 m floor with 300 obstacles (boxes and circles): the bake, and 1,000 paths across it.</summary>
+/// <summary>A 200 x 200 m floor with 100, 300 or 1,000 obstacles (boxes and circles): the bake, and 1,000 paths across it.</summary>
 [MemoryDiagnoser]
 public class NavMeshBench
 {
@@ -14,11 +14,14 @@ public class NavMeshBench
     private NavMesh m_Mesh = null!;
     private Vector2[] m_Ends = null!;
 
+    [Params(100, 300, 1000)]
+    public int Obstacles { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         var rng = new Random(11);
-        for (int i = 0; i < 300; i++)
+        for (int i = 0; i < Obstacles; i++)
         {
             var c = new Vector2(5f + rng.NextSingle() * 190f, 5f + rng.NextSingle() * 190f);
             if (i % 3 == 0)

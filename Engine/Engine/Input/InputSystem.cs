@@ -17,7 +17,7 @@ public sealed class InputSystem : RuntimeSystem
         if (!ReferenceEquals(m_Runtime, runtime))
         {
             m_Runtime = runtime;
-            m_Report = (e, a) => runtime.ReportException(e, null, $"Ввод: обработчик «{a.FullName}»");
+            m_Report = ReporterFor(runtime);
         }
         IReadOnlyList<InputActionMap> maps = Actions.Maps;
         for (int m = 0; m < maps.Count; m++)
@@ -29,6 +29,10 @@ public sealed class InputSystem : RuntimeSystem
             }
         }
     }
+
+    // Apart from the frame step: a lambda there would build its closure on every frame, not only on the first.
+    private static Action<Exception, InputAction> ReporterFor(SceneRuntime runtime) =>
+        (e, a) => runtime.ReportException(e, null, $"Ввод: обработчик «{a.FullName}»");
 
     protected internal override void OnFrameEnd(SceneRuntime runtime) => Devices.EndFrame();
 }

@@ -21,14 +21,7 @@ public abstract class Collider2D : Component
     private bool m_IsTrigger;
     private Vector2 m_Offset;
 
-    [NotCloned] internal Body? m_Body;
-    [NotCloned] internal bool m_OwnsBody;
-    [NotCloned] internal readonly List<Fixture> m_Fixtures = new();
-    [NotCloned] internal int m_SyncedChange = -1;
-    [NotCloned] internal Matrix3x2 m_Frame;
-    [NotCloned] internal Rigidbody2D? m_AttachedBody;
-    [NotCloned] internal int m_QueryStamp;
-    [NotCloned] internal PhysicsWorld2D? m_World;
+    [NotCloned] private readonly ColliderPhysics m_Physics = new();
 
     public bool IsTrigger
     {
@@ -36,7 +29,7 @@ public abstract class Collider2D : Component
         set
         {
             m_IsTrigger = value;
-            foreach (Fixture f in m_Fixtures)
+            foreach (Fixture f in m_Physics.Fixtures)
             {
                 f.IsSensor = value;
             }
@@ -64,7 +57,7 @@ public abstract class Collider2D : Component
         {
             if (IsDestroyed)
             {
-                return m_AttachedBody;
+                return m_Physics.AttachedBody;
             }
             for (Transform? t = Transform; t is not null; t = t.Parent)
             {
@@ -98,7 +91,7 @@ public abstract class Collider2D : Component
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        return m_World?.Overlap(this, filter, results) ?? 0;
+        return m_Physics.World?.Overlap(this, filter, results) ?? 0;
     }
 
     /// <summary>Distance from the point to the shape (0 inside), and the nearest point of the shape.</summary>
@@ -107,13 +100,19 @@ public abstract class Collider2D : Component
     /// <summary>Builds the physics shapes on <paramref name="body"/>; <paramref name="toBody"/> maps this collider's object space into the body's.</summary>
     internal abstract void AddShapes(Body body, in Matrix3x2 toBody, List<Fixture> into);
 
-    protected void ShapeChanged() => m_World?.Rebuild(this);
+    protected void ShapeChanged() => m_Physics.World?.Rebuild(this);
+
+    /// <summary>The physics world's bookkeeping of this collider, written by the world alone.</summary>
+    internal ColliderPhysics Physics => m_Physics;
 
     internal Vector2 WorldCentre => Transform.TransformPoint(m_Offset);
 
     internal override void OnBecameLive() => Runtime.GetOrAddSystem<PhysicsWorld2D>().Add(this);
 
     internal override void OnStoppedLive() => Runtime.GetSystem<PhysicsWorld2D>()?.Remove(this);
+
+    // The shapes carry the layer for the collision matrix and the queries.
+    internal override void OnLayerChanged() => m_Physics.World?.ApplyFilter(this);
 
     internal static Vector2 AbsScale(Transform t)
     {

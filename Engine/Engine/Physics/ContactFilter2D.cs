@@ -43,7 +43,7 @@ public readonly record struct ContactFilter2D
 
     public ContactFilter2D WithTriggers(bool useTriggers) => this with { UseTriggers = useTriggers };
 
-    internal bool Accepts(Collider2D collider, float z)
+    internal bool Accepts(Collider2D collider)
     {
         if (!UseTriggers && collider.IsTrigger)
         {
@@ -53,7 +53,34 @@ public readonly record struct ContactFilter2D
         {
             return false;
         }
-        return !UseDepth || (z >= MinDepth && z <= MaxDepth);
+        if (!UseDepth)
+        {
+            return true;
+        }
+        float z = collider.Transform.Position.Z;
+        return z >= MinDepth && z <= MaxDepth;
+    }
+
+    /// <summary>
+    /// The same test on one of a collider's shapes, which carries its trigger flag and layer: the ray's hot path, which
+    /// so need not touch the collider (the collider's own place is read only for a depth range).
+    /// </summary>
+    internal bool AcceptsShape(nkast.Aether.Physics2D.Dynamics.Fixture shape, Collider2D collider)
+    {
+        if (!UseTriggers && shape.IsSensor)
+        {
+            return false;
+        }
+        if (UseLayerMask && (LayerMask & (int)shape.CollisionCategories) == 0)
+        {
+            return false;
+        }
+        if (!UseDepth)
+        {
+            return true;
+        }
+        float z = collider.Transform.Position.Z;
+        return z >= MinDepth && z <= MaxDepth;
     }
 
     internal bool AcceptsNormal(System.Numerics.Vector2 normal)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Maths;
 using Engine.Scenes;
 using nkast.Aether.Physics2D.Collision;
@@ -26,9 +27,9 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     private readonly List<Collider2D> m_Colliders = new();
     private readonly List<Rigidbody2D> m_Bodies = new();
     private readonly int[] m_CollidesWith = new int[32];
-    private readonly List<RaycastHit2D> m_Hits = new();
     private readonly List<(Collider2D Collider, float Distance)> m_Overlaps = new();
     private readonly List<Fixture> m_Candidates = new();
+    private readonly IBroadPhase m_BroadPhase;
     private readonly BroadPhaseRayCastCallback m_RayReport;
     private readonly QueryReportFixtureDelegate m_CollectFixture;
     private HashSet<long> m_TriggerPairs = new();
@@ -38,17 +39,18 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     private readonly List<long> m_Ended = new();
     private readonly List<Collider2D> m_Scratch = new();
     private SceneRuntime? m_Runtime;
-    private long m_SyncedVersion = -1;
     private int m_Stamp;
     private ContactFilter2D m_Filter;
     private Vector2 m_RayOrigin;
     private float m_RayLength;
     private Vector2 m_RayDirection;
-    private int m_HitLimit;
+    private RaycastHit2D[] m_HitBuffer = [];
+    private int m_HitCount;
 
     public PhysicsWorld2D()
     {
         Array.Fill(m_CollidesWith, -1);
+        m_BroadPhase = m_World.ContactManager.BroadPhase;
         m_RayReport = ReportRayHit;
         m_CollectFixture = CollectFixture;
     }
@@ -78,44 +80,77 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         }
     }
 
-    /// <summary>Moves every body whose transform moved since the last look to its transform's place.</summary>
+    /// <summary>
+    /// Brings the bodies and colliders whose transforms moved since the last look to their transforms' places. Only the
+    /// moved ones are looked at: the scene layer lists the watched transforms as they change.
+    /// </summary>
     public void SyncTransforms()
     {
-        if (m_Runtime is null || m_Runtime.TransformVersion == m_SyncedVersion)
+        List<Scenes.Transform>? moved = m_Runtime?.MovedTransforms;
+        if (moved is null || moved.Count == 0)
         {
             return;
         }
-        foreach (Rigidbody2D rb in m_Bodies)
+        // Bodies first: a collider's frame is measured against its body's place.
+        for (int i = 0; i < moved.Count; i++)
         {
-            if (rb.m_Body is not null && rb.Transform.ChangeCount != rb.m_SyncedChange)
+            GameObject owner = moved[i].GameObject;
+            for (int k = 0; k < owner.ComponentCount; k++)
             {
-                Scenes.Transform t = rb.Transform;
-                rb.m_Body.SetTransform(new AVector2(t.Position2.X, t.Position2.Y), t.Rotation_deg * DegToRad);
-                rb.m_SyncedChange = t.ChangeCount;
+                if (owner.GetComponentAt(k) is Rigidbody2D rb)
+                {
+                    SyncBody(rb);
+                }
             }
         }
-        foreach (Collider2D c in m_Colliders)
+        for (int i = 0; i < moved.Count; i++)
         {
-            if (c.Transform.ChangeCount == c.m_SyncedChange)
+            Scenes.Transform t = moved[i];
+            t.ListedAsMoved = false;
+            GameObject owner = t.GameObject;
+            for (int k = 0; k < owner.ComponentCount; k++)
             {
-                continue;
-            }
-            c.m_SyncedChange = c.Transform.ChangeCount;
-            // Moved under another body, or moved against its own (a limb turned, a part scaled): its shapes change.
-            Rigidbody2D? body = LiveBody(c);
-            if (c.m_Body is null || !ReferenceEquals(body, c.m_AttachedBody) || !NearlyEqual(FrameOf(c, body), c.m_Frame))
-            {
-                Detach(c);
-                Attach(c);
-                continue;
-            }
-            if (c.m_OwnsBody)
-            {
-                Scenes.Transform t = c.Transform;
-                c.m_Body.SetTransform(new AVector2(t.Position2.X, t.Position2.Y), t.Rotation_deg * DegToRad);
+                if (owner.GetComponentAt(k) is Collider2D c && ReferenceEquals(c.Physics.World, this))
+                {
+                    SyncCollider(c);
+                }
             }
         }
-        m_SyncedVersion = m_Runtime.TransformVersion;
+        moved.Clear();
+    }
+
+    private static void SyncBody(Rigidbody2D rb)
+    {
+        if (rb.Body is { } body && rb.Transform.ChangeCount != rb.SyncedChange)
+        {
+            Scenes.Transform t = rb.Transform;
+            body.SetTransform(new AVector2(t.Position2.X, t.Position2.Y), t.Rotation_deg * DegToRad);
+            rb.SyncedChange = t.ChangeCount;
+        }
+    }
+
+    private void SyncCollider(Collider2D c)
+    {
+        ColliderPhysics p = c.Physics;
+        if (c.Transform.ChangeCount == p.SyncedChange && !p.ShapesStale)
+        {
+            return;
+        }
+        p.SyncedChange = c.Transform.ChangeCount;
+        // New or reshaped, moved under another body, or moved against its own (a limb turned, a part scaled): its
+        // shapes are built anew.
+        Rigidbody2D? body = LiveBody(c);
+        if (p.ShapesStale || p.Body is null || !ReferenceEquals(body, p.AttachedBody) || !NearlyEqual(FrameOf(c, body), p.Frame))
+        {
+            Detach(c);
+            Attach(c);
+            return;
+        }
+        if (p.OwnsBody)
+        {
+            Scenes.Transform t = c.Transform;
+            p.Body.SetTransform(new AVector2(t.Position2.X, t.Position2.Y), t.Rotation_deg * DegToRad);
+        }
     }
 
     /// <summary>
@@ -136,11 +171,12 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         }
         direction /= length;
         SyncTransforms();
-        m_Hits.Clear();
+        // Hits are kept sorted straight in the caller's buffer.
+        m_HitBuffer = results;
+        m_HitCount = 0;
         m_Filter = filter;
         m_RayOrigin = origin;
         m_RayLength = MathF.Max(distance, 1e-6f);
-        m_HitLimit = results.Length;
         m_RayDirection = direction;
         if (distance > 0f)
         {
@@ -148,13 +184,14 @@ public sealed class PhysicsWorld2D : RuntimeSystem
             // test passes over, so one walk of the tree finds both.
             Vector2 end = origin + direction * distance;
             var input = new RayCastInput { Point1 = new AVector2(origin.X, origin.Y), Point2 = new AVector2(end.X, end.Y), MaxFraction = 1f };
-            m_World.ContactManager.BroadPhase.RayCast(m_RayReport, ref input);
+            m_BroadPhase.RayCast(m_RayReport, ref input);
         }
         else
         {
             CollectAt(origin, direction);
         }
-        return CopyHits(results);
+        m_HitBuffer = [];
+        return m_HitCount;
     }
 
     /// <summary>Colliders on the segment from <paramref name="start"/> to <paramref name="end"/>, nearest first.</summary>
@@ -182,11 +219,11 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         foreach (Fixture f in m_Candidates)
         {
             var c = (Collider2D)f.Tag;
-            if (c.m_QueryStamp == m_Stamp || !filter.Accepts(c, c.Transform.Position.Z))
+            if (c.Physics.QueryStamp == m_Stamp || !filter.Accepts(c))
             {
                 continue;
             }
-            c.m_QueryStamp = m_Stamp;
+            c.Physics.QueryStamp = m_Stamp;
             float d = c.DistanceTo(centre, out _);
             if (d <= radius)
             {
@@ -210,7 +247,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         foreach (Fixture f in m_Candidates)
         {
             var c = (Collider2D)f.Tag;
-            if (filter.Accepts(c, c.Transform.Position.Z) && c.OverlapPoint(point) && (best is null || c.InstanceId < best.InstanceId))
+            if (filter.Accepts(c) && c.OverlapPoint(point) && (best is null || c.InstanceId < best.InstanceId))
             {
                 best = c;
             }
@@ -221,7 +258,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     internal int Overlap(Collider2D probe, ContactFilter2D filter, List<Collider2D> results)
     {
         SyncTransforms();
-        if (probe.m_Body is null || probe.m_Fixtures.Count == 0)
+        if (probe.Physics.Body is null || probe.Physics.Fixtures.Count == 0)
         {
             return 0;
         }
@@ -229,13 +266,13 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         foreach (Fixture f in m_Candidates)
         {
             var other = (Collider2D)f.Tag;
-            if (ReferenceEquals(other, probe) || other.m_QueryStamp == m_Stamp || !filter.Accepts(other, other.Transform.Position.Z))
+            if (ReferenceEquals(other, probe) || other.Physics.QueryStamp == m_Stamp || !filter.Accepts(other))
             {
                 continue;
             }
             if (Touch(probe, other))
             {
-                other.m_QueryStamp = m_Stamp;
+                other.Physics.QueryStamp = m_Stamp;
                 InsertByCreation(results, other);
             }
         }
@@ -251,7 +288,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         foreach (Rigidbody2D rb in m_Bodies)
         {
             // The game may have written a velocity while the body slept; wake it so the step moves it.
-            if (rb.m_Body is { } body && (body.LinearVelocity != AVector2.Zero || body.AngularVelocity != 0f))
+            if (rb.Body is { } body && (body.LinearVelocity != AVector2.Zero || body.AngularVelocity != 0f))
             {
                 body.Awake = true;
             }
@@ -259,7 +296,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         m_World.Step(runtime.Time.FixedDeltaTime_sec);
         foreach (Rigidbody2D rb in m_Bodies)
         {
-            if (rb.m_Body is not { } body || rb.BodyType == RigidbodyType2D.Static)
+            if (rb.Body is not { } body || rb.BodyType == RigidbodyType2D.Static)
             {
                 continue;
             }
@@ -270,7 +307,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
             {
                 t.Rotation_deg = body.Rotation / DegToRad;
             }
-            rb.m_SyncedChange = t.ChangeCount;
+            rb.SyncedChange = t.ChangeCount;
         }
         SyncTransforms();
         DetectTriggers();
@@ -279,16 +316,18 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     internal void Add(Collider2D c)
     {
         m_Runtime ??= c.Runtime;
-        c.m_World = this;
+        c.Physics.World = this;
+        c.Transform.WatchCount++;
         m_Colliders.Add(c);
-        Attach(c);
+        MarkShapesStale(c);
     }
 
     internal void Remove(Collider2D c)
     {
         Detach(c);
         m_Colliders.Remove(c);
-        c.m_World = null;
+        c.Physics.World = null;
+        c.Transform.WatchCount--;
     }
 
     internal void Add(Rigidbody2D rb)
@@ -298,14 +337,15 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         var body = new Body { Position = new AVector2(t.Position2.X, t.Position2.Y), Rotation = t.Rotation_deg * DegToRad };
         m_World.Add(body);
         rb.ConfigureBody(body);
-        rb.m_SyncedChange = t.ChangeCount;
+        rb.SyncedChange = t.ChangeCount;
+        t.WatchCount++;
         m_Bodies.Add(rb);
         // Colliders below that stood alone, or moved with a body further up, move with this one now.
         m_Scratch.Clear();
         rb.GameObject.GetComponentsInChildren(m_Scratch);
         foreach (Collider2D c in m_Scratch)
         {
-            if (ReferenceEquals(c.m_World, this) && !ReferenceEquals(LiveBody(c), c.m_AttachedBody))
+            if (ReferenceEquals(c.Physics.World, this) && !ReferenceEquals(LiveBody(c), c.Physics.AttachedBody))
             {
                 Rebuild(c);
             }
@@ -317,44 +357,55 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     internal void Remove(Rigidbody2D rb)
     {
         m_Bodies.Remove(rb);
-        Body? body = rb.m_Body;
-        rb.m_Body = null;
+        rb.Transform.WatchCount--;
+        Body? body = rb.Body;
+        rb.ReleaseBody();
         if (body is not null)
         {
             foreach (Collider2D c in m_Colliders)
             {
-                if (c.m_Body == body)
+                ColliderPhysics p = c.Physics;
+                if (p.Body == body)
                 {
                     // Found a new place at the next look, unless it leaves too (its object being destroyed): until then
                     // it still names the body it moved with.
-                    c.m_Fixtures.Clear();
-                    c.m_Body = null;
-                    c.m_SyncedChange = -1;
+                    p.Fixtures.Clear();
+                    p.Body = null;
+                    MarkShapesStale(c);
                 }
             }
             m_World.Remove(body);
-            m_SyncedVersion = -1;
         }
     }
 
     internal void Rebuild(Collider2D c)
     {
-        if (!m_Colliders.Contains(c))
+        if (ReferenceEquals(c.Physics.World, this))
         {
-            return;
+            MarkShapesStale(c);
         }
-        Detach(c);
-        Attach(c);
+    }
+
+    /// <summary>
+    /// Has the shapes built at the next sync (every query and step begins with one), not now: an object is usually
+    /// placed and sized right after its collider joins, and shapes first made at the origin and then moved would leave
+    /// the broad phase's tree shaped by where they were made, slowing every later query.
+    /// </summary>
+    private static void MarkShapesStale(Collider2D c)
+    {
+        c.Physics.ShapesStale = true;
+        c.Transform.ListAsMoved();
     }
 
     private void Attach(Collider2D c)
     {
+        ColliderPhysics p = c.Physics;
         Rigidbody2D? attached = LiveBody(c);
         Scenes.Transform t = c.Transform;
         if (attached is not null)
         {
-            c.m_Body = attached.m_Body;
-            c.m_OwnsBody = false;
+            p.Body = attached.Body;
+            p.OwnsBody = false;
         }
         else
         {
@@ -365,21 +416,22 @@ public sealed class PhysicsWorld2D : RuntimeSystem
                 Rotation = t.Rotation_deg * DegToRad,
             };
             m_World.Add(body);
-            c.m_Body = body;
-            c.m_OwnsBody = true;
+            p.Body = body;
+            p.OwnsBody = true;
         }
         Matrix3x2 frame = FrameOf(c, attached);
-        c.m_Fixtures.Clear();
-        c.AddShapes(c.m_Body!, frame, c.m_Fixtures);
-        foreach (Fixture f in c.m_Fixtures)
+        p.Fixtures.Clear();
+        c.AddShapes(p.Body!, frame, p.Fixtures);
+        foreach (Fixture f in p.Fixtures)
         {
             f.Tag = c;
             f.IsSensor = c.IsTrigger;
         }
         ApplyFilter(c);
-        c.m_Frame = frame;
-        c.m_AttachedBody = attached;
-        c.m_SyncedChange = t.ChangeCount;
+        p.ShapesStale = false;
+        p.Frame = frame;
+        p.AttachedBody = attached;
+        p.SyncedChange = t.ChangeCount;
         attached?.ApplyMass();
     }
 
@@ -391,7 +443,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
             GameObject owner = t.GameObject;
             for (int i = 0; i < owner.ComponentCount; i++)
             {
-                if (owner.GetComponentAt(i) is Rigidbody2D { IsActiveAndEnabled: true, m_Body: not null } body)
+                if (owner.GetComponentAt(i) is Rigidbody2D { IsActiveAndEnabled: true, Body: not null } body)
                 {
                     return body;
                 }
@@ -430,33 +482,34 @@ public sealed class PhysicsWorld2D : RuntimeSystem
 
     private void Detach(Collider2D c)
     {
-        if (c.m_Body is { } body)
+        ColliderPhysics p = c.Physics;
+        if (p.Body is { } body)
         {
-            if (c.m_OwnsBody)
+            if (p.OwnsBody)
             {
                 m_World.Remove(body);
             }
             else
             {
-                foreach (Fixture f in c.m_Fixtures)
+                foreach (Fixture f in p.Fixtures)
                 {
                     if (f.Body == body)
                     {
                         body.Remove(f);
                     }
                 }
-                c.m_AttachedBody?.ApplyMass();
+                p.AttachedBody?.ApplyMass();
             }
         }
-        c.m_Fixtures.Clear();
-        c.m_Body = null;
-        c.m_OwnsBody = false;
+        p.Fixtures.Clear();
+        p.Body = null;
+        p.OwnsBody = false;
     }
 
-    private void ApplyFilter(Collider2D c)
+    internal void ApplyFilter(Collider2D c)
     {
         int layer = c.GameObject.Layer;
-        foreach (Fixture f in c.m_Fixtures)
+        foreach (Fixture f in c.Physics.Fixtures)
         {
             f.CollisionCategories = (Category)(1 << layer);
             f.CollidesWith = (Category)m_CollidesWith[layer];
@@ -465,11 +518,14 @@ public sealed class PhysicsWorld2D : RuntimeSystem
 
     private float ReportRayHit(ref RayCastInput input, int proxyId)
     {
-        FixtureProxy proxy = m_World.ContactManager.BroadPhase.GetProxy(proxyId);
+        FixtureProxy proxy = m_BroadPhase.GetProxy(proxyId);
         Fixture fixture = proxy.Fixture;
-        if (fixture.Tag is Collider2D c && m_Filter.Accepts(c, c.Transform.Position.Z))
+        // Every shape of this world is a collider's (Attach tags them); not testing the type keeps the collider's
+        // memory untouched, as is all of it but for the hits kept: the shape carries what the filter needs.
+        Collider2D c = Unsafe.As<Collider2D>(fixture.Tag);
+        if (fixture.RayCast(out RayCastOutput output, ref input, proxy.ChildIndex))
         {
-            if (fixture.RayCast(out RayCastOutput output, ref input, proxy.ChildIndex))
+            if (m_Filter.AcceptsShape(fixture, c))
             {
                 var n = new Vector2(output.Normal.X, output.Normal.Y);
                 if (m_Filter.AcceptsNormal(n))
@@ -478,18 +534,19 @@ public sealed class PhysicsWorld2D : RuntimeSystem
                     AddHit(new RaycastHit2D(c, m_RayOrigin + m_RayDirection * (fraction * m_RayLength), n, fraction * m_RayLength, fraction));
                 }
             }
-            else
+        }
+        else if (HoldsStart(proxyId, input.Point1) && m_Filter.AcceptsShape(fixture, c))
+        {
+            // A shape's ray test passes over a start inside it; only a shape whose box holds the start can hold it.
+            AVector2 start = input.Point1;
+            if (fixture.TestPoint(ref start))
             {
-                AVector2 start = input.Point1;
-                if (fixture.TestPoint(ref start))
-                {
-                    AddHit(new RaycastHit2D(c, m_RayOrigin, -m_RayDirection, 0f, 0f));
-                }
+                AddHit(new RaycastHit2D(c, m_RayOrigin, -m_RayDirection, 0f, 0f));
             }
         }
         // Every collider along the ray is wanted up to the buffer's size; once it is full, nothing beyond the farthest
         // kept hit can enter, so the ray is cut there (never at 0, which would end the walk before ties at the start).
-        return m_Hits.Count >= m_HitLimit ? MathF.Min(input.MaxFraction, MathF.Max(m_Hits[^1].Fraction, 1e-6f)) : input.MaxFraction;
+        return m_HitCount >= m_HitBuffer.Length ? MathF.Min(input.MaxFraction, MathF.Max(m_HitBuffer[m_HitCount - 1].Fraction, 1e-6f)) : input.MaxFraction;
     }
 
     /// <summary>Colliders that hold the ray's origin, which the ray itself does not report.</summary>
@@ -499,7 +556,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         foreach (Fixture f in m_Candidates)
         {
             var c = (Collider2D)f.Tag;
-            if (m_Filter.Accepts(c, c.Transform.Position.Z) && c.OverlapPoint(origin))
+            if (m_Filter.Accepts(c) && c.OverlapPoint(origin))
             {
                 AddHit(new RaycastHit2D(c, origin, -direction, 0f, 0f));
             }
@@ -507,48 +564,44 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     }
 
     /// <summary>Keeps the nearest hits (at most the buffer's size), sorted, one per collider.</summary>
-    private void AddHit(RaycastHit2D hit)
+    private void AddHit(in RaycastHit2D hit)
     {
-        for (int i = 0; i < m_Hits.Count; i++)
+        RaycastHit2D[] hits = m_HitBuffer;
+        int count = m_HitCount;
+        for (int i = 0; i < count; i++)
         {
-            if (ReferenceEquals(m_Hits[i].Collider, hit.Collider))
+            if (ReferenceEquals(hits[i].Collider, hit.Collider))
             {
-                if (hit.Distance >= m_Hits[i].Distance)
+                if (hit.Distance >= hits[i].Distance)
                 {
                     return;
                 }
-                m_Hits.RemoveAt(i);
+                Array.Copy(hits, i + 1, hits, i, count - i - 1);
+                count--;
                 break;
             }
         }
-        if (m_Hits.Count >= m_HitLimit)
+        if (count >= hits.Length)
         {
-            if (!Nearer(hit, m_Hits[^1]))
+            if (!Nearer(hit, hits[count - 1]))
             {
+                m_HitCount = count;
                 return;
             }
-            m_Hits.RemoveAt(m_Hits.Count - 1);
+            count--;
         }
-        int at = m_Hits.Count;
-        while (at > 0 && Nearer(hit, m_Hits[at - 1]))
+        int at = count;
+        while (at > 0 && Nearer(hit, hits[at - 1]))
         {
+            hits[at] = hits[at - 1];
             at--;
         }
-        m_Hits.Insert(at, hit);
+        hits[at] = hit;
+        m_HitCount = count + 1;
     }
 
     private static bool Nearer(in RaycastHit2D a, in RaycastHit2D b) =>
         a.Distance < b.Distance || (a.Distance == b.Distance && a.Collider.InstanceId < b.Collider.InstanceId);
-
-    private int CopyHits(RaycastHit2D[] results)
-    {
-        int count = Math.Min(results.Length, m_Hits.Count);
-        for (int i = 0; i < count; i++)
-        {
-            results[i] = m_Hits[i];
-        }
-        return count;
-    }
 
     private void GatherCandidates(RectF area)
     {
@@ -586,7 +639,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         for (int i = 0; i < m_Colliders.Count; i++)
         {
             Collider2D trigger = m_Colliders[i];
-            if (!trigger.IsTrigger || trigger.m_Body is not { Enabled: true })
+            if (!trigger.IsTrigger || trigger.Physics.Body is not { Enabled: true })
             {
                 continue;
             }
@@ -595,7 +648,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
             foreach (Fixture f in m_Candidates)
             {
                 var other = (Collider2D)f.Tag;
-                if (ReferenceEquals(other, trigger) || other.m_QueryStamp == m_Stamp)
+                if (ReferenceEquals(other, trigger) || other.Physics.QueryStamp == m_Stamp)
                 {
                     continue;
                 }
@@ -613,7 +666,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
                 {
                     continue;
                 }
-                other.m_QueryStamp = m_Stamp;
+                other.Physics.QueryStamp = m_Stamp;
                 long key = PairKey(trigger, other);
                 if (m_TriggerPairs.Add(key))
                 {
@@ -649,10 +702,10 @@ public sealed class PhysicsWorld2D : RuntimeSystem
 
     private static bool Touch(Collider2D a, Collider2D b)
     {
-        foreach (Fixture fa in a.m_Fixtures)
+        foreach (Fixture fa in a.Physics.Fixtures)
         {
             fa.Body.GetTransform(out ATransform ta);
-            foreach (Fixture fb in b.m_Fixtures)
+            foreach (Fixture fb in b.Physics.Fixtures)
             {
                 fb.Body.GetTransform(out ATransform tb);
                 if (Collision.TestOverlap(fa.Shape, 0, fb.Shape, 0, ref ta, ref tb))
@@ -698,6 +751,13 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     {
         long lo = Math.Min(a.InstanceId, b.InstanceId), hi = Math.Max(a.InstanceId, b.InstanceId);
         return (hi << 32) | (uint)lo;
+    }
+
+    /// <summary>Whether the tree's box of a shape holds the point (the proxy's own copy of the box is stale once it moved).</summary>
+    private bool HoldsStart(int proxyId, AVector2 point)
+    {
+        m_BroadPhase.GetFatAABB(proxyId, out AABB box);
+        return point.X >= box.LowerBound.X && point.X <= box.UpperBound.X && point.Y >= box.LowerBound.Y && point.Y <= box.UpperBound.Y;
     }
 
     private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);

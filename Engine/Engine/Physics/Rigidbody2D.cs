@@ -21,8 +21,8 @@ public sealed class Rigidbody2D : Component
     private float m_LinearDamping;
     private bool m_Simulated = true;
 
-    [NotCloned] internal Body? m_Body;
-    [NotCloned] internal int m_SyncedChange = -1;
+    [NotCloned] private Body? m_Body;
+    [NotCloned] private int m_SyncedChange = -1;
 
     public RigidbodyType2D BodyType
     {
@@ -170,6 +170,18 @@ public sealed class Rigidbody2D : Component
         }
         return count;
     }
+
+    /// <summary>Its body in the physics world, or null while it is out.</summary>
+    internal Body? Body => m_Body;
+
+    /// <summary>The transform's change count the body's place matches (the world's bookkeeping).</summary>
+    internal int SyncedChange
+    {
+        get => m_SyncedChange;
+        set => m_SyncedChange = value;
+    }
+
+    internal void ReleaseBody() => m_Body = null;
 
     internal void ConfigureBody(Body body)
     {

@@ -14,13 +14,6 @@ namespace Engine.Scenes;
 public abstract class Component
 {
     private GameObject? m_Owner;
-    internal ComponentTraits? m_Traits;
-    internal bool m_Awoken;
-    internal bool m_Live;
-    internal bool m_Started;
-    internal bool m_StartQueued;
-    internal bool m_Destroyed;
-    internal int m_InstanceId;
     private bool m_Enabled = true;
 
     /// <summary>The object this component sits on; throws once the component is destroyed.</summary>
@@ -33,12 +26,12 @@ public abstract class Component
     public string Name => m_Owner?.Name ?? string.Empty;
 
     /// <summary>A number unique within the runtime, growing with creation: the tie-breaker where order must be stable.</summary>
-    public int InstanceId => m_InstanceId;
+    public int InstanceId { get; private set; }
 
-    public bool IsDestroyed => m_Destroyed;
+    public bool IsDestroyed { get; private set; }
 
     /// <summary>Enabled and on an object that is active in the hierarchy: the component receives its steps.</summary>
-    public bool IsActiveAndEnabled => m_Live;
+    public bool IsActiveAndEnabled { get; internal set; }
 
     /// <summary>The component's own switch, distinct from its object's active flag.</summary>
     public bool Enabled
@@ -46,7 +39,7 @@ public abstract class Component
         get => m_Enabled;
         set
         {
-            if (m_Enabled == value || m_Destroyed)
+            if (m_Enabled == value || IsDestroyed)
             {
                 m_Enabled = value;
                 return;
@@ -65,20 +58,29 @@ public abstract class Component
 
     internal GameObject? Owner => m_Owner;
 
+    // The runtime's lifecycle bookkeeping of this component.
+    internal ComponentTraits? Traits { get; private set; }
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool StartQueued { get; set; }
+
     internal void Attach(GameObject owner, int instanceId)
     {
         m_Owner = owner;
-        m_InstanceId = instanceId;
-        m_Traits = ComponentTraits.Of(GetType());
+        InstanceId = instanceId;
+        Traits = ComponentTraits.Of(GetType());
     }
 
     internal void Detach()
     {
-        m_Destroyed = true;
+        IsDestroyed = true;
         m_Owner = null;
     }
 
-    internal int Order => m_Traits!.Order;
+    internal int Order => Traits!.Order;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
@@ -145,6 +147,11 @@ public abstract class Component
 
     /// <summary>For platform components: joins their system before <see cref="OnEnable"/>, so subclasses keep OnEnable free.</summary>
     internal virtual void OnBecameLive()
+    {
+    }
+
+    /// <summary>For platform components: their object moved to another layer.</summary>
+    internal virtual void OnLayerChanged()
     {
     }
 

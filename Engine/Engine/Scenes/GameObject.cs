@@ -46,7 +46,22 @@ public sealed class GameObject
     public int Layer
     {
         get => m_Layer;
-        set => m_Layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Слой должен быть от 0 до 31");
+        set
+        {
+            if (value is < 0 or >= 32)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Слой должен быть от 0 до 31");
+            }
+            if (value == m_Layer)
+            {
+                return;
+            }
+            m_Layer = value;
+            for (int i = 0; i < m_Components.Count; i++)
+            {
+                m_Components[i].OnLayerChanged();
+            }
+        }
     }
 
     public bool ActiveSelf => m_ActiveSelf;
@@ -96,7 +111,7 @@ public sealed class GameObject
     {
         for (int i = 0; i < m_Components.Count; i++)
         {
-            if (m_Components[i] is T found && !m_Components[i].m_Destroyed)
+            if (m_Components[i] is T found && !m_Components[i].IsDestroyed)
             {
                 return found;
             }
@@ -115,7 +130,7 @@ public sealed class GameObject
     {
         for (int i = 0; i < m_Components.Count; i++)
         {
-            if (m_Components[i] is T found && !m_Components[i].m_Destroyed)
+            if (m_Components[i] is T found && !m_Components[i].IsDestroyed)
             {
                 results.Add(found);
             }

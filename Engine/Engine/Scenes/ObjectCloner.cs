@@ -41,7 +41,7 @@ internal static class ObjectCloner
         for (int i = 0; i < components.Count; i++)
         {
             Component from = components[i];
-            if (from.m_Destroyed)
+            if (from.IsDestroyed)
             {
                 continue;
             }

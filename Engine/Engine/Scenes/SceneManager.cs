@@ -161,12 +161,26 @@ public sealed class SceneManager
             m_Building = null;
             m_Runtime.EndConstruction();
         }
+        NotifyLoaded(scene, request.Mode);
+    }
+
+    // Apart from the load itself, so the frames without a load build no closure.
+    private void NotifyLoaded(Scene scene, LoadSceneMode mode)
+    {
         Action<Scene, LoadSceneMode>? handlers = SceneLoaded;
-        if (handlers is not null)
+        if (handlers is null)
         {
-            foreach (Action<Scene, LoadSceneMode> handler in handlers.GetInvocationList())
+            return;
+        }
+        foreach (Delegate handler in handlers.GetInvocationList())
+        {
+            try
             {
-                m_Runtime.Guard(() => handler(scene, request.Mode), "уведомление о загрузке сцены");
+                ((Action<Scene, LoadSceneMode>)handler)(scene, mode);
+            }
+            catch (Exception e)
+            {
+                m_Runtime.ReportException(e, null, "уведомление о загрузке сцены");
             }
         }
     }

@@ -68,6 +68,12 @@ public sealed class SceneRuntime
     /// <summary>Grows whenever an object is activated, deactivated, moved to another parent, reordered among its siblings or destroyed.</summary>
     public long HierarchyVersion { get; internal set; }
 
+    /// <summary>
+    /// Watched transforms (those of physics bodies and colliders) whose world placement may have changed since the
+    /// physics world last synchronised, each once: a sync looks at these alone, however many colliders there are.
+    /// </summary>
+    internal List<Transform> MovedTransforms { get; } = new();
+
     /// <summary>Scene objects alive now, in creation order.</summary>
     public int ObjectCount => m_Objects.Count - m_DeadObjects;
 
@@ -163,17 +169,17 @@ public sealed class SceneRuntime
     /// <summary>Removes one component from its object.</summary>
     public void Destroy(Component? target)
     {
-        if (target is null || target.m_Destroyed || target.Owner is null)
+        if (target is null || target.IsDestroyed || target.Owner is null)
         {
             return;
         }
         GameObject owner = target.Owner;
         Deactivate(target);
-        if (target.m_Awoken)
+        if (target.Awoken)
         {
             Call(target, static c => c.RunOnDestroy(), "OnDestroy");
         }
-        if (target.m_Destroyed)
+        if (target.IsDestroyed)
         {
             return;
         }
@@ -392,14 +398,14 @@ public sealed class SceneRuntime
         {
             throw new InvalidOperationException($"К уничтоженному объекту «{owner.Name}» нельзя добавить компонент");
         }
-        if (component.Owner is not null || component.m_Destroyed)
+        if (component.Owner is not null || component.IsDestroyed)
         {
             throw new InvalidOperationException("Компонент уже прикреплён к объекту");
         }
         component.Attach(owner, m_NextInstanceId++);
         owner.ComponentsInternal.Add(component);
         m_Components.Add(component);
-        ComponentTraits traits = component.m_Traits!;
+        ComponentTraits traits = component.Traits!;
         if (traits.HasFixedUpdate)
         {
             m_Fixed.Add(component);
@@ -502,27 +508,27 @@ public sealed class SceneRuntime
 
     private void Activate(Component c)
     {
-        if (c.m_Destroyed || c.Owner is not { ActiveInHierarchy: true })
+        if (c.IsDestroyed || c.Owner is not { ActiveInHierarchy: true })
         {
             return;
         }
-        if (!c.m_Awoken)
+        if (!c.Awoken)
         {
-            c.m_Awoken = true;
+            c.Awoken = true;
             Call(c, static x => x.RunAwake(), "Awake");
-            if (c.m_Destroyed || c.Owner is not { ActiveInHierarchy: true })
+            if (c.IsDestroyed || c.Owner is not { ActiveInHierarchy: true })
             {
                 return;
             }
         }
-        if (c.Enabled && !c.m_Live)
+        if (c.Enabled && !c.IsActiveAndEnabled)
         {
-            c.m_Live = true;
+            c.IsActiveAndEnabled = true;
             Call(c, static x => x.OnBecameLive(), "OnBecameLive");
             Call(c, static x => x.RunOnEnable(), "OnEnable");
-            if (!c.m_Started && !c.m_StartQueued && !c.m_Destroyed)
+            if (!c.Started && !c.StartQueued && !c.IsDestroyed)
             {
-                c.m_StartQueued = true;
+                c.StartQueued = true;
                 m_PendingStarts.Add(c);
             }
         }
@@ -530,11 +536,11 @@ public sealed class SceneRuntime
 
     private void Deactivate(Component c)
     {
-        if (!c.m_Live)
+        if (!c.IsActiveAndEnabled)
         {
             return;
         }
-        c.m_Live = false;
+        c.IsActiveAndEnabled = false;
         Routines.StopAll(c);
         Call(c, static x => x.RunOnDisable(), "OnDisable");
         Call(c, static x => x.OnStoppedLive(), "OnStoppedLive");
@@ -553,10 +559,10 @@ public sealed class SceneRuntime
             m_StartScratch.Clear();
             foreach (Component c in batch)
             {
-                c.m_StartQueued = false;
-                if (c.m_Live && !c.m_Started)
+                c.StartQueued = false;
+                if (c.IsActiveAndEnabled && !c.Started)
                 {
-                    c.m_Started = true;
+                    c.Started = true;
                     Call(c, static x => x.RunStart(), "Start");
                 }
             }
@@ -586,7 +592,7 @@ public sealed class SceneRuntime
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
-            if (c.m_Awoken && !c.m_Destroyed)
+            if (c.Awoken && !c.IsDestroyed)
             {
                 Call(c, static x => x.RunOnDestroy(), "OnDestroy");
             }
@@ -605,11 +611,11 @@ public sealed class SceneRuntime
 
     private void RetireComponent(Component c)
     {
-        if (c.m_Destroyed)
+        if (c.IsDestroyed)
         {
             return;
         }
-        c.m_Live = false;
+        c.IsActiveAndEnabled = false;
         c.Detach();
         m_DeadComponents++;
         m_Fixed.NoteDestroyed();
@@ -647,7 +653,7 @@ public sealed class SceneRuntime
         m_EventScratch.Clear();
         foreach (Component c in m_Components)
         {
-            if (!c.m_Destroyed && c.m_Awoken && c.Owner!.ActiveInHierarchy)
+            if (!c.IsDestroyed && c.Awoken && c.Owner!.ActiveInHierarchy)
             {
                 m_EventScratch.Add(c);
             }
@@ -655,7 +661,7 @@ public sealed class SceneRuntime
         m_EventScratch.Sort(ExecutionComparer.Instance);
         foreach (Component c in m_EventScratch)
         {
-            if (!c.m_Destroyed)
+            if (!c.IsDestroyed)
             {
                 Call(c, step, name);
             }
@@ -695,7 +701,7 @@ public sealed class SceneRuntime
         }
         if (m_DeadComponents > 64 && m_DeadComponents * 4 > m_Components.Count)
         {
-            m_Components.RemoveAll(static c => c.m_Destroyed);
+            m_Components.RemoveAll(static c => c.IsDestroyed);
             m_DeadComponents = 0;
         }
     }

@@ -23,7 +23,7 @@ internal sealed class TickList
         for (int i = 0; i < items.Count; i++)
         {
             Component c = items[i];
-            if (!c.m_Live || !c.m_Started)
+            if (!c.IsActiveAndEnabled || !c.Started)
             {
                 continue;
             }
@@ -47,8 +47,8 @@ internal sealed class TickList
     {
         if (m_HasDead)
         {
-            m_Items.RemoveAll(static c => c.m_Destroyed);
-            m_Added.RemoveAll(static c => c.m_Destroyed);
+            m_Items.RemoveAll(static c => c.IsDestroyed);
+            m_Added.RemoveAll(static c => c.IsDestroyed);
             m_HasDead = false;
         }
         if (m_Added.Count == 0)

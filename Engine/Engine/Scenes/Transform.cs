@@ -302,6 +302,22 @@ public sealed class Transform
         m_Object.OnParentChanged();
     }
 
+    /// <summary>How many systems follow this transform's moves (the physics world, for its bodies and colliders).</summary>
+    internal int WatchCount { get; set; }
+
+    /// <summary>On the runtime's list of watched transforms that moved since the watcher last looked.</summary>
+    internal bool ListedAsMoved { get; set; }
+
+    /// <summary>Puts this transform on the moved list once, so the watcher looks at it at its next sync.</summary>
+    internal void ListAsMoved()
+    {
+        if (!ListedAsMoved)
+        {
+            ListedAsMoved = true;
+            m_Object.Runtime.MovedTransforms.Add(this);
+        }
+    }
+
     internal void RemoveChildInternal(Transform child) => m_Children.Remove(child);
 
     internal List<Transform> ChildrenInternal => m_Children;
@@ -312,6 +328,10 @@ public sealed class Transform
     {
         ChangeCount++;
         m_Object.Runtime.TransformVersion++;
+        if (WatchCount > 0)
+        {
+            ListAsMoved();
+        }
         if (m_Dirty)
         {
             // Every node under a dirty node is dirty already; their counts moved when they were dirtied.
@@ -331,6 +351,10 @@ public sealed class Transform
             return;
         }
         ChangeCount++;
+        if (WatchCount > 0)
+        {
+            ListAsMoved();
+        }
         m_Dirty = true;
         for (int i = 0; i < m_Children.Count; i++)
         {

@@ -127,6 +127,48 @@ public sealed class CastCaseTests
         Assert.Equal(10f - MathF.Sqrt(2f), hits[0].Distance, 3);
     }
 
+    [Fact]
+    public void Only_moved_transforms_are_looked_at_yet_a_deep_child_a_twice_moved_root_and_a_reparented_collider_are_met_where_they_are()
+    {
+        var scene = new PhysicsScene();
+        GameObject root = scene.Runtime.CreateObject("Root");
+        GameObject arm = scene.Runtime.CreateObject("Arm", root.Transform);
+        BoxCollider2D hand = scene.Box("Hand", new Vector2(0, 0), new Vector2(1, 1), parent: arm.Transform);
+        BoxCollider2D loose = scene.Box("Loose", new Vector2(0, 50), new Vector2(1, 1));
+        var hits = new RaycastHit2D[4];
+        string Cast() => Names(hits, scene.World.RayCast(new Vector2(0, 5), Vector2.UnitX, 40f, ContactFilter2D.Default, hits));
+
+        Assert.Equal("", Cast());
+        root.Transform.Position2 = new Vector2(3, 5);
+        Assert.Equal("Hand@2.5", Cast());
+        root.Transform.Position2 = new Vector2(8, 5);
+        root.Transform.Position2 = new Vector2(12, 5);
+        Assert.Equal("Hand@11.5", Cast());
+        hand.Enabled = false;
+        root.Transform.Position2 = new Vector2(20, 5);
+        hand.Enabled = true;
+        loose.Transform.SetParent(arm.Transform, worldPositionStays: false);
+        loose.Transform.LocalPosition = new Vector3(4, 0, 0);
+        Assert.Equal("Hand@19.5 Loose@23.5", Cast());
+        int count = scene.World.RayCast(new Vector2(20, 5), Vector2.UnitX, 40f, ContactFilter2D.Default, hits);
+        Assert.Equal("Hand@0 Loose@3.5", Names(hits, count));
+    }
+
+    [Fact]
+    public void A_collider_moved_to_another_layer_is_filtered_by_its_new_layer()
+    {
+        var scene = new PhysicsScene();
+        BoxCollider2D box = scene.Box("Box", new Vector2(5, 0), new Vector2(1, 1));
+        var hits = new RaycastHit2D[2];
+        int Cast() => scene.World.RayCast(Vector2.Zero, Vector2.UnitX, 20f, ContactFilter2D.Default, hits);
+
+        Assert.Equal(1, Cast());
+        box.GameObject.Layer = 2;
+        Assert.Equal(0, Cast());
+        box.GameObject.Layer = 0;
+        Assert.Equal(1, Cast());
+    }
+
     [Theory]
     [InlineData("none", 16, "T A")]
     [InlineData("solid", 16, "A")]
