@@ -257,13 +257,15 @@ public sealed class UiRect : UiComponent
         }
         if (recursive)
         {
-            SyncChildren();
+            Vector2 size = SizeIn(parentRect.Size);
+            SyncChildren(new RectF(-m_Pivot.X * size.X, -m_Pivot.Y * size.Y, size.X, size.Y));
         }
     }
 
-    private void SyncChildren()
+    private void SyncChildren() => SyncChildren(Rect);
+
+    private void SyncChildren(RectF own)
     {
-        RectF own = Rect;
         List<Transform> children = Transform.ChildrenInternal;
         for (int i = 0; i < children.Count; i++)
         {

@@ -236,7 +236,9 @@ public sealed class UiSystem : RuntimeSystem
             return;
         }
         list.SetClip(clip);
-        for (int i = 0; i < components.Count; i++)
+        // What a mask hides entirely is not drawn at all (long lists scroll most rows out of view).
+        bool hidden = clip is RectF visible && node.GetComponent<UiRect>() is { } own && !visible.Overlaps(own.ScreenRect);
+        for (int i = 0; i < components.Count && !hidden; i++)
         {
             if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled)
             {
@@ -250,8 +252,8 @@ public sealed class UiSystem : RuntimeSystem
         }
         if (masks && node.GetComponent<UiRect>() is { } rect)
         {
-            RectF own = rect.ScreenRect;
-            clip = clip is RectF outer ? Intersect(outer, own) : own;
+            RectF area = rect.ScreenRect;
+            clip = clip is RectF outer ? Intersect(outer, area) : area;
         }
         for (int i = 0; i < children.Count; i++)
         {

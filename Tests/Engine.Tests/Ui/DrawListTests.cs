@@ -78,12 +78,15 @@ public sealed class DrawListTests
         UiRect viewport = UiScene.Child(bottom, "Viewport", size: new Vector2(200f, 100f));
         viewport.GameObject.AddComponent<RectMask>();
         UiScene.Box(viewport, "Row", Vector2.Zero, new Vector2(300f, 300f)).Color = new Color4(1f, 0f, 0f);
+        UiScene.Box(viewport, "ScrolledAway", new Vector2(0f, 400f), new Vector2(300f, 300f));
         UiScene.Box(bottom, "Hidden", Vector2.Zero, new Vector2(5f, 5f)).GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
         var list = new UiDrawList();
         scene.Ui.Build(list);
 
         UiDrawCommand[] commands = list.Commands.ToArray();
+        // The row scrolled out of the mask is not drawn at all.
         Assert.Equal(2, commands.Length);
+        Assert.Equal(8, list.VertexCount);
         Assert.True(commands[0].Clipped);
         Assert.Equal(new RectInt(860, 490, 200, 100), commands[0].Clip);
         Assert.Equal(0xFF0000FFu, list.Vertices[0].Color);
