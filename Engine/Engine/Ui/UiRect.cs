@@ -17,6 +17,12 @@ public sealed class UiRect : UiComponent
     private Vector2 m_AnchoredPosition;
     private Vector2 m_SizeDelta = new(100f, 100f);
 
+    [NotCloned]
+    private RectF m_CachedRect;
+
+    [NotCloned]
+    private UiSystem.GeometryStamp m_CachedStamp;
+
     public Vector2 AnchorMin
     {
         get => m_AnchorMin;
@@ -80,8 +86,22 @@ public sealed class UiRect : UiComponent
     {
         get
         {
+            // Kept until anything in the interface changes; the layout pass moves rectangles, so it always computes.
+            UiSystem? ui = Owner is null ? null : Ui;
+            bool cacheable = ui is { InLayout: false };
+            UiSystem.GeometryStamp stamp = cacheable ? ui!.Stamp : default;
+            if (cacheable && stamp == m_CachedStamp)
+            {
+                return m_CachedRect;
+            }
             Vector2 size = ComputeSize(ParentRect());
-            return new RectF(-m_Pivot.X * size.X, -m_Pivot.Y * size.Y, size.X, size.Y);
+            var rect = new RectF(-m_Pivot.X * size.X, -m_Pivot.Y * size.Y, size.X, size.Y);
+            if (cacheable)
+            {
+                m_CachedRect = rect;
+                m_CachedStamp = stamp;
+            }
+            return rect;
         }
     }
 
@@ -220,6 +240,7 @@ public sealed class UiRect : UiComponent
 
     internal void SetCanvasRoot(Vector2 size, Vector2 screenCenter_px, float scale)
     {
+        MarkLayoutDirty();
         m_AnchorMin = m_AnchorMax = m_Pivot = new Vector2(0.5f, 0.5f);
         m_AnchoredPosition = Vector2.Zero;
         m_SizeDelta = size;

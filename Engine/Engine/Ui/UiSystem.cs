@@ -62,6 +62,9 @@ public sealed class UiSystem : RuntimeSystem
 
     internal bool InLayout { get; private set; }
 
+    /// <summary>Changes whenever a rectangle may have moved: any interface change, a layout pass, the hierarchy or the screen.</summary>
+    internal GeometryStamp Stamp => new(m_LayoutVersion, LayoutPasses, m_Runtime?.HierarchyVersion ?? 0, m_Runtime?.Screen.Version ?? 0);
+
     internal TextLayout Measurer { get; } = new();
 
     public void MarkLayoutDirty()
@@ -348,6 +351,8 @@ public sealed class UiSystem : RuntimeSystem
         float x1 = Math.Min(a.XMax, b.XMax), y1 = Math.Min(a.YMax, b.YMax);
         return new RectF(x0, y0, Math.Max(0f, x1 - x0), Math.Max(0f, y1 - y0));
     }
+
+    internal readonly record struct GeometryStamp(long Layout, long Passes, long Hierarchy, int Screen);
 
     private sealed class CanvasComparer : IComparer<Canvas>
     {
