@@ -21,6 +21,16 @@ public sealed class NetReader
         Manager = manager;
     }
 
+    /// <summary>A reader over stored bytes (a saved message, a test's buffer); it reads no object references.</summary>
+    public NetReader(byte[] buffer, int offset, int count)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        ArgumentOutOfRangeException.ThrowIfNegative(offset);
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(count, buffer.Length - offset);
+        Reset(buffer, offset, count);
+    }
+
     public bool Failed { get; private set; }
 
     public int Remaining => m_End - m_Position;
