@@ -1,0 +1,271 @@
+using System.Globalization;
+using Engine.Net;
+using Engine.Net.Messages;
+using Engine.Net.Objects;
+using Engine.Net.Replication;
+using Engine.Net.Transport;
+using Engine.Platform;
+using Game.Core.Entities;
+using Game.Core.Items;
+using Game.Core.Player;
+using Game.Core.Scope;
+using Game.Core.Session;
+using Game.Core.Settings;
+using Game.Net.Session;
+
+namespace Game.Net.Players;
+
+/// <summary>
+/// The networked part of a player body: who plays it (user id, nickname, team, link), the owner's frame rate and
+/// ping, the light flags, and the host's roster of bodies. Identity, team and link are decided on the host only.
+/// </summary>
+public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPlayerId, ITeamMember, IPlayerLink
+{
+    public const float PerfReportInterval_sec = 1.0f;
+    public const int MaxReportedValue = 999;
+    public const string DeviceFallback = "player";
+
+    private static readonly GameScopeSlot<List<NetPlayer>> s_All = new(static () => new List<NetPlayer>(8));
+
+    private readonly SyncText m_UserId;
+    private readonly SyncText m_Nickname;
+    private readonly SyncBool m_LinkLost;
+    private readonly SyncInt m_TeamId;
+    private readonly SyncInt m_Fps;
+    private readonly SyncInt m_PingMs;
+    private readonly SyncBool m_FlashlightOn;
+    private readonly SyncBool m_TacticalLightOn;
+    private readonly SyncBool m_TacticalLaserOn;
+    private readonly NetCommand m_CmdIdentify;
+    private readonly NetCommand m_CmdSetNickname;
+    private readonly NetCommand m_CmdReportPerf;
+    private readonly List<ILocalPlayerOnly> m_LocalParts = new();
+    private FpsMeter m_Meter;
+    private double m_NextPerfReport_sec;
+    private IDeathSource? m_Death;
+
+    public NetPlayer()
+    {
+        m_UserId = AddField(new SyncText());
+        m_Nickname = AddField(new SyncText());
+        m_LinkLost = AddField(new SyncBool());
+        m_TeamId = AddField(new SyncInt());
+        m_Fps = AddField(new SyncInt());
+        m_PingMs = AddField(new SyncInt());
+        m_FlashlightOn = AddField(new SyncBool(false, OnFlashlightChanged));
+        m_TacticalLightOn = AddField(new SyncBool(false, OnTacticalLightChanged));
+        m_TacticalLaserOn = AddField(new SyncBool(false, OnTacticalLaserChanged));
+        m_CmdIdentify = AddCommand("CmdIdentify", HandleIdentify, NetArgKind.Text);
+        m_CmdSetNickname = AddCommand("CmdSetNickname", HandleSetNickname, NetArgKind.Text);
+        m_CmdReportPerf = AddCommand("CmdReportPerf", HandleReportPerf, NetArgKind.Int, NetArgKind.Int);
+    }
+
+    /// <summary>The host's bodies in the order they started there; empty on a pure client. One roster per game scope.</summary>
+    public static IReadOnlyList<NetPlayer> All => s_All.Current;
+
+    /// <summary>An empty inventory for a dead body.</summary>
+    public static IReadOnlyList<ItemStack> NoItems { get; } = Array.Empty<ItemStack>();
+
+    public static IReadOnlyList<ItemStack> NoEquipment { get; } = new ItemStack[Equipment.SlotCount];
+
+    public event Action<bool>? TacticalLightChanged;
+
+    public event Action<bool>? TacticalLaserChanged;
+
+    public event Action<bool>? FlashlightChanged;
+
+    public string UserId => m_UserId.Value;
+
+    public string Nickname => m_Nickname.Value;
+
+    public int TeamId => m_TeamId.Value;
+
+    public bool HasLink => !m_LinkLost.Value;
+
+    public bool HasPerf => m_Fps.Value > 0;
+
+    public int Fps => m_Fps.Value;
+
+    public int PingMs => m_PingMs.Value;
+
+    public bool FlashlightOn => m_FlashlightOn.Value;
+
+    public bool TacticalLightOn => m_TacticalLightOn.Value;
+
+    public bool TacticalLaserOn => m_TacticalLaserOn.Value;
+
+    /// <summary>The body's death source, found when it started on the host.</summary>
+    public IDeathSource? Death => m_Death;
+
+    /// <summary>The identity a device claims: the platform's per-install id, "player" when it has none.</summary>
+    public static string DeviceId(ApplicationInfo application)
+    {
+        string id = application?.DeviceUniqueId ?? "";
+        return id.Length == 0 || id == "n/a" ? DeviceFallback : id;
+    }
+
+    public static void ServerAddToRoster(NetPlayer? player)
+    {
+        List<NetPlayer> all = s_All.Current;
+        if (player is not null && !all.Contains(player))
+        {
+            all.Add(player);
+        }
+    }
+
+    public static void ServerRemoveFromRoster(NetPlayer? player)
+    {
+        if (player is not null)
+        {
+            s_All.Current.Remove(player);
+        }
+    }
+
+    public void ServerAssignTeam(int teamId)
+    {
+        if (!OnHost)
+        {
+            Log.Error("NetPlayer: команду выдаёт только сервер — запрос от клиента отклонён", this);
+            return;
+        }
+        m_TeamId.Value = teamId;
+    }
+
+    public void ServerSetLink(bool hasLink)
+    {
+        if (!OnHost)
+        {
+            Log.Error("NetPlayer: связь отмечает только сервер — запрос отклонён", this);
+            return;
+        }
+        m_LinkLost.Value = !hasLink;
+    }
+
+    public void SubmitNickname(string? nickname)
+    {
+        string normalized = PlayerNickname.Normalize(nickname);
+        if (string.Equals(normalized, m_Nickname.Value, StringComparison.Ordinal))
+        {
+            return;
+        }
+        if (OnHost)
+        {
+            m_Nickname.Value = normalized;
+        }
+        else if (IsClient && IsLocalPlayer)
+        {
+            BeginCommand(m_CmdSetNickname).WriteString(normalized);
+            EndCommand();
+        }
+    }
+
+    protected override void OnStartServer()
+    {
+        ServerAddToRoster(this);
+        m_Death = GetComponent<IDeathSource>();
+        if (m_Death is null)
+        {
+            Log.Error("У сетевого игрока нет состояния смерти (IDeathSource) — труп не появится", this);
+        }
+    }
+
+    protected override void OnStopServer() => ServerRemoveFromRoster(this);
+
+    protected override void OnStartClient()
+    {
+        ApplyLocalParts();
+        if (IsLocalPlayer)
+        {
+            BeginCommand(m_CmdIdentify).WriteString(DeviceId(Runtime.Application));
+            EndCommand();
+        }
+        FlashlightChanged?.Invoke(m_FlashlightOn.Value);
+    }
+
+    protected override void OnStartLocalPlayer() => ApplyLocalParts();
+
+    protected override void OnDestroy()
+    {
+        ServerRemoveFromRoster(this);
+        m_Death = null;
+    }
+
+    protected override void Update()
+    {
+        if (!IsLocalPlayer)
+        {
+            return;
+        }
+        m_Meter.Add(Runtime.Time.UnscaledDeltaTime_sec);
+        double now = Runtime.Time.UnscaledTime_sec;
+        if (now < m_NextPerfReport_sec)
+        {
+            return;
+        }
+        m_NextPerfReport_sec = now + PerfReportInterval_sec;
+        int fps = m_Meter.Fps >= 1000 ? MaxReportedValue : m_Meter.Fps;
+        int ping = Math.Min(PingRules.ToMs(OwnRoundTrip_sec()), MaxReportedValue);
+        if (IsServer)
+        {
+            m_Fps.Value = fps;
+            m_PingMs.Value = ping;
+        }
+        else if (IsClient)
+        {
+            NetWriter args = BeginCommand(m_CmdReportPerf);
+            args.WriteVarInt(fps);
+            args.WriteVarInt(ping);
+            EndCommand();
+        }
+    }
+
+    /// <summary>Tells every local-only part under the body, inactive ones included, whether this copy is the local player's.</summary>
+    private void ApplyLocalParts()
+    {
+        bool isLocal = IsLocalPlayer;
+        Log.Info("Игрок " + GameObject.Name + ": " + (isLocal ? "свой — ввод включён" : "чужой — ввод выключен"), this);
+        m_LocalParts.Clear();
+        GameObject.GetComponentsInChildren(m_LocalParts, includeInactive: true);
+        foreach (ILocalPlayerOnly part in m_LocalParts)
+        {
+            part.SetLocal(isLocal);
+        }
+        m_LocalParts.Clear();
+    }
+
+    private void HandleIdentify(NetConnection sender, NetReader args)
+    {
+        string claim = args.ReadString();
+        string userId = Identity?.Manager is RaidNetworkManager manager
+            ? manager.ClaimIdentity(sender, claim)
+            : PlayerIdentity.Normalize(UserIds.FromClaim(claim));
+        m_UserId.Value = userId;
+        Log.Info("В рейде игрок «" + userId + "», соединение " + sender.Id.ToString(CultureInfo.InvariantCulture), this);
+    }
+
+    private void HandleSetNickname(NetConnection sender, NetReader args) =>
+        m_Nickname.Value = PlayerNickname.Normalize(args.ReadString());
+
+    private void HandleReportPerf(NetConnection sender, NetReader args)
+    {
+        int fps = args.ReadVarInt();
+        int ping = args.ReadVarInt();
+        m_Fps.Value = Math.Clamp(fps, 0, MaxReportedValue);
+        m_PingMs.Value = Math.Clamp(ping, 0, MaxReportedValue);
+    }
+
+    private double OwnRoundTrip_sec()
+    {
+        NetworkManager? manager = Identity?.Manager;
+        return manager is null || manager.IsServer ? 0 : manager.NetworkTime.RoundTripTime_sec;
+    }
+
+    /// <summary>This process hosts (also before the body is spawned, as admission sets its team first).</summary>
+    private bool OnHost => IsServer || (Identity is not { IsSpawned: true } && NetworkManager.Find(Runtime) is { IsServer: true });
+
+    private void OnFlashlightChanged(bool old, bool value) => FlashlightChanged?.Invoke(value);
+
+    private void OnTacticalLightChanged(bool old, bool value) => TacticalLightChanged?.Invoke(value);
+
+    private void OnTacticalLaserChanged(bool old, bool value) => TacticalLaserChanged?.Invoke(value);
+}

@@ -1,0 +1,184 @@
+using Engine.Net;
+using Engine.Net.Messages;
+using Engine.Net.Objects;
+using Engine.Net.Replication;
+using Engine.Net.Transport;
+using Game.Core.Items;
+using Game.Core.Scope;
+using Game.Core.Settings;
+
+namespace Game.Net.Session;
+
+/// <summary>
+/// One lobby seat: a light networked object without a body, one per connection, carrying the player's nickname,
+/// level, worn items and ready flag. Only the host's own seat may choose the map and the hour.
+/// </summary>
+public sealed class LobbyPlayer : NetworkBehaviour
+{
+    private static readonly GameScopeSlot<List<LobbyPlayer>> s_All = new(static () => new List<LobbyPlayer>(4));
+
+    private readonly SyncText m_Nickname;
+    private readonly SyncInt m_Level;
+    private readonly SyncBool m_Ready;
+    private readonly SyncText m_SlotHands;
+    private readonly SyncText m_SlotBackpack;
+    private readonly SyncText m_SlotHead;
+    private readonly SyncText m_SlotBody;
+    private readonly NetCommand m_CmdSetIdentity;
+    private readonly NetCommand m_CmdSetReady;
+    private readonly NetCommand m_CmdSetMap;
+    private readonly NetCommand m_CmdSetHour;
+
+    public LobbyPlayer()
+    {
+        m_Nickname = AddField(new SyncText());
+        m_Level = AddField(new SyncInt(1));
+        m_Ready = AddField(new SyncBool());
+        m_SlotHands = AddField(new SyncText());
+        m_SlotBackpack = AddField(new SyncText());
+        m_SlotHead = AddField(new SyncText());
+        m_SlotBody = AddField(new SyncText());
+        m_CmdSetIdentity = AddCommand("CmdSetIdentity", HandleSetIdentity, NetArgKind.Text, NetArgKind.Int, NetArgKind.TextArray);
+        m_CmdSetReady = AddCommand("CmdSetReady", HandleSetReady, NetArgKind.Bool);
+        m_CmdSetMap = AddCommand("CmdSetMap", HandleSetMap, NetArgKind.Text);
+        m_CmdSetHour = AddCommand("CmdSetHour", HandleSetHour, NetArgKind.Float);
+    }
+
+    /// <summary>The seats registered in this game scope, in registration order.</summary>
+    public static IReadOnlyList<LobbyPlayer> All => s_All.Current;
+
+    public string Nickname => m_Nickname.Value;
+
+    public int Level => m_Level.Value;
+
+    public bool Ready => m_Ready.Value;
+
+    /// <summary>The seat is the player object of this device's own client.</summary>
+    public bool IsLocal => IsLocalPlayer;
+
+    public string SlotId(EquipmentSlot slot) => slot switch
+    {
+        EquipmentSlot.Hands => m_SlotHands.Value,
+        EquipmentSlot.Backpack => m_SlotBackpack.Value,
+        EquipmentSlot.Head => m_SlotHead.Value,
+        EquipmentSlot.Body => m_SlotBody.Value,
+        _ => "",
+    };
+
+    public void SendIdentity(string? nickname, int level, IReadOnlyList<string?>? slots)
+    {
+        NetWriter args = BeginCommand(m_CmdSetIdentity);
+        args.WriteString(PlayerNickname.Normalize(nickname));
+        args.WriteVarInt(level);
+        args.WriteStringArray(slots);
+        EndCommand();
+    }
+
+    public void SendReady(bool ready)
+    {
+        BeginCommand(m_CmdSetReady).WriteBool(ready);
+        EndCommand();
+    }
+
+    public void SendMap(string? mapId)
+    {
+        BeginCommand(m_CmdSetMap).WriteString(mapId ?? "");
+        EndCommand();
+    }
+
+    public void SendHour(float hour)
+    {
+        BeginCommand(m_CmdSetHour).WriteFloat(hour);
+        EndCommand();
+    }
+
+    public void ServerResetReady() => m_Ready.Value = false;
+
+    protected override void OnStartServer() => Register();
+
+    protected override void OnStartClient() => Register();
+
+    protected override void OnStopServer() => s_All.Current.Remove(this);
+
+    protected override void OnStopClient() => s_All.Current.Remove(this);
+
+    protected override void OnDestroy() => s_All.Current.Remove(this);
+
+    private void Register()
+    {
+        List<LobbyPlayer> all = s_All.Current;
+        if (!all.Contains(this))
+        {
+            all.Add(this);
+        }
+    }
+
+    private void HandleSetIdentity(NetConnection sender, NetReader args)
+    {
+        if (!IsServer)
+        {
+            return;
+        }
+        string nickname = PlayerNickname.Normalize(args.ReadString());
+        int level = Math.Max(1, args.ReadVarInt());
+        string[] slots = args.ReadStringArray();
+        string hands = SlotOf(slots, 0);
+        string backpack = SlotOf(slots, 1);
+        string head = SlotOf(slots, 2);
+        string body = SlotOf(slots, 3);
+        if (nickname == m_Nickname.Value && level == m_Level.Value && hands == m_SlotHands.Value &&
+            backpack == m_SlotBackpack.Value && head == m_SlotHead.Value && body == m_SlotBody.Value)
+        {
+            return;
+        }
+        m_Nickname.Value = nickname;
+        m_Level.Value = level;
+        m_SlotHands.Value = hands;
+        m_SlotBackpack.Value = backpack;
+        m_SlotHead.Value = head;
+        m_SlotBody.Value = body;
+        ServerResetReady();
+        LobbyState.Current?.ServerRefreshReady();
+    }
+
+    private void HandleSetReady(NetConnection sender, NetReader args)
+    {
+        bool ready = args.ReadBool();
+        if (ready == m_Ready.Value)
+        {
+            return;
+        }
+        m_Ready.Value = ready;
+        LobbyState.Current?.ServerRefreshReady();
+    }
+
+    private void HandleSetMap(NetConnection sender, NetReader args)
+    {
+        string mapId = args.ReadString();
+        if (IsHostSeat() && LobbyState.Current is { } lobby)
+        {
+            lobby.ServerSetMap(mapId);
+        }
+    }
+
+    private void HandleSetHour(NetConnection sender, NetReader args)
+    {
+        float hour = args.ReadFloat();
+        if (IsHostSeat() && LobbyState.Current is { } lobby)
+        {
+            lobby.ServerSetHour(hour);
+        }
+    }
+
+    /// <summary>The seat belongs to the host's own connection.</summary>
+    private bool IsHostSeat()
+    {
+        NetConnection? owner = Identity?.Owner;
+        NetworkManager? manager = Identity?.Manager;
+        NetConnection? local = manager is { IsServer: true } ? manager.ClientConnection : null;
+        return owner is not null && local is { IsLocal: true } && ReferenceEquals(owner, local);
+    }
+
+    private static string SlotOf(string[]? slots, int index) =>
+        slots is not null && index < slots.Length ? slots[index] ?? "" : "";
+}

@@ -1,0 +1,126 @@
+using Engine.Net.Objects;
+using Engine.Net.Replication;
+using Game.Core.Scope;
+using Game.Core.Session;
+
+namespace Game.Net.Session;
+
+/// <summary>
+/// What the lobby has agreed on: the map, the start hour, the number of seats and whether the raid may start. One
+/// object of the menu scene; every change of map or hour clears all ready flags.
+/// </summary>
+public sealed class LobbyState : NetworkBehaviour
+{
+    public const float HoursPerDay = 24f;
+
+    private static readonly GameScopeSlot<Holder> s_Current = new(static () => new Holder());
+
+    private readonly SyncText m_MapId;
+    private readonly SyncFloat m_Hour;
+    private readonly SyncBool m_AllReady;
+    private readonly SyncInt m_PlayerCount;
+
+    public LobbyState()
+    {
+        m_MapId = AddField(new SyncText());
+        m_Hour = AddField(new SyncFloat());
+        m_AllReady = AddField(new SyncBool());
+        m_PlayerCount = AddField(new SyncInt());
+    }
+
+    /// <summary>The lobby state of the running lobby in this game scope, or none.</summary>
+    public static LobbyState? Current => s_Current.Current.State;
+
+    public string MapId => m_MapId.Value;
+
+    public float Hour => m_Hour.Value;
+
+    public bool CanStart => m_AllReady.Value;
+
+    public int PlayerCount => m_PlayerCount.Value;
+
+    /// <summary>Counts the live seats and the ready ones, and whether the raid may start.</summary>
+    public void ServerRefreshReady()
+    {
+        int players = 0;
+        int ready = 0;
+        foreach (LobbyPlayer seat in LobbyPlayer.All)
+        {
+            if (seat is null || seat.IsDestroyed)
+            {
+                continue;
+            }
+            players++;
+            if (seat.Ready)
+            {
+                ready++;
+            }
+        }
+        m_PlayerCount.Value = players;
+        m_AllReady.Value = LobbyRules.CanStart(players, ready, m_MapId.Value.Length != 0);
+    }
+
+    /// <summary>Chooses the map (also the same one again) and clears every ready flag.</summary>
+    public void ServerSetMap(string? mapId)
+    {
+        m_MapId.Value = mapId ?? "";
+        ResetAllReady();
+        ServerRefreshReady();
+    }
+
+    /// <summary>Chooses the start hour, wrapped into one day; a hour that is not a number is refused and the last one stays.</summary>
+    public void ServerSetHour(float hour)
+    {
+        if (!float.IsFinite(hour))
+        {
+            Log.Warning("Заявка на смену часа отклонена: час не число", this);
+            return;
+        }
+        m_Hour.Value = WrapHour(hour);
+        ResetAllReady();
+        ServerRefreshReady();
+    }
+
+    /// <summary>hour − 24·floor(hour / 24), limited to 0..24 (a tiny negative hour rounds to 24 and stays there).</summary>
+    public static float WrapHour(float hour) =>
+        Math.Clamp(hour - HoursPerDay * MathF.Floor(hour / HoursPerDay), 0f, HoursPerDay);
+
+    protected override void OnStartServer()
+    {
+        s_Current.Current.State = this;
+        ServerRefreshReady();
+    }
+
+    protected override void OnStartClient() => s_Current.Current.State = this;
+
+    protected override void OnStopServer() => Withdraw();
+
+    protected override void OnStopClient() => Withdraw();
+
+    protected override void OnDestroy() => Withdraw();
+
+    private void Withdraw()
+    {
+        Holder holder = s_Current.Current;
+        if (ReferenceEquals(holder.State, this))
+        {
+            holder.State = null;
+        }
+    }
+
+    private static void ResetAllReady()
+    {
+        foreach (LobbyPlayer seat in LobbyPlayer.All)
+        {
+            if (seat is not null && !seat.IsDestroyed)
+            {
+                seat.ServerResetReady();
+            }
+        }
+    }
+
+    private sealed class Holder
+    {
+        public LobbyState? State;
+    }
+}
