@@ -97,6 +97,12 @@ public sealed class InputFieldTests
         events.EditKey(EditKey.Left);
         events.EditKey(EditKey.Left, EditModifiers.Shift);
         Assert.Equal("l", field.SelectedText);
+        scene.Frame();
+        Image selection = field.TextComponent!.Transform.Find("Selection")!.GameObject.GetComponent<Image>()!;
+        Assert.True(selection.Enabled);
+        Assert.False(field.TextComponent.Transform.Find("Caret")!.GameObject.GetComponent<Image>()!.Enabled);
+        Assert.Equal(UiScene.Font.MeasureWidth("l", 36f), selection.Rect.SizeDelta.X, 2);
+        Assert.Equal(UiScene.Font.MeasureWidth("e", 36f), selection.Rect.AnchoredPosition.X, 2);
         events.TypeText("X");
         Assert.Equal("eXl", field.Text);
         Assert.Equal(2, field.CaretPosition);

@@ -58,6 +58,25 @@ public sealed class RichTextTests
         Assert.Equal(UiScene.Font.Bold!.MeasureWidth("x", 36f), rich.PreferredWidth, 1);
     }
 
+    [Theory]
+    [InlineData("<color=#FF0000><b><s>")]
+    [InlineData("</color></color></b></s><<<>>>")]
+    [InlineData("<color=#FF0000FF00>x</color>")]
+    [InlineData("\ud800<b>\udc00</b>\ud800")]
+    [InlineData("a\r\nb\n\n<b>\n</b>")]
+    [InlineData("<color=")]
+    public void Malformed_or_hostile_text_lays_out_without_throwing(string text)
+    {
+        var layout = new TextLayout();
+        foreach (TextOverflow overflow in Enum.GetValues<TextOverflow>())
+        {
+            layout.Layout(new TextStyle(text, UiScene.Font, 20f, s_Base, Overflow: overflow), 30f, 25f);
+            layout.Layout(new TextStyle(text + new string('ж', 500), UiScene.Font, 20f, s_Base, WordWrap: false, Overflow: overflow), 0f, 0f);
+        }
+        layout.Layout(new TextStyle("a\r\nb", UiScene.Font, 20f, s_Base), float.PositiveInfinity, float.PositiveInfinity);
+        Assert.Equal(2, layout.Lines.Count);
+    }
+
     private static string Describe(string text, TextSpan span)
     {
         string color = span.Color == s_Base ? "-" : Hex(span.Color);

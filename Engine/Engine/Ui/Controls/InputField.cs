@@ -17,6 +17,7 @@ namespace Engine.Ui.Controls;
 public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandler, ITextInputHandler
 {
     private const string CaretName = "Caret";
+    private const string SelectionName = "Selection";
     private const float CaretWidth = 2f;
     private const float CaretBlink_hz = 1.1f;
 
@@ -37,6 +38,12 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
 
     [NotCloned]
     private Image? m_Caret;
+
+    [NotCloned]
+    private Image? m_Selection;
+
+    /// <summary>The highlight over selected characters.</summary>
+    public Color4 SelectionColor { get; set; } = new(0.35f, 0.55f, 1f, 0.45f);
 
     [NotCloned]
     private float m_BlinkTime_sec;
@@ -409,37 +416,58 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
         {
             return;
         }
-        if (m_Caret is null or { IsDestroyed: true })
+        bool selecting = on && HasSelection;
+        if (!on && m_Caret is null && m_Selection is null)
         {
-            if (!on)
-            {
-                return;
-            }
-            Transform? existing = label.Transform.Find(CaretName);
-            GameObject caretObject = existing?.GameObject ?? Runtime.CreateObject(CaretName, label.Transform);
-            m_Caret = caretObject.GetComponent<Image>() ?? caretObject.AddComponent<Image>();
-            m_Caret.RaycastTarget = false;
-            UiRect r = m_Caret.Rect;
-            r.AnchorMin = new Vector2(0f, 0f);
-            r.AnchorMax = new Vector2(0f, 1f);
-            r.Pivot = new Vector2(0f, 0.5f);
+            return;
         }
-        m_Caret.Enabled = on;
+        m_Caret = Mark(label, m_Caret, CaretName);
+        m_Selection = Mark(label, m_Selection, SelectionName);
+        m_Caret.Enabled = on && !selecting;
+        m_Selection.Enabled = selecting;
         if (!on)
         {
             return;
         }
         m_Caret.Color = label.Color;
-        UiFont? font = label.Font ?? Ui.DefaultFont;
+        m_Selection.Color = SelectionColor;
+        UiFont? font = label.EffectiveFont;
         float size = label.ShownFontSize;
-        float prefix = font is null ? 0f : font.Face(label.Bold).MeasureWidth(m_Text.AsSpan(0, CaretPosition), size);
-        float full = font is null ? 0f : font.Face(label.Bold).MeasureWidth(m_Text, size);
+        UiFont? face = font?.Face(label.Bold);
+        float Width(int length) => face is null ? 0f : face.MeasureWidth(m_Text.AsSpan(0, length), size);
         RectF rect = label.Rect.Rect;
         Vector4 margins = label.Margins;
         float inner = rect.Width - margins.X - margins.Z;
-        float x = margins.X + (inner - full) * label.Alignment.Horizontal01() + prefix;
-        UiRect caretRect = m_Caret.Rect;
-        caretRect.SizeDelta = new Vector2(CaretWidth, -(margins.Y + margins.W));
-        caretRect.AnchoredPosition = new Vector2(x, (margins.W - margins.Y) * 0.5f);
+        float start = margins.X + (inner - Width(m_Text.Length)) * label.Alignment.Horizontal01();
+        float height = -(margins.Y + margins.W);
+        float middle = (margins.W - margins.Y) * 0.5f;
+        if (selecting)
+        {
+            int from = Math.Min(CaretPosition, SelectionAnchor), to = Math.Max(CaretPosition, SelectionAnchor);
+            float x0 = start + Width(from), x1 = start + Width(to);
+            m_Selection.Rect.SizeDelta = new Vector2(x1 - x0, height);
+            m_Selection.Rect.AnchoredPosition = new Vector2(x0, middle);
+            return;
+        }
+        m_Caret.Rect.SizeDelta = new Vector2(CaretWidth, height);
+        m_Caret.Rect.AnchoredPosition = new Vector2(start + Width(CaretPosition), middle);
+    }
+
+    /// <summary>The caret or selection image under the label (made once, found again by name in a cloned field).</summary>
+    private Image Mark(Label label, Image? existing, string name)
+    {
+        if (existing is { IsDestroyed: false })
+        {
+            return existing;
+        }
+        Transform? found = label.Transform.Find(name);
+        GameObject mark = found?.GameObject ?? Runtime.CreateObject(name, label.Transform);
+        Image image = mark.GetComponent<Image>() ?? mark.AddComponent<Image>();
+        image.RaycastTarget = false;
+        UiRect r = image.Rect;
+        r.AnchorMin = new Vector2(0f, 0f);
+        r.AnchorMax = new Vector2(0f, 1f);
+        r.Pivot = new Vector2(0f, 0.5f);
+        return image;
     }
 }

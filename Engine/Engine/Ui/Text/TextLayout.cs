@@ -110,7 +110,14 @@ public sealed class TextLayout
                 continue;
             }
             char c = text[ci];
-            if (c == '\n' || c == '\r')
+            if (c == '\r')
+            {
+                // Line ends written as "\r\n" break once, at the '\n'.
+                ci++;
+                current = -1;
+                continue;
+            }
+            if (c == '\n')
             {
                 EndLine(lineStart, lineWidth);
                 lineStart = m_Runs.Count;
