@@ -442,6 +442,7 @@ public sealed class SceneRuntime
     internal void RefreshActivation(GameObject target)
     {
         HierarchyVersion++;
+        target.Transform.Root.TreeVersion++;
         Transform? parent = target.Transform.Parent;
         bool parentActive = parent is null || parent.GameObject.ActiveInHierarchy;
         ApplyActivation(target, parentActive);
@@ -454,6 +455,7 @@ public sealed class SceneRuntime
             return;
         }
         HierarchyVersion++;
+        target.Transform.Root.TreeVersion++;
         DisableTree(target);
         DestroyTree(target);
         Transform? parent = target.Transform.Parent;

@@ -33,6 +33,12 @@ public sealed class Transform
 
     public Transform? Parent => m_Parent;
 
+    /// <summary>
+    /// On a root: grows whenever an object of its tree is activated, deactivated, reordered, destroyed, or moves into or
+    /// out of the tree, so that what lays a tree out can tell its own changes from the rest of the scene's.
+    /// </summary>
+    public long TreeVersion { get; internal set; }
+
     /// <summary>Grows whenever this node's world placement may have changed (its own or an ancestor's change).</summary>
     public int ChangeCount { get; private set; }
 
@@ -213,6 +219,7 @@ public sealed class Transform
     public void SetSiblingIndex(int index)
     {
         m_Object.Runtime.HierarchyVersion++;
+        Root.TreeVersion++;
         if (m_Parent is null)
         {
             m_Object.Scene.MoveRoot(m_Object, index);
@@ -265,6 +272,8 @@ public sealed class Transform
         {
             throw new InvalidOperationException($"Объект «{Name}» нельзя прикрепить к уничтоженному «{parent.Name}»");
         }
+        // The tree it leaves changes too; the one it joins is told when its activation is refreshed.
+        Root.TreeVersion++;
         Vector3 worldPosition = default;
         float worldRotation = 0f;
         Vector2 worldScale = Vector2.One;

@@ -18,6 +18,15 @@ public sealed class Canvas : UiComponent
     [NotCloned]
     internal long m_LiveOrder;
 
+    [NotCloned]
+    internal bool m_LayoutDirty = true;
+
+    /// <summary>The tree version of this canvas's root object at its last layout.</summary>
+    [NotCloned]
+    internal long m_TreeSeen = -1;
+
+    internal bool TreeChanged => Transform.Root.TreeVersion != m_TreeSeen;
+
     public int SortingOrder
     {
         get => m_SortingOrder;

@@ -27,13 +27,13 @@ public abstract class UiComponent : Component
     {
         if (Owner is not null && !IsDestroyed)
         {
-            Ui.MarkLayoutDirty();
+            Ui.MarkLayoutDirty(this);
         }
     }
 
     internal override void OnBecameLive()
     {
-        Ui.MarkLayoutDirty();
+        Ui.MarkLayoutDirty(this);
         OnUiLive();
     }
 
@@ -41,7 +41,7 @@ public abstract class UiComponent : Component
     {
         if (Owner is not null)
         {
-            Ui.MarkLayoutDirty();
+            Ui.MarkLayoutDirty(this);
         }
         OnUiStopped();
     }

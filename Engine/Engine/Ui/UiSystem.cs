@@ -26,6 +26,7 @@ public sealed class UiSystem : RuntimeSystem
     private long m_LaidOutVersion;
     private long m_HierarchySeen = -1;
     private int m_ScreenSeen = -1;
+    private bool m_AllDirty = true;
     private Graphic? m_Hit;
 
     public UiSystem()
@@ -47,8 +48,24 @@ public sealed class UiSystem : RuntimeSystem
     /// <summary>How many layout passes ran, for diagnostics.</summary>
     public long LayoutPasses { get; private set; }
 
-    public bool LayoutPending => m_LayoutVersion != m_LaidOutVersion
-        || (m_Runtime is not null && (m_Runtime.HierarchyVersion != m_HierarchySeen || m_Runtime.Screen.Version != m_ScreenSeen));
+    public bool LayoutPending
+    {
+        get
+        {
+            if (m_LayoutVersion != m_LaidOutVersion || (m_Runtime is not null && m_Runtime.Screen.Version != m_ScreenSeen))
+            {
+                return true;
+            }
+            for (int i = 0; i < m_Canvases.Count; i++)
+            {
+                if (m_Canvases[i].IsRoot && m_Canvases[i].TreeChanged)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
 
     /// <summary>Canvases in drawing order (roots and nested ones that override the sorting).</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -67,11 +84,39 @@ public sealed class UiSystem : RuntimeSystem
 
     internal TextLayout Measurer { get; } = new();
 
+    /// <summary>Asks for a layout pass of every canvas.</summary>
     public void MarkLayoutDirty()
     {
         if (!InLayout)
         {
             m_LayoutVersion++;
+            m_AllDirty = true;
+        }
+    }
+
+    /// <summary>Asks for a layout pass of the root canvas over <paramref name="source"/> (of every canvas when it is under none).</summary>
+    public void MarkLayoutDirty(Component source)
+    {
+        if (InLayout)
+        {
+            return;
+        }
+        m_LayoutVersion++;
+        Canvas? root = null;
+        for (Transform? t = source.Owner?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                root = canvas;
+            }
+        }
+        if (root is null)
+        {
+            m_AllDirty = true;
+        }
+        else
+        {
+            root.m_LayoutDirty = true;
         }
     }
 
@@ -85,7 +130,11 @@ public sealed class UiSystem : RuntimeSystem
     }
 
     /// <summary>Runs the layout pass now, pending or not.</summary>
-    public void ForceLayout() => RunLayout();
+    public void ForceLayout()
+    {
+        m_AllDirty = true;
+        RunLayout();
+    }
 
     /// <summary>Lays out if needed, then draws every live canvas in order into <paramref name="list"/>.</summary>
     public void Build(UiDrawList list)
@@ -168,17 +217,21 @@ public sealed class UiSystem : RuntimeSystem
 
     private void RunLayout()
     {
+        // The screen touches every canvas; other changes only the canvas they happened under (or whose tree changed).
+        bool all = m_AllDirty || m_Runtime is null || m_Runtime.Screen.Version != m_ScreenSeen;
         InLayout = true;
         try
         {
             for (int i = 0; i < m_Canvases.Count; i++)
             {
                 Canvas canvas = m_Canvases[i];
-                if (canvas.IsActiveAndEnabled && canvas.IsRoot)
+                if (canvas.IsActiveAndEnabled && canvas.IsRoot && (all || canvas.m_LayoutDirty || canvas.TreeChanged))
                 {
                     canvas.FitScreen(ScreenSize_px);
                     LayoutPass.Run(canvas.Rect);
                 }
+                canvas.m_LayoutDirty = false;
+                canvas.m_TreeSeen = canvas.Transform.Root.TreeVersion;
             }
         }
         finally
@@ -186,8 +239,8 @@ public sealed class UiSystem : RuntimeSystem
             InLayout = false;
         }
         LayoutPasses++;
+        m_AllDirty = false;
         m_LaidOutVersion = m_LayoutVersion;
-        m_HierarchySeen = m_Runtime?.HierarchyVersion ?? -1;
         m_ScreenSeen = m_Runtime?.Screen.Version ?? -1;
         // Nesting may have changed with the hierarchy.
         m_OrderDirty = true;
@@ -200,6 +253,7 @@ public sealed class UiSystem : RuntimeSystem
             return;
         }
         m_OrderDirty = false;
+        m_HierarchySeen = m_Runtime?.HierarchyVersion ?? -1;
         m_Sorted.Clear();
         for (int i = 0; i < m_Canvases.Count; i++)
         {

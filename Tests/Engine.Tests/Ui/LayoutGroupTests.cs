@@ -135,6 +135,42 @@ public sealed class LayoutGroupTests
     }
 
     [Fact]
+    public void A_change_lays_out_only_the_canvas_it_happened_under()
+    {
+        var scene = new UiScene();
+        Label label = UiScene.Child(scene.Canvas("Hud"), "Timer").GameObject.AddComponent<Label>();
+        UiRect other = UiScene.Child(scene.Canvas("Inventory"), "Rows");
+        CountingController counter = other.GameObject.AddComponent<CountingController>();
+        scene.Frame();
+        int calls = counter.Calls;
+
+        label.Text = "12:00";
+        scene.Frame();
+        Assert.Equal(calls, counter.Calls);
+
+        // Objects of the world coming and going leave the interface alone.
+        scene.Runtime.Destroy(scene.Runtime.CreateObject("Casing"));
+        scene.Frame();
+        Assert.Equal(calls, counter.Calls);
+
+        UiScene.Child(label, "Moved").Transform.SetParent(other.Transform, worldPositionStays: false);
+        scene.Frame();
+        Assert.Equal(calls + 2, counter.Calls);
+        calls = counter.Calls;
+
+        other.GameObject.AddComponent<LayoutElement>().PreferredHeight = 5f;
+        scene.Frame();
+        Assert.Equal(calls + 2, counter.Calls);
+    }
+
+    private sealed class CountingController : UiComponent, ILayoutController
+    {
+        public int Calls { get; private set; }
+
+        public void SetLayout(int axis) => Calls++;
+    }
+
+    [Fact]
     public void Layout_runs_only_after_a_change_and_on_demand()
     {
         var scene = new UiScene();
