@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Game.Net.Tests.Session;
+
+/// <summary>Devices in one process over loopback UDP, stepped together. Every wait is bounded in steps and in time.</summary>
+public sealed class GameWorld : IDisposable
+{
+    public const double Frame_sec = 1.0 / 60.0;
+
+    private readonly Stopwatch m_Clock = Stopwatch.StartNew();
+    private double m_Last_sec;
+
+    public GameWorld()
+    {
+        Port = FreeUdpPort();
+        DiscoveryPort = FreeUdpPort();
+    }
+
+    public int Port { get; }
+
+    public int DiscoveryPort { get; }
+
+    public List<GamePeer> Peers { get; } = new();
+
+    public GamePeer Add(string name, int? port = null, int? discoveryPort = null)
+    {
+        var peer = new GamePeer(port ?? Port, discoveryPort ?? DiscoveryPort, name);
+        Peers.Add(peer);
+        return peer;
+    }
+
+    /// <summary>One frame of every device, each with the real time since the last (or a fixed delta).</summary>
+    public void Step(double? delta_sec = null)
+    {
+        double now = m_Clock.Elapsed.TotalSeconds;
+        double delta = delta_sec ?? Math.Clamp(now - m_Last_sec, 0.001, 0.1);
+        m_Last_sec = now;
+        foreach (GamePeer peer in Peers)
+        {
+            peer.Runtime.Step(delta);
+        }
+    }
+
+    public bool RunUntil(Func<bool> condition, double timeout_sec = 5.0, double? delta_sec = null)
+    {
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < 100_000 && watch.Elapsed.TotalSeconds < timeout_sec; i++)
+        {
+            Step(delta_sec);
+            if (condition())
+            {
+                return true;
+            }
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
+    public void RunFor(double seconds) => RunUntil(() => false, seconds);
+
+    public void Dispose()
+    {
+        foreach (GamePeer peer in Peers.AsEnumerable().Reverse())
+        {
+            if (peer.Manager.IsDestroyed)
+            {
+                continue;
+            }
+            peer.Do(m => m.StopRaid());
+            using (peer.Enter())
+            {
+                peer.Runtime.Destroy(peer.Manager.GameObject);
+            }
+        }
+    }
+
+    public static int FreeUdpPort()
+    {
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)socket.LocalEndPoint!).Port;
+    }
+}
