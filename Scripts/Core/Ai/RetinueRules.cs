@@ -51,29 +51,19 @@ public static class RetinueRules
             return Array.Empty<int>();
         }
         var result = new int[count];
+        var poolWeights = new List<float>(weights.Count);
         for (int n = 0; n < count; n++)
         {
             if (pool.Count == 0)
             {
                 Fill(weights, pool);
             }
-            float sum = 0f;
+            poolWeights.Clear();
             foreach (int index in pool)
             {
-                sum += weights[index];
+                poolWeights.Add(weights[index]);
             }
-            float threshold = sum * rng.NextFloat01();
-            int taken = pool.Count - 1;
-            float running = 0f;
-            for (int i = 0; i < pool.Count; i++)
-            {
-                running += weights[pool[i]];
-                if (running > threshold)
-                {
-                    taken = i;
-                    break;
-                }
-            }
+            int taken = WeightedPick.Index(rng, poolWeights);
             result[n] = pool[taken];
             pool.RemoveAt(taken);
         }

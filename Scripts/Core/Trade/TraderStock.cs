@@ -70,28 +70,8 @@ public static class TraderStock
     }
 
     /// <summary>−1 without a draw when the weights sum to 0 or less.</summary>
-    public static int PickWeighted(Rng rng, IReadOnlyList<float> weights)
-    {
-        float sum = 0f;
-        for (int i = 0; i < weights.Count; i++)
-        {
-            sum += weights[i];
-        }
-        if (!(sum > 0f))
-        {
-            return -1;
-        }
-        float r = sum * rng.NextFloat01();
-        for (int i = 0; i < weights.Count; i++)
-        {
-            r -= weights[i];
-            if (r < 0f)
-            {
-                return i;
-            }
-        }
-        return weights.Count - 1;
-    }
+    public static int PickWeighted(Rng rng, IReadOnlyList<float> weights) =>
+        WeightedPick.Sum(weights) > 0f ? WeightedPick.Index(rng, weights) : -1;
 
     public static float WeightOf(TraderStockRules? rules, int rarity)
     {

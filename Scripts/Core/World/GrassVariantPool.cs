@@ -53,16 +53,6 @@ public sealed class GrassVariantPool
         {
             return 0;
         }
-        int r = rng.NextInt(0, m_TotalWeight);
-        long sum = 0;
-        for (int i = 0; i < m_Weights.Length; i++)
-        {
-            sum += m_Weights[i];
-            if (sum > r)
-            {
-                return (byte)i;
-            }
-        }
-        return (byte)(m_Weights.Length - 1);
+        return (byte)WeightedPick.Index(rng, m_Weights);
     }
 }

@@ -39,20 +39,6 @@ public sealed class VegetationPrefabPool
         {
             return -1;
         }
-        if (m_Weights.Length == 1)
-        {
-            return 0;
-        }
-        int r = rng.NextInt(0, m_TotalWeight);
-        long sum = 0;
-        for (int i = 0; i < m_Weights.Length; i++)
-        {
-            sum += m_Weights[i];
-            if (sum > r)
-            {
-                return i;
-            }
-        }
-        return m_Weights.Length - 1;
+        return m_Weights.Length == 1 ? 0 : WeightedPick.Index(rng, m_Weights);
     }
 }

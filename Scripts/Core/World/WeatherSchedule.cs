@@ -28,40 +28,35 @@ public static class WeatherSchedule
         {
             return -1;
         }
-        long total = 0;
+        Span<int> weights = presets.Count <= 64 ? stackalloc int[presets.Count] : new int[presets.Count];
         for (int i = 0; i < presets.Count; i++)
         {
-            if (i != avoidIndex && presets[i].Weight > 0)
-            {
-                total += presets[i].Weight;
-            }
+            weights[i] = i == avoidIndex ? 0 : presets[i].Weight;
         }
-        if (total <= 0)
+        int picked = rng is null ? FirstPositive(weights) : WeightedPick.Index(rng, weights);
+        if (picked >= 0)
         {
-            for (int i = 0; i < presets.Count; i++)
-            {
-                if (presets[i].Weight > 0)
-                {
-                    return i;
-                }
-            }
-            return -1;
+            return picked;
         }
-        long r = rng is null ? 0 : rng.NextInt(0, (int)Math.Min(total, int.MaxValue));
-        int last = -1;
         for (int i = 0; i < presets.Count; i++)
         {
-            if (i == avoidIndex || presets[i].Weight <= 0)
-            {
-                continue;
-            }
-            last = i;
-            r -= presets[i].Weight;
-            if (r < 0)
+            if (presets[i].Weight > 0)
             {
                 return i;
             }
         }
-        return last;
+        return -1;
+    }
+
+    private static int FirstPositive(ReadOnlySpan<int> weights)
+    {
+        for (int i = 0; i < weights.Length; i++)
+        {
+            if (weights[i] > 0)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 }

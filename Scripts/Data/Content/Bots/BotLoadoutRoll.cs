@@ -102,29 +102,6 @@ public static class BotLoadoutRoll
         return true;
     }
 
-    /// <summary>One draw; the first index whose running total passes sum × r, the last one on rounding.</summary>
-    public static int PickWeighted(Rng rng, IReadOnlyList<float> weights)
-    {
-        ArgumentNullException.ThrowIfNull(rng);
-        ArgumentNullException.ThrowIfNull(weights);
-        float sum = 0f;
-        for (int i = 0; i < weights.Count; i++)
-        {
-            sum += weights[i];
-        }
-        float threshold = sum * rng.NextFloat01();
-        float running = 0f;
-        for (int i = 0; i < weights.Count; i++)
-        {
-            running += weights[i];
-            if (running > threshold)
-            {
-                return i;
-            }
-        }
-        return weights.Count - 1;
-    }
-
     public static float Clamp01(float value) => FloatMath.Clamp01(value);
 
     private static bool TryPickWeapon(BotLoadoutData loadout, ItemCatalog items, Rng rng,
@@ -149,7 +126,7 @@ public static class BotLoadoutRoll
         {
             return false;
         }
-        (pick, weapon) = picks[PickWeighted(rng, weights)];
+        (pick, weapon) = picks[WeightedPick.Index(rng, weights)];
         return true;
     }
 
@@ -227,7 +204,7 @@ public static class BotLoadoutRoll
             }
             if (candidates.Count > 0)
             {
-                gear.Add(candidates[PickWeighted(rng, weights)]);
+                gear.Add(candidates[WeightedPick.Index(rng, weights)]);
             }
         }
         return gear.ToArray();
@@ -304,7 +281,7 @@ public static class BotLoadoutRoll
             chances.Add(entry.Chance);
             sum += entry.Chance;
         }
-        return sum > 0f ? candidates[PickWeighted(rng, chances)] : null;
+        return sum > 0f ? candidates[WeightedPick.Index(rng, chances)] : null;
     }
 
     /// <summary>Whether a kit part with this chance is carried; no draw for a zero chance or a blank table.</summary>

@@ -28,7 +28,7 @@ public static class BotLookRoll
             }
             if (sets.Count > 0)
             {
-                LookView view = looks.ViewOf(sets[BotLoadoutRoll.PickWeighted(rng, weights)]);
+                LookView view = looks.ViewOf(sets[WeightedPick.Index(rng, weights)]);
                 if (!view.IsEmpty)
                 {
                     return view;

@@ -274,7 +274,7 @@ public class BotLoadoutRollTests
         var twin = new Rng(9);
         float r = twin.NextFloat01();
         int expected = r * 4f < 1f ? 0 : 1;
-        Assert.Equal(expected, BotLoadoutRoll.PickWeighted(rng, new[] { 1f, 3f }));
+        Assert.Equal(expected, WeightedPick.Index(rng, new[] { 1f, 3f }));
         Assert.Equal(twin.NextUInt(), rng.NextUInt());
         Assert.Equal(0.5f, BotLoadoutRoll.Clamp01(0.5f));
         Assert.Equal(0f, BotLoadoutRoll.Clamp01(float.NaN));
