@@ -5,84 +5,86 @@ namespace Game.Core.Looks;
 /// </summary>
 public readonly struct LookView : IEquatable<LookView>
 {
-    private readonly string? m_Body;
-    private readonly string? m_Head;
-    private readonly string? m_HandLeftRifle;
-    private readonly string? m_HandRightRifle;
-    private readonly string? m_HandLeftPistol;
-    private readonly string? m_HandRightPistol;
-    private readonly string? m_Downed;
+    private readonly LookPartIds m_Ids;
 
     public LookView(string? body, string? head, string? handLeftRifle, string? handRightRifle,
         string? handLeftPistol, string? handRightPistol, string? downed)
     {
-        m_Body = body ?? "";
-        m_Head = head ?? "";
-        m_HandLeftRifle = handLeftRifle ?? "";
-        m_HandRightRifle = handRightRifle ?? "";
-        m_HandLeftPistol = handLeftPistol ?? "";
-        m_HandRightPistol = handRightPistol ?? "";
-        m_Downed = downed ?? "";
+        m_Ids[0] = body ?? "";
+        m_Ids[1] = head ?? "";
+        m_Ids[2] = handLeftRifle ?? "";
+        m_Ids[3] = handRightRifle ?? "";
+        m_Ids[4] = handLeftPistol ?? "";
+        m_Ids[5] = handRightPistol ?? "";
+        m_Ids[6] = downed ?? "";
+    }
+
+    private LookView(in LookPartIds ids)
+    {
+        m_Ids = ids;
     }
 
     public static LookView Empty => new("", "", "", "", "", "", "");
 
-    public string Body => m_Body ?? "";
+    public string Body => At(0);
 
-    public string Head => m_Head ?? "";
+    public string Head => At(1);
 
-    public string HandLeftRifle => m_HandLeftRifle ?? "";
+    public string HandLeftRifle => At(2);
 
-    public string HandRightRifle => m_HandRightRifle ?? "";
+    public string HandRightRifle => At(3);
 
-    public string HandLeftPistol => m_HandLeftPistol ?? "";
+    public string HandLeftPistol => At(4);
 
-    public string HandRightPistol => m_HandRightPistol ?? "";
+    public string HandRightPistol => At(5);
 
-    public string Downed => m_Downed ?? "";
+    public string Downed => At(6);
 
-    public bool IsEmpty =>
-        Body.Length == 0 && Head.Length == 0 && HandLeftRifle.Length == 0 && HandRightRifle.Length == 0 &&
-        HandLeftPistol.Length == 0 && HandRightPistol.Length == 0 && Downed.Length == 0;
+    public bool IsEmpty
+    {
+        get
+        {
+            for (int i = 0; i < LookSlot.Count; i++)
+            {
+                if (At(i).Length != 0)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
 
     /// <summary>The id in a slot; "" for a text that is not a slot id.</summary>
-    public string IdOf(string? slot) => LookSlot.IndexOf(slot) switch
+    public string IdOf(string? slot)
     {
-        0 => Body,
-        1 => Head,
-        2 => HandLeftRifle,
-        3 => HandRightRifle,
-        4 => HandLeftPistol,
-        5 => HandRightPistol,
-        6 => Downed,
-        _ => "",
-    };
+        int index = LookSlot.IndexOf(slot);
+        return index < 0 ? "" : At(index);
+    }
 
     /// <summary>A copy with one slot replaced; an unknown slot text leaves the copy unchanged.</summary>
     public LookView With(string? slot, string? partId)
     {
-        string id = partId ?? "";
-        return LookSlot.IndexOf(slot) switch
+        LookPartIds ids = m_Ids;
+        int index = LookSlot.IndexOf(slot);
+        if (index >= 0)
         {
-            0 => new(id, Head, HandLeftRifle, HandRightRifle, HandLeftPistol, HandRightPistol, Downed),
-            1 => new(Body, id, HandLeftRifle, HandRightRifle, HandLeftPistol, HandRightPistol, Downed),
-            2 => new(Body, Head, id, HandRightRifle, HandLeftPistol, HandRightPistol, Downed),
-            3 => new(Body, Head, HandLeftRifle, id, HandLeftPistol, HandRightPistol, Downed),
-            4 => new(Body, Head, HandLeftRifle, HandRightRifle, id, HandRightPistol, Downed),
-            5 => new(Body, Head, HandLeftRifle, HandRightRifle, HandLeftPistol, id, Downed),
-            6 => new(Body, Head, HandLeftRifle, HandRightRifle, HandLeftPistol, HandRightPistol, id),
-            _ => new(Body, Head, HandLeftRifle, HandRightRifle, HandLeftPistol, HandRightPistol, Downed),
-        };
+            ids[index] = partId ?? "";
+        }
+        return new LookView(ids);
     }
 
-    public bool Equals(LookView other) =>
-        string.Equals(Body, other.Body, StringComparison.Ordinal) &&
-        string.Equals(Head, other.Head, StringComparison.Ordinal) &&
-        string.Equals(HandLeftRifle, other.HandLeftRifle, StringComparison.Ordinal) &&
-        string.Equals(HandRightRifle, other.HandRightRifle, StringComparison.Ordinal) &&
-        string.Equals(HandLeftPistol, other.HandLeftPistol, StringComparison.Ordinal) &&
-        string.Equals(HandRightPistol, other.HandRightPistol, StringComparison.Ordinal) &&
-        string.Equals(Downed, other.Downed, StringComparison.Ordinal);
+    public bool Equals(LookView other)
+    {
+        for (int i = 0; i < LookSlot.Count; i++)
+        {
+            if (!string.Equals(At(i), other.At(i), StringComparison.Ordinal))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     public override bool Equals(object? obj) => obj is LookView other && Equals(other);
 
@@ -90,13 +92,11 @@ public readonly struct LookView : IEquatable<LookView>
     {
         unchecked
         {
-            int h = StringComparer.Ordinal.GetHashCode(Body);
-            h = (h * 397) ^ StringComparer.Ordinal.GetHashCode(Head);
-            h = (h * 397) ^ StringComparer.Ordinal.GetHashCode(HandLeftRifle);
-            h = (h * 397) ^ StringComparer.Ordinal.GetHashCode(HandRightRifle);
-            h = (h * 397) ^ StringComparer.Ordinal.GetHashCode(HandLeftPistol);
-            h = (h * 397) ^ StringComparer.Ordinal.GetHashCode(HandRightPistol);
-            h = (h * 397) ^ StringComparer.Ordinal.GetHashCode(Downed);
+            int h = StringComparer.Ordinal.GetHashCode(At(0));
+            for (int i = 1; i < LookSlot.Count; i++)
+            {
+                h = (h * 397) ^ StringComparer.Ordinal.GetHashCode(At(i));
+            }
             return h;
         }
     }
@@ -108,4 +108,6 @@ public readonly struct LookView : IEquatable<LookView>
     public override string ToString() =>
         "body=" + Body + ", head=" + Head + ", hands=" + HandLeftRifle + "/" + HandRightRifle +
         ", pistol=" + HandLeftPistol + "/" + HandRightPistol + ", downed=" + Downed;
+
+    private string At(int index) => m_Ids[index] ?? "";
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -25,11 +26,15 @@ public static class SavedJson
             // Call signs and ids may hold any letters; a file is not HTML, so keep them readable.
             Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
         };
-        options.Converters.Add(new IntConverter());
-        options.Converters.Add(new LongConverter());
+        options.Converters.Add(new NumberConverter<int>("целое 32-битное число",
+            static (ref Utf8JsonReader r, out int v) => r.TryGetInt32(out v), static (w, v) => w.WriteNumberValue(v)));
+        options.Converters.Add(new NumberConverter<long>("целое 64-битное число",
+            static (ref Utf8JsonReader r, out long v) => r.TryGetInt64(out v), static (w, v) => w.WriteNumberValue(v)));
         options.Converters.Add(new BoolConverter());
-        options.Converters.Add(new FloatConverter());
-        options.Converters.Add(new DoubleConverter());
+        options.Converters.Add(new NumberConverter<float>("число",
+            static (ref Utf8JsonReader r, out float v) => r.TryGetSingle(out v), WriteFraction));
+        options.Converters.Add(new NumberConverter<double>("число",
+            static (ref Utf8JsonReader r, out double v) => r.TryGetDouble(out v), WriteFraction));
         options.Converters.Add(new UtcDateTimeConverter());
         options.MakeReadOnly();
         return options;
@@ -74,44 +79,37 @@ public static class SavedJson
         writer.WriteRawValue(text[..n], skipInputValidation: true);
     }
 
-    private sealed class IntConverter : JsonConverter<int>
+    /// <summary>A non-finite value has no JSON form; it is written as 0.0 so the save still succeeds.</summary>
+    private static void WriteFraction<T>(Utf8JsonWriter writer, T value) where T : IFloatingPointIeee754<T>
     {
-        public override bool HandleNull => true;
-
-        public override int Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            if (reader.TokenType == JsonTokenType.Null)
-            {
-                return 0;
-            }
-            if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out int value))
-            {
-                throw WrongType("целое 32-битное число", reader.TokenType);
-            }
-            return value;
-        }
-
-        public override void Write(Utf8JsonWriter writer, int value, JsonSerializerOptions options) => writer.WriteNumberValue(value);
+        Span<char> text = stackalloc char[40];
+        T finite = T.IsFinite(value) ? value : T.Zero;
+        finite.TryFormat(text, out int n, "R", CultureInfo.InvariantCulture);
+        WriteDecimal(writer, text, n);
     }
 
-    private sealed class LongConverter : JsonConverter<long>
+    private delegate bool NumberReader<T>(ref Utf8JsonReader reader, out T value);
+
+    /// <summary>One number type: null reads as zero, a non-number or a number out of the type's range is a wrong type.</summary>
+    private sealed class NumberConverter<T>(string expected, NumberReader<T> read, Action<Utf8JsonWriter, T> write)
+        : JsonConverter<T> where T : struct
     {
         public override bool HandleNull => true;
 
-        public override long Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
             if (reader.TokenType == JsonTokenType.Null)
             {
-                return 0;
+                return default;
             }
-            if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt64(out long value))
+            if (reader.TokenType != JsonTokenType.Number || !read(ref reader, out T value))
             {
-                throw WrongType("целое 64-битное число", reader.TokenType);
+                throw WrongType(expected, reader.TokenType);
             }
             return value;
         }
 
-        public override void Write(Utf8JsonWriter writer, long value, JsonSerializerOptions options) => writer.WriteNumberValue(value);
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => write(writer, value);
     }
 
     private sealed class BoolConverter : JsonConverter<bool>
@@ -127,59 +125,6 @@ public static class SavedJson
         };
 
         public override void Write(Utf8JsonWriter writer, bool value, JsonSerializerOptions options) => writer.WriteBooleanValue(value);
-    }
-
-    private sealed class FloatConverter : JsonConverter<float>
-    {
-        public override bool HandleNull => true;
-
-        public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            if (reader.TokenType == JsonTokenType.Null)
-            {
-                return 0f;
-            }
-            if (reader.TokenType != JsonTokenType.Number || !reader.TryGetSingle(out float value))
-            {
-                throw WrongType("число", reader.TokenType);
-            }
-            return value;
-        }
-
-        /// <summary>A non-finite value has no JSON form; it is written as 0.0 so the save still succeeds.</summary>
-        public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options)
-        {
-            Span<char> text = stackalloc char[40];
-            float finite = float.IsFinite(value) ? value : 0f;
-            finite.TryFormat(text, out int n, "R", CultureInfo.InvariantCulture);
-            WriteDecimal(writer, text, n);
-        }
-    }
-
-    private sealed class DoubleConverter : JsonConverter<double>
-    {
-        public override bool HandleNull => true;
-
-        public override double Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            if (reader.TokenType == JsonTokenType.Null)
-            {
-                return 0d;
-            }
-            if (reader.TokenType != JsonTokenType.Number || !reader.TryGetDouble(out double value))
-            {
-                throw WrongType("число", reader.TokenType);
-            }
-            return value;
-        }
-
-        public override void Write(Utf8JsonWriter writer, double value, JsonSerializerOptions options)
-        {
-            Span<char> text = stackalloc char[40];
-            double finite = double.IsFinite(value) ? value : 0d;
-            finite.TryFormat(text, out int n, "R", CultureInfo.InvariantCulture);
-            WriteDecimal(writer, text, n);
-        }
     }
 
     /// <summary>An unreadable date text counts as unset, which normalisation repairs; a non-text is a wrong type.</summary>

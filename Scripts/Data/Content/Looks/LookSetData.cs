@@ -40,18 +40,8 @@ public sealed class LookSetData
     [JsonPropertyName("downed")]
     public string? Downed { get; set; }
 
-    /// <summary>The part id of a slot as stored (null when absent); "" for a text that is not a slot id.</summary>
-    public string? PartOf(string? slot) => LookSlot.IndexOf(slot) switch
-    {
-        0 => Body,
-        1 => Head,
-        2 => HandLeftRifle,
-        3 => HandRightRifle,
-        4 => HandLeftPistol,
-        5 => HandRightPistol,
-        6 => Downed,
-        _ => "",
-    };
+    /// <summary>The part id of a slot, "" when absent or for a text that is not a slot id.</summary>
+    public string PartOf(string? slot) => ToView().IdOf(slot);
 
     public LookView ToView() => new(Body, Head, HandLeftRifle, HandRightRifle, HandLeftPistol, HandRightPistol, Downed);
 }
