@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine.Maths;
 
 /// <summary>A linear RGBA colour with components 0..1 (values above 1 are allowed for light intensities).</summary>
@@ -30,54 +32,38 @@ public readonly record struct Color4(float R, float G, float B, float A = 1f)
     /// </summary>
     public static bool TryParseHtml(string? text, out Color4 color)
     {
+        if (!string.IsNullOrEmpty(text) && text[0] == '#' && TryParseHex(text.AsSpan(1), out color))
+        {
+            return true;
+        }
         color = White;
-        if (string.IsNullOrEmpty(text) || text[0] != '#')
+        return false;
+    }
+
+    /// <summary>The hex digits of a colour without the '#': RGB, RGBA, RRGGBB or RRGGBBAA; a missing alpha is opaque.</summary>
+    public static bool TryParseHex(ReadOnlySpan<char> hex, out Color4 color)
+    {
+        color = default;
+        int digits = hex.Length is 3 or 4 ? 1 : hex.Length is 6 or 8 ? 2 : 0;
+        if (digits == 0)
         {
             return false;
         }
-        ReadOnlySpan<char> hex = text.AsSpan(1);
         Span<byte> bytes = stackalloc byte[4];
         bytes[3] = 255;
-        if (hex.Length is 3 or 4)
+        for (int i = 0; i < hex.Length / digits; i++)
         {
-            for (int i = 0; i < hex.Length; i++)
+            if (!byte.TryParse(hex.Slice(i * digits, digits), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture,
+                out byte value))
             {
-                int v = HexDigit(hex[i]);
-                if (v < 0)
-                {
-                    return false;
-                }
-                bytes[i] = (byte)(v * 17);
+                return false;
             }
-        }
-        else if (hex.Length is 6 or 8)
-        {
-            for (int i = 0; i < hex.Length / 2; i++)
-            {
-                int hi = HexDigit(hex[i * 2]);
-                int lo = HexDigit(hex[i * 2 + 1]);
-                if (hi < 0 || lo < 0)
-                {
-                    return false;
-                }
-                bytes[i] = (byte)(hi * 16 + lo);
-            }
-        }
-        else
-        {
-            return false;
+            // One digit stands for itself twice: "F" is "FF".
+            bytes[i] = digits == 1 ? (byte)(value * 17) : value;
         }
         color = FromBytes(bytes[0], bytes[1], bytes[2], bytes[3]);
         return true;
     }
-
-    private static int HexDigit(char c) => c switch
-    {
-        >= '0' and <= '9' => c - '0',
-        >= 'a' and <= 'f' => c - 'a' + 10,
-        >= 'A' and <= 'F' => c - 'A' + 10,
-        _ => -1,
-    };
 
     private static byte ToByte(float v)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Core.Maths;
 
 namespace Game.Core.Weapons;
@@ -26,8 +27,9 @@ public readonly record struct CasingStyle(bool HasColor, Rgba Color, float Scale
         {
             return false;
         }
-        string hex = value[0] == '#' ? value[1..] : value;
-        if (hex.Length != 6 || !TryHexByte(hex, 0, out byte r) || !TryHexByte(hex, 2, out byte g) || !TryHexByte(hex, 4, out byte b))
+        ReadOnlySpan<char> hex = value[0] == '#' ? value.AsSpan(1) : value.AsSpan();
+        if (hex.Length != 6 || !TryHexByte(hex[..2], out byte r) || !TryHexByte(hex[2..4], out byte g) ||
+            !TryHexByte(hex[4..], out byte b))
         {
             return false;
         }
@@ -35,28 +37,6 @@ public readonly record struct CasingStyle(bool HasColor, Rgba Color, float Scale
         return true;
     }
 
-    public static bool TryHexByte(string? text, int index, out byte value)
-    {
-        value = 0;
-        if (text is null || index < 0 || index > text.Length - 2)
-        {
-            return false;
-        }
-        int hi = HexDigit(text[index]);
-        int lo = HexDigit(text[index + 1]);
-        if (hi < 0 || lo < 0)
-        {
-            return false;
-        }
-        value = (byte)(hi * 16 + lo);
-        return true;
-    }
-
-    private static int HexDigit(char c) => c switch
-    {
-        >= '0' and <= '9' => c - '0',
-        >= 'a' and <= 'f' => c - 'a' + 10,
-        >= 'A' and <= 'F' => c - 'A' + 10,
-        _ => -1,
-    };
+    private static bool TryHexByte(ReadOnlySpan<char> digits, out byte value) =>
+        byte.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out value);
 }

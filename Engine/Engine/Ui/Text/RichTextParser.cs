@@ -126,32 +126,8 @@ public sealed class RichTextParser
     private static bool TryParseHex(ReadOnlySpan<char> hex, out Color4 color)
     {
         color = default;
-        if (hex.Length != 6 && hex.Length != 8)
-        {
-            return false;
-        }
-        Span<byte> channels = stackalloc byte[4];
-        channels[3] = 255;
-        for (int c = 0; c < hex.Length / 2; c++)
-        {
-            int hi = HexValue(hex[c * 2]), lo = HexValue(hex[c * 2 + 1]);
-            if (hi < 0 || lo < 0)
-            {
-                return false;
-            }
-            channels[c] = (byte)(hi * 16 + lo);
-        }
-        color = Color4.FromBytes(channels[0], channels[1], channels[2], channels[3]);
-        return true;
+        return hex.Length is 6 or 8 && Color4.TryParseHex(hex, out color);
     }
-
-    private static int HexValue(char c) => c switch
-    {
-        >= '0' and <= '9' => c - '0',
-        >= 'a' and <= 'f' => c - 'a' + 10,
-        >= 'A' and <= 'F' => c - 'A' + 10,
-        _ => -1,
-    };
 
     private enum Tag
     {
