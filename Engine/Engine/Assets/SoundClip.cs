@@ -1,3 +1,4 @@
+using Engine.Files;
 using Engine.Logging;
 
 namespace Engine.Assets;
@@ -149,7 +150,7 @@ public sealed class SoundClip
             }
             data = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileRead.IsReadFailure(e))
         {
             error = $"файл не прочитан ({e.Message})";
             return false;

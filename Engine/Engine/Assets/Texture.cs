@@ -1,3 +1,4 @@
+using Engine.Files;
 using Engine.Maths;
 using StbImageSharp;
 
@@ -118,14 +119,9 @@ public sealed class Texture
     public static bool TryLoad(string path, out Texture? texture, out string error)
     {
         texture = null;
-        byte[] data;
-        try
+        if (!FileRead.TryReadBytes(path, out byte[] data, out string reason))
         {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"файл не прочитан ({e.Message})";
+            error = $"файл не прочитан ({reason})";
             return false;
         }
         return TryDecode(data, Path.GetFileNameWithoutExtension(path), out texture, out error);

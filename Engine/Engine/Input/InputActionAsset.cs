@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Engine.Files;
 using Engine.Serialization;
 
 namespace Engine.Input;
@@ -89,7 +90,7 @@ public sealed class InputActionAsset
         {
             return Parse(File.ReadAllText(path), Path.GetFileName(path), problems);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileRead.IsReadFailure(e))
         {
             problems.Add($"{Path.GetFileName(path)}: файл не прочитан ({e.Message})");
             return new InputActionAsset();

@@ -4,6 +4,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using Engine.Assets;
+using Engine.Files;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -38,14 +39,9 @@ public sealed class TiledMapLoader
 
     public MapLoadResult LoadFile(string path)
     {
-        string json;
-        try
+        if (!FileRead.TryReadText(path, out string json, out string error))
         {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            m_Runtime.Log.Error($"Карта «{path}»: файл не прочитан ({e.Message}) — карта не загружена");
+            m_Runtime.Log.Error($"Карта «{path}»: файл не прочитан ({error}) — карта не загружена");
             return new MapLoadResult(null, Array.Empty<GameObject>(), 0);
         }
         return Load(json, Path.GetFileName(path), Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");

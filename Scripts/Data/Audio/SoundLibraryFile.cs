@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Files;
 using Game.Core.Audio;
 using Game.Data.Content;
 
@@ -22,14 +23,9 @@ public static class SoundLibraryFile
         ArgumentNullException.ThrowIfNull(problems);
         string folder = FolderUnder(dataRoot);
         string path = Path.Combine(folder, FileName);
-        string text;
-        try
+        if (!FileRead.TryReadText(path, out string text, out string error))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problems.Add(FileName + ": файл не читается — " + e.Message);
+            problems.Add(FileName + ": файл не читается — " + error);
             return new SoundLibrary();
         }
         return FromJson(text, folder, problems);

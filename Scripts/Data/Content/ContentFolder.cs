@@ -1,3 +1,4 @@
+using Engine.Files;
 namespace Game.Data.Content;
 
 /// <summary>Reading a catalog's files straight from a folder, for use before the content loader has run.</summary>
@@ -33,14 +34,9 @@ public static class ContentFolder
         foreach (string path in paths)
         {
             string name = Path.GetFileName(path);
-            string text;
-            try
+            if (!FileRead.TryReadText(path, out string text, out string error))
             {
-                text = File.ReadAllText(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                problems.Add(name + ": файл не читается — " + e.Message);
+                problems.Add(name + ": файл не читается — " + error);
                 continue;
             }
             load(text, name);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Assets;
+using Engine.Files;
 using Game.Data.Content;
 
 namespace Game.Data.Graphics;
@@ -123,14 +124,9 @@ public static class SpriteLibraryFile
         ArgumentException.ThrowIfNullOrEmpty(dataRoot);
         ArgumentNullException.ThrowIfNull(problems);
         string folder = FolderUnder(dataRoot);
-        string text;
-        try
+        if (!FileRead.TryReadText(Path.Combine(folder, fileName), out string text, out string error))
         {
-            text = File.ReadAllText(Path.Combine(folder, fileName));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problems.Add(fileName + ": файл не читается — " + e.Message);
+            problems.Add(fileName + ": файл не читается — " + error);
             return null;
         }
         return FromJson(text, fileName, folder, problems, create);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine.Files;
 using Game.Core.Locale;
 
 namespace Game.Data.Locale;
@@ -83,15 +84,12 @@ public sealed class LocaleFile
     /// <summary>For content tools: the file's text, or none with a problem line.</summary>
     public string? ReadFile(string path)
     {
-        try
+        if (FileRead.TryReadText(path, out string text, out string error))
         {
-            return File.ReadAllText(path);
+            return text;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            m_Problems.Add(Path.GetFileName(path) + ": не читается — " + e.Message);
-            return null;
-        }
+        m_Problems.Add(Path.GetFileName(path) + ": не читается — " + error);
+        return null;
     }
 
     /// <summary>For content tools: all name keys, then all description keys.</summary>

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Engine.Files;
 
 namespace Game.Data.Tuning;
 
@@ -30,14 +31,9 @@ public static class TuningFile
         {
             return new T();
         }
-        string text;
-        try
+        if (!FileRead.TryReadText(path, out string text, out string error))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problems.Add(FileNameFor<T>() + ": не читается — " + e.Message + "; действуют встроенные значения");
+            problems.Add(FileNameFor<T>() + ": не читается — " + error + "; действуют встроенные значения");
             return new T();
         }
         return FromJson<T>(text, FileNameFor<T>(), problems);

@@ -1,3 +1,4 @@
+using Engine.Files;
 using FontStashSharp.Interfaces;
 using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 
@@ -51,7 +52,7 @@ public sealed class UiFont
             byte[] data = File.ReadAllBytes(path);
             return TryFromBytes(data, Path.GetFileNameWithoutExtension(path), out font, out error);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileRead.IsReadFailure(e))
         {
             error = $"шрифт «{path}» не прочитан: {e.Message}";
             return false;
