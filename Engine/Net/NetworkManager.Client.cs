@@ -486,7 +486,7 @@ public partial class NetworkManager
             Drop(connection, DropReason.UnknownObject, MessageKind.RemoteCall, $"объекта {netId} нет");
             return;
         }
-        IReadOnlyList<NetworkBehaviour> behaviours = identity.Behaviours;
+        List<NetworkBehaviour> behaviours = identity.Behaviours;
         if (componentIndex >= behaviours.Count || callIndex >= behaviours[componentIndex].RemoteCalls.Count)
         {
             Drop(connection, DropReason.Malformed, MessageKind.RemoteCall, "нет такого вызова");

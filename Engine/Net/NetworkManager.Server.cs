@@ -495,7 +495,7 @@ public partial class NetworkManager
             Drop(connection, DropReason.UnknownObject, MessageKind.Command, $"объекта {netId} нет");
             return;
         }
-        IReadOnlyList<NetworkBehaviour> behaviours = identity.Behaviours;
+        List<NetworkBehaviour> behaviours = identity.Behaviours;
         if (componentIndex >= behaviours.Count || commandIndex >= behaviours[componentIndex].Commands.Count)
         {
             Drop(connection, DropReason.Malformed, MessageKind.Command, "нет такой команды");

@@ -297,12 +297,12 @@ public partial class NetworkManager : Component
         Log.Info($"{LogPrefix}хост запущен на порту {Port}", this);
         if (!string.IsNullOrEmpty(OnlineScene) && OnlineScene != Runtime.Scenes.ActiveScene.Name)
         {
+            // The local client declares ready and asks for its player once the online scene is loaded.
             ChangeScene(OnlineScene);
-            OnClientConnected();
+            Guard(OnClientConnected, "OnClientConnected");
             return true;
         }
         SpawnSceneObjects();
-        local.IsReady = false;
         Guard(OnClientConnected, "OnClientConnected");
         return true;
     }
@@ -501,6 +501,8 @@ public partial class NetworkManager : Component
         DisconnectTimeout = DisconnectTimeout_ms,
         UpdateTime = Math.Max(1, TransportUpdateTime_ms),
         EnableStatistics = EnableStatistics,
+        // A peer cannot make the transport assemble a packet much larger than the largest message we accept.
+        MaxFragmentsCount = 512,
     };
 
     private void StopTransport()

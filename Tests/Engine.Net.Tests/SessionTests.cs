@@ -54,6 +54,24 @@ public sealed class SessionTests
     }
 
     [Fact]
+    public void A_host_with_an_online_scene_loads_it_and_its_own_client_gets_a_player_there()
+    {
+        using var world = new NetWorld();
+        TestManager host = world.Host.Manager;
+        host.StopHost();
+        host.OnlineScene = "Arena";
+
+        Assert.True(host.StartHost());
+
+        Assert.True(world.RunUntil(() => host.LocalPlayer is not null));
+        Assert.Equal("Arena", world.Host.Runtime.Scenes.ActiveScene.Name);
+        Assert.NotEqual(0u, world.Host.Runtime.FindObject("Door")!.GetComponent<Objects.NetworkIdentity>()!.NetId);
+        Assert.Equal(new[] { "changing:Arena", "connected", "server-loaded:Arena", "add-player:0", "changed:Arena" },
+            host.Events.SkipWhile(e => e != "changing:Arena").Where(e => !e.StartsWith("dropped", StringComparison.Ordinal)));
+        Assert.Equal(1, world.Host.Player!.Lifecycle.Count(l => l == "StartLocalPlayer"));
+    }
+
+    [Fact]
     public void The_connection_limit_counts_the_host_own_client_and_refuses_the_rest()
     {
         using var world = new NetWorld();

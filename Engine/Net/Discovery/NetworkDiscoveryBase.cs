@@ -30,6 +30,8 @@ public abstract class NetworkDiscoveryBase<TRequest, TResponse> : Component
     private Thread? m_ServerThread;
     private Thread? m_ClientThread;
     private volatile bool m_Stopping;
+    private int m_ThreadErrors;
+    private int m_ThreadErrorsLogged;
     private double m_NextRequest_sec;
     private bool m_LoopbackSetting;
 
@@ -164,6 +166,12 @@ public abstract class NetworkDiscoveryBase<TRequest, TResponse> : Component
 
     protected override void Update()
     {
+        int errors = Volatile.Read(ref m_ThreadErrors);
+        if (errors != m_ThreadErrorsLogged)
+        {
+            Log.Error($"Поиск в сети: ошибок разбора или ответа на потоке сети: {errors - m_ThreadErrorsLogged}", this);
+            m_ThreadErrorsLogged = errors;
+        }
         if (IsSearching && Runtime.Time.UnscaledTime_sec >= m_NextRequest_sec)
         {
             SendRequest();
@@ -265,9 +273,10 @@ public abstract class NetworkDiscoveryBase<TRequest, TResponse> : Component
             {
                 // The answer is lost; the searcher asks again.
             }
-            catch (Exception e)
+            catch (Exception)
             {
-                Log.Error($"Поиск в сети: ошибка ответа на запрос: {e.GetType().Name}: {e.Message}", null);
+                // A fault of the game's callback; counted here, reported on the main thread.
+                Interlocked.Increment(ref m_ThreadErrors);
             }
         }
     }
@@ -290,9 +299,9 @@ public abstract class NetworkDiscoveryBase<TRequest, TResponse> : Component
                     m_Found.Enqueue((response, sender!));
                 }
             }
-            catch (Exception e)
+            catch (Exception)
             {
-                Log.Error($"Поиск в сети: ошибка разбора ответа: {e.GetType().Name}: {e.Message}", null);
+                Interlocked.Increment(ref m_ThreadErrors);
             }
         }
     }

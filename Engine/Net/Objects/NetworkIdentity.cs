@@ -50,7 +50,7 @@ public sealed class NetworkIdentity : Component
 
     public bool IsSpawned => NetId != 0;
 
-    internal IReadOnlyList<NetworkBehaviour> Behaviours
+    internal List<NetworkBehaviour> Behaviours
     {
         get
         {

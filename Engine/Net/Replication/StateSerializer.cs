@@ -87,7 +87,7 @@ internal static class StateSerializer
     /// <summary>True when anything was written (the object had changes); clears the change marks.</summary>
     public static bool WriteDelta(NetworkIdentity identity, NetWriter writer)
     {
-        IReadOnlyList<NetworkBehaviour> behaviours = identity.Behaviours;
+        List<NetworkBehaviour> behaviours = identity.Behaviours;
         int count = 0;
         for (int i = 0; i < behaviours.Count; i++)
         {
@@ -156,7 +156,7 @@ internal static class StateSerializer
 
     private static bool ReadDelta(NetworkIdentity identity, NetReader reader, bool apply)
     {
-        IReadOnlyList<NetworkBehaviour> behaviours = identity.Behaviours;
+        List<NetworkBehaviour> behaviours = identity.Behaviours;
         int count = reader.ReadByte();
         int last = -1;
         for (int n = 0; n < count; n++)

@@ -7,5 +7,3 @@ public enum SyncDictionaryOperation : byte
     Remove = 2,
     Clear = 3,
 }
-
-public delegate void SyncDictionaryChanged<TKey, TValue>(SyncDictionaryOperation operation, TKey key, TValue oldValue, TValue newValue);

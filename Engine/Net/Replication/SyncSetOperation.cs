@@ -6,5 +6,3 @@ public enum SyncSetOperation : byte
     Remove = 1,
     Clear = 2,
 }
-
-public delegate void SyncSetChanged<T>(SyncSetOperation operation, T item);

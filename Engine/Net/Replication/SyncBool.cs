@@ -1,0 +1,3 @@
+namespace Engine.Net.Replication;
+
+public sealed class SyncBool(bool initial = false, Action<bool, bool>? hook = null) : SyncValue<bool, BoolCodec>(initial, hook);

@@ -1,0 +1,3 @@
+namespace Engine.Net.Replication;
+
+public delegate void SyncSetChanged<T>(SyncSetOperation operation, T item);
