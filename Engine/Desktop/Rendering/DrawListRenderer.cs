@@ -13,9 +13,10 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws <see cref="DrawList"/>s with the GPU, straight into the output (the window, an image or a camera's render
-/// texture) in the list's order, lit and unlit interleaved as sorted. Lit pixels are marked in the stencil buffer and
-/// multiplied by the light map (ambient plus additive light fans) before the next unlit batch covers them; a frame
-/// with no point light tints lit batches by the ambient instead and needs neither light map nor stencil.
+/// texture) in the list's order, lit and unlit interleaved as sorted. Each run of lit batches is drawn into a clear
+/// layer, multiplied there by the light map (ambient plus additive light fans) and laid over what is below it, so the
+/// background and unlit drawing are never lit; a frame with no point light tints lit batches by the ambient instead
+/// and needs neither light map nor layer.
 /// Vision-limited paths are masked by the vision shape and rain by the interior rain mask, both in the stencil
 /// buffer; then the vignette and the texts. Only MonoGame's stock effects are used. The same code serves the window
 /// and the offscreen image.
@@ -34,6 +35,24 @@ public sealed class DrawListRenderer : IDisposable
     private static readonly BlendState s_Overlay = new()
     {
         ColorSourceBlend = Blend.SourceAlpha,
+        ColorDestinationBlend = Blend.InverseSourceAlpha,
+        AlphaSourceBlend = Blend.Zero,
+        AlphaDestinationBlend = Blend.One,
+    };
+
+    /// <summary>Straight-alpha drawing into a clear layer: the layer ends with premultiplied colour and its coverage.</summary>
+    private static readonly BlendState s_IntoLayer = new()
+    {
+        ColorSourceBlend = Blend.SourceAlpha,
+        ColorDestinationBlend = Blend.InverseSourceAlpha,
+        AlphaSourceBlend = Blend.One,
+        AlphaDestinationBlend = Blend.InverseSourceAlpha,
+    };
+
+    /// <summary>A premultiplied layer over what is there, leaving the target's alpha alone.</summary>
+    private static readonly BlendState s_OverPremultiplied = new()
+    {
+        ColorSourceBlend = Blend.One,
         ColorDestinationBlend = Blend.InverseSourceAlpha,
         AlphaSourceBlend = Blend.Zero,
         AlphaDestinationBlend = Blend.One,
@@ -59,6 +78,7 @@ public sealed class DrawListRenderer : IDisposable
     private static readonly int[] s_QuadIndices = { 0, 1, 2, 0, 2, 3 };
     private RenderTarget2D? m_Scene;
     private RenderTarget2D? m_Light;
+    private RenderTarget2D? m_Layer;
     private Texture2D? m_Vignette;
     private DynamicVertexBuffer? m_SceneBuffer;
     private DynamicIndexBuffer? m_SceneIndices;
@@ -152,17 +172,21 @@ public sealed class DrawListRenderer : IDisposable
         float unitsPerPixel = rect.Height > 0 ? 2f / (projection.M22 * rect.Height) : 0f;
 
         IReadOnlyList<DrawBatch> batches = list.Batches;
-        bool anyLit = false, anyVision = false;
+        bool anyLit = false, anyVision = false, litAfterUnlit = false, seenUnlit = false;
         for (int i = 0; i < batches.Count; i++)
         {
             MaterialMode mode = batches[i].Mode;
-            anyLit |= IsLit(mode);
+            bool lit = IsLit(mode);
+            anyLit |= lit;
+            litAfterUnlit |= lit && seenUnlit;
+            seenUnlit |= !lit;
             anyVision |= mode is MaterialMode.VisionLimited or MaterialMode.MemoryAndVision;
         }
         bool pointLights = list.LightIndexCount > 0 && anyLit;
         bool vision = anyVision && list.HasVision && list.VisionIndexCount > 0;
         bool rainMask = list.HasRain && list.RainMask is not null;
-        bool stencil = pointLights || vision || rainMask;
+        // With point lights, lit runs go through a layer of their own, which holds the vision mask.
+        bool outputStencil = rainMask || (vision && !pointLights);
         // Without point lights the light map is the ambient everywhere: a tint does the same work.
         XnaVector4 ambient = pointLights ? XnaVector4.One : ToVector(list.Ambient.WithAlpha(1f));
 
@@ -171,12 +195,24 @@ public sealed class DrawListRenderer : IDisposable
         {
             DrawLightMap(list, w, h, projection);
         }
-        bool direct = !stencil || HasStencil(target);
-        RenderTarget2D? drawTarget = direct ? target : SceneTarget(w, h);
-        m_Device.SetRenderTarget(drawTarget);
-        m_Device.Viewport = direct ? new Viewport(x, top, w, h) : new Viewport(0, 0, w, h);
-        m_Device.Clear(stencil ? ClearOptions.Target | ClearOptions.Stencil : ClearOptions.Target, ToXna(list.Background), 1f, 0);
-        if (vision)
+        // A lit run after unlit drawing leaves the output for its layer and comes back: the window's picture is not
+        // trusted to survive that, nor is an output without the stencil buffer the frame needs.
+        bool direct = (!outputStencil || HasStencil(target)) && !(target is null && pointLights && litAfterUnlit);
+        RenderTarget2D? output = direct ? target : SceneTarget(w, h);
+        Viewport viewport = direct ? new Viewport(x, top, w, h) : new Viewport(0, 0, w, h);
+        bool layerReady = false;
+        int first = 0;
+        if (pointLights && batches.Count > 0 && IsLit(batches[0].Mode))
+        {
+            // The bottom lit run is drawn before the output is bound, so the output is bound once.
+            first = DrawLitRun(list, 0, projection, unitsPerPixel, w, h, vision, ref layerReady);
+        }
+        BindOutput(output, viewport, list, outputStencil);
+        if (first > 0)
+        {
+            CompositeLayer(w, h);
+        }
+        if (vision && !pointLights)
         {
             DrawUser(list.VisionVertexArray, list.VisionVertexCount, list.VisionIndexArray, list.VisionIndexCount, m_Textures.White,
                 projection, s_NoColor, m_Stencil.WriteVision);
@@ -185,24 +221,18 @@ public sealed class DrawListRenderer : IDisposable
         {
             DrawRainMask(list, projection);
         }
-
-        bool waitingForLight = false;
-        for (int i = 0; i < batches.Count; i++)
+        for (int i = first; i < batches.Count;)
         {
-            DrawBatch batch = batches[i];
-            bool lit = IsLit(batch.Mode);
-            if (pointLights && !lit && waitingForLight)
+            if (pointLights && IsLit(batches[i].Mode))
             {
-                MultiplyByLight(w, h);
-                waitingForLight = false;
+                i = DrawLitRun(list, i, projection, unitsPerPixel, w, h, vision, ref layerReady);
+                m_Device.SetRenderTarget(output);
+                m_Device.Viewport = viewport;
+                CompositeLayer(w, h);
+                continue;
             }
-            StencilWrite write = !pointLights ? StencilWrite.Keep : lit ? StencilWrite.MarkLit : StencilWrite.ClearLit;
-            DrawBatch(list, batch, projection, unitsPerPixel, write, lit ? ambient : XnaVector4.One);
-            waitingForLight |= lit && pointLights;
-        }
-        if (waitingForLight)
-        {
-            MultiplyByLight(w, h);
+            DrawBatch(list, batches[i], projection, unitsPerPixel, IsLit(batches[i].Mode) ? ambient : XnaVector4.One, BlendState.NonPremultiplied);
+            i++;
         }
 
         if (!direct)
@@ -228,6 +258,7 @@ public sealed class DrawListRenderer : IDisposable
     {
         m_Scene?.Dispose();
         m_Light?.Dispose();
+        m_Layer?.Dispose();
         m_Vignette?.Dispose();
         m_SceneBuffer?.Dispose();
         m_SceneIndices?.Dispose();
@@ -245,7 +276,7 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Everything but plain unlit sprites and rain takes the light map.</summary>
     private static bool IsLit(MaterialMode mode) => mode is not (MaterialMode.SpriteUnlit or MaterialMode.Rain);
 
-    private void DrawBatch(DrawList list, DrawBatch batch, Matrix projection, float unitsPerPixel, StencilWrite write, XnaVector4 light)
+    private void DrawBatch(DrawList list, DrawBatch batch, Matrix projection, float unitsPerPixel, XnaVector4 light, BlendState blend)
     {
         EngineTexture? texture = batch.Texture;
         SamplerState sampler = SamplerFor(texture);
@@ -253,34 +284,34 @@ public sealed class DrawListRenderer : IDisposable
         switch (batch.Mode)
         {
             case MaterialMode.VisionLimited when list.HasVision:
-                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, BlendState.NonPremultiplied, m_Stencil.For(StencilTest.InsideVision, write), sampler);
+                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, blend, m_Stencil.For(StencilTest.InsideVision), sampler);
                 break;
             case MaterialMode.MemoryAndVision when list.HasVision:
-                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, BlendState.NonPremultiplied, m_Stencil.For(StencilTest.InsideVision, write), sampler);
+                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, blend, m_Stencil.For(StencilTest.InsideVision), sampler);
                 float m = batch.MemoryAmbient01;
-                DrawGeometry(batch, gpu, projection, Matrix.Identity, light * new XnaVector4(m, m, m, 1f), BlendState.NonPremultiplied,
-                    m_Stencil.For(StencilTest.OutsideVision, write), sampler);
+                DrawGeometry(batch, gpu, projection, Matrix.Identity, light * new XnaVector4(m, m, m, 1f), blend,
+                    m_Stencil.For(StencilTest.OutsideVision), sampler);
                 break;
             case MaterialMode.Outline:
                 Texture2D shape = m_Textures.Silhouette(texture);
                 float d = batch.OutlineWidth_px * unitsPerPixel;
                 uint c = batch.OutlineColor;
                 var outline = new XnaVector4((c & 0xFF) / 255f, ((c >> 8) & 0xFF) / 255f, ((c >> 16) & 0xFF) / 255f, (c >> 24) / 255f);
-                DepthStencilState state = m_Stencil.For(StencilTest.Always, write);
+                DepthStencilState state = DepthStencilState.None;
                 for (int k = 0; k < 4; k++)
                 {
                     float ox = k switch { 0 => d, 1 => -d, _ => 0f };
                     float oy = k switch { 2 => d, 3 => -d, _ => 0f };
-                    DrawGeometry(batch, shape, projection, Matrix.CreateTranslation(ox, oy, 0f), outline * light, BlendState.NonPremultiplied, state, sampler);
+                    DrawGeometry(batch, shape, projection, Matrix.CreateTranslation(ox, oy, 0f), outline * light, blend, state, sampler);
                 }
-                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, BlendState.NonPremultiplied, state, sampler);
+                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, blend, state, sampler);
                 break;
             case MaterialMode.Rain:
-                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, BlendState.NonPremultiplied,
-                    m_Stencil.For(list.RainMask is null ? StencilTest.Always : StencilTest.OutsideRainMask, write), sampler);
+                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, blend,
+                    m_Stencil.For(list.RainMask is null ? StencilTest.Always : StencilTest.OutsideRainMask), sampler);
                 break;
             default:
-                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, BlendState.NonPremultiplied, m_Stencil.For(StencilTest.Always, write), sampler);
+                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, blend, DepthStencilState.None, sampler);
                 break;
         }
     }
@@ -317,7 +348,7 @@ public sealed class DrawListRenderer : IDisposable
             primitives = batch.IndexCount / 3;
             firstIndex = batch.FirstIndex;
         }
-        Effect effect = Prepare(texture, projection, world, tint, blend, stencil, sampler, alphaTest: stencil.StencilWriteMask != 0 && stencil.StencilEnable);
+        Effect effect = Prepare(texture, projection, world, tint, blend, stencil, sampler, alphaTest: false);
         foreach (EffectPass pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
@@ -391,12 +422,59 @@ public sealed class DrawListRenderer : IDisposable
             projection, BlendState.Additive, DepthStencilState.None);
     }
 
-    /// <summary>Lights the pixels whose topmost drawing is lit and still waits, once each.</summary>
-    private void MultiplyByLight(int w, int h)
+    private void BindOutput(RenderTarget2D? output, Viewport viewport, DrawList list, bool stencil)
     {
-        m_Batch.Begin(SpriteSortMode.Immediate, s_Multiply, SamplerState.LinearClamp, m_Stencil.LitAndClear, RasterizerState.CullNone);
+        m_Device.SetRenderTarget(output);
+        m_Device.Viewport = viewport;
+        m_Device.Clear(stencil ? ClearOptions.Target | ClearOptions.Stencil : ClearOptions.Target, ToXna(list.Background), 1f, 0);
+    }
+
+    /// <summary>
+    /// Draws the run of lit batches from <paramref name="first"/> into the lit layer (clear, colours premultiplied by
+    /// their coverage) and multiplies the layer by the light map; returns the index after the run. The layer keeps the
+    /// vision mask in its stencil buffer for the whole frame.
+    /// </summary>
+    private int DrawLitRun(DrawList list, int first, Matrix projection, float unitsPerPixel, int w, int h, bool vision, ref bool layerReady)
+    {
+        RenderTarget2D layer = LayerTarget(w, h);
+        m_Device.SetRenderTarget(layer);
+        m_Device.Clear(layerReady || !vision ? ClearOptions.Target : ClearOptions.Target | ClearOptions.Stencil, XnaColor.Transparent, 1f, 0);
+        if (vision && !layerReady)
+        {
+            DrawUser(list.VisionVertexArray, list.VisionVertexCount, list.VisionIndexArray, list.VisionIndexCount, m_Textures.White,
+                projection, s_NoColor, m_Stencil.WriteVision);
+        }
+        layerReady = true;
+        IReadOnlyList<DrawBatch> batches = list.Batches;
+        int end = first;
+        while (end < batches.Count && IsLit(batches[end].Mode))
+        {
+            DrawBatch(list, batches[end], projection, unitsPerPixel, XnaVector4.One, s_IntoLayer);
+            end++;
+        }
+        // The light map darkens and tints what the run drew; the layer's coverage stays.
+        m_Batch.Begin(SpriteSortMode.Immediate, s_Multiply, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         m_Batch.Draw(m_Light, new Rectangle(0, 0, w, h), XnaColor.White);
         m_Batch.End();
+        return end;
+    }
+
+    /// <summary>The lit layer over what the output holds, as premultiplied colour, leaving the output's alpha.</summary>
+    private void CompositeLayer(int w, int h)
+    {
+        m_Batch.Begin(SpriteSortMode.Immediate, s_OverPremultiplied, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        m_Batch.Draw(m_Layer, new Rectangle(0, 0, w, h), XnaColor.White);
+        m_Batch.End();
+    }
+
+    private RenderTarget2D LayerTarget(int w, int h)
+    {
+        if (m_Layer is null || m_Layer.Width != w || m_Layer.Height != h)
+        {
+            m_Layer?.Dispose();
+            m_Layer = new RenderTarget2D(m_Device, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+        }
+        return m_Layer;
     }
 
     /// <summary>Marks the covered cells of the rain mask: its texture over its world rectangle, covered where over half.</summary>

@@ -17,6 +17,9 @@ public sealed class RenderFrameTests
         return (runtime, runtime.GetSystem<RenderWorld>()!, camera);
     }
 
+    private static void Near(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
+
     private static DrawList Build(SceneRuntime runtime, Camera2D camera)
     {
         var list = new DrawList();
@@ -101,6 +104,29 @@ public sealed class RenderFrameTests
         Assert.Equal(new Vector2(4f, -1f), v[1].Position);
         Assert.Equal(new Vector2(2f, 1f) + lean, v[2].Position);
         Assert.Equal(new Vector2(4f, 1f) + lean, v[3].Position);
+    }
+
+    [Fact]
+    public void A_bush_sprite_on_the_vegetation_path_leans_at_its_top_by_its_own_place_and_keeps_its_foot()
+    {
+        (SceneRuntime runtime, RenderWorld world, Camera2D camera) = Scene();
+        SpriteRenderer bush = runtime.CreateObject<SpriteRenderer>("Bush");
+        bush.Sprite = new Sprite(new Texture(8, 8), new RectInt(0, 0, 4, 4), new Vector2(0.5f, 0f), 4f);
+        bush.SharedMaterial = new Material(Shader.Vegetation);
+        bush.Transform.Position2 = new Vector2(1.3f, 0.4f);
+        world.Globals.SetFloat(RenderWorld.VegetationWindName, 1f);
+        world.Globals.SetFloat(RenderWorld.VegetationWindTimeName, 2.1f);
+
+        DrawVertex[] v = Build(runtime, camera).Vertices.ToArray();
+
+        Vector2 lean = VegetationSway.Offset(1f, 2.1f, VegetationSway.DefaultAmplitude_m, VegetationSway.DefaultFrequency_hz,
+            VegetationSway.PhaseAt(bush.Transform.Position2), 1f, 1f);
+        Assert.NotEqual(0f, lean.X);
+        // Upper left, upper right, lower right, lower left of a 1 m sprite standing on its pivot.
+        Near(new Vector2(0.8f, 1.4f) + lean, v[0].Position);
+        Near(new Vector2(1.8f, 1.4f) + lean, v[1].Position);
+        Near(new Vector2(1.8f, 0.4f), v[2].Position);
+        Near(new Vector2(0.8f, 0.4f), v[3].Position);
     }
 
     [Fact]
