@@ -135,7 +135,7 @@ public sealed partial class RaidNetworkManager
         SetPlayerObject(connection, body);
     }
 
-    private Vector2 NextSpawnPosition()
+    internal Vector2 NextSpawnPosition()
     {
         if (m_Points.Count == 0)
         {
@@ -146,7 +146,7 @@ public sealed partial class RaidNetworkManager
         return m_Points[Math.Max(index, 0)].Transform.Position2;
     }
 
-    private Vector2 NextTeamPosition(GameObject placing)
+    internal Vector2 NextTeamPosition(GameObject placing)
     {
         TakeOverRaidSeed();
         if (!m_TeamPointChosen)
@@ -179,7 +179,7 @@ public sealed partial class RaidNetworkManager
     /// or on a kinematic or static one. Triggers and dynamic bodies (players, bots, loose objects) never block, nor does
     /// the body being placed.
     /// </summary>
-    private bool IsSpawnBlocked(Vector2 candidate, GameObject placing)
+    internal bool IsSpawnBlocked(Vector2 candidate, GameObject placing)
     {
         PhysicsWorld2D? physics = Runtime.GetSystem<PhysicsWorld2D>();
         if (physics is null)

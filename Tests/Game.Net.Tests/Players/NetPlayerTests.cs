@@ -1,0 +1,95 @@
+using Engine.Logging;
+using Game.Net.Players;
+using Game.Net.Session;
+using Game.Net.Tests.Session;
+
+namespace Game.Net.Tests.Players;
+
+public sealed class NetPlayerTests
+{
+    private static (GameWorld World, GamePeer Host, GamePeer[] Clients) Practice(params string[] deviceIds)
+    {
+        var world = new GameWorld();
+        GamePeer host = world.Add("host");
+        host.Do(m => m.StartRaidHost());
+        Assert.True(world.RunUntil(() => host.Body is not null));
+        var clients = new List<GamePeer>();
+        foreach (string deviceId in deviceIds)
+        {
+            GamePeer client = world.Add("client" + clients.Count);
+            client.Runtime.Application.DeviceUniqueId = deviceId;
+            Assert.True(client.Do(m => m.StartRaidClient("127.0.0.1")));
+            clients.Add(client);
+        }
+        Assert.True(world.RunUntil(() => clients.All(c => c.Body is { UserId.Length: > 0 }) && host.In(() => NetPlayer.All.All(p => p.UserId.Length > 0))),
+            "not every body was identified");
+        return (world, host, clients.ToArray());
+    }
+
+    [Fact]
+    public void User_ids_are_derived_from_the_claims_on_the_host_and_made_unique()
+    {
+        (GameWorld world, GamePeer host, GamePeer[] clients) = Practice("n/a", "n/a");
+        using (world)
+        {
+            string[] ids = host.In(() => NetPlayer.All.Select(p => p.UserId).ToArray());
+
+            Assert.Equal(3, ids.Distinct().Count());
+            Assert.Equal(UserIds.FromClaim("host-device"), host.Body!.UserId);
+            string shared = UserIds.FromClaim(NetPlayer.DeviceFallback);
+            Assert.Equal(new[] { shared, shared + "_1" }, clients.Select(c => c.Body!.UserId).Order(StringComparer.Ordinal));
+            Assert.DoesNotContain(ids, id => id.Contains("device", StringComparison.Ordinal) || id == NetPlayer.DeviceFallback);
+        }
+    }
+
+    [Fact]
+    public void Local_parts_are_told_true_only_on_the_owner_copy_inactive_ones_included()
+    {
+        (GameWorld world, GamePeer host, GamePeer[] clients) = Practice("dev-a");
+        using (world)
+        {
+            NetPlayer own = clients[0].Body!;
+            NetPlayer hostCopyOfClient = host.In(() => NetPlayer.All.Single(p => !ReferenceEquals(p, host.Body)));
+
+            Assert.All(own.GetComponentInChildren<LocalPart>(includeInactive: true)!.Told, Assert.True);
+            Assert.True(own.GetComponentInChildren<LocalPart>(includeInactive: true)!.Told.Count >= 2);
+            Assert.Equal(new[] { false }, hostCopyOfClient.GetComponentInChildren<LocalPart>(includeInactive: true)!.Told.Distinct());
+            Assert.True(clients[0].Logged(LogLevel.Info, "свой — ввод включён"));
+        }
+    }
+
+    [Fact]
+    public void Team_and_link_are_set_only_by_the_host_and_perf_reports_reach_every_copy()
+    {
+        (GameWorld world, GamePeer host, GamePeer[] clients) = Practice("dev-a");
+        using (world)
+        {
+            NetPlayer own = clients[0].Body!;
+            clients[0].Do(_ => own.ServerAssignTeam(5));
+            clients[0].Do(_ => own.ServerSetLink(false));
+            Assert.True(clients[0].Logged(LogLevel.Error, "NetPlayer: команду выдаёт только сервер — запрос от клиента отклонён"));
+            Assert.True(clients[0].Logged(LogLevel.Error, "NetPlayer: связь отмечает только сервер — запрос отклонён"));
+
+            NetPlayer onHost = host.In(() => NetPlayer.All.Single(p => !ReferenceEquals(p, host.Body)));
+            host.Do(_ => onHost.ServerSetLink(false));
+            Assert.True(world.RunUntil(() => !own.HasLink && own.HasPerf && onHost.HasPerf && host.Body!.HasPerf));
+            Assert.Equal(0, own.TeamId);
+            Assert.InRange(onHost.Fps, 1, NetPlayer.MaxReportedValue);
+            Assert.InRange(onHost.PingMs, 0, NetPlayer.MaxReportedValue);
+            Assert.Equal(0, host.Body!.PingMs);
+        }
+    }
+
+    [Fact]
+    public void A_nickname_is_normalised_sent_once_and_reaches_every_copy()
+    {
+        (GameWorld world, GamePeer host, GamePeer[] clients) = Practice("dev-a");
+        using (world)
+        {
+            clients[0].Do(m => m.SubmitNickname("Ворон crow_1-ABCDEFGHIJ!"));
+            NetPlayer onHost = host.In(() => NetPlayer.All.Single(p => !ReferenceEquals(p, host.Body)));
+
+            Assert.True(world.RunUntil(() => onHost.Nickname == "crow_1-ABCDE" && clients[0].Body!.Nickname == "crow_1-ABCDE"));
+        }
+    }
+}
