@@ -133,6 +133,7 @@ public class UiWindowBench
         return m_List.CommandCount;
     }
 
+    /// <summary>Stepped and drawn by the GPU; reading one pixel back waits for the drawing to finish.</summary>
     [Benchmark]
     public float NothingChangesDrawnOffscreen()
     {
@@ -140,6 +141,14 @@ public class UiWindowBench
         m_Runtime.Step(1.0 / 60.0);
         m_Offscreen.Draw(m_Runtime, 1280, 720);
         return m_Offscreen.ReadPixel(640, 360).R;
+    }
+
+    /// <summary>The GPU drawing without the pixel read that waits for it: what the drawing itself allocates.</summary>
+    [Benchmark]
+    public void NothingChangesDrawnOffscreenWithoutReadBack()
+    {
+        m_Offscreen ??= new OffscreenRenderer();
+        m_Offscreen.Draw(m_Runtime, 1280, 720);
     }
 
     private static UiRect Child(Component parent, string name, Vector2 position, Vector2 size)
