@@ -27,6 +27,7 @@ public sealed class UiSystem : RuntimeSystem
     private long m_HierarchySeen = -1;
     private int m_ScreenSeen = -1;
     private bool m_AllDirty = true;
+    private UiFont? m_DefaultFont;
     private Graphic? m_Hit;
 
     public UiSystem()
@@ -40,7 +41,22 @@ public sealed class UiSystem : RuntimeSystem
     public Vector2 ScreenSize_px => m_Runtime is null ? new Vector2(1920f, 1080f) : new Vector2(m_Runtime.Screen.Width_px, m_Runtime.Screen.Height_px);
 
     /// <summary>The font of labels that name none: the text renderer's default font.</summary>
-    public UiFont? DefaultFont { get; set; }
+    public UiFont? DefaultFont
+    {
+        get => m_DefaultFont;
+        set
+        {
+            if (!ReferenceEquals(m_DefaultFont, value))
+            {
+                m_DefaultFont = value;
+                FontVersion++;
+                MarkLayoutDirty();
+            }
+        }
+    }
+
+    /// <summary>Grows when the default font changes, so that measured texts measure again.</summary>
+    internal int FontVersion { get; private set; }
 
     /// <summary>Where input fields paste from; the desktop backend puts the system clipboard here.</summary>
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();

@@ -31,6 +31,19 @@ public sealed class LabelTests
     }
 
     [Fact]
+    public void A_label_measured_before_the_default_font_arrived_measures_again_with_it()
+    {
+        var scene = new UiScene();
+        scene.Ui.DefaultFont = null;
+        Label label = UiScene.Child(scene.Canvas(), "Label").GameObject.AddComponent<Label>();
+        label.Text = "Меню";
+        Assert.Equal(0f, label.PreferredWidth);
+
+        scene.Ui.DefaultFont = UiScene.Font;
+        Assert.Equal(UiScene.Font.MeasureWidth("Меню", 36f), label.PreferredWidth, 2);
+    }
+
+    [Fact]
     public void Wrapped_text_breaks_at_spaces_and_reports_its_height()
     {
         var scene = new UiScene();

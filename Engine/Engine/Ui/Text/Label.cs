@@ -40,19 +40,19 @@ public sealed class Label : Graphic, ILayoutSource
     private DrawKey m_DrawnKey;
 
     [NotCloned]
-    private (int Version, float Width) m_WidthKey = (-1, 0f);
+    private (long Version, float Width) m_WidthKey = (-1, 0f);
 
     [NotCloned]
     private float m_PreferredWidth;
 
     [NotCloned]
-    private (int Version, float Width) m_HeightKey = (-1, 0f);
+    private (long Version, float Width) m_HeightKey = (-1, 0f);
 
     [NotCloned]
     private float m_PreferredHeight;
 
     [NotCloned]
-    private (int Version, Vector2 Size) m_FitKey = (-1, default);
+    private (long Version, Vector2 Size) m_FitKey = (-1, default);
 
     [NotCloned]
     private float m_FittedSize;
@@ -171,10 +171,11 @@ public sealed class Label : Graphic, ILayoutSource
     {
         get
         {
-            if (m_WidthKey.Version != m_Version)
+            long version = MeasureVersion;
+            if (m_WidthKey.Version != version)
             {
                 m_PreferredWidth = Measure(float.PositiveInfinity).X + m_Margins.X + m_Margins.Z;
-                m_WidthKey = (m_Version, 0f);
+                m_WidthKey = (version, 0f);
             }
             return m_PreferredWidth;
         }
@@ -186,11 +187,12 @@ public sealed class Label : Graphic, ILayoutSource
         get
         {
             float width = Owner is null ? float.PositiveInfinity : Rect.Rect.Width;
-            if (m_HeightKey.Version != m_Version || m_HeightKey.Width != width)
+            long version = MeasureVersion;
+            if (m_HeightKey.Version != version || m_HeightKey.Width != width)
             {
                 float inner = m_WordWrap ? Math.Max(0f, width - m_Margins.X - m_Margins.Z) : float.PositiveInfinity;
                 m_PreferredHeight = Measure(inner).Y + m_Margins.Y + m_Margins.W;
-                m_HeightKey = (m_Version, width);
+                m_HeightKey = (version, width);
             }
             return m_PreferredHeight;
         }
@@ -241,7 +243,7 @@ public sealed class Label : Graphic, ILayoutSource
         {
             return;
         }
-        var key = new DrawKey(m_Version, inner.Width * scale, inner.Height * scale, size_px, Color);
+        var key = new DrawKey(MeasureVersion, inner.Width * scale, inner.Height * scale, size_px, Color);
         m_Drawn ??= new TextLayout();
         if (key != m_DrawnKey)
         {
@@ -295,7 +297,8 @@ public sealed class Label : Graphic, ILayoutSource
     {
         RectF local = Owner is null ? default : Rect.Rect;
         var box = new Vector2(local.Width - m_Margins.X - m_Margins.Z, local.Height - m_Margins.Y - m_Margins.W);
-        if (m_FitKey.Version == m_Version && m_FitKey.Size == box)
+        long version = MeasureVersion;
+        if (m_FitKey.Version == version && m_FitKey.Size == box)
         {
             return m_FittedSize;
         }
@@ -324,7 +327,7 @@ public sealed class Label : Graphic, ILayoutSource
         {
             best = Math.Max(m_MinSize, m_MaxSize);
         }
-        m_FitKey = (m_Version, box);
+        m_FitKey = (version, box);
         m_FittedSize = best;
         return best;
     }
@@ -346,5 +349,8 @@ public sealed class Label : Graphic, ILayoutSource
         MarkLayoutDirty();
     }
 
-    private readonly record struct DrawKey(int Version, float Width_px, float Height_px, float Size_px, Color4 Color);
+    /// <summary>The label's own changes and the default font's, as one number for the measurement caches.</summary>
+    private long MeasureVersion => ((long)m_Version << 32) | (uint)(Owner is null ? 0 : Ui.FontVersion);
+
+    private readonly record struct DrawKey(long Version, float Width_px, float Height_px, float Size_px, Color4 Color);
 }
