@@ -463,9 +463,11 @@ public partial class NetworkManager
 
     private void Drop(NetConnection connection, DropReason reason, int kind, string detail)
     {
-        if (connection.FirstOf(reason, kind))
+        // Bytes that name no kind of ours count as one kind, so garbage cannot flood the log.
+        bool known = kind is > 0 and < 256 && Enum.IsDefined(typeof(MessageKind), (byte)kind);
+        if (connection.FirstOf(reason, known ? kind : 0))
         {
-            string what = Enum.IsDefined(typeof(MessageKind), (byte)kind) ? ((MessageKind)kind).ToString() : kind.ToString();
+            string what = known ? ((MessageKind)kind).ToString() : "?";
             Log.Warning($"{LogPrefix}сообщение {what} от {connection} отброшено: {detail}", this);
         }
         if (reason is not (DropReason.Malformed or DropReason.Oversized or DropReason.UnknownKind) || connection.IsLocal || !IsServer)
@@ -521,9 +523,14 @@ public partial class NetworkManager
             }
         }
 
+        private readonly HashSet<System.Net.Sockets.SocketError> m_Reported = new();
+
         public void OnNetworkError(System.Net.IPEndPoint endPoint, System.Net.Sockets.SocketError socketError)
         {
-            manager.Log.Warning($"{LogPrefix}ошибка сокета {socketError} ({endPoint})", manager);
+            if (m_Reported.Add(socketError))
+            {
+                manager.Log.Warning($"{LogPrefix}ошибка сокета {socketError} ({endPoint})", manager);
+            }
         }
 
         public void OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod)

@@ -512,12 +512,8 @@ public partial class NetworkManager : Component
         net?.Stop();
     }
 
-    private List<NetworkIdentity> SnapshotSpawned()
-    {
-        m_IdentityScratch.Clear();
-        m_IdentityScratch.AddRange(m_SpawnOrder);
-        return new List<NetworkIdentity>(m_IdentityScratch);
-    }
+    /// <summary>A copy of the spawn order, for loops that unspawn as they go.</summary>
+    private List<NetworkIdentity> SnapshotSpawned() => new(m_SpawnOrder);
 
     private void Guard(Action action, string where)
     {

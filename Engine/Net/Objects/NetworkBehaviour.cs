@@ -33,6 +33,8 @@ public abstract class NetworkBehaviour : Component
     internal int m_ComponentIndex;
     internal ulong m_DirtyFields;
     internal ulong m_DirtyCollections;
+    private NetWriter? m_Discard;
+    private bool m_DiscardOpen;
 
     /// <summary>The identity this component belongs to once the object is spawned or matched; null before.</summary>
     public NetworkIdentity? Identity => m_Identity;
@@ -202,7 +204,4 @@ public abstract class NetworkBehaviour : Component
         }
         m_Identity?.Manager?.EndCall();
     }
-
-    private NetWriter? m_Discard;
-    private bool m_DiscardOpen;
 }

@@ -11,7 +11,7 @@ namespace Engine.Net.Transport;
 /// </summary>
 public sealed class NetConnection
 {
-    private ulong m_WarnedMask;
+    private HashSet<int>? m_Warned;
 
     internal NetConnection(int id, NetPeer? peer, string address)
     {
@@ -72,13 +72,7 @@ public sealed class NetConnection
     /// <summary>True the first time a reason is seen on this connection: warn once per connection and kind.</summary>
     internal bool FirstOf(DropReason reason, int kind)
     {
-        int bit = ((int)reason * 7 + kind) & 63;
-        ulong mask = 1UL << bit;
-        if ((m_WarnedMask & mask) != 0)
-        {
-            return false;
-        }
-        m_WarnedMask |= mask;
-        return true;
+        m_Warned ??= new HashSet<int>();
+        return m_Warned.Add((int)reason << 8 | (kind & 0xFF));
     }
 }
