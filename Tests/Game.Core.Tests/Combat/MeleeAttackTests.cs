@@ -9,7 +9,7 @@ public class MeleeAttackTests
         new(new MeleeSettings(30f, 0f, 45f, rate_per_sec, range_m, halfAngle_deg));
 
     [Fact]
-    public void Cooldown_BlocksUntilTheIntervalHasPassed()
+    public void Cooldown_blocks_until_the_interval_has_passed()
     {
         var attack = Attack(rate_per_sec: 2f);
 
@@ -29,7 +29,7 @@ public class MeleeAttackTests
     }
 
     [Fact]
-    public void NoRate_MeansNoCooldown_AndResetClearsIt()
+    public void No_rate_means_no_cooldown_and_reset_clears_it()
     {
         var free = Attack(rate_per_sec: 0f);
         Assert.True(free.TryStrike());
@@ -44,7 +44,7 @@ public class MeleeAttackTests
     [Theory]
     [InlineData(1.2f, true)]
     [InlineData(1.21f, false)]
-    public void Sector_IncludesExactlyTheRange(float distance_m, bool expected)
+    public void Sector_includes_exactly_the_range(float distance_m, bool expected)
     {
         Assert.Equal(expected, Attack().IsInSector(new Vector2(3f, 0f), new Vector2(distance_m, 0f)));
     }
@@ -53,7 +53,7 @@ public class MeleeAttackTests
     [InlineData(29f, true)]
     [InlineData(-29f, true)]
     [InlineData(31f, false)]
-    public void Sector_IncludesAnglesUpToTheHalfAngle(float offAxis_deg, bool expected)
+    public void Sector_includes_angles_up_to_the_half_angle(float offAxis_deg, bool expected)
     {
         float rad = offAxis_deg * MathF.PI / 180f;
 
@@ -61,7 +61,7 @@ public class MeleeAttackTests
     }
 
     [Fact]
-    public void Sector_AcceptsATargetAtTheStrikerOrWithoutLookDirection()
+    public void Sector_accepts_a_target_at_the_striker_or_without_look_direction()
     {
         var attack = Attack();
 
@@ -76,7 +76,7 @@ public class MeleeAttackTests
     [InlineData(30f, 0f, 30f, "range_m", "дистанция удара должна быть больше нуля")]
     [InlineData(30f, 1.2f, 0f, "halfAngle_deg", "полуугол удара")]
     [InlineData(30f, 1.2f, 181f, "halfAngle_deg", "полуугол удара")]
-    public void Settings_RefuseBadNumbers(float damage, float range_m, float halfAngle_deg, string parameter, string message)
+    public void Settings_refuse_bad_numbers(float damage, float range_m, float halfAngle_deg, string parameter, string message)
     {
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => new MeleeSettings(damage, 0f, 0f, 1f, range_m, halfAngle_deg));
 

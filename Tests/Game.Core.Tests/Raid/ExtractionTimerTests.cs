@@ -9,7 +9,7 @@ public class ExtractionTimerTests
     [InlineData(0f)]
     [InlineData(-1f)]
     [InlineData(float.NaN)]
-    public void Begin_RefusesTooShortDurations(float duration_sec)
+    public void Begin_refuses_too_short_durations(float duration_sec)
     {
         var timer = new ExtractionTimer();
 
@@ -19,7 +19,7 @@ public class ExtractionTimerTests
     }
 
     [Fact]
-    public void Tick_FinishesExactlyOnce()
+    public void Tick_finishes_exactly_once()
     {
         var timer = new ExtractionTimer();
         Assert.True(timer.Begin(3f));
@@ -35,7 +35,7 @@ public class ExtractionTimerTests
     }
 
     [Fact]
-    public void Tick_IgnoresNonPositiveFrames_AndOvershootClampsToZero()
+    public void Tick_ignores_non_positive_frames_and_overshoot_clamps_to_zero()
     {
         var timer = new ExtractionTimer();
         timer.Begin(2f);
@@ -51,7 +51,7 @@ public class ExtractionTimerTests
     }
 
     [Fact]
-    public void Begin_WhileRunningRestarts_AndCancelClearsEverything()
+    public void Begin_while_running_restarts_and_cancel_clears_everything()
     {
         var timer = new ExtractionTimer();
         timer.Begin(4f);

@@ -5,7 +5,7 @@ namespace Game.Core.Tests.Raid;
 public class RaidEndRulesTests
 {
     [Fact]
-    public void DeadAndExitedPlayersAreNotLiving()
+    public void Dead_and_exited_players_are_not_living()
     {
         var participants = new[]
         {
@@ -23,13 +23,13 @@ public class RaidEndRulesTests
     [InlineData(0, true, true)]
     [InlineData(1, true, false)]
     [InlineData(-1, true, true)]
-    public void ShouldEnd_OnlyAfterSomeoneWasSeenAlive(int living, bool sawAnyLiving, bool expected)
+    public void ShouldEnd_only_after_someone_was_seen_alive(int living, bool sawAnyLiving, bool expected)
     {
         Assert.Equal(expected, RaidEndRules.ShouldEnd(living, sawAnyLiving));
     }
 
     [Fact]
-    public void TeamCount_SeesOnlyThatTeam()
+    public void TeamCount_sees_only_that_team()
     {
         var members = new[]
         {

@@ -11,7 +11,7 @@ public class RaidTimerTests
     [InlineData(425, "07:05")]
     [InlineData(6000, "100:00")]
     [InlineData(-5, "00:00")]
-    public void Format_WritesMinutesAndSeconds(int shown_sec, string expected)
+    public void Format_writes_minutes_and_seconds(int shown_sec, string expected)
     {
         Assert.Equal(expected, RaidTimer.Format(shown_sec));
     }
@@ -22,13 +22,13 @@ public class RaidTimerTests
     [InlineData(0f, "00:00")]
     [InlineData(-3f, "00:00")]
     [InlineData(float.NaN, "00:00")]
-    public void Format_OfRemainingTime_RoundsUp(float remaining_sec, string expected)
+    public void Format_of_remaining_time_rounds_up(float remaining_sec, string expected)
     {
         Assert.Equal(expected, RaidTimer.Format(remaining_sec));
     }
 
     [Fact]
-    public void Remaining_NeverGoesBelowZero()
+    public void Remaining_never_goes_below_zero()
     {
         Assert.Equal(5f, RaidTimer.Remaining_sec(15f, 10f));
         Assert.Equal(0f, RaidTimer.Remaining_sec(10f, 15f));

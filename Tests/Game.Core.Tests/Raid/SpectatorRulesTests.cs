@@ -14,7 +14,7 @@ public class SpectatorRulesTests
     [InlineData(20, 1, 30)]
     [InlineData(20, 0, 20)]
     [InlineData(10, 7, 20)]
-    public void Step_CyclesOverTeammatesWithWrapAround(int currentId, int delta, int expectedId)
+    public void Step_cycles_over_teammates_with_wrap_around(int currentId, int delta, int expectedId)
     {
         var targets = new[] { Body(10, 1), Body(99, 2), Body(20, 1), Body(30, 1) };
 
@@ -24,7 +24,7 @@ public class SpectatorRulesTests
     }
 
     [Fact]
-    public void Step_GivesMinusOneWhenTheWatchedBodyDied()
+    public void Step_gives_minus_one_when_the_watched_body_died()
     {
         var targets = new[] { Body(10, 1), Body(20, 1, alive: false) };
 
@@ -33,7 +33,7 @@ public class SpectatorRulesTests
     }
 
     [Fact]
-    public void WithoutLivingTeammates_OnlyTheHostFallsBackToEveryone()
+    public void Without_living_teammates_only_the_host_falls_back_to_everyone()
     {
         var targets = new[] { Body(10, 1, alive: false), Body(20, 2, x: 5f), Body(30, 3, x: 2f, exited: true), Body(40, 2, x: 3f) };
 
@@ -47,7 +47,7 @@ public class SpectatorRulesTests
     }
 
     [Fact]
-    public void TeamZero_TreatsEveryBodyAsTeammate()
+    public void Team_zero_treats_every_body_as_teammate()
     {
         var targets = new[] { Body(10, 4, x: 9f), Body(20, 5, x: 1f) };
 
@@ -57,7 +57,7 @@ public class SpectatorRulesTests
     }
 
     [Fact]
-    public void NearestOf_BreaksDistanceTiesBySmallerId_WhateverTheOrder()
+    public void NearestOf_breaks_distance_ties_by_smaller_id_whatever_the_order()
     {
         var forward = new[] { Body(7, 1, x: 3f), Body(4, 1, x: -3f) };
         var backward = new[] { Body(4, 1, x: -3f), Body(7, 1, x: 3f) };
@@ -73,7 +73,7 @@ public class SpectatorRulesTests
     [InlineData(true, false, 2, true, true, false)]
     [InlineData(false, false, 1, true, false, false)]
     [InlineData(true, true, 1, true, false, false)]
-    public void Allowed_FollowsLifeTeamAndPermission(bool alive, bool exited, int team, bool allowOthers, bool onlyTeam, bool expected)
+    public void Allowed_follows_life_team_and_permission(bool alive, bool exited, int team, bool allowOthers, bool onlyTeam, bool expected)
     {
         var target = Body(1, team, alive: alive, exited: exited);
 
@@ -85,7 +85,7 @@ public class SpectatorRulesTests
     [InlineData(3, 3, 0)]
     [InlineData(-7, 3, 2)]
     [InlineData(5, 0, 5)]
-    public void Wrap_StaysInRange(int value, int count, int expected)
+    public void Wrap_stays_in_range(int value, int count, int expected)
     {
         Assert.Equal(expected, SpectatorRules.Wrap(value, count));
     }

@@ -29,7 +29,7 @@ public sealed class TradeDealTests
     [InlineData(2, 6, 5, TradeReason.Ok, 2)]
     [InlineData(2, 0, 5, TradeReason.NoItem, 0)]
     [InlineData(2, 6, 0, TradeReason.WrongQuantity, 2)]
-    public void QuoteSell(int quantity, int have, int price, TradeReason reason, int units)
+    public void QuoteSell_cuts_the_request_down_to_what_is_held_and_needs_a_price(int quantity, int have, int price, TradeReason reason, int units)
     {
         TradeQuote quote = TradeDeal.QuoteSell("ammo", quantity, have, price);
         Assert.Equal((reason, units), (quote.Reason, quote.Quantity));

@@ -77,7 +77,7 @@ public class WeaponStateScenarioTests
 
     [Theory]
     [MemberData(nameof(Scenarios))]
-    public void Scenario(string name, string weapon, string start, string script, string expected)
+    public void Scenario_plays_out_as_its_script_expects(string name, string weapon, string start, string script, string expected)
     {
         _ = name;
         WeaponState state = Build(weapon, start);
