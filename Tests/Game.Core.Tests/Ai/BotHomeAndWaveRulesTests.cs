@@ -135,7 +135,16 @@ public class BotHomeAndWaveRulesTests
     [Fact]
     public void Loadout_view_never_holds_nulls()
     {
-        var view = new BotLoadoutView(null, null, null, 0, false, null, 0, null, null);
+        var view = new BotLoadoutView(
+            profileId: null,
+            weaponId: null,
+            magazineId: null,
+            roundsInMagazine: 0,
+            chambered: false,
+            ammoId: null,
+            ammoCount: 0,
+            moduleIds: null,
+            gearIds: null);
         Assert.False(view.HasWeapon);
         Assert.Equal("", view.ProfileId);
         Assert.Empty(view.ModuleIds);
@@ -145,8 +154,24 @@ public class BotHomeAndWaveRulesTests
         Assert.Equal(LookView.Empty, view.Look);
         Assert.Equal("", view.GrenadeId);
 
-        var armed = new BotLoadoutView("guard", "rifle", "mag", 30, true, "ammo", 60, new[] { "scope" }, new[] { "helmet" },
-            LookView.Empty.With(LookSlot.Body, "b"), 40f, new[] { 20f }, 50f, new[] { 25f }, "grenade", 2, null);
+        var armed = new BotLoadoutView(
+            profileId: "guard",
+            weaponId: "rifle",
+            magazineId: "mag",
+            roundsInMagazine: 30,
+            chambered: true,
+            ammoId: "ammo",
+            ammoCount: 60,
+            moduleIds: new[] { "scope" },
+            gearIds: new[] { "helmet" },
+            look: LookView.Empty.With(LookSlot.Body, "b"),
+            weaponDurability: 40f,
+            gearDurability: new[] { 20f },
+            weaponDurabilityCap: 50f,
+            gearDurabilityCap: new[] { 25f },
+            grenadeId: "grenade",
+            grenadeCount: 2,
+            medItems: null);
         Assert.True(armed.HasWeapon);
         Assert.Equal((40f, 50f), (armed.WeaponDurability, armed.WeaponDurabilityCap));
         Assert.Equal(25f, armed.GearDurabilityCap[0]);

@@ -6,16 +6,72 @@ namespace Game.Core.Tests.Entities;
 internal static class TestStatuses
 {
     public static StatusDefinition Shock(float delay_sec = 2f) =>
-        new("shock", 100f, -4f, 0f, 1f, 0f, false, 1f, 1f, false, "unconscious", 5f, 18f, delay_sec);
+        new(
+            id: "shock",
+            max: 100f,
+            ratePerSec: -4f,
+            tickAmount: 0f,
+            tickSeconds: 1f,
+            visualWeight: 0f,
+            showInHud: false,
+            speedMultiplier: 1f,
+            spreadMultiplier: 1f,
+            blocksControl: false,
+            onFullStatusId: "unconscious",
+            onFullAmountMin: 5f,
+            onFullAmountMax: 18f,
+            onFullDelay_sec: delay_sec);
 
     public static readonly StatusDefinition Unconscious =
-        new("unconscious", 18f, -1f, 0f, 1f, 0f, false, 1f, 1f, true, null, 0f, 0f, 0f);
+        new(
+            id: "unconscious",
+            max: 18f,
+            ratePerSec: -1f,
+            tickAmount: 0f,
+            tickSeconds: 1f,
+            visualWeight: 0f,
+            showInHud: false,
+            speedMultiplier: 1f,
+            spreadMultiplier: 1f,
+            blocksControl: true,
+            onFullStatusId: null,
+            onFullAmountMin: 0f,
+            onFullAmountMax: 0f,
+            onFullDelay_sec: 0f);
 
     public static readonly StatusDefinition Bleeding =
-        new("bleeding", 100f, -1f, 2f, 3f, 0.8f, true, 1f, 1f, false, null, 0f, 0f, 0f);
+        new(
+            id: "bleeding",
+            max: 100f,
+            ratePerSec: -1f,
+            tickAmount: 2f,
+            tickSeconds: 3f,
+            visualWeight: 0.8f,
+            showInHud: true,
+            speedMultiplier: 1f,
+            spreadMultiplier: 1f,
+            blocksControl: false,
+            onFullStatusId: null,
+            onFullAmountMin: 0f,
+            onFullAmountMax: 0f,
+            onFullDelay_sec: 0f);
 
     public static readonly StatusDefinition Limp =
-        new("limp", 100f, -0.5f, 0f, 1f, 0.5f, true, 1f, 1f, false, null, 0f, 0f, 0f);
+        new(
+            id: "limp",
+            max: 100f,
+            ratePerSec: -0.5f,
+            tickAmount: 0f,
+            tickSeconds: 1f,
+            visualWeight: 0.5f,
+            showInHud: true,
+            speedMultiplier: 1f,
+            spreadMultiplier: 1f,
+            blocksControl: false,
+            onFullStatusId: null,
+            onFullAmountMin: 0f,
+            onFullAmountMax: 0f,
+            onFullDelay_sec: 0f);
 
     public static Dictionary<string, StatusDefinition> Map(float shockDelay_sec = 2f)
     {
@@ -29,5 +85,19 @@ internal static class TestStatuses
 
     public static StatusDefinition Plain(string id, float max = 100f, float rate = -1f, float weight = 0f, bool hud = true,
         float speed = 1f, float spread = 1f, bool blocks = false) =>
-        new(id, max, rate, 0f, 1f, weight, hud, speed, spread, blocks, null, 0f, 0f, 0f);
+        new(
+            id: id,
+            max: max,
+            ratePerSec: rate,
+            tickAmount: 0f,
+            tickSeconds: 1f,
+            visualWeight: weight,
+            showInHud: hud,
+            speedMultiplier: speed,
+            spreadMultiplier: spread,
+            blocksControl: blocks,
+            onFullStatusId: null,
+            onFullAmountMin: 0f,
+            onFullAmountMax: 0f,
+            onFullDelay_sec: 0f);
 }

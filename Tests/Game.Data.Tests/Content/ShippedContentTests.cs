@@ -155,8 +155,23 @@ public class ShippedContentTests
         Assert.True(BotLoadoutRoll.TryRoll(loadout, content.Items, seed % 2 == 0, rng, content.Loot, profile.AmmoPool,
             out BotLoadoutResult? kit, out string problem), problem);
         var look = BotLookRoll.Pick(profile, content.Looks, rng.Fork("bot_look"));
-        return new BotLoadoutView(profile.Id, kit!.WeaponId, kit.MagazineId, kit.RoundsInMagazine, kit.Chambered, kit.AmmoId, kit.AmmoCount,
-            kit.ModuleIds, kit.GearIds, look, kit.WeaponDurability, kit.GearDurability, kit.WeaponDurabilityCap, kit.GearDurabilityCap,
-            kit.GrenadeId, kit.GrenadeCount, kit.MedItems);
+        return new BotLoadoutView(
+            profileId: profile.Id,
+            weaponId: kit!.WeaponId,
+            magazineId: kit.MagazineId,
+            roundsInMagazine: kit.RoundsInMagazine,
+            chambered: kit.Chambered,
+            ammoId: kit.AmmoId,
+            ammoCount: kit.AmmoCount,
+            moduleIds: kit.ModuleIds,
+            gearIds: kit.GearIds,
+            look: look,
+            weaponDurability: kit.WeaponDurability,
+            gearDurability: kit.GearDurability,
+            weaponDurabilityCap: kit.WeaponDurabilityCap,
+            gearDurabilityCap: kit.GearDurabilityCap,
+            grenadeId: kit.GrenadeId,
+            grenadeCount: kit.GrenadeCount,
+            medItems: kit.MedItems);
     }
 }

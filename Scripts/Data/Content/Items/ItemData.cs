@@ -256,8 +256,21 @@ public sealed class ItemData
     public float CarryBonus_kg { get; set; }
 
     public GrenadeSpec ToGrenadeSpec() =>
-        new(Damage, ShockDamage, BlastRadius_m, FragRadius_m, FragDamageMin, FragDamageMax, FragBleedChance01, Fuse_sec,
-            ExplodeOnImpact, ArmDistance_m, ThrowRange_m, ThrowSpeed_m_per_sec, FragShockMin, FragShockMax);
+        new(
+            Damage: Damage,
+            ShockDamage: ShockDamage,
+            BlastRadius_m: BlastRadius_m,
+            FragRadius_m: FragRadius_m,
+            FragDamageMin: FragDamageMin,
+            FragDamageMax: FragDamageMax,
+            FragBleedChance01: FragBleedChance01,
+            Fuse_sec: Fuse_sec,
+            ExplodeOnImpact: ExplodeOnImpact,
+            ArmDistance_m: ArmDistance_m,
+            ThrowRange_m: ThrowRange_m,
+            ThrowSpeed_m_per_sec: ThrowSpeed_m_per_sec,
+            FragShockMin: FragShockMin,
+            FragShockMax: FragShockMax);
 
     public override string ToString() => Id ?? "(no id)";
 }

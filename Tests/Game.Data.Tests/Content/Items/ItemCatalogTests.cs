@@ -203,7 +203,21 @@ public sealed class ItemCatalogTests
         Assert.Empty(catalog.Problems);
         catalog.TryGet("f1", out ItemData? f1);
 
-        Assert.Equal(new Core.Weapons.GrenadeSpec(90f, 40f, 4f, 9f, 10f, 35f, 0.5f, 3.5f, true, 2f, 22f, 14f, 5f, 10f), f1!.ToGrenadeSpec());
+        Assert.Equal(new Core.Weapons.GrenadeSpec(
+            Damage: 90f,
+            ShockDamage: 40f,
+            BlastRadius_m: 4f,
+            FragRadius_m: 9f,
+            FragDamageMin: 10f,
+            FragDamageMax: 35f,
+            FragBleedChance01: 0.5f,
+            Fuse_sec: 3.5f,
+            ExplodeOnImpact: true,
+            ArmDistance_m: 2f,
+            ThrowRange_m: 22f,
+            ThrowSpeed_m_per_sec: 14f,
+            FragShockMin: 5f,
+            FragShockMax: 10f), f1!.ToGrenadeSpec());
     }
 
     [Fact]
