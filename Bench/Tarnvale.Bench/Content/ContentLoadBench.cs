@@ -1,61 +1,46 @@
+using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Game.Data.Content;
-using Game.Data.Content.Items;
-using Game.Data.Content.Loot;
 
 namespace Tarnvale.Bench.Content;
 
 /// <summary>
-/// The shipped item and loot content read from disk through the index, loaded and cross-checked; the
-/// cold start runs each launch once in a fresh process, as the game does at start.
+/// The shipped content read into the catalogs through the index (with the cross-checks for "all"), against only
+/// reading the same files and parsing each into a JSON document. The cold job runs each launch once in a fresh
+/// process, as the game does at start; the warm job measures the steady cost.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.ColdStart, launchCount: 5, iterationCount: 1, id: "cold")]
-[SimpleJob(id: "warm")]
+[SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 10, id: "warm")]
 public class ContentLoadBench
 {
-    private string m_ContentRoot = "";
+    private string m_Root = "";
 
+    [Params(ShippedContent.All, "items", "loot", "containers", "entities", "lootspots", "traders", "quests", "maps", "bots", "looks",
+        "progression", "weather", "menu")]
+    public string Family { get; set; } = ShippedContent.All;
+
+    // Only the folder is found here: anything read in setup would warm one side of a cold launch.
     [GlobalSetup]
-    public void FindContent()
+    public void Setup() => m_Root = ShippedContent.FindRoot();
+
+    [Benchmark(Baseline = true, Description = "files + JsonDocument.Parse")]
+    public int ParseDocuments()
     {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        using JsonDocument index = JsonDocument.Parse(File.ReadAllText(Path.Combine(m_Root, "content_index.json")));
+        int properties = 0;
+        foreach (JsonElement entry in index.RootElement.GetProperty("files").EnumerateArray())
         {
-            if (File.Exists(Path.Combine(dir.FullName, "Tarnvale.sln")))
+            string path = entry.GetString()!;
+            if (Family == ShippedContent.All || path.StartsWith(Family + "/", StringComparison.Ordinal))
             {
-                m_ContentRoot = Path.Combine(dir.FullName, "Tarnvale", "Data", "Project", "Data");
-                return;
+                using JsonDocument document = JsonDocument.Parse(File.ReadAllText(Path.Combine(m_Root, path)));
+                properties += document.RootElement.GetPropertyCount();
             }
         }
-        throw new InvalidOperationException("Tarnvale.sln not found above " + AppContext.BaseDirectory);
+        return properties;
     }
 
-    [Benchmark]
-    public int LoadItemsAndLoot()
-    {
-        var index = new ContentIndex();
-        index.LoadFromJson(File.ReadAllText(Path.Combine(m_ContentRoot, ContentIndex.FileName)), ContentIndex.FileName, m_ContentRoot);
-        var items = new ItemCatalog();
-        var loot = new LootCatalog();
-        foreach (string path in index.Files)
-        {
-            string folder = ContentIndex.FirstFolderOf(path);
-            if (folder is not ("items" or "loot"))
-            {
-                continue;
-            }
-            string text = File.ReadAllText(ContentIndex.ResolveUnder(m_ContentRoot, path));
-            if (folder == "items")
-            {
-                items.LoadFromJson(text, Path.GetFileName(path));
-            }
-            else
-            {
-                loot.LoadFromJson(text, Path.GetFileName(path));
-            }
-        }
-        loot.CheckReferences(items);
-        return items.Count + loot.Count + items.Problems.Count + loot.Problems.Count;
-    }
+    [Benchmark(Description = "catalogs through content_index.json")]
+    public int LoadCatalogs() => ShippedContent.Load(m_Root, Family).ProblemCount;
 }

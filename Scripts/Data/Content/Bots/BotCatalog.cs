@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Game.Core.Items;
@@ -49,6 +50,22 @@ public sealed partial class BotCatalog
 
     public void LoadFromJson(string? json, string sourceName)
     {
+        byte[] utf8 = Encoding.UTF8.GetBytes(json ?? "");
+        if (ContentTree.TryScan(utf8, out int? scanned, out HashSet<string> arrays) && scanned == SupportedSchemaVersion
+            && arrays.Contains("profiles") != arrays.Contains("loadouts"))
+        {
+            if (arrays.Contains("profiles") && ContentTree.TryReadOnce(utf8, BotJsonContext.Default.BotProfileFileData, out BotProfileFileData? profiles))
+            {
+                LoadProfiles(profiles, sourceName);
+                return;
+            }
+            if (arrays.Contains("loadouts") && ContentTree.TryReadOnce(utf8, BotJsonContext.Default.BotLoadoutFileData, out BotLoadoutFileData? loadouts))
+            {
+                LoadLoadouts(loadouts, sourceName);
+                return;
+            }
+        }
+        // Through the tree: files of an older schema are migrated there, and it words every fault the read above gave up on.
         if (!ContentTree.TryParseObject(json, sourceName, m_Problems, out JsonObject? root))
         {
             return;

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text;
 using System.Text.Json.Nodes;
 using Game.Core.Looks;
 
@@ -100,6 +101,22 @@ public sealed class LookCatalog
 
     public void LoadFromJson(string? json, string sourceName)
     {
+        byte[] utf8 = Encoding.UTF8.GetBytes(json ?? "");
+        if (ContentTree.TryScan(utf8, out int? scanned, out HashSet<string> arrays) && scanned == SupportedSchemaVersion
+            && arrays.Contains("parts") != arrays.Contains("sets"))
+        {
+            if (arrays.Contains("parts") && ContentTree.TryReadOnce(utf8, LookJsonContext.Default.LookPartFileData, out LookPartFileData? read))
+            {
+                LoadParts(read, sourceName);
+                return;
+            }
+            if (arrays.Contains("sets") && ContentTree.TryReadOnce(utf8, LookJsonContext.Default.LookSetFileData, out LookSetFileData? readSets))
+            {
+                LoadSets(readSets, sourceName);
+                return;
+            }
+        }
+        // Through the tree: it words every fault the single read above gave up on.
         if (!ContentTree.TryParseObject(json, sourceName, m_Problems, out JsonObject? root))
         {
             return;
