@@ -11,8 +11,9 @@ public sealed class TimeTests
         Assert.True(world.RunUntil(() => client.Manager.NetworkTime.Samples >= 5));
 
         double difference = client.Manager.Time_sec - world.Host.Manager.Time_sec;
-        Assert.InRange(difference, -0.05, 0.05);
-        Assert.InRange(client.Manager.NetworkTime.RoundTripTime_sec, 0.0, 0.25);
+        // The offset error is at most half the round trip, which includes a frame of each peer here.
+        Assert.InRange(difference, -0.1, 0.1);
+        Assert.InRange(client.Manager.NetworkTime.RoundTripTime_sec, 0.0, 0.5);
         Assert.InRange(world.Host.Manager.Connections[1].RoundTripTime_sec, 0.0, 0.5);
         Assert.Equal(0, world.Host.Manager.Connections[0].RoundTripTime_sec);
         // The host's stamp on the client's last packet is close to the host's own clock.

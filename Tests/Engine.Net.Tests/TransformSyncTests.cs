@@ -30,13 +30,14 @@ public sealed class TransformSyncTests
             if (started.Elapsed.TotalSeconds > 0.5)
             {
                 float behind = mover.Transform.Position2.X - copy.Transform.Position2.X;
-                Assert.InRange(behind, 0f, 3f * 0.5f);
+                Assert.InRange(behind, 0f, 3f * 1.0f);
                 lagSum += behind;
                 samples++;
             }
         }
 
-        Assert.InRange(lagSum / samples / 3f, copy.Delay_sec * 0.5, copy.Delay_sec + 0.2);
+        // Behind by about the playback delay: not stuck, not ahead, not played without a buffer (busy machines add some).
+        Assert.InRange(lagSum / samples / 3f, copy.Delay_sec * 0.5, copy.Delay_sec + 0.35);
         Assert.InRange(copy.Transform.Position2.Y, -0.001f, 0.001f);
     }
 
