@@ -18,6 +18,7 @@ public sealed class UiSystem : RuntimeSystem
 {
     private readonly List<Canvas> m_Canvases = new();
     private readonly List<Canvas> m_Sorted = new();
+    private readonly List<Controls.Selectable> m_Selectables = new();
     private readonly CanvasComparer m_Comparer = new();
     private SceneRuntime? m_Runtime;
     private long m_NextLiveOrder;
@@ -230,6 +231,9 @@ public sealed class UiSystem : RuntimeSystem
     }
 
     internal void CanvasOrderChanged() => m_OrderDirty = true;
+
+    /// <summary>Live controls, for moving the selection with the keyboard.</summary>
+    internal List<Controls.Selectable> Selectables => m_Selectables;
 
     private void RunLayout()
     {

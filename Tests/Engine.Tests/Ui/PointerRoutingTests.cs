@@ -164,6 +164,30 @@ public sealed class PointerRoutingTests
         Assert.Equal(1, cancels);
     }
 
+    [Fact]
+    public void Navigation_moves_the_selection_to_the_nearest_control_in_the_direction_and_skips_disabled_ones()
+    {
+        var scene = new UiScene();
+        Canvas canvas = scene.Canvas();
+        var clicks = new List<string>();
+        Button[] buttons = new[] { "Top", "Middle", "Bottom", "Right" }.Select(n => MakeButton(canvas, n, clicks).Button).ToArray();
+        buttons[0].GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 200f);
+        buttons[2].GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -200f);
+        buttons[3].GetComponent<UiRect>()!.AnchoredPosition = new Vector2(600f, 180f);
+        UiEventRouter events = scene.Ui.Events;
+
+        events.Navigate(new Vector2(0f, -1f));
+        Assert.Same(buttons[0].GameObject, events.Selected);
+        buttons[1].Interactable = false;
+        events.Navigate(new Vector2(0f, -1f));
+        Assert.Same(buttons[2].GameObject, events.Selected);
+        events.Navigate(new Vector2(0f, 1f));
+        events.Navigate(new Vector2(1f, 0f));
+        Assert.Same(buttons[3].GameObject, events.Selected);
+        events.Submit();
+        Assert.Equal(new[] { "Right" }, clicks);
+    }
+
     internal static (Button Button, List<string> Clicks) MakeButton(Component parent, string name, List<string>? clicks = null)
     {
         clicks ??= new List<string>();

@@ -127,6 +127,16 @@ public abstract class Selectable : UiComponent, IPointerEnterHandler, IPointerEx
 
     protected override void OnEnable() => RefreshTint(instant: true);
 
+    internal override void OnUiLive() => Ui.Selectables.Add(this);
+
+    internal override void OnUiStopped()
+    {
+        if (Owner is not null)
+        {
+            Ui.Selectables.Remove(this);
+        }
+    }
+
     protected override void OnDisable()
     {
         m_Hovered = m_Pressed = false;

@@ -109,6 +109,61 @@ public sealed class UiEventRouter
         CancelPressed?.Invoke();
     }
 
+    /// <summary>
+    /// Moves the selection to the nearest control that takes input in the direction given (screen axes, y up),
+    /// weighing distance against how far off the direction it lies; without a selection the first such control
+    /// (in the order they came alive) is selected. A focused text field keeps the selection.
+    /// </summary>
+    public void Navigate(Vector2 direction)
+    {
+        if (direction.LengthSquared() < 1e-6f || IsTyping)
+        {
+            return;
+        }
+        direction = Vector2.Normalize(direction);
+        List<Controls.Selectable> candidates = m_Ui.Selectables;
+        Controls.Selectable? current = Selected?.GetComponent<Controls.Selectable>();
+        if (current is null)
+        {
+            for (int i = 0; i < candidates.Count; i++)
+            {
+                if (candidates[i].IsActiveAndEnabled && candidates[i].IsInteractable())
+                {
+                    SetSelected(candidates[i].GameObject);
+                    return;
+                }
+            }
+            return;
+        }
+        Vector2 from = current.Transform.Position2;
+        Controls.Selectable? best = null;
+        float bestScore = float.PositiveInfinity;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            Controls.Selectable c = candidates[i];
+            if (ReferenceEquals(c, current) || !c.IsActiveAndEnabled || !c.IsInteractable())
+            {
+                continue;
+            }
+            Vector2 delta = c.Transform.Position2 - from;
+            float along = Vector2.Dot(delta, direction);
+            if (along <= 0.5f)
+            {
+                continue;
+            }
+            float score = delta.LengthSquared() / along;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = c;
+            }
+        }
+        if (best is not null)
+        {
+            SetSelected(best.GameObject);
+        }
+    }
+
     /// <summary>Characters typed this frame, for the selected text field.</summary>
     public void TypeText(ReadOnlySpan<char> text)
     {

@@ -8,8 +8,7 @@ namespace Engine.Ui.Events;
 /// Feeds the interface's event router once per frame, early: the pointer from the "UI" map's Point, Click, RightClick,
 /// MiddleClick and ScrollWheel actions (the raw pointer when no Point action is bound), Submit and Cancel on the frame
 /// their action is pressed, and the typed text and editing keys of the keyboard for a focused text field. Navigate
-/// and the tracked-device actions are held for the views that read them; the router itself does not move between
-/// controls.
+/// moves the selection one control per push; the tracked-device actions are held for the views that read them.
 /// </summary>
 [ExecutionOrder(-1000)]
 public sealed class UiInputModule : UiComponent
@@ -26,6 +25,9 @@ public sealed class UiInputModule : UiComponent
 
     [NotCloned]
     private bool m_CancelWasPressed;
+
+    [NotCloned]
+    private Vector2 m_NavigateWas;
 
     public InputActionAsset? Actions { get; set; }
 
@@ -87,6 +89,14 @@ public sealed class UiInputModule : UiComponent
         {
             FeedKeyboard(events, devices);
         }
+        // One step per push of the stick or arrow, not one per frame it is held.
+        Vector2 navigate = Navigate?.ReadVector2() ?? Vector2.Zero;
+        Vector2 push = new(MathF.Abs(navigate.X) >= 0.5f ? MathF.Sign(navigate.X) : 0f, MathF.Abs(navigate.Y) >= 0.5f ? MathF.Sign(navigate.Y) : 0f);
+        if (push != Vector2.Zero && push != m_NavigateWas && !typing)
+        {
+            events.Navigate(push);
+        }
+        m_NavigateWas = push;
         bool submit = Submit?.IsPressed() ?? false;
         bool cancel = Cancel?.IsPressed() ?? false;
         if (submit && !m_SubmitWasPressed && !typing)
