@@ -10,16 +10,8 @@ public class GrassFieldBench
 {
     private static readonly SurfaceArea s_Meadow = new(new Vector2(10f, -20f), new Vector2(120f, 80f), 0.3f, SurfaceId.Grass, 0);
     private static readonly GrassLayout s_Layout = new(
-        spacing_m: 0.6f,
-        jitter01: 0.8f,
-        tuftMin_m: 0.3f,
-        tuftMax_m: 0.5f,
-        turnMax_deg: 25f,
-        windMin01: 0.4f,
-        windMax01: 1f,
-        spawnChance01: 0.85f,
-        densityNoise01: 0.6f,
-        densityNoiseScale_m: 8f);
+        spacing_m: 0.6f, jitter01: 0.8f, tuftMin_m: 0.3f, tuftMax_m: 0.5f, turnMax_deg: 25f, windMin01: 0.4f,
+        windMax01: 1f, spawnChance01: 0.85f, densityNoise01: 0.6f, densityNoiseScale_m: 8f);
     private static readonly GrassVariantPool s_Pool = new(new[] { 10, 9, 8, 7, 6, 5 }, new[] { 0.9f, 0.95f, 1f, 1.05f, 1.1f, 1.15f }, new[] { 0.8f, 0.9f, 1f, 0.8f, 0.9f, 1f });
 
     private readonly List<GrassTuft> m_Tufts = new(40_000);

@@ -17,16 +17,7 @@ public sealed record BotGrenade(
 {
     /// <summary>The numbers of a profile without a grenade block; the file's block has the same defaults.</summary>
     public static BotGrenade Default { get; } = new(
-        MinRange_m: 4f,
-        MaxRange_m: 12f,
-        Cooldown_sec: 15f,
-        ChanceVisible01: 0.3f,
-        ChanceLost01: 0.65f,
-        Windup_sec: 0.7f,
-        AllyKeepout01: 0.35f,
-        Dodge_sec: 1.5f,
-        DodgeDistance_m: 6f,
-        DodgeCooldown_sec: 2f,
-        CheckPause_sec: 3.5f,
-        SelfSafety01: 1.25f);
+        MinRange_m: 4f, MaxRange_m: 12f, Cooldown_sec: 15f, ChanceVisible01: 0.3f, ChanceLost01: 0.65f,
+        Windup_sec: 0.7f, AllyKeepout01: 0.35f, Dodge_sec: 1.5f, DodgeDistance_m: 6f, DodgeCooldown_sec: 2f,
+        CheckPause_sec: 3.5f, SelfSafety01: 1.25f);
 }

@@ -33,27 +33,13 @@ public sealed record WeaponSettings
     }
 
     public static WeaponSettings Rifle { get; } = new(
-        magazineSize: 30,
-        ratePerMinute_sec: 600f,
-        reloadTime_sec: 2.2f,
-        spread_deg: 2.2f,
-        chamberTime_sec: 0.8f,
-        chamberAfterEachShot: false,
-        reloadKind: ReloadKind.Magazine,
-        durabilityMax: 100f,
-        durabilityPerShot: 0.2f,
+        magazineSize: 30, ratePerMinute_sec: 600f, reloadTime_sec: 2.2f, spread_deg: 2.2f, chamberTime_sec: 0.8f,
+        chamberAfterEachShot: false, reloadKind: ReloadKind.Magazine, durabilityMax: 100f, durabilityPerShot: 0.2f,
         jamChanceMax01: 0f);
 
     public static WeaponSettings Sniper { get; } = new(
-        magazineSize: 5,
-        ratePerMinute_sec: 45f,
-        reloadTime_sec: 2.6f,
-        spread_deg: 0.4f,
-        chamberTime_sec: 0.8f,
-        chamberAfterEachShot: true,
-        reloadKind: ReloadKind.Magazine,
-        durabilityMax: 100f,
-        durabilityPerShot: 0.2f,
+        magazineSize: 5, ratePerMinute_sec: 45f, reloadTime_sec: 2.6f, spread_deg: 0.4f, chamberTime_sec: 0.8f,
+        chamberAfterEachShot: true, reloadKind: ReloadKind.Magazine, durabilityMax: 100f, durabilityPerShot: 0.2f,
         jamChanceMax01: 0f);
 
     /// <summary>Rounds the fitted magazine holds; 0 means no magazine, so a reload feeds the chamber.</summary>
@@ -98,16 +84,10 @@ public sealed record WeaponSettings
     private WeaponSettings Copy(int? magazineSize = null, float? spread_deg = null, float? durabilityPerShot = null,
         float? jamChanceMax01 = null) =>
         new(
-            magazineSize: magazineSize ?? MagazineSize,
-            ratePerMinute_sec: RatePerMinute_sec,
-            reloadTime_sec: ReloadTime_sec,
-            spread_deg: spread_deg ?? Spread_deg,
-            chamberTime_sec: ChamberTime_sec,
-            chamberAfterEachShot: ChamberAfterEachShot,
-            reloadKind: ReloadKind,
-            durabilityMax: DurabilityMax,
-            durabilityPerShot: durabilityPerShot ?? DurabilityPerShot,
-            jamChanceMax01: jamChanceMax01 ?? JamChanceMax01);
+            magazineSize: magazineSize ?? MagazineSize, ratePerMinute_sec: RatePerMinute_sec,
+            reloadTime_sec: ReloadTime_sec, spread_deg: spread_deg ?? Spread_deg, chamberTime_sec: ChamberTime_sec,
+            chamberAfterEachShot: ChamberAfterEachShot, reloadKind: ReloadKind, durabilityMax: DurabilityMax,
+            durabilityPerShot: durabilityPerShot ?? DurabilityPerShot, jamChanceMax01: jamChanceMax01 ?? JamChanceMax01);
 
     private static float AtLeastZero(float value) => value > 0f && float.IsFinite(value) ? value : 0f;
 }

@@ -85,65 +85,23 @@ public sealed record CombatTuning
     {
         var statuses = new Dictionary<string, StatusDefinition>(4, StringComparer.Ordinal);
         Add(statuses, new StatusDefinition(
-            id: ShockId,
-            max: m_ShockThreshold,
-            ratePerSec: -m_ShockDecayPerSec,
-            tickAmount: 0f,
-            tickSeconds: 1f,
-            visualWeight: 0f,
-            showInHud: false,
-            speedMultiplier: 1f,
-            spreadMultiplier: 1f,
-            blocksControl: false,
-            onFullStatusId: UnconsciousId,
-            onFullAmountMin: m_UnconsciousMin_sec,
-            onFullAmountMax: m_UnconsciousMax_sec,
+            id: ShockId, max: m_ShockThreshold, ratePerSec: -m_ShockDecayPerSec, tickAmount: 0f, tickSeconds: 1f,
+            visualWeight: 0f, showInHud: false, speedMultiplier: 1f, spreadMultiplier: 1f, blocksControl: false,
+            onFullStatusId: UnconsciousId, onFullAmountMin: m_UnconsciousMin_sec, onFullAmountMax: m_UnconsciousMax_sec,
             onFullDelay_sec: m_ShockDelay_sec));
         Add(statuses, new StatusDefinition(
-            id: UnconsciousId,
-            max: MathF.Max(m_UnconsciousMin_sec, m_UnconsciousMax_sec),
-            ratePerSec: -1f,
-            tickAmount: 0f,
-            tickSeconds: 1f,
-            visualWeight: 0f,
-            showInHud: false,
-            speedMultiplier: 1f,
-            spreadMultiplier: 1f,
-            blocksControl: true,
-            onFullStatusId: null,
-            onFullAmountMin: 0f,
-            onFullAmountMax: 0f,
+            id: UnconsciousId, max: MathF.Max(m_UnconsciousMin_sec, m_UnconsciousMax_sec), ratePerSec: -1f,
+            tickAmount: 0f, tickSeconds: 1f, visualWeight: 0f, showInHud: false, speedMultiplier: 1f,
+            spreadMultiplier: 1f, blocksControl: true, onFullStatusId: null, onFullAmountMin: 0f, onFullAmountMax: 0f,
             onFullDelay_sec: 0f));
         Add(statuses, new StatusDefinition(
-            id: BleedingId,
-            max: 100f,
-            ratePerSec: -1f,
-            tickAmount: m_BleedTickAmount,
-            tickSeconds: m_BleedTickSeconds,
-            visualWeight: 0.8f,
-            showInHud: true,
-            speedMultiplier: 1f,
-            spreadMultiplier: 1f,
-            blocksControl: false,
-            onFullStatusId: null,
-            onFullAmountMin: 0f,
-            onFullAmountMax: 0f,
-            onFullDelay_sec: 0f));
+            id: BleedingId, max: 100f, ratePerSec: -1f, tickAmount: m_BleedTickAmount, tickSeconds: m_BleedTickSeconds,
+            visualWeight: 0.8f, showInHud: true, speedMultiplier: 1f, spreadMultiplier: 1f, blocksControl: false,
+            onFullStatusId: null, onFullAmountMin: 0f, onFullAmountMax: 0f, onFullDelay_sec: 0f));
         Add(statuses, new StatusDefinition(
-            id: LimpId,
-            max: 100f,
-            ratePerSec: -0.5f,
-            tickAmount: 0f,
-            tickSeconds: 1f,
-            visualWeight: 0.5f,
-            showInHud: true,
-            speedMultiplier: 1f,
-            spreadMultiplier: 1f,
-            blocksControl: false,
-            onFullStatusId: null,
-            onFullAmountMin: 0f,
-            onFullAmountMax: 0f,
-            onFullDelay_sec: 0f));
+            id: LimpId, max: 100f, ratePerSec: -0.5f, tickAmount: 0f, tickSeconds: 1f, visualWeight: 0.5f,
+            showInHud: true, speedMultiplier: 1f, spreadMultiplier: 1f, blocksControl: false, onFullStatusId: null,
+            onFullAmountMin: 0f, onFullAmountMax: 0f, onFullDelay_sec: 0f));
         return statuses;
     }
 

@@ -136,15 +136,8 @@ public class BotHomeAndWaveRulesTests
     public void Loadout_view_never_holds_nulls()
     {
         var view = new BotLoadoutView(
-            profileId: null,
-            weaponId: null,
-            magazineId: null,
-            roundsInMagazine: 0,
-            chambered: false,
-            ammoId: null,
-            ammoCount: 0,
-            moduleIds: null,
-            gearIds: null);
+            profileId: null, weaponId: null, magazineId: null, roundsInMagazine: 0, chambered: false, ammoId: null,
+            ammoCount: 0, moduleIds: null, gearIds: null);
         Assert.False(view.HasWeapon);
         Assert.Equal("", view.ProfileId);
         Assert.Empty(view.ModuleIds);
@@ -155,22 +148,10 @@ public class BotHomeAndWaveRulesTests
         Assert.Equal("", view.GrenadeId);
 
         var armed = new BotLoadoutView(
-            profileId: "guard",
-            weaponId: "rifle",
-            magazineId: "mag",
-            roundsInMagazine: 30,
-            chambered: true,
-            ammoId: "ammo",
-            ammoCount: 60,
-            moduleIds: new[] { "scope" },
-            gearIds: new[] { "helmet" },
-            look: LookView.Empty.With(LookSlot.Body, "b"),
-            weaponDurability: 40f,
-            gearDurability: new[] { 20f },
-            weaponDurabilityCap: 50f,
-            gearDurabilityCap: new[] { 25f },
-            grenadeId: "grenade",
-            grenadeCount: 2,
+            profileId: "guard", weaponId: "rifle", magazineId: "mag", roundsInMagazine: 30, chambered: true,
+            ammoId: "ammo", ammoCount: 60, moduleIds: new[] { "scope" }, gearIds: new[] { "helmet" },
+            look: LookView.Empty.With(LookSlot.Body, "b"), weaponDurability: 40f, gearDurability: new[] { 20f },
+            weaponDurabilityCap: 50f, gearDurabilityCap: new[] { 25f }, grenadeId: "grenade", grenadeCount: 2,
             medItems: null);
         Assert.True(armed.HasWeapon);
         Assert.Equal((40f, 50f), (armed.WeaponDurability, armed.WeaponDurabilityCap));

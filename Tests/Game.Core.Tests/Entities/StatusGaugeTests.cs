@@ -102,20 +102,9 @@ public class StatusGaugeTests
     public void Definition_clamps_its_numbers()
     {
         var definition = new StatusDefinition(
-            id: null,
-            max: 0.2f,
-            ratePerSec: float.NaN,
-            tickAmount: -1f,
-            tickSeconds: 0f,
-            visualWeight: 3f,
-            showInHud: true,
-            speedMultiplier: -0.5f,
-            spreadMultiplier: 0.2f,
-            blocksControl: false,
-            onFullStatusId: "",
-            onFullAmountMin: 4f,
-            onFullAmountMax: 2f,
-            onFullDelay_sec: -1f);
+            id: null, max: 0.2f, ratePerSec: float.NaN, tickAmount: -1f, tickSeconds: 0f, visualWeight: 3f,
+            showInHud: true, speedMultiplier: -0.5f, spreadMultiplier: 0.2f, blocksControl: false, onFullStatusId: "",
+            onFullAmountMin: 4f, onFullAmountMax: 2f, onFullDelay_sec: -1f);
         Assert.Equal("", definition.Id);
         Assert.Equal(1f, definition.Max);
         Assert.Equal(0f, definition.RatePerSec);

@@ -7,16 +7,9 @@ public class WeaponSettingsTests
 {
     private static WeaponSettings Make(int magazine = 30, float rate = 600f, float reload = 2f, float jam = 0f) =>
         new(
-            magazineSize: magazine,
-            ratePerMinute_sec: rate,
-            reloadTime_sec: reload,
-            spread_deg: 2f,
-            chamberTime_sec: 0.8f,
-            chamberAfterEachShot: false,
-            reloadKind: ReloadKind.Magazine,
-            durabilityMax: 100f,
-            durabilityPerShot: 0.2f,
-            jamChanceMax01: jam);
+            magazineSize: magazine, ratePerMinute_sec: rate, reloadTime_sec: reload, spread_deg: 2f,
+            chamberTime_sec: 0.8f, chamberAfterEachShot: false, reloadKind: ReloadKind.Magazine, durabilityMax: 100f,
+            durabilityPerShot: 0.2f, jamChanceMax01: jam);
 
     [Fact]
     public void A_weapon_without_magazine_is_valid_and_times_follow_from_the_rate()
@@ -63,16 +56,9 @@ public class WeaponSettingsTests
     public void Negative_and_non_finite_times_and_wear_become_zero()
     {
         var settings = new WeaponSettings(
-            magazineSize: 5,
-            ratePerMinute_sec: 60f,
-            reloadTime_sec: -1f,
-            spread_deg: float.NaN,
-            chamberTime_sec: -0.5f,
-            chamberAfterEachShot: true,
-            reloadKind: ReloadKind.OneByOne,
-            durabilityMax: -100f,
-            durabilityPerShot: float.PositiveInfinity,
-            jamChanceMax01: 0.1f);
+            magazineSize: 5, ratePerMinute_sec: 60f, reloadTime_sec: -1f, spread_deg: float.NaN, chamberTime_sec: -0.5f,
+            chamberAfterEachShot: true, reloadKind: ReloadKind.OneByOne, durabilityMax: -100f,
+            durabilityPerShot: float.PositiveInfinity, jamChanceMax01: 0.1f);
         Assert.Equal(0f, settings.ReloadTime_sec);
         Assert.Equal(0f, settings.Spread_deg);
         Assert.Equal(0f, settings.ChamberTime_sec);

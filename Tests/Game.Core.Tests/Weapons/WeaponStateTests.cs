@@ -8,15 +8,8 @@ namespace Game.Core.Tests.Weapons;
 public class WeaponStateTests
 {
     private static readonly WeaponSettings s_Shotgun = new(
-        magazineSize: 6,
-        ratePerMinute_sec: 60f,
-        reloadTime_sec: 0.5f,
-        spread_deg: 5f,
-        chamberTime_sec: 0.6f,
-        chamberAfterEachShot: false,
-        reloadKind: ReloadKind.OneByOne,
-        durabilityMax: 100f,
-        durabilityPerShot: 0f,
+        magazineSize: 6, ratePerMinute_sec: 60f, reloadTime_sec: 0.5f, spread_deg: 5f, chamberTime_sec: 0.6f,
+        chamberAfterEachShot: false, reloadKind: ReloadKind.OneByOne, durabilityMax: 100f, durabilityPerShot: 0f,
         jamChanceMax01: 0f);
 
     private static float AngleDeg(Vector2 v) => MathF.Atan2(v.Y, v.X) * 180f / MathF.PI;
@@ -47,15 +40,8 @@ public class WeaponStateTests
     {
         // Half worn with a jam maximum of 0.5: a 5 % jam chance, so the first draw is the jam roll.
         var settings = new WeaponSettings(
-            magazineSize: 6,
-            ratePerMinute_sec: 60f,
-            reloadTime_sec: 0.5f,
-            spread_deg: 4f,
-            chamberTime_sec: 0.6f,
-            chamberAfterEachShot: false,
-            reloadKind: ReloadKind.Magazine,
-            durabilityMax: 100f,
-            durabilityPerShot: 0f,
+            magazineSize: 6, ratePerMinute_sec: 60f, reloadTime_sec: 0.5f, spread_deg: 4f, chamberTime_sec: 0.6f,
+            chamberAfterEachShot: false, reloadKind: ReloadKind.Magazine, durabilityMax: 100f, durabilityPerShot: 0f,
             jamChanceMax01: 0.5f);
         uint seed = 1;
         while (new Rng(seed).NextFloat01() < 0.05f)

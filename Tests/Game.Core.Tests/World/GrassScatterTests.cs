@@ -82,16 +82,8 @@ public class GrassScatterTests
     public void The_same_seed_gives_the_same_field_and_flowers_differ_from_grass()
     {
         var layout = new GrassLayout(
-            spacing_m: 0.5f,
-            jitter01: 0.8f,
-            tuftMin_m: 0.3f,
-            tuftMax_m: 0.5f,
-            turnMax_deg: 30f,
-            windMin01: 0f,
-            windMax01: 1f,
-            spawnChance01: 0.7f,
-            densityNoise01: 0.8f,
-            densityNoiseScale_m: 3f);
+            spacing_m: 0.5f, jitter01: 0.8f, tuftMin_m: 0.3f, tuftMax_m: 0.5f, turnMax_deg: 30f, windMin01: 0f,
+            windMax01: 1f, spawnChance01: 0.7f, densityNoise01: 0.8f, densityNoiseScale_m: 3f);
         var pool = new GrassVariantPool(new[] { 3, 1, 0 }, new[] { 1f, 1.5f, 1f }, new[] { 1f, 0.5f, 1f });
         var a = new List<GrassTuft>();
         var b = new List<GrassTuft>();
@@ -120,27 +112,11 @@ public class GrassScatterTests
         var noisy = new List<GrassTuft>();
 
         GrassScatter.Fill(even, big, new GrassLayout(
-            spacing_m: 1f,
-            jitter01: 0f,
-            tuftMin_m: 0.3f,
-            tuftMax_m: 0.5f,
-            turnMax_deg: 0f,
-            windMin01: 0f,
-            windMax01: 1f,
-            spawnChance01: 0.5f,
-            densityNoise01: 0f,
-            densityNoiseScale_m: 8f), 9u);
+            spacing_m: 1f, jitter01: 0f, tuftMin_m: 0.3f, tuftMax_m: 0.5f, turnMax_deg: 0f, windMin01: 0f,
+            windMax01: 1f, spawnChance01: 0.5f, densityNoise01: 0f, densityNoiseScale_m: 8f), 9u);
         GrassScatter.Fill(noisy, big, new GrassLayout(
-            spacing_m: 1f,
-            jitter01: 0f,
-            tuftMin_m: 0.3f,
-            tuftMax_m: 0.5f,
-            turnMax_deg: 0f,
-            windMin01: 0f,
-            windMax01: 1f,
-            spawnChance01: 0.5f,
-            densityNoise01: 1f,
-            densityNoiseScale_m: 8f), 9u);
+            spacing_m: 1f, jitter01: 0f, tuftMin_m: 0.3f, tuftMax_m: 0.5f, turnMax_deg: 0f, windMin01: 0f,
+            windMax01: 1f, spawnChance01: 0.5f, densityNoise01: 1f, densityNoiseScale_m: 8f), 9u);
 
         int QuarterCount(List<GrassTuft> tufts, int qx, int qy) =>
             tufts.Count(t => (t.Position_m.X < 0f ? 0 : 1) == qx && (t.Position_m.Y < 0f ? 0 : 1) == qy);
@@ -177,16 +153,8 @@ public class GrassScatterTests
     public void Layout_constructors_clamp_chances_and_noise_scale()
     {
         var layout = new GrassLayout(
-            spacing_m: 1f,
-            jitter01: 2f,
-            tuftMin_m: 0f,
-            tuftMax_m: 1f,
-            turnMax_deg: 0f,
-            windMin01: 0f,
-            windMax01: 1f,
-            spawnChance01: -1f,
-            densityNoise01: 5f,
-            densityNoiseScale_m: 0.2f);
+            spacing_m: 1f, jitter01: 2f, tuftMin_m: 0f, tuftMax_m: 1f, turnMax_deg: 0f, windMin01: 0f, windMax01: 1f,
+            spawnChance01: -1f, densityNoise01: 5f, densityNoiseScale_m: 0.2f);
 
         Assert.Equal((1f, 0f, 1f, 1f), (layout.Jitter01, layout.SpawnChance01, layout.DensityNoise01, layout.DensityNoiseScale_m));
         Assert.Equal((1f, 0f, 8f), (s_Plain.SpawnChance01, s_Plain.DensityNoise01, s_Plain.DensityNoiseScale_m));

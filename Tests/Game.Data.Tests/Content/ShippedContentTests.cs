@@ -156,22 +156,11 @@ public class ShippedContentTests
             out BotLoadoutResult? kit, out string problem), problem);
         var look = BotLookRoll.Pick(profile, content.Looks, rng.Fork("bot_look"));
         return new BotLoadoutView(
-            profileId: profile.Id,
-            weaponId: kit!.WeaponId,
-            magazineId: kit.MagazineId,
-            roundsInMagazine: kit.RoundsInMagazine,
-            chambered: kit.Chambered,
-            ammoId: kit.AmmoId,
-            ammoCount: kit.AmmoCount,
-            moduleIds: kit.ModuleIds,
-            gearIds: kit.GearIds,
-            look: look,
-            weaponDurability: kit.WeaponDurability,
-            gearDurability: kit.GearDurability,
-            weaponDurabilityCap: kit.WeaponDurabilityCap,
-            gearDurabilityCap: kit.GearDurabilityCap,
-            grenadeId: kit.GrenadeId,
-            grenadeCount: kit.GrenadeCount,
-            medItems: kit.MedItems);
+            profileId: profile.Id, weaponId: kit!.WeaponId, magazineId: kit.MagazineId,
+            roundsInMagazine: kit.RoundsInMagazine, chambered: kit.Chambered, ammoId: kit.AmmoId,
+            ammoCount: kit.AmmoCount, moduleIds: kit.ModuleIds, gearIds: kit.GearIds, look: look,
+            weaponDurability: kit.WeaponDurability, gearDurability: kit.GearDurability,
+            weaponDurabilityCap: kit.WeaponDurabilityCap, gearDurabilityCap: kit.GearDurabilityCap,
+            grenadeId: kit.GrenadeId, grenadeCount: kit.GrenadeCount, medItems: kit.MedItems);
     }
 }

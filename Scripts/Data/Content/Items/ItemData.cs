@@ -257,19 +257,10 @@ public sealed class ItemData
 
     public GrenadeSpec ToGrenadeSpec() =>
         new(
-            Damage: Damage,
-            ShockDamage: ShockDamage,
-            BlastRadius_m: BlastRadius_m,
-            FragRadius_m: FragRadius_m,
-            FragDamageMin: FragDamageMin,
-            FragDamageMax: FragDamageMax,
-            FragBleedChance01: FragBleedChance01,
-            Fuse_sec: Fuse_sec,
-            ExplodeOnImpact: ExplodeOnImpact,
-            ArmDistance_m: ArmDistance_m,
-            ThrowRange_m: ThrowRange_m,
-            ThrowSpeed_m_per_sec: ThrowSpeed_m_per_sec,
-            FragShockMin: FragShockMin,
+            Damage: Damage, ShockDamage: ShockDamage, BlastRadius_m: BlastRadius_m, FragRadius_m: FragRadius_m,
+            FragDamageMin: FragDamageMin, FragDamageMax: FragDamageMax, FragBleedChance01: FragBleedChance01,
+            Fuse_sec: Fuse_sec, ExplodeOnImpact: ExplodeOnImpact, ArmDistance_m: ArmDistance_m,
+            ThrowRange_m: ThrowRange_m, ThrowSpeed_m_per_sec: ThrowSpeed_m_per_sec, FragShockMin: FragShockMin,
             FragShockMax: FragShockMax);
 
     public override string ToString() => Id ?? "(no id)";

@@ -204,20 +204,9 @@ public sealed class ItemCatalogTests
         catalog.TryGet("f1", out ItemData? f1);
 
         Assert.Equal(new Core.Weapons.GrenadeSpec(
-            Damage: 90f,
-            ShockDamage: 40f,
-            BlastRadius_m: 4f,
-            FragRadius_m: 9f,
-            FragDamageMin: 10f,
-            FragDamageMax: 35f,
-            FragBleedChance01: 0.5f,
-            Fuse_sec: 3.5f,
-            ExplodeOnImpact: true,
-            ArmDistance_m: 2f,
-            ThrowRange_m: 22f,
-            ThrowSpeed_m_per_sec: 14f,
-            FragShockMin: 5f,
-            FragShockMax: 10f), f1!.ToGrenadeSpec());
+            Damage: 90f, ShockDamage: 40f, BlastRadius_m: 4f, FragRadius_m: 9f, FragDamageMin: 10f, FragDamageMax: 35f,
+            FragBleedChance01: 0.5f, Fuse_sec: 3.5f, ExplodeOnImpact: true, ArmDistance_m: 2f, ThrowRange_m: 22f,
+            ThrowSpeed_m_per_sec: 14f, FragShockMin: 5f, FragShockMax: 10f), f1!.ToGrenadeSpec());
     }
 
     [Fact]

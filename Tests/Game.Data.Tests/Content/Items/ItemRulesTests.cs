@@ -74,20 +74,9 @@ public sealed class ItemRulesTests
     private static readonly Dictionary<string, StatusDefinition> s_Statuses = new()
     {
         [EntityRuntime.BleedingStatusId] = new StatusDefinition(
-            id: EntityRuntime.BleedingStatusId,
-            max: 10f,
-            ratePerSec: 0f,
-            tickAmount: 0f,
-            tickSeconds: 0f,
-            visualWeight: 1f,
-            showInHud: true,
-            speedMultiplier: 1f,
-            spreadMultiplier: 1f,
-            blocksControl: false,
-            onFullStatusId: null,
-            onFullAmountMin: 0f,
-            onFullAmountMax: 0f,
-            onFullDelay_sec: 0f),
+            id: EntityRuntime.BleedingStatusId, max: 10f, ratePerSec: 0f, tickAmount: 0f, tickSeconds: 0f,
+            visualWeight: 1f, showInHud: true, speedMultiplier: 1f, spreadMultiplier: 1f, blocksControl: false,
+            onFullStatusId: null, onFullAmountMin: 0f, onFullAmountMax: 0f, onFullDelay_sec: 0f),
     };
 
     private static EntityRuntime Body() => new(100f, null, s_Statuses, null, true);
