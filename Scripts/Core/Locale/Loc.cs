@@ -31,7 +31,7 @@ public static class Loc
     {
         State state = s_State.Current;
         state.Table = table;
-        state.Changed?.Invoke();
+        state.RaiseChanged();
     }
 
     public static string Get(string? key)
@@ -68,6 +68,9 @@ public static class Loc
     private sealed class State
     {
         public LocaleTable? Table;
-        public Action? Changed;
+
+        public event Action? Changed;
+
+        public void RaiseChanged() => Changed?.Invoke();
     }
 }

@@ -12,28 +12,23 @@ public static class BloodDecalSignal
     public const byte PlayerMaxPerTick = 2;
     public const byte BotMaxPerTick = 1;
 
-    private static readonly GameScopeSlot<Hub> s_Hub = new(static () => new Hub());
+    private static readonly GameScopeEvent<BloodDecalRequest> s_Requested = new();
+    private static readonly GameScopeEvent<BloodDecalSpawn> s_Spawned = new();
 
     public static event Action<BloodDecalRequest>? Requested
     {
-        add => s_Hub.Current.Requested += value;
-        remove => s_Hub.Current.Requested -= value;
+        add => s_Requested.Add(value);
+        remove => s_Requested.Remove(value);
     }
 
     public static event Action<BloodDecalSpawn>? Spawned
     {
-        add => s_Hub.Current.Spawned += value;
-        remove => s_Hub.Current.Spawned -= value;
+        add => s_Spawned.Add(value);
+        remove => s_Spawned.Remove(value);
     }
 
     public static void Request(Vector2 point_m, object? sourceRoot, byte maxCount) =>
-        s_Hub.Current.Requested?.Invoke(new(point_m, sourceRoot, maxCount));
+        s_Requested.Raise(new(point_m, sourceRoot, maxCount));
 
-    public static void Raise(Vector2 point_m, byte count) => s_Hub.Current.Spawned?.Invoke(new(point_m, count));
-
-    private sealed class Hub
-    {
-        public Action<BloodDecalRequest>? Requested;
-        public Action<BloodDecalSpawn>? Spawned;
-    }
+    public static void Raise(Vector2 point_m, byte count) => s_Spawned.Raise(new(point_m, count));
 }

@@ -9,27 +9,22 @@ namespace Game.Core.Raid;
 /// </summary>
 public static class HitSignal
 {
-    private static readonly GameScopeSlot<Hub> s_Hub = new(static () => new Hub());
+    private static readonly GameScopeEvent<PlayerHit> s_Requested = new();
+    private static readonly GameScopeEvent<PlayerHit> s_Raised = new();
 
     public static event Action<PlayerHit>? Requested
     {
-        add => s_Hub.Current.Requested += value;
-        remove => s_Hub.Current.Requested -= value;
+        add => s_Requested.Add(value);
+        remove => s_Requested.Remove(value);
     }
 
     public static event Action<PlayerHit>? Raised
     {
-        add => s_Hub.Current.Raised += value;
-        remove => s_Hub.Current.Raised -= value;
+        add => s_Raised.Add(value);
+        remove => s_Raised.Remove(value);
     }
 
-    public static void Request(object? sourceRoot) => s_Hub.Current.Requested?.Invoke(new(sourceRoot));
+    public static void Request(object? sourceRoot) => s_Requested.Raise(new(sourceRoot));
 
-    public static void Raise(object? sourceRoot) => s_Hub.Current.Raised?.Invoke(new(sourceRoot));
-
-    private sealed class Hub
-    {
-        public Action<PlayerHit>? Requested;
-        public Action<PlayerHit>? Raised;
-    }
+    public static void Raise(object? sourceRoot) => s_Raised.Raise(new(sourceRoot));
 }

@@ -8,12 +8,13 @@ namespace Game.Core.Raid;
 public static class RaidReportSession
 {
     private static readonly GameScopeSlot<State> s_State = new(static () => new State());
+    private static readonly GameScopeEvent<RaidReport> s_Received = new();
 
     /// <summary>Raised on arrival, so the profile counts a report at once.</summary>
     public static event Action<RaidReport>? Received
     {
-        add => s_State.Current.Received += value;
-        remove => s_State.Current.Received -= value;
+        add => s_Received.Add(value);
+        remove => s_Received.Remove(value);
     }
 
     public static RaidReport? Last => s_State.Current.Last;
@@ -22,11 +23,10 @@ public static class RaidReportSession
 
     public static void Set(RaidReport? report)
     {
-        State state = s_State.Current;
-        state.Last = report;
+        s_State.Current.Last = report;
         if (report is not null)
         {
-            state.Received?.Invoke(report);
+            s_Received.Raise(report);
         }
     }
 
@@ -43,6 +43,5 @@ public static class RaidReportSession
     private sealed class State
     {
         public RaidReport? Last;
-        public Action<RaidReport>? Received;
     }
 }
