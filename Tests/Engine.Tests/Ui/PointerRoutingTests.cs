@@ -64,6 +64,24 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void A_nested_canvas_draws_in_its_parents_place_unless_it_overrides_the_sorting()
+    {
+        var scene = new UiScene();
+        Canvas low = scene.Canvas("Low", 0);
+        (_, List<string> clicks) = MakeButton(scene.Canvas("Middle", 100), "Middle");
+        Canvas nested = Engine.Ui.Canvas.CreateOverlay(scene.Runtime, "Nested", 500, low.Transform);
+        nested.Rect.Stretch();
+        MakeButton(nested, "Nested", clicks);
+
+        Click(scene, s_Center);
+        nested.OverrideSorting = false;
+        Click(scene, s_Center);
+        Assert.Equal(new[] { "Nested", "Middle" }, clicks);
+        Assert.Equal(1f, nested.ScaleFactor);
+        Assert.Same(low, nested.RootCanvas);
+    }
+
+    [Fact]
     public void Within_a_canvas_the_later_sibling_is_on_top_and_sibling_order_changes_that()
     {
         var scene = new UiScene();
