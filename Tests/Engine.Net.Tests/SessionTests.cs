@@ -101,6 +101,23 @@ public sealed class SessionTests
     }
 
     [Fact]
+    public void The_host_disconnects_one_connection_and_the_others_stay()
+    {
+        using var world = new NetWorld(clients: 2);
+        TestPeer gone = world.Clients.First();
+        TestPeer stays = world.Clients.Last();
+        NetConnection connection = world.Host.Manager.Connections.Single(c => c.Id == gone.Manager.ClientConnection!.Id);
+        uint body = connection.PlayerObject!.NetId;
+
+        world.Host.Manager.Disconnect(connection);
+
+        Assert.True(world.RunUntil(() => gone.Manager.Events.Contains("disconnected") && stays.Manager.FindSpawned(body) is null));
+        Assert.Equal(2, world.Host.Manager.Connections.Count);
+        Assert.Null(world.Host.Manager.FindSpawned(body));
+        Assert.True(stays.Manager.IsClientConnected);
+    }
+
+    [Fact]
     public void Stopping_the_host_client_leaves_a_server_that_still_serves_remote_clients()
     {
         using var world = new NetWorld(clients: 1);

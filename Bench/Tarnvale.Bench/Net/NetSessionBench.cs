@@ -144,6 +144,12 @@ public class NetSessionBench
 
     private void MeasureBandwidth()
     {
+        for (int frame = 0; frame < 300; frame++)
+        {
+            Tick();
+            PollClients();
+            Thread.Sleep(1);
+        }
         var peers = m_HostManager.Connections.Where(c => !c.IsLocal).ToList();
         long[] payload = peers.Select(c => m_HostManager.BytesSent(c)).ToArray();
         long[] wire = peers.Select(c => m_HostManager.TransportBytesSent(c)).ToArray();
