@@ -13,10 +13,11 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws <see cref="DrawList"/>s with the GPU, straight into the output (the window, an image or a camera's render
-/// texture) in the list's order, lit and unlit interleaved as sorted. Each run of lit batches is drawn into a clear
-/// layer, multiplied there by the light map (ambient plus additive light fans) and laid over what is below it, so the
-/// background and unlit drawing are never lit; a frame with no point light tints lit batches by the ambient instead
-/// and needs neither light map nor layer.
+/// texture) in the list's order, lit and unlit interleaved as sorted. A run of lit batches is drawn premultiplied into
+/// a clear target and multiplied there by the light map (ambient plus additive light fans): the bottom run into the
+/// output itself, with the background laid beneath it afterwards, later runs into a layer laid over what is below
+/// them; so the background and unlit drawing are never lit. A frame with no point light tints lit batches by the
+/// ambient instead and needs neither light map nor layer.
 /// Vision-limited paths are masked by the vision shape and rain by the interior rain mask, both in the stencil
 /// buffer; then the vignette and the texts. Only MonoGame's stock effects are used. The same code serves the window
 /// and the offscreen image.
@@ -55,6 +56,15 @@ public sealed class DrawListRenderer : IDisposable
         ColorSourceBlend = Blend.One,
         ColorDestinationBlend = Blend.InverseSourceAlpha,
         AlphaSourceBlend = Blend.Zero,
+        AlphaDestinationBlend = Blend.One,
+    };
+
+    /// <summary>A colour beneath what a clear-started target holds, by what its coverage leaves open; the target ends opaque.</summary>
+    private static readonly BlendState s_Under = new()
+    {
+        ColorSourceBlend = Blend.InverseDestinationAlpha,
+        ColorDestinationBlend = Blend.One,
+        AlphaSourceBlend = Blend.InverseDestinationAlpha,
         AlphaDestinationBlend = Blend.One,
     };
 
@@ -186,7 +196,7 @@ public sealed class DrawListRenderer : IDisposable
         bool vision = anyVision && list.HasVision && list.VisionIndexCount > 0;
         bool rainMask = list.HasRain && list.RainMask is not null;
         // With point lights, lit runs go through a layer of their own, which holds the vision mask.
-        bool outputStencil = rainMask || (vision && !pointLights);
+        bool outputStencil = rainMask || vision;
         // Without point lights the light map is the ambient everywhere: a tint does the same work.
         XnaVector4 ambient = pointLights ? XnaVector4.One : ToVector(list.Ambient.WithAlpha(1f));
 
@@ -202,20 +212,21 @@ public sealed class DrawListRenderer : IDisposable
         Viewport viewport = direct ? new Viewport(x, top, w, h) : new Viewport(0, 0, w, h);
         bool layerReady = false;
         int first = 0;
-        if (pointLights && batches.Count > 0 && IsLit(batches[0].Mode))
-        {
-            // The bottom lit run is drawn before the output is bound, so the output is bound once.
-            first = DrawLitRun(list, 0, projection, unitsPerPixel, w, h, vision, ref layerReady);
-        }
-        BindOutput(output, viewport, list, outputStencil);
-        if (first > 0)
-        {
-            CompositeLayer(w, h);
-        }
-        if (vision && !pointLights)
+        bool bottomRunLit = pointLights && batches.Count > 0 && IsLit(batches[0].Mode);
+        // Under a lit bottom run the output starts clear and gets its background after the light, beneath what was lit.
+        BindOutput(output, viewport, bottomRunLit ? XnaColor.Transparent : ToXna(list.Background), outputStencil);
+        if (vision)
         {
             DrawUser(list.VisionVertexArray, list.VisionVertexCount, list.VisionIndexArray, list.VisionIndexCount, m_Textures.White,
                 projection, s_NoColor, m_Stencil.WriteVision);
+        }
+        if (bottomRunLit)
+        {
+            first = DrawRun(list, 0, projection, unitsPerPixel);
+            MultiplyByLight(w, h);
+            m_Batch.Begin(SpriteSortMode.Immediate, s_Under, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            m_Batch.Draw(m_Textures.White, new Rectangle(0, 0, w, h), ToXna(list.Background.WithAlpha(1f)));
+            m_Batch.End();
         }
         if (rainMask)
         {
@@ -411,10 +422,12 @@ public sealed class DrawListRenderer : IDisposable
 
     private void DrawLightMap(DrawList list, int w, int h, Matrix projection)
     {
-        if (m_Light is null || m_Light.Width != w || m_Light.Height != h)
+        // Light falls off smoothly: half the resolution, stretched with linear filtering, looks the same at a quarter of the fill.
+        int lw = Math.Max(1, (w + 1) / 2), lh = Math.Max(1, (h + 1) / 2);
+        if (m_Light is null || m_Light.Width != lw || m_Light.Height != lh)
         {
             m_Light?.Dispose();
-            m_Light = new RenderTarget2D(m_Device, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+            m_Light = new RenderTarget2D(m_Device, lw, lh, false, SurfaceFormat.Color, DepthFormat.None);
         }
         m_Device.SetRenderTarget(m_Light);
         m_Device.Clear(ToXna(list.Ambient.WithAlpha(1f)));
@@ -422,11 +435,11 @@ public sealed class DrawListRenderer : IDisposable
             projection, BlendState.Additive, DepthStencilState.None);
     }
 
-    private void BindOutput(RenderTarget2D? output, Viewport viewport, DrawList list, bool stencil)
+    private void BindOutput(RenderTarget2D? output, Viewport viewport, XnaColor clear, bool stencil)
     {
         m_Device.SetRenderTarget(output);
         m_Device.Viewport = viewport;
-        m_Device.Clear(stencil ? ClearOptions.Target | ClearOptions.Stencil : ClearOptions.Target, ToXna(list.Background), 1f, 0);
+        m_Device.Clear(stencil ? ClearOptions.Target | ClearOptions.Stencil : ClearOptions.Target, clear, 1f, 0);
     }
 
     /// <summary>
@@ -445,6 +458,14 @@ public sealed class DrawListRenderer : IDisposable
                 projection, s_NoColor, m_Stencil.WriteVision);
         }
         layerReady = true;
+        int end = DrawRun(list, first, projection, unitsPerPixel);
+        MultiplyByLight(w, h);
+        return end;
+    }
+
+    /// <summary>The lit batches from <paramref name="first"/> on, premultiplied by their coverage into the bound target; returns the index after them.</summary>
+    private int DrawRun(DrawList list, int first, Matrix projection, float unitsPerPixel)
+    {
         IReadOnlyList<DrawBatch> batches = list.Batches;
         int end = first;
         while (end < batches.Count && IsLit(batches[end].Mode))
@@ -452,11 +473,15 @@ public sealed class DrawListRenderer : IDisposable
             DrawBatch(list, batches[end], projection, unitsPerPixel, XnaVector4.One, s_IntoLayer);
             end++;
         }
-        // The light map darkens and tints what the run drew; the layer's coverage stays.
+        return end;
+    }
+
+    /// <summary>The light map darkens and tints what a lit run drew; the coverage in the alpha channel stays.</summary>
+    private void MultiplyByLight(int w, int h)
+    {
         m_Batch.Begin(SpriteSortMode.Immediate, s_Multiply, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         m_Batch.Draw(m_Light, new Rectangle(0, 0, w, h), XnaColor.White);
         m_Batch.End();
-        return end;
     }
 
     /// <summary>The lit layer over what the output holds, as premultiplied colour, leaving the output's alpha.</summary>
