@@ -543,6 +543,7 @@ public partial class NetworkManager
         NetworkIdentity? identity = FindSpawned(netId);
         if (identity is null)
         {
+            Drop(connection, DropReason.UnknownObject, MessageKind.OwnerTransform, $"объекта {netId} нет");
             return;
         }
         if (componentIndex >= identity.Behaviours.Count || identity.Behaviours[componentIndex] is not NetworkTransform sync || !sync.OwnerDriven)
