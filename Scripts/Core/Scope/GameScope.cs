@@ -5,6 +5,9 @@ namespace Game.Core.Scope;
 /// holders are fronts over the scope current on the calling thread or async flow, so a host and its clients can run in
 /// one process, interleaved on one thread or each on its own. Where no peer has entered a scope, the process scope is
 /// current: a single game on one device needs nothing more.
+/// A new holder keeps its state in a private class made through a static readonly <see cref="GameScopeSlot{T}"/> and
+/// its events in static readonly <see cref="GameScopeEvent{T}"/> fields, never in a bare static field; its static
+/// members read and write <c>slot.Current</c>.
 /// </summary>
 public sealed class GameScope
 {
