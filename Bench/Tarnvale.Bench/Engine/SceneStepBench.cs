@@ -18,7 +18,6 @@ public class SceneStepBench
     private const int Spawns = 1000;
 
     private SceneRuntime m_Empty = null!;
-    private SceneRuntime m_Spawner = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -28,13 +27,6 @@ public class SceneStepBench
         m_Empty.Scenes.Register("Empty", _ => { });
         m_Empty.Scenes.LoadNow("Empty");
         EmptySteps();
-    }
-
-    [IterationSetup(Target = nameof(SpawnBoxes))]
-    public void FreshSpawner()
-    {
-        m_Spawner = new SceneRuntime(new Log());
-        m_Spawner.GetOrAddSystem<PhysicsWorld2D>();
     }
 
     [Benchmark(OperationsPerInvoke = Steps)]
@@ -47,16 +39,22 @@ public class SceneStepBench
         return m_Empty.Time.FrameCount;
     }
 
-    /// <summary>Per object: created with a box collider, then placed; one step at the end takes them into the world.</summary>
+    /// <summary>
+    /// Per object: created with a box collider, then placed; a sync at the end takes them into the world. Each run
+    /// starts a fresh runtime (its share, spread over the 1,000 objects, is small) so every run spawns into the same world.
+    /// </summary>
     [Benchmark(OperationsPerInvoke = Spawns)]
     public int SpawnBoxes()
     {
+        var spawner = new SceneRuntime(new Log());
+        spawner.GetOrAddSystem<PhysicsWorld2D>();
         for (int i = 0; i < Spawns; i++)
         {
-            BoxCollider2D box = m_Spawner.CreateObject<BoxCollider2D>("Crate");
+            BoxCollider2D box = spawner.CreateObject<BoxCollider2D>("Crate");
             box.Transform.Position2 = new Vector2(i % 40 * 2f, i / 40 * 2f);
         }
-        m_Spawner.Step(1.0 / 60.0);
-        return m_Spawner.ObjectCount;
+        PhysicsWorld2D world = spawner.GetSystem<PhysicsWorld2D>()!;
+        world.SyncTransforms();
+        return world.ColliderCount;
     }
 }

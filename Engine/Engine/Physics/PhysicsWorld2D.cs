@@ -535,7 +535,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
                 }
             }
         }
-        else if (HoldsStart(proxyId, input.Point1) && m_Filter.AcceptsShape(fixture, c))
+        else if (Holds(fixture.Proxies[proxy.ChildIndex].AABB, input.Point1) && m_Filter.AcceptsShape(fixture, c))
         {
             // A shape's ray test passes over a start inside it; only a shape whose box holds the start can hold it.
             AVector2 start = input.Point1;
@@ -564,15 +564,19 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     }
 
     /// <summary>Keeps the nearest hits (at most the buffer's size), sorted, one per collider.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void AddHit(in RaycastHit2D hit)
     {
         RaycastHit2D[] hits = m_HitBuffer;
         int count = m_HitCount;
+        Collider2D collider = hit.Collider;
+        float distance = hit.Distance;
+        // One collider with several shapes is kept once, at its nearest.
         for (int i = 0; i < count; i++)
         {
-            if (ReferenceEquals(hits[i].Collider, hit.Collider))
+            if (ReferenceEquals(hits[i].Collider, collider))
             {
-                if (hit.Distance >= hits[i].Distance)
+                if (distance >= hits[i].Distance)
                 {
                     return;
                 }
@@ -581,9 +585,9 @@ public sealed class PhysicsWorld2D : RuntimeSystem
                 break;
             }
         }
-        if (count >= hits.Length)
+        if (count == hits.Length)
         {
-            if (!Nearer(hit, hits[count - 1]))
+            if (!Nearer(distance, collider, hits[count - 1]))
             {
                 m_HitCount = count;
                 return;
@@ -591,7 +595,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
             count--;
         }
         int at = count;
-        while (at > 0 && Nearer(hit, hits[at - 1]))
+        while (at > 0 && Nearer(distance, collider, hits[at - 1]))
         {
             hits[at] = hits[at - 1];
             at--;
@@ -600,8 +604,8 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         m_HitCount = count + 1;
     }
 
-    private static bool Nearer(in RaycastHit2D a, in RaycastHit2D b) =>
-        a.Distance < b.Distance || (a.Distance == b.Distance && a.Collider.InstanceId < b.Collider.InstanceId);
+    private static bool Nearer(float distance, Collider2D collider, in RaycastHit2D than) =>
+        distance < than.Distance || (distance == than.Distance && collider.InstanceId < than.Collider.InstanceId);
 
     private void GatherCandidates(RectF area)
     {
@@ -753,12 +757,12 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         return (hi << 32) | (uint)lo;
     }
 
-    /// <summary>Whether the tree's box of a shape holds the point (the proxy's own copy of the box is stale once it moved).</summary>
-    private bool HoldsStart(int proxyId, AVector2 point)
-    {
-        m_BroadPhase.GetFatAABB(proxyId, out AABB box);
-        return point.X >= box.LowerBound.X && point.X <= box.UpperBound.X && point.Y >= box.LowerBound.Y && point.Y <= box.UpperBound.Y;
-    }
+    /// <summary>
+    /// Whether a shape's box holds the point. The shape's own list of its boxes is kept current as it moves; the copy
+    /// the broad phase hands to a ray's report is the one it was made with.
+    /// </summary>
+    private static bool Holds(in AABB box, AVector2 point) =>
+        point.X >= box.LowerBound.X && point.X <= box.UpperBound.X && point.Y >= box.LowerBound.Y && point.Y <= box.UpperBound.Y;
 
     private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 }
