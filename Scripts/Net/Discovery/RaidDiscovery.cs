@@ -130,11 +130,20 @@ public sealed class RaidDiscovery : NetworkDiscoveryBase<RaidDiscoveryRequest, R
         {
             uri = m_Payload.Uri;
         }
+        string name = manager.LocalNickname;
+        int players = manager.IsServer ? Math.Max(1, manager.Connections.Count) : 0;
+        RaidDiscoveryResponse current = m_Payload;
+        // Unchanged answers are kept, so advertising costs nothing while the lobby idles.
+        if (current.ServerId == ServerId && current.Name == name && current.Players == players &&
+            current.MaxPlayers == manager.MaxConnections && current.Protocol == RaidProtocol.Current && Equals(current.Uri, uri))
+        {
+            return;
+        }
         var payload = new RaidDiscoveryResponse
         {
             ServerId = ServerId,
-            Name = manager.LocalNickname,
-            Players = manager.IsServer ? Math.Max(1, manager.Connections.Count) : 0,
+            Name = name,
+            Players = players,
             MaxPlayers = manager.MaxConnections,
             Protocol = RaidProtocol.Current,
             Uri = uri,

@@ -46,6 +46,9 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
     private string? m_LocalNickname;
     private readonly List<LobbyEntry> m_LobbyBuffer = new(4);
     private readonly string[] m_SeatSlots = new string[Equipment.SlotCount];
+    private Uri? m_ServerUri;
+    private int m_ServerUriPort;
+    private string? m_ServerUriBind;
 
     public event Action<GameObject?>? LocalPlayerChanged;
 
@@ -88,7 +91,23 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
     object? IPlayerPrefabSource.PlayerPrefab => string.IsNullOrEmpty(PlayerTemplate) ? null : PlayerTemplate;
 
     /// <summary>The game transport's address as the discovery answer tells it; none while no server runs.</summary>
-    public Uri? ServerUri => IsServer ? new Uri("udp://" + BindAddress + ":" + Port.ToString(CultureInfo.InvariantCulture)) : null;
+    public Uri? ServerUri
+    {
+        get
+        {
+            if (!IsServer)
+            {
+                return null;
+            }
+            if (m_ServerUri is null || m_ServerUriPort != Port || !string.Equals(m_ServerUriBind, BindAddress, StringComparison.Ordinal))
+            {
+                m_ServerUriPort = Port;
+                m_ServerUriBind = BindAddress;
+                m_ServerUri = new Uri("udp://" + BindAddress + ":" + Port.ToString(CultureInfo.InvariantCulture));
+            }
+            return m_ServerUri;
+        }
+    }
 
     public void SetLobbyPlayerPrefab(string? template)
     {

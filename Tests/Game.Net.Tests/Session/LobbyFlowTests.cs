@@ -62,11 +62,17 @@ public sealed class LobbyFlowTests
         Assert.False(host.Do(m => m.StartRaidFromLobby("  ")));
         Assert.True(host.Logged(LogLevel.Error, "Старт рейда из лобби: не задана сцена карты"));
 
+        var seen = new List<Engine.Scenes.GameObject?>();
+        peers[1].Manager.LocalPlayerChanged += seen.Add;
+        Assert.Equal(4, host.Manager.PlayerCount);
+        Assert.Equal(0, peers[1].Manager.PlayerCount);
+
         Assert.True(host.Do(m => m.StartRaidFromLobby(GamePeer.Map)));
         Assert.True(host.Logged(LogLevel.Info, "Старт рейда: команда из 4 (сцена Forest)"));
         Assert.True(world.RunUntil(() => peers.All(p => p.Scene == GamePeer.Map && p.Body is not null) && host.In(() => NetPlayer.All.Count) == 4),
             "not every device got its body in the map");
         Assert.All(peers, p => Assert.False(p.Manager.IsLobby));
+        Assert.Equal(new[] { null, peers[1].Body!.GameObject }, seen);
         Assert.Equal(new[] { 1, 1, 1, 1 }, host.In(() => NetPlayer.All.Select(b => b.TeamId).ToArray()));
         Assert.True(host.Logged(LogLevel.Info, "Тело Player_0: команда 1 (из лобби)"));
         Assert.True(world.RunUntil(() => peers.All(p => p.Body!.UserId.Length > 0 && p.Body.TeamId == 1)));
