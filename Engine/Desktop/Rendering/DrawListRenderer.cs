@@ -73,7 +73,6 @@ public sealed class DrawListRenderer : IDisposable
     private readonly GraphicsDevice m_Device;
     private readonly GpuTextures m_Textures;
     private readonly BasicEffect m_Effect;
-    private readonly AlphaTestEffect m_AlphaTest;
     private readonly SpriteBatch m_Batch;
     private readonly FontSystem? m_Regular;
     private readonly FontSystem? m_Bold;
@@ -84,8 +83,7 @@ public sealed class DrawListRenderer : IDisposable
     private readonly List<Camera2D> m_Cameras = new();
     private readonly Dictionary<RenderTexture, RenderTarget2D> m_RenderTextures = new(ReferenceEqualityComparer.Instance);
     private readonly List<RenderTexture> m_Released = new();
-    private readonly DrawVertex[] m_MaskQuad = new DrawVertex[4];
-    private static readonly int[] s_QuadIndices = { 0, 1, 2, 0, 2, 3 };
+    private readonly RainMaskShape m_RainMask = new();
     private RenderTarget2D? m_Scene;
     private RenderTarget2D? m_Light;
     private RenderTarget2D? m_Layer;
@@ -99,8 +97,6 @@ public sealed class DrawListRenderer : IDisposable
         m_Device = device;
         m_Textures = new GpuTextures(device);
         m_Effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = true, LightingEnabled = false };
-        // Draws that mark the stencil skip fully clear texels, which would show nothing anyway.
-        m_AlphaTest = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater, ReferenceAlpha = 0 };
         m_Batch = new SpriteBatch(device);
         m_Regular = regular;
         m_Bold = bold ?? regular;
@@ -280,7 +276,6 @@ public sealed class DrawListRenderer : IDisposable
         m_Meshes.Dispose();
         m_Textures.Dispose();
         m_Effect.Dispose();
-        m_AlphaTest.Dispose();
         m_Batch.Dispose();
     }
 
@@ -359,7 +354,7 @@ public sealed class DrawListRenderer : IDisposable
             primitives = batch.IndexCount / 3;
             firstIndex = batch.FirstIndex;
         }
-        Effect effect = Prepare(texture, projection, world, tint, blend, stencil, sampler, alphaTest: false);
+        Effect effect = Prepare(texture, projection, world, tint, blend, stencil, sampler);
         foreach (EffectPass pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
@@ -368,36 +363,19 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     private Effect Prepare(Texture2D texture, Matrix projection, Matrix world, XnaVector4 tint, BlendState blend, DepthStencilState stencil,
-        SamplerState sampler, bool alphaTest, int referenceAlpha = 0)
+        SamplerState sampler)
     {
         m_Device.BlendState = blend;
         m_Device.DepthStencilState = stencil;
         m_Device.RasterizerState = RasterizerState.CullNone;
-        var diffuse = new Vector3(tint.X, tint.Y, tint.Z);
-        Effect effect;
-        if (alphaTest)
-        {
-            m_AlphaTest.World = world;
-            m_AlphaTest.View = Matrix.Identity;
-            m_AlphaTest.Projection = projection;
-            m_AlphaTest.Texture = texture;
-            m_AlphaTest.DiffuseColor = diffuse;
-            m_AlphaTest.Alpha = tint.W;
-            m_AlphaTest.ReferenceAlpha = referenceAlpha;
-            effect = m_AlphaTest;
-        }
-        else
-        {
-            m_Effect.World = world;
-            m_Effect.View = Matrix.Identity;
-            m_Effect.Projection = projection;
-            m_Effect.Texture = texture;
-            m_Effect.DiffuseColor = diffuse;
-            m_Effect.Alpha = tint.W;
-            effect = m_Effect;
-        }
+        m_Effect.World = world;
+        m_Effect.View = Matrix.Identity;
+        m_Effect.Projection = projection;
+        m_Effect.Texture = texture;
+        m_Effect.DiffuseColor = new Vector3(tint.X, tint.Y, tint.Z);
+        m_Effect.Alpha = tint.W;
         m_Device.SamplerStates[0] = sampler;
-        return effect;
+        return m_Effect;
     }
 
     private void UploadScene(DrawList list)
@@ -502,25 +480,12 @@ public sealed class DrawListRenderer : IDisposable
         return m_Layer;
     }
 
-    /// <summary>Marks the covered cells of the rain mask: its texture over its world rectangle, covered where over half.</summary>
+    /// <summary>Marks the covered cells of the rain mask in the stencil buffer.</summary>
     private void DrawRainMask(DrawList list, Matrix projection)
     {
-        RectF r = list.RainMaskRect;
-        Span<DrawVertex> quad = stackalloc DrawVertex[4];
-        uint white = 0xFFFFFFFF;
-        // Row 0 of the mask is its bottom row: v runs up the world rectangle.
-        quad[0] = new DrawVertex(new System.Numerics.Vector2(r.X, r.Y), new System.Numerics.Vector2(0f, 0f), white);
-        quad[1] = new DrawVertex(new System.Numerics.Vector2(r.XMax, r.Y), new System.Numerics.Vector2(1f, 0f), white);
-        quad[2] = new DrawVertex(new System.Numerics.Vector2(r.XMax, r.YMax), new System.Numerics.Vector2(1f, 1f), white);
-        quad[3] = new DrawVertex(new System.Numerics.Vector2(r.X, r.YMax), new System.Numerics.Vector2(0f, 1f), white);
-        quad.CopyTo(m_MaskQuad);
-        Effect effect = Prepare(m_Textures.Coverage(list.RainMask!), projection, Matrix.Identity, XnaVector4.One, s_NoColor, m_Stencil.WriteRainMask,
-            SamplerState.LinearClamp, alphaTest: true, referenceAlpha: 127);
-        foreach (EffectPass pass in effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            m_Device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, m_MaskQuad, 0, 4, s_QuadIndices, 0, 2, m_Layout);
-        }
+        m_RainMask.Update(list.RainMask!, list.RainMaskRect);
+        DrawUser(m_RainMask.Vertices, m_RainMask.VertexCount, m_RainMask.Indices, m_RainMask.IndexCount, m_Textures.White, projection,
+            s_NoColor, m_Stencil.WriteRainMask);
     }
 
     private void DrawUser(DrawVertex[] vertices, int vertexCount, int[] indices, int indexCount, Texture2D texture, Matrix projection,
@@ -530,7 +495,7 @@ public sealed class DrawListRenderer : IDisposable
         {
             return;
         }
-        Effect effect = Prepare(texture, projection, Matrix.Identity, XnaVector4.One, blend, stencil, SamplerState.PointClamp, alphaTest: false);
+        Effect effect = Prepare(texture, projection, Matrix.Identity, XnaVector4.One, blend, stencil, SamplerState.PointClamp);
         foreach (EffectPass pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();

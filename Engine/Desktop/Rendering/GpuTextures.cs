@@ -9,7 +9,6 @@ internal sealed class GpuTextures : IDisposable
     private readonly GraphicsDevice m_Device;
     private readonly Dictionary<EngineTexture, Entry> m_Textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineTexture, Entry> m_Silhouettes = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<EngineTexture, Entry> m_Coverages = new(ReferenceEqualityComparer.Instance);
     private byte[] m_Scratch = Array.Empty<byte>();
 
     public GpuTextures(GraphicsDevice device)
@@ -26,9 +25,6 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>The texture's shape in white with its own alpha, for outlines.</summary>
     public Texture2D Silhouette(EngineTexture? texture) => texture is null ? White : Upload(m_Silhouettes, texture, silhouette: true);
 
-    /// <summary>White whose alpha is the texture's coverage: the red channel of a one-channel mask, else its alpha.</summary>
-    public Texture2D Coverage(EngineTexture texture) => Upload(m_Coverages, texture, silhouette: true, coverage: true);
-
     public void Dispose()
     {
         foreach (Entry e in m_Textures.Values)
@@ -39,14 +35,10 @@ internal sealed class GpuTextures : IDisposable
         {
             e.Gpu.Dispose();
         }
-        foreach (Entry e in m_Coverages.Values)
-        {
-            e.Gpu.Dispose();
-        }
         White.Dispose();
     }
 
-    private Texture2D Upload(Dictionary<EngineTexture, Entry> cache, EngineTexture texture, bool silhouette, bool coverage = false)
+    private Texture2D Upload(Dictionary<EngineTexture, Entry> cache, EngineTexture texture, bool silhouette)
     {
         if (cache.TryGetValue(texture, out Entry entry) && entry.Version == texture.Version)
         {
@@ -64,7 +56,7 @@ internal sealed class GpuTextures : IDisposable
         bool r8 = texture.Format == Engine.Assets.TextureFormat.R8;
         for (int i = 0, p = 0; p < size; i += r8 ? 1 : 4, p += 4)
         {
-            byte r = src[i], g = r8 ? (byte)0 : src[i + 1], b = r8 ? (byte)0 : src[i + 2], a = r8 ? coverage ? src[i] : (byte)255 : src[i + 3];
+            byte r = src[i], g = r8 ? (byte)0 : src[i + 1], b = r8 ? (byte)0 : src[i + 2], a = r8 ? (byte)255 : src[i + 3];
             if (silhouette)
             {
                 r = g = b = 255;
