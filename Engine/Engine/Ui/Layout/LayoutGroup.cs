@@ -88,10 +88,12 @@ public abstract class LayoutGroup : UiComponent, ILayoutSource, ILayoutControlle
     protected float TotalFlexible(int axis) => m_TotalFlexible[axis];
 
     /// <summary>Where content of the given size starts along an axis, by the child alignment (padding included).</summary>
-    protected float StartOffset(int axis, float requiredWithoutPadding)
+    protected float StartOffset(int axis, float requiredWithoutPadding) => StartOffset(axis, requiredWithoutPadding, OwnRect.Rect.Size[axis]);
+
+    /// <summary>As above, in a group <paramref name="available"/> long along the axis.</summary>
+    protected float StartOffset(int axis, float requiredWithoutPadding, float available)
     {
         float required = requiredWithoutPadding + (axis == 0 ? m_Padding.Horizontal : m_Padding.Vertical);
-        float available = OwnRect.Rect.Size[axis];
         float surplus = available - required;
         float along = axis == 0 ? m_ChildAlignment.Horizontal01() : m_ChildAlignment.Downward01();
         return (axis == 0 ? m_Padding.Left : m_Padding.Top) + surplus * along;

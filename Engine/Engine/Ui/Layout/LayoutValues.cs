@@ -12,6 +12,43 @@ public static class LayoutValues
 
     public static float Flexible(UiRect rect, int axis) => Read(rect, axis, Kind.Flexible);
 
+    /// <summary>The minimum, preferred (never below the minimum) and flexible sizes in one look at the object's components.</summary>
+    public static void Read(UiRect rect, int axis, out float min, out float preferred, out float flexible)
+    {
+        min = preferred = flexible = 0f;
+        int minPriority = int.MinValue, preferredPriority = int.MinValue, flexiblePriority = int.MinValue;
+        List<Component> components = rect.GameObject.ComponentsInternal;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ILayoutSource source || !components[i].IsActiveAndEnabled)
+            {
+                continue;
+            }
+            int p = source.LayoutPriority;
+            Take(axis == 0 ? source.MinWidth : source.MinHeight, p, ref min, ref minPriority);
+            Take(axis == 0 ? source.PreferredWidth : source.PreferredHeight, p, ref preferred, ref preferredPriority);
+            Take(axis == 0 ? source.FlexibleWidth : source.FlexibleHeight, p, ref flexible, ref flexiblePriority);
+        }
+        preferred = Math.Max(min, preferred);
+    }
+
+    private static void Take(float v, int p, ref float value, ref int priority)
+    {
+        if (v < 0f)
+        {
+            return;
+        }
+        if (p > priority)
+        {
+            priority = p;
+            value = v;
+        }
+        else if (p == priority && v > value)
+        {
+            value = v;
+        }
+    }
+
     /// <summary>Whether a live layout element keeps the object out of its parent's layout.</summary>
     public static bool Ignores(UiRect rect)
     {

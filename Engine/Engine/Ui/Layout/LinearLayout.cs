@@ -106,7 +106,7 @@ public abstract class LinearLayout : LayoutGroup
                 UiRect child = children[i];
                 ChildSizes(child, axis, out float min, out float preferred, out float flexible);
                 float required = Math.Clamp(inner, min, flexible > 0f ? size : preferred);
-                float start = StartOffset(axis, required);
+                float start = StartOffset(axis, required, size);
                 if (control)
                 {
                     child.SetInsetFromTopLeft(axis, start, required);
@@ -126,7 +126,7 @@ public abstract class LinearLayout : LayoutGroup
         {
             if (TotalFlexible(axis) <= 0f)
             {
-                pos = StartOffset(axis, TotalPreferred(axis) - (axis == 0 ? Padding.Horizontal : Padding.Vertical));
+                pos = StartOffset(axis, TotalPreferred(axis) - (axis == 0 ? Padding.Horizontal : Padding.Vertical), size);
             }
             else
             {
@@ -162,9 +162,7 @@ public abstract class LinearLayout : LayoutGroup
         bool expand = axis == 0 ? m_ExpandWidth : m_ExpandHeight;
         if (control)
         {
-            min = LayoutValues.Min(child, axis);
-            preferred = LayoutValues.Preferred(child, axis);
-            flexible = LayoutValues.Flexible(child, axis);
+            LayoutValues.Read(child, axis, out min, out preferred, out flexible);
         }
         else
         {
