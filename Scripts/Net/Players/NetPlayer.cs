@@ -12,6 +12,7 @@ using Game.Core.Scope;
 using Game.Core.Session;
 using Game.Core.Settings;
 using Game.Net.Session;
+using Game.Net.Wire;
 
 namespace Game.Net.Players;
 
@@ -162,11 +163,7 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
     protected override void OnStartServer()
     {
         ServerAddToRoster(this);
-        m_Death = GetComponent<IDeathSource>();
-        if (m_Death is null)
-        {
-            Log.Error("У сетевого игрока нет состояния смерти (IDeathSource) — труп не появится", this);
-        }
+        m_Death = NetRoles.FindPartner<IDeathSource>(this, "У сетевого игрока нет состояния смерти (IDeathSource) — труп не появится");
     }
 
     protected override void OnStopServer() => ServerRemoveFromRoster(this);

@@ -73,6 +73,7 @@ public sealed class LobbyFlowTests
             "not every device got its body in the map");
         Assert.All(peers, p => Assert.False(p.Manager.IsLobby));
         Assert.Equal(new[] { null, peers[1].Body!.GameObject }, seen);
+        Assert.All(peers, p => Assert.True(p.In(() => LobbyState.Current is null && LobbyPlayer.All.Count == 0)));
         Assert.Equal(new[] { 1, 1, 1, 1 }, host.In(() => NetPlayer.All.Select(b => b.TeamId).ToArray()));
         Assert.True(host.Logged(LogLevel.Info, "Тело Player_0: команда 1 (из лобби)"));
         Assert.True(world.RunUntil(() => peers.All(p => p.Body!.UserId.Length > 0 && p.Body.TeamId == 1)));
@@ -129,6 +130,20 @@ public sealed class LobbyFlowTests
         // The seat that was not ready leaves: those who stay are all ready and may start.
         peers[1].Do(m => m.StopRaid());
         Assert.True(world.RunUntil(() => host.Do(m => m.LobbyCanStart && m.LobbyPlayers().Count == 2)));
+    }
+
+    [Fact]
+    public void A_fifth_device_finds_the_lobby_full()
+    {
+        using var world = new GameWorld();
+        GamePeer[] peers = OpenLobby(world, clients: 3);
+        GamePeer fifth = world.Add("fifth");
+
+        Assert.True(fifth.Do(m => m.StartLobbyClient("127.0.0.1")));
+
+        Assert.True(world.RunUntil(() => fifth.In(() => RaidLinkNotice.Status) == RaidLinkStatus.Failed, timeout_sec: 8));
+        Assert.Equal(4, peers[0].Manager.PlayerCount);
+        Assert.Equal(4, peers[0].In(() => LobbyState.Current!.PlayerCount));
     }
 
     [Theory]
