@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Files;
 using FontStashSharp.Interfaces;
 using FontStashSharp.Rasterizers.StbTrueTypeSharp;
@@ -7,7 +8,8 @@ namespace Engine.Ui.Text;
 /// <summary>
 /// A TrueType font as the interface toolkit measures it: glyph advances, kerning and line metrics at any size, read
 /// through the same rasteriser the desktop backend draws with, so text is laid out identically with or without a
-/// graphics device. Metrics are whole pixels, as the drawn glyphs are. Main thread only.
+/// graphics device. Metrics are whole pixels, as the drawn glyphs are. One font may serve several runtimes, each on its
+/// own thread: cached metrics are read without a lock, and only a first lookup goes to the rasteriser, one at a time.
 /// </summary>
 public sealed class UiFont
 {
@@ -15,10 +17,11 @@ public sealed class UiFont
     public const char MissingGlyphChar = '?';
 
     private readonly IFontSource m_Source;
-    private readonly Dictionary<int, int> m_GlyphIds = new();
-    private readonly Dictionary<(int Glyph, float Size), int> m_Advances = new();
-    private readonly Dictionary<(int Previous, int Glyph, float Size), int> m_Kerning = new();
-    private readonly Dictionary<float, FontLineMetrics> m_Lines = new();
+    private readonly ConcurrentDictionary<int, int> m_GlyphIds = new();
+    private readonly ConcurrentDictionary<(int Glyph, float Size), int> m_Advances = new();
+    private readonly ConcurrentDictionary<(int Previous, int Glyph, float Size), int> m_Kerning = new();
+    private readonly ConcurrentDictionary<float, FontLineMetrics> m_Lines = new();
+    private readonly Lock m_SourceLock = new();
     private readonly int m_MissingGlyph;
 
     private UiFont(byte[] data, string name)
@@ -82,7 +85,11 @@ public sealed class UiFont
     {
         if (!m_Lines.TryGetValue(size_px, out FontLineMetrics metrics))
         {
-            m_Source.GetMetricsForSize(size_px, out int ascent, out int descent, out int lineHeight);
+            int ascent, descent, lineHeight;
+            lock (m_SourceLock)
+            {
+                m_Source.GetMetricsForSize(size_px, out ascent, out descent, out lineHeight);
+            }
             metrics = new FontLineMetrics(ascent, descent, lineHeight);
             m_Lines[size_px] = metrics;
         }
@@ -94,7 +101,10 @@ public sealed class UiFont
     {
         if (!m_GlyphIds.TryGetValue(codepoint, out int glyph))
         {
-            glyph = m_Source.GetGlyphId(codepoint) ?? m_MissingGlyph;
+            lock (m_SourceLock)
+            {
+                glyph = m_Source.GetGlyphId(codepoint) ?? m_MissingGlyph;
+            }
             m_GlyphIds[codepoint] = glyph;
         }
         return glyph;
@@ -109,7 +119,10 @@ public sealed class UiFont
         }
         if (!m_Advances.TryGetValue((glyph, size_px), out int advance))
         {
-            m_Source.GetGlyphMetrics(glyph, size_px, out advance, out _, out _, out _, out _);
+            lock (m_SourceLock)
+            {
+                m_Source.GetGlyphMetrics(glyph, size_px, out advance, out _, out _, out _, out _);
+            }
             m_Advances[(glyph, size_px)] = advance;
         }
         return advance;
@@ -124,7 +137,10 @@ public sealed class UiFont
         }
         if (!m_Kerning.TryGetValue((previousGlyph, glyph, size_px), out int kern))
         {
-            kern = m_Source.GetGlyphKernAdvance(previousGlyph, glyph, size_px);
+            lock (m_SourceLock)
+            {
+                kern = m_Source.GetGlyphKernAdvance(previousGlyph, glyph, size_px);
+            }
             m_Kerning[(previousGlyph, glyph, size_px)] = kern;
         }
         return kern;
