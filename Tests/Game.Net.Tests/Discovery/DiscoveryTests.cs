@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Engine.Logging;
 using Engine.Net.Messages;
 using Game.Core.Session;
 using Game.Net.Discovery;
@@ -140,6 +141,28 @@ public sealed class DiscoveryTests
         {
             Assert.Empty(Servers(searcher));
         }
+    }
+
+    [Fact]
+    public void A_host_whose_discovery_port_is_taken_warns_and_a_menu_without_discovery_cannot_search()
+    {
+        using var world = new GameWorld();
+        GamePeer first = world.Add("first");
+        first.Do(m => m.StartLobbyHost());
+        GamePeer second = world.Add("second", port: GameWorld.FreeUdpPort());
+
+        Assert.True(second.Do(m => m.StartLobbyHost()));
+
+        Assert.True(first.Discovery.Advertising);
+        Assert.False(second.Discovery.Advertising);
+        Assert.True(second.Logged(LogLevel.Warning, "Discovery: не удалось начать отвечать на поиск — "));
+
+        GamePeer bare = world.Add("bare");
+        bare.Runtime.Destroy(bare.Discovery);
+        bare.Do(m => m.StartServerSearch());
+        bare.Do(m => m.RefreshServerSearch());
+        Assert.True(bare.Logged(LogLevel.Error, "В сцене меню нет RaidDiscovery — искать хосты нечем."));
+        Assert.False(bare.Manager.IsSearching);
     }
 
     [Theory]

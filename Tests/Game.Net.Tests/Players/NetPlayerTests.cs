@@ -81,6 +81,21 @@ public sealed class NetPlayerTests
     }
 
     [Fact]
+    public void A_body_without_a_death_source_logs_its_error_once_and_still_counts_as_living()
+    {
+        (GameWorld world, GamePeer host, GamePeer[] _) = Practice();
+        using (world)
+        {
+            NetPlayer bare = host.Do(m => m.Spawn("Bare player", System.Numerics.Vector3.Zero)!.GetComponent<NetPlayer>()!);
+            world.RunFor(0.1);
+
+            Assert.Equal(1, host.CountLogged("У сетевого игрока нет состояния смерти (IDeathSource) — труп не появится"));
+            Assert.Null(bare.Death);
+            Assert.Contains(bare, host.In(() => NetPlayer.All));
+        }
+    }
+
+    [Fact]
     public void A_nickname_is_normalised_sent_once_and_reaches_every_copy()
     {
         (GameWorld world, GamePeer host, GamePeer[] clients) = Practice("dev-a");

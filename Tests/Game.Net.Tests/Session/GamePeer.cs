@@ -33,6 +33,11 @@ public sealed class GamePeer
             hands.AddComponent<LocalPart>();
             hands.SetActive(false);
         });
+        Runtime.Templates.Register("Bare player", o =>
+        {
+            o.AddComponent<NetworkIdentity>();
+            o.AddComponent<NetPlayer>();
+        });
         Runtime.Templates.Register("LobbyPlayer", o =>
         {
             o.AddComponent<NetworkIdentity>();

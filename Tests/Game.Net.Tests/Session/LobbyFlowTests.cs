@@ -111,6 +111,10 @@ public sealed class LobbyFlowTests
         host.Do(m => m.SetLobbyHour(25f));
         Assert.True(world.RunUntil(() => AllSee(peers, m => m.LobbyHour == 1f && !m.LobbyCanStart && m.LobbyPlayers().All(e => !e.Ready))));
         Assert.Equal(warnings, host.LogSink.Count(LogLevel.Warning));
+        host.Do(m => m.SetLobbyHour(float.NaN));
+        host.Do(m => m.SetLobbyHour(float.PositiveInfinity));
+        Assert.Equal(1f, host.Do(m => m.LobbyHour));
+        Assert.Equal(2, host.CountLogged("Заявка на смену часа отклонена: час не число"));
 
         // An unchanged identity keeps the flag; a new helmet clears it.
         foreach (GamePeer peer in peers)
