@@ -44,8 +44,10 @@ public sealed class LobbyState : NetworkBehaviour
     {
         int players = 0;
         int ready = 0;
-        foreach (LobbyPlayer seat in LobbyPlayer.All)
+        IReadOnlyList<LobbyPlayer> seats = LobbyPlayer.All;
+        for (int i = 0; i < seats.Count; i++)
         {
+            LobbyPlayer seat = seats[i];
             if (seat is null || seat.IsDestroyed)
             {
                 continue;

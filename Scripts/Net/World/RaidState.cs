@@ -147,8 +147,10 @@ public sealed class RaidState : NetworkBehaviour, IRaidTimerSource
     {
         m_LivingByTeam.Clear();
         int total = 0;
-        foreach (NetPlayer player in NetPlayer.All)
+        IReadOnlyList<NetPlayer> roster = NetPlayer.All;
+        for (int i = 0; i < roster.Count; i++)
         {
+            NetPlayer player = roster[i];
             if (player is null || player.IsDestroyed)
             {
                 continue;
