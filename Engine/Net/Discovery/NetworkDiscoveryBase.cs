@@ -21,6 +21,8 @@ public abstract class NetworkDiscoveryBase<TRequest, TResponse> : Component
     /// <summary>Datagrams longer than this are ignored.</summary>
     public const int MaxDatagramBytes = 1024;
 
+    private const int ReceiveSlice_us = 100_000;
+
     public const string LoopbackVariable = "TARNVALE_NET";
 
     private readonly ConcurrentQueue<(TResponse Response, IPEndPoint Sender)> m_Found = new();
@@ -203,7 +205,6 @@ public abstract class NetworkDiscoveryBase<TRequest, TResponse> : Component
         try
         {
             socket.EnableBroadcast = broadcast;
-            socket.ReceiveTimeout = 100;
             socket.Bind(bind);
             LastError = null;
             return socket;
@@ -314,6 +315,11 @@ public abstract class NetworkDiscoveryBase<TRequest, TResponse> : Component
         int length;
         try
         {
+            // Wait in short slices so a stop is noticed, without a time-out exception for every quiet slice.
+            if (!socket.Poll(ReceiveSlice_us, SelectMode.SelectRead))
+            {
+                return false;
+            }
             length = socket.ReceiveFrom(buffer, ref from);
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException)
