@@ -1,0 +1,185 @@
+using System.Numerics;
+using System.Text;
+using Engine.Scenes;
+using Engine.Ui;
+using Engine.Ui.Controls;
+using Engine.Ui.Graphics;
+using Engine.Ui.Text;
+using Game.Core.Locale;
+using Game.Core.Settings;
+using Game.Ui.Binding;
+using Game.Ui.Theme;
+
+namespace Game.Ui.Menu;
+
+/// <summary>
+/// The full-screen list of the game's controls, built in code: each action's keys or touch gesture (fixed texts)
+/// and its localised name, in two columns, with a title and a back button.
+/// </summary>
+public sealed class HelpPanelView : Component
+{
+    public const int LeftColumnCount = 9;
+    public const string TitleKey = "ui.help.title";
+    public const string BackKey = "ui.common.back";
+    private const string LineSeparator = " — ";
+
+    private static readonly HelpLine[] s_Lines =
+    [
+        new("ui.help.move", "WASD", "левый стик"),
+        new("ui.help.run", "Shift", "левый стик до красного кольца"),
+        new("ui.help.aim", "мышь", "правый стик"),
+        new("ui.help.fire", "ЛКМ", "правый стик: красное кольцо / отпускание"),
+        new("ui.help.fire_mode", "ПКМ", "кнопка режима на HUD"),
+        new("ui.help.reload", "R удержать", "кнопка перезарядки"),
+        new("ui.help.chamber", "R коротко", "кнопка досылания"),
+        new("ui.help.melee", "F", "кнопка удара"),
+        new("ui.help.use", "E", "кнопка взаимодействия"),
+        new("ui.help.other", "Q", "кнопка «другое действие»"),
+        new("ui.help.grenade", "G, колесо, ЛКМ", "кнопка гранаты, стик"),
+        new("ui.help.inventory", "Tab", "кнопка инвентаря"),
+        new("ui.help.quests", "J", "кнопка квестов"),
+        new("ui.help.menu", "Esc", "кнопка меню"),
+        new("ui.help.zoom", "- и =, колесо", "кнопки масштаба"),
+        new("ui.help.light", "1 — фонарь, 2 — лазер", "кнопки тактики"),
+        new("ui.help.help", "F1", "этот экран — из меню"),
+    ];
+
+    private UiRect? m_Root;
+    private Label? m_Title;
+    private Label? m_Left;
+    private Label? m_Right;
+    private Label? m_CloseLabel;
+    private UiFont? m_Font;
+    private IControlSchemeSource? m_Scheme;
+    private bool m_SearchedScheme;
+
+    /// <summary>Empty: the nearest canvas above.</summary>
+    public Canvas? Canvas { get; set; }
+
+    /// <summary>Every action key the panel names, for the language files.</summary>
+    public static IEnumerable<string> ActionKeys => s_Lines.Select(l => l.ActionKey);
+
+    public bool IsOpen => m_Root is { IsDestroyed: false } root && root.GameObject.ActiveSelf;
+
+    public UiRect? Root => m_Root;
+
+    public Label? Title => m_Title;
+
+    public Label? Left => m_Left;
+
+    public Label? Right => m_Right;
+
+    public Label? CloseLabel => m_CloseLabel;
+
+    public void Open()
+    {
+        RefreshTexts();
+        SetVisible(true);
+    }
+
+    public void Close() => SetVisible(false);
+
+    public void Toggle()
+    {
+        bool wasOpen = IsOpen;
+        if (!wasOpen)
+        {
+            RefreshTexts();
+        }
+        SetVisible(!wasOpen);
+    }
+
+    public void RefreshTexts()
+    {
+        if (m_Title is null)
+        {
+            return;
+        }
+        if (m_Scheme is null && !m_SearchedScheme)
+        {
+            m_SearchedScheme = true;
+            m_Scheme = ViewSources.FromScene<IControlSchemeSource>(Runtime);
+        }
+        m_Title.Text = Loc.Get(TitleKey);
+        if (m_CloseLabel is not null)
+        {
+            m_CloseLabel.Text = Loc.Get(BackKey);
+        }
+        bool keys = m_Scheme?.ControlScheme == ControlScheme.KeyboardMouse;
+        if (m_Left is not null)
+        {
+            m_Left.Text = Column(0, LeftColumnCount, keys);
+        }
+        if (m_Right is not null)
+        {
+            m_Right.Text = Column(LeftColumnCount, s_Lines.Length, keys);
+        }
+    }
+
+    protected override void Awake()
+    {
+        Canvas ??= GetComponentInParent<Canvas>(includeInactive: true);
+        if (Canvas is null)
+        {
+            return;
+        }
+        m_Font = ViewFonts.Of(Canvas, Canvas.Ui);
+        Build(Canvas.Transform);
+        RefreshTexts();
+        SetVisible(false);
+    }
+
+    protected override void OnEnable() => Loc.Changed += RefreshTexts;
+
+    protected override void OnDisable() => Loc.Changed -= RefreshTexts;
+
+    private void Build(Transform canvas)
+    {
+        m_Root = ViewBuilder.Stretched(canvas, "HelpPanel");
+        m_Root.Transform.SetAsLastSibling();
+        Image backdrop = ViewBuilder.Stretched(m_Root.Transform, "Backdrop").GameObject.AddComponent<Image>();
+        backdrop.Color = UiPalette.ScreenFill;
+        backdrop.RaycastTarget = true;
+        Image panel = ViewBuilder.Rect(m_Root.Transform, "Panel", Vector2.Zero, new Vector2(1500f, 860f)).GameObject.AddComponent<Image>();
+        panel.Color = UiPalette.PanelFill;
+        UiSurface.ApplyPanel(panel, UiThemeRoleKind.Panel, withBorder: true);
+        m_Title = MakeText(panel.Transform, "Title", new Vector2(0f, 360f), new Vector2(1400f, 80f), 44f, UiPalette.Title, Alignment.Center);
+        m_Left = MakeText(panel.Transform, "Left", new Vector2(-380f, -20f), new Vector2(720f, 640f), 30f, UiPalette.Text, Alignment.TopLeft);
+        m_Right = MakeText(panel.Transform, "Right", new Vector2(380f, -20f), new Vector2(720f, 640f), 30f, UiPalette.Text, Alignment.TopLeft);
+        Image close = ViewBuilder.Rect(panel.Transform, "Close", new Vector2(0f, -380f), new Vector2(420f, 100f)).GameObject.AddComponent<Image>();
+        close.Color = UiPalette.NormalFill;
+        Button button = close.GameObject.AddComponent<Button>();
+        button.TargetGraphic = close;
+        UiPalette.SetupTransitions(button);
+        button.OnClick.AddListener(Close);
+        m_CloseLabel = MakeText(close.Transform, "Label", Vector2.Zero, new Vector2(400f, 76f), 34f, UiPalette.Text, Alignment.Center);
+    }
+
+    private Label MakeText(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Engine.Maths.Color4 color, Alignment alignment)
+    {
+        Label label = ViewBuilder.Text(parent, name, position, size, fontSize, color, alignment: alignment);
+        label.Font = m_Font;
+        return label;
+    }
+
+    private static string Column(int from, int to, bool keys)
+    {
+        var text = new StringBuilder();
+        for (int i = from; i < to; i++)
+        {
+            HelpLine line = s_Lines[i];
+            text.Append(keys ? line.PcKeys : line.TouchGesture).Append(LineSeparator).Append(Loc.Get(line.ActionKey)).Append('\n');
+        }
+        return text.ToString();
+    }
+
+    private void SetVisible(bool visible)
+    {
+        if (m_Root is { IsDestroyed: false } root && root.GameObject.ActiveSelf != visible)
+        {
+            root.GameObject.SetActive(visible);
+        }
+    }
+
+    private readonly record struct HelpLine(string ActionKey, string PcKeys, string TouchGesture);
+}

@@ -1,0 +1,71 @@
+using Engine.Scenes;
+using Engine.Ui.Text;
+using Game.Core.Locale;
+using Game.Ui.Binding;
+
+namespace Game.Ui.Menu;
+
+/// <summary>This device's address for others to join, refreshed every second; hidden while there is none.</summary>
+public sealed class HostAddressView : Component
+{
+    public const float RefreshInterval_sec = 1.0f;
+    public const string Key = "ui.menu.your_address";
+
+    private IHostAddressSource? m_Address;
+    private float m_TimeLeft_sec;
+    private string? m_Shown;
+
+    public Component? Source { get; set; }
+
+    public Label? Label { get; set; }
+
+    protected override void OnEnable()
+    {
+        m_Address = ViewSources.Find<IHostAddressSource>(this, Source);
+        m_TimeLeft_sec = 0f;
+        m_Shown = null;
+        Loc.Changed += OnLanguageChanged;
+        Refresh();
+    }
+
+    protected override void OnDisable() => Loc.Changed -= OnLanguageChanged;
+
+    protected override void Update()
+    {
+        m_TimeLeft_sec -= Time.UnscaledDeltaTime_sec;
+        if (m_TimeLeft_sec <= 0f)
+        {
+            m_TimeLeft_sec = RefreshInterval_sec;
+            m_Address ??= ViewSources.Find<IHostAddressSource>(this, Source);
+            Refresh();
+        }
+    }
+
+    private void OnLanguageChanged()
+    {
+        m_Shown = null;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (Label is null)
+        {
+            return;
+        }
+        string address = m_Address?.HostAddress ?? "";
+        string text = address.Length == 0 ? "" : Loc.Format(Key, address);
+        if (ViewLabels.Write(Label, ref m_Shown, text))
+        {
+            // The label may sit on this object: hiding it must not stop the refreshes that would show it again.
+            if (!ReferenceEquals(Label.GameObject, GameObject))
+            {
+                Label.GameObject.SetActive(text.Length > 0);
+            }
+            else
+            {
+                Label.Enabled = text.Length > 0;
+            }
+        }
+    }
+}

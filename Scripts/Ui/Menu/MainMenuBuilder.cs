@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine.Scenes;
+using Engine.Ui;
+using Engine.Ui.Controls;
+using Engine.Ui.Graphics;
+using Engine.Ui.Layout;
+using Engine.Ui.Text;
+using Game.Ui.Binding;
+using Game.Ui.Theme;
+
+namespace Game.Ui.Menu;
+
+/// <summary>Builds the main menu on a canvas: backdrop, title, the button column, quit dialog, status, address and name lines.</summary>
+public static class MainMenuBuilder
+{
+    public const string GameTitle = "Tarnvale";
+    public static readonly Vector2 ColumnPosition = new(-560f, 20f);
+    public static readonly Vector2 ButtonSize = new(520f, 84f);
+    public const float ButtonSpacing = 14f;
+    public static readonly Vector2 QuitDialogSize = new(860f, 380f);
+
+    /// <summary>The menu's view; the settings window and the server browser, when given, open from its buttons.</summary>
+    public static MenuView Build(Transform canvas, SettingsView? settings = null, ServerBrowserView? servers = null)
+    {
+        MenuView view = null!;
+        canvas.GameObject.Runtime.Construct(() =>
+        {
+            UiRect root = ViewBuilder.Stretched(canvas, "MainMenu");
+            root.Transform.SetAsFirstSibling();
+            Image backdrop = ViewBuilder.Stretched(root.Transform, "Backdrop").GameObject.AddComponent<Image>();
+            UiSurface.ApplyPanel(backdrop, UiThemeRoleKind.Backdrop, withBorder: false);
+            ViewBuilder.Text(root.Transform, "Title", new Vector2(-560f, 420f), new Vector2(800f, 120f), 88f, UiPalette.Title).Text = GameTitle;
+
+            UiRect column = ViewBuilder.Rect(root.Transform, "Buttons", ColumnPosition, new Vector2(ButtonSize.X, 9f * (ButtonSize.Y + ButtonSpacing)));
+            VerticalLayout layout = column.GameObject.AddComponent<VerticalLayout>();
+            layout.Spacing = ButtonSpacing;
+            layout.ControlChildWidth = layout.ControlChildHeight = true;
+            layout.ExpandChildHeight = false;
+
+            view = root.GameObject.AddComponent<MenuView>();
+            view.PlayButton = ColumnButton(column, "Play", "ui.menu.play");
+            view.ServerButton = ColumnButton(column, "Join", "ui.menu.join");
+            view.StashButton = ColumnButton(column, "Stash", "ui.menu.stash");
+            view.RaidButton = ColumnButton(column, "Raid", "ui.menu.raid");
+            view.TradeButton = ColumnButton(column, "Trade", "ui.menu.trade");
+            view.LooksButton = ColumnButton(column, "Looks", "ui.menu.looks");
+            view.BackdropButton = ColumnButton(column, "BackdropButton", "ui.menu.backdrop");
+            view.SettingsButton = ColumnButton(column, "Settings", "ui.menu.settings");
+            view.QuitButton = ColumnButton(column, "Quit", "ui.menu.quit");
+            view.Settings = settings;
+            view.ServerBrowser = servers;
+
+            Label status = ViewBuilder.Text(root.Transform, "Status", new Vector2(40f, 40f), new Vector2(1100f, 50f), 32f, UiPalette.TextDim,
+                alignment: Alignment.BottomLeft);
+            status.Rect.AnchorMin = status.Rect.AnchorMax = status.Rect.Pivot = Vector2.Zero;
+            status.RichText = false;
+            status.GameObject.AddComponent<MenuStatusView>().Label = status;
+
+            Label address = ViewBuilder.Text(root.Transform, "HostAddress", new Vector2(-40f, 40f), new Vector2(700f, 50f), 32f, UiPalette.TextSoft,
+                alignment: Alignment.BottomRight);
+            address.Rect.AnchorMin = address.Rect.AnchorMax = address.Rect.Pivot = new Vector2(1f, 0f);
+            UiRect addressHolder = ViewBuilder.Rect(root.Transform, "HostAddressView", Vector2.Zero, Vector2.Zero);
+            addressHolder.GameObject.AddComponent<HostAddressView>().Label = address;
+
+            Label name = ViewBuilder.Text(root.Transform, "Name", new Vector2(-40f, -40f), new Vector2(600f, 60f), 40f, UiPalette.Text,
+                alignment: Alignment.TopRight);
+            name.Rect.AnchorMin = name.Rect.AnchorMax = name.Rect.Pivot = Vector2.One;
+            name.RichText = false;
+            name.GameObject.AddComponent<NameView>().Label = name;
+
+            UiRect quit = ViewBuilder.Stretched(root.Transform, "QuitDialog");
+            ViewBuilder.Backdrop(quit.Transform).Color = UiPalette.ScreenFill.WithAlpha(0.8f);
+            var dialog = ViewBuilder.Panel(quit.Transform, "Panel", Vector2.Zero, QuitDialogSize, UiThemeRoleKind.Dialog);
+            ViewBuilder.Text(dialog.Transform, "Question", new Vector2(0f, 80f), new Vector2(780f, 100f), 48f, UiPalette.Title, "ui.menu.quit_confirm");
+            view.QuitYes = ViewBuilder.Button(dialog.Transform, "Yes", "ui.common.yes", new Vector2(-200f, -90f), new Vector2(340f, 90f));
+            view.QuitNo = ViewBuilder.Button(dialog.Transform, "No", "ui.common.no", new Vector2(200f, -90f), new Vector2(340f, 90f));
+            view.QuitDialog = quit.GameObject;
+        });
+        return view;
+    }
+
+    private static Button ColumnButton(UiRect column, string name, string key)
+    {
+        Button button = ViewBuilder.Button(column.Transform, name, key, Vector2.Zero, ButtonSize);
+        button.GameObject.AddComponent<LayoutElement>().PreferredHeight = ButtonSize.Y;
+        return button;
+    }
+}

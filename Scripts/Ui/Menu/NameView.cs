@@ -1,0 +1,68 @@
+using Engine.Scenes;
+using Engine.Ui.Text;
+using Game.Core.Locale;
+using Game.Core.Settings;
+using Game.Ui.Binding;
+
+namespace Game.Ui.Menu;
+
+/// <summary>The player's call sign, refreshed every 0.5 s; the default name while none is set.</summary>
+public sealed class NameView : Component
+{
+    public const float RefreshInterval_sec = 0.5f;
+
+    private ISettingsSource? m_Settings;
+    private float m_TimeLeft_sec;
+    private string? m_Shown;
+
+    public Component? Source { get; set; }
+
+    public Label? Label { get; set; }
+
+    public string EmptyKey { get; set; } = "hud.name.default";
+
+    protected override void OnEnable()
+    {
+        m_Settings = ViewSources.Find<ISettingsSource>(this, Source);
+        m_TimeLeft_sec = 0f;
+        m_Shown = null;
+        Loc.Changed += OnLanguageChanged;
+    }
+
+    protected override void OnDisable() => Loc.Changed -= OnLanguageChanged;
+
+    protected override void Update()
+    {
+        if (m_Settings is null)
+        {
+            m_Settings = ViewSources.Find<ISettingsSource>(this, Source);
+            if (m_Settings is null)
+            {
+                return;
+            }
+        }
+        m_TimeLeft_sec -= Time.UnscaledDeltaTime_sec;
+        if (m_TimeLeft_sec <= 0f)
+        {
+            m_TimeLeft_sec = RefreshInterval_sec;
+            Refresh();
+        }
+    }
+
+    private void OnLanguageChanged() => m_Shown = null;
+
+    private void Refresh()
+    {
+        if (Label is null)
+        {
+            return;
+        }
+        string name = m_Settings?.Nickname ?? "";
+        // A settings file is outside input: show no more than a call sign may hold.
+        if (name.Length > PlayerNickname.MaxLength)
+        {
+            name = name[..PlayerNickname.MaxLength];
+        }
+        ViewLabels.Write(Label, ref m_Shown, name.Length == 0 ? Loc.Get(EmptyKey) : name);
+    }
+}

@@ -1,0 +1,87 @@
+using Engine.Scenes;
+using Engine.Ui.Text;
+using Game.Core.Locale;
+using Game.Ui.Binding;
+
+namespace Game.Ui.Menu;
+
+/// <summary>The heads-up line with this peer's role, ping and frame rate, refreshed every 0.25 s when a value changed.</summary>
+public sealed class NetStatsView : Component
+{
+    public const float RefreshInterval_sec = 0.25f;
+    public const int MaxShownValue = 999;
+    private const string Separator = " \u00B7 ";
+
+    private INetStatsSource? m_Stats;
+    private float m_TimeLeft_sec;
+    private int m_ShownPing = int.MinValue;
+    private int m_ShownFps = int.MinValue;
+    private bool m_ShownHost;
+    private bool m_ShownHostValid;
+
+    public Component? Source { get; set; }
+
+    public Label? Label { get; set; }
+
+    public string HostKey { get; set; } = "hud.role.host";
+
+    public string ClientKey { get; set; } = "hud.role.client";
+
+    protected override void OnEnable()
+    {
+        m_Stats = ViewSources.Find<INetStatsSource>(this, Source);
+        m_TimeLeft_sec = 0f;
+        ForgetShown();
+        Loc.Changed += ForgetShown;
+    }
+
+    protected override void OnDisable() => Loc.Changed -= ForgetShown;
+
+    protected override void Update()
+    {
+        if (m_Stats is null)
+        {
+            m_Stats = ViewSources.Find<INetStatsSource>(this, Source);
+            if (m_Stats is null)
+            {
+                return;
+            }
+        }
+        m_TimeLeft_sec -= Time.UnscaledDeltaTime_sec;
+        if (m_TimeLeft_sec <= 0f)
+        {
+            m_TimeLeft_sec = RefreshInterval_sec;
+            Refresh();
+        }
+    }
+
+    private void ForgetShown()
+    {
+        m_ShownPing = int.MinValue;
+        m_ShownFps = int.MinValue;
+        m_ShownHostValid = false;
+    }
+
+    private void Refresh()
+    {
+        if (Label is null || m_Stats is null)
+        {
+            return;
+        }
+        int fps = Math.Min(m_Stats.Fps, MaxShownValue);
+        int ping = m_Stats.HasPing ? Math.Min(m_Stats.PingMs, MaxShownValue) : -1;
+        bool host = m_Stats.IsHost;
+        if (m_ShownHostValid && fps == m_ShownFps && ping == m_ShownPing && host == m_ShownHost)
+        {
+            return;
+        }
+        m_ShownFps = fps;
+        m_ShownPing = ping;
+        m_ShownHost = host;
+        m_ShownHostValid = true;
+        string role = Loc.Get(host ? HostKey : ClientKey);
+        Label.Text = ping < 0
+            ? role + Separator + ViewLabels.Digits(fps) + " fps"
+            : role + Separator + ViewLabels.Digits(ping) + " ms" + Separator + ViewLabels.Digits(fps) + " fps";
+    }
+}

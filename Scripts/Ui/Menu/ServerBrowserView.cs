@@ -1,0 +1,244 @@
+using Engine.Input;
+using Engine.Scenes;
+using Engine.Ui.Controls;
+using Engine.Ui.Text;
+using Game.Core.Locale;
+using Game.Ui.Binding;
+
+namespace Game.Ui.Menu;
+
+/// <summary>
+/// The window behind the join button: keeps a search for hosts running while open, lists them, lets the player pick
+/// one or type an address, and joins through <see cref="IMenuActions.JoinGame"/>.
+/// </summary>
+public sealed class ServerBrowserView : Component
+{
+    public const float RefreshInterval_sec = 0.4f;
+    public const float EmptyAfter_sec = 3.5f;
+    public const float RefreshCooldown_sec = 0.6f;
+    public const string SearchingKey = "ui.servers.searching";
+    public const string EmptyKey = "ui.servers.empty";
+
+    private readonly List<ServerRowView> m_Rows = new();
+    private readonly List<UiServerRow> m_Data = new();
+    private IServerBrowserSource? m_Source;
+    private IMenuActions? m_Menu;
+    private bool m_Bound;
+    private float m_TimeLeft_sec;
+    private double m_SearchStarted_sec;
+    private double m_RefreshReady_sec;
+    private long m_SelectedId;
+
+    public Button? RefreshButton { get; set; }
+    public Button? BackButton { get; set; }
+    public InputField? AddressField { get; set; }
+    public Button? ConnectButton { get; set; }
+
+    /// <summary>The container of the rows (a vertical layout).</summary>
+    public Engine.Ui.UiRect? Content { get; set; }
+
+    /// <summary>An inactive row, cloned once per host.</summary>
+    public ServerRowView? RowTemplate { get; set; }
+    public Label? EmptyLabel { get; set; }
+    public Component? Actions { get; set; }
+
+    public IReadOnlyList<ServerRowView> Rows => m_Rows;
+
+    public long SelectedId => m_SelectedId;
+
+    public void Open() => GameObject.SetActive(true);
+
+    public void Close()
+    {
+        m_Source?.StopSearch();
+        GameObject.SetActive(false);
+    }
+
+    public void RefreshSearch()
+    {
+        double now = Time.UnscaledTime_sec;
+        if (now < m_RefreshReady_sec)
+        {
+            return;
+        }
+        m_Source ??= ViewSources.FromScene<IServerBrowserSource>(Runtime);
+        if (m_Source is null)
+        {
+            return;
+        }
+        m_RefreshReady_sec = now + RefreshCooldown_sec;
+        if (RefreshButton is not null)
+        {
+            RefreshButton.Interactable = false;
+        }
+        m_Source.RefreshSearch();
+        m_SearchStarted_sec = now;
+        m_SelectedId = 0;
+        RefreshRows();
+    }
+
+    public void Connect()
+    {
+        m_Menu ??= ViewSources.Find<IMenuActions>(this, Actions);
+        string address = AddressField?.Text.Trim() ?? "";
+        if (address.Length == 0 || m_Menu is null)
+        {
+            return;
+        }
+        m_Source?.StopSearch();
+        m_Menu.JoinGame(address);
+    }
+
+    protected override void OnEnable()
+    {
+        Bind();
+        m_Source = ViewSources.FromScene<IServerBrowserSource>(Runtime);
+        m_TimeLeft_sec = 0f;
+        m_RefreshReady_sec = 0;
+        m_SelectedId = 0;
+        if (RefreshButton is not null)
+        {
+            RefreshButton.Interactable = true;
+        }
+        if (m_Source is not null)
+        {
+            m_Source.StartSearch();
+            m_SearchStarted_sec = Time.UnscaledTime_sec;
+        }
+        RefreshRows();
+    }
+
+    protected override void OnDisable() => m_Source?.StopSearch();
+
+    protected override void Update()
+    {
+        if (Runtime.GetSystem<InputSystem>()?.Devices is { KeyboardPresent: true } keys && keys.WentDown(Key.Escape))
+        {
+            Close();
+            return;
+        }
+        if (RefreshButton is { Interactable: false } && Time.UnscaledTime_sec >= m_RefreshReady_sec)
+        {
+            RefreshButton.Interactable = true;
+        }
+        if (m_Source is null)
+        {
+            m_Source = ViewSources.FromScene<IServerBrowserSource>(Runtime);
+            if (m_Source is null)
+            {
+                return;
+            }
+            m_Source.StartSearch();
+            m_SearchStarted_sec = Time.UnscaledTime_sec;
+        }
+        m_TimeLeft_sec -= Time.UnscaledDeltaTime_sec;
+        if (m_TimeLeft_sec <= 0f)
+        {
+            m_TimeLeft_sec = RefreshInterval_sec;
+            RefreshRows();
+        }
+    }
+
+    private void Bind()
+    {
+        if (m_Bound)
+        {
+            return;
+        }
+        m_Bound = true;
+        m_Menu = ViewSources.Find<IMenuActions>(this, Actions);
+        BackButton?.OnClick.AddListener(Close);
+        RefreshButton?.OnClick.AddListener(RefreshSearch);
+        ConnectButton?.OnClick.AddListener(Connect);
+        AddressField?.OnValueChanged.AddListener(OnAddressTyped);
+    }
+
+    private void RefreshRows()
+    {
+        if (m_Source is null)
+        {
+            return;
+        }
+        m_Data.Clear();
+        m_Source.CopyServers(m_Data);
+        while (m_Rows.Count < m_Data.Count && RowTemplate is not null && Content is not null)
+        {
+            GameObject clone = Runtime.Instantiate(RowTemplate.GameObject, Content.Transform);
+            clone.SetActive(true);
+            ServerRowView row = clone.GetComponent<ServerRowView>()!;
+            row.Button?.OnClick.AddListener(() => Choose(row));
+            m_Rows.Add(row);
+        }
+        for (int i = 0; i < m_Rows.Count; i++)
+        {
+            ServerRowView row = m_Rows[i];
+            bool active = i < m_Data.Count;
+            if (row.GameObject.ActiveSelf != active)
+            {
+                row.GameObject.SetActive(active);
+            }
+            if (active)
+            {
+                UiServerRow data = m_Data[i];
+                row.Bind(in data, data.Id != 0 && data.Id == m_SelectedId);
+            }
+        }
+        if (EmptyLabel is not null)
+        {
+            bool empty = m_Data.Count == 0;
+            if (EmptyLabel.GameObject.ActiveSelf != empty)
+            {
+                EmptyLabel.GameObject.SetActive(empty);
+            }
+            if (empty)
+            {
+                bool searching = m_Source.Searching && Time.UnscaledTime_sec - m_SearchStarted_sec < EmptyAfter_sec;
+                EmptyLabel.Text = Loc.Get(searching ? SearchingKey : EmptyKey);
+            }
+        }
+        if (m_SelectedId != 0 && !m_Data.Exists(r => r.Id == m_SelectedId))
+        {
+            m_SelectedId = 0;
+        }
+        ApplySelection();
+        RefreshConnect();
+    }
+
+    private void Choose(ServerRowView row)
+    {
+        if (AddressField is null)
+        {
+            return;
+        }
+        m_SelectedId = row.Id;
+        AddressField.SetTextWithoutNotify(row.Address);
+        ApplySelection();
+        RefreshConnect();
+    }
+
+    private void OnAddressTyped(string _)
+    {
+        m_SelectedId = 0;
+        ApplySelection();
+        RefreshConnect();
+    }
+
+    private void ApplySelection()
+    {
+        for (int i = 0; i < m_Rows.Count; i++)
+        {
+            if (m_Rows[i].GameObject.ActiveSelf)
+            {
+                m_Rows[i].SetSelected(m_Rows[i].Id != 0 && m_Rows[i].Id == m_SelectedId);
+            }
+        }
+    }
+
+    private void RefreshConnect()
+    {
+        if (ConnectButton is not null)
+        {
+            ConnectButton.Interactable = AddressField is not null && !string.IsNullOrWhiteSpace(AddressField.Text);
+        }
+    }
+}
