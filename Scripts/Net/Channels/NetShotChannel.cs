@@ -1,0 +1,203 @@
+using System.Numerics;
+using Engine.Net;
+using Engine.Net.Messages;
+using Engine.Net.Objects;
+using Engine.Net.Transport;
+using Engine.Net.TransformSync;
+using Game.Core.Combat;
+using Game.Core.Items;
+using Game.Core.Weapons;
+using Game.Net.Inventory;
+using Game.Net.Players;
+using Game.Net.Wire;
+
+namespace Game.Net.Channels;
+
+/// <summary>
+/// A player body's firearm shots between the shooter and the host: a client asks with <c>CmdFire</c>, the host
+/// checks the request, lets the body's shot handler resolve it, and shows every resolved projectile to the other
+/// peers with a delay that lines it up with the shooter's displayed body.
+/// </summary>
+public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
+{
+    public const string NoHandlerError = "У игрока нет обвязки выстрела (IShotHandler) — стрелять нечем";
+    public const string UnusableWarning = "Заявка на выстрел отброшена: нет направления или патрона";
+    public const string Request = "Заявка на выстрел";
+    public const string TooFast = "чаще, чем позволяет темп оружия";
+    public const string TooManyProjectiles = "снарядов больше, чем даёт патрон";
+    public const string NoRound = "в оружии нет патрона";
+    public const double RefusalWarnInterval_sec = 1.0;
+
+    private readonly NetCommand m_CmdFire;
+    private readonly NetRemoteCall m_RpcShotEffect;
+    private readonly List<ShotOutcome> m_Outcomes = new(WeaponSettings.MaxProjectiles);
+    private readonly FireRateGate m_Gate = new();
+    private NetPlayer? m_Player;
+    private NetworkTransform? m_PoseTransform;
+    private bool m_PoseLooked;
+    private double m_NextRefusalWarn_sec = double.NegativeInfinity;
+
+    public NetShotChannel()
+    {
+        m_CmdFire = AddCommand("CmdFire", HandleFire, NetArgKind.Vector2, NetArgKind.Vector2Array, NetArgKind.Text);
+        m_RpcShotEffect = AddRemoteCall("RpcShotEffect", RemoteCallTarget.AllButOwner, HandleShotEffect,
+            NetArgKind.Vector2, NetArgKind.Vector2, NetArgKind.Byte, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text,
+            NetArgKind.Byte, NetArgKind.Text, NetArgKind.Text, NetArgKind.Bool, NetArgKind.Float);
+    }
+
+    public string ShooterUserId => m_Player?.UserId ?? "";
+
+    /// <summary>The body's pose synchroniser, looked up once; none when the body has no such part.</summary>
+    public NetworkTransform? PoseTransform
+    {
+        get
+        {
+            if (!m_PoseLooked)
+            {
+                m_PoseLooked = true;
+                m_PoseTransform = GetComponentInChildren<NetworkTransform>(includeInactive: true);
+            }
+            return m_PoseTransform;
+        }
+    }
+
+    public bool TrySendShot(ShotRequest request)
+    {
+        if (!NetRoles.ShouldSend(this))
+        {
+            return false;
+        }
+        NetWriter args = BeginCommand(m_CmdFire);
+        args.WriteVector2(request.Origin_m);
+        args.WriteVector2Array(request.Directions ?? Array.Empty<Vector2>());
+        args.WriteString(request.AmmoItemId ?? "");
+        EndCommand();
+        return true;
+    }
+
+    public void BroadcastShot(ShotOutcome outcome)
+    {
+        if (IsServer)
+        {
+            SendEffect(outcome, 0f);
+        }
+    }
+
+    /// <summary>The display delay of this body's pose over a connection (none: the timeline itself is the shot time).</summary>
+    public double ShotPoseLag_sec(NetConnection? connection, double timeline_sec)
+    {
+        NetworkManager? manager = Identity?.Manager;
+        double interval = (manager?.SendInterval_sec ?? 0) * (PoseTransform?.SendIntervalMultiplier ?? 1u);
+        double shotTime = connection is null ? timeline_sec : connection.RemoteTimeStamp_sec;
+        return ShotTiming.BodyLag_sec(shotTime, timeline_sec, interval);
+    }
+
+    protected override void Awake() => m_Player = GetComponent<NetPlayer>();
+
+    private void HandleFire(NetConnection sender, NetReader args)
+    {
+        Vector2 origin = args.ReadVector2();
+        Vector2[] directions = args.ReadVector2Array();
+        string ammo = args.ReadString();
+        IShotHandler? handler = GetComponentInChildren<IShotHandler>(includeInactive: true);
+        if (handler is null)
+        {
+            Log.Error(NoHandlerError, this);
+            return;
+        }
+        ShotRequest request = new ShotRequest(origin, directions, ammo).Sanitized;
+        if (!request.IsUsable)
+        {
+            Log.Warning(UnusableWarning, this);
+            return;
+        }
+        double now = Identity!.Manager!.LocalTime_sec;
+        IShotLimits? limits = GetComponent<IShotLimits>();
+        double interval = limits?.ShotInterval_sec ?? 0;
+        if (limits is not null && request.Directions!.Length > limits.ProjectilesPerRound(request.AmmoItemId!))
+        {
+            Refuse(TooManyProjectiles, now);
+            return;
+        }
+        if (!m_Gate.Allows(now, interval))
+        {
+            Refuse(TooFast, now);
+            return;
+        }
+        IInventoryStateSink? inventory = GetComponent<IInventoryStateSink>();
+        if (inventory is not null && !HandsRounds.HasRound(inventory.HandsStack()))
+        {
+            Refuse(NoRound, now);
+            return;
+        }
+        if (!handler.ResolveShot(request, ShooterUserId, m_Outcomes))
+        {
+            return;
+        }
+        m_Gate.Record(now, interval);
+        if (inventory is not null)
+        {
+            HandsRounds.TakeRound(inventory);
+        }
+        float lag = sender.IsLocal ? 0f : (float)ShotPoseLag_sec(sender, sender.Timeline.At(now));
+        for (int i = 0; i < m_Outcomes.Count; i++)
+        {
+            SendEffect(m_Outcomes[i], lag);
+        }
+        m_Outcomes.Clear();
+    }
+
+    private void Refuse(string reason, double now_sec)
+    {
+        if (now_sec < m_NextRefusalWarn_sec)
+        {
+            return;
+        }
+        m_NextRefusalWarn_sec = now_sec + RefusalWarnInterval_sec;
+        Log.Warning(RequestWording.Refused(Request, reason), this);
+    }
+
+    private void SendEffect(ShotOutcome outcome, float lag_sec)
+    {
+        NetWriter args = BeginRemoteCall(m_RpcShotEffect);
+        args.WriteVector2(outcome.From_m);
+        args.WriteVector2(outcome.To_m);
+        args.WriteByte((byte)outcome.Kind);
+        args.WriteString(outcome.SurfaceId ?? "");
+        args.WriteString(outcome.HitCode ?? "");
+        args.WriteString(outcome.FallbackCode ?? "");
+        args.WriteByte((byte)outcome.Fx);
+        args.WriteString(outcome.ShotCode ?? "");
+        args.WriteString(outcome.AmmoItemId ?? "");
+        args.WriteBool(outcome.IsPrimary);
+        args.WriteFloat(lag_sec);
+        EndRemoteCall();
+    }
+
+    private void HandleShotEffect(NetReader args)
+    {
+        Vector2 from = args.ReadVector2();
+        Vector2 to = args.ReadVector2();
+        var kind = (ShotHitKind)args.ReadByte();
+        string surface = args.ReadString();
+        string hit = args.ReadString();
+        string fallback = args.ReadString();
+        var fx = (Game.Core.Entities.ImpactFxKind)args.ReadByte();
+        string shot = args.ReadString();
+        string ammo = args.ReadString();
+        bool primary = args.ReadBool();
+        float lag = args.ReadFloat();
+        IShotHandler? handler = GetComponentInChildren<IShotHandler>(includeInactive: true);
+        if (handler is null)
+        {
+            return;
+        }
+        float delay = float.IsFinite(lag) ? Math.Clamp(lag, 0f, ShotTiming.MaxDelay_sec) : 0f;
+        NetworkManager? manager = Identity?.Manager;
+        if (manager is { IsServer: false, ClientConnection: { } link })
+        {
+            delay += (float)ShotPoseLag_sec(link, link.Timeline.At(manager.LocalTime_sec));
+        }
+        handler.ApplyRemoteShot(new ShotOutcome(from, to, kind, surface, hit, fallback, fx, shot, ammo, primary), delay);
+    }
+}

@@ -1,0 +1,42 @@
+using Engine.Scenes;
+using Game.Core.Combat;
+
+namespace Game.Net.Tests.Objects;
+
+/// <summary>A body's shot handler: resolves one outcome per direction (the first primary) and records what it is shown.</summary>
+public sealed class FakeShotHandler : Component, IShotHandler, IShotLimits
+{
+    public bool Refuse { get; set; }
+
+    public int Resolved { get; private set; }
+
+    public float ShotInterval_sec { get; set; }
+
+    public int Projectiles { get; set; } = 32;
+
+    public List<(ShotOutcome Outcome, float Delay_sec)> Shown { get; } = new();
+
+    public int ProjectilesPerRound(string ammoItemId) => Projectiles;
+
+    public bool ResolveShot(ShotRequest request, string shooterUserId, List<ShotOutcome> outcomes)
+    {
+        outcomes.Clear();
+        if (Refuse)
+        {
+            return false;
+        }
+        Resolved++;
+        for (int i = 0; i < request.Directions!.Length; i++)
+        {
+            bool primary = i == 0;
+            outcomes.Add(new ShotOutcome(request.Origin_m, request.Origin_m + request.Directions[i] * (i + 1), ShotHitKind.Surface,
+                "wall", null, "fb", Game.Core.Entities.ImpactFxKind.Sparks, primary ? "shot_ak" : null,
+                primary ? request.AmmoItemId : null, primary));
+        }
+        return true;
+    }
+
+    public void ApplyRemoteShot(ShotOutcome outcome) => Shown.Add((outcome, 0f));
+
+    public void ApplyRemoteShot(ShotOutcome outcome, float delay_sec) => Shown.Add((outcome, delay_sec));
+}
