@@ -20,7 +20,7 @@ namespace Game.Net.Players;
 /// The networked part of a player body: who plays it (user id, nickname, team, link), the owner's frame rate and
 /// ping, the light flags, and the host's roster of bodies. Identity, team and link are decided on the host only.
 /// </summary>
-public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPlayerId, ITeamMember, IPlayerLink
+public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPlayerId, ITeamMember, IPlayerLink
 {
     public const float PerfReportInterval_sec = 1.0f;
     public const int MaxReportedValue = 999;
@@ -59,6 +59,7 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
         m_CmdIdentify = AddCommand("CmdIdentify", HandleIdentify, NetArgKind.Text);
         m_CmdSetNickname = AddCommand("CmdSetNickname", HandleSetNickname, NetArgKind.Text);
         m_CmdReportPerf = AddCommand("CmdReportPerf", HandleReportPerf, NetArgKind.Int, NetArgKind.Int);
+        m_CmdDevSkipHours = AddCommand("CmdDevSkipHours", HandleDevSkipHours, NetArgKind.Float);
     }
 
     /// <summary>The host's bodies in the order they started there; empty on a pure client. One roster per game scope.</summary>

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Engine.Net;
+using Engine.Net.Messages;
+using Engine.Net.Objects;
+using Engine.Net.Replication;
+using Game.Core.Ai;
+using Game.Core.Combat;
+using Game.Core.Entities;
+using Game.Core.Items;
+using Game.Core.Looks;
+
+namespace Game.Net.World;
+
+/// <summary>
+/// The networked side of a bot. Bots live on the host; a client copy receives the rolled loadout once in the full
+/// state and shows the shots and effects the host relays.
+/// </summary>
+public sealed class NetBot : NetworkBehaviour, IBotNet
+{
+    private readonly SyncText m_ProfileId;
+    private readonly SyncText m_WeaponId;
+    private readonly SyncText m_MagazineId;
+    private readonly SyncInt m_RoundsInMagazine;
+    private readonly SyncBool m_Chambered;
+    private readonly SyncText m_AmmoId;
+    private readonly SyncInt m_AmmoCount;
+    private readonly SyncText m_LookBody;
+    private readonly SyncText m_LookHead;
+    private readonly SyncText m_LookHandLeftRifle;
+    private readonly SyncText m_LookHandRightRifle;
+    private readonly SyncText m_LookHandLeftPistol;
+    private readonly SyncText m_LookHandRightPistol;
+    private readonly SyncText m_LookDowned;
+    private readonly SyncFloat m_WeaponDurability;
+    private readonly SyncFloat m_WeaponDurabilityCap;
+    private readonly SyncList<string, TextCodec> m_Modules;
+    private readonly SyncList<string, TextCodec> m_Gear;
+    private readonly SyncList<float, FloatCodec> m_GearDurability;
+    private readonly SyncList<float, FloatCodec> m_GearDurabilityCap;
+    private readonly NetRemoteCall m_RpcBotEffect;
+    private readonly NetRemoteCall m_RpcBotShot;
+
+    public NetBot()
+    {
+        m_ProfileId = AddField(new SyncText());
+        m_WeaponId = AddField(new SyncText());
+        m_MagazineId = AddField(new SyncText());
+        m_RoundsInMagazine = AddField(new SyncInt());
+        m_Chambered = AddField(new SyncBool());
+        m_AmmoId = AddField(new SyncText());
+        m_AmmoCount = AddField(new SyncInt());
+        m_LookBody = AddField(new SyncText());
+        m_LookHead = AddField(new SyncText());
+        m_LookHandLeftRifle = AddField(new SyncText());
+        m_LookHandRightRifle = AddField(new SyncText());
+        m_LookHandLeftPistol = AddField(new SyncText());
+        m_LookHandRightPistol = AddField(new SyncText());
+        m_LookDowned = AddField(new SyncText());
+        m_WeaponDurability = AddField(new SyncFloat());
+        m_WeaponDurabilityCap = AddField(new SyncFloat());
+        m_Modules = AddCollection(new SyncList<string, TextCodec>());
+        m_Gear = AddCollection(new SyncList<string, TextCodec>());
+        m_GearDurability = AddCollection(new SyncList<float, FloatCodec>());
+        m_GearDurabilityCap = AddCollection(new SyncList<float, FloatCodec>());
+        m_RpcBotEffect = AddRemoteCall("RpcBotEffect", RemoteCallTarget.All, HandleBotEffect, NetArgKind.Text, NetArgKind.Vector2);
+        m_RpcBotShot = AddRemoteCall("RpcBotShot", RemoteCallTarget.All, HandleBotShot,
+            NetArgKind.Vector2, NetArgKind.Vector2, NetArgKind.Byte, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text,
+            NetArgKind.Byte, NetArgKind.Text, NetArgKind.Bool);
+    }
+
+    public bool IsServerSide => IsServer;
+
+    public string ProfileId => m_ProfileId.Value;
+
+    public void ServerSetup(BotLoadoutView view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        m_ProfileId.Value = view.ProfileId;
+        m_WeaponId.Value = view.WeaponId;
+        m_MagazineId.Value = view.MagazineId;
+        m_RoundsInMagazine.Value = view.RoundsInMagazine;
+        m_Chambered.Value = view.Chambered;
+        m_AmmoId.Value = view.AmmoId;
+        m_AmmoCount.Value = view.AmmoCount;
+        LookView look = view.Look;
+        m_LookBody.Value = look.Body;
+        m_LookHead.Value = look.Head;
+        m_LookHandLeftRifle.Value = look.HandLeftRifle;
+        m_LookHandRightRifle.Value = look.HandRightRifle;
+        m_LookHandLeftPistol.Value = look.HandLeftPistol;
+        m_LookHandRightPistol.Value = look.HandRightPistol;
+        m_LookDowned.Value = look.Downed;
+        m_Modules.Clear();
+        foreach (string module in view.ModuleIds)
+        {
+            m_Modules.Add(module ?? "");
+        }
+        m_Gear.Clear();
+        m_GearDurability.Clear();
+        m_GearDurabilityCap.Clear();
+        for (int i = 0; i < view.GearIds.Length; i++)
+        {
+            m_Gear.Add(view.GearIds[i] ?? "");
+            m_GearDurability.Add(i < view.GearDurability.Length ? view.GearDurability[i] : 0f);
+            m_GearDurabilityCap.Add(i < view.GearDurabilityCap.Length ? view.GearDurabilityCap[i] : 0f);
+        }
+        m_WeaponDurability.Value = view.WeaponDurability;
+        m_WeaponDurabilityCap.Value = view.WeaponDurabilityCap;
+    }
+
+    public void ServerSpawn()
+    {
+        NetworkManager? manager = NetworkManager.Find(Runtime);
+        if (manager is { IsServer: true } && NetId == 0)
+        {
+            manager.Spawn(GameObject);
+        }
+    }
+
+    public void PlayEffect(string code, Vector2 position_m)
+    {
+        if (!SpawnedOnServer)
+        {
+            return;
+        }
+        NetWriter args = BeginRemoteCall(m_RpcBotEffect);
+        args.WriteString(code ?? "");
+        args.WriteVector2(position_m);
+        EndRemoteCall();
+    }
+
+    public void ShowShot(ShotOutcome shot, bool primary)
+    {
+        if (!SpawnedOnServer)
+        {
+            return;
+        }
+        NetWriter args = BeginRemoteCall(m_RpcBotShot);
+        args.WriteVector2(shot.From_m);
+        args.WriteVector2(shot.To_m);
+        args.WriteByte((byte)shot.Kind);
+        args.WriteString(shot.SurfaceId ?? "");
+        args.WriteString(shot.HitCode ?? "");
+        args.WriteString(shot.FallbackCode ?? "");
+        args.WriteByte((byte)shot.Fx);
+        args.WriteString(shot.ShotCode ?? "");
+        args.WriteBool(primary);
+        EndRemoteCall();
+    }
+
+    public void ServerDestroy()
+    {
+        if (SpawnedOnServer)
+        {
+            Identity!.Manager!.Destroy(GameObject);
+        }
+    }
+
+    protected override void OnStartClient()
+    {
+        if (IsServer)
+        {
+            return;
+        }
+        GetComponent<IBotLoadoutSink>()?.ApplyBotLoadout(ReceivedLoadout());
+    }
+
+    /// <summary>The loadout as a client copy knows it: no grenade and no medicine travel.</summary>
+    private BotLoadoutView ReceivedLoadout()
+    {
+        var look = new LookView(m_LookBody.Value, m_LookHead.Value, m_LookHandLeftRifle.Value, m_LookHandRightRifle.Value,
+            m_LookHandLeftPistol.Value, m_LookHandRightPistol.Value, m_LookDowned.Value);
+        return new BotLoadoutView(m_ProfileId.Value, m_WeaponId.Value, m_MagazineId.Value, m_RoundsInMagazine.Value,
+            m_Chambered.Value, m_AmmoId.Value, m_AmmoCount.Value, m_Modules.ToArray(), m_Gear.ToArray(), look,
+            m_WeaponDurability.Value, m_GearDurability.ToArray(), m_WeaponDurabilityCap.Value, m_GearDurabilityCap.ToArray(),
+            grenadeId: "", grenadeCount: 0, medItems: Array.Empty<ItemStack>());
+    }
+
+    private bool SpawnedOnServer => NetworkManager.Find(Runtime) is { IsServer: true } && NetId != 0 && IsServer;
+
+    private void HandleBotEffect(NetReader args)
+    {
+        string code = args.ReadString();
+        Vector2 position = args.ReadVector2();
+        if (IsServer)
+        {
+            return;
+        }
+        GetComponentInChildren<IBotEffectSink>(includeInactive: true)?.ApplyBotEffect(code, position);
+    }
+
+    private void HandleBotShot(NetReader args)
+    {
+        Vector2 from = args.ReadVector2();
+        Vector2 to = args.ReadVector2();
+        var kind = (ShotHitKind)args.ReadByte();
+        string surfaceId = args.ReadString();
+        string hitCode = args.ReadString();
+        string fallbackCode = args.ReadString();
+        var fx = (ImpactFxKind)args.ReadByte();
+        string shotCode = args.ReadString();
+        bool primary = args.ReadBool();
+        if (IsServer)
+        {
+            return;
+        }
+        var shot = new ShotOutcome(from, to, kind, surfaceId, hitCode, fallbackCode, fx, shotCode, ammoItemId: null, isPrimary: primary);
+        GetComponentInChildren<IBotShotSink>(includeInactive: true)?.ApplyBotShot(shot, primary);
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Engine.Scenes;
+using Game.Core.Ai;
+using Game.Core.Combat;
+
+namespace Game.Net.Tests.WorldSync;
+
+/// <summary>Records what a bot copy was told to show.</summary>
+public sealed class BotSinks : Component, IBotLoadoutSink, IBotShotSink, IBotEffectSink
+{
+    public List<BotLoadoutView> Loadouts { get; } = new();
+
+    public List<(ShotOutcome Shot, bool Primary)> Shots { get; } = new();
+
+    public List<(string Code, Vector2 Position_m)> Effects { get; } = new();
+
+    public void ApplyBotLoadout(BotLoadoutView view) => Loadouts.Add(view);
+
+    public void ApplyBotShot(ShotOutcome shot, bool primary) => Shots.Add((shot, primary));
+
+    public void ApplyBotEffect(string code, Vector2 position_m) => Effects.Add((code, position_m));
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Game.Core.Ai;
+using Game.Core.Combat;
+using Game.Core.Entities;
+using Game.Core.Items;
+using Game.Core.Looks;
+using Game.Net.Tests.Session;
+using Game.Net.World;
+
+namespace Game.Net.Tests.WorldSync;
+
+public sealed class NetBotTests
+{
+    private static readonly LookView s_Look = new("body_a", "head_b", "hl_r", "hr_r", "hl_p", "hr_p", "downed_c");
+
+    /// <summary>Three gear ids with only two durabilities and one cap; a grenade and medicine that must not travel.</summary>
+    private static BotLoadoutView Rolled(string profile = "scav") => new(profile, "ak", "mag30", 27, true, "545", 60,
+        new[] { "scope", "grip" }, new[] { "helmet", "vest", "rig" }, s_Look, 80f, new[] { 40f, 55f }, 90f, new[] { 50f },
+        "f1", 2, new[] { new ItemStack("bandage", 1, default) });
+
+    private static NetBot SpawnBot(GamePeer host, BotLoadoutView view) => host.Do(m =>
+    {
+        NetBot bot = m.Instantiate(RaidObjects.Bot, Vector3.Zero)!.GetComponent<NetBot>()!;
+        bot.ServerSetup(view);
+        bot.ServerSpawn();
+        bot.ServerSpawn();
+        return bot;
+    });
+
+    [Fact]
+    public void A_late_joiner_gets_the_loadout_once_with_missing_durabilities_as_zero_and_no_grenade_or_medicine()
+    {
+        (GameWorld world, GamePeer host) = RaidObjects.Host();
+        using (world)
+        {
+            NetBot bot = SpawnBot(host, Rolled());
+            Assert.True(bot.IsServerSide);
+            Assert.NotEqual(0u, bot.NetId);
+            GamePeer late = RaidObjects.Join(world, "late");
+            Assert.True(world.RunUntil(() => RaidObjects.Find<BotSinks>(late) is { Loadouts.Count: 1 }));
+
+            BotLoadoutView seen = RaidObjects.Find<BotSinks>(late)!.Loadouts[0];
+            Assert.Equal(("scav", "ak", "mag30", 27, true, "545", 60), (seen.ProfileId, seen.WeaponId, seen.MagazineId,
+                seen.RoundsInMagazine, seen.Chambered, seen.AmmoId, seen.AmmoCount));
+            Assert.Equal(new[] { "scope", "grip" }, seen.ModuleIds);
+            Assert.Equal(new[] { "helmet", "vest", "rig" }, seen.GearIds);
+            Assert.Equal(new[] { 40f, 55f, 0f }, seen.GearDurability);
+            Assert.Equal(new[] { 50f, 0f, 0f }, seen.GearDurabilityCap);
+            Assert.Equal((80f, 90f), (seen.WeaponDurability, seen.WeaponDurabilityCap));
+            Assert.Equal(s_Look, seen.Look);
+            Assert.Equal(("", 0, 0), (seen.GrenadeId, seen.GrenadeCount, seen.MedItems.Length));
+            Assert.False(RaidObjects.Find<NetBot>(late)!.IsServerSide);
+            Assert.Empty(host.In(() => bot.GetComponent<BotSinks>()!.Loadouts));
+
+            host.Do(_ => bot.ServerSetup(Rolled("boss")));
+            Assert.True(world.RunUntil(() => RaidObjects.Find<NetBot>(late)!.ProfileId == "boss"));
+            Assert.Single(RaidObjects.Find<BotSinks>(late)!.Loadouts);
+        }
+    }
+
+    [Fact]
+    public void Shots_and_effects_reach_client_copies_only_after_spawn_and_destroy_removes_every_copy()
+    {
+        (GameWorld world, GamePeer host) = RaidObjects.Host();
+        using (world)
+        {
+            GamePeer client = RaidObjects.Join(world, "client");
+            NetBot bot = host.Do(m => m.Instantiate(RaidObjects.Bot, Vector3.Zero)!.GetComponent<NetBot>()!);
+            var shot = new ShotOutcome(new Vector2(1f, 2f), new Vector2(5f, 6f), ShotHitKind.Body, null, "hit_flesh", "hit_any",
+                ImpactFxKind.Blood, "shot_ak", "545", isPrimary: false);
+            host.Do(_ =>
+            {
+                bot.ShowShot(shot, primary: true);
+                bot.PlayEffect("early", Vector2.Zero);
+                bot.ServerDestroy();
+                bot.ServerSetup(Rolled());
+                bot.ServerSpawn();
+                bot.ShowShot(shot, primary: true);
+                bot.PlayEffect("bot_alert", new Vector2(3f, 4f));
+            });
+            Assert.True(world.RunUntil(() => RaidObjects.Find<BotSinks>(client) is { Shots.Count: 1, Effects.Count: 1 }));
+
+            BotSinks seen = RaidObjects.Find<BotSinks>(client)!;
+            (ShotOutcome got, bool primary) = seen.Shots[0];
+            Assert.True(primary);
+            Assert.Equal((new Vector2(1f, 2f), new Vector2(5f, 6f), ShotHitKind.Body, ImpactFxKind.Blood), (got.From_m, got.To_m, got.Kind, got.Fx));
+            Assert.Equal(("", "hit_flesh", "hit_any", "shot_ak"), (got.SurfaceId, got.HitCode, got.FallbackCode, got.ShotCode));
+            Assert.Null(got.AmmoItemId);
+            Assert.Equal(("bot_alert", new Vector2(3f, 4f)), seen.Effects[0]);
+            BotSinks onHost = host.In(() => bot.GetComponent<BotSinks>()!);
+            Assert.Empty(onHost.Shots);
+            Assert.Empty(onHost.Effects);
+
+            host.Do(_ => bot.ServerDestroy());
+            Assert.True(world.RunUntil(() => RaidObjects.Find<NetBot>(client) is null));
+            Assert.True(bot.IsDestroyed);
+        }
+    }
+}
