@@ -196,6 +196,9 @@ public sealed class SettingsView : Component
 
     protected override void Awake() => Bind();
 
+    // Buttons paint themselves plain when they are enabled, which may come after this window's first refresh.
+    protected override void Start() => Refresh();
+
     protected override void OnEnable()
     {
         Loc.Changed += Refresh;

@@ -1,0 +1,138 @@
+using Engine.Logging;
+using Engine.Ui;
+using Engine.Ui.Text;
+using Game.Core.Settings;
+using Game.Ui.Menu;
+
+namespace Game.Ui.Tests.Menu;
+
+public sealed class GameMenuTests
+{
+    [Theory]
+    [InlineData(GameMenuExitMode.Leave, "ui.game.exit", "ui.game.exit_confirm", "ui.game.exit_hint")]
+    [InlineData(GameMenuExitMode.FinishRaid, "ui.game.finish_raid", "ui.game.finish_confirm", "ui.game.finish_hint")]
+    [InlineData(GameMenuExitMode.LeaveRaid, "ui.game.exit", "ui.game.leave_confirm", "ui.game.leave_hint")]
+    [InlineData(GameMenuExitMode.LeaveSpectator, "ui.game.exit", "ui.game.exit_confirm", "ui.game.spectate_hint")]
+    [InlineData((GameMenuExitMode)42, "ui.game.exit", "ui.game.exit_confirm", "ui.game.exit_hint")]
+    public void Exit_texts_follow_what_leaving_means(GameMenuExitMode mode, string caption, string title, string hint)
+    {
+        using var scene = new ViewScene();
+        scene.Add<FakeGameMenu>().ExitMode = mode;
+        GameMenuView menu = GameMenuBuilder.Build(scene.Root);
+        menu.Open();
+        menu.OnExit();
+        Assert.Equal((caption, title, hint), (menu.ExitLabel!.Text, menu.ConfirmTitle!.Text, menu.ConfirmHint!.Text));
+        Assert.Equal(menu.ConfirmPanel!.Transform.Parent!.ChildCount - 1, menu.ConfirmPanel.Transform.SiblingIndex);
+    }
+
+    [Fact]
+    public void The_scheme_switch_is_never_shown_and_help_moves_to_the_middle()
+    {
+        using var scene = new ViewScene();
+        GameMenuView menu = GameMenuBuilder.Build(scene.Root);
+        menu.Open();
+        Assert.False(menu.SchemeButton!.GameObject.ActiveSelf);
+        UiRect help = menu.HelpButton!.GetComponent<UiRect>()!;
+        Assert.Equal(0f, help.AnchoredPosition.X);
+        Assert.Equal(-70f, help.AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void Settings_from_the_overlay_close_it_hide_the_scheme_row_and_back_reopens_it()
+    {
+        using var scene = new ViewScene();
+        scene.Add<FakeSettings>();
+        SettingsView settings = SettingsWindowBuilder.Build(scene.Root);
+        GameMenuView menu = GameMenuBuilder.Build(scene.Root, settings);
+        Assert.False(settings.IsOpen);
+        menu.OpenButton!.Press();
+        Assert.True(menu.IsOpen);
+        menu.SettingsButton!.Press();
+        Assert.False(menu.IsOpen);
+        Assert.True(settings.IsOpen);
+        Assert.False(settings.ControlsTouchButton!.GameObject.ActiveSelf);
+        settings.BackButton!.Press();
+        Assert.True(menu.IsOpen);
+        Assert.False(menu.IsConfirming);
+        menu.ResumeButton!.Press();
+        Assert.False(menu.IsOpen);
+    }
+
+    [Fact]
+    public void Confirming_exit_goes_to_the_menu_or_logs_without_actions_and_leaves_the_overlay_closed()
+    {
+        using var scene = new ViewScene();
+        GameMenuView menu = GameMenuBuilder.Build(scene.Root);
+        menu.Open();
+        menu.ExitButton!.Press();
+        menu.ConfirmYesButton!.Press();
+        Assert.False(menu.IsOpen);
+        Assert.True(scene.Logs.Contains(LogLevel.Error, GameMenuView.NoActionsError));
+
+        FakeGameMenu actions = scene.Add<FakeGameMenu>();
+        menu.Open();
+        menu.ExitButton.Press();
+        menu.ConfirmNoButton!.Press();
+        Assert.False(menu.IsConfirming);
+        Assert.True(menu.IsOpen);
+        menu.ExitButton.Press();
+        menu.ConfirmYesButton.Press();
+        Assert.Equal(1, actions.GoToMenuCalls);
+    }
+
+    [Fact]
+    public void The_scheme_toggle_switches_applies_and_captions_or_logs_without_settings()
+    {
+        using var scene = new ViewScene();
+        ViewScene.UseLanguage("ru");
+        GameMenuView menu = GameMenuBuilder.Build(scene.Root);
+        menu.OnSchemeToggle();
+        Assert.True(scene.Logs.Contains(LogLevel.Error, GameMenuView.NoSettingsError));
+        menu.Open();
+        Assert.Equal("Управление: Клавиатура и мышь", menu.SchemeLabel!.Text);
+
+        FakeSettings settings = scene.Add<FakeSettings>();
+        menu.OnSchemeToggle();
+        Assert.Equal(ControlScheme.Touch, settings.ControlScheme);
+        Assert.Equal("Apply", settings.Calls[^1]);
+        Assert.Equal("Управление: Сенсор", menu.SchemeLabel.Text);
+        ViewScene.UseLanguage("en");
+        Assert.Equal("Controls: Touch", menu.SchemeLabel.Text);
+    }
+
+    [Theory]
+    [InlineData(1200, 40, true, false, "Клиент · 40 ms · 999 fps")]
+    [InlineData(60, 1500, true, true, "Хост · 999 ms · 60 fps")]
+    [InlineData(60, 80, false, false, "Клиент · 60 fps")]
+    [InlineData(0, 0, true, true, "Хост · 0 ms · 0 fps")]
+    public void The_stats_line_shows_role_ping_and_frame_rate_capped_at_999(int fps, int ping, bool hasPing, bool host, string expected)
+    {
+        using var scene = new ViewScene();
+        ViewScene.UseLanguage("ru");
+        FakeNetStats stats = scene.Add<FakeNetStats>();
+        (stats.Fps, stats.PingMs, stats.HasPing, stats.IsHost) = (fps, ping, hasPing, host);
+        GameMenuBuilder.Build(scene.Root);
+        scene.Step();
+        Assert.Equal(expected, scene.Runtime.FindFirst<NetStatsView>()!.Label!.Text);
+    }
+
+    [Fact]
+    public void The_stats_line_waits_for_a_change_but_rewrites_within_a_refresh_after_a_language_change()
+    {
+        using var scene = new ViewScene();
+        ViewScene.UseLanguage("ru");
+        FakeNetStats stats = scene.Add<FakeNetStats>();
+        GameMenuBuilder.Build(scene.Root);
+        scene.Step();
+        Label line = scene.Runtime.FindFirst<NetStatsView>()!.Label!;
+        line.Text = "tampered";
+        scene.Wait(0.6f);
+        Assert.Equal("tampered", line.Text);
+        ViewScene.UseLanguage("en");
+        scene.Wait(0.26f);
+        Assert.Equal("Client · 60 fps", line.Text);
+        stats.Fps = 61;
+        scene.Wait(0.26f);
+        Assert.Equal("Client · 61 fps", line.Text);
+    }
+}

@@ -1,0 +1,156 @@
+using Engine.Logging;
+using Engine.Ui.Controls;
+using Engine.Ui.Text;
+using Game.Core.Session;
+using Game.Ui.Menu;
+using Game.Ui.Theme;
+
+namespace Game.Ui.Tests.Menu;
+
+public sealed class MainMenuTests
+{
+    [Theory]
+    [InlineData(RaidLinkStatus.Lost, false, MenuStatusText.LostKey)]
+    [InlineData(RaidLinkStatus.Lost, true, MenuStatusText.LostKey)]
+    [InlineData(RaidLinkStatus.Failed, false, MenuStatusText.NoAddressKey)]
+    [InlineData(RaidLinkStatus.Connecting, false, MenuStatusText.NoAddressKey)]
+    [InlineData(RaidLinkStatus.Failed, true, MenuStatusText.FailedKey)]
+    [InlineData(RaidLinkStatus.Connecting, true, MenuStatusText.ConnectingKey)]
+    [InlineData(RaidLinkStatus.Connected, true, null)]
+    [InlineData(RaidLinkStatus.None, false, null)]
+    public void Status_keys_by_link_state_and_address(RaidLinkStatus status, bool hasAddress, string? key) =>
+        Assert.Equal(key, MenuStatusText.KeyOf(status, hasAddress));
+
+    [Theory]
+    [InlineData(3725, 1, 2)]
+    [InlineData(59, 0, 0)]
+    [InlineData(-10, 0, 0)]
+    [InlineData(360000, 100, 0)]
+    public void Play_time_splits_into_hours_and_minutes(int seconds, int hours, int minutes)
+    {
+        MenuPlaytimeText.Parts(seconds, out int h, out int m);
+        Assert.Equal((hours, minutes), (h, m));
+    }
+
+    [Fact]
+    public void The_status_line_is_rewritten_only_on_change_and_at_once_after_a_language_change()
+    {
+        using var scene = new ViewScene();
+        ViewScene.UseLanguage("ru");
+        FakeLink link = scene.Add<FakeLink>();
+        link.LinkStatus = RaidLinkStatus.Failed;
+        link.LinkAddress = "10.0.0.5:7777";
+        MenuView menu = MainMenuBuilder.Build(scene.Root);
+        Label status = menu.GetComponentInChildren<MenuStatusView>()!.Label!;
+        scene.Step();
+        Assert.Equal("Не удалось подключиться к 10.0.0.5:7777", status.Text);
+        Assert.Equal(UiPalette.Warning, status.Color);
+
+        status.Text = "tampered";
+        scene.Wait(1f);
+        Assert.Equal("tampered", status.Text);
+
+        ViewScene.UseLanguage("en");
+        Assert.Equal("Could not connect to 10.0.0.5:7777", status.Text);
+
+        link.LinkStatus = RaidLinkStatus.Connected;
+        scene.Wait(0.3f);
+        Assert.Equal("", status.Text);
+        link.LinkStatus = RaidLinkStatus.Connecting;
+        scene.Wait(0.3f);
+        Assert.Equal(UiPalette.TextDim, status.Color);
+    }
+
+    [Fact]
+    public void An_empty_host_address_hides_its_label_and_a_later_one_shows_it()
+    {
+        using var scene = new ViewScene();
+        ViewScene.UseLanguage("ru");
+        FakeLink link = scene.Add<FakeLink>();
+        MenuView menu = MainMenuBuilder.Build(scene.Root);
+        Label address = menu.GetComponentInChildren<HostAddressView>()!.Label!;
+        scene.Step();
+        Assert.False(address.GameObject.ActiveSelf);
+        link.HostAddress = "192.168.1.4:7777";
+        scene.Wait(1.1f);
+        Assert.True(address.GameObject.ActiveSelf);
+        Assert.Equal("Ваш адрес: 192.168.1.4:7777", address.Text);
+    }
+
+    [Fact]
+    public void The_name_line_shows_the_call_sign_or_the_default_name()
+    {
+        using var scene = new ViewScene();
+        ViewScene.UseLanguage("ru");
+        FakeSettings settings = scene.Add<FakeSettings>();
+        MenuView menu = MainMenuBuilder.Build(scene.Root);
+        Label name = menu.GetComponentInChildren<NameView>()!.Label!;
+        scene.Step();
+        Assert.Equal("Без имени", name.Text);
+        settings.Nickname = "Sokol_7";
+        scene.Wait(0.6f);
+        Assert.Equal("Sokol_7", name.Text);
+        ViewScene.UseLanguage("en");
+        settings.Nickname = "";
+        scene.Wait(0.6f);
+        Assert.Equal("Nameless", name.Text);
+    }
+
+    [Fact]
+    public void Buttons_follow_play_in_order_and_forward_to_the_actions()
+    {
+        using var scene = new ViewScene();
+        FakeMenuActions actions = scene.Add<FakeMenuActions>();
+        MenuView menu = MainMenuBuilder.Build(scene.Root);
+        Assert.Equal(new[] { "Play", "BackdropButton", "Raid", "Stash", "Trade", "Join", "Looks", "Settings", "Quit" },
+            Enumerable.Range(0, menu.PlayButton!.Transform.Parent!.ChildCount).Select(i => menu.PlayButton.Transform.Parent.GetChild(i).Name));
+
+        foreach (Button button in new[] { menu.PlayButton, menu.StashButton!, menu.RaidButton!, menu.LooksButton!, menu.TradeButton! })
+        {
+            button.Press();
+        }
+        Assert.Equal(new[] { "StartGame", "OpenStash", "OpenRaid", "OpenLooks", "OpenTrade" }, actions.Calls);
+
+        menu.QuitButton!.Press();
+        Assert.True(menu.QuitDialog!.ActiveSelf);
+        Assert.Equal(menu.QuitDialog.Transform.Parent!.ChildCount - 1, menu.QuitDialog.Transform.SiblingIndex);
+        menu.QuitNo!.Press();
+        Assert.False(menu.QuitDialog.ActiveSelf);
+        menu.QuitButton.Press();
+        menu.QuitYes!.Press();
+        Assert.Equal("QuitGame", actions.Calls[^1]);
+    }
+
+    [Fact]
+    public void Without_actions_a_button_logs_its_error_and_looks_again_at_the_next_press()
+    {
+        using var scene = new ViewScene();
+        MenuView menu = MainMenuBuilder.Build(scene.Root);
+        menu.QuitDialog = null;
+        menu.AskQuit();
+        menu.Play();
+        Assert.True(scene.Logs.Contains(LogLevel.Error, "В сцене меню нет источника IMenuActions — кнопка «Выход» никуда не ведёт"));
+        Assert.True(scene.Logs.Contains(LogLevel.Error, "кнопка «Полигон» никуда не ведёт"));
+
+        FakeMenuActions actions = scene.Add<FakeMenuActions>();
+        menu.AskQuit();
+        Assert.Equal(new[] { "QuitGame" }, actions.Calls);
+    }
+
+    [Fact]
+    public void The_menu_opens_settings_with_the_scheme_row_and_the_server_browser()
+    {
+        using var scene = new ViewScene();
+        SettingsView settings = SettingsWindowBuilder.Build(scene.Root);
+        ServerBrowserView servers = ServerBrowserBuilder.Build(scene.Root);
+        servers.Close();
+        MenuView menu = MainMenuBuilder.Build(scene.Root, settings, servers);
+        Assert.False(menu.SettingsOpen);
+        settings.SetControlSchemeVisible(false);
+        menu.SettingsButton!.Press();
+        Assert.True(menu.SettingsOpen);
+        Assert.True(settings.ControlsTouchButton!.GameObject.ActiveSelf);
+        menu.ServerButton!.Press();
+        Assert.True(servers.GameObject.ActiveSelf);
+    }
+}

@@ -1,0 +1,53 @@
+using Engine.Ui.Controls;
+using Game.Ui.Menu;
+
+namespace Game.Ui.Tests.Menu;
+
+public sealed class NicknamePromptTests
+{
+    [Theory]
+    [InlineData("ab", "ab", false)]
+    [InlineData("abc", "abc", true)]
+    [InlineData("a b", "ab", false)]
+    [InlineData("Вася", "", false)]
+    [InlineData("Sokol_7-x", "Sokol_7-x", true)]
+    [InlineData("abcdefghijklm", "abcdefghijkl", true)]
+    public void Typing_keeps_allowed_characters_up_to_twelve_and_continue_needs_three(string typed, string shown, bool pressable)
+    {
+        using var scene = new ViewScene();
+        NicknameView view = NicknamePromptBuilder.Build(scene.Root);
+        view.Open("");
+        scene.Step();
+        view.Field!.ActivateInputField();
+        view.Field.OnTextInput(typed);
+        Assert.Equal(shown, view.Field.Text);
+        Assert.Equal(pressable, view.ContinueButton!.Interactable);
+    }
+
+    [Fact]
+    public void Opening_shows_the_normalised_name_and_only_a_valid_one_is_submitted_after_hiding()
+    {
+        using var scene = new ViewScene();
+        NicknameView view = NicknamePromptBuilder.Build(scene.Root);
+        Assert.False(view.IsOpen);
+        var submitted = new List<(string Name, bool OpenThen)>();
+        view.Submitted += name => submitted.Add((name, view.IsOpen));
+
+        view.Open("  So, kol! 7 ");
+        Assert.True(view.IsOpen);
+        Assert.Equal("Sokol7", view.Field!.Text);
+
+        view.Field.Text = "ab";
+        view.Continue();
+        Assert.True(view.IsOpen);
+        Assert.Empty(submitted);
+
+        view.Field.Text = "Orel";
+        view.Field.OnSubmit.Invoke(view.Field.Text);
+        Assert.Equal(new[] { ("Orel", false) }, submitted);
+
+        view.Open("Orel");
+        view.Close();
+        Assert.Single(submitted);
+    }
+}

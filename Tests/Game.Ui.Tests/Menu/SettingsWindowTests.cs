@@ -1,0 +1,154 @@
+using Engine.Scenes;
+using Engine.Ui.Graphics;
+using Engine.Ui.Text;
+using Game.Core.Audio;
+using Game.Core.Settings;
+using Game.Ui.Menu;
+using Game.Ui.Theme;
+
+namespace Game.Ui.Tests.Menu;
+
+public sealed class SettingsWindowTests
+{
+    [Theory]
+    [InlineData(0.125f, "12%")]
+    [InlineData(0.375f, "38%")]
+    [InlineData(1f, "100%")]
+    [InlineData(0f, "0%")]
+    [InlineData(0.3f, "30%")]
+    public void Volumes_show_whole_percents_with_halves_to_even(float volume, string shown)
+    {
+        using var scene = new ViewScene();
+        ViewScene.UseLanguage("ru");
+        FakeSettings settings = scene.Add<FakeSettings>();
+        settings.SetVolume(SoundChannel.Sfx, volume);
+        SettingsView view = SettingsWindowBuilder.Build(scene.Root);
+        Assert.Equal(shown, view.SfxVolumeLabel!.Text);
+    }
+
+    [Fact]
+    public void Each_button_changes_the_source_and_the_window_shows_what_the_source_keeps()
+    {
+        using var scene = new ViewScene();
+        ViewScene.UseLanguage("ru");
+        FakeSettings settings = scene.Add<FakeSettings>();
+        SettingsView view = SettingsWindowBuilder.Build(scene.Root);
+        scene.Step();
+        Assert.Equal("Настройки сохранены", view.StatusLabel!.Text);
+        Assert.Equal(UiPalette.FillOfFinal(UiPalette.State.Selected), Fill(view.LanguageRuButton!));
+
+        view.VolumeUpButton!.Press();
+        view.UiVolumeDownButton!.Press();
+        view.FpsUnlimitedButton!.Press();
+        view.ControlsTouchButton!.Press();
+        view.DebugButton!.Press();
+        Assert.Equal("100%", view.VolumeLabel!.Text);
+        Assert.Equal("90%", view.UiVolumeLabel!.Text);
+        Assert.Equal(0, settings.FpsLimit);
+        Assert.Equal(UiPalette.FillOfFinal(UiPalette.State.Selected), Fill(view.FpsUnlimitedButton));
+        Assert.Equal(UiPalette.FillOfFinal(UiPalette.State.Normal), Fill(view.Fps60Button!));
+        Assert.Equal(UiPalette.FillOfFinal(UiPalette.State.Selected), Fill(view.ControlsTouchButton));
+        Assert.Equal(UiPalette.FillOfFinal(UiPalette.State.Normal), Fill(view.ControlsKeyboardButton!));
+        Assert.Equal("Вкл.", view.DebugLabel!.Text);
+        Assert.Equal("Есть несохранённые изменения", view.StatusLabel.Text);
+        Assert.Equal(UiPalette.FillOfFinal(UiPalette.State.Selected), Fill(view.ApplyButton!));
+        Assert.True(view.ApplyButton!.Interactable);
+
+        view.NicknameField!.Text = "Orel";
+        view.ApplyButton.Press();
+        Assert.Equal(new[] { "SetNickname Orel", "Apply" }, settings.Calls.TakeLast(2));
+        Assert.Equal("Настройки сохранены", view.StatusLabel.Text);
+        Assert.Equal(UiPalette.FillOfFinal(UiPalette.State.Normal), Fill(view.ApplyButton));
+
+        view.ResetButton!.Press();
+        Assert.Equal(60, settings.FpsLimit);
+        view.RevertButton!.Press();
+        Assert.Equal(0, settings.FpsLimit);
+        Assert.Equal("Orel", view.NicknameField.Text);
+    }
+
+    [Fact]
+    public void Back_hands_an_unsubmitted_call_sign_to_the_source_before_closing_and_before_telling_the_opener()
+    {
+        using var scene = new ViewScene();
+        FakeSettings settings = scene.Add<FakeSettings>();
+        SettingsView view = SettingsWindowBuilder.Build(scene.Root);
+        var order = new List<string>();
+        view.BackPressed += () => order.Add($"back open={view.IsOpen} nick={settings.Nickname}");
+        view.NicknameField!.SetTextWithoutNotify("Berkut");
+        view.BackButton!.Press();
+        Assert.Equal(new[] { "back open=False nick=Berkut" }, order);
+        Assert.Equal("SetNickname Berkut", settings.Calls[^1]);
+    }
+
+    [Fact]
+    public void A_call_sign_from_the_file_shows_no_longer_than_the_field_allows()
+    {
+        using var scene = new ViewScene();
+        FakeSettings settings = scene.Add<FakeSettings>();
+        settings.Nickname = new string('x', 40);
+        SettingsView view = SettingsWindowBuilder.Build(scene.Root);
+        Assert.Equal(PlayerNickname.MaxLength, view.NicknameField!.Text.Length);
+    }
+
+    [Fact]
+    public void The_scheme_row_hides_and_shows_as_a_whole()
+    {
+        using var scene = new ViewScene();
+        scene.Add<FakeSettings>();
+        SettingsView view = SettingsWindowBuilder.Build(scene.Root);
+        GameObject caption = view.Transform.Find(SettingsView.ControlsLabelName)!.GameObject;
+        view.Open(allowControlScheme: false);
+        Assert.False(caption.ActiveSelf);
+        Assert.False(view.ControlsTouchButton!.GameObject.ActiveSelf);
+        Assert.False(view.ControlsKeyboardButton!.GameObject.ActiveSelf);
+        view.Close();
+        view.Open();
+        Assert.True(caption.ActiveSelf && view.ControlsTouchButton.GameObject.ActiveSelf && view.ControlsKeyboardButton.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_source_every_button_only_refreshes_and_the_status_says_so()
+    {
+        using var scene = new ViewScene();
+        ViewScene.UseLanguage("en");
+        SettingsView view = SettingsWindowBuilder.Build(scene.Root);
+        view.VolumeUpButton!.Press();
+        view.BackButton!.Press();
+        Assert.Equal("Settings are unavailable", view.StatusLabel!.Text);
+        FakeSettings late = scene.Add<FakeSettings>();
+        view.Open();
+        Assert.Equal("Settings saved", view.StatusLabel.Text);
+        Assert.NotNull(late);
+    }
+
+    [Fact]
+    public void A_language_change_through_the_window_rewrites_every_label_at_once()
+    {
+        using var scene = new ViewScene();
+        ViewScene.UseLanguage("ru");
+        FakeSettings settings = scene.Add<FakeSettings>();
+        settings.OnLanguage = code => ViewScene.UseLanguage(code);
+        SettingsView view = SettingsWindowBuilder.Build(scene.Root);
+        string[] before = Texts(view.GameObject);
+        Assert.Contains("Настройки сохранены", before);
+
+        view.LanguageEnButton!.Press();
+        string[] after = Texts(view.GameObject);
+        Assert.Contains("Unsaved changes", after);
+        Assert.Contains("Language", after);
+        Assert.Contains("Back", after);
+        Assert.DoesNotContain(after, t => t.Any(c => c is >= 'А' and <= 'я') && t != "Русский");
+        Assert.Equal(UiPalette.FillOfFinal(UiPalette.State.Selected), Fill(view.LanguageEnButton));
+        Assert.Equal(UiPalette.FillOfFinal(UiPalette.State.Normal), Fill(view.LanguageRuButton!));
+    }
+
+    internal static string[] Texts(GameObject root)
+    {
+        var labels = new List<Label>();
+        root.GetComponentsInChildren(labels, includeInactive: true);
+        return labels.Select(l => l.Text).ToArray();
+    }
+
+    private static Engine.Maths.Color4 Fill(Engine.Ui.Controls.Button button) => button.GetComponent<Image>()!.Color;
+}
