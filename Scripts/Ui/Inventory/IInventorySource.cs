@@ -1,0 +1,261 @@
+using Engine.Assets;
+
+namespace Game.Ui.Inventory;
+
+/// <summary>
+/// The read model of one item list with optional equipment slots, a weight line and an item menu. Indices name
+/// positions in the lists the same source returns at that moment; -1 is none; selecting the selected index clears it.
+/// Lists are kept and refilled by the source, never null.
+/// </summary>
+public interface IInventorySource
+{
+    /// <summary>True only for the container side of an open loot source; the window then switches to container mode.</summary>
+    bool IsContainerPanel { get; }
+
+    /// <summary>Key of the window header; "" leaves the header unchanged.</summary>
+    string HeaderKey { get; }
+
+    /// <summary>Closes the pane; called only while <see cref="IsContainerPanel"/> is true.</summary>
+    void ClosePanel();
+
+    /// <summary>False: the window refuses to open and closes itself while open.</summary>
+    bool CanUseInventory { get; }
+
+    /// <summary>Read after every invoked action; true closes the window (a use that has started).</summary>
+    bool UseClosesInventory { get; }
+
+    int Slots { get; }
+
+    float Weight_kg { get; }
+
+    float Capacity_kg { get; }
+
+    /// <summary>0 normal, 1 overloaded, 2 or more heavily overloaded.</summary>
+    int LoadLevelValue { get; }
+
+    IReadOnlyList<InventoryRow> Rows { get; }
+
+    int SelectedIndex { get; }
+
+    void Select(int index);
+
+    bool CanEquipSelected { get; }
+
+    void EquipSelected();
+
+    IReadOnlyList<InventorySlotRow> SlotRows { get; }
+
+    int SelectedSlotIndex { get; }
+
+    void SelectSlot(int index);
+
+    bool CanUnequipSelectedSlot { get; }
+
+    void UnequipSelectedSlot();
+
+    void DropSelected();
+
+    bool CanInsertSelected { get; }
+
+    void InsertSelected();
+
+    bool CanRemoveModule(string slot);
+
+    void RemoveModule(string slot);
+
+    /// <summary>A stack or a slot is selected, so the item menu shows.</summary>
+    bool HasMenu { get; }
+
+    /// <summary>The selected item's name key, or the slot's key when a slot is selected.</summary>
+    string MenuTitleKey { get; }
+
+    InventoryMenuInfo MenuInfo { get; }
+
+    /// <summary>The selection's actions in display order, built deterministically, so an index read this frame names the same action.</summary>
+    IReadOnlyList<InventoryAction> Actions { get; }
+
+    /// <summary>Performs the action at that index of <see cref="Actions"/> with a unit count of at least 1; outside the list does nothing.</summary>
+    void InvokeAction(int index, int count);
+
+    /// <summary>Clears the selection (stack and slot).</summary>
+    void CloseMenu();
+}
+
+/// <summary>One stack in an item list; strings are never null.</summary>
+public sealed record InventoryRow
+{
+    public InventoryRow(string? nameKey, int count, int roundsInMagazine, int magazineSize, Sprite? icon, string? type, string? behavior,
+        string? descKey, float durability, float durabilityCap, float durabilityMax, int weightGrams, int pricePerUnit, bool canHandIn)
+    {
+        NameKey = nameKey ?? "";
+        Type = type ?? "";
+        Behavior = behavior ?? "";
+        DescKey = descKey ?? "";
+        Count = count;
+        RoundsInMagazine = roundsInMagazine;
+        MagazineSize = magazineSize;
+        Durability = durability;
+        DurabilityCap = durabilityCap > 0f ? durabilityCap : durability;
+        DurabilityMax = durabilityMax;
+        WeightGrams = Math.Max(0, weightGrams);
+        PricePerUnit = Math.Max(0, pricePerUnit);
+        CanHandIn = canHandIn;
+        Icon = icon;
+    }
+
+    public string NameKey { get; }
+
+    /// <summary>The item's content type ("weapon", "ammo"…), read by the filters and the row stripe.</summary>
+    public string Type { get; }
+
+    public string Behavior { get; }
+
+    public string DescKey { get; }
+
+    public int Count { get; }
+
+    public int RoundsInMagazine { get; }
+
+    /// <summary>0 for items without a magazine (no round count shown).</summary>
+    public int MagazineSize { get; }
+
+    public float Durability { get; }
+
+    public float DurabilityCap { get; }
+
+    /// <summary>0 or less: the item has no durability (no percentage shown).</summary>
+    public float DurabilityMax { get; }
+
+    /// <summary>Weight of one unit.</summary>
+    public int WeightGrams { get; }
+
+    /// <summary>Money per unit in a priced list; 0 = not priced.</summary>
+    public int PricePerUnit { get; }
+
+    /// <summary>An active quest wants this item handed in.</summary>
+    public bool CanHandIn { get; }
+
+    /// <summary>For icon-showing views; the inventory windows do not draw it.</summary>
+    public Sprite? Icon { get; }
+}
+
+/// <summary>One equipment slot ("hands", "backpack", "head", "body" for a body); an empty slot has an empty name key.</summary>
+public sealed record InventorySlotRow
+{
+    public InventorySlotRow(string? slotKey, string? nameKey, int count, int roundsInMagazine, int magazineSize, Sprite? icon,
+        string? type, string? behavior, float durability, float durabilityMax)
+    {
+        SlotKey = slotKey ?? "";
+        NameKey = nameKey ?? "";
+        Count = count;
+        RoundsInMagazine = roundsInMagazine;
+        MagazineSize = magazineSize;
+        Icon = icon;
+        Type = type ?? "";
+        Behavior = behavior ?? "";
+        Durability = durability;
+        DurabilityMax = durabilityMax;
+    }
+
+    public string SlotKey { get; }
+    public string NameKey { get; }
+    public int Count { get; }
+    public int RoundsInMagazine { get; }
+    public int MagazineSize { get; }
+    public Sprite? Icon { get; }
+    public string Type { get; }
+    public string Behavior { get; }
+    public float Durability { get; }
+    public float DurabilityMax { get; }
+}
+
+/// <summary>One entry of an item menu; its key alone is kept as given (a null key matches no action).</summary>
+public sealed record InventoryAction
+{
+    public InventoryAction(string key, bool enabled, string? slot = "", int pricePerUnit = 0, string? itemId = "", string? nameKey = "", int count = 0)
+    {
+        Key = key;
+        Enabled = enabled;
+        Slot = slot ?? "";
+        PricePerUnit = Math.Max(0, pricePerUnit);
+        ItemId = itemId ?? "";
+        NameKey = nameKey ?? "";
+        Count = Math.Max(0, count);
+    }
+
+    /// <summary>One of the <see cref="InventoryActionKind"/> keys.</summary>
+    public string Key { get; }
+
+    /// <summary>False: shown greyed, a press only plays the denied sound.</summary>
+    public bool Enabled { get; }
+
+    /// <summary>An equipment slot ("equip_item") or a module slot ("remove_module").</summary>
+    public string Slot { get; }
+
+    /// <summary>Money per unit for "buy" and "sell", the total cost for "repair".</summary>
+    public int PricePerUnit { get; }
+
+    /// <summary>The item the action applies or loads ("equip_item", "load_ammo", "install_module").</summary>
+    public string ItemId { get; }
+
+    public string NameKey { get; }
+
+    /// <summary>Units of that item available, shown in the label when above 0.</summary>
+    public int Count { get; }
+}
+
+/// <summary>The information block of the selected stack.</summary>
+public sealed record InventoryMenuInfo
+{
+    /// <summary>What shows when nothing is selected: every number 0, every string "".</summary>
+    public static InventoryMenuInfo Empty { get; } = new("", 0, 0, 0, 0, 0f, 0f, "", 0f, 0f, 0, 0f, "", "");
+
+    public InventoryMenuInfo(string? nameKey, int count, int weightGrams, int roundsInMagazine, int magazineSize, float durability,
+        float durabilityMax, string? descKey, float ammoDamage, float ammoPenetration, int armorClass, float durabilityCap,
+        string? weaponClass, string? caliber)
+    {
+        NameKey = nameKey ?? "";
+        DescKey = descKey ?? "";
+        Count = count;
+        WeightGrams = weightGrams;
+        RoundsInMagazine = roundsInMagazine;
+        MagazineSize = magazineSize;
+        Durability = durability;
+        DurabilityMax = durabilityMax;
+        DurabilityCap = durabilityCap > 0f ? durabilityCap : durabilityMax;
+        AmmoDamage = ammoDamage;
+        AmmoPenetration = ammoPenetration;
+        ArmorClass = armorClass;
+        WeaponClass = weaponClass ?? "";
+        Caliber = caliber ?? "";
+    }
+
+    public string NameKey { get; }
+    public string DescKey { get; }
+    public int Count { get; }
+
+    /// <summary>Weight of one unit.</summary>
+    public int WeightGrams { get; }
+
+    public int RoundsInMagazine { get; }
+    public int MagazineSize { get; }
+    public float Durability { get; private init; }
+    public float DurabilityMax { get; }
+    public float DurabilityCap { get; }
+
+    /// <summary>0 for items that are not ammunition.</summary>
+    public float AmmoDamage { get; }
+
+    public float AmmoPenetration { get; }
+
+    /// <summary>0 = not armour.</summary>
+    public int ArmorClass { get; }
+
+    /// <summary>The weapon class id; "" for items that are not weapons.</summary>
+    public string WeaponClass { get; }
+
+    public string Caliber { get; }
+
+    /// <summary>A copy with only the current durability replaced.</summary>
+    public InventoryMenuInfo WithDurability(float durability) => this with { Durability = durability };
+}
