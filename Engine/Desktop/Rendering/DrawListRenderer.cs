@@ -84,6 +84,9 @@ public sealed class DrawListRenderer : IDisposable
     private readonly Dictionary<RenderTexture, RenderTarget2D> m_RenderTextures = new(ReferenceEqualityComparer.Instance);
     private readonly List<RenderTexture> m_Released = new();
     private readonly RainMaskShape m_RainMask = new();
+    private readonly WorkTargets m_Scenes;
+    private readonly WorkTargets m_Lights;
+    private readonly WorkTargets m_Layers;
     private RenderTarget2D? m_Scene;
     private RenderTarget2D? m_Light;
     private RenderTarget2D? m_Layer;
@@ -102,6 +105,9 @@ public sealed class DrawListRenderer : IDisposable
         m_Bold = bold ?? regular;
         m_Layout = DrawVertexLayout.Create();
         m_Meshes = new StaticMeshBuffers(device, m_Layout);
+        m_Scenes = new WorkTargets(device, DepthFormat.Depth24Stencil8);
+        m_Lights = new WorkTargets(device, DepthFormat.None);
+        m_Layers = new WorkTargets(device, DepthFormat.Depth24Stencil8);
     }
 
     /// <summary>How many static mesh uploads were made so far.</summary>
@@ -263,9 +269,9 @@ public sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
-        m_Scene?.Dispose();
-        m_Light?.Dispose();
-        m_Layer?.Dispose();
+        m_Scenes.Dispose();
+        m_Lights.Dispose();
+        m_Layers.Dispose();
         m_Vignette?.Dispose();
         m_SceneBuffer?.Dispose();
         m_SceneIndices?.Dispose();
@@ -402,11 +408,7 @@ public sealed class DrawListRenderer : IDisposable
     {
         // Light falls off smoothly: half the resolution, stretched with linear filtering, looks the same at a quarter of the fill.
         int lw = Math.Max(1, (w + 1) / 2), lh = Math.Max(1, (h + 1) / 2);
-        if (m_Light is null || m_Light.Width != lw || m_Light.Height != lh)
-        {
-            m_Light?.Dispose();
-            m_Light = new RenderTarget2D(m_Device, lw, lh, false, SurfaceFormat.Color, DepthFormat.None);
-        }
+        m_Light = m_Lights.Get(lw, lh);
         m_Device.SetRenderTarget(m_Light);
         m_Device.Clear(ToXna(list.Ambient.WithAlpha(1f)));
         DrawUser(list.LightVertexArray, list.LightVertexCount, list.LightIndexArray, list.LightIndexCount, m_Textures.White,
@@ -472,11 +474,7 @@ public sealed class DrawListRenderer : IDisposable
 
     private RenderTarget2D LayerTarget(int w, int h)
     {
-        if (m_Layer is null || m_Layer.Width != w || m_Layer.Height != h)
-        {
-            m_Layer?.Dispose();
-            m_Layer = new RenderTarget2D(m_Device, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
-        }
+        m_Layer = m_Layers.Get(w, h);
         return m_Layer;
     }
 
@@ -509,11 +507,7 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>The drawing target of an output without a stencil buffer, copied into it afterwards.</summary>
     private RenderTarget2D SceneTarget(int w, int h)
     {
-        if (m_Scene is null || m_Scene.Width != w || m_Scene.Height != h)
-        {
-            m_Scene?.Dispose();
-            m_Scene = new RenderTarget2D(m_Device, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
-        }
+        m_Scene = m_Scenes.Get(w, h);
         return m_Scene;
     }
 
