@@ -197,7 +197,7 @@ public sealed class DrawListRenderer : IDisposable
         bool pointLights = list.LightIndexCount > 0 && anyLit;
         bool vision = anyVision && list.HasVision && list.VisionIndexCount > 0;
         bool rainMask = list.HasRain && list.RainMask is not null;
-        // With point lights, lit runs go through a layer of their own, which holds the vision mask.
+        // The vision shape and the rain mask are marked in the output's stencil; a later lit run's layer marks its own vision.
         bool outputStencil = rainMask || vision;
         // Without point lights the light map is the ambient everywhere: a tint does the same work.
         XnaVector4 ambient = pointLights ? XnaVector4.One : ToVector(list.Ambient.WithAlpha(1f));
