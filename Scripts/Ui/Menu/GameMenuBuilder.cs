@@ -26,11 +26,6 @@ public static class GameMenuBuilder
             UiRect openRect = open.GetComponent<UiRect>()!;
             openRect.AnchorMin = openRect.AnchorMax = openRect.Pivot = Vector2.One;
 
-            Label stats = ViewBuilder.Text(canvas, "NetStats", new Vector2(30f, -30f), new Vector2(700f, 50f), 30f, UiPalette.TextSoft,
-                alignment: Alignment.TopLeft);
-            stats.Rect.AnchorMin = stats.Rect.AnchorMax = stats.Rect.Pivot = new Vector2(0f, 1f);
-            stats.GameObject.AddComponent<NetStatsView>().Label = stats;
-
             UiRect overlay = ViewBuilder.Stretched(canvas, "GameMenuPanel");
             ViewBuilder.Backdrop(overlay.Transform).Color = UiPalette.ScreenFill.WithAlpha(0.85f);
             var panel = ViewBuilder.Panel(overlay.Transform, "Panel", Vector2.Zero, PanelSize);
@@ -56,6 +51,12 @@ public static class GameMenuBuilder
             view.ConfirmYesButton = ViewBuilder.Button(dialog.Transform, "Yes", "ui.common.yes", new Vector2(-220f, -150f), new Vector2(380f, 96f));
             view.ConfirmNoButton = ViewBuilder.Button(dialog.Transform, "No", "ui.common.no", new Vector2(220f, -150f), new Vector2(380f, 96f));
             view.ConfirmPanel = confirm.GameObject;
+            // The stats line stays readable over the dimmed raid.
+            Label stats = ViewBuilder.Text(canvas, "NetStats", new Vector2(30f, -30f), new Vector2(700f, 50f), 30f, UiPalette.TextSoft,
+                alignment: Alignment.TopLeft);
+            stats.Rect.AnchorMin = stats.Rect.AnchorMax = stats.Rect.Pivot = new Vector2(0f, 1f);
+            stats.GameObject.AddComponent<NetStatsView>().Label = stats;
+
             settings?.Close();
         });
         return view;

@@ -14,9 +14,9 @@ namespace Game.Ui.Menu;
 public static class MainMenuBuilder
 {
     public const string GameTitle = "Tarnvale";
-    public static readonly Vector2 ColumnPosition = new(-560f, 20f);
-    public static readonly Vector2 ButtonSize = new(520f, 84f);
-    public const float ButtonSpacing = 14f;
+    public static readonly Vector2 ColumnPosition = new(-560f, -40f);
+    public static readonly Vector2 ButtonSize = new(520f, 78f);
+    public const float ButtonSpacing = 12f;
     public static readonly Vector2 QuitDialogSize = new(860f, 380f);
 
     /// <summary>The menu's view; the settings window and the server browser, when given, open from its buttons.</summary>
@@ -29,7 +29,7 @@ public static class MainMenuBuilder
             root.Transform.SetAsFirstSibling();
             Image backdrop = ViewBuilder.Stretched(root.Transform, "Backdrop").GameObject.AddComponent<Image>();
             UiSurface.ApplyPanel(backdrop, UiThemeRoleKind.Backdrop, withBorder: false);
-            ViewBuilder.Text(root.Transform, "Title", new Vector2(-560f, 420f), new Vector2(800f, 120f), 88f, UiPalette.Title).Text = GameTitle;
+            ViewBuilder.Text(root.Transform, "Title", new Vector2(-560f, 440f), new Vector2(800f, 100f), 80f, UiPalette.Title).Text = GameTitle;
 
             UiRect column = ViewBuilder.Rect(root.Transform, "Buttons", ColumnPosition, new Vector2(ButtonSize.X, 9f * (ButtonSize.Y + ButtonSpacing)));
             VerticalLayout layout = column.GameObject.AddComponent<VerticalLayout>();

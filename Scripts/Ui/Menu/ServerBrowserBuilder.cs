@@ -29,10 +29,10 @@ public static class ServerBrowserBuilder
             ScrollView list = ViewBuilder.ScrollList(panel.Transform, "List", ListPosition, ListSize, 8f);
             Label empty = ViewBuilder.Text(list.Transform, "Empty", Vector2.Zero, new Vector2(1300f, 80f), 40f, UiPalette.TextDim);
 
-            var field = ViewBuilder.Field(panel.Transform, "Address", new Vector2(-250f, -310f), new Vector2(860f, 90f), 40f);
-            var connect = ViewBuilder.Button(panel.Transform, "Connect", "ui.servers.connect", new Vector2(470f, -310f), new Vector2(420f, 90f), UiButtonSize.Medium);
-            var refresh = ViewBuilder.Button(panel.Transform, "Refresh", "ui.servers.refresh", new Vector2(-470f, -410f), new Vector2(420f, 80f), UiButtonSize.Medium);
-            var back = ViewBuilder.Button(panel.Transform, "Back", "ui.common.back", new Vector2(470f, -410f), new Vector2(420f, 80f), UiButtonSize.Medium);
+            var field = ViewBuilder.Field(panel.Transform, "Address", new Vector2(-250f, -300f), new Vector2(860f, 90f), 40f);
+            var connect = ViewBuilder.Button(panel.Transform, "Connect", "ui.servers.connect", new Vector2(470f, -300f), new Vector2(420f, 90f), UiButtonSize.Medium);
+            var refresh = ViewBuilder.Button(panel.Transform, "Refresh", "ui.servers.refresh", new Vector2(-470f, -395f), new Vector2(420f, 72f), UiButtonSize.Medium);
+            var back = ViewBuilder.Button(panel.Transform, "Back", "ui.common.back", new Vector2(470f, -395f), new Vector2(420f, 72f), UiButtonSize.Medium);
 
             view = root.GameObject.AddComponent<ServerBrowserView>();
             view.Content = list.Content;

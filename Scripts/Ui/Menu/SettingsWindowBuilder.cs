@@ -15,7 +15,7 @@ public static class SettingsWindowBuilder
     public const float CaptionX = -520f;
     public const float FirstRowY = 330f;
     public const float RowStep = 100f;
-    public static readonly Vector2 ChoiceSize = new(300f, 80f);
+    public static readonly Vector2 ChoiceSize = new(340f, 80f);
     public static readonly Vector2 StepSize = new(90f, 80f);
 
     /// <summary>The window, open; whoever owns it closes it.</summary>
@@ -33,8 +33,8 @@ public static class SettingsWindowBuilder
 
             float y = FirstRowY;
             Caption(p, "LanguageLabel", "ui.settings.language", y);
-            view.LanguageRuButton = Choice(p, "Russian", "ui.settings.language_ru", -170f, y);
-            view.LanguageEnButton = Choice(p, "English", "ui.settings.language_en", 150f, y);
+            view.LanguageRuButton = Choice(p, "Russian", "ui.settings.language_ru", -210f, y);
+            view.LanguageEnButton = Choice(p, "English", "ui.settings.language_en", 210f, y);
 
             y -= RowStep;
             (view.VolumeDownButton, view.VolumeLabel, view.VolumeUpButton) = Volume(p, "Master", "ui.settings.volume_master", y);
@@ -45,30 +45,30 @@ public static class SettingsWindowBuilder
 
             y -= RowStep;
             Caption(p, "FpsLabel", "ui.settings.fps", y);
-            view.Fps30Button = Choice(p, "Fps30", null, -170f, y, "30");
-            view.Fps60Button = Choice(p, "Fps60", null, 150f, y, "60");
-            view.FpsUnlimitedButton = Choice(p, "FpsUnlimited", "ui.settings.fps_unlimited", 470f, y);
+            view.Fps30Button = Choice(p, "Fps30", null, -210f, y, "30");
+            view.Fps60Button = Choice(p, "Fps60", null, 210f, y, "60");
+            view.FpsUnlimitedButton = Choice(p, "FpsUnlimited", "ui.settings.fps_unlimited", 570f, y);
 
             y -= RowStep;
             // The scheme caption is a direct child of the window so that the row can be hidden as a whole.
             Caption(root.Transform, SettingsView.ControlsLabelName, "ui.settings.controls", y);
-            view.ControlsTouchButton = Choice(p, "Touch", "ui.settings.controls_touch", -170f, y);
-            view.ControlsKeyboardButton = Choice(p, "Keyboard", "ui.settings.controls_keyboard", 150f, y);
+            view.ControlsTouchButton = Choice(p, "Touch", "ui.settings.controls_touch", -210f, y);
+            view.ControlsKeyboardButton = Choice(p, "Keyboard", "ui.settings.controls_keyboard", 210f, y);
 
             y -= RowStep;
             Caption(p, "DebugCaption", "ui.settings.debug", y);
-            view.DebugButton = Choice(p, "Debug", null, -170f, y);
+            view.DebugButton = Choice(p, "Debug", null, -210f, y);
             view.DebugLabel = view.DebugButton.GetComponentInChildren<Label>(includeInactive: true);
 
-            Caption(p, "NicknameLabel", "ui.settings.nickname", y, x: 260f);
-            view.NicknameField = ViewBuilder.Field(p, "Nickname", new Vector2(560f, y), new Vector2(360f, 80f), 40f);
+            Caption(p, "NicknameLabel", "ui.settings.nickname", y, x: 330f);
+            view.NicknameField = ViewBuilder.Field(p, "Nickname", new Vector2(590f, y), new Vector2(320f, 80f), 40f);
 
-            float bottom = -400f;
+            float bottom = -405f;
             view.ApplyButton = ViewBuilder.Button(p, "Apply", "ui.settings.apply", new Vector2(-570f, bottom), new Vector2(340f, 90f), UiButtonSize.Medium);
             view.RevertButton = ViewBuilder.Button(p, "Revert", "ui.settings.revert", new Vector2(-200f, bottom), new Vector2(340f, 90f), UiButtonSize.Medium);
             view.ResetButton = ViewBuilder.Button(p, "Reset", "ui.settings.reset", new Vector2(170f, bottom), new Vector2(340f, 90f), UiButtonSize.Medium);
             view.BackButton = ViewBuilder.Button(p, "Back", "ui.common.back", new Vector2(540f, bottom), new Vector2(340f, 90f), UiButtonSize.Medium);
-            view.StatusLabel = ViewBuilder.Text(p, "Status", new Vector2(0f, -310f), new Vector2(1400f, 50f), 32f, UiPalette.TextSoft);
+            view.StatusLabel = ViewBuilder.Text(p, "Status", new Vector2(0f, -335f), new Vector2(1400f, 50f), 32f, UiPalette.TextSoft);
         });
         return view;
     }
@@ -89,10 +89,10 @@ public static class SettingsWindowBuilder
     private static (Button Down, Label Value, Button Up) Volume(Transform parent, string name, string key, float y)
     {
         Caption(parent, name + "Label", key, y);
-        Button down = Choice(parent, name + "Down", null, -270f, y, "−");
+        Button down = Choice(parent, name + "Down", null, -335f, y, "-");
         down.GetComponent<UiRect>()!.SizeDelta = StepSize;
-        Label value = ViewBuilder.Text(parent, name + "Value", new Vector2(-130f, y), new Vector2(160f, 80f), 40f, UiPalette.Text);
-        Button up = Choice(parent, name + "Up", null, 10f, y, "+");
+        Label value = ViewBuilder.Text(parent, name + "Value", new Vector2(-195f, y), new Vector2(160f, 80f), 40f, UiPalette.Text);
+        Button up = Choice(parent, name + "Up", null, -55f, y, "+");
         up.GetComponent<UiRect>()!.SizeDelta = StepSize;
         return (down, value, up);
     }

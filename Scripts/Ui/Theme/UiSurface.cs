@@ -53,6 +53,7 @@ public static class UiSurface
             border.Type = ImageType.Sliced;
         }
         border.Color = UiPalette.Border;
-        border.Enabled = true;
+        // Without a frame sprite the layer would draw as a solid rectangle over the fill.
+        border.Enabled = border.Sprite is not null;
     }
 }
