@@ -1,0 +1,87 @@
+using Engine.Net.Messages;
+using Engine.Net.Objects;
+using Engine.Net.Transport;
+using Game.Core.Combat;
+using Game.Net.Wire;
+
+namespace Game.Net.Channels;
+
+/// <summary>
+/// Spent cases thrown out of a body's weapon, shown to everyone but the owner. The host relays a client's case only
+/// for a catalog ammunition id, and no oftener than the weapon in hands can fire.
+/// </summary>
+public sealed class NetCasingChannel : NetworkBehaviour, ICasingEjectChannel
+{
+    public const string Request = "Заявка на гильзу";
+    public const string NotAmmo = "патрона «{0}» нет в каталоге хоста";
+    public const string TooFast = "чаще, чем позволяет темп оружия";
+    public const string NoFirearm = "в руках нет оружия";
+
+    private readonly NetCommand m_CmdRoundEjected;
+    private readonly NetRemoteCall m_RpcRoundEjected;
+    private readonly FireRateGate m_Gate = new();
+    private readonly WarningThrottle m_Warnings = new();
+
+    public NetCasingChannel()
+    {
+        m_CmdRoundEjected = AddCommand("CmdRoundEjected", HandleRoundEjected, NetArgKind.Text);
+        m_RpcRoundEjected = AddRemoteCall("RpcRoundEjected", RemoteCallTarget.AllButOwner, HandleRemoteRoundEjected, NetArgKind.Text);
+    }
+
+    public bool TrySendRoundEjected(string ammoItemId)
+    {
+        // The same pure-client-owner test as the other channels: a host or a copy of someone else's body sends nothing.
+        if (!NetRoles.ShouldSend(this))
+        {
+            return false;
+        }
+        BeginCommand(m_CmdRoundEjected).WriteString(ammoItemId ?? "");
+        EndCommand();
+        return true;
+    }
+
+    public void BroadcastRoundEjected(string ammoItemId)
+    {
+        if (IsServer)
+        {
+            Send(ammoItemId);
+        }
+    }
+
+    private void HandleRoundEjected(NetConnection sender, NetReader args)
+    {
+        string ammo = args.ReadString().Trim();
+        double now = Identity!.Manager!.LocalTime_sec;
+        IShotLimits? limits = GetComponent<IShotLimits>();
+        if (limits is null || ammo.Length == 0 || limits.ProjectilesPerRound(ammo) <= 0)
+        {
+            m_Warnings.Warn(Log, now, RequestWording.Refused(Request, string.Format(NotAmmo, ammo)), this);
+            return;
+        }
+        double interval = limits.ShotInterval_sec;
+        if (!(interval > 0))
+        {
+            m_Warnings.Warn(Log, now, RequestWording.Refused(Request, NoFirearm), this);
+            return;
+        }
+        if (!m_Gate.Allows(now, interval))
+        {
+            m_Warnings.Warn(Log, now, RequestWording.Refused(Request, TooFast), this);
+            return;
+        }
+        m_Gate.Record(now, interval);
+        Send(ammo);
+    }
+
+    private void Send(string? ammoItemId)
+    {
+        BeginRemoteCall(m_RpcRoundEjected).WriteString(ammoItemId ?? "");
+        EndRemoteCall();
+    }
+
+    private void HandleRemoteRoundEjected(NetReader args)
+    {
+        string ammo = args.ReadString();
+        GetComponentInChildren<ICasingEjectHandler>(includeInactive: true)?.ApplyRoundEjected(ammo);
+    }
+}

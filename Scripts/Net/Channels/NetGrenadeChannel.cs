@@ -1,0 +1,145 @@
+using System.Numerics;
+using Engine.Net;
+using Engine.Net.Messages;
+using Engine.Net.Objects;
+using Engine.Net.Transport;
+using Game.Core.Combat;
+using Game.Core.Entities;
+using Game.Core.Items;
+using Game.Net.Players;
+using Game.Net.Wire;
+
+namespace Game.Net.Channels;
+
+/// <summary>
+/// A body's grenade throws. Every throw is carried out by the host: it checks the body and the item, takes one
+/// grenade from the bag, and spawns the grenade at the body's position as the host sees it.
+/// </summary>
+public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
+{
+    public const string Request = "Заявка на бросок";
+    public const string UnusableWarning = "Заявка на бросок отброшена: нет гранаты, направления или силы";
+    public const string NoManagerError = "Заявка на бросок отклонена: в сцене нет RaidNetworkManager";
+    public const string NoInventoryError = "У игрока нет обвязки поклажи (IInventoryStateSink) — бросать нечего";
+
+    private readonly NetCommand m_CmdThrowGrenade;
+    private readonly List<ItemStack> m_Items = new(32);
+    private readonly ItemStack[] m_Equipment = new ItemStack[Equipment.SlotCount];
+    private NetPlayer? m_Player;
+
+    public NetGrenadeChannel()
+    {
+        m_CmdThrowGrenade = AddCommand("CmdThrowGrenade", HandleThrow, NetArgKind.Text, NetArgKind.Vector2, NetArgKind.Float);
+    }
+
+    public string ThrowerUserId => m_Player?.UserId ?? "";
+
+    public bool TrySendThrow(GrenadeThrowRequest request)
+    {
+        GrenadeThrowRequest clean = request.Sanitized;
+        if (!clean.IsUsable)
+        {
+            Log.Warning(UnusableWarning, this);
+            return false;
+        }
+        if (IsServer)
+        {
+            ServerThrow(clean);
+            return true;
+        }
+        if (!NetRoles.ShouldSend(this))
+        {
+            return false;
+        }
+        NetWriter args = BeginCommand(m_CmdThrowGrenade);
+        args.WriteString(clean.ItemId);
+        args.WriteVector2(clean.Direction);
+        args.WriteFloat(clean.Power01);
+        EndCommand();
+        return true;
+    }
+
+    /// <summary>Host only: the throw of a sanitised request, refused with a warning when the body or the bag cannot.</summary>
+    public void ServerThrow(GrenadeThrowRequest request)
+    {
+        if (!IsServer)
+        {
+            return;
+        }
+        if (GetComponent<IDeathSource>() is { IsDead: true })
+        {
+            Log.Warning(RequestWording.Refused(Request, "тело мёртво"), this);
+            return;
+        }
+        if (GetComponent<IUnconsciousSource>() is { IsUnconscious: true })
+        {
+            Log.Warning(RequestWording.Refused(Request, "боец без сознания"), this);
+            return;
+        }
+        if (NetworkManager.Find(Runtime) is not IGrenadeSpawner spawner)
+        {
+            Log.Error(NoManagerError, this);
+            return;
+        }
+        IInventoryStateSink? inventory = GetComponent<IInventoryStateSink>();
+        if (inventory is null)
+        {
+            Log.Error(NoInventoryError, this);
+            return;
+        }
+        string itemId = request.ItemId;
+        // Checked before anything leaves the bag: only a catalog throwable may be thrown.
+        if (GetComponent<IThrowLimits>() is not { } limits || !limits.IsThrowable(itemId))
+        {
+            Log.Warning(RequestWording.Refused(Request, "«" + itemId + "» не граната"), this);
+            return;
+        }
+        ItemState state = FirstStateOf(inventory, itemId);
+        if (inventory.ApplyConsumeItem(itemId, 1) <= 0)
+        {
+            Log.Warning(RequestWording.Refused(Request, "гранаты «" + itemId + "» нет в поклаже"), this);
+            return;
+        }
+        Vector3 p = Transform.Position;
+        if (!spawner.ServerSpawnGrenade(itemId, new Vector2(p.X, p.Y), request.Direction, request.Power01, ThrowerUserId))
+        {
+            // The very unit that left the bag goes back, its state included.
+            inventory.ApplyReturn(new ItemStack(itemId, 1, state));
+        }
+    }
+
+    protected override void Awake() => m_Player = GetComponent<NetPlayer>();
+
+    private void HandleThrow(NetConnection sender, NetReader args)
+    {
+        string itemId = args.ReadString();
+        Vector2 direction = args.ReadVector2();
+        float power = args.ReadFloat();
+        GrenadeThrowRequest clean = new GrenadeThrowRequest(itemId, direction, power).Sanitized;
+        if (!clean.IsUsable)
+        {
+            Log.Warning(UnusableWarning, this);
+            return;
+        }
+        ServerThrow(clean);
+    }
+
+    /// <summary>The state of the first bag stack of the item: the one a front-to-back take draws from.</summary>
+    private ItemState FirstStateOf(IInventoryStateSink inventory, string itemId)
+    {
+        m_Items.Clear();
+        inventory.CaptureInventory(m_Items, m_Equipment);
+        ItemState state = default;
+        foreach (ItemStack stack in m_Items)
+        {
+            if (stack.Count > 0 && string.Equals(stack.ItemId, itemId, StringComparison.Ordinal))
+            {
+                state = stack.State;
+                break;
+            }
+        }
+        m_Items.Clear();
+        Array.Clear(m_Equipment);
+        return state;
+    }
+}

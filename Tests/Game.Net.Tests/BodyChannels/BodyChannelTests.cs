@@ -1,0 +1,148 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Scenes;
+using Game.Core.Combat;
+using Game.Core.Items;
+using Game.Net.Channels;
+using Game.Net.Tests.Objects;
+using Game.Net.Tests.Session;
+
+namespace Game.Net.Tests.BodyChannels;
+
+public sealed class BodyChannelTests
+{
+    private static void Parts(GameObject body)
+    {
+        body.AddComponent<FakeBodyRig>();
+        body.AddComponent<FakeBag>();
+        body.AddComponent<NetMeleeChannel>();
+        body.AddComponent<NetCasingChannel>();
+        body.AddComponent<NetEffectChannel>();
+        body.AddComponent<NetGrenadeChannel>();
+    }
+
+    private static FakeBodyRig RigOf(GamePeer peer, GamePeer owner) => ObjectWorld.CopyOn<FakeBodyRig>(peer, owner.Body!);
+
+    private static Vector2 OnHostPosition(ObjectWorld w, GamePeer owner)
+    {
+        Vector3 p = w.OnHost<FakeBag>(owner).Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    [Fact]
+    public void A_client_strike_is_resolved_on_the_host_and_shown_to_everyone_but_the_striker()
+    {
+        using var w = ObjectWorld.Start(clients: 2, Parts);
+        GamePeer striker = w.Clients[0];
+        var own = striker.Body!.GetComponent<NetMeleeChannel>()!;
+        Assert.False(w.Host.Do(_ => w.Host.Body!.GetComponent<NetMeleeChannel>()!.TrySendMelee(new MeleeRequest(Vector2.UnitX))));
+        Assert.False(w.Clients[1].Do(_ => ObjectWorld.CopyOn<NetMeleeChannel>(w.Clients[1], striker.Body!).TrySendMelee(new MeleeRequest(Vector2.UnitX))));
+
+        Assert.True(striker.Do(_ => own.TrySendMelee(new MeleeRequest(new Vector2(float.NaN, float.PositiveInfinity)))));
+        Assert.True(striker.Do(_ => own.TrySendMelee(new MeleeRequest(new Vector2(0f, 2f)))));
+        Assert.True(w.RunUntil(() => RigOf(w.Clients[1], striker).MeleeShown.Count == 1 && RigOf(w.Host, striker).MeleeShown.Count == 1));
+        w.RunFrames(5);
+
+        (MeleeRequest request, string by) = Assert.Single(RigOf(w.Host, striker).Resolved);
+        Assert.Equal(new Vector2(0f, 1f), request.Direction);
+        Assert.Equal(striker.Body!.UserId, by);
+        Assert.Empty(RigOf(striker, striker).MeleeShown);
+        Assert.Equal("melee_hit", RigOf(w.Clients[1], striker).MeleeShown[0].HitCode);
+        Assert.Equal(1, w.Host.CountLogged(NetMeleeChannel.UnusableWarning));
+    }
+
+    [Theory]
+    [InlineData("melee_hit", 3.0f, true)]
+    [InlineData("melee_hit", 3.01f, false)]
+    [InlineData("made_up_sound", 0f, false)]
+    public void A_client_effect_is_relayed_only_for_a_known_sound_within_three_metres_of_the_host_side_body(string code, float offset_m, bool relayed)
+    {
+        using var w = ObjectWorld.Start(clients: 2, Parts);
+        GamePeer sender = w.Clients[0];
+        Vector2 at = OnHostPosition(w, sender) + new Vector2(offset_m, 0f);
+        Assert.True(sender.Do(_ => sender.Body!.GetComponent<NetEffectChannel>()!.TrySendEffect(code, at, emitNoise: true)));
+        Assert.Equal(relayed, w.RunUntil(() => RigOf(w.Clients[1], sender).Effects.Count > 0, timeout_sec: relayed ? 5 : 0.5));
+        Assert.Equal(relayed, RigOf(w.Host, sender).Effects.Count == 1);
+        Assert.Empty(RigOf(sender, sender).Effects);
+        if (!relayed)
+        {
+            Assert.True(w.Host.Logged(LogLevel.Warning, "Заявка на событие отклонена: " +
+                (code == "made_up_sound" ? "звука «made_up_sound» нет в библиотеке хоста" : "место (")));
+        }
+    }
+
+    [Fact]
+    public void Effects_flood_is_cut_to_ten_a_second_and_an_effect_to_all_reaches_the_owner_too()
+    {
+        using var w = ObjectWorld.Start(clients: 1, Parts);
+        GamePeer sender = w.Clients[0];
+        Vector2 at = OnHostPosition(w, sender);
+        var channel = sender.Body!.GetComponent<NetEffectChannel>()!;
+        sender.Do(_ =>
+        {
+            for (int i = 0; i < 25; i++)
+            {
+                channel.TrySendEffect("melee_swing", at, emitNoise: false);
+            }
+        });
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, NetEffectChannel.TooOften)));
+        w.RunFrames(5);
+        Assert.Equal(NetEffectChannel.MaxPerSecond, RigOf(w.Host, sender).Effects.Count);
+
+        var onHost = w.OnHost<NetEffectChannel>(sender);
+        Assert.False(sender.Do(_ => channel.TryBroadcastEffectToAll("melee_swing", at, false)));
+        Assert.True(w.Host.Do(_ => onHost.TryBroadcastEffectToAll("item_pickup", at, true)));
+        Assert.True(w.RunUntil(() => RigOf(sender, sender).Effects.Any(e => e.Code == "item_pickup" && e.Noise)));
+    }
+
+    [Fact]
+    public void A_client_casing_is_relayed_for_catalog_ammunition_no_faster_than_the_weapon_fires()
+    {
+        using var w = ObjectWorld.Start(clients: 2, Parts);
+        GamePeer shooter = w.Clients[0];
+        var channel = shooter.Body!.GetComponent<NetCasingChannel>()!;
+        RigOf(w.Host, shooter).ShotInterval_sec = 10f;
+        Assert.False(w.Host.Do(_ => w.Host.Body!.GetComponent<NetCasingChannel>()!.TrySendRoundEjected("545")));
+        shooter.Do(_ =>
+        {
+            channel.TrySendRoundEjected("fake_ammo");
+            for (int i = 0; i < 10; i++)
+            {
+                channel.TrySendRoundEjected("545");
+            }
+        });
+        Assert.True(w.RunUntil(() => RigOf(w.Clients[1], shooter).Casings.Count > 0));
+        w.RunFrames(5);
+
+        // A weapon that fires every 10 s lets through its own round and the short jitter burst, not ten.
+        Assert.InRange(RigOf(w.Clients[1], shooter).Casings.Count, 1, 1 + FireRateGate.EarlyBurst);
+        Assert.All(RigOf(w.Clients[1], shooter).Casings, c => Assert.Equal("545", c));
+        Assert.Empty(RigOf(shooter, shooter).Casings);
+        Assert.True(w.Host.Logged(LogLevel.Warning, "Заявка на гильзу отклонена: патрона «fake_ammo» нет в каталоге хоста"));
+    }
+
+    [Fact]
+    public void A_throw_is_checked_before_anything_leaves_the_bag()
+    {
+        using var w = ObjectWorld.Start(clients: 1, Parts);
+        GamePeer thrower = w.Clients[0];
+        var channel = thrower.Body!.GetComponent<NetGrenadeChannel>()!;
+        FakeBag bag = w.OnHost<FakeBag>(thrower);
+        bag.Items.Add(new ItemStack("f1", 2, default));
+        bag.Items.Add(new ItemStack("545", 30, default));
+
+        Assert.False(thrower.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest("f1", Vector2.UnitX, 0f))));
+        Assert.False(thrower.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest(" ", Vector2.UnitX, 1f))));
+        Assert.False(thrower.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest("f1", Vector2.Zero, 1f))));
+        Assert.Equal(3, thrower.CountLogged(NetGrenadeChannel.UnusableWarning));
+
+        Assert.True(thrower.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest("f1", Vector2.UnitX, 1.7f))));
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Error, NetGrenadeChannel.NoManagerError)));
+
+        w.OnHost<TestBody>(thrower).IsDead = true;
+        Assert.True(thrower.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest("f1", Vector2.UnitX, 1f))));
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Заявка на бросок отклонена: тело мёртво")));
+        Assert.Equal(new[] { 2, 30 }, bag.Items.Select(s => s.Count));
+        Assert.Empty(bag.Returned);
+    }
+}
