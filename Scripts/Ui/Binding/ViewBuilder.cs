@@ -88,8 +88,8 @@ public static class ViewBuilder
         return button;
     }
 
-    /// <summary>A one-line text field on a dark plate.</summary>
-    public static InputField Field(Transform parent, string name, Vector2 position, Vector2 size, float fontSize)
+    /// <summary>A one-line text field on a dark plate; with a key, a dim text shows while it is empty.</summary>
+    public static InputField Field(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, string? placeholderKey = null)
     {
         Image plate = Rect(parent, name, position, size).GameObject.AddComponent<Image>();
         plate.Color = UiPalette.ScreenFill;
@@ -104,6 +104,12 @@ public static class ViewBuilder
         text.WordWrap = false;
         field.TextComponent = text;
         field.TextViewport = area;
+        if (placeholderKey is not null)
+        {
+            Label placeholder = Text(area.Transform, "Placeholder", Vector2.Zero, Vector2.Zero, fontSize, UiPalette.TextDim, placeholderKey, Alignment.MiddleLeft);
+            placeholder.Rect.Stretch();
+            field.Placeholder = placeholder;
+        }
         return field;
     }
     /// <summary>A masked vertical scroll area; returns the view, whose content grows with its rows.</summary>

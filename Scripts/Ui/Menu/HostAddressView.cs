@@ -12,7 +12,7 @@ public sealed class HostAddressView : Component
     public const string Key = "ui.menu.your_address";
 
     private IHostAddressSource? m_Address;
-    private float m_TimeLeft_sec;
+    private RefreshCountdown m_Refresh;
     private string? m_Shown;
 
     public Component? Source { get; set; }
@@ -22,7 +22,7 @@ public sealed class HostAddressView : Component
     protected override void OnEnable()
     {
         m_Address = ViewSources.Find<IHostAddressSource>(this, Source);
-        m_TimeLeft_sec = 0f;
+        m_Refresh.Restart();
         m_Shown = null;
         Loc.Changed += OnLanguageChanged;
         Refresh();
@@ -32,10 +32,8 @@ public sealed class HostAddressView : Component
 
     protected override void Update()
     {
-        m_TimeLeft_sec -= Time.UnscaledDeltaTime_sec;
-        if (m_TimeLeft_sec <= 0f)
+        if (m_Refresh.Tick(Time.UnscaledDeltaTime_sec, RefreshInterval_sec))
         {
-            m_TimeLeft_sec = RefreshInterval_sec;
             m_Address ??= ViewSources.Find<IHostAddressSource>(this, Source);
             Refresh();
         }

@@ -13,7 +13,7 @@ public sealed class MenuStatusView : Component
     public const float RefreshInterval_sec = 0.25f;
 
     private IMenuLinkSource? m_Link;
-    private float m_TimeLeft_sec;
+    private RefreshCountdown m_Refresh;
     private bool m_Shown;
     private RaidLinkStatus m_ShownStatus;
     private string m_ShownAddress = "";
@@ -25,7 +25,7 @@ public sealed class MenuStatusView : Component
     protected override void OnEnable()
     {
         m_Link = ViewSources.Find<IMenuLinkSource>(this, Source);
-        m_TimeLeft_sec = 0f;
+        m_Refresh.Restart();
         m_Shown = false;
         Loc.Changed += OnLanguageChanged;
         Refresh();
@@ -35,10 +35,8 @@ public sealed class MenuStatusView : Component
 
     protected override void Update()
     {
-        m_TimeLeft_sec -= Time.UnscaledDeltaTime_sec;
-        if (m_TimeLeft_sec <= 0f)
+        if (m_Refresh.Tick(Time.UnscaledDeltaTime_sec, RefreshInterval_sec))
         {
-            m_TimeLeft_sec = RefreshInterval_sec;
             Refresh();
         }
     }

@@ -12,7 +12,7 @@ public sealed class NameView : Component
     public const float RefreshInterval_sec = 0.5f;
 
     private ISettingsSource? m_Settings;
-    private float m_TimeLeft_sec;
+    private RefreshCountdown m_Refresh;
     private string? m_Shown;
 
     public Component? Source { get; set; }
@@ -24,7 +24,7 @@ public sealed class NameView : Component
     protected override void OnEnable()
     {
         m_Settings = ViewSources.Find<ISettingsSource>(this, Source);
-        m_TimeLeft_sec = 0f;
+        m_Refresh.Restart();
         m_Shown = null;
         Loc.Changed += OnLanguageChanged;
     }
@@ -41,10 +41,8 @@ public sealed class NameView : Component
                 return;
             }
         }
-        m_TimeLeft_sec -= Time.UnscaledDeltaTime_sec;
-        if (m_TimeLeft_sec <= 0f)
+        if (m_Refresh.Tick(Time.UnscaledDeltaTime_sec, RefreshInterval_sec))
         {
-            m_TimeLeft_sec = RefreshInterval_sec;
             Refresh();
         }
     }

@@ -13,7 +13,7 @@ public sealed class NetStatsView : Component
     private const string Separator = " \u00B7 ";
 
     private INetStatsSource? m_Stats;
-    private float m_TimeLeft_sec;
+    private RefreshCountdown m_Refresh;
     private int m_ShownPing = int.MinValue;
     private int m_ShownFps = int.MinValue;
     private bool m_ShownHost;
@@ -30,7 +30,7 @@ public sealed class NetStatsView : Component
     protected override void OnEnable()
     {
         m_Stats = ViewSources.Find<INetStatsSource>(this, Source);
-        m_TimeLeft_sec = 0f;
+        m_Refresh.Restart();
         ForgetShown();
         Loc.Changed += ForgetShown;
     }
@@ -47,10 +47,8 @@ public sealed class NetStatsView : Component
                 return;
             }
         }
-        m_TimeLeft_sec -= Time.UnscaledDeltaTime_sec;
-        if (m_TimeLeft_sec <= 0f)
+        if (m_Refresh.Tick(Time.UnscaledDeltaTime_sec, RefreshInterval_sec))
         {
-            m_TimeLeft_sec = RefreshInterval_sec;
             Refresh();
         }
     }

@@ -24,7 +24,7 @@ public sealed class ServerBrowserView : Component
     private IServerBrowserSource? m_Source;
     private IMenuActions? m_Menu;
     private bool m_Bound;
-    private float m_TimeLeft_sec;
+    private RefreshCountdown m_Refresh;
     private double m_SearchStarted_sec;
     private double m_RefreshReady_sec;
     private long m_SelectedId;
@@ -93,7 +93,7 @@ public sealed class ServerBrowserView : Component
     {
         Bind();
         m_Source = ViewSources.FromScene<IServerBrowserSource>(Runtime);
-        m_TimeLeft_sec = 0f;
+        m_Refresh.Restart();
         m_RefreshReady_sec = 0;
         m_SelectedId = 0;
         if (RefreshButton is not null)
@@ -131,10 +131,8 @@ public sealed class ServerBrowserView : Component
             m_Source.StartSearch();
             m_SearchStarted_sec = Time.UnscaledTime_sec;
         }
-        m_TimeLeft_sec -= Time.UnscaledDeltaTime_sec;
-        if (m_TimeLeft_sec <= 0f)
+        if (m_Refresh.Tick(Time.UnscaledDeltaTime_sec, RefreshInterval_sec))
         {
-            m_TimeLeft_sec = RefreshInterval_sec;
             RefreshRows();
         }
     }

@@ -61,7 +61,7 @@ public static class SettingsWindowBuilder
             view.DebugLabel = view.DebugButton.GetComponentInChildren<Label>(includeInactive: true);
 
             Caption(p, "NicknameLabel", "ui.settings.nickname", y, x: 330f);
-            view.NicknameField = ViewBuilder.Field(p, "Nickname", new Vector2(590f, y), new Vector2(320f, 80f), 40f);
+            view.NicknameField = ViewBuilder.Field(p, "Nickname", new Vector2(590f, y), new Vector2(320f, 80f), 40f, SettingsView.EmptyNicknameKey);
 
             float bottom = -405f;
             view.ApplyButton = ViewBuilder.Button(p, "Apply", "ui.settings.apply", new Vector2(-570f, bottom), new Vector2(340f, 90f), UiButtonSize.Medium);

@@ -80,6 +80,7 @@ public sealed class UiButtonView : Component
         {
             m_Border.Sprite = border;
             m_Border.Type = ImageType.Sliced;
+            m_Border.Enabled = true;
         }
     }
 

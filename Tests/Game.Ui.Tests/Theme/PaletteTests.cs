@@ -155,6 +155,24 @@ public sealed class PaletteTests
         Assert.Null(RowStripe.Apply(null, "ammo", null));
     }
 
+    [Fact]
+    public void A_button_shows_its_border_only_once_the_theme_gives_a_frame_sprite()
+    {
+        using var scene = new ViewScene();
+        Button button = Game.Ui.Binding.ViewBuilder.Button(scene.Root, "Button", null, Vector2.Zero, new Vector2(300f, 80f), UiButtonSize.Small);
+        UiButtonView view = button.GetComponent<UiButtonView>()!;
+        Assert.False(view.Border!.Enabled);
+        Assert.Equal(36f, view.Label!.FontSize);
+
+        UiPalette.Theme = new UiTheme { ButtonFill = Sprite("fill"), ButtonBorder = Sprite("frame") };
+        UiPalette.Apply(button, UiPalette.State.Selected);
+        Assert.True(view.Border.Enabled);
+        Assert.Same(UiPalette.Theme.ButtonBorder, view.Border.Sprite);
+        Assert.Equal(ImageType.Tiled, view.Fill!.Type);
+        Assert.Equal(UiPalette.Theme.BorderSelected, view.Border.Color);
+        Assert.Equal(UiPalette.Theme.FillSelected, view.Fill.Color);
+    }
+
     private static UiThemeRole Role(ViewScene scene, string sprite, bool borderless)
     {
         UiThemeRole role = null!;
