@@ -1,0 +1,144 @@
+using System.Globalization;
+using Engine.Scenes;
+using Game.Core.Items;
+using Game.Core.Scope;
+using Game.Data.Content;
+using Game.Data.Content.Items;
+using Game.Ui.Inventory;
+
+namespace Game.App.Boot;
+
+/// <summary>
+/// Starts the one content load of the process when the menu scene comes up: the index, then every listed file in
+/// its order, then the stash filters. A load already done, or running on another rig, is left alone.
+/// </summary>
+public sealed class ContentRig : Component
+{
+    public const string IndexFileName = "content_index.json";
+
+    private static readonly GameScopeSlot<LoadGuard> s_Guard = new(static () => new LoadGuard());
+
+    private bool m_Started;
+
+    /// <summary>The holder to fill; the peer's shared content unless the scene sets another.</summary>
+    public GameContent? Content { get; set; } = GameContent.Shared;
+
+    /// <summary>A load routine runs somewhere in this peer.</summary>
+    public static bool IsLoading => s_Guard.Current.Owner is not null;
+
+    protected override void OnEnable()
+    {
+        if (m_Started)
+        {
+            return;
+        }
+        if (Content is null)
+        {
+            Log.Error("ContentRig: не задан GameContent — контент не загрузится", this);
+            return;
+        }
+        if (Content.IsLoaded || s_Guard.Current.Owner is not null)
+        {
+            return;
+        }
+        m_Started = true;
+        s_Guard.Current.Owner = this;
+        if (Content.DataRoot.Length == 0)
+        {
+            Content.DataRoot = Runtime.Application.ReadOnlyDataPath;
+        }
+        StartRoutine(Load(Content));
+    }
+
+    protected override void OnDisable()
+    {
+        // The routine stops with this rig; a later rig may start the load afresh.
+        m_Started = false;
+        End();
+    }
+
+    private IEnumerator<object?> Load(GameContent content)
+    {
+        string root = Runtime.Application.ReadOnlyDataPath;
+        string? indexText = null;
+        yield return StreamingText.Read(Log, StreamingText.PathInData(root, IndexFileName), t => indexText = t);
+        if (indexText is null)
+        {
+            Log.Error("контент: не прочитан content_index.json — мир останется пустым. Файл генерирует Tools/Refresh Content Index и хук сборки", this);
+            End();
+            yield break;
+        }
+        var index = new ContentIndex();
+        // Paths are resolved under the data folder: a rooted or climbing entry is an index problem, never read.
+        index.LoadFromJson(indexText, IndexFileName, StreamingText.DataFolderOf(root));
+        foreach (string problem in index.Problems)
+        {
+            Log.Error("контент (список): " + problem, this);
+        }
+        if (index.Files.Count == 0)
+        {
+            End();
+            yield break;
+        }
+        var texts = new List<ContentText>(index.Files.Count);
+        int missing = 0;
+        foreach (string path in index.Files)
+        {
+            string? text = null;
+            yield return StreamingText.Read(Log, StreamingText.PathInData(root, path), t => text = t);
+            if (!IsActiveAndEnabled)
+            {
+                // Disabled while reading (the scene is going away): the next rig loads from the index again.
+                yield break;
+            }
+            if (text is null)
+            {
+                missing++;
+            }
+            else
+            {
+                texts.Add(new ContentText(path, text));
+            }
+        }
+        content.Apply(texts, Log);
+        string? filters = null;
+        yield return StreamingText.Read(Log, StreamingText.PathInData(root, StashFilterData.FileName), t => filters = t);
+        if (filters is null)
+        {
+            Log.Warning("контент: нет filters/stash_filters.json — фильтры останутся по умолчанию", this);
+        }
+        else
+        {
+            List<ItemFilterCategory> categories = StashFilterData.Parse(filters);
+            if (categories.Count == 0)
+            {
+                Log.Warning("контент: filters/stash_filters.json не разобрался — фильтры останутся по умолчанию", this);
+            }
+            else
+            {
+                ItemFilters.Configure(categories);
+            }
+        }
+        End();
+        if (missing > 0)
+        {
+            Log.Error(string.Create(CultureInfo.InvariantCulture,
+                $"контент: не прочитано файлов {missing} из {index.Files.Count} — часть мира будет неполной"), this);
+        }
+    }
+
+    // Only the rig that holds the guard releases it, so a finished rig going away never frees another's load.
+    private void End()
+    {
+        LoadGuard guard = s_Guard.Current;
+        if (ReferenceEquals(guard.Owner, this))
+        {
+            guard.Owner = null;
+        }
+    }
+
+    private sealed class LoadGuard
+    {
+        public ContentRig? Owner;
+    }
+}

@@ -1,0 +1,208 @@
+using System.Globalization;
+using Engine.Scenes;
+using Game.App.Audio;
+using Game.App.Boot;
+using Game.App.Effects;
+using Game.App.Inventory;
+using Game.App.World;
+using Game.Core.Scope;
+using Game.Core.Seeds;
+using Game.Core.Session;
+using Game.Core.World;
+using Game.Data.Content.World;
+using Game.Net;
+
+namespace Game.App.Raid;
+
+/// <summary>
+/// The root of a raid scene (a map or the practice ground): holds the scene's shared services, decides raid or
+/// practice from the scene name, collects the surface areas, chooses the world seed once and hands the services to a
+/// body's components. A raid scene opened without the network goes back to the menu.
+/// </summary>
+public sealed class WorldContext : Component
+{
+    public const string PolygonSceneName = "Playground";
+
+    private static readonly GameScopeSlot<Holder> s_Current = new(static () => new Holder());
+
+    private readonly List<SurfaceArea> m_Surfaces = new();
+    private readonly List<Component> m_Visit = new();
+    private ILocalPlayerSource? m_Network;
+    private GameObject? m_LocalPlayer;
+    private uint m_SeedOfRaid;
+    private bool m_SeedChosen;
+
+    /// <summary>The enabled root of this game scope, or none.</summary>
+    public static WorldContext? Current => s_Current.Current.Root;
+
+    public SoundRig? Sound { get; set; }
+
+    public SurfaceTag? Floor { get; set; }
+
+    public WorldItemFactory? Items { get; set; }
+
+    public CasingRig? Casings { get; set; }
+
+    public SettingsRig? Settings { get; set; }
+
+    public string MenuSceneName { get; set; } = "Menu";
+
+    /// <summary>The world seed set in the scene; 0 draws a random one for this raid.</summary>
+    public uint ConfiguredSeed { get; set; }
+
+    /// <summary>The local body handed the scene's services last, or none.</summary>
+    public GameObject? LocalPlayer => m_LocalPlayer;
+
+    public IReadOnlyList<SurfaceArea> Surfaces => m_Surfaces;
+
+    /// <summary>The item factory's content; the root keeps none of its own.</summary>
+    public GameContent? Content => Items?.Content;
+
+    /// <summary>The seed of this raid, chosen and logged on the first read and the same afterwards.</summary>
+    public uint RaidSeed
+    {
+        get
+        {
+            if (m_SeedChosen)
+            {
+                return m_SeedOfRaid;
+            }
+            m_SeedChosen = true;
+            bool configured = ConfiguredSeed != 0;
+            m_SeedOfRaid = configured ? ConfiguredSeed : Game.Core.Seeds.RaidSeed.Resolve(0, Game.Core.Seeds.RaidSeed.Entropy());
+            Game.Core.Seeds.RaidSeed.SetCurrent(m_SeedOfRaid);
+            Log.Info("Рейд: сид мира " + m_SeedOfRaid.ToString(CultureInfo.InvariantCulture) + (configured
+                ? " (задан в оснастке сцены)"
+                : " (случайный; впишите его в оснастку сцены, чтобы повторить этот заход)"), this);
+            return m_SeedOfRaid;
+        }
+    }
+
+    /// <summary>The content's map id for a scene, else the map the menu handed over, else the scene name.</summary>
+    public string MapIdOfScene(string sceneName)
+    {
+        if (Content is { IsLoaded: true } content)
+        {
+            foreach (MapDefinition map in content.Maps.All)
+            {
+                if (string.Equals(map.Scene, sceneName, StringComparison.Ordinal) && !string.IsNullOrEmpty(map.Id))
+                {
+                    return map.Id;
+                }
+            }
+        }
+        return RaidLaunch.MapId.Length > 0 ? RaidLaunch.MapId : sceneName;
+    }
+
+    /// <summary>
+    /// Every component of the body and its children, inactive ones included, gets the world services and then the
+    /// casing pool when it takes them.
+    /// </summary>
+    public void ApplyWorldServicesTo(GameObject? body)
+    {
+        if (body is null || body.IsDestroyed)
+        {
+            return;
+        }
+        m_Visit.Clear();
+        body.GetComponentsInChildren(m_Visit, includeInactive: true);
+        foreach (Component component in m_Visit)
+        {
+            if (component is IWorldServicesSink sink)
+            {
+                sink.ApplyWorldServices(Sound, Floor, Items);
+            }
+            if (component is ICasingSink casings)
+            {
+                casings.ApplyCasings(Casings);
+            }
+        }
+        m_Visit.Clear();
+    }
+
+    protected override void OnEnable()
+    {
+        s_Current.Current.Root = this;
+        if (string.Equals(Runtime.Scenes.ActiveScene.Name, PolygonSceneName, StringComparison.Ordinal))
+        {
+            RaidMode.BeginPolygon();
+        }
+        else
+        {
+            RaidMode.BeginRaid();
+        }
+        CollectSurfaces();
+        m_Network = RaidSession.Current;
+        if (m_Network is null)
+        {
+            Log.Warning("WorldContext: сеть не найдена — игровую сцену запустили мимо меню (D-280). Загружаю сцену меню: " + MenuSceneName, this);
+            Runtime.Scenes.Load(MenuSceneName);
+            return;
+        }
+        m_Network.LocalPlayerChanged += OnLocalPlayerChanged;
+        if (m_Network.LocalPlayer is { } existing)
+        {
+            OnLocalPlayerChanged(existing);
+        }
+        if (Settings is not null)
+        {
+            Settings.NicknameChanged += OnNicknameChanged;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        Holder holder = s_Current.Current;
+        if (ReferenceEquals(holder.Root, this))
+        {
+            holder.Root = null;
+        }
+        if (Settings is not null)
+        {
+            Settings.NicknameChanged -= OnNicknameChanged;
+        }
+        if (m_Network is not null)
+        {
+            m_Network.LocalPlayerChanged -= OnLocalPlayerChanged;
+            m_Network = null;
+        }
+    }
+
+    private void CollectSurfaces()
+    {
+        m_Surfaces.Clear();
+        var tags = new List<SurfaceTag>();
+        Runtime.FindAll(tags);
+        foreach (SurfaceTag tag in tags)
+        {
+            tag.FillAreas(m_Surfaces);
+        }
+    }
+
+    // The rest of the local player's binding (camera, views, spectator) joins here as those parts of the scene exist.
+    private void OnLocalPlayerChanged(GameObject? body)
+    {
+        m_LocalPlayer = body is { IsDestroyed: false } ? body : null;
+        if (m_LocalPlayer is null)
+        {
+            return;
+        }
+        SubmitNickname();
+        ApplyWorldServicesTo(m_LocalPlayer);
+    }
+
+    private void OnNicknameChanged() => SubmitNickname();
+
+    private void SubmitNickname()
+    {
+        if (Settings is not null && m_Network is not null)
+        {
+            m_Network.SubmitNickname(Settings.Nickname);
+        }
+    }
+
+    private sealed class Holder
+    {
+        public WorldContext? Root;
+    }
+}

@@ -1,0 +1,162 @@
+using Engine.Logging;
+using Engine.Scenes;
+using Game.App.Boot;
+using Game.Ui.Inventory;
+
+namespace Game.App.Tests.Boot;
+
+public sealed class ContentLoadingTests
+{
+    private const string OneItem =
+        "{\"schemaVersion\":1,\"items\":[{\"id\":\"cash\",\"numId\":700,\"type\":\"misc\",\"nameKey\":\"item.cash\",\"behavior\":\"money\"}]}";
+
+    private static string Index(params string[] files) =>
+        "{\"schemaVersion\":1,\"files\":[" + string.Join(",", files.Select(f => "\"" + f + "\"")) + "]}";
+
+    private static ContentRig AddRig(AppScene scene)
+    {
+        ContentRig rig = scene.Runtime.CreateObject<ContentRig>("Content");
+        return rig;
+    }
+
+    [Fact]
+    public void The_shipped_content_loads_whole_with_its_summary_and_no_problem()
+    {
+        using var scene = new AppScene(AppScene.ShippedData);
+        AddRig(scene);
+        scene.Step();
+        Assert.True(GameContent.Shared.IsLoaded);
+        Assert.Equal(1, scene.Lines("контент: файлов 26, предметов "));
+        Assert.Equal(0, scene.Logs.Count(LogLevel.Warning) + scene.Logs.Count(LogLevel.Error));
+        Assert.NotEmpty(ItemFilters.Categories);
+        Assert.True(GameContent.Shared.Maps.TryGet("outskirts", out _));
+    }
+
+    [Fact]
+    public void Files_are_routed_by_their_case_sensitive_first_folder_and_a_missing_one_is_counted()
+    {
+        using var scene = new AppScene();
+        scene.WriteData("content_index.json", Index("items/items_a.json", "Items/items_b.json", "filters/extra.json", "maps/none.json"));
+        scene.WriteData("items/items_a.json", OneItem);
+        scene.WriteData("Items/items_b.json", OneItem.Replace("cash", "coin", StringComparison.Ordinal));
+        scene.WriteData("filters/extra.json", "{}");
+        AddRig(scene);
+        scene.Step();
+
+        GameContent content = GameContent.Shared;
+        Assert.True(content.IsLoaded);
+        Assert.True(content.Items.TryGet("cash", out _));
+        Assert.False(content.Items.TryGet("coin", out _));
+        string summary = Assert.Single(scene.Logs.Entries, e => e.Message.StartsWith("контент: файлов 3,", StringComparison.Ordinal)).Message;
+        Assert.StartsWith("контент: файлов 3, предметов 1, лут-таблиц 0, контейнеров 0, сущностей 0, лут-точек 0, ботов 0/0, карт 0, " +
+            "видов 0/0, фонов 0, торговцев 0, квестов 0 (этапов 0), пресетов погоды 0", summary);
+        Assert.True(scene.Logged(LogLevel.Warning, "контент: файлов вне известных папок — 2"));
+        Assert.True(scene.Logged(LogLevel.Error, "контент: не прочитано файлов 1 из 4 — часть мира будет неполной"));
+        Assert.True(scene.Logged(LogLevel.Warning, "контент: нет filters/stash_filters.json — фильтры останутся по умолчанию"));
+    }
+
+    [Fact]
+    public void Index_paths_that_leave_the_data_folder_or_repeat_are_index_problems_and_never_read()
+    {
+        using var scene = new AppScene();
+        scene.WriteData("content_index.json", Index("items/items_a.json", "items\\\\items_a.json", "../secret.json", "/etc/passwd"));
+        scene.WriteData("items/items_a.json", OneItem);
+        AddRig(scene);
+        scene.Step();
+        Assert.True(scene.Logged(LogLevel.Error, "контент (список): content_index.json: путь повторяется — items/items_a.json"));
+        Assert.True(scene.Logged(LogLevel.Error, "контент (список): content_index.json: пустой путь в files[2]"));
+        Assert.Equal(2, scene.Lines("контент (список): "));
+        // A leading slash is dropped, so the entry names a file under the data folder, never the system's own.
+        Assert.True(scene.Logged(LogLevel.Error, "StreamingText: не читается " + StreamingText.PathInData(scene.DataRoot, "etc/passwd")));
+        Assert.Equal(1, scene.Lines("контент: файлов 1,"));
+    }
+
+    [Fact]
+    public void An_empty_index_loads_nothing_and_lets_a_later_rig_try_again()
+    {
+        using var scene = new AppScene();
+        scene.WriteData("content_index.json", Index());
+        ContentRig first = AddRig(scene);
+        scene.Step();
+        Assert.False(GameContent.Shared.IsLoaded);
+        Assert.False(ContentRig.IsLoading);
+        Assert.False(scene.Logged(LogLevel.Warning, "filters/stash_filters.json"));
+        Assert.Equal(0, scene.Lines("контент: файлов"));
+
+        scene.WriteData("content_index.json", Index("items/items_a.json"));
+        scene.WriteData("items/items_a.json", OneItem);
+        AddRig(scene);
+        scene.Step();
+        Assert.True(GameContent.Shared.IsLoaded);
+        Assert.NotNull(first);
+    }
+
+    [Fact]
+    public void A_missing_index_leaves_the_content_unloaded_with_its_error()
+    {
+        using var scene = new AppScene();
+        AddRig(scene);
+        scene.Step();
+        Assert.False(GameContent.Shared.IsLoaded);
+        Assert.False(ContentRig.IsLoading);
+        Assert.True(scene.Logged(LogLevel.Error, "контент: не прочитан content_index.json — мир останется пустым."));
+    }
+
+    [Fact]
+    public void A_rig_disabled_in_the_middle_of_its_load_frees_the_guard_and_the_next_rig_loads_from_the_index()
+    {
+        using var scene = new AppScene();
+        scene.WriteData("content_index.json", Index("maps/none.json", "items/items_a.json"));
+        scene.WriteData("items/items_a.json", OneItem);
+        ContentRig? second = null;
+        bool blockedWhileLoading = false;
+        scene.Logs.OnLine = entry =>
+        {
+            if (second is null && entry.Message.StartsWith("StreamingText: не читается", StringComparison.Ordinal))
+            {
+                // A second rig while the first loads starts nothing; once the first goes away, a new one loads.
+                ContentRig first = scene.Runtime.FindFirst<ContentRig>()!;
+                ContentRig early = scene.Runtime.CreateObject<ContentRig>("Early");
+                blockedWhileLoading = ContentRig.IsLoading && !GameContent.Shared.IsLoaded;
+                scene.Runtime.Destroy(early.GameObject);
+                first.Enabled = false;
+                second = scene.Runtime.CreateObject<ContentRig>("Second");
+            }
+        };
+        AddRig(scene);
+        scene.Step(2);
+        Assert.True(blockedWhileLoading);
+        Assert.True(GameContent.Shared.IsLoaded);
+        Assert.Equal(1, scene.Lines("контент: файлов 1,"));
+        Assert.False(ContentRig.IsLoading);
+    }
+
+    [Fact]
+    public void A_getter_before_the_load_reads_its_folder_and_the_load_replaces_that_catalog()
+    {
+        using var scene = new AppScene();
+        scene.WriteData("items/items_early.json", OneItem.Replace("cash", "early", StringComparison.Ordinal));
+        GameContent content = GameContent.Shared;
+        content.DataRoot = scene.DataRoot;
+        var early = content.Items;
+        Assert.True(early.TryGet("early", out _));
+        Assert.False(content.IsLoaded);
+
+        scene.WriteData("content_index.json", Index("items/items_a.json"));
+        scene.WriteData("items/items_a.json", OneItem);
+        AddRig(scene);
+        scene.Step();
+        Assert.NotSame(early, content.Items);
+        Assert.False(content.Items.TryGet("early", out _));
+        Assert.True(early.TryGet("early", out _));
+    }
+
+    [Fact]
+    public void A_template_table_gives_the_first_entry_of_an_id_that_has_a_template()
+    {
+        PrefabById?[] table = [null, new("crate", null), new("crate", "CrateA"), new("crate", "CrateB")];
+        Assert.Equal("CrateA", GameContent.PrefabOf(table, "crate"));
+        Assert.Null(GameContent.PrefabOf(table, ""));
+        Assert.Null(GameContent.PrefabOf(null, "crate"));
+    }
+}
