@@ -1,0 +1,168 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Scenes;
+using Engine.Ui;
+using Game.Core.Marks;
+using Game.Ui.Binding;
+
+namespace Game.Ui.Hud.Marks;
+
+/// <summary>
+/// Draws corner frames and their lines over the marked bodies nearest the screen centre: polls its source a few times
+/// a second (1 to 30 Hz), lets the placement rule choose and place the marks, and shows them in a fixed pool of frames.
+/// </summary>
+public sealed class MarkLayerView : Component
+{
+    public const int MaxShownValue = MarkLabel.MaxShownValue;
+    public const float MinRefreshRate_hz = 1f;
+    public const float MaxRefreshRate_hz = 30f;
+    public const string EmptyPoolError = "MarkLayerView: пул рамок пуст — метки рисовать нечем";
+
+    private readonly List<MarkInfo> m_Marks = new(8);
+    private readonly List<MarkPlacement> m_Placements = new(8);
+    private IMarkSource? m_MarkSource;
+    private UiRect? m_Rect;
+    private float m_TimeLeft_sec;
+
+    public float RefreshRate_hz { get; set; } = 4f;
+
+    /// <summary>From the object's outline to the frame, in canvas points.</summary>
+    public float Padding_px { get; set; } = 6f;
+
+    /// <summary>Between the frame and the text block, in canvas points.</summary>
+    public float TextGap_px { get; set; } = 4f;
+
+    /// <summary>Multiplied by each mark's tint.</summary>
+    public Color4 FrameColor { get; set; } = new(0.88f, 0.90f, 0.95f, 1f);
+
+    public Color4 TextColor { get; set; } = new(0.93f, 0.94f, 0.96f, 1f);
+
+    public float LineThickness_px { get; set; } = 3f;
+
+    public float CornerLength_px { get; set; } = 10f;
+
+    public int NameFontSize_px { get; set; } = 24;
+
+    public int HealthFontSize_px { get; set; } = 26;
+
+    public int MetaFontSize_px { get; set; } = 22;
+
+    public Component? Source { get; set; }
+
+    /// <summary>The pool of frames: its length is how many marks can be shown at once.</summary>
+    public MarkLabel?[]? Labels { get; set; }
+
+    public MarkStyle Style => new(FrameColor, TextColor, LineThickness_px, CornerLength_px, NameFontSize_px, HealthFontSize_px, MetaFontSize_px);
+
+    /// <summary>The refresh period for a rate: 1 / rate with the rate held to 1..30 Hz.</summary>
+    public static float PeriodOf(float rate_hz) =>
+        1f / (float.IsFinite(rate_hz) ? Math.Clamp(rate_hz, MinRefreshRate_hz, MaxRefreshRate_hz) : MinRefreshRate_hz);
+
+    protected override void Awake()
+    {
+        m_Rect = GetComponent<UiRect>();
+        if (Labels is not { Length: > 0 } || Labels[0] is null)
+        {
+            Log.Error(EmptyPoolError, this);
+        }
+        m_MarkSource = ViewSources.Find<IMarkSource>(this, Source);
+        ApplyStyle();
+    }
+
+    protected override void OnEnable()
+    {
+        m_TimeLeft_sec = 0f;
+        ApplyStyle();
+    }
+
+    protected override void Update()
+    {
+        if (m_MarkSource is null || m_MarkSource is Component { IsDestroyed: true })
+        {
+            m_MarkSource = ViewSources.Find<IMarkSource>(this, Source);
+            if (m_MarkSource is null)
+            {
+                return;
+            }
+        }
+        m_TimeLeft_sec -= Time.UnscaledDeltaTime_sec;
+        if (m_TimeLeft_sec > 0f)
+        {
+            return;
+        }
+        m_TimeLeft_sec = PeriodOf(RefreshRate_hz);
+        Refresh(m_MarkSource);
+    }
+
+    private void ApplyStyle()
+    {
+        if (Labels is null)
+        {
+            return;
+        }
+        MarkStyle style = Style;
+        for (int i = 0; i < Labels.Length; i++)
+        {
+            Labels[i]?.ApplyStyle(style);
+        }
+    }
+
+    private void Refresh(IMarkSource source)
+    {
+        MarkLabel?[]? pool = Labels;
+        if (pool is not { Length: > 0 })
+        {
+            return;
+        }
+        if (!source.TryGetFrame(out MarkFrame frame))
+        {
+            HideAll(pool);
+            return;
+        }
+        source.Refresh();
+        m_Marks.Clear();
+        int count = source.MarkCount;
+        for (int i = 0; i < count; i++)
+        {
+            m_Marks.Add(source.MarkAt(i));
+        }
+        Vector2 textSize = pool[0]?.TextSize_px ?? Vector2.Zero;
+        int n = MarkLayout.Place(m_Marks, frame, textSize, Padding_px, TextGap_px, pool.Length, m_Placements);
+        float screenHeight = Runtime.Screen.Height_px;
+        float scale = m_Rect is null || screenHeight <= 0f ? 0f : m_Rect.Rect.Height / screenHeight;
+        if (!(scale > 0f))
+        {
+            HideAll(pool);
+            return;
+        }
+        MarkStyle style = Style;
+        for (int k = 0; k < pool.Length; k++)
+        {
+            if (pool[k] is not { } label)
+            {
+                continue;
+            }
+            if (k >= n)
+            {
+                label.Hide();
+                continue;
+            }
+            MarkPlacement placement = m_Placements[k];
+            if (!m_Rect!.ScreenPointToLocal(placement.BoxCenter_px, out Vector2 at))
+            {
+                label.Hide();
+                continue;
+            }
+            MarkInfo mark = m_Marks[placement.Index];
+            label.Show(mark, at, placement.BoxSize_px * scale, placement.TextOffset_px * scale, style);
+        }
+    }
+
+    private static void HideAll(MarkLabel?[] pool)
+    {
+        for (int i = 0; i < pool.Length; i++)
+        {
+            pool[i]?.Hide();
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using Engine.Scenes;
+using Engine.Ui.Text;
+using Game.Ui.Binding;
+using Game.Ui.Theme;
+
+namespace Game.Ui.Hud.Status;
+
+/// <summary>Hit points as current/max: of the local body, or of a body pushed in (a spectated team-mate).</summary>
+public sealed class HealthView : Component
+{
+    public const float RefreshInterval_sec = 0.1f;
+    public const float ResolveRetry_sec = 0.5f;
+    public const string UnknownText = "—";
+
+    private IHealthSource? m_Health;
+    private bool m_Explicit;
+    private float m_TimeLeft_sec;
+    private float m_ResolveLeft_sec;
+    private string? m_Shown;
+    private int m_ShownCurrent = int.MinValue;
+    private int m_ShownMax = int.MinValue;
+
+    /// <summary>Empty means the local player's own body.</summary>
+    public Component? Source { get; set; }
+
+    public Label? Label { get; set; }
+
+    public string? Shown => m_Shown;
+
+    /// <summary>Shows that component's body, local or not; none returns to the local body.</summary>
+    public void BindSource(Component? source)
+    {
+        Source = source;
+        Bind();
+    }
+
+    protected override void OnEnable() => Bind();
+
+    protected override void Update()
+    {
+        float dt = Time.UnscaledDeltaTime_sec;
+        if (!IsUsable(m_Health))
+        {
+            m_Health = null;
+            m_ResolveLeft_sec -= dt;
+            if (m_ResolveLeft_sec > 0f)
+            {
+                return;
+            }
+            m_ResolveLeft_sec = ResolveRetry_sec;
+            m_Health = ViewSources.FromScene<IHealthSource>(Runtime, static s => ViewSources.IsAlive(s) && s.IsLocal);
+            if (m_Health is null)
+            {
+                Refresh();
+                return;
+            }
+            Forget();
+        }
+        m_TimeLeft_sec -= dt;
+        if (m_TimeLeft_sec > 0f)
+        {
+            return;
+        }
+        m_TimeLeft_sec = RefreshInterval_sec;
+        Refresh();
+    }
+
+    private void Bind()
+    {
+        m_Explicit = Source is not null;
+        m_Health = ViewSources.FromReference<IHealthSource>(Source);
+        m_TimeLeft_sec = 0f;
+        m_ResolveLeft_sec = 0f;
+        Forget();
+        Refresh();
+    }
+
+    private bool IsUsable(IHealthSource? source) => ViewSources.IsAlive(source) && (m_Explicit || source!.IsLocal);
+
+    private void Forget()
+    {
+        m_Shown = null;
+        m_ShownCurrent = m_ShownMax = int.MinValue;
+    }
+
+    private void Refresh()
+    {
+        if (Label is null)
+        {
+            return;
+        }
+        int current = 0, max = 0;
+        bool known = IsUsable(m_Health) && m_Health!.TryGetHealth(out current, out max);
+        if (!known)
+        {
+            (current, max) = (int.MinValue + 1, int.MinValue + 1);
+        }
+        if (m_Shown is not null && current == m_ShownCurrent && max == m_ShownMax)
+        {
+            return;
+        }
+        (m_ShownCurrent, m_ShownMax) = (current, max);
+        string text = known ? ViewLabels.Digits(current) + "/" + ViewLabels.Digits(max) : UnknownText;
+        if (ViewLabels.Write(Label, ref m_Shown, text))
+        {
+            Label.Color = known ? UiPalette.Text : UiPalette.TextDim;
+        }
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Scenes;
+using Engine.Ui;
+using Engine.Ui.Graphics;
+using Engine.Ui.Text;
+using Game.Core.Settings;
+using Game.Ui.Binding;
+using Game.Ui.Menu;
+using Game.Ui.Theme;
+
+namespace Game.Ui.Hud.Weapons;
+
+/// <summary>
+/// The keyboard-and-mouse twin of the touch chamber button: a copy of its ring with the key letter "R", in its
+/// place, pulsing while the weapon needs chambering; shown only on the keyboard-and-mouse scheme with no window open.
+/// </summary>
+public sealed class ChamberHintPcView : Component
+{
+    public const float SearchInterval_sec = 0.5f;
+    public const int MaxSearches = 10;
+    public const string KeyName = "Key";
+    public const string KeyLetter = "R";
+
+    private CanvasGroup? m_Group;
+    private UiRect? m_Root;
+    private Image? m_Ring;
+    private ChamberHintView? m_Source;
+    private IControlSchemeSource? m_Scheme;
+    private Vector2 m_BaseScale = Vector2.One;
+    private Color4 m_BaseColor = Color4.White;
+    private float m_Phase01;
+    private float m_ShownWave = -1f;
+    private double m_NextSearch_sec;
+    private int m_Searches;
+    private bool m_Built;
+    private readonly OpenWindowCheck m_Windows = new();
+
+    public bool IsBuilt => m_Built;
+
+    public bool IsShown => m_Group is { Alpha: > 0f };
+
+    public Image? Ring => m_Ring;
+
+    protected override void Awake()
+    {
+        m_Root = GetComponent<UiRect>() ?? GameObject.AddComponent<UiRect>();
+        m_Group = GameObject.AddComponent<CanvasGroup>();
+        m_Group.Alpha = 0f;
+        m_Group.BlocksPointer = false;
+        m_Group.Interactable = false;
+        Resolve();
+        Build();
+    }
+
+    protected override void Update()
+    {
+        Resolve();
+        if (!m_Built)
+        {
+            Build();
+            if (!m_Built)
+            {
+                Hide();
+                return;
+            }
+        }
+        if (m_Scheme is null || m_Scheme.ControlScheme != ControlScheme.KeyboardMouse || m_Windows.IsAnyOpen(Runtime) ||
+            m_Source is null || m_Source.IsDestroyed || !m_Source.NeedsChamber)
+        {
+            Hide();
+            return;
+        }
+        m_Group!.Alpha = 1f;
+        m_Phase01 = ChamberPulse.Advance(m_Phase01, Time.UnscaledDeltaTime_sec, m_Source.PulsePeriod_sec);
+        float wave = ChamberPulse.Wave(m_Phase01);
+        Transform.LocalScale = ChamberPulse.Scale(m_BaseScale, m_Source.PulseAmplitude, wave);
+        if (!ViewLabels.Same(wave, m_ShownWave))
+        {
+            m_ShownWave = wave;
+            if (m_Ring is not null)
+            {
+                m_Ring.Color = ChamberPulse.Tint(m_BaseColor, wave);
+            }
+        }
+    }
+
+    private void Resolve()
+    {
+        if ((m_Source is not null && m_Scheme is not null) || m_Searches >= MaxSearches)
+        {
+            return;
+        }
+        double now = Time.UnscaledTime_sec;
+        if (now < m_NextSearch_sec)
+        {
+            return;
+        }
+        m_Searches++;
+        m_NextSearch_sec = now + SearchInterval_sec;
+        m_Source ??= Runtime.FindFirst<ChamberHintView>(includeInactive: true);
+        m_Scheme ??= Runtime.FindFirst<IControlSchemeSource>(includeInactive: true);
+    }
+
+    private void Build()
+    {
+        if (m_Built || m_Source is null || m_Source.IsDestroyed)
+        {
+            return;
+        }
+        UiRect? buttonRect = m_Source.GetComponent<UiRect>();
+        Image? buttonImage = m_Source.Ring ?? m_Source.GetComponent<Image>();
+        if (buttonRect is null || buttonImage is null || m_Root is null)
+        {
+            return;
+        }
+        m_Built = true;
+        Transform.SetParent(m_Source.Transform.Parent, worldPositionStays: false);
+        GameObject.Layer = m_Source.GameObject.Layer;
+        m_Root.AnchorMin = buttonRect.AnchorMin;
+        m_Root.AnchorMax = buttonRect.AnchorMax;
+        m_Root.Pivot = buttonRect.Pivot;
+        m_Root.SizeDelta = buttonRect.SizeDelta;
+        m_Root.AnchoredPosition = buttonRect.AnchoredPosition;
+        Transform.LocalScale = m_BaseScale = Vector2.One;
+        m_Ring = GameObject.AddComponent<Image>();
+        m_Ring.Sprite = buttonImage.Sprite;
+        m_Ring.Type = buttonImage.Type;
+        m_Ring.PreserveAspect = buttonImage.PreserveAspect;
+        m_Ring.RaycastTarget = false;
+        m_Ring.Color = m_BaseColor = UiPalette.NormalFill;
+        BuildKey();
+        m_Group!.Alpha = 0f;
+    }
+
+    private void BuildKey()
+    {
+        GameObject go = Runtime.CreateObject(KeyName, Transform);
+        go.Layer = GameObject.Layer;
+        UiRect rect = go.AddComponent<UiRect>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(110f, 110f);
+        rect.AnchoredPosition = Vector2.Zero;
+        Label key = go.AddComponent<Label>();
+        key.Font = ViewFonts.Of(GetComponentInParent<Canvas>(includeInactive: true), m_Root!.Ui);
+        key.FontSize = 64f;
+        key.Bold = true;
+        key.Text = KeyLetter;
+        key.Alignment = Alignment.Center;
+        key.Color = UiPalette.Text;
+        key.RaycastTarget = false;
+        key.WordWrap = false;
+        key.Overflow = TextOverflow.Allowed;
+    }
+
+    private void Hide()
+    {
+        if (m_Group is not null && m_Group.Alpha != 0f)
+        {
+            m_Group.Alpha = 0f;
+        }
+        m_Phase01 = 0f;
+        if (ChamberPulse.Differs(m_BaseScale, Transform.LocalScale))
+        {
+            Transform.LocalScale = m_BaseScale;
+        }
+        if (m_Ring is not null && !ViewLabels.Same(m_ShownWave, 0f))
+        {
+            m_ShownWave = 0f;
+            m_Ring.Color = m_BaseColor;
+        }
+    }
+}
