@@ -138,6 +138,7 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
         if (inventory is not null)
         {
             HandsRounds.TakeRound(inventory);
+            GetComponent<NetInventory>()?.ServerNoteHands();
         }
         float lag = sender.IsLocal ? 0f : (float)ShotPoseLag_sec(sender, sender.Timeline.At(now));
         for (int i = 0; i < m_Outcomes.Count; i++)

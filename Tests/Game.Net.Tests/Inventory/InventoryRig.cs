@@ -1,0 +1,68 @@
+using Engine.Net.Objects;
+using Engine.Scenes;
+using Game.Net.Channels;
+using Game.Net.Inventory;
+using Game.Net.Tests.Objects;
+using Game.Net.Tests.Session;
+
+namespace Game.Net.Tests.Inventory;
+
+/// <summary>Bodies with an inventory, a crate in the scene and dropped items made from a template on every peer.</summary>
+internal static class InventoryRig
+{
+    public const string WorldItem = "WorldItem";
+
+    public static void Body(GameObject body)
+    {
+        body.AddComponent<FakeInventory>();
+        body.AddComponent<FakeConsciousness>();
+        body.AddComponent<FakeShotHandler>();
+        body.AddComponent<NetInventory>();
+        body.AddComponent<NetShotChannel>();
+    }
+
+    public static void Scene(SceneRuntime r)
+    {
+        GameObject crate = r.CreateObject("Crate");
+        crate.AddComponent<NetworkIdentity>();
+        crate.AddComponent<FakeContainer>();
+        crate.AddComponent<NetContainer>();
+        GameObject bare = r.CreateObject("Bare crate");
+        bare.AddComponent<NetworkIdentity>();
+        bare.AddComponent<NetContainer>();
+        r.Templates.Register(WorldItem, o =>
+        {
+            o.AddComponent<NetworkIdentity>();
+            o.AddComponent<FakeWorldItem>();
+            o.AddComponent<NetWorldItem>();
+        });
+    }
+
+    public static ObjectWorld Start(int clients)
+    {
+        ObjectWorld raid = ObjectWorld.Start(clients, Body, Scene);
+        foreach (GamePeer peer in raid.Peers)
+        {
+            peer.Manager.SpawnableTemplates.Add(WorldItem);
+        }
+        return raid;
+    }
+
+    public static FakeInventory Sink(GamePeer peer) => peer.Body!.GetComponent<FakeInventory>()!;
+
+    public static NetInventory NetOf(GamePeer peer) => peer.Body!.GetComponent<NetInventory>()!;
+
+    /// <summary>The host's truth for a client's body.</summary>
+    public static FakeInventory HostSink(ObjectWorld raid, GamePeer client) => raid.OnHost<FakeInventory>(client);
+
+    public static T Crate<T>(GamePeer peer) where T : class => peer.Runtime.FindObject("Crate")!.GetComponent<T>()!;
+
+    public static NetWorldItem Drop(GamePeer host, Game.Core.Items.ItemStack stack) => host.Do(m =>
+    {
+        GameObject item = m.Instantiate(WorldItem, System.Numerics.Vector3.Zero)!;
+        item.GetComponent<FakeWorldItem>()!.Stack = stack;
+        NetWorldItem net = item.GetComponent<NetWorldItem>()!;
+        net.SpawnIfServer();
+        return net;
+    });
+}
