@@ -59,7 +59,7 @@ public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerNa
         m_CmdIdentify = AddCommand("CmdIdentify", HandleIdentify, NetArgKind.Text);
         m_CmdSetNickname = AddCommand("CmdSetNickname", HandleSetNickname, NetArgKind.Text);
         m_CmdReportPerf = AddCommand("CmdReportPerf", HandleReportPerf, NetArgKind.Int, NetArgKind.Int);
-        m_CmdDevSkipHours = AddCommand("CmdDevSkipHours", HandleDevSkipHours, NetArgKind.Float);
+        DeclareRaidRequests();
     }
 
     /// <summary>The host's bodies in the order they started there; empty on a pure client. One roster per game scope.</summary>
@@ -165,9 +165,14 @@ public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerNa
     {
         ServerAddToRoster(this);
         m_Death = NetRoles.FindPartner<IDeathSource>(this, "У сетевого игрока нет состояния смерти (IDeathSource) — труп не появится");
+        StartRaidLife();
     }
 
-    protected override void OnStopServer() => ServerRemoveFromRoster(this);
+    protected override void OnStopServer()
+    {
+        StopRaidLife();
+        ServerRemoveFromRoster(this);
+    }
 
     protected override void OnStartClient()
     {
@@ -184,6 +189,7 @@ public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerNa
 
     protected override void OnDestroy()
     {
+        StopRaidLife();
         ServerRemoveFromRoster(this);
         m_Death = null;
     }

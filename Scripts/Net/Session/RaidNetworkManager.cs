@@ -240,10 +240,12 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
 
     public void RequestLeaveRaid()
     {
-        if (m_LocalPlayer?.GetComponent<NetPlayer>() is null)
+        if (m_LocalPlayer?.GetComponent<NetPlayer>() is not { } body)
         {
             Log.Warning("Рейд: выйти некуда — у менеджера нет своего тела", this);
+            return;
         }
+        body.RequestLeaveRaid();
     }
 
     public void SubmitNickname(string? nickname)

@@ -11,12 +11,15 @@ public sealed class FakeBag : Component, IInventoryStateSink
 
     public List<ItemStack> Returned { get; } = new();
 
+    /// <summary>Hands, backpack, head and body.</summary>
+    public ItemStack[] Worn { get; } = new ItemStack[Equipment.SlotCount];
+
     public Vector2 Position_m => new(Transform.Position.X, Transform.Position.Y);
 
     public void CaptureInventory(List<ItemStack> items, ItemStack[] equipment)
     {
         items.AddRange(Items);
-        Array.Clear(equipment);
+        Worn.CopyTo(equipment, 0);
     }
 
     public int ApplyConsumeItem(string itemId, int count)
@@ -49,6 +52,10 @@ public sealed class FakeBag : Component, IInventoryStateSink
     {
         Items.Clear();
         Items.AddRange(items);
+        for (int i = 0; i < Worn.Length; i++)
+        {
+            Worn[i] = i < equipment.Count ? equipment[i] : default;
+        }
     }
 
     public ItemStack HandsStack() => default;

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Engine.Net.Messages;
+using Engine.Net.Objects;
+using Engine.Net.Transport;
+using Game.Core.Items;
+using Game.Core.Quests;
+using Game.Net.Players;
+using Game.Net.Wire;
+
+namespace Game.Net.Channels;
+
+/// <summary>
+/// A player's quest requests to the host and the progress the host sends back to that player alone. The host speaks
+/// for the receiving body's own identity, clamps reported counts to the objective, and checks places and visits
+/// against the quest point.
+/// </summary>
+public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
+{
+    public const string Speaker = "Квесты";
+    public const string UncheckedWarning = "Квесты: точек квестов в рейде нет — заявка на место принята без проверки";
+
+    private readonly NetCommand m_CmdQuestActive;
+    private readonly NetCommand m_CmdQuestPlace;
+    private readonly NetCommand m_CmdQuestVisit;
+    private readonly NetRemoteCall m_RpcQuestProgress;
+    private readonly List<ItemStack> m_Items = new(32);
+    private readonly ItemStack[] m_Equipment = new ItemStack[Equipment.SlotCount];
+    private readonly WarningThrottle m_Warnings = new();
+    private readonly Action<QuestProgress> m_OnDeliver;
+    private NetPlayer? m_Player;
+    private bool m_Subscribed;
+
+    public NetQuestChannel()
+    {
+        m_CmdQuestActive = AddCommand("CmdQuestActive", HandleActive, NetArgKind.Text, NetArgKind.Text, NetArgKind.Int);
+        m_CmdQuestPlace = AddCommand("CmdQuestPlace", HandlePlace, NetArgKind.Text, NetArgKind.Text);
+        m_CmdQuestVisit = AddCommand("CmdQuestVisit", HandleVisit, NetArgKind.Text);
+        m_RpcQuestProgress = AddRemoteCall("RpcQuestProgress", RemoteCallTarget.Owner, HandleProgress,
+            NetArgKind.Text, NetArgKind.Text, NetArgKind.Int);
+        m_OnDeliver = OnQuestProgressDeliver;
+    }
+
+    private string UserId => m_Player?.UserId ?? "";
+
+    public bool SubmitActive(string questId, string key, int count)
+    {
+        if (!CanSpeak)
+        {
+            return false;
+        }
+        if (IsServer)
+        {
+            QuestSignal.SubmitActive(UserId, questId, key, count);
+            return true;
+        }
+        NetWriter args = BeginCommand(m_CmdQuestActive);
+        args.WriteString(questId ?? "");
+        args.WriteString(key ?? "");
+        args.WriteVarInt(count);
+        EndCommand();
+        return true;
+    }
+
+    public bool RequestPlace(string pointId, string itemId)
+    {
+        if (!CanSpeak)
+        {
+            return false;
+        }
+        if (IsServer)
+        {
+            QuestSignal.RequestPlace(UserId, pointId, itemId);
+            return true;
+        }
+        NetWriter args = BeginCommand(m_CmdQuestPlace);
+        args.WriteString(pointId ?? "");
+        args.WriteString(itemId ?? "");
+        EndCommand();
+        return true;
+    }
+
+    public bool RequestVisit(string pointId)
+    {
+        if (!CanSpeak)
+        {
+            return false;
+        }
+        if (IsServer)
+        {
+            QuestSignal.RequestVisit(UserId, pointId);
+            return true;
+        }
+        BeginCommand(m_CmdQuestVisit).WriteString(pointId ?? "");
+        EndCommand();
+        return true;
+    }
+
+    protected override void Awake() => m_Player = GetComponent<NetPlayer>();
+
+    protected override void OnStartServer()
+    {
+        if (!m_Subscribed)
+        {
+            m_Subscribed = true;
+            QuestSignal.ProgressDeliver += m_OnDeliver;
+        }
+    }
+
+    protected override void OnStopServer() => Unsubscribe();
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    /// <summary>Only the local player's own body speaks, and only once the host has given it an identity.</summary>
+    private bool CanSpeak => IsLocalPlayer && UserId.Length != 0 && (IsServer || IsClient);
+
+    private void Unsubscribe()
+    {
+        if (m_Subscribed)
+        {
+            m_Subscribed = false;
+            QuestSignal.ProgressDeliver -= m_OnDeliver;
+        }
+    }
+
+    private void HandleActive(NetConnection sender, NetReader args)
+    {
+        string questId = args.ReadString();
+        string key = args.ReadString();
+        int count = Math.Max(args.ReadVarInt(), 0);
+        if (QuestHostChecks.Current is { } checks)
+        {
+            if (!checks.TryGetTarget(questId, key, out int target))
+            {
+                Refuse("Заявка на прогресс квеста", "у квеста «" + questId + "» нет цели «" + key + "»");
+                return;
+            }
+            count = Math.Min(count, Math.Max(target, 0));
+        }
+        QuestSignal.SubmitActive(UserId, questId, key, count);
+    }
+
+    private void HandlePlace(NetConnection sender, NetReader args)
+    {
+        string pointId = args.ReadString();
+        string itemId = args.ReadString();
+        const string request = "Заявка на закладку";
+        if (!BagHolds(itemId))
+        {
+            Refuse(request, "предмета «" + itemId + "» нет в поклаже");
+            return;
+        }
+        if (PointAllows(request, pointId))
+        {
+            QuestSignal.RequestPlace(UserId, pointId, itemId);
+        }
+    }
+
+    private void HandleVisit(NetConnection sender, NetReader args)
+    {
+        string pointId = args.ReadString();
+        if (PointAllows("Заявка на посещение", pointId))
+        {
+            QuestSignal.RequestVisit(UserId, pointId);
+        }
+    }
+
+    /// <summary>The body stands within the point's radius as the host sees it; without quest points, yes with a warning.</summary>
+    private bool PointAllows(string request, string pointId)
+    {
+        if (QuestHostChecks.Current is not { } checks)
+        {
+            Warn(UncheckedWarning);
+            return true;
+        }
+        if (!checks.TryGetPoint(pointId, out Vector2 centre, out float radius))
+        {
+            Refuse(request, "точки «" + pointId + "» в рейде нет");
+            return false;
+        }
+        Vector2 body = new(Transform.Position.X, Transform.Position.Y);
+        float reach = float.IsFinite(radius) ? MathF.Max(radius, 0f) : 0f;
+        if (!(Vector2.DistanceSquared(body, centre) <= reach * reach))
+        {
+            Refuse(request, "тело далеко от точки «" + pointId + "»");
+            return false;
+        }
+        return true;
+    }
+
+    private bool BagHolds(string itemId)
+    {
+        IInventoryStateSink? inventory = GetComponent<IInventoryStateSink>();
+        if (inventory is null || itemId.Length == 0)
+        {
+            return false;
+        }
+        m_Items.Clear();
+        inventory.CaptureInventory(m_Items, m_Equipment);
+        bool found = m_Items.Exists(s => s.Count > 0 && string.Equals(s.ItemId, itemId, StringComparison.Ordinal));
+        m_Items.Clear();
+        Array.Clear(m_Equipment);
+        return found;
+    }
+
+    private void OnQuestProgressDeliver(QuestProgress progress)
+    {
+        if (!IsServer || UserId.Length == 0 || !string.Equals(progress.UserId, UserId, StringComparison.Ordinal))
+        {
+            return;
+        }
+        if (IsLocalPlayer)
+        {
+            QuestSignal.ReceiveProgress(progress.QuestId, progress.Key, progress.Count);
+            return;
+        }
+        if (Identity?.Owner is null)
+        {
+            return;
+        }
+        NetWriter args = BeginRemoteCall(m_RpcQuestProgress);
+        args.WriteString(progress.QuestId);
+        args.WriteString(progress.Key);
+        args.WriteVarInt(progress.Count);
+        EndRemoteCall();
+    }
+
+    private void HandleProgress(NetReader args)
+    {
+        string questId = args.ReadString();
+        string key = args.ReadString();
+        int count = args.ReadVarInt();
+        QuestSignal.ReceiveProgress(questId, key, count);
+    }
+
+    private void Refuse(string request, string reason) => Warn(RequestWording.Refused(request, reason));
+
+    private void Warn(string message) => m_Warnings.Warn(Log, Runtime.Time.UnscaledTime_sec, message, this);
+}

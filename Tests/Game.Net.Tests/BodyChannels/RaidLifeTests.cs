@@ -1,0 +1,178 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Net.Objects;
+using Engine.Scenes;
+using Game.Core.Combat;
+using Game.Core.Entities;
+using Game.Core.Items;
+using Game.Core.Raid;
+using Game.Core.Session;
+using Game.Net.Players;
+using Game.Net.Tests.Objects;
+using Game.Net.Tests.Session;
+
+namespace Game.Net.Tests.BodyChannels;
+
+public sealed class RaidLifeTests
+{
+    private static void Parts(GameObject body)
+    {
+        body.AddComponent<FakeBag>();
+        body.AddComponent<FakeKillable>();
+    }
+
+    /// <summary>Every peer knows the corpse template; only where asked does the host use it.</summary>
+    private static ObjectWorld Start(int clients, bool corpses = true)
+    {
+        ObjectWorld w = ObjectWorld.Start(clients, Parts);
+        foreach (GamePeer peer in w.Peers)
+        {
+            peer.Runtime.Templates.Register("Corpse", o =>
+            {
+                o.AddComponent<NetworkIdentity>();
+                o.AddComponent<FakeCorpse>();
+            });
+            if (corpses)
+            {
+                peer.Manager.SetCorpsePrefab("Corpse");
+            }
+        }
+        return w;
+    }
+
+    private static RaidReport Report(int kills, int botKills = 0, int playerKills = 0) =>
+        new(RaidOutcome.Died, "forest", 321f, kills, new RaidDeath(DeathKind.Bullet, HitZone.Vital, "545", 42f), botKills, playerKills, 150, 80f);
+
+    [Fact]
+    public void A_light_or_laser_is_switched_for_a_client_only_with_the_device_and_its_flashlight_never()
+    {
+        using ObjectWorld w = Start(clients: 1);
+        GamePeer client = w.Clients[0];
+        NetPlayer own = client.Body!;
+        NetPlayer onHost = w.OnHost<NetPlayer>(client);
+        var seen = new List<bool>();
+        ((ITacticalState)own).LightChanged += seen.Add;
+
+        client.Do(_ => own.RequestLight(true));
+        client.Do(_ => own.RequestLaser(true));
+        client.Do(_ => ((IFlashlightState)own).Request(true));
+        Assert.False(own.TacticalLightOn);
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Заявка на фонарь отклонена: это отладочный инструмент")));
+        Assert.True(w.Host.Logged(LogLevel.Warning, "Заявка на подсветку отклонена: на оружии в руках нет фонаря"));
+        Assert.True(w.Host.Logged(LogLevel.Warning, "Заявка на лазер отклонена: на оружии в руках нет лазера"));
+
+        w.OnHost<FakeKillable>(client).HeldWeaponHasLight = true;
+        client.Do(_ => own.RequestLight(true));
+        Assert.True(w.RunUntil(() => own.TacticalLightOn));
+        Assert.Equal(new[] { true }, seen);
+        Assert.False(onHost.TacticalLaserOn || onHost.FlashlightOn);
+
+        NetPlayer host = w.Host.Body!;
+        var hostSeen = new List<bool>();
+        ((IFlashlightState)host).Changed += hostSeen.Add;
+        w.Host.Do(_ => ((IFlashlightState)host).Request(true));
+        Assert.True(((IFlashlightState)host).IsOn);
+        Assert.Equal(new[] { true }, hostSeen);
+        Assert.True(w.RunUntil(() => ObjectWorld.CopyOn<NetPlayer>(client, host).FlashlightOn));
+    }
+
+    [Fact]
+    public void Respawn_is_refused_in_a_raid_and_while_alive_and_accepted_on_the_practice_ground_after_death()
+    {
+        using ObjectWorld w = Start(clients: 1);
+        GamePeer client = w.Clients[0];
+        NetPlayer body = client.Body!;
+        Assert.True(client.Do(_ => body.TrySendRespawn()));
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning,
+            "Заявка на возрождение отклонена: тело игрока «" + body.UserId + "» ещё живо (D-247)")));
+
+        w.Host.Do(_ => RaidMode.BeginRaid());
+        w.OnHost<TestBody>(client).Kill();
+        Assert.True(client.Do(_ => body.TrySendRespawn()));
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Заявка на возрождение отклонена: в рейде респавна нет (D-522)")));
+        Assert.Same(body, client.Body);
+
+        w.Host.Do(_ => RaidMode.BeginPolygon());
+        Assert.True(client.Do(_ => body.TrySendRespawn()));
+        Assert.True(w.RunUntil(() => client.Body is { } fresh && !ReferenceEquals(fresh, body)));
+        Assert.False(client.Do(_ => ObjectWorld.CopyOn<NetPlayer>(client, w.Host.Body!).TrySendRespawn()));
+    }
+
+    [Fact]
+    public void Leaving_kills_the_body_as_leave_marks_it_left_and_closes_the_connection()
+    {
+        using ObjectWorld w = Start(clients: 1);
+        GamePeer client = w.Clients[0];
+        NetPlayer onHost = w.OnHost<NetPlayer>(client);
+        FakeKillable killable = w.OnHost<FakeKillable>(client);
+        client.Do(m => m.RequestLeaveRaid());
+        Assert.True(w.RunUntil(() => !client.Manager.IsClientConnected && w.Host.Manager.Connections.Count == 1));
+        Assert.Equal(new[] { "leave" }, killable.KilledBy);
+        Assert.True(onHost.LeftRaid);
+        Assert.True(w.Host.Logged(LogLevel.Info, "Рейд: игрок «" + onHost.UserId + "» вышел — персонаж погиб, соединение закрывается"));
+    }
+
+    [Fact]
+    public void A_death_moves_bag_then_worn_items_into_a_searched_corpse_on_every_peer_and_only_then_empties_the_body()
+    {
+        using ObjectWorld w = Start(clients: 1);
+        GamePeer client = w.Clients[0];
+        FakeBag bag = w.OnHost<FakeBag>(client);
+        bag.Items.Add(new ItemStack("bandage", 2, default));
+        bag.Worn[(int)EquipmentSlot.Head] = new ItemStack("helmet", 1, default);
+        bag.Worn[(int)EquipmentSlot.Hands] = new ItemStack("ak", 1, default);
+
+        w.OnHost<TestBody>(client).Kill();
+        FakeCorpse corpse = w.Host.In(() => w.Host.Runtime.FindFirst<FakeCorpse>())!;
+        Assert.Equal(new[] { "bandage", "ak", "helmet" }, corpse.Items.Select(s => s.ItemId));
+        Assert.True(corpse.Searched);
+        Assert.Equal("Corpse", corpse.GameObject.Name);
+        Assert.Empty(bag.Items);
+        Assert.All(bag.Worn, s => Assert.True(s.IsNone));
+        Assert.True(w.RunUntil(() => client.In(() => client.Runtime.FindFirst<FakeCorpse>()) is not null));
+    }
+
+    [Fact]
+    public void Without_a_corpse_template_a_dead_body_keeps_its_items_and_the_failure_is_logged()
+    {
+        using ObjectWorld w = Start(clients: 1, corpses: false);
+        FakeBag bag = w.OnHost<FakeBag>(w.Clients[0]);
+        bag.Items.Add(new ItemStack("bandage", 2, default));
+        w.OnHost<TestBody>(w.Clients[0]).Kill();
+        Assert.Single(bag.Items);
+        Assert.True(w.Host.Logged(LogLevel.Error, "не задан префаб трупа (m_CorpsePrefab) — вещи погибшего останутся только в теле"));
+        Assert.True(w.Host.Logged(LogLevel.Error, "труп не появился — вещи игрока"));
+    }
+
+    [Fact]
+    public void Kills_count_only_real_kills_by_the_body_and_the_report_reaches_its_owner_alone_once()
+    {
+        using ObjectWorld w = Start(clients: 2);
+        NetPlayer a = w.OnHost<NetPlayer>(w.Clients[0]);
+        w.Host.Do(_ =>
+        {
+            KillSignal.Raise(new KillInfo { KillerId = a.UserId, VictimBotId = "scav", CountsAsKill = true });
+            KillSignal.Raise(new KillInfo { KillerId = a.UserId, VictimId = "someone", VictimIsPlayer = true, CountsAsKill = true });
+            KillSignal.Raise(new KillInfo { KillerId = a.UserId, VictimId = a.UserId, VictimIsPlayer = true, CountsAsKill = true });
+            KillSignal.Raise(new KillInfo { KillerId = a.UserId, VictimBotId = "scav", CountsAsKill = false });
+            KillSignal.Raise(new KillInfo { KillerId = a.UserId, CountsAsKill = true });
+        });
+        Assert.Equal((3, 1, 1), (a.Kills, a.BotKills, a.PlayerKills));
+        Assert.Equal(0, w.Host.Body!.Kills);
+
+        w.Host.Do(_ => a.ServerDeliverReport(Report(kills: 3)));
+        w.Host.Do(_ => a.ServerDeliverReport(Report(kills: 9)));
+        Assert.True(w.RunUntil(() => w.Clients[0].In(() => RaidReportSession.Last) is not null));
+        w.RunFrames(5);
+        RaidReport got = w.Clients[0].In(() => RaidReportSession.Last)!;
+        Assert.Equal((RaidOutcome.Died, "forest", 321f, 3, 3, 0, 150, 80f), (got.Outcome, got.MapId, got.Duration_sec, got.Kills, got.BotKills,
+            got.PlayerKills, got.Xp, got.BestKillDistance_m));
+        Assert.Equal(new RaidDeath(DeathKind.Bullet, HitZone.Vital, "545", 42f), got.Death);
+        Assert.Null(w.Clients[1].In(() => RaidReportSession.Last));
+        Assert.Null(w.Host.In(() => RaidReportSession.Last));
+
+        w.Host.Do(_ => w.Host.Body!.ServerDeliverReport(Report(kills: 1, botKills: 1)));
+        Assert.Equal(1, w.Host.In(() => RaidReportSession.Last)!.Kills);
+        Assert.True(w.Host.Logged(LogLevel.Info, "Отчёт рейда: Died, убийств 1 (боты 1, игроки 0), опыт 150"));
+    }
+}
