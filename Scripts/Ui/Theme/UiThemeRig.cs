@@ -2,7 +2,8 @@ using Engine.Scenes;
 
 namespace Game.Ui.Theme;
 
-/// <summary>Installs the scene's theme into the palette when it wakes.</summary>
+/// <summary>Installs the scene's theme into the palette when it wakes, before the themed elements of the same scene paint.</summary>
+[ExecutionOrder(-1000)]
 public sealed class UiThemeRig : Component
 {
     public const string MissingThemeWarning =

@@ -44,6 +44,32 @@ public sealed class PaletteTests
         Assert.Same(theme, UiPalette.Theme);
     }
 
+    [Fact]
+    public void A_rig_installs_its_theme_before_the_elements_built_ahead_of_it_paint()
+    {
+        using var scene = new ViewScene();
+        var theme = new UiTheme();
+        Label label = null!;
+        scene.Runtime.Construct(() =>
+        {
+            label = scene.Runtime.CreateObject("Title", scene.Root).AddComponent<Label>();
+            label.GameObject.AddComponent<UiThemeRole>().Role = UiThemeRoleKind.Title;
+            scene.Runtime.CreateObject("Rig").AddComponent<UiThemeRig>().Theme = theme;
+        });
+        Assert.Equal(theme.Title, label.Color);
+    }
+
+    [Fact]
+    public void A_rig_without_a_theme_warns_and_changes_nothing()
+    {
+        using var scene = new ViewScene();
+        var theme = new UiTheme();
+        UiPalette.Theme = theme;
+        scene.Runtime.CreateObject<UiThemeRig>("Empty rig");
+        Assert.True(scene.Logs.Contains(LogLevel.Warning, UiThemeRig.MissingThemeWarning));
+        Assert.Same(theme, UiPalette.Theme);
+    }
+
     [Theory]
     [InlineData("weapon", "food", 0x99E550)]
     [InlineData("weapon", "", 0xD9A066)]
