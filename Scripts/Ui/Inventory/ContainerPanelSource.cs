@@ -1,0 +1,277 @@
+using Engine.Scenes;
+using Game.Ui.Binding;
+
+namespace Game.Ui.Inventory;
+
+/// <summary>
+/// Lets a second inventory window show the container side of an open loot source: its rows, and an item menu of the
+/// take, equip, drop, delete, repair, weapon and hand-in actions the loot source allows (sell and repair in sell mode).
+/// It has no equipment, weight or slots. Its selection is its own; clearing it puts the loot source's container
+/// selection on the first row, so the loot source's take then means the first stack.
+/// </summary>
+public sealed class ContainerPanelSource : Component, IInventorySource, IQuestHandInSource
+{
+    public static readonly IReadOnlyList<InventoryHandIn> NoHandIn = Array.Empty<InventoryHandIn>();
+
+    public static readonly IReadOnlyList<InventoryRow> EmptyRows = Array.Empty<InventoryRow>();
+    public static readonly IReadOnlyList<InventorySlotRow> EmptySlots = Array.Empty<InventorySlotRow>();
+
+    private ILootSource? m_Loot;
+    private int m_Selected = -1;
+    private Action? m_CloseScreen;
+    private readonly List<InventoryAction> m_Actions = new();
+
+    /// <summary>The loot source set in the scene; may be empty.</summary>
+    public Component? LootReference { get; set; }
+
+    public ILootSource? Loot => m_Loot;
+
+    /// <summary>Sets the loot source directly.</summary>
+    public void BindSource(ILootSource? source) => m_Loot = source;
+
+    /// <summary>What closing the pane does instead of closing the loot source.</summary>
+    public void SetCloseAction(Action? action) => m_CloseScreen = action;
+
+    public bool IsContainerPanel => true;
+
+    public string HeaderKey => m_Loot is null || IsSelling ? "" : m_Loot.TitleKey ?? "";
+
+    public void ClosePanel()
+    {
+        if (m_CloseScreen is not null)
+        {
+            m_CloseScreen();
+        }
+        else
+        {
+            m_Loot?.Close();
+        }
+    }
+
+    public bool CanUseInventory => m_Loot?.IsOpen ?? false;
+
+    public bool UseClosesInventory => false;
+
+    public int Slots => 0;
+
+    public float Weight_kg => 0f;
+
+    public float Capacity_kg => 0f;
+
+    public int LoadLevelValue => 0;
+
+    public IReadOnlyList<InventoryRow> Rows => m_Loot?.ContainerRows ?? EmptyRows;
+
+    public int SelectedIndex => m_Selected;
+
+    public void Select(int index)
+    {
+        m_Selected = index == m_Selected ? -1 : index;
+        if (m_Loot is null)
+        {
+            return;
+        }
+        m_Loot.SelectContainer(m_Selected >= 0 ? m_Selected : FirstRow());
+    }
+
+    public bool CanEquipSelected => false;
+
+    public void EquipSelected()
+    {
+    }
+
+    public IReadOnlyList<InventorySlotRow> SlotRows => EmptySlots;
+
+    public int SelectedSlotIndex => -1;
+
+    public void SelectSlot(int index)
+    {
+    }
+
+    public bool CanUnequipSelectedSlot => false;
+
+    public void UnequipSelectedSlot()
+    {
+    }
+
+    public void DropSelected()
+    {
+    }
+
+    public bool CanInsertSelected => false;
+
+    public void InsertSelected()
+    {
+    }
+
+    public bool CanRemoveModule(string slot) => false;
+
+    public void RemoveModule(string slot)
+    {
+    }
+
+    public bool HasMenu => m_Selected >= 0;
+
+    public string MenuTitleKey => MenuInfo.NameKey;
+
+    public InventoryMenuInfo MenuInfo => m_Selected < 0 || m_Loot is null ? InventoryMenuInfo.Empty : m_Loot.ContainerMenuInfo;
+
+    public IReadOnlyList<InventoryAction> Actions
+    {
+        get
+        {
+            m_Actions.Clear();
+            if (m_Selected < 0)
+            {
+                return m_Actions;
+            }
+            int sel = m_Selected;
+            ILootSource? loot = m_Loot;
+            if (IsSelling)
+            {
+                var seller = (ITradeSeller)loot!;
+                m_Actions.Add(new InventoryAction(InventoryActionKind.Sell, seller.CanSell(sel), pricePerUnit: seller.SellPriceOf(sel)));
+                AddRepair(sel);
+                m_Actions.Add(new InventoryAction(InventoryActionKind.Cancel, true));
+                return m_Actions;
+            }
+            m_Actions.Add(new InventoryAction(InventoryActionKind.Take, loot?.CanTake ?? false));
+            if (loot is not null)
+            {
+                if (loot.CanTakeAndEquip(sel))
+                {
+                    m_Actions.Add(new InventoryAction(InventoryActionKind.Equip, true));
+                }
+                if (loot.CanTakeAndDrop(sel))
+                {
+                    m_Actions.Add(new InventoryAction(InventoryActionKind.Drop, true));
+                }
+                if (loot.CanDelete(sel))
+                {
+                    m_Actions.Add(new InventoryAction(InventoryActionKind.Delete, true));
+                }
+            }
+            AddRepair(sel);
+            if (loot is IWeaponTuningSource tuning && tuning.IsWeaponAt(sel))
+            {
+                m_Actions.Add(new InventoryAction(InventoryActionKind.UnloadAmmo, tuning.CanUnloadAmmo(sel)));
+                (loot as IWeaponArmingSource)?.AddWeaponActions(sel, m_Actions);
+                IReadOnlyList<string> slots = tuning.ModuleSlotsAt(sel);
+                for (int i = 0; i < slots.Count; i++)
+                {
+                    m_Actions.Add(new InventoryAction(InventoryActionKind.RemoveModule, tuning.CanRemoveModule(sel, slots[i]), slots[i]));
+                }
+            }
+            if (loot is IWeaponTuningSource fits && fits.CanInsertModule(sel))
+            {
+                m_Actions.Add(new InventoryAction(InventoryActionKind.InsertModule, true));
+            }
+            if (HandInOffers.Count > 0)
+            {
+                m_Actions.Add(new InventoryAction(InventoryActionKind.HandIn, true));
+            }
+            m_Actions.Add(new InventoryAction(InventoryActionKind.Cancel, true));
+            return m_Actions;
+        }
+    }
+
+    public void InvokeAction(int index, int count)
+    {
+        IReadOnlyList<InventoryAction> actions = Actions;
+        if (index < 0 || m_Loot is not { } loot || index >= actions.Count)
+        {
+            return;
+        }
+        InventoryAction action = actions[index];
+        int sel = m_Selected;
+        switch (action.Key)
+        {
+            case InventoryActionKind.Cancel:
+                CloseMenu();
+                break;
+            case InventoryActionKind.Take:
+                loot.Take(count);
+                m_Selected = -1;
+                break;
+            case InventoryActionKind.Equip:
+                loot.TakeAndEquip(sel);
+                m_Selected = -1;
+                break;
+            case InventoryActionKind.Drop:
+                loot.TakeAndDrop(sel);
+                m_Selected = -1;
+                break;
+            case InventoryActionKind.Delete:
+                loot.Delete(sel);
+                m_Selected = -1;
+                break;
+            case InventoryActionKind.Close:
+                loot.Close();
+                m_Selected = -1;
+                break;
+            case InventoryActionKind.Sell:
+                if (loot is ITradeSeller seller)
+                {
+                    seller.Sell(sel, count);
+                    m_Selected = -1;
+                }
+                break;
+            case InventoryActionKind.Repair:
+                (loot as IRepairSource)?.Repair(sel);
+                break;
+            case InventoryActionKind.UnloadAmmo:
+                (loot as IWeaponTuningSource)?.UnloadAmmo(sel);
+                break;
+            case InventoryActionKind.InsertModule:
+                (loot as IWeaponTuningSource)?.InsertModule(sel);
+                break;
+            case InventoryActionKind.RemoveModule:
+                (loot as IWeaponTuningSource)?.RemoveModule(sel, action.Slot);
+                break;
+            case InventoryActionKind.InstallModule:
+            case InventoryActionKind.LoadAmmo:
+                (loot as IWeaponArmingSource)?.InvokeWeaponAction(sel, action);
+                break;
+        }
+    }
+
+    public void CloseMenu()
+    {
+        m_Selected = -1;
+        m_Loot?.SelectContainer(FirstRow());
+    }
+
+    public IReadOnlyList<InventoryHandIn> HandInOffers => m_Loot is IQuestHandInSource quests ? quests.HandInOffers : NoHandIn;
+
+    public InventoryHandInResult HandIn(int offerIndex, int count) =>
+        m_Loot is IQuestHandInSource quests ? quests.HandIn(offerIndex, count) : new InventoryHandInResult(false, 0, false);
+
+    protected override void Awake()
+    {
+        if (m_Loot is not null)
+        {
+            return;
+        }
+        m_Loot = ViewSources.FromReference<ILootSource>(LootReference) ?? ViewSources.FromRoot<ILootSource>(this, except: this);
+    }
+
+    protected override void Update()
+    {
+        if (m_Loot is { IsOpen: false } && m_Selected >= 0)
+        {
+            m_Selected = -1;
+        }
+    }
+
+    private bool IsSelling => m_Loot is ITradeSeller { SellMode: true };
+
+    private int FirstRow() => m_Loot is not null && m_Loot.ContainerRows.Count > 0 ? 0 : -1;
+
+    private void AddRepair(int sel)
+    {
+        if (m_Loot is IRepairSource repair && repair.CanRepair(sel))
+        {
+            m_Actions.Add(new InventoryAction(InventoryActionKind.Repair, repair.CanAffordRepair(sel), pricePerUnit: repair.RepairCost(sel)));
+        }
+    }
+}

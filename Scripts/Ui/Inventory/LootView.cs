@@ -1,0 +1,249 @@
+using System.Numerics;
+using Engine.Scenes;
+using Engine.Ui;
+using Engine.Ui.Controls;
+using Engine.Ui.Graphics;
+using Engine.Ui.Text;
+using Game.Core.Locale;
+using Game.Ui.Binding;
+using Game.Ui.Theme;
+
+namespace Game.Ui.Inventory;
+
+/// <summary>
+/// A single loot window: the open container's title, its rows under a filter bar, the selected stack's description
+/// and take, put and close buttons. It shows and hides itself by the loot source's open state; the bag side is hidden.
+/// </summary>
+public sealed class LootView : Component
+{
+    private ILootSource? m_Loot;
+    private IUiSounds? m_UiSounds;
+    private readonly List<Button> m_ContainerRows = new();
+    private readonly List<Button> m_BagRows = new();
+    private readonly List<Engine.Ui.Text.Label?> m_RowLabels = new();
+    private readonly List<InventoryRow> m_FilteredRows = new();
+    private readonly List<int> m_FilteredSource = new();
+    private ItemFilterBar? m_FilterBar;
+    private string m_FilterId = ItemFilters.AllId;
+
+    /// <summary>The loot source; empty = the first in the scene.</summary>
+    public Component? Source { get; set; }
+
+    public Component? Sounds { get; set; }
+    public CanvasGroup? Group { get; set; }
+    public Label? Title { get; set; }
+    public UiRect? ContainerParent { get; set; }
+
+    /// <summary>Where bag rows would go; not filled.</summary>
+    public UiRect? BagParent { get; set; }
+
+    public Button? RowTemplate { get; set; }
+    public Button? TakeButton { get; set; }
+    public Button? PutButton { get; set; }
+    public Button? CloseButton { get; set; }
+    public Label? ContainerEmpty { get; set; }
+
+    /// <summary>Kept hidden.</summary>
+    public Label? BagEmpty { get; set; }
+
+    /// <summary>Built in code when not set.</summary>
+    public Label? Description { get; set; }
+
+    public bool IsOpen => m_Loot?.IsOpen ?? false;
+
+    public int BagSelected => m_Loot?.BagSelected ?? -1;
+
+    public ILootSource? Loot => m_Loot;
+
+    public ItemFilterBar? FilterBar => m_FilterBar;
+
+    public IReadOnlyList<Button> ContainerRows => m_ContainerRows;
+
+    public void SelectBag(int index) => m_Loot?.SelectBag(index);
+
+    /// <summary>The pushed component becomes the reference, and its loot interface (none when it has none) the loot source.</summary>
+    public void BindSource(Component? source)
+    {
+        Source = source;
+        m_Loot = source as ILootSource;
+    }
+
+    protected override void Awake()
+    {
+        TakeButton?.OnClick.ReplaceListeners(() => m_Loot?.Take());
+        PutButton?.OnClick.ReplaceListeners(() => m_Loot?.Put());
+        CloseButton?.OnClick.ReplaceListeners(() => m_Loot?.Close());
+        RowTemplate?.GameObject.SetActive(false);
+        Transform.Find("BagHeader")?.GameObject.SetActive(false);
+        Transform.Find("BagList")?.GameObject.SetActive(false);
+        BagEmpty?.GameObject.SetActive(false);
+        if (ContainerParent is not null && RowTemplate is not null)
+        {
+            UiRect rows = ContainerParent.GetComponentInParent<ScrollView>(includeInactive: true)?.GetComponent<UiRect>() ?? ContainerParent;
+            m_FilterBar = ItemFilterBar.Create(GetComponent<UiRect>(), rows, RowTemplate, Title, m_FilterId);
+            if (m_FilterBar is not null)
+            {
+                m_FilterBar.Changed += OnFilterChanged;
+            }
+        }
+        if (Description is null && Title is not null)
+        {
+            GameObject go = Runtime.CreateObject("Description", Transform);
+            go.Layer = GameObject.Layer;
+            UiRect rect = go.AddComponent<UiRect>();
+            rect.SizeDelta = new Vector2(760f, 100f);
+            rect.AnchoredPosition = new Vector2(0f, -220f);
+            Label label = go.AddComponent<Label>();
+            label.Font = Title.Font;
+            label.FontSize = 24f;
+            label.Color = Title.Color;
+            label.WordWrap = true;
+            label.RaycastTarget = false;
+            label.Text = "";
+            Description = label;
+        }
+        Show(false);
+    }
+
+    protected override void OnEnable() => Resolve();
+
+    protected override void OnDisable() => m_Loot = null;
+
+    protected override void Update()
+    {
+        if (m_Loot is null && !Resolve())
+        {
+            return;
+        }
+        ILootSource loot = m_Loot!;
+        bool open = loot.IsOpen;
+        Show(open);
+        if (!open)
+        {
+            return;
+        }
+        if (Title is not null)
+        {
+            Title.Text = Loc.Get(loot.TitleKey);
+        }
+        RefreshRows(loot);
+        if (Description is not null)
+        {
+            string key = loot.ContainerMenuInfo.DescKey;
+            string text = key.Length == 0 ? "" : Loc.Get(key);
+            Description.Text = text;
+            if (Description.GameObject.ActiveSelf != (text.Length > 0))
+            {
+                Description.GameObject.SetActive(text.Length > 0);
+            }
+        }
+        UiPalette.Apply(TakeButton, loot.CanTake ? UiPalette.State.Normal : UiPalette.State.Disabled);
+        UiPalette.Apply(PutButton, loot.CanPut ? UiPalette.State.Normal : UiPalette.State.Disabled);
+    }
+
+    private void RefreshRows(ILootSource loot)
+    {
+        m_FilteredRows.Clear();
+        m_FilteredSource.Clear();
+        IReadOnlyList<InventoryRow> rows = loot.ContainerRows;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (ItemFilters.Matches(m_FilterId, rows[i].Type, rows[i].Behavior))
+            {
+                m_FilteredRows.Add(rows[i]);
+                m_FilteredSource.Add(i);
+            }
+        }
+        int n = m_FilteredRows.Count;
+        if (ContainerEmpty is not null && ContainerEmpty.GameObject.ActiveSelf != (n == 0))
+        {
+            ContainerEmpty.GameObject.SetActive(n == 0);
+        }
+        if (ContainerParent is null || RowTemplate is null)
+        {
+            return;
+        }
+        while (m_ContainerRows.Count < n)
+        {
+            GameObject copy = Runtime.Instantiate(RowTemplate.GameObject, ContainerParent.Transform);
+            copy.SetActive(true);
+            Button button = copy.GetComponent<Button>() ?? copy.AddComponent<Button>();
+            int position = m_ContainerRows.Count;
+            button.OnClick.ReplaceListeners(() =>
+            {
+                PlayClick();
+                if (m_Loot is not null && position < m_FilteredSource.Count)
+                {
+                    m_Loot.SelectContainer(m_FilteredSource[position]);
+                }
+            });
+            m_ContainerRows.Add(button);
+            m_RowLabels.Add(copy.GetComponentInChildren<Label>(includeInactive: true));
+        }
+        int selected = loot.ContainerSelected;
+        for (int i = 0; i < m_ContainerRows.Count; i++)
+        {
+            Button button = m_ContainerRows[i];
+            bool active = i < n;
+            if (button.GameObject.ActiveSelf != active)
+            {
+                button.GameObject.SetActive(active);
+            }
+            if (!active)
+            {
+                continue;
+            }
+            InventoryRow row = m_FilteredRows[i];
+            if (m_RowLabels[i] is { } label)
+            {
+                label.Text = RowText(row);
+                label.Color = UiPalette.Text;
+            }
+            if (button.GetComponent<Image>() is { } fill)
+            {
+                fill.Color = m_FilteredSource[i] == selected ? UiPalette.SelectedFill : UiPalette.NormalFill;
+            }
+            RowStripe.Apply(button.Transform, row.Type, row.Behavior);
+        }
+    }
+
+    /// <summary>Unlike the inventory window, an empty name key gives an empty name.</summary>
+    internal static string RowText(InventoryRow row) =>
+        row.Count <= 1 && row.MagazineSize <= 0 ? Loc.Get(row.NameKey) : InventoryView.NameWithCounts(Loc.Get(row.NameKey), row.Count, row.RoundsInMagazine, row.MagazineSize);
+
+    private void OnFilterChanged(string filterId)
+    {
+        m_FilterId = filterId;
+        m_Loot?.SelectContainer(-1);
+    }
+
+    private bool Resolve()
+    {
+        m_Loot = ViewSources.Find<ILootSource>(this, Source);
+        return m_Loot is not null;
+    }
+
+    private void Show(bool open)
+    {
+        if (Group is { IsDestroyed: false } group)
+        {
+            group.Alpha = open ? 1f : 0f;
+            group.BlocksPointer = open;
+            group.Interactable = open;
+        }
+        else if (GameObject.ActiveSelf != open)
+        {
+            GameObject.SetActive(open);
+        }
+    }
+
+    private void PlayClick()
+    {
+        if (m_UiSounds is Component { IsDestroyed: true })
+        {
+            m_UiSounds = null;
+        }
+        m_UiSounds ??= ViewSources.FromReference<IUiSounds>(Sounds) ?? UiSoundsLookup.FromScene(Runtime);
+        m_UiSounds?.PlayClick();
+    }
+}
