@@ -1,0 +1,192 @@
+using Engine.Logging;
+using Engine.Scenes;
+using Engine.Ui;
+using Game.App.Boot;
+using Game.App.Menu;
+using Game.Data.Profile;
+using Game.Data.Settings;
+using Game.Ui.Menu;
+
+namespace Game.App.Tests.Boot;
+
+public sealed class FirstStartTests
+{
+    private const string Kit = "{\"schemaVersion\":1,\"money\":5000,\"level\":1,\"items\":[{\"id\":\"bandage\",\"count\":3}]}";
+
+    /// <summary>A menu scene with the rigs, the notice and the nickname prompt, on a device with the given files.</summary>
+    private sealed class Menu : IDisposable
+    {
+        public readonly AppScene Scene;
+
+        public Menu(string revision = "2026-1", string? kit = Kit, string? settingsNickname = null, bool withViews = true)
+        {
+            Scene = new AppScene();
+            Scene.WriteData("license/license.json", "{\"schemaVersion\":1,\"revision\":\"" + revision + "\",\"textHash\":\"ab\"}");
+            if (kit is not null)
+            {
+                Scene.WriteData("profile/profile_start.json", kit);
+            }
+            if (settingsNickname is not null)
+            {
+                var saved = Game.Core.Settings.GameSettings.CreateDefault();
+                saved.Nickname = settingsNickname;
+                SettingsFile.InDirectory(Scene.UserData).Save(saved);
+            }
+            WithViews = withViews;
+        }
+
+        public bool WithViews { get; }
+
+        public LicenseView? Notice => Scene.Runtime.FindFirst<LicenseView>(includeInactive: true);
+
+        public NicknameView? Prompt => Scene.Runtime.FindFirst<NicknameView>(includeInactive: true);
+
+        public MenuRig? MenuRig => Scene.Runtime.FindFirst<MenuRig>(includeInactive: true);
+
+        public ProfileRig? Profile => Scene.Runtime.FindFirst<ProfileRig>(includeInactive: true);
+
+        public void Open()
+        {
+            Scene.Open("Menu", runtime =>
+            {
+                runtime.CreateObject<SettingsRig>("Settings");
+                runtime.CreateObject<MenuRig>("MenuRig");
+                if (WithViews)
+                {
+                    Canvas canvas = Canvas.CreateOverlay(runtime, "Canvas", 0);
+                    LicenseWindowBuilder.Build(canvas.Transform);
+                    NicknamePromptBuilder.Build(canvas.Transform);
+                }
+                runtime.CreateObject<ProfileRig>("Profile");
+            });
+            Scene.Step(2);
+        }
+
+        public void Accept()
+        {
+            Notice!.CloseButton!.Press();
+            Scene.Step();
+        }
+
+        public void TypeNickname(string name)
+        {
+            Prompt!.Field!.Text = name;
+            Prompt.ContinueButton!.Press();
+            Scene.Step();
+        }
+
+        public void Dispose() => Scene.Dispose();
+    }
+
+    [Fact]
+    public void A_first_start_creates_the_profile_from_the_kit_then_asks_for_the_notice_and_the_nickname()
+    {
+        using var menu = new Menu();
+        menu.Open();
+        string file = Path.Combine(menu.Scene.UserData, ProfileFile.FileName);
+        Assert.True(File.Exists(file));
+        Assert.Equal(5000, ProfileSession.Current!.Season.Money);
+        Assert.Equal(3, ProfileSession.Current.Season.Stash.CountOf("bandage"));
+        Assert.True(menu.Notice!.IsOpen);
+        Assert.False(menu.Prompt!.IsOpen);
+        Assert.True(menu.Scene.Logged(LogLevel.Info, "Лицензия: редакция 2026-1 ещё не показана — открыто окно"));
+
+        menu.Accept();
+        Assert.Equal("2026-1", ProfileFile.InDirectory(menu.Scene.UserData).Load()!.Meta.LicenseRevision);
+        Assert.True(menu.Prompt.IsOpen);
+        Assert.False(menu.MenuRig!.ProfileReady);
+
+        menu.TypeNickname("Scout_7");
+        Assert.True(menu.MenuRig.ProfileReady);
+        Assert.Equal("Scout_7", ProfileFile.InDirectory(menu.Scene.UserData).Load()!.Identity.Nickname);
+        Assert.Equal("Scout_7", SettingsFile.InDirectory(menu.Scene.UserData).Load().Nickname);
+    }
+
+    [Fact]
+    public void The_settings_nickname_goes_into_a_new_profile_so_no_prompt_opens()
+    {
+        using var menu = new Menu(settingsNickname: "OldName");
+        menu.Open();
+        Assert.Equal("OldName", ProfileSession.Nickname);
+        menu.Accept();
+        Assert.False(menu.Prompt!.IsOpen);
+        Assert.True(menu.MenuRig!.ProfileReady);
+    }
+
+    [Fact]
+    public void A_notice_closed_without_accepting_is_not_recorded_and_shows_again_next_start()
+    {
+        using var menu = new Menu(settingsNickname: "Scout");
+        menu.Open();
+        menu.Notice!.Close();
+        menu.Scene.Step();
+        Assert.Equal("", ProfileSession.LicenseRevision);
+        Assert.True(menu.Scene.Logged(LogLevel.Info, "Лицензия: редакция 2026-1 показана (профиль не записан — покажется снова)"));
+        Assert.True(menu.MenuRig!.ProfileReady);
+    }
+
+    [Fact]
+    public void A_recorded_revision_equal_but_for_spaces_shows_nothing_and_a_new_revision_shows_again()
+    {
+        using var menu = new Menu(revision: " 2026-1 ", settingsNickname: "Scout");
+        menu.Open();
+        menu.Accept();
+        Assert.Equal("2026-1", ProfileSession.LicenseRevision);
+
+        // The menu entered again: the profile stays loaded, the checks run again.
+        menu.Scene.Runtime.Scenes.LoadNow("Menu");
+        menu.Scene.Step(2);
+        Assert.True(menu.Scene.Logged(LogLevel.Info, "Профиль уже загружен: "));
+        Assert.False(menu.Notice!.IsOpen);
+        Assert.True(menu.MenuRig!.ProfileReady);
+
+        menu.Scene.WriteData("license/license.json", "{\"schemaVersion\":1,\"revision\":\"2027-1\",\"textHash\":\"ab\"}");
+        menu.Scene.Runtime.Scenes.LoadNow("Menu");
+        menu.Scene.Step(2);
+        Assert.True(menu.Notice!.IsOpen);
+    }
+
+    [Fact]
+    public void Destroying_the_profile_rig_while_the_notice_is_open_cancels_the_flow_and_records_nothing()
+    {
+        using var menu = new Menu(settingsNickname: "Scout");
+        menu.Open();
+        LicenseView notice = menu.Notice!;
+        menu.Scene.Runtime.Destroy(menu.Profile!.GameObject);
+        menu.Scene.Step();
+        notice.CloseButton!.Press();
+        menu.Scene.Step();
+        Assert.Equal("", ProfileSession.LicenseRevision);
+        Assert.False(menu.MenuRig!.ProfileReady);
+    }
+
+    [Fact]
+    public void A_missing_kit_still_gives_a_saved_empty_profile_and_a_scene_without_windows_goes_on_to_the_menu()
+    {
+        using var menu = new Menu(kit: null, withViews: false);
+        menu.Open();
+        Assert.True(File.Exists(Path.Combine(menu.Scene.UserData, ProfileFile.FileName)));
+        Assert.Equal((0, 1), (ProfileSession.Current!.Season.Money, ProfileSession.Current.Season.Level));
+        Assert.Contains(menu.Scene.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Профиль: стартовый набор не прочитан (", StringComparison.Ordinal));
+        Assert.True(menu.Scene.Logged(LogLevel.Warning, "Лицензия: в сцене нет окна (LicenseView) — редакция 2026-1 не показана"));
+        Assert.True(menu.Scene.Logged(LogLevel.Warning, "Профиль: в сцене нет окна позывного (NicknameView) — меню открыто без имени"));
+        Assert.True(menu.MenuRig!.ProfileReady);
+    }
+
+    [Fact]
+    public void An_account_reset_clears_the_nickname_and_the_revision_so_both_windows_come_back()
+    {
+        using var menu = new Menu(settingsNickname: "Scout");
+        menu.Open();
+        menu.Accept();
+        bool? result = null;
+        menu.Profile!.ResetAccount(ok => result = ok);
+        menu.Scene.Step(2);
+        Assert.True(result);
+        Assert.Equal("", ProfileSession.Nickname);
+        Assert.Equal("", ProfileSession.LicenseRevision);
+        Assert.True(menu.Notice!.IsOpen);
+        menu.Accept();
+        Assert.True(menu.Prompt!.IsOpen);
+    }
+}

@@ -1,0 +1,80 @@
+using Engine.Logging;
+using Game.App.Raid;
+using Game.Core.Raid;
+using Game.Core.Session;
+using Game.Data.Content.Progression;
+
+namespace Game.App.Tests.Raid;
+
+public sealed class RaidLaunchTests
+{
+    [Theory]
+    [InlineData(25f, 1f)]
+    [InlineData(-1f, 23f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(24f, 0f)]
+    [InlineData(13.5f, 13.5f)]
+    public void The_start_hour_is_wrapped_into_a_day_and_taken_once(float hour, float stored)
+    {
+        using var scene = new AppScene();
+        RaidLaunch.PrepareRaid("outskirts", hour);
+        Assert.True(RaidMode.IsRaid);
+        Assert.True(RaidLaunch.TakeStartHour(out float first));
+        Assert.Equal(stored, first, 3);
+        Assert.False(RaidLaunch.TakeStartHour(out float second));
+        Assert.Equal(0f, second);
+        Assert.Equal("outskirts", RaidLaunch.MapId);
+    }
+
+    [Fact]
+    public void The_practice_ground_clears_the_raid_and_the_log_names_the_map_only_when_there_is_one()
+    {
+        using var scene = new AppScene();
+        var log = new Log(scene.Logs);
+        RaidLaunch.PrepareRaid(null, 10f, log);
+        RaidLaunch.PrepareRaid("outskirts", 10f, log);
+        RaidLaunch.PreparePolygon(log);
+        Assert.False(RaidMode.IsRaid);
+        Assert.False(RaidLaunch.TakeStartHour(out float hour));
+        Assert.Equal(0f, hour);
+        Assert.Equal("", RaidLaunch.MapId);
+        Assert.Equal(
+            ["Заход: рейд — при экстракте профиль пишется", "Заход: рейд outskirts — при экстракте профиль пишется", "Заход: полигон — профиль не пишется"],
+            scene.Logs.Entries.Select(e => e.Message));
+    }
+
+    // Default progression: extraction 200, 10 a minute, 20 per 1000 of loot, survivors x1, others x0.5.
+    [Theory]
+    [InlineData(0, 0, RaidOutcome.Survived, 59f, 200)]
+    [InlineData(0, 0, RaidOutcome.Survived, 60f, 210)]
+    [InlineData(100, 0, RaidOutcome.Died, 120f, 60)]
+    [InlineData(0, 2500, RaidOutcome.Survived, 0f, 250)]
+    [InlineData(0, 999, RaidOutcome.Missing, 0f, 10)]
+    [InlineData(0, 3099, RaidOutcome.Missing, 0f, 30)]
+    [InlineData(30, 0, RaidOutcome.Died, 0f, 15)]
+    public void The_raid_total_counts_kills_minutes_loot_and_extraction(int killXp, int loot, RaidOutcome outcome, float duration_sec, int expected)
+    {
+        using var scene = new AppScene();
+        RaidXpSession.Begin();
+        RaidXpSession.AddKill("u1", killXp);
+        RaidXpSession.AddLoot("u1", loot);
+        Assert.Equal(expected, RaidXpSession.TotalFor("u1", outcome, duration_sec, null));
+        Assert.Equal(expected, RaidXpSession.TotalFor("u1", outcome, duration_sec, new ProgressionCatalog()));
+    }
+
+    [Fact]
+    public void Nothing_is_recorded_for_no_amount_or_no_user_and_begin_forgets_every_record()
+    {
+        using var scene = new AppScene();
+        RaidXpSession.AddKill("u1", 0);
+        RaidXpSession.AddLoot("u1", -5);
+        RaidXpSession.AddKill("", 50);
+        Assert.False(RaidXpSession.Has("u1"));
+        Assert.Equal(0, RaidXpSession.TotalFor("", RaidOutcome.Survived, 600f, null));
+        RaidXpSession.AddKill("u1", 40);
+        Assert.Equal(40, RaidXpSession.Of("u1").KillXp);
+        RaidXpSession.Begin();
+        Assert.False(RaidXpSession.Has("u1"));
+    }
+}
