@@ -2,6 +2,7 @@ using Engine.Net.Objects;
 using Engine.Scenes;
 using Game.Net.Channels;
 using Game.Net.Inventory;
+using Game.Net.World;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 
@@ -27,6 +28,14 @@ internal static class InventoryRig
         crate.AddComponent<NetworkIdentity>();
         crate.AddComponent<FakeContainer>();
         crate.AddComponent<NetContainer>();
+        GameObject door = r.CreateObject("Door");
+        door.AddComponent<NetworkIdentity>();
+        door.AddComponent<FakeDoor>();
+        door.AddComponent<NetToggle>();
+        GameObject lamp = r.CreateObject("Lamp");
+        lamp.AddComponent<NetworkIdentity>();
+        lamp.AddComponent<FakeLamp>();
+        lamp.AddComponent<NetBroken>();
         GameObject bare = r.CreateObject("Bare crate");
         bare.AddComponent<NetworkIdentity>();
         bare.AddComponent<NetContainer>();
@@ -40,12 +49,7 @@ internal static class InventoryRig
 
     public static ObjectWorld Start(int clients)
     {
-        ObjectWorld raid = ObjectWorld.Start(clients, Body, Scene);
-        foreach (GamePeer peer in raid.Peers)
-        {
-            peer.Manager.SpawnableTemplates.Add(WorldItem);
-        }
-        return raid;
+        return ObjectWorld.Start(clients, Body, Scene, WorldItem);
     }
 
     public static FakeInventory Sink(GamePeer peer) => peer.Body!.GetComponent<FakeInventory>()!;
@@ -55,7 +59,9 @@ internal static class InventoryRig
     /// <summary>The host's truth for a client's body.</summary>
     public static FakeInventory HostSink(ObjectWorld raid, GamePeer client) => raid.OnHost<FakeInventory>(client);
 
-    public static T Crate<T>(GamePeer peer) where T : class => peer.Runtime.FindObject("Crate")!.GetComponent<T>()!;
+    public static T Crate<T>(GamePeer peer) where T : class => Part<T>(peer, "Crate");
+
+    public static T Part<T>(GamePeer peer, string objectName) where T : class => peer.Runtime.FindObject(objectName)!.GetComponent<T>()!;
 
     public static NetWorldItem Drop(GamePeer host, Game.Core.Items.ItemStack stack) => host.Do(m =>
     {

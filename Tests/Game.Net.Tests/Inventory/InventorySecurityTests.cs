@@ -6,6 +6,7 @@ using Game.Net.Channels;
 using Game.Net.Inventory;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
+using Game.Net.World;
 using static Game.Net.Tests.Inventory.InventoryRig;
 
 namespace Game.Net.Tests.Inventory;
@@ -144,6 +145,7 @@ public sealed class InventorySecurityTests
         { "take", true }, { "take", false },
         { "pickup", true }, { "pickup", false },
         { "search", true }, { "consume", false },
+        { "toggle", true }, { "toggle", false },
     };
 
     [Theory]
@@ -177,6 +179,7 @@ public sealed class InventorySecurityTests
                 "take" => own.TryTakeFromContainer(crateId, 0, 2),
                 "pickup" => own.TryPickupItem(item.NetId),
                 "search" => own.TrySearchContainer(crateId),
+                "toggle" => own.TryToggle(Part<NetToggle>(raid.Host, "Door").NetId),
                 _ => own.TryConsumeAmmo("ammo_545", 3),
             }));
 
@@ -187,6 +190,7 @@ public sealed class InventorySecurityTests
             Assert.Single(crate.Content);
             Assert.Equal(0, crate.Rolls);
             Assert.NotNull(raid.Host.Manager.FindSpawned(item.NetId));
+            Assert.Equal(0, Part<FakeDoor>(raid.Host, "Door").Toggles);
         }
     }
 

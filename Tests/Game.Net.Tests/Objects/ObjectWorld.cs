@@ -29,16 +29,18 @@ public sealed class ObjectWorld : IDisposable
 
     public IEnumerable<GamePeer> Peers => World.Peers;
 
-    public static ObjectWorld Start(int clients, Action<GameObject> bodyParts, Action<SceneRuntime>? sceneObjects = null)
+    /// <summary>The host and its clients, each allowed to make the objects of <paramref name="spawnable"/> templates.</summary>
+    public static ObjectWorld Start(int clients, Action<GameObject> bodyParts, Action<SceneRuntime>? sceneObjects = null,
+        params string[] spawnable)
     {
         var world = new GameWorld();
-        GamePeer host = Prepare(world.Add("host"), bodyParts, sceneObjects);
+        GamePeer host = Prepare(world.Add("host"), bodyParts, sceneObjects, spawnable);
         host.Do(m => m.StartRaidHost());
         Assert.True(world.RunUntil(() => host.Body is not null), "the host has no body");
         var joined = new GamePeer[clients];
         for (int i = 0; i < clients; i++)
         {
-            GamePeer client = Prepare(world.Add("client" + i), bodyParts, sceneObjects);
+            GamePeer client = Prepare(world.Add("client" + i), bodyParts, sceneObjects, spawnable);
             Assert.True(client.Do(m => m.StartRaidClient("127.0.0.1")));
             joined[i] = client;
         }
@@ -49,9 +51,9 @@ public sealed class ObjectWorld : IDisposable
     }
 
     /// <summary>Another device that joins the running raid.</summary>
-    public GamePeer Join(Action<GameObject> bodyParts, Action<SceneRuntime>? sceneObjects = null)
+    public GamePeer Join(Action<GameObject> bodyParts, Action<SceneRuntime>? sceneObjects = null, params string[] spawnable)
     {
-        GamePeer client = Prepare(World.Add("late" + World.Peers.Count), bodyParts, sceneObjects);
+        GamePeer client = Prepare(World.Add("late" + World.Peers.Count), bodyParts, sceneObjects, spawnable);
         Assert.True(client.Do(m => m.StartRaidClient("127.0.0.1")));
         Assert.True(World.RunUntil(() => client.Body is { UserId.Length: > 0 }), "the late joiner has no body");
         return client;
@@ -77,8 +79,9 @@ public sealed class ObjectWorld : IDisposable
 
     public void Dispose() => World.Dispose();
 
-    private static GamePeer Prepare(GamePeer peer, Action<GameObject> bodyParts, Action<SceneRuntime>? sceneObjects)
+    private static GamePeer Prepare(GamePeer peer, Action<GameObject> bodyParts, Action<SceneRuntime>? sceneObjects, string[] spawnable)
     {
+        peer.Manager.SpawnableTemplates.AddRange(spawnable);
         peer.Runtime.Templates.Register("Player", o =>
         {
             o.AddComponent<NetworkIdentity>();

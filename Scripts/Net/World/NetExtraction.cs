@@ -1,0 +1,167 @@
+using System.Globalization;
+using Engine.Net;
+using Engine.Net.Messages;
+using Engine.Net.Objects;
+using Engine.Net.Replication;
+using Engine.Net.Transport;
+using Game.Core.Items;
+using Game.Core.Raid;
+using Game.Net.Wire;
+
+namespace Game.Net.World;
+
+/// <summary>
+/// A body's extraction link: a client's request to start, the countdown (running, duration, end in network time) to
+/// every peer, the exited flag, and at the end the extracted stacks to the owning client only.
+/// </summary>
+public sealed class NetExtraction : NetworkBehaviour, IExtractionChannel
+{
+    public const int EquipmentSlots = 4;
+
+    private static readonly NetArg s_Stacks = NetArg.Records(NetArgKind.Int, NetArgKind.Text, NetArgKind.Int, NetArgKind.Float,
+        NetArgKind.Float, NetArgKind.Float, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text, NetArgKind.Int,
+        NetArgKind.Bool, NetArgKind.Text, NetArgKind.Text);
+
+    private readonly SyncBool m_Extracting;
+    private readonly SyncFloat m_Duration_sec;
+    private readonly SyncFloat m_EndTime_sec;
+    private readonly SyncBool m_Exited;
+    private readonly NetCommand m_CmdRequestStart;
+    private readonly NetRemoteCall m_RpcResult;
+
+    public NetExtraction()
+    {
+        m_Extracting = AddField(new SyncBool());
+        m_Duration_sec = AddField(new SyncFloat());
+        m_EndTime_sec = AddField(new SyncFloat());
+        m_Exited = AddField(new SyncBool());
+        m_CmdRequestStart = AddCommand("CmdRequestStart", HandleRequestStart);
+        m_RpcResult = AddRemoteCall("RpcResult", RemoteCallTarget.Owner, HandleResult, s_Stacks, s_Stacks, NetArgKind.Bool);
+    }
+
+    public event Action? StartRequested;
+
+    public event Action<ItemStack[], ItemStack[], bool>? ResultReceived;
+
+    public new bool IsServer => base.IsServer;
+
+    /// <summary>A network client runs on this device (the host runs one too).</summary>
+    public new bool IsClient => Manager is { IsClient: true };
+
+    public new bool IsLocalPlayer => base.IsLocalPlayer;
+
+    public bool IsExtracting => m_Extracting.Value;
+
+    public float Remaining_sec
+    {
+        get
+        {
+            if (!m_Extracting.Value)
+            {
+                return 0f;
+            }
+            float left = m_EndTime_sec.Value - (float)(Manager?.Time_sec ?? 0);
+            return float.IsFinite(left) && left > 0f ? left : 0f;
+        }
+    }
+
+    public float Duration_sec => m_Duration_sec.Value;
+
+    public bool Exited => m_Exited.Value;
+
+    public void RequestStart()
+    {
+        if (base.IsServer)
+        {
+            return;
+        }
+        if (Manager is { IsClient: true } && Identity is { IsSpawned: true })
+        {
+            BeginCommand(m_CmdRequestStart);
+            EndCommand();
+            return;
+        }
+        StartRequested?.Invoke();
+    }
+
+    public void Publish(bool extracting, float duration_sec)
+    {
+        if (!base.IsServer)
+        {
+            return;
+        }
+        float duration = float.IsFinite(duration_sec) && duration_sec > 0f ? duration_sec : 0f;
+        m_Extracting.Value = extracting;
+        m_Duration_sec.Value = duration;
+        m_EndTime_sec.Value = duration + (float)Manager!.Time_sec;
+    }
+
+    public void SendResultToClient(ItemStack[] items, ItemStack[] equipment, bool save)
+    {
+        if (!base.IsServer || base.IsLocalPlayer || Identity?.Owner is not { IsLocal: false })
+        {
+            return;
+        }
+        NetWriter args = BeginRemoteCall(m_RpcResult);
+        int count = Math.Min(items?.Length ?? 0, NetLimits.MaxArrayCount);
+        if ((items?.Length ?? 0) > count)
+        {
+            Log.Error("Экстракт: в итоге больше " + NetLimits.MaxArrayCount + " стопок — лишние не ушли", this);
+        }
+        args.WriteRecordCount(count);
+        for (int i = 0; i < count; i++)
+        {
+            NetItemStackCodec.Write(args, Wire(items![i]));
+        }
+        args.WriteRecordCount(EquipmentSlots);
+        for (int slot = 0; slot < EquipmentSlots; slot++)
+        {
+            NetItemStackCodec.Write(args, equipment is not null && slot < equipment.Length ? Wire(equipment[slot]) : NetItemStack.Empty);
+        }
+        args.WriteBool(save);
+        EndRemoteCall();
+    }
+
+    public void MarkExited()
+    {
+        if (!base.IsServer)
+        {
+            return;
+        }
+        m_Exited.Value = true;
+        Log.Info("Экстракт: тело «" + GameObject.Name + "» (id " + NetId.ToString(CultureInfo.InvariantCulture) + ") помечено вышедшим", this);
+    }
+
+    private NetworkManager? Manager => Identity?.Manager ?? NetworkManager.Find(Runtime);
+
+    private static NetItemStack Wire(ItemStack stack) =>
+        stack.Count > 0 && !string.IsNullOrWhiteSpace(stack.ItemId) ? NetItemStack.From(0, stack) : NetItemStack.Empty;
+
+    private void HandleRequestStart(NetConnection sender, NetReader args) => StartRequested?.Invoke();
+
+    private void HandleResult(NetReader args)
+    {
+        int count = args.ReadRecordCount();
+        var items = new List<ItemStack>(count);
+        for (int i = 0; i < count; i++)
+        {
+            NetItemStack entry = NetItemStackCodec.Read(args);
+            if (!entry.IsEmpty)
+            {
+                items.Add(entry.ToCore());
+            }
+        }
+        var equipment = new ItemStack[EquipmentSlots];
+        int slots = args.ReadRecordCount();
+        for (int i = 0; i < slots; i++)
+        {
+            NetItemStack entry = NetItemStackCodec.Read(args);
+            if (i < EquipmentSlots && !entry.IsEmpty)
+            {
+                equipment[i] = entry.ToCore();
+            }
+        }
+        bool save = args.ReadBool();
+        ResultReceived?.Invoke(items.ToArray(), equipment, save);
+    }
+}

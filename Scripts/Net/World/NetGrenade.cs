@@ -1,0 +1,126 @@
+using System.Numerics;
+using Engine.Net;
+using Engine.Net.Messages;
+using Engine.Net.Objects;
+using Engine.Net.Replication;
+using Game.Core.Combat;
+using Game.Net.Wire;
+
+namespace Game.Net.World;
+
+/// <summary>
+/// A thrown grenade: only the host's copy flies and explodes; clients learn the item and the landed state from two
+/// replicated fields (a late joiner sees a landed grenade) and are told each bounce, landing and explosion point.
+/// </summary>
+public sealed class NetGrenade : NetworkBehaviour, IGrenadeNetwork
+{
+    public const string MissingBodyError = "NetGrenade: у гранаты нет механики (IGrenadeBody) — она не полетит";
+    public const string NotServerError = "NetGrenade: бросок настраивает только сервер";
+
+    private readonly SyncText m_ItemId;
+    private readonly SyncBool m_Landed;
+    private readonly NetRemoteCall m_RpcBounce;
+    private readonly NetRemoteCall m_RpcLand;
+    private readonly NetRemoteCall m_RpcExplode;
+    private IGrenadeBody? m_Body;
+
+    public NetGrenade()
+    {
+        m_ItemId = AddField(new SyncText("", OnItemChanged));
+        m_Landed = AddField(new SyncBool(false, OnLandedChanged));
+        m_RpcBounce = AddRemoteCall("RpcBounce", RemoteCallTarget.All, a => OnPoint(a, static (b, p) => b.ApplyBounce(p)), NetArgKind.Vector2);
+        m_RpcLand = AddRemoteCall("RpcLand", RemoteCallTarget.All, a => OnPoint(a, static (b, p) => b.ApplyLand(p)), NetArgKind.Vector2);
+        m_RpcExplode = AddRemoteCall("RpcExplode", RemoteCallTarget.All, a => OnPoint(a, static (b, p) => b.ApplyExplode(p)), NetArgKind.Vector2);
+    }
+
+    public string ItemId => m_ItemId.Value;
+
+    public bool Landed => m_Landed.Value;
+
+    /// <summary>Host, before the spawn: false makes the spawner destroy the grenade instead.</summary>
+    public bool ServerSetup(string? itemId, Vector2 origin_m, Vector2 direction, float power01, string ownerUserId)
+    {
+        if (!ServerRunsHere)
+        {
+            Log.Error(NotServerError, this);
+            return false;
+        }
+        m_ItemId.Value = NetItemState.IdOrEmpty(itemId);
+        return m_Body is not null && m_Body.ServerSetup(itemId!, origin_m, direction, power01, ownerUserId);
+    }
+
+    public void ServerBounce(Vector2 point_m) => Send(m_RpcBounce, point_m);
+
+    public void ServerLand(Vector2 point_m)
+    {
+        if (!ServerRunsHere)
+        {
+            return;
+        }
+        m_Landed.Value = true;
+        Send(m_RpcLand, point_m);
+    }
+
+    public void ServerExplode(Vector2 point_m) => Send(m_RpcExplode, point_m);
+
+    public void ServerDespawn()
+    {
+        if (Identity is { IsSpawned: true } && NetworkManager.Find(Runtime) is { IsServer: true } manager)
+        {
+            manager.Destroy(GameObject);
+        }
+    }
+
+    protected override void Awake() => m_Body = NetRoles.FindPartner<IGrenadeBody>(this, MissingBodyError);
+
+    protected override void OnStartServer()
+    {
+        m_Body?.SetSimulated(true);
+        m_Body?.ApplyItemId(m_ItemId.Value);
+    }
+
+    protected override void OnStartClient()
+    {
+        if (m_Body is null)
+        {
+            return;
+        }
+        m_Body.SetSimulated(IsServer);
+        m_Body.ApplyItemId(m_ItemId.Value);
+        if (m_Landed.Value)
+        {
+            m_Body.ApplyLanded();
+        }
+    }
+
+    private bool ServerRunsHere => NetworkManager.Find(Runtime) is { IsServer: true };
+
+    private void Send(NetRemoteCall call, Vector2 point_m)
+    {
+        if (!ServerRunsHere || Identity is not { IsSpawned: true })
+        {
+            return;
+        }
+        BeginRemoteCall(call).WriteVector2(point_m);
+        EndRemoteCall();
+    }
+
+    private void OnPoint(NetReader args, Action<IGrenadeBody, Vector2> apply)
+    {
+        Vector2 point = ShotRequest.Clean(args.ReadVector2());
+        if (!IsServer && m_Body is not null)
+        {
+            apply(m_Body, point);
+        }
+    }
+
+    private void OnItemChanged(string old, string value) => m_Body?.ApplyItemId(value);
+
+    private void OnLandedChanged(bool old, bool value)
+    {
+        if (value)
+        {
+            m_Body?.ApplyLanded();
+        }
+    }
+}
