@@ -1,0 +1,165 @@
+using Engine.Net.Messages;
+using Engine.Net.Objects;
+using Engine.Net.Transport;
+using Game.Core.Items;
+using Game.Net.Wire;
+
+namespace Game.Net.Players;
+
+/// <summary>
+/// The player's starting loadout, from the owning client to the host once, where the body's inventory takes it. The
+/// host drops every entry no profile could hold; that the player owns the rest stays the client's word, the trust line
+/// of a host-run game.
+/// </summary>
+public sealed class NetLoadout : NetworkBehaviour, ILoadoutChannel
+{
+    public const string NoSinkError = "NetLoadout: у тела нет инвентаря (IStartingLoadoutSink) — надеть нечего";
+    public const string Speaker = "Снаряжение";
+    public const string UncheckedWarning = "Снаряжение: на теле нет правил каталога (ILoadoutRules) — набор принят без проверки предметов";
+
+    private static readonly NetArg s_Stacks = NetArg.Records(NetArgKind.Int, NetArgKind.Text, NetArgKind.Int,
+        NetArgKind.Float, NetArgKind.Float, NetArgKind.Float, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text,
+        NetArgKind.Int, NetArgKind.Bool, NetArgKind.Text, NetArgKind.Text);
+
+    private readonly NetCommand m_CmdSubmit;
+    private IStartingLoadoutSink? m_Sink;
+    private bool m_Accepted;
+
+    public NetLoadout()
+    {
+        m_CmdSubmit = AddCommand("CmdSubmit", HandleSubmit, s_Stacks, s_Stacks);
+    }
+
+    bool ILoadoutChannel.IsServer => IsServer;
+
+    public bool Accepted => m_Accepted;
+
+    public void Submit(ItemStack[] equipment, IReadOnlyList<ItemStack> bag)
+    {
+        if (IsServer || !IsClient)
+        {
+            Accept(equipment, bag);
+            return;
+        }
+        NetWriter args = BeginCommand(m_CmdSubmit);
+        Write(args, ToNetEquipment(equipment));
+        Write(args, ToNetItems(bag));
+        EndCommand();
+    }
+
+    public void Accept(ItemStack[] equipment, IReadOnlyList<ItemStack> bag)
+    {
+        if (m_Sink is not null && m_Sink.ApplyStartingLoadout(equipment, bag))
+        {
+            m_Accepted = true;
+        }
+    }
+
+    public static NetItemStack[] ToNetEquipment(ItemStack[]? equipment)
+    {
+        var entries = new NetItemStack[Equipment.SlotCount];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            entries[i] = equipment is not null && i < equipment.Length && equipment[i].Count > 0
+                ? NetItemStack.From(0, equipment[i])
+                : NetItemStack.Empty;
+        }
+        return entries;
+    }
+
+    public static NetItemStack[] ToNetItems(IReadOnlyList<ItemStack>? bag)
+    {
+        if (bag is null)
+        {
+            return Array.Empty<NetItemStack>();
+        }
+        var entries = new NetItemStack[bag.Count];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            entries[i] = NetItemStack.From(0, bag[i]);
+        }
+        return entries;
+    }
+
+    protected override void Awake() => m_Sink = NetRoles.FindPartner<IStartingLoadoutSink>(this, NoSinkError);
+
+    private void HandleSubmit(NetConnection sender, NetReader args)
+    {
+        NetItemStack[] equipmentIn = Read(args);
+        NetItemStack[] bagIn = Read(args);
+        if (!IsServer || m_Accepted || Identity?.Owner is null)
+        {
+            return;
+        }
+        ILoadoutRules? rules = GetComponent<ILoadoutRules>();
+        if (rules is null)
+        {
+            Log.Warning(UncheckedWarning, this);
+        }
+        var equipment = new ItemStack[Equipment.SlotCount];
+        for (int i = 0; i < Math.Min(equipmentIn.Length, Equipment.SlotCount); i++)
+        {
+            if (Allowed(equipmentIn[i], rules, (EquipmentSlot)i, out ItemStack stack))
+            {
+                equipment[i] = stack;
+            }
+        }
+        int limit = rules?.BagStackLimit ?? int.MaxValue;
+        var bag = new List<ItemStack>(bagIn.Length);
+        foreach (NetItemStack entry in bagIn)
+        {
+            if (!Allowed(entry, rules, null, out ItemStack stack))
+            {
+                continue;
+            }
+            if (bag.Count >= limit)
+            {
+                Log.Warning(Speaker + ": стопка «" + stack.ItemId + "» не помещается в поклажу — отброшена", this);
+                continue;
+            }
+            bag.Add(stack);
+        }
+        Accept(equipment, bag);
+    }
+
+    /// <summary>An entry with an item and a count that the catalog allows in that place; a refused one is dropped with a warning.</summary>
+    private bool Allowed(NetItemStack entry, ILoadoutRules? rules, EquipmentSlot? slot, out ItemStack stack)
+    {
+        stack = default;
+        // Blank ids and empty counts are no item at all; white space is dropped the same way.
+        if (entry.IsEmpty)
+        {
+            return false;
+        }
+        stack = entry.ToCore();
+        string? problem = rules?.Problem(stack, slot);
+        if (problem is null)
+        {
+            return true;
+        }
+        Log.Warning(Speaker + ": стопка «" + stack.ItemId + "» отброшена: " + problem, this);
+        return false;
+    }
+
+    private static void Write(NetWriter args, NetItemStack[] stacks)
+    {
+        // A message carries at most the package's array bound; a bag beyond it could not be held anyway.
+        int count = Math.Min(stacks.Length, NetLimits.MaxArrayCount);
+        args.WriteRecordCount(count);
+        for (int i = 0; i < count; i++)
+        {
+            NetItemStackCodec.Write(args, stacks[i]);
+        }
+    }
+
+    private static NetItemStack[] Read(NetReader args)
+    {
+        int count = args.ReadRecordCount();
+        var stacks = new NetItemStack[count];
+        for (int i = 0; i < count; i++)
+        {
+            stacks[i] = NetItemStackCodec.Read(args);
+        }
+        return stacks;
+    }
+}
