@@ -1,0 +1,103 @@
+using System.Numerics;
+using Engine.Ui;
+using Game.Core.Settings;
+using Game.Core.Weapons;
+using Game.Ui.Hud;
+using Game.Ui.Hud.Aim;
+using Game.Ui.Menu;
+using Game.Ui.Theme;
+
+namespace Game.Ui.Tests.Hud;
+
+public sealed class AimCursorTests
+{
+    [Fact]
+    public void Cross_follows_the_pointer_with_the_fire_mode_word_when_no_picture_is_lent()
+    {
+        using var scene = new ViewScene();
+        scene.Add<FakeScheme>();
+        FakeFireMode mode = scene.Add<FakeFireMode>();
+        HudParts hud = HudScene.Build(scene);
+        AimCursorView aim = hud.AimCursor;
+        scene.Input.Pointer_px = new Vector2(960f, 180f);
+        scene.Step();
+
+        // 1280 x 720 shows the 1920 x 1080 reference at 2/3: the pointer is 320 px right of and 180 px below the centre.
+        Assert.True(aim.Cursor!.GameObject.ActiveSelf);
+        Assert.Equal(480f, aim.Cursor.AnchoredPosition.X, 2);
+        Assert.Equal(-270f, aim.Cursor.AnchoredPosition.Y, 2);
+        Assert.Same(aim.Cursor.Transform, hud.Canvas.Transform.GetChild(hud.Canvas.Transform.ChildCount - 4));
+        Assert.True(aim.ModeLabel!.GameObject.ActiveSelf);
+        Assert.Equal("Авто", aim.ModeLabel.Text);
+        Assert.False(aim.ModeIcon!.Enabled);
+
+        // A language change alone leaves the word; the next mode change writes it in the new language.
+        HudScene.UseLanguage("en");
+        scene.Step();
+        Assert.Equal("Авто", aim.ModeLabel.Text);
+        mode.Mode = FireMode.Aimed;
+        scene.Step();
+        Assert.Equal("Aimed", aim.ModeLabel.Text);
+    }
+
+    [Fact]
+    public void Cross_shows_the_lent_picture_instead_of_the_word()
+    {
+        using var scene = new ViewScene();
+        scene.Add<FakeScheme>();
+        scene.Add<FakeFireMode>();
+        HudParts hud = HudScene.Build(scene);
+        var picture = HudSprites.Solid(UiPalette.Text);
+        hud.FireMode.AutoSprite = picture;
+        scene.Step();
+        Assert.Same(picture, hud.AimCursor.ModeIcon!.Sprite);
+        Assert.True(hud.AimCursor.ModeIcon.Enabled);
+        Assert.False(hud.AimCursor.ModeLabel!.GameObject.ActiveSelf);
+    }
+
+    public enum Hidden
+    {
+        Touch,
+        WindowOpen,
+        NoMouse,
+        NoScheme,
+    }
+
+    [Theory]
+    [InlineData(Hidden.Touch)]
+    [InlineData(Hidden.WindowOpen)]
+    [InlineData(Hidden.NoMouse)]
+    [InlineData(Hidden.NoScheme)]
+    public void Cross_hides_on_touch_while_a_window_is_open_without_a_mouse_or_a_scheme(Hidden why)
+    {
+        using var scene = new ViewScene();
+        if (why != Hidden.NoScheme)
+        {
+            scene.Add<FakeScheme>().ControlScheme = why == Hidden.Touch ? ControlScheme.Touch : ControlScheme.KeyboardMouse;
+        }
+        GameMenuView menu = GameMenuBuilder.Build(scene.Root);
+        HudParts hud = HudScene.Build(scene);
+        if (why == Hidden.WindowOpen)
+        {
+            menu.Open();
+        }
+        scene.Input.MousePresent = why != Hidden.NoMouse;
+        scene.Step(2);
+        Assert.False(hud.AimCursor.Cursor!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_mode_sources_the_cross_searches_ten_times_half_a_second_apart_and_keeps_its_bars()
+    {
+        using var scene = new ViewScene();
+        scene.Add<FakeScheme>();
+        var canvas = Canvas.CreateOverlay(scene.Runtime, "Hud", 0);
+        var aim = scene.Runtime.CreateObject("Aim", canvas.Transform).AddComponent<AimCursorView>();
+        scene.Wait(2f);
+        Assert.InRange(aim.SourceSearches, 4, 6);
+        scene.Wait(6f);
+        Assert.Equal(AimCursorView.MaxSourceSearches, aim.SourceSearches);
+        Assert.True(aim.Cursor!.GameObject.ActiveSelf);
+        Assert.False(aim.ModeLabel!.GameObject.ActiveSelf);
+    }
+}
