@@ -119,6 +119,29 @@ public sealed class ReplicationTests
     }
 
     [Fact]
+    public void A_throwing_change_subscriber_on_a_client_still_lets_every_operation_of_the_message_apply()
+    {
+        using var world = new NetWorld(clients: 1);
+        TestPeer client = world.Clients.First();
+        Probe host = SpawnProbe(world);
+        Assert.True(world.RunUntil(() => client.Copy<Probe>(host.NetId) is not null));
+        Probe copy = client.Copy<Probe>(host.NetId)!;
+        copy.Items.Changed += (_, _, _, _) => throw new InvalidOperationException("subscriber fault");
+
+        host.Items.Add(1);
+        host.Items.Add(2);
+        host.Tags.Add("x");
+        host.Counts["k"] = 5;
+        host.Label.Value = "after";
+
+        Assert.True(world.RunUntil(() => copy.Label.Value == "after"));
+        Assert.Equal(new[] { 1, 2 }, copy.Items.ToArray());
+        Assert.Equal(new[] { "x" }, copy.Tags.ToArray());
+        Assert.True(copy.Counts.TryGetValue("k", out int k) && k == 5);
+        Assert.True(client.LogSink.Contains(Logging.LogLevel.Error, "subscriber fault"));
+    }
+
+    [Fact]
     public void A_pure_client_cannot_change_a_replicated_collection()
     {
         using var world = new NetWorld(clients: 1);

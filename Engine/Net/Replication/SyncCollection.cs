@@ -43,4 +43,16 @@ public abstract class SyncCollection
     }
 
     private protected void NoteOp() => m_Behaviour?.OnCollectionChanged(m_Index);
+
+    /// <summary>
+    /// A subscriber that throws on a client is reported and the operations go on: the rest of the message must still be
+    /// read and applied, or this copy and everything after it in the message would fall out of step with the host.
+    /// </summary>
+    private protected void ReportSubscriberFault(Exception e)
+    {
+        if (m_Behaviour is { } behaviour)
+        {
+            behaviour.Runtime.ReportException(e, behaviour, $"{behaviour.GetType().Name}: уведомление коллекции");
+        }
+    }
 }

@@ -177,7 +177,7 @@ public class SyncDictionary<TKey, TKeyCodec, TValue, TValueCodec> : SyncCollecti
             {
                 m_Order.Clear();
                 m_Values.Clear();
-                Changed?.Invoke(op, default!, default!, default!);
+                Notify(op, default!, default!, default!);
                 continue;
             }
             TKey key = TKeyCodec.Read(reader);
@@ -186,7 +186,7 @@ public class SyncDictionary<TKey, TKeyCodec, TValue, TValueCodec> : SyncCollecti
                 if (key is not null && m_Values.Remove(key, out TValue? removed))
                 {
                     RemoveFromOrder(key);
-                    Changed?.Invoke(op, key, removed, default!);
+                    Notify(op, key, removed, default!);
                 }
                 continue;
             }
@@ -198,14 +198,26 @@ public class SyncDictionary<TKey, TKeyCodec, TValue, TValueCodec> : SyncCollecti
             if (m_Values.TryGetValue(key, out TValue? old))
             {
                 m_Values[key] = value;
-                Changed?.Invoke(SyncDictionaryOperation.Set, key, old, value);
+                Notify(SyncDictionaryOperation.Set, key, old, value);
             }
             else
             {
                 m_Values.Add(key, value);
                 m_Order.Add(key);
-                Changed?.Invoke(SyncDictionaryOperation.Add, key, default!, value);
+                Notify(SyncDictionaryOperation.Add, key, default!, value);
             }
+        }
+    }
+
+    private void Notify(SyncDictionaryOperation op, TKey key, TValue oldValue, TValue newValue)
+    {
+        try
+        {
+            Changed?.Invoke(op, key, oldValue, newValue);
+        }
+        catch (Exception e)
+        {
+            ReportSubscriberFault(e);
         }
     }
 

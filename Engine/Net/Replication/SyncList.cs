@@ -184,7 +184,7 @@ public class SyncList<T, TCodec> : SyncCollection, IReadOnlyList<T> where TCodec
                     {
                         T item = TCodec.Read(reader);
                         m_Items.Add(item);
-                        Changed?.Invoke(op, m_Items.Count - 1, default!, item);
+                        Notify(op, m_Items.Count - 1, default!, item);
                         break;
                     }
                 case SyncListOperation.Set:
@@ -193,7 +193,7 @@ public class SyncList<T, TCodec> : SyncCollection, IReadOnlyList<T> where TCodec
                         T item = TCodec.Read(reader);
                         T old = m_Items[index];
                         m_Items[index] = item;
-                        Changed?.Invoke(op, index, old, item);
+                        Notify(op, index, old, item);
                         break;
                     }
                 case SyncListOperation.RemoveAt:
@@ -201,14 +201,26 @@ public class SyncList<T, TCodec> : SyncCollection, IReadOnlyList<T> where TCodec
                         int index = (int)reader.ReadVarUInt();
                         T old = m_Items[index];
                         m_Items.RemoveAt(index);
-                        Changed?.Invoke(op, index, old, default!);
+                        Notify(op, index, old, default!);
                         break;
                     }
                 default:
                     m_Items.Clear();
-                    Changed?.Invoke(op, 0, default!, default!);
+                    Notify(op, 0, default!, default!);
                     break;
             }
+        }
+    }
+
+    private void Notify(SyncListOperation op, int index, T oldItem, T newItem)
+    {
+        try
+        {
+            Changed?.Invoke(op, index, oldItem, newItem);
+        }
+        catch (Exception e)
+        {
+            ReportSubscriberFault(e);
         }
     }
 

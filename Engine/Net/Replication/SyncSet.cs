@@ -150,15 +150,27 @@ public class SyncSet<T, TCodec> : SyncCollection, IReadOnlyCollection<T> where T
             {
                 m_Items.Clear();
                 m_Lookup.Clear();
-                Changed?.Invoke(op, default!);
+                Notify(op, default!);
                 continue;
             }
             T item = TCodec.Read(reader);
             bool applied = op == SyncSetOperation.Add ? item is not null && !m_Lookup.Contains(item) && AddLocal(item) : RemoveLocal(item);
             if (applied)
             {
-                Changed?.Invoke(op, item!);
+                Notify(op, item!);
             }
+        }
+    }
+
+    private void Notify(SyncSetOperation op, T item)
+    {
+        try
+        {
+            Changed?.Invoke(op, item);
+        }
+        catch (Exception e)
+        {
+            ReportSubscriberFault(e);
         }
     }
 
