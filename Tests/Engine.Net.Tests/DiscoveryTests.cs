@@ -104,6 +104,39 @@ public sealed class DiscoveryTests
     }
 
     [Fact]
+    public void Answers_waiting_for_the_main_thread_are_capped()
+    {
+        int port = NetWorld.FreeUdpPort();
+        var host = Make(port);
+        var searcher = Make(port);
+        Assert.True(host.Discovery.AdvertiseServer());
+        Assert.True(searcher.Discovery.StartDiscovery());
+        var target = new IPEndPoint(IPAddress.Loopback, port);
+        const int Sent = 2 * TestDiscovery.MaxPendingAnswers;
+
+        // The searcher's frame does not run while the answers come in, as during a long load. Small bursts, so the
+        // loopback socket buffers drop none of them.
+        var watch = Stopwatch.StartNew();
+        for (int sent = 0; sent < Sent && watch.Elapsed.TotalSeconds < 3;)
+        {
+            for (int i = 0; i < 32; i++, sent++)
+            {
+                searcher.Discovery.SendRequestTo(target);
+            }
+            while (host.Discovery.Requests.Count < sent && watch.Elapsed.TotalSeconds < 3)
+            {
+                Thread.Sleep(1);
+            }
+        }
+        Thread.Sleep(100);
+        searcher.Runtime.Step(0.02);
+
+        Assert.InRange(searcher.Discovery.Found.Count, 1, TestDiscovery.MaxPendingAnswers);
+        searcher.Discovery.StopDiscovery();
+        host.Discovery.StopAdvertising();
+    }
+
+    [Fact]
     public void Loopback_only_mode_is_forced_by_the_environment_and_refuses_other_addresses()
     {
         var searcher = Make(NetWorld.FreeUdpPort());

@@ -21,11 +21,15 @@ public abstract class NetworkDiscoveryBase<TRequest, TResponse> : Component
     /// <summary>Datagrams longer than this are ignored.</summary>
     public const int MaxDatagramBytes = 1024;
 
+    /// <summary>Answers waiting for the main thread; more are dropped, so a flood during a long frame cannot grow memory.</summary>
+    public const int MaxPendingAnswers = 256;
+
     private const int ReceiveSlice_us = 100_000;
 
     public const string LoopbackVariable = "TARNVALE_NET";
 
     private readonly ConcurrentQueue<(TResponse Response, IPEndPoint Sender)> m_Found = new();
+    private int m_FoundCount;
     private readonly NetWriter m_MainWriter = new(128);
     private Socket? m_ServerSocket;
     private Socket? m_ClientSocket;
@@ -109,6 +113,7 @@ public abstract class NetworkDiscoveryBase<TRequest, TResponse> : Component
         }
         while (m_Found.TryDequeue(out _))
         {
+            Interlocked.Decrement(ref m_FoundCount);
         }
         Socket? socket = Open(new IPEndPoint(LoopbackOnly ? IPAddress.Loopback : IPAddress.Any, 0), broadcast: !LoopbackOnly);
         if (socket is null)
@@ -180,6 +185,7 @@ public abstract class NetworkDiscoveryBase<TRequest, TResponse> : Component
         }
         while (m_Found.TryDequeue(out (TResponse Response, IPEndPoint Sender) found))
         {
+            Interlocked.Decrement(ref m_FoundCount);
             try
             {
                 OnServerFound(found.Response, found.Sender);
@@ -295,10 +301,17 @@ public abstract class NetworkDiscoveryBase<TRequest, TResponse> : Component
             try
             {
                 TResponse? response = ReadResponse(reader);
-                if (response is not null && !reader.Failed)
+                if (response is null || reader.Failed)
                 {
-                    m_Found.Enqueue((response, sender!));
+                    continue;
                 }
+                if (Interlocked.Increment(ref m_FoundCount) > MaxPendingAnswers)
+                {
+                    // Dropped: a real host answers again at the next request.
+                    Interlocked.Decrement(ref m_FoundCount);
+                    continue;
+                }
+                m_Found.Enqueue((response, sender!));
             }
             catch (Exception)
             {
