@@ -245,6 +245,7 @@ public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerNa
             : PlayerIdentity.Normalize(UserIds.FromClaim(claim));
         m_UserId.Value = userId;
         Log.Info("В рейде игрок «" + userId + "», соединение " + sender.Id.ToString(CultureInfo.InvariantCulture), this);
+        (Identity?.Manager as RaidNetworkManager)?.TryReturnToBody(this, userId);
     }
 
     private void HandleSetNickname(NetConnection sender, NetReader args) =>

@@ -2,21 +2,61 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Net.Transport;
 using Engine.Scenes;
+using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Session;
 using Game.Net.Players;
+using Game.Net.World;
 
 namespace Game.Net.Session;
 
 /// <summary>The host's services for a body's end: leaving the raid, and the corpses of players and bots.</summary>
-public sealed partial class RaidNetworkManager : IBotCorpseSink
+public sealed partial class RaidNetworkManager : IBotCorpseSink, IGrenadeSpawner
 {
     public const string CorpseName = "Corpse";
+    public const string GrenadeName = "Grenade";
 
     private readonly List<ItemStack> m_CorpseItems = new(32);
     private readonly ItemStack[] m_CorpseEquipment = new ItemStack[Equipment.SlotCount];
     private string m_CorpsePrefab = "";
+    private string m_GrenadePrefab = "";
+
+    /// <summary>The template of a networked grenade; every peer must know it.</summary>
+    public void SetGrenadePrefab(string? template)
+    {
+        m_GrenadePrefab = template ?? "";
+        if (m_GrenadePrefab.Length != 0 && !SpawnableTemplates.Contains(m_GrenadePrefab))
+        {
+            SpawnableTemplates.Add(m_GrenadePrefab);
+        }
+    }
+
+    /// <summary>A thrown grenade at the origin, spawned on every peer once its body accepted the throw.</summary>
+    public bool ServerSpawnGrenade(string itemId, Vector2 origin_m, Vector2 direction, float power01, string ownerUserId)
+    {
+        if (!IsServer)
+        {
+            return false;
+        }
+        if (m_GrenadePrefab.Length == 0)
+        {
+            Log.Error("RaidNetworkManager: не задан префаб гранаты (m_GrenadePrefab) — бросок отменён. Префаб ставит Tools/Internal/Build Grenade Prefab", this);
+            return false;
+        }
+        GameObject? grenade = Instantiate(m_GrenadePrefab, new Vector3(origin_m, 0f));
+        if (grenade is null)
+        {
+            return false;
+        }
+        grenade.Name = GrenadeName;
+        if (grenade.GetComponent<NetGrenade>() is { } net && net.ServerSetup(itemId, origin_m, direction, power01, ownerUserId) && Spawn(grenade))
+        {
+            return true;
+        }
+        Runtime.Destroy(grenade);
+        return false;
+    }
 
     /// <summary>The template of a networked corpse; every peer must know it.</summary>
     public void SetCorpsePrefab(string? template)
@@ -64,7 +104,7 @@ public sealed partial class RaidNetworkManager : IBotCorpseSink
             Log.Error("RaidNetworkManager: не задан префаб трупа (m_CorpsePrefab) — вещи погибшего останутся только в теле. Префаб ставит Tools/Build Menu", this);
             return false;
         }
-        GameObject? corpse = MakeCorpse(position_m, angle_deg);
+        GameObject? corpse = MakeCorpse(position_m, angle_deg, downedPartId);
         if (corpse is null)
         {
             return false;
@@ -104,7 +144,7 @@ public sealed partial class RaidNetworkManager : IBotCorpseSink
             Log.Error("RaidNetworkManager: не задан префаб трупа (m_CorpsePrefab) — вещи бота пропадут. Префаб ставит Tools/Build Menu", this);
             return false;
         }
-        GameObject? corpse = MakeCorpse(position_m, angle_deg);
+        GameObject? corpse = MakeCorpse(position_m, angle_deg, downedPartId);
         if (corpse is null)
         {
             return false;
@@ -128,7 +168,7 @@ public sealed partial class RaidNetworkManager : IBotCorpseSink
     public bool ServerSpawnBotCorpse(Vector2 position_m, IReadOnlyList<ItemStack>? items, float angle_deg) =>
         ServerSpawnBotCorpse(position_m, items, angle_deg, "");
 
-    private GameObject? MakeCorpse(Vector2 position_m, float angle_deg)
+    private GameObject? MakeCorpse(Vector2 position_m, float angle_deg, string? downedPartId)
     {
         GameObject? corpse = Instantiate(m_CorpsePrefab, new Vector3(position_m, 0f));
         if (corpse is null)
@@ -137,6 +177,7 @@ public sealed partial class RaidNetworkManager : IBotCorpseSink
         }
         corpse.Name = CorpseName;
         corpse.Transform.LocalRotation_deg = angle_deg;
+        corpse.GetComponent<NetCorpseLook>()?.ServerSetup(downedPartId);
         return corpse;
     }
 

@@ -298,7 +298,8 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
     {
         foreach (NetPlayer player in NetPlayer.All)
         {
-            if (player is not null && !ReferenceEquals(player.Identity?.Owner, connection) &&
+            // A kept body has no connection and takes no id: its player gets the same id back.
+            if (player is not null && player.Identity?.Owner is { } owner && !ReferenceEquals(owner, connection) &&
                 string.Equals(player.UserId, userId, StringComparison.Ordinal))
             {
                 return true;
@@ -324,6 +325,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
 
     protected override void Update()
     {
+        PruneKeptBodies();
         GameObject? local = LocalPlayer?.GameObject;
         if (!ReferenceEquals(local, m_LocalPlayer) || (m_LocalPlayer is not null && m_LocalPlayer.IsDestroyed))
         {
@@ -400,6 +402,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
     {
         if (!m_Lobby)
         {
+            KeepBodyOnDrop(connection);
             base.OnServerDisconnected(connection);
             return;
         }

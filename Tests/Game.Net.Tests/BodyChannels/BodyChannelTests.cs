@@ -3,7 +3,9 @@ using Engine.Logging;
 using Engine.Scenes;
 using Game.Core.Combat;
 using Game.Core.Items;
+using Engine.Net.Objects;
 using Game.Net.Channels;
+using Game.Net.World;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 
@@ -121,28 +123,86 @@ public sealed class BodyChannelTests
         Assert.True(w.Host.Logged(LogLevel.Warning, "Заявка на гильзу отклонена: патрона «fake_ammo» нет в каталоге хоста"));
     }
 
-    [Fact]
-    public void A_throw_is_checked_before_anything_leaves_the_bag()
+    /// <summary>Bodies with the channels, and a grenade template on every peer whose body accepts a throw while <paramref name="accept"/> says so.</summary>
+    private static ObjectWorld WithGrenades(int clients, Func<bool> accept)
     {
-        using var w = ObjectWorld.Start(clients: 1, Parts);
+        ObjectWorld w = ObjectWorld.Start(clients, Parts);
+        foreach (GamePeer peer in w.Peers)
+        {
+            peer.Runtime.Templates.Register("Grenade", o =>
+            {
+                o.AddComponent<NetworkIdentity>();
+                o.AddComponent<FakeGrenade>().Accept = accept();
+                o.AddComponent<NetGrenade>();
+            });
+            peer.Manager.SetGrenadePrefab("Grenade");
+        }
+        return w;
+    }
+
+    [Fact]
+    public void A_throw_is_checked_before_anything_leaves_the_bag_and_starts_where_the_host_sees_the_body()
+    {
+        using ObjectWorld w = WithGrenades(clients: 2, () => true);
         GamePeer thrower = w.Clients[0];
         var channel = thrower.Body!.GetComponent<NetGrenadeChannel>()!;
         FakeBag bag = w.OnHost<FakeBag>(thrower);
         bag.Items.Add(new ItemStack("f1", 2, default));
         bag.Items.Add(new ItemStack("545", 30, default));
+        bag.Transform.Position = new Vector3(7f, -2f, 0f);
 
         Assert.False(thrower.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest("f1", Vector2.UnitX, 0f))));
         Assert.False(thrower.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest(" ", Vector2.UnitX, 1f))));
         Assert.False(thrower.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest("f1", Vector2.Zero, 1f))));
         Assert.Equal(3, thrower.CountLogged(NetGrenadeChannel.UnusableWarning));
 
-        Assert.True(thrower.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest("f1", Vector2.UnitX, 1.7f))));
-        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Error, NetGrenadeChannel.NoManagerError)));
+        Assert.True(thrower.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest("545", Vector2.UnitX, 1f))));
+        Assert.True(thrower.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest("rgd5", Vector2.UnitX, 1f))));
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Заявка на бросок отклонена: «rgd5» не граната")));
+        Assert.True(w.Host.Logged(LogLevel.Warning, "Заявка на бросок отклонена: «545» не граната"));
+        Assert.Equal(new[] { 2, 30 }, bag.Items.Select(s => s.Count));
+
+        Assert.True(thrower.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest("f1", new Vector2(0f, 3f), 1.7f))));
+        Assert.True(w.RunUntil(() => w.Peers.All(p => p.In(() => p.Runtime.FindFirst<NetGrenade>()) is not null)));
+        NetGrenade grenade = w.Host.In(() => w.Host.Runtime.FindFirst<NetGrenade>())!;
+        Assert.Equal(new Vector3(7f, -2f, 0f), grenade.Transform.Position);
+        Assert.Equal("Grenade", grenade.GameObject.Name);
+        Assert.Contains("setup [f1] " + thrower.Body!.UserId, grenade.GetComponent<FakeGrenade>()!.Calls);
+        Assert.Equal(new[] { 1, 30 }, bag.Items.Select(s => s.Count));
+
+        w.Host.Do(_ =>
+        {
+            grenade.ServerBounce(new Vector2(8f, 0f));
+            grenade.ServerLand(new Vector2(9f, 0f));
+            grenade.ServerExplode(new Vector2(9f, 0f));
+        });
+        foreach (GamePeer client in w.Clients)
+        {
+            FakeGrenade copy = client.In(() => client.Runtime.FindFirst<FakeGrenade>())!;
+            Assert.True(w.RunUntil(() => copy.Calls.Contains("explode 9")), client.Scope.Name + " saw no explosion");
+            Assert.Contains("bounce 8", copy.Calls);
+            Assert.Contains("land 9", copy.Calls);
+        }
 
         w.OnHost<TestBody>(thrower).IsDead = true;
         Assert.True(thrower.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest("f1", Vector2.UnitX, 1f))));
         Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Заявка на бросок отклонена: тело мёртво")));
-        Assert.Equal(new[] { 2, 30 }, bag.Items.Select(s => s.Count));
-        Assert.Empty(bag.Returned);
+        Assert.Equal(new[] { 1, 30 }, bag.Items.Select(s => s.Count));
+    }
+
+    [Fact]
+    public void A_throw_whose_grenade_cannot_be_made_gives_back_the_very_unit_taken_and_the_host_throw_still_says_yes()
+    {
+        using ObjectWorld w = WithGrenades(clients: 0, () => false);
+        FakeBag bag = w.Host.Body!.GetComponent<FakeBag>()!;
+        var worn = new ItemState(0.4f, 0f, ModuleSet.Empty, 0, false, 1f, null, null);
+        bag.Items.Add(new ItemStack("f1", 1, worn));
+        var channel = w.Host.Body!.GetComponent<NetGrenadeChannel>()!;
+        Assert.True(w.Host.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest("f1", Vector2.UnitX, 1f))));
+        Assert.Equal(new ItemStack("f1", 1, worn), Assert.Single(bag.Returned));
+        Assert.Null(w.Host.In(() => w.Host.Runtime.FindFirst<NetGrenade>()));
+        w.Host.Body!.GetComponent<TestBody>()!.IsDead = true;
+        Assert.True(w.Host.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest("f1", Vector2.UnitX, 1f))));
+        Assert.Single(bag.Returned);
     }
 }

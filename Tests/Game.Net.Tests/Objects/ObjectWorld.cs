@@ -59,6 +59,16 @@ public sealed class ObjectWorld : IDisposable
         return client;
     }
 
+    /// <summary>Another device that joins the running raid claiming the given device id (a returning player, or an impostor).</summary>
+    public GamePeer JoinAs(string deviceId, Action<GameObject> bodyParts)
+    {
+        GamePeer client = Prepare(World.Add("late" + World.Peers.Count), bodyParts, null, Array.Empty<string>());
+        client.Runtime.Application.DeviceUniqueId = deviceId;
+        Assert.True(client.Do(m => m.StartRaidClient("127.0.0.1")));
+        Assert.True(World.RunUntil(() => client.Body is { UserId.Length: > 0 }), "the device " + deviceId + " has no body");
+        return client;
+    }
+
     /// <summary>The copy on <paramref name="peer"/> of the networked object that <paramref name="part"/> belongs to.</summary>
     public static T CopyOn<T>(GamePeer peer, NetworkBehaviour part) where T : class =>
         peer.Manager.FindSpawned(part.NetId)?.GetComponent<T>() ?? throw new InvalidOperationException("no copy of #" + part.NetId);

@@ -1,0 +1,122 @@
+using Engine.Net.Objects;
+using Engine.Net.Transport;
+using Engine.Scenes;
+using Game.Core.Entities;
+using Game.Core.Session;
+using Game.Net.Players;
+using Game.Net.World;
+
+namespace Game.Net.Session;
+
+/// <summary>
+/// Kept bodies: the body of a player whose connection dropped mid-raid stays in the world, unowned, until a connection
+/// of the same identity returns to it or the world destroys it. The identity is the user id the host derived from the
+/// device's claim, so neither another device's claim nor the public user id sent as a claim can take a body.
+/// </summary>
+public sealed partial class RaidNetworkManager
+{
+    public const float PruneInterval_sec = 1f;
+
+    private readonly BodyRegistry m_Registry = new();
+    private readonly Dictionary<int, GameObject> m_BodiesById = new();
+    private readonly List<int> m_PruneIds = new();
+    private double m_NextPruneTime_sec;
+
+    /// <summary>Bodies kept for the players who may return; for tests and the debug view.</summary>
+    public int KeptBodyCount => m_BodiesById.Count;
+
+    /// <summary>
+    /// On the host, right after a body's user id is set: hands the connection the most recently kept body of that
+    /// identity instead of the fresh one made at admission. False when there is none to take.
+    /// </summary>
+    public bool TryReturnToBody(NetworkBehaviour? current, string? userId)
+    {
+        if (!IsServer || current is null || current.IsDestroyed || string.IsNullOrEmpty(userId))
+        {
+            return false;
+        }
+        NetConnection? connection = current.Identity?.Owner;
+        if (connection is null)
+        {
+            return false;
+        }
+        GameObject own = current.GameObject;
+        if (!m_Registry.TryFind(userId, id => IsFree(id, own), out int bodyId))
+        {
+            return false;
+        }
+        GameObject kept = m_BodiesById[bodyId];
+        if (!ReplacePlayerObject(connection, kept))
+        {
+            return false;
+        }
+        m_BodiesById.Remove(bodyId);
+        m_Registry.Forget(userId, bodyId);
+        kept.GetComponent<NetPlayerBody>()?.ResetTransformState();
+        kept.GetComponent<NetPlayer>()?.ServerSetLink(true);
+        Log.Info("Игрок «" + userId + "» вернулся в своё тело", this);
+        return true;
+    }
+
+    /// <summary>When a client drops mid-raid: keep its living body in the world (before the package takes it away).</summary>
+    private void KeepBodyOnDrop(NetConnection connection)
+    {
+        if (connection.PlayerObject is not { } identity || identity.IsDestroyed)
+        {
+            return;
+        }
+        GameObject body = identity.GameObject;
+        NetPlayer? player = body.GetComponent<NetPlayer>();
+        string userId = player?.UserId ?? "";
+        if (body.GetComponent<NetExtraction>() is { Exited: true })
+        {
+            Log.Info("Тело экстрактированного игрока «" + userId + "» убрано из мира", this);
+            return;
+        }
+        if (userId.Length == 0 || body.GetComponent<IDeathSource>() is { IsDead: true })
+        {
+            return;
+        }
+        int bodyId = unchecked((int)identity.NetId);
+        m_BodiesById[bodyId] = body;
+        m_Registry.Remember(userId, bodyId);
+        player!.ServerSetLink(false);
+        DetachPlayerObject(connection);
+        Log.Info("Тело игрока «" + userId + "» осталось в мире — вернётся в него же (D-231)", this);
+    }
+
+    /// <summary>Once a second of game time: forget the kept bodies the world has destroyed.</summary>
+    private void PruneKeptBodies()
+    {
+        if (!IsServer || Runtime.Time.Time_sec < m_NextPruneTime_sec)
+        {
+            return;
+        }
+        m_NextPruneTime_sec = Runtime.Time.Time_sec + PruneInterval_sec;
+        m_PruneIds.Clear();
+        m_Registry.CollectBodyIds(m_PruneIds);
+        foreach (int id in m_PruneIds)
+        {
+            if (!m_BodiesById.TryGetValue(id, out GameObject? body) || body is null || body.IsDestroyed)
+            {
+                m_BodiesById.Remove(id);
+                m_Registry.ForgetBody(id);
+            }
+        }
+        m_PruneIds.Clear();
+    }
+
+    private bool IsFree(int bodyId, GameObject own)
+    {
+        if (!m_BodiesById.TryGetValue(bodyId, out GameObject? body))
+        {
+            return false;
+        }
+        if (body is null || body.IsDestroyed)
+        {
+            m_BodiesById.Remove(bodyId);
+            return false;
+        }
+        return !ReferenceEquals(body, own) && body.GetComponent<NetworkIdentity>() is { Owner: null };
+    }
+}
