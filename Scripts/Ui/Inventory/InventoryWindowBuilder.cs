@@ -58,16 +58,16 @@ public static class InventoryWindowBuilder
         }
 
         Label header = ViewBuilder.Text(window, "Header", new Vector2(0f, 450f), new Vector2(840f, 70f), 48f, UiPalette.Title);
-        UiRect slots = ViewBuilder.Rect(window, "Slots", new Vector2(0f, 300f), new Vector2(840f, 4f * (RowHeight_px + RowSpacing_px)));
+        UiRect slots = ViewBuilder.Rect(window, "Slots", new Vector2(0f, 290f), new Vector2(840f, 4f * (RowHeight_px + RowSpacing_px)));
         VerticalLayout slotLayout = slots.GameObject.AddComponent<VerticalLayout>();
         slotLayout.Spacing = RowSpacing_px;
         slotLayout.ControlChildWidth = slotLayout.ControlChildHeight = true;
         slotLayout.ExpandChildHeight = false;
 
-        ScrollView list = ViewBuilder.ScrollList(window, "List", new Vector2(0f, -150f), new Vector2(840f, 560f), RowSpacing_px);
+        ScrollView list = ViewBuilder.ScrollList(window, "List", new Vector2(0f, -130f), new Vector2(840f, 520f), RowSpacing_px);
         UiRect rows = list.Content!;
         Label empty = ViewBuilder.Text(list.Transform, "Empty", new Vector2(0f, -20f), new Vector2(800f, 60f), 32f, UiPalette.TextDim, "ui.inventory.empty");
-        Label weight = ViewBuilder.Text(window, "Weight", new Vector2(0f, -462f), new Vector2(840f, 50f), 32f, UiPalette.TextSoft);
+        Label weight = ViewBuilder.Text(window, "Weight", new Vector2(0f, -478f), new Vector2(840f, 36f), 30f, UiPalette.TextSoft);
 
         Button rowTemplate = RowButton(window, "RowTemplate", UiPalette.NormalFill);
         Button slotTemplate = RowButton(window, "SlotTemplate", UiPalette.SlotFill);
@@ -120,6 +120,7 @@ public static class InventoryWindowBuilder
         UiPalette.SetupTransitions(button);
         Label label = ViewBuilder.Text(image.Transform, "Label", Vector2.Zero, Vector2.Zero, InventoryView.RowFontSize_px, UiPalette.Text, alignment: Alignment.MiddleLeft);
         label.Rect.Stretch();
+        label.Margins = new System.Numerics.Vector4(InventoryView.RowTextLeft_px, 0f, InventoryView.RowTextLeft_px, 0f);
         return button;
     }
 

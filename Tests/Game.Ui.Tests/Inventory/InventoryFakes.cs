@@ -28,7 +28,9 @@ internal sealed class FakeInventory : Component, IInventorySource, IQuestHandInS
     public InventoryHandInResult HandInAnswer { get; set; } = new(true, 1, false);
     public ILootSource? LootTarget { get; private set; }
 
-    public bool HasMenu => SelectedIndex >= 0 || SelectedSlotIndex >= 0;
+    /// <summary>False keeps the menu shut whatever is selected (a list that only marks its selection).</summary>
+    public bool MenuShown { get; set; } = true;
+    public bool HasMenu => MenuShown && (SelectedIndex >= 0 || SelectedSlotIndex >= 0);
     public string MenuTitleKey => SelectedSlotIndex >= 0 ? SlotList[SelectedSlotIndex].SlotKey : MenuInfo.NameKey;
     public InventoryMenuInfo MenuInfo => !HasMenu ? InventoryMenuInfo.Empty : Info ?? InfoOf(RowList[SelectedIndex]);
     public IReadOnlyList<InventoryAction> Actions => HasMenu ? ActionList : Array.Empty<InventoryAction>();
@@ -72,7 +74,7 @@ internal sealed class FakeInventory : Component, IInventorySource, IQuestHandInS
 
     public static InventoryMenuInfo InfoOf(InventoryRow row) =>
         new(row.NameKey, row.Count, row.WeightGrams, row.RoundsInMagazine, row.MagazineSize, row.Durability, row.DurabilityMax, row.DescKey, 0f, 0f, 0,
-            row.DurabilityCap, row.Type == "weapon" ? "carbine" : "", row.Type == "weapon" ? "5.45x39" : "");
+            row.DurabilityMax, row.Type == "weapon" ? "carbine" : "", row.Type == "weapon" ? "5.45x39" : "");
 
     public static InventoryRow Row(string name, string type = "misc", int count = 1, int grams = 100, int price = 0, float durability = 0f,
         float durabilityMax = 0f, int rounds = 0, int magazine = 0, bool handIn = false, string behavior = "") =>
