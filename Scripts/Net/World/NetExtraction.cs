@@ -75,7 +75,7 @@ public sealed class NetExtraction : NetworkBehaviour, IExtractionChannel
         {
             return;
         }
-        if (Manager is { IsClient: true } && Identity is { IsSpawned: true })
+        if (Manager is { IsClient: true })
         {
             BeginCommand(m_CmdRequestStart);
             EndCommand();
