@@ -1,0 +1,64 @@
+using Engine.Audio;
+using Engine.Input;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Ui;
+using Engine.Ui.Events;
+using Game.App.Boot;
+using Game.App.Menu;
+using Game.Net;
+using Game.Net.Session;
+using Game.Ui.Binding;
+using Game.Ui.Menu;
+
+namespace Tarnvale.Scenes;
+
+/// <summary>
+/// The "Menu" scene, built in code: the content, profile, settings and language rigs, the main menu with its settings
+/// window and server browser, the nickname prompt and the agreement notice, and the network manager that stays for
+/// the rest of the run.
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = "Menu";
+
+    public static void Build(SceneRuntime runtime)
+    {
+        Camera2D camera = runtime.CreateObject<Camera2D>("Main Camera");
+        camera.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -10f);
+        camera.BackgroundColor = new Color4(0.055f, 0.07f, 0.063f);
+        camera.GameObject.AddComponent<AudioListener>();
+
+        // Settings first: the language and profile rigs read it when they wake.
+        GameObject rigs = runtime.CreateObject("Rigs");
+        rigs.AddComponent<SettingsRig>();
+        rigs.AddComponent<LocaleRig>();
+        rigs.AddComponent<ContentRig>();
+        rigs.AddComponent<MenuRig>();
+
+        GameObject events = runtime.CreateObject("EventSystem");
+        events.SetActive(false);
+        events.AddComponent<UiInputModule>();
+        events.AddComponent<UiInputRig>().Configure(runtime.GetSystem<InputSystem>()?.Actions);
+        events.SetActive(true);
+
+        Canvas canvas = Canvas.CreateOverlay(runtime, "MenuCanvas", 0);
+        SettingsView settings = SettingsWindowBuilder.Build(canvas.Transform);
+        ServerBrowserView servers = ServerBrowserBuilder.Build(canvas.Transform);
+        MainMenuBuilder.Build(canvas.Transform, settings, servers);
+        // The windows open from the menu's buttons.
+        settings.GameObject.SetActive(false);
+        servers.GameObject.SetActive(false);
+        NicknamePromptBuilder.Build(canvas.Transform);
+        LicenseWindowBuilder.Build(canvas.Transform);
+
+        rigs.AddComponent<ProfileRig>().MenuSceneName = Name;
+
+        // The network manager is made once and then kept across every scene load.
+        if (RaidSession.Current is null)
+        {
+            runtime.CreateObject("RaidNetworkManager").AddComponent<RaidNetworkManager>();
+        }
+    }
+}
