@@ -1,0 +1,167 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// The real game started in its own virtual display with a fresh user data folder; its log lines are collected, and
+/// the pointer and keyboard are driven through the display.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    private readonly Process m_Xvfb;
+    private readonly Process m_Game;
+    private readonly ConcurrentQueue<string> m_Lines = new();
+
+    public GameProcess(string userData)
+    {
+        foreach (string tool in new[] { "Xvfb", "xdotool", "import" })
+        {
+            Assert.True(Which(tool), $"{tool} is needed for the end-to-end test (packages xvfb, xdotool, imagemagick)");
+        }
+        Display = ":" + FreeDisplay().ToString(CultureInfo.InvariantCulture);
+        m_Xvfb = Process.Start(new ProcessStartInfo("Xvfb", $"{Display} -screen 0 {MenuLayout.Width}x{MenuLayout.Height}x24 -nolisten tcp")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        WaitFor(() => File.Exists("/tmp/.X11-unix/X" + Display[1..]), TimeSpan.FromSeconds(10), "Xvfb did not start");
+
+        string game = Path.Combine(AppContext.BaseDirectory, "Tarnvale.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(game);
+        start.Environment["DISPLAY"] = Display;
+        start.Environment["XDG_DATA_HOME"] = userData;
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        start.Environment["TARNVALE_NET"] = "loopback";
+        m_Game = Process.Start(start)!;
+        m_Game.OutputDataReceived += (_, e) => Keep(e.Data);
+        m_Game.ErrorDataReceived += (_, e) => Keep(e.Data);
+        m_Game.BeginOutputReadLine();
+        m_Game.BeginErrorReadLine();
+    }
+
+    public string Display { get; }
+
+    public bool HasExited => m_Game.HasExited;
+
+    public string Log => string.Join("\n", m_Lines);
+
+    public void WaitForLine(string fragment, TimeSpan timeout) =>
+        WaitFor(() => m_Lines.Any(l => l.Contains(fragment, StringComparison.Ordinal)), timeout, "no log line with «" + fragment + "»");
+
+    public void WaitForExit(TimeSpan timeout) => WaitFor(() => m_Game.HasExited, timeout, "the game did not quit");
+
+    public string WindowId()
+    {
+        string id = "";
+        WaitFor(() => (id = Tool("xdotool", "search", "--name", "^Tarnvale$").Trim()).Length > 0, TimeSpan.FromSeconds(60), "no window titled Tarnvale");
+        return id.Split('\n')[0];
+    }
+
+    public void Focus() => Tool("xdotool", "windowfocus", "--sync", WindowId());
+
+    /// <summary>Press and release held long enough for the game to see both in separate frames.</summary>
+    public void Click(Vector2 at)
+    {
+        Tool("xdotool", "mousemove", ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(150);
+        Tool("xdotool", "mousedown", "1");
+        Thread.Sleep(150);
+        Tool("xdotool", "mouseup", "1");
+        Thread.Sleep(300);
+    }
+
+    public void Type(string text)
+    {
+        Tool("xdotool", "type", "--delay", "80", text);
+        Thread.Sleep(300);
+    }
+
+    public void Key(string key)
+    {
+        Tool("xdotool", "key", "--delay", "100", key);
+        Thread.Sleep(300);
+    }
+
+    public void Screenshot(string path) => Tool("import", "-window", "root", path);
+
+    public string Tool(string file, params string[] args)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.Environment["DISPLAY"] = Display;
+        foreach (string arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+        using Process tool = Process.Start(info)!;
+        string output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit(10_000);
+        return output;
+    }
+
+    public void Dispose()
+    {
+        Stop(m_Game);
+        Stop(m_Xvfb);
+    }
+
+    private void Keep(string? line)
+    {
+        if (line is not null)
+        {
+            m_Lines.Enqueue(line);
+        }
+    }
+
+    private void WaitFor(Func<bool> done, TimeSpan timeout, string failure)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > timeout)
+            {
+                Assert.Fail(failure + "\n" + Log);
+            }
+            Thread.Sleep(100);
+        }
+    }
+
+    private static void Stop(Process process)
+    {
+        try
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        process.Dispose();
+    }
+
+    private static int FreeDisplay()
+    {
+        for (int n = 140 + Random.Shared.Next(100); n < 400; n++)
+        {
+            if (!File.Exists("/tmp/.X11-unix/X" + n) && !File.Exists("/tmp/.X" + n + "-lock"))
+            {
+                return n;
+            }
+        }
+        throw new InvalidOperationException("no free X display number");
+    }
+
+    private static bool Which(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, tool)));
+}

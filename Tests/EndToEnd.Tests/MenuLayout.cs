@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine.Scenes;
+using Engine.Ui;
+using Engine.Ui.Controls;
+using Engine.Logging;
+using Game.Ui.Menu;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// Where the menu's controls stand in a 1280 x 720 window, taken from the same builders the game uses, in X screen
+/// pixels (from the top left).
+/// </summary>
+internal sealed class MenuLayout
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+
+    private MenuLayout()
+    {
+    }
+
+    public Vector2 Accept { get; private init; }
+
+    public Vector2 NicknameField { get; private init; }
+
+    public Vector2 Quit { get; private init; }
+
+    public Vector2 QuitYes { get; private init; }
+
+    public static MenuLayout Measure()
+    {
+        var runtime = new SceneRuntime(new Log(new MemoryLogSink()));
+        runtime.Screen.SetWindowSize(Width, Height);
+        Canvas canvas = Canvas.CreateOverlay(runtime, "Canvas", 0);
+        MenuView menu = MainMenuBuilder.Build(canvas.Transform);
+        NicknameView prompt = NicknamePromptBuilder.Build(canvas.Transform);
+        LicenseView notice = LicenseWindowBuilder.Build(canvas.Transform);
+        runtime.Step(1.0 / 60.0);
+        prompt.Open("");
+        notice.ShowFirstRun();
+        menu.QuitDialog!.SetActive(true);
+        runtime.Step(1.0 / 60.0);
+        runtime.GetOrAddSystem<UiSystem>().ForceLayout();
+        return new MenuLayout
+        {
+            Accept = Centre(notice.CloseButton!),
+            NicknameField = Centre(prompt.Field!),
+            Quit = Centre(menu.QuitButton!),
+            QuitYes = Centre(menu.QuitYes!),
+        };
+    }
+
+    private static Vector2 Centre(Component control)
+    {
+        Engine.Maths.RectF rect = control.GetComponent<UiRect>()!.ScreenRect;
+        return new Vector2(rect.Center.X, Height - rect.Center.Y);
+    }
+}
