@@ -198,8 +198,8 @@ public sealed class NetReader
         return value;
     }
 
-    /// <summary>Reads past a text without making a string; false when it is malformed.</summary>
-    internal bool SkipString(int maxBytes = NetLimits.MaxTextBytes)
+    /// <summary>Reads past a text without making a string (a codec's skip); false when it is malformed.</summary>
+    public bool SkipString(int maxBytes = NetLimits.MaxTextBytes)
     {
         int length = ReadTextLength(maxBytes);
         if (length > 0)

@@ -26,7 +26,14 @@ public readonly struct NetItemStackCodec : INetCodec<NetItemStack>
         State = ReadState(reader),
     };
 
-    public static void Skip(NetReader reader) => Read(reader);
+    /// <summary>Reads past a stack without making its texts: every received state is checked whole before it applies.</summary>
+    public static void Skip(NetReader reader)
+    {
+        reader.ReadVarInt();
+        reader.SkipString();
+        reader.ReadVarInt();
+        SkipState(reader);
+    }
 
     public static bool Equal(NetItemStack a, NetItemStack b) => a.Equals(b);
 
@@ -59,6 +66,22 @@ public readonly struct NetItemStackCodec : INetCodec<NetItemStack>
         MagazineAmmoId = ReadId(reader),
         ChamberAmmoId = ReadId(reader),
     };
+
+    /// <summary>Reads past a state in the order <see cref="ReadState"/> reads it.</summary>
+    private static void SkipState(NetReader reader)
+    {
+        reader.ReadFloat();
+        reader.ReadFloat();
+        reader.ReadFloat();
+        reader.SkipString();
+        reader.SkipString();
+        reader.SkipString();
+        reader.SkipString();
+        reader.ReadVarInt();
+        reader.ReadBool();
+        reader.SkipString();
+        reader.SkipString();
+    }
 
     private static float Finite(float value) => float.IsFinite(value) ? value : 0f;
 

@@ -16,6 +16,11 @@ public sealed class ItemWireTests
         NetItemStack read = NetItemStackCodec.Read(reader);
         Assert.False(reader.Failed);
         Assert.Equal(0, reader.Remaining);
+        // The check pass skips what the apply pass reads: both must end at the same byte.
+        var skipper = new NetReader(writer.Span.ToArray(), 0, writer.Length);
+        NetItemStackCodec.Skip(skipper);
+        Assert.False(skipper.Failed);
+        Assert.Equal(0, skipper.Remaining);
         return read;
     }
 
