@@ -40,7 +40,9 @@ public static class HandsAuthority
         }
         bool creditApplies = creditRounds > 0 &&
             string.Equals(magazineAmmo, NetItemState.IdOrEmpty(creditAmmoId), StringComparison.Ordinal);
-        int hostTotal = host.RoundsInMagazine + (host.Chambered ? 1 : 0);
+        // A magazine refilled with another ammunition holds only what the reload took: the old rounds never turn into it.
+        bool sameAmmo = string.Equals(magazineAmmo, host.MagazineAmmoId, StringComparison.Ordinal);
+        int hostTotal = (sameAmmo ? host.RoundsInMagazine : 0) + (host.Chambered ? 1 : 0);
         long allowed = (long)hostTotal + (creditApplies ? creditRounds : 0);
         int rounds = Math.Max(report.RoundsInMagazine, 0);
         bool chambered = report.Chambered;
