@@ -181,16 +181,7 @@ public sealed partial class InventoryView : Component
             HideConfirm();
             m_Menu.HideHandIn();
         }
-        if (Group is { IsDestroyed: false } group)
-        {
-            group.Alpha = open ? 1f : 0f;
-            group.BlocksPointer = open;
-            group.Interactable = open;
-        }
-        else if (GameObject.ActiveSelf != open)
-        {
-            GameObject.SetActive(open);
-        }
+        WindowVisibility.Show(Group, GameObject, open);
     }
 
     /// <summary>Flips the window; a closed window whose source cannot be used plays the denied sound and stays closed.</summary>
@@ -243,6 +234,10 @@ public sealed partial class InventoryView : Component
     {
         if (m_Inventory is null && !Resolve())
         {
+            if (m_Menu.ConfirmOpen)
+            {
+                HideConfirm();
+            }
             return;
         }
         IInventorySource source = m_Inventory!;
@@ -320,22 +315,11 @@ public sealed partial class InventoryView : Component
         {
             return;
         }
-        m_FilteredRows.Clear();
-        m_FilteredSource.Clear();
-        IReadOnlyList<InventoryRow> rows = source.Rows;
-        for (int i = 0; i < rows.Count; i++)
-        {
-            InventoryRow row = rows[i];
-            if (ItemFilters.Matches(m_FilterId, row.Type, row.Behavior))
-            {
-                m_FilteredRows.Add(row);
-                m_FilteredSource.Add(i);
-            }
-        }
+        ItemRowFilter.Fill(source.Rows, m_FilterId, m_FilteredRows, m_FilteredSource);
         int n = m_FilteredRows.Count;
-        if (EmptyLabel is not null && EmptyLabel.GameObject.ActiveSelf != (n == 0))
+        if (EmptyLabel is not null)
         {
-            EmptyLabel.GameObject.SetActive(n == 0);
+            WindowVisibility.SetActive(EmptyLabel.GameObject, n == 0);
         }
         int mode = 0;
         for (int i = 0; i < n; i++)
@@ -364,10 +348,7 @@ public sealed partial class InventoryView : Component
         {
             Button button = m_Rows[i];
             bool active = i < n;
-            if (button.GameObject.ActiveSelf != active)
-            {
-                button.GameObject.SetActive(active);
-            }
+            WindowVisibility.SetActive(button.GameObject, active);
             if (!active)
             {
                 continue;
@@ -390,11 +371,7 @@ public sealed partial class InventoryView : Component
                 }
                 RowStripe.Apply(button.Transform, row.Type, row.Behavior);
             }
-            GameObject mark = m_RowMarks[i];
-            if (mark.ActiveSelf != row.CanHandIn)
-            {
-                mark.SetActive(row.CanHandIn);
-            }
+            WindowVisibility.SetActive(m_RowMarks[i], row.CanHandIn);
             if (button.GetComponent<Image>() is { } fill)
             {
                 fill.Color = m_FilteredSource[i] == selected ? UiPalette.SelectedFill : UiPalette.NormalFill;
@@ -460,10 +437,7 @@ public sealed partial class InventoryView : Component
         {
             Button button = m_SlotRows[i];
             bool active = i < slots.Count;
-            if (button.GameObject.ActiveSelf != active)
-            {
-                button.GameObject.SetActive(active);
-            }
+            WindowVisibility.SetActive(button.GameObject, active);
             if (!active)
             {
                 continue;

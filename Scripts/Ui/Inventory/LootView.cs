@@ -19,7 +19,6 @@ public sealed class LootView : Component
     private ILootSource? m_Loot;
     private IUiSounds? m_UiSounds;
     private readonly List<Button> m_ContainerRows = new();
-    private readonly List<Button> m_BagRows = new();
     private readonly List<Engine.Ui.Text.Label?> m_RowLabels = new();
     private readonly List<InventoryRow> m_FilteredRows = new();
     private readonly List<int> m_FilteredSource = new();
@@ -132,10 +131,7 @@ public sealed class LootView : Component
             string key = loot.ContainerMenuInfo.DescKey;
             string text = key.Length == 0 ? "" : Loc.Get(key);
             Description.Text = text;
-            if (Description.GameObject.ActiveSelf != (text.Length > 0))
-            {
-                Description.GameObject.SetActive(text.Length > 0);
-            }
+            WindowVisibility.SetActive(Description.GameObject, text.Length > 0);
         }
         UiPalette.Apply(TakeButton, loot.CanTake ? UiPalette.State.Normal : UiPalette.State.Disabled);
         UiPalette.Apply(PutButton, loot.CanPut ? UiPalette.State.Normal : UiPalette.State.Disabled);
@@ -143,21 +139,11 @@ public sealed class LootView : Component
 
     private void RefreshRows(ILootSource loot)
     {
-        m_FilteredRows.Clear();
-        m_FilteredSource.Clear();
-        IReadOnlyList<InventoryRow> rows = loot.ContainerRows;
-        for (int i = 0; i < rows.Count; i++)
-        {
-            if (ItemFilters.Matches(m_FilterId, rows[i].Type, rows[i].Behavior))
-            {
-                m_FilteredRows.Add(rows[i]);
-                m_FilteredSource.Add(i);
-            }
-        }
+        ItemRowFilter.Fill(loot.ContainerRows, m_FilterId, m_FilteredRows, m_FilteredSource);
         int n = m_FilteredRows.Count;
-        if (ContainerEmpty is not null && ContainerEmpty.GameObject.ActiveSelf != (n == 0))
+        if (ContainerEmpty is not null)
         {
-            ContainerEmpty.GameObject.SetActive(n == 0);
+            WindowVisibility.SetActive(ContainerEmpty.GameObject, n == 0);
         }
         if (ContainerParent is null || RowTemplate is null)
         {
@@ -185,10 +171,7 @@ public sealed class LootView : Component
         {
             Button button = m_ContainerRows[i];
             bool active = i < n;
-            if (button.GameObject.ActiveSelf != active)
-            {
-                button.GameObject.SetActive(active);
-            }
+            WindowVisibility.SetActive(button.GameObject, active);
             if (!active)
             {
                 continue;
@@ -223,19 +206,7 @@ public sealed class LootView : Component
         return m_Loot is not null;
     }
 
-    private void Show(bool open)
-    {
-        if (Group is { IsDestroyed: false } group)
-        {
-            group.Alpha = open ? 1f : 0f;
-            group.BlocksPointer = open;
-            group.Interactable = open;
-        }
-        else if (GameObject.ActiveSelf != open)
-        {
-            GameObject.SetActive(open);
-        }
-    }
+    private void Show(bool open) => WindowVisibility.Show(Group, GameObject, open);
 
     private void PlayClick()
     {

@@ -104,7 +104,7 @@ public sealed class ItemMenuView
         {
             return;
         }
-        UiRect rect = NewRect(panel.Transform, "MenuDescription", Vector2.Zero, new Vector2(760f, 150f));
+        UiRect rect = ViewBuilder.Rect(panel.Transform, "MenuDescription", Vector2.Zero, new Vector2(760f, 150f));
         Label label = rect.GameObject.AddComponent<Label>();
         LayoutElement element = rect.GameObject.AddComponent<LayoutElement>();
         element.PreferredWidth = 760f;
@@ -141,10 +141,10 @@ public sealed class ItemMenuView
             return;
         }
         GameObject panel = Shade(root, "ConfirmDelete");
-        Image dialog = NewRect(panel.Transform, "Dialog", Vector2.Zero, new Vector2(760f, 300f)).GameObject.AddComponent<Image>();
+        Image dialog = ViewBuilder.Rect(panel.Transform, "Dialog", Vector2.Zero, new Vector2(760f, 300f)).GameObject.AddComponent<Image>();
         dialog.Color = UiPalette.DialogFill;
         UiSurface.ApplyPanel(dialog, UiThemeRoleKind.Dialog, withBorder: true);
-        Label text = NewRect(dialog.Transform, "Text", new Vector2(0f, 45f), new Vector2(700f, 130f)).GameObject.AddComponent<Label>();
+        Label text = ViewBuilder.Rect(dialog.Transform, "Text", new Vector2(0f, 45f), new Vector2(700f, 130f)).GameObject.AddComponent<Label>();
         if (sample is not null)
         {
             text.Font = sample.Font;
@@ -191,7 +191,7 @@ public sealed class ItemMenuView
         m_HandInTemplate = template;
         m_Log = root.Runtime.Log;
         GameObject panel = Shade(root, "HandInQuest");
-        Image dialog = NewRect(panel.Transform, "Dialog", Vector2.Zero, new Vector2(920f, 640f)).GameObject.AddComponent<Image>();
+        Image dialog = ViewBuilder.Rect(panel.Transform, "Dialog", Vector2.Zero, new Vector2(920f, 640f)).GameObject.AddComponent<Image>();
         if (UiPalette.Theme?.DialogSprite is { } sprite)
         {
             dialog.Sprite = sprite;
@@ -199,7 +199,7 @@ public sealed class ItemMenuView
         }
         dialog.Color = UiPalette.DialogFill;
         var top = new Vector2(0.5f, 1f);
-        Label title = NewRect(dialog.Transform, "Title", new Vector2(0f, -24f), new Vector2(840f, 150f), top).GameObject.AddComponent<Label>();
+        Label title = ViewBuilder.Rect(dialog.Transform, "Title", new Vector2(0f, -24f), new Vector2(840f, 150f), top).GameObject.AddComponent<Label>();
         if (sample is not null)
         {
             title.Font = sample.Font;
@@ -209,7 +209,7 @@ public sealed class ItemMenuView
         title.Color = UiPalette.Text;
         title.WordWrap = true;
         title.RaycastTarget = false;
-        m_HandInList = NewRect(dialog.Transform, "Offers", new Vector2(0f, -100f), new Vector2(840f, 400f));
+        m_HandInList = ViewBuilder.Rect(dialog.Transform, "Offers", new Vector2(0f, -100f), new Vector2(840f, 400f));
         m_HandInBack = HandInButton(dialog.Transform, new Vector2(0f, -250f), new Vector2(300f, 68f), Loc.Get("ui.common.back"));
         m_HandInBack.OnClick.ReplaceListeners(HideHandIn);
         panel.SetActive(false);
@@ -454,16 +454,16 @@ public sealed class ItemMenuView
             return existing;
         }
         Button button = m_Buttons[i];
-        UiRect rect = NewRect(button.Transform, "ActionCount", Vector2.Zero, new Vector2(240f, 64f));
+        UiRect rect = ViewBuilder.Rect(button.Transform, "ActionCount", Vector2.Zero, new Vector2(240f, 64f));
         rect.GameObject.SetActive(false);
         Image plate = rect.GameObject.AddComponent<Image>();
         plate.Color = UiPalette.DialogFill;
         plate.RaycastTarget = true;
         UiSurface.ApplyPanel(plate, UiThemeRoleKind.Dialog, withBorder: true);
-        UiRect area = NewRect(rect.Transform, "TextArea", Vector2.Zero, Vector2.Zero);
+        UiRect area = ViewBuilder.Rect(rect.Transform, "TextArea", Vector2.Zero, Vector2.Zero);
         area.Stretch(new Vector2(14f, 6f), new Vector2(-14f, -6f));
         area.GameObject.AddComponent<RectMask>();
-        UiRect textRect = NewRect(area.Transform, "Text", Vector2.Zero, Vector2.Zero);
+        UiRect textRect = ViewBuilder.Rect(area.Transform, "Text", Vector2.Zero, Vector2.Zero);
         textRect.Stretch();
         Label text = textRect.GameObject.AddComponent<Label>();
         if (m_Sample is not null)
@@ -630,7 +630,7 @@ public sealed class ItemMenuView
 
     private static GameObject Shade(UiRect root, string name)
     {
-        UiRect rect = NewRect(root.Transform, name, Vector2.Zero, Vector2.Zero);
+        UiRect rect = ViewBuilder.Rect(root.Transform, name, Vector2.Zero, Vector2.Zero);
         rect.Stretch();
         Image shade = rect.GameObject.AddComponent<Image>();
         shade.Color = s_Shade;
@@ -647,17 +647,6 @@ public sealed class ItemMenuView
             label.Text = Loc.Get(key);
         }
         localized.SetKey(key);
-    }
-
-    private static UiRect NewRect(Transform parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
-    {
-        GameObject go = parent.GameObject.Runtime.CreateObject(name, parent);
-        go.Layer = parent.GameObject.Layer;
-        UiRect rect = go.AddComponent<UiRect>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor ?? s_Centre;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
     }
 
     private static void Place(UiRect rect, Vector2 position, Vector2 size)

@@ -95,6 +95,13 @@ public sealed class LootScreenTests
         rig.Scene.Step();
         Assert.Equal(2, rig.Loot.BagSelected);
         Assert.True(rig.Layout.CanPut);
+        rig.Scene.Step();
+        rig.Player.TransferButton!.Press();
+        Assert.Equal("Put 2", rig.Loot.Calls.Single());
+        Assert.Equal(-1, rig.Bag.SelectedIndex);
+        rig.Player.Rows[2].Press();
+        rig.Scene.Step();
+        rig.Loot.Calls.Clear();
 
         // Letting go of the stack there lets go of it in the loot source too, so a quick put puts nothing stale.
         rig.Player.Rows[2].Press();
