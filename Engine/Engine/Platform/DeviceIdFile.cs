@@ -15,7 +15,8 @@ public static class DeviceIdFile
 
     /// <summary>
     /// The id kept in <paramref name="folder"/>; a missing or damaged file gets a new id written in its place. When the
-    /// folder cannot be written the new id still serves this run and <paramref name="problem"/> says why it is not kept.
+    /// file cannot be read, or the folder cannot be written, a new id serves this run only and <paramref name="problem"/>
+    /// says why it is not kept.
     /// </summary>
     public static string LoadOrCreate(string folder, out string? problem)
     {
@@ -32,7 +33,9 @@ public static class DeviceIdFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"«{path}» не читается: {e.Message}";
+            // The kept id may be fine and only out of reach now (another copy holds it): writing over it would lose it.
+            problem = $"«{path}» не читается: {e.Message} — идентификатор устройства живёт до выхода";
+            return NewId();
         }
         string id = NewId();
         try

@@ -59,6 +59,27 @@ public sealed class DeviceIdFileTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_id_that_cannot_be_read_just_now_is_not_overwritten()
+    {
+        const string Kept = "0123456789abcdef0123456789abcdef";
+        Directory.CreateDirectory(m_Folder);
+        string path = Path.Combine(m_Folder, DeviceIdFile.FileName);
+        File.WriteAllText(path, Kept);
+
+        string id;
+        string? problem;
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            id = DeviceIdFile.LoadOrCreate(m_Folder, out problem);
+        }
+
+        Assert.True(DeviceIdFile.IsId(id));
+        Assert.NotNull(problem);
+        Assert.Equal(Kept, File.ReadAllText(path));
+        Assert.Equal(Kept, DeviceIdFile.LoadOrCreate(m_Folder, out _));
+    }
+
+    [Fact]
     public void Runtimes_given_no_machine_facts_each_have_their_own_device_id()
     {
         Assert.NotEqual(new ApplicationInfo().DeviceUniqueId, new ApplicationInfo().DeviceUniqueId);
