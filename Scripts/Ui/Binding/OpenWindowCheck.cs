@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Game.Ui.Inventory;
 using Game.Ui.Menu;
 
 namespace Game.Ui.Binding;
@@ -13,6 +14,8 @@ public sealed class OpenWindowCheck
     private GameMenuView? m_GameMenu;
     private SettingsView? m_Settings;
     private HelpPanelView? m_Help;
+    private InventoryView? m_Inventory;
+    private LootView? m_Loot;
 
     public bool IsAnyOpen(SceneRuntime runtime)
     {
@@ -22,9 +25,13 @@ public sealed class OpenWindowCheck
             m_GameMenu = runtime.FindFirst<GameMenuView>(includeInactive: true);
             m_Settings = runtime.FindFirst<SettingsView>(includeInactive: true);
             m_Help = runtime.FindFirst<HelpPanelView>(includeInactive: true);
+            m_Inventory = ViewSources.FromScene<InventoryView>(runtime, static v => !v.IsContainerPanel);
+            m_Loot = runtime.FindFirst<LootView>(includeInactive: true);
         }
         return m_GameMenu is { IsDestroyed: false, IsOpen: true }
             || m_Settings is { IsDestroyed: false, IsOpen: true }
-            || m_Help is { IsDestroyed: false, IsOpen: true };
+            || m_Help is { IsDestroyed: false, IsOpen: true }
+            || m_Inventory is { IsDestroyed: false, IsOpen: true }
+            || m_Loot is { IsDestroyed: false, IsOpen: true };
     }
 }
