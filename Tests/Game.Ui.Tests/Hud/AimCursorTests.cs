@@ -61,6 +61,7 @@ public sealed class AimCursorTests
         WindowOpen,
         NoMouse,
         NoScheme,
+        InventoryOpen,
     }
 
     [Theory]
@@ -68,6 +69,7 @@ public sealed class AimCursorTests
     [InlineData(Hidden.WindowOpen)]
     [InlineData(Hidden.NoMouse)]
     [InlineData(Hidden.NoScheme)]
+    [InlineData(Hidden.InventoryOpen)]
     public void Cross_hides_on_touch_while_a_window_is_open_without_a_mouse_or_a_scheme(Hidden why)
     {
         using var scene = new ViewScene();
@@ -80,6 +82,10 @@ public sealed class AimCursorTests
         if (why == Hidden.WindowOpen)
         {
             menu.Open();
+        }
+        if (why == Hidden.InventoryOpen)
+        {
+            Game.Ui.Inventory.InventoryWindowBuilder.Build(scene.Root).SetOpen(true);
         }
         scene.Input.MousePresent = why != Hidden.NoMouse;
         scene.Step(2);

@@ -136,4 +136,19 @@ public sealed class InteractionViewTests
         Assert.Equal(hud.Canvas.Rect.Size.X - 40f, plate.Plate.SizeDelta.X, 1);
         HudScene.TestTexts.Remove("test.long");
     }
+
+    [Fact]
+    public void Other_action_button_moves_behind_an_inventory_window_that_shares_its_parent()
+    {
+        using var scene = new ViewScene();
+        var inventory = Game.Ui.Inventory.InventoryWindowBuilder.Build(scene.Root);
+        Engine.Scenes.GameObject button = null!;
+        scene.Runtime.Construct(() =>
+        {
+            button = scene.Runtime.CreateObject("Other", scene.Root);
+            button.AddComponent<Engine.Ui.UiRect>();
+            button.AddComponent<OtherActionView>();
+        });
+        Assert.True(button.Transform.SiblingIndex < inventory.Transform.SiblingIndex);
+    }
 }

@@ -3,6 +3,7 @@ using Engine.Ui;
 using Engine.Ui.Events;
 using Engine.Ui.Text;
 using Game.Core.Locale;
+using Game.Ui.Inventory;
 
 namespace Game.Ui.Hud.Interaction;
 
@@ -27,7 +28,11 @@ public sealed class OtherActionView : Component, IPointerDownHandler
         m_Interact = null;
     }
 
-    protected override void Awake() => InteractButtons.SetShown(this, Group, false);
+    protected override void Awake()
+    {
+        BehindInventoryWindow();
+        InteractButtons.SetShown(this, Group, false);
+    }
 
     protected override void OnEnable() => m_Interact = InteractButtons.Resolve(this, Source);
 
@@ -46,6 +51,30 @@ public sealed class OtherActionView : Component, IPointerDownHandler
         if (shown && Label is not null)
         {
             Label.Text = Loc.Get(LabelKey);
+        }
+    }
+
+    // The inventory window, when it shares this button's parent, draws over it.
+    private void BehindInventoryWindow()
+    {
+        if (Transform.Parent is not { } parent)
+        {
+            return;
+        }
+        var windows = new List<InventoryView>();
+        Runtime.FindAll(windows, includeInactive: true);
+        foreach (InventoryView window in windows)
+        {
+            if (window.IsDestroyed || window.GetComponentInChildren<ContainerPanelSource>(includeInactive: true) is not null)
+            {
+                continue;
+            }
+            int place = window.Transform.SiblingIndex;
+            if (window.Transform.Parent == parent && Transform.SiblingIndex > place)
+            {
+                Transform.SetSiblingIndex(place);
+            }
+            return;
         }
     }
 
