@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Engine.Logging;
+using Engine.Net.Objects;
+using Engine.Net.Transport;
+using Engine.Scenes;
+using Game.Core.Scope;
+using Game.Net.Discovery;
+using Game.Net.Session;
+using Game.Net.World;
+
+namespace Tarnvale.Bench.Net;
+
+/// <summary>
+/// One device of a traffic benchmark over loopback (127.0.0.1 only): its game scope and runtime with the menu's lobby
+/// state, the practice ground's raid state and the manager, plus any templates a benchmark adds on every device.
+/// </summary>
+internal sealed class BenchDevice : IRuntimeContext
+{
+    private readonly GameScope m_Scope;
+
+    public BenchDevice(string name, int port, bool advertise = false, Action<SceneRuntime>? templates = null)
+    {
+        m_Scope = new GameScope(name);
+        Runtime = new SceneRuntime(new Log()) { Context = this };
+        Runtime.Templates.Register("LobbyPlayer", o =>
+        {
+            o.AddComponent<NetworkIdentity>();
+            o.AddComponent<LobbyPlayer>();
+        });
+        Runtime.Templates.Register("Player", o =>
+        {
+            o.AddComponent<NetworkIdentity>();
+            o.AddComponent<Game.Net.Players.NetPlayer>();
+        });
+        templates?.Invoke(Runtime);
+        Runtime.Scenes.Register("Menu", r =>
+        {
+            GameObject lobby = r.CreateObject("Lobby");
+            lobby.AddComponent<NetworkIdentity>();
+            lobby.AddComponent<LobbyState>();
+        });
+        Runtime.Scenes.Register(RaidNetworkManager.PracticeScene, r =>
+        {
+            r.CreateObject("Spawn").AddComponent<SpawnPoint>();
+            GameObject state = r.CreateObject("Raid state");
+            state.AddComponent<NetworkIdentity>();
+            state.AddComponent<RaidState>();
+        });
+        Runtime.Scenes.LoadNow("Menu");
+        Do(_ => Runtime.Construct(() =>
+        {
+            Manager = Runtime.CreateObject("Network").AddComponent<RaidNetworkManager>();
+            Manager.Port = port;
+            Manager.BindAddress = "127.0.0.1";
+            Manager.PlayerTemplate = "Player";
+            Manager.SetLobbyPlayerPrefab("LobbyPlayer");
+            Manager.TransportUpdateTime_ms = 1;
+            if (advertise)
+            {
+                Manager.GameObject.AddComponent<RaidDiscovery>().ListenPort = FreePort();
+            }
+        }));
+    }
+
+    public SceneRuntime Runtime { get; }
+
+    public RaidNetworkManager Manager { get; private set; } = null!;
+
+    public RaidState? RaidState => Runtime.FindFirst<RaidState>();
+
+    public void Do(Action<RaidNetworkManager> action)
+    {
+        using (m_Scope.Enter())
+        {
+            action(Manager);
+        }
+    }
+
+    public object? Enter() => GameScope.Swap(m_Scope);
+
+    public void Exit(object? previous) => GameScope.Swap(previous as GameScope);
+
+    public static long SentToClients(BenchDevice host)
+    {
+        long sum = 0;
+        foreach (NetConnection connection in host.Manager.Connections)
+        {
+            sum += host.Manager.BytesSent(connection);
+        }
+        return sum;
+    }
+
+    public static void Step(List<BenchDevice> devices)
+    {
+        foreach (BenchDevice device in devices)
+        {
+            device.Runtime.Step(1.0 / 60.0);
+        }
+    }
+
+    public static void Settle(List<BenchDevice> devices, Func<bool> done, double at_most_sec = 10.0)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < at_most_sec && !done())
+        {
+            Step(devices);
+            Thread.Sleep(1);
+        }
+    }
+
+    public static int FreePort()
+    {
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)socket.LocalEndPoint!).Port;
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine.Net.Objects;
+using Engine.Net.TransformSync;
+using Engine.Scenes;
+using Game.Core.Ai;
+using Game.Core.Looks;
+using Game.Net.World;
+
+namespace Tarnvale.Bench.Net;
+
+/// <summary>
+/// What 30 networked bots cost over loopback (127.0.0.1 only): one frame of a practice host with two clients while the
+/// bots stand still, and while they walk (1.5 m/s on circles, a footstep effect every 0.4 s each). Every frame is a
+/// 60th of a second of game time, which is also what the package's send interval counts, so the cleanup prints the
+/// bytes each client got per second of game time, whatever the real pace of the measurement.
+/// </summary>
+[MemoryDiagnoser]
+public class BotTrafficBench
+{
+    public const int Bots = 30;
+    public const int Clients = 2;
+    public const float WalkSpeed_mps = 1.5f;
+    public const double FootstepInterval_sec = 0.4;
+    public const double Frame_sec = 1.0 / 60.0;
+
+    private readonly List<BenchDevice> m_Standing = new();
+    private readonly List<BenchDevice> m_Walking = new();
+    private readonly List<NetBot> m_Walkers = new();
+    private long m_StandingFrames;
+    private long m_WalkingFrames;
+    private long m_StandingAtStart;
+    private long m_WalkingAtStart;
+    private readonly List<double> m_NextStep_sec = new();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Environment.SetEnvironmentVariable("TARNVALE_NET", "loopback");
+        Raid(m_Standing, "standing", null);
+        Raid(m_Walking, "walking", m_Walkers);
+        for (int i = 0; i < m_Walkers.Count; i++)
+        {
+            m_NextStep_sec.Add(i * FootstepInterval_sec / m_Walkers.Count);
+        }
+        m_StandingAtStart = BenchDevice.SentToClients(m_Standing[0]);
+        m_WalkingAtStart = BenchDevice.SentToClients(m_Walking[0]);
+    }
+
+    [Benchmark]
+    public void StandingBotsFrame()
+    {
+        m_StandingFrames++;
+        BenchDevice.Step(m_Standing);
+    }
+
+    [Benchmark]
+    public void WalkingBotsFrame()
+    {
+        double now = ++m_WalkingFrames * Frame_sec;
+        BenchDevice host = m_Walking[0];
+        host.Do(_ =>
+        {
+            for (int i = 0; i < m_Walkers.Count; i++)
+            {
+                NetBot bot = m_Walkers[i];
+                // On a circle of 3 m, 1.5 m/s is half a radian a second.
+                float angle = (float)(now * WalkSpeed_mps / 3.0) + i;
+                var at = new Vector2(i * 10f + 3f * MathF.Cos(angle), 3f * MathF.Sin(angle));
+                bot.Transform.Position = new Vector3(at, 0f);
+                if (now >= m_NextStep_sec[i])
+                {
+                    m_NextStep_sec[i] = now + FootstepInterval_sec;
+                    bot.PlayEffect("footstep_grass", at);
+                }
+            }
+        });
+        BenchDevice.Step(m_Walking);
+    }
+
+    [GlobalCleanup(Target = nameof(StandingBotsFrame))]
+    public void StandingCleanup()
+    {
+        Report("30 bots standing", m_Standing[0], m_StandingAtStart, m_StandingFrames);
+        Stop(m_Standing);
+    }
+
+    [GlobalCleanup(Target = nameof(WalkingBotsFrame))]
+    public void WalkingCleanup()
+    {
+        Report("30 bots walking", m_Walking[0], m_WalkingAtStart, m_WalkingFrames);
+        Stop(m_Walking);
+    }
+
+    private static void Raid(List<BenchDevice> devices, string name, List<NetBot>? bots)
+    {
+        int port = BenchDevice.FreePort();
+        devices.Add(new BenchDevice(name + " host", port, templates: RegisterBot));
+        devices[0].Manager.SpawnableTemplates.Add("Bot");
+        devices[0].Do(m => m.StartRaidHost());
+        for (int i = 0; i < Clients; i++)
+        {
+            var client = new BenchDevice(name + " client " + i, port, templates: RegisterBot);
+            client.Manager.SpawnableTemplates.Add("Bot");
+            client.Do(m => m.StartRaidClient("127.0.0.1"));
+            devices.Add(client);
+        }
+        BenchDevice.Settle(devices, () => devices.All(d => d.Manager.LocalPlayer is not null));
+        devices[0].Do(m =>
+        {
+            for (int i = 0; i < Bots; i++)
+            {
+                NetBot bot = m.Instantiate("Bot", new Vector3(i * 10f, 0f, 0f))!.GetComponent<NetBot>()!;
+                bot.ServerSetup(Loadout(i));
+                bot.ServerSpawn();
+                bots?.Add(bot);
+            }
+        });
+        BenchDevice.Settle(devices, () => false, 2.0);
+    }
+
+    private static void RegisterBot(SceneRuntime runtime) => runtime.Templates.Register("Bot", o =>
+    {
+        o.AddComponent<NetworkIdentity>();
+        o.AddComponent<NetBot>();
+        o.AddComponent<NetworkTransform>();
+    });
+
+    private static BotLoadoutView Loadout(int i) => new("scav", "ak74", "mag_ak_30", 30, true, "545x39_ps", 60,
+        new[] { "scope_pso", "muzzle_dtk" }, new[] { "helmet_ssh68", "vest_6b2", "rig_smersh" },
+        new LookView("body_scav_" + i % 3, "head_" + i % 5, "hl_r", "hr_r", "hl_p", "hr_p", "downed_scav"),
+        80f, new[] { 40f, 55f, 30f }, 90f, new[] { 50f, 60f, 40f }, "f1", 1, null);
+
+    private static void Report(string what, BenchDevice host, long atStart, long frames)
+    {
+        double gameSeconds = Math.Max(frames * Frame_sec, 1e-3);
+        double perClient = (BenchDevice.SentToClients(host) - atStart) / gameSeconds / Clients;
+        Console.WriteLine($"// {what}: {perClient:0.0} B/s to each client over {gameSeconds:0.0} s of game time");
+    }
+
+    private static void Stop(List<BenchDevice> devices)
+    {
+        foreach (BenchDevice device in devices)
+        {
+            device.Do(m => m.StopRaid());
+        }
+    }
+}
