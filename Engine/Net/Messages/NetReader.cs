@@ -145,43 +145,24 @@ public sealed class NetReader
         return (long)(raw >> 1) ^ -(long)(raw & 1);
     }
 
-    public float ReadFloat()
-    {
-        if (m_End - m_Position < 4)
-        {
-            Failed = true;
-            m_Position = m_End;
-            return 0f;
-        }
-        float value = BinaryPrimitives.ReadSingleLittleEndian(m_Buffer.AsSpan(m_Position));
-        m_Position += 4;
-        return value;
-    }
+    public float ReadFloat() => Take(4) is { Length: 4 } bytes ? BinaryPrimitives.ReadSingleLittleEndian(bytes) : 0f;
 
-    public double ReadDouble()
-    {
-        if (m_End - m_Position < 8)
-        {
-            Failed = true;
-            m_Position = m_End;
-            return 0;
-        }
-        double value = BinaryPrimitives.ReadDoubleLittleEndian(m_Buffer.AsSpan(m_Position));
-        m_Position += 8;
-        return value;
-    }
+    public double ReadDouble() => Take(8) is { Length: 8 } bytes ? BinaryPrimitives.ReadDoubleLittleEndian(bytes) : 0;
 
-    public ulong ReadUInt64()
+    public ulong ReadUInt64() => Take(8) is { Length: 8 } bytes ? BinaryPrimitives.ReadUInt64LittleEndian(bytes) : 0;
+
+    /// <summary>The next <paramref name="size"/> bytes; when fewer remain, nothing, the reader failed and at its end.</summary>
+    private ReadOnlySpan<byte> Take(int size)
     {
-        if (m_End - m_Position < 8)
+        if (m_End - m_Position < size)
         {
             Failed = true;
             m_Position = m_End;
-            return 0;
+            return default;
         }
-        ulong value = BinaryPrimitives.ReadUInt64LittleEndian(m_Buffer.AsSpan(m_Position));
-        m_Position += 8;
-        return value;
+        ReadOnlySpan<byte> bytes = m_Buffer.AsSpan(m_Position, size);
+        m_Position += size;
+        return bytes;
     }
 
     public Vector2 ReadVector2() => new(ReadFloat(), ReadFloat());
