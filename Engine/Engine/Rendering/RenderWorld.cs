@@ -44,6 +44,7 @@ public sealed class RenderWorld : RuntimeSystem
     private readonly List<PostFxVolume> m_Volumes = new();
     private readonly List<ScreenText> m_Texts = new();
     private SortEntry[] m_Sort = new SortEntry[1024];
+    private PreparedDraw[] m_Prepared = new PreparedDraw[1024];
     private int m_SortedCount;
     private bool m_OrderChanged = true;
     private SortingLayers? m_SortedLayers;
@@ -125,21 +126,24 @@ public sealed class RenderWorld : RuntimeSystem
         }
 
         SortAll(layers);
+        Prepare(view, mask);
         float globalMemory = Globals.GetFloat(MemoryAmbientGlobalName, DefaultMemoryAmbient01);
         bool memoryFollowsLight = Globals.GetFloat(MemoryAmbientReadyName) >= 0.5f && Globals.Has(MemoryAmbientGlobalName);
+        PreparedDraw[] prepared = m_Prepared;
         for (int i = 0; i < m_SortedCount; i++)
         {
-            Renderer r = m_Sort[i].Renderer;
-            if ((mask & (1 << r.GameObject.Layer)) == 0 || !r.Bounds.Overlaps(view))
+            ref PreparedDraw p = ref prepared[m_Sort[i].Slot];
+            if (!p.Visible)
             {
                 continue;
             }
-            MaterialMode mode = r.Mode;
+            MaterialMode mode = p.Mode;
             uint outlineColor = 0;
             float outlineWidth = 0f;
             float memory = 0f;
             if (mode == MaterialMode.Outline)
             {
+                Renderer r = m_Sort[i].Renderer;
                 outlineColor = r.GetColor(OutlineColorName, Color4.White).ToPackedRgba();
                 outlineWidth = r.GetFloat(OutlineWidthName, 1f);
             }
@@ -147,11 +151,21 @@ public sealed class RenderWorld : RuntimeSystem
             {
                 // While the day cycle publishes the ambient it is the same for every remembered thing; before that each
                 // material keeps its own value.
-                memory = Math.Clamp(memoryFollowsLight ? globalMemory : r.GetFloat(MemoryAmbientName, globalMemory), 0f, 1f);
+                memory = Math.Clamp(memoryFollowsLight ? globalMemory : m_Sort[i].Renderer.GetFloat(MemoryAmbientName, globalMemory), 0f, 1f);
             }
             list.UseMode(mode, outlineColor, outlineWidth, memory);
-            list.UseTexture(DefaultTextureOf(r));
-            r.Emit(list);
+            list.UseTexture(p.Texture);
+            if (p.IsQuad)
+            {
+                list.AddQuadPoints(p.P0, p.P1, p.P2, p.P3,
+                    new System.Numerics.Vector2(p.Uv.X, p.Uv.Y), new System.Numerics.Vector2(p.Uv.XMax, p.Uv.Y),
+                    new System.Numerics.Vector2(p.Uv.XMax, p.Uv.YMax), new System.Numerics.Vector2(p.Uv.X, p.Uv.YMax),
+                    p.Color, p.Color, p.Color, p.Color);
+            }
+            else
+            {
+                m_Sort[i].Renderer.Emit(list);
+            }
         }
         list.Finish();
 
@@ -199,6 +213,33 @@ public sealed class RenderWorld : RuntimeSystem
         }
     }
 
+    /// <summary>
+    /// Culls every renderer and reads what drawing needs of it, walking them in the order they became live (about the
+    /// order they lie in memory) rather than the drawing order, which would jump between objects at random.
+    /// </summary>
+    private void Prepare(RectF view, int mask)
+    {
+        if (m_Prepared.Length < m_Renderers.Count)
+        {
+            m_Prepared = new PreparedDraw[Math.Max(m_Prepared.Length * 2, m_Renderers.Count)];
+        }
+        PreparedDraw[] prepared = m_Prepared;
+        for (int k = 0; k < m_Renderers.Count; k++)
+        {
+            Renderer r = m_Renderers[k];
+            ref PreparedDraw p = ref prepared[k];
+            p.Texture = null;
+            p.Visible = (mask & (1 << r.GameObject.Layer)) != 0 && r.Bounds.Overlaps(view);
+            if (!p.Visible)
+            {
+                continue;
+            }
+            p.Mode = r.Mode;
+            p.Texture = DefaultTextureOf(r);
+            p.IsQuad = r.PrepareQuad(p.Mode, ref p);
+        }
+    }
+
     internal void Add(Renderer renderer)
     {
         m_Renderers.Add(renderer);
@@ -236,7 +277,7 @@ public sealed class RenderWorld : RuntimeSystem
         for (int i = 0; i < m_SortedCount; i++)
         {
             Renderer r = m_Renderers[i];
-            m_Sort[i] = new SortEntry(layers.KeyOf(r.SortingLayerName, r.SortingOrder), r.InstanceId, r);
+            m_Sort[i] = new SortEntry(layers.KeyOf(r.SortingLayerName, r.SortingOrder), r.InstanceId, r, i);
         }
         m_Sort.AsSpan(0, m_SortedCount).Sort();
         m_OrderChanged = false;
@@ -289,11 +330,15 @@ public sealed class RenderWorld : RuntimeSystem
         public readonly int Id;
         public readonly Renderer Renderer;
 
-        public SortEntry(long key, int id, Renderer renderer)
+        /// <summary>The renderer's place in the live list (and in the prepared entries) when this sort was made.</summary>
+        public readonly int Slot;
+
+        public SortEntry(long key, int id, Renderer renderer, int slot)
         {
             Key = key;
             Id = id;
             Renderer = renderer;
+            Slot = slot;
         }
 
         public int CompareTo(SortEntry other)

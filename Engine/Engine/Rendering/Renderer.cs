@@ -76,6 +76,9 @@ public abstract class Renderer : Component
 
     internal abstract void Emit(DrawList list);
 
+    /// <summary>Fills the corners of a renderer that is one plain quad this frame; false: it is emitted by <see cref="Emit"/>.</summary>
+    internal virtual bool PrepareQuad(MaterialMode mode, ref PreparedDraw into) => false;
+
     internal override void OnBecameLive()
     {
         m_World = Runtime.GetOrAddSystem<RenderWorld>();

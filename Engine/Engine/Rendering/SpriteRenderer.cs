@@ -1,12 +1,30 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Maths;
+using Engine.Scenes;
 
 namespace Engine.Rendering;
 
 /// <summary>Draws a sprite at its transform: simple, nine-sliced or tiled over a size, tinted by a colour.</summary>
 public class SpriteRenderer : Renderer
 {
+    // A simple sprite's world corners, bounds and packed colour, kept while the transform, sprite and flips stay as
+    // they were: an unmoved sprite is culled and emitted without transforming anything again.
+    [NotCloned] private bool m_QuadCached;
+    [NotCloned] private int m_QuadChange;
+    [NotCloned] private Sprite? m_QuadSprite;
+    [NotCloned] private bool m_QuadFlipX;
+    [NotCloned] private bool m_QuadFlipY;
+    [NotCloned] private RectF m_QuadBounds;
+    [NotCloned] private RectF m_QuadUv;
+    [NotCloned] private Vector2 m_Corner0;
+    [NotCloned] private Vector2 m_Corner1;
+    [NotCloned] private Vector2 m_Corner2;
+    [NotCloned] private Vector2 m_Corner3;
+    [NotCloned] private Color4 m_PackedFrom;
+    [NotCloned] private uint m_Packed;
+    [NotCloned] private bool m_PackedCached;
+
     public Sprite? Sprite { get; set; }
 
     public Color4 Color { get; set; } = Color4.White;
@@ -28,6 +46,11 @@ public class SpriteRenderer : Renderer
             {
                 return new RectF(Transform.Position2.X, Transform.Position2.Y, 0f, 0f);
             }
+            if (DrawMode == SpriteDrawMode.Simple)
+            {
+                SimpleQuad();
+                return m_QuadBounds;
+            }
             RectF local = LocalRect();
             return DrawList.TransformBounds(local, Transform.LocalToWorld);
         }
@@ -43,6 +66,26 @@ public class SpriteRenderer : Renderer
         return new RectF(-sprite.Pivot01.X * Size.X, -sprite.Pivot01.Y * Size.Y, Size.X, Size.Y);
     }
 
+    /// <summary>
+    /// A simple sprite drawn the plain way is one quad: its corners go into <paramref name="into"/> and the drawing pass
+    /// copies them. Other ways (slicing, tiling, rain, sway) are emitted by <see cref="Emit"/>.
+    /// </summary>
+    internal override bool PrepareQuad(MaterialMode mode, ref PreparedDraw into)
+    {
+        if (DrawMode != SpriteDrawMode.Simple || mode is MaterialMode.Rain or MaterialMode.VegetationWind || Sprite is null || Color.A <= 0f)
+        {
+            return false;
+        }
+        SimpleQuad();
+        into.P0 = m_Corner0;
+        into.P1 = m_Corner1;
+        into.P2 = m_Corner2;
+        into.P3 = m_Corner3;
+        into.Uv = m_QuadUv;
+        into.Color = PackedColor();
+        return true;
+    }
+
     internal override void Emit(DrawList list)
     {
         if (Mode == MaterialMode.Rain)
@@ -56,6 +99,20 @@ public class SpriteRenderer : Renderer
             return;
         }
         int firstVertex = list.VertexCount;
+        if (DrawMode == SpriteDrawMode.Simple)
+        {
+            SimpleQuad();
+            uint packed = PackedColor();
+            list.AddQuadPoints(m_Corner0, m_Corner1, m_Corner2, m_Corner3,
+                new Vector2(m_QuadUv.X, m_QuadUv.Y), new Vector2(m_QuadUv.XMax, m_QuadUv.Y),
+                new Vector2(m_QuadUv.XMax, m_QuadUv.YMax), new Vector2(m_QuadUv.X, m_QuadUv.YMax),
+                packed, packed, packed, packed);
+            if (Mode == MaterialMode.VegetationWind && list.Wind01 > 0f)
+            {
+                Sway(list, firstVertex, m_QuadUv);
+            }
+            return;
+        }
         Matrix3x2 world = Transform.LocalToWorld;
         if (FlipX || FlipY)
         {
@@ -71,17 +128,61 @@ public class SpriteRenderer : Renderer
             case SpriteDrawMode.Tiled:
                 EmitTiled(list, sprite, world, color, uv);
                 break;
-            default:
-                list.AddQuad(world, sprite.LocalBounds, uv, color);
-                break;
         }
         if (Mode == MaterialMode.VegetationWind && list.Wind01 > 0f)
         {
-            float amplitude_m = GetFloat(VegetationSway.AmplitudeName, VegetationSway.DefaultAmplitude_m);
-            float frequency_hz = GetFloat(VegetationSway.FrequencyName, VegetationSway.DefaultFrequency_hz);
-            VegetationSway.Apply(list, firstVertex, list.VertexCount - firstVertex, uv, amplitude_m, frequency_hz,
-                VegetationSway.PhaseAt(Transform.Position2));
+            Sway(list, firstVertex, uv);
         }
+    }
+
+    private void Sway(DrawList list, int firstVertex, RectF uv)
+    {
+        float amplitude_m = GetFloat(VegetationSway.AmplitudeName, VegetationSway.DefaultAmplitude_m);
+        float frequency_hz = GetFloat(VegetationSway.FrequencyName, VegetationSway.DefaultFrequency_hz);
+        VegetationSway.Apply(list, firstVertex, list.VertexCount - firstVertex, uv, amplitude_m, frequency_hz,
+            VegetationSway.PhaseAt(Transform.Position2));
+    }
+
+    /// <summary>Brings the kept corners and bounds of a simple sprite up to date; the sprite is set.</summary>
+    private void SimpleQuad()
+    {
+        Sprite sprite = Sprite!;
+        Transform transform = Transform;
+        Matrix3x2 world = transform.LocalToWorld;
+        // Read after the world matrix: the transform is clean now, so any later move counts up.
+        int change = transform.ChangeCount;
+        if (m_QuadCached && change == m_QuadChange && ReferenceEquals(sprite, m_QuadSprite) && FlipX == m_QuadFlipX && FlipY == m_QuadFlipY)
+        {
+            return;
+        }
+        RectF local = sprite.LocalBounds;
+        m_QuadBounds = DrawList.TransformBounds(local, world);
+        if (FlipX || FlipY)
+        {
+            world = Matrix3x2.CreateScale(FlipX ? -1f : 1f, FlipY ? -1f : 1f) * world;
+        }
+        m_Corner0 = Vector2.Transform(new Vector2(local.X, local.YMax), world);
+        m_Corner1 = Vector2.Transform(new Vector2(local.XMax, local.YMax), world);
+        m_Corner2 = Vector2.Transform(new Vector2(local.XMax, local.Y), world);
+        m_Corner3 = Vector2.Transform(new Vector2(local.X, local.Y), world);
+        m_QuadUv = sprite.UvRect;
+        m_QuadSprite = sprite;
+        m_QuadFlipX = FlipX;
+        m_QuadFlipY = FlipY;
+        m_QuadChange = change;
+        m_QuadCached = true;
+    }
+
+    private uint PackedColor()
+    {
+        Color4 color = Color;
+        if (!m_PackedCached || color != m_PackedFrom)
+        {
+            m_Packed = color.ToPackedRgba();
+            m_PackedFrom = color;
+            m_PackedCached = true;
+        }
+        return m_Packed;
     }
 
     /// <summary>

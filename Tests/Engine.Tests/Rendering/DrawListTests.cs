@@ -115,6 +115,41 @@ public sealed class DrawListTests
         Assert.Equal(8, list.VertexCount);
     }
 
+    [Theory]
+    [InlineData("moved", 1.5f, 1.5f, 0f, false)]
+    [InlineData("parent moved", -1.5f, 2.5f, 0f, false)]
+    [InlineData("flipped", 0.5f, 0.5f, 0f, false)]
+    [InlineData("sprite swapped", -0.5f, 0.5f, 0.5f, false)]
+    [InlineData("recoloured", -0.5f, 0.5f, 0f, true)]
+    public void A_sprite_changed_after_a_frame_is_drawn_as_it_is_now_not_as_it_was(string change, float x, float y, float u, bool red)
+    {
+        (SceneRuntime runtime, Camera2D camera) = Scene();
+        var texture = new Texture(20, 10);
+        var left = new Sprite(texture, new RectInt(0, 0, 10, 10), new Vector2(0.5f, 0.5f), 10f);
+        var right = new Sprite(texture, new RectInt(10, 0, 10, 10), new Vector2(0.5f, 0.5f), 10f);
+        GameObject parent = runtime.CreateObject("Parent");
+        SpriteRenderer sprite = runtime.CreateObject<SpriteRenderer>("Sprite");
+        sprite.Transform.SetParent(parent.Transform);
+        sprite.Sprite = left;
+        Build(runtime, camera);
+
+        switch (change)
+        {
+            case "moved": sprite.Transform.Position2 = new Vector2(2f, 1f); break;
+            case "parent moved": parent.Transform.Position2 = new Vector2(-1f, 2f); break;
+            case "flipped": sprite.FlipX = true; break;
+            case "sprite swapped": sprite.Sprite = right; break;
+            case "recoloured": sprite.Color = new Color4(1f, 0f, 0f); break;
+        }
+        DrawList list = Build(runtime, camera);
+
+        DrawVertex first = list.Vertices[0];
+        Assert.Equal(new Vector2(x, y), first.Position);
+        Assert.Equal(u, first.Uv.X);
+        Assert.Equal((red ? new Color4(1f, 0f, 0f) : Color4.White).ToPackedRgba(), first.Color);
+        Assert.Equal(new RectF(x - (change == "flipped" ? 1f : 0f), y - 1f, 1f, 1f), sprite.Bounds);
+    }
+
     [Fact]
     public void Outline_and_memory_values_come_from_the_property_block_over_the_material()
     {
