@@ -32,6 +32,16 @@ public static class ViewSources
         return First(found, filter, null);
     }
 
+    /// <summary>The same search into a list the caller keeps, for views that search every frame while their source is missing.</summary>
+    public static T? FromScene<T>(SceneRuntime runtime, Func<T, bool> filter, List<T> buffer) where T : class
+    {
+        buffer.Clear();
+        runtime.FindAll(buffer, includeInactive: true);
+        T? found = First(buffer, filter, null);
+        buffer.Clear();
+        return found;
+    }
+
     /// <summary>The reference first, then the scene: the policy of most views.</summary>
     public static T? Find<T>(Component view, Component? reference, Func<T, bool>? filter = null) where T : class =>
         FromReference<T>(reference) ?? FromScene(view.Runtime, filter);

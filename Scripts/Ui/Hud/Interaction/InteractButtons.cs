@@ -13,9 +13,9 @@ internal static class InteractButtons
     public const string Dash = " — ";
 
     /// <summary>The scene reference when it is an interaction source, else the first local one of the scene.</summary>
-    public static IInteractSource? Resolve(Component view, Component? reference) =>
+    public static IInteractSource? Resolve(Component view, Component? reference, List<IInteractSource> buffer) =>
         ViewSources.FromReference<IInteractSource>(reference) ??
-        ViewSources.FromScene<IInteractSource>(view.Runtime, static s => s.IsLocal);
+        ViewSources.FromScene(view.Runtime, static s => s.IsLocal, buffer);
 
     /// <summary>The key letter and a dash on the keyboard-and-mouse scheme, else nothing.</summary>
     public static string KeyPrefix(Component view, ref IControlSchemeSource? scheme, ref double nextSearch_sec, string prefix)

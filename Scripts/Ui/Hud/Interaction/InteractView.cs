@@ -15,6 +15,7 @@ public sealed class InteractView : Component, IPointerDownHandler, IPointerUpHan
     private IControlSchemeSource? m_Scheme;
     private double m_NextSchemeSearch_sec;
     private IInteractSource? m_Interact;
+    private readonly List<IInteractSource> m_Found = new();
     private readonly InteractPromptLine m_Line = new();
 
     public Component? Source { get; set; }
@@ -38,7 +39,7 @@ public sealed class InteractView : Component, IPointerDownHandler, IPointerUpHan
 
     protected override void Awake() => InteractButtons.SetShown(this, Group, false);
 
-    protected override void OnEnable() => m_Interact = InteractButtons.Resolve(this, Source);
+    protected override void OnEnable() => m_Interact = InteractButtons.Resolve(this, Source, m_Found);
 
     protected override void OnDisable()
     {
@@ -48,7 +49,7 @@ public sealed class InteractView : Component, IPointerDownHandler, IPointerUpHan
 
     protected override void Update()
     {
-        m_Interact ??= InteractButtons.Resolve(this, Source);
+        m_Interact ??= InteractButtons.Resolve(this, Source, m_Found);
         if (m_Interact is null)
         {
             return;
