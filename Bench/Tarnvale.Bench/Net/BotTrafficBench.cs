@@ -32,6 +32,10 @@ public class BotTrafficBench
     private long m_StandingAtStart;
     private long m_WalkingAtStart;
     private readonly List<double> m_NextStep_sec = new();
+    private readonly Action<Game.Net.Session.RaidNetworkManager> m_Walk;
+    private double m_Now_sec;
+
+    public BotTrafficBench() => m_Walk = _ => Walk();
 
     [GlobalSetup]
     public void Setup()
@@ -57,25 +61,28 @@ public class BotTrafficBench
     [Benchmark]
     public void WalkingBotsFrame()
     {
-        double now = ++m_WalkingFrames * Frame_sec;
-        BenchDevice host = m_Walking[0];
-        host.Do(_ =>
-        {
-            for (int i = 0; i < m_Walkers.Count; i++)
-            {
-                NetBot bot = m_Walkers[i];
-                // On a circle of 3 m, 1.5 m/s is half a radian a second.
-                float angle = (float)(now * WalkSpeed_mps / 3.0) + i;
-                var at = new Vector2(i * 10f + 3f * MathF.Cos(angle), 3f * MathF.Sin(angle));
-                bot.Transform.Position = new Vector3(at, 0f);
-                if (now >= m_NextStep_sec[i])
-                {
-                    m_NextStep_sec[i] = now + FootstepInterval_sec;
-                    bot.PlayEffect("footstep_grass", at);
-                }
-            }
-        });
+        m_Now_sec = ++m_WalkingFrames * Frame_sec;
+        m_Walking[0].Do(m_Walk);
         BenchDevice.Step(m_Walking);
+    }
+
+    /// <summary>The host moves every bot a frame on and plays the footsteps that are due.</summary>
+    private void Walk()
+    {
+        double now = m_Now_sec;
+        for (int i = 0; i < m_Walkers.Count; i++)
+        {
+            NetBot bot = m_Walkers[i];
+            // On a circle of 3 m, 1.5 m/s is half a radian a second.
+            float angle = (float)(now * WalkSpeed_mps / 3.0) + i;
+            var at = new Vector2(i * 10f + 3f * MathF.Cos(angle), 3f * MathF.Sin(angle));
+            bot.Transform.Position = new Vector3(at, 0f);
+            if (now >= m_NextStep_sec[i])
+            {
+                m_NextStep_sec[i] = now + FootstepInterval_sec;
+                bot.PlayEffect("footstep_grass", at);
+            }
+        }
     }
 
     [GlobalCleanup(Target = nameof(StandingBotsFrame))]

@@ -175,4 +175,24 @@ public sealed class RaidLifeTests
         Assert.Equal(1, w.Host.In(() => RaidReportSession.Last)!.Kills);
         Assert.True(w.Host.Logged(LogLevel.Info, "Отчёт рейда: Died, убийств 1 (боты 1, игроки 0), опыт 150"));
     }
+
+    [Fact]
+    public void A_bot_corpse_holds_the_items_in_order_already_searched_and_without_a_template_nothing_is_made()
+    {
+        using ObjectWorld w = Start(clients: 1);
+        IBotCorpseSink sink = w.Host.Manager;
+        ItemStack[] items = { new("ak", 1, default), new("bandage", 3, default) };
+        Assert.True(w.Host.Do(_ => sink.ServerSpawnBotCorpse(new Vector2(5f, 6f), items, 90f, "downed_scav")));
+        FakeCorpse corpse = w.Host.In(() => w.Host.Runtime.FindFirst<FakeCorpse>())!;
+        Assert.Equal(new[] { "ak", "bandage" }, corpse.Items.Select(s => s.ItemId));
+        Assert.True(corpse.Searched);
+        Assert.Equal(90f, corpse.Transform.LocalRotation_deg);
+        Assert.True(w.Host.Logged(LogLevel.Info, "Труп бота появился в (5.00, 6.00) (D-440)"));
+        Assert.True(w.RunUntil(() => w.Clients[0].In(() => w.Clients[0].Runtime.FindFirst<FakeCorpse>()) is not null));
+
+        Assert.False(w.Clients[0].Do(m => m.ServerSpawnBotCorpse(Vector2.Zero, items, 0f, "")));
+        w.Host.Do(m => m.SetCorpsePrefab(""));
+        Assert.False(w.Host.Do(_ => sink.ServerSpawnBotCorpse(Vector2.Zero, items, 0f, "")));
+        Assert.True(w.Host.Logged(LogLevel.Error, "не задан префаб трупа (m_CorpsePrefab) — вещи бота пропадут"));
+    }
 }
