@@ -279,10 +279,7 @@ public sealed class SceneRuntime
     {
         Time.BeginFrame(realDelta_sec);
         Scenes.ProcessPending();
-        foreach (RuntimeSystem system in m_Systems)
-        {
-            GuardSystem(system, static (s, r) => s.OnFrameBegin(r));
-        }
+        RunSystems(static (s, r) => s.OnFrameBegin(r));
         RunStarts();
         int steps = 0;
         while (Time.TryBeginFixedStep())
@@ -290,10 +287,7 @@ public sealed class SceneRuntime
             try
             {
                 m_Fixed.Run(this, TickList.Phase.Fixed);
-                foreach (RuntimeSystem system in m_Systems)
-                {
-                    GuardSystem(system, static (s, r) => s.OnFixedStep(r));
-                }
+                RunSystems(static (s, r) => s.OnFixedStep(r));
             }
             finally
             {
@@ -308,11 +302,21 @@ public sealed class SceneRuntime
         m_Update.Run(this, TickList.Phase.Update);
         Routines.StepAll(Time.FrameCount);
         m_Late.Run(this, TickList.Phase.Late);
-        foreach (RuntimeSystem system in m_Systems)
-        {
-            GuardSystem(system, static (s, r) => s.OnFrameEnd(r));
-        }
+        RunSystems(static (s, r) => s.OnFrameEnd(r));
         Compact();
+    }
+
+    /// <summary>
+    /// One step of every system there was when the step began: a system can be added by what another one does (a body
+    /// spawned from the network brings the physics with it), and it joins from the next step on.
+    /// </summary>
+    private void RunSystems(Action<RuntimeSystem, SceneRuntime> step)
+    {
+        int count = m_Systems.Count;
+        for (int i = 0; i < count; i++)
+        {
+            GuardSystem(m_Systems[i], step);
+        }
     }
 
     /// <summary>Records that the window was minimised or hidden (true) or came back; components hear only a change.</summary>
