@@ -26,7 +26,6 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
     public const string TooFast = "чаще, чем позволяет темп оружия";
     public const string TooManyProjectiles = "снарядов больше, чем даёт патрон";
     public const string NoRound = "в оружии нет патрона";
-    public const double RefusalWarnInterval_sec = 1.0;
 
     private readonly NetCommand m_CmdFire;
     private readonly NetRemoteCall m_RpcShotEffect;
@@ -35,7 +34,6 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
     private NetPlayer? m_Player;
     private NetworkTransform? m_PoseTransform;
     private bool m_PoseLooked;
-    private double m_NextRefusalWarn_sec = double.NegativeInfinity;
 
     public NetShotChannel()
     {
@@ -108,7 +106,7 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
         ShotRequest request = new ShotRequest(origin, directions, ammo).Sanitized;
         if (!request.IsUsable)
         {
-            Log.Warning(UnusableWarning, this);
+            RefusalWarnings.Warn(this, sender, Request, UnusableWarning);
             return;
         }
         double now = Identity!.Manager!.LocalTime_sec;
@@ -116,18 +114,18 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
         double interval = limits?.ShotInterval_sec ?? 0;
         if (limits is not null && request.Directions!.Length > limits.ProjectilesPerRound(request.AmmoItemId!))
         {
-            Refuse(TooManyProjectiles, now);
+            Refuse(sender, TooManyProjectiles);
             return;
         }
         if (!m_Gate.Allows(now, interval))
         {
-            Refuse(TooFast, now);
+            Refuse(sender, TooFast);
             return;
         }
         IInventoryStateSink? inventory = GetComponent<IInventoryStateSink>();
         if (inventory is not null && !HandsRounds.HasRound(inventory.HandsStack()))
         {
-            Refuse(NoRound, now);
+            Refuse(sender, NoRound);
             return;
         }
         if (!handler.ResolveShot(request, ShooterUserId, m_Outcomes))
@@ -148,15 +146,8 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
         m_Outcomes.Clear();
     }
 
-    private void Refuse(string reason, double now_sec)
-    {
-        if (now_sec < m_NextRefusalWarn_sec)
-        {
-            return;
-        }
-        m_NextRefusalWarn_sec = now_sec + RefusalWarnInterval_sec;
-        Log.Warning(RequestWording.Refused(Request, reason), this);
-    }
+    private void Refuse(NetConnection sender, string reason) =>
+        RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, reason));
 
     private void SendEffect(ShotOutcome outcome, float lag_sec)
     {

@@ -132,8 +132,9 @@ public sealed class NetContainer : NetworkBehaviour, IContainerNetwork, INetwork
         return index >= 0 && Published(m_State!.ApplyInsertModule(index, taker!));
     }
 
-    public void StaleRequest(string what, int stackId) =>
-        Log.Warning(RequestWording.StaleStack(NetInventory.ContainerSpeaker, what, stackId), this);
+    /// <summary>Warns that <paramref name="actor"/>'s request named a stack this container no longer holds.</summary>
+    public void StaleRequest(string what, int stackId, IInventoryStateSink? actor = null) =>
+        RefusalWarnings.Warn(this, RefusalWarnings.OwnerOf(actor), what, RequestWording.StaleStack(NetInventory.ContainerSpeaker, what, stackId));
 
     protected override void Awake() => m_State = NetRoles.FindPartner<IContainerState>(this, MissingStateError);
 
@@ -175,7 +176,7 @@ public sealed class NetContainer : NetworkBehaviour, IContainerNetwork, INetwork
         int index = stackId > 0 ? IndexOfStackId(stackId) : -1;
         if (index < 0)
         {
-            StaleRequest(what, stackId);
+            StaleRequest(what, stackId, actor);
         }
         return index;
     }

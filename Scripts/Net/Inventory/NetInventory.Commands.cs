@@ -350,7 +350,7 @@ public sealed partial class NetInventory
         {
             return true;
         }
-        Log.Warning(RequestWording.Refused(speaker + ": заявка «" + what + "»", reason), this);
+        Refuse(what, RequestWording.Refused(speaker + ": заявка «" + what + "»", reason));
         return false;
     }
 
@@ -361,7 +361,7 @@ public sealed partial class NetInventory
         int index = StackLists.IndexOfStackId(m_Items, stackId);
         if (index < 0 || stackId <= 0)
         {
-            Log.Warning(RequestWording.StaleStack(Speaker, what, stackId), this);
+            Refuse(what, RequestWording.StaleStack(Speaker, what, stackId));
             return -1;
         }
         return index;
@@ -465,13 +465,13 @@ public sealed partial class NetInventory
         NetworkIdentity? found = netId == 0 ? null : Manager?.FindSpawned(netId);
         if (found is null)
         {
-            Log.Warning(Speaker + ": предмета с сетевым идентификатором " + Number(netId) + " у хоста уже нет — заявка на подбор устарела", this);
+            Refuse("подобрать: нет объекта", Speaker + ": предмета с сетевым идентификатором " + Number(netId) + " у хоста уже нет — заявка на подбор устарела");
             return;
         }
         IWorldItemState? item = found.GetComponent<IWorldItemState>();
         if (item is null)
         {
-            Log.Warning(Speaker + ": у объекта «" + found.Name + "» нет состояния предмета", this);
+            Refuse("подобрать: не предмет", Speaker + ": у объекта «" + found.Name + "» нет состояния предмета");
             return;
         }
         ItemStack stack = item.CaptureItemState();
@@ -515,18 +515,18 @@ public sealed partial class NetInventory
         NetworkIdentity? found = netId == 0 ? null : Manager?.FindSpawned(netId);
         if (found is null)
         {
-            Log.Warning(ToggleSpeaker + ": объекта с сетевым идентификатором " + Number(netId) + " у хоста нет — заявка устарела", this);
+            Refuse("переключить: нет объекта", ToggleSpeaker + ": объекта с сетевым идентификатором " + Number(netId) + " у хоста нет — заявка устарела");
             return;
         }
         IWorldToggle? toggle = found.GetComponent<IWorldToggle>();
         if (toggle is null)
         {
-            Log.Warning(ToggleSpeaker + ": у объекта «" + found.Name + "» нет правил переключения — заявка не исполнена", this);
+            Refuse("переключить: нет правил", ToggleSpeaker + ": у объекта «" + found.Name + "» нет правил переключения — заявка не исполнена");
             return;
         }
         if (m_Sink is not IInteractionActor actor)
         {
-            Log.Warning(ToggleSpeaker + ": тело не умеет действовать в мире — заявка не исполнена", this);
+            Refuse("переключить: тело не действует", ToggleSpeaker + ": тело не умеет действовать в мире — заявка не исполнена");
             return;
         }
         toggle.ApplyToggle(actor);
@@ -542,16 +542,19 @@ public sealed partial class NetInventory
         NetworkIdentity? found = netId == 0 ? null : Manager?.FindSpawned(netId);
         if (found is null)
         {
-            Log.Warning(ContainerSpeaker + ": контейнера с сетевым идентификатором " + Number(netId) + " у хоста нет — заявка устарела", this);
+            Refuse("ящик: нет объекта", ContainerSpeaker + ": контейнера с сетевым идентификатором " + Number(netId) + " у хоста нет — заявка устарела");
             return null;
         }
         NetContainer? box = found.GetComponent<NetContainer>();
         if (box is null)
         {
-            Log.Warning(ContainerSpeaker + ": у объекта «" + found.Name + "» нет сетевого содержимого", this);
+            Refuse("ящик: нет содержимого", ContainerSpeaker + ": у объекта «" + found.Name + "» нет сетевого содержимого");
         }
         return box;
     }
+
+    /// <summary>Host: a refused request of the owner's, at most one warning a second per <paramref name="kind"/> (a fixed name).</summary>
+    private void Refuse(string kind, string message) => RefusalWarnings.Warn(this, Identity?.Owner, kind, message);
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

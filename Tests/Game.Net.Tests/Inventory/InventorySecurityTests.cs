@@ -6,6 +6,7 @@ using Game.Net.Channels;
 using Game.Net.Inventory;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
+using Game.Net.Wire;
 using Game.Net.World;
 using static Game.Net.Tests.Inventory.InventoryRig;
 
@@ -214,6 +215,40 @@ public sealed class InventorySecurityTests
             raid.RunFrames(10);
             Assert.Equal(1, crate.Rolls);
             Assert.Equal(new[] { "load 0 []", "install 0 []" }, Actions(truth));
+        }
+    }
+
+    [Fact]
+    public void A_flood_of_refused_requests_writes_one_warning_a_kind_and_second_and_the_next_one_counts_the_rest()
+    {
+        (ObjectWorld raid, GamePeer client, FakeInventory truth) = Armed(FakeInventory.Rifle(30), Enumerable.Range(1, 7).Select(i => FakeInventory.Stack("item_" + i)).ToArray());
+        using (raid)
+        {
+            const string StaleEquip = "Поклажа: заявка «надеть» устарела — стопки 7 у хоста нет";
+            const string StaleDrop = "Поклажа: заявка «выбросить» устарела — стопки 7 у хоста нет";
+            raid.Host.Do(_ => truth.Bag.RemoveAt(6));
+            client.Do(_ =>
+            {
+                for (int i = 0; i < 300; i++)
+                {
+                    NetOf(client).TryEquip(6);
+                    NetOf(client).TryDrop(6);
+                }
+            });
+            Assert.True(raid.RunUntil(() => raid.Host.Logged(LogLevel.Warning, StaleEquip) && raid.Host.Logged(LogLevel.Warning, StaleDrop)));
+            raid.RunFrames(10);
+            Assert.Equal(1, raid.Host.CountLogged(StaleEquip));
+            Assert.Equal(1, raid.Host.CountLogged(StaleDrop));
+
+            for (int i = 0; i < 12; i++)
+            {
+                raid.World.Step(0.1);
+            }
+            raid.Host.Do(_ => truth.Bag.RemoveAt(5));
+            client.Do(_ => NetOf(client).TryEquip(5));
+            Assert.True(raid.RunUntil(() => raid.Host.Logged(LogLevel.Warning,
+                "Поклажа: заявка «надеть» устарела — стопки 6 у хоста нет" + RefusalWarnings.SuppressedNote(299))));
+            Assert.Empty(Actions(truth));
         }
     }
 }

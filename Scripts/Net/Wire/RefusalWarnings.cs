@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Engine.Net.Objects;
+using Engine.Net.Transport;
+using Game.Core.Scope;
+
+namespace Game.Net.Wire;
+
+/// <summary>
+/// The log gate of every refused peer request: one warning per connection, request kind and second at most, so one
+/// packet full of refused requests writes one line instead of thousands. The next warning of a kind names how many
+/// were left out since the last one. One per game scope; a connection's book goes with the connection.
+/// </summary>
+public static class RefusalWarnings
+{
+    public const double Interval_sec = 1.0;
+
+    private static readonly GameScopeSlot<ConditionalWeakTable<object, Dictionary<string, Gate>>> s_Books =
+        new(static () => new ConditionalWeakTable<object, Dictionary<string, Gate>>());
+
+    /// <summary>
+    /// Writes <paramref name="message"/> as <paramref name="reporter"/>'s warning unless <paramref name="from"/> already
+    /// had one of <paramref name="kind"/> this second; true when it was written. <paramref name="kind"/> is one of the
+    /// caller's fixed names, never text from the peer, so a peer cannot grow the book. Without a known connection the
+    /// reporter stands for it.
+    /// </summary>
+    public static bool Warn(NetworkBehaviour reporter, NetConnection? from, string kind, string message)
+    {
+        ArgumentNullException.ThrowIfNull(reporter);
+        double now = reporter.Runtime.Time.UnscaledTime_sec;
+        Dictionary<string, Gate> book = s_Books.Current.GetOrCreateValue((object?)from ?? reporter);
+        if (!book.TryGetValue(kind, out Gate? gate))
+        {
+            gate = new Gate();
+            book.Add(kind, gate);
+        }
+        if (now < gate.Next_sec)
+        {
+            gate.Suppressed = Math.Min(gate.Suppressed + 1, int.MaxValue - 1);
+            return false;
+        }
+        gate.Next_sec = now + Interval_sec;
+        int suppressed = gate.Suppressed;
+        gate.Suppressed = 0;
+        reporter.Runtime.Log.Warning(suppressed == 0 ? message : message + SuppressedNote(suppressed), reporter);
+        return true;
+    }
+
+    /// <summary>The connection that owns the body of <paramref name="actor"/>, when the actor is a part of a networked body.</summary>
+    public static NetConnection? OwnerOf(object? actor) =>
+        actor is Engine.Scenes.Component part ? part.GetComponentInParent<NetworkIdentity>(includeInactive: true)?.Owner : null;
+
+    /// <summary>" (ещё таких же: 41 — не записаны)".</summary>
+    public static string SuppressedNote(int count) =>
+        " (ещё таких же: " + count.ToString(CultureInfo.InvariantCulture) + " — не записаны)";
+
+    private sealed class Gate
+    {
+        public double Next_sec = double.NegativeInfinity;
+        public int Suppressed;
+    }
+}
