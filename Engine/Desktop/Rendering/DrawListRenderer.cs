@@ -91,6 +91,9 @@ public sealed class DrawListRenderer : IDisposable
     private RenderTarget2D? m_Light;
     private RenderTarget2D? m_Layer;
     private Texture2D? m_Vignette;
+
+    // Kept: a shock vignette pulses, so its picture is remade every frame while it lasts.
+    private XnaColor[]? m_VignettePixels;
     private DynamicVertexBuffer? m_SceneBuffer;
     private DynamicIndexBuffer? m_SceneIndices;
     private (float Intensity, float Smoothness, float Aspect, Color4 Color) m_VignetteKey;
@@ -572,7 +575,7 @@ public sealed class DrawListRenderer : IDisposable
         }
         const int Size = 128;
         m_Vignette ??= new Texture2D(m_Device, Size, Size, false, SurfaceFormat.Color);
-        var pixels = new XnaColor[Size * Size];
+        XnaColor[] pixels = m_VignettePixels ??= new XnaColor[Size * Size];
         for (int y = 0; y < Size; y++)
         {
             for (int x = 0; x < Size; x++)
