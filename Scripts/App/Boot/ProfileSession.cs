@@ -64,6 +64,7 @@ public static class ProfileSession
         state.Profile = profile;
         state.Log = log;
         state.SinceSave_sec = 0;
+        state.LastSaveFailed = false;
         state.Running = profile is not null;
         if (profile is not null)
         {
@@ -81,6 +82,7 @@ public static class ProfileSession
         state.Store = null;
         state.Profile = null;
         state.Running = false;
+        state.LastSaveFailed = false;
         state.SinceSave_sec = 0;
     }
 
@@ -100,10 +102,11 @@ public static class ProfileSession
         }
     }
 
+    /// <summary>Stops the play clock and saves; paused already, it saves only when the last save failed (quit after focus loss).</summary>
     public static void Pause()
     {
         State state = s_State.Current;
-        if (state.Running)
+        if (state.Running || state.LastSaveFailed)
         {
             state.Running = false;
             SaveNow();
@@ -129,8 +132,10 @@ public static class ProfileSession
         }
         if (!state.Store.Save(state.Profile))
         {
+            state.LastSaveFailed = true;
             return false;
         }
+        state.LastSaveFailed = false;
         state.SinceSave_sec = 0;
         return true;
     }
@@ -276,6 +281,7 @@ public static class ProfileSession
         public PlayerProfile? Profile;
         public Log? Log;
         public bool Running;
+        public bool LastSaveFailed;
         public double SinceSave_sec;
         public TimeProvider Time = TimeProvider.System;
 

@@ -78,6 +78,20 @@ public sealed class ProfileSessionTests
     }
 
     [Fact]
+    public void A_save_that_failed_on_focus_loss_is_tried_again_at_quit()
+    {
+        using var scene = new AppScene();
+        CountingStore store = Begin(scene, out _);
+        store.Fail = true;
+        ProfileSession.Pause();
+        store.Fail = false;
+        ProfileSession.Pause();
+        Assert.Equal(1, store.Saves);
+        ProfileSession.Pause();
+        Assert.Equal(1, store.Saves);
+    }
+
+    [Fact]
     public void A_raid_marker_is_set_once_and_a_loss_wipes_what_went_in_but_keeps_stash_and_money()
     {
         using var scene = new AppScene();
