@@ -2,8 +2,10 @@ using System.Numerics;
 using Engine.Net.Messages;
 using Engine.Net.Objects;
 using Engine.Net.Transport;
+using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Quests;
+using Game.Net.Inventory;
 using Game.Net.Players;
 using Game.Net.Wire;
 
@@ -144,6 +146,10 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         string pointId = args.ReadString();
         string itemId = args.ReadString();
         const string request = "Заявка на закладку";
+        if (!BodyMayAct(request))
+        {
+            return;
+        }
         if (!BagHolds(itemId))
         {
             Refuse(request, "предмета «" + itemId + "» нет в поклаже");
@@ -158,10 +164,24 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
     private void HandleVisit(NetConnection sender, NetReader args)
     {
         string pointId = args.ReadString();
-        if (PointAllows("Заявка на посещение", pointId))
+        const string request = "Заявка на посещение";
+        if (BodyMayAct(request) && PointAllows(request, pointId))
         {
             QuestSignal.RequestVisit(UserId, pointId);
         }
+    }
+
+    /// <summary>A dead or unconscious body places and visits nothing, wherever its owner still moves it.</summary>
+    private bool BodyMayAct(string request)
+    {
+        string? reason = GetComponent<IDeathSource>() is { IsDead: true } ? NetInventory.Dead
+            : GetComponent<IUnconsciousSource>() is { IsUnconscious: true } ? NetInventory.Unconscious
+            : null;
+        if (reason is not null)
+        {
+            Refuse(request, reason);
+        }
+        return reason is null;
     }
 
     /// <summary>The body stands within the point's radius as the host sees it; without quest points, yes with a warning.</summary>

@@ -97,6 +97,33 @@ public sealed class QuestChannelTests
     }
 
     [Fact]
+    public void A_dead_body_places_and_visits_nothing_even_standing_on_the_point()
+    {
+        using ObjectWorld w = ObjectWorld.Start(clients: 1, Parts);
+        GamePeer client = w.Clients[0];
+        var channel = client.Body!.GetComponent<NetQuestChannel>()!;
+        Heard heard = Heard.On(w.Host);
+        w.Host.Do(_ => QuestHostChecks.Current = new Checks());
+        w.OnHost<FakeBag>(client).Items.Add(new ItemStack("flash_drive", 1, default));
+        w.OnHost<FakeBag>(client).Transform.Position = Vector3.Zero;
+        w.OnHost<TestBody>(client).IsDead = true;
+
+        client.Do(_ =>
+        {
+            Assert.True(channel.RequestPlace("cache", "flash_drive"));
+            Assert.True(channel.RequestVisit("cache"));
+        });
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Заявка на закладку отклонена: тело мёртво")));
+        w.RunFrames(5);
+        Assert.Empty(heard.Places);
+        Assert.Empty(heard.Visits);
+
+        w.OnHost<TestBody>(client).IsDead = false;
+        client.Do(_ => channel.RequestVisit("cache"));
+        Assert.True(w.RunUntil(() => heard.Visits.Count == 1));
+    }
+
+    [Fact]
     public void Without_quest_points_a_visit_is_accepted_with_a_warning()
     {
         using ObjectWorld w = ObjectWorld.Start(clients: 1, Parts);
