@@ -30,6 +30,9 @@ public sealed class DesktopAudioOutput : IDisposable
     private readonly float[] m_Mix = new float[BufferFrames * AudioWorld.ChannelCount];
     private readonly byte[][] m_Slots = new byte[ReadySlots][];
     private readonly AutoResetEvent m_SlotFreed = new(false);
+    // The mix thread and Dispose each hold the event; the last to let go disposes it, so a mix thread that outlives
+    // Dispose's wait never touches a disposed event.
+    private int m_SlotFreedHolders = 2;
     private long m_MixedCount;
     private long m_SubmittedCount;
     private volatile bool m_Stopping;
@@ -46,7 +49,18 @@ public sealed class DesktopAudioOutput : IDisposable
         {
             m_Slots[i] = new byte[BufferFrames * BytesPerFrame];
         }
-        m_Thread = new Thread(device is null ? RunSilent : RunAhead)
+        ThreadStart mix = device is null ? RunSilent : RunAhead;
+        m_Thread = new Thread(() =>
+        {
+            try
+            {
+                mix();
+            }
+            finally
+            {
+                ReleaseSlotFreed();
+            }
+        })
         {
             IsBackground = true,
             Name = "Tarnvale audio mix",
@@ -125,7 +139,15 @@ public sealed class DesktopAudioOutput : IDisposable
         m_SlotFreed.Set();
         m_Thread.Join(TimeSpan.FromSeconds(1));
         m_Device?.Dispose();
-        m_SlotFreed.Dispose();
+        ReleaseSlotFreed();
+    }
+
+    private void ReleaseSlotFreed()
+    {
+        if (Interlocked.Decrement(ref m_SlotFreedHolders) == 0)
+        {
+            m_SlotFreed.Dispose();
+        }
     }
 
     private static IPcmDevice OpenDefaultDevice() => new MonoGamePcmDevice();
