@@ -321,6 +321,12 @@ public partial class NetworkManager
                     TransformWire.WriteRotation(writer, sync.SentRotation_deg);
                     count++;
                 }
+                if (count == 0)
+                {
+                    // Only this connection's own bodies were due: take the empty message back out.
+                    writer.SetLength(at - 1);
+                    break;
+                }
                 // The count is a 2-byte padded variable-length integer, filled in once known.
                 writer.Buffer[countAt] = (byte)(count | 0x80);
                 writer.Buffer[countAt + 1] = (byte)(count >> 7);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Net.Objects;
 using Engine.Net.TransformSync;
+using Engine.Net.Transport;
 using Engine.Scenes;
 
 namespace Engine.Net.Tests;
@@ -94,5 +95,29 @@ public sealed class TransformSyncTests
         world.RunFor(0.3);
         Assert.True(onHost.Transform.Position2.X < 1f);
         Assert.True(watcher.Copy<NetworkTransform>(id)!.Transform.Position2.X < 1f);
+    }
+
+    [Fact]
+    public void A_client_whose_own_moving_body_is_the_only_pose_due_is_sent_no_pose_messages()
+    {
+        using var world = new NetWorld(clients: 1);
+        TestPeer client = world.Clients.First();
+        world.Host.Manager.Destroy(world.Host.Manager.LocalPlayer);
+        NetConnection link = world.Host.Manager.Connections.Single(c => !c.IsLocal);
+        Transform body = client.Player!.Transform;
+        world.RunFor(1.5);
+
+        long before = world.Host.Manager.BytesSent(link);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < 1.0)
+        {
+            body.Position2 = new Vector2((float)clock.Elapsed.TotalSeconds, 0f);
+            world.Step();
+            Thread.Sleep(2);
+        }
+
+        // The host does take the owner's poses; what goes back is at most a time answer, not 30 empty pose messages.
+        Assert.True(world.Host.Copy<NetworkTransform>(client.Player.NetId)!.Transform.Position2.X > 0.5f);
+        Assert.InRange(world.Host.Manager.BytesSent(link) - before, 0, 100);
     }
 }
