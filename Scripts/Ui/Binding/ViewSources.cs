@@ -13,11 +13,17 @@ public static class ViewSources
         reference is { IsDestroyed: false } && reference is T source ? source : null;
 
     /// <summary>The first component under the view's topmost ancestor, in hierarchy order, that passes the filter.</summary>
-    public static T? FromRoot<T>(Component view, Func<T, bool>? filter = null, Component? except = null) where T : class
+    public static T? FromRoot<T>(Component view, Func<T, bool>? filter = null, Component? except = null) where T : class =>
+        FromRoot(view, filter, except, new List<T>());
+
+    /// <summary>The same search into a list the caller keeps, for views that search every frame while their source is missing.</summary>
+    public static T? FromRoot<T>(Component view, Func<T, bool>? filter, Component? except, List<T> buffer) where T : class
     {
-        var found = new List<T>();
-        view.Transform.Root.GameObject.GetComponentsInChildren(found, includeInactive: true);
-        return First(found, filter, except);
+        buffer.Clear();
+        view.Transform.Root.GameObject.GetComponentsInChildren(buffer, includeInactive: true);
+        T? found = First(buffer, filter, except);
+        buffer.Clear();
+        return found;
     }
 
     /// <summary>The first component of the loaded scenes, inactive ones included, that passes the filter.</summary>

@@ -53,6 +53,8 @@ public sealed partial class InventoryView : Component
     private readonly List<InventorySlotRow?> m_SlotShown = new();
     private readonly List<InventoryRow> m_FilteredRows = new();
     private readonly List<int> m_FilteredSource = new();
+    private readonly List<IInventorySource> m_Candidates = new();
+    private Func<IInventorySource, bool>? m_Qualifies;
     private ItemFilterBar? m_FilterBar;
     private string m_FilterId = ItemFilters.AllId;
     private string? m_HeaderKeyShown;
@@ -271,8 +273,9 @@ public sealed partial class InventoryView : Component
         IInventorySource? found = ViewSources.FromReference<IInventorySource>(Source);
         if (found is null)
         {
-            Func<IInventorySource, bool> qualifies = Qualifies;
-            found = ViewSources.FromRoot(this, qualifies) ?? ViewSources.FromScene(Runtime, qualifies);
+            // Searched every frame while the source is missing (before the player spawns, after it dies): kept delegate and list.
+            m_Qualifies ??= Qualifies;
+            found = ViewSources.FromRoot(this, m_Qualifies, null, m_Candidates) ?? ViewSources.FromScene(Runtime, m_Qualifies, m_Candidates);
         }
         if (found is null)
         {
