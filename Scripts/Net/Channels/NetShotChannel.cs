@@ -5,6 +5,7 @@ using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Engine.Net.TransformSync;
 using Game.Core.Combat;
+using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Weapons;
 using Game.Net.Inventory;
@@ -110,6 +111,17 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
             return;
         }
         double now = Identity!.Manager!.LocalTime_sec;
+        // The owner keeps its connection after the body falls: a fallen body fires nothing, whatever its hands still hold.
+        if (GetComponent<IDeathSource>() is { IsDead: true })
+        {
+            Refuse(sender, NetInventory.Dead);
+            return;
+        }
+        if (GetComponent<IUnconsciousSource>() is { IsUnconscious: true })
+        {
+            Refuse(sender, NetInventory.Unconscious);
+            return;
+        }
         IShotLimits? limits = GetComponent<IShotLimits>();
         double interval = limits?.ShotInterval_sec ?? 0;
         if (limits is not null && request.Directions!.Length > limits.ProjectilesPerRound(request.AmmoItemId!))

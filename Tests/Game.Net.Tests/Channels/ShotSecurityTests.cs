@@ -56,6 +56,33 @@ public sealed class ShotSecurityTests
     }
 
     [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_dead_or_unconscious_body_fires_nothing_though_its_hands_still_hold_rounds(bool dead, bool unconscious)
+    {
+        using ObjectWorld raid = ObjectWorld.Start(2, body =>
+        {
+            Shooter(body);
+            body.AddComponent<FakeConsciousness>();
+        });
+        GamePeer a = raid.Clients[0];
+        FakeShotHandler onHost = ObjectWorld.CopyOn<FakeShotHandler>(raid.Host, a.Body!);
+        raid.OnHost<TestBody>(a).IsDead = dead;
+        raid.OnHost<FakeConsciousness>(a).IsUnconscious = unconscious;
+
+        Fire(a);
+        Assert.True(raid.RunUntil(() => raid.Host.Logged(LogLevel.Warning, "Заявка на выстрел отклонена: тело")));
+        raid.RunFrames(5);
+        Assert.Equal(0, onHost.Resolved);
+        Assert.Empty(ObjectWorld.CopyOn<FakeShotHandler>(raid.Clients[1], a.Body!).Shown);
+
+        raid.OnHost<TestBody>(a).IsDead = false;
+        raid.OnHost<FakeConsciousness>(a).IsUnconscious = false;
+        Fire(a);
+        Assert.True(raid.RunUntil(() => onHost.Resolved == 1));
+    }
+
+    [Theory]
     [InlineData(new[] { 0.0, 0.01, 0.02, 0.03, 0.04 }, 4)]
     [InlineData(new[] { 0.0, 0.1, 0.2, 0.3, 0.4 }, 5)]
     [InlineData(new[] { 0.0, 0.05, 0.3, 0.31, 0.32, 0.33, 0.34 }, 6)]
