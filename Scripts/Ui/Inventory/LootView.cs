@@ -20,6 +20,10 @@ public sealed class LootView : Component
     private IUiSounds? m_UiSounds;
     private readonly List<Button> m_ContainerRows = new();
     private readonly List<Engine.Ui.Text.Label?> m_RowLabels = new();
+
+    // What each row's label was written from, so an open window builds no texts while nothing changes.
+    private readonly List<InventoryRow?> m_RowShown = new();
+    private LocaleTable? m_RowsLanguage;
     private readonly List<InventoryRow> m_FilteredRows = new();
     private readonly List<int> m_FilteredSource = new();
     private ItemFilterBar? m_FilterBar;
@@ -165,6 +169,15 @@ public sealed class LootView : Component
             });
             m_ContainerRows.Add(button);
             m_RowLabels.Add(copy.GetComponentInChildren<Label>(includeInactive: true));
+            m_RowShown.Add(null);
+        }
+        if (!ReferenceEquals(m_RowsLanguage, Loc.Current))
+        {
+            m_RowsLanguage = Loc.Current;
+            for (int i = 0; i < m_RowShown.Count; i++)
+            {
+                m_RowShown[i] = null;
+            }
         }
         int selected = loot.ContainerSelected;
         for (int i = 0; i < m_ContainerRows.Count; i++)
@@ -177,8 +190,9 @@ public sealed class LootView : Component
                 continue;
             }
             InventoryRow row = m_FilteredRows[i];
-            if (m_RowLabels[i] is { } label)
+            if (m_RowLabels[i] is { } label && !Equals(m_RowShown[i], row))
             {
+                m_RowShown[i] = row;
                 label.Text = RowText(row);
                 label.Color = UiPalette.Text;
             }

@@ -180,6 +180,14 @@ public sealed class LootScreenTests
         scene.Step();
         Assert.Equal(1f, view.Group.Alpha);
         Assert.Equal(["Патрон 5.45x39 ПС ×30", ""], view.ContainerRows.Select(r => r.GetComponentInChildren<Label>()!.Text));
+        // The row texts follow a changed stack and a language switch.
+        loot.Container[0] = FakeInventory.Row("item.ammo_545_ps", "ammo", count: 12);
+        scene.Step();
+        Assert.Equal("Патрон 5.45x39 ПС ×12", view.ContainerRows[0].GetComponentInChildren<Label>()!.Text);
+        ViewScene.UseLanguage("en");
+        scene.Step();
+        Assert.Equal("5.45x39 PS round ×12", view.ContainerRows[0].GetComponentInChildren<Label>()!.Text);
+        ViewScene.UseLanguage("ru");
         Assert.True(view.TakeButton!.Interactable);
         view.FilterBar!.SetFilter("weapon");
         Assert.Equal(-1, loot.ContainerSelected);
