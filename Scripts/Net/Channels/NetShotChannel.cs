@@ -7,6 +7,7 @@ using Engine.Net.TransformSync;
 using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Core.Items;
+using Game.Core.Raid;
 using Game.Core.Weapons;
 using Game.Net.Inventory;
 using Game.Net.Players;
@@ -120,6 +121,11 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
         if (GetComponent<IUnconsciousSource>() is { IsUnconscious: true })
         {
             Refuse(sender, NetInventory.Unconscious);
+            return;
+        }
+        if (GetComponent<IExtractionChannel>() is { Exited: true })
+        {
+            Refuse(sender, NetInventory.Exited);
             return;
         }
         IShotLimits? limits = GetComponent<IShotLimits>();

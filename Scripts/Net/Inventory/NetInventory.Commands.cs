@@ -4,6 +4,7 @@ using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Game.Core.Entities;
 using Game.Core.Items;
+using Game.Core.Raid;
 using Game.Net.Wire;
 
 namespace Game.Net.Inventory;
@@ -19,6 +20,7 @@ public sealed partial class NetInventory
     public const string ToggleSpeaker = "Переключатель";
     public const string Dead = "тело мёртво";
     public const string Unconscious = "тело без сознания";
+    public const string Exited = "игрок уже эвакуировался";
 
     private NetCommand m_CmdDrop = null!;
     private NetCommand m_CmdDropEquipped = null!;
@@ -340,11 +342,15 @@ public sealed partial class NetInventory
         return id;
     }
 
-    /// <summary>Host: a dead or unconscious body acts on nothing.</summary>
+    /// <summary>
+    /// Host: a dead, unconscious or extracted body acts on nothing. An extracted body keeps its items, already sent
+    /// out in its result, so whatever it dropped or put away would exist twice.
+    /// </summary>
     private bool BodyMayAct(string speaker, string what)
     {
         string? reason = GetComponent<IDeathSource>() is { IsDead: true } ? Dead
             : GetComponent<IUnconsciousSource>() is { IsUnconscious: true } ? Unconscious
+            : GetComponent<IExtractionChannel>() is { Exited: true } ? Exited
             : null;
         if (reason is null)
         {

@@ -20,6 +20,7 @@ internal static class InventoryRig
         body.AddComponent<FakeShotHandler>();
         body.AddComponent<NetInventory>();
         body.AddComponent<NetShotChannel>();
+        body.AddComponent<NetExtraction>();
     }
 
     public static void Scene(SceneRuntime r)

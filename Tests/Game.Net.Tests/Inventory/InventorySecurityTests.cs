@@ -195,6 +195,40 @@ public sealed class InventorySecurityTests
         }
     }
 
+    [Theory]
+    [InlineData("drop")]
+    [InlineData("put")]
+    [InlineData("fire")]
+    public void An_extracted_body_whose_items_went_out_in_its_result_gives_none_of_them_away_and_fires_nothing(string action)
+    {
+        (ObjectWorld raid, GamePeer client, FakeInventory truth) = Armed(FakeInventory.Rifle(3), FakeInventory.Stack("bandage"));
+        using (raid)
+        {
+            FakeContainer crate = Crate<FakeContainer>(raid.Host);
+            uint crateId = Crate<NetContainer>(raid.Host).NetId;
+            Assert.True(raid.RunUntil(() => client.Manager.FindSpawned(crateId) is not null));
+            raid.Host.Do(_ => raid.OnHost<NetExtraction>(client).MarkExited());
+            Assert.True(raid.RunUntil(() => client.Body!.GetComponent<NetExtraction>()!.Exited));
+
+            NetInventory own = NetOf(client);
+            Assert.True(client.Do(_ => action switch
+            {
+                "drop" => own.TryDrop(0),
+                "put" => own.TryPutToContainer(crateId, 0, 1),
+                _ => client.Body!.GetComponent<NetShotChannel>()!.TrySendShot(new ShotRequest(Vector2.Zero, Vector2.UnitX, "ammo_545")),
+            }));
+
+            Assert.True(raid.RunUntil(() => raid.Host.LogSink.Entries.Any(e =>
+                e.Level == LogLevel.Warning && e.Message.EndsWith("отклонена: " + NetInventory.Exited, StringComparison.Ordinal))));
+            raid.RunFrames(5);
+            Assert.Empty(Actions(truth));
+            Assert.Single(truth.Bag);
+            Assert.Empty(crate.Content);
+            Assert.Equal(3, truth.Hands.State.RoundsInMagazine);
+            Assert.Equal(0, raid.OnHost<FakeShotHandler>(client).Resolved);
+        }
+    }
+
     [Fact]
     public void Searching_a_searched_crate_never_rolls_again_and_blank_ids_arrive_as_none()
     {
