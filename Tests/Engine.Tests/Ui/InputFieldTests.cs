@@ -139,6 +139,40 @@ public sealed class InputFieldTests
         Assert.Equal("ab", field.Text);
     }
 
+    [Fact]
+    public void A_huge_paste_into_the_middle_passes_the_validator_character_by_character_in_order()
+    {
+        (UiScene scene, InputField field, List<string> log) = Make();
+        field.Validator = (_, _, c) => char.IsAsciiDigit(c) ? '\0' : char.ToUpperInvariant(c);
+        Focus(scene, field);
+        scene.Ui.Events.TypeText("[]");
+        scene.Ui.Events.EditKey(EditKey.Left);
+        const int Repeats = 200_000;
+        scene.Ui.Clipboard.SetText(string.Concat(Enumerable.Repeat("ab1", Repeats)));
+
+        scene.Ui.Events.EditKey(EditKey.Paste);
+
+        Assert.Equal("[" + string.Concat(Enumerable.Repeat("AB", Repeats)) + "]", field.Text);
+        Assert.Equal(1 + 2 * Repeats, field.CaretPosition);
+        Assert.Equal(new[] { "changed []", "changed " + field.Text }, log);
+    }
+
+    [Fact]
+    public void Nothing_goes_in_front_of_a_minus_sign_already_in_an_integer_field()
+    {
+        (UiScene scene, InputField field, _) = Make();
+        field.ContentType = InputContentType.IntegerNumber;
+        Focus(scene, field);
+        scene.Ui.Events.TypeText("-5");
+        scene.Ui.Events.EditKey(EditKey.Home);
+
+        scene.Ui.Events.TypeText("3-");
+        Assert.Equal("-5", field.Text);
+        scene.Ui.Events.EditKey(EditKey.End);
+        scene.Ui.Events.TypeText("7");
+        Assert.Equal("-57", field.Text);
+    }
+
     internal static (UiScene Scene, InputField Field, List<string> Log) Make()
     {
         var scene = new UiScene();

@@ -298,12 +298,19 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
         }
     }
 
-    /// <summary>Puts the characters that pass every check in place of the selection; true when the text changed.</summary>
+    /// <summary>
+    /// Puts the characters that pass every check in place of the selection; true when the text changed. The text is
+    /// built front, taken characters, then the rest once at the end, and the validator sees the text as it stood
+    /// before this insert, so a long paste costs its length, not its length squared.
+    /// </summary>
     private bool Insert(ReadOnlySpan<char> typed)
     {
         bool changed = DeleteSelection();
-        m_Edit.Clear().Append(m_Text);
-        int caret = CaretPosition;
+        string before = m_Text;
+        int start = CaretPosition;
+        int rest = before.Length - start;
+        m_Edit.Clear().Append(before, 0, start);
+        int caret = start;
         foreach (char raw in typed)
         {
             char c = raw;
@@ -311,11 +318,11 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
             {
                 continue;
             }
-            if (m_CharacterLimit > 0 && m_Edit.Length >= m_CharacterLimit)
+            if (m_CharacterLimit > 0 && m_Edit.Length + rest >= m_CharacterLimit)
             {
                 break;
             }
-            if (ContentType == InputContentType.IntegerNumber && !IsIntegerChar(c, caret))
+            if (ContentType == InputContentType.IntegerNumber && !IsIntegerChar(c, caret, FirstChar(before, start)))
             {
                 continue;
             }
@@ -323,7 +330,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
             {
                 try
                 {
-                    c = Validator(m_Edit.ToString(), caret, c);
+                    c = Validator(before, caret, c);
                 }
                 catch (Exception e)
                 {
@@ -335,27 +342,32 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
                     continue;
                 }
             }
-            m_Edit.Insert(caret, c);
+            m_Edit.Append(c);
             caret++;
         }
-        if (caret == CaretPosition)
+        if (caret == start)
         {
             return changed;
         }
+        m_Edit.Append(before, start, rest);
         m_Text = m_Edit.ToString();
         CaretPosition = SelectionAnchor = caret;
         ShowText();
         return true;
     }
 
-    private bool IsIntegerChar(char c, int position)
+    /// <summary>The first character of the text being built (front, taken characters, rest), or '\0' when it is empty.</summary>
+    private char FirstChar(string before, int start) =>
+        m_Edit.Length > 0 ? m_Edit[0] : start < before.Length ? before[start] : '\0';
+
+    private static bool IsIntegerChar(char c, int position, char first)
     {
         if (c is >= '0' and <= '9')
         {
             // Nothing goes in front of a minus sign.
-            return !(position == 0 && m_Edit.Length > 0 && m_Edit[0] == '-');
+            return !(position == 0 && first == '-');
         }
-        return c == '-' && position == 0 && (m_Edit.Length == 0 || m_Edit[0] != '-');
+        return c == '-' && position == 0 && first != '-';
     }
 
     private bool DeleteSelection()
