@@ -25,6 +25,7 @@ public sealed class GameMenuView : Component
 
     private IGameMenuActions? m_Actions;
     private bool m_Bound;
+    private SettingsView? m_BackFrom;
 
     public Component? Source { get; set; }
     public Button? OpenButton { get; set; }
@@ -129,6 +130,16 @@ public sealed class GameMenuView : Component
 
     protected override void OnDisable() => Loc.Changed -= RefreshSchemeCaption;
 
+    // The settings window may outlive this overlay; its back button must not reopen a destroyed one.
+    protected override void OnDestroy()
+    {
+        if (m_BackFrom is not null)
+        {
+            m_BackFrom.BackPressed -= OnSettingsClosed;
+            m_BackFrom = null;
+        }
+    }
+
     private void Bind()
     {
         if (m_Bound)
@@ -153,7 +164,8 @@ public sealed class GameMenuView : Component
         }
         if (Settings is not null)
         {
-            Settings.BackPressed += OnSettingsClosed;
+            m_BackFrom = Settings;
+            m_BackFrom.BackPressed += OnSettingsClosed;
         }
         ExitLabel ??= ExitButton?.GetComponentInChildren<Label>(includeInactive: true);
         SchemeLabel ??= SchemeButton?.GetComponentInChildren<Label>(includeInactive: true);

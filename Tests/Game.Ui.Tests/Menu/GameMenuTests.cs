@@ -59,6 +59,23 @@ public sealed class GameMenuTests
     }
 
     [Fact]
+    public void A_settings_window_that_outlives_the_overlay_goes_back_without_reopening_it()
+    {
+        using var scene = new ViewScene();
+        scene.Add<FakeSettings>();
+        SettingsView settings = SettingsWindowBuilder.Build(scene.Root);
+        GameMenuView menu = GameMenuBuilder.Build(scene.Root, settings);
+        menu.OpenButton!.Press();
+        menu.SettingsButton!.Press();
+
+        scene.Runtime.Destroy(menu.GameObject);
+        settings.BackButton!.Press();
+
+        Assert.False(settings.IsOpen);
+        Assert.Equal(0, scene.Logs.Count(LogLevel.Error));
+    }
+
+    [Fact]
     public void Confirming_exit_goes_to_the_menu_or_logs_without_actions_and_leaves_the_overlay_closed()
     {
         using var scene = new ViewScene();
