@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Engine.Ui.Controls;
 
 /// <summary>
@@ -42,20 +44,32 @@ public sealed class UiEvent
         AddListener(listener);
     }
 
-    /// <summary>Calls every listener in the order they were added; one that throws does not stop the others.</summary>
+    /// <summary>
+    /// Calls every listener in the order they were added; one that throws does not stop the others. Each fault goes to
+    /// <paramref name="report"/>; without one, the first is thrown again once every listener has run.
+    /// </summary>
     public void Invoke(Action<Exception>? report = null)
     {
         Action[] listeners = m_Listeners;
+        ExceptionDispatchInfo? first = null;
         for (int i = 0; i < listeners.Length; i++)
         {
             try
             {
                 listeners[i]();
             }
-            catch (Exception e) when (report is not null)
+            catch (Exception e)
             {
-                report(e);
+                if (report is not null)
+                {
+                    report(e);
+                }
+                else
+                {
+                    first ??= ExceptionDispatchInfo.Capture(e);
+                }
             }
         }
+        first?.Throw();
     }
 }

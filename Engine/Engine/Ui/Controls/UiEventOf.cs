@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Engine.Ui.Controls;
 
 /// <summary>A list of listeners a control calls with a value (the new text, the new state).</summary>
@@ -37,19 +39,32 @@ public sealed class UiEvent<T>
         AddListener(listener);
     }
 
+    /// <summary>
+    /// Calls every listener in the order they were added; one that throws does not stop the others. Each fault goes to
+    /// <paramref name="report"/>; without one, the first is thrown again once every listener has run.
+    /// </summary>
     public void Invoke(T value, Action<Exception>? report = null)
     {
         Action<T>[] listeners = m_Listeners;
+        ExceptionDispatchInfo? first = null;
         for (int i = 0; i < listeners.Length; i++)
         {
             try
             {
                 listeners[i](value);
             }
-            catch (Exception e) when (report is not null)
+            catch (Exception e)
             {
-                report(e);
+                if (report is not null)
+                {
+                    report(e);
+                }
+                else
+                {
+                    first ??= ExceptionDispatchInfo.Capture(e);
+                }
             }
         }
+        first?.Throw();
     }
 }
