@@ -347,6 +347,11 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
     protected override void OnClientDisconnected()
     {
         base.OnClientDisconnected();
+        if (!IsServer)
+        {
+            // A stopped or dropped lobby client is in no lobby; a host's lobby goes on without its own client.
+            m_Lobby = false;
+        }
         switch (RaidLinkNotice.Status)
         {
             case RaidLinkStatus.Connecting:
@@ -433,14 +438,15 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
         if (lobby)
         {
             OnlineScene = "";
-            m_Lobby = true;
         }
+        m_Lobby = lobby;
         HostAddress = address.Trim();
         StopServerSearch();
         RaidLinkNotice.Set(RaidLinkStatus.Connecting, HostAddress);
         KeepAlive();
         if (!StartClient())
         {
+            m_Lobby = false;
             RaidLinkNotice.Set(RaidLinkStatus.Failed, HostAddress);
             return false;
         }

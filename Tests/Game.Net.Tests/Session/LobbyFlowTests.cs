@@ -137,6 +137,20 @@ public sealed class LobbyFlowTests
     }
 
     [Fact]
+    public void A_lobby_client_that_stops_is_in_no_lobby_while_the_host_still_is()
+    {
+        using var world = new GameWorld();
+        GamePeer[] peers = OpenLobby(world, clients: 1);
+        Assert.All(peers, p => Assert.True(p.Manager.IsLobby));
+
+        peers[1].Do(m => m.StopRaid());
+        Assert.True(world.RunUntil(() => !peers[1].Manager.IsRunning && peers[0].Manager.Connections.Count == 1));
+
+        Assert.False(peers[1].Manager.IsLobby);
+        Assert.True(peers[0].Manager.IsLobby);
+    }
+
+    [Fact]
     public void A_fifth_device_finds_the_lobby_full()
     {
         using var world = new GameWorld();
@@ -146,6 +160,7 @@ public sealed class LobbyFlowTests
         Assert.True(fifth.Do(m => m.StartLobbyClient("127.0.0.1")));
 
         Assert.True(world.RunUntil(() => fifth.In(() => RaidLinkNotice.Status) == RaidLinkStatus.Failed, timeout_sec: 8));
+        Assert.False(fifth.Manager.IsLobby);
         Assert.Equal(4, peers[0].Manager.PlayerCount);
         Assert.Equal(4, peers[0].In(() => LobbyState.Current!.PlayerCount));
     }
