@@ -27,6 +27,12 @@ public sealed partial class InventoryView
     private string? m_MenuInfoShown;
     private string? m_MenuDescriptionShown;
     private string? m_MenuSubtitleShown;
+
+    // What the menu's texts were built from: an open menu on an unchanged item builds no texts each frame.
+    private InventoryMenuInfo? m_MenuTextsOf;
+    private string? m_MenuTitleKeyOf;
+    private LocaleTable? m_MenuLanguageOf;
+    private string m_MenuTitle = "";
     private string? m_TransferShown;
     private int m_TransferMaxShown = -1;
     private int m_ConfirmAction = -1;
@@ -135,7 +141,33 @@ public sealed partial class InventoryView
             return;
         }
         InventoryMenuInfo info = source.MenuInfo;
-        string title = ItemMenuText.Title(info, source.MenuTitleKey, Keys);
+        string? titleKey = source.MenuTitleKey;
+        if (m_MenuTextsOf is null || !Equals(info, m_MenuTextsOf) || !string.Equals(titleKey, m_MenuTitleKeyOf, StringComparison.Ordinal) ||
+            !ReferenceEquals(Loc.Current, m_MenuLanguageOf))
+        {
+            m_MenuTextsOf = info;
+            m_MenuTitleKeyOf = titleKey;
+            m_MenuLanguageOf = Loc.Current;
+            RefreshMenuTexts(info, titleKey);
+        }
+        string title = m_MenuTitle;
+        IReadOnlyList<InventoryAction> actions = source.Actions;
+        int max = ItemMenuCount.Max(info.Count);
+        // The typed count goes back to 1 whenever the title or the stack size changes.
+        if (!string.Equals(title, m_TransferShown, StringComparison.Ordinal) || max != m_TransferMaxShown)
+        {
+            m_TransferShown = title;
+            m_TransferMaxShown = max;
+            m_Menu.ResetCount();
+        }
+        m_Menu.BuildActions(MenuActionParent, ActionTemplate, AllKey, Sample);
+        m_Menu.Refresh(actions, max, m_LabelOf, m_InvokeOf, m_RequestDelete, m_AfterInvoke, m_Click, m_Denied);
+    }
+
+    private void RefreshMenuTexts(InventoryMenuInfo info, string? titleKey)
+    {
+        string title = ItemMenuText.Title(info, titleKey, Keys);
+        m_MenuTitle = title;
         if (MenuTitle is not null && !string.Equals(title, m_MenuTitleShown, StringComparison.Ordinal))
         {
             MenuTitle.Text = title;
@@ -160,22 +192,12 @@ public sealed partial class InventoryView
             m_Menu.SetDescription(description);
             m_MenuDescriptionShown = description;
         }
-        IReadOnlyList<InventoryAction> actions = source.Actions;
-        int max = ItemMenuCount.Max(info.Count);
-        // The typed count goes back to 1 whenever the title or the stack size changes.
-        if (!string.Equals(title, m_TransferShown, StringComparison.Ordinal) || max != m_TransferMaxShown)
-        {
-            m_TransferShown = title;
-            m_TransferMaxShown = max;
-            m_Menu.ResetCount();
-        }
-        m_Menu.BuildActions(MenuActionParent, ActionTemplate, AllKey, Sample);
-        m_Menu.Refresh(actions, max, m_LabelOf, m_InvokeOf, m_RequestDelete, m_AfterInvoke, m_Click, m_Denied);
     }
 
     private void ForgetMenuTexts()
     {
         m_MenuTitleShown = m_MenuInfoShown = m_MenuDescriptionShown = m_MenuSubtitleShown = null;
+        m_MenuTextsOf = null;
     }
 
     private void InvokeFromMenu(int index, int count)
