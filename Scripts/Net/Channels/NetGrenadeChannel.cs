@@ -6,6 +6,8 @@ using Engine.Net.Transport;
 using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Core.Items;
+using Game.Core.Raid;
+using Game.Net.Inventory;
 using Game.Net.Players;
 using Game.Net.Wire;
 
@@ -74,6 +76,12 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
         if (GetComponent<IUnconsciousSource>() is { IsUnconscious: true })
         {
             Log.Warning(RequestWording.Refused(Request, "боец без сознания"), this);
+            return;
+        }
+        // Its bag already went out in its extraction result: a grenade thrown now would be used twice.
+        if (GetComponent<IExtractionChannel>() is { Exited: true })
+        {
+            Log.Warning(RequestWording.Refused(Request, NetInventory.Exited), this);
             return;
         }
         if (NetworkManager.Find(Runtime) is not IGrenadeSpawner spawner)

@@ -5,6 +5,7 @@ using Engine.Net.Transport;
 using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Quests;
+using Game.Core.Raid;
 using Game.Net.Inventory;
 using Game.Net.Players;
 using Game.Net.Wire;
@@ -171,11 +172,12 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         }
     }
 
-    /// <summary>A dead or unconscious body places and visits nothing, wherever its owner still moves it.</summary>
+    /// <summary>A dead, unconscious or extracted body places and visits nothing, wherever its owner still moves it.</summary>
     private bool BodyMayAct(string request)
     {
         string? reason = GetComponent<IDeathSource>() is { IsDead: true } ? NetInventory.Dead
             : GetComponent<IUnconsciousSource>() is { IsUnconscious: true } ? NetInventory.Unconscious
+            : GetComponent<IExtractionChannel>() is { Exited: true } ? NetInventory.Exited
             : null;
         if (reason is not null)
         {

@@ -21,6 +21,7 @@ public sealed class BodyChannelTests
         body.AddComponent<NetCasingChannel>();
         body.AddComponent<NetEffectChannel>();
         body.AddComponent<NetGrenadeChannel>();
+        body.AddComponent<NetExtraction>();
     }
 
     private static FakeBodyRig RigOf(GamePeer peer, GamePeer owner) => ObjectWorld.CopyOn<FakeBodyRig>(peer, owner.Body!);
@@ -188,6 +189,23 @@ public sealed class BodyChannelTests
         Assert.True(thrower.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest("f1", Vector2.UnitX, 1f))));
         Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Заявка на бросок отклонена: тело мёртво")));
         Assert.Equal(new[] { 1, 30 }, bag.Items.Select(s => s.Count));
+    }
+
+    [Fact]
+    public void An_extracted_body_throws_nothing_its_bag_already_went_out_in_the_result()
+    {
+        using ObjectWorld w = WithGrenades(clients: 1, () => true);
+        GamePeer thrower = w.Clients[0];
+        FakeBag bag = w.OnHost<FakeBag>(thrower);
+        bag.Items.Add(new ItemStack("f1", 1, default));
+        w.Host.Do(_ => w.OnHost<NetExtraction>(thrower).MarkExited());
+        Assert.True(w.RunUntil(() => thrower.Body!.GetComponent<NetExtraction>()!.Exited));
+
+        Assert.True(thrower.Do(_ => thrower.Body!.GetComponent<NetGrenadeChannel>()!.TrySendThrow(new GrenadeThrowRequest("f1", Vector2.UnitX, 1f))));
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Заявка на бросок отклонена: игрок уже эвакуировался")));
+        w.RunFrames(5);
+        Assert.Equal(1, Assert.Single(bag.Items).Count);
+        Assert.Null(w.Host.In(() => w.Host.Runtime.FindFirst<NetGrenade>()));
     }
 
     [Fact]

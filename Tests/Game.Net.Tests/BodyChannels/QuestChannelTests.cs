@@ -4,6 +4,7 @@ using Engine.Scenes;
 using Game.Core.Items;
 using Game.Core.Quests;
 using Game.Net.Channels;
+using Game.Net.World;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 
@@ -15,6 +16,7 @@ public sealed class QuestChannelTests
     {
         body.AddComponent<FakeBag>();
         body.AddComponent<NetQuestChannel>();
+        body.AddComponent<NetExtraction>();
     }
 
     /// <summary>One objective "kill" of quest "q1" with a target of 5, and point "cache" of radius 2 m at the origin.</summary>
@@ -96,8 +98,10 @@ public sealed class QuestChannelTests
         Assert.Equal(new QuestVisitRequest(w.Host.Body!.UserId, "anywhere"), heard.Visits[^1]);
     }
 
-    [Fact]
-    public void A_dead_body_places_and_visits_nothing_even_standing_on_the_point()
+    [Theory]
+    [InlineData(false, "тело мёртво")]
+    [InlineData(true, "игрок уже эвакуировался")]
+    public void A_dead_or_extracted_body_places_and_visits_nothing_even_standing_on_the_point(bool extracted, string reason)
     {
         using ObjectWorld w = ObjectWorld.Start(clients: 1, Parts);
         GamePeer client = w.Clients[0];
@@ -106,21 +110,24 @@ public sealed class QuestChannelTests
         w.Host.Do(_ => QuestHostChecks.Current = new Checks());
         w.OnHost<FakeBag>(client).Items.Add(new ItemStack("flash_drive", 1, default));
         w.OnHost<FakeBag>(client).Transform.Position = Vector3.Zero;
-        w.OnHost<TestBody>(client).IsDead = true;
+        if (extracted)
+        {
+            w.Host.Do(_ => w.OnHost<NetExtraction>(client).MarkExited());
+        }
+        else
+        {
+            w.OnHost<TestBody>(client).IsDead = true;
+        }
 
         client.Do(_ =>
         {
             Assert.True(channel.RequestPlace("cache", "flash_drive"));
             Assert.True(channel.RequestVisit("cache"));
         });
-        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Заявка на закладку отклонена: тело мёртво")));
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Заявка на закладку отклонена: " + reason)));
         w.RunFrames(5);
         Assert.Empty(heard.Places);
         Assert.Empty(heard.Visits);
-
-        w.OnHost<TestBody>(client).IsDead = false;
-        client.Do(_ => channel.RequestVisit("cache"));
-        Assert.True(w.RunUntil(() => heard.Visits.Count == 1));
     }
 
     [Fact]
