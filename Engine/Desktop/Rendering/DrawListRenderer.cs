@@ -24,7 +24,8 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
-    private static readonly BlendState s_Multiply = new()
+    // Per renderer, not shared: a state belongs to the first graphics device that uses it.
+    private readonly BlendState m_Multiply = new()
     {
         ColorSourceBlend = Blend.Zero,
         ColorDestinationBlend = Blend.SourceColor,
@@ -33,7 +34,7 @@ public sealed class DrawListRenderer : IDisposable
     };
 
     /// <summary>Straight-alpha colour over what is there, leaving the target's alpha alone (the frame stays opaque).</summary>
-    private static readonly BlendState s_Overlay = new()
+    private readonly BlendState m_Overlay = new()
     {
         ColorSourceBlend = Blend.SourceAlpha,
         ColorDestinationBlend = Blend.InverseSourceAlpha,
@@ -42,7 +43,7 @@ public sealed class DrawListRenderer : IDisposable
     };
 
     /// <summary>Straight-alpha drawing into a clear layer: the layer ends with premultiplied colour and its coverage.</summary>
-    private static readonly BlendState s_IntoLayer = new()
+    private readonly BlendState m_IntoLayer = new()
     {
         ColorSourceBlend = Blend.SourceAlpha,
         ColorDestinationBlend = Blend.InverseSourceAlpha,
@@ -51,7 +52,7 @@ public sealed class DrawListRenderer : IDisposable
     };
 
     /// <summary>A premultiplied layer over what is there, leaving the target's alpha alone.</summary>
-    private static readonly BlendState s_OverPremultiplied = new()
+    private readonly BlendState m_OverPremultiplied = new()
     {
         ColorSourceBlend = Blend.One,
         ColorDestinationBlend = Blend.InverseSourceAlpha,
@@ -60,7 +61,7 @@ public sealed class DrawListRenderer : IDisposable
     };
 
     /// <summary>A colour beneath what a clear-started target holds, by what its coverage leaves open; the target ends opaque.</summary>
-    private static readonly BlendState s_Under = new()
+    private readonly BlendState m_Under = new()
     {
         ColorSourceBlend = Blend.InverseDestinationAlpha,
         ColorDestinationBlend = Blend.One,
@@ -68,7 +69,7 @@ public sealed class DrawListRenderer : IDisposable
         AlphaDestinationBlend = Blend.One,
     };
 
-    private static readonly BlendState s_NoColor = new() { ColorWriteChannels = ColorWriteChannels.None };
+    private readonly BlendState m_NoColor = new() { ColorWriteChannels = ColorWriteChannels.None };
 
     private readonly GraphicsDevice m_Device;
     private readonly GpuTextures m_Textures;
@@ -223,13 +224,13 @@ public sealed class DrawListRenderer : IDisposable
         if (vision)
         {
             DrawUser(list.VisionVertexArray, list.VisionVertexCount, list.VisionIndexArray, list.VisionIndexCount, m_Textures.White,
-                projection, s_NoColor, m_Stencil.WriteVision);
+                projection, m_NoColor, m_Stencil.WriteVision);
         }
         if (bottomRunLit)
         {
             first = DrawRun(list, 0, projection, unitsPerPixel);
             MultiplyByLight(w, h);
-            m_Batch.Begin(SpriteSortMode.Immediate, s_Under, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            m_Batch.Begin(SpriteSortMode.Immediate, m_Under, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
             m_Batch.Draw(m_Textures.White, new Rectangle(0, 0, w, h), ToXna(list.Background.WithAlpha(1f)));
             m_Batch.End();
         }
@@ -261,7 +262,7 @@ public sealed class DrawListRenderer : IDisposable
         }
         if (list.VignetteIntensity01 > 0f && list.Vignette is { } vignette)
         {
-            m_Batch.Begin(SpriteSortMode.Immediate, s_Overlay, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+            m_Batch.Begin(SpriteSortMode.Immediate, m_Overlay, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
             m_Batch.Draw(VignetteTexture(vignette, w / (float)h), new Rectangle(0, 0, w, h), XnaColor.White);
             m_Batch.End();
         }
@@ -272,6 +273,12 @@ public sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
+        m_Multiply.Dispose();
+        m_Overlay.Dispose();
+        m_IntoLayer.Dispose();
+        m_OverPremultiplied.Dispose();
+        m_Under.Dispose();
+        m_NoColor.Dispose();
         m_Scenes.Dispose();
         m_Lights.Dispose();
         m_Layers.Dispose();
@@ -438,7 +445,7 @@ public sealed class DrawListRenderer : IDisposable
         if (vision && !layerReady)
         {
             DrawUser(list.VisionVertexArray, list.VisionVertexCount, list.VisionIndexArray, list.VisionIndexCount, m_Textures.White,
-                projection, s_NoColor, m_Stencil.WriteVision);
+                projection, m_NoColor, m_Stencil.WriteVision);
         }
         layerReady = true;
         int end = DrawRun(list, first, projection, unitsPerPixel);
@@ -453,7 +460,7 @@ public sealed class DrawListRenderer : IDisposable
         int end = first;
         while (end < batches.Count && IsLit(batches[end].Mode))
         {
-            DrawBatch(list, batches[end], projection, unitsPerPixel, XnaVector4.One, s_IntoLayer);
+            DrawBatch(list, batches[end], projection, unitsPerPixel, XnaVector4.One, m_IntoLayer);
             end++;
         }
         return end;
@@ -462,7 +469,7 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>The light map darkens and tints what a lit run drew; the coverage in the alpha channel stays.</summary>
     private void MultiplyByLight(int w, int h)
     {
-        m_Batch.Begin(SpriteSortMode.Immediate, s_Multiply, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        m_Batch.Begin(SpriteSortMode.Immediate, m_Multiply, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         m_Batch.Draw(m_Light, new Rectangle(0, 0, w, h), XnaColor.White);
         m_Batch.End();
     }
@@ -470,7 +477,7 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>The lit layer over what the output holds, as premultiplied colour, leaving the output's alpha.</summary>
     private void CompositeLayer(int w, int h)
     {
-        m_Batch.Begin(SpriteSortMode.Immediate, s_OverPremultiplied, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        m_Batch.Begin(SpriteSortMode.Immediate, m_OverPremultiplied, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         m_Batch.Draw(m_Layer, new Rectangle(0, 0, w, h), XnaColor.White);
         m_Batch.End();
     }
@@ -486,7 +493,7 @@ public sealed class DrawListRenderer : IDisposable
     {
         m_RainMask.Update(list.RainMask!, list.RainMaskRect);
         DrawUser(m_RainMask.Vertices, m_RainMask.VertexCount, m_RainMask.Indices, m_RainMask.IndexCount, m_Textures.White, projection,
-            s_NoColor, m_Stencil.WriteRainMask);
+            m_NoColor, m_Stencil.WriteRainMask);
     }
 
     private void DrawUser(DrawVertex[] vertices, int vertexCount, int[] indices, int indexCount, Texture2D texture, Matrix projection,
