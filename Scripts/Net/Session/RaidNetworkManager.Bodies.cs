@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Core.Items;
+using Game.Core.Raid;
 using Game.Core.Session;
 using Game.Net.Players;
 using Game.Net.World;
@@ -76,7 +77,9 @@ public sealed partial class RaidNetworkManager : IBotCorpseSink, IGrenadeSpawner
             Log.Error("Рейд: вывести из рейда может только сервер", this);
             return;
         }
-        if (body.GetComponent<IKillable>() is { } killable)
+        // An extracted body still holds what its result already carried out: killed, it would leave all of it in a corpse.
+        bool exited = body.GetComponent<IExtractionChannel>() is { Exited: true };
+        if (!exited && body.GetComponent<IKillable>() is { } killable)
         {
             body.ServerMarkLeftRaid();
             killable.Kill("leave");

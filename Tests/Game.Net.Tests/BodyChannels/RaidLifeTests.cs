@@ -8,6 +8,7 @@ using Game.Core.Items;
 using Game.Core.Raid;
 using Game.Core.Session;
 using Game.Net.Players;
+using Game.Net.World;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 
@@ -19,6 +20,7 @@ public sealed class RaidLifeTests
     {
         body.AddComponent<FakeBag>();
         body.AddComponent<FakeKillable>();
+        body.AddComponent<NetExtraction>();
     }
 
     /// <summary>Every peer knows the corpse template; only where asked does the host use it.</summary>
@@ -110,6 +112,24 @@ public sealed class RaidLifeTests
         Assert.Equal(new[] { "leave" }, killable.KilledBy);
         Assert.True(onHost.LeftRaid);
         Assert.True(w.Host.Logged(LogLevel.Info, "Рейд: игрок «" + onHost.UserId + "» вышел — персонаж погиб, соединение закрывается"));
+    }
+
+    [Fact]
+    public void An_extracted_player_leaving_closes_the_connection_but_leaves_no_corpse_of_what_was_carried_out()
+    {
+        using ObjectWorld w = Start(clients: 1);
+        GamePeer client = w.Clients[0];
+        NetPlayer onHost = w.OnHost<NetPlayer>(client);
+        FakeKillable killable = w.OnHost<FakeKillable>(client);
+        w.OnHost<FakeBag>(client).Items.Add(new ItemStack("bandage", 2, default));
+        w.Host.Do(_ => w.OnHost<NetExtraction>(client).MarkExited());
+        Assert.True(w.RunUntil(() => client.Body!.GetComponent<NetExtraction>()!.Exited));
+
+        client.Do(m => m.RequestLeaveRaid());
+        Assert.True(w.RunUntil(() => !client.Manager.IsClientConnected && w.Host.Manager.Connections.Count == 1));
+        Assert.Empty(killable.KilledBy);
+        Assert.False(onHost.LeftRaid);
+        Assert.Null(w.Host.In(() => w.Host.Runtime.FindFirst<FakeCorpse>()));
     }
 
     [Fact]
