@@ -57,6 +57,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = false;
         m_Input = new DesktopInputFeed(runtime);
         Window.TextInput += (_, e) => m_Input.AddTypedChar(e.Character);
+        Window.KeyDown += (_, e) => m_Input.AddKeyDown(e.Key);
         Window.ClientSizeChanged += (_, _) => UpdateScreenSize();
     }
 
@@ -146,6 +147,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         m_Audio?.Dispose();
+        m_Input.Dispose();
         m_Renderer?.Dispose();
         m_UiRenderer?.Dispose();
         m_Regular?.Dispose();
