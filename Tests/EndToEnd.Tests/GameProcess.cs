@@ -68,14 +68,12 @@ internal sealed class GameProcess : IDisposable
 
     public void Focus() => Tool("xdotool", "windowfocus", "--sync", WindowId());
 
-    /// <summary>Press and release held long enough for the game to see both in separate frames.</summary>
+    /// <summary>A quick click, pressed and released at once as a touchpad tap is: the game must see it between two frames.</summary>
     public void Click(Vector2 at)
     {
         Tool("xdotool", "mousemove", ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(150);
-        Tool("xdotool", "mousedown", "1");
-        Thread.Sleep(150);
-        Tool("xdotool", "mouseup", "1");
+        Tool("xdotool", "click", "1");
         Thread.Sleep(300);
     }
 
