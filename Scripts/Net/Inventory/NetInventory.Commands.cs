@@ -425,8 +425,8 @@ public sealed partial class NetInventory
         int consumed = Math.Clamp(m_Sink.ApplyConsumeAmmo(ammo, count), 0, count);
         if (consumed < count)
         {
-            Log.Warning(Speaker + ": зарядка просила " + Number(count) + " патронов «" + ammo + "», а у стрелка нашлось " +
-                Number(consumed) + " (V-33)", this);
+            Refuse("зарядка", Speaker + ": зарядка просила " + Number(count) + " патронов «" + ammo + "», а у стрелка нашлось " +
+                Number(consumed) + " (V-33)");
         }
         if (consumed <= 0)
         {
