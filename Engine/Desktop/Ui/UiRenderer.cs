@@ -18,8 +18,9 @@ namespace Engine.Desktop.Ui;
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    private static readonly RasterizerState s_Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-    private static readonly RasterizerState s_Unclipped = new() { CullMode = CullMode.None, ScissorTestEnable = false };
+    // One pair per renderer: the framework binds a state object to the first device that uses it.
+    private readonly RasterizerState m_Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly RasterizerState m_Unclipped = new() { CullMode = CullMode.None, ScissorTestEnable = false };
 
     private readonly GraphicsDevice m_Device;
     private readonly GpuTextures m_Textures;
@@ -61,7 +62,7 @@ public sealed class UiRenderer : IDisposable
         m_Device.DepthStencilState = DepthStencilState.None;
         bool clipped = false;
         Rectangle clip = default;
-        m_Device.RasterizerState = s_Unclipped;
+        m_Device.RasterizerState = m_Unclipped;
         ReadOnlySpan<UiDrawCommand> commands = list.Commands;
         for (int i = 0; i < commands.Length; i++)
         {
@@ -81,7 +82,7 @@ public sealed class UiRenderer : IDisposable
                 {
                     m_Device.ScissorRectangle = clip;
                 }
-                m_Device.RasterizerState = clipped ? s_Clipped : s_Unclipped;
+                m_Device.RasterizerState = clipped ? m_Clipped : m_Unclipped;
             }
             if (command.Kind == UiDrawKind.Geometry)
             {
@@ -94,7 +95,7 @@ public sealed class UiRenderer : IDisposable
             }
         }
         FlushGlyphs();
-        m_Device.RasterizerState = s_Unclipped;
+        m_Device.RasterizerState = m_Unclipped;
     }
 
     /// <summary>The left edge of the last glyph quad of <paramref name="text"/> drawn from x = 0, as FontStashSharp places it (nothing reaches the screen).</summary>
@@ -128,6 +129,8 @@ public sealed class UiRenderer : IDisposable
         m_Fonts.Clear();
         m_Textures.Dispose();
         m_Effect.Dispose();
+        m_Clipped.Dispose();
+        m_Unclipped.Dispose();
     }
 
     private void DrawText(in UiDrawCommand command)
