@@ -20,7 +20,6 @@ public sealed class NetCasingChannel : NetworkBehaviour, ICasingEjectChannel
     private readonly NetCommand m_CmdRoundEjected;
     private readonly NetRemoteCall m_RpcRoundEjected;
     private readonly FireRateGate m_Gate = new();
-    private readonly WarningThrottle m_Warnings = new();
 
     public NetCasingChannel()
     {
@@ -55,18 +54,18 @@ public sealed class NetCasingChannel : NetworkBehaviour, ICasingEjectChannel
         IShotLimits? limits = GetComponent<IShotLimits>();
         if (limits is null || ammo.Length == 0 || limits.ProjectilesPerRound(ammo) <= 0)
         {
-            m_Warnings.Warn(Log, now, RequestWording.Refused(Request, string.Format(NotAmmo, ammo)), this);
+            RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, string.Format(NotAmmo, ammo)));
             return;
         }
         double interval = limits.ShotInterval_sec;
         if (!(interval > 0))
         {
-            m_Warnings.Warn(Log, now, RequestWording.Refused(Request, NoFirearm), this);
+            RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, NoFirearm));
             return;
         }
         if (!m_Gate.Allows(now, interval))
         {
-            m_Warnings.Warn(Log, now, RequestWording.Refused(Request, TooFast), this);
+            RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, TooFast));
             return;
         }
         m_Gate.Record(now, interval);

@@ -24,7 +24,6 @@ public sealed class NetEffectChannel : NetworkBehaviour, IEffectChannel
     private readonly NetRemoteCall m_RpcEffect;
     private readonly NetRemoteCall m_RpcEffectToAll;
     private readonly RequestRateLimit m_Rate = new(MaxPerSecond);
-    private readonly WarningThrottle m_Warnings = new();
 
     public NetEffectChannel()
     {
@@ -74,18 +73,18 @@ public sealed class NetEffectChannel : NetworkBehaviour, IEffectChannel
         double now = Identity!.Manager!.LocalTime_sec;
         if (!SoundId.IsKnown(code))
         {
-            m_Warnings.Warn(Log, now, RequestWording.Refused(Request, "звука «" + code + "» нет в библиотеке хоста"), this);
+            RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, "звука «" + code + "» нет в библиотеке хоста"));
             return;
         }
         Vector2 body = BodyPosition_m;
         if (!float.IsFinite(claimed.X) || !float.IsFinite(claimed.Y) || !EffectValidation.PlaceAllowed(claimed, body))
         {
-            m_Warnings.Warn(Log, now, RequestWording.Refused(Request, "место " + Point(claimed) + " далеко от тела " + Point(body)), this);
+            RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, "место " + Point(claimed) + " далеко от тела " + Point(body)));
             return;
         }
         if (!m_Rate.TryTake(now))
         {
-            m_Warnings.Warn(Log, now, RequestWording.Refused(Request, TooOften), this);
+            RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, TooOften));
             return;
         }
         Write(BeginRemoteCall(m_RpcEffect), code, claimed, emitNoise);

@@ -70,18 +70,18 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
         }
         if (GetComponent<IDeathSource>() is { IsDead: true })
         {
-            Log.Warning(RequestWording.Refused(Request, "тело мёртво"), this);
+            Refuse("мёртв", RequestWording.Refused(Request, "тело мёртво"));
             return;
         }
         if (GetComponent<IUnconsciousSource>() is { IsUnconscious: true })
         {
-            Log.Warning(RequestWording.Refused(Request, "боец без сознания"), this);
+            Refuse("без сознания", RequestWording.Refused(Request, "боец без сознания"));
             return;
         }
         // Its bag already went out in its extraction result: a grenade thrown now would be used twice.
         if (GetComponent<IExtractionChannel>() is { Exited: true })
         {
-            Log.Warning(RequestWording.Refused(Request, NetInventory.Exited), this);
+            Refuse("эвакуировался", RequestWording.Refused(Request, NetInventory.Exited));
             return;
         }
         if (NetworkManager.Find(Runtime) is not IGrenadeSpawner spawner)
@@ -99,13 +99,13 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
         // Checked before anything leaves the bag: only a catalog throwable may be thrown.
         if (GetComponent<IThrowLimits>() is not { } limits || !limits.IsThrowable(itemId))
         {
-            Log.Warning(RequestWording.Refused(Request, "«" + itemId + "» не граната"), this);
+            Refuse("не граната", RequestWording.Refused(Request, "«" + itemId + "» не граната"));
             return;
         }
         ItemState state = FirstStateOf(inventory, itemId);
         if (inventory.ApplyConsumeItem(itemId, 1) <= 0)
         {
-            Log.Warning(RequestWording.Refused(Request, "гранаты «" + itemId + "» нет в поклаже"), this);
+            Refuse("нет в поклаже", RequestWording.Refused(Request, "гранаты «" + itemId + "» нет в поклаже"));
             return;
         }
         Vector3 p = Transform.Position;
@@ -118,6 +118,9 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
 
     protected override void Awake() => m_Player = GetComponent<NetPlayer>();
 
+    /// <summary>Host: a refused throw of the owner's, at most one warning a second per <paramref name="kind"/> (a fixed name).</summary>
+    private void Refuse(string kind, string message) => RefusalWarnings.Warn(this, Identity?.Owner, kind, message);
+
     private void HandleThrow(NetConnection sender, NetReader args)
     {
         string itemId = args.ReadString();
@@ -126,7 +129,7 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
         GrenadeThrowRequest clean = new GrenadeThrowRequest(itemId, direction, power).Sanitized;
         if (!clean.IsUsable)
         {
-            Log.Warning(UnusableWarning, this);
+            RefusalWarnings.Warn(this, sender, UnusableWarning, UnusableWarning);
             return;
         }
         ServerThrow(clean);

@@ -64,7 +64,7 @@ public sealed class NetMeleeChannel : NetworkBehaviour, IMeleeChannel
         MeleeRequest clean = request.Sanitized;
         if (!clean.IsUsable)
         {
-            Log.Warning(UnusableWarning, this);
+            RefusalWarnings.Warn(this, sender, UnusableWarning, UnusableWarning);
             return;
         }
         if (handler.ResolveMelee(clean, StrikerUserId, out MeleeOutcome outcome))

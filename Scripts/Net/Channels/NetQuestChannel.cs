@@ -28,7 +28,6 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
     private readonly NetRemoteCall m_RpcQuestProgress;
     private readonly List<ItemStack> m_Items = new(32);
     private readonly ItemStack[] m_Equipment = new ItemStack[Equipment.SlotCount];
-    private readonly WarningThrottle m_Warnings = new();
     private readonly Action<QuestProgress> m_OnDeliver;
     private NetPlayer? m_Player;
     private bool m_Subscribed;
@@ -191,7 +190,7 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
     {
         if (QuestHostChecks.Current is not { } checks)
         {
-            Warn(UncheckedWarning);
+            Warn(UncheckedWarning, UncheckedWarning);
             return true;
         }
         if (!checks.TryGetPoint(pointId, out Vector2 centre, out float radius))
@@ -254,7 +253,7 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         QuestSignal.ReceiveProgress(questId, key, count);
     }
 
-    private void Refuse(string request, string reason) => Warn(RequestWording.Refused(request, reason));
+    private void Refuse(string request, string reason) => Warn(request, RequestWording.Refused(request, reason));
 
-    private void Warn(string message) => m_Warnings.Warn(Log, Runtime.Time.UnscaledTime_sec, message, this);
+    private void Warn(string kind, string message) => RefusalWarnings.Warn(this, Identity?.Owner, kind, message);
 }

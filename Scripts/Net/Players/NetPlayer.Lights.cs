@@ -105,7 +105,7 @@ public sealed partial class NetPlayer : ITacticalState, IFlashlightState
         // Switching off needs no device; switching on needs one on the weapon in hands.
         if (on && GetComponent<ITacticalLimits>() is not { HeldWeaponHasLight: true })
         {
-            Log.Warning(RequestWording.Refused("Заявка на подсветку", "на оружии в руках нет фонаря"), this);
+            RefusalWarnings.Warn(this, sender, "Заявка на подсветку", RequestWording.Refused("Заявка на подсветку", "на оружии в руках нет фонаря"));
             return;
         }
         SetTacticalLight(on);
@@ -116,7 +116,7 @@ public sealed partial class NetPlayer : ITacticalState, IFlashlightState
         bool on = args.ReadBool();
         if (on && GetComponent<ITacticalLimits>() is not { HeldWeaponHasLaser: true })
         {
-            Log.Warning(RequestWording.Refused("Заявка на лазер", "на оружии в руках нет лазера"), this);
+            RefusalWarnings.Warn(this, sender, "Заявка на лазер", RequestWording.Refused("Заявка на лазер", "на оружии в руках нет лазера"));
             return;
         }
         SetTacticalLaser(on);
@@ -125,12 +125,12 @@ public sealed partial class NetPlayer : ITacticalState, IFlashlightState
     private void HandleFlashlight(NetConnection sender, NetReader args)
     {
         args.ReadBool();
-        Log.Warning(RequestWording.Refused("Заявка на фонарь", "это отладочный инструмент"), this);
+        RefusalWarnings.Warn(this, sender, "Заявка на фонарь", RequestWording.Refused("Заявка на фонарь", "это отладочный инструмент"));
     }
 
     private void HandleDevSkipHours(NetConnection sender, NetReader args)
     {
         args.ReadFloat();
-        Log.Warning(RequestWording.Refused("Заявка на проматывание времени", "это отладочная команда"), this);
+        RefusalWarnings.Warn(this, sender, "Заявка на проматывание времени", RequestWording.Refused("Заявка на проматывание времени", "это отладочная команда"));
     }
 }

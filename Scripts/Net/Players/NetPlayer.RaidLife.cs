@@ -63,12 +63,12 @@ public sealed partial class NetPlayer : IRespawnChannel, IRaidReportTarget
         }
         if (RaidMode.IsRaid)
         {
-            Log.Warning(RequestWording.Refused("Заявка на возрождение", "в рейде респавна нет (D-522)"), this);
+            RefusalWarnings.Warn(this, Identity?.Owner, "возрождение в рейде", RequestWording.Refused("Заявка на возрождение", "в рейде респавна нет (D-522)"));
             return;
         }
         if (!m_Death.IsDead)
         {
-            Log.Warning(RequestWording.Refused("Заявка на возрождение", "тело игрока «" + UserId + "» ещё живо (D-247)"), this);
+            RefusalWarnings.Warn(this, Identity?.Owner, "возрождение живого", RequestWording.Refused("Заявка на возрождение", "тело игрока «" + UserId + "» ещё живо (D-247)"));
             return;
         }
         (Identity?.Manager as RaidNetworkManager)?.TryRespawnPlayer(this);

@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Game.Core.Seeds;
 using Game.Core.Session;
 using Game.Net.Players;
+using Game.Net.Wire;
 
 namespace Game.Net.Session;
 
@@ -41,7 +42,7 @@ public sealed partial class RaidNetworkManager
         }
         if (RaidMode.IsRaid)
         {
-            Log.Warning("Возрождение отклонено: в рейде респавна нет (D-522)", this);
+            RefusalWarnings.Warn(this, body.Identity?.Owner, "возрождение в рейде", "Возрождение отклонено: в рейде респавна нет (D-522)");
             return false;
         }
         NetConnection? owner = body.Identity?.Owner;

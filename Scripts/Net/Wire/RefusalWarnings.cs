@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using Engine.Net.Objects;
 using Engine.Net.Transport;
+using Engine.Scenes;
 using Game.Core.Scope;
 
 namespace Game.Net.Wire;
@@ -24,7 +25,7 @@ public static class RefusalWarnings
     /// caller's fixed names, never text from the peer, so a peer cannot grow the book. Without a known connection the
     /// reporter stands for it.
     /// </summary>
-    public static bool Warn(NetworkBehaviour reporter, NetConnection? from, string kind, string message)
+    public static bool Warn(Component reporter, NetConnection? from, string kind, string message)
     {
         ArgumentNullException.ThrowIfNull(reporter);
         double now = reporter.Runtime.Time.UnscaledTime_sec;
@@ -48,7 +49,7 @@ public static class RefusalWarnings
 
     /// <summary>The connection that owns the body of <paramref name="actor"/>, when the actor is a part of a networked body.</summary>
     public static NetConnection? OwnerOf(object? actor) =>
-        actor is Engine.Scenes.Component part ? part.GetComponentInParent<NetworkIdentity>(includeInactive: true)?.Owner : null;
+        actor is Component part ? part.GetComponentInParent<NetworkIdentity>(includeInactive: true)?.Owner : null;
 
     /// <summary>" (ещё таких же: 41 — не записаны)".</summary>
     public static string SuppressedNote(int count) =>

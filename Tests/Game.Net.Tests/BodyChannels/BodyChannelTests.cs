@@ -159,8 +159,8 @@ public sealed class BodyChannelTests
 
         Assert.True(thrower.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest("545", Vector2.UnitX, 1f))));
         Assert.True(thrower.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest("rgd5", Vector2.UnitX, 1f))));
-        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Заявка на бросок отклонена: «rgd5» не граната")));
-        Assert.True(w.Host.Logged(LogLevel.Warning, "Заявка на бросок отклонена: «545» не граната"));
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Заявка на бросок отклонена: «545» не граната")));
+        // The second refusal of the kind within the second is counted, not written.
         Assert.Equal(new[] { 2, 30 }, bag.Items.Select(s => s.Count));
 
         Assert.True(thrower.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest("f1", new Vector2(0f, 3f), 1.7f))));
@@ -169,6 +169,7 @@ public sealed class BodyChannelTests
         Assert.Equal(new Vector3(7f, -2f, 0f), grenade.Transform.Position);
         Assert.Equal("Grenade", grenade.GameObject.Name);
         Assert.Contains("setup [f1] " + thrower.Body!.UserId, grenade.GetComponent<FakeGrenade>()!.Calls);
+        Assert.False(w.Host.Logged(LogLevel.Warning, "«rgd5»"));
         Assert.Equal(new[] { 1, 30 }, bag.Items.Select(s => s.Count));
 
         w.Host.Do(_ =>
