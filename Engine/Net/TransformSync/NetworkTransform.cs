@@ -55,6 +55,9 @@ public sealed class NetworkTransform : NetworkBehaviour
 
     public int BufferedSnapshots => m_Count;
 
+    /// <summary>How often the buffer was dropped, by this copy or on the host's order.</summary>
+    public int Resets { get; private set; }
+
     public Vector2 LastGoodPosition { get; private set; }
 
     public float LastGoodRotation_deg { get; private set; }
@@ -83,6 +86,7 @@ public sealed class NetworkTransform : NetworkBehaviour
         m_LastGoodStamp_sec = double.NaN;
         m_LastGoodLocal_sec = Identity?.Manager?.LocalTime_sec ?? 0;
         m_Quiet = 0;
+        Resets++;
     }
 
     /// <summary>This copy takes poses from the network (it neither is the host's driven copy nor the owner's).</summary>

@@ -115,8 +115,9 @@ public sealed class BodyPartsTests
         NetworkTransform onOtherPeer = ObjectWorld.CopyOn<NetworkTransform>(client, w.Host.Body!);
         Assert.True(w.RunUntil(() => onOtherPeer.BufferedSnapshots > 0));
         client.Do(_ => ObjectWorld.CopyOn<NetPlayerBody>(client, w.Host.Body!).ResetTransformState());
+        int resetsBefore = onOtherPeer.Resets;
         w.Host.Do(_ => w.Host.Body!.GetComponent<NetPlayerBody>()!.ResetTransformState());
-        // The reset reaches the client before the next pose could refill the buffer only when nothing moves in between.
-        Assert.True(w.RunUntil(() => onOtherPeer.BufferedSnapshots == 0, timeout_sec: 2));
+        // Counted rather than seen empty: a kept-alive pose may refill the buffer in the very frame the reset lands.
+        Assert.True(w.RunUntil(() => onOtherPeer.Resets > resetsBefore, timeout_sec: 2));
     }
 }
