@@ -62,23 +62,9 @@ public class SyncSet<T, TCodec> : SyncCollection, IReadOnlyCollection<T> where T
         Changed?.Invoke(SyncSetOperation.Clear, default!);
     }
 
-    internal override void WriteFull(NetWriter writer)
-    {
-        writer.WriteVarUInt((uint)m_Items.Count);
-        foreach (T item in m_Items)
-        {
-            TCodec.Write(writer, item);
-        }
-    }
+    internal override void WriteFull(NetWriter writer) => ItemsWire<T, TCodec>.WriteAll(writer, m_Items);
 
-    internal override void SkipFull(NetReader reader)
-    {
-        int count = reader.ReadArrayCount(NetLimits.MaxCollectionCount);
-        for (int i = 0; i < count && !reader.Failed; i++)
-        {
-            TCodec.Skip(reader);
-        }
-    }
+    internal override void SkipFull(NetReader reader) => ItemsWire<T, TCodec>.SkipAll(reader);
 
     internal override void ReadFull(NetReader reader)
     {
