@@ -327,10 +327,9 @@ public sealed class UiSystem : RuntimeSystem
         {
             return;
         }
-        if (masks && node.GetComponent<UiRect>() is { } rect)
+        if (masks)
         {
-            RectF area = rect.ScreenRect;
-            clip = clip is RectF outer ? Intersect(outer, area) : area;
+            clip = NarrowToMask(node, clip);
         }
         for (int i = 0; i < children.Count; i++)
         {
@@ -380,10 +379,9 @@ public sealed class UiSystem : RuntimeSystem
         {
             return;
         }
-        if (masks && node.GetComponent<UiRect>() is { } rect)
+        if (masks)
         {
-            RectF own = rect.ScreenRect;
-            clip = clip is RectF outer ? Intersect(outer, own) : own;
+            clip = NarrowToMask(node, clip);
         }
         for (int i = 0; i < children.Count; i++)
         {
@@ -417,6 +415,17 @@ public sealed class UiSystem : RuntimeSystem
             }
         }
         return true;
+    }
+
+    /// <summary>The clip for a masking node's children: its own screen rectangle, inside the clip it already had.</summary>
+    private static RectF? NarrowToMask(GameObject node, RectF? clip)
+    {
+        if (node.GetComponent<UiRect>() is not { } rect)
+        {
+            return clip;
+        }
+        RectF own = rect.ScreenRect;
+        return clip is RectF outer ? Intersect(outer, own) : own;
     }
 
     private static RectF Intersect(RectF a, RectF b)
