@@ -493,9 +493,9 @@ public partial class NetworkManager
             return;
         }
         NetworkBehaviour behaviour = behaviours[componentIndex];
-        NetRemoteCall call = behaviour.RemoteCalls[callIndex];
+        NetCall call = behaviour.RemoteCalls[callIndex];
         int start = reader.Position;
-        if (!call.Signature.Validate(reader))
+        if (!call.Check(reader))
         {
             Drop(connection, DropReason.Malformed, MessageKind.RemoteCall, $"аргументы {call.Name} не по описанию");
             return;
@@ -503,7 +503,7 @@ public partial class NetworkManager
         reader.Seek(start);
         try
         {
-            call.Handler(reader);
+            call.Run(connection, reader);
         }
         catch (Exception e)
         {

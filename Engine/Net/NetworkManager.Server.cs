@@ -502,14 +502,14 @@ public partial class NetworkManager
             return;
         }
         NetworkBehaviour behaviour = behaviours[componentIndex];
-        NetCommand command = behaviour.Commands[commandIndex];
+        NetCall command = behaviour.Commands[commandIndex];
         if (!ReferenceEquals(identity.Owner, connection))
         {
             Drop(connection, DropReason.WrongOwner, MessageKind.Command, $"{command.Name} для чужого объекта {netId}");
             return;
         }
         int start = reader.Position;
-        if (!command.Signature.Validate(reader))
+        if (!command.Check(reader))
         {
             Drop(connection, DropReason.Malformed, MessageKind.Command, $"аргументы {command.Name} не по описанию");
             return;
@@ -518,11 +518,11 @@ public partial class NetworkManager
         RunCommand(behaviour, command, connection, reader);
     }
 
-    private void RunCommand(NetworkBehaviour behaviour, NetCommand command, NetConnection sender, NetReader args)
+    private void RunCommand(NetworkBehaviour behaviour, NetCall command, NetConnection sender, NetReader args)
     {
         try
         {
-            command.Handler(sender, args);
+            command.Run(sender, args);
         }
         catch (Exception e)
         {

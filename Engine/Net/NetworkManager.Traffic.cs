@@ -18,15 +18,14 @@ public partial class NetworkManager
     private readonly List<NetworkTransform> m_PoseScratch = new();
     private long m_SendTick;
 
-    internal NetWriter BeginCall(NetworkBehaviour behaviour, NetCommand? command, NetRemoteCall? call)
+    internal NetWriter BeginCall(NetworkBehaviour behaviour, NetCall call)
     {
         if (m_CallBehaviour is not null)
         {
-            Log.Error($"{LogPrefix}вызов {(command?.Name ?? call?.Name)} начат внутри {(m_CallCommand?.Name ?? m_CallRemote?.Name)} — предыдущий отброшен", behaviour);
+            Log.Error($"{LogPrefix}вызов {call.Name} начат внутри {m_OpenCall!.Name} — предыдущий отброшен", behaviour);
         }
         m_CallBehaviour = behaviour;
-        m_CallCommand = command;
-        m_CallRemote = call;
+        m_OpenCall = call;
         m_CallArgs.Clear();
         return m_CallArgs;
     }
@@ -34,33 +33,50 @@ public partial class NetworkManager
     internal void EndCall()
     {
         NetworkBehaviour? behaviour = m_CallBehaviour;
-        NetCommand? command = m_CallCommand;
-        NetRemoteCall? call = m_CallRemote;
+        NetCall? call = m_OpenCall;
         m_CallBehaviour = null;
-        m_CallCommand = null;
-        m_CallRemote = null;
+        m_OpenCall = null;
         if (behaviour is null)
         {
             return;
         }
-        NetSignature signature = command?.Signature ?? call!.Signature;
-        m_CallReader.Reset(m_CallArgs.Buffer, 0, m_CallArgs.Length);
-        if (!signature.Validate(m_CallReader))
+        SendWritten(behaviour, call!, m_CallArgs, (call as NetRemoteCall)?.Target);
+    }
+
+    internal void SendCommand<T>(NetworkBehaviour behaviour, NetCommand<T> command, in T payload)
+    {
+        m_PayloadArgs.Clear();
+        command.Write(m_PayloadArgs, payload);
+        SendWritten(behaviour, command, m_PayloadArgs, null);
+    }
+
+    internal void SendRemoteCall<T>(NetworkBehaviour behaviour, NetRemoteCall<T> call, in T payload)
+    {
+        m_PayloadArgs.Clear();
+        call.Write(m_PayloadArgs, payload);
+        SendWritten(behaviour, call, m_PayloadArgs, call.Target);
+    }
+
+    /// <summary>Checks written arguments as a receiver would, then sends them: a command without a target, a remote call with one.</summary>
+    private void SendWritten(NetworkBehaviour behaviour, NetCall call, NetWriter args, RemoteCallTarget? target)
+    {
+        m_CallReader.Reset(args.Buffer, 0, args.Length);
+        if (!call.Check(m_CallReader))
         {
-            Log.Error($"{LogPrefix}аргументы {(command?.Name ?? call!.Name)} не совпадают с описанием — вызов отброшен", behaviour);
+            Log.Error($"{LogPrefix}аргументы {call.Name} не совпадают с описанием — вызов отброшен", behaviour);
             return;
         }
-        if (command is not null)
+        if (target is { } to)
         {
-            SendCommand(behaviour, command);
+            SendRemoteCall(behaviour, call, to, args);
         }
         else
         {
-            SendRemoteCall(behaviour, call!);
+            SendCommand(behaviour, call, args);
         }
     }
 
-    private void SendCommand(NetworkBehaviour behaviour, NetCommand command)
+    private void SendCommand(NetworkBehaviour behaviour, NetCall command, NetWriter args)
     {
         NetworkIdentity identity = behaviour.Identity!;
         if (IsServer)
@@ -71,8 +87,9 @@ public partial class NetworkManager
                 Log.Warning($"{LogPrefix}команда {command.Name} на хосте для объекта, которым свой клиент не владеет — отброшена", behaviour);
                 return;
             }
-            m_CallReader.Reset(m_CallArgs.Buffer, 0, m_CallArgs.Length);
-            RunCommand(behaviour, command, local, m_CallReader);
+            // Its own reader: the handler may check further calls it makes with the call reader.
+            m_LocalCommandReader.Reset(args.Buffer, 0, args.Length);
+            RunCommand(behaviour, command, local, m_LocalCommandReader);
             return;
         }
         if (!IsClient || !IsClientConnected || ClientConnection is null)
@@ -80,16 +97,10 @@ public partial class NetworkManager
             Log.Error($"{LogPrefix}команда {command.Name} вызвана без подключённого клиента — отброшена", behaviour);
             return;
         }
-        NetWriter writer = ClientConnection.Reliable;
-        int at = writer.BeginMessage(MessageKind.Command);
-        writer.WriteVarUInt(identity.NetId);
-        writer.WriteByte((byte)behaviour.m_ComponentIndex);
-        writer.WriteByte((byte)command.Index);
-        writer.WriteBytes(m_CallArgs.Span);
-        writer.EndMessage(at);
+        WriteCall(ClientConnection.Reliable, MessageKind.Command, behaviour, command, args);
     }
 
-    private void SendRemoteCall(NetworkBehaviour behaviour, NetRemoteCall call)
+    private void SendRemoteCall(NetworkBehaviour behaviour, NetCall call, RemoteCallTarget target, NetWriter args)
     {
         if (!IsServer)
         {
@@ -104,18 +115,22 @@ public partial class NetworkManager
                 continue;
             }
             bool owner = ReferenceEquals(identity.Owner, connection);
-            if ((call.Target == RemoteCallTarget.Owner && !owner) || (call.Target == RemoteCallTarget.AllButOwner && owner))
+            if ((target == RemoteCallTarget.Owner && !owner) || (target == RemoteCallTarget.AllButOwner && owner))
             {
                 continue;
             }
-            NetWriter writer = connection.IsLocal ? m_LocalCalls : connection.Post;
-            int at = writer.BeginMessage(MessageKind.RemoteCall);
-            writer.WriteVarUInt(identity.NetId);
-            writer.WriteByte((byte)behaviour.m_ComponentIndex);
-            writer.WriteByte((byte)call.Index);
-            writer.WriteBytes(m_CallArgs.Span);
-            writer.EndMessage(at);
+            WriteCall(connection.IsLocal ? m_LocalCalls : connection.Post, MessageKind.RemoteCall, behaviour, call, args);
         }
+    }
+
+    private static void WriteCall(NetWriter writer, MessageKind kind, NetworkBehaviour behaviour, NetCall call, NetWriter args)
+    {
+        int at = writer.BeginMessage(kind);
+        writer.WriteVarUInt(behaviour.Identity!.NetId);
+        writer.WriteByte((byte)behaviour.m_ComponentIndex);
+        writer.WriteByte((byte)call.Index);
+        writer.WriteBytes(args.Span);
+        writer.EndMessage(at);
     }
 
     /// <summary>Frame begin: takes in what arrived.</summary>

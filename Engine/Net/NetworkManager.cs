@@ -31,6 +31,7 @@ public partial class NetworkManager : Component
     private readonly NetWriter m_LocalCalls = new(256);
     private readonly NetReader m_Reader;
     private readonly NetReader m_CallReader;
+    private readonly NetReader m_LocalCommandReader;
     private readonly byte[] m_LocalScratch = new byte[NetLimits.MaxPacketBytes];
     private readonly PeerListener m_Listener;
     private NetManager? m_Net;
@@ -42,14 +43,15 @@ public partial class NetworkManager : Component
     private double m_NextPing_sec;
     private bool m_StopClientAfterPoll;
     private NetworkBehaviour? m_CallBehaviour;
-    private NetCommand? m_CallCommand;
-    private NetRemoteCall? m_CallRemote;
+    private NetCall? m_OpenCall;
+    private readonly NetWriter m_PayloadArgs = new(256);
     private bool m_InPoll;
 
     public NetworkManager()
     {
         m_Reader = new NetReader(this);
         m_CallReader = new NetReader(this);
+        m_LocalCommandReader = new NetReader(this);
         m_Listener = new PeerListener(this);
     }
 

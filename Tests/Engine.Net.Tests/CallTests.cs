@@ -95,7 +95,7 @@ public sealed class CallTests
     }
 
     [Fact]
-    public void Every_argument_type_arrives_as_sent_and_an_unknown_object_reference_is_none()
+    public void Every_payload_form_arrives_in_its_own_field_and_an_unknown_object_reference_is_none()
     {
         using var world = new NetWorld(clients: 1);
         TestPeer client = world.Clients.First();
@@ -105,23 +105,115 @@ public sealed class CallTests
 
         Probe onHost = world.Host.Copy<Probe>(mine.NetId)!;
         Assert.True(world.RunUntil(() => onHost.Everything is not null));
-        Assert.Equal($"ёж|-5|4000000000|1.5|True|200|<3, -4>|<1, 2>,<5, 6>|a,|x=1,y=2|{mine.NetId}|True", onHost.Everything);
+        Assert.Equal($"ёж|ёлка|-5|4000000000|1.5|True|200|<3, -4>|<1, 2>,<5, 6>|a,|x=1,y=2|{mine.NetId}|True", onHost.Everything);
     }
 
     [Fact]
-    public void A_remote_call_from_a_client_and_arguments_that_do_not_match_the_declaration_are_refused_on_the_caller()
+    public void A_remote_call_from_a_client_and_a_payload_its_own_codec_does_not_pass_are_refused_on_the_caller()
     {
         using var world = new NetWorld(clients: 1);
         TestPeer client = world.Clients.First();
         Probe mine = client.Player!;
 
         mine.Call(mine.RpcAll, 1);
-        mine.SendAddWithoutArgument();
+        mine.SendLopsided();
 
         Assert.True(client.LogSink.Contains(LogLevel.Error, "не на хосте"));
         Assert.True(client.LogSink.Contains(LogLevel.Error, "не совпадают с описанием"));
         world.RunFor(0.1);
         Assert.Empty(world.Host.Copy<Probe>(mine.NetId)!.Calls);
         Assert.Empty(world.Host.Copy<Probe>(mine.NetId)!.Received);
+    }
+
+    [Fact]
+    public void Calls_without_payload_run_once_on_the_host_and_on_every_client()
+    {
+        using var world = new NetWorld(clients: 1);
+        TestPeer client = world.Clients.First();
+        Probe mine = client.Player!;
+        Probe onHost = world.Host.Copy<Probe>(mine.NetId)!;
+        int connection = client.Manager.ClientConnection!.Id;
+
+        mine.Poke();
+        onHost.CallPoke();
+
+        Assert.True(world.RunUntil(() => onHost.Received.Count == 1 && mine.Calls.Count == 1));
+        Assert.Equal(-connection - 1, onHost.Received.Single());
+        Assert.Equal(new[] { "poke" }, onHost.Calls);
+        Assert.Equal(new[] { "poke" }, mine.Calls);
+    }
+
+    /// <summary>Command payloads as a modified client could send them: the codec's check refuses each before the handler runs.</summary>
+    public static TheoryData<string, byte[]> BadPayloads() => new()
+    {
+        { "truncated", Payload(w => { w.WriteString("ёж"); w.WriteString("ёлка"); w.WriteVarInt(1); }) },
+        { "trailing byte", Payload(w => { Write(w); w.WriteByte(0); }) },
+        { "text over its bound", Payload(w => { w.WriteVarUInt(300); w.WriteBytes(new byte[300]); Write(w, skipFirstText: true); }) },
+        { "array over its bound", Payload(w => { Write(w, vectorCount: 65); }) },
+        { "bool neither 0 nor 1", Payload(w => { Write(w, boolByte: 2); }) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadPayloads))]
+    public void A_payload_its_codec_does_not_pass_is_dropped_on_the_host_and_a_good_one_runs(string fault, byte[] payload)
+    {
+        using var world = new NetWorld(clients: 1);
+        TestPeer client = world.Clients.First();
+        uint id = client.Player!.NetId;
+        Probe onHost = world.Host.Copy<Probe>(id)!;
+        Transport.NetConnection connection = world.Host.Manager.Connections.Single(c => !c.IsLocal);
+
+        world.Host.Manager.InjectPacket(connection, CommandPacket(id, payload));
+        Assert.Null(onHost.Everything);
+        Assert.True(world.Host.LogSink.Contains(LogLevel.Warning, "CmdEverything не по описанию"), fault);
+
+        world.Host.Manager.InjectPacket(connection, CommandPacket(id, Payload(w => Write(w))));
+        Assert.StartsWith("ёж|ёлка|", onHost.Everything);
+    }
+
+    private static void Write(Messages.NetWriter w, bool skipFirstText = false, int vectorCount = 1, byte boolByte = 1)
+    {
+        if (!skipFirstText)
+        {
+            w.WriteString("ёж");
+        }
+        w.WriteString("ёлка");
+        w.WriteVarInt(-5);
+        w.WriteVarUInt(7);
+        w.WriteFloat(1.5f);
+        w.WriteByte(boolByte);
+        w.WriteByte(200);
+        w.WriteVector2(Vector2.One);
+        w.WriteVarUInt((uint)vectorCount);
+        for (int i = 0; i < vectorCount; i++)
+        {
+            w.WriteVector2(Vector2.UnitX);
+        }
+        w.WriteStringArray(new[] { "a" });
+        w.WriteVarUInt(0);
+        w.WriteVarUInt(0);
+        w.WriteVarUInt(0);
+    }
+
+    private static byte[] Payload(Action<Messages.NetWriter> write)
+    {
+        var writer = new Messages.NetWriter();
+        write(writer);
+        return writer.Span.ToArray();
+    }
+
+    private static byte[] CommandPacket(uint netId, byte[] payload)
+    {
+        var body = new Messages.NetWriter();
+        body.WriteVarUInt(netId);
+        body.WriteByte(0);
+        body.WriteByte(1);
+        body.WriteBytes(payload);
+        var packet = new Messages.NetWriter();
+        packet.WriteDouble(1.0);
+        packet.WriteByte(22);
+        packet.WriteVarUInt((uint)body.Length);
+        packet.WriteBytes(body.Span);
+        return packet.Span.ToArray();
     }
 }

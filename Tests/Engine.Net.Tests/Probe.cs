@@ -26,11 +26,14 @@ public sealed class Probe : NetworkBehaviour
     public readonly SyncList<int, IntCodec> Items;
     public readonly SyncSet<string, TextCodec> Tags;
     public readonly SyncDictionary<string, TextCodec, int, IntCodec> Counts;
-    public readonly NetCommand CmdAdd;
-    public readonly NetCommand CmdEverything;
-    public readonly NetRemoteCall RpcAll;
-    public readonly NetRemoteCall RpcOthers;
-    public readonly NetRemoteCall RpcOwner;
+    public readonly NetCommand<int> CmdAdd;
+    public readonly NetCommand<Everything> CmdEverything;
+    public readonly NetRemoteCall<int> RpcAll;
+    public readonly NetRemoteCall<int> RpcOthers;
+    public readonly NetRemoteCall<int> RpcOwner;
+    public readonly NetCommand<NoPayload> CmdPoke;
+    public readonly NetRemoteCall<NoPayload> RpcPoke;
+    public readonly NetCommand<int> CmdLopsided;
 
     public Probe()
     {
@@ -51,14 +54,14 @@ public sealed class Probe : NetworkBehaviour
         Tags = AddCollection(new SyncSet<string, TextCodec>());
         Counts = AddCollection(new SyncDictionary<string, TextCodec, int, IntCodec>());
         Items.Changed += (op, index, oldItem, newItem) => ItemOps.Add($"{op}@{index}:{oldItem}>{newItem}");
-        CmdAdd = AddCommand("CmdAdd", (sender, args) => Received.Add(args.ReadVarInt()), NetArgKind.Int);
-        CmdEverything = AddCommand("CmdEverything", OnEverything,
-            NetArgKind.Text, NetArgKind.Int, NetArgKind.UInt, NetArgKind.Float, NetArgKind.Bool, NetArgKind.Byte, NetArgKind.Vector2,
-            NetArgKind.Vector2Array, NetArgKind.TextArray, NetArg.Records(NetArgKind.Text, NetArgKind.Int), NetArgKind.NetworkObject,
-            NetArgKind.NetworkObject);
-        RpcAll = AddRemoteCall("RpcAll", RemoteCallTarget.All, args => Calls.Add($"all:{args.ReadVarInt()}:{Health!.Value}"), NetArgKind.Int);
-        RpcOthers = AddRemoteCall("RpcOthers", RemoteCallTarget.AllButOwner, args => Calls.Add($"others:{args.ReadVarInt()}"), NetArgKind.Int);
-        RpcOwner = AddRemoteCall("RpcOwner", RemoteCallTarget.Owner, args => Calls.Add($"owner:{args.ReadVarInt()}"), NetArgKind.Int);
+        CmdAdd = AddCommand<int, IntCodec>("CmdAdd", (NetConnection sender, in int value) => Received.Add(value));
+        CmdEverything = AddCommand<Everything, EverythingCodec>("CmdEverything", OnEverything);
+        RpcAll = AddRemoteCall<int, IntCodec>("RpcAll", RemoteCallTarget.All, (in int value) => Calls.Add($"all:{value}:{Health!.Value}"));
+        RpcOthers = AddRemoteCall<int, IntCodec>("RpcOthers", RemoteCallTarget.AllButOwner, (in int value) => Calls.Add($"others:{value}"));
+        RpcOwner = AddRemoteCall<int, IntCodec>("RpcOwner", RemoteCallTarget.Owner, (in int value) => Calls.Add($"owner:{value}"));
+        CmdPoke = AddCommand("CmdPoke", sender => Received.Add(-sender.Id - 1));
+        RpcPoke = AddRemoteCall("RpcPoke", RemoteCallTarget.All, () => Calls.Add("poke"));
+        CmdLopsided = AddCommand<int, LopsidedCodec>("CmdLopsided", (NetConnection sender, in int value) => Received.Add(value));
     }
 
     public List<string> Hooks { get; } = new();
@@ -75,67 +78,37 @@ public sealed class Probe : NetworkBehaviour
 
     public string? Everything { get; private set; }
 
-    public void SendAdd(int value)
-    {
-        BeginCommand(CmdAdd).WriteVarInt(value);
-        EndCommand();
-    }
+    public void SendAdd(int value) => Send(CmdAdd, value);
 
-    public void SendAddWithoutArgument()
-    {
-        BeginCommand(CmdAdd);
-        EndCommand();
-    }
+    public void Poke() => Send(CmdPoke);
 
-    public void Call(NetRemoteCall call, int value)
-    {
-        BeginRemoteCall(call).WriteVarInt(value);
-        EndRemoteCall();
-    }
+    /// <summary>A command whose codec writes more than its check reads: refused on the sender.</summary>
+    public void SendLopsided() => Send(CmdLopsided, 1);
 
-    public void SendEverything(NetworkIdentity? known)
-    {
-        NetWriter w = BeginCommand(CmdEverything);
-        w.WriteString("ёж");
-        w.WriteVarInt(-5);
-        w.WriteVarUInt(4_000_000_000);
-        w.WriteFloat(1.5f);
-        w.WriteBool(true);
-        w.WriteByte(200);
-        w.WriteVector2(new Vector2(3, -4));
-        w.WriteVector2Array(new[] { new Vector2(1, 2), new Vector2(5, 6) });
-        w.WriteStringArray(new[] { "a", "" });
-        w.WriteRecordCount(2);
-        w.WriteString("x");
-        w.WriteVarInt(1);
-        w.WriteString("y");
-        w.WriteVarInt(2);
-        w.WriteNetworkObject(known);
-        w.WriteVarUInt(987654);
-        EndCommand();
-    }
+    public void Call(NetRemoteCall<int> call, int value) => Send(call, value);
 
-    private void OnEverything(NetConnection sender, NetReader args)
+    public void CallPoke() => Send(RpcPoke);
+
+    public void SendEverything(NetworkIdentity? known) => Send(CmdEverything, new Everything
     {
-        string text = args.ReadString();
-        int i = args.ReadVarInt();
-        uint u = args.ReadVarUInt();
-        float f = args.ReadFloat();
-        bool b = args.ReadBool();
-        byte by = args.ReadByte();
-        Vector2 v = args.ReadVector2();
-        Vector2[] vs = args.ReadVector2Array();
-        string[] ss = args.ReadStringArray();
-        int records = args.ReadRecordCount();
-        var parts = new List<string>();
-        for (int r = 0; r < records; r++)
-        {
-            parts.Add($"{args.ReadString()}={args.ReadVarInt()}");
-        }
-        NetworkIdentity? known = args.ReadNetworkObject();
-        NetworkIdentity? unknown = args.ReadNetworkObject();
-        Everything = $"{text}|{i}|{u}|{f}|{b}|{by}|{v}|{string.Join(",", vs)}|{string.Join(",", ss)}|{string.Join(",", parts)}|{known?.NetId}|{unknown is null}";
-    }
+        Text = "ёж",
+        Note = "ёлка",
+        Int = -5,
+        UInt = 4_000_000_000,
+        Float = 1.5f,
+        Bool = true,
+        Byte = 200,
+        Vector = new Vector2(3, -4),
+        Vectors = new[] { new Vector2(1, 2), new Vector2(5, 6) },
+        Texts = new[] { "a", "" },
+        Tallies = new[] { new Tally("x", 1), new Tally("y", 2) },
+        Known = known,
+        Unknown = 987654,
+    });
+
+    private void OnEverything(NetConnection sender, in Everything e) =>
+        Everything = $"{e.Text}|{e.Note}|{e.Int}|{e.UInt}|{e.Float}|{e.Bool}|{e.Byte}|{e.Vector}|{string.Join(",", e.Vectors)}|" +
+            $"{string.Join(",", e.Texts)}|{string.Join(",", e.Tallies.Select(t => $"{t.Name}={t.Count}"))}|{e.Known?.NetId}|{e.UnknownRead is null}";
 
     protected override void OnStartServer() => Lifecycle.Add("StartServer");
 

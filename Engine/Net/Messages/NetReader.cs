@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Numerics;
 using System.Text;
 using Engine.Net.Objects;
+using Engine.Net.Replication;
 
 namespace Engine.Net.Messages;
 
@@ -210,6 +211,52 @@ public sealed class NetReader
             values[i] = ReadString();
         }
         return values;
+    }
+
+    /// <summary>Reads past an array of vectors without making it (a codec's skip); false when it is malformed.</summary>
+    public bool SkipVector2Array()
+    {
+        int count = ReadArrayCount();
+        Take(count * 8);
+        return !Failed;
+    }
+
+    /// <summary>Reads past an array of texts without making them (a codec's skip); false when it is malformed.</summary>
+    public bool SkipStringArray()
+    {
+        int count = ReadArrayCount();
+        for (int i = 0; i < count && !Failed; i++)
+        {
+            SkipString();
+        }
+        return !Failed;
+    }
+
+    /// <summary>An array of values in <typeparamref name="TCodec"/>'s form (at most <see cref="NetLimits.MaxArrayCount"/>).</summary>
+    public T[] ReadArray<T, TCodec>() where TCodec : INetCodec<T>
+    {
+        int count = ReadArrayCount();
+        if (count == 0)
+        {
+            return Array.Empty<T>();
+        }
+        var values = new T[count];
+        for (int i = 0; i < count; i++)
+        {
+            values[i] = TCodec.Read(this);
+        }
+        return values;
+    }
+
+    /// <summary>Reads past an array written by <see cref="NetWriter.WriteArray{T, TCodec}"/>; false when it is malformed.</summary>
+    public bool SkipArray<T, TCodec>() where TCodec : INetCodec<T>
+    {
+        int count = ReadArrayCount();
+        for (int i = 0; i < count && !Failed; i++)
+        {
+            TCodec.Skip(this);
+        }
+        return !Failed;
     }
 
     /// <summary>The count in front of an array of records (at most <see cref="NetLimits.MaxArrayCount"/>).</summary>

@@ -1,29 +1,30 @@
+using Engine.Net.Transport;
+
 namespace Engine.Net.Messages;
 
 /// <summary>Runs on a peer with an active client for a remote call whose arguments passed the checks.</summary>
 public delegate void NetRemoteCallHandler(NetReader args);
 
-/// <summary>A host-to-clients call on an object, with a fixed target.</summary>
-public sealed class NetRemoteCall
+/// <summary>A host-to-clients call on an object with positional arguments and a fixed target.</summary>
+public sealed class NetRemoteCall : NetCall
 {
     internal NetRemoteCall(string name, int index, RemoteCallTarget target, NetRemoteCallHandler handler, NetSignature signature)
+        : base(name, index)
     {
-        Name = name;
-        Index = index;
         Target = target;
         Handler = handler;
         Signature = signature;
     }
 
-    public string Name { get; }
-
     public RemoteCallTarget Target { get; }
-
-    internal int Index { get; }
 
     internal NetRemoteCallHandler Handler { get; }
 
     internal NetSignature Signature { get; }
 
-    public override string ToString() => Name;
+    internal override bool Check(NetReader args) => Signature.Validate(args);
+
+    internal override void Run(NetConnection sender, NetReader args) => Handler(args);
+
+    internal override string Describe() => $"{Name}->{Target}({Signature.Describe()})";
 }

@@ -15,6 +15,10 @@ public sealed class NetSignature
 
     public int Count => m_Args.Length;
 
+    /// <summary>The argument kinds in order, records with their fields: the signature's line in the protocol's description.</summary>
+    internal string Describe() =>
+        string.Join(",", m_Args.Select(a => a.Kind == NetArgKind.Records ? $"{a.Kind}[{string.Join(",", a.RecordFields!)}]" : a.Kind.ToString()));
+
     /// <summary>Reads past every argument; true when all are well-formed and nothing is left over.</summary>
     public bool Validate(NetReader reader)
     {

@@ -126,6 +126,17 @@ public sealed class NetWriter
         }
     }
 
+    /// <summary>Values in <typeparamref name="TCodec"/>'s form, at most <see cref="NetLimits.MaxArrayCount"/> of them (the rest is not sent).</summary>
+    public void WriteArray<T, TCodec>(IReadOnlyList<T>? values) where TCodec : Replication.INetCodec<T>
+    {
+        int count = Math.Min(values?.Count ?? 0, NetLimits.MaxArrayCount);
+        WriteVarUInt((uint)count);
+        for (int i = 0; i < count; i++)
+        {
+            TCodec.Write(this, values![i]);
+        }
+    }
+
     /// <summary>The count in front of an array of records; the caller then writes each record's fields in order.</summary>
     public void WriteRecordCount(int count) => WriteVarUInt((uint)Math.Clamp(count, 0, NetLimits.MaxArrayCount));
 

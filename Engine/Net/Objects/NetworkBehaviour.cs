@@ -8,16 +8,39 @@ namespace Engine.Net.Objects;
 
 /// <summary>
 /// A component with network state and calls. It declares, in its constructor and in declaration order, its replicated
-/// fields, collections, commands and remote calls; the order is the wire layout, the same on every peer:
+/// fields, collections, commands and remote calls; the order is the wire layout, the same on every peer. A call
+/// carries one payload record with its codec, so its arguments are named, checked by the codec and read whole before
+/// the handler runs:
 /// <code>
+/// public readonly record struct KnockRequest(int Times, string Word);
+///
+/// public readonly struct KnockRequestCodec : INetCodec&lt;KnockRequest&gt;
+/// {
+///     public static void Write(NetWriter w, KnockRequest v) { w.WriteVarInt(v.Times); w.WriteString(v.Word); }
+///     public static KnockRequest Read(NetReader r) => new(r.ReadVarInt(), r.ReadString());
+///     public static void Skip(NetReader r) { r.ReadVarInt(); r.SkipString(); }
+///     public static bool Equal(KnockRequest a, KnockRequest b) => a == b;
+/// }
+///
 /// public sealed class Door : NetworkBehaviour
 /// {
 ///     private readonly SyncBool m_Open;
-///     private readonly NetCommand m_CmdToggle;
+///     private readonly NetCommand&lt;KnockRequest&gt; m_CmdKnock;
+///     private readonly NetRemoteCall&lt;NoPayload&gt; m_RpcCreak;
+///
 ///     public Door()
 ///     {
 ///         m_Open = AddField(new SyncBool(false, OnOpenChanged));
-///         m_CmdToggle = AddCommand("CmdToggle", (sender, args) => m_Open.Value = !m_Open.Value);
+///         m_CmdKnock = AddCommand&lt;KnockRequest, KnockRequestCodec&gt;("CmdKnock", HandleKnock);
+///         m_RpcCreak = AddRemoteCall("RpcCreak", RemoteCallTarget.All, () => PlayCreak());
+///     }
+///
+///     public void Knock(int times) => Send(m_CmdKnock, new KnockRequest(times, "тук"));
+///
+///     private void HandleKnock(NetConnection sender, in KnockRequest request)
+///     {
+///         m_Open.Value = request.Times &gt; 2;
+///         Send(m_RpcCreak);
 ///     }
 /// }
 /// </code>
@@ -27,8 +50,8 @@ public abstract class NetworkBehaviour : Component
 {
     private readonly List<SyncField> m_Fields = new();
     private readonly List<SyncCollection> m_Collections = new();
-    private readonly List<NetCommand> m_Commands = new();
-    private readonly List<NetRemoteCall> m_RemoteCalls = new();
+    private readonly List<NetCall> m_Commands = new();
+    private readonly List<NetCall> m_RemoteCalls = new();
     internal NetworkIdentity? m_Identity;
     internal int m_ComponentIndex;
     internal ulong m_DirtyFields;
@@ -60,9 +83,9 @@ public abstract class NetworkBehaviour : Component
 
     internal List<SyncCollection> Collections => m_Collections;
 
-    internal List<NetCommand> Commands => m_Commands;
+    internal List<NetCall> Commands => m_Commands;
 
-    internal List<NetRemoteCall> RemoteCalls => m_RemoteCalls;
+    internal List<NetCall> RemoteCalls => m_RemoteCalls;
 
     protected T AddField<T>(T field) where T : SyncField
     {
@@ -90,29 +113,82 @@ public abstract class NetworkBehaviour : Component
         return collection;
     }
 
+    /// <summary>Declares a command whose payload travels in <typeparamref name="TCodec"/>'s form; the handler runs on the host.</summary>
+    protected NetCommand<T> AddCommand<T, TCodec>(string name, NetCommandHandler<T> handler) where TCodec : INetCodec<T>
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        return Declare(m_Commands, name, "команд", new CodecCommand<T, TCodec>(name, m_Commands.Count, handler));
+    }
+
+    /// <summary>Declares a command without payload.</summary>
+    protected NetCommand<NoPayload> AddCommand(string name, Action<NetConnection> handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        return AddCommand<NoPayload, NoPayload>(name, (NetConnection sender, in NoPayload _) => handler(sender));
+    }
+
+    /// <summary>Declares a remote call whose payload travels in <typeparamref name="TCodec"/>'s form; the handler runs on clients.</summary>
+    protected NetRemoteCall<T> AddRemoteCall<T, TCodec>(string name, RemoteCallTarget target, NetRemoteCallHandler<T> handler)
+        where TCodec : INetCodec<T>
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        return Declare(m_RemoteCalls, name, "удалённых вызовов", new CodecRemoteCall<T, TCodec>(name, m_RemoteCalls.Count, target, handler));
+    }
+
+    /// <summary>Declares a remote call without payload.</summary>
+    protected NetRemoteCall<NoPayload> AddRemoteCall(string name, RemoteCallTarget target, Action handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        return AddRemoteCall<NoPayload, NoPayload>(name, target, (in NoPayload _) => handler());
+    }
+
+    /// <summary>
+    /// Sends a command: on the host it runs at once for the host's own objects; on a client it goes to the host. The
+    /// payload is read back through its codec on either side, so the handler sees what a remote peer would see.
+    /// </summary>
+    protected void Send<T>(NetCommand<T> command, in T payload)
+    {
+        ArgumentNullException.ThrowIfNull(command);
+        if (ManagerFor(command) is { } manager)
+        {
+            manager.SendCommand(this, command, payload);
+        }
+    }
+
+    protected void Send(NetCommand<NoPayload> command) => Send(command, default(NoPayload));
+
+    /// <summary>Sends a remote call (host only) to the observers its target names.</summary>
+    protected void Send<T>(NetRemoteCall<T> call, in T payload)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        if (ManagerFor(call) is { } manager)
+        {
+            manager.SendRemoteCall(this, call, payload);
+        }
+    }
+
+    protected void Send(NetRemoteCall<NoPayload> call) => Send(call, default(NoPayload));
+
     protected NetCommand AddCommand(string name, NetCommandHandler handler, params NetArg[] args)
     {
-        ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(handler);
-        if (m_Commands.Count >= NetLimits.MaxPerObject)
-        {
-            throw new InvalidOperationException($"У сетевого компонента не больше {NetLimits.MaxPerObject} команд");
-        }
-        var command = new NetCommand(name, m_Commands.Count, handler, new NetSignature(args));
-        m_Commands.Add(command);
-        return command;
+        return Declare(m_Commands, name, "команд", new NetCommand(name, m_Commands.Count, handler, new NetSignature(args)));
     }
 
     protected NetRemoteCall AddRemoteCall(string name, RemoteCallTarget target, NetRemoteCallHandler handler, params NetArg[] args)
     {
-        ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(handler);
-        if (m_RemoteCalls.Count >= NetLimits.MaxPerObject)
+        return Declare(m_RemoteCalls, name, "удалённых вызовов", new NetRemoteCall(name, m_RemoteCalls.Count, target, handler, new NetSignature(args)));
+    }
+
+    private static TCall Declare<TCall>(List<NetCall> list, string name, string what, TCall call) where TCall : NetCall
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (list.Count >= NetLimits.MaxPerObject)
         {
-            throw new InvalidOperationException($"У сетевого компонента не больше {NetLimits.MaxPerObject} удалённых вызовов");
+            throw new InvalidOperationException($"У сетевого компонента не больше {NetLimits.MaxPerObject} {what}");
         }
-        var call = new NetRemoteCall(name, m_RemoteCalls.Count, target, handler, new NetSignature(args));
-        m_RemoteCalls.Add(call);
+        list.Add(call);
         return call;
     }
 
@@ -120,12 +196,12 @@ public abstract class NetworkBehaviour : Component
     /// Starts a command: write its arguments into the returned writer, then call <see cref="EndCommand"/>. On the host
     /// the command runs at once for the host's own objects; on a client it is sent to the host.
     /// </summary>
-    protected NetWriter BeginCommand(NetCommand command) => Begin(command, null);
+    protected NetWriter BeginCommand(NetCommand command) => Begin(command);
 
     protected void EndCommand() => End();
 
     /// <summary>Starts a remote call (host only): write its arguments, then call <see cref="EndRemoteCall"/>.</summary>
-    protected NetWriter BeginRemoteCall(NetRemoteCall call) => Begin(null, call);
+    protected NetWriter BeginRemoteCall(NetRemoteCall call) => Begin(call);
 
     protected void EndRemoteCall() => End();
 
@@ -181,18 +257,28 @@ public abstract class NetworkBehaviour : Component
 
     internal bool HasNetworkState => m_Fields.Count > 0 || m_Collections.Count > 0;
 
-    private NetWriter Begin(NetCommand? command, NetRemoteCall? call)
+    /// <summary>The manager that carries this object's calls; none, with an error, before the object is in the network.</summary>
+    private NetworkManager? ManagerFor(NetCall call)
     {
         NetworkManager? manager = m_Identity?.Manager;
         if (manager is null || m_Identity!.NetId == 0)
         {
-            Log.Error($"Сеть: {(command?.Name ?? call?.Name)} — объект не в сети, вызов отброшен", this);
+            Log.Error($"Сеть: {call.Name} — объект не в сети, вызов отброшен", this);
+            return null;
+        }
+        return manager;
+    }
+
+    private NetWriter Begin(NetCall call)
+    {
+        if (ManagerFor(call) is not { } manager)
+        {
             m_Discard ??= new NetWriter(64);
             m_Discard.Clear();
             m_DiscardOpen = true;
             return m_Discard;
         }
-        return manager.BeginCall(this, command, call);
+        return manager.BeginCall(this, call);
     }
 
     private void End()
