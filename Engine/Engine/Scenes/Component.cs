@@ -94,8 +94,15 @@ public abstract class Component
         GameObject.GetComponentsInChildren(results, includeInactive);
 
     /// <summary>Runs a routine on this component; it runs its first step now and ends when this component stops being live.</summary>
-    public Routine StartRoutine(IEnumerator<object?> routine) =>
-        m_Owner is null ? Routine.Abandoned(this, routine) : m_Owner.Runtime.Routines.Start(this, routine);
+    public Routine StartRoutine(IEnumerator<object?> routine)
+    {
+        if (m_Owner is null)
+        {
+            return Routine.Abandoned(this, routine);
+        }
+        using RuntimeContextEntry entry = m_Owner.Runtime.EnterContext();
+        return m_Owner.Runtime.Routines.Start(this, routine);
+    }
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

@@ -90,6 +90,7 @@ public sealed class GameObject
 
     public T AddComponent<T>() where T : Component, new()
     {
+        using RuntimeContextEntry entry = m_Runtime.EnterContext();
         var component = new T();
         m_Runtime.AttachComponent(this, component);
         return component;
@@ -101,6 +102,7 @@ public sealed class GameObject
         {
             throw new ArgumentException($"Тип «{type.Name}» не является компонентом", nameof(type));
         }
+        using RuntimeContextEntry entry = m_Runtime.EnterContext();
         var component = (Component)Activator.CreateInstance(type)!;
         m_Runtime.AttachComponent(this, component);
         return component;

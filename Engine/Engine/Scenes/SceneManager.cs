@@ -73,6 +73,7 @@ public sealed class SceneManager
     /// <summary>Opens a requested scene at once, for hosts that run outside the frame loop (tests, tools).</summary>
     public void LoadNow(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
+        using RuntimeContextEntry entry = m_Runtime.EnterContext();
         if (Load(name, mode))
         {
             ProcessPending();

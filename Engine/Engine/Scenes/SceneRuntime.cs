@@ -78,8 +78,9 @@ public sealed class SceneRuntime
     public int ObjectCount => m_Objects.Count - m_DeadObjects;
 
     /// <summary>
-    /// The owner's ambient state, made current around every frame and application event; code that drives the runtime
-    /// from outside a frame (building a scene in a test) enters it with <see cref="EnterContext"/>.
+    /// The owner's ambient state, made current by every way into this runtime: a frame, an application event, object
+    /// and component creation, activation, copies, scene loads and destruction. Entering it when it is current already
+    /// costs a reference compare, so nested calls are cheap.
     /// </summary>
     public IRuntimeContext? Context { get; set; }
 
@@ -110,6 +111,7 @@ public sealed class SceneRuntime
     /// <summary>A new empty active object, a child of <paramref name="parent"/> (local values zero) or a root of the scene being built or the active scene.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {
+        using RuntimeContextEntry entry = EnterContext();
         if (parent is not null && parent.GameObject.IsDestroyed)
         {
             throw new InvalidOperationException($"Объект «{name}» нельзя создать под уничтоженным «{parent.Name}»");
@@ -128,6 +130,7 @@ public sealed class SceneRuntime
     /// <summary>A new object with one component of type <typeparamref name="T"/>.</summary>
     public T CreateObject<T>(string name, Transform? parent = null) where T : Component, new()
     {
+        using RuntimeContextEntry entry = EnterContext();
         BeginConstruction();
         try
         {
@@ -145,6 +148,7 @@ public sealed class SceneRuntime
     /// </summary>
     public void Construct(Action build)
     {
+        using RuntimeContextEntry entry = EnterContext();
         ArgumentNullException.ThrowIfNull(build);
         BeginConstruction();
         try
@@ -160,6 +164,7 @@ public sealed class SceneRuntime
     /// <summary>Destroys the object, everything under it and their components, at once.</summary>
     public void Destroy(GameObject? target)
     {
+        using RuntimeContextEntry entry = EnterContext();
         if (target is not null)
         {
             DestroyNow(target);
@@ -169,6 +174,7 @@ public sealed class SceneRuntime
     /// <summary>Removes one component from its object.</summary>
     public void Destroy(Component? target)
     {
+        using RuntimeContextEntry entry = EnterContext();
         if (target is null || target.IsDestroyed || target.Owner is null)
         {
             return;
@@ -196,6 +202,7 @@ public sealed class SceneRuntime
     /// <summary>Like <see cref="Instantiate(GameObject, Transform?)"/>, but a null parent makes the copy a scene root.</summary>
     public GameObject Instantiate(GameObject source, Transform? parent, bool useSourceParent)
     {
+        using RuntimeContextEntry entry = EnterContext();
         ArgumentNullException.ThrowIfNull(source);
         if (source.IsDestroyed)
         {
@@ -430,6 +437,7 @@ public sealed class SceneRuntime
 
     internal void OnComponentEnabledChanged(Component component)
     {
+        using RuntimeContextEntry entry = EnterContext();
         if (component.Enabled)
         {
             if (component.Owner!.ActiveInHierarchy)
@@ -445,6 +453,7 @@ public sealed class SceneRuntime
 
     internal void RefreshActivation(GameObject target)
     {
+        using RuntimeContextEntry entry = EnterContext();
         HierarchyVersion++;
         target.Transform.Root.TreeVersion++;
         Transform? parent = target.Transform.Parent;

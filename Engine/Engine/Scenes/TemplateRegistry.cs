@@ -36,6 +36,7 @@ public sealed class TemplateRegistry
             m_Runtime.Log.Error($"Шаблоны: шаблона «{name}» нет — объект не создан");
             return null;
         }
+        using RuntimeContextEntry entry = m_Runtime.EnterContext();
         m_Runtime.BeginConstruction();
         GameObject created;
         try

@@ -4,7 +4,8 @@ namespace Game.Core.Scope;
 /// The shared state of one peer: language, raid mode and seed, raid timer and report, and the event hubs. The static
 /// holders are fronts over the scope current on the calling thread or async flow, so a host and its clients can run in
 /// one process, interleaved on one thread or each on its own. Where no peer has entered a scope, the process scope is
-/// current: a single game on one device needs nothing more.
+/// current: a single game on one device needs nothing more. A test process turns on <see cref="Strict"/>, so code
+/// that runs outside its peer's scope fails at once instead of sharing the process scope with every other test.
 /// A new holder keeps its state in a private class made through a static readonly <see cref="GameScopeSlot{T}"/> and
 /// its events in static readonly <see cref="GameScopeEvent{T}"/> fields, never in a bare static field; its static
 /// members read and write <c>slot.Current</c>.
@@ -13,6 +14,7 @@ public sealed class GameScope
 {
     private static readonly AsyncLocal<GameScope?> s_Entered = new();
     private static int s_SlotCount;
+    private static volatile bool s_Strict;
 
     private readonly object m_Gate = new();
     private object?[] m_Values = [];
@@ -20,7 +22,21 @@ public sealed class GameScope
     /// <summary>Current where no scope was entered.</summary>
     public static GameScope Process { get; } = new("process");
 
-    public static GameScope Current => s_Entered.Value ?? Process;
+    /// <summary>The scope entered on this thread or async flow; the process scope where none was, unless <see cref="Strict"/>.</summary>
+    public static GameScope Current => s_Entered.Value ?? Fallback();
+
+    /// <summary>The scope entered on this thread or async flow, null where none was.</summary>
+    public static GameScope? Entered => s_Entered.Value;
+
+    /// <summary>
+    /// Reading <see cref="Current"/> where no scope was entered throws instead of giving the process scope. Set once by
+    /// a test process before any test runs; the game itself keeps the fallback.
+    /// </summary>
+    public static bool Strict
+    {
+        get => s_Strict;
+        set => s_Strict = value;
+    }
 
     public GameScope(string? name = null)
     {
@@ -46,6 +62,10 @@ public sealed class GameScope
         }
         return previous;
     }
+
+    private static GameScope Fallback() => s_Strict
+        ? throw new InvalidOperationException("Область игры: ни в одну область пира не вошли — общая область процесса в тестах закрыта")
+        : Process;
 
     public override string ToString() => Name.Length == 0 ? nameof(GameScope) : Name;
 

@@ -64,7 +64,7 @@ public sealed class GameScopeTests
             Assert.Equal(7u, RaidSeed.Current);
         }
         Assert.Equal(["host quest"], hostHeard);
-        Assert.Same(GameScope.Process, GameScope.Current);
+        Assert.Null(GameScope.Entered);
     }
 
     [Fact]
@@ -99,11 +99,19 @@ public sealed class GameScopeTests
     }
 
     [Fact]
+    public void Outside_every_peer_a_test_process_cannot_read_the_process_scope()
+    {
+        Assert.True(GameScope.Strict);
+        Assert.Throws<InvalidOperationException>(() => GameScope.Current);
+        Assert.Throws<InvalidOperationException>(() => Loc.Get("ui.play"));
+    }
+
+    [Fact]
     public async Task An_entered_scope_follows_its_async_flow_and_entries_restore_what_was_current()
     {
         var peer = new GameScope("peer");
         default(GameScopeEntry).Dispose();
-        Assert.Same(GameScope.Process, GameScope.Current);
+        Assert.Null(GameScope.Entered);
         using (peer.Enter())
         {
             using (peer.Enter())
@@ -115,6 +123,6 @@ public sealed class GameScopeTests
             Task<GameScope> other = Task.Run(() => GameScope.Current);
             Assert.Same(peer, await other);
         }
-        Assert.Same(GameScope.Process, GameScope.Current);
+        Assert.Null(GameScope.Entered);
     }
 }

@@ -52,23 +52,20 @@ public sealed class GamePeer
         Runtime.Scenes.Register(Map, r => BuildRaidScene(r, "A", "B", "C", "D"));
         Runtime.Scenes.Register(RaidNetworkManager.PracticeScene, r => BuildRaidScene(r, "B", "a", "A"));
         Runtime.Scenes.LoadNow("Menu");
-        using (Enter())
+        Runtime.Construct(() =>
         {
-            Runtime.Construct(() =>
-            {
-                GameObject holder = Runtime.CreateObject("Network " + name);
-                Manager = holder.AddComponent<RaidNetworkManager>();
-                Discovery = holder.AddComponent<RaidDiscovery>();
-                Discovery.ListenPort = discoveryPort;
-                Discovery.RequestInterval_sec = 0.2f;
-                Manager.Port = port;
-                Manager.BindAddress = "127.0.0.1";
-                Manager.PlayerTemplate = "Player";
-                Manager.SetLobbyPlayerPrefab("LobbyPlayer");
-                Manager.TransportUpdateTime_ms = 1;
-                Manager.DisconnectTimeout_ms = 1500;
-            });
-        }
+            GameObject holder = Runtime.CreateObject("Network " + name);
+            Manager = holder.AddComponent<RaidNetworkManager>();
+            Discovery = holder.AddComponent<RaidDiscovery>();
+            Discovery.ListenPort = discoveryPort;
+            Discovery.RequestInterval_sec = 0.2f;
+            Manager.Port = port;
+            Manager.BindAddress = "127.0.0.1";
+            Manager.PlayerTemplate = "Player";
+            Manager.SetLobbyPlayerPrefab("LobbyPlayer");
+            Manager.TransportUpdateTime_ms = 1;
+            Manager.DisconnectTimeout_ms = 1500;
+        });
         Runtime.Step(GameWorld.Frame_sec);
     }
 

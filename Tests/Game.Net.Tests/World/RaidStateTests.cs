@@ -2,6 +2,7 @@ using Engine.Logging;
 using Engine.Net.Objects;
 using Engine.Scenes;
 using Game.Core.Raid;
+using Game.Core.Scope;
 using Game.Net.Players;
 using Game.Net.Session;
 using Game.Net.Tests.Session;
@@ -114,6 +115,7 @@ public sealed class RaidStateTests
     [Fact]
     public void Offline_the_raid_state_is_its_own_authority_and_a_second_timer_or_end_changes_nothing()
     {
+        using GameScopeEntry entry = new GameScope("offline").Enter();
         var runtime = new SceneRuntime(new Log(new MemoryLogSink()));
         RaidState? state = null;
         runtime.Construct(() =>
