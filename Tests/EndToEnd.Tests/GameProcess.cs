@@ -19,7 +19,7 @@ internal sealed class GameProcess : IDisposable
     {
         foreach (string tool in new[] { "Xvfb", "xdotool", "import" })
         {
-            Assert.True(Which(tool), $"{tool} is needed for the end-to-end test (packages xvfb, xdotool, imagemagick)");
+            Assert.True(Which(tool), $"{tool} is needed for the end-to-end test (./test installs it: packages xvfb, xdotool, imagemagick)");
         }
         Display = ":" + FreeDisplay().ToString(CultureInfo.InvariantCulture);
         m_Xvfb = Process.Start(new ProcessStartInfo("Xvfb", $"{Display} -screen 0 {MenuLayout.Width}x{MenuLayout.Height}x24 -nolisten tcp")

@@ -5,7 +5,7 @@ namespace Engine.Desktop.Tests.Window;
 
 /// <summary>
 /// A real window on a private virtual display, driven from outside with xdotool the way a window manager would:
-/// unmapping is what minimising does to an X window. Runs where Xvfb and xdotool are installed (CI installs both).
+/// unmapping is what minimising does to an X window. Needs Xvfb and xdotool, which ./test installs.
 /// </summary>
 public sealed class WindowEventTests
 {
@@ -14,10 +14,7 @@ public sealed class WindowEventTests
     [Fact]
     public void Hiding_and_showing_the_window_pauses_and_resumes_focus_and_resize_are_heard_and_quit_comes_last()
     {
-        if (!OnPath("Xvfb") || !OnPath("xdotool"))
-        {
-            return;
-        }
+        Assert.True(OnPath("Xvfb") && OnPath("xdotool"), "Xvfb and xdotool are needed for this test (./test installs them)");
         string display = FreeDisplay();
         using Process xvfb = Start("Xvfb", $"{display} -screen 0 1280x720x24 -nolisten tcp", display, redirectInput: false);
         Process? probe = null;
