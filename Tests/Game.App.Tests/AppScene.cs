@@ -86,7 +86,7 @@ internal sealed class AppScene : IDisposable
 
     public void Dispose()
     {
-        ProfileSession.End();
+        ProfileSession.Current.End();
         m_Entry.Dispose();
         foreach (string folder in m_Folders)
         {

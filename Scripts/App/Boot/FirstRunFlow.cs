@@ -57,7 +57,7 @@ public sealed class FirstRunFlow
             yield break;
         }
         m_Revision = file.Revision;
-        if (!LicenseRevisions.ShouldShow(ProfileSession.LicenseRevision, m_Revision))
+        if (!LicenseRevisions.ShouldShow(ProfileSession.Current.LicenseRevision, m_Revision))
         {
             Finish();
             yield break;
@@ -89,7 +89,7 @@ public sealed class FirstRunFlow
     private void OnClosed(bool accepted)
     {
         Unsubscribe();
-        bool recorded = accepted && ProfileSession.MarkLicenseShown(m_Revision);
+        bool recorded = accepted && ProfileSession.Current.MarkLicenseShown(m_Revision);
         if (m_Host is { IsDestroyed: false } host)
         {
             host.Runtime.Log.Info("Лицензия: редакция " + m_Revision + " показана" + (recorded ? "" : " (профиль не записан — покажется снова)"));

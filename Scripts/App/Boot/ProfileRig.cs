@@ -20,6 +20,7 @@ public sealed class ProfileRig : Component
     public const double ContentWait_sec = 10.0;
 
     private readonly FirstRunFlow m_FirstRun = new();
+    private ProfileSession m_Session = null!;
     private ProfileFile? m_Store;
     private bool m_Creating;
     private bool m_MigrateOnStart;
@@ -48,10 +49,11 @@ public sealed class ProfileRig : Component
 
     protected override void Awake()
     {
-        m_Store = ProfileFile.InDirectory(Runtime.Application.PersistentDataPath, ProfileSession.Time);
-        if (ProfileSession.IsLoaded)
+        m_Session = ProfileSession.Current;
+        m_Store = ProfileFile.InDirectory(Runtime.Application.PersistentDataPath, m_Session.Time);
+        if (m_Session.IsLoaded)
         {
-            Log.Info("Профиль уже загружен: " + ProfileSession.FilePath, this);
+            Log.Info("Профиль уже загружен: " + m_Session.FilePath, this);
             return;
         }
         Log.Info("Профиль: " + m_Store.Path, this);
@@ -61,7 +63,7 @@ public sealed class ProfileRig : Component
             m_Creating = true;
             return;
         }
-        ProfileSession.Begin(m_Store, profile, Log);
+        m_Session.Begin(m_Store, profile, Log);
         ReportProblems();
         m_MigrateOnStart = true;
     }
@@ -81,17 +83,17 @@ public sealed class ProfileRig : Component
         }
     }
 
-    protected override void Update() => ProfileSession.Tick(Time.UnscaledDeltaTime_sec);
+    protected override void Update() => m_Session.Tick(Time.UnscaledDeltaTime_sec);
 
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
         {
-            ProfileSession.Pause();
+            m_Session.Pause();
         }
         else
         {
-            ProfileSession.Resume();
+            m_Session.Resume();
         }
     }
 
@@ -99,15 +101,15 @@ public sealed class ProfileRig : Component
     {
         if (focused)
         {
-            ProfileSession.Resume();
+            m_Session.Resume();
         }
         else
         {
-            ProfileSession.Pause();
+            m_Session.Pause();
         }
     }
 
-    protected override void OnApplicationQuit() => ProfileSession.Pause();
+    protected override void OnApplicationQuit() => m_Session.Pause();
 
     protected override void OnDestroy()
     {
@@ -117,7 +119,7 @@ public sealed class ProfileRig : Component
             m_Prompt.Submitted -= OnNicknameSubmitted;
         }
         m_Prompt = null;
-        ProfileSession.SaveNow();
+        m_Session.SaveNow();
     }
 
     public void StartDurabilityMigration(bool fillStartItems) => StartRoutine(MigrateDurability(fillStartItems));
@@ -125,7 +127,7 @@ public sealed class ProfileRig : Component
     /// <summary>The account reset of the profile screen: a fresh season from the start kit, the meta kept.</summary>
     public void ResetAccount(Action<bool>? onDone)
     {
-        if (!ProfileSession.IsLoaded)
+        if (!m_Session.IsLoaded)
         {
             Log.Warning("Профиль: сброс невозможен — профиль ещё не прочитан", this);
             onDone?.Invoke(false);
@@ -137,7 +139,7 @@ public sealed class ProfileRig : Component
     /// <summary>Forgets the accepted agreement revision, so the notice shows again.</summary>
     public static void ClearLicenseRevision(Log log)
     {
-        if (ProfileSession.ClearLicenseRevision())
+        if (ProfileSession.Current.ClearLicenseRevision())
         {
             log.Info("Профиль: отметка лицензии снята — окно покажется снова");
         }
@@ -153,9 +155,9 @@ public sealed class ProfileRig : Component
             kit = new ProfileStart { Money = 0, Level = 1 };
         }
         PlayerProfile profile = PlayerProfile.Create(ProfileIdentity.NewPlayerId(), DeviceId, PlatformName, SettingsNickname,
-            kit.Money, kit.Level, kit.Items, ProfileSession.Time);
-        ProfileSession.Begin(m_Store, profile, Log);
-        ProfileSession.SaveNow();
+            kit.Money, kit.Level, kit.Items, m_Session.Time);
+        m_Session.Begin(m_Store, profile, Log);
+        m_Session.SaveNow();
         m_Creating = false;
         BeginFirstRun();
         ReportProblems();
@@ -181,7 +183,7 @@ public sealed class ProfileRig : Component
             onDone?.Invoke(false);
             yield break;
         }
-        bool done = ProfileSession.ResetSeason(kit.Money, kit.Level, kit.Items);
+        bool done = m_Session.ResetSeason(kit.Money, kit.Level, kit.Items);
         if (done)
         {
             StartDurabilityMigration(fillStartItems: true);
@@ -194,7 +196,7 @@ public sealed class ProfileRig : Component
 
     private void ClearNickname()
     {
-        ProfileSession.SetNickname("");
+        m_Session.SetNickname("");
         if (Runtime.FindFirst<SettingsRig>(includeInactive: true) is { } settings)
         {
             settings.SetNickname("");
@@ -223,16 +225,16 @@ public sealed class ProfileRig : Component
     /// <summary>True when the menu can go on now; false while the nickname prompt waits for the player.</summary>
     private bool SyncNickname()
     {
-        if (!ProfileSession.IsLoaded)
+        if (!m_Session.IsLoaded)
         {
             return false;
         }
         SettingsRig? settings = Runtime.FindFirst<SettingsRig>(includeInactive: true);
-        if (PlayerNickname.IsEmpty(ProfileSession.Nickname))
+        if (PlayerNickname.IsEmpty(m_Session.Nickname))
         {
             return !ShowNicknamePrompt(settings is not null ? settings.Nickname : SettingsNickname);
         }
-        settings?.ApplyNicknameFromProfile(ProfileSession.Nickname);
+        settings?.ApplyNicknameFromProfile(m_Session.Nickname);
         return true;
     }
 
@@ -258,10 +260,10 @@ public sealed class ProfileRig : Component
 
     private void OnNicknameSubmitted(string nickname)
     {
-        ProfileSession.SetNickname(nickname);
+        m_Session.SetNickname(nickname);
         if (Runtime.FindFirst<SettingsRig>(includeInactive: true) is { } settings)
         {
-            settings.ApplyNicknameFromProfile(ProfileSession.Nickname);
+            settings.ApplyNicknameFromProfile(m_Session.Nickname);
             settings.SaveIfDirty();
         }
         NotifyMenu();
@@ -275,7 +277,7 @@ public sealed class ProfileRig : Component
         {
             return;
         }
-        foreach (string problem in ProfileSession.Problems)
+        foreach (string problem in m_Session.Problems)
         {
             Log.Warning("Профиль: " + problem, this);
         }
@@ -294,7 +296,7 @@ public sealed class ProfileRig : Component
             Log.Warning("Профиль: контент не готов — прочность в старом сейве не исправлена", this);
             yield break;
         }
-        PlayerProfile? profile = ProfileSession.Current;
+        PlayerProfile? profile = m_Session.Profile;
         if (profile is null)
         {
             yield break;
@@ -308,7 +310,7 @@ public sealed class ProfileRig : Component
         {
             yield break;
         }
-        ProfileSession.SaveNow();
+        m_Session.SaveNow();
         CultureInfo c = CultureInfo.InvariantCulture;
         if (fixedCount > 0)
         {

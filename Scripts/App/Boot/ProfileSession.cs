@@ -12,60 +12,81 @@ namespace Game.App.Boot;
 /// <summary>
 /// The loaded profile of this peer and the one place that saves it: play time with an autosave every 30 s of play,
 /// the raid-in-progress marker, the raid loss, the season count of a raid report, the nickname and the agreement
-/// revision. One per game scope; it outlives every scene.
+/// revision. One per game scope (<see cref="Current"/>); it outlives every scene.
 /// </summary>
-public static class ProfileSession
+public sealed class ProfileSession
 {
     public const double SaveInterval_sec = 30.0;
 
-    private static readonly GameScopeSlot<State> s_State = new(static () => new State());
+    private static readonly GameScopeSlot<ProfileSession> s_Current = new(static () => new ProfileSession());
 
-    public static event Action? NicknameChanged
+    private IProfileStore? m_Store;
+    private Log? m_Log;
+    private bool m_LastSaveFailed;
+    private TimeProvider m_Time = TimeProvider.System;
+
+    private ProfileSession()
     {
-        add => s_State.Current.NicknameChanged += value;
-        remove => s_State.Current.NicknameChanged -= value;
     }
 
-    public static PlayerProfile? Current => s_State.Current.Profile;
+    /// <summary>The session of the peer whose scope is current.</summary>
+    public static ProfileSession Current => s_Current.Current;
 
-    public static bool IsLoaded => Current is not null;
+    public event Action? NicknameChanged;
 
-    public static string Nickname => Current?.Identity.Nickname ?? "";
+    /// <summary>The loaded profile, none before loading.</summary>
+    public PlayerProfile? Profile { get; private set; }
 
-    public static string FilePath => s_State.Current.Store?.Path ?? "";
+    public bool IsLoaded => Profile is not null;
 
-    public static IReadOnlyList<string> Problems => s_State.Current.Store?.Problems ?? Array.Empty<string>();
+    public string Nickname => Profile?.Identity.Nickname ?? "";
 
-    public static string LicenseRevision => Current?.Meta.LicenseRevision ?? "";
+    public string FilePath => m_Store?.Path ?? "";
 
-    public static string RaidMapId => Current?.Meta.RaidMapId ?? "";
+    public IReadOnlyList<string> Problems => m_Store?.Problems ?? Array.Empty<string>();
 
-    public static DateTime RaidStartedUtc => Current?.Meta.RaidStartedUtc ?? default;
+    public string LicenseRevision => Profile?.Meta.LicenseRevision ?? "";
+
+    public string RaidMapId => Profile?.Meta.RaidMapId ?? "";
+
+    public DateTime RaidStartedUtc => Profile?.Meta.RaidStartedUtc ?? default;
 
     /// <summary>A raid is marked in progress: the menu refuses item changes until it is settled.</summary>
-    public static bool ItemsLocked => Current is { Meta.RaidInProgress: true };
+    public bool ItemsLocked => Profile is { Meta.RaidInProgress: true };
 
     /// <summary>Seconds of counted play since the last successful save.</summary>
-    public static double SinceSave_sec => s_State.Current.SinceSave_sec;
+    public double SinceSave_sec { get; private set; }
 
-    public static bool IsRunning => s_State.Current.Running;
+    public bool IsRunning { get; private set; }
 
     /// <summary>The clock for the profile's times; the system clock unless a test sets another.</summary>
-    public static TimeProvider Time
+    public TimeProvider Time
     {
-        get => s_State.Current.Time;
-        set => s_State.Current.Time = value ?? TimeProvider.System;
+        get => m_Time;
+        set => m_Time = value ?? TimeProvider.System;
     }
 
-    public static void Begin(IProfileStore? store, PlayerProfile? profile, Log? log = null)
+    /// <summary>
+    /// The level curve of the peer's loaded content, so a report counted in the menu levels with the real curve;
+    /// the default curve before the content is loaded.
+    /// </summary>
+    public static LevelCurve ProgressionCurve
     {
-        State state = s_State.Current;
-        state.Store = store;
-        state.Profile = profile;
-        state.Log = log;
-        state.SinceSave_sec = 0;
-        state.LastSaveFailed = false;
-        state.Running = profile is not null;
+        get
+        {
+            GameContent content = GameContent.Shared;
+            return content.IsLoaded ? content.Progression.Curve : new ProgressionCatalog().Curve;
+        }
+    }
+
+    public void Begin(IProfileStore? store, PlayerProfile? profile, Log? log = null)
+    {
+        m_Store = store;
+        Profile = profile;
+        m_Log = log;
+        SinceSave_sec = 0;
+        m_LastSaveFailed = false;
+        IsRunning = profile is not null;
         if (profile is not null)
         {
             profile.Meta.LastSeenUtc = Now();
@@ -75,27 +96,25 @@ public static class ProfileSession
     }
 
     /// <summary>Forgets the profile and the store, for a test that starts a peer afresh.</summary>
-    public static void End()
+    public void End()
     {
         RaidReportSession.Received -= OnRaidReport;
-        State state = s_State.Current;
-        state.Store = null;
-        state.Profile = null;
-        state.Running = false;
-        state.LastSaveFailed = false;
-        state.SinceSave_sec = 0;
+        m_Store = null;
+        Profile = null;
+        IsRunning = false;
+        m_LastSaveFailed = false;
+        SinceSave_sec = 0;
     }
 
-    public static void Tick(float deltaTime_sec)
+    public void Tick(float deltaTime_sec)
     {
-        State state = s_State.Current;
-        if (state.Profile is null || !(deltaTime_sec > 0f) || !state.Running)
+        if (Profile is null || !(deltaTime_sec > 0f) || !IsRunning)
         {
             return;
         }
-        state.Profile.Meta.AddPlayTime(deltaTime_sec);
-        state.SinceSave_sec += deltaTime_sec;
-        if (state.SinceSave_sec >= SaveInterval_sec)
+        Profile.Meta.AddPlayTime(deltaTime_sec);
+        SinceSave_sec += deltaTime_sec;
+        if (SinceSave_sec >= SaveInterval_sec)
         {
             // The count restarts only on success, so a failed save is tried again every frame.
             SaveNow();
@@ -103,68 +122,63 @@ public static class ProfileSession
     }
 
     /// <summary>Stops the play clock and saves; paused already, it saves only when the last save failed (quit after focus loss).</summary>
-    public static void Pause()
+    public void Pause()
     {
-        State state = s_State.Current;
-        if (state.Running || state.LastSaveFailed)
+        if (IsRunning || m_LastSaveFailed)
         {
-            state.Running = false;
+            IsRunning = false;
             SaveNow();
         }
     }
 
-    public static void Resume()
+    public void Resume()
     {
-        State state = s_State.Current;
-        if (state.Profile is not null)
+        if (Profile is not null)
         {
-            state.Running = true;
-            state.Profile.Meta.LastSeenUtc = Now();
+            IsRunning = true;
+            Profile.Meta.LastSeenUtc = Now();
         }
     }
 
-    public static bool SaveNow()
+    public bool SaveNow()
     {
-        State state = s_State.Current;
-        if (state.Store is null || state.Profile is null)
+        if (m_Store is null || Profile is null)
         {
             return false;
         }
-        if (!state.Store.Save(state.Profile))
+        if (!m_Store.Save(Profile))
         {
-            state.LastSaveFailed = true;
+            m_LastSaveFailed = true;
             return false;
         }
-        state.LastSaveFailed = false;
-        state.SinceSave_sec = 0;
+        m_LastSaveFailed = false;
+        SinceSave_sec = 0;
         return true;
     }
 
     /// <summary>For the screens that changed the profile: saves it.</summary>
-    public static bool MarkChanged() => SaveNow();
+    public bool MarkChanged() => SaveNow();
 
-    public static bool SetNickname(string? nickname)
+    public bool SetNickname(string? nickname)
     {
-        State state = s_State.Current;
-        if (state.Profile is null)
+        if (Profile is null)
         {
             return false;
         }
         string normalized = PlayerNickname.Normalize(nickname);
-        if (string.Equals(normalized, state.Profile.Identity.Nickname, StringComparison.Ordinal))
+        if (string.Equals(normalized, Profile.Identity.Nickname, StringComparison.Ordinal))
         {
             return true;
         }
-        state.Profile.Identity.Nickname = normalized;
+        Profile.Identity.Nickname = normalized;
         bool saved = SaveNow();
-        state.RaiseNicknameChanged();
+        NicknameChanged?.Invoke();
         return saved;
     }
 
-    public static bool MarkLicenseShown(string? revision)
+    public bool MarkLicenseShown(string? revision)
     {
-        PlayerProfile? profile = Current;
-        if (profile is null)
+        if (Profile is null)
         {
             return false;
         }
@@ -173,69 +187,64 @@ public static class ProfileSession
         {
             return false;
         }
-        if (string.Equals(normalized, profile.Meta.LicenseRevision, StringComparison.Ordinal))
+        if (string.Equals(normalized, Profile.Meta.LicenseRevision, StringComparison.Ordinal))
         {
             return true;
         }
-        profile.Meta.LicenseRevision = normalized;
+        Profile.Meta.LicenseRevision = normalized;
         return SaveNow();
     }
 
-    public static bool ClearLicenseRevision()
+    public bool ClearLicenseRevision()
     {
-        PlayerProfile? profile = Current;
-        if (profile is null)
+        if (Profile is null)
         {
             return false;
         }
-        profile.Meta.LicenseRevision = "";
+        Profile.Meta.LicenseRevision = "";
         return SaveNow();
     }
 
-    public static bool ResetSeason(int money, int level, IReadOnlyList<ProfileStartItem>? startItems)
+    public bool ResetSeason(int money, int level, IReadOnlyList<ProfileStartItem>? startItems)
     {
-        State state = s_State.Current;
-        if (state.Profile is null)
+        if (Profile is null)
         {
             return false;
         }
-        state.Profile.ResetSeason(money, level, startItems, state.Time);
+        Profile.ResetSeason(money, level, startItems, m_Time);
         bool saved = SaveNow();
-        state.Log?.Info("Профиль: аккаунт сброшен — сезон с нуля, мета сохранена" + (saved ? "" : "; файл не записан"));
+        m_Log?.Info("Профиль: аккаунт сброшен — сезон с нуля, мета сохранена" + (saved ? "" : "; файл не записан"));
         return saved;
     }
 
-    public static bool BeginRaid(string? mapId)
+    public bool BeginRaid(string? mapId)
     {
-        State state = s_State.Current;
-        if (state.Profile is null || state.Profile.Meta.RaidInProgress)
+        if (Profile is null || Profile.Meta.RaidInProgress)
         {
             return false;
         }
         string id = mapId ?? "";
-        state.Profile.Meta.BeginRaid(id, Now(), state.Time);
+        Profile.Meta.BeginRaid(id, Now(), m_Time);
         SaveNow();
-        state.Log?.Info("Профиль: рейд начат" + (id.Length > 0 ? " (" + id + ")" : "") + ", маркер незавершённого рейда поставлен");
+        m_Log?.Info("Профиль: рейд начат" + (id.Length > 0 ? " (" + id + ")" : "") + ", маркер незавершённого рейда поставлен");
         return true;
     }
 
-    public static bool ApplyRaidLoss(bool died)
+    public bool ApplyRaidLoss(bool died)
     {
-        State state = s_State.Current;
-        if (!RaidLoss.Apply(state.Profile, died))
+        if (!RaidLoss.Apply(Profile, died))
         {
             return false;
         }
         SaveNow();
-        state.Log?.Info("Профиль: рейд проигран (" + (died ? "смерть" : "выход или таймаут") +
+        m_Log?.Info("Профиль: рейд проигран (" + (died ? "смерть" : "выход или таймаут") +
             ") — надетое и лоадаут стёрты, схрон и деньги целы");
         return true;
     }
 
-    public static void OnRaidReport(RaidReport? report)
+    public void OnRaidReport(RaidReport? report)
     {
-        State state = s_State.Current;
-        PlayerProfile? profile = state.Profile;
+        PlayerProfile? profile = Profile;
         if (profile is null || report is null)
         {
             return;
@@ -257,36 +266,8 @@ public static class ProfileSession
         {
             line += string.Create(c, $", опыт +{report.Xp} (уровень {profile.Season.Level})");
         }
-        state.Log?.Info(line);
+        m_Log?.Info(line);
     }
 
-    /// <summary>
-    /// The level curve of the peer's loaded content, so a report counted in the menu levels with the real curve;
-    /// the default curve before the content is loaded.
-    /// </summary>
-    public static LevelCurve ProgressionCurve
-    {
-        get
-        {
-            GameContent content = GameContent.Shared;
-            return content.IsLoaded ? content.Progression.Curve : new ProgressionCatalog().Curve;
-        }
-    }
-
-    private static DateTime Now() => s_State.Current.Time.GetUtcNow().UtcDateTime;
-
-    private sealed class State
-    {
-        public IProfileStore? Store;
-        public PlayerProfile? Profile;
-        public Log? Log;
-        public bool Running;
-        public bool LastSaveFailed;
-        public double SinceSave_sec;
-        public TimeProvider Time = TimeProvider.System;
-
-        public event Action? NicknameChanged;
-
-        public void RaiseNicknameChanged() => NicknameChanged?.Invoke();
-    }
+    private DateTime Now() => m_Time.GetUtcNow().UtcDateTime;
 }

@@ -136,7 +136,7 @@ public sealed class SettingsRig : Component, ISettingsSource, IControlSchemeSour
         string now = m_Session.Current.Nickname;
         if (!string.Equals(old, now, StringComparison.Ordinal))
         {
-            ProfileSession.SetNickname(now);
+            ProfileSession.Current.SetNickname(now);
             NicknameChanged?.Invoke();
         }
     }

@@ -17,7 +17,7 @@ public sealed class MenuRig : Component, IMenuActions
     public void OnProfileReady()
     {
         ProfileReady = true;
-        if (ProfileSession.ItemsLocked)
+        if (ProfileSession.Current.ItemsLocked)
         {
             Log.Info("Меню: рейд не завершён — окно удержания появится, когда меню его получит", this);
         }

@@ -85,8 +85,8 @@ public sealed class FirstStartTests
         menu.Open();
         string file = Path.Combine(menu.Scene.UserData, ProfileFile.FileName);
         Assert.True(File.Exists(file));
-        Assert.Equal(5000, ProfileSession.Current!.Season.Money);
-        Assert.Equal(3, ProfileSession.Current.Season.Stash.CountOf("bandage"));
+        Assert.Equal(5000, ProfileSession.Current.Profile!.Season.Money);
+        Assert.Equal(3, ProfileSession.Current.Profile.Season.Stash.CountOf("bandage"));
         Assert.True(menu.Notice!.IsOpen);
         Assert.False(menu.Prompt!.IsOpen);
         Assert.True(menu.Scene.Logged(LogLevel.Info, "Лицензия: редакция 2026-1 ещё не показана — открыто окно"));
@@ -107,7 +107,7 @@ public sealed class FirstStartTests
     {
         using var menu = new Menu(settingsNickname: "OldName");
         menu.Open();
-        Assert.Equal("OldName", ProfileSession.Nickname);
+        Assert.Equal("OldName", ProfileSession.Current.Nickname);
         menu.Accept();
         Assert.False(menu.Prompt!.IsOpen);
         Assert.True(menu.MenuRig!.ProfileReady);
@@ -120,7 +120,7 @@ public sealed class FirstStartTests
         menu.Open();
         menu.Notice!.Close();
         menu.Scene.Step();
-        Assert.Equal("", ProfileSession.LicenseRevision);
+        Assert.Equal("", ProfileSession.Current.LicenseRevision);
         Assert.True(menu.Scene.Logged(LogLevel.Info, "Лицензия: редакция 2026-1 показана (профиль не записан — покажется снова)"));
         Assert.True(menu.MenuRig!.ProfileReady);
     }
@@ -131,7 +131,7 @@ public sealed class FirstStartTests
         using var menu = new Menu(revision: " 2026-1 ", settingsNickname: "Scout");
         menu.Open();
         menu.Accept();
-        Assert.Equal("2026-1", ProfileSession.LicenseRevision);
+        Assert.Equal("2026-1", ProfileSession.Current.LicenseRevision);
 
         // The menu entered again: the profile stays loaded, the checks run again.
         menu.Scene.Runtime.Scenes.LoadNow("Menu");
@@ -156,7 +156,7 @@ public sealed class FirstStartTests
         menu.Scene.Step();
         notice.CloseButton!.Press();
         menu.Scene.Step();
-        Assert.Equal("", ProfileSession.LicenseRevision);
+        Assert.Equal("", ProfileSession.Current.LicenseRevision);
         Assert.False(menu.MenuRig!.ProfileReady);
     }
 
@@ -166,7 +166,7 @@ public sealed class FirstStartTests
         using var menu = new Menu(kit: null, withViews: false);
         menu.Open();
         Assert.True(File.Exists(Path.Combine(menu.Scene.UserData, ProfileFile.FileName)));
-        Assert.Equal((0, 1), (ProfileSession.Current!.Season.Money, ProfileSession.Current.Season.Level));
+        Assert.Equal((0, 1), (ProfileSession.Current.Profile!.Season.Money, ProfileSession.Current.Profile.Season.Level));
         Assert.Contains(menu.Scene.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Профиль: стартовый набор не прочитан (", StringComparison.Ordinal));
         Assert.True(menu.Scene.Logged(LogLevel.Warning, "Лицензия: в сцене нет окна (LicenseView) — редакция 2026-1 не показана"));
         Assert.True(menu.Scene.Logged(LogLevel.Warning, "Профиль: в сцене нет окна позывного (NicknameView) — меню открыто без имени"));
@@ -183,8 +183,8 @@ public sealed class FirstStartTests
         menu.Profile!.ResetAccount(ok => result = ok);
         menu.Scene.Step(2);
         Assert.True(result);
-        Assert.Equal("", ProfileSession.Nickname);
-        Assert.Equal("", ProfileSession.LicenseRevision);
+        Assert.Equal("", ProfileSession.Current.Nickname);
+        Assert.Equal("", ProfileSession.Current.LicenseRevision);
         Assert.True(menu.Notice!.IsOpen);
         menu.Accept();
         Assert.True(menu.Prompt!.IsOpen);

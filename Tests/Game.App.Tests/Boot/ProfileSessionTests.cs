@@ -34,7 +34,7 @@ public sealed class ProfileSessionTests
     {
         var store = new CountingStore();
         profile = PlayerProfile.Create(null, "dev", "linux", "Scout", 1000, 1, null);
-        ProfileSession.Begin(store, profile, new Log(scene.Logs));
+        ProfileSession.Current.Begin(store, profile, new Log(scene.Logs));
         return store;
     }
 
@@ -45,20 +45,20 @@ public sealed class ProfileSessionTests
         CountingStore store = Begin(scene, out PlayerProfile profile);
         for (int i = 0; i < 299; i++)
         {
-            ProfileSession.Tick(0.1f);
+            ProfileSession.Current.Tick(0.1f);
         }
         Assert.Equal(0, store.Saves);
-        ProfileSession.Tick(0.2f);
+        ProfileSession.Current.Tick(0.2f);
         Assert.Equal(1, store.Saves);
-        Assert.True(ProfileSession.SinceSave_sec < 0.01);
+        Assert.True(ProfileSession.Current.SinceSave_sec < 0.01);
 
-        ProfileSession.Pause();
+        ProfileSession.Current.Pause();
         Assert.Equal(2, store.Saves);
         double played = profile.Meta.PlayTime_sec;
-        ProfileSession.Tick(60f);
+        ProfileSession.Current.Tick(60f);
         Assert.Equal(played, profile.Meta.PlayTime_sec);
-        ProfileSession.Resume();
-        ProfileSession.Tick(1f);
+        ProfileSession.Current.Resume();
+        ProfileSession.Current.Tick(1f);
         Assert.Equal(played + 1, profile.Meta.PlayTime_sec, 3);
     }
 
@@ -68,13 +68,13 @@ public sealed class ProfileSessionTests
         using var scene = new AppScene();
         CountingStore store = Begin(scene, out _);
         store.Fail = true;
-        ProfileSession.Tick(31f);
-        ProfileSession.Tick(0.1f);
-        Assert.True(ProfileSession.SinceSave_sec >= 31);
+        ProfileSession.Current.Tick(31f);
+        ProfileSession.Current.Tick(0.1f);
+        Assert.True(ProfileSession.Current.SinceSave_sec >= 31);
         store.Fail = false;
-        ProfileSession.Tick(0.1f);
+        ProfileSession.Current.Tick(0.1f);
         Assert.Equal(1, store.Saves);
-        Assert.Equal(0, ProfileSession.SinceSave_sec);
+        Assert.Equal(0, ProfileSession.Current.SinceSave_sec);
     }
 
     [Fact]
@@ -83,11 +83,11 @@ public sealed class ProfileSessionTests
         using var scene = new AppScene();
         CountingStore store = Begin(scene, out _);
         store.Fail = true;
-        ProfileSession.Pause();
+        ProfileSession.Current.Pause();
         store.Fail = false;
-        ProfileSession.Pause();
+        ProfileSession.Current.Pause();
         Assert.Equal(1, store.Saves);
-        ProfileSession.Pause();
+        ProfileSession.Current.Pause();
         Assert.Equal(1, store.Saves);
     }
 
@@ -96,22 +96,22 @@ public sealed class ProfileSessionTests
     {
         using var scene = new AppScene();
         CountingStore store = Begin(scene, out PlayerProfile profile);
-        Assert.False(ProfileSession.ApplyRaidLoss(died: true));
+        Assert.False(ProfileSession.Current.ApplyRaidLoss(died: true));
         Assert.Equal(0, store.Saves);
         Assert.Equal(0, profile.Meta.Raids);
 
         profile.Season.LoadoutBag.Restore([new ItemStack("bandage", 2, default)]);
         profile.Season.Stash.Restore([new ItemStack("cash", 5, default)]);
-        Assert.True(ProfileSession.BeginRaid("outskirts"));
-        DateTime started = ProfileSession.RaidStartedUtc;
-        Assert.False(ProfileSession.BeginRaid("other"));
-        Assert.Equal("outskirts", ProfileSession.RaidMapId);
-        Assert.Equal(started, ProfileSession.RaidStartedUtc);
-        Assert.True(ProfileSession.ItemsLocked);
+        Assert.True(ProfileSession.Current.BeginRaid("outskirts"));
+        DateTime started = ProfileSession.Current.RaidStartedUtc;
+        Assert.False(ProfileSession.Current.BeginRaid("other"));
+        Assert.Equal("outskirts", ProfileSession.Current.RaidMapId);
+        Assert.Equal(started, ProfileSession.Current.RaidStartedUtc);
+        Assert.True(ProfileSession.Current.ItemsLocked);
         Assert.Equal(1, store.Saves);
 
-        Assert.True(ProfileSession.ApplyRaidLoss(died: true));
-        Assert.False(ProfileSession.ItemsLocked);
+        Assert.True(ProfileSession.Current.ApplyRaidLoss(died: true));
+        Assert.False(ProfileSession.Current.ItemsLocked);
         Assert.True(profile.Season.LoadoutBag.IsEmpty);
         Assert.Equal(5, profile.Season.Stash.CountOf("cash"));
         Assert.Equal(1000, profile.Season.Money);
@@ -127,10 +127,10 @@ public sealed class ProfileSessionTests
         using var scene = new AppScene();
         CountingStore store = Begin(scene, out _);
         int raised = 0;
-        ProfileSession.NicknameChanged += () => raised++;
-        Assert.True(ProfileSession.SetNickname(" Dark Wolf!! 2000_x-y-z "));
-        Assert.Equal("DarkWolf2000", ProfileSession.Nickname);
-        Assert.True(ProfileSession.SetNickname("DarkWolf2000"));
+        ProfileSession.Current.NicknameChanged += () => raised++;
+        Assert.True(ProfileSession.Current.SetNickname(" Dark Wolf!! 2000_x-y-z "));
+        Assert.Equal("DarkWolf2000", ProfileSession.Current.Nickname);
+        Assert.True(ProfileSession.Current.SetNickname("DarkWolf2000"));
         Assert.Equal((1, 1), (store.Saves, raised));
     }
 
