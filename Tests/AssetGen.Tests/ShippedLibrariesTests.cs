@@ -1,4 +1,5 @@
 using Game.Data.Audio;
+using Game.Data.Content;
 using Game.Data.Graphics;
 using Game.Data.Tuning;
 
@@ -7,7 +8,7 @@ namespace AssetGen.Tests;
 /// <summary>The committed pictures and sounds serve every name the shipped content uses.</summary>
 public class ShippedLibrariesTests
 {
-    private static readonly ShippedContent s_Content = ShippedContent.Load(ShippedData.DataRoot);
+    private static readonly ContentSet s_Content = ContentSet.ReadFolder(Path.Combine(ShippedData.DataRoot, "Project", "Data"));
 
     [Fact]
     public void The_item_library_shows_every_item_picture()

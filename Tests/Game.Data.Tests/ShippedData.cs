@@ -1,3 +1,5 @@
+using Game.Data.Content;
+
 namespace Game.Data.Tests;
 
 /// <summary>Finds the read-only data of the repository, so tests read exactly what the game ships.</summary>
@@ -6,6 +8,8 @@ public static class ShippedData
     public const string SolutionFile = "Tarnvale.sln";
 
     /// <summary>The repository folder: the first folder above the test binaries that holds the solution.</summary>
+    private static readonly Lazy<ContentSet> s_Content = new(() => ContentSet.ReadFolder(ContentRoot));
+
     public static string RepositoryRoot { get; } = FindRepositoryRoot();
 
     /// <summary>"Tarnvale/Data/Project/Data": where "content_index.json" and the catalog folders live.</summary>
@@ -14,6 +18,9 @@ public static class ShippedData
     public static string ContentPath(string relativePath) => Path.Combine(ContentRoot, relativePath);
 
     public static string ReadContent(string relativePath) => File.ReadAllText(ContentPath(relativePath));
+
+    /// <summary>The shipped content read once per test run, the way the game's loader reads it.</summary>
+    public static ContentSet Content => s_Content.Value;
 
     private static string FindRepositoryRoot()
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Game.Data.Audio;
+using Game.Data.Content;
 using Game.Data.Content.Items;
 using Game.Data.Content.Looks;
 using Game.Data.Content.Loot;
@@ -47,10 +48,10 @@ public sealed class Generator
 
     public void Run()
     {
-        ShippedContent content = ShippedContent.Load(m_DataRoot);
-        foreach (string problem in content.Problems)
+        ContentSet content = ContentSet.ReadFolder(Path.Combine(m_DataRoot, "Project", "Data"));
+        foreach ((string word, string problem) in content.Problems())
         {
-            m_Log.WriteLine("контент: " + problem);
+            m_Log.WriteLine("контент (" + word + "): " + problem);
         }
         int items = WriteItemSprites(content.Items);
         int looks = WriteLookSprites(content.Looks);
@@ -175,7 +176,7 @@ public sealed class Generator
         writer.WriteEndObject();
     }
 
-    private int WriteSounds(ShippedContent content)
+    private int WriteSounds(ContentSet content)
     {
         List<string> ids = SoundNames.Required(content.Items, content.Entities);
         string folder = SoundLibraryFile.FolderUnder(m_DataRoot);

@@ -9,7 +9,7 @@ namespace Game.Data.Content;
 /// A catalog gives its file form, its noun in the genitive ("предмета"), the text of a file without
 /// records, its file pattern and its own record checks.
 /// </summary>
-public abstract class ContentCatalog<TFile, TRecord>
+public abstract class ContentCatalog<TFile, TRecord> : IContentCatalog
     where TFile : class, ICatalogFile<TRecord>
     where TRecord : class
 {

@@ -10,7 +10,7 @@ namespace Game.Data.Content.Bots;
 /// Every bot profile and loadout pool. Older files are brought up to the current schema on the token
 /// tree in memory; no value refuses a record, each bad one is a problem line.
 /// </summary>
-public sealed partial class BotCatalog
+public sealed partial class BotCatalog : IContentCatalog
 {
     public const int SupportedSchemaVersion = 8;
     public const string FilePattern = "bots_*.json";

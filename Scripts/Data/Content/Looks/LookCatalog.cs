@@ -9,7 +9,7 @@ namespace Game.Data.Content.Looks;
 /// Appearance parts and sets ("bundles"), the default look, and the repair of looks that name missing or
 /// misplaced parts. A looks file holds either parts or sets, told apart on the token tree.
 /// </summary>
-public sealed class LookCatalog
+public sealed class LookCatalog : IContentCatalog
 {
     public const int SupportedSchemaVersion = 1;
     public const string FilePattern = "looks_*.json";

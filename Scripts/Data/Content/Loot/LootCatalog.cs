@@ -9,7 +9,7 @@ namespace Game.Data.Content.Loot;
 /// The loot tables of "loot/loot_*.json", checked and built into roll tables; the table set every roll
 /// resolves nested tables through.
 /// </summary>
-public sealed class LootCatalog : ILootTables
+public sealed class LootCatalog : ILootTables, IContentCatalog
 {
     public const int SupportedSchemaVersion = 1;
     public const string FilePattern = "loot_*.json";

@@ -6,7 +6,7 @@ namespace Game.Data.Content.Progression;
 /// The numbers of levelling, raid experience and reputation limits. Files set whole blocks, a later block
 /// replaces an earlier one, and every value has a built-in default, so the game runs without any file.
 /// </summary>
-public sealed class ProgressionCatalog
+public sealed class ProgressionCatalog : IContentCatalog
 {
     public const int SupportedSchemaVersion = 1;
     public const string FilePattern = "progression*.json";

@@ -7,7 +7,7 @@ namespace Game.Data.Content.Quests;
 /// The quests and quest stages of all quest files, each accepted quest turned into its definition at once.
 /// The first record of an id wins; nothing here raises on bad content.
 /// </summary>
-public sealed partial class QuestCatalog
+public sealed partial class QuestCatalog : IContentCatalog
 {
     public const int SupportedSchemaVersion = 1;
     public const string FilePattern = "quests*.json";

@@ -8,7 +8,7 @@ namespace Game.Data.Content.World;
 /// The variations of the animated menu backdrop. A questionable variation stays and is reported; only a
 /// null entry, one without id or a repeated id is dropped.
 /// </summary>
-public sealed class BackdropCatalog
+public sealed class BackdropCatalog : IContentCatalog
 {
     public const int SupportedSchemaVersion = 1;
     public const string CategoryName = "menu_backgrounds";

@@ -8,7 +8,7 @@ namespace Game.Data.Content.World;
 /// The weather presets in load order plus the seed of the world timeline. The timeline picks by position,
 /// so the order of <see cref="All"/> is part of the weather every device shares.
 /// </summary>
-public sealed class WeatherCatalog
+public sealed class WeatherCatalog : IContentCatalog
 {
     public const int SupportedSchemaVersion = 1;
     public const string FilePattern = "*.json";
