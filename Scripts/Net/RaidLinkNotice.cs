@@ -3,27 +3,29 @@ using Game.Core.Session;
 
 namespace Game.Net;
 
-/// <summary>The link state and host address for the menu's connection notice; only the manager writes it. One per game scope.</summary>
-public static class RaidLinkNotice
+/// <summary>
+/// The link state and host address for the menu's connection notice; only the manager writes it. One per game scope
+/// (<see cref="Current"/>).
+/// </summary>
+public sealed class RaidLinkNotice
 {
-    private static readonly GameScopeSlot<State> s_State = new(static () => new State());
+    private static readonly GameScopeSlot<RaidLinkNotice> s_Current = new(static () => new RaidLinkNotice());
 
-    public static RaidLinkStatus Status => s_State.Current.Status;
-
-    public static string Address => s_State.Current.Address;
-
-    public static void Set(RaidLinkStatus status, string? address)
+    private RaidLinkNotice()
     {
-        State state = s_State.Current;
-        state.Status = status;
-        state.Address = string.IsNullOrEmpty(address) ? "" : address.Trim();
     }
 
-    public static void Clear() => Set(RaidLinkStatus.None, "");
+    public static RaidLinkNotice Current => s_Current.Current;
 
-    private sealed class State
+    public RaidLinkStatus Status { get; private set; }
+
+    public string Address { get; private set; } = "";
+
+    public void Set(RaidLinkStatus status, string? address)
     {
-        public RaidLinkStatus Status;
-        public string Address = "";
+        Status = status;
+        Address = string.IsNullOrEmpty(address) ? "" : address.Trim();
     }
+
+    public void Clear() => Set(RaidLinkStatus.None, "");
 }

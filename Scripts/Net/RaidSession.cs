@@ -5,25 +5,13 @@ namespace Game.Net;
 /// <summary>Where the network manager publishes itself for the game side. One per game scope.</summary>
 public static class RaidSession
 {
-    private static readonly GameScopeSlot<State> s_State = new(static () => new State());
+    private static readonly GameScopeSource<ILocalPlayerSource> s_Source = new();
 
-    public static ILocalPlayerSource? Current => s_State.Current.Source;
+    public static ILocalPlayerSource? Current => s_Source.Current;
 
     /// <summary>Publishes a manager; the one that wakes last wins.</summary>
-    public static void Publish(ILocalPlayerSource source) => s_State.Current.Source = source;
+    public static void Publish(ILocalPlayerSource source) => s_Source.Publish(source);
 
     /// <summary>Withdraws a manager, only while it is still the one published.</summary>
-    public static void Withdraw(ILocalPlayerSource source)
-    {
-        State state = s_State.Current;
-        if (ReferenceEquals(state.Source, source))
-        {
-            state.Source = null;
-        }
-    }
-
-    private sealed class State
-    {
-        public ILocalPlayerSource? Source;
-    }
+    public static void Withdraw(ILocalPlayerSource? source) => s_Source.Withdraw(source);
 }

@@ -85,7 +85,7 @@ public class HudBench
             m_Marks.List.Add(Mark(i, 0));
         }
         m_Timer = new Timer();
-        RaidTimers.Current = m_Timer;
+        RaidTimers.Publish(m_Timer);
         HudBuilder.Build(m_Runtime).ShowTouch(false);
         // Warm up: layouts, glyphs of every size, the lists' capacities and a few second changes of the timers.
         for (int i = 0; i < 600; i++)

@@ -91,14 +91,14 @@ public sealed class ProfileSession
         {
             profile.Meta.LastSeenUtc = Now();
         }
-        RaidReportSession.Received -= OnRaidReport;
-        RaidReportSession.Received += OnRaidReport;
+        RaidReportSession.Current.Received -= OnRaidReport;
+        RaidReportSession.Current.Received += OnRaidReport;
     }
 
     /// <summary>Forgets the profile and the store, for a test that starts a peer afresh.</summary>
     public void End()
     {
-        RaidReportSession.Received -= OnRaidReport;
+        RaidReportSession.Current.Received -= OnRaidReport;
         m_Store = null;
         Profile = null;
         IsRunning = false;

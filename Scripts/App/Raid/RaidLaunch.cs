@@ -7,55 +7,51 @@ namespace Game.App.Raid;
 
 /// <summary>
 /// The menu's choice carried into the next scene: a raid or the practice ground, the map and the start hour. One per
-/// game scope; the day clock takes the hour once.
+/// game scope (<see cref="Current"/>); the day clock takes the hour once.
 /// </summary>
-public static class RaidLaunch
+public sealed class RaidLaunch
 {
-    private static readonly GameScopeSlot<State> s_State = new(static () => new State());
+    private static readonly GameScopeSlot<RaidLaunch> s_Current = new(static () => new RaidLaunch());
 
-    public static bool IsRaid => s_State.Current.IsRaid;
-
-    public static string MapId => s_State.Current.MapId;
-
-    public static float StartHour => s_State.Current.StartHour;
-
-    public static void PrepareRaid(float startHour, Log? log = null) => PrepareRaid("", startHour, log);
-
-    public static void PrepareRaid(string? mapId, float startHour, Log? log = null)
+    private RaidLaunch()
     {
-        State state = s_State.Current;
-        state.IsRaid = true;
-        state.StartHour = DayClock.Wrap(startHour);
-        state.MapId = mapId ?? "";
-        RaidMode.BeginRaid();
-        log?.Info("Заход: рейд" + (state.MapId.Length > 0 ? " " + state.MapId : "") + " — при экстракте профиль пишется");
     }
 
-    public static void PreparePolygon(Log? log = null)
+    public static RaidLaunch Current => s_Current.Current;
+
+    public bool IsRaid { get; private set; }
+
+    public string MapId { get; private set; } = "";
+
+    public float StartHour { get; private set; }
+
+    public void PrepareRaid(float startHour, Log? log = null) => PrepareRaid("", startHour, log);
+
+    public void PrepareRaid(string? mapId, float startHour, Log? log = null)
     {
-        State state = s_State.Current;
-        state.IsRaid = false;
-        state.StartHour = 0f;
-        state.MapId = "";
-        RaidMode.BeginPolygon();
+        IsRaid = true;
+        StartHour = DayClock.Wrap(startHour);
+        MapId = mapId ?? "";
+        RaidMode.Current.BeginRaid();
+        log?.Info("Заход: рейд" + (MapId.Length > 0 ? " " + MapId : "") + " — при экстракте профиль пишется");
+    }
+
+    public void PreparePolygon(Log? log = null)
+    {
+        IsRaid = false;
+        StartHour = 0f;
+        MapId = "";
+        RaidMode.Current.BeginPolygon();
         log?.Info("Заход: полигон — профиль не пишется");
     }
 
     /// <summary>Whether a raid was prepared, with its hour; both are cleared, so a second call gives false and 0.</summary>
-    public static bool TakeStartHour(out float startHour)
+    public bool TakeStartHour(out float startHour)
     {
-        State state = s_State.Current;
-        bool isRaid = state.IsRaid;
-        startHour = state.StartHour;
-        state.IsRaid = false;
-        state.StartHour = 0f;
+        bool isRaid = IsRaid;
+        startHour = StartHour;
+        IsRaid = false;
+        StartHour = 0f;
         return isRaid;
-    }
-
-    private sealed class State
-    {
-        public bool IsRaid;
-        public float StartHour;
-        public string MapId = "";
     }
 }

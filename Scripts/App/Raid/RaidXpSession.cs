@@ -5,15 +5,25 @@ using Game.Data.Content.Progression;
 
 namespace Game.App.Raid;
 
-/// <summary>The experience each player earns in one raid, kept on the host: kills and the value carried out. One per game scope.</summary>
-public static class RaidXpSession
+/// <summary>
+/// The experience each player earns in one raid, kept on the host: kills and the value carried out. One per game
+/// scope (<see cref="Current"/>).
+/// </summary>
+public sealed class RaidXpSession
 {
-    private static readonly GameScopeSlot<Dictionary<string, RaidXp>> s_ByUser =
-        new(static () => new Dictionary<string, RaidXp>(StringComparer.Ordinal));
+    private static readonly GameScopeSlot<RaidXpSession> s_Current = new(static () => new RaidXpSession());
 
-    public static void Begin() => s_ByUser.Current.Clear();
+    private readonly Dictionary<string, RaidXp> m_ByUser = new(StringComparer.Ordinal);
 
-    public static void AddKill(string? userId, int xp)
+    private RaidXpSession()
+    {
+    }
+
+    public static RaidXpSession Current => s_Current.Current;
+
+    public void Begin() => m_ByUser.Clear();
+
+    public void AddKill(string? userId, int xp)
     {
         if (xp > 0 && !string.IsNullOrEmpty(userId))
         {
@@ -21,7 +31,7 @@ public static class RaidXpSession
         }
     }
 
-    public static void AddLoot(string? userId, int value)
+    public void AddLoot(string? userId, int value)
     {
         if (value > 0 && !string.IsNullOrEmpty(userId))
         {
@@ -30,25 +40,24 @@ public static class RaidXpSession
     }
 
     /// <summary>The user's record; an empty id gets a fresh record that is not kept.</summary>
-    public static RaidXp Of(string? userId)
+    public RaidXp Of(string? userId)
     {
         if (string.IsNullOrEmpty(userId))
         {
             return new RaidXp();
         }
-        Dictionary<string, RaidXp> byUser = s_ByUser.Current;
-        if (!byUser.TryGetValue(userId, out RaidXp? xp))
+        if (!m_ByUser.TryGetValue(userId, out RaidXp? xp))
         {
             xp = new RaidXp();
-            byUser.Add(userId, xp);
+            m_ByUser.Add(userId, xp);
         }
         return xp;
     }
 
     /// <summary>Whether the user has a record, without making one.</summary>
-    public static bool Has(string? userId) => !string.IsNullOrEmpty(userId) && s_ByUser.Current.ContainsKey(userId);
+    public bool Has(string? userId) => !string.IsNullOrEmpty(userId) && m_ByUser.ContainsKey(userId);
 
-    public static int TotalFor(string? userId, RaidOutcome outcome, float duration_sec, ProgressionCatalog? progression)
+    public int TotalFor(string? userId, RaidOutcome outcome, float duration_sec, ProgressionCatalog? progression)
     {
         if (string.IsNullOrEmpty(userId))
         {

@@ -91,7 +91,7 @@ public sealed class WorldContext : Component
                 }
             }
         }
-        return RaidLaunch.MapId.Length > 0 ? RaidLaunch.MapId : sceneName;
+        return RaidLaunch.Current.MapId.Length > 0 ? RaidLaunch.Current.MapId : sceneName;
     }
 
     /// <summary>
@@ -125,11 +125,11 @@ public sealed class WorldContext : Component
         s_Current.Current.Root = this;
         if (string.Equals(Runtime.Scenes.ActiveScene.Name, PolygonSceneName, StringComparison.Ordinal))
         {
-            RaidMode.BeginPolygon();
+            RaidMode.Current.BeginPolygon();
         }
         else
         {
-            RaidMode.BeginRaid();
+            RaidMode.Current.BeginRaid();
         }
         CollectSurfaces();
         m_Network = RaidSession.Current;

@@ -5,30 +5,28 @@ namespace Game.Core.Raid;
 
 /// <summary>
 /// Blood decals of a bleeding tick: the request carries the most decals the body may leave, the
-/// broadcast the count that was picked. The scene object is passed through untouched. One per game scope.
+/// broadcast the count that was picked. The scene object is passed through untouched. One per game scope
+/// (<see cref="Current"/>).
 /// </summary>
-public static class BloodDecalSignal
+public sealed class BloodDecalSignal
 {
     public const byte PlayerMaxPerTick = 2;
     public const byte BotMaxPerTick = 1;
 
-    private static readonly GameScopeEvent<BloodDecalRequest> s_Requested = new();
-    private static readonly GameScopeEvent<BloodDecalSpawn> s_Spawned = new();
+    private static readonly GameScopeSlot<BloodDecalSignal> s_Current = new(static () => new BloodDecalSignal());
 
-    public static event Action<BloodDecalRequest>? Requested
+    private BloodDecalSignal()
     {
-        add => s_Requested.Add(value);
-        remove => s_Requested.Remove(value);
     }
 
-    public static event Action<BloodDecalSpawn>? Spawned
-    {
-        add => s_Spawned.Add(value);
-        remove => s_Spawned.Remove(value);
-    }
+    public static BloodDecalSignal Current => s_Current.Current;
 
-    public static void Request(Vector2 point_m, object? sourceRoot, byte maxCount) =>
-        s_Requested.Raise(new(point_m, sourceRoot, maxCount));
+    public event Action<BloodDecalRequest>? Requested;
 
-    public static void Raise(Vector2 point_m, byte count) => s_Spawned.Raise(new(point_m, count));
+    public event Action<BloodDecalSpawn>? Spawned;
+
+    public void Request(Vector2 point_m, object? sourceRoot, byte maxCount) =>
+        Requested?.Invoke(new(point_m, sourceRoot, maxCount));
+
+    public void Raise(Vector2 point_m, byte count) => Spawned?.Invoke(new(point_m, count));
 }

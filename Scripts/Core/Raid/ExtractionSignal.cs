@@ -2,16 +2,21 @@ using Game.Core.Scope;
 
 namespace Game.Core.Raid;
 
-/// <summary>A player's extraction result is ready on the host; the payload is the player's user id. One per game scope.</summary>
-public static class ExtractionSignal
+/// <summary>
+/// A player's extraction result is ready on the host; the payload is the player's user id. One per game scope
+/// (<see cref="Current"/>).
+/// </summary>
+public sealed class ExtractionSignal
 {
-    private static readonly GameScopeEvent<string> s_Finished = new();
+    private static readonly GameScopeSlot<ExtractionSignal> s_Current = new(static () => new ExtractionSignal());
 
-    public static event Action<string>? Finished
+    private ExtractionSignal()
     {
-        add => s_Finished.Add(value);
-        remove => s_Finished.Remove(value);
     }
 
-    public static void Raise(string? userId) => s_Finished.Raise(userId ?? "");
+    public static ExtractionSignal Current => s_Current.Current;
+
+    public event Action<string>? Finished;
+
+    public void Raise(string? userId) => Finished?.Invoke(userId ?? "");
 }

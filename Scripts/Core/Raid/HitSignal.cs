@@ -5,26 +5,23 @@ namespace Game.Core.Raid;
 /// <summary>
 /// A bullet hit on a player body. The request side is raised by the hit body and turned into a
 /// broadcast by its network component; the broadcast side runs on every peer. The scene object is
-/// passed through untouched. One per game scope.
+/// passed through untouched. One per game scope (<see cref="Current"/>).
 /// </summary>
-public static class HitSignal
+public sealed class HitSignal
 {
-    private static readonly GameScopeEvent<PlayerHit> s_Requested = new();
-    private static readonly GameScopeEvent<PlayerHit> s_Raised = new();
+    private static readonly GameScopeSlot<HitSignal> s_Current = new(static () => new HitSignal());
 
-    public static event Action<PlayerHit>? Requested
+    private HitSignal()
     {
-        add => s_Requested.Add(value);
-        remove => s_Requested.Remove(value);
     }
 
-    public static event Action<PlayerHit>? Raised
-    {
-        add => s_Raised.Add(value);
-        remove => s_Raised.Remove(value);
-    }
+    public static HitSignal Current => s_Current.Current;
 
-    public static void Request(object? sourceRoot) => s_Requested.Raise(new(sourceRoot));
+    public event Action<PlayerHit>? Requested;
 
-    public static void Raise(object? sourceRoot) => s_Raised.Raise(new(sourceRoot));
+    public event Action<PlayerHit>? Raised;
+
+    public void Request(object? sourceRoot) => Requested?.Invoke(new(sourceRoot));
+
+    public void Raise(object? sourceRoot) => Raised?.Invoke(new(sourceRoot));
 }

@@ -2,16 +2,18 @@ using Game.Core.Scope;
 
 namespace Game.Core.Raid;
 
-/// <summary>Every reported death, raised on the side that simulates the victim. One per game scope.</summary>
-public static class KillSignal
+/// <summary>Every reported death, raised on the side that simulates the victim. One per game scope (<see cref="Current"/>).</summary>
+public sealed class KillSignal
 {
-    private static readonly GameScopeEvent<KillInfo> s_Killed = new();
+    private static readonly GameScopeSlot<KillSignal> s_Current = new(static () => new KillSignal());
 
-    public static event Action<KillInfo>? Killed
+    private KillSignal()
     {
-        add => s_Killed.Add(value);
-        remove => s_Killed.Remove(value);
     }
 
-    public static void Raise(KillInfo info) => s_Killed.Raise(info);
+    public static KillSignal Current => s_Current.Current;
+
+    public event Action<KillInfo>? Killed;
+
+    public void Raise(KillInfo info) => Killed?.Invoke(info);
 }

@@ -3,45 +3,41 @@ using Game.Core.Scope;
 namespace Game.Core.Raid;
 
 /// <summary>
-/// The last raid report that reached this device, kept across scene changes until the menu takes it. One per game scope.
+/// The last raid report that reached this device, kept across scene changes until the menu takes it. One per game
+/// scope (<see cref="Current"/>).
 /// </summary>
-public static class RaidReportSession
+public sealed class RaidReportSession
 {
-    private static readonly GameScopeSlot<State> s_State = new(static () => new State());
-    private static readonly GameScopeEvent<RaidReport> s_Received = new();
+    private static readonly GameScopeSlot<RaidReportSession> s_Current = new(static () => new RaidReportSession());
 
-    /// <summary>Raised on arrival, so the profile counts a report at once.</summary>
-    public static event Action<RaidReport>? Received
+    private RaidReportSession()
     {
-        add => s_Received.Add(value);
-        remove => s_Received.Remove(value);
     }
 
-    public static RaidReport? Last => s_State.Current.Last;
+    public static RaidReportSession Current => s_Current.Current;
 
-    public static bool HasReport => Last is not null;
+    /// <summary>Raised on arrival, so the profile counts a report at once.</summary>
+    public event Action<RaidReport>? Received;
 
-    public static void Set(RaidReport? report)
+    public RaidReport? Last { get; private set; }
+
+    public bool HasReport => Last is not null;
+
+    public void Set(RaidReport? report)
     {
-        s_State.Current.Last = report;
+        Last = report;
         if (report is not null)
         {
-            s_Received.Raise(report);
+            Received?.Invoke(report);
         }
     }
 
-    public static RaidReport? Take()
+    public RaidReport? Take()
     {
-        State state = s_State.Current;
-        RaidReport? report = state.Last;
-        state.Last = null;
+        RaidReport? report = Last;
+        Last = null;
         return report;
     }
 
-    public static void Clear() => s_State.Current.Last = null;
-
-    private sealed class State
-    {
-        public RaidReport? Last;
-    }
+    public void Clear() => Last = null;
 }

@@ -1,14 +1,16 @@
 namespace Game.Core.Scope;
 
 /// <summary>
-/// The shared state of one peer: language, raid mode and seed, raid timer and report, and the event hubs. The static
-/// holders are fronts over the scope current on the calling thread or async flow, so a host and its clients can run in
-/// one process, interleaved on one thread or each on its own. Where no peer has entered a scope, the process scope is
-/// current: a single game on one device needs nothing more. A test process turns on <see cref="Strict"/>, so code
-/// that runs outside its peer's scope fails at once instead of sharing the process scope with every other test.
-/// A new holder keeps its state in a private class made through a static readonly <see cref="GameScopeSlot{T}"/> and
-/// its events in static readonly <see cref="GameScopeEvent{T}"/> fields, never in a bare static field; its static
-/// members read and write <c>slot.Current</c>.
+/// The shared state of one peer that pure game rules read without a component: language, raid mode and seed, the
+/// published raid services and the event hubs. The static holders are fronts over the scope current on the calling
+/// thread or async flow, so a host and its clients can run in one process, interleaved on one thread or each on its
+/// own. Where no peer has entered a scope, the process scope is current: a single game on one device needs nothing
+/// more. A test process turns on <see cref="Strict"/>, so code that runs outside its peer's scope fails at once
+/// instead of sharing the process scope with every other test.
+/// A holder is one object per scope, made through a static readonly <see cref="GameScopeSlot{T}"/> and handed out as
+/// <c>Holder.Current</c> (its events are plain instance events), or one published service kept in a
+/// <see cref="GameScopeSource{T}"/>; never a bare static field. What belongs to a scene runtime (rosters, registries,
+/// scene services) is a runtime system instead.
 /// </summary>
 public sealed class GameScope
 {

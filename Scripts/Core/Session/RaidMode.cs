@@ -2,23 +2,23 @@ using Game.Core.Scope;
 
 namespace Game.Core.Session;
 
-/// <summary>Whether the running scene is a raid or the practice ground; some item rules differ between them. One per game scope.</summary>
-public static class RaidMode
+/// <summary>
+/// Whether the running scene is a raid or the practice ground; some item rules differ between them. One per game
+/// scope (<see cref="Current"/>).
+/// </summary>
+public sealed class RaidMode
 {
-    private static readonly GameScopeSlot<State> s_State = new(static () => new State());
+    private static readonly GameScopeSlot<RaidMode> s_Current = new(static () => new RaidMode());
 
-    public static bool IsRaid
+    private RaidMode()
     {
-        get => s_State.Current.IsRaid;
-        set => s_State.Current.IsRaid = value;
     }
 
-    public static void BeginRaid() => IsRaid = true;
+    public static RaidMode Current => s_Current.Current;
 
-    public static void BeginPolygon() => IsRaid = false;
+    public bool IsRaid { get; private set; }
 
-    private sealed class State
-    {
-        public bool IsRaid;
-    }
+    public void BeginRaid() => IsRaid = true;
+
+    public void BeginPolygon() => IsRaid = false;
 }

@@ -2,19 +2,16 @@ using Game.Core.Scope;
 
 namespace Game.Core.World;
 
-/// <summary>The raid's weather, published by the enabled weather component; empty when there is none.</summary>
+/// <summary>The raid's weather, published by the enabled weather component; empty when there is none. One per game scope.</summary>
 public static class WeatherSources
 {
-    private static readonly GameScopeSlot<State> s_State = new(static () => new State());
+    private static readonly GameScopeSource<IWeatherSource> s_Source = new();
 
-    public static IWeatherSource? Current
-    {
-        get => s_State.Current.Source;
-        set => s_State.Current.Source = value;
-    }
+    public static IWeatherSource? Current => s_Source.Current;
 
-    private sealed class State
-    {
-        public IWeatherSource? Source;
-    }
+    /// <summary>Called by the publisher when it becomes live.</summary>
+    public static void Publish(IWeatherSource source) => s_Source.Publish(source);
+
+    /// <summary>Called by the publisher when it stops; clears the holder only while it still holds that publisher.</summary>
+    public static void Withdraw(IWeatherSource? source) => s_Source.Withdraw(source);
 }

@@ -52,7 +52,7 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         }
         if (IsServer)
         {
-            QuestSignal.SubmitActive(UserId, questId, key, count);
+            QuestSignal.Current.SubmitActive(UserId, questId, key, count);
             return true;
         }
         NetWriter args = BeginCommand(m_CmdQuestActive);
@@ -71,7 +71,7 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         }
         if (IsServer)
         {
-            QuestSignal.RequestPlace(UserId, pointId, itemId);
+            QuestSignal.Current.RequestPlace(UserId, pointId, itemId);
             return true;
         }
         NetWriter args = BeginCommand(m_CmdQuestPlace);
@@ -89,7 +89,7 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         }
         if (IsServer)
         {
-            QuestSignal.RequestVisit(UserId, pointId);
+            QuestSignal.Current.RequestVisit(UserId, pointId);
             return true;
         }
         BeginCommand(m_CmdQuestVisit).WriteString(pointId ?? "");
@@ -104,7 +104,7 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         if (!m_Subscribed)
         {
             m_Subscribed = true;
-            QuestSignal.ProgressDeliver += m_OnDeliver;
+            QuestSignal.Current.ProgressDeliver += m_OnDeliver;
         }
     }
 
@@ -120,7 +120,7 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         if (m_Subscribed)
         {
             m_Subscribed = false;
-            QuestSignal.ProgressDeliver -= m_OnDeliver;
+            QuestSignal.Current.ProgressDeliver -= m_OnDeliver;
         }
     }
 
@@ -138,7 +138,7 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
             }
             count = Math.Min(count, Math.Max(target, 0));
         }
-        QuestSignal.SubmitActive(UserId, questId, key, count);
+        QuestSignal.Current.SubmitActive(UserId, questId, key, count);
     }
 
     private void HandlePlace(NetConnection sender, NetReader args)
@@ -157,7 +157,7 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         }
         if (PointAllows(request, pointId))
         {
-            QuestSignal.RequestPlace(UserId, pointId, itemId);
+            QuestSignal.Current.RequestPlace(UserId, pointId, itemId);
         }
     }
 
@@ -167,7 +167,7 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         const string request = "Заявка на посещение";
         if (BodyMayAct(request) && PointAllows(request, pointId))
         {
-            QuestSignal.RequestVisit(UserId, pointId);
+            QuestSignal.Current.RequestVisit(UserId, pointId);
         }
     }
 
@@ -231,7 +231,7 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         }
         if (IsLocalPlayer)
         {
-            QuestSignal.ReceiveProgress(progress.QuestId, progress.Key, progress.Count);
+            QuestSignal.Current.ReceiveProgress(progress.QuestId, progress.Key, progress.Count);
             return;
         }
         if (Identity?.Owner is null)
@@ -250,7 +250,7 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         string questId = args.ReadString();
         string key = args.ReadString();
         int count = args.ReadVarInt();
-        QuestSignal.ReceiveProgress(questId, key, count);
+        QuestSignal.Current.ReceiveProgress(questId, key, count);
     }
 
     private void Refuse(string request, string reason) => Warn(request, RequestWording.Refused(request, reason));

@@ -61,7 +61,7 @@ public sealed partial class NetPlayer : IRespawnChannel, IRaidReportTarget
         {
             return;
         }
-        if (RaidMode.IsRaid)
+        if (RaidMode.Current.IsRaid)
         {
             RefusalWarnings.Warn(this, Identity?.Owner, "возрождение в рейде", RequestWording.Refused("Заявка на возрождение", "в рейде респавна нет (D-522)"));
             return;
@@ -97,7 +97,7 @@ public sealed partial class NetPlayer : IRespawnChannel, IRaidReportTarget
         }
         if (IsLocalPlayer)
         {
-            RaidReportSession.Set(report);
+            RaidReportSession.Current.Set(report);
             m_ReportSent = true;
             Log.Info("Отчёт рейда: " + report.Outcome + ", убийств " + Number(report.Kills) + " (боты " + Number(report.BotKills) +
                 ", игроки " + Number(report.PlayerKills) + "), опыт " + Number(report.Xp), this);
@@ -139,8 +139,8 @@ public sealed partial class NetPlayer : IRespawnChannel, IRaidReportTarget
     {
         m_OnKill ??= OnKillSignal;
         m_OnDied ??= OnServerDied;
-        KillSignal.Killed -= m_OnKill;
-        KillSignal.Killed += m_OnKill;
+        KillSignal.Current.Killed -= m_OnKill;
+        KillSignal.Current.Killed += m_OnKill;
         if (m_DiedSource is null && m_Death is not null)
         {
             m_DiedSource = m_Death;
@@ -152,7 +152,7 @@ public sealed partial class NetPlayer : IRespawnChannel, IRaidReportTarget
     {
         if (m_OnKill is not null)
         {
-            KillSignal.Killed -= m_OnKill;
+            KillSignal.Current.Killed -= m_OnKill;
         }
         if (m_DiedSource is not null && m_OnDied is not null)
         {
@@ -226,7 +226,7 @@ public sealed partial class NetPlayer : IRespawnChannel, IRaidReportTarget
         float deathDistance = args.ReadFloat();
         float best = args.ReadFloat();
         var death = new RaidDeath(kind, zone, caliber, deathDistance);
-        RaidReportSession.Set(new RaidReport(outcome, mapId, duration, kills, death, botKills, playerKills, xp, best));
+        RaidReportSession.Current.Set(new RaidReport(outcome, mapId, duration, kills, death, botKills, playerKills, xp, best));
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

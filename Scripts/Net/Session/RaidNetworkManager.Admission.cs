@@ -40,7 +40,7 @@ public sealed partial class RaidNetworkManager
         {
             return false;
         }
-        if (RaidMode.IsRaid)
+        if (RaidMode.Current.IsRaid)
         {
             RefusalWarnings.Warn(this, body.Identity?.Owner, "возрождение в рейде", "Возрождение отклонено: в рейде респавна нет (D-522)");
             return false;
@@ -120,7 +120,7 @@ public sealed partial class RaidNetworkManager
             return;
         }
         MeasureBodyRadius(body);
-        bool teamMember = RaidMode.IsRaid && m_LobbyTeamConnections.Contains(connection.Id);
+        bool teamMember = RaidMode.Current.IsRaid && m_LobbyTeamConnections.Contains(connection.Id);
         Vector2 position = teamMember ? NextTeamPosition(body) : NextSpawnPosition();
         body.Transform.Position = new Vector3(position, body.Transform.Position.Z);
         body.Transform.Rotation_deg = 0f;
@@ -128,7 +128,7 @@ public sealed partial class RaidNetworkManager
         if (body.GetComponent<NetPlayer>() is { } player)
         {
             (int team, string kind) = teamMember ? (TeamRules.LobbyTeam, "из лобби")
-                : RaidMode.IsRaid ? (TeamRules.Stranger(connection.Id), "чужой")
+                : RaidMode.Current.IsRaid ? (TeamRules.Stranger(connection.Id), "чужой")
                 : (TeamRules.NoTeam, "полигон");
             player.ServerAssignTeam(team);
             Log.Info("Тело " + body.Name + ": команда " + team.ToString(CultureInfo.InvariantCulture) + " (" + kind + ")", this);

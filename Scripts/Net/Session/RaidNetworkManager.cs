@@ -128,7 +128,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
         m_LobbyTeamConnections.Clear();
         OnlineScene = PracticeScene;
         m_PlayerRequested = false;
-        RaidLinkNotice.Clear();
+        RaidLinkNotice.Current.Clear();
         KeepAlive();
         bool started;
         try
@@ -159,7 +159,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
         OnlineScene = "";
         m_PlayerRequested = false;
         MaxConnections = LobbyRules.MaxPlayers;
-        RaidLinkNotice.Clear();
+        RaidLinkNotice.Current.Clear();
         KeepAlive();
         string? thrown = null;
         try
@@ -174,7 +174,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
         {
             m_Lobby = false;
             StopRaid();
-            RaidLinkNotice.Set(RaidLinkStatus.Failed, HostAddress);
+            RaidLinkNotice.Current.Set(RaidLinkStatus.Failed, HostAddress);
             string port = RaidPorts.Game.ToString(CultureInfo.InvariantCulture);
             Log.Error(thrown is null
                 ? "Лобби не поднялось: порт " + port + " занят (возможно, игра уже запущена второй копией)"
@@ -221,7 +221,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
 
     public void StopRaid()
     {
-        RaidLinkNotice.Clear();
+        RaidLinkNotice.Current.Clear();
         StopServerSearch();
         m_Discovery?.StopAdvertising();
         if (IsServer && IsClientConnected)
@@ -341,7 +341,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
     {
         base.OnClientConnected();
         m_PlayerRequested = !ClientLoadedSceneOnItsOwn && AutoCreatePlayer;
-        RaidLinkNotice.Set(RaidLinkStatus.Connected, HostAddress);
+        RaidLinkNotice.Current.Set(RaidLinkStatus.Connected, HostAddress);
     }
 
     protected override void OnClientDisconnected()
@@ -352,13 +352,13 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
             // A stopped or dropped lobby client is in no lobby; a host's lobby goes on without its own client.
             m_Lobby = false;
         }
-        switch (RaidLinkNotice.Status)
+        switch (RaidLinkNotice.Current.Status)
         {
             case RaidLinkStatus.Connecting:
-                RaidLinkNotice.Set(RaidLinkStatus.Failed, HostAddress);
+                RaidLinkNotice.Current.Set(RaidLinkStatus.Failed, HostAddress);
                 break;
             case RaidLinkStatus.Connected:
-                RaidLinkNotice.Set(RaidLinkStatus.Lost, HostAddress);
+                RaidLinkNotice.Current.Set(RaidLinkStatus.Lost, HostAddress);
                 break;
         }
     }
@@ -432,7 +432,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
         if (string.IsNullOrWhiteSpace(address))
         {
             Log.Error("Не задан адрес хоста — подключаться некуда", this);
-            RaidLinkNotice.Set(RaidLinkStatus.Failed, "");
+            RaidLinkNotice.Current.Set(RaidLinkStatus.Failed, "");
             return false;
         }
         if (lobby)
@@ -442,12 +442,12 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
         m_Lobby = lobby;
         HostAddress = address.Trim();
         StopServerSearch();
-        RaidLinkNotice.Set(RaidLinkStatus.Connecting, HostAddress);
+        RaidLinkNotice.Current.Set(RaidLinkStatus.Connecting, HostAddress);
         KeepAlive();
         if (!StartClient())
         {
             m_Lobby = false;
-            RaidLinkNotice.Set(RaidLinkStatus.Failed, HostAddress);
+            RaidLinkNotice.Current.Set(RaidLinkStatus.Failed, HostAddress);
             return false;
         }
         return true;

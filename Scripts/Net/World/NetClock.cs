@@ -79,15 +79,9 @@ public sealed class NetClock : NetworkBehaviour, IClockSource
         Log.Info("Сутки: время сдвинуто на " + OneDecimal(clamped) + " ч, начало теперь " + OneDecimal(StartHour) + " ч", this);
     }
 
-    protected override void OnEnable() => RaidClocks.Current = this;
+    protected override void OnEnable() => RaidClocks.Publish(this);
 
-    protected override void OnDisable()
-    {
-        if (ReferenceEquals(RaidClocks.Current, this))
-        {
-            RaidClocks.Current = null;
-        }
-    }
+    protected override void OnDisable() => RaidClocks.Withdraw(this);
 
     private bool ServerRunsHere => NetworkManager.Find(Runtime) is { IsServer: true };
 

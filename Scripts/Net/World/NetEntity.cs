@@ -104,8 +104,8 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
     protected override void Awake()
     {
         m_Sink = NetRoles.FindPartner<IEntityStateSink>(this, MissingSinkError);
-        BloodDecalSignal.Requested += m_OnBloodDecal;
-        HitSignal.Requested += m_OnHit;
+        BloodDecalSignal.Current.Requested += m_OnBloodDecal;
+        HitSignal.Current.Requested += m_OnHit;
     }
 
     protected override void OnStartServer()
@@ -170,8 +170,8 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
             m_StatusValues.Changed -= m_OnStatusChanged;
             m_ListensToStatuses = false;
         }
-        BloodDecalSignal.Requested -= m_OnBloodDecal;
-        HitSignal.Requested -= m_OnHit;
+        BloodDecalSignal.Current.Requested -= m_OnBloodDecal;
+        HitSignal.Current.Requested -= m_OnHit;
     }
 
     private void PushState()
@@ -257,7 +257,7 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
         byte count = NextBloodDecalCount(maxCount);
         if (IsServer)
         {
-            BloodDecalSignal.Raise(point_m, count);
+            BloodDecalSignal.Current.Raise(point_m, count);
             NetWriter args = BeginRemoteCall(m_RpcBloodDecal);
             args.WriteVector2(point_m);
             args.WriteByte(count);
@@ -265,7 +265,7 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
         }
         else if (!ServerRunsHere)
         {
-            BloodDecalSignal.Raise(point_m, count);
+            BloodDecalSignal.Current.Raise(point_m, count);
         }
     }
 
@@ -277,13 +277,13 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
         }
         if (IsServer)
         {
-            HitSignal.Raise(sourceRoot);
+            HitSignal.Current.Raise(sourceRoot);
             BeginRemoteCall(m_RpcHit).WriteNetworkObject(IdentityOf(sourceRoot));
             EndRemoteCall();
         }
         else if (!ServerRunsHere)
         {
-            HitSignal.Raise(sourceRoot);
+            HitSignal.Current.Raise(sourceRoot);
         }
     }
 
@@ -293,7 +293,7 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
         byte count = args.ReadByte();
         if (!IsServer)
         {
-            BloodDecalSignal.Raise(point, count);
+            BloodDecalSignal.Current.Raise(point, count);
         }
     }
 
@@ -302,7 +302,7 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
         NetworkIdentity? source = args.ReadNetworkObject();
         if (!IsServer)
         {
-            HitSignal.Raise(source?.GameObject);
+            HitSignal.Current.Raise(source?.GameObject);
         }
     }
 

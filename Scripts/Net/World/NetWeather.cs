@@ -129,15 +129,9 @@ public sealed class NetWeather : NetworkBehaviour, IWeatherSource
         PickNext("дев-клавиша");
     }
 
-    protected override void OnEnable() => WeatherSources.Current = this;
+    protected override void OnEnable() => WeatherSources.Publish(this);
 
-    protected override void OnDisable()
-    {
-        if (ReferenceEquals(WeatherSources.Current, this))
-        {
-            WeatherSources.Current = null;
-        }
-    }
+    protected override void OnDisable() => WeatherSources.Withdraw(this);
 
     protected override void Update()
     {

@@ -118,15 +118,9 @@ public sealed class RaidState : NetworkBehaviour, IRaidTimerSource
             RaidTimer.Format(elapsed), this);
     }
 
-    protected override void OnEnable() => RaidTimers.Current = this;
+    protected override void OnEnable() => RaidTimers.Publish(this);
 
-    protected override void OnDisable()
-    {
-        if (ReferenceEquals(RaidTimers.Current, this))
-        {
-            RaidTimers.Current = null;
-        }
-    }
+    protected override void OnDisable() => RaidTimers.Withdraw(this);
 
     protected override void Update()
     {

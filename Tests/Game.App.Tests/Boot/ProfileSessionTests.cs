@@ -142,7 +142,7 @@ public sealed class ProfileSessionTests
         scene.Step();
         CountingStore store = Begin(scene, out PlayerProfile profile);
         var quiet = new RaidReport(RaidOutcome.Died, "outskirts", 300f, 0, default, 0, 0, 0, 0f);
-        RaidReportSession.Set(quiet);
+        RaidReportSession.Current.Set(quiet);
         Assert.Equal(1, profile.Season.Stats.Raids);
         Assert.Equal(1, store.Saves);
         Assert.True(scene.Logged(LogLevel.Info, "Профиль: счётчики сезона — рейдов 1, выжил 0, погиб 1, пропал 0, карта outskirts"));
@@ -150,7 +150,7 @@ public sealed class ProfileSessionTests
 
         int xp = 100000;
         var rich = new RaidReport(RaidOutcome.Survived, "outskirts", 300f, 0, default, 0, 0, xp, 0f);
-        RaidReportSession.Set(rich);
+        RaidReportSession.Current.Set(rich);
         Assert.Equal(GameContent.Shared.Progression.Curve.LevelFor(xp), profile.Season.Level);
         Assert.True(scene.Logged(LogLevel.Info, $"опыт +{xp} (уровень {profile.Season.Level})"));
     }

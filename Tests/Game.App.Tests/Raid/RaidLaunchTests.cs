@@ -18,13 +18,13 @@ public sealed class RaidLaunchTests
     public void The_start_hour_is_wrapped_into_a_day_and_taken_once(float hour, float stored)
     {
         using var scene = new AppScene();
-        RaidLaunch.PrepareRaid("outskirts", hour);
-        Assert.True(RaidMode.IsRaid);
-        Assert.True(RaidLaunch.TakeStartHour(out float first));
+        RaidLaunch.Current.PrepareRaid("outskirts", hour);
+        Assert.True(RaidMode.Current.IsRaid);
+        Assert.True(RaidLaunch.Current.TakeStartHour(out float first));
         Assert.Equal(stored, first, 3);
-        Assert.False(RaidLaunch.TakeStartHour(out float second));
+        Assert.False(RaidLaunch.Current.TakeStartHour(out float second));
         Assert.Equal(0f, second);
-        Assert.Equal("outskirts", RaidLaunch.MapId);
+        Assert.Equal("outskirts", RaidLaunch.Current.MapId);
     }
 
     [Fact]
@@ -32,13 +32,13 @@ public sealed class RaidLaunchTests
     {
         using var scene = new AppScene();
         var log = new Log(scene.Logs);
-        RaidLaunch.PrepareRaid(null, 10f, log);
-        RaidLaunch.PrepareRaid("outskirts", 10f, log);
-        RaidLaunch.PreparePolygon(log);
-        Assert.False(RaidMode.IsRaid);
-        Assert.False(RaidLaunch.TakeStartHour(out float hour));
+        RaidLaunch.Current.PrepareRaid(null, 10f, log);
+        RaidLaunch.Current.PrepareRaid("outskirts", 10f, log);
+        RaidLaunch.Current.PreparePolygon(log);
+        Assert.False(RaidMode.Current.IsRaid);
+        Assert.False(RaidLaunch.Current.TakeStartHour(out float hour));
         Assert.Equal(0f, hour);
-        Assert.Equal("", RaidLaunch.MapId);
+        Assert.Equal("", RaidLaunch.Current.MapId);
         Assert.Equal(
             ["Заход: рейд — при экстракте профиль пишется", "Заход: рейд outskirts — при экстракте профиль пишется", "Заход: полигон — профиль не пишется"],
             scene.Logs.Entries.Select(e => e.Message));
@@ -56,25 +56,25 @@ public sealed class RaidLaunchTests
     public void The_raid_total_counts_kills_minutes_loot_and_extraction(int killXp, int loot, RaidOutcome outcome, float duration_sec, int expected)
     {
         using var scene = new AppScene();
-        RaidXpSession.Begin();
-        RaidXpSession.AddKill("u1", killXp);
-        RaidXpSession.AddLoot("u1", loot);
-        Assert.Equal(expected, RaidXpSession.TotalFor("u1", outcome, duration_sec, null));
-        Assert.Equal(expected, RaidXpSession.TotalFor("u1", outcome, duration_sec, new ProgressionCatalog()));
+        RaidXpSession.Current.Begin();
+        RaidXpSession.Current.AddKill("u1", killXp);
+        RaidXpSession.Current.AddLoot("u1", loot);
+        Assert.Equal(expected, RaidXpSession.Current.TotalFor("u1", outcome, duration_sec, null));
+        Assert.Equal(expected, RaidXpSession.Current.TotalFor("u1", outcome, duration_sec, new ProgressionCatalog()));
     }
 
     [Fact]
     public void Nothing_is_recorded_for_no_amount_or_no_user_and_begin_forgets_every_record()
     {
         using var scene = new AppScene();
-        RaidXpSession.AddKill("u1", 0);
-        RaidXpSession.AddLoot("u1", -5);
-        RaidXpSession.AddKill("", 50);
-        Assert.False(RaidXpSession.Has("u1"));
-        Assert.Equal(0, RaidXpSession.TotalFor("", RaidOutcome.Survived, 600f, null));
-        RaidXpSession.AddKill("u1", 40);
-        Assert.Equal(40, RaidXpSession.Of("u1").KillXp);
-        RaidXpSession.Begin();
-        Assert.False(RaidXpSession.Has("u1"));
+        RaidXpSession.Current.AddKill("u1", 0);
+        RaidXpSession.Current.AddLoot("u1", -5);
+        RaidXpSession.Current.AddKill("", 50);
+        Assert.False(RaidXpSession.Current.Has("u1"));
+        Assert.Equal(0, RaidXpSession.Current.TotalFor("", RaidOutcome.Survived, 600f, null));
+        RaidXpSession.Current.AddKill("u1", 40);
+        Assert.Equal(40, RaidXpSession.Current.Of("u1").KillXp);
+        RaidXpSession.Current.Begin();
+        Assert.False(RaidXpSession.Current.Has("u1"));
     }
 }

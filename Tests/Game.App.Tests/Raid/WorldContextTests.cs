@@ -56,9 +56,16 @@ public sealed class WorldContextTests
     {
         using var scene = new AppScene();
         RaidSession.Publish(new FakeSession());
-        RaidMode.IsRaid = !raid;
+        if (raid)
+        {
+            RaidMode.Current.BeginPolygon();
+        }
+        else
+        {
+            RaidMode.Current.BeginRaid();
+        }
         WorldContext root = OpenRaidScene(scene, sceneName);
-        Assert.Equal(raid, RaidMode.IsRaid);
+        Assert.Equal(raid, RaidMode.Current.IsRaid);
         Assert.Same(root, WorldContext.Current);
     }
 
@@ -109,7 +116,7 @@ public sealed class WorldContextTests
         RaidSession.Publish(new FakeSession());
         WorldContext root = OpenRaidScene(scene, "Outskirts", r => r.Items = r.GameObject.AddComponent<WorldItemFactory>());
         Assert.Equal("Unknown", root.MapIdOfScene("Unknown"));
-        RaidLaunch.PrepareRaid("chosen", 12f);
+        RaidLaunch.Current.PrepareRaid("chosen", 12f);
         Assert.Equal("chosen", root.MapIdOfScene("Outskirts"));
         scene.Runtime.CreateObject<ContentRig>("Content");
         scene.Step();

@@ -14,26 +14,26 @@ public sealed class QuestSignalTests
         Action<QuestProgress> second = p => heard.Add($"2:{p.UserId}|{p.QuestId}|{p.Key}|{p.Count}");
         Action<QuestPlayerDamage> damaged = d => heard.Add($"dmg:{d.UserId}|{d.Amount}");
         Action<QuestProgressFeedback> applied = f => heard.Add($"applied:{f.QuestId}|{f.Kind}");
-        QuestSignal.DeliverProgress("u", "q", "k", 1);
-        QuestSignal.ProgressDeliver += first;
-        QuestSignal.ProgressDeliver += second;
-        QuestSignal.PlayerDamaged += damaged;
-        QuestSignal.ProgressApplied += applied;
+        QuestSignal.Current.DeliverProgress("u", "q", "k", 1);
+        QuestSignal.Current.ProgressDeliver += first;
+        QuestSignal.Current.ProgressDeliver += second;
+        QuestSignal.Current.PlayerDamaged += damaged;
+        QuestSignal.Current.ProgressApplied += applied;
         try
         {
-            QuestSignal.DeliverProgress(null, "q", null, -3);
-            QuestSignal.RaisePlayerDamaged("p", -4f);
-            QuestSignal.RaiseProgressApplied("q", QuestFeedbackKind.None);
-            QuestSignal.RaiseProgressApplied(null, QuestFeedbackKind.Ready);
+            QuestSignal.Current.DeliverProgress(null, "q", null, -3);
+            QuestSignal.Current.RaisePlayerDamaged("p", -4f);
+            QuestSignal.Current.RaiseProgressApplied("q", QuestFeedbackKind.None);
+            QuestSignal.Current.RaiseProgressApplied(null, QuestFeedbackKind.Ready);
         }
         finally
         {
-            QuestSignal.ProgressDeliver -= first;
-            QuestSignal.ProgressDeliver -= second;
-            QuestSignal.PlayerDamaged -= damaged;
-            QuestSignal.ProgressApplied -= applied;
+            QuestSignal.Current.ProgressDeliver -= first;
+            QuestSignal.Current.ProgressDeliver -= second;
+            QuestSignal.Current.PlayerDamaged -= damaged;
+            QuestSignal.Current.ProgressApplied -= applied;
         }
-        QuestSignal.DeliverProgress("u", "q", "k", 1);
+        QuestSignal.Current.DeliverProgress("u", "q", "k", 1);
         Assert.Equal(new[] { "1:|q||0", "2:|q||0", "dmg:p|0", "applied:|Ready" }, heard);
     }
 }

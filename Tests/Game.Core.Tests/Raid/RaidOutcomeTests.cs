@@ -76,23 +76,23 @@ public sealed class RaidOutcomeTests
         using GameScopeEntry scope = new GameScope().Enter();
         var heard = new List<RaidReport>();
         Action<RaidReport> onReceived = heard.Add;
-        RaidReportSession.Received += onReceived;
+        RaidReportSession.Current.Received += onReceived;
         try
         {
             RaidReport report = RaidReportRules.Build(RaidOutcome.Survived, "forest", 1f, 0, 0, 0, 0, default, null);
-            RaidReportSession.Set(report);
-            RaidReportSession.Set(null);
-            Assert.False(RaidReportSession.HasReport);
-            RaidReportSession.Set(report);
-            Assert.Same(report, RaidReportSession.Last);
-            Assert.Same(report, RaidReportSession.Take());
-            Assert.Null(RaidReportSession.Take());
+            RaidReportSession.Current.Set(report);
+            RaidReportSession.Current.Set(null);
+            Assert.False(RaidReportSession.Current.HasReport);
+            RaidReportSession.Current.Set(report);
+            Assert.Same(report, RaidReportSession.Current.Last);
+            Assert.Same(report, RaidReportSession.Current.Take());
+            Assert.Null(RaidReportSession.Current.Take());
             Assert.Equal(new[] { report, report }, heard);
         }
         finally
         {
-            RaidReportSession.Received -= onReceived;
-            RaidReportSession.Clear();
+            RaidReportSession.Current.Received -= onReceived;
+            RaidReportSession.Current.Clear();
         }
     }
 

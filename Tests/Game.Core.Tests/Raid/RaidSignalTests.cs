@@ -49,26 +49,26 @@ public class RaidSignalTests
         Action<KillInfo> first = info =>
         {
             calls.Add("first " + info.KillerId);
-            KillSignal.Killed -= second;
+            KillSignal.Current.Killed -= second;
         };
         second = info => calls.Add("second " + info.KillerId);
-        KillSignal.Killed += first;
-        KillSignal.Killed += second;
+        KillSignal.Current.Killed += first;
+        KillSignal.Current.Killed += second;
         try
         {
-            KillSignal.Raise(new KillInfo
+            KillSignal.Current.Raise(new KillInfo
             {
                 KillerId = "bot:raider", VictimId = "p1", VictimIsPlayer = true, Zone = HitZone.Torso, CountsAsKill = true, Distance_m = 5f,
             });
-            KillSignal.Raise(new KillInfo
+            KillSignal.Current.Raise(new KillInfo
             {
                 KillerId = "status", VictimId = "p1", VictimIsPlayer = true, Zone = HitZone.Torso, CountsAsKill = true, Distance_m = -1f,
             });
         }
         finally
         {
-            KillSignal.Killed -= first;
-            KillSignal.Killed -= second;
+            KillSignal.Current.Killed -= first;
+            KillSignal.Current.Killed -= second;
         }
         Assert.Equal(["first bot:raider", "second bot:raider", "first status"], calls);
     }
@@ -84,27 +84,27 @@ public class RaidSignalTests
         Action<BloodDecalRequest> decalRequested = r => seen.Add((r.Point_m, r.SourceRoot, r.MaxCount));
         Action<BloodDecalSpawn> spawned = s => seen.Add((s.Point_m, s.Count));
         Action<string> finished = id => seen.Add(id);
-        HitSignal.Requested += requested;
-        HitSignal.Raised += raised;
-        BloodDecalSignal.Requested += decalRequested;
-        BloodDecalSignal.Spawned += spawned;
-        ExtractionSignal.Finished += finished;
+        HitSignal.Current.Requested += requested;
+        HitSignal.Current.Raised += raised;
+        BloodDecalSignal.Current.Requested += decalRequested;
+        BloodDecalSignal.Current.Spawned += spawned;
+        ExtractionSignal.Current.Finished += finished;
         try
         {
-            HitSignal.Request(root);
-            HitSignal.Raise(root);
-            BloodDecalSignal.Request(new Vector2(1f, 2f), root, BloodDecalSignal.PlayerMaxPerTick);
-            BloodDecalSignal.Raise(new Vector2(1f, 2f), 1);
-            ExtractionSignal.Raise(null);
-            ExtractionSignal.Raise("user_1");
+            HitSignal.Current.Request(root);
+            HitSignal.Current.Raise(root);
+            BloodDecalSignal.Current.Request(new Vector2(1f, 2f), root, BloodDecalSignal.PlayerMaxPerTick);
+            BloodDecalSignal.Current.Raise(new Vector2(1f, 2f), 1);
+            ExtractionSignal.Current.Raise(null);
+            ExtractionSignal.Current.Raise("user_1");
         }
         finally
         {
-            HitSignal.Requested -= requested;
-            HitSignal.Raised -= raised;
-            BloodDecalSignal.Requested -= decalRequested;
-            BloodDecalSignal.Spawned -= spawned;
-            ExtractionSignal.Finished -= finished;
+            HitSignal.Current.Requested -= requested;
+            HitSignal.Current.Raised -= raised;
+            BloodDecalSignal.Current.Requested -= decalRequested;
+            BloodDecalSignal.Current.Spawned -= spawned;
+            ExtractionSignal.Current.Finished -= finished;
         }
         Assert.Equal(
             [("requested", root), ("raised", root), (new Vector2(1f, 2f), root, (byte)2), (new Vector2(1f, 2f), (byte)1), "", "user_1"],
@@ -115,11 +115,11 @@ public class RaidSignalTests
     public void Raising_without_subscribers_does_nothing()
     {
         using GameScopeEntry scope = new GameScope().Enter();
-        KillSignal.Raise(default);
-        HitSignal.Request(null);
-        HitSignal.Raise(null);
-        BloodDecalSignal.Request(Vector2.Zero, null, BloodDecalSignal.BotMaxPerTick);
-        BloodDecalSignal.Raise(Vector2.Zero, 0);
-        ExtractionSignal.Raise(null);
+        KillSignal.Current.Raise(default);
+        HitSignal.Current.Request(null);
+        HitSignal.Current.Raise(null);
+        BloodDecalSignal.Current.Request(Vector2.Zero, null, BloodDecalSignal.BotMaxPerTick);
+        BloodDecalSignal.Current.Raise(Vector2.Zero, 0);
+        ExtractionSignal.Current.Raise(null);
     }
 }

@@ -18,21 +18,21 @@ public sealed class GameScopeTests
         var heard = new List<string>();
         Action<QuestProgress> onProgress = p => heard.Add(p.UserId);
         Action<KillInfo> onKill = k => heard.Add(k.KillerId);
-        QuestSignal.ProgressDeliver += onProgress;
-        KillSignal.Killed += onKill;
+        QuestSignal.Current.ProgressDeliver += onProgress;
+        KillSignal.Current.Killed += onKill;
         Loc.Set(Table(language, text));
         RaidSeed.SetCurrent(seed);
         if (raid)
         {
-            RaidMode.BeginRaid();
-            RaidReportSession.Set(RaidReportRules.Build(RaidOutcome.Survived, scope.Name, 1f, 0, 0, 0, 0, default, null));
+            RaidMode.Current.BeginRaid();
+            RaidReportSession.Current.Set(RaidReportRules.Build(RaidOutcome.Survived, scope.Name, 1f, 0, 0, 0, 0, default, null));
         }
-        QuestSignal.DeliverProgress(scope.Name, "q", "k", 1);
-        KillSignal.Raise(new KillInfo { KillerId = scope.Name, VictimId = "v", VictimIsPlayer = true, CountsAsKill = true, Distance_m = 1f });
-        QuestSignal.ProgressDeliver -= onProgress;
-        KillSignal.Killed -= onKill;
-        return $"{Loc.LanguageCode} {Loc.Get("ui.play")} {RaidSeed.Current} {RaidMode.IsRaid} " +
-            $"{RaidReportSession.Last?.MapId ?? "-"} [{string.Join(",", heard)}]";
+        QuestSignal.Current.DeliverProgress(scope.Name, "q", "k", 1);
+        KillSignal.Current.Raise(new KillInfo { KillerId = scope.Name, VictimId = "v", VictimIsPlayer = true, CountsAsKill = true, Distance_m = 1f });
+        QuestSignal.Current.ProgressDeliver -= onProgress;
+        KillSignal.Current.Killed -= onKill;
+        return $"{Loc.LanguageCode} {Loc.Get("ui.play")} {RaidSeed.Current} {RaidMode.Current.IsRaid} " +
+            $"{RaidReportSession.Current.Last?.MapId ?? "-"} [{string.Join(",", heard)}]";
     }
 
     [Fact]
@@ -44,23 +44,23 @@ public sealed class GameScopeTests
         using (host.Enter())
         {
             Loc.Set(Table("ru", "Играть"));
-            QuestSignal.ProgressDeliver += p => hostHeard.Add(p.QuestId);
+            QuestSignal.Current.ProgressDeliver += p => hostHeard.Add(p.QuestId);
         }
         using (client.Enter())
         {
             Loc.Set(Table("en", "Play"));
-            RaidMode.BeginRaid();
+            RaidMode.Current.BeginRaid();
             RaidSeed.SetCurrent(7);
-            QuestSignal.DeliverProgress("u", "client quest", "k", 1);
+            QuestSignal.Current.DeliverProgress("u", "client quest", "k", 1);
             using (host.Enter())
             {
-                QuestSignal.DeliverProgress("u", "host quest", "k", 1);
+                QuestSignal.Current.DeliverProgress("u", "host quest", "k", 1);
                 Assert.Equal("Играть", Loc.Get("ui.play"));
-                Assert.False(RaidMode.IsRaid);
+                Assert.False(RaidMode.Current.IsRaid);
                 Assert.Equal(0u, RaidSeed.Current);
             }
             Assert.Equal("Play", Loc.Get("ui.play"));
-            Assert.True(RaidMode.IsRaid);
+            Assert.True(RaidMode.Current.IsRaid);
             Assert.Equal(7u, RaidSeed.Current);
         }
         Assert.Equal(["host quest"], hostHeard);
@@ -95,6 +95,30 @@ public sealed class GameScopeTests
         {
             string expected = $"l{i} t{i} {i + 1} False - [c{i},c{i}]";
             Assert.All(results[i], r => Assert.Equal(expected, r));
+        }
+    }
+
+    [Fact]
+    public void A_published_source_is_withdrawn_only_by_itself_and_only_in_its_own_scope()
+    {
+        var source = new GameScopeSource<string>();
+        string first = "first";
+        string second = "second";
+        var other = new GameScope("other");
+        using (new GameScope("peer").Enter())
+        {
+            source.Publish(first);
+            source.Publish(second);
+            source.Withdraw(first);
+            Assert.Same(second, source.Current);
+            using (other.Enter())
+            {
+                Assert.Null(source.Current);
+                source.Withdraw(second);
+            }
+            Assert.Same(second, source.Current);
+            source.Withdraw(second);
+            Assert.Null(source.Current);
         }
     }
 

@@ -244,9 +244,9 @@ public sealed class SessionRulesTests
     public void The_mode_follows_the_launch()
     {
         using GameScopeEntry scope = new GameScope().Enter();
-        RaidMode.BeginRaid();
-        Assert.True(RaidMode.IsRaid);
-        RaidMode.BeginPolygon();
-        Assert.False(RaidMode.IsRaid);
+        RaidMode.Current.BeginRaid();
+        Assert.True(RaidMode.Current.IsRaid);
+        RaidMode.Current.BeginPolygon();
+        Assert.False(RaidMode.Current.IsRaid);
     }
 }

@@ -50,9 +50,9 @@ public sealed class QuestChannelTests
             var heard = new Heard();
             host.Do(_ =>
             {
-                QuestSignal.ActiveSubmitted += heard.Active.Add;
-                QuestSignal.PlaceRequested += heard.Places.Add;
-                QuestSignal.VisitRequested += heard.Visits.Add;
+                QuestSignal.Current.ActiveSubmitted += heard.Active.Add;
+                QuestSignal.Current.PlaceRequested += heard.Places.Add;
+                QuestSignal.Current.VisitRequested += heard.Visits.Add;
             });
             return heard;
         }
@@ -66,7 +66,7 @@ public sealed class QuestChannelTests
         var channel = client.Body!.GetComponent<NetQuestChannel>()!;
         string userId = client.Body!.UserId;
         Heard heard = Heard.On(w.Host);
-        w.Host.Do(_ => QuestHostChecks.Current = new Checks());
+        w.Host.Do(_ => QuestHostChecks.Publish(new Checks()));
         w.OnHost<FakeBag>(client).Items.Add(new ItemStack("flash_drive", 1, default));
         w.OnHost<FakeBag>(client).Transform.Position = new Vector3(1.5f, 0f, 0f);
 
@@ -107,7 +107,7 @@ public sealed class QuestChannelTests
         GamePeer client = w.Clients[0];
         var channel = client.Body!.GetComponent<NetQuestChannel>()!;
         Heard heard = Heard.On(w.Host);
-        w.Host.Do(_ => QuestHostChecks.Current = new Checks());
+        w.Host.Do(_ => QuestHostChecks.Publish(new Checks()));
         w.OnHost<FakeBag>(client).Items.Add(new ItemStack("flash_drive", 1, default));
         w.OnHost<FakeBag>(client).Transform.Position = Vector3.Zero;
         if (extracted)
@@ -147,14 +147,14 @@ public sealed class QuestChannelTests
         var received = w.Peers.ToDictionary(p => p, _ => new List<QuestProgressChange>());
         foreach (GamePeer peer in w.Peers)
         {
-            peer.Do(_ => QuestSignal.ProgressReceived += received[peer].Add);
+            peer.Do(_ => QuestSignal.Current.ProgressReceived += received[peer].Add);
         }
         string second = w.Clients[1].Body!.UserId;
         w.Host.Do(_ =>
         {
-            QuestSignal.DeliverProgress(second, "q1", "kill", 2);
-            QuestSignal.DeliverProgress("nobody", "q1", "kill", 3);
-            QuestSignal.DeliverProgress(w.Host.Body!.UserId, "q2", "visit", 1);
+            QuestSignal.Current.DeliverProgress(second, "q1", "kill", 2);
+            QuestSignal.Current.DeliverProgress("nobody", "q1", "kill", 3);
+            QuestSignal.Current.DeliverProgress(w.Host.Body!.UserId, "q2", "visit", 1);
         });
         Assert.True(w.RunUntil(() => received[w.Clients[1]].Count == 1));
         w.RunFrames(5);

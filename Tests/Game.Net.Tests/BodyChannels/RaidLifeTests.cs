@@ -88,13 +88,13 @@ public sealed class RaidLifeTests
         Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning,
             "Заявка на возрождение отклонена: тело игрока «" + body.UserId + "» ещё живо (D-247)")));
 
-        w.Host.Do(_ => RaidMode.BeginRaid());
+        w.Host.Do(_ => RaidMode.Current.BeginRaid());
         w.OnHost<TestBody>(client).Kill();
         Assert.True(client.Do(_ => body.TrySendRespawn()));
         Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Заявка на возрождение отклонена: в рейде респавна нет (D-522)")));
         Assert.Same(body, client.Body);
 
-        w.Host.Do(_ => RaidMode.BeginPolygon());
+        w.Host.Do(_ => RaidMode.Current.BeginPolygon());
         Assert.True(client.Do(_ => body.TrySendRespawn()));
         Assert.True(w.RunUntil(() => client.Body is { } fresh && !ReferenceEquals(fresh, body)));
         Assert.False(client.Do(_ => ObjectWorld.CopyOn<NetPlayer>(client, w.Host.Body!).TrySendRespawn()));
@@ -171,28 +171,28 @@ public sealed class RaidLifeTests
         NetPlayer a = w.OnHost<NetPlayer>(w.Clients[0]);
         w.Host.Do(_ =>
         {
-            KillSignal.Raise(new KillInfo { KillerId = a.UserId, VictimBotId = "scav", CountsAsKill = true });
-            KillSignal.Raise(new KillInfo { KillerId = a.UserId, VictimId = "someone", VictimIsPlayer = true, CountsAsKill = true });
-            KillSignal.Raise(new KillInfo { KillerId = a.UserId, VictimId = a.UserId, VictimIsPlayer = true, CountsAsKill = true });
-            KillSignal.Raise(new KillInfo { KillerId = a.UserId, VictimBotId = "scav", CountsAsKill = false });
-            KillSignal.Raise(new KillInfo { KillerId = a.UserId, CountsAsKill = true });
+            KillSignal.Current.Raise(new KillInfo { KillerId = a.UserId, VictimBotId = "scav", CountsAsKill = true });
+            KillSignal.Current.Raise(new KillInfo { KillerId = a.UserId, VictimId = "someone", VictimIsPlayer = true, CountsAsKill = true });
+            KillSignal.Current.Raise(new KillInfo { KillerId = a.UserId, VictimId = a.UserId, VictimIsPlayer = true, CountsAsKill = true });
+            KillSignal.Current.Raise(new KillInfo { KillerId = a.UserId, VictimBotId = "scav", CountsAsKill = false });
+            KillSignal.Current.Raise(new KillInfo { KillerId = a.UserId, CountsAsKill = true });
         });
         Assert.Equal((3, 1, 1), (a.Kills, a.BotKills, a.PlayerKills));
         Assert.Equal(0, w.Host.Body!.Kills);
 
         w.Host.Do(_ => a.ServerDeliverReport(Report(kills: 3)));
         w.Host.Do(_ => a.ServerDeliverReport(Report(kills: 9)));
-        Assert.True(w.RunUntil(() => w.Clients[0].In(() => RaidReportSession.Last) is not null));
+        Assert.True(w.RunUntil(() => w.Clients[0].In(() => RaidReportSession.Current.Last) is not null));
         w.RunFrames(5);
-        RaidReport got = w.Clients[0].In(() => RaidReportSession.Last)!;
+        RaidReport got = w.Clients[0].In(() => RaidReportSession.Current.Last)!;
         Assert.Equal((RaidOutcome.Died, "forest", 321f, 3, 3, 0, 150, 80f), (got.Outcome, got.MapId, got.Duration_sec, got.Kills, got.BotKills,
             got.PlayerKills, got.Xp, got.BestKillDistance_m));
         Assert.Equal(new RaidDeath(DeathKind.Bullet, HitZone.Vital, "545", 42f), got.Death);
-        Assert.Null(w.Clients[1].In(() => RaidReportSession.Last));
-        Assert.Null(w.Host.In(() => RaidReportSession.Last));
+        Assert.Null(w.Clients[1].In(() => RaidReportSession.Current.Last));
+        Assert.Null(w.Host.In(() => RaidReportSession.Current.Last));
 
         w.Host.Do(_ => w.Host.Body!.ServerDeliverReport(Report(kills: 1, botKills: 1)));
-        Assert.Equal(1, w.Host.In(() => RaidReportSession.Last)!.Kills);
+        Assert.Equal(1, w.Host.In(() => RaidReportSession.Current.Last)!.Kills);
         Assert.True(w.Host.Logged(LogLevel.Info, "Отчёт рейда: Died, убийств 1 (боты 1, игроки 0), опыт 150"));
     }
 

@@ -8,7 +8,7 @@ namespace Game.Net.Tests.Session;
 
 public sealed class SessionStartTests
 {
-    private static (RaidLinkStatus Status, string Address) Notice(GamePeer peer) => peer.In(() => (RaidLinkNotice.Status, RaidLinkNotice.Address));
+    private static (RaidLinkStatus Status, string Address) Notice(GamePeer peer) => peer.In(() => (RaidLinkNotice.Current.Status, RaidLinkNotice.Current.Address));
 
     [Fact]
     public void The_link_notice_follows_a_client_from_connecting_to_connected_to_lost_when_the_host_stops()

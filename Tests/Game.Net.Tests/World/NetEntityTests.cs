@@ -126,14 +126,14 @@ public sealed class NetEntityTests
         var hostDecals = new List<BloodDecalSpawn>();
         var clientDecals = new List<BloodDecalSpawn>();
         var clientHits = new List<PlayerHit>();
-        raid.Host.Do(_ => BloodDecalSignal.Spawned += hostDecals.Add);
-        client.Do(_ => BloodDecalSignal.Spawned += clientDecals.Add);
-        client.Do(_ => HitSignal.Raised += clientHits.Add);
+        raid.Host.Do(_ => BloodDecalSignal.Current.Spawned += hostDecals.Add);
+        client.Do(_ => BloodDecalSignal.Current.Spawned += clientDecals.Add);
+        client.Do(_ => HitSignal.Current.Raised += clientHits.Add);
         NetEntity hostBody = raid.Host.Body!.GetComponent<NetEntity>()!;
         NetEntity clientBodyOnHost = raid.OnHost<NetEntity>(client);
 
-        raid.Host.Do(_ => BloodDecalSignal.Request(new Vector2(3f, 4f), raid.Host.Body!.GameObject, 2));
-        raid.Host.Do(_ => HitSignal.Request(raid.Host.Body!.GameObject));
+        raid.Host.Do(_ => BloodDecalSignal.Current.Request(new Vector2(3f, 4f), raid.Host.Body!.GameObject, 2));
+        raid.Host.Do(_ => HitSignal.Current.Request(raid.Host.Body!.GameObject));
 
         Assert.True(raid.RunUntil(() => clientDecals.Count == 1 && clientHits.Count == 1));
         Assert.Equal(1, hostBody.BloodSerial);

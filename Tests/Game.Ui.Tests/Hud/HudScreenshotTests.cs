@@ -47,7 +47,7 @@ public sealed class HudScreenshotTests
         body.Rows.Add(new UiStatusRow("bleeding", 3f));
         body.Rows.Add(new UiStatusRow("pain", 12f));
         scene.Add<FakeClock>().Hour = 21.25f;
-        RaidTimers.Current = new FakeRaidTimer { Remaining_sec = 95f };
+        RaidTimers.Publish(new FakeRaidTimer { Remaining_sec = 95f });
         scene.Add<FakeInteract>();
         FakeMarks marks = scene.Add<FakeMarks>();
         marks.Marks.Add(Mark(new Vector2(-4f, 2f), "Sokol_7") with { ShowsState = true, HasPerf = true, Fps = 60, PingMs = 24 });
@@ -128,7 +128,7 @@ public sealed class HudScreenshotTests
     public void Death_overlay()
     {
         using ViewScene scene = World();
-        RaidMode.BeginRaid();
+        RaidMode.Current.BeginRaid();
         HudParts hud = HudScene.Build(scene);
         FakeBody body = scene.Add<FakeBody>();
         body.IsDead = true;

@@ -17,7 +17,7 @@ public sealed class RaidOverlayTests
     public void Raid_timer_warns_from_120_s_and_alarms_from_60_s_the_thresholds_included(float remaining, string text, int state)
     {
         using var scene = new ViewScene();
-        RaidTimers.Current = new FakeRaidTimer { Remaining_sec = remaining };
+        RaidTimers.Publish(new FakeRaidTimer { Remaining_sec = remaining });
         HudParts hud = HudScene.Build(scene);
         scene.Step();
         Assert.Equal(text, hud.RaidTimer.Label!.Text);
@@ -30,7 +30,7 @@ public sealed class RaidOverlayTests
     {
         using var scene = new ViewScene();
         var timer = new FakeRaidTimer { Remaining_sec = 100f };
-        RaidTimers.Current = timer;
+        RaidTimers.Publish(timer);
         HudParts hud = HudScene.Build(scene);
         var label = hud.RaidTimer.Label!;
         float lowest = 1f;
@@ -61,7 +61,7 @@ public sealed class RaidOverlayTests
         HudParts hud = HudScene.Build(scene);
         scene.Step();
         Assert.False(hud.RaidTimer.Label!.Enabled);
-        RaidTimers.Current = timer;
+        RaidTimers.Publish(timer);
         scene.Step();
         Assert.False(hud.RaidTimer.Label.Enabled);
         Assert.False(hud.RaidTimer.Wall!.GameObject.ActiveSelf);
@@ -111,7 +111,7 @@ public sealed class RaidOverlayTests
     public void Death_overlay_on_the_practice_ground_shows_at_once_for_a_dead_body_respawns_and_hides_on_revive()
     {
         using var scene = new ViewScene();
-        RaidMode.BeginPolygon();
+        RaidMode.Current.BeginPolygon();
         HudParts hud = HudScene.Build(scene);
         FakeBody body = scene.Add<FakeBody>();
         body.IsDead = true;
@@ -135,7 +135,7 @@ public sealed class RaidOverlayTests
     public void Death_overlay_in_a_raid_leads_to_the_menu()
     {
         using var scene = new ViewScene();
-        RaidMode.BeginRaid();
+        RaidMode.Current.BeginRaid();
         FakeGameMenu menu = scene.Add<FakeGameMenu>();
         HudParts hud = HudScene.Build(scene);
         FakeBody body = scene.Add<FakeBody>();

@@ -99,13 +99,13 @@ public sealed class DeathView : Component
         }
         if (RespawnButton?.GetComponentInChildren<Label>(includeInactive: true) is { } caption)
         {
-            caption.Text = Loc.Get(RaidMode.IsRaid ? ExitKey : RespawnKey);
+            caption.Text = Loc.Get(RaidMode.Current.IsRaid ? ExitKey : RespawnKey);
         }
     }
 
     private void Respawn()
     {
-        if (RaidMode.IsRaid)
+        if (RaidMode.Current.IsRaid)
         {
             ViewSources.FromScene<IGameMenuActions>(Runtime)?.GoToMenu();
             return;
