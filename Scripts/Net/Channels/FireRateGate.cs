@@ -1,52 +1,44 @@
 namespace Game.Net.Channels;
 
 /// <summary>
-/// The host's check that a client fires no faster than its weapon. Shots follow a schedule one interval apart; network
-/// jitter may bunch shots, so a burst of up to <see cref="EarlyBurst"/> early shots is let through when they all arrive
-/// within <see cref="BurstWindow_sec"/>. Each accepted shot still books a full interval, so over any stretch the
-/// accepted count stays within the weapon's rate plus that burst.
+/// The host's check that a client fires no faster than its weapon: a schedule that moves one interval per accepted shot
+/// (a token bucket refilled at the weapon's rate). A shot may come up to <see cref="Tolerance_sec"/> before its place in
+/// the schedule, enough for an honest shot that arrives up to 50 ms early after one that came 50 ms late and waited up to
+/// one 50 ms host frame; never more than <see cref="MaxAhead"/> intervals early. So over any stretch the accepted count
+/// stays within the weapon's rate plus three shots, and a client that keeps firing faster runs out of tolerance and is
+/// refused, however it spaces its shots.
 /// </summary>
 public sealed class FireRateGate
 {
-    public const int EarlyBurst = 3;
-    public const double BurstWindow_sec = 0.1;
+    /// <summary>How far before its place in the schedule a shot is still honest: ±50 ms of arrival and a 50 ms host frame.</summary>
+    public const double Tolerance_sec = 0.15;
+
+    /// <summary>The most shots a client can ever be ahead of a weapon firing exactly on its interval.</summary>
+    public const int MaxAhead = 3;
+
+    // Rounding of the schedule's sums must not refuse a shot that sits exactly on the edge.
+    private const double Slack_sec = 1e-9;
 
     private double m_Due_sec = double.NegativeInfinity;
-    private double m_BurstStart_sec;
-    private int m_EarlyCount;
 
-    /// <summary>Whether a shot at <paramref name="now_sec"/> keeps to a weapon that fires every <paramref name="interval_sec"/>.</summary>
-    public bool Allows(double now_sec, double interval_sec)
-    {
-        if (!(interval_sec > 0) || !double.IsFinite(interval_sec) || now_sec >= m_Due_sec)
-        {
-            return true;
-        }
-        if (m_Due_sec - now_sec > EarlyBurst * interval_sec)
-        {
-            return false;
-        }
-        return m_EarlyCount == 0 || (m_EarlyCount < EarlyBurst && now_sec - m_BurstStart_sec <= BurstWindow_sec);
-    }
+    /// <summary>The earliest a shot may come, relative to its place in the schedule, for a weapon that fires every <paramref name="interval_sec"/>.</summary>
+    public static double Early_sec(double interval_sec) => Math.Min(Tolerance_sec, MaxAhead * interval_sec);
+
+    /// <summary>
+    /// Whether a shot at <paramref name="now_sec"/> keeps to a weapon that fires every <paramref name="interval_sec"/>; a
+    /// weapon without a positive finite interval fires nothing.
+    /// </summary>
+    public bool Allows(double now_sec, double interval_sec) =>
+        IsInterval(interval_sec) && double.IsFinite(now_sec) && now_sec + Early_sec(interval_sec) + Slack_sec >= m_Due_sec;
 
     /// <summary>Books an accepted shot; call only after <see cref="Allows"/> said yes.</summary>
     public void Record(double now_sec, double interval_sec)
     {
-        if (!(interval_sec > 0) || !double.IsFinite(interval_sec))
+        if (IsInterval(interval_sec) && double.IsFinite(now_sec))
         {
-            return;
+            m_Due_sec = Math.Max(m_Due_sec, now_sec) + interval_sec;
         }
-        if (now_sec >= m_Due_sec)
-        {
-            m_EarlyCount = 0;
-            m_Due_sec = now_sec + interval_sec;
-            return;
-        }
-        if (m_EarlyCount == 0)
-        {
-            m_BurstStart_sec = now_sec;
-        }
-        m_EarlyCount++;
-        m_Due_sec += interval_sec;
     }
+
+    private static bool IsInterval(double interval_sec) => interval_sec > 0 && double.IsFinite(interval_sec);
 }

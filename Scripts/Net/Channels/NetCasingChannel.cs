@@ -14,8 +14,8 @@ public sealed class NetCasingChannel : NetworkBehaviour, ICasingEjectChannel
 {
     public const string Request = "Заявка на гильзу";
     public const string NotAmmo = "патрона «{0}» нет в каталоге хоста";
-    public const string TooFast = "чаще, чем позволяет темп оружия";
-    public const string NoFirearm = "в руках нет оружия";
+    public const string TooFast = NetShotChannel.TooFast;
+    public const string NoFirearm = NetShotChannel.NoFirearm;
 
     private readonly NetCommand m_CmdRoundEjected;
     private readonly NetRemoteCall m_RpcRoundEjected;
@@ -51,10 +51,14 @@ public sealed class NetCasingChannel : NetworkBehaviour, ICasingEjectChannel
     {
         string ammo = args.ReadString().Trim();
         double now = Identity!.Manager!.LocalTime_sec;
-        IShotLimits? limits = GetComponent<IShotLimits>();
-        if (limits is null || ammo.Length == 0 || limits.ProjectilesPerRound(ammo) <= 0)
+        if (GetComponent<IShotLimits>() is not { } limits)
         {
-            RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, string.Format(NotAmmo, ammo)));
+            RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, BodyGate.NoRules(nameof(IShotLimits))));
+            return;
+        }
+        if (ammo.Length == 0 || limits.ProjectilesPerRound(ammo) <= 0)
+        {
+            RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, string.Format(NotAmmo, PeerText.Shown(ammo))));
             return;
         }
         double interval = limits.ShotInterval_sec;

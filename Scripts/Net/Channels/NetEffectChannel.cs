@@ -73,7 +73,7 @@ public sealed class NetEffectChannel : NetworkBehaviour, IEffectChannel
         double now = Identity!.Manager!.LocalTime_sec;
         if (!SoundId.IsKnown(code))
         {
-            RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, "звука «" + code + "» нет в библиотеке хоста"));
+            RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, "звука «" + PeerText.Shown(code) + "» нет в библиотеке хоста"));
             return;
         }
         Vector2 body = BodyPosition_m;

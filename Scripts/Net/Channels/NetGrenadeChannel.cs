@@ -68,44 +68,37 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
         {
             return;
         }
-        if (GetComponent<IDeathSource>() is { IsDead: true })
+        if (BodyGate.Refusal(this) is { } cannot)
         {
-            Refuse("мёртв", RequestWording.Refused(Request, "тело мёртво"));
-            return;
-        }
-        if (GetComponent<IUnconsciousSource>() is { IsUnconscious: true })
-        {
-            Refuse("без сознания", RequestWording.Refused(Request, "боец без сознания"));
-            return;
-        }
-        // Its bag already went out in its extraction result: a grenade thrown now would be used twice.
-        if (GetComponent<IExtractionChannel>() is { Exited: true })
-        {
-            Refuse("эвакуировался", RequestWording.Refused(Request, NetInventory.Exited));
+            Refuse(cannot, RequestWording.Refused(Request, cannot));
             return;
         }
         if (NetworkManager.Find(Runtime) is not IGrenadeSpawner spawner)
         {
-            Log.Error(NoManagerError, this);
+            RefusalWarnings.Error(this, Identity?.Owner, NoManagerError, NoManagerError);
             return;
         }
-        IInventoryStateSink? inventory = GetComponent<IInventoryStateSink>();
-        if (inventory is null)
+        if (GetComponent<IItemExchange>() is not { } inventory || GetComponent<IInventorySnapshot>() is not { } contents)
         {
-            Log.Error(NoInventoryError, this);
+            RefusalWarnings.Error(this, Identity?.Owner, NoInventoryError, NoInventoryError);
             return;
         }
         string itemId = request.ItemId;
         // Checked before anything leaves the bag: only a catalog throwable may be thrown.
-        if (GetComponent<IThrowLimits>() is not { } limits || !limits.IsThrowable(itemId))
+        if (GetComponent<IThrowLimits>() is not { } limits)
         {
-            Refuse("не граната", RequestWording.Refused(Request, "«" + itemId + "» не граната"));
+            Refuse("нет правил", RequestWording.Refused(Request, BodyGate.NoRules(nameof(IThrowLimits))));
             return;
         }
-        ItemState state = FirstStateOf(inventory, itemId);
+        if (!limits.IsThrowable(itemId))
+        {
+            Refuse("не граната", RequestWording.Refused(Request, "«" + PeerText.Shown(itemId) + "» не граната"));
+            return;
+        }
+        ItemState state = FirstStateOf(contents, itemId);
         if (inventory.ApplyConsumeItem(itemId, 1) <= 0)
         {
-            Refuse("нет в поклаже", RequestWording.Refused(Request, "гранаты «" + itemId + "» нет в поклаже"));
+            Refuse("нет в поклаже", RequestWording.Refused(Request, "гранаты «" + PeerText.Shown(itemId) + "» нет в поклаже"));
             return;
         }
         Vector3 p = Transform.Position;
@@ -118,7 +111,7 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
 
     protected override void Awake() => m_Player = GetComponent<NetPlayer>();
 
-    /// <summary>Host: a refused throw of the owner's, at most one warning a second per <paramref name="kind"/> (a fixed name).</summary>
+    /// <summary>Host: a refused throw of the owner's, at most one warning a second per <paramref name="kind"/> (a fixed name, or a reason of <see cref="BodyGate"/>).</summary>
     private void Refuse(string kind, string message) => RefusalWarnings.Warn(this, Identity?.Owner, kind, message);
 
     private void HandleThrow(NetConnection sender, NetReader args)
@@ -136,7 +129,7 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
     }
 
     /// <summary>The state of the first bag stack of the item: the one a front-to-back take draws from.</summary>
-    private ItemState FirstStateOf(IInventoryStateSink inventory, string itemId)
+    private ItemState FirstStateOf(IInventorySnapshot inventory, string itemId)
     {
         m_Items.Clear();
         inventory.CaptureInventory(m_Items, m_Equipment);

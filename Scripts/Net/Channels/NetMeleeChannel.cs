@@ -10,16 +10,21 @@ using Game.Net.Wire;
 namespace Game.Net.Channels;
 
 /// <summary>
-/// A body's melee strikes: a pure client's owner asks with <c>CmdMelee</c>, the host resolves the strike through the
-/// body's melee handler and shows a hit to everyone but the striker, who showed it already.
+/// A body's melee strikes: a pure client's owner asks with <c>CmdMelee</c>, the host checks that the body may act and
+/// strikes no oftener than its melee rules allow, resolves the strike through the body's melee handler and shows a hit
+/// to everyone but the striker, who showed it already.
 /// </summary>
 public sealed class NetMeleeChannel : NetworkBehaviour, IMeleeChannel
 {
     public const string NoHandlerError = "У игрока нет обвязки удара (IMeleeHandler) — бить нечем";
     public const string UnusableWarning = "Заявка на удар отброшена: нет направления";
+    public const string Request = "Заявка на удар";
+    public const string TooFast = "чаще, чем тело может бить";
+    public const string CannotStrike = "тело не может бить";
 
     private readonly NetCommand m_CmdMelee;
     private readonly NetRemoteCall m_RpcMeleeEffect;
+    private readonly FireRateGate m_Gate = new();
     private NetPlayer? m_Player;
 
     public NetMeleeChannel()
@@ -58,20 +63,42 @@ public sealed class NetMeleeChannel : NetworkBehaviour, IMeleeChannel
         IMeleeHandler? handler = GetComponentInChildren<IMeleeHandler>(includeInactive: true);
         if (handler is null)
         {
-            Log.Error(NoHandlerError, this);
+            RefusalWarnings.Error(this, sender, Request, NoHandlerError);
             return;
         }
         MeleeRequest clean = request.Sanitized;
         if (!clean.IsUsable)
         {
-            RefusalWarnings.Warn(this, sender, UnusableWarning, UnusableWarning);
+            RefusalWarnings.Warn(this, sender, Request, UnusableWarning);
             return;
         }
-        if (handler.ResolveMelee(clean, StrikerUserId, out MeleeOutcome outcome))
+        if (BodyGate.Refusal(this) is { } cannot)
         {
-            SendEffect(outcome);
+            Refuse(sender, cannot);
+            return;
         }
+        if (GetComponent<IMeleeLimits>() is not { } limits)
+        {
+            Refuse(sender, BodyGate.NoRules(nameof(IMeleeLimits)));
+            return;
+        }
+        double interval = limits.StrikeInterval_sec;
+        double now = Identity!.Manager!.LocalTime_sec;
+        if (!m_Gate.Allows(now, interval))
+        {
+            Refuse(sender, interval > 0 ? TooFast : CannotStrike);
+            return;
+        }
+        if (!handler.ResolveMelee(clean, StrikerUserId, out MeleeOutcome outcome))
+        {
+            return;
+        }
+        m_Gate.Record(now, interval);
+        SendEffect(outcome);
     }
+
+    private void Refuse(NetConnection sender, string reason) =>
+        RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, reason));
 
     private void SendEffect(MeleeOutcome outcome)
     {

@@ -15,12 +15,12 @@ namespace Game.Net.Channels;
 /// <summary>
 /// A player's quest requests to the host and the progress the host sends back to that player alone. The host speaks
 /// for the receiving body's own identity, clamps reported counts to the objective, and checks places and visits
-/// against the quest point.
+/// against the quest point; in a raid without the quest checks it refuses them all.
 /// </summary>
 public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
 {
     public const string Speaker = "Квесты";
-    public const string UncheckedWarning = "Квесты: точек квестов в рейде нет — заявка на место принята без проверки";
+    public const string NoChecks = "в рейде нет проверок квестов хоста";
 
     private readonly NetCommand m_CmdQuestActive;
     private readonly NetCommand m_CmdQuestPlace;
@@ -129,16 +129,18 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         string questId = args.ReadString();
         string key = args.ReadString();
         int count = Math.Max(args.ReadVarInt(), 0);
-        if (QuestHostChecks.Current is { } checks)
+        const string request = "Заявка на прогресс квеста";
+        if (QuestHostChecks.Current is not { } checks)
         {
-            if (!checks.TryGetTarget(questId, key, out int target))
-            {
-                Refuse("Заявка на прогресс квеста", "у квеста «" + questId + "» нет цели «" + key + "»");
-                return;
-            }
-            count = Math.Min(count, Math.Max(target, 0));
+            Refuse(request, NoChecks);
+            return;
         }
-        QuestSignal.Current.SubmitActive(UserId, questId, key, count);
+        if (!checks.TryGetTarget(questId, key, out int target))
+        {
+            Refuse(request, "у квеста «" + PeerText.Shown(questId) + "» нет цели «" + PeerText.Shown(key) + "»");
+            return;
+        }
+        QuestSignal.Current.SubmitActive(UserId, questId, key, Math.Min(count, Math.Max(target, 0)));
     }
 
     private void HandlePlace(NetConnection sender, NetReader args)
@@ -152,7 +154,7 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         }
         if (!BagHolds(itemId))
         {
-            Refuse(request, "предмета «" + itemId + "» нет в поклаже");
+            Refuse(request, "предмета «" + PeerText.Shown(itemId) + "» нет в поклаже");
             return;
         }
         if (PointAllows(request, pointId))
@@ -174,10 +176,7 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
     /// <summary>A dead, unconscious or extracted body places and visits nothing, wherever its owner still moves it.</summary>
     private bool BodyMayAct(string request)
     {
-        string? reason = GetComponent<IDeathSource>() is { IsDead: true } ? NetInventory.Dead
-            : GetComponent<IUnconsciousSource>() is { IsUnconscious: true } ? NetInventory.Unconscious
-            : GetComponent<IExtractionChannel>() is { Exited: true } ? NetInventory.Exited
-            : null;
+        string? reason = BodyGate.Refusal(this);
         if (reason is not null)
         {
             Refuse(request, reason);
@@ -185,24 +184,24 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         return reason is null;
     }
 
-    /// <summary>The body stands within the point's radius as the host sees it; without quest points, yes with a warning.</summary>
+    /// <summary>The body stands within the point's radius as the host sees it; without the raid's quest checks, no.</summary>
     private bool PointAllows(string request, string pointId)
     {
         if (QuestHostChecks.Current is not { } checks)
         {
-            Warn(UncheckedWarning, UncheckedWarning);
-            return true;
+            Refuse(request, NoChecks);
+            return false;
         }
         if (!checks.TryGetPoint(pointId, out Vector2 centre, out float radius))
         {
-            Refuse(request, "точки «" + pointId + "» в рейде нет");
+            Refuse(request, "точки «" + PeerText.Shown(pointId) + "» в рейде нет");
             return false;
         }
         Vector2 body = new(Transform.Position.X, Transform.Position.Y);
         float reach = float.IsFinite(radius) ? MathF.Max(radius, 0f) : 0f;
         if (!(Vector2.DistanceSquared(body, centre) <= reach * reach))
         {
-            Refuse(request, "тело далеко от точки «" + pointId + "»");
+            Refuse(request, "тело далеко от точки «" + PeerText.Shown(pointId) + "»");
             return false;
         }
         return true;
@@ -210,7 +209,7 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
 
     private bool BagHolds(string itemId)
     {
-        IInventoryStateSink? inventory = GetComponent<IInventoryStateSink>();
+        IInventorySnapshot? inventory = GetComponent<IInventorySnapshot>();
         if (inventory is null || itemId.Length == 0)
         {
             return false;
@@ -253,7 +252,6 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         QuestSignal.Current.ReceiveProgress(questId, key, count);
     }
 
-    private void Refuse(string request, string reason) => Warn(request, RequestWording.Refused(request, reason));
-
-    private void Warn(string kind, string message) => RefusalWarnings.Warn(this, Identity?.Owner, kind, message);
+    private void Refuse(string request, string reason) =>
+        RefusalWarnings.Warn(this, Identity?.Owner, request, RequestWording.Refused(request, reason));
 }

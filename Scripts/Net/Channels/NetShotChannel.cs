@@ -28,6 +28,8 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
     public const string TooFast = "чаще, чем позволяет темп оружия";
     public const string TooManyProjectiles = "снарядов больше, чем даёт патрон";
     public const string NoRound = "в оружии нет патрона";
+    public const string NoFirearm = "в руках нет оружия";
+    public const string NoInventory = "у тела нет поклажи, патрон не проверить";
 
     private readonly NetCommand m_CmdFire;
     private readonly NetRemoteCall m_RpcShotEffect;
@@ -102,7 +104,7 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
         IShotHandler? handler = GetComponentInChildren<IShotHandler>(includeInactive: true);
         if (handler is null)
         {
-            Log.Error(NoHandlerError, this);
+            RefusalWarnings.Error(this, sender, Request, NoHandlerError);
             return;
         }
         ShotRequest request = new ShotRequest(origin, directions, ammo).Sanitized;
@@ -113,26 +115,25 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
         }
         double now = Identity!.Manager!.LocalTime_sec;
         // The owner keeps its connection after the body falls: a fallen body fires nothing, whatever its hands still hold.
-        if (GetComponent<IDeathSource>() is { IsDead: true })
+        if (BodyGate.Refusal(this) is { } cannot)
         {
-            Refuse(sender, NetInventory.Dead);
+            Refuse(sender, cannot);
             return;
         }
-        if (GetComponent<IUnconsciousSource>() is { IsUnconscious: true })
+        if (GetComponent<IShotLimits>() is not { } limits)
         {
-            Refuse(sender, NetInventory.Unconscious);
+            Refuse(sender, BodyGate.NoRules(nameof(IShotLimits)));
             return;
         }
-        if (GetComponent<IExtractionChannel>() is { Exited: true })
-        {
-            Refuse(sender, NetInventory.Exited);
-            return;
-        }
-        IShotLimits? limits = GetComponent<IShotLimits>();
-        double interval = limits?.ShotInterval_sec ?? 0;
-        if (limits is not null && request.Directions!.Length > limits.ProjectilesPerRound(request.AmmoItemId!))
+        if (request.Directions!.Length > limits.ProjectilesPerRound(request.AmmoItemId!))
         {
             Refuse(sender, TooManyProjectiles);
+            return;
+        }
+        double interval = limits.ShotInterval_sec;
+        if (!(interval > 0))
+        {
+            Refuse(sender, NoFirearm);
             return;
         }
         if (!m_Gate.Allows(now, interval))
@@ -140,8 +141,12 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
             Refuse(sender, TooFast);
             return;
         }
-        IInventoryStateSink? inventory = GetComponent<IInventoryStateSink>();
-        if (inventory is not null && !HandsRounds.HasRound(inventory.HandsStack()))
+        if (GetComponent<IHandsState>() is not { } inventory)
+        {
+            Refuse(sender, NoInventory);
+            return;
+        }
+        if (!HandsRounds.HasRound(inventory.HandsStack()))
         {
             Refuse(sender, NoRound);
             return;
@@ -151,11 +156,8 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
             return;
         }
         m_Gate.Record(now, interval);
-        if (inventory is not null)
-        {
-            HandsRounds.TakeRound(inventory);
-            GetComponent<NetInventory>()?.ServerNoteHands();
-        }
+        HandsRounds.TakeRound(inventory);
+        GetComponent<NetInventory>()?.ServerNoteHands();
         float lag = sender.IsLocal ? 0f : (float)ShotPoseLag_sec(sender, sender.Timeline.At(now));
         for (int i = 0; i < m_Outcomes.Count; i++)
         {

@@ -9,7 +9,7 @@ public static class HandsRounds
         hands.Count > 0 && (hands.State.RoundsInMagazine > 0 || hands.State.Chambered);
 
     /// <summary>Takes the fired round from the host's copy; nothing when there is none.</summary>
-    public static void TakeRound(IInventoryStateSink sink)
+    public static void TakeRound(IHandsState sink)
     {
         ItemStack hands = sink.HandsStack();
         if (!HasRound(hands))

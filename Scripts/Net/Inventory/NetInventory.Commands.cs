@@ -18,9 +18,6 @@ public sealed partial class NetInventory
 {
     public const string ContainerSpeaker = "Ящик";
     public const string ToggleSpeaker = "Переключатель";
-    public const string Dead = "тело мёртво";
-    public const string Unconscious = "тело без сознания";
-    public const string Exited = "игрок уже эвакуировался";
 
     private NetCommand m_CmdDrop = null!;
     private NetCommand m_CmdDropEquipped = null!;
@@ -348,10 +345,7 @@ public sealed partial class NetInventory
     /// </summary>
     private bool BodyMayAct(string speaker, string what)
     {
-        string? reason = GetComponent<IDeathSource>() is { IsDead: true } ? Dead
-            : GetComponent<IUnconsciousSource>() is { IsUnconscious: true } ? Unconscious
-            : GetComponent<IExtractionChannel>() is { Exited: true } ? Exited
-            : null;
+        string? reason = BodyGate.Refusal(this);
         if (reason is null)
         {
             return true;
@@ -425,7 +419,7 @@ public sealed partial class NetInventory
         int consumed = Math.Clamp(m_Sink.ApplyConsumeAmmo(ammo, count), 0, count);
         if (consumed < count)
         {
-            Refuse("зарядка", Speaker + ": зарядка просила " + Number(count) + " патронов «" + ammo + "», а у стрелка нашлось " +
+            Refuse("зарядка", Speaker + ": зарядка просила " + Number(count) + " патронов «" + PeerText.Shown(ammo) + "», а у стрелка нашлось " +
                 Number(consumed) + " (V-33)");
         }
         if (consumed <= 0)

@@ -34,7 +34,6 @@ public sealed partial class NetInventory : NetworkBehaviour, IInventoryCommands,
     private readonly List<ItemStack> m_ReceivedItems = new(32);
     private readonly ItemStack[] m_ReceivedEquipment = new ItemStack[EquipmentSlots];
     private readonly SyncListChanged<NetItemStack> m_OnListChanged;
-    private readonly HashSet<int> m_WarnedConnections = new();
     private IInventoryStateSink? m_Sink;
     private bool m_Subscribed;
     private ItemState m_ReportedHands;
@@ -245,10 +244,10 @@ public sealed partial class NetInventory : NetworkBehaviour, IInventoryCommands,
         ItemState merged = HandsAuthority.Merge(hands.State, report, m_ReloadAmmoId, m_ReloadRounds, out bool clamped);
         m_ReloadAmmoId = "";
         m_ReloadRounds = 0;
-        if (clamped && m_WarnedConnections.Add(sender.Id))
+        if (clamped)
         {
-            Log.Warning(Speaker + ": доклад о стволе поправлен по копии хоста — соединение " +
-                sender.Id.ToString(CultureInfo.InvariantCulture) + " сообщило то, чего у хоста нет", this);
+            RefusalWarnings.Warn(this, sender, "доклад о стволе", Speaker + ": доклад о стволе поправлен по копии хоста — соединение " +
+                sender.Id.ToString(CultureInfo.InvariantCulture) + " сообщило то, чего у хоста нет");
         }
         m_Sink.ApplyHandsState(merged);
         ServerNoteHands();

@@ -8,14 +8,17 @@ namespace Game.Net.Players;
 
 /// <summary>
 /// The player's starting loadout, from the owning client to the host once, where the body's inventory takes it. The
-/// host drops every entry no profile could hold; that the player owns the rest stays the client's word, the trust line
-/// of a host-run game.
+/// host drops every entry no profile could hold, and refuses the whole loadout of a body without the rules to tell;
+/// that the player owns the rest stays the client's word, the trust line of a host-run game.
 /// </summary>
 public sealed class NetLoadout : NetworkBehaviour, ILoadoutChannel
 {
     public const string NoSinkError = "NetLoadout: у тела нет инвентаря (IStartingLoadoutSink) — надеть нечего";
     public const string Speaker = "Снаряжение";
-    public const string UncheckedWarning = "Снаряжение: на теле нет правил каталога (ILoadoutRules) — набор принят без проверки предметов";
+    public const string NoRulesError = "Снаряжение: на теле нет правил каталога (ILoadoutRules) — набор не проверить, он отклонён";
+    public const string NoRoom = "не помещается в поклажу";
+
+    private const string DroppedKind = "стопки отброшены";
 
     private static readonly NetArg s_Stacks = NetArg.Records(NetArgKind.Int, NetArgKind.Text, NetArgKind.Int,
         NetArgKind.Float, NetArgKind.Float, NetArgKind.Float, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text,
@@ -91,39 +94,45 @@ public sealed class NetLoadout : NetworkBehaviour, ILoadoutChannel
         {
             return;
         }
-        ILoadoutRules? rules = GetComponent<ILoadoutRules>();
-        if (rules is null)
+        // Without the catalog's rules the host cannot tell what a profile could hold, so it takes nothing on trust.
+        if (GetComponent<ILoadoutRules>() is not { } rules)
         {
-            Log.Warning(UncheckedWarning, this);
+            RefusalWarnings.Error(this, sender, NoRulesError, NoRulesError);
+            return;
         }
+        var dropped = new DroppedEntries();
         var equipment = new ItemStack[Equipment.SlotCount];
         for (int i = 0; i < Math.Min(equipmentIn.Length, Equipment.SlotCount); i++)
         {
-            if (Allowed(equipmentIn[i], rules, (EquipmentSlot)i, out ItemStack stack))
+            if (Allowed(equipmentIn[i], rules, (EquipmentSlot)i, ref dropped, out ItemStack stack))
             {
                 equipment[i] = stack;
             }
         }
-        int limit = rules?.BagStackLimit ?? int.MaxValue;
+        int limit = rules.BagStackLimit;
         var bag = new List<ItemStack>(bagIn.Length);
         foreach (NetItemStack entry in bagIn)
         {
-            if (!Allowed(entry, rules, null, out ItemStack stack))
+            if (!Allowed(entry, rules, null, ref dropped, out ItemStack stack))
             {
                 continue;
             }
             if (bag.Count >= limit)
             {
-                Log.Warning(Speaker + ": стопка «" + stack.ItemId + "» не помещается в поклажу — отброшена", this);
+                dropped.Note(stack.ItemId, NoRoom);
                 continue;
             }
             bag.Add(stack);
         }
+        if (dropped.Count > 0)
+        {
+            RefusalWarnings.Warn(this, sender, DroppedKind, dropped.Wording());
+        }
         Accept(equipment, bag);
     }
 
-    /// <summary>An entry with an item and a count that the catalog allows in that place; a refused one is dropped with a warning.</summary>
-    private bool Allowed(NetItemStack entry, ILoadoutRules? rules, EquipmentSlot? slot, out ItemStack stack)
+    /// <summary>An entry with an item and a count that the catalog allows in that place; a refused one is noted as dropped.</summary>
+    private static bool Allowed(NetItemStack entry, ILoadoutRules rules, EquipmentSlot? slot, ref DroppedEntries dropped, out ItemStack stack)
     {
         stack = default;
         // Blank ids and empty counts are no item at all; white space is dropped the same way.
@@ -132,12 +141,12 @@ public sealed class NetLoadout : NetworkBehaviour, ILoadoutChannel
             return false;
         }
         stack = entry.ToCore();
-        string? problem = rules?.Problem(stack, slot);
+        string? problem = rules.Problem(stack, slot);
         if (problem is null)
         {
             return true;
         }
-        Log.Warning(Speaker + ": стопка «" + stack.ItemId + "» отброшена: " + problem, this);
+        dropped.Note(stack.ItemId, problem);
         return false;
     }
 

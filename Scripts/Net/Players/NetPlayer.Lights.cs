@@ -13,6 +13,8 @@ namespace Game.Net.Players;
 public sealed partial class NetPlayer : ITacticalState, IFlashlightState
 {
     public const string HostOnlyWarning = "NetPlayer: это может только сервер — вызов на клиенте пропущен";
+    public const string LightRequest = "Заявка на подсветку";
+    public const string LaserRequest = "Заявка на лазер";
 
     private NetCommand m_CmdTacticalLight = null!;
     private NetCommand m_CmdTacticalLaser = null!;
@@ -102,10 +104,10 @@ public sealed partial class NetPlayer : ITacticalState, IFlashlightState
     private void HandleTacticalLight(NetConnection sender, NetReader args)
     {
         bool on = args.ReadBool();
-        // Switching off needs no device; switching on needs one on the weapon in hands.
-        if (on && GetComponent<ITacticalLimits>() is not { HeldWeaponHasLight: true })
+        // Switching off needs nothing; switching on needs a body that may act and the device on the weapon in hands.
+        if (on && SwitchOnRefusal(static limits => limits.HeldWeaponHasLight, "на оружии в руках нет фонаря") is { } reason)
         {
-            RefusalWarnings.Warn(this, sender, "Заявка на подсветку", RequestWording.Refused("Заявка на подсветку", "на оружии в руках нет фонаря"));
+            RefusalWarnings.Warn(this, sender, LightRequest, RequestWording.Refused(LightRequest, reason));
             return;
         }
         SetTacticalLight(on);
@@ -114,13 +116,20 @@ public sealed partial class NetPlayer : ITacticalState, IFlashlightState
     private void HandleTacticalLaser(NetConnection sender, NetReader args)
     {
         bool on = args.ReadBool();
-        if (on && GetComponent<ITacticalLimits>() is not { HeldWeaponHasLaser: true })
+        if (on && SwitchOnRefusal(static limits => limits.HeldWeaponHasLaser, "на оружии в руках нет лазера") is { } reason)
         {
-            RefusalWarnings.Warn(this, sender, "Заявка на лазер", RequestWording.Refused("Заявка на лазер", "на оружии в руках нет лазера"));
+            RefusalWarnings.Warn(this, sender, LaserRequest, RequestWording.Refused(LaserRequest, reason));
             return;
         }
         SetTacticalLaser(on);
     }
+
+    /// <summary>Why a device may not be switched on now: the body may not act, has no rules to check it by, or lacks the device.</summary>
+    private string? SwitchOnRefusal(Func<ITacticalLimits, bool> hasDevice, string missingDevice) =>
+        BodyGate.Refusal(this)
+        ?? (GetComponent<ITacticalLimits>() is not { } limits ? BodyGate.NoRules(nameof(ITacticalLimits))
+            : hasDevice(limits) ? null
+            : missingDevice);
 
     private void HandleFlashlight(NetConnection sender, NetReader args)
     {

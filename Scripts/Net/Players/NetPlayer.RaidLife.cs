@@ -190,7 +190,7 @@ public sealed partial class NetPlayer : IRespawnChannel, IRaidReportTarget
         {
             return;
         }
-        IInventoryStateSink? inventory = GetComponent<IInventoryStateSink>();
+        IInventorySnapshot? inventory = GetComponent<IInventorySnapshot>();
         bool corpseMade = false;
         if (Identity?.Manager is RaidNetworkManager manager)
         {

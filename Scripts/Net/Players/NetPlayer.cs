@@ -25,6 +25,7 @@ public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerNa
     public const float PerfReportInterval_sec = 1.0f;
     public const int MaxReportedValue = 999;
     public const string DeviceFallback = "player";
+    public const string IdentifyRequest = "Заявка на личность";
 
     private static readonly GameScopeSlot<List<NetPlayer>> s_All = new(static () => new List<NetPlayer>(8));
 
@@ -179,8 +180,7 @@ public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerNa
         ApplyLocalParts();
         if (IsLocalPlayer)
         {
-            BeginCommand(m_CmdIdentify).WriteString(DeviceId(Runtime.Application));
-            EndCommand();
+            SendIdentify(DeviceId(Runtime.Application));
         }
         FlashlightChanged?.Invoke(m_FlashlightOn.Value);
     }
@@ -237,15 +237,29 @@ public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerNa
         m_LocalParts.Clear();
     }
 
+    /// <summary>The owner's claim, sent once when its copy starts; a modified client may send it again, and the host refuses that.</summary>
+    internal void SendIdentify(string claim)
+    {
+        BeginCommand(m_CmdIdentify).WriteString(claim);
+        EndCommand();
+    }
+
     private void HandleIdentify(NetConnection sender, NetReader args)
     {
         string claim = args.ReadString();
-        string userId = Identity?.Manager is RaidNetworkManager manager
-            ? manager.ClaimIdentity(sender, claim)
-            : PlayerIdentity.Normalize(UserIds.FromClaim(claim));
+        // A body is named once; its connection keeps that name for the session (the manager's book), so no later
+        // claim can move a player into another's identity or kept body.
+        if (m_UserId.Value.Length != 0)
+        {
+            RefusalWarnings.Warn(this, sender, IdentifyRequest, RequestWording.Refused(IdentifyRequest,
+                "соединение " + sender.Id.ToString(CultureInfo.InvariantCulture) + " уже названо"));
+            return;
+        }
+        var manager = Identity?.Manager as RaidNetworkManager;
+        string userId = manager is not null ? manager.ClaimIdentity(sender, claim) : PlayerIdentity.Normalize(UserIds.FromClaim(claim));
         m_UserId.Value = userId;
         Log.Info("В рейде игрок «" + userId + "», соединение " + sender.Id.ToString(CultureInfo.InvariantCulture), this);
-        (Identity?.Manager as RaidNetworkManager)?.TryReturnToBody(this, userId);
+        manager?.TryReturnToBody(this, userId);
     }
 
     private void HandleSetNickname(NetConnection sender, NetReader args) =>

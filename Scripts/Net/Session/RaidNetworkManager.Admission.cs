@@ -87,8 +87,9 @@ public sealed partial class RaidNetworkManager
     {
         if (Connections.Count > LobbyRules.MaxPlayers)
         {
-            Log.Warning("Лобби: мест " + LobbyRules.MaxPlayers.ToString(CultureInfo.InvariantCulture) + " — соединение " +
-                connection.Id.ToString(CultureInfo.InvariantCulture) + " отклонено", this);
+            // Every newcomer is a connection of its own, so the gate's book is the manager's, not the connection's.
+            RefusalWarnings.Warn(this, null, "лобби полно", "Лобби: мест " + LobbyRules.MaxPlayers.ToString(CultureInfo.InvariantCulture) +
+                " — соединение " + connection.Id.ToString(CultureInfo.InvariantCulture) + " отклонено");
             Disconnect(connection);
             return;
         }

@@ -96,7 +96,7 @@ public sealed partial class RaidNetworkManager : IBotCorpseSink, IGrenadeSpawner
     /// A dead player's corpse with a copy of the body's bag and then its non-empty equipment slots, opened as already
     /// searched; true once it is spawned, so the caller empties the body only then.
     /// </summary>
-    public bool ServerSpawnCorpse(Vector2 position_m, IInventoryStateSink? inventory, float angle_deg, string? downedPartId = "")
+    public bool ServerSpawnCorpse(Vector2 position_m, IInventorySnapshot? inventory, float angle_deg, string? downedPartId = "")
     {
         if (!IsServer)
         {

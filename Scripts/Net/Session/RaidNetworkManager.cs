@@ -46,6 +46,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
     private string? m_LocalNickname;
     private readonly List<LobbyEntry> m_LobbyBuffer = new(4);
     private readonly string[] m_SeatSlots = new string[Equipment.SlotCount];
+    private readonly ConnectionIdentities m_Identities = new();
     private Uri? m_ServerUri;
     private int m_ServerUriPort;
     private string? m_ServerUriBind;
@@ -286,13 +287,12 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
 
     /// <summary>
     /// On the host: the user id of a connection's body, derived from the device's claim (so no peer learns the claim),
-    /// normalised and made unique among the bodies of the other connections.
+    /// normalised and made unique among the bodies of the other connections. A connection keeps the id of its first
+    /// claim for its whole session, whatever it claims later.
     /// </summary>
-    public string ClaimIdentity(NetConnection connection, string? claim)
-    {
-        string derived = UserIds.FromClaim(claim);
-        return PlayerIdentity.Claim(derived, id => IsTakenByOther(connection, id), PlayerIdentity.MaxClaimAttempts);
-    }
+    public string ClaimIdentity(NetConnection connection, string? claim) =>
+        m_Identities.Claim(connection, () =>
+            PlayerIdentity.Claim(UserIds.FromClaim(claim), id => IsTakenByOther(connection, id), PlayerIdentity.MaxClaimAttempts));
 
     private static bool IsTakenByOther(NetConnection connection, string userId)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using Engine.Logging;
 using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Engine.Scenes;
@@ -25,7 +26,25 @@ public static class RefusalWarnings
     /// caller's fixed names, never text from the peer, so a peer cannot grow the book. Without a known connection the
     /// reporter stands for it.
     /// </summary>
-    public static bool Warn(Component reporter, NetConnection? from, string kind, string message)
+    public static bool Warn(Component reporter, NetConnection? from, string kind, string message) =>
+        Write(reporter, from, kind, message, LogLevel.Warning);
+
+    /// <summary>
+    /// As <see cref="Warn"/>, for a fault of the host's own setup that a peer's request runs into (a body without a part
+    /// the host needs): an error, at the same bounded rate, since the peer can send the request as often as it likes.
+    /// </summary>
+    public static bool Error(Component reporter, NetConnection? from, string kind, string message) =>
+        Write(reporter, from, kind, message, LogLevel.Error);
+
+    /// <summary>The connection that owns the body of <paramref name="actor"/>, when the actor is a part of a networked body.</summary>
+    public static NetConnection? OwnerOf(object? actor) =>
+        actor is Component part ? part.GetComponentInParent<NetworkIdentity>(includeInactive: true)?.Owner : null;
+
+    /// <summary>" (ещё таких же: 41 — не записаны)".</summary>
+    public static string SuppressedNote(int count) =>
+        " (ещё таких же: " + count.ToString(CultureInfo.InvariantCulture) + " — не записаны)";
+
+    private static bool Write(Component reporter, NetConnection? from, string kind, string message, LogLevel level)
     {
         ArgumentNullException.ThrowIfNull(reporter);
         double now = reporter.Runtime.Time.UnscaledTime_sec;
@@ -43,17 +62,9 @@ public static class RefusalWarnings
         gate.Next_sec = now + Interval_sec;
         int suppressed = gate.Suppressed;
         gate.Suppressed = 0;
-        reporter.Runtime.Log.Warning(suppressed == 0 ? message : message + SuppressedNote(suppressed), reporter);
+        reporter.Runtime.Log.Write(level, suppressed == 0 ? message : message + SuppressedNote(suppressed), reporter);
         return true;
     }
-
-    /// <summary>The connection that owns the body of <paramref name="actor"/>, when the actor is a part of a networked body.</summary>
-    public static NetConnection? OwnerOf(object? actor) =>
-        actor is Component part ? part.GetComponentInParent<NetworkIdentity>(includeInactive: true)?.Owner : null;
-
-    /// <summary>" (ещё таких же: 41 — не записаны)".</summary>
-    public static string SuppressedNote(int count) =>
-        " (ещё таких же: " + count.ToString(CultureInfo.InvariantCulture) + " — не записаны)";
 
     private sealed class Gate
     {

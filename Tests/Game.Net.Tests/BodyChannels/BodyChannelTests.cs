@@ -8,6 +8,7 @@ using Game.Net.Channels;
 using Game.Net.World;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
+using Game.Net.Wire;
 
 namespace Game.Net.Tests.BodyChannels;
 
@@ -52,6 +53,69 @@ public sealed class BodyChannelTests
         Assert.Empty(RigOf(striker, striker).MeleeShown);
         Assert.Equal("melee_hit", RigOf(w.Clients[1], striker).MeleeShown[0].HitCode);
         Assert.Equal(1, w.Host.CountLogged(NetMeleeChannel.UnusableWarning));
+    }
+
+    /// <summary>A melee handler with no melee rules beside it.</summary>
+    private sealed class RulelessMelee : Component, IMeleeHandler
+    {
+        public int Resolved { get; private set; }
+
+        public bool ResolveMelee(MeleeRequest request, string strikerUserId, out MeleeOutcome outcome)
+        {
+            Resolved++;
+            outcome = default;
+            return true;
+        }
+
+        public void ApplyRemoteMelee(MeleeOutcome outcome)
+        {
+        }
+    }
+
+    [Theory]
+    [InlineData("dead", 0)]
+    [InlineData("rules", 0)]
+    [InlineData("rate", 1)]
+    public void A_strike_is_refused_for_a_fallen_body_without_melee_rules_and_faster_than_the_body_strikes(string why, int resolved)
+    {
+        using var w = ObjectWorld.Start(clients: 1, body =>
+        {
+            if (why == "rules")
+            {
+                body.AddComponent<RulelessMelee>();
+                body.AddComponent<NetMeleeChannel>();
+            }
+            else
+            {
+                Parts(body);
+            }
+        });
+        GamePeer striker = w.Clients[0];
+        if (why == "dead")
+        {
+            w.OnHost<TestBody>(striker).IsDead = true;
+        }
+        else if (why == "rate")
+        {
+            RigOf(w.Host, striker).StrikeInterval_sec = 10f;
+        }
+        var own = striker.Body!.GetComponent<NetMeleeChannel>()!;
+        striker.Do(_ =>
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                own.TrySendMelee(new MeleeRequest(Vector2.UnitX));
+            }
+        });
+        string reason = why switch
+        {
+            "dead" => BodyGate.Dead,
+            "rules" => BodyGate.NoRules(nameof(IMeleeLimits)),
+            _ => NetMeleeChannel.TooFast,
+        };
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Заявка на удар отклонена: " + reason)));
+        w.RunFrames(5);
+        Assert.Equal(resolved, why == "rules" ? w.OnHost<RulelessMelee>(striker).Resolved : RigOf(w.Host, striker).Resolved.Count);
     }
 
     [Theory]
@@ -117,8 +181,8 @@ public sealed class BodyChannelTests
         Assert.True(w.RunUntil(() => RigOf(w.Clients[1], shooter).Casings.Count > 0));
         w.RunFrames(5);
 
-        // A weapon that fires every 10 s lets through its own round and the short jitter burst, not ten.
-        Assert.InRange(RigOf(w.Clients[1], shooter).Casings.Count, 1, 1 + FireRateGate.EarlyBurst);
+        // A weapon that fires every 10 s lets through its own round, not ten.
+        Assert.Single(RigOf(w.Clients[1], shooter).Casings);
         Assert.All(RigOf(w.Clients[1], shooter).Casings, c => Assert.Equal("545", c));
         Assert.Empty(RigOf(shooter, shooter).Casings);
         Assert.True(w.Host.Logged(LogLevel.Warning, "Заявка на гильзу отклонена: патрона «fake_ammo» нет в каталоге хоста"));

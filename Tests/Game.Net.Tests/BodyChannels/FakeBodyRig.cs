@@ -6,7 +6,7 @@ using Game.Core.Entities;
 namespace Game.Net.Tests.BodyChannels;
 
 /// <summary>The game side of a body's melee, casing and effect presenters and its weapon limits; it records what it is shown.</summary>
-public sealed class FakeBodyRig : Component, IMeleeHandler, ICasingEjectHandler, IEffectHandler, IShotLimits, IThrowLimits
+public sealed class FakeBodyRig : Component, IMeleeHandler, ICasingEjectHandler, IEffectHandler, IShotLimits, IThrowLimits, IMeleeLimits
 {
     public List<(MeleeRequest Request, string Striker)> Resolved { get; } = new();
 
@@ -17,6 +17,8 @@ public sealed class FakeBodyRig : Component, IMeleeHandler, ICasingEjectHandler,
     public List<(string Code, Vector2 Position_m, bool Noise)> Effects { get; } = new();
 
     public float ShotInterval_sec { get; set; } = 0.1f;
+
+    public float StrikeInterval_sec { get; set; } = 0.5f;
 
     public HashSet<string> Ammo { get; } = new() { "545" };
 

@@ -131,13 +131,21 @@ public sealed class QuestChannelTests
     }
 
     [Fact]
-    public void Without_quest_points_a_visit_is_accepted_with_a_warning()
+    public void Without_the_raid_quest_checks_the_host_takes_no_quest_request_on_trust()
     {
         using ObjectWorld w = ObjectWorld.Start(clients: 1, Parts);
         Heard heard = Heard.On(w.Host);
-        w.Clients[0].Do(_ => w.Clients[0].Body!.GetComponent<NetQuestChannel>()!.RequestVisit("cache"));
-        Assert.True(w.RunUntil(() => heard.Visits.Count == 1));
-        Assert.True(w.Host.Logged(LogLevel.Warning, NetQuestChannel.UncheckedWarning));
+        var channel = w.Clients[0].Body!.GetComponent<NetQuestChannel>()!;
+        w.Clients[0].Do(_ =>
+        {
+            channel.SubmitActive("q1", "kill", 1);
+            channel.RequestVisit("cache");
+        });
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Заявка на посещение отклонена: " + NetQuestChannel.NoChecks)));
+        w.RunFrames(3);
+        Assert.True(w.Host.Logged(LogLevel.Warning, "Заявка на прогресс квеста отклонена: " + NetQuestChannel.NoChecks));
+        Assert.Empty(heard.Active);
+        Assert.Empty(heard.Visits);
     }
 
     [Fact]

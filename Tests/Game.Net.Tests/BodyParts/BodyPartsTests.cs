@@ -38,8 +38,9 @@ public sealed class BodyPartsTests
         (ItemStack[] gotEquipment, List<ItemStack> gotBag) = onHost.Loadouts[0];
         Assert.Equal(new[] { "ak", null, null, "vest" }, gotEquipment.Select(s => s.IsNone ? null : s.ItemId));
         Assert.Equal(new[] { 5, 1, 2 }, gotBag.Select(s => s.Count));
-        Assert.True(w.Host.Logged(LogLevel.Warning, "Снаряжение: стопка «gold» отброшена: нет в каталоге"));
-        Assert.True(w.Host.Logged(LogLevel.Warning, "Снаряжение: стопка «bandage» не помещается в поклажу — отброшена"));
+        // Bandages in a slot and beyond the bag's three stacks, gold nowhere: one line for the four.
+        Assert.Equal("Снаряжение: отброшено стопок: 4 — первая «bandage»: не так",
+            Assert.Single(w.Host.LogSink.Entries, e => e.Message.StartsWith("Снаряжение", StringComparison.Ordinal)).Message);
         Assert.Empty(client.Body!.GetComponent<FakeOutfit>()!.Loadouts);
 
         onHost.Loadouts.Clear();
@@ -68,6 +69,33 @@ public sealed class BodyPartsTests
         client.Do(_ => client.Body!.GetComponent<NetLoadout>()!.Submit(equipment, Array.Empty<ItemStack>()));
         Assert.True(w.RunUntil(() => loadout.Accepted));
         Assert.Equal(new[] { "ak", "vest", null, null }, onHost.Loadouts[0].Equipment.Select(s => s.IsNone ? null : s.ItemId));
+    }
+
+    /// <summary>A body's inventory without the catalog's rules beside it.</summary>
+    private sealed class RulelessOutfit : Component, IStartingLoadoutSink
+    {
+        public int Applied { get; private set; }
+
+        public bool ApplyStartingLoadout(ItemStack[] equipment, IReadOnlyList<ItemStack> bag)
+        {
+            Applied++;
+            return true;
+        }
+    }
+
+    [Fact]
+    public void Without_catalog_rules_the_host_takes_no_loadout_on_trust()
+    {
+        using ObjectWorld w = ObjectWorld.Start(clients: 1, body =>
+        {
+            body.AddComponent<RulelessOutfit>();
+            body.AddComponent<NetLoadout>();
+        });
+        GamePeer client = w.Clients[0];
+        client.Do(_ => client.Body!.GetComponent<NetLoadout>()!.Submit(new[] { Stack("ak") }, new[] { Stack("gold") }));
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Error, NetLoadout.NoRulesError)));
+        Assert.Equal(0, w.OnHost<RulelessOutfit>(client).Applied);
+        Assert.False(w.OnHost<NetLoadout>(client).Accepted);
     }
 
     [Fact]

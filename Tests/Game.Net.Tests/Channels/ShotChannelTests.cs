@@ -13,6 +13,7 @@ public sealed class ShotChannelTests
     private static void Shooter(GameObject body)
     {
         body.AddComponent<FakeShotHandler>();
+        body.AddComponent<FakeHands>();
         body.AddComponent<NetShotChannel>();
     }
 

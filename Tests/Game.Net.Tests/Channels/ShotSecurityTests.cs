@@ -5,6 +5,7 @@ using Game.Core.Combat;
 using Game.Net.Channels;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
+using Game.Net.Wire;
 
 namespace Game.Net.Tests.Channels;
 
@@ -13,6 +14,7 @@ public sealed class ShotSecurityTests
     private static void Shooter(GameObject body)
     {
         body.AddComponent<FakeShotHandler>();
+        body.AddComponent<FakeHands>();
         body.AddComponent<NetShotChannel>();
     }
 
@@ -35,7 +37,8 @@ public sealed class ShotSecurityTests
         Assert.True(raid.RunUntil(() => raid.Host.Logged(LogLevel.Warning, NetShotChannel.TooFast)));
         raid.RunFrames(5);
 
-        Assert.Equal(1 + FireRateGate.EarlyBurst, onHost.Resolved);
+        // The shot on time and the one more that the 0.15 s tolerance holds at ten shots a second.
+        Assert.Equal(2, onHost.Resolved);
         Assert.Equal(1, raid.Host.CountLogged(NetShotChannel.TooFast));
         Assert.True(raid.Host.Logged(LogLevel.Warning, "Заявка на выстрел отклонена: " + NetShotChannel.TooFast));
     }
@@ -71,7 +74,7 @@ public sealed class ShotSecurityTests
         raid.OnHost<FakeConsciousness>(a).IsUnconscious = unconscious;
 
         Fire(a);
-        Assert.True(raid.RunUntil(() => raid.Host.Logged(LogLevel.Warning, "Заявка на выстрел отклонена: тело")));
+        Assert.True(raid.RunUntil(() => raid.Host.Logged(LogLevel.Warning, "Заявка на выстрел отклонена: " + (dead ? BodyGate.Dead : BodyGate.Unconscious))));
         raid.RunFrames(5);
         Assert.Equal(0, onHost.Resolved);
         Assert.Empty(ObjectWorld.CopyOn<FakeShotHandler>(raid.Clients[1], a.Body!).Shown);
@@ -82,39 +85,58 @@ public sealed class ShotSecurityTests
         Assert.True(raid.RunUntil(() => onHost.Resolved == 1));
     }
 
-    [Theory]
-    [InlineData(new[] { 0.0, 0.01, 0.02, 0.03, 0.04 }, 4)]
-    [InlineData(new[] { 0.0, 0.1, 0.2, 0.3, 0.4 }, 5)]
-    [InlineData(new[] { 0.0, 0.05, 0.3, 0.31, 0.32, 0.33, 0.34 }, 6)]
-    public void The_fire_rate_gate_keeps_the_weapon_rate_and_lets_three_bunched_shots_through(double[] times, int accepted)
+    /// <summary>A shot handler with no rules to check a shot by: it would resolve anything.</summary>
+    private sealed class RulelessHandler : Component, IShotHandler
     {
-        var gate = new FireRateGate();
-        int count = 0;
-        foreach (double t in times)
+        public int Resolved { get; private set; }
+
+        public bool ResolveShot(ShotRequest request, string shooterUserId, List<ShotOutcome> outcomes)
         {
-            if (gate.Allows(t, 0.1))
-            {
-                gate.Record(t, 0.1);
-                count++;
-            }
+            Resolved++;
+            return true;
         }
-        Assert.Equal(accepted, count);
+
+        public void ApplyRemoteShot(ShotOutcome outcome)
+        {
+        }
+
+        public void ApplyRemoteShot(ShotOutcome outcome, float delay_sec)
+        {
+        }
     }
 
-    [Fact]
-    public void Over_a_long_stretch_the_gate_accepts_no_more_than_the_rate_and_one_burst()
+    [Theory]
+    [InlineData("rules")]
+    [InlineData("firearm")]
+    [InlineData("hands")]
+    public void A_body_without_what_the_host_checks_a_shot_by_fires_nothing(string missing)
     {
-        var gate = new FireRateGate();
-        int count = 0;
-        for (int i = 0; i < 1000; i++)
+        using ObjectWorld raid = ObjectWorld.Start(1, body =>
         {
-            double t = i * 0.01;
-            if (gate.Allows(t, 0.1))
+            if (missing == "rules")
             {
-                gate.Record(t, 0.1);
-                count++;
+                body.AddComponent<RulelessHandler>();
             }
-        }
-        Assert.InRange(count, 100, 100 + FireRateGate.EarlyBurst + 1);
+            else
+            {
+                body.AddComponent<FakeShotHandler>().ShotInterval_sec = missing == "firearm" ? 0f : 0.1f;
+            }
+            if (missing != "hands")
+            {
+                body.AddComponent<FakeHands>();
+            }
+            body.AddComponent<NetShotChannel>();
+        });
+        GamePeer a = raid.Clients[0];
+        Fire(a);
+        string reason = missing switch
+        {
+            "rules" => BodyGate.NoRules(nameof(IShotLimits)),
+            "firearm" => NetShotChannel.NoFirearm,
+            _ => NetShotChannel.NoInventory,
+        };
+        Assert.True(raid.RunUntil(() => raid.Host.Logged(LogLevel.Warning, "Заявка на выстрел отклонена: " + reason)));
+        int resolved = missing == "rules" ? raid.OnHost<RulelessHandler>(a).Resolved : raid.OnHost<FakeShotHandler>(a).Resolved;
+        Assert.Equal(0, resolved);
     }
 }

@@ -184,7 +184,7 @@ public sealed class InventorySecurityTests
                 _ => own.TryConsumeAmmo("ammo_545", 3),
             }));
 
-            string reason = dead ? NetInventory.Dead : NetInventory.Unconscious;
+            string reason = dead ? BodyGate.Dead : BodyGate.Unconscious;
             Assert.True(raid.RunUntil(() => raid.Host.LogSink.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.EndsWith("отклонена: " + reason, StringComparison.Ordinal))));
             Assert.Empty(Actions(truth));
             Assert.Equal(2, truth.Bag.Count);
@@ -219,7 +219,7 @@ public sealed class InventorySecurityTests
             }));
 
             Assert.True(raid.RunUntil(() => raid.Host.LogSink.Entries.Any(e =>
-                e.Level == LogLevel.Warning && e.Message.EndsWith("отклонена: " + NetInventory.Exited, StringComparison.Ordinal))));
+                e.Level == LogLevel.Warning && e.Message.EndsWith("отклонена: " + BodyGate.Exited, StringComparison.Ordinal))));
             raid.RunFrames(5);
             Assert.Empty(Actions(truth));
             Assert.Single(truth.Bag);

@@ -10,7 +10,8 @@ public sealed class FakeShotHandler : Component, IShotHandler, IShotLimits
 
     public int Resolved { get; private set; }
 
-    public float ShotInterval_sec { get; set; }
+    /// <summary>Fast enough that no test but a rate test meets the fire-rate gate.</summary>
+    public float ShotInterval_sec { get; set; } = 0.01f;
 
     public int Projectiles { get; set; } = 32;
 

@@ -107,4 +107,40 @@ public sealed class NetPlayerTests
             Assert.True(world.RunUntil(() => onHost.Nickname == "crow_1-ABCDE" && clients[0].Body!.Nickname == "crow_1-ABCDE"));
         }
     }
+
+    [Fact]
+    public void A_connection_is_named_once_and_keeps_its_name_through_later_claims_and_a_new_body()
+    {
+        (GameWorld world, GamePeer host, GamePeer[] clients) = Practice("dev-a", "dev-b");
+        using (world)
+        {
+            GamePeer a = clients[0];
+            string own = a.Body!.UserId;
+            string other = clients[1].Body!.UserId;
+            NetPlayer onHost = host.In(() => NetPlayer.All.Single(p => p.UserId == own));
+            int lines = host.LogSink.Entries.Count;
+
+            // A modified client claims the other device's identity, then anything at all, 500 times.
+            a.Do(_ =>
+            {
+                for (int i = 0; i < 500; i++)
+                {
+                    a.Body!.SendIdentify(i == 0 ? "dev-b" : "claim" + i);
+                }
+            });
+            Assert.True(world.RunUntil(() => host.Logged(LogLevel.Warning, "Заявка на личность отклонена: соединение")));
+            world.RunFor(0.3);
+            Assert.Equal(own, onHost.UserId);
+            Assert.Equal(own, a.Body!.UserId);
+            Assert.Equal(other, clients[1].Body!.UserId);
+            Assert.InRange(host.LogSink.Entries.Count - lines, 1, 2);
+
+            // A new body of the same connection is given the name the connection already has, whatever it claims now.
+            a.Runtime.Application.DeviceUniqueId = "dev-c";
+            host.In(() => onHost.GetComponent<TestBody>()!).Kill();
+            Assert.True(a.Do(_ => a.Body!.TrySendRespawn()));
+            Assert.True(world.RunUntil(() => a.Body is { UserId.Length: > 0 } fresh && fresh.NetId != onHost.NetId));
+            Assert.Equal(own, a.Body!.UserId);
+        }
+    }
 }
