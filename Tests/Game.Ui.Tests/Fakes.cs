@@ -64,9 +64,16 @@ internal sealed class FakeSettings : Component, ISettingsSource, IControlSchemeS
 
     public void SetShowDebug(bool show) => ShowDebug = show;
 
+    /// <summary>Set: every apply fails, as on a data folder that cannot be written, and the changes stay unsaved.</summary>
+    public bool FailSaves { get; set; }
+
     public void Apply()
     {
         Calls.Add("Apply");
+        if (FailSaves)
+        {
+            return;
+        }
         m_Saved = (LanguageCode, Volumes.ToArray(), FpsLimit, Nickname, ShowDebug, ControlScheme);
     }
 

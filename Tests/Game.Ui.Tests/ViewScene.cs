@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Ui;
+using Engine.Ui.Events;
 using Engine.Ui.Text;
 using Game.Core.Locale;
 using Game.Core.Scope;
@@ -49,12 +50,29 @@ internal sealed class ViewScene : IDisposable
     /// <summary>Steps frames until <paramref name="seconds"/> of time have passed.</summary>
     public void Wait(float seconds) => Step((int)MathF.Ceiling(seconds / Frame_sec));
 
-    public void PressEscape()
+    public void PressEscape() => PressKey(Key.Escape);
+
+    /// <summary>One frame with the key down, one with it up.</summary>
+    public void PressKey(Key key)
     {
-        Input.SetKey(Key.Escape, true);
+        Input.SetKey(key, true);
         Step();
-        Input.SetKey(Key.Escape, false);
+        Input.SetKey(key, false);
         Step();
+    }
+
+    /// <summary>
+    /// The interface's input module on the shipped "UI" bindings, as the menu scene has it: Enter on a selected button
+    /// presses it, typing reaches a focused field. The pointer is parked off every window.
+    /// </summary>
+    public void UseKeyboard()
+    {
+        var problems = new List<string>();
+        InputSystem input = Runtime.GetOrAddSystem<InputSystem>();
+        input.Actions = InputActionAsset.Load(Path.Combine(RepositoryRoot(), "Tarnvale", "Data", "Input", "bindings.json"), problems);
+        Assert.Empty(problems);
+        Input.Pointer_px = new System.Numerics.Vector2(-100f, -100f);
+        Runtime.CreateObject<UiInputModule>("EventSystem").BindActions(input.Actions);
     }
 
     public T Add<T>(string name = "Source") where T : Component, new() => Runtime.CreateObject<T>(name);

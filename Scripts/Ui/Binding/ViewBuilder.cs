@@ -47,6 +47,17 @@ public static class ViewBuilder
         return image;
     }
 
+    /// <summary>
+    /// A full-screen shade that catches the pointer but lets what lies behind show through, dimmed: the screen fill at
+    /// <paramref name="opacity01"/>. It carries no theme role, which would paint it opaque again whenever it is shown.
+    /// </summary>
+    public static Image Dimmer(Transform parent, float opacity01, string name = "Dimmer")
+    {
+        Image image = Stretched(parent, name).GameObject.AddComponent<Image>();
+        image.Color = UiPalette.ScreenFill.WithAlpha(Math.Clamp(opacity01, 0f, 1f));
+        return image;
+    }
+
     /// <summary>A themed surface (panel, dialog, screen).</summary>
     public static Image Panel(Transform parent, string name, Vector2 position, Vector2 size, UiThemeRoleKind role = UiThemeRoleKind.Panel)
     {

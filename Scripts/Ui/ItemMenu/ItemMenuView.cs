@@ -156,6 +156,9 @@ public sealed class ItemMenuView
         text.RaycastTarget = false;
         ConfirmButton(dialog.Transform, template, new Vector2(-170f, -95f), yesKey, onYes);
         ConfirmButton(dialog.Transform, template, new Vector2(170f, -95f), noKey, onNo);
+        WindowKeys keys = panel.AddComponent<WindowKeys>();
+        keys.Confirm = onYes;
+        keys.Cancel = onNo;
         panel.SetActive(false);
         m_ConfirmPanel = panel;
         m_ConfirmLabel = text;

@@ -154,6 +154,12 @@ public sealed class GameMenuView : Component
         ExitButton?.OnClick.AddListener(OnExit);
         ConfirmYesButton?.OnClick.AddListener(OnExitConfirmed);
         ConfirmNoButton?.OnClick.AddListener(OnExitCancelled);
+        if (ConfirmPanel is not null)
+        {
+            WindowKeys keys = ConfirmPanel.GetComponent<WindowKeys>() ?? ConfirmPanel.AddComponent<WindowKeys>();
+            keys.Confirm = OnExitConfirmed;
+            keys.Cancel = OnExitCancelled;
+        }
         SchemeButton?.OnClick.AddListener(OnSchemeToggle);
         HelpButton?.OnClick.AddListener(OnHelp);
         // The scheme is switched from the settings window, not from here.

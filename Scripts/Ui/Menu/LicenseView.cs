@@ -1,4 +1,3 @@
-using Engine.Input;
 using Engine.Scenes;
 using Engine.Ui.Controls;
 using Game.Ui.Binding;
@@ -7,7 +6,8 @@ namespace Game.Ui.Menu;
 
 /// <summary>
 /// The scrollable agreement notice. Opened from the menu it is an ordinary notice; on first run its button accepts.
-/// Only that button accepts: Escape and <see cref="Toggle"/> close without accepting, and <see cref="Closed"/> says which.
+/// Only that button (or Enter) accepts: Escape and <see cref="Toggle"/> close without accepting, and <see cref="Closed"/>
+/// says which.
 /// </summary>
 public sealed class LicenseView : Component
 {
@@ -52,15 +52,15 @@ public sealed class LicenseView : Component
             CloseButton.OnClick.AddListener(OnCloseButton);
             CloseLabel ??= CloseButton.GetComponentInChildren<LocalizedText>(includeInactive: true);
         }
-        Root?.SetActive(false);
-    }
-
-    protected override void Update()
-    {
-        if (IsOpen && Runtime.GetSystem<InputSystem>()?.Devices is { KeyboardPresent: true } keys && keys.WentDown(Key.Escape))
+        if (Root is not null)
         {
-            Close();
+            // Enter is the button (accept on a first run), Escape closes without accepting.
+            WindowKeys keys = Root.GetComponent<WindowKeys>() ?? Root.AddComponent<WindowKeys>();
+            keys.Confirm = OnCloseButton;
+            keys.Cancel = Close;
+            keys.FirstSelected = CloseButton;
         }
+        Root?.SetActive(false);
     }
 
     private void OnCloseButton() => CloseWith(accepted: m_FirstRun);

@@ -19,6 +19,9 @@ public static class MainMenuBuilder
     public const float ButtonSpacing = 12f;
     public static readonly Vector2 QuitDialogSize = new(860f, 380f);
 
+    /// <summary>How much the quit question darkens the menu behind it: the menu stays in sight.</summary>
+    public const float QuitDimOpacity01 = 0.6f;
+
     /// <summary>The menu's view; the settings window and the server browser, when given, open from its buttons.</summary>
     public static MenuView Build(Transform canvas, SettingsView? settings = null, ServerBrowserView? servers = null)
     {
@@ -69,7 +72,7 @@ public static class MainMenuBuilder
             name.GameObject.AddComponent<NameView>().Label = name;
 
             UiRect quit = ViewBuilder.Stretched(root.Transform, "QuitDialog");
-            ViewBuilder.Backdrop(quit.Transform).Color = UiPalette.ScreenFill.WithAlpha(0.8f);
+            ViewBuilder.Dimmer(quit.Transform, QuitDimOpacity01);
             var dialog = ViewBuilder.Panel(quit.Transform, "Panel", Vector2.Zero, QuitDialogSize, UiThemeRoleKind.Dialog);
             ViewBuilder.Text(dialog.Transform, "Question", new Vector2(0f, 80f), new Vector2(780f, 100f), 48f, UiPalette.Title, "ui.menu.quit_confirm");
             view.QuitYes = ViewBuilder.Button(dialog.Transform, "Yes", "ui.common.yes", new Vector2(-200f, -90f), new Vector2(340f, 90f));

@@ -59,6 +59,15 @@ public sealed class MenuView : Component
         Wire(QuitButton, AskQuit);
         Wire(QuitYes, QuitNow);
         Wire(QuitNo, CancelQuit);
+        // Tab walks the menu's buttons; in the quit question Enter quits and Escape stays.
+        Keys(GameObject);
+        if (QuitDialog is not null)
+        {
+            WindowKeys quitKeys = Keys(QuitDialog);
+            quitKeys.Confirm = QuitNow;
+            quitKeys.Cancel = CancelQuit;
+            quitKeys.FirstSelected = QuitYes;
+        }
         QuitDialog?.SetActive(false);
     }
 
@@ -112,4 +121,6 @@ public sealed class MenuView : Component
     }
 
     private static void Wire(Button? button, Action handler) => button?.OnClick.AddListener(handler);
+
+    private static WindowKeys Keys(GameObject window) => window.GetComponent<WindowKeys>() ?? window.AddComponent<WindowKeys>();
 }

@@ -149,6 +149,8 @@ public sealed class ServerBrowserView : Component
         RefreshButton?.OnClick.AddListener(RefreshSearch);
         ConnectButton?.OnClick.AddListener(Connect);
         AddressField?.OnValueChanged.AddListener(OnAddressTyped);
+        // Tab stays inside the browser while it covers the menu; it closes on Escape by itself.
+        _ = GetComponent<WindowKeys>() ?? GameObject.AddComponent<WindowKeys>();
     }
 
     private void RefreshRows()

@@ -26,9 +26,11 @@ public sealed class SettingsView : Component
     public const string OffKey = "ui.settings.off";
     public const string ChangedKey = "ui.settings.changed";
     public const string SavedKey = "ui.settings.saved";
+    public const string SaveFailedKey = "ui.settings.save_failed";
 
     private ISettingsSource? m_Settings;
     private bool m_Bound;
+    private SaveOutcome m_LastSave;
 
     public Component? Source { get; set; }
     public InputField? NicknameField { get; set; }
@@ -56,6 +58,9 @@ public sealed class SettingsView : Component
     public Button? BackButton { get; set; }
     public Label? StatusLabel { get; set; }
 
+    /// <summary>Under the call-sign field: why an entered call sign was refused; hidden otherwise.</summary>
+    public Label? NicknameRefusal { get; set; }
+
     /// <summary>Raised by <see cref="OnBack"/> after the window has closed.</summary>
     public event Action? BackPressed;
 
@@ -66,6 +71,8 @@ public sealed class SettingsView : Component
     public void Open(bool allowControlScheme)
     {
         SetControlSchemeVisible(allowControlScheme);
+        m_LastSave = SaveOutcome.None;
+        ShowRefusal(false);
         GameObject.SetActive(true);
         Refresh();
     }
@@ -114,6 +121,9 @@ public sealed class SettingsView : Component
         Wire(RevertButton, OnRevert);
         Wire(ResetButton, OnReset);
         Wire(BackButton, OnBack);
+        WindowKeys keys = GetComponent<WindowKeys>() ?? GameObject.AddComponent<WindowKeys>();
+        keys.Confirm = OnApply;
+        keys.Cancel = OnBack;
     }
 
     public void OnRussian() => Act(s => s.SetLanguage("ru"));
@@ -130,25 +140,35 @@ public sealed class SettingsView : Component
     public void OnControlsTouch() => Act(s => s.SetControlScheme(ControlScheme.Touch));
     public void OnControlsKeyboard() => Act(s => s.SetControlScheme(ControlScheme.KeyboardMouse));
     public void OnDebugToggle() => Act(s => s.SetShowDebug(!s.ShowDebug));
-    public void OnNicknameEntered(string value) => Act(s => s.SetNickname(value ?? ""));
+    public void OnNicknameEntered(string value) => Act(s => OfferNickname(s, value));
     public void OnRevert() => Act(s => s.Revert());
     public void OnReset() => Act(s => s.ResetToDefaults());
 
-    public void OnApply() => Act(s =>
+    /// <summary>
+    /// Hands over the edited call sign, then saves; the status says saved only when the unsaved changes are gone after
+    /// it, and says the save failed when they are still there.
+    /// </summary>
+    public void OnApply()
     {
-        if (NicknameField is not null)
+        if (m_Settings is { } settings)
         {
-            s.SetNickname(NicknameField.Text);
+            if (NicknameField is not null)
+            {
+                OfferNickname(settings, NicknameField.Text);
+            }
+            bool unsaved = settings.HasUnsavedChanges;
+            settings.Apply();
+            m_LastSave = !unsaved ? SaveOutcome.None : settings.HasUnsavedChanges ? SaveOutcome.Failed : SaveOutcome.Saved;
         }
-        s.Apply();
-    });
+        Refresh();
+    }
 
     /// <summary>Hands an edited call sign to the source, closes, then tells whoever opened the window.</summary>
     public void OnBack()
     {
         if (m_Settings is not null && NicknameField is not null)
         {
-            m_Settings.SetNickname(NicknameField.Text);
+            OfferNickname(m_Settings, NicknameField.Text);
         }
         Close();
         BackPressed?.Invoke();
@@ -182,9 +202,12 @@ public sealed class SettingsView : Component
         bool debug = settings.ShowDebug;
         SetText(DebugLabel, Loc.Get(debug ? OnKey : OffKey));
         Highlight(DebugButton, debug);
-        bool unsaved = settings.HasUnsavedChanges;
-        Highlight(ApplyButton, unsaved);
-        SetText(StatusLabel, Loc.Get(unsaved ? ChangedKey : SavedKey));
+        Highlight(ApplyButton, settings.HasUnsavedChanges);
+        ShowStatus(settings);
+        if (NicknameRefusal is { IsDestroyed: false } refusal && refusal.GameObject.ActiveSelf)
+        {
+            refusal.Text = Loc.Get(PlayerNicknameText.RefusedKey);
+        }
     }
 
     /// <summary>A volume as a whole percent, halves to the even neighbour.</summary>
@@ -213,7 +236,67 @@ public sealed class SettingsView : Component
         {
             change(settings);
         }
+        // After any other change, the last save's outcome is old news.
+        m_LastSave = SaveOutcome.None;
         Refresh();
+    }
+
+    /// <summary>
+    /// Unsaved changes while there are some (unless the last apply failed on them), saved right after a save that
+    /// succeeded, failed after one that did not, and nothing when nothing was changed or saved.
+    /// </summary>
+    private void ShowStatus(ISettingsSource settings)
+    {
+        if (StatusLabel is null)
+        {
+            return;
+        }
+        bool unsaved = settings.HasUnsavedChanges;
+        string key = m_LastSave switch
+        {
+            SaveOutcome.Failed when unsaved => SaveFailedKey,
+            SaveOutcome.Saved when !unsaved => SavedKey,
+            _ => unsaved ? ChangedKey : "",
+        };
+        StatusLabel.Text = key.Length == 0 ? "" : Loc.Get(key);
+        StatusLabel.Color = key == SaveFailedKey ? UiPalette.Warning : UiPalette.TextSoft;
+    }
+
+    /// <summary>
+    /// A call sign goes to the source only when it keeps the call-sign rules; a refused one leaves the current one in
+    /// place, the field shows that one again, and the line under the field says why.
+    /// </summary>
+    private void OfferNickname(ISettingsSource settings, string? entered)
+    {
+        string normalized = PlayerNickname.Normalize(entered);
+        bool unchanged = string.Equals(normalized, PlayerNickname.Normalize(settings.Nickname), StringComparison.Ordinal);
+        if (!unchanged && !PlayerNickname.IsValid(normalized))
+        {
+            ShowRefusal(true);
+            return;
+        }
+        ShowRefusal(false);
+        settings.SetNickname(normalized);
+    }
+
+    private void ShowRefusal(bool refused)
+    {
+        if (NicknameRefusal is null)
+        {
+            return;
+        }
+        if (refused)
+        {
+            NicknameRefusal.Text = Loc.Get(PlayerNicknameText.RefusedKey);
+        }
+        SetActive(NicknameRefusal.GameObject, refused);
+    }
+
+    private enum SaveOutcome
+    {
+        None,
+        Saved,
+        Failed,
     }
 
     private static void Wire(Button? button, Action handler) => button?.OnClick.AddListener(handler);

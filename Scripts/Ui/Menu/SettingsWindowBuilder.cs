@@ -62,13 +62,17 @@ public static class SettingsWindowBuilder
 
             Caption(p, "NicknameLabel", "ui.settings.nickname", y, x: 330f);
             view.NicknameField = ViewBuilder.Field(p, "Nickname", new Vector2(590f, y), new Vector2(320f, 80f), 40f, SettingsView.EmptyNicknameKey);
+            view.NicknameRefusal = ViewBuilder.Text(p, "NicknameRefusal", new Vector2(470f, y - 62f), new Vector2(560f, 40f), 26f, UiPalette.Warning,
+                alignment: Alignment.MiddleRight);
+            view.NicknameRefusal.GameObject.SetActive(false);
 
             float bottom = -405f;
             view.ApplyButton = ViewBuilder.Button(p, "Apply", "ui.settings.apply", new Vector2(-570f, bottom), new Vector2(340f, 90f), UiButtonSize.Medium);
             view.RevertButton = ViewBuilder.Button(p, "Revert", "ui.settings.revert", new Vector2(-200f, bottom), new Vector2(340f, 90f), UiButtonSize.Medium);
             view.ResetButton = ViewBuilder.Button(p, "Reset", "ui.settings.reset", new Vector2(170f, bottom), new Vector2(340f, 90f), UiButtonSize.Medium);
             view.BackButton = ViewBuilder.Button(p, "Back", "ui.common.back", new Vector2(540f, bottom), new Vector2(340f, 90f), UiButtonSize.Medium);
-            view.StatusLabel = ViewBuilder.Text(p, "Status", new Vector2(0f, -335f), new Vector2(1400f, 50f), 32f, UiPalette.TextSoft);
+            // Left of centre, so that a long status never runs under the refusal line of the call-sign field.
+            view.StatusLabel = ViewBuilder.Text(p, "Status", new Vector2(-250f, -335f), new Vector2(900f, 50f), 32f, UiPalette.TextSoft);
         });
         return view;
     }

@@ -57,8 +57,9 @@ public static class UiPalette
         FillDisabled = Hex(0x20261B),
         BorderSelected = Hex(0xE8C066),
         BorderDisabled = Hex(0x4B5740),
-        Highlighted = Hex(0xE6EBD6),
+        Highlighted = new Color4(1.75f, 1.75f, 1.65f),
         Pressed = Hex(0xB8BDA8),
+        SelectedTransition = new Color4(1.4f, 1.4f, 1.3f),
         DisabledTransition = Hex(0xC4C8B4),
         ItemColors = null,
     };
@@ -201,7 +202,7 @@ public static class UiPalette
         }
         UiTheme values = Values;
         button.UsesColorTint = true;
-        button.Colors = new ColorStates(Color4.White, values.Highlighted, values.Pressed, Color4.White, values.DisabledTransition, 1f, 0.05f);
+        button.Colors = new ColorStates(Color4.White, values.Highlighted, values.Pressed, values.SelectedTransition, values.DisabledTransition, 1f, 0.05f);
     }
 
     /// <summary>A colour from 0xRRGGBB.</summary>

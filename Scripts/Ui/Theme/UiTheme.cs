@@ -41,8 +41,12 @@ public sealed class UiTheme
     public Color4 FillDisabled { get; set; } = new(0.171f, 0.171f, 0.186f);
     public Color4 BorderSelected { get; set; } = new(0.363f, 0.733f, 0.475f);
     public Color4 BorderDisabled { get; set; } = new(0.293f, 0.293f, 0.320f);
-    public Color4 Highlighted { get; set; } = new(0.88f, 0.88f, 0.90f);
+    /// <summary>Hover tint: it brightens the dark fills, so the button under the pointer stands out.</summary>
+    public Color4 Highlighted { get; set; } = new(1.75f, 1.75f, 1.65f);
     public Color4 Pressed { get; set; } = new(0.72f, 0.72f, 0.76f);
+
+    /// <summary>Tint of the button the keyboard is on (Tab, arrows): brighter than normal, less than hover.</summary>
+    public Color4 SelectedTransition { get; set; } = new(1.4f, 1.4f, 1.3f);
     public Color4 DisabledTransition { get; set; } = new(0.80f, 0.80f, 0.80f);
 
     /// <summary>Seamless tile of a button's fill; none draws a plain rectangle of the fill colour.</summary>

@@ -52,6 +52,34 @@ public sealed class InputModuleTests
         Assert.Equal(1, cancels);
     }
 
+    [Theory]
+    [InlineData(Key.Backspace, 0.45, "abcdefghi")]
+    [InlineData(Key.Backspace, 0.6, "abcdef")]
+    [InlineData(Key.Delete, 0.6, "abcdefghij")]
+    [InlineData(Key.LeftArrow, 0.6, "abcdefXghij")]
+    public void A_held_editing_key_repeats_after_the_delay_and_stops_when_released(Key key, double held_sec, string expected)
+    {
+        (UiScene scene, InputField field, _) = InputFieldTests.Make();
+        scene.Runtime.CreateObject<UiInputModule>("EventSystem");
+        InputDevices devices = scene.Runtime.GetOrAddSystem<InputSystem>().Devices;
+        field.Text = "abcdefghij";
+        InputFieldTests.Focus(scene, field);
+        devices.SetKey(key, true);
+        const double frame_sec = 0.01;
+        scene.Frame(frame_sec);
+        for (double t = frame_sec; t < held_sec - 1e-9; t += frame_sec)
+        {
+            scene.Frame(frame_sec);
+        }
+        // Released, the key goes quiet, however long the next frame is.
+        devices.SetKey(key, false);
+        scene.Frame(1.0);
+        devices.AddTypedText("X");
+        scene.Frame(frame_sec);
+        // The caret starts at the end; 0.6 s held is the press and repeats at 0.5, 0.533 and 0.566 s.
+        Assert.Equal(key == Key.LeftArrow ? expected : expected + "X", field.Text);
+    }
+
     private static void Press(UiScene scene, InputDevices devices, Vector2 at)
     {
         devices.Pointer_px = at;

@@ -206,6 +206,44 @@ public sealed class PointerRoutingTests
         Assert.Equal(new[] { "Right" }, clicks);
     }
 
+    [Fact]
+    public void Tab_cycles_the_live_controls_of_one_window_in_hierarchy_order_and_leaving_a_field_ends_its_edit()
+    {
+        var scene = new UiScene();
+        Canvas canvas = scene.Canvas();
+        UiRect window = UiScene.Child(canvas, "Window", size: new Vector2(1000f, 800f));
+        Button outside = MakeButton(canvas, "Outside").Button;
+        Button first = MakeButton(window, "First").Button;
+        Image plate = UiScene.Box(UiScene.Child(window, "Row"), "Field", Vector2.Zero, new Vector2(300f, 60f));
+        InputField field = plate.GameObject.AddComponent<InputField>();
+        var ended = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+        Button greyed = MakeButton(window, "Greyed").Button;
+        greyed.Interactable = false;
+        Button hidden = MakeButton(window, "Hidden").Button;
+        hidden.GameObject.SetActive(false);
+        Button last = MakeButton(window, "Last").Button;
+        UiEventRouter events = scene.Ui.Events;
+
+        events.SetSelected(outside.GameObject);
+        Assert.True(events.SelectNext(window.GameObject));
+        Assert.Same(first.GameObject, events.Selected);
+        events.SelectNext(window.GameObject);
+        Assert.Same(field.GameObject, events.Selected);
+        Assert.True(field.IsFocused);
+        events.SelectNext(window.GameObject);
+        Assert.Same(last.GameObject, events.Selected);
+        Assert.Single(ended);
+        events.SelectNext(window.GameObject);
+        Assert.Same(first.GameObject, events.Selected);
+        events.SelectNext(window.GameObject, backwards: true);
+        Assert.Same(last.GameObject, events.Selected);
+        events.SetSelected(null);
+        events.SelectNext(window.GameObject, backwards: true);
+        Assert.Same(last.GameObject, events.Selected);
+        Assert.False(events.SelectNext(hidden.GameObject));
+    }
+
     internal static (Button Button, List<string> Clicks) MakeButton(Component parent, string name, List<string>? clicks = null)
     {
         clicks ??= new List<string>();

@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Ui;
 using Engine.Ui.Controls;
 using Game.Ui.Binding;
@@ -55,6 +56,25 @@ public sealed class LicenseWindowTests
             view.Toggle();
             view.Close();
             Assert.Equal(new[] { false, false }, closed);
+        }
+    }
+
+    [Fact]
+    public void Enter_accepts_a_first_run_showing_and_closes_an_ordinary_one()
+    {
+        (ViewScene scene, LicenseView view, List<bool> closed) = Build();
+        using (scene)
+        {
+            scene.UseKeyboard();
+            view.ShowFirstRun();
+            scene.Step();
+            Assert.Same(view.CloseButton!.GameObject, scene.Ui.Events.Selected);
+            scene.PressKey(Key.Enter);
+            view.Open();
+            scene.Step();
+            scene.Ui.Events.SetSelected(null);
+            scene.PressKey(Key.Enter);
+            Assert.Equal(new[] { true, false }, closed);
         }
     }
 

@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Logging;
 using Engine.Ui.Controls;
 using Engine.Ui.Text;
@@ -152,5 +153,54 @@ public sealed class MainMenuTests
         Assert.True(settings.ControlsTouchButton!.GameObject.ActiveSelf);
         menu.ServerButton!.Press();
         Assert.True(servers.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_the_quit_question_enter_quits_escape_stays_and_the_menu_behind_hears_no_key()
+    {
+        using var scene = new ViewScene();
+        scene.UseKeyboard();
+        FakeMenuActions actions = scene.Add<FakeMenuActions>();
+        MenuView menu = MainMenuBuilder.Build(scene.Root);
+        scene.Step();
+        scene.PressKey(Key.Tab);
+        Assert.Same(menu.PlayButton!.GameObject, scene.Ui.Events.Selected);
+
+        menu.AskQuit();
+        scene.Step();
+        Assert.Same(menu.QuitYes!.GameObject, scene.Ui.Events.Selected);
+        scene.PressKey(Key.Tab);
+        Assert.Same(menu.QuitNo!.GameObject, scene.Ui.Events.Selected);
+        scene.PressKey(Key.Tab);
+        Assert.Same(menu.QuitYes.GameObject, scene.Ui.Events.Selected);
+        scene.PressKey(Key.Escape);
+        Assert.False(menu.QuitDialog!.ActiveSelf);
+        Assert.Empty(actions.Calls);
+
+        menu.AskQuit();
+        scene.Step();
+        scene.PressKey(Key.Enter);
+        Assert.Equal(new[] { "QuitGame" }, actions.Calls);
+
+        // With nothing selected, Enter is still the confirming answer.
+        menu.AskQuit();
+        scene.Step();
+        scene.Ui.Events.SetSelected(null);
+        scene.PressKey(Key.Enter);
+        Assert.Equal(new[] { "QuitGame", "QuitGame" }, actions.Calls);
+    }
+
+    [Fact]
+    public void Enter_on_a_menu_button_opens_its_window_without_answering_it_in_the_same_press()
+    {
+        using var scene = new ViewScene();
+        scene.UseKeyboard();
+        FakeMenuActions actions = scene.Add<FakeMenuActions>();
+        MenuView menu = MainMenuBuilder.Build(scene.Root);
+        scene.Step();
+        scene.Ui.Events.SetSelected(menu.QuitButton!.GameObject);
+        scene.PressKey(Key.Enter);
+        Assert.True(menu.QuitDialog!.ActiveSelf);
+        Assert.Empty(actions.Calls);
     }
 }

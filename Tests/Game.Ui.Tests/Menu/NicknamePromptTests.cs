@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Ui.Controls;
 using Game.Ui.Menu;
 
@@ -49,5 +50,38 @@ public sealed class NicknamePromptTests
         view.Open("Orel");
         view.Close();
         Assert.Single(submitted);
+    }
+
+    [Fact]
+    public void The_field_has_the_keyboard_on_opening_and_enter_with_a_short_name_says_why_and_keeps_typing()
+    {
+        using var scene = new ViewScene();
+        ViewScene.UseLanguage("en");
+        scene.UseKeyboard();
+        NicknameView view = NicknamePromptBuilder.Build(scene.Root);
+        var submitted = new List<string>();
+        view.Submitted += submitted.Add;
+        scene.Step();
+        view.Open("");
+        Assert.True(view.Field!.IsFocused);
+
+        scene.Input.AddTypedText("ab");
+        scene.Step();
+        scene.PressKey(Key.Enter);
+        Assert.True(view.IsOpen);
+        Assert.Empty(submitted);
+        Assert.True(view.Refusal!.GameObject.ActiveSelf);
+        Assert.Equal("3–12 characters: letters, digits, _ and -", view.Refusal.Text);
+        Assert.True(view.Field.IsFocused);
+
+        scene.PressKey(Key.Escape);
+        Assert.True(view.IsOpen);
+        view.Field.ActivateInputField();
+        scene.Input.AddTypedText("c");
+        scene.Step();
+        Assert.False(view.Refusal.GameObject.ActiveSelf);
+        scene.PressKey(Key.Enter);
+        Assert.Equal(new[] { "abc" }, submitted);
+        Assert.False(view.IsOpen);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Scenes;
 using Engine.Ui.Graphics;
 using Engine.Ui.Text;
@@ -34,7 +35,7 @@ public sealed class SettingsWindowTests
         FakeSettings settings = scene.Add<FakeSettings>();
         SettingsView view = SettingsWindowBuilder.Build(scene.Root);
         scene.Step();
-        Assert.Equal("Настройки сохранены", view.StatusLabel!.Text);
+        Assert.Equal("", view.StatusLabel!.Text);
         Assert.Equal(UiPalette.FillOfFinal(UiPalette.State.Selected), Fill(view.LanguageRuButton!));
 
         view.VolumeUpButton!.Press();
@@ -118,7 +119,7 @@ public sealed class SettingsWindowTests
         Assert.Equal("Settings are unavailable", view.StatusLabel!.Text);
         FakeSettings late = scene.Add<FakeSettings>();
         view.Open();
-        Assert.Equal("Settings saved", view.StatusLabel.Text);
+        Assert.Equal("", view.StatusLabel.Text);
         Assert.NotNull(late);
     }
 
@@ -131,7 +132,7 @@ public sealed class SettingsWindowTests
         settings.OnLanguage = code => ViewScene.UseLanguage(code);
         SettingsView view = SettingsWindowBuilder.Build(scene.Root);
         string[] before = Texts(view.GameObject);
-        Assert.Contains("Настройки сохранены", before);
+        Assert.Contains("Язык", before);
 
         view.LanguageEnButton!.Press();
         string[] after = Texts(view.GameObject);
@@ -141,6 +142,115 @@ public sealed class SettingsWindowTests
         Assert.DoesNotContain(after, t => t.Any(c => c is >= 'А' and <= 'я') && t != "Русский");
         Assert.Equal(UiPalette.FillOfFinal(UiPalette.State.Selected), Fill(view.LanguageEnButton));
         Assert.Equal(UiPalette.FillOfFinal(UiPalette.State.Normal), Fill(view.LanguageRuButton!));
+    }
+
+    [Fact]
+    public void The_status_says_saved_only_after_a_save_that_succeeded_and_tells_a_failed_one()
+    {
+        using var scene = new ViewScene();
+        ViewScene.UseLanguage("en");
+        FakeSettings settings = scene.Add<FakeSettings>();
+        SettingsView view = SettingsWindowBuilder.Build(scene.Root);
+        Label status = view.StatusLabel!;
+        view.Open();
+        Assert.Equal("", status.Text);
+        view.RevertButton!.Press();
+        view.ApplyButton!.Press();
+        Assert.Equal("", status.Text);
+
+        view.VolumeDownButton!.Press();
+        Assert.Equal("Unsaved changes", status.Text);
+        settings.FailSaves = true;
+        view.ApplyButton.Press();
+        Assert.Equal("Settings not saved: the data folder cannot be written", status.Text);
+        Assert.Equal(UiPalette.Warning, status.Color);
+        ViewScene.UseLanguage("ru");
+        Assert.Equal("Настройки не сохранены: папка данных недоступна для записи", status.Text);
+
+        settings.FailSaves = false;
+        view.ApplyButton.Press();
+        Assert.Equal("Настройки сохранены", status.Text);
+        Assert.NotEqual(UiPalette.Warning, status.Color);
+        view.RevertButton.Press();
+        Assert.Equal("", status.Text);
+        view.Close();
+        settings.ChangeVolume(SoundChannel.Master, 0.1f);
+        view.Open();
+        Assert.Equal("Есть несохранённые изменения", status.Text);
+    }
+
+    [Theory]
+    [InlineData("ab")]
+    [InlineData("")]
+    [InlineData(" !? ")]
+    [InlineData("Ёж")]
+    public void A_call_sign_that_breaks_the_rules_is_refused_under_the_field_and_the_current_one_stays(string entered)
+    {
+        using var scene = new ViewScene();
+        ViewScene.UseLanguage("en");
+        FakeSettings settings = scene.Add<FakeSettings>();
+        settings.Nickname = "Orel";
+        settings.Apply();
+        SettingsView view = SettingsWindowBuilder.Build(scene.Root);
+        view.Open();
+        Label refusal = view.NicknameRefusal!;
+        Assert.False(refusal.GameObject.ActiveSelf);
+
+        view.NicknameField!.SetTextWithoutNotify(entered);
+        view.ApplyButton!.Press();
+        Assert.True(refusal.GameObject.ActiveSelf);
+        Assert.Equal("3–12 characters: letters, digits, _ and -", refusal.Text);
+        Assert.Equal("Orel", settings.Nickname);
+        Assert.Equal("Orel", view.NicknameField.Text);
+        Assert.DoesNotContain(settings.Calls, c => c.StartsWith("SetNickname", StringComparison.Ordinal));
+        ViewScene.UseLanguage("ru");
+        Assert.Equal("3–12 символов: буквы, цифры, _ и -", refusal.Text);
+
+        view.OnNicknameEntered(entered);
+        view.BackButton!.Press();
+        Assert.Equal("Orel", settings.Nickname);
+
+        view.Open();
+        Assert.False(refusal.GameObject.ActiveSelf);
+        view.OnNicknameEntered("Berkut");
+        Assert.False(refusal.GameObject.ActiveSelf);
+        Assert.Equal("Berkut", settings.Nickname);
+    }
+
+    [Fact]
+    public void Enter_applies_escape_goes_back_and_tab_walks_the_window_only()
+    {
+        using var scene = new ViewScene();
+        FakeSettings settings = scene.Add<FakeSettings>();
+        MenuView menu = MainMenuBuilder.Build(scene.Root, SettingsWindowBuilder.Build(scene.Root));
+        scene.Step();
+        menu.OpenSettings();
+        SettingsView view = menu.Settings!;
+        int backs = 0;
+        view.BackPressed += () => backs++;
+        scene.Step();
+
+        view.DebugButton!.Press();
+        scene.PressKey(Key.Enter);
+        Assert.Equal("Apply", settings.Calls[^1]);
+        Assert.False(settings.HasUnsavedChanges);
+
+        var visited = new HashSet<GameObject>();
+        for (int i = 0; i < 40; i++)
+        {
+            scene.PressKey(Key.Tab);
+            visited.Add(scene.Ui.Events.Selected!);
+        }
+        Assert.Contains(view.NicknameField!.GameObject, visited);
+        Assert.Contains(view.BackButton!.GameObject, visited);
+        Assert.All(visited, o => Assert.True(o.Transform.IsChildOf(view.Transform), o.Name + " lies outside the window"));
+
+        scene.Ui.Events.SetSelected(null);
+        scene.PressKey(Key.Escape);
+        Assert.False(view.IsOpen);
+        Assert.Equal(1, backs);
+        scene.PressKey(Key.Tab);
+        Assert.True(scene.Ui.Events.Selected!.Transform.IsChildOf(menu.Transform));
     }
 
     internal static string[] Texts(GameObject root)

@@ -49,6 +49,27 @@ public sealed class WindowScreenshotTests
     }
 
     [Fact]
+    public void Quit_question_dims_the_menu_and_shows_the_answer_the_keyboard_is_on()
+    {
+        using ViewScene scene = Scene();
+        MenuView menu = MainMenuBuilder.Build(scene.Root);
+        menu.AskQuit();
+        Texture image = m_Fixture.Shot(scene, "menu-quit-question");
+
+        // The menu's buttons still show through the shade, darker than themselves and lighter than the bare screen.
+        RectF play = Rect(menu.PlayButton!);
+        Color4 behind = At(image, play.X + 3f, play.Y + 3f);
+        Color4 dimmed = Color4.Lerp(UiPalette.FillOfFinal(UiPalette.State.Normal), UiPalette.ScreenFill, MainMenuBuilder.QuitDimOpacity01);
+        Close(dimmed, behind);
+        Assert.True(Brightness(behind) > Brightness(UiPalette.ScreenFill) + 0.03f, "the menu is blanked, not dimmed");
+        AssertDrawn(image, Label(menu.PlayButton!), "Полигон", Color4.Lerp(UiPalette.Text, UiPalette.ScreenFill, MainMenuBuilder.QuitDimOpacity01));
+
+        Color4 yes = At(image, Rect(menu.QuitYes!).X + 3f, Rect(menu.QuitYes!).Y + 3f);
+        Color4 no = At(image, Rect(menu.QuitNo!).X + 3f, Rect(menu.QuitNo!).Y + 3f);
+        Assert.True(Brightness(yes) > Brightness(no) * 1.25f, $"the selected answer is not clearly lighter: {yes} against {no}");
+    }
+
+    [Fact]
     public void Nickname_prompt()
     {
         using ViewScene scene = Scene();
@@ -143,7 +164,8 @@ public sealed class WindowScreenshotTests
         Close(UiPalette.PanelFill, At(image, panel.X + 10f, panel.Center.Y));
         AssertDrawn(image, Named(view.Root!, "Title"), "Пользовательское соглашение", UiPalette.Title);
         AssertDrawn(image, Named(view.Root!, "Body"), null);
-        AssertButton(image, view.CloseButton!, UiPalette.FillOfFinal(UiPalette.State.Normal));
+        // The accept button has the keyboard from the start, and shows it.
+        AssertButton(image, view.CloseButton!, UiPalette.FillOfFinal(UiPalette.State.Normal) * view.CloseButton!.Colors.Selected);
         Assert.Equal("Принимаю", Label(view.CloseButton!).Text);
     }
 
@@ -176,6 +198,8 @@ public sealed class WindowScreenshotTests
     }
 
     private static RectF Rect(Engine.Scenes.Component component) => component.GetComponent<UiRect>()!.ScreenRect;
+
+    private static float Brightness(Color4 c) => (c.R + c.G + c.B) / 3f;
 
     private static Label Label(Button button) => button.GetComponentInChildren<Label>(includeInactive: true)!;
 

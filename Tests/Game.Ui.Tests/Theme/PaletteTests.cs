@@ -6,6 +6,7 @@ using Engine.Ui;
 using Engine.Ui.Controls;
 using Engine.Ui.Graphics;
 using Engine.Ui.Text;
+using Game.Ui.Binding;
 using Game.Ui.Theme;
 
 namespace Game.Ui.Tests.Theme;
@@ -106,12 +107,28 @@ public sealed class PaletteTests
     }
 
     [Fact]
-    public void Transitions_take_the_theme_tints_with_white_normal_and_selected()
+    public void A_hovered_and_a_keyboard_selected_button_stand_clearly_apart_from_a_plain_one_and_from_each_other()
     {
         using var scene = new ViewScene();
-        Button button = scene.Runtime.CreateObject("Button", scene.Root).AddComponent<Button>();
-        UiPalette.SetupTransitions(button);
-        Assert.Equal(new ColorStates(Color4.White, UiPalette.Hex(0xE6EBD6), UiPalette.Hex(0xB8BDA8), Color4.White, UiPalette.Hex(0xC4C8B4), 1f, 0.05f), button.Colors);
+        Button plain = ViewBuilder.Button(scene.Root, "Plain", null, new Vector2(-600f, 0f), new Vector2(300f, 90f));
+        Button hovered = ViewBuilder.Button(scene.Root, "Hovered", null, Vector2.Zero, new Vector2(300f, 90f));
+        Button selected = ViewBuilder.Button(scene.Root, "Selected", null, new Vector2(600f, 0f), new Vector2(300f, 90f));
+        scene.Step();
+        scene.Ui.Events.ProcessPointer(hovered.GetComponent<UiRect>()!.ScreenRect.Center, leftDown: false);
+        scene.Ui.Events.SetSelected(selected.GameObject);
+        scene.Wait(0.2f);
+
+        float normal = Brightness(plain), hover = Brightness(hovered), keyboard = Brightness(selected);
+        Assert.True(hover > normal * 1.5f, $"hover {hover} against {normal}");
+        Assert.True(keyboard > normal * 1.25f, $"keyboard {keyboard} against {normal}");
+        Assert.True(hover > keyboard * 1.1f, $"hover {hover} against keyboard {keyboard}");
+        Assert.Equal(Color4.White, plain.Colors.Normal);
+    }
+
+    private static float Brightness(Button button)
+    {
+        Color4 drawn = button.GetComponent<Image>()!.Color * button.GetComponent<Image>()!.Tint;
+        return (MathF.Min(drawn.R, 1f) + MathF.Min(drawn.G, 1f) + MathF.Min(drawn.B, 1f)) / 3f;
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public sealed class UiEventRouter
     private readonly UiSystem m_Ui;
     private readonly ButtonState[] m_Buttons = { new(PointerButton.Left), new(PointerButton.Right), new(PointerButton.Middle) };
     private readonly PointerEvent m_Hover = new();
+    private readonly List<Controls.Selectable> m_TabOrder = new();
     private GameObject? m_Hovered;
     private GameObject? m_Selected;
     private Vector2 m_Position_px;
@@ -162,6 +163,38 @@ public sealed class UiEventRouter
         {
             SetSelected(best.GameObject);
         }
+    }
+
+    /// <summary>
+    /// Tab: moves the selection to the next control that takes input under <paramref name="scope"/> (the previous one
+    /// when <paramref name="backwards"/>), in hierarchy order, wrapping around at the ends; from a selection outside the
+    /// scope (or none) it goes to the first (or last). A text field left this way ends its edit. False when the scope
+    /// holds no such control.
+    /// </summary>
+    public bool SelectNext(GameObject scope, bool backwards = false)
+    {
+        m_TabOrder.Clear();
+        CollectSelectables(scope.Transform, m_TabOrder);
+        int count = m_TabOrder.Count;
+        if (count == 0)
+        {
+            return false;
+        }
+        int at = -1;
+        GameObject? selected = Selected;
+        for (int i = 0; i < count && selected is not null; i++)
+        {
+            if (ReferenceEquals(m_TabOrder[i].GameObject, selected))
+            {
+                at = i;
+                break;
+            }
+        }
+        int next = at < 0 ? (backwards ? count - 1 : 0) : (at + (backwards ? count - 1 : 1)) % count;
+        GameObject target = m_TabOrder[next].GameObject;
+        m_TabOrder.Clear();
+        SetSelected(target);
+        return true;
     }
 
     /// <summary>Characters typed this frame, for the selected text field.</summary>
@@ -319,6 +352,28 @@ public sealed class UiEventRouter
             }
         }
         return null;
+    }
+
+    private static void CollectSelectables(Transform node, List<Controls.Selectable> into)
+    {
+        if (!node.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        List<Component> components = node.GameObject.ComponentsInternal;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Controls.Selectable selectable && selectable.IsActiveAndEnabled && selectable.IsInteractable())
+            {
+                into.Add(selectable);
+                break;
+            }
+        }
+        List<Transform> children = node.ChildrenInternal;
+        for (int i = 0; i < children.Count; i++)
+        {
+            CollectSelectables(children[i], into);
+        }
     }
 
     private static Transform? CommonAncestor(Transform? a, Transform? b)

@@ -7,8 +7,10 @@ namespace Engine.Ui.Events;
 /// <summary>
 /// Feeds the interface's event router once per frame, early: the pointer from the "UI" map's Point, Click, RightClick,
 /// MiddleClick and ScrollWheel actions (the raw pointer when no Point action is bound), Submit and Cancel on the frame
-/// their action is pressed, and the typed text and editing keys of the keyboard for a focused text field. Navigate
-/// moves the selection one control per push; the tracked-device actions are held for the views that read them.
+/// their action is pressed, and the typed text and editing keys of the keyboard for a focused text field. Held
+/// Backspace, Delete and arrows repeat in a field as held letters do (after <see cref="RepeatDelay_sec"/>, every
+/// <see cref="RepeatInterval_sec"/>). Navigate moves the selection one control per push; the tracked-device actions
+/// are held for the views that read them.
 /// </summary>
 [ExecutionOrder(-1000)]
 public sealed class UiInputModule : UiComponent
@@ -19,6 +21,34 @@ public sealed class UiInputModule : UiComponent
         "Point", "Click", "Navigate", "Submit", "Cancel", "ScrollWheel", "MiddleClick", "RightClick",
         "TrackedDevicePosition", "TrackedDeviceOrientation",
     };
+
+    /// <summary>How long an editing key is held before it repeats.</summary>
+    public const float RepeatDelay_sec = 0.5f;
+
+    /// <summary>The time between repeats of a held editing key (about 30 a second, as the desktop's own repeat).</summary>
+    public const float RepeatInterval_sec = 0.033f;
+
+    /// <summary>Repeats one frame may send; a long frame does not let a held key run away.</summary>
+    public const int MaxRepeatsPerFrame = 8;
+
+    private static readonly (Key Key, EditKey Edit)[] s_RepeatingKeys =
+    {
+        (Key.Backspace, EditKey.Backspace), (Key.Delete, EditKey.Delete),
+        (Key.LeftArrow, EditKey.Left), (Key.RightArrow, EditKey.Right),
+        (Key.UpArrow, EditKey.Up), (Key.DownArrow, EditKey.Down),
+    };
+
+    [NotCloned]
+    private Key m_Repeating;
+
+    [NotCloned]
+    private EditKey m_RepeatingEdit;
+
+    [NotCloned]
+    private float m_HeldFor_sec;
+
+    [NotCloned]
+    private float m_NextRepeat_sec;
 
     [NotCloned]
     private bool m_SubmitWasPressed;
@@ -111,10 +141,11 @@ public sealed class UiInputModule : UiComponent
         m_CancelWasPressed = cancel;
     }
 
-    private static void FeedKeyboard(UiEventRouter events, InputDevices devices)
+    private void FeedKeyboard(UiEventRouter events, InputDevices devices)
     {
         if (!events.IsTyping)
         {
+            m_Repeating = Key.None;
             return;
         }
         bool ctrl = devices.IsDown(Key.LeftCtrl) || devices.IsDown(Key.RightCtrl);
@@ -124,14 +155,9 @@ public sealed class UiInputModule : UiComponent
         {
             events.TypeText(devices.TypedText);
         }
-        Edge(events, devices, Key.Backspace, EditKey.Backspace, modifiers);
-        Edge(events, devices, Key.Delete, EditKey.Delete, modifiers);
+        Repeat(events, devices, modifiers);
         Edge(events, devices, Key.Home, EditKey.Home, modifiers);
         Edge(events, devices, Key.End, EditKey.End, modifiers);
-        Edge(events, devices, Key.LeftArrow, EditKey.Left, modifiers);
-        Edge(events, devices, Key.RightArrow, EditKey.Right, modifiers);
-        Edge(events, devices, Key.UpArrow, EditKey.Up, modifiers);
-        Edge(events, devices, Key.DownArrow, EditKey.Down, modifiers);
         if (ctrl)
         {
             Edge(events, devices, Key.A, EditKey.SelectAll, modifiers);
@@ -141,6 +167,49 @@ public sealed class UiInputModule : UiComponent
         }
         Edge(events, devices, Key.Escape, EditKey.Escape, modifiers);
         Edge(events, devices, Key.Enter, EditKey.Enter, modifiers);
+    }
+
+    /// <summary>
+    /// Backspace, Delete and the arrows: once when they go down, then, while the last of them pressed stays down,
+    /// again after the delay and at the interval.
+    /// </summary>
+    private void Repeat(UiEventRouter events, InputDevices devices, EditModifiers modifiers)
+    {
+        foreach ((Key key, EditKey edit) in s_RepeatingKeys)
+        {
+            if (devices.WentDown(key))
+            {
+                m_Repeating = key;
+                m_RepeatingEdit = edit;
+                m_HeldFor_sec = 0f;
+                m_NextRepeat_sec = RepeatDelay_sec;
+                events.EditKey(edit, modifiers);
+            }
+        }
+        if (m_Repeating == Key.None)
+        {
+            return;
+        }
+        if (!devices.IsDown(m_Repeating))
+        {
+            m_Repeating = Key.None;
+            return;
+        }
+        if (devices.WentDown(m_Repeating))
+        {
+            return;
+        }
+        m_HeldFor_sec += Time.UnscaledDeltaTime_sec;
+        for (int sent = 0; m_HeldFor_sec >= m_NextRepeat_sec && sent < MaxRepeatsPerFrame; sent++)
+        {
+            m_NextRepeat_sec += RepeatInterval_sec;
+            events.EditKey(m_RepeatingEdit, modifiers);
+        }
+        if (m_HeldFor_sec >= m_NextRepeat_sec)
+        {
+            // The repeats a long frame could not send are dropped, not saved up.
+            m_NextRepeat_sec = m_HeldFor_sec + RepeatInterval_sec;
+        }
     }
 
     private static void Edge(UiEventRouter events, InputDevices devices, Key key, EditKey edit, EditModifiers modifiers)

@@ -1,0 +1,32 @@
+using Engine.Scenes;
+
+namespace Game.Ui.Binding;
+
+/// <summary>The open windows of one runtime in the order they opened; the last one hears the keyboard.</summary>
+public sealed class WindowKeysOrder : RuntimeSystem
+{
+    private readonly List<WindowKeys> m_Open = new();
+
+    public WindowKeys? Top
+    {
+        get
+        {
+            for (int i = m_Open.Count - 1; i >= 0; i--)
+            {
+                if (m_Open[i] is { IsDestroyed: false, IsActiveAndEnabled: true } window)
+                {
+                    return window;
+                }
+            }
+            return null;
+        }
+    }
+
+    public void Open(WindowKeys window)
+    {
+        m_Open.Remove(window);
+        m_Open.Add(window);
+    }
+
+    public void Close(WindowKeys window) => m_Open.Remove(window);
+}
