@@ -4,6 +4,8 @@ using Engine.Logging;
 using Engine.Platform;
 using Engine.Scenes;
 using Game.App.Boot;
+using Game.Core.Scope;
+using Game.Net.Scope;
 using Tarnvale.Scenes;
 
 namespace Tarnvale;
@@ -19,6 +21,8 @@ public static class Program
         application.ReadOnlyDataPath = data;
         application.Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
         var runtime = new SceneRuntime(log, application);
+        // One peer per process: the runtime serves the process scope.
+        GameScopeContext.Bind(runtime, GameScope.Process);
         LoadInput(runtime, Path.Combine(data, "Input", "bindings.json"));
         runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
         runtime.Scenes.RunBeforeFirstLoad(SceneFade.Create);

@@ -3,8 +3,8 @@ using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Controls;
 using Engine.Logging;
-using Game.App.Boot;
 using Game.Core.Scope;
+using Game.Net.Scope;
 using Game.Ui.Menu;
 
 namespace EndToEnd.Tests;
@@ -32,7 +32,8 @@ internal sealed class MenuLayout
 
     public static MenuLayout Measure()
     {
-        var runtime = new SceneRuntime(new Log(new MemoryLogSink())) { Context = new GameScopeContext(new GameScope("menu layout")) };
+        var runtime = new SceneRuntime(new Log(new MemoryLogSink()));
+        GameScopeContext.Bind(runtime, new GameScope("menu layout"));
         using RuntimeContextEntry entry = runtime.EnterContext();
         runtime.Screen.SetWindowSize(Width, Height);
         Canvas canvas = Canvas.CreateOverlay(runtime, "Canvas", 0);

@@ -3,6 +3,7 @@ using Engine.Platform;
 using Engine.Scenes;
 using Game.App.Boot;
 using Game.Core.Scope;
+using Game.Net.Scope;
 
 namespace Game.App.Tests;
 
@@ -19,7 +20,8 @@ internal sealed class AppScene : IDisposable
 
     public AppScene(string? dataRoot = null, string systemLanguage = "ru")
     {
-        m_Entry = new GameScope("app test").Enter();
+        var scope = new GameScope("app test");
+        m_Entry = scope.Enter();
         DataRoot = dataRoot ?? NewFolder();
         UserData = NewFolder();
         Logs = new HookLogSink();
@@ -31,6 +33,7 @@ internal sealed class AppScene : IDisposable
             DeviceUniqueId = "0123456789abcdef0123456789abcdef",
         };
         Runtime = new SceneRuntime(new Log(Logs), Application);
+        GameScopeContext.Bind(Runtime, scope);
     }
 
     public SceneRuntime Runtime { get; }

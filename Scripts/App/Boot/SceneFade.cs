@@ -2,7 +2,7 @@ using Engine.Maths;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Graphics;
-using Game.Core.Scope;
+using Game.Net.Scope;
 
 namespace Game.App.Boot;
 
@@ -16,16 +16,14 @@ public sealed class SceneFade : Component
     public const int SortingOrder = 32760;
     public const string ObjectName = "SceneFade";
 
-    private static readonly GameScopeSlot<Holder> s_Instance = new(static () => new Holder());
-
     private Canvas? m_Canvas;
     private Image? m_Panel;
     private float m_Alpha;
     private bool m_Fading;
     private bool m_SawFirstScene;
 
-    /// <summary>The live fade of this game scope, or none.</summary>
-    public static SceneFade? Instance => s_Instance.Current.Fade is { IsDestroyed: false } fade ? fade : null;
+    /// <summary>The live fade of <paramref name="runtime"/>, or none.</summary>
+    public static SceneFade? Of(SceneRuntime runtime) => RuntimeSource<SceneFade>.In(runtime);
 
     public float Alpha => m_Alpha;
 
@@ -37,7 +35,7 @@ public sealed class SceneFade : Component
     public static void Create(SceneRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        if (Instance is not null)
+        if (Of(runtime) is not null)
         {
             return;
         }
@@ -57,13 +55,12 @@ public sealed class SceneFade : Component
 
     protected override void Awake()
     {
-        Holder holder = s_Instance.Current;
-        if (holder.Fade is { IsDestroyed: false } other && !ReferenceEquals(other, this))
+        if (Of(Runtime) is { } other && !ReferenceEquals(other, this))
         {
             Runtime.Destroy(GameObject);
             return;
         }
-        holder.Fade = this;
+        RuntimeSource<SceneFade>.Publish(this);
         BuildOverlay();
         Runtime.Scenes.SceneLoaded += OnSceneLoaded;
     }
@@ -85,10 +82,9 @@ public sealed class SceneFade : Component
 
     protected override void OnDestroy()
     {
-        Holder holder = s_Instance.Current;
-        if (ReferenceEquals(holder.Fade, this))
+        if (ReferenceEquals(Of(Runtime), this))
         {
-            holder.Fade = null;
+            RuntimeSource<SceneFade>.Withdraw(this);
             Runtime.Scenes.SceneLoaded -= OnSceneLoaded;
         }
     }
@@ -121,10 +117,5 @@ public sealed class SceneFade : Component
         }
         m_Fading = true;
         Show(1f);
-    }
-
-    private sealed class Holder
-    {
-        public SceneFade? Fade;
     }
 }

@@ -5,12 +5,12 @@ using Game.App.Boot;
 using Game.App.Effects;
 using Game.App.Inventory;
 using Game.App.World;
-using Game.Core.Scope;
 using Game.Core.Seeds;
 using Game.Core.Session;
 using Game.Core.World;
 using Game.Data.Content.World;
 using Game.Net;
+using Game.Net.Scope;
 
 namespace Game.App.Raid;
 
@@ -23,8 +23,6 @@ public sealed class WorldContext : Component
 {
     public const string PolygonSceneName = "Playground";
 
-    private static readonly GameScopeSlot<Holder> s_Current = new(static () => new Holder());
-
     private readonly List<SurfaceArea> m_Surfaces = new();
     private readonly List<Component> m_Visit = new();
     private ILocalPlayerSource? m_Network;
@@ -32,8 +30,14 @@ public sealed class WorldContext : Component
     private uint m_SeedOfRaid;
     private bool m_SeedChosen;
 
-    /// <summary>The enabled root of this game scope, or none.</summary>
-    public static WorldContext? Current => s_Current.Current.Root;
+    /// <summary>
+    /// The enabled root in the runtime of the peer whose scope is current, or none; a component asks
+    /// <see cref="Of"/> with its own runtime.
+    /// </summary>
+    public static WorldContext? Current => Of(GameScopeContext.Runtime);
+
+    /// <summary>The enabled root of <paramref name="runtime"/>, or none.</summary>
+    public static WorldContext? Of(SceneRuntime? runtime) => RuntimeSource<WorldContext>.In(runtime);
 
     public SoundRig? Sound { get; set; }
 
@@ -122,7 +126,7 @@ public sealed class WorldContext : Component
 
     protected override void OnEnable()
     {
-        s_Current.Current.Root = this;
+        RuntimeSource<WorldContext>.Publish(this);
         if (string.Equals(Runtime.Scenes.ActiveScene.Name, PolygonSceneName, StringComparison.Ordinal))
         {
             RaidMode.Current.BeginPolygon();
@@ -152,11 +156,7 @@ public sealed class WorldContext : Component
 
     protected override void OnDisable()
     {
-        Holder holder = s_Current.Current;
-        if (ReferenceEquals(holder.Root, this))
-        {
-            holder.Root = null;
-        }
+        RuntimeSource<WorldContext>.Withdraw(this);
         if (Settings is not null)
         {
             Settings.NicknameChanged -= OnNicknameChanged;
@@ -199,10 +199,5 @@ public sealed class WorldContext : Component
         {
             m_Network.SubmitNickname(Settings.Nickname);
         }
-    }
-
-    private sealed class Holder
-    {
-        public WorldContext? Root;
     }
 }

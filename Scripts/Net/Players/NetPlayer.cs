@@ -8,9 +8,9 @@ using Engine.Platform;
 using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Player;
-using Game.Core.Scope;
 using Game.Core.Session;
 using Game.Core.Settings;
+using Game.Net.Scope;
 using Game.Net.Session;
 using Game.Net.Wire;
 
@@ -26,8 +26,6 @@ public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerNa
     public const int MaxReportedValue = 999;
     public const string DeviceFallback = "player";
     public const string IdentifyRequest = "Заявка на личность";
-
-    private static readonly GameScopeSlot<List<NetPlayer>> s_All = new(static () => new List<NetPlayer>(8));
 
     private readonly SyncText m_UserId;
     private readonly SyncText m_Nickname;
@@ -63,8 +61,11 @@ public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerNa
         DeclareRaidRequests();
     }
 
-    /// <summary>The host's bodies in the order they started there; empty on a pure client. One roster per game scope.</summary>
-    public static IReadOnlyList<NetPlayer> All => s_All.Current;
+    /// <summary>
+    /// The host's bodies in the order they started there; empty on a pure client. One roster per runtime, this one
+    /// of the peer whose scope is current; a component asks <see cref="RuntimeRoster{T}.In"/> with its own runtime.
+    /// </summary>
+    public static IReadOnlyList<NetPlayer> All => RuntimeRoster<NetPlayer>.In(GameScopeContext.Runtime);
 
     /// <summary>An empty inventory for a dead body.</summary>
     public static IReadOnlyList<ItemStack> NoItems { get; } = Array.Empty<ItemStack>();
@@ -107,22 +108,9 @@ public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerNa
         return id.Length == 0 || id == "n/a" ? DeviceFallback : id;
     }
 
-    public static void ServerAddToRoster(NetPlayer? player)
-    {
-        List<NetPlayer> all = s_All.Current;
-        if (player is not null && !all.Contains(player))
-        {
-            all.Add(player);
-        }
-    }
+    public static void ServerAddToRoster(NetPlayer? player) => RuntimeRoster<NetPlayer>.Enlist(player);
 
-    public static void ServerRemoveFromRoster(NetPlayer? player)
-    {
-        if (player is not null)
-        {
-            s_All.Current.Remove(player);
-        }
-    }
+    public static void ServerRemoveFromRoster(NetPlayer? player) => RuntimeRoster<NetPlayer>.Dismiss(player);
 
     public void ServerAssignTeam(int teamId)
     {

@@ -4,8 +4,8 @@ using Engine.Net.Objects;
 using Engine.Net.Replication;
 using Engine.Net.Transport;
 using Game.Core.Items;
-using Game.Core.Scope;
 using Game.Core.Settings;
+using Game.Net.Scope;
 
 namespace Game.Net.Session;
 
@@ -15,8 +15,6 @@ namespace Game.Net.Session;
 /// </summary>
 public sealed class LobbyPlayer : NetworkBehaviour
 {
-    private static readonly GameScopeSlot<List<LobbyPlayer>> s_All = new(static () => new List<LobbyPlayer>(4));
-
     private readonly SyncText m_Nickname;
     private readonly SyncInt m_Level;
     private readonly SyncBool m_Ready;
@@ -44,8 +42,11 @@ public sealed class LobbyPlayer : NetworkBehaviour
         m_CmdSetHour = AddCommand("CmdSetHour", HandleSetHour, NetArgKind.Float);
     }
 
-    /// <summary>The seats registered in this game scope, in registration order.</summary>
-    public static IReadOnlyList<LobbyPlayer> All => s_All.Current;
+    /// <summary>
+    /// The seats registered in the runtime of the peer whose scope is current, in registration order; a component asks
+    /// <see cref="RuntimeRoster{T}.In"/> with its own runtime.
+    /// </summary>
+    public static IReadOnlyList<LobbyPlayer> All => RuntimeRoster<LobbyPlayer>.In(GameScopeContext.Runtime);
 
     public string Nickname => m_Nickname.Value;
 
@@ -94,24 +95,15 @@ public sealed class LobbyPlayer : NetworkBehaviour
 
     public void ServerResetReady() => m_Ready.Value = false;
 
-    protected override void OnStartServer() => Register();
+    protected override void OnStartServer() => RuntimeRoster<LobbyPlayer>.Enlist(this);
 
-    protected override void OnStartClient() => Register();
+    protected override void OnStartClient() => RuntimeRoster<LobbyPlayer>.Enlist(this);
 
-    protected override void OnStopServer() => s_All.Current.Remove(this);
+    protected override void OnStopServer() => RuntimeRoster<LobbyPlayer>.Dismiss(this);
 
-    protected override void OnStopClient() => s_All.Current.Remove(this);
+    protected override void OnStopClient() => RuntimeRoster<LobbyPlayer>.Dismiss(this);
 
-    protected override void OnDestroy() => s_All.Current.Remove(this);
-
-    private void Register()
-    {
-        List<LobbyPlayer> all = s_All.Current;
-        if (!all.Contains(this))
-        {
-            all.Add(this);
-        }
-    }
+    protected override void OnDestroy() => RuntimeRoster<LobbyPlayer>.Dismiss(this);
 
     private void HandleSetIdentity(NetConnection sender, NetReader args)
     {
@@ -138,7 +130,7 @@ public sealed class LobbyPlayer : NetworkBehaviour
         m_SlotHead.Value = head;
         m_SlotBody.Value = body;
         ServerResetReady();
-        LobbyState.Current?.ServerRefreshReady();
+        RuntimeSource<LobbyState>.In(Runtime)?.ServerRefreshReady();
     }
 
     private void HandleSetReady(NetConnection sender, NetReader args)
@@ -149,13 +141,13 @@ public sealed class LobbyPlayer : NetworkBehaviour
             return;
         }
         m_Ready.Value = ready;
-        LobbyState.Current?.ServerRefreshReady();
+        RuntimeSource<LobbyState>.In(Runtime)?.ServerRefreshReady();
     }
 
     private void HandleSetMap(NetConnection sender, NetReader args)
     {
         string mapId = args.ReadString();
-        if (IsHostSeat() && LobbyState.Current is { } lobby)
+        if (IsHostSeat() && RuntimeSource<LobbyState>.In(Runtime) is { } lobby)
         {
             lobby.ServerSetMap(mapId);
         }
@@ -164,7 +156,7 @@ public sealed class LobbyPlayer : NetworkBehaviour
     private void HandleSetHour(NetConnection sender, NetReader args)
     {
         float hour = args.ReadFloat();
-        if (IsHostSeat() && LobbyState.Current is { } lobby)
+        if (IsHostSeat() && RuntimeSource<LobbyState>.In(Runtime) is { } lobby)
         {
             lobby.ServerSetHour(hour);
         }

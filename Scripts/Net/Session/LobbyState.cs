@@ -1,7 +1,7 @@
 using Engine.Net.Objects;
 using Engine.Net.Replication;
-using Game.Core.Scope;
 using Game.Core.Session;
+using Game.Net.Scope;
 
 namespace Game.Net.Session;
 
@@ -12,8 +12,6 @@ namespace Game.Net.Session;
 public sealed class LobbyState : NetworkBehaviour
 {
     public const float HoursPerDay = 24f;
-
-    private static readonly GameScopeSlot<Holder> s_Current = new(static () => new Holder());
 
     private readonly SyncText m_MapId;
     private readonly SyncFloat m_Hour;
@@ -28,8 +26,11 @@ public sealed class LobbyState : NetworkBehaviour
         m_PlayerCount = AddField(new SyncInt());
     }
 
-    /// <summary>The lobby state of the running lobby in this game scope, or none.</summary>
-    public static LobbyState? Current => s_Current.Current.State;
+    /// <summary>
+    /// The lobby state of the running lobby in the runtime of the peer whose scope is current, or none; a component
+    /// asks <see cref="RuntimeSource{T}.In"/> with its own runtime.
+    /// </summary>
+    public static LobbyState? Current => RuntimeSource<LobbyState>.In(GameScopeContext.Runtime);
 
     public string MapId => m_MapId.Value;
 
@@ -44,7 +45,7 @@ public sealed class LobbyState : NetworkBehaviour
     {
         int players = 0;
         int ready = 0;
-        IReadOnlyList<LobbyPlayer> seats = LobbyPlayer.All;
+        IReadOnlyList<LobbyPlayer> seats = RuntimeRoster<LobbyPlayer>.In(Runtime);
         for (int i = 0; i < seats.Count; i++)
         {
             LobbyPlayer seat = seats[i];
@@ -89,40 +90,26 @@ public sealed class LobbyState : NetworkBehaviour
 
     protected override void OnStartServer()
     {
-        s_Current.Current.State = this;
+        RuntimeSource<LobbyState>.Publish(this);
         ServerRefreshReady();
     }
 
-    protected override void OnStartClient() => s_Current.Current.State = this;
+    protected override void OnStartClient() => RuntimeSource<LobbyState>.Publish(this);
 
-    protected override void OnStopServer() => Withdraw();
+    protected override void OnStopServer() => RuntimeSource<LobbyState>.Withdraw(this);
 
-    protected override void OnStopClient() => Withdraw();
+    protected override void OnStopClient() => RuntimeSource<LobbyState>.Withdraw(this);
 
-    protected override void OnDestroy() => Withdraw();
+    protected override void OnDestroy() => RuntimeSource<LobbyState>.Withdraw(this);
 
-    private void Withdraw()
+    private void ResetAllReady()
     {
-        Holder holder = s_Current.Current;
-        if (ReferenceEquals(holder.State, this))
-        {
-            holder.State = null;
-        }
-    }
-
-    private static void ResetAllReady()
-    {
-        foreach (LobbyPlayer seat in LobbyPlayer.All)
+        foreach (LobbyPlayer seat in RuntimeRoster<LobbyPlayer>.In(Runtime))
         {
             if (seat is not null && !seat.IsDestroyed)
             {
                 seat.ServerResetReady();
             }
         }
-    }
-
-    private sealed class Holder
-    {
-        public LobbyState? State;
     }
 }

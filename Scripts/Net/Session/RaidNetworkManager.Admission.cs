@@ -1,3 +1,4 @@
+using Game.Net.Scope;
 using System.Globalization;
 using System.Numerics;
 using Engine.Net.Transport;
@@ -105,7 +106,7 @@ public sealed partial class RaidNetworkManager
         }
         seat.Name = "LobbyPlayer_" + connection.Id.ToString(CultureInfo.InvariantCulture);
         SetPlayerObject(connection, seat);
-        LobbyState.Current?.ServerRefreshReady();
+        RuntimeSource<LobbyState>.In(Runtime)?.ServerRefreshReady();
     }
 
     private void AdmitBody(NetConnection connection)

@@ -1,3 +1,4 @@
+using Game.Net.Scope;
 using System.Globalization;
 using System.Numerics;
 using Engine.Net;
@@ -73,11 +74,11 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
     /// <summary>The connections that were in the lobby when the raid started: team 1.</summary>
     public IReadOnlyCollection<int> LobbyTeamConnections => m_LobbyTeamConnections;
 
-    public bool LobbyCanStart => LobbyState.Current is { CanStart: true };
+    public bool LobbyCanStart => RuntimeSource<LobbyState>.In(Runtime) is { CanStart: true };
 
-    public string LobbyMapId => LobbyState.Current?.MapId ?? "";
+    public string LobbyMapId => RuntimeSource<LobbyState>.In(Runtime)?.MapId ?? "";
 
-    public float LobbyHour => LobbyState.Current?.Hour ?? 0f;
+    public float LobbyHour => RuntimeSource<LobbyState>.In(Runtime)?.Hour ?? 0f;
 
     public bool HasPing => IsRunning;
 
@@ -202,7 +203,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
             Log.Error("Старт рейда из лобби: не задана сцена карты", this);
             return false;
         }
-        if (LobbyState.Current is not { CanStart: true })
+        if (RuntimeSource<LobbyState>.In(Runtime) is not { CanStart: true })
         {
             Log.Warning("Старт рейда из лобби: не все готовы или карта не выбрана", this);
             return false;
@@ -260,7 +261,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
     public IReadOnlyList<LobbyEntry> LobbyPlayers()
     {
         m_LobbyBuffer.Clear();
-        foreach (LobbyPlayer seat in LobbyPlayer.All)
+        foreach (LobbyPlayer seat in RuntimeRoster<LobbyPlayer>.In(Runtime))
         {
             if (seat is null || seat.IsDestroyed)
             {
@@ -294,9 +295,9 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
         m_Identities.Claim(connection, () =>
             PlayerIdentity.Claim(UserIds.FromClaim(claim), id => IsTakenByOther(connection, id), PlayerIdentity.MaxClaimAttempts));
 
-    private static bool IsTakenByOther(NetConnection connection, string userId)
+    private bool IsTakenByOther(NetConnection connection, string userId)
     {
-        foreach (NetPlayer player in NetPlayer.All)
+        foreach (NetPlayer player in RuntimeRoster<NetPlayer>.In(Runtime))
         {
             // A kept body has no connection and takes no id: its player gets the same id back.
             if (player is not null && player.Identity?.Owner is { } owner && !ReferenceEquals(owner, connection) &&
@@ -417,7 +418,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
         {
             Destroy(seat);
         }
-        LobbyState.Current?.ServerRefreshReady();
+        RuntimeSource<LobbyState>.In(Runtime)?.ServerRefreshReady();
     }
 
     // ---- Helpers ----

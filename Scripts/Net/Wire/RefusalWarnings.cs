@@ -1,24 +1,20 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Engine.Logging;
 using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Engine.Scenes;
-using Game.Core.Scope;
 
 namespace Game.Net.Wire;
 
 /// <summary>
 /// The log gate of every refused peer request: one warning per connection, request kind and second at most, so one
 /// packet full of refused requests writes one line instead of thousands. The next warning of a kind names how many
-/// were left out since the last one. One per game scope; a connection's book goes with the connection.
+/// were left out since the last one. The books belong to the reporter's runtime (<see cref="RefusalBooks"/>); a
+/// connection's book goes with the connection.
 /// </summary>
 public static class RefusalWarnings
 {
     public const double Interval_sec = 1.0;
-
-    private static readonly GameScopeSlot<ConditionalWeakTable<object, Dictionary<string, Gate>>> s_Books =
-        new(static () => new ConditionalWeakTable<object, Dictionary<string, Gate>>());
 
     /// <summary>
     /// Writes <paramref name="message"/> as <paramref name="reporter"/>'s warning unless <paramref name="from"/> already
@@ -48,12 +44,7 @@ public static class RefusalWarnings
     {
         ArgumentNullException.ThrowIfNull(reporter);
         double now = reporter.Runtime.Time.UnscaledTime_sec;
-        Dictionary<string, Gate> book = s_Books.Current.GetOrCreateValue((object?)from ?? reporter);
-        if (!book.TryGetValue(kind, out Gate? gate))
-        {
-            gate = new Gate();
-            book.Add(kind, gate);
-        }
+        RefusalBooks.Gate gate = reporter.Runtime.GetOrAddSystem<RefusalBooks>().GateOf((object?)from ?? reporter, kind);
         if (now < gate.Next_sec)
         {
             gate.Suppressed = Math.Min(gate.Suppressed + 1, int.MaxValue - 1);
@@ -64,11 +55,4 @@ public static class RefusalWarnings
         gate.Suppressed = 0;
         reporter.Runtime.Log.Write(level, suppressed == 0 ? message : message + SuppressedNote(suppressed), reporter);
         return true;
-    }
-
-    private sealed class Gate
-    {
-        public double Next_sec = double.NegativeInfinity;
-        public int Suppressed;
-    }
-}
+    }}

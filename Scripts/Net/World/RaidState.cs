@@ -1,3 +1,4 @@
+using Game.Net.Scope;
 using System.Globalization;
 using Engine.Net;
 using Engine.Net.Objects;
@@ -141,7 +142,7 @@ public sealed class RaidState : NetworkBehaviour, IRaidTimerSource
     {
         m_LivingByTeam.Clear();
         int total = 0;
-        IReadOnlyList<NetPlayer> roster = NetPlayer.All;
+        IReadOnlyList<NetPlayer> roster = RuntimeRoster<NetPlayer>.In(Runtime);
         for (int i = 0; i < roster.Count; i++)
         {
             NetPlayer player = roster[i];

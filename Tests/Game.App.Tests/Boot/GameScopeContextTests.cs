@@ -1,8 +1,8 @@
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Boot;
 using Game.Core.Locale;
 using Game.Core.Scope;
+using Game.Net.Scope;
 
 namespace Game.App.Tests.Boot;
 
@@ -98,7 +98,8 @@ public sealed class GameScopeContextTests
         {
             Loc.Set(new LocaleTable(language, [KeyValuePair.Create("ui.play", text)]));
         }
-        var runtime = new SceneRuntime(new Log(new MemoryLogSink())) { Context = new GameScopeContext(scope) };
+        var runtime = new SceneRuntime(new Log(new MemoryLogSink()));
+        GameScopeContext.Bind(runtime, scope);
         probe = runtime.CreateObject<LabelProbe>("label");
         return runtime;
     }

@@ -48,13 +48,13 @@ public sealed class WindowsAndFadeTests
         using var scene = new AppScene();
         scene.Runtime.Scenes.RunBeforeFirstLoad(SceneFade.Create);
         scene.Open("Menu");
-        SceneFade fade = SceneFade.Instance!;
+        SceneFade fade = SceneFade.Of(scene.Runtime)!;
         Assert.Equal(0f, fade.Alpha);
         Assert.False(fade.IsFading);
 
         scene.Runtime.Time.TimeScale = 0f;
         scene.Open("Playground");
-        Assert.Same(fade, SceneFade.Instance);
+        Assert.Same(fade, SceneFade.Of(scene.Runtime));
         Assert.Equal(1f, fade.Alpha);
         scene.Step(6, 0.02f);
         Assert.True(fade.Alpha is > 0.3f and < 0.5f, fade.Alpha.ToString());
@@ -73,7 +73,7 @@ public sealed class WindowsAndFadeTests
         stray.AddComponent<SceneFade>();
         scene.Step();
         Assert.True(stray.IsDestroyed);
-        Assert.False(SceneFade.Instance!.GameObject.IsDestroyed);
+        Assert.False(SceneFade.Of(scene.Runtime)!.GameObject.IsDestroyed);
         var fades = new List<SceneFade>();
         scene.Runtime.FindAll(fades, includeInactive: true);
         Assert.Single(fades);

@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Game.Core.Scope;
 using Game.Net.Discovery;
 using Game.Net.Players;
+using Game.Net.Scope;
 using Game.Net.Session;
 using Game.Net.World;
 
@@ -22,7 +23,8 @@ public sealed class GamePeer
     {
         Scope = new GameScope(name);
         LogSink = new MemoryLogSink();
-        Runtime = new SceneRuntime(new Log(LogSink)) { Context = new ScopeContext(Scope) };
+        Runtime = new SceneRuntime(new Log(LogSink));
+        GameScopeContext.Bind(Runtime, Scope);
         Runtime.Application.DeviceUniqueId = name + "-device";
         Runtime.Templates.Register("Player", o =>
         {

@@ -1,0 +1,72 @@
+using Engine.Scenes;
+using Game.Ui.Menu;
+
+namespace Game.App.Raid;
+
+/// <summary>
+/// The windows of one runtime's active scene, each looked for once per scene; one that the scene lacks is marked
+/// missing and not looked for again until the scene changes. Reached through <see cref="UiWindows"/>.
+/// </summary>
+public sealed class UiWindowCache : RuntimeSystem
+{
+    private int m_SceneHandle = int.MinValue;
+    private Found<GameMenuView> m_Menu;
+    private Found<SettingsView> m_Settings;
+    private Found<HelpPanelView> m_Help;
+    private Found<NicknameView> m_Nickname;
+    private Found<LicenseView> m_License;
+
+    /// <summary>Whether any cached window is open, after bringing the cache up to date; <paramref name="runtime"/> is the one this cache belongs to.</summary>
+    public bool AnyOpen(SceneRuntime runtime)
+    {
+        Resolve(runtime);
+        return m_Menu.Window is { IsDestroyed: false, IsOpen: true }
+            || m_Settings.Window is { IsDestroyed: false, IsOpen: true }
+            || m_Help.Window is { IsDestroyed: false, IsOpen: true }
+            || m_Nickname.Window is { IsDestroyed: false, IsOpen: true }
+            || m_License.Window is { IsDestroyed: false, IsOpen: true };
+    }
+
+    /// <summary>Brings the cache up to date for the active scene.</summary>
+    public void Resolve(SceneRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        int handle = runtime.Scenes.ActiveScene.Handle;
+        if (handle != m_SceneHandle)
+        {
+            ResetCache(handle);
+        }
+        FindOnce(runtime, ref m_Menu);
+        FindOnce(runtime, ref m_Settings);
+        FindOnce(runtime, ref m_Help);
+        FindOnce(runtime, ref m_Nickname);
+        FindOnce(runtime, ref m_License);
+    }
+
+    /// <summary>Forgets every window and missing mark and remembers the scene they will belong to.</summary>
+    public void ResetCache(int sceneHandle)
+    {
+        m_Menu = default;
+        m_Settings = default;
+        m_Help = default;
+        m_Nickname = default;
+        m_License = default;
+        m_SceneHandle = sceneHandle;
+    }
+
+    private static void FindOnce<T>(SceneRuntime runtime, ref Found<T> found) where T : Component
+    {
+        if (found.Window is not null || found.Missing)
+        {
+            return;
+        }
+        found.Window = runtime.FindFirst<T>(includeInactive: true);
+        found.Missing = found.Window is null;
+    }
+
+    private struct Found<T> where T : Component
+    {
+        public T? Window;
+        public bool Missing;
+    }
+}
