@@ -21,7 +21,7 @@ public class WeaponStateBench
         // Wear and a jam chance, so that every shot also takes the jam draw.
         m_Rifle = new WeaponState(WeaponSettings.Rifle.WithJamChance(0.05f).WithMagazineSize(1_000_000), new Rng(1, "bench"), false);
         var shotgun = new WeaponSettings(
-            magazineSize: 1_000_000, ratePerMinute_sec: 3600f, reloadTime_sec: 0.5f, spread_deg: 6f,
+            magazineSize: 1_000_000, roundsPerMinute: 3600f, reloadTime_sec: 0.5f, spread_deg: 6f,
             chamberTime_sec: 0.5f, chamberAfterEachShot: false, reloadKind: ReloadKind.OneByOne, durabilityMax: 100f,
             durabilityPerShot: 0f, jamChanceMax01: 0f);
         m_Shotgun = new WeaponState(shotgun, new Rng(2, "bench"), false);

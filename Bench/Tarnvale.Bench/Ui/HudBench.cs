@@ -11,16 +11,9 @@ using Game.Core.Marks;
 using Game.Core.Maths;
 using Game.Core.Raid;
 using Game.Core.Scope;
-using Game.Core.Settings;
-using Game.Core.Weapons;
-using Game.Core.World;
 using Game.Ui.Hud;
 using Game.Ui.Hud.Grenades;
-using Game.Ui.Hud.Interaction;
-using Game.Ui.Hud.Marks;
-using Game.Ui.Hud.Status;
-using Game.Ui.Hud.Weapons;
-using Game.Ui.Menu;
+using Tests.Shared.Ui;
 
 namespace Tarnvale.Bench.Ui;
 
@@ -43,10 +36,10 @@ public class HudBench
     private GameScopeEntry m_Scope;
     private SceneRuntime m_Runtime = null!;
     private UiSystem m_Ui = null!;
-    private Marks m_Marks = null!;
-    private Timer m_Timer = null!;
-    private Extraction m_Extraction = null!;
-    private Clock m_Clock = null!;
+    private FakeMarks m_Marks = null!;
+    private FakeRaidTimer m_Timer = null!;
+    private FakeExtraction m_Extraction = null!;
+    private FakeClock m_Clock = null!;
     private int m_Frame;
 
     [GlobalSetup]
@@ -69,22 +62,31 @@ public class HudBench
         m_Ui.DefaultFont = LoadFont();
         m_Runtime.GetOrAddSystem<InputSystem>().Devices.Pointer_px = new Vector2(900f, 500f);
 
-        m_Runtime.CreateObject<Scheme>("Settings");
-        m_Runtime.CreateObject<Weapon>("Weapon");
-        m_Runtime.CreateObject<FireModes>("Session");
-        Grenades grenades = m_Runtime.CreateObject<Grenades>("Grenades");
+        m_Runtime.CreateObject<FakeScheme>("Settings");
+        FakeWeapon weapon = m_Runtime.CreateObject<FakeWeapon>("Weapon");
+        (weapon.Magazine, weapon.NeedsChamber) = (27, true);
+        m_Runtime.CreateObject<FakeFireMode>("Session");
+        FakeGrenades grenades = m_Runtime.CreateObject<FakeGrenades>("Grenades");
+        (grenades.IsAiming, grenades.SelectedItemId) = (true, "grenade_frag");
         grenades.List.Add(new GrenadeChoice("grenade_frag", "bench.grenade", null, 2));
-        m_Runtime.CreateObject<Interact>("Interact");
-        m_Runtime.CreateObject<Body>("Body");
-        m_Runtime.CreateObject<Tactical>("Tactical");
-        m_Extraction = m_Runtime.CreateObject<Extraction>("Extraction");
-        m_Clock = m_Runtime.CreateObject<Clock>("DayNight");
-        m_Marks = m_Runtime.CreateObject<Marks>("MarkRegistry");
+        FakeInteract interact = m_Runtime.CreateObject<FakeInteract>("Interact");
+        (interact.PromptKey, interact.TemplateKey, interact.BlockedKey) = ("bench.grenade", "bench.take", "");
+        (interact.InteractCount, interact.HoldDuration_sec, interact.HoldProgress01, interact.HasAlternatives) = (1, 1f, 0.5f, true);
+        FakeBodyStatus body = m_Runtime.CreateObject<FakeBodyStatus>("Body");
+        body.Current = 73;
+        body.Rows.AddRange([new("bleeding", 2f), new("pain", 14f), new("fracture", 1f)]);
+        FakeTactical tactical = m_Runtime.CreateObject<FakeTactical>("Tactical");
+        (tactical.HasLightDevice, tactical.LightOn) = (true, true);
+        m_Extraction = m_Runtime.CreateObject<FakeExtraction>("Extraction");
+        (m_Extraction.IsExtracting, m_Extraction.Remaining_sec, m_Extraction.Duration_sec) = (true, 8f, 8f);
+        m_Clock = m_Runtime.CreateObject<FakeClock>("DayNight");
+        m_Clock.Hour = 12f;
+        m_Marks = m_Runtime.CreateObject<FakeMarks>("MarkRegistry");
         for (int i = 0; i < Players + Bots; i++)
         {
-            m_Marks.List.Add(Mark(i, 0));
+            m_Marks.Marks.Add(Mark(i, 0));
         }
-        m_Timer = new Timer();
+        m_Timer = new FakeRaidTimer { Duration_sec = 2400f, Remaining_sec = 2100f };
         RaidTimers.Publish(m_Timer);
         HudBuilder.Build(m_Runtime).ShowTouch(false);
         // Warm up: layouts, glyphs of every size, the lists' capacities and a few second changes of the timers.
@@ -124,9 +126,9 @@ public class HudBench
         m_Timer.Remaining_sec = MathF.Max(0f, 1500f - m_Frame / 60f) + 600f;
         m_Extraction.Remaining_sec = 8f - (m_Frame % 480) / 60f;
         m_Clock.Hour = 12f + (m_Frame % 86400) / 3600f;
-        for (int i = 0; i < m_Marks.List.Count; i++)
+        for (int i = 0; i < m_Marks.Marks.Count; i++)
         {
-            m_Marks.List[i] = Mark(i, m_Frame);
+            m_Marks.Marks[i] = Mark(i, m_Frame);
         }
         m_Runtime.Step(Frame_sec);
         m_Ui.Build(m_List);
@@ -166,123 +168,5 @@ public class HudBench
             }
         }
         throw new FileNotFoundException("NotoSans-Regular.ttf не найден выше папки бенчмарка");
-    }
-
-    public sealed class Scheme : Component, IControlSchemeSource
-    {
-        public ControlScheme ControlScheme => ControlScheme.KeyboardMouse;
-    }
-
-    public sealed class Weapon : Component, IWeaponSource
-    {
-        public bool HasWeapon => true;
-        public int Magazine => 27;
-        public int MagazineSize => 30;
-        public bool IsChambered => true;
-        public bool IsJammed => false;
-        public string AmmoNameKey => "";
-        public bool NeedsChamber => true;
-    }
-
-    public sealed class FireModes : Component, IFireModeSource
-    {
-        public FireMode Mode => FireMode.Auto;
-    }
-
-    public sealed class Grenades : Component, IGrenadeSource
-    {
-        public List<GrenadeChoice> List { get; } = new();
-        public bool IsLocal => true;
-        public bool IsReady => true;
-        public bool IsAiming => true;
-        public string? SelectedItemId => "grenade_frag";
-        public IReadOnlyList<GrenadeChoice> Choices => List;
-        public void ToggleAim() { }
-        public void CancelAim() { }
-        public bool Select(string itemId) => true;
-    }
-
-    public sealed class Interact : Component, IInteractSource
-    {
-        public bool IsLocal => true;
-        public bool HasTarget => true;
-        public bool IsBlocked => false;
-        public string PromptKey => "bench.grenade";
-        public string TemplateKey => "bench.take";
-        public string BlockedKey => "";
-        public int InteractCount => 1;
-        public float HoldDuration_sec => 1f;
-        public float HoldProgress01 => 0.5f;
-        public bool HasAlternatives => true;
-        public void BeginHold() { }
-        public void EndHold(bool cancelled) { }
-        public void SelectNextTarget() { }
-    }
-
-    public sealed class Body : Component, IHealthSource, IStatusSource
-    {
-        private readonly UiStatusRow[] m_Rows = [new("bleeding", 2f), new("pain", 14f), new("fracture", 1f)];
-        public bool IsLocal => true;
-        public bool TryGetHealth(out int current, out int max)
-        {
-            (current, max) = (73, 100);
-            return true;
-        }
-        public void CopyHudStatuses(List<UiStatusRow> into)
-        {
-            into.Clear();
-            for (int i = 0; i < m_Rows.Length; i++)
-            {
-                into.Add(m_Rows[i]);
-            }
-        }
-    }
-
-    public sealed class Tactical : Component, ITacticalSource
-    {
-        public bool IsLocal => true;
-        public bool HasLightDevice => true;
-        public bool HasLaserDevice => false;
-        public bool LightOn => true;
-        public bool LaserOn => false;
-    }
-
-    public sealed class Extraction : Component, IExtractionSource
-    {
-        public bool IsExtracting => true;
-        public float Remaining_sec { get; set; } = 8f;
-        public float Duration_sec => 8f;
-    }
-
-    public sealed class Clock : Component, IDayTimeSource
-    {
-        public float Hour { get; set; } = 12f;
-    }
-
-    public sealed class Marks : Component, IMarkSource
-    {
-        public List<MarkInfo> List { get; } = new();
-        public void Refresh() { }
-        public int MarkCount => List.Count;
-        public MarkInfo MarkAt(int index) => List[index];
-        public bool TryGetFrame(out MarkFrame frame)
-        {
-            frame = MarkFrame.FromCamera(new Rect2(0f, 0f, 1280f, 720f), 9f);
-            return true;
-        }
-    }
-
-    public sealed class Timer : IRaidTimerSource
-    {
-        public bool HasTimer => true;
-        public float Duration_sec => 2400f;
-        public string MapId => "bench";
-        public float Elapsed_sec => Duration_sec - Remaining_sec;
-        public float Remaining_sec { get; set; } = 2100f;
-        public bool IsOver => false;
-        public bool IsTeamFinished(int teamId) => false;
-        public RaidEndReason EndReason => RaidEndReason.None;
-        public void EnsureTimer(float duration_sec, string mapId) { }
-        public void EndRaid(RaidEndReason reason) { }
     }
 }

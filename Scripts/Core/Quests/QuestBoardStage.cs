@@ -1,20 +1,12 @@
 namespace Game.Core.Quests;
 
-/// <summary>One stage of the board; its totals count every quest of the stage, locked and hidden ones too.</summary>
-public sealed class QuestBoardStage
+/// <summary>One stage as the board lists it; its totals count every quest of the stage, locked and hidden ones too.</summary>
+public sealed class QuestBoardStage : QuestStageInfo
 {
     public QuestBoardStage(string? id, string? nameKey, int order)
+        : base(id, nameKey, order)
     {
-        Id = id ?? "";
-        NameKey = nameKey ?? "";
-        Order = order;
     }
-
-    public string Id { get; }
-
-    public string NameKey { get; }
-
-    public int Order { get; }
 
     public List<QuestBoardEntry> Entries { get; } = new();
 

@@ -1,7 +1,7 @@
 namespace Game.Core.Quests;
 
 /// <summary>One stage of the quest catalog.</summary>
-public sealed class QuestStageInfo
+public class QuestStageInfo
 {
     public QuestStageInfo(string? id, string? nameKey, int order)
     {

@@ -7,7 +7,7 @@ public sealed record WeaponSettings
 {
     public const int MaxProjectiles = 32;
 
-    public WeaponSettings(int magazineSize, float ratePerMinute_sec, float reloadTime_sec, float spread_deg,
+    public WeaponSettings(int magazineSize, float roundsPerMinute, float reloadTime_sec, float spread_deg,
         float chamberTime_sec, bool chamberAfterEachShot, ReloadKind reloadKind, float durabilityMax,
         float durabilityPerShot, float jamChanceMax01)
     {
@@ -16,12 +16,12 @@ public sealed record WeaponSettings
             throw new ArgumentOutOfRangeException(nameof(magazineSize),
                 "ёмкость магазина не может быть отрицательной; ноль означает «магазина нет»");
         }
-        if (!(ratePerMinute_sec > 0f) || !float.IsFinite(ratePerMinute_sec))
+        if (!(roundsPerMinute > 0f) || !float.IsFinite(roundsPerMinute))
         {
-            throw new ArgumentOutOfRangeException(nameof(ratePerMinute_sec), "темп стрельбы должен быть больше нуля");
+            throw new ArgumentOutOfRangeException(nameof(roundsPerMinute), "темп стрельбы должен быть больше нуля");
         }
         MagazineSize = magazineSize;
-        RatePerMinute_sec = ratePerMinute_sec;
+        RoundsPerMinute = roundsPerMinute;
         ReloadTime_sec = AtLeastZero(reloadTime_sec);
         Spread_deg = AtLeastZero(spread_deg);
         ChamberTime_sec = AtLeastZero(chamberTime_sec);
@@ -33,12 +33,12 @@ public sealed record WeaponSettings
     }
 
     public static WeaponSettings Rifle { get; } = new(
-        magazineSize: 30, ratePerMinute_sec: 600f, reloadTime_sec: 2.2f, spread_deg: 2.2f, chamberTime_sec: 0.8f,
+        magazineSize: 30, roundsPerMinute: 600f, reloadTime_sec: 2.2f, spread_deg: 2.2f, chamberTime_sec: 0.8f,
         chamberAfterEachShot: false, reloadKind: ReloadKind.Magazine, durabilityMax: 100f, durabilityPerShot: 0.2f,
         jamChanceMax01: 0f);
 
     public static WeaponSettings Sniper { get; } = new(
-        magazineSize: 5, ratePerMinute_sec: 45f, reloadTime_sec: 2.6f, spread_deg: 0.4f, chamberTime_sec: 0.8f,
+        magazineSize: 5, roundsPerMinute: 45f, reloadTime_sec: 2.6f, spread_deg: 0.4f, chamberTime_sec: 0.8f,
         chamberAfterEachShot: true, reloadKind: ReloadKind.Magazine, durabilityMax: 100f, durabilityPerShot: 0.2f,
         jamChanceMax01: 0f);
 
@@ -46,7 +46,7 @@ public sealed record WeaponSettings
     public int MagazineSize { get; }
 
     /// <summary>Shots per minute.</summary>
-    public float RatePerMinute_sec { get; }
+    public float RoundsPerMinute { get; }
 
     /// <summary>The whole reload of a magazine weapon, one round of a one-by-one weapon.</summary>
     public float ReloadTime_sec { get; }
@@ -70,7 +70,7 @@ public sealed record WeaponSettings
 
     public float RoundLoadTime_sec => ReloadTime_sec;
 
-    public float ShotInterval_sec => 60f / RatePerMinute_sec;
+    public float ShotInterval_sec => 60f / RoundsPerMinute;
 
     public WeaponSettings WithMagazineSize(int magazineSize) => Copy(magazineSize: magazineSize);
 
@@ -84,7 +84,7 @@ public sealed record WeaponSettings
     private WeaponSettings Copy(int? magazineSize = null, float? spread_deg = null, float? durabilityPerShot = null,
         float? jamChanceMax01 = null) =>
         new(
-            magazineSize: magazineSize ?? MagazineSize, ratePerMinute_sec: RatePerMinute_sec,
+            magazineSize: magazineSize ?? MagazineSize, roundsPerMinute: RoundsPerMinute,
             reloadTime_sec: ReloadTime_sec, spread_deg: spread_deg ?? Spread_deg, chamberTime_sec: ChamberTime_sec,
             chamberAfterEachShot: ChamberAfterEachShot, reloadKind: ReloadKind, durabilityMax: DurabilityMax,
             durabilityPerShot: durabilityPerShot ?? DurabilityPerShot, jamChanceMax01: jamChanceMax01 ?? JamChanceMax01);

@@ -1,31 +1,16 @@
-using Engine.Assets;
-
 namespace Game.Data.Graphics;
 
 /// <summary>A picture named by an item's "icon", "droppedSprite" or "wornSprite".</summary>
-public sealed class ItemSpriteEntry
+public sealed class ItemSpriteEntry : SpriteEntry
 {
-    private string? m_Name;
-    private Sprite? m_Sprite;
-
-    public string? Name => m_Name;
-
-    public Sprite? Sprite => m_Sprite;
-
-    public bool IsComplete => !string.IsNullOrEmpty(m_Name) && m_Sprite is not null;
-
-    public void Setup(string? name, Sprite? sprite)
-    {
-        m_Name = name;
-        m_Sprite = sprite;
-    }
+    public bool IsComplete => !string.IsNullOrEmpty(Name) && Sprite is not null;
 
     public string? Problem()
     {
-        if (string.IsNullOrEmpty(m_Name))
+        if (string.IsNullOrEmpty(Name))
         {
             return "запись без имени картинки";
         }
-        return m_Sprite is null ? m_Name + ": картинка не назначена" : null;
+        return Sprite is null ? Name + ": картинка не назначена" : null;
     }
 }

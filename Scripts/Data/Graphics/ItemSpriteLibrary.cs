@@ -36,16 +36,5 @@ public sealed class ItemSpriteLibrary : SpriteLibrary<ItemSpriteEntry>
 
     protected override string EmptyLine => "каталог пуст: ни одной записи";
 
-    protected override string? NameOf(ItemSpriteEntry entry) => entry.Name;
-
-    protected override Sprite? SpriteOf(ItemSpriteEntry entry) => entry.Sprite;
-
-    protected override ItemSpriteEntry Create(string name, Sprite sprite)
-    {
-        var entry = new ItemSpriteEntry();
-        entry.Setup(name, sprite);
-        return entry;
-    }
-
     protected override string? ProblemOf(ItemSpriteEntry entry, int index) => entry.Problem();
 }

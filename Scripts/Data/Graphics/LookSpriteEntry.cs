@@ -1,20 +1,8 @@
-using Engine.Assets;
-
 namespace Game.Data.Graphics;
 
 /// <summary>The picture of one appearance part, under the name a look file refers to.</summary>
-public sealed class LookSpriteEntry
+public sealed class LookSpriteEntry : SpriteEntry
 {
-    public string? Name { get; private set; }
-
-    public Sprite? Sprite { get; private set; }
-
-    public void Setup(string? name, Sprite? sprite)
-    {
-        Name = name;
-        Sprite = sprite;
-    }
-
     /// <summary>A blank name (white space too) or a missing sprite.</summary>
     public string? Problem()
     {

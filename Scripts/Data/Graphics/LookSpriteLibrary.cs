@@ -1,5 +1,3 @@
-using Engine.Assets;
-
 namespace Game.Data.Graphics;
 
 /// <summary>Appearance part pictures by the names the look files use.</summary>
@@ -10,17 +8,6 @@ public sealed class LookSpriteLibrary : SpriteLibrary<LookSpriteEntry>
     public void SetEntries(LookSpriteEntry?[]? entries) => ReplaceEntries(entries);
 
     protected override string EmptyLine => "каталог вида пуст: ни одной записи";
-
-    protected override string? NameOf(LookSpriteEntry entry) => entry.Name;
-
-    protected override Sprite? SpriteOf(LookSpriteEntry entry) => entry.Sprite;
-
-    protected override LookSpriteEntry Create(string name, Sprite sprite)
-    {
-        var entry = new LookSpriteEntry();
-        entry.Setup(name, sprite);
-        return entry;
-    }
 
     protected override string? ProblemOf(LookSpriteEntry entry, int index) => entry.Problem();
 }

@@ -1,5 +1,3 @@
-using Engine.Assets;
-
 namespace Game.Data.Graphics;
 
 /// <summary>The figures of the menu backdrop by their shape names.</summary>
@@ -10,17 +8,6 @@ public sealed class MenuBackdropLibrary : SpriteLibrary<MenuBackdropSprite>
     public void SetSprites(MenuBackdropSprite?[]? sprites) => ReplaceEntries(sprites);
 
     protected override string EmptyLine => "каталог фона пуст: ни одной записи";
-
-    protected override string? NameOf(MenuBackdropSprite entry) => entry.Name;
-
-    protected override Sprite? SpriteOf(MenuBackdropSprite entry) => entry.Sprite;
-
-    protected override MenuBackdropSprite Create(string name, Sprite sprite)
-    {
-        var entry = new MenuBackdropSprite();
-        entry.Setup(name, sprite);
-        return entry;
-    }
 
     protected override string? ProblemOf(MenuBackdropSprite entry, int index) =>
         string.IsNullOrEmpty(entry.Name) || entry.Sprite is null ? "запись " + index + ": пустое имя или спрайт" : null;

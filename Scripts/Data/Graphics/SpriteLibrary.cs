@@ -8,7 +8,7 @@ namespace Game.Data.Graphics;
 /// without a sprite answers nothing. Names are compared ordinally.
 /// </summary>
 public abstract class SpriteLibrary<TEntry>
-    where TEntry : class
+    where TEntry : SpriteEntry, new()
 {
     private TEntry?[]? m_Entries;
 
@@ -25,9 +25,9 @@ public abstract class SpriteLibrary<TEntry>
         }
         foreach (TEntry? entry in m_Entries)
         {
-            if (entry is not null && string.Equals(NameOf(entry), name, StringComparison.Ordinal))
+            if (entry is not null && string.Equals(entry.Name, name, StringComparison.Ordinal))
             {
-                sprite = SpriteOf(entry);
+                sprite = entry.Sprite;
                 return sprite is not null;
             }
         }
@@ -45,14 +45,16 @@ public abstract class SpriteLibrary<TEntry>
         }
         foreach (TEntry? entry in m_Entries ?? [])
         {
-            if (entry is not null && string.Equals(NameOf(entry), name, StringComparison.Ordinal))
+            if (entry is not null && string.Equals(entry.Name, name, StringComparison.Ordinal))
             {
                 return false;
             }
         }
         TEntry?[] entries = m_Entries ?? [];
         Array.Resize(ref entries, entries.Length + 1);
-        entries[^1] = Create(name, sprite);
+        var created = new TEntry();
+        created.Setup(name, sprite);
+        entries[^1] = created;
         m_Entries = entries;
         return true;
     }
@@ -80,7 +82,7 @@ public abstract class SpriteLibrary<TEntry>
                 lines.Add(problem);
                 continue;
             }
-            string name = NameOf(entry) ?? "";
+            string name = entry.Name ?? "";
             if (!seen.Add(name))
             {
                 lines.Add(name + ": имя повторяется");
@@ -111,14 +113,8 @@ public abstract class SpriteLibrary<TEntry>
     /// <summary>The single line of a library without entries.</summary>
     protected abstract string EmptyLine { get; }
 
-    protected abstract string? NameOf(TEntry entry);
-
-    protected abstract Sprite? SpriteOf(TEntry entry);
-
-    protected abstract TEntry Create(string name, Sprite sprite);
-
     /// <summary>Why an entry cannot be used, or null.</summary>
     protected abstract string? ProblemOf(TEntry entry, int index);
 
-    protected void ReplaceEntries(TEntry?[]? entries) => m_Entries = entries;
+    internal void ReplaceEntries(TEntry?[]? entries) => m_Entries = entries;
 }

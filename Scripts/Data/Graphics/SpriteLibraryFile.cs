@@ -17,41 +17,14 @@ public static class SpriteLibraryFile
 
     public static string FolderUnder(string dataRoot) => Path.Combine(dataRoot, FolderName);
 
-    public static ItemSpriteLibrary LoadItemLibrary(string dataRoot, ICollection<string> problems)
-    {
-        var library = new ItemSpriteLibrary();
-        library.SetEntries(Read(dataRoot, ItemSpriteLibrary.FileName, problems, (name, sprite) =>
-        {
-            var entry = new ItemSpriteEntry();
-            entry.Setup(name, sprite);
-            return entry;
-        }));
-        return library;
-    }
+    public static ItemSpriteLibrary LoadItemLibrary(string dataRoot, ICollection<string> problems) =>
+        Load<ItemSpriteLibrary, ItemSpriteEntry>(dataRoot, ItemSpriteLibrary.FileName, problems);
 
-    public static LookSpriteLibrary LoadLookLibrary(string dataRoot, ICollection<string> problems)
-    {
-        var library = new LookSpriteLibrary();
-        library.SetEntries(Read(dataRoot, LookSpriteLibrary.FileName, problems, (name, sprite) =>
-        {
-            var entry = new LookSpriteEntry();
-            entry.Setup(name, sprite);
-            return entry;
-        }));
-        return library;
-    }
+    public static LookSpriteLibrary LoadLookLibrary(string dataRoot, ICollection<string> problems) =>
+        Load<LookSpriteLibrary, LookSpriteEntry>(dataRoot, LookSpriteLibrary.FileName, problems);
 
-    public static MenuBackdropLibrary LoadBackdropLibrary(string dataRoot, ICollection<string> problems)
-    {
-        var library = new MenuBackdropLibrary();
-        library.SetSprites(Read(dataRoot, MenuBackdropLibrary.FileName, problems, (name, sprite) =>
-        {
-            var entry = new MenuBackdropSprite();
-            entry.Setup(name, sprite);
-            return entry;
-        }));
-        return library;
-    }
+    public static MenuBackdropLibrary LoadBackdropLibrary(string dataRoot, ICollection<string> problems) =>
+        Load<MenuBackdropLibrary, MenuBackdropSprite>(dataRoot, MenuBackdropLibrary.FileName, problems);
 
     /// <summary>
     /// One picture under the sprites folder by its relative path, for assets that name pictures by path (the
@@ -77,13 +50,11 @@ public static class SpriteLibraryFile
     }
 
     /// <summary>The entries of one library file text; a missing or unreadable file gives none.</summary>
-    public static TEntry?[]? FromJson<TEntry>(string? json, string sourceName, string spritesFolder, ICollection<string> problems,
-        Func<string?, Sprite?, TEntry> create)
-        where TEntry : class
+    public static TEntry?[]? FromJson<TEntry>(string? json, string sourceName, string spritesFolder, ICollection<string> problems)
+        where TEntry : SpriteEntry, new()
     {
         ArgumentException.ThrowIfNullOrEmpty(spritesFolder);
         ArgumentNullException.ThrowIfNull(problems);
-        ArgumentNullException.ThrowIfNull(create);
         if (!ContentJson.TryRead(json, sourceName, GraphicsJsonContext.Default.SpriteLibraryFileData, problems, out SpriteLibraryFileData? file))
         {
             return null;
@@ -110,7 +81,9 @@ public static class SpriteLibraryFile
                 continue;
             }
             Texture? texture = LoadTexture(data, spritesFolder, textures, problems);
-            entries[i] = create(data.Name, texture is null ? null : Sprite.FromTexture(texture, pixelsPerUnit, data.Name ?? ""));
+            var entry = new TEntry();
+            entry.Setup(data.Name, texture is null ? null : Sprite.FromTexture(texture, pixelsPerUnit, data.Name ?? ""));
+            entries[i] = entry;
         }
         return entries;
     }
@@ -118,8 +91,17 @@ public static class SpriteLibraryFile
     // A picture needs a finite scale above zero; one too small for a normal float would make its size infinite.
     private static bool IsUsable(float pixelsPerUnit) => float.IsNormal(pixelsPerUnit) && pixelsPerUnit > 0f;
 
-    private static TEntry?[]? Read<TEntry>(string dataRoot, string fileName, ICollection<string> problems, Func<string?, Sprite?, TEntry> create)
-        where TEntry : class
+    private static TLibrary Load<TLibrary, TEntry>(string dataRoot, string fileName, ICollection<string> problems)
+        where TLibrary : SpriteLibrary<TEntry>, new()
+        where TEntry : SpriteEntry, new()
+    {
+        var library = new TLibrary();
+        library.ReplaceEntries(Read<TEntry>(dataRoot, fileName, problems));
+        return library;
+    }
+
+    private static TEntry?[]? Read<TEntry>(string dataRoot, string fileName, ICollection<string> problems)
+        where TEntry : SpriteEntry, new()
     {
         ArgumentException.ThrowIfNullOrEmpty(dataRoot);
         ArgumentNullException.ThrowIfNull(problems);
@@ -129,7 +111,7 @@ public static class SpriteLibraryFile
             problems.Add(fileName + ": файл не читается — " + error);
             return null;
         }
-        return FromJson(text, fileName, folder, problems, create);
+        return FromJson<TEntry>(text, fileName, folder, problems);
     }
 
     private static Texture? LoadTexture(SpriteEntryData data, string folder, Dictionary<string, Texture?> cache, ICollection<string> problems)

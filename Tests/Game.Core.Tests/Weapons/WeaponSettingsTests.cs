@@ -7,7 +7,7 @@ public class WeaponSettingsTests
 {
     private static WeaponSettings Make(int magazine = 30, float rate = 600f, float reload = 2f, float jam = 0f) =>
         new(
-            magazineSize: magazine, ratePerMinute_sec: rate, reloadTime_sec: reload, spread_deg: 2f,
+            magazineSize: magazine, roundsPerMinute: rate, reloadTime_sec: reload, spread_deg: 2f,
             chamberTime_sec: 0.8f, chamberAfterEachShot: false, reloadKind: ReloadKind.Magazine, durabilityMax: 100f,
             durabilityPerShot: 0.2f, jamChanceMax01: jam);
 
@@ -38,7 +38,7 @@ public class WeaponSettingsTests
     public void A_rate_that_is_not_a_positive_number_raises(float rate)
     {
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => Make(rate: rate));
-        Assert.Equal("ratePerMinute_sec", error.ParamName);
+        Assert.Equal("roundsPerMinute", error.ParamName);
         Assert.StartsWith("темп стрельбы должен быть больше нуля", error.Message);
     }
 
@@ -56,7 +56,7 @@ public class WeaponSettingsTests
     public void Negative_and_non_finite_times_and_wear_become_zero()
     {
         var settings = new WeaponSettings(
-            magazineSize: 5, ratePerMinute_sec: 60f, reloadTime_sec: -1f, spread_deg: float.NaN, chamberTime_sec: -0.5f,
+            magazineSize: 5, roundsPerMinute: 60f, reloadTime_sec: -1f, spread_deg: float.NaN, chamberTime_sec: -0.5f,
             chamberAfterEachShot: true, reloadKind: ReloadKind.OneByOne, durabilityMax: -100f,
             durabilityPerShot: float.PositiveInfinity, jamChanceMax01: 0.1f);
         Assert.Equal(0f, settings.ReloadTime_sec);

@@ -14,11 +14,11 @@ public class WeaponStateScenarioTests
     private static readonly WeaponSettings s_Rifle = WeaponSettings.Rifle.WithSpread(0f);
     private static readonly WeaponSettings s_Sniper = WeaponSettings.Sniper.WithSpread(0f);
     private static readonly WeaponSettings s_Tube = new(
-        magazineSize: 5, ratePerMinute_sec: 60f, reloadTime_sec: 0.5f, spread_deg: 0f, chamberTime_sec: 0.6f,
+        magazineSize: 5, roundsPerMinute: 60f, reloadTime_sec: 0.5f, spread_deg: 0f, chamberTime_sec: 0.6f,
         chamberAfterEachShot: true, reloadKind: ReloadKind.OneByOne, durabilityMax: 100f, durabilityPerShot: 0f,
         jamChanceMax01: 0f);
     private static readonly WeaponSettings s_Single = new(
-        magazineSize: 0, ratePerMinute_sec: 60f, reloadTime_sec: 1f, spread_deg: 0f, chamberTime_sec: 0.5f,
+        magazineSize: 0, roundsPerMinute: 60f, reloadTime_sec: 1f, spread_deg: 0f, chamberTime_sec: 0.5f,
         chamberAfterEachShot: false, reloadKind: ReloadKind.Magazine, durabilityMax: 100f, durabilityPerShot: 0f,
         jamChanceMax01: 0f);
     private static readonly WeaponSettings s_Rusty = WeaponSettings.Rifle.WithSpread(0f).WithJamChance(1f);

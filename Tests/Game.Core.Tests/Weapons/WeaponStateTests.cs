@@ -8,7 +8,7 @@ namespace Game.Core.Tests.Weapons;
 public class WeaponStateTests
 {
     private static readonly WeaponSettings s_Shotgun = new(
-        magazineSize: 6, ratePerMinute_sec: 60f, reloadTime_sec: 0.5f, spread_deg: 5f, chamberTime_sec: 0.6f,
+        magazineSize: 6, roundsPerMinute: 60f, reloadTime_sec: 0.5f, spread_deg: 5f, chamberTime_sec: 0.6f,
         chamberAfterEachShot: false, reloadKind: ReloadKind.OneByOne, durabilityMax: 100f, durabilityPerShot: 0f,
         jamChanceMax01: 0f);
 
@@ -40,7 +40,7 @@ public class WeaponStateTests
     {
         // Half worn with a jam maximum of 0.5: a 5 % jam chance, so the first draw is the jam roll.
         var settings = new WeaponSettings(
-            magazineSize: 6, ratePerMinute_sec: 60f, reloadTime_sec: 0.5f, spread_deg: 4f, chamberTime_sec: 0.6f,
+            magazineSize: 6, roundsPerMinute: 60f, reloadTime_sec: 0.5f, spread_deg: 4f, chamberTime_sec: 0.6f,
             chamberAfterEachShot: false, reloadKind: ReloadKind.Magazine, durabilityMax: 100f, durabilityPerShot: 0f,
             jamChanceMax01: 0.5f);
         uint seed = 1;

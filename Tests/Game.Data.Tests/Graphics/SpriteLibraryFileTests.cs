@@ -109,12 +109,7 @@ public class SpriteLibraryFileTests : IDisposable
         string folder = Path.Combine(m_Root, "Sprites");
         foreach (string variant in HostileJson.Mutations(valid, count: 3000, seed: 16))
         {
-            SpriteLibraryFile.FromJson(variant, "x.json", folder, new List<string>(), (name, sprite) =>
-            {
-                var entry = new ItemSpriteEntry();
-                entry.Setup(name, sprite);
-                return entry;
-            });
+            SpriteLibraryFile.FromJson<ItemSpriteEntry>(variant, "x.json", folder, new List<string>());
         }
     }
 }

@@ -4,7 +4,7 @@ using Game.Core.Items;
 namespace Game.Data.Content.Bots;
 
 /// <summary>Pool-wide chance of a module per weapon slot.</summary>
-public sealed class BotSlotChancesData
+public class BotSlotChancesData
 {
     [JsonPropertyName("scope01")]
     public float Scope01 { get; set; } = 0.3f;

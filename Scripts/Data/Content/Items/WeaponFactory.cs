@@ -25,7 +25,7 @@ public static class WeaponFactory
         ArgumentNullException.ThrowIfNull(weapon);
         float rpm = weapon.Rpm > 0f && float.IsFinite(weapon.Rpm) ? weapon.Rpm : FallbackRpm;
         return new WeaponSettings(
-            magazineSize: Math.Max(0, magazineSize), ratePerMinute_sec: rpm, reloadTime_sec: weapon.ReloadTime_sec,
+            magazineSize: Math.Max(0, magazineSize), roundsPerMinute: rpm, reloadTime_sec: weapon.ReloadTime_sec,
             spread_deg: weapon.Spread_deg, chamberTime_sec: weapon.ChamberTime_sec,
             chamberAfterEachShot: weapon.ChamberAfterEachShot, reloadKind: ParseReloadKind(weapon.ReloadKind),
             durabilityMax: weapon.DurabilityMax, durabilityPerShot: weapon.DurabilityPerShot,

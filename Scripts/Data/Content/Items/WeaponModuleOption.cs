@@ -1,21 +1,13 @@
 namespace Game.Data.Content.Items;
 
-/// <summary>One module row of the weapon menu.</summary>
-public readonly record struct WeaponModuleOption
+/// <summary>One module row of the weapon menu: the item, the module slot it goes to and the units at hand.</summary>
+public sealed record WeaponModuleOption : ItemOption
 {
     public WeaponModuleOption(string? itemId, string? nameKey, string? slot, int count)
+        : base(itemId, nameKey, count)
     {
-        ItemId = itemId ?? "";
-        NameKey = nameKey ?? "";
         Slot = slot ?? "";
-        Count = Math.Max(0, count);
     }
 
-    public string ItemId { get => field ?? ""; }
-
-    public string NameKey { get => field ?? ""; }
-
-    public string Slot { get => field ?? ""; }
-
-    public int Count { get; }
+    public string Slot { get; }
 }

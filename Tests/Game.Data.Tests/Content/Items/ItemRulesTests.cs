@@ -51,7 +51,7 @@ public sealed class ItemRulesTests
         b.Add(new ItemStack("vest_b", 2, ItemState.Empty), false);
         b.Add(new ItemStack("vest_a", 1, ItemState.Empty), false);
         b.Add(new ItemStack("ghost", 1, ItemState.Empty), false);
-        var into = new List<EquipOption> { default };
+        var into = new List<EquipOption> { new("stale", "n.stale", 1) };
 
         EquipOptions.Collect(m_Items, EquipmentSlot.Body, new[] { a, null, b }, into);
 

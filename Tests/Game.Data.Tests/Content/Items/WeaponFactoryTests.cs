@@ -29,7 +29,7 @@ public sealed class WeaponFactoryTests
     {
         WeaponSettings ak = WeaponFactory.ToSettings(m_Items.Get("ak"), 30);
         Assert.Equal(30, ak.MagazineSize);
-        Assert.Equal(600f, ak.RatePerMinute_sec);
+        Assert.Equal(600f, ak.RoundsPerMinute);
         Assert.Equal(ReloadKind.Magazine, ak.ReloadKind);
         Assert.Equal(100f, ak.DurabilityMax);
 
@@ -45,7 +45,7 @@ public sealed class WeaponFactoryTests
     public void A_weapon_without_a_usable_rate_still_builds_with_the_fallback(float rpm)
     {
         var broken = new ItemData { Id = "broken", Type = "weapon", Rpm = rpm };
-        Assert.Equal(WeaponFactory.FallbackRpm, WeaponFactory.ToSettings(broken, 10).RatePerMinute_sec);
+        Assert.Equal(WeaponFactory.FallbackRpm, WeaponFactory.ToSettings(broken, 10).RoundsPerMinute);
     }
 
     [Theory]

@@ -20,7 +20,7 @@ public sealed class WeaponOptionsTests
     [Fact]
     public void Ammunition_rows_sum_over_containers_and_list_the_loaded_round_first()
     {
-        var rows = new List<WeaponAmmoOption> { default };
+        var rows = new List<WeaponAmmoOption> { new("stale", "n.stale", 1) };
         Container[] containers = { With(("r_hp", 20), ("buck", 5), ("r_bp", 3)), With(("r_hp", 15), ("r_ps", 30), ("ghost", 1)) };
 
         WeaponOptions.CollectAmmo(m_Items, "762x39", "r_hp", containers, rows);

@@ -13,7 +13,9 @@ using Game.Ui.Hud.Status;
 using Game.Ui.Hud.Weapons;
 using Game.Ui.Menu;
 
-namespace Game.Ui.Tests.Hud;
+namespace Tests.Shared.Ui;
+
+// Settable stand-ins for the sources the heads-up display polls; the interface tests and the display benchmark share them.
 
 internal sealed class FakeScheme : Component, IControlSchemeSource
 {
