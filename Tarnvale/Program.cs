@@ -12,12 +12,29 @@ namespace Tarnvale;
 
 public static class Program
 {
+    public const string ApplicationName = "Tarnvale";
+
     [STAThread]
     public static void Main()
     {
         string data = Path.Combine(AppContext.BaseDirectory, "Data");
         var log = new Log(new ConsoleLogSink());
-        ApplicationInfo application = ApplicationInfo.ForThisMachine("Tarnvale", problem => log.Warning(problem));
+        // One copy per user data folder: taken before anything there is read or written, held until the process ends.
+        string folder = ApplicationInfo.DefaultPersistentDataPath(ApplicationName);
+        InstanceLock.Outcome held = InstanceLock.TryTake(folder, out InstanceLock? folderLock, out string problem);
+        using InstanceLock? keep = folderLock;
+        bool anotherCopy = held == InstanceLock.Outcome.HeldElsewhere;
+        if (anotherCopy)
+        {
+            log.Warning("Запуск: папка данных «" + folder + "» занята другой копией игры — эта копия ничего не пишет и закроется");
+        }
+        else if (held == InstanceLock.Outcome.Unavailable)
+        {
+            log.Warning("Запуск: замок папки данных «" + folder + "» не взят (" + problem + ") — вторую копию игры не заметить");
+        }
+        ApplicationInfo application = anotherCopy
+            ? new ApplicationInfo { PersistentDataPath = folder, SystemLanguage = SystemLocale.DetectLanguage() }
+            : ApplicationInfo.ForThisMachine(ApplicationName, p => log.Warning(p));
         application.ReadOnlyDataPath = data;
         application.Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
         var runtime = new SceneRuntime(log, application);
@@ -25,10 +42,11 @@ public static class Program
         GameScopeContext.Bind(runtime, GameScope.Process);
         LoadInput(runtime, Path.Combine(data, "Input", "bindings.json"));
         runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        runtime.Scenes.Register(AnotherCopyScene.Name, AnotherCopyScene.Build);
         runtime.Scenes.RunBeforeFirstLoad(SceneFade.Create);
-        runtime.Scenes.Load(MenuScene.Name);
+        runtime.Scenes.Load(anotherCopy ? AnotherCopyScene.Name : MenuScene.Name);
 
-        using var window = new DesktopWindow(runtime, "Tarnvale", 1280, 720,
+        using var window = new DesktopWindow(runtime, ApplicationName, 1280, 720,
             Path.Combine(data, "Fonts", "NotoSans-Regular.ttf"), Path.Combine(data, "Fonts", "NotoSans-Bold.ttf"));
         window.Run();
     }

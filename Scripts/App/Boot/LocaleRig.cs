@@ -18,7 +18,10 @@ public sealed class LocaleRig : Component
     /// <summary>The settings holder; the first in the scene when the scene leaves it unset.</summary>
     public SettingsRig? Settings { get; set; }
 
-    public string CurrentLanguage => Settings is { IsDestroyed: false } settings ? settings.LanguageCode : SettingsDefaults.LanguageCodeRu;
+    /// <summary>The language of a scene without a settings holder (Russian unless the scene says otherwise).</summary>
+    public string LanguageWithoutSettings { get; set; } = SettingsDefaults.LanguageCodeRu;
+
+    public string CurrentLanguage => Settings is { IsDestroyed: false } settings ? settings.LanguageCode : LanguageWithoutSettings;
 
     public bool IsReady => Loc.Ready && string.Equals(Loc.LanguageCode, CurrentLanguage, StringComparison.Ordinal);
 
