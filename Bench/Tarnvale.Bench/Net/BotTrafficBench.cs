@@ -133,10 +133,25 @@ public class BotTrafficBench
         o.AddComponent<NetworkTransform>();
     });
 
-    private static BotLoadoutView Loadout(int i) => new("scav", "ak74", "mag_ak_30", 30, true, "545x39_ps", 60,
-        new[] { "scope_pso", "muzzle_dtk" }, new[] { "helmet_ssh68", "vest_6b2", "rig_smersh" },
-        new LookView("body_scav_" + i % 3, "head_" + i % 5, "hl_r", "hr_r", "hl_p", "hr_p", "downed_scav"),
-        80f, new[] { 40f, 55f, 30f }, 90f, new[] { 50f, 60f, 40f }, "f1", 1, null);
+    private static BotLoadoutView Loadout(int i) => new()
+    {
+        ProfileId = "scav",
+        WeaponId = "ak74",
+        MagazineId = "mag_ak_30",
+        RoundsInMagazine = 30,
+        Chambered = true,
+        AmmoId = "545x39_ps",
+        AmmoCount = 60,
+        ModuleIds = ["scope_pso", "muzzle_dtk"],
+        GearIds = ["helmet_ssh68", "vest_6b2", "rig_smersh"],
+        Look = new LookView("body_scav_" + i % 3, "head_" + i % 5, "hl_r", "hr_r", "hl_p", "hr_p", "downed_scav"),
+        WeaponDurability = 80f,
+        GearDurability = [40f, 55f, 30f],
+        WeaponDurabilityCap = 90f,
+        GearDurabilityCap = [50f, 60f, 40f],
+        GrenadeId = "f1",
+        GrenadeCount = 1,
+    };
 
     private static void Report(string what, BenchDevice host, long atStart, long frames)
     {

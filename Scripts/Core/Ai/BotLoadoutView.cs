@@ -1,81 +1,62 @@
+using System.Diagnostics.CodeAnalysis;
 using Game.Core.Items;
 using Game.Core.Looks;
 
 namespace Game.Core.Ai;
 
 /// <summary>
-/// A spawned bot's kit and look as one record for every peer. Clients rebuild it from replicated fields,
-/// so there it carries no grenade and no medicine.
+/// A spawned bot's kit and look as one record for every peer, built with an initializer of the parts it has. Clients
+/// rebuild it from replicated fields, so there it carries no grenade and no medicine. A missing text reads as empty
+/// and a missing array as an empty one.
 /// </summary>
 public sealed record BotLoadoutView
 {
-    public BotLoadoutView(string? profileId, string? weaponId, string? magazineId, int roundsInMagazine, bool chambered,
-        string? ammoId, int ammoCount, string[]? moduleIds, string[]? gearIds)
-        : this(profileId, weaponId, magazineId, roundsInMagazine, chambered, ammoId, ammoCount, moduleIds, gearIds,
-            LookView.Empty, 0f, null, 0f, null, null, 0, null)
-    {
-    }
+    [AllowNull]
+    public string ProfileId { get; init => field = value ?? ""; } = "";
 
-    public BotLoadoutView(string? profileId, string? weaponId, string? magazineId, int roundsInMagazine, bool chambered,
-        string? ammoId, int ammoCount, string[]? moduleIds, string[]? gearIds, LookView look, float weaponDurability,
-        float[]? gearDurability, float weaponDurabilityCap, float[]? gearDurabilityCap, string? grenadeId, int grenadeCount,
-        ItemStack[]? medItems)
-    {
-        ProfileId = profileId ?? "";
-        WeaponId = weaponId ?? "";
-        MagazineId = magazineId ?? "";
-        RoundsInMagazine = roundsInMagazine;
-        Chambered = chambered;
-        AmmoId = ammoId ?? "";
-        AmmoCount = ammoCount;
-        ModuleIds = moduleIds ?? Array.Empty<string>();
-        GearIds = gearIds ?? Array.Empty<string>();
-        Look = look;
-        WeaponDurability = weaponDurability;
-        WeaponDurabilityCap = weaponDurabilityCap;
-        GearDurability = gearDurability ?? Array.Empty<float>();
-        GearDurabilityCap = gearDurabilityCap ?? Array.Empty<float>();
-        GrenadeId = grenadeId ?? "";
-        GrenadeCount = grenadeCount;
-        MedItems = medItems ?? Array.Empty<ItemStack>();
-    }
+    [AllowNull]
+    public string WeaponId { get; init => field = value ?? ""; } = "";
 
-    public string ProfileId { get; }
+    [AllowNull]
+    public string MagazineId { get; init => field = value ?? ""; } = "";
 
-    public string WeaponId { get; }
+    public int RoundsInMagazine { get; init; }
 
-    public string MagazineId { get; }
-
-    public int RoundsInMagazine { get; }
-
-    public bool Chambered { get; }
+    public bool Chambered { get; init; }
 
     /// <summary>The ammunition in the magazine; <see cref="AmmoCount"/> is the spare count carried.</summary>
-    public string AmmoId { get; }
+    [AllowNull]
+    public string AmmoId { get; init => field = value ?? ""; } = "";
 
-    public int AmmoCount { get; }
+    public int AmmoCount { get; init; }
 
-    public string[] ModuleIds { get; }
+    [AllowNull]
+    public string[] ModuleIds { get; init => field = value ?? []; } = [];
 
-    public string[] GearIds { get; }
+    [AllowNull]
+    public string[] GearIds { get; init => field = value ?? []; } = [];
 
-    public LookView Look { get; }
+    public LookView Look { get; init; } = LookView.Empty;
 
-    public float WeaponDurability { get; }
+    public float WeaponDurability { get; init; }
 
-    public float WeaponDurabilityCap { get; }
+    public float WeaponDurabilityCap { get; init; }
 
     /// <summary>Parallel to <see cref="GearIds"/>.</summary>
-    public float[] GearDurability { get; }
+    [AllowNull]
+    public float[] GearDurability { get; init => field = value ?? []; } = [];
 
     /// <summary>Parallel to <see cref="GearIds"/>.</summary>
-    public float[] GearDurabilityCap { get; }
+    [AllowNull]
+    public float[] GearDurabilityCap { get; init => field = value ?? []; } = [];
 
-    public string GrenadeId { get; }
+    [AllowNull]
+    public string GrenadeId { get; init => field = value ?? ""; } = "";
 
-    public int GrenadeCount { get; }
+    public int GrenadeCount { get; init; }
 
-    public ItemStack[] MedItems { get; }
+    [AllowNull]
+    public ItemStack[] MedItems { get; init => field = value ?? []; } = [];
 
     public bool HasWeapon => WeaponId.Length != 0;
 }

@@ -21,29 +21,29 @@ public readonly record struct ShotOutcome
         IsPrimary = isPrimary;
     }
 
-    public Vector2 From_m { get; }
+    public Vector2 From_m { get; init; }
 
     /// <summary>The hit point, or origin + range × direction when nothing was hit.</summary>
-    public Vector2 To_m { get; }
+    public Vector2 To_m { get; init; }
 
-    public ShotHitKind Kind { get; }
+    public ShotHitKind Kind { get; init; }
 
     /// <summary>The blocking surface for <see cref="ShotHitKind.Surface"/>; empty otherwise.</summary>
-    public string? SurfaceId { get; }
+    public string? SurfaceId { get; init; }
 
     /// <summary>Sound id of the body impact for <see cref="ShotHitKind.Body"/>.</summary>
-    public string? HitCode { get; }
+    public string? HitCode { get; init; }
 
-    public string? FallbackCode { get; }
+    public string? FallbackCode { get; init; }
 
-    public ImpactFxKind Fx { get; }
+    public ImpactFxKind Fx { get; init; }
 
     /// <summary>Sound id of the shot; only on the primary projectile of a player's shot.</summary>
-    public string? ShotCode { get; }
+    public string? ShotCode { get; init; }
 
     /// <summary>Ammunition id for the casing look; only on the primary projectile of a player's shot.</summary>
-    public string? AmmoItemId { get; }
+    public string? AmmoItemId { get; init; }
 
     /// <summary>The one outcome of a shot that plays its sound, flash and casing.</summary>
-    public bool IsPrimary { get; }
+    public bool IsPrimary { get; init; }
 }

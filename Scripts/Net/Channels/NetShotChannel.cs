@@ -172,32 +172,14 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
     private void SendEffect(ShotOutcome outcome, float lag_sec)
     {
         NetWriter args = BeginRemoteCall(m_RpcShotEffect);
-        args.WriteVector2(outcome.From_m);
-        args.WriteVector2(outcome.To_m);
-        args.WriteByte((byte)outcome.Kind);
-        args.WriteString(outcome.SurfaceId ?? "");
-        args.WriteString(outcome.HitCode ?? "");
-        args.WriteString(outcome.FallbackCode ?? "");
-        args.WriteByte((byte)outcome.Fx);
-        args.WriteString(outcome.ShotCode ?? "");
-        args.WriteString(outcome.AmmoItemId ?? "");
-        args.WriteBool(outcome.IsPrimary);
+        ShotOutcomeCodec.Write(args, outcome);
         args.WriteFloat(lag_sec);
         EndRemoteCall();
     }
 
     private void HandleShotEffect(NetReader args)
     {
-        Vector2 from = args.ReadVector2();
-        Vector2 to = args.ReadVector2();
-        var kind = (ShotHitKind)args.ReadByte();
-        string surface = args.ReadString();
-        string hit = args.ReadString();
-        string fallback = args.ReadString();
-        var fx = (Game.Core.Entities.ImpactFxKind)args.ReadByte();
-        string shot = args.ReadString();
-        string ammo = args.ReadString();
-        bool primary = args.ReadBool();
+        ShotOutcome outcome = ShotOutcomeCodec.Read(args);
         float lag = args.ReadFloat();
         IShotHandler? handler = GetComponentInChildren<IShotHandler>(includeInactive: true);
         if (handler is null)
@@ -210,6 +192,6 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
         {
             delay += (float)ShotPoseLag_sec(link, link.Timeline.At(manager.LocalTime_sec));
         }
-        handler.ApplyRemoteShot(new ShotOutcome(from, to, kind, surface, hit, fallback, fx, shot, ammo, primary), delay);
+        handler.ApplyRemoteShot(outcome, delay);
     }
 }

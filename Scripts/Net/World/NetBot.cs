@@ -8,6 +8,7 @@ using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Looks;
+using Game.Net.Wire;
 
 namespace Game.Net.World;
 
@@ -24,13 +25,7 @@ public sealed class NetBot : NetworkBehaviour, IBotNet
     private readonly SyncBool m_Chambered;
     private readonly SyncText m_AmmoId;
     private readonly SyncInt m_AmmoCount;
-    private readonly SyncText m_LookBody;
-    private readonly SyncText m_LookHead;
-    private readonly SyncText m_LookHandLeftRifle;
-    private readonly SyncText m_LookHandRightRifle;
-    private readonly SyncText m_LookHandLeftPistol;
-    private readonly SyncText m_LookHandRightPistol;
-    private readonly SyncText m_LookDowned;
+    private readonly SyncValue<LookView, LookViewCodec> m_Look;
     private readonly SyncFloat m_WeaponDurability;
     private readonly SyncFloat m_WeaponDurabilityCap;
     private readonly SyncList<string, TextCodec> m_Modules;
@@ -49,13 +44,7 @@ public sealed class NetBot : NetworkBehaviour, IBotNet
         m_Chambered = AddField(new SyncBool());
         m_AmmoId = AddField(new SyncText());
         m_AmmoCount = AddField(new SyncInt());
-        m_LookBody = AddField(new SyncText());
-        m_LookHead = AddField(new SyncText());
-        m_LookHandLeftRifle = AddField(new SyncText());
-        m_LookHandRightRifle = AddField(new SyncText());
-        m_LookHandLeftPistol = AddField(new SyncText());
-        m_LookHandRightPistol = AddField(new SyncText());
-        m_LookDowned = AddField(new SyncText());
+        m_Look = AddField(new SyncValue<LookView, LookViewCodec>(LookView.Empty));
         m_WeaponDurability = AddField(new SyncFloat());
         m_WeaponDurabilityCap = AddField(new SyncFloat());
         m_Modules = AddCollection(new SyncList<string, TextCodec>());
@@ -65,7 +54,7 @@ public sealed class NetBot : NetworkBehaviour, IBotNet
         m_RpcBotEffect = AddRemoteCall("RpcBotEffect", RemoteCallTarget.All, HandleBotEffect, NetArgKind.Text, NetArgKind.Vector2);
         m_RpcBotShot = AddRemoteCall("RpcBotShot", RemoteCallTarget.All, HandleBotShot,
             NetArgKind.Vector2, NetArgKind.Vector2, NetArgKind.Byte, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text,
-            NetArgKind.Byte, NetArgKind.Text, NetArgKind.Bool);
+            NetArgKind.Byte, NetArgKind.Text, NetArgKind.Text, NetArgKind.Bool);
     }
 
     public bool IsServerSide => IsServer;
@@ -82,14 +71,7 @@ public sealed class NetBot : NetworkBehaviour, IBotNet
         m_Chambered.Value = view.Chambered;
         m_AmmoId.Value = view.AmmoId;
         m_AmmoCount.Value = view.AmmoCount;
-        LookView look = view.Look;
-        m_LookBody.Value = look.Body;
-        m_LookHead.Value = look.Head;
-        m_LookHandLeftRifle.Value = look.HandLeftRifle;
-        m_LookHandRightRifle.Value = look.HandRightRifle;
-        m_LookHandLeftPistol.Value = look.HandLeftPistol;
-        m_LookHandRightPistol.Value = look.HandRightPistol;
-        m_LookDowned.Value = look.Downed;
+        m_Look.Value = view.Look;
         m_Modules.Clear();
         foreach (string module in view.ModuleIds)
         {
@@ -135,16 +117,8 @@ public sealed class NetBot : NetworkBehaviour, IBotNet
         {
             return;
         }
-        NetWriter args = BeginRemoteCall(m_RpcBotShot);
-        args.WriteVector2(shot.From_m);
-        args.WriteVector2(shot.To_m);
-        args.WriteByte((byte)shot.Kind);
-        args.WriteString(shot.SurfaceId ?? "");
-        args.WriteString(shot.HitCode ?? "");
-        args.WriteString(shot.FallbackCode ?? "");
-        args.WriteByte((byte)shot.Fx);
-        args.WriteString(shot.ShotCode ?? "");
-        args.WriteBool(primary);
+        // A bot's shot carries no ammunition for a casing; the primary flag travels in the outcome's own place.
+        ShotOutcomeCodec.Write(BeginRemoteCall(m_RpcBotShot), shot with { AmmoItemId = null, IsPrimary = primary });
         EndRemoteCall();
     }
 
@@ -166,15 +140,23 @@ public sealed class NetBot : NetworkBehaviour, IBotNet
     }
 
     /// <summary>The loadout as a client copy knows it: no grenade and no medicine travel.</summary>
-    private BotLoadoutView ReceivedLoadout()
+    private BotLoadoutView ReceivedLoadout() => new()
     {
-        var look = new LookView(m_LookBody.Value, m_LookHead.Value, m_LookHandLeftRifle.Value, m_LookHandRightRifle.Value,
-            m_LookHandLeftPistol.Value, m_LookHandRightPistol.Value, m_LookDowned.Value);
-        return new BotLoadoutView(m_ProfileId.Value, m_WeaponId.Value, m_MagazineId.Value, m_RoundsInMagazine.Value,
-            m_Chambered.Value, m_AmmoId.Value, m_AmmoCount.Value, m_Modules.ToArray(), m_Gear.ToArray(), look,
-            m_WeaponDurability.Value, m_GearDurability.ToArray(), m_WeaponDurabilityCap.Value, m_GearDurabilityCap.ToArray(),
-            grenadeId: "", grenadeCount: 0, medItems: Array.Empty<ItemStack>());
-    }
+        ProfileId = m_ProfileId.Value,
+        WeaponId = m_WeaponId.Value,
+        MagazineId = m_MagazineId.Value,
+        RoundsInMagazine = m_RoundsInMagazine.Value,
+        Chambered = m_Chambered.Value,
+        AmmoId = m_AmmoId.Value,
+        AmmoCount = m_AmmoCount.Value,
+        ModuleIds = m_Modules.ToArray(),
+        GearIds = m_Gear.ToArray(),
+        Look = m_Look.Value,
+        WeaponDurability = m_WeaponDurability.Value,
+        GearDurability = m_GearDurability.ToArray(),
+        WeaponDurabilityCap = m_WeaponDurabilityCap.Value,
+        GearDurabilityCap = m_GearDurabilityCap.ToArray(),
+    };
 
     private bool SpawnedOnServer => NetworkManager.Find(Runtime) is { IsServer: true } && NetId != 0 && IsServer;
 
@@ -191,20 +173,11 @@ public sealed class NetBot : NetworkBehaviour, IBotNet
 
     private void HandleBotShot(NetReader args)
     {
-        Vector2 from = args.ReadVector2();
-        Vector2 to = args.ReadVector2();
-        var kind = (ShotHitKind)args.ReadByte();
-        string surfaceId = args.ReadString();
-        string hitCode = args.ReadString();
-        string fallbackCode = args.ReadString();
-        var fx = (ImpactFxKind)args.ReadByte();
-        string shotCode = args.ReadString();
-        bool primary = args.ReadBool();
+        ShotOutcome shot = ShotOutcomeCodec.Read(args);
         if (IsServer)
         {
             return;
         }
-        var shot = new ShotOutcome(from, to, kind, surfaceId, hitCode, fallbackCode, fx, shotCode, ammoItemId: null, isPrimary: primary);
-        GetComponentInChildren<IBotShotSink>(includeInactive: true)?.ApplyBotShot(shot, primary);
+        GetComponentInChildren<IBotShotSink>(includeInactive: true)?.ApplyBotShot(shot with { AmmoItemId = null }, shot.IsPrimary);
     }
 }

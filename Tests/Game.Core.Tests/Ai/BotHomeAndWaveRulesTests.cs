@@ -135,9 +135,9 @@ public class BotHomeAndWaveRulesTests
     [Fact]
     public void Loadout_view_never_holds_nulls()
     {
-        var view = new BotLoadoutView(
-            profileId: null, weaponId: null, magazineId: null, roundsInMagazine: 0, chambered: false, ammoId: null,
-            ammoCount: 0, moduleIds: null, gearIds: null);
+        // What a caller that has none of the parts hands over.
+        static BotLoadoutView Blank() => new() { ProfileId = null, WeaponId = null, ModuleIds = null, MedItems = null };
+        BotLoadoutView view = Blank();
         Assert.False(view.HasWeapon);
         Assert.Equal("", view.ProfileId);
         Assert.Empty(view.ModuleIds);
@@ -147,12 +147,25 @@ public class BotHomeAndWaveRulesTests
         Assert.Equal(LookView.Empty, view.Look);
         Assert.Equal("", view.GrenadeId);
 
-        var armed = new BotLoadoutView(
-            profileId: "guard", weaponId: "rifle", magazineId: "mag", roundsInMagazine: 30, chambered: true,
-            ammoId: "ammo", ammoCount: 60, moduleIds: new[] { "scope" }, gearIds: new[] { "helmet" },
-            look: LookView.Empty.With(LookSlot.Body, "b"), weaponDurability: 40f, gearDurability: new[] { 20f },
-            weaponDurabilityCap: 50f, gearDurabilityCap: new[] { 25f }, grenadeId: "grenade", grenadeCount: 2,
-            medItems: null);
+        var armed = new BotLoadoutView
+        {
+            ProfileId = "guard",
+            WeaponId = "rifle",
+            MagazineId = "mag",
+            RoundsInMagazine = 30,
+            Chambered = true,
+            AmmoId = "ammo",
+            AmmoCount = 60,
+            ModuleIds = ["scope"],
+            GearIds = ["helmet"],
+            Look = LookView.Empty.With(LookSlot.Body, "b"),
+            WeaponDurability = 40f,
+            GearDurability = [20f],
+            WeaponDurabilityCap = 50f,
+            GearDurabilityCap = [25f],
+            GrenadeId = "grenade",
+            GrenadeCount = 2,
+        };
         Assert.True(armed.HasWeapon);
         Assert.Equal((40f, 50f), (armed.WeaponDurability, armed.WeaponDurabilityCap));
         Assert.Equal(25f, armed.GearDurabilityCap[0]);

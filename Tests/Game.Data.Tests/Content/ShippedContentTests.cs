@@ -69,12 +69,25 @@ public class ShippedContentTests
         Assert.True(BotLoadoutRoll.TryRoll(loadout, content.Items, seed % 2 == 0, rng, content.Loot, profile.AmmoPool,
             out BotLoadoutResult? kit, out string problem), problem);
         var look = BotLookRoll.Pick(profile, content.Looks, rng.Fork("bot_look"));
-        return new BotLoadoutView(
-            profileId: profile.Id, weaponId: kit!.WeaponId, magazineId: kit.MagazineId,
-            roundsInMagazine: kit.RoundsInMagazine, chambered: kit.Chambered, ammoId: kit.AmmoId,
-            ammoCount: kit.AmmoCount, moduleIds: kit.ModuleIds, gearIds: kit.GearIds, look: look,
-            weaponDurability: kit.WeaponDurability, gearDurability: kit.GearDurability,
-            weaponDurabilityCap: kit.WeaponDurabilityCap, gearDurabilityCap: kit.GearDurabilityCap,
-            grenadeId: kit.GrenadeId, grenadeCount: kit.GrenadeCount, medItems: kit.MedItems);
+        return new BotLoadoutView
+        {
+            ProfileId = profile.Id,
+            WeaponId = kit!.WeaponId,
+            MagazineId = kit.MagazineId,
+            RoundsInMagazine = kit.RoundsInMagazine,
+            Chambered = kit.Chambered,
+            AmmoId = kit.AmmoId,
+            AmmoCount = kit.AmmoCount,
+            ModuleIds = kit.ModuleIds,
+            GearIds = kit.GearIds,
+            Look = look,
+            WeaponDurability = kit.WeaponDurability,
+            GearDurability = kit.GearDurability,
+            WeaponDurabilityCap = kit.WeaponDurabilityCap,
+            GearDurabilityCap = kit.GearDurabilityCap,
+            GrenadeId = kit.GrenadeId,
+            GrenadeCount = kit.GrenadeCount,
+            MedItems = kit.MedItems,
+        };
     }
 }

@@ -14,9 +14,26 @@ public sealed class NetBotTests
     private static readonly LookView s_Look = new("body_a", "head_b", "hl_r", "hr_r", "hl_p", "hr_p", "downed_c");
 
     /// <summary>Three gear ids with only two durabilities and one cap; a grenade and medicine that must not travel.</summary>
-    private static BotLoadoutView Rolled(string profile = "scav") => new(profile, "ak", "mag30", 27, true, "545", 60,
-        new[] { "scope", "grip" }, new[] { "helmet", "vest", "rig" }, s_Look, 80f, new[] { 40f, 55f }, 90f, new[] { 50f },
-        "f1", 2, new[] { new ItemStack("bandage", 1, default) });
+    private static BotLoadoutView Rolled(string profile = "scav") => new()
+    {
+        ProfileId = profile,
+        WeaponId = "ak",
+        MagazineId = "mag30",
+        RoundsInMagazine = 27,
+        Chambered = true,
+        AmmoId = "545",
+        AmmoCount = 60,
+        ModuleIds = ["scope", "grip"],
+        GearIds = ["helmet", "vest", "rig"],
+        Look = s_Look,
+        WeaponDurability = 80f,
+        GearDurability = [40f, 55f],
+        WeaponDurabilityCap = 90f,
+        GearDurabilityCap = [50f],
+        GrenadeId = "f1",
+        GrenadeCount = 2,
+        MedItems = [new ItemStack("bandage", 1, default)],
+    };
 
     private static NetBot SpawnBot(GamePeer host, BotLoadoutView view) => host.Do(m =>
     {

@@ -299,11 +299,17 @@ public class BotLoadoutRollTests
     [Fact]
     public void Weapon_state_of_a_view()
     {
-        var view = new BotLoadoutView(
-            profileId: "guard", weaponId: "ak", magazineId: "mag_ak_30", roundsInMagazine: 30, chambered: true,
-            ammoId: "r_ps", ammoCount: 60, moduleIds: new[] { "pbs", "", "ghost", "scope_a" }, gearIds: null,
-            look: LookView.Empty, weaponDurability: 0f, gearDurability: null, weaponDurabilityCap: 0f,
-            gearDurabilityCap: null, grenadeId: null, grenadeCount: 0, medItems: null);
+        var view = new BotLoadoutView
+        {
+            ProfileId = "guard",
+            WeaponId = "ak",
+            MagazineId = "mag_ak_30",
+            RoundsInMagazine = 30,
+            Chambered = true,
+            AmmoId = "r_ps",
+            AmmoCount = 60,
+            ModuleIds = ["pbs", "", "ghost", "scope_a"],
+        };
         ItemState state = BotLoadoutState.WeaponStateOf(view, s_Items);
         Assert.Equal((100f, 100f), (state.Durability, state.DurabilityCap));
         Assert.Equal("mag_ak_30", state.MagazineItemId);
@@ -311,16 +317,19 @@ public class BotLoadoutRollTests
         Assert.Equal("scope_a", state.Modules.IdOf(ItemSlots.Scope));
         Assert.Equal((30, true, "r_ps", "r_ps"), (state.RoundsInMagazine, state.Chambered, state.MagazineAmmoId, state.ChamberAmmoId));
 
-        var worn = new BotLoadoutView(
-            profileId: "guard", weaponId: "ak", magazineId: "mag_ak_10", roundsInMagazine: -3, chambered: false,
-            ammoId: "r_ps", ammoCount: 0, moduleIds: null, gearIds: null, look: LookView.Empty, weaponDurability: 40f,
-            gearDurability: null, weaponDurabilityCap: 70f, gearDurabilityCap: null, grenadeId: null, grenadeCount: 0,
-            medItems: null);
+        var worn = new BotLoadoutView
+        {
+            ProfileId = "guard",
+            WeaponId = "ak",
+            MagazineId = "mag_ak_10",
+            RoundsInMagazine = -3,
+            AmmoId = "r_ps",
+            WeaponDurability = 40f,
+            WeaponDurabilityCap = 70f,
+        };
         ItemState wornState = BotLoadoutState.WeaponStateOf(worn, s_Items);
         Assert.Equal((40f, 70f, 0, ""), (wornState.Durability, wornState.DurabilityCap, wornState.RoundsInMagazine, wornState.ChamberAmmoId));
         Assert.Equal(ItemState.Empty, BotLoadoutState.WeaponStateOf(worn, null));
-        Assert.Equal(ItemState.Empty, BotLoadoutState.WeaponStateOf(new BotLoadoutView(
-            profileId: "g", weaponId: "", magazineId: "", roundsInMagazine: 0, chambered: false, ammoId: "",
-            ammoCount: 0, moduleIds: null, gearIds: null), s_Items));
+        Assert.Equal(ItemState.Empty, BotLoadoutState.WeaponStateOf(new BotLoadoutView { ProfileId = "g" }, s_Items));
     }
 }
