@@ -24,6 +24,8 @@ public sealed class LayerTests
 
     public static TheoryData<string> Platform => new("Engine", "Engine.Net");
 
+    public static TheoryData<string> Game => new(s_Allowed.Keys.Where(k => k.StartsWith("Game.", StringComparison.Ordinal)));
+
     private static Assembly Load(string name) => Assembly.Load(new AssemblyName(name));
 
     private static bool IsOurs(string name) =>
@@ -71,5 +73,22 @@ public sealed class LayerTests
             found.AddRange(type.GetEvents(Statics).Select(e => $"{type.FullName}.{e.Name} (event)"));
         }
         Assert.Empty(found);
+    }
+
+    /// <summary>Peers of one process share every static field, so the game keeps its per-peer state in scope slots.</summary>
+    [Theory]
+    [MemberData(nameof(Game))]
+    public void A_static_field_of_the_game_is_a_constant_a_scope_slot_or_readonly_and_unchangeable(string name)
+    {
+        List<string> problems = StaticFieldRules.Check(Load(name));
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    [Fact]
+    public void The_static_field_check_tells_each_planted_mutable_field_and_passes_the_unchangeable_ones()
+    {
+        string[] flagged = StaticFieldRules.Check(typeof(PlantedStatics))
+            .Select(p => p[..p.IndexOf(':')]).Select(p => p[(p.LastIndexOf('.') + 1)..]).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(["Changed", "s_Count", "s_List", "s_Settings", "s_Table", "s_Wrapped"], flagged);
     }
 }

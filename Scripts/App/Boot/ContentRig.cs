@@ -19,12 +19,30 @@ public sealed class ContentRig : Component
     private static readonly GameScopeSlot<LoadGuard> s_Guard = new(static () => new LoadGuard());
 
     private bool m_Started;
+    private GameContent? m_Content;
+    private bool m_ContentSet;
 
-    /// <summary>The holder to fill; the peer's shared content unless the scene sets another.</summary>
-    public GameContent? Content { get; set; } = GameContent.Shared;
+    /// <summary>The holder to fill: the peer's shared content, taken when the rig wakes, unless the scene sets another.</summary>
+    public GameContent? Content
+    {
+        get => m_Content;
+        set
+        {
+            m_Content = value;
+            m_ContentSet = true;
+        }
+    }
 
     /// <summary>A load routine runs somewhere in this peer.</summary>
     public static bool IsLoading => s_Guard.Current.Owner is not null;
+
+    protected override void Awake()
+    {
+        if (!m_ContentSet)
+        {
+            m_Content = GameContent.Shared;
+        }
+    }
 
     protected override void OnEnable()
     {

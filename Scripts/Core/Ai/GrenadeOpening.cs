@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 
 namespace Game.Core.Ai;
@@ -9,7 +10,7 @@ public static class GrenadeOpening
     public const int AnglesPerRing = 8;
 
     // Nearest to the thrower's side first, the far side last, in steps of 45°.
-    private static readonly int[] s_AngleSteps = { 0, 1, -1, 2, -2, 3, -3, 4 };
+    private static readonly ImmutableArray<int> s_AngleSteps = [0, 1, -1, 2, -2, 3, -3, 4];
 
     public static bool TryPick(Vector2 from_m, Vector2 target_m, float radius_m, int tries,
         Func<Vector2, Vector2, bool>? lineClear, out Vector2 point_m)

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
 using System.Text;
 using Game.Core.World;
 
@@ -68,8 +70,8 @@ public static class SoundId
     public const string WeatherRain = "weather_rain";
     public const string WeatherWind = "weather_wind";
 
-    private static readonly string[] s_Fixed =
-    {
+    private static readonly ImmutableArray<string> s_Fixed =
+    [
         WeaponShot, WeaponShotSuppressed, WeaponDry, WeaponJam, WeaponReload, WeaponReloadRound, WeaponBolt,
         CasingLand, ModuleDefault, MeleeSwing, MeleeHit, ItemPickup, ItemDrop, ContainerOpen, ContainerDenied,
         MedicalDefault, MedicalBandage, MedicalMedkit, MedicalSplint, DoorOpen, DoorClose, SwitchOn, SwitchOff,
@@ -77,12 +79,12 @@ public static class SoundId
         QuestObjective, QuestReady, QuestComplete, EntityKnockout, EntityDeath, EntityDeathWood, GrenadeBounce,
         GrenadeLand, GrenadeExplode, ImpactFlesh, ImpactArmor, ImpactHead, VegetationRustle, StatusApplied,
         StatusBleeding, StatusLimp, AmbienceDay, AmbienceNight, WeatherRain, WeatherWind,
-    };
+    ];
 
-    private static readonly string[] s_All = BuildAll();
-    private static readonly HashSet<string> s_Known = new(s_All, StringComparer.Ordinal);
+    private static readonly ImmutableArray<string> s_All = BuildAll();
+    private static readonly FrozenSet<string> s_Known = s_All.ToFrozenSet(StringComparer.Ordinal);
 
-    public static IReadOnlyList<string> All => s_All;
+    public static IReadOnlyList<string> All { get; } = s_All;
 
     public static bool IsKnown(string? code) => !string.IsNullOrEmpty(code) && s_Known.Contains(code);
 
@@ -170,7 +172,7 @@ public static class SoundId
     internal static bool HasPrefix(string code, string prefix) =>
         code.Length > prefix.Length && code.StartsWith(prefix, StringComparison.Ordinal);
 
-    private static string[] BuildAll()
+    private static ImmutableArray<string> BuildAll()
     {
         var all = new List<string>(s_Fixed.Length + 8);
         foreach (string surface in SurfaceId.All)
@@ -182,6 +184,6 @@ public static class SoundId
             all.Add(ImpactPrefix + surface);
         }
         all.AddRange(s_Fixed);
-        return all.ToArray();
+        return [.. all];
     }
 }

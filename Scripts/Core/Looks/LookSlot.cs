@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Game.Core.Looks;
 
 /// <summary>The seven look slots; their order is the order of every walk over slots.</summary>
@@ -13,12 +15,12 @@ public static class LookSlot
 
     public const int Count = 7;
 
-    private static readonly string[] s_All =
-    {
+    private static readonly ImmutableArray<string> s_All =
+    [
         Body, Head, HandLeftRifle, HandRightRifle, HandLeftPistol, HandRightPistol, Downed,
-    };
+    ];
 
-    public static IReadOnlyList<string> All { get; } = Array.AsReadOnly(s_All);
+    public static IReadOnlyList<string> All { get; } = s_All;
 
     public static int IndexOf(string? slot)
     {

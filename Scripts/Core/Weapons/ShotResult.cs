@@ -5,8 +5,6 @@ namespace Game.Core.Weapons;
 /// <summary>What one trigger step fired: one unit direction per projectile. The default value fired nothing.</summary>
 public readonly struct ShotResult
 {
-    private static readonly Vector2[] s_Zero = [Vector2.Zero];
-
     private readonly Vector2[]? m_Directions;
 
     public ShotResult(bool fired, Vector2 direction)
@@ -19,7 +17,7 @@ public readonly struct ShotResult
     public ShotResult(bool fired, Vector2[]? directions)
     {
         Fired = fired;
-        m_Directions = directions is { Length: > 0 } ? directions : s_Zero;
+        m_Directions = directions is { Length: > 0 } ? directions : [Vector2.Zero];
     }
 
     public bool Fired { get; }

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Game.Core.World;
 
 /// <summary>The ground surfaces that choose footstep and impact sounds.</summary>
@@ -9,9 +11,9 @@ public static class SurfaceId
     public const string Metal = "metal";
     public const string Default = Grass;
 
-    private static readonly string[] s_All = { Grass, Stone, Wood, Metal };
+    private static readonly ImmutableArray<string> s_All = [Grass, Stone, Wood, Metal];
 
-    public static IReadOnlyList<string> All => s_All;
+    public static IReadOnlyList<string> All { get; } = s_All;
 
     public static bool IsKnown(string? surfaceId)
     {

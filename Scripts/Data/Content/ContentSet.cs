@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Engine.Files;
 using Game.Data.Content.Bots;
@@ -26,30 +27,30 @@ public sealed class ContentSet
     /// <summary>The problem word of the content list and of the listed files that could not be read.</summary>
     public const string ListProblemWord = "список";
 
-    private static readonly ContentFamily[] s_Families =
-    {
+    private static readonly ImmutableArray<ContentFamily> s_Families =
+    [
         ContentFamily.Items, ContentFamily.Loot, ContentFamily.Containers, ContentFamily.Entities, ContentFamily.Spots,
         ContentFamily.Bots, ContentFamily.Maps, ContentFamily.Looks, ContentFamily.Backdrops, ContentFamily.Traders,
         ContentFamily.Quests, ContentFamily.Progression, ContentFamily.Weather,
-    };
+    ];
 
-    private static readonly string[] s_Folders =
-        { "items", "loot", "containers", "entities", "lootspots", "bots", "maps", "looks", "menu", "traders", "quests", "progression", "weather" };
+    private static readonly ImmutableArray<string> s_Folders =
+        ["items", "loot", "containers", "entities", "lootspots", "bots", "maps", "looks", "menu", "traders", "quests", "progression", "weather"];
 
-    private static readonly string[] s_Prefixes = Array.ConvertAll(s_Folders, folder => folder + "/");
+    private static readonly ImmutableArray<string> s_Prefixes = s_Folders.Select(folder => folder + "/").ToImmutableArray();
 
-    private static readonly string[] s_ProblemWords =
-    {
+    private static readonly ImmutableArray<string> s_ProblemWords =
+    [
         "предметы", "лут-таблицы", "контейнеры", "виды сущностей", "профили лут-точек", "боты", "карты", "внешний вид",
         "фон меню", "торговцы", "квесты", "прогрессия", "погода",
-    };
+    ];
 
     // Looks before bots: bots refer to looks. Maps, backdrops, progression and weather refer to nothing.
-    private static readonly ContentFamily[] s_CheckOrder =
-    {
+    private static readonly ImmutableArray<ContentFamily> s_CheckOrder =
+    [
         ContentFamily.Loot, ContentFamily.Containers, ContentFamily.Entities, ContentFamily.Spots, ContentFamily.Looks,
         ContentFamily.Bots, ContentFamily.Traders, ContentFamily.Quests,
-    };
+    ];
 
     private readonly bool m_FromFolders;
     private readonly List<string> m_Outside = new();
@@ -77,7 +78,7 @@ public sealed class ContentSet
     private ContentSet(bool fromFolders) => m_FromFolders = fromFolders;
 
     /// <summary>The families in table order: the order of routing and of the problem lists.</summary>
-    public static IReadOnlyList<ContentFamily> Families => s_Families;
+    public static IReadOnlyList<ContentFamily> Families { get; } = s_Families;
 
     /// <summary>The read-only data root the folders of an empty set are read under.</summary>
     public string DataRoot { get; set; } = "";

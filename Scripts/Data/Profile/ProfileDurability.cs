@@ -1,6 +1,7 @@
 using Game.Core.Items;
 using Game.Core.Profile;
 using Game.Data.Content.Items;
+using System.Collections.Immutable;
 
 namespace Game.Data.Profile;
 
@@ -11,10 +12,10 @@ namespace Game.Data.Profile;
 /// </summary>
 public static class ProfileDurability
 {
-    private static readonly EquipmentSlot[] s_Slots =
-    {
+    private static readonly ImmutableArray<EquipmentSlot> s_Slots =
+    [
         EquipmentSlot.Hands, EquipmentSlot.Backpack, EquipmentSlot.Head, EquipmentSlot.Body,
-    };
+    ];
 
     /// <summary>The one-time pass over old saves, guarded by the profile's migration flag.</summary>
     public static bool TryMigrate(PlayerProfile? profile, ItemCatalog? items, out int fixedCount)

@@ -23,8 +23,6 @@ public sealed partial class ProfileFile : IProfileStore
     /// <summary>What a daily copy killed mid-way leaves.</summary>
     public const string DailyTempPattern = DailyPattern + TempSuffix;
 
-    private static readonly byte[] s_Bom = { 0xEF, 0xBB, 0xBF };
-
     private readonly List<string> m_Problems = new();
     private readonly TimeProvider m_Time;
 
@@ -166,9 +164,9 @@ public sealed partial class ProfileFile : IProfileStore
         try
         {
             ReadOnlySpan<byte> raw = bytes;
-            if (raw.StartsWith(s_Bom))
+            if (raw.StartsWith(Bom))
             {
-                raw = raw[s_Bom.Length..];
+                raw = raw[Bom.Length..];
             }
             // Decoded as text first: a damaged byte inside a name becomes a replacement character instead
             // of throwing the whole file, and with it the latest progress, away for an older backup.
@@ -393,4 +391,6 @@ public sealed partial class ProfileFile : IProfileStore
         }
         return true;
     }
+
+    private static ReadOnlySpan<byte> Bom => [0xEF, 0xBB, 0xBF];
 }

@@ -20,7 +20,8 @@ public sealed class NetLoadout : NetworkBehaviour, ILoadoutChannel
 
     private const string DroppedKind = "стопки отброшены";
 
-    private static readonly NetArg s_Stacks = NetArg.Records(NetArgKind.Int, NetArgKind.Text, NetArgKind.Int,
+    // A property, not a shared field: the argument spells its fields in an array the call keeps.
+    private static NetArg Stacks => NetArg.Records(NetArgKind.Int, NetArgKind.Text, NetArgKind.Int,
         NetArgKind.Float, NetArgKind.Float, NetArgKind.Float, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text,
         NetArgKind.Int, NetArgKind.Bool, NetArgKind.Text, NetArgKind.Text);
 
@@ -30,7 +31,7 @@ public sealed class NetLoadout : NetworkBehaviour, ILoadoutChannel
 
     public NetLoadout()
     {
-        m_CmdSubmit = AddCommand("CmdSubmit", HandleSubmit, s_Stacks, s_Stacks);
+        m_CmdSubmit = AddCommand("CmdSubmit", HandleSubmit, Stacks, Stacks);
     }
 
     bool ILoadoutChannel.IsServer => IsServer;

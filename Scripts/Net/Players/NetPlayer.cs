@@ -70,7 +70,7 @@ public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerNa
     /// <summary>An empty inventory for a dead body.</summary>
     public static IReadOnlyList<ItemStack> NoItems { get; } = Array.Empty<ItemStack>();
 
-    public static IReadOnlyList<ItemStack> NoEquipment { get; } = new ItemStack[Equipment.SlotCount];
+    public static IReadOnlyList<ItemStack> NoEquipment { get; } = Array.AsReadOnly(new ItemStack[Equipment.SlotCount]);
 
     public event Action<bool>? TacticalLightChanged;
 

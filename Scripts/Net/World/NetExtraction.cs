@@ -18,7 +18,8 @@ public sealed class NetExtraction : NetworkBehaviour, IExtractionChannel
 {
     public const int EquipmentSlots = 4;
 
-    private static readonly NetArg s_Stacks = NetArg.Records(NetArgKind.Int, NetArgKind.Text, NetArgKind.Int, NetArgKind.Float,
+    // A property, not a shared field: the argument spells its fields in an array the call keeps.
+    private static NetArg Stacks => NetArg.Records(NetArgKind.Int, NetArgKind.Text, NetArgKind.Int, NetArgKind.Float,
         NetArgKind.Float, NetArgKind.Float, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text, NetArgKind.Int,
         NetArgKind.Bool, NetArgKind.Text, NetArgKind.Text);
 
@@ -36,7 +37,7 @@ public sealed class NetExtraction : NetworkBehaviour, IExtractionChannel
         m_EndTime_sec = AddField(new SyncFloat());
         m_Exited = AddField(new SyncBool());
         m_CmdRequestStart = AddCommand("CmdRequestStart", HandleRequestStart);
-        m_RpcResult = AddRemoteCall("RpcResult", RemoteCallTarget.Owner, HandleResult, s_Stacks, s_Stacks, NetArgKind.Bool);
+        m_RpcResult = AddRemoteCall("RpcResult", RemoteCallTarget.Owner, HandleResult, Stacks, Stacks, NetArgKind.Bool);
     }
 
     public event Action? StartRequested;

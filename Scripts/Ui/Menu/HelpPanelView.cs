@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using System.Text;
 using Engine.Scenes;
@@ -23,7 +24,7 @@ public sealed class HelpPanelView : Component
     public const string BackKey = "ui.common.back";
     private const string LineSeparator = " — ";
 
-    private static readonly HelpLine[] s_Lines =
+    private static readonly ImmutableArray<HelpLine> s_Lines =
     [
         new("ui.help.move", "WASD", "левый стик"),
         new("ui.help.run", "Shift", "левый стик до красного кольца"),

@@ -25,8 +25,8 @@ public static class UiPalette
 
     private static readonly GameScopeSlot<Installed> s_State = new(static () => new Installed());
 
-    // The built-in set, used while no theme is installed (never handed out, so never changed).
-    private static readonly UiTheme s_Defaults = new()
+    // The built-in set, used while no theme is installed: one per scope, never handed out, so never changed.
+    private static UiTheme BuiltIn() => new()
     {
         PanelFill = Hex(0x131A12),
         ScreenFill = Hex(0x0B0F0B),
@@ -87,7 +87,15 @@ public static class UiPalette
     /// <summary>Whether the one automatic search has been made in this scope.</summary>
     public static bool Searched => s_State.Current.Searched;
 
-    private static UiTheme Values => Theme ?? s_Defaults;
+    private static UiTheme Values
+    {
+        get
+        {
+            Installed state = s_State.Current;
+            state.Searched = true;
+            return state.Theme ?? state.Defaults;
+        }
+    }
 
     public static Color4 NormalFill => Values.NormalFill;
     public static Color4 SelectedFill => Values.SelectedFill;
@@ -222,6 +230,7 @@ public static class UiPalette
 
     private sealed class Installed
     {
+        public readonly UiTheme Defaults = BuiltIn();
         public UiTheme? Theme;
         public bool Searched;
     }

@@ -4,6 +4,7 @@ using Game.Core.Maths;
 using Game.Core.Seeds;
 using Game.Data.Content.Items;
 using Game.Data.Content.Loot;
+using System.Collections.Immutable;
 
 namespace Game.Data.Content.Bots;
 
@@ -20,7 +21,7 @@ public static class BotLoadoutRoll
     public const string GrenadePurpose = "bot_grenade";
     public const string MedicinePurpose = "bot_med";
 
-    private static readonly EquipmentSlot[] s_GearSlots = { EquipmentSlot.Head, EquipmentSlot.Body, EquipmentSlot.Backpack };
+    private static readonly ImmutableArray<EquipmentSlot> s_GearSlots = [EquipmentSlot.Head, EquipmentSlot.Body, EquipmentSlot.Backpack];
 
     public static bool TryRoll(BotLoadoutData loadout, ItemCatalog items, bool isNight, Rng rng,
         out BotLoadoutResult? result, out string problem) =>

@@ -12,7 +12,6 @@ public sealed partial class QuestCatalog : IContentCatalog
     public const int SupportedSchemaVersion = 1;
     public const string FilePattern = "quests*.json";
 
-    private static readonly string[] s_FallbackFolder = { "Project", "Data", "quests" };
 
     private readonly Dictionary<string, QuestData> m_ById = new(StringComparer.Ordinal);
     private readonly Dictionary<int, QuestData> m_ByNumId = new();
@@ -36,7 +35,7 @@ public sealed partial class QuestCatalog : IContentCatalog
     public static string FallbackDirectoryUnder(string dataRoot)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataRoot);
-        return Path.Combine(dataRoot, Path.Combine(s_FallbackFolder));
+        return Path.Combine(dataRoot, "Project", "Data", "quests");
     }
 
     public bool TryGet(string? questId, [MaybeNullWhen(false)] out QuestData quest)

@@ -1,4 +1,5 @@
 using Game.Data.Content.Items;
+using System.Collections.Immutable;
 
 namespace Game.Data.Content.Traders;
 
@@ -16,11 +17,11 @@ public static class TraderClass
     public const string GearHead = "gear:head";
     public const string GearBackpack = "gear:backpack";
 
-    private static readonly string[] s_All = { Weapon, Ammo, Mod, Medical, Throwable, Tool, Misc, GearBody, GearHead, GearBackpack };
+    private static readonly ImmutableArray<string> s_All = [Weapon, Ammo, Mod, Medical, Throwable, Tool, Misc, GearBody, GearHead, GearBackpack];
 
-    public static IReadOnlyList<string> All => s_All;
+    public static IReadOnlyList<string> All { get; } = s_All;
 
-    public static bool Known(string? className) => className is not null && Array.IndexOf(s_All, className) >= 0;
+    public static bool Known(string? className) => className is not null && s_All.Contains(className);
 
     /// <summary>
     /// The class of an item: gear by its slot, anything else by its type when that is a class; null otherwise,

@@ -9,7 +9,6 @@ public sealed class MapCatalog : ContentCatalog<MapFileData, MapDefinition>
     public const string FilePattern = "*.json";
     public const string MissingFolder = "нет папки карт: ";
 
-    private static readonly string[] s_FallbackFolder = { "Project", "Data", "maps" };
 
     public MapCatalog()
         : base(SupportedSchemaVersion, "карты", ": нет ни одной карты", FilePattern, MapJsonContext.Default.MapFileData)
@@ -20,7 +19,7 @@ public sealed class MapCatalog : ContentCatalog<MapFileData, MapDefinition>
     public static string FallbackDirectoryUnder(string dataRoot)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataRoot);
-        return Path.Combine(dataRoot, Path.Combine(s_FallbackFolder));
+        return Path.Combine(dataRoot, "Project", "Data", "maps");
     }
 
     public static bool IsKnownTimeMode(string? mode) =>

@@ -13,7 +13,6 @@ public sealed class WeatherCatalog : IContentCatalog
     public const int SupportedSchemaVersion = 1;
     public const string FilePattern = "*.json";
 
-    private static readonly string[] s_FallbackFolder = { "Project", "Data", "weather" };
 
     private readonly List<WeatherPreset> m_Presets = new(8);
     private readonly Dictionary<string, int> m_IndexById = new(StringComparer.Ordinal);
@@ -47,7 +46,7 @@ public sealed class WeatherCatalog : IContentCatalog
     public static string FallbackDirectoryUnder(string dataRoot)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataRoot);
-        return Path.Combine(dataRoot, Path.Combine(s_FallbackFolder));
+        return Path.Combine(dataRoot, "Project", "Data", "weather");
     }
 
     public bool TryGetAt(int index, out WeatherPreset preset)
