@@ -1,7 +1,12 @@
 using System.Net;
+using System.Numerics;
+using System.Reflection;
 using Engine.Net.Messages;
+using Engine.Net.Messages.Forms;
 using Engine.Net.Objects;
+using Engine.Net.Replication;
 using Engine.Net.Time;
+using Engine.Net.TransformSync;
 using Engine.Net.Transport;
 using Engine.Scenes;
 using LiteNetLib;
@@ -12,47 +17,45 @@ namespace Engine.Net;
 /// The network of one runtime: a host (server plus a local client whose connection is carried in memory) or a client.
 /// It spawns networked objects, carries their state, commands and remote calls, orders scene changes and keeps the
 /// network time. It polls and sends inside the runtime's frame (at frame begin and frame end), on the main thread.
-/// One per runtime; it lives on a scene object, kept across scene loads unless told otherwise.
+/// One per runtime; it lives on a scene object, kept across scene loads unless told otherwise. Each job is a
+/// collaborator of its own: the socket, the door, packets, scene orders, objects on each side, state, calls, poses
+/// and the clock.
 /// </summary>
-public partial class NetworkManager : Component
+public class NetworkManager : Component
 {
     /// <summary>The speaker word of this package's log lines.</summary>
     public const string LogPrefix = "Сеть: ";
 
+    /// <summary>The reason both sides give when builds with different protocols meet.</summary>
+    public const string OtherVersionText = "другая версия игры";
+
     private readonly List<NetConnection> m_Connections = new();
-    private readonly Dictionary<uint, NetworkIdentity> m_Spawned = new();
-    private readonly List<NetworkIdentity> m_SpawnOrder = new();
-    private readonly Dictionary<ulong, NetworkIdentity> m_SceneObjects = new();
-    private readonly List<NetworkIdentity> m_IdentityScratch = new();
-    private readonly NetWriter m_Scratch = new(1024);
-    private readonly NetWriter m_StateScratch = new(1024);
-    private readonly NetWriter m_Packet = new(2048);
-    private readonly NetWriter m_CallArgs = new(256);
-    private readonly NetWriter m_LocalCalls = new(256);
-    private readonly NetReader m_Reader;
-    private readonly NetReader m_CallReader;
-    private readonly NetReader m_LocalCommandReader;
-    private readonly byte[] m_LocalScratch = new byte[NetLimits.MaxPacketBytes];
-    private readonly PeerListener m_Listener;
-    private NetManager? m_Net;
     private NetworkSystem? m_System;
-    private uint m_NextNetId = 1;
-    private int m_NextConnectionId = 1;
+    private ulong? m_ProtocolVersion;
     private long m_ClockStart;
-    private double m_NextSend_sec;
-    private double m_NextPing_sec;
     private bool m_StopClientAfterPoll;
-    private NetworkBehaviour? m_CallBehaviour;
-    private NetCall? m_OpenCall;
-    private readonly NetWriter m_PayloadArgs = new(256);
     private bool m_InPoll;
 
     public NetworkManager()
     {
-        m_Reader = new NetReader(this);
-        m_CallReader = new NetReader(this);
-        m_LocalCommandReader = new NetReader(this);
-        m_Listener = new PeerListener(this);
+        Transport = new PeerTransport(this);
+        Gate = new ConnectionGate(this);
+        Packets = new PacketSender(this);
+        Drops = new MessageDrops(this);
+        Frames = new FrameReader(this);
+        HostSideInbox = new HostInbox(this);
+        ClientSide = new ClientInbox(this);
+        Calls = new CallRouter(this);
+        Spawned = new SpawnTable();
+        HostSide = new HostObjects(this);
+        ClientObjects = new ClientObjects(this);
+        Scenes = new SceneSequence(this);
+        State = new StateTraffic(this);
+        Poses = new PoseTraffic(this);
+        Ping = new PingTraffic(this);
+        Sends = new FrameSend(this);
+        ClientLink = new ClientLink(this);
+        Lifecycle = new ObjectLifecycle(this);
     }
 
     // ---- Settings (set before starting) ----
@@ -63,10 +66,10 @@ public partial class NetworkManager : Component
     /// <summary>The local address the host binds to: "0.0.0.0" for every interface, "127.0.0.1" for this machine only.</summary>
     public string BindAddress { get; set; } = "0.0.0.0";
 
-    /// <summary>The host a client connects to.</summary>
+    /// <summary>The host a client connects to; the client's socket binds only towards it.</summary>
     public string HostAddress { get; set; } = "127.0.0.1";
 
-    /// <summary>Connections the host accepts, its own local client included.</summary>
+    /// <summary>Connections the host admits, its own local client included; a handshake still pending takes no place.</summary>
     public int MaxConnections { get; set; } = 4;
 
     /// <summary>The scene the host loads as soon as it starts; empty keeps the current one.</summary>
@@ -89,8 +92,8 @@ public partial class NetworkManager : Component
     /// <summary>Seconds between state and pose sends of the host (and owner poses of a client).</summary>
     public float SendInterval_sec { get; set; } = 1f / 30f;
 
-    /// <summary>A peer must present this to be accepted.</summary>
-    public string ConnectionKey { get; set; } = "tarnvale";
+    /// <summary>A peer must present this to be accepted; the game names it, the same on every peer of the game.</summary>
+    public string ConnectionKey { get; set; } = string.Empty;
 
     /// <summary>Malformed messages a connection may send before the host disconnects it.</summary>
     public int GarbageLimit { get; set; } = 16;
@@ -109,24 +112,27 @@ public partial class NetworkManager : Component
     public bool IsServer { get; private set; }
 
     /// <summary>A client is running: the host's local client or a client started towards a host.</summary>
-    public bool IsClient { get; private set; }
+    public bool IsClient { get; internal set; }
 
     /// <summary>The client was admitted by its host (always so for the host's local client).</summary>
-    public bool IsClientConnected { get; private set; }
+    public bool IsClientConnected { get; internal set; }
 
     public bool IsHost => IsServer && IsClient;
 
-    /// <summary>The host's connections, its local client's first.</summary>
+    /// <summary>The client has loaded the current scene and receives the host's objects.</summary>
+    public bool IsClientReady => ClientConnection is { IsReady: true } || ClientConnection is { IsLocal: false, Link.PendingReady: true };
+
+    /// <summary>The host's admitted connections, its local client's first.</summary>
     public IReadOnlyList<NetConnection> Connections => m_Connections;
 
     /// <summary>This peer's client connection: to the host, or the host's local one.</summary>
-    public NetConnection? ClientConnection { get; private set; }
+    public NetConnection? ClientConnection { get; internal set; }
 
     /// <summary>The player object of this peer's own client, or none.</summary>
-    public NetworkIdentity? LocalPlayer => m_LocalPlayer is { IsDestroyed: false } ? m_LocalPlayer : null;
+    public NetworkIdentity? LocalPlayer => Lifecycle.LocalPlayer;
 
     /// <summary>The scene every peer is in by the host's order.</summary>
-    public string NetworkSceneName { get; private set; } = string.Empty;
+    public string NetworkSceneName { get; internal set; } = string.Empty;
 
     public NetworkTime NetworkTime { get; } = new();
 
@@ -136,20 +142,39 @@ public partial class NetworkManager : Component
     /// <summary>The host's clock in seconds: read directly on the host, followed on a client.</summary>
     public double Time_sec => IsServer ? LocalTime_sec : NetworkTime.At(LocalTime_sec);
 
+    /// <summary>
+    /// This build's protocol: a hash of the networked components' fields, collections, commands and remote calls
+    /// (those of the assemblies of this manager's class and its bases) and of the package's wire forms. A client's
+    /// request carries it; a host refuses a request with another.
+    /// </summary>
+    public ulong ProtocolVersion
+    {
+        get => m_ProtocolVersion ??= Messages.ProtocolVersion.Of(ProtocolAssemblies());
+        internal set => m_ProtocolVersion = value;
+    }
+
+    /// <summary>The text <see cref="ProtocolVersion"/> hashes, one networked component a line: where two builds differ.</summary>
+    public string DescribeProtocol() => Messages.ProtocolVersion.Describe(ProtocolAssemblies());
+
     /// <summary>State change messages the host has written, one per object and receiving connection.</summary>
     public long StateMessagesSent { get; private set; }
 
+    /// <summary>Whole-state messages the host has written: answers to clients out of step, and changes too large for one message.</summary>
+    public long FullStatesSent => State.FullStatesSent;
+
     /// <summary>Spawned objects on this peer.</summary>
-    public int SpawnedCount => m_Spawned.Count;
+    public int SpawnedCount => Spawned.Count;
 
     /// <summary>Bytes handed to the transport for each remote connection (payload, without the transport's headers).</summary>
-    public long BytesSent(NetConnection connection) => connection.BytesSent;
+    public long BytesSent(NetConnection connection) => connection.Link.BytesSent;
+
+    /// <summary>Transport statistics of a remote connection (when <see cref="EnableStatistics"/> is on), else 0.</summary>
+    public long TransportBytesSent(NetConnection connection) => connection.Peer?.Statistics.BytesSent ?? 0;
 
     /// <summary>The manager of a runtime, or none.</summary>
     public static NetworkManager? Find(SceneRuntime runtime) => runtime.GetSystem<NetworkSystem>()?.Manager;
 
-    public NetworkIdentity? FindSpawned(uint netId) =>
-        m_Spawned.TryGetValue(netId, out NetworkIdentity? found) && !found.IsDestroyed ? found : null;
+    public NetworkIdentity? FindSpawned(uint netId) => Spawned.Find(netId);
 
     public bool TryGetSpawned(uint netId, out NetworkIdentity identity)
     {
@@ -158,12 +183,55 @@ public partial class NetworkManager : Component
     }
 
     /// <summary>Appends the spawned objects in spawn order.</summary>
-    public void GetSpawned(List<NetworkIdentity> results) => results.AddRange(m_SpawnOrder);
+    public void GetSpawned(List<NetworkIdentity> results) => results.AddRange(Spawned.Order);
 
     /// <summary>The host's connection that owns the object, or none.</summary>
     public NetConnection? GetOwner(NetworkIdentity? identity) => identity?.Owner;
 
-    private NetworkIdentity? m_LocalPlayer;
+    // ---- Collaborators ----
+
+    internal PeerTransport Transport { get; }
+
+    internal ConnectionGate Gate { get; }
+
+    internal PacketSender Packets { get; }
+
+    internal MessageDrops Drops { get; }
+
+    internal FrameReader Frames { get; }
+
+    internal HostInbox HostSideInbox { get; }
+
+    internal ClientInbox ClientSide { get; }
+
+    internal CallRouter Calls { get; }
+
+    internal SpawnTable Spawned { get; }
+
+    internal HostObjects HostSide { get; }
+
+    internal ClientObjects ClientObjects { get; }
+
+    internal SceneSequence Scenes { get; }
+
+    internal StateTraffic State { get; }
+
+    internal PoseTraffic Poses { get; }
+
+    internal PingTraffic Ping { get; }
+
+    internal FrameSend Sends { get; }
+
+    internal ClientLink ClientLink { get; }
+
+    internal ObjectLifecycle Lifecycle { get; }
+
+    internal Engine.Logging.Log NetLog => Log;
+
+    /// <summary>The local address the client's socket is bound to, or none.</summary>
+    internal IPAddress? ClientBoundAddress => Transport.ClientBoundAddress;
+
+    // ---- Lifecycle ----
 
     protected override void Awake()
     {
@@ -208,6 +276,15 @@ public partial class NetworkManager : Component
         }
     }
 
+    /// <summary>The assemblies whose networked components make this manager's protocol: its own class's and its bases'.</summary>
+    private IEnumerable<Assembly> ProtocolAssemblies()
+    {
+        for (Type? type = GetType(); type is not null && type != typeof(Component); type = type.BaseType)
+        {
+            yield return type.Assembly;
+        }
+    }
+
     // ---- Hooks ----
 
     /// <summary>The client was admitted. Default: unless the client loaded its scene itself, declare ready and ask for a player.</summary>
@@ -238,13 +315,13 @@ public partial class NetworkManager : Component
     protected virtual void OnClientSceneChanged(string sceneName)
     {
         Ready();
-        if (AutoCreatePlayer && LocalPlayer is null && !m_PlayerAsked)
+        if (AutoCreatePlayer && LocalPlayer is null && !Scenes.PlayerAsked)
         {
             AddPlayer();
         }
     }
 
-    /// <summary>The host accepted a connection (before it is ready).</summary>
+    /// <summary>The host admitted a connection (it answered the welcome; it is not yet ready).</summary>
     protected virtual void OnServerConnected(NetConnection connection)
     {
     }
@@ -262,7 +339,7 @@ public partial class NetworkManager : Component
             Log.Error(LogPrefix + "не задан шаблон игрока — игрок для соединения не создан", this);
             return;
         }
-        GameObject? player = Instantiate(PlayerTemplate, System.Numerics.Vector3.Zero);
+        GameObject? player = Instantiate(PlayerTemplate, Vector3.Zero);
         if (player is not null)
         {
             SetPlayerObject(connection, player);
@@ -274,6 +351,16 @@ public partial class NetworkManager : Component
     {
     }
 
+    internal void RunClientSceneChanging(string sceneName) => Guard(() => OnClientSceneChanging(sceneName), nameof(OnClientSceneChanging));
+
+    internal void RunClientSceneChanged(string sceneName) => Guard(() => OnClientSceneChanged(sceneName), nameof(OnClientSceneChanged));
+
+    internal void RunServerSceneLoaded(string sceneName) => Guard(() => OnServerSceneLoaded(sceneName), nameof(OnServerSceneLoaded));
+
+    internal void RunClientConnected() => Guard(OnClientConnected, nameof(OnClientConnected));
+
+    internal void RunServerAddPlayer(NetConnection connection) => Guard(() => OnServerAddPlayer(connection), nameof(OnServerAddPlayer));
+
     // ---- Start and stop ----
 
     /// <summary>Starts the server and the local client. False, with an error, when the port cannot be bound.</summary>
@@ -284,14 +371,24 @@ public partial class NetworkManager : Component
             Log.Warning(LogPrefix + "хост не запущен: сеть уже работает", this);
             return false;
         }
-        if (!StartServerTransport())
+        if (!IPAddress.TryParse((BindAddress ?? string.Empty).Trim(), out IPAddress? bind) ||
+            bind.AddressFamily != System.Net.Sockets.AddressFamily.InterNetwork)
         {
+            Log.Error($"{LogPrefix}хост не запущен: адрес привязки «{BindAddress}» не является адресом IPv4", this);
             return false;
         }
+        _ = ProtocolVersion;
+        if (!Transport.StartServer(bind, Port, out string reason))
+        {
+            Log.Error($"{LogPrefix}хост не запущен: порт {Port} ({BindAddress}) — {reason}", this);
+            return false;
+        }
+        Sends.Reset();
         IsServer = true;
-        m_NextConnectionId = 1;
+        Gate.Reset();
         NetworkSceneName = Runtime.Scenes.ActiveScene.Name;
         var local = new NetConnection(0, null, "local");
+        local.Link.Admitted = true;
         m_Connections.Add(local);
         ClientConnection = local;
         IsClient = true;
@@ -301,11 +398,11 @@ public partial class NetworkManager : Component
         {
             // The local client declares ready and asks for its player once the online scene is loaded.
             ChangeScene(OnlineScene);
-            Guard(OnClientConnected, "OnClientConnected");
+            Guard(OnClientConnected, nameof(OnClientConnected));
             return true;
         }
-        SpawnSceneObjects();
-        Guard(OnClientConnected, "OnClientConnected");
+        HostSide.SpawnSceneObjects();
+        Guard(OnClientConnected, nameof(OnClientConnected));
         return true;
     }
 
@@ -323,46 +420,7 @@ public partial class NetworkManager : Component
             Log.Error(LogPrefix + "не задан адрес хоста — подключаться некуда", this);
             return false;
         }
-        m_Net = CreateTransport();
-        bool started;
-        try
-        {
-            started = m_Net.Start();
-        }
-        catch (Exception e) when (e is System.Net.Sockets.SocketException or InvalidOperationException)
-        {
-            started = false;
-        }
-        if (!started)
-        {
-            Log.Error(LogPrefix + "клиент не запущен: не удалось открыть сокет", this);
-            m_Net = null;
-            return false;
-        }
-        NetPeer? peer;
-        try
-        {
-            peer = m_Net.Connect(address, Port, ConnectionKey);
-        }
-        catch (Exception e) when (e is System.Net.Sockets.SocketException or ArgumentException or FormatException)
-        {
-            peer = null;
-        }
-        if (peer is null)
-        {
-            Log.Error($"{LogPrefix}не удалось начать подключение к {address}:{Port}", this);
-            m_Net.Stop();
-            m_Net = null;
-            return false;
-        }
-        ClientConnection = new NetConnection(-1, peer, address);
-        peer.Tag = ClientConnection;
-        IsClient = true;
-        IsClientConnected = false;
-        NetworkTime.Reset();
-        m_NextPing_sec = 0;
-        Log.Info($"{LogPrefix}подключение к {address}:{Port}", this);
-        return true;
+        return ClientLink.Start(address);
     }
 
     public bool StartClient(string address)
@@ -387,9 +445,9 @@ public partial class NetworkManager : Component
         if (IsServer)
         {
             NetConnection local = ClientConnection!;
-            foreach (NetworkIdentity identity in SnapshotSpawned())
+            foreach (NetworkIdentity identity in Spawned.Snapshot())
             {
-                CallStopClient(identity);
+                Lifecycle.StopClient(identity);
                 identity.IsClient = false;
                 identity.IsOwned = false;
                 identity.IsLocalPlayer = false;
@@ -397,9 +455,10 @@ public partial class NetworkManager : Component
             IsClient = false;
             IsClientConnected = false;
             ClientConnection = null;
-            m_LocalPlayer = null;
+            Lifecycle.ClearLocalPlayer();
+            Calls.ClearLocal();
             DropConnection(local);
-            Guard(OnClientDisconnected, "OnClientDisconnected");
+            Guard(OnClientDisconnected, nameof(OnClientDisconnected));
             return;
         }
         if (m_InPoll)
@@ -422,19 +481,11 @@ public partial class NetworkManager : Component
         {
             StopClient();
         }
-        foreach (NetworkIdentity identity in SnapshotSpawned())
-        {
-            Unspawn(identity, tellClients: false);
-            if (identity.SceneId == 0)
-            {
-                Runtime.Destroy(identity.GameObject);
-            }
-        }
-        m_Spawned.Clear();
-        m_SpawnOrder.Clear();
+        HostSide.UnspawnAll();
         m_Connections.Clear();
+        Gate.Reset();
         IsServer = false;
-        StopTransport();
+        Transport.Stop();
         Log.Info(LogPrefix + "сервер остановлен", this);
     }
 
@@ -452,70 +503,247 @@ public partial class NetworkManager : Component
         }
         if (connection.Peer is { } peer)
         {
-            m_Net?.DisconnectPeer(peer);
+            Transport.Disconnect(peer);
+        }
+        if (Gate.Forget(connection))
+        {
+            return;
         }
         DropConnection(connection);
     }
 
-    private bool StartServerTransport()
+    // ---- Objects ----
+
+    /// <summary>The host changes scene by name; every client is told to follow and declares ready again after loading.</summary>
+    public bool ChangeScene(string sceneName)
     {
-        if (!IPAddress.TryParse((BindAddress ?? string.Empty).Trim(), out IPAddress? bind) ||
-            bind.AddressFamily != System.Net.Sockets.AddressFamily.InterNetwork)
+        if (!IsServer)
         {
-            Log.Error($"{LogPrefix}хост не запущен: адрес привязки «{BindAddress}» не является адресом IPv4", this);
+            Log.Warning($"{LogPrefix}смена сцены «{sceneName}» не на хосте — отказ", this);
             return false;
         }
-        m_Net = CreateTransport();
-        bool started;
-        string reason = "порт занят или недоступен";
+        return Scenes.ChangeScene(sceneName);
+    }
+
+    /// <summary>Declares this client ready in the current scene; during an ordered load, once the load is done.</summary>
+    public void Ready() => Scenes.Ready();
+
+    /// <summary>Asks the host for this client's player object (once the client is ready).</summary>
+    public void AddPlayer() => Scenes.AddPlayer();
+
+    /// <summary>A new object from a template registered on every peer, remembered as made from it; not yet spawned.</summary>
+    public GameObject? Instantiate(string template, Vector3 position) => HostSide.Instantiate(template, position);
+
+    /// <summary>Makes an object from a template and spawns it (host only).</summary>
+    public GameObject? Spawn(string template, Vector3 position, NetConnection? owner = null)
+    {
+        if (!IsServer)
+        {
+            Log.Error($"{LogPrefix}создание «{template}» не на хосте — отказ", this);
+            return null;
+        }
+        GameObject? made = Instantiate(template, position);
+        if (made is null || !Spawn(made, owner))
+        {
+            if (made is not null)
+            {
+                Runtime.Destroy(made);
+            }
+            return null;
+        }
+        return made;
+    }
+
+    /// <summary>Spawns an object on every peer (host only), owned by <paramref name="owner"/> or by none.</summary>
+    public bool Spawn(GameObject target, NetConnection? owner = null)
+    {
+        if (!IsServer)
+        {
+            Log.Error($"{LogPrefix}появление «{target?.Name}» не на хосте — отказ", this);
+            return false;
+        }
+        return HostSide.Spawn(target, owner);
+    }
+
+    /// <summary>Destroys a spawned object on every peer (host only); an unspawned one is just destroyed.</summary>
+    public void Destroy(GameObject? target)
+    {
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+        NetworkIdentity? identity = target.GetComponent<NetworkIdentity>();
+        if (identity is { IsSpawned: true } && !IsServer)
+        {
+            Log.Error($"{LogPrefix}сетевое уничтожение «{target.Name}» не на хосте — отказ", target);
+            return;
+        }
+        if (identity is { IsSpawned: true })
+        {
+            HostSide.Unspawn(identity, tellClients: true);
+        }
+        Runtime.Destroy(target);
+    }
+
+    public void Destroy(NetworkIdentity? identity) => Destroy(identity?.GameObject);
+
+    /// <summary>Makes <paramref name="target"/> the connection's player object, owned by it (spawning it if needed).</summary>
+    public bool SetPlayerObject(NetConnection connection, GameObject target) => HostSide.SetPlayerObject(connection, target);
+
+    /// <summary>Gives the connection a new player object and destroys the old one on every peer.</summary>
+    public bool ReplacePlayerObject(NetConnection connection, GameObject target)
+    {
+        NetworkIdentity? old = connection?.PlayerObject;
+        if (connection is not null)
+        {
+            connection.PlayerObject = null;
+        }
+        bool set = SetPlayerObject(connection!, target);
+        if (old is not null && !ReferenceEquals(old, target?.GetComponent<NetworkIdentity>()))
+        {
+            Destroy(old);
+        }
+        return set;
+    }
+
+    /// <summary>Takes the player object from the connection; it stays spawned and active with no owner.</summary>
+    public NetworkIdentity? DetachPlayerObject(NetConnection connection)
+    {
+        NetworkIdentity? old = connection?.PlayerObject;
+        if (old is null)
+        {
+            return null;
+        }
+        connection!.PlayerObject = null;
+        SetOwner(old, null);
+        return old;
+    }
+
+    /// <summary>Gives an object to a connection (or to none); only the owner's commands are accepted.</summary>
+    public void SetOwner(NetworkIdentity identity, NetConnection? owner)
+    {
+        if (IsServer && identity is not null)
+        {
+            HostSide.SetOwner(identity, owner);
+        }
+    }
+
+    // ---- The frame ----
+
+    /// <summary>Frame begin: takes in what arrived, and gives back the places of handshakes that never finished.</summary>
+    internal void Poll()
+    {
+        if (!Transport.IsRunning)
+        {
+            return;
+        }
+        m_InPoll = true;
         try
         {
-            started = m_Net.Start(bind, IPAddress.IPv6None, Port);
+            Transport.Poll();
         }
-        catch (Exception e) when (e is System.Net.Sockets.SocketException or InvalidOperationException or ArgumentException)
+        finally
         {
-            started = false;
-            reason = e.Message;
+            m_InPoll = false;
         }
-        if (!started)
+        if (IsServer)
         {
-            Log.Error($"{LogPrefix}хост не запущен: порт {Port} ({BindAddress}) — {reason}", this);
-            try
-            {
-                m_Net.Stop();
-            }
-            catch (Exception e) when (e is System.Net.Sockets.SocketException or InvalidOperationException)
-            {
-                // Nothing was bound; nothing to release.
-            }
-            m_Net = null;
-            return false;
+            Gate.Expire(LocalTime_sec);
         }
-        m_NextSend_sec = 0;
-        return true;
+        if (m_StopClientAfterPoll)
+        {
+            m_StopClientAfterPoll = false;
+            ClientConnection?.Peer?.Disconnect();
+            EndClient();
+        }
     }
 
-    private NetManager CreateTransport() => new(m_Listener)
-    {
-        IPv6Enabled = false,
-        AutoRecycle = false,
-        UnconnectedMessagesEnabled = false,
-        DisconnectTimeout = DisconnectTimeout_ms,
-        UpdateTime = Math.Max(1, TransportUpdateTime_ms),
-        EnableStatistics = EnableStatistics,
-        // A peer cannot make the transport assemble a packet much larger than the largest message we accept.
-        MaxFragmentsCount = 512,
-    };
+    /// <summary>Frame end: what the frame changed and called goes out.</summary>
+    internal void Flush() => Sends.Flush();
 
-    private void StopTransport()
+    // ---- Transport events ----
+
+    /// <summary>The gate admitted a connection: it takes its place and hears of the host's world.</summary>
+    internal void AddAdmitted(NetConnection connection)
     {
-        NetManager? net = m_Net;
-        m_Net = null;
-        net?.Stop();
+        m_Connections.Add(connection);
+        Log.Info($"{LogPrefix}принято соединение {connection}", this);
+        Guard(() => OnServerConnected(connection), nameof(OnServerConnected));
     }
 
-    /// <summary>A copy of the spawn order, for loops that unspawn as they go.</summary>
-    private List<NetworkIdentity> SnapshotSpawned() => new(m_SpawnOrder);
+    internal void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
+    {
+        if (peer.Tag is not NetConnection connection)
+        {
+            return;
+        }
+        if (IsServer)
+        {
+            if (!Gate.Forget(connection))
+            {
+                DropConnection(connection);
+            }
+            return;
+        }
+        if (ReferenceEquals(ClientConnection, connection))
+        {
+            ClientLink.OnClosed(info);
+            m_StopClientAfterPoll = true;
+        }
+    }
+
+    private void DropConnection(NetConnection connection)
+    {
+        if (!m_Connections.Remove(connection))
+        {
+            return;
+        }
+        connection.IsConnected = false;
+        connection.IsReady = false;
+        Guard(() => OnServerDisconnected(connection), nameof(OnServerDisconnected));
+        HostSide.ReleaseConnection(connection);
+        Log.Info($"{LogPrefix}соединение {connection} закрыто", this);
+    }
+
+    private void EndClient()
+    {
+        ClientObjects.Release();
+        State.Reset();
+        bool wasClient = IsClient;
+        IsClient = false;
+        IsClientConnected = false;
+        ClientConnection = null;
+        Lifecycle.ClearLocalPlayer();
+        Scenes.EndClient();
+        Transport.Stop();
+        if (wasClient)
+        {
+            Guard(OnClientDisconnected, nameof(OnClientDisconnected));
+        }
+    }
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => Scenes.OnSceneLoaded(scene);
+
+    // ---- Shared by the collaborators ----
+
+    internal void OnIdentityDestroyed(NetworkIdentity identity)
+    {
+        if (!identity.IsSpawned || !Spawned.Holds(identity))
+        {
+            return;
+        }
+        if (IsServer)
+        {
+            HostSide.Unspawn(identity, tellClients: true);
+        }
+        else
+        {
+            Lifecycle.StopClient(identity);
+            ClientObjects.Forget(identity);
+        }
+    }
+
+    internal void CountStateMessage() => StateMessagesSent++;
 
     private void Guard(Action action, string where)
     {
@@ -528,7 +756,4 @@ public partial class NetworkManager : Component
             Runtime.ReportException(e, this, $"{GetType().Name}.{where}");
         }
     }
-
-    /// <summary>Transport statistics of a remote connection (when <see cref="EnableStatistics"/> is on), else 0.</summary>
-    public long TransportBytesSent(NetConnection connection) => connection.Peer?.Statistics.BytesSent ?? 0;
 }

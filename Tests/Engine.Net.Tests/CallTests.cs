@@ -163,11 +163,11 @@ public sealed class CallTests
         Probe onHost = world.Host.Copy<Probe>(id)!;
         Transport.NetConnection connection = world.Host.Manager.Connections.Single(c => !c.IsLocal);
 
-        world.Host.Manager.InjectPacket(connection, CommandPacket(id, payload));
+        world.Host.Manager.Frames.Inject(connection, CommandPacket(id, payload));
         Assert.Null(onHost.Everything);
         Assert.True(world.Host.LogSink.Contains(LogLevel.Warning, "CmdEverything не по описанию"), fault);
 
-        world.Host.Manager.InjectPacket(connection, CommandPacket(id, Payload(w => Write(w))));
+        world.Host.Manager.Frames.Inject(connection, CommandPacket(id, Payload(w => Write(w))));
         Assert.StartsWith("ёж|ёлка|", onHost.Everything);
     }
 

@@ -49,6 +49,7 @@ public sealed class DiscoveryTests
         var runtime = new SceneRuntime(new Log(log));
         TestDiscovery discovery = runtime.CreateObject<TestDiscovery>("Discovery");
         discovery.ListenPort = port;
+        discovery.LoopbackVariable = "TARNVALE_NET";
         discovery.Handshake = handshake;
         discovery.RequestInterval_sec = 0.05f;
         return (runtime, discovery, log);

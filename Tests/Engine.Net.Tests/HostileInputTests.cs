@@ -3,7 +3,6 @@ using Engine.Logging;
 using Engine.Net.Messages;
 using Engine.Net.Objects;
 using Engine.Net.Transport;
-using LiteNetLib;
 
 namespace Engine.Net.Tests;
 
@@ -102,7 +101,7 @@ public sealed class HostileInputTests
                 }
                 packet.WriteBytes(message);
             }
-            world.Host.Manager.InjectPacket(fuzzConnection, packet.Span);
+            world.Host.Manager.Frames.Inject(fuzzConnection, packet.Span);
             if (n % 500 == 0)
             {
                 world.Step();
@@ -137,7 +136,7 @@ public sealed class HostileInputTests
             packet.Clear();
             packet.WriteDouble(1);
             packet.WriteBytes(message[..random.Next(1, message.Length + 1)]);
-            client.Manager.InjectPacket(client.Manager.ClientConnection!, packet.Span);
+            client.Manager.Frames.Inject(client.Manager.ClientConnection!, packet.Span);
         }
 
         Assert.False(client.LogSink.Contains(LogLevel.Error, "ошибка разбора"));
@@ -149,31 +148,47 @@ public sealed class HostileInputTests
     public void A_connection_that_keeps_sending_garbage_is_disconnected()
     {
         using var world = new NetWorld(clients: 1);
-        var listener = new EventBasedNetListener();
-        var raw = new NetManager(listener) { IPv6Enabled = false };
-        bool connected = false;
-        bool dropped = false;
-        listener.PeerConnectedEvent += _ => connected = true;
-        listener.PeerDisconnectedEvent += (_, _) => dropped = true;
-        Assert.True(raw.Start());
-        try
+        using var raw = new RawPeer();
+        raw.Connect(world.Port, world.Host.Manager.ConnectionKey, world.Host.Manager.ProtocolVersion);
+        Assert.True(world.RunUntil(() => { raw.Poll(); return raw.Connected; }));
+        raw.SayHello();
+        Assert.True(world.RunUntil(() => world.Host.Manager.Connections.Count == 3));
+        var junk = new byte[32];
+        new Random(1).NextBytes(junk);
+        for (int i = 0; i < 40; i++)
         {
-            NetPeer peer = raw.Connect("127.0.0.1", world.Port, "tarnvale")!;
-            Assert.True(world.RunUntil(() => { raw.PollEvents(); return connected; }));
-            var junk = new byte[32];
-            new Random(1).NextBytes(junk);
-            for (int i = 0; i < 40; i++)
-            {
-                peer.Send(junk, DeliveryMethod.ReliableOrdered);
-            }
+            raw.Send(junk);
+        }
 
-            Assert.True(world.RunUntil(() => { raw.PollEvents(); return dropped; }));
-            Assert.True(world.Host.LogSink.Contains(LogLevel.Warning, "шлёт испорченные сообщения"));
-            Assert.Equal(2, world.Host.Manager.Connections.Count);
-        }
-        finally
+        Assert.True(world.RunUntil(() => { raw.Poll(); return raw.Disconnected; }));
+        Assert.True(world.Host.LogSink.Contains(LogLevel.Warning, "шлёт испорченные сообщения"));
+        Assert.Equal(2, world.Host.Manager.Connections.Count);
+    }
+
+    [Fact]
+    public void Ten_thousand_asks_for_whole_states_are_answered_a_few_a_second()
+    {
+        using var world = new NetWorld(clients: 1);
+        TestPeer client = world.Clients.First();
+        var probes = Enumerable.Range(0, 20).Select(_ => world.Host.Manager.Spawn("Probe", Vector3.Zero)!.GetComponent<Probe>()!).ToList();
+        Assert.True(world.RunUntil(() => probes.All(p => client.Copy<Probe>(p.NetId) is not null)));
+        NetConnection connection = world.Host.Manager.Connections.Single(c => !c.IsLocal);
+        var packet = new NetWriter(64 * 1024);
+        packet.WriteDouble(1);
+        for (int i = 0; i < 10_000; i++)
         {
-            raw.Stop();
+            var body = new NetWriter(8);
+            body.WriteVarUInt(probes[i % probes.Count].NetId);
+            packet.WriteByte((byte)MessageKind.Resync);
+            packet.WriteVarUInt((uint)body.Length);
+            packet.WriteBytes(body.Span);
         }
+
+        world.Host.Manager.Frames.Inject(connection, packet.Span);
+        world.RunFor(0.5);
+
+        Assert.InRange(world.Host.Manager.FullStatesSent, 1, Replication.StateTraffic.ResyncsPerSecond);
+        Assert.InRange(connection.Link.ResyncWanted.Count, 0, probes.Count);
+        Assert.True(client.Manager.IsClientConnected);
     }
 }

@@ -141,19 +141,126 @@ public sealed class ReplicationTests
         Assert.True(client.LogSink.Contains(Logging.LogLevel.Error, "subscriber fault"));
     }
 
-    [Fact]
-    public void A_pure_client_cannot_change_a_replicated_collection()
+    [Theory]
+    [InlineData("field text")]
+    [InlineData("field int")]
+    [InlineData("field bool")]
+    [InlineData("field enum")]
+    [InlineData("list")]
+    [InlineData("set")]
+    [InlineData("dictionary")]
+    public void A_pure_client_cannot_change_replicated_state_and_its_copy_still_follows_the_host(string what)
     {
         using var world = new NetWorld(clients: 1);
         TestPeer client = world.Clients.First();
         Probe host = SpawnProbe(world);
         Assert.True(world.RunUntil(() => client.Copy<Probe>(host.NetId) is not null));
         Probe copy = client.Copy<Probe>(host.NetId)!;
+        string before = Snapshot(copy);
 
-        copy.Items.Add(1);
+        switch (what)
+        {
+            case "field text": copy.Label.Value = "клиент"; break;
+            case "field int": copy.Health.Value = 1; break;
+            case "field bool": copy.Open.Value = true; break;
+            case "field enum": copy.Mood.Value = Mood.Angry; break;
+            case "list": copy.Items.Add(1); break;
+            case "set": copy.Tags.Add("клиент"); break;
+            default: copy.Counts["клиент"] = 1; break;
+        }
 
-        Assert.Empty(copy.Items);
+        Assert.Equal(before, Snapshot(copy));
+        Assert.Empty(copy.Hooks);
         Assert.True(client.LogSink.Contains(Logging.LogLevel.Error, "меняет только хост"));
+        host.Label.Value = "хост";
+        Assert.True(world.RunUntil(() => copy.Label.Value == "хост"));
+    }
+
+    /// <summary>Changes the host may make in one frame, each past a bound a client used to refuse: the copy must end equal.</summary>
+    public static TheoryData<string, int, Action<Probe>> HostChanges() => new()
+    {
+        { "list cleared and refilled whole", 1024, p => { p.Items.Clear(); for (int i = 0; i < 1024; i++) { p.Items.Add(-i); } } },
+        { "list set 1,500 times", 3, p => { for (int i = 0; i < 1500; i++) { p.Items[i % 3] = i; } } },
+        { "full set: remove then add", 1024, p => { p.Tags.Remove("t5"); p.Tags.Add("new"); } },
+        { "full set: cleared and refilled", 1024, p => { p.Tags.Clear(); for (int i = 0; i < 1024; i++) { p.Tags.Add($"u{i}"); } } },
+        { "full dictionary: remove then add", 1024, p => { p.Counts.Remove("k7"); p.Counts["new"] = 1; } },
+        { "dictionary set 2,000 times", 1, p => { for (int i = 0; i < 2000; i++) { p.Counts["k0"] = i; } } },
+        { "changes larger than one message", 0, p => { for (int i = 0; i < 300; i++) { p.Tags.Add(new string('ж', 30) + i); } } },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostChanges))]
+    public void Every_change_the_host_may_make_in_one_frame_reaches_a_client_whole(string change, int start, Action<Probe> act)
+    {
+        using var world = new NetWorld(clients: 1);
+        TestPeer client = world.Clients.First();
+        Probe host = SpawnProbe(world);
+        for (int i = 0; i < start; i++)
+        {
+            host.Items.Add(i);
+            host.Tags.Add($"t{i}");
+            host.Counts[$"k{i}"] = i;
+        }
+        Assert.True(world.RunUntil(() => client.Copy<Probe>(host.NetId) is { } c && c.Items.Count == start && c.Counts.Count == start), change);
+        Probe copy = client.Copy<Probe>(host.NetId)!;
+
+        act(host);
+        host.Label.Value = "после";
+
+        Assert.True(world.RunUntil(() => copy.Label.Value == "после"), change);
+        Assert.Equal(Snapshot(host), Snapshot(copy));
+        Assert.False(client.LogSink.Contains(Logging.LogLevel.Warning, "отброшено"), change);
+    }
+
+    [Fact]
+    public void A_client_whose_copy_fell_out_of_step_asks_once_for_the_whole_object_and_is_in_step_again()
+    {
+        using var world = new NetWorld(clients: 1);
+        TestPeer client = world.Clients.First();
+        Probe host = SpawnProbe(world);
+        host.Items.Add(1);
+        host.Items.Add(2);
+        Assert.True(world.RunUntil(() => client.Copy<Probe>(host.NetId)?.Items.Count == 2));
+        Probe copy = client.Copy<Probe>(host.NetId)!;
+        // A change the host never made: the copy's list is empty, so the host's next removals do not fit it.
+        client.Manager.Frames.Inject(client.Manager.ClientConnection!, StatePacket(host.NetId, w =>
+        {
+            w.WriteByte(1);
+            w.WriteByte(0);
+            w.WriteVarULong(0);
+            w.WriteVarULong(1);
+            w.WriteVarUInt(1);
+            w.WriteByte((byte)SyncListOperation.Clear);
+        }));
+        Assert.Empty(copy.Items);
+
+        host.Items.RemoveAt(1);
+        world.Step();
+        host.Items.RemoveAt(0);
+        host.Items.Add(7);
+
+        Assert.True(world.RunUntil(() => copy.Items.SequenceEqual(host.Items) && world.Host.Manager.FullStatesSent > 0));
+        world.RunFor(0.2);
+        Assert.Equal(new[] { 7 }, copy.Items.ToArray());
+        Assert.Equal(1, world.Host.Manager.FullStatesSent);
+        Assert.True(client.LogSink.Contains(Logging.LogLevel.Warning, "не по описанию"));
+    }
+
+    private static string Snapshot(Probe p) =>
+        $"{p.Label.Value}|{p.Health.Value}|{p.Open.Value}|{p.Mood.Value}|{string.Join(",", p.Items)}|{string.Join(",", p.Tags)}|" +
+        string.Join(",", Enumerable.Range(0, p.Counts.Count).Select(i => $"{p.Counts.KeyAt(i)}={p.Counts[p.Counts.KeyAt(i)]}"));
+
+    private static byte[] StatePacket(uint netId, Action<Messages.NetWriter> delta)
+    {
+        var body = new Messages.NetWriter();
+        body.WriteVarUInt(netId);
+        delta(body);
+        var packet = new Messages.NetWriter();
+        packet.WriteDouble(1.0);
+        packet.WriteByte((byte)Messages.MessageKind.State);
+        packet.WriteVarUInt((uint)body.Length);
+        packet.WriteBytes(body.Span);
+        return packet.Span.ToArray();
     }
 
     [Fact]

@@ -11,8 +11,8 @@ namespace Engine.Net.Discovery;
 /// collects the answers. Every datagram starts with the 8-byte <see cref="Handshake"/>; others are ignored. Requests
 /// are answered on the package's receive thread (<see cref="ProcessRequest"/>); answers are handed to the main thread
 /// through a queue and reach <see cref="OnServerFound"/> in the component's update. In loopback-only mode (a setting,
-/// forced by the environment variable TARNVALE_NET=loopback) sockets bind to 127.0.0.1 and datagrams go to
-/// 127.0.0.1 only: no broadcast, no other interface.
+/// also forced when the environment variable the game names in <see cref="LoopbackVariable"/> says "loopback")
+/// sockets bind to 127.0.0.1 and datagrams go to 127.0.0.1 only: no broadcast, no other interface.
 /// </summary>
 public abstract class NetworkDiscoveryBase<TRequest, TResponse> : Component
     where TRequest : class
@@ -25,8 +25,6 @@ public abstract class NetworkDiscoveryBase<TRequest, TResponse> : Component
     public const int MaxPendingAnswers = 256;
 
     private const int ReceiveSlice_us = 100_000;
-
-    public const string LoopbackVariable = "TARNVALE_NET";
 
     private readonly ConcurrentQueue<(TResponse Response, IPEndPoint Sender)> m_Found = new();
     private int m_FoundCount;
@@ -53,10 +51,14 @@ public abstract class NetworkDiscoveryBase<TRequest, TResponse> : Component
     /// <summary>This host's id in its answers, random per instance.</summary>
     public long ServerId { get; set; } = Random.Shared.NextInt64(1, long.MaxValue);
 
-    /// <summary>Only 127.0.0.1 is ever used; also on whenever TARNVALE_NET=loopback.</summary>
+    /// <summary>The environment variable that, set to "loopback", forces loopback-only mode; none when empty.</summary>
+    public string LoopbackVariable { get; set; } = string.Empty;
+
+    /// <summary>Only 127.0.0.1 is ever used; also on whenever <see cref="LoopbackVariable"/> says "loopback".</summary>
     public bool LoopbackOnly
     {
-        get => m_LoopbackSetting || string.Equals(Environment.GetEnvironmentVariable(LoopbackVariable), "loopback", StringComparison.OrdinalIgnoreCase);
+        get => m_LoopbackSetting || (LoopbackVariable.Length > 0 &&
+            string.Equals(Environment.GetEnvironmentVariable(LoopbackVariable), "loopback", StringComparison.OrdinalIgnoreCase));
         set => m_LoopbackSetting = value;
     }
 

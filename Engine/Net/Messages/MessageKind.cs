@@ -14,6 +14,7 @@ internal enum MessageKind : byte
     Pong = 8,
     Transforms = 9,
     TransformReset = 10,
+    FullState = 11,
 
     // Client to host.
     Ready = 20,
@@ -21,4 +22,6 @@ internal enum MessageKind : byte
     Command = 22,
     Ping = 23,
     OwnerTransform = 24,
+    Hello = 25,
+    Resync = 26,
 }

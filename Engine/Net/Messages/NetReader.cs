@@ -36,6 +36,9 @@ public sealed class NetReader
 
     public int Remaining => m_End - m_Position;
 
+    /// <summary>Read to the end without fault: a message of fixed content was whole.</summary>
+    internal bool IsAtCleanEnd => !Failed && m_Position == m_End;
+
     internal int Position => m_Position;
 
     internal int End => m_End;

@@ -150,22 +150,66 @@ public sealed class NetWriter
         m_Length += bytes.Length;
     }
 
-    /// <summary>Starts a framed message: its kind and room for a 3-byte length filled in by <see cref="EndMessage"/>.</summary>
+    /// <summary>The longest a variable-length 32-bit integer gets.</summary>
+    internal const int MaxVarUIntBytes = 5;
+
+    /// <summary>A framed message starts with its kind in one byte.</summary>
+    internal const int FrameKindBytes = 1;
+
+    /// <summary>Then its length: a variable-length integer padded to three bytes, so it can be filled in once the body is written.</summary>
+    internal const int FrameLengthBytes = 3;
+
+    internal const int FrameHeaderBytes = FrameKindBytes + FrameLengthBytes;
+
+    /// <summary>A count filled in after its items: a variable-length integer padded to two bytes (below 16,384).</summary>
+    internal const int PaddedCountBytes = 2;
+
+    /// <summary>Starts a framed message: its kind and room for its length, filled in by <see cref="EndMessage"/>.</summary>
     internal int BeginMessage(MessageKind kind)
     {
-        Ensure(4);
-        m_Buffer[m_Length++] = (byte)kind;
+        Ensure(FrameHeaderBytes);
+        m_Buffer[m_Length] = (byte)kind;
+        m_Length += FrameKindBytes;
         int at = m_Length;
-        m_Length += 3;
+        m_Length += FrameLengthBytes;
         return at;
     }
 
     internal void EndMessage(int at)
     {
-        int length = m_Length - at - 3;
+        int length = BodyLength(at);
         m_Buffer[at] = (byte)(length | 0x80);
         m_Buffer[at + 1] = (byte)((length >> 7) | 0x80);
         m_Buffer[at + 2] = (byte)((length >> 14) & 0x7F);
+    }
+
+    /// <summary>The bytes written so far after the header of the message begun at <paramref name="at"/>.</summary>
+    internal int BodyLength(int at) => m_Length - at - FrameLengthBytes;
+
+    /// <summary>Takes back the message begun at <paramref name="at"/>, header included.</summary>
+    internal void CancelMessage(int at) => m_Length = at - FrameKindBytes;
+
+    /// <summary>The whole size, header included, of the framed message this writer wrote at <paramref name="start"/>.</summary>
+    internal static int FrameSize(ReadOnlySpan<byte> frames, int start)
+    {
+        int at = start + FrameKindBytes;
+        return FrameHeaderBytes + (frames[at] & 0x7F | (frames[at + 1] & 0x7F) << 7 | (frames[at + 2] & 0x7F) << 14);
+    }
+
+    /// <summary>Room for a count written after its items by <see cref="FillPaddedCount"/>.</summary>
+    internal int ReservePaddedCount()
+    {
+        Ensure(PaddedCountBytes);
+        int at = m_Length;
+        m_Buffer[m_Length++] = 0x80;
+        m_Buffer[m_Length++] = 0;
+        return at;
+    }
+
+    internal void FillPaddedCount(int at, int count)
+    {
+        m_Buffer[at] = (byte)(count | 0x80);
+        m_Buffer[at + 1] = (byte)((count >> 7) & 0x7F);
     }
 
     private void Ensure(int more)

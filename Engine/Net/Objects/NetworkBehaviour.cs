@@ -52,30 +52,37 @@ public abstract class NetworkBehaviour : Component
     private readonly List<SyncCollection> m_Collections = new();
     private readonly List<NetCall> m_Commands = new();
     private readonly List<NetCall> m_RemoteCalls = new();
-    internal NetworkIdentity? m_Identity;
-    internal int m_ComponentIndex;
-    internal ulong m_DirtyFields;
-    internal ulong m_DirtyCollections;
     private NetWriter? m_Discard;
     private bool m_DiscardOpen;
 
+    /// <summary>The package's bookkeeping of this component, written by the package alone.</summary>
+    internal BehaviourNet Net { get; } = new();
+
     /// <summary>The identity this component belongs to once the object is spawned or matched; null before.</summary>
-    public NetworkIdentity? Identity => m_Identity;
+    public NetworkIdentity? Identity => Net.Identity;
 
-    public uint NetId => m_Identity?.NetId ?? 0;
+    public uint NetId => Net.Identity?.NetId ?? 0;
 
-    public bool IsServer => m_Identity is { IsServer: true };
+    public bool IsServer => Net.Identity is { IsServer: true };
 
-    public bool IsClient => m_Identity is { IsClient: true };
+    public bool IsClient => Net.Identity is { IsClient: true };
 
-    public bool IsLocalPlayer => m_Identity is { IsLocalPlayer: true };
+    public bool IsLocalPlayer => Net.Identity is { IsLocalPlayer: true };
 
-    public bool IsOwned => m_Identity is { IsOwned: true };
+    public bool IsOwned => Net.Identity is { IsOwned: true };
+
+    /// <summary>
+    /// This copy runs on the host: once spawned, it is the host's copy; before, its runtime runs the host's server.
+    /// False on a client and in offline play. Unlike <see cref="IsServer"/>, it is right before the object is spawned.
+    /// </summary>
+    public bool IsHostSide => Net.Identity is { IsSpawned: true } identity
+        ? identity.IsServer
+        : !IsDestroyed && NetworkManager.Find(Runtime) is { IsServer: true };
 
     /// <summary>A client without a server in this process: its state follows the host.</summary>
-    internal bool IsClientOnly => m_Identity is { IsClient: true, IsServer: false };
+    internal bool IsClientOnly => Net.Identity is { IsClient: true, IsServer: false };
 
-    internal bool IsSpawnedOnServer => m_Identity is { IsServer: true, NetId: not 0 };
+    internal bool IsSpawnedOnServer => Net.Identity is { IsServer: true, NetId: not 0 };
 
     internal Log NetLog => Log;
 
@@ -94,8 +101,8 @@ public abstract class NetworkBehaviour : Component
         {
             throw new InvalidOperationException($"У сетевого компонента не больше {NetLimits.MaxFieldsPerComponent} реплицируемых полей");
         }
-        field.m_Behaviour = this;
-        field.m_Index = m_Fields.Count;
+        field.Slot.Behaviour = this;
+        field.Slot.Index = m_Fields.Count;
         m_Fields.Add(field);
         return field;
     }
@@ -107,8 +114,8 @@ public abstract class NetworkBehaviour : Component
         {
             throw new InvalidOperationException("У сетевого компонента не больше 64 реплицируемых коллекций");
         }
-        collection.m_Behaviour = this;
-        collection.m_Index = m_Collections.Count;
+        collection.Slot.Behaviour = this;
+        collection.Slot.Index = m_Collections.Count;
         m_Collections.Add(collection);
         return collection;
     }
@@ -151,7 +158,7 @@ public abstract class NetworkBehaviour : Component
         ArgumentNullException.ThrowIfNull(command);
         if (ManagerFor(command) is { } manager)
         {
-            manager.SendCommand(this, command, payload);
+            manager.Calls.Send(this, command, payload);
         }
     }
 
@@ -163,7 +170,7 @@ public abstract class NetworkBehaviour : Component
         ArgumentNullException.ThrowIfNull(call);
         if (ManagerFor(call) is { } manager)
         {
-            manager.SendRemoteCall(this, call, payload);
+            manager.Calls.Send(this, call, payload);
         }
     }
 
@@ -244,15 +251,15 @@ public abstract class NetworkBehaviour : Component
     {
         if (IsSpawnedOnServer)
         {
-            m_DirtyFields |= 1UL << index;
-            m_Identity!.m_Dirty = true;
+            Net.DirtyFields |= 1UL << index;
+            Net.Identity!.Net.Dirty = true;
         }
     }
 
     internal void OnCollectionChanged(int index)
     {
-        m_DirtyCollections |= 1UL << index;
-        m_Identity!.m_Dirty = true;
+        Net.DirtyCollections |= 1UL << index;
+        Net.Identity!.Net.Dirty = true;
     }
 
     internal bool HasNetworkState => m_Fields.Count > 0 || m_Collections.Count > 0;
@@ -260,8 +267,8 @@ public abstract class NetworkBehaviour : Component
     /// <summary>The manager that carries this object's calls; none, with an error, before the object is in the network.</summary>
     private NetworkManager? ManagerFor(NetCall call)
     {
-        NetworkManager? manager = m_Identity?.Manager;
-        if (manager is null || m_Identity!.NetId == 0)
+        NetworkManager? manager = Net.Identity?.Manager;
+        if (manager is null || Net.Identity!.NetId == 0)
         {
             Log.Error($"Сеть: {call.Name} — объект не в сети, вызов отброшен", this);
             return null;
@@ -278,7 +285,7 @@ public abstract class NetworkBehaviour : Component
             m_DiscardOpen = true;
             return m_Discard;
         }
-        return manager.BeginCall(this, call);
+        return manager.Calls.Begin(this, call);
     }
 
     private void End()
@@ -288,6 +295,6 @@ public abstract class NetworkBehaviour : Component
             m_DiscardOpen = false;
             return;
         }
-        m_Identity?.Manager?.EndCall();
+        Net.Identity?.Manager?.Calls.End();
     }
 }

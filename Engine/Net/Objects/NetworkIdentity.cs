@@ -11,8 +11,6 @@ public sealed class NetworkIdentity : Component
 {
     private readonly List<NetworkBehaviour> m_Behaviours = new();
     private bool m_BehavioursCollected;
-    internal bool m_Dirty;
-    internal bool m_SceneObjectHidden;
 
     public uint NetId { get; internal set; }
 
@@ -50,6 +48,9 @@ public sealed class NetworkIdentity : Component
 
     public bool IsSpawned => NetId != 0;
 
+    /// <summary>The package's bookkeeping of this object, written by the package alone.</summary>
+    internal IdentityNet Net { get; } = new();
+
     internal List<NetworkBehaviour> Behaviours
     {
         get
@@ -74,8 +75,8 @@ public sealed class NetworkIdentity : Component
         }
         for (int i = 0; i < m_Behaviours.Count; i++)
         {
-            m_Behaviours[i].m_Identity = this;
-            m_Behaviours[i].m_ComponentIndex = i;
+            m_Behaviours[i].Net.Identity = this;
+            m_Behaviours[i].Net.ComponentIndex = i;
         }
     }
 

@@ -14,12 +14,14 @@ internal static class ItemsWire<T, TCodec> where TCodec : INetCodec<T>
         }
     }
 
-    public static void SkipAll(NetReader reader)
+    /// <summary>Reads past a whole state; returns its item count.</summary>
+    public static int SkipAll(NetReader reader)
     {
         int count = reader.ReadArrayCount(NetLimits.MaxCollectionCount);
         for (int i = 0; i < count && !reader.Failed; i++)
         {
             TCodec.Skip(reader);
         }
+        return count;
     }
 }

@@ -62,6 +62,25 @@ internal static class StateSerializer
         }
     }
 
+    /// <summary>
+    /// Takes a whole state over a copy that already lives (it fell out of step): every field with its hook when it
+    /// changes, every collection with a clear and one add per item.
+    /// </summary>
+    public static void ApplyWhole(NetworkIdentity identity, NetReader reader)
+    {
+        foreach (NetworkBehaviour behaviour in identity.Behaviours)
+        {
+            foreach (SyncField field in behaviour.Fields)
+            {
+                ApplyField(behaviour, field, reader);
+            }
+            foreach (SyncCollection collection in behaviour.Collections)
+            {
+                Guarded(behaviour, collection, reader, static (c, r) => c.ApplyWhole(r));
+            }
+        }
+    }
+
     /// <summary>The hook of every field that differs from its default, once, after the whole first state is set.</summary>
     public static void RunInitialHooks(NetworkIdentity identity)
     {
@@ -91,12 +110,12 @@ internal static class StateSerializer
         int count = 0;
         for (int i = 0; i < behaviours.Count; i++)
         {
-            if ((behaviours[i].m_DirtyFields | behaviours[i].m_DirtyCollections) != 0)
+            if (behaviours[i].Net.IsDirty)
             {
                 count++;
             }
         }
-        identity.m_Dirty = false;
+        identity.Net.Dirty = false;
         if (count == 0)
         {
             return false;
@@ -105,32 +124,33 @@ internal static class StateSerializer
         for (int i = 0; i < behaviours.Count; i++)
         {
             NetworkBehaviour behaviour = behaviours[i];
-            if ((behaviour.m_DirtyFields | behaviour.m_DirtyCollections) == 0)
+            BehaviourNet net = behaviour.Net;
+            if (!net.IsDirty)
             {
                 continue;
             }
             writer.WriteByte((byte)i);
-            writer.WriteVarULong(behaviour.m_DirtyFields);
+            writer.WriteVarULong(net.DirtyFields);
             List<SyncField> fields = behaviour.Fields;
             for (int f = 0; f < fields.Count; f++)
             {
-                if ((behaviour.m_DirtyFields & (1UL << f)) != 0)
+                if ((net.DirtyFields & (1UL << f)) != 0)
                 {
                     fields[f].Write(writer);
                 }
             }
-            writer.WriteVarULong(behaviour.m_DirtyCollections);
+            writer.WriteVarULong(net.DirtyCollections);
             List<SyncCollection> collections = behaviour.Collections;
             for (int c = 0; c < collections.Count; c++)
             {
-                if ((behaviour.m_DirtyCollections & (1UL << c)) != 0)
+                if ((net.DirtyCollections & (1UL << c)) != 0)
                 {
                     collections[c].WriteOps(writer);
                     collections[c].ClearOps();
                 }
             }
-            behaviour.m_DirtyFields = 0;
-            behaviour.m_DirtyCollections = 0;
+            net.DirtyFields = 0;
+            net.DirtyCollections = 0;
         }
         return true;
     }
@@ -140,14 +160,14 @@ internal static class StateSerializer
     {
         foreach (NetworkBehaviour behaviour in identity.Behaviours)
         {
-            behaviour.m_DirtyFields = 0;
-            behaviour.m_DirtyCollections = 0;
+            behaviour.Net.DirtyFields = 0;
+            behaviour.Net.DirtyCollections = 0;
             foreach (SyncCollection collection in behaviour.Collections)
             {
                 collection.ClearOps();
             }
         }
-        identity.m_Dirty = false;
+        identity.Net.Dirty = false;
     }
 
     public static bool CheckDelta(NetworkIdentity identity, NetReader reader) => ReadDelta(identity, reader, apply: false);
@@ -230,11 +250,14 @@ internal static class StateSerializer
         }
     }
 
-    private static void ApplyOps(NetworkBehaviour behaviour, SyncCollection collection, NetReader reader)
+    private static void ApplyOps(NetworkBehaviour behaviour, SyncCollection collection, NetReader reader) =>
+        Guarded(behaviour, collection, reader, static (c, r) => c.ApplyOps(r));
+
+    private static void Guarded(NetworkBehaviour behaviour, SyncCollection collection, NetReader reader, Action<SyncCollection, NetReader> apply)
     {
         try
         {
-            collection.ApplyOps(reader);
+            apply(collection, reader);
         }
         catch (Exception e)
         {

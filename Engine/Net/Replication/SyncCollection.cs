@@ -1,5 +1,4 @@
 using Engine.Net.Messages;
-using Engine.Net.Objects;
 
 namespace Engine.Net.Replication;
 
@@ -9,12 +8,15 @@ namespace Engine.Net.Replication;
 /// </summary>
 public abstract class SyncCollection
 {
-    internal NetworkBehaviour? m_Behaviour;
-    internal int m_Index;
+    /// <summary>Its component and number there, set when it is declared.</summary>
+    internal MemberSlot Slot { get; } = new();
+
+    public abstract int Count { get; }
 
     internal abstract void WriteFull(NetWriter writer);
 
-    internal abstract void SkipFull(NetReader reader);
+    /// <summary>Reads past a whole state; returns its item count (the reader fails on malformed data).</summary>
+    internal abstract int SkipFull(NetReader reader);
 
     internal abstract void ReadFull(NetReader reader);
 
@@ -28,21 +30,24 @@ public abstract class SyncCollection
 
     internal abstract void ApplyOps(NetReader reader);
 
+    /// <summary>Takes a whole state over a copy that already lives, telling subscribers as a clear and one add per item.</summary>
+    internal abstract void ApplyWhole(NetReader reader);
+
     /// <summary>Operations are kept for sending only once the object is spawned on the host.</summary>
-    private protected bool Records => m_Behaviour is { IsSpawnedOnServer: true };
+    private protected bool Records => Slot.Behaviour is { IsSpawnedOnServer: true };
 
     /// <summary>False, with an error, on a pure client: its copy follows the host and is never changed locally.</summary>
     private protected bool MayChange()
     {
-        if (m_Behaviour is { IsClientOnly: true })
+        if (Slot.Behaviour is { IsClientOnly: true } behaviour)
         {
-            m_Behaviour.NetLog.Error($"Сеть: реплицируемую коллекцию {GetType().Name} меняет только хост — изменение на клиенте отброшено", m_Behaviour);
+            behaviour.NetLog.Error($"Сеть: реплицируемую коллекцию {GetType().Name} меняет только хост — изменение на клиенте отброшено", behaviour);
             return false;
         }
         return true;
     }
 
-    private protected void NoteOp() => m_Behaviour?.OnCollectionChanged(m_Index);
+    private protected void NoteOp() => Slot.Behaviour?.OnCollectionChanged(Slot.Index);
 
     /// <summary>
     /// A subscriber that throws on a client is reported and the operations go on: the rest of the message must still be
@@ -50,7 +55,7 @@ public abstract class SyncCollection
     /// </summary>
     private protected void ReportSubscriberFault(Exception e)
     {
-        if (m_Behaviour is { } behaviour)
+        if (Slot.Behaviour is { } behaviour)
         {
             behaviour.Runtime.ReportException(e, behaviour, $"{behaviour.GetType().Name}: уведомление коллекции");
         }

@@ -3,18 +3,17 @@ using Engine.Net.Messages;
 namespace Engine.Net.Replication;
 
 /// <summary>A replicated dictionary that keeps the host's insertion order: key add, set, remove, clear.</summary>
-public class SyncDictionary<TKey, TKeyCodec, TValue, TValueCodec> : SyncCollection
+public class SyncDictionary<TKey, TKeyCodec, TValue, TValueCodec> : SyncCollection<SyncDictionaryChange<TKey, TValue>>
     where TKey : notnull
     where TKeyCodec : INetCodec<TKey>
     where TValueCodec : INetCodec<TValue>
 {
     private readonly List<TKey> m_Order = new();
     private readonly Dictionary<TKey, TValue> m_Values = new();
-    private readonly List<(SyncDictionaryOperation Op, TKey Key, TValue Value)> m_Ops = new();
 
     public event SyncDictionaryChanged<TKey, TValue>? Changed;
 
-    public int Count => m_Order.Count;
+    public override int Count => m_Order.Count;
 
     /// <summary>The key at a position of the host's insertion order.</summary>
     public TKey KeyAt(int index) => m_Order[index];
@@ -40,8 +39,7 @@ public class SyncDictionary<TKey, TKeyCodec, TValue, TValueCodec> : SyncCollecti
                     return;
                 }
                 m_Values[key] = value;
-                Record(SyncDictionaryOperation.Set, key, value);
-                Changed?.Invoke(SyncDictionaryOperation.Set, key, old, value);
+                Announce(new(SyncDictionaryOperation.Set, key, old, value));
                 return;
             }
             if (m_Order.Count >= NetLimits.MaxCollectionCount)
@@ -50,8 +48,7 @@ public class SyncDictionary<TKey, TKeyCodec, TValue, TValueCodec> : SyncCollecti
             }
             m_Values.Add(key, value);
             m_Order.Add(key);
-            Record(SyncDictionaryOperation.Add, key, value);
-            Changed?.Invoke(SyncDictionaryOperation.Add, key, default!, value);
+            Announce(new(SyncDictionaryOperation.Add, key, default!, value));
         }
     }
 
@@ -62,8 +59,7 @@ public class SyncDictionary<TKey, TKeyCodec, TValue, TValueCodec> : SyncCollecti
             return false;
         }
         RemoveFromOrder(key);
-        Record(SyncDictionaryOperation.Remove, key, default!);
-        Changed?.Invoke(SyncDictionaryOperation.Remove, key, old, default!);
+        Announce(new(SyncDictionaryOperation.Remove, key, old, default!));
         return true;
     }
 
@@ -75,8 +71,7 @@ public class SyncDictionary<TKey, TKeyCodec, TValue, TValueCodec> : SyncCollecti
         }
         m_Order.Clear();
         m_Values.Clear();
-        Record(SyncDictionaryOperation.Clear, default!, default!);
-        Changed?.Invoke(SyncDictionaryOperation.Clear, default!, default!, default!);
+        Announce(Cleared());
     }
 
     internal override void WriteFull(NetWriter writer)
@@ -89,7 +84,7 @@ public class SyncDictionary<TKey, TKeyCodec, TValue, TValueCodec> : SyncCollecti
         }
     }
 
-    internal override void SkipFull(NetReader reader)
+    internal override int SkipFull(NetReader reader)
     {
         int count = reader.ReadArrayCount(NetLimits.MaxCollectionCount);
         for (int i = 0; i < count && !reader.Failed; i++)
@@ -97,6 +92,7 @@ public class SyncDictionary<TKey, TKeyCodec, TValue, TValueCodec> : SyncCollecti
             TKeyCodec.Skip(reader);
             TValueCodec.Skip(reader);
         }
+        return count;
     }
 
     internal override void ReadFull(NetReader reader)
@@ -115,109 +111,89 @@ public class SyncDictionary<TKey, TKeyCodec, TValue, TValueCodec> : SyncCollecti
         }
     }
 
-    internal override bool HasOps => m_Ops.Count > 0;
+    private protected override void Raise(in SyncDictionaryChange<TKey, TValue> change) =>
+        Changed?.Invoke(change.Operation, change.Key, change.OldValue, change.NewValue);
 
-    internal override void ClearOps() => m_Ops.Clear();
+    private protected override SyncDictionaryChange<TKey, TValue> Cleared() => new(SyncDictionaryOperation.Clear, default!, default!, default!);
 
-    internal override void WriteOps(NetWriter writer)
+    private protected override SyncDictionaryChange<TKey, TValue> AddedAt(int position)
     {
-        writer.WriteVarUInt((uint)m_Ops.Count);
-        foreach ((SyncDictionaryOperation op, TKey key, TValue value) in m_Ops)
+        TKey key = m_Order[position];
+        return new(SyncDictionaryOperation.Add, key, default!, m_Values[key]);
+    }
+
+    private protected override void WriteOp(NetWriter writer, in SyncDictionaryChange<TKey, TValue> change)
+    {
+        writer.WriteByte((byte)change.Operation);
+        if (change.Operation != SyncDictionaryOperation.Clear)
         {
-            writer.WriteByte((byte)op);
-            if (op != SyncDictionaryOperation.Clear)
-            {
-                TKeyCodec.Write(writer, key);
-            }
-            if (op is SyncDictionaryOperation.Add or SyncDictionaryOperation.Set)
-            {
-                TValueCodec.Write(writer, value);
-            }
+            TKeyCodec.Write(writer, change.Key);
+        }
+        if (change.Operation is SyncDictionaryOperation.Add or SyncDictionaryOperation.Set)
+        {
+            TValueCodec.Write(writer, change.NewValue);
         }
     }
 
-    internal override void SkipOps(NetReader reader)
+    private protected override int SkipOp(NetReader reader, byte kind, int count)
     {
-        int ops = reader.ReadArrayCount(NetLimits.MaxCollectionCount);
-        int count = m_Order.Count;
-        for (int i = 0; i < ops && !reader.Failed; i++)
+        switch ((SyncDictionaryOperation)kind)
         {
-            var op = (SyncDictionaryOperation)reader.ReadByte();
-            switch (op)
-            {
-                case SyncDictionaryOperation.Add:
-                case SyncDictionaryOperation.Set:
-                    TKeyCodec.Skip(reader);
-                    TValueCodec.Skip(reader);
-                    if (op == SyncDictionaryOperation.Add && ++count > NetLimits.MaxCollectionCount)
-                    {
-                        reader.Fail();
-                    }
-                    break;
-                case SyncDictionaryOperation.Remove:
-                    TKeyCodec.Skip(reader);
-                    break;
-                case SyncDictionaryOperation.Clear:
-                    count = 0;
-                    break;
-                default:
-                    reader.Fail();
-                    break;
-            }
+            case SyncDictionaryOperation.Add:
+                TKeyCodec.Skip(reader);
+                TValueCodec.Skip(reader);
+                return count + 1;
+            case SyncDictionaryOperation.Set:
+                TKeyCodec.Skip(reader);
+                TValueCodec.Skip(reader);
+                return count;
+            case SyncDictionaryOperation.Remove:
+                // The check does not know whether the key is there; a removal may free a place.
+                TKeyCodec.Skip(reader);
+                return Math.Max(0, count - 1);
+            case SyncDictionaryOperation.Clear:
+                return 0;
+            default:
+                reader.Fail();
+                return count;
         }
     }
 
-    internal override void ApplyOps(NetReader reader)
+    private protected override void ApplyOp(NetReader reader, byte kind)
     {
-        int ops = reader.ReadArrayCount(NetLimits.MaxCollectionCount);
-        for (int i = 0; i < ops; i++)
+        var op = (SyncDictionaryOperation)kind;
+        if (op == SyncDictionaryOperation.Clear)
         {
-            var op = (SyncDictionaryOperation)reader.ReadByte();
-            if (op == SyncDictionaryOperation.Clear)
-            {
-                m_Order.Clear();
-                m_Values.Clear();
-                Notify(op, default!, default!, default!);
-                continue;
-            }
-            TKey key = TKeyCodec.Read(reader);
-            if (op == SyncDictionaryOperation.Remove)
-            {
-                if (key is not null && m_Values.Remove(key, out TValue? removed))
-                {
-                    RemoveFromOrder(key);
-                    Notify(op, key, removed, default!);
-                }
-                continue;
-            }
-            TValue value = TValueCodec.Read(reader);
-            if (key is null)
-            {
-                continue;
-            }
-            if (m_Values.TryGetValue(key, out TValue? old))
-            {
-                m_Values[key] = value;
-                Notify(SyncDictionaryOperation.Set, key, old, value);
-            }
-            else
-            {
-                m_Values.Add(key, value);
-                m_Order.Add(key);
-                Notify(SyncDictionaryOperation.Add, key, default!, value);
-            }
+            m_Order.Clear();
+            m_Values.Clear();
+            Notify(Cleared());
+            return;
         }
-    }
-
-    private void Notify(SyncDictionaryOperation op, TKey key, TValue oldValue, TValue newValue)
-    {
-        try
+        TKey key = TKeyCodec.Read(reader);
+        if (op == SyncDictionaryOperation.Remove)
         {
-            Changed?.Invoke(op, key, oldValue, newValue);
+            if (key is not null && m_Values.Remove(key, out TValue? removed))
+            {
+                RemoveFromOrder(key);
+                Notify(new(op, key, removed, default!));
+            }
+            return;
         }
-        catch (Exception e)
+        TValue value = TValueCodec.Read(reader);
+        if (key is null)
         {
-            ReportSubscriberFault(e);
+            return;
+        }
+        if (m_Values.TryGetValue(key, out TValue? old))
+        {
+            m_Values[key] = value;
+            Notify(new(SyncDictionaryOperation.Set, key, old, value));
+        }
+        else
+        {
+            m_Values.Add(key, value);
+            m_Order.Add(key);
+            Notify(new(SyncDictionaryOperation.Add, key, default!, value));
         }
     }
 
@@ -231,15 +207,5 @@ public class SyncDictionary<TKey, TKeyCodec, TValue, TValueCodec> : SyncCollecti
                 return;
             }
         }
-    }
-
-    private void Record(SyncDictionaryOperation op, TKey key, TValue value)
-    {
-        if (!Records)
-        {
-            return;
-        }
-        m_Ops.Add((op, key, value));
-        NoteOp();
     }
 }

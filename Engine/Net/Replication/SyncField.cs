@@ -9,8 +9,8 @@ namespace Engine.Net.Replication;
 /// </summary>
 public abstract class SyncField
 {
-    internal NetworkBehaviour? m_Behaviour;
-    internal int m_Index;
+    /// <summary>Its component and number there, set when it is declared.</summary>
+    internal MemberSlot Slot { get; } = new();
 
     internal abstract void Write(NetWriter writer);
 

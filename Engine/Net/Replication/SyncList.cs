@@ -3,14 +3,13 @@ using Engine.Net.Messages;
 namespace Engine.Net.Replication;
 
 /// <summary>A replicated list: add, set at index, remove at index, clear.</summary>
-public class SyncList<T, TCodec> : SyncCollection, IReadOnlyList<T> where TCodec : INetCodec<T>
+public class SyncList<T, TCodec> : SyncCollection<SyncListChange<T>>, IReadOnlyList<T> where TCodec : INetCodec<T>
 {
     private readonly List<T> m_Items = new();
-    private readonly List<(SyncListOperation Op, int Index, T Item)> m_Ops = new();
 
     public event SyncListChanged<T>? Changed;
 
-    public int Count => m_Items.Count;
+    public override int Count => m_Items.Count;
 
     public T this[int index]
     {
@@ -23,8 +22,7 @@ public class SyncList<T, TCodec> : SyncCollection, IReadOnlyList<T> where TCodec
             }
             T old = m_Items[index];
             m_Items[index] = value;
-            Record(SyncListOperation.Set, index, value);
-            Changed?.Invoke(SyncListOperation.Set, index, old, value);
+            Announce(new(SyncListOperation.Set, index, old, value));
         }
     }
 
@@ -57,8 +55,7 @@ public class SyncList<T, TCodec> : SyncCollection, IReadOnlyList<T> where TCodec
             throw new InvalidOperationException($"В реплицируемом списке не больше {NetLimits.MaxCollectionCount} элементов");
         }
         m_Items.Add(item);
-        Record(SyncListOperation.Add, m_Items.Count - 1, item);
-        Changed?.Invoke(SyncListOperation.Add, m_Items.Count - 1, default!, item);
+        Announce(new(SyncListOperation.Add, m_Items.Count - 1, default!, item));
     }
 
     public void RemoveAt(int index)
@@ -69,8 +66,7 @@ public class SyncList<T, TCodec> : SyncCollection, IReadOnlyList<T> where TCodec
         }
         T old = m_Items[index];
         m_Items.RemoveAt(index);
-        Record(SyncListOperation.RemoveAt, index, default!);
-        Changed?.Invoke(SyncListOperation.RemoveAt, index, old, default!);
+        Announce(new(SyncListOperation.RemoveAt, index, old, default!));
     }
 
     public void Clear()
@@ -80,13 +76,12 @@ public class SyncList<T, TCodec> : SyncCollection, IReadOnlyList<T> where TCodec
             return;
         }
         m_Items.Clear();
-        Record(SyncListOperation.Clear, 0, default!);
-        Changed?.Invoke(SyncListOperation.Clear, 0, default!, default!);
+        Announce(Cleared());
     }
 
     internal override void WriteFull(NetWriter writer) => ItemsWire<T, TCodec>.WriteAll(writer, m_Items);
 
-    internal override void SkipFull(NetReader reader) => ItemsWire<T, TCodec>.SkipAll(reader);
+    internal override int SkipFull(NetReader reader) => ItemsWire<T, TCodec>.SkipAll(reader);
 
     internal override void ReadFull(NetReader reader)
     {
@@ -98,125 +93,89 @@ public class SyncList<T, TCodec> : SyncCollection, IReadOnlyList<T> where TCodec
         }
     }
 
-    internal override bool HasOps => m_Ops.Count > 0;
+    private protected override void Raise(in SyncListChange<T> change) =>
+        Changed?.Invoke(change.Operation, change.Index, change.OldItem, change.NewItem);
 
-    internal override void ClearOps() => m_Ops.Clear();
+    private protected override SyncListChange<T> Cleared() => new(SyncListOperation.Clear, 0, default!, default!);
 
-    internal override void WriteOps(NetWriter writer)
+    private protected override SyncListChange<T> AddedAt(int position) => new(SyncListOperation.Add, position, default!, m_Items[position]);
+
+    private protected override void WriteOp(NetWriter writer, in SyncListChange<T> change)
     {
-        writer.WriteVarUInt((uint)m_Ops.Count);
-        foreach ((SyncListOperation op, int index, T item) in m_Ops)
+        writer.WriteByte((byte)change.Operation);
+        if (change.Operation is SyncListOperation.Set or SyncListOperation.RemoveAt)
         {
-            writer.WriteByte((byte)op);
-            if (op is SyncListOperation.Set or SyncListOperation.RemoveAt)
-            {
-                writer.WriteVarUInt((uint)index);
-            }
-            if (op is SyncListOperation.Add or SyncListOperation.Set)
-            {
-                TCodec.Write(writer, item);
-            }
+            writer.WriteVarUInt((uint)change.Index);
+        }
+        if (change.Operation is SyncListOperation.Add or SyncListOperation.Set)
+        {
+            TCodec.Write(writer, change.NewItem);
         }
     }
 
-    internal override void SkipOps(NetReader reader)
+    private protected override int SkipOp(NetReader reader, byte kind, int count)
     {
-        int ops = reader.ReadArrayCount(NetLimits.MaxCollectionCount);
-        int count = m_Items.Count;
-        for (int i = 0; i < ops && !reader.Failed; i++)
+        switch ((SyncListOperation)kind)
         {
-            switch ((SyncListOperation)reader.ReadByte())
-            {
-                case SyncListOperation.Add:
-                    TCodec.Skip(reader);
-                    if (++count > NetLimits.MaxCollectionCount)
-                    {
-                        reader.Fail();
-                    }
-                    break;
-                case SyncListOperation.Set:
-                    if (reader.ReadVarUInt() >= (uint)count)
-                    {
-                        reader.Fail();
-                    }
-                    TCodec.Skip(reader);
-                    break;
-                case SyncListOperation.RemoveAt:
-                    if (reader.ReadVarUInt() >= (uint)count)
-                    {
-                        reader.Fail();
-                    }
-                    count--;
-                    break;
-                case SyncListOperation.Clear:
-                    count = 0;
-                    break;
-                default:
-                    reader.Fail();
-                    break;
-            }
+            case SyncListOperation.Add:
+                TCodec.Skip(reader);
+                return count + 1;
+            case SyncListOperation.Set:
+                SkipIndex(reader, count);
+                TCodec.Skip(reader);
+                return count;
+            case SyncListOperation.RemoveAt:
+                SkipIndex(reader, count);
+                return count - 1;
+            case SyncListOperation.Clear:
+                return 0;
+            default:
+                reader.Fail();
+                return count;
         }
     }
 
-    internal override void ApplyOps(NetReader reader)
+    private protected override void ApplyOp(NetReader reader, byte kind)
     {
-        int ops = reader.ReadArrayCount(NetLimits.MaxCollectionCount);
-        for (int i = 0; i < ops; i++)
+        var op = (SyncListOperation)kind;
+        switch (op)
         {
-            var op = (SyncListOperation)reader.ReadByte();
-            switch (op)
-            {
-                case SyncListOperation.Add:
-                    {
-                        T item = TCodec.Read(reader);
-                        m_Items.Add(item);
-                        Notify(op, m_Items.Count - 1, default!, item);
-                        break;
-                    }
-                case SyncListOperation.Set:
-                    {
-                        int index = (int)reader.ReadVarUInt();
-                        T item = TCodec.Read(reader);
-                        T old = m_Items[index];
-                        m_Items[index] = item;
-                        Notify(op, index, old, item);
-                        break;
-                    }
-                case SyncListOperation.RemoveAt:
-                    {
-                        int index = (int)reader.ReadVarUInt();
-                        T old = m_Items[index];
-                        m_Items.RemoveAt(index);
-                        Notify(op, index, old, default!);
-                        break;
-                    }
-                default:
-                    m_Items.Clear();
-                    Notify(op, 0, default!, default!);
+            case SyncListOperation.Add:
+                {
+                    T item = TCodec.Read(reader);
+                    m_Items.Add(item);
+                    Notify(new(op, m_Items.Count - 1, default!, item));
                     break;
-            }
+                }
+            case SyncListOperation.Set:
+                {
+                    int index = (int)reader.ReadVarUInt();
+                    T item = TCodec.Read(reader);
+                    T old = m_Items[index];
+                    m_Items[index] = item;
+                    Notify(new(op, index, old, item));
+                    break;
+                }
+            case SyncListOperation.RemoveAt:
+                {
+                    int index = (int)reader.ReadVarUInt();
+                    T old = m_Items[index];
+                    m_Items.RemoveAt(index);
+                    Notify(new(op, index, old, default!));
+                    break;
+                }
+            default:
+                m_Items.Clear();
+                Notify(Cleared());
+                break;
         }
     }
 
-    private void Notify(SyncListOperation op, int index, T oldItem, T newItem)
+    private static void SkipIndex(NetReader reader, int count)
     {
-        try
+        if (reader.ReadVarUInt() >= (uint)count)
         {
-            Changed?.Invoke(op, index, oldItem, newItem);
+            reader.Fail();
         }
-        catch (Exception e)
-        {
-            ReportSubscriberFault(e);
-        }
-    }
-
-    private void Record(SyncListOperation op, int index, T item)
-    {
-        if (!Records)
-        {
-            return;
-        }
-        m_Ops.Add((op, index, item));
-        NoteOp();
     }
 }

@@ -3,15 +3,14 @@ using Engine.Net.Messages;
 namespace Engine.Net.Replication;
 
 /// <summary>A replicated set that keeps the host's insertion order: add, remove, clear.</summary>
-public class SyncSet<T, TCodec> : SyncCollection, IReadOnlyCollection<T> where TCodec : INetCodec<T> where T : notnull
+public class SyncSet<T, TCodec> : SyncCollection<SyncSetChange<T>>, IReadOnlyCollection<T> where TCodec : INetCodec<T> where T : notnull
 {
     private readonly List<T> m_Items = new();
     private readonly HashSet<T> m_Lookup = new();
-    private readonly List<(SyncSetOperation Op, T Item)> m_Ops = new();
 
     public event SyncSetChanged<T>? Changed;
 
-    public int Count => m_Items.Count;
+    public override int Count => m_Items.Count;
 
     public T ItemAt(int index) => m_Items[index];
 
@@ -34,8 +33,7 @@ public class SyncSet<T, TCodec> : SyncCollection, IReadOnlyCollection<T> where T
             throw new InvalidOperationException($"В реплицируемом множестве не больше {NetLimits.MaxCollectionCount} элементов");
         }
         AddLocal(item);
-        Record(SyncSetOperation.Add, item);
-        Changed?.Invoke(SyncSetOperation.Add, item);
+        Announce(new(SyncSetOperation.Add, item));
         return true;
     }
 
@@ -45,8 +43,7 @@ public class SyncSet<T, TCodec> : SyncCollection, IReadOnlyCollection<T> where T
         {
             return false;
         }
-        Record(SyncSetOperation.Remove, item);
-        Changed?.Invoke(SyncSetOperation.Remove, item);
+        Announce(new(SyncSetOperation.Remove, item));
         return true;
     }
 
@@ -58,13 +55,12 @@ public class SyncSet<T, TCodec> : SyncCollection, IReadOnlyCollection<T> where T
         }
         m_Items.Clear();
         m_Lookup.Clear();
-        Record(SyncSetOperation.Clear, default!);
-        Changed?.Invoke(SyncSetOperation.Clear, default!);
+        Announce(Cleared());
     }
 
     internal override void WriteFull(NetWriter writer) => ItemsWire<T, TCodec>.WriteAll(writer, m_Items);
 
-    internal override void SkipFull(NetReader reader) => ItemsWire<T, TCodec>.SkipAll(reader);
+    internal override int SkipFull(NetReader reader) => ItemsWire<T, TCodec>.SkipAll(reader);
 
     internal override void ReadFull(NetReader reader)
     {
@@ -81,82 +77,55 @@ public class SyncSet<T, TCodec> : SyncCollection, IReadOnlyCollection<T> where T
         }
     }
 
-    internal override bool HasOps => m_Ops.Count > 0;
+    private protected override void Raise(in SyncSetChange<T> change) => Changed?.Invoke(change.Operation, change.Item);
 
-    internal override void ClearOps() => m_Ops.Clear();
+    private protected override SyncSetChange<T> Cleared() => new(SyncSetOperation.Clear, default!);
 
-    internal override void WriteOps(NetWriter writer)
+    private protected override SyncSetChange<T> AddedAt(int position) => new(SyncSetOperation.Add, m_Items[position]);
+
+    private protected override void WriteOp(NetWriter writer, in SyncSetChange<T> change)
     {
-        writer.WriteVarUInt((uint)m_Ops.Count);
-        foreach ((SyncSetOperation op, T item) in m_Ops)
+        writer.WriteByte((byte)change.Operation);
+        if (change.Operation != SyncSetOperation.Clear)
         {
-            writer.WriteByte((byte)op);
-            if (op != SyncSetOperation.Clear)
-            {
-                TCodec.Write(writer, item);
-            }
+            TCodec.Write(writer, change.Item);
         }
     }
 
-    internal override void SkipOps(NetReader reader)
+    private protected override int SkipOp(NetReader reader, byte kind, int count)
     {
-        int ops = reader.ReadArrayCount(NetLimits.MaxCollectionCount);
-        int count = m_Items.Count;
-        for (int i = 0; i < ops && !reader.Failed; i++)
+        switch ((SyncSetOperation)kind)
         {
-            switch ((SyncSetOperation)reader.ReadByte())
-            {
-                case SyncSetOperation.Add:
-                    TCodec.Skip(reader);
-                    if (++count > NetLimits.MaxCollectionCount)
-                    {
-                        reader.Fail();
-                    }
-                    break;
-                case SyncSetOperation.Remove:
-                    TCodec.Skip(reader);
-                    break;
-                case SyncSetOperation.Clear:
-                    count = 0;
-                    break;
-                default:
-                    reader.Fail();
-                    break;
-            }
+            case SyncSetOperation.Add:
+                TCodec.Skip(reader);
+                return count + 1;
+            case SyncSetOperation.Remove:
+                // The check does not know whether the item is there; a removal may free a place.
+                TCodec.Skip(reader);
+                return Math.Max(0, count - 1);
+            case SyncSetOperation.Clear:
+                return 0;
+            default:
+                reader.Fail();
+                return count;
         }
     }
 
-    internal override void ApplyOps(NetReader reader)
+    private protected override void ApplyOp(NetReader reader, byte kind)
     {
-        int ops = reader.ReadArrayCount(NetLimits.MaxCollectionCount);
-        for (int i = 0; i < ops; i++)
+        var op = (SyncSetOperation)kind;
+        if (op == SyncSetOperation.Clear)
         {
-            var op = (SyncSetOperation)reader.ReadByte();
-            if (op == SyncSetOperation.Clear)
-            {
-                m_Items.Clear();
-                m_Lookup.Clear();
-                Notify(op, default!);
-                continue;
-            }
-            T item = TCodec.Read(reader);
-            bool applied = op == SyncSetOperation.Add ? item is not null && !m_Lookup.Contains(item) && AddLocal(item) : RemoveLocal(item);
-            if (applied)
-            {
-                Notify(op, item!);
-            }
+            m_Items.Clear();
+            m_Lookup.Clear();
+            Notify(Cleared());
+            return;
         }
-    }
-
-    private void Notify(SyncSetOperation op, T item)
-    {
-        try
+        T item = TCodec.Read(reader);
+        bool applied = op == SyncSetOperation.Add ? item is not null && !m_Lookup.Contains(item) && AddLocal(item) : RemoveLocal(item);
+        if (applied)
         {
-            Changed?.Invoke(op, item);
-        }
-        catch (Exception e)
-        {
-            ReportSubscriberFault(e);
+            Notify(new(op, item!));
         }
     }
 
@@ -175,15 +144,5 @@ public class SyncSet<T, TCodec> : SyncCollection, IReadOnlyCollection<T> where T
         }
         m_Items.Remove(item);
         return true;
-    }
-
-    private void Record(SyncSetOperation op, T item)
-    {
-        if (!Records)
-        {
-            return;
-        }
-        m_Ops.Add((op, item));
-        NoteOp();
     }
 }

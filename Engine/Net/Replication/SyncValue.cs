@@ -1,4 +1,5 @@
 using Engine.Net.Messages;
+using Engine.Net.Objects;
 
 namespace Engine.Net.Replication;
 
@@ -21,6 +22,7 @@ public class SyncValue<T, TCodec> : SyncField where TCodec : INetCodec<T>
         m_Hook = hook;
     }
 
+    /// <summary>The value; on a pure client a write that would change it is refused with an error, as its copy follows the host.</summary>
     public T Value
     {
         get => m_Value;
@@ -30,18 +32,16 @@ public class SyncValue<T, TCodec> : SyncField where TCodec : INetCodec<T>
             {
                 return;
             }
-            T old = m_Value;
-            m_Value = value;
-            if (m_Behaviour is null)
+            NetworkBehaviour? behaviour = Slot.Behaviour;
+            if (behaviour is { IsClientOnly: true })
             {
-                RunHook(old, value);
+                behaviour.NetLog.Error($"Сеть: реплицируемое поле {behaviour.GetType().Name}[{Slot.Index}] меняет только хост — изменение на клиенте отброшено", behaviour);
                 return;
             }
-            m_Behaviour.OnFieldSet(m_Index);
-            if (!m_Behaviour.IsClientOnly)
-            {
-                RunHook(old, value);
-            }
+            T old = m_Value;
+            m_Value = value;
+            behaviour?.OnFieldSet(Slot.Index);
+            RunHook(old, value);
         }
     }
 

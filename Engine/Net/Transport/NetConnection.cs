@@ -1,4 +1,3 @@
-using Engine.Net.Messages;
 using Engine.Net.Objects;
 using Engine.Net.Time;
 using LiteNetLib;
@@ -11,8 +10,6 @@ namespace Engine.Net.Transport;
 /// </summary>
 public sealed class NetConnection
 {
-    private HashSet<int>? m_Warned;
-
     internal NetConnection(int id, NetPeer? peer, string address)
     {
         Id = id;
@@ -37,7 +34,7 @@ public sealed class NetConnection
     public NetworkIdentity? PlayerObject { get; internal set; }
 
     /// <summary>Round-trip time in seconds (0 for the local connection).</summary>
-    public double RoundTripTime_sec => Peer is null ? 0 : m_RoundTripTime_sec ?? Peer.RoundTripTime / 1000.0;
+    public double RoundTripTime_sec => Peer is null ? 0 : Link.RoundTripTime_sec ?? Peer.RoundTripTime / 1000.0;
 
     /// <summary>The sender's network time on the last message that came over this connection.</summary>
     public double RemoteTimeStamp_sec { get; internal set; }
@@ -49,30 +46,6 @@ public sealed class NetConnection
 
     internal NetPeer? Peer { get; }
 
-    internal double? m_RoundTripTime_sec;
-
-    /// <summary>Messages of this frame, in order: spawns as they happen, then state, then calls and destroys.</summary>
-    internal NetWriter Reliable { get; } = new(512);
-
-    internal NetWriter Post { get; } = new(256);
-
-    internal NetWriter Unreliable { get; } = new(256);
-
-    internal bool PendingReady { get; set; }
-
-    internal int Garbage { get; set; }
-
-    internal bool WantsPlayer { get; set; }
-
-    /// <summary>Host-side speed-check bookkeeping of the last reset sent, local seconds.</summary>
-    internal double LastResetSent_sec { get; set; } = double.NegativeInfinity;
-
-    internal long BytesSent { get; set; }
-
-    /// <summary>True the first time a reason is seen on this connection: warn once per connection and kind.</summary>
-    internal bool FirstOf(DropReason reason, int kind)
-    {
-        m_Warned ??= new HashSet<int>();
-        return m_Warned.Add((int)reason << 8 | (kind & 0xFF));
-    }
+    /// <summary>The manager's bookkeeping of this connection, written by the manager alone.</summary>
+    internal ConnectionLink Link { get; } = new();
 }

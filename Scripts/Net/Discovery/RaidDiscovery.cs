@@ -17,6 +17,9 @@ public sealed class RaidDiscovery : NetworkDiscoveryBase<RaidDiscoveryRequest, R
     public const float PayloadRefresh_sec = 0.5f;
     public const float ExtraRequestInterval_sec = 3f;
 
+    /// <summary>Set to "loopback", it keeps discovery on 127.0.0.1 (tests, CI).</summary>
+    public const string LoopbackEnvironment = "TARNVALE_NET";
+
     private readonly object m_PayloadLock = new();
     private readonly List<IPEndPoint> m_Directed = new();
     private readonly AnswerRateLimit m_AnswerLimit = new();
@@ -29,6 +32,7 @@ public sealed class RaidDiscovery : NetworkDiscoveryBase<RaidDiscoveryRequest, R
     public RaidDiscovery()
     {
         ListenPort = DiscoveryPort;
+        LoopbackVariable = LoopbackEnvironment;
     }
 
     /// <summary>Raised on the main thread for every answer with the game's protocol.</summary>

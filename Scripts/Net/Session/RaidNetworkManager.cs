@@ -24,6 +24,9 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
     public const float FallbackBodyRadius_m = 0.45f;
     public const string PracticeScene = "Playground";
 
+    /// <summary>What every peer of the game presents to connect.</summary>
+    public const string GameConnectionKey = "tarnvale";
+
     private readonly List<SpawnPoint> m_Points = new();
     private SpawnOrder? m_SpawnOrder;
     private GameObject? m_LocalPlayer;
@@ -51,6 +54,11 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
     private Uri? m_ServerUri;
     private int m_ServerUriPort;
     private string? m_ServerUriBind;
+
+    public RaidNetworkManager()
+    {
+        ConnectionKey = GameConnectionKey;
+    }
 
     public event Action<GameObject?>? LocalPlayerChanged;
 
