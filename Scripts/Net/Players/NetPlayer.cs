@@ -18,14 +18,16 @@ namespace Game.Net.Players;
 
 /// <summary>
 /// The networked part of a player body: who plays it (user id, nickname, team, link), the owner's frame rate and
-/// ping, the light flags, and the host's roster of bodies. Identity, team and link are decided on the host only.
+/// ping, and the host's roster of bodies. Identity, team and link are decided on the host only. The body's lights and
+/// its raid life are components of their own beside it (<see cref="NetBodyLights"/>, <see cref="NetRaidLife"/>).
 /// </summary>
-public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPlayerId, ITeamMember, IPlayerLink
+public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPlayerId, ITeamMember, IPlayerLink
 {
     public const float PerfReportInterval_sec = 1.0f;
     public const int MaxReportedValue = 999;
     public const string DeviceFallback = "player";
     public const string IdentifyRequest = "Заявка на личность";
+    public const string DevSkipRequest = "Заявка на проматывание времени";
 
     private readonly SyncText m_UserId;
     private readonly SyncText m_Nickname;
@@ -33,12 +35,10 @@ public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerNa
     private readonly SyncInt m_TeamId;
     private readonly SyncInt m_Fps;
     private readonly SyncInt m_PingMs;
-    private readonly SyncBool m_FlashlightOn;
-    private readonly SyncBool m_TacticalLightOn;
-    private readonly SyncBool m_TacticalLaserOn;
     private readonly NetCommand m_CmdIdentify;
     private readonly NetCommand m_CmdSetNickname;
     private readonly NetCommand m_CmdReportPerf;
+    private readonly NetCommand m_CmdDevSkipHours;
     private readonly List<ILocalPlayerOnly> m_LocalParts = new();
     private FpsMeter m_Meter;
     private double m_NextPerfReport_sec;
@@ -52,13 +52,10 @@ public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerNa
         m_TeamId = AddField(new SyncInt());
         m_Fps = AddField(new SyncInt());
         m_PingMs = AddField(new SyncInt());
-        m_FlashlightOn = AddField(new SyncBool(false, OnFlashlightChanged));
-        m_TacticalLightOn = AddField(new SyncBool(false, OnTacticalLightChanged));
-        m_TacticalLaserOn = AddField(new SyncBool(false, OnTacticalLaserChanged));
         m_CmdIdentify = AddCommand("CmdIdentify", HandleIdentify, NetArgKind.Text);
         m_CmdSetNickname = AddCommand("CmdSetNickname", HandleSetNickname, NetArgKind.Text);
         m_CmdReportPerf = AddCommand("CmdReportPerf", HandleReportPerf, NetArgKind.Int, NetArgKind.Int);
-        DeclareRaidRequests();
+        m_CmdDevSkipHours = AddCommand("CmdDevSkipHours", HandleDevSkipHours, NetArgKind.Float);
     }
 
     /// <summary>
@@ -71,12 +68,6 @@ public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerNa
     public static IReadOnlyList<ItemStack> NoItems { get; } = Array.Empty<ItemStack>();
 
     public static IReadOnlyList<ItemStack> NoEquipment { get; } = Array.AsReadOnly(new ItemStack[Equipment.SlotCount]);
-
-    public event Action<bool>? TacticalLightChanged;
-
-    public event Action<bool>? TacticalLaserChanged;
-
-    public event Action<bool>? FlashlightChanged;
 
     public string UserId => m_UserId.Value;
 
@@ -91,12 +82,6 @@ public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerNa
     public int Fps => m_Fps.Value;
 
     public int PingMs => m_PingMs.Value;
-
-    public bool FlashlightOn => m_FlashlightOn.Value;
-
-    public bool TacticalLightOn => m_TacticalLightOn.Value;
-
-    public bool TacticalLaserOn => m_TacticalLaserOn.Value;
 
     /// <summary>The body's death source, found when it started on the host.</summary>
     public IDeathSource? Death => m_Death;
@@ -150,18 +135,25 @@ public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerNa
         }
     }
 
+    /// <summary>Sends a development time skip from a pure client's own body; false where the caller must act itself.</summary>
+    public bool RequestDevSkipHours(float hours)
+    {
+        if (!NetRoles.ShouldSend(this))
+        {
+            return false;
+        }
+        BeginCommand(m_CmdDevSkipHours).WriteFloat(hours);
+        EndCommand();
+        return true;
+    }
+
     protected override void OnStartServer()
     {
         ServerAddToRoster(this);
         m_Death = NetRoles.FindPartner<IDeathSource>(this, "У сетевого игрока нет состояния смерти (IDeathSource) — труп не появится");
-        StartRaidLife();
     }
 
-    protected override void OnStopServer()
-    {
-        StopRaidLife();
-        ServerRemoveFromRoster(this);
-    }
+    protected override void OnStopServer() => ServerRemoveFromRoster(this);
 
     protected override void OnStartClient()
     {
@@ -170,14 +162,12 @@ public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerNa
         {
             SendIdentify(DeviceId(Runtime.Application));
         }
-        FlashlightChanged?.Invoke(m_FlashlightOn.Value);
     }
 
     protected override void OnStartLocalPlayer() => ApplyLocalParts();
 
     protected override void OnDestroy()
     {
-        StopRaidLife();
         ServerRemoveFromRoster(this);
         m_Death = null;
     }
@@ -253,6 +243,12 @@ public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerNa
     private void HandleSetNickname(NetConnection sender, NetReader args) =>
         m_Nickname.Value = PlayerNickname.Normalize(args.ReadString());
 
+    private void HandleDevSkipHours(NetConnection sender, NetReader args)
+    {
+        args.ReadFloat();
+        RefusalWarnings.Warn(this, sender, DevSkipRequest, RequestWording.Refused(DevSkipRequest, "это отладочная команда"));
+    }
+
     private void HandleReportPerf(NetConnection sender, NetReader args)
     {
         int fps = args.ReadVarInt();
@@ -269,10 +265,4 @@ public sealed partial class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerNa
 
     /// <summary>This process hosts (also before the body is spawned, as admission sets its team first).</summary>
     private bool OnHost => IsServer || (Identity is not { IsSpawned: true } && NetworkManager.Find(Runtime) is { IsServer: true });
-
-    private void OnFlashlightChanged(bool old, bool value) => FlashlightChanged?.Invoke(value);
-
-    private void OnTacticalLightChanged(bool old, bool value) => TacticalLightChanged?.Invoke(value);
-
-    private void OnTacticalLaserChanged(bool old, bool value) => TacticalLaserChanged?.Invoke(value);
 }

@@ -81,7 +81,7 @@ public sealed partial class RaidNetworkManager : IBotCorpseSink, IGrenadeSpawner
         bool exited = body.GetComponent<IExtractionChannel>() is { Exited: true };
         if (!exited && body.GetComponent<IKillable>() is { } killable)
         {
-            body.ServerMarkLeftRaid();
+            body.GetComponent<NetRaidLife>()?.ServerMarkLeftRaid();
             killable.Kill("leave");
         }
         Log.Info("Рейд: игрок «" + body.UserId + "» вышел — персонаж погиб, соединение закрывается", this);

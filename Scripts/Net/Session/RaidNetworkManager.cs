@@ -250,12 +250,12 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
 
     public void RequestLeaveRaid()
     {
-        if (m_LocalPlayer?.GetComponent<NetPlayer>() is not { } body)
+        if (m_LocalPlayer?.GetComponent<NetRaidLife>() is not { } life)
         {
             Log.Warning("Рейд: выйти некуда — у менеджера нет своего тела", this);
             return;
         }
-        body.RequestLeaveRaid();
+        life.RequestLeaveRaid();
     }
 
     public void SubmitNickname(string? nickname)

@@ -50,8 +50,8 @@ public sealed class RaidLifeTests
     {
         using ObjectWorld w = Start(clients: 1);
         GamePeer client = w.Clients[0];
-        NetPlayer own = client.Body!;
-        NetPlayer onHost = w.OnHost<NetPlayer>(client);
+        NetBodyLights own = client.Body!.GetComponent<NetBodyLights>()!;
+        NetBodyLights onHost = w.OnHost<NetBodyLights>(client);
         var seen = new List<bool>();
         ((ITacticalState)own).LightChanged += seen.Add;
 
@@ -69,13 +69,13 @@ public sealed class RaidLifeTests
         Assert.Equal(new[] { true }, seen);
         Assert.False(onHost.TacticalLaserOn || onHost.FlashlightOn);
 
-        NetPlayer host = w.Host.Body!;
+        NetBodyLights host = w.Host.Body!.GetComponent<NetBodyLights>()!;
         var hostSeen = new List<bool>();
         ((IFlashlightState)host).Changed += hostSeen.Add;
         w.Host.Do(_ => ((IFlashlightState)host).Request(true));
         Assert.True(((IFlashlightState)host).IsOn);
         Assert.Equal(new[] { true }, hostSeen);
-        Assert.True(w.RunUntil(() => ObjectWorld.CopyOn<NetPlayer>(client, host).FlashlightOn));
+        Assert.True(w.RunUntil(() => ObjectWorld.CopyOn<NetBodyLights>(client, host).FlashlightOn));
     }
 
     [Fact]
@@ -84,20 +84,21 @@ public sealed class RaidLifeTests
         using ObjectWorld w = Start(clients: 1);
         GamePeer client = w.Clients[0];
         NetPlayer body = client.Body!;
-        Assert.True(client.Do(_ => body.TrySendRespawn()));
+        NetRaidLife life = body.GetComponent<NetRaidLife>()!;
+        Assert.True(client.Do(_ => life.TrySendRespawn()));
         Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning,
             "Заявка на возрождение отклонена: тело игрока «" + body.UserId + "» ещё живо (D-247)")));
 
         w.Host.Do(_ => RaidMode.Current.BeginRaid());
         w.OnHost<TestBody>(client).Kill();
-        Assert.True(client.Do(_ => body.TrySendRespawn()));
+        Assert.True(client.Do(_ => life.TrySendRespawn()));
         Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Заявка на возрождение отклонена: в рейде респавна нет (D-522)")));
         Assert.Same(body, client.Body);
 
         w.Host.Do(_ => RaidMode.Current.BeginPolygon());
-        Assert.True(client.Do(_ => body.TrySendRespawn()));
+        Assert.True(client.Do(_ => life.TrySendRespawn()));
         Assert.True(w.RunUntil(() => client.Body is { } fresh && !ReferenceEquals(fresh, body)));
-        Assert.False(client.Do(_ => ObjectWorld.CopyOn<NetPlayer>(client, w.Host.Body!).TrySendRespawn()));
+        Assert.False(client.Do(_ => ObjectWorld.CopyOn<NetRaidLife>(client, w.Host.Body!).TrySendRespawn()));
     }
 
     [Fact]
@@ -106,11 +107,12 @@ public sealed class RaidLifeTests
         using ObjectWorld w = Start(clients: 1);
         GamePeer client = w.Clients[0];
         NetPlayer onHost = w.OnHost<NetPlayer>(client);
+        NetRaidLife life = w.OnHost<NetRaidLife>(client);
         FakeKillable killable = w.OnHost<FakeKillable>(client);
         client.Do(m => m.RequestLeaveRaid());
         Assert.True(w.RunUntil(() => !client.Manager.IsClientConnected && w.Host.Manager.Connections.Count == 1));
         Assert.Equal(new[] { "leave" }, killable.KilledBy);
-        Assert.True(onHost.LeftRaid);
+        Assert.True(life.LeftRaid);
         Assert.True(w.Host.Logged(LogLevel.Info, "Рейд: игрок «" + onHost.UserId + "» вышел — персонаж погиб, соединение закрывается"));
     }
 
@@ -119,7 +121,7 @@ public sealed class RaidLifeTests
     {
         using ObjectWorld w = Start(clients: 1);
         GamePeer client = w.Clients[0];
-        NetPlayer onHost = w.OnHost<NetPlayer>(client);
+        NetRaidLife life = w.OnHost<NetRaidLife>(client);
         FakeKillable killable = w.OnHost<FakeKillable>(client);
         w.OnHost<FakeBag>(client).Items.Add(new ItemStack("bandage", 2, default));
         w.Host.Do(_ => w.OnHost<NetExtraction>(client).MarkExited());
@@ -128,7 +130,7 @@ public sealed class RaidLifeTests
         client.Do(m => m.RequestLeaveRaid());
         Assert.True(w.RunUntil(() => !client.Manager.IsClientConnected && w.Host.Manager.Connections.Count == 1));
         Assert.Empty(killable.KilledBy);
-        Assert.False(onHost.LeftRaid);
+        Assert.False(life.LeftRaid);
         Assert.Null(w.Host.In(() => w.Host.Runtime.FindFirst<FakeCorpse>()));
     }
 
@@ -168,17 +170,18 @@ public sealed class RaidLifeTests
     public void Kills_count_only_real_kills_by_the_body_and_the_report_reaches_its_owner_alone_once()
     {
         using ObjectWorld w = Start(clients: 2);
-        NetPlayer a = w.OnHost<NetPlayer>(w.Clients[0]);
+        NetRaidLife a = w.OnHost<NetRaidLife>(w.Clients[0]);
+        string id = w.OnHost<NetPlayer>(w.Clients[0]).UserId;
         w.Host.Do(_ =>
         {
-            KillSignal.Current.Raise(new KillInfo { KillerId = a.UserId, VictimBotId = "scav", CountsAsKill = true });
-            KillSignal.Current.Raise(new KillInfo { KillerId = a.UserId, VictimId = "someone", VictimIsPlayer = true, CountsAsKill = true });
-            KillSignal.Current.Raise(new KillInfo { KillerId = a.UserId, VictimId = a.UserId, VictimIsPlayer = true, CountsAsKill = true });
-            KillSignal.Current.Raise(new KillInfo { KillerId = a.UserId, VictimBotId = "scav", CountsAsKill = false });
-            KillSignal.Current.Raise(new KillInfo { KillerId = a.UserId, CountsAsKill = true });
+            KillSignal.Current.Raise(new KillInfo { KillerId = id, VictimBotId = "scav", CountsAsKill = true });
+            KillSignal.Current.Raise(new KillInfo { KillerId = id, VictimId = "someone", VictimIsPlayer = true, CountsAsKill = true });
+            KillSignal.Current.Raise(new KillInfo { KillerId = id, VictimId = id, VictimIsPlayer = true, CountsAsKill = true });
+            KillSignal.Current.Raise(new KillInfo { KillerId = id, VictimBotId = "scav", CountsAsKill = false });
+            KillSignal.Current.Raise(new KillInfo { KillerId = id, CountsAsKill = true });
         });
         Assert.Equal((3, 1, 1), (a.Kills, a.BotKills, a.PlayerKills));
-        Assert.Equal(0, w.Host.Body!.Kills);
+        Assert.Equal(0, w.Host.Body!.GetComponent<NetRaidLife>()!.Kills);
 
         w.Host.Do(_ => a.ServerDeliverReport(Report(kills: 3)));
         w.Host.Do(_ => a.ServerDeliverReport(Report(kills: 9)));
@@ -191,7 +194,7 @@ public sealed class RaidLifeTests
         Assert.Null(w.Clients[1].In(() => RaidReportSession.Current.Last));
         Assert.Null(w.Host.In(() => RaidReportSession.Current.Last));
 
-        w.Host.Do(_ => w.Host.Body!.ServerDeliverReport(Report(kills: 1, botKills: 1)));
+        w.Host.Do(_ => w.Host.Body!.GetComponent<NetRaidLife>()!.ServerDeliverReport(Report(kills: 1, botKills: 1)));
         Assert.Equal(1, w.Host.In(() => RaidReportSession.Current.Last)!.Kills);
         Assert.True(w.Host.Logged(LogLevel.Info, "Отчёт рейда: Died, убийств 1 (боты 1, игроки 0), опыт 150"));
     }

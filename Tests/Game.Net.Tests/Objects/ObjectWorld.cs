@@ -97,6 +97,8 @@ public sealed class ObjectWorld : IDisposable
             o.AddComponent<NetworkIdentity>();
             bodyParts(o);
             o.AddComponent<NetPlayer>();
+            o.AddComponent<NetBodyLights>();
+            o.AddComponent<NetRaidLife>();
             o.AddComponent<TestBody>();
         });
         peer.Runtime.Scenes.Register(RaidNetworkManager.PracticeScene, r =>

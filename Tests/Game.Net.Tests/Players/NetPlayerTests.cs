@@ -138,7 +138,7 @@ public sealed class NetPlayerTests
             // A new body of the same connection is given the name the connection already has, whatever it claims now.
             a.Runtime.Application.DeviceUniqueId = "dev-c";
             host.In(() => onHost.GetComponent<TestBody>()!).Kill();
-            Assert.True(a.Do(_ => a.Body!.TrySendRespawn()));
+            Assert.True(a.Do(_ => a.Body!.GetComponent<NetRaidLife>()!.TrySendRespawn()));
             Assert.True(world.RunUntil(() => a.Body is { UserId.Length: > 0 } fresh && fresh.NetId != onHost.NetId));
             Assert.Equal(own, a.Body!.UserId);
         }

@@ -30,6 +30,8 @@ public sealed class GamePeer
         {
             o.AddComponent<NetworkIdentity>();
             o.AddComponent<NetPlayer>();
+            o.AddComponent<NetBodyLights>();
+            o.AddComponent<NetRaidLife>();
             o.AddComponent<TestBody>();
             GameObject hands = Runtime.CreateObject("Hands", o.Transform);
             hands.AddComponent<LocalPart>();

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Engine.Net;
 using Engine.Net.Messages;
+using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Game.Core.Entities;
 using Game.Core.Items;
@@ -14,22 +14,38 @@ using Game.Net.Wire;
 namespace Game.Net.Players;
 
 /// <summary>
-/// A body's raid life on the host: respawn on the practice ground, leaving the raid, the corpse at death, the kill
-/// tallies and the end-of-raid report, which goes to the body's own player only.
+/// A player body's raid life on the host: respawn on the practice ground, leaving the raid, the corpse at death, the
+/// kill tallies and the end-of-raid report, which goes to the body's own player only. Sits beside the body's
+/// <see cref="NetPlayer"/>, whose user id it speaks for.
 /// </summary>
-public sealed partial class NetPlayer : IRespawnChannel, IRaidReportTarget
+public sealed class NetRaidLife : NetworkBehaviour, IRespawnChannel, IRaidReportTarget
 {
-    private NetCommand m_CmdRespawn = null!;
-    private NetCommand m_CmdRequestLeaveRaid = null!;
-    private NetRemoteCall m_RpcRaidReport = null!;
-    private Action<KillInfo>? m_OnKill;
-    private Action? m_OnDied;
-    private IDeathSource? m_DiedSource;
+    public const string RespawnRequest = "Заявка на возрождение";
+
+    private readonly NetCommand m_CmdRespawn;
+    private readonly NetCommand m_CmdRequestLeaveRaid;
+    private readonly NetRemoteCall m_RpcRaidReport;
+    private readonly Action<KillInfo> m_OnKill;
+    private readonly Action m_OnDied;
+    private NetPlayer? m_Player;
+    private IDeathSource? m_Death;
+    private bool m_Listening;
     private int m_Kills;
     private int m_BotKills;
     private int m_PlayerKills;
     private bool m_LeftRaid;
     private bool m_ReportSent;
+
+    public NetRaidLife()
+    {
+        m_CmdRespawn = AddCommand("CmdRespawn", (_, _) => ServerRespawn());
+        m_CmdRequestLeaveRaid = AddCommand("CmdRequestLeaveRaid", (_, _) => Manager?.ServerLeaveRaid(m_Player));
+        m_RpcRaidReport = AddRemoteCall("RpcRaidReport", RemoteCallTarget.Owner, HandleRaidReport,
+            NetArgKind.Int, NetArgKind.Text, NetArgKind.Float, NetArgKind.Int, NetArgKind.Int, NetArgKind.Int, NetArgKind.Int,
+            NetArgKind.Int, NetArgKind.Int, NetArgKind.Text, NetArgKind.Float, NetArgKind.Float);
+        m_OnKill = OnKillSignal;
+        m_OnDied = OnServerDied;
+    }
 
     public int Kills => m_Kills;
 
@@ -38,6 +54,10 @@ public sealed partial class NetPlayer : IRespawnChannel, IRaidReportTarget
     public int PlayerKills => m_PlayerKills;
 
     public bool LeftRaid => m_LeftRaid;
+
+    private string UserId => m_Player?.UserId ?? "";
+
+    private RaidNetworkManager? Manager => Identity?.Manager as RaidNetworkManager;
 
     public bool TrySendRespawn()
     {
@@ -63,22 +83,22 @@ public sealed partial class NetPlayer : IRespawnChannel, IRaidReportTarget
         }
         if (RaidMode.Current.IsRaid)
         {
-            RefusalWarnings.Warn(this, Identity?.Owner, "возрождение в рейде", RequestWording.Refused("Заявка на возрождение", "в рейде респавна нет (D-522)"));
+            RefusalWarnings.Warn(this, Identity?.Owner, "возрождение в рейде", RequestWording.Refused(RespawnRequest, "в рейде респавна нет (D-522)"));
             return;
         }
         if (!m_Death.IsDead)
         {
-            RefusalWarnings.Warn(this, Identity?.Owner, "возрождение живого", RequestWording.Refused("Заявка на возрождение", "тело игрока «" + UserId + "» ещё живо (D-247)"));
+            RefusalWarnings.Warn(this, Identity?.Owner, "возрождение живого", RequestWording.Refused(RespawnRequest, "тело игрока «" + UserId + "» ещё живо (D-247)"));
             return;
         }
-        (Identity?.Manager as RaidNetworkManager)?.TryRespawnPlayer(this);
+        Manager?.TryRespawnPlayer(m_Player);
     }
 
     public void RequestLeaveRaid()
     {
         if (IsServer)
         {
-            (Identity?.Manager as RaidNetworkManager)?.ServerLeaveRaid(this);
+            Manager?.ServerLeaveRaid(m_Player);
         }
         else if (IsClient && IsLocalPlayer)
         {
@@ -125,50 +145,48 @@ public sealed partial class NetPlayer : IRespawnChannel, IRaidReportTarget
         m_ReportSent = true;
     }
 
-    private void DeclareRaidLife()
-    {
-        m_CmdRespawn = AddCommand("CmdRespawn", (_, _) => ServerRespawn());
-        m_CmdRequestLeaveRaid = AddCommand("CmdRequestLeaveRaid", HandleRequestLeaveRaid);
-        m_RpcRaidReport = AddRemoteCall("RpcRaidReport", Engine.Net.Messages.RemoteCallTarget.Owner, HandleRaidReport,
-            NetArgKind.Int, NetArgKind.Text, NetArgKind.Float, NetArgKind.Int, NetArgKind.Int, NetArgKind.Int, NetArgKind.Int,
-            NetArgKind.Int, NetArgKind.Int, NetArgKind.Text, NetArgKind.Float, NetArgKind.Float);
-    }
+    protected override void Awake() => m_Player = GetComponent<NetPlayer>();
 
-    /// <summary>On the host once the death source is known: listen to kills and to this body's death.</summary>
-    private void StartRaidLife()
+    /// <summary>On the host: listen to kills and to this body's death (the body's player logs a missing death source).</summary>
+    protected override void OnStartServer()
     {
-        m_OnKill ??= OnKillSignal;
-        m_OnDied ??= OnServerDied;
-        KillSignal.Current.Killed -= m_OnKill;
+        m_Death = GetComponent<IDeathSource>();
+        if (m_Listening)
+        {
+            return;
+        }
+        m_Listening = true;
         KillSignal.Current.Killed += m_OnKill;
-        if (m_DiedSource is null && m_Death is not null)
+        if (m_Death is not null)
         {
-            m_DiedSource = m_Death;
-            m_DiedSource.Died += m_OnDied;
+            m_Death.Died += m_OnDied;
         }
     }
 
-    private void StopRaidLife()
+    protected override void OnStopServer() => StopListening();
+
+    protected override void OnDestroy() => StopListening();
+
+    private void StopListening()
     {
-        if (m_OnKill is not null)
+        if (!m_Listening)
         {
-            KillSignal.Current.Killed -= m_OnKill;
+            return;
         }
-        if (m_DiedSource is not null && m_OnDied is not null)
+        m_Listening = false;
+        KillSignal.Current.Killed -= m_OnKill;
+        if (m_Death is not null)
         {
-            m_DiedSource.Died -= m_OnDied;
-            m_DiedSource = null;
+            m_Death.Died -= m_OnDied;
         }
     }
-
-    private void HandleRequestLeaveRaid(NetConnection sender, NetReader args) =>
-        (Identity?.Manager as RaidNetworkManager)?.ServerLeaveRaid(this);
 
     private void OnKillSignal(KillInfo info)
     {
+        string userId = UserId;
         if (!IsServer || info.KillerId.Length == 0 || !info.CountsAsKill ||
-            !string.Equals(info.KillerId, UserId, StringComparison.Ordinal) ||
-            string.Equals(info.VictimId, UserId, StringComparison.Ordinal))
+            !string.Equals(info.KillerId, userId, StringComparison.Ordinal) ||
+            string.Equals(info.VictimId, userId, StringComparison.Ordinal))
         {
             return;
         }
@@ -192,7 +210,7 @@ public sealed partial class NetPlayer : IRespawnChannel, IRaidReportTarget
         }
         IInventorySnapshot? inventory = GetComponent<IInventorySnapshot>();
         bool corpseMade = false;
-        if (Identity?.Manager is RaidNetworkManager manager)
+        if (Manager is { } manager)
         {
             float angle = GetComponent<IFallPose>()?.CorpseAngle_deg ?? 0f;
             string downed = GetComponent<ILookViewSource>()?.Look.Downed ?? "";
@@ -208,7 +226,7 @@ public sealed partial class NetPlayer : IRespawnChannel, IRaidReportTarget
             Log.Error("NetPlayer: труп не появился — вещи игрока «" + UserId + "» остались в теле", this);
             return;
         }
-        inventory.ApplyInventory(NoItems, NoEquipment);
+        inventory.ApplyInventory(NetPlayer.NoItems, NetPlayer.NoEquipment);
     }
 
     private void HandleRaidReport(NetReader args)

@@ -1,4 +1,6 @@
 using Engine.Net.Messages;
+using Engine.Net.Objects;
+using Engine.Net.Replication;
 using Engine.Net.Transport;
 using Game.Core.Combat;
 using Game.Net.Wire;
@@ -6,20 +8,45 @@ using Game.Net.Wire;
 namespace Game.Net.Players;
 
 /// <summary>
-/// The weapon light, weapon laser and debug flashlight of a body, and the development time skip. The host switches
-/// them; a client's light or laser is switched on only when the weapon in the body's hands carries that device, and its
-/// flashlight and time skip are always refused.
+/// The weapon light, weapon laser and debug flashlight of a player body. The host switches them; a client's light or
+/// laser is switched on only for a body that may act with that device on the weapon in its hands, and its flashlight
+/// is always refused (a development tool).
 /// </summary>
-public sealed partial class NetPlayer : ITacticalState, IFlashlightState
+public sealed class NetBodyLights : NetworkBehaviour, ITacticalState, IFlashlightState
 {
-    public const string HostOnlyWarning = "NetPlayer: это может только сервер — вызов на клиенте пропущен";
+    public const string HostOnlyWarning = "NetBodyLights: свет переключает только сервер — вызов на клиенте пропущен";
     public const string LightRequest = "Заявка на подсветку";
     public const string LaserRequest = "Заявка на лазер";
+    public const string FlashlightRequest = "Заявка на фонарь";
 
-    private NetCommand m_CmdTacticalLight = null!;
-    private NetCommand m_CmdTacticalLaser = null!;
-    private NetCommand m_CmdFlashlight = null!;
-    private NetCommand m_CmdDevSkipHours = null!;
+    private readonly SyncBool m_FlashlightOn;
+    private readonly SyncBool m_TacticalLightOn;
+    private readonly SyncBool m_TacticalLaserOn;
+    private readonly NetCommand m_CmdTacticalLight;
+    private readonly NetCommand m_CmdTacticalLaser;
+    private readonly NetCommand m_CmdFlashlight;
+
+    public NetBodyLights()
+    {
+        m_FlashlightOn = AddField(new SyncBool(false, (_, on) => FlashlightChanged?.Invoke(on)));
+        m_TacticalLightOn = AddField(new SyncBool(false, (_, on) => TacticalLightChanged?.Invoke(on)));
+        m_TacticalLaserOn = AddField(new SyncBool(false, (_, on) => TacticalLaserChanged?.Invoke(on)));
+        m_CmdTacticalLight = AddCommand("CmdTacticalLight", HandleTacticalLight, NetArgKind.Bool);
+        m_CmdTacticalLaser = AddCommand("CmdTacticalLaser", HandleTacticalLaser, NetArgKind.Bool);
+        m_CmdFlashlight = AddCommand("CmdFlashlight", HandleFlashlight, NetArgKind.Bool);
+    }
+
+    public event Action<bool>? TacticalLightChanged;
+
+    public event Action<bool>? TacticalLaserChanged;
+
+    public event Action<bool>? FlashlightChanged;
+
+    public bool FlashlightOn => m_FlashlightOn.Value;
+
+    public bool TacticalLightOn => m_TacticalLightOn.Value;
+
+    public bool TacticalLaserOn => m_TacticalLaserOn.Value;
 
     bool ITacticalState.LightOn => m_TacticalLightOn.Value;
 
@@ -57,26 +84,8 @@ public sealed partial class NetPlayer : ITacticalState, IFlashlightState
 
     public void SetFlashlight(bool on) => SetOnHost(m_FlashlightOn, on);
 
-    /// <summary>Sends a development time skip from a pure client's own body; false where the caller must act itself.</summary>
-    public bool RequestDevSkipHours(float hours)
-    {
-        if (!NetRoles.ShouldSend(this))
-        {
-            return false;
-        }
-        BeginCommand(m_CmdDevSkipHours).WriteFloat(hours);
-        EndCommand();
-        return true;
-    }
-
-    private void DeclareRaidRequests()
-    {
-        m_CmdTacticalLight = AddCommand("CmdTacticalLight", HandleTacticalLight, NetArgKind.Bool);
-        m_CmdTacticalLaser = AddCommand("CmdTacticalLaser", HandleTacticalLaser, NetArgKind.Bool);
-        m_CmdFlashlight = AddCommand("CmdFlashlight", HandleFlashlight, NetArgKind.Bool);
-        m_CmdDevSkipHours = AddCommand("CmdDevSkipHours", HandleDevSkipHours, NetArgKind.Float);
-        DeclareRaidLife();
-    }
+    /// <summary>A copy that starts on a client tells its flashlight's state at once (the weapon devices are not announced).</summary>
+    protected override void OnStartClient() => FlashlightChanged?.Invoke(m_FlashlightOn.Value);
 
     private void RequestSwitch(bool on, Action<bool> hostSetter, NetCommand command)
     {
@@ -91,7 +100,7 @@ public sealed partial class NetPlayer : ITacticalState, IFlashlightState
         }
     }
 
-    private void SetOnHost(Engine.Net.Replication.SyncBool flag, bool on)
+    private void SetOnHost(SyncBool flag, bool on)
     {
         if (!IsServer)
         {
@@ -124,22 +133,16 @@ public sealed partial class NetPlayer : ITacticalState, IFlashlightState
         SetTacticalLaser(on);
     }
 
+    private void HandleFlashlight(NetConnection sender, NetReader args)
+    {
+        args.ReadBool();
+        RefusalWarnings.Warn(this, sender, FlashlightRequest, RequestWording.Refused(FlashlightRequest, "это отладочный инструмент"));
+    }
+
     /// <summary>Why a device may not be switched on now: the body may not act, has no rules to check it by, or lacks the device.</summary>
     private string? SwitchOnRefusal(Func<ITacticalLimits, bool> hasDevice, string missingDevice) =>
         BodyGate.Refusal(this)
         ?? (GetComponent<ITacticalLimits>() is not { } limits ? BodyGate.NoRules(nameof(ITacticalLimits))
             : hasDevice(limits) ? null
             : missingDevice);
-
-    private void HandleFlashlight(NetConnection sender, NetReader args)
-    {
-        args.ReadBool();
-        RefusalWarnings.Warn(this, sender, "Заявка на фонарь", RequestWording.Refused("Заявка на фонарь", "это отладочный инструмент"));
-    }
-
-    private void HandleDevSkipHours(NetConnection sender, NetReader args)
-    {
-        args.ReadFloat();
-        RefusalWarnings.Warn(this, sender, "Заявка на проматывание времени", RequestWording.Refused("Заявка на проматывание времени", "это отладочная команда"));
-    }
 }
