@@ -1,52 +1,49 @@
-using Game.Net.Scope;
 using System.Globalization;
 using System.Numerics;
 using Engine.Net;
+using Engine.Net.Objects;
 using Engine.Net.Transport;
-using Engine.Physics;
 using Engine.Scenes;
+using Game.Core.Combat;
+using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Core.Seeds;
+using Game.Core.Raid;
 using Game.Core.Session;
 using Game.Core.Settings;
 using Game.Net.Discovery;
 using Game.Net.Players;
+using Game.Net.Scope;
+using Game.Net.Wire;
+using Game.Net.World;
 
 namespace Game.Net.Session;
 
 /// <summary>
 /// The game's network manager: starts and stops the practice ground host, the lobby host, the lobby client and the
-/// direct client, moves a lobby into a raid, tracks the local body, reports the link state for the menu, admits
-/// connections and places bodies on the host. Published as <see cref="RaidSession.Current"/>.
+/// direct client, moves a lobby into a raid, tracks the local body and reports the link state for the menu. On the
+/// host it admits connections (<see cref="AdmissionPolicy"/>), places bodies (<see cref="SpawnPlacement"/>), keeps the
+/// bodies of dropped players (<see cref="KeptBodyBook"/>), names connections (<see cref="ConnectionIdentities"/>) and
+/// spawns grenades and corpses (<see cref="RaidSpawns"/>); on a client it searches the LAN (<see cref="HostSearch"/>).
+/// Published as <see cref="RaidSession.Current"/>.
 /// </summary>
-public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPlayerPrefabSource
+public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPlayerPrefabSource, IBotCorpseSink, IGrenadeSpawner
 {
-    public const float FallbackBodyRadius_m = 0.45f;
+    public const float FallbackBodyRadius_m = SpawnPlacement.FallbackBodyRadius_m;
     public const string PracticeScene = "Playground";
+    public const string CorpseName = RaidSpawns.CorpseName;
+    public const string GrenadeName = RaidSpawns.GrenadeName;
 
     /// <summary>What every peer of the game presents to connect.</summary>
     public const string GameConnectionKey = "tarnvale";
 
-    private readonly List<SpawnPoint> m_Points = new();
-    private SpawnOrder? m_SpawnOrder;
+    private readonly SpawnPlacement m_Placement;
+    private readonly KeptBodyBook m_Kept;
+    private readonly AdmissionPolicy m_Admission;
+    private readonly RaidSpawns m_Spawns;
+    private readonly HostSearch m_Search;
     private GameObject? m_LocalPlayer;
-    private RaidDiscovery? m_Discovery;
-    private readonly ServerList m_Servers = new();
-    private string m_LobbyPlayerPrefab = "";
     private bool m_Lobby;
-    private readonly HashSet<int> m_LobbyTeamConnections = new();
-    private bool m_TeamPointChosen;
-    private Vector2 m_TeamPoint_m;
-    private uint m_RespawnSeed = 2026;
-    private uint m_RaidSeed;
-    private Rng? m_RespawnRng;
-    private Rng? m_TeamRng;
-    private readonly List<Vector2> m_TeamPlace = new(4);
-    private readonly Collider2D[] m_SpawnHits = new Collider2D[8];
-    private ContactFilter2D m_SpawnFilter;
-    private bool m_SpawnFilterReady;
     private bool m_PlayerRequested;
-    private float m_BodyRadius_m;
     private string? m_LocalNickname;
     private readonly List<LobbyEntry> m_LobbyBuffer = new(4);
     private readonly string[] m_SeatSlots = new string[Equipment.SlotCount];
@@ -58,6 +55,11 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
     public RaidNetworkManager()
     {
         ConnectionKey = GameConnectionKey;
+        m_Placement = new SpawnPlacement(this);
+        m_Admission = new AdmissionPolicy(this, m_Placement);
+        m_Kept = new KeptBodyBook(this);
+        m_Spawns = new RaidSpawns(this);
+        m_Search = new HostSearch(this, server => ServerFound?.Invoke(server));
     }
 
     public event Action<GameObject?>? LocalPlayerChanged;
@@ -80,7 +82,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
     public bool IsLobby => m_Lobby;
 
     /// <summary>The connections that were in the lobby when the raid started: team 1.</summary>
-    public IReadOnlyCollection<int> LobbyTeamConnections => m_LobbyTeamConnections;
+    public IReadOnlyCollection<int> LobbyTeamConnections => m_Admission.LobbyTeam;
 
     public bool LobbyCanStart => RuntimeSource<LobbyState>.In(Runtime) is { CanStart: true };
 
@@ -96,7 +98,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
     public string LocalNickname => m_LocalNickname ?? "";
 
     /// <summary>The template of a lobby seat (clients must be able to spawn it).</summary>
-    public string LobbyPlayerPrefab => m_LobbyPlayerPrefab;
+    public string LobbyPlayerPrefab => m_Admission.LobbySeatTemplate;
 
     object? IPlayerPrefabSource.PlayerPrefab => string.IsNullOrEmpty(PlayerTemplate) ? null : PlayerTemplate;
 
@@ -121,7 +123,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
 
     public void SetLobbyPlayerPrefab(string? template)
     {
-        m_LobbyPlayerPrefab = template ?? "";
+        m_Admission.LobbySeatTemplate = template ?? "";
         AllowLobbySeats();
     }
 
@@ -135,7 +137,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
             return;
         }
         m_Lobby = false;
-        m_LobbyTeamConnections.Clear();
+        m_Admission.ForgetLobbyTeam();
         OnlineScene = PracticeScene;
         m_PlayerRequested = false;
         RaidLinkNotice.Current.Clear();
@@ -153,7 +155,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
         }
         if (started && IsServer)
         {
-            FindDiscovery()?.BeginAdvertising();
+            m_Search.Discovery?.BeginAdvertising();
         }
     }
 
@@ -165,7 +167,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
             return true;
         }
         m_Lobby = true;
-        m_LobbyTeamConnections.Clear();
+        m_Admission.ForgetLobbyTeam();
         OnlineScene = "";
         m_PlayerRequested = false;
         MaxConnections = LobbyRules.MaxPlayers;
@@ -191,7 +193,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
                 : "Лобби не поднялось: порт " + port + " занят (" + thrown + ")", this);
             return false;
         }
-        FindDiscovery()?.BeginAdvertising();
+        m_Search.Discovery?.BeginAdvertising();
         return true;
     }
 
@@ -216,12 +218,8 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
             Log.Warning("Старт рейда из лобби: не все готовы или карта не выбрана", this);
             return false;
         }
-        m_LobbyTeamConnections.Clear();
-        foreach (NetConnection connection in Connections)
-        {
-            m_LobbyTeamConnections.Add(connection.Id);
-        }
-        Log.Info("Старт рейда: команда из " + m_LobbyTeamConnections.Count.ToString(CultureInfo.InvariantCulture) +
+        m_Admission.TakeLobbyTeam(Connections);
+        Log.Info("Старт рейда: команда из " + m_Admission.LobbyTeam.Count.ToString(CultureInfo.InvariantCulture) +
             " (сцена " + sceneName + ")", this);
         m_Lobby = false;
         m_PlayerRequested = false;
@@ -233,7 +231,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
     {
         RaidLinkNotice.Current.Clear();
         StopServerSearch();
-        m_Discovery?.StopAdvertising();
+        m_Search.Discovery?.StopAdvertising();
         if (IsServer && IsClientConnected)
         {
             StopHost();
@@ -334,7 +332,10 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
 
     protected override void Update()
     {
-        PruneKeptBodies();
+        if (IsServer)
+        {
+            m_Kept.Prune(Runtime.Time.Time_sec);
+        }
         GameObject? local = LocalPlayer?.GameObject;
         if (!ReferenceEquals(local, m_LocalPlayer) || (m_LocalPlayer is not null && m_LocalPlayer.IsDestroyed))
         {
@@ -404,11 +405,11 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
     {
         if (m_Lobby)
         {
-            AdmitLobbySeat(connection);
+            m_Admission.AdmitSeat(connection);
         }
         else
         {
-            AdmitBody(connection);
+            m_Admission.AdmitBody(connection);
         }
     }
 
@@ -416,7 +417,7 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
     {
         if (!m_Lobby)
         {
-            KeepBodyOnDrop(connection);
+            m_Kept.KeepOnDrop(connection);
             base.OnServerDisconnected(connection);
             return;
         }
@@ -428,6 +429,103 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
         }
         RuntimeSource<LobbyState>.In(Runtime)?.ServerRefreshReady();
     }
+
+    // ---- Admission and placement ----
+
+    /// <summary>The spawn points of the loaded scene, sorted by their objects' names (ordinal).</summary>
+    public IReadOnlyList<SpawnPoint> SpawnPoints => m_Placement.Points;
+
+    /// <summary>Collects and sorts the scene's active spawn points and starts new decks.</summary>
+    public void CollectSpawnPoints()
+    {
+        if (!m_Placement.Collect())
+        {
+            Log.Warning("В загруженной сцене нет ни одной точки появления (SpawnPoint)", this);
+        }
+    }
+
+    /// <summary>A fresh body for a practice-ground player whose body died; refused in a raid.</summary>
+    public bool TryRespawnPlayer(NetPlayer? body) => m_Admission.TryRespawn(body);
+
+    internal Vector2 NextSpawnPosition() => m_Placement.Next();
+
+    internal Vector2 NextTeamPosition(GameObject placing) => m_Placement.NextTeam(placing);
+
+    internal bool IsSpawnBlocked(Vector2 candidate, GameObject placing) => m_Placement.IsSpawnBlocked(candidate, placing);
+
+    // ---- Kept bodies ----
+
+    public const float PruneInterval_sec = KeptBodyBook.PruneInterval_sec;
+
+    /// <summary>Bodies kept for the players who may return; for tests and the debug view.</summary>
+    public int KeptBodyCount => m_Kept.Count;
+
+    /// <summary>
+    /// On the host, right after a body's user id is set: hands the connection the most recently kept body of that
+    /// identity instead of the fresh one made at admission. False when there is none to take.
+    /// </summary>
+    public bool TryReturnToBody(NetworkBehaviour? current, string? userId) =>
+        IsServer && current is { IsDestroyed: false } && !string.IsNullOrEmpty(userId) && m_Kept.TryReturn(current, userId);
+
+    // ---- Grenades, corpses and leaving ----
+
+    /// <summary>The template of a networked grenade; every peer must know it.</summary>
+    public void SetGrenadePrefab(string? template) => m_Spawns.SetGrenadePrefab(template);
+
+    /// <summary>The template of a networked corpse; every peer must know it.</summary>
+    public void SetCorpsePrefab(string? template) => m_Spawns.SetCorpsePrefab(template);
+
+    /// <summary>A thrown grenade at the origin, spawned on every peer once its body accepted the throw.</summary>
+    public bool ServerSpawnGrenade(string itemId, Vector2 origin_m, Vector2 direction, float power01, string ownerUserId) =>
+        IsServer && m_Spawns.SpawnGrenade(itemId, origin_m, direction, power01, ownerUserId);
+
+    /// <summary>
+    /// A dead player's corpse with a copy of the body's bag and then its non-empty equipment slots, opened as already
+    /// searched; true once it is spawned, so the caller empties the body only then.
+    /// </summary>
+    public bool ServerSpawnCorpse(Vector2 position_m, IInventorySnapshot? inventory, float angle_deg, string? downedPartId = "") =>
+        IsServer && m_Spawns.SpawnPlayerCorpse(position_m, inventory, angle_deg, downedPartId);
+
+    public bool ServerSpawnBotCorpse(Vector2 position_m, IReadOnlyList<ItemStack>? items, float angle_deg, string downedPartId) =>
+        IsServer && m_Spawns.SpawnBotCorpse(position_m, items, angle_deg, downedPartId);
+
+    public bool ServerSpawnBotCorpse(Vector2 position_m, IReadOnlyList<ItemStack>? items, float angle_deg) =>
+        ServerSpawnBotCorpse(position_m, items, angle_deg, "");
+
+    /// <summary>A player who asked to leave: the body is marked, killed with the source "leave", and the connection closed.</summary>
+    public void ServerLeaveRaid(NetPlayer? body)
+    {
+        if (!IsServer || body is null || body.IsDestroyed)
+        {
+            Log.Error("Рейд: вывести из рейда может только сервер", this);
+            return;
+        }
+        // An extracted body still holds what its result already carried out: killed, it would leave all of it in a corpse.
+        bool exited = body.GetComponent<IExtractionChannel>() is { Exited: true };
+        if (!exited && body.GetComponent<IKillable>() is { } killable)
+        {
+            body.GetComponent<NetRaidLife>()?.ServerMarkLeftRaid();
+            killable.Kill("leave");
+        }
+        Log.Info("Рейд: игрок «" + body.UserId + "» вышел — персонаж погиб, соединение закрывается", this);
+        NetConnection? owner = body.Identity?.Owner;
+        if (owner is not null && !owner.IsLocal)
+        {
+            Disconnect(owner);
+        }
+    }
+
+    // ---- LAN search ----
+
+    public bool IsSearching => m_Search.IsSearching;
+
+    public void StartServerSearch() => m_Search.Start();
+
+    public void RefreshServerSearch() => m_Search.Refresh();
+
+    public void StopServerSearch() => m_Search.Stop();
+
+    public void CopyServers(List<RaidServer> into) => m_Search.CopyServers(into);
 
     // ---- Helpers ----
 
@@ -472,9 +570,10 @@ public sealed partial class RaidNetworkManager : NetworkManager, ILocalPlayerSou
 
     private void AllowLobbySeats()
     {
-        if (m_LobbyPlayerPrefab.Length != 0 && !SpawnableTemplates.Contains(m_LobbyPlayerPrefab))
+        string seat = m_Admission.LobbySeatTemplate;
+        if (seat.Length != 0 && !SpawnableTemplates.Contains(seat))
         {
-            SpawnableTemplates.Add(m_LobbyPlayerPrefab);
+            SpawnableTemplates.Add(seat);
         }
     }
 

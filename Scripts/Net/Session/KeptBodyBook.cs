@@ -1,3 +1,4 @@
+using Engine.Net;
 using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Engine.Scenes;
@@ -9,44 +10,41 @@ using Game.Net.World;
 namespace Game.Net.Session;
 
 /// <summary>
-/// Kept bodies: the body of a player whose connection dropped mid-raid stays in the world, unowned, until a connection
-/// of the same identity returns to it or the world destroys it. The identity is the user id the host derived from the
-/// device's claim, so neither another device's claim nor the public user id sent as a claim can take a body.
+/// Kept bodies: the living body of a player whose connection dropped mid-raid stays in the world, unowned, until a
+/// connection of the same identity returns to it or the world destroys it. The identity is the user id the host
+/// derived from the device's claim, so neither another device's claim nor the public user id sent as a claim can take
+/// a body.
 /// </summary>
-public sealed partial class RaidNetworkManager
+public sealed class KeptBodyBook
 {
     public const float PruneInterval_sec = 1f;
 
+    private readonly NetworkManager m_Manager;
     private readonly BodyRegistry m_Registry = new();
     private readonly Dictionary<int, GameObject> m_BodiesById = new();
     private readonly List<int> m_PruneIds = new();
-    private double m_NextPruneTime_sec;
+    private double m_NextPrune_sec;
 
-    /// <summary>Bodies kept for the players who may return; for tests and the debug view.</summary>
-    public int KeptBodyCount => m_BodiesById.Count;
+    public KeptBodyBook(NetworkManager manager)
+    {
+        m_Manager = manager ?? throw new ArgumentNullException(nameof(manager));
+    }
+
+    public int Count => m_BodiesById.Count;
 
     /// <summary>
-    /// On the host, right after a body's user id is set: hands the connection the most recently kept body of that
-    /// identity instead of the fresh one made at admission. False when there is none to take.
+    /// Right after a body's user id is set: hands its connection the most recently kept body of that identity instead
+    /// of the fresh one made at admission. False when there is none to take.
     /// </summary>
-    public bool TryReturnToBody(NetworkBehaviour? current, string? userId)
+    public bool TryReturn(NetworkBehaviour current, string userId)
     {
-        if (!IsServer || current is null || current.IsDestroyed || string.IsNullOrEmpty(userId))
-        {
-            return false;
-        }
         NetConnection? connection = current.Identity?.Owner;
-        if (connection is null)
-        {
-            return false;
-        }
-        GameObject own = current.GameObject;
-        if (!m_Registry.TryFind(userId, id => IsFree(id, own), out int bodyId))
+        if (connection is null || !m_Registry.TryFind(userId, id => IsFree(id, current.GameObject), out int bodyId))
         {
             return false;
         }
         GameObject kept = m_BodiesById[bodyId];
-        if (!ReplacePlayerObject(connection, kept))
+        if (!m_Manager.ReplacePlayerObject(connection, kept))
         {
             return false;
         }
@@ -54,12 +52,12 @@ public sealed partial class RaidNetworkManager
         m_Registry.Forget(userId, bodyId);
         kept.GetComponent<NetPlayerBody>()?.ResetTransformState();
         kept.GetComponent<NetPlayer>()?.ServerSetLink(true);
-        Log.Info("Игрок «" + userId + "» вернулся в своё тело", this);
+        m_Manager.Runtime.Log.Info("Игрок «" + userId + "» вернулся в своё тело", m_Manager);
         return true;
     }
 
-    /// <summary>When a client drops mid-raid: keep its living body in the world (before the package takes it away).</summary>
-    private void KeepBodyOnDrop(NetConnection connection)
+    /// <summary>When a client drops mid-raid: keeps its living body in the world (before the package takes it away).</summary>
+    public void KeepOnDrop(NetConnection connection)
     {
         if (connection.PlayerObject is not { } identity || identity.IsDestroyed)
         {
@@ -70,7 +68,7 @@ public sealed partial class RaidNetworkManager
         string userId = player?.UserId ?? "";
         if (body.GetComponent<NetExtraction>() is { Exited: true })
         {
-            Log.Info("Тело экстрактированного игрока «" + userId + "» убрано из мира", this);
+            m_Manager.Runtime.Log.Info("Тело экстрактированного игрока «" + userId + "» убрано из мира", m_Manager);
             return;
         }
         if (userId.Length == 0 || body.GetComponent<IDeathSource>() is { IsDead: true })
@@ -81,18 +79,18 @@ public sealed partial class RaidNetworkManager
         m_BodiesById[bodyId] = body;
         m_Registry.Remember(userId, bodyId);
         player!.ServerSetLink(false);
-        DetachPlayerObject(connection);
-        Log.Info("Тело игрока «" + userId + "» осталось в мире — вернётся в него же (D-231)", this);
+        m_Manager.DetachPlayerObject(connection);
+        m_Manager.Runtime.Log.Info("Тело игрока «" + userId + "» осталось в мире — вернётся в него же (D-231)", m_Manager);
     }
 
-    /// <summary>Once a second of game time: forget the kept bodies the world has destroyed.</summary>
-    private void PruneKeptBodies()
+    /// <summary>At most once a <see cref="PruneInterval_sec"/> of game time: forgets the kept bodies the world has destroyed.</summary>
+    public void Prune(double now_sec)
     {
-        if (!IsServer || Runtime.Time.Time_sec < m_NextPruneTime_sec)
+        if (now_sec < m_NextPrune_sec)
         {
             return;
         }
-        m_NextPruneTime_sec = Runtime.Time.Time_sec + PruneInterval_sec;
+        m_NextPrune_sec = now_sec + PruneInterval_sec;
         m_PruneIds.Clear();
         m_Registry.CollectBodyIds(m_PruneIds);
         foreach (int id in m_PruneIds)

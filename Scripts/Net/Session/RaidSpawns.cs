@@ -1,0 +1,155 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Net;
+using Engine.Scenes;
+using Game.Core.Items;
+using Game.Net.World;
+
+namespace Game.Net.Session;
+
+/// <summary>
+/// What the host spawns for the raid's bodies: a thrown grenade, a dead player's corpse with the body's bag and worn
+/// items, and a bot's corpse with its drop. Both templates are set on every peer; without one, the spawn is refused
+/// with an error and the caller keeps what it had.
+/// </summary>
+public sealed class RaidSpawns
+{
+    public const string CorpseName = "Corpse";
+    public const string GrenadeName = "Grenade";
+
+    private readonly NetworkManager m_Manager;
+    private readonly List<ItemStack> m_CorpseItems = new(32);
+    private readonly ItemStack[] m_CorpseEquipment = new ItemStack[Equipment.SlotCount];
+    private string m_CorpsePrefab = "";
+    private string m_GrenadePrefab = "";
+
+    public RaidSpawns(NetworkManager manager)
+    {
+        m_Manager = manager ?? throw new ArgumentNullException(nameof(manager));
+    }
+
+    /// <summary>The template of a networked grenade; every peer must know it.</summary>
+    public void SetGrenadePrefab(string? template) => m_GrenadePrefab = Allow(template);
+
+    /// <summary>The template of a networked corpse; every peer must know it.</summary>
+    public void SetCorpsePrefab(string? template) => m_CorpsePrefab = Allow(template);
+
+    /// <summary>A thrown grenade at the origin, spawned on every peer once its body accepted the throw.</summary>
+    public bool SpawnGrenade(string itemId, Vector2 origin_m, Vector2 direction, float power01, string ownerUserId)
+    {
+        if (m_GrenadePrefab.Length == 0)
+        {
+            Error("RaidNetworkManager: не задан префаб гранаты (m_GrenadePrefab) — бросок отменён. Префаб ставит Tools/Internal/Build Grenade Prefab");
+            return false;
+        }
+        GameObject? grenade = m_Manager.Instantiate(m_GrenadePrefab, new Vector3(origin_m, 0f));
+        if (grenade is null)
+        {
+            return false;
+        }
+        grenade.Name = GrenadeName;
+        if (grenade.GetComponent<NetGrenade>() is { } net && net.ServerSetup(itemId, origin_m, direction, power01, ownerUserId) &&
+            m_Manager.Spawn(grenade))
+        {
+            return true;
+        }
+        m_Manager.Runtime.Destroy(grenade);
+        return false;
+    }
+
+    /// <summary>
+    /// A dead player's corpse with a copy of the body's bag and then its non-empty equipment slots, opened as already
+    /// searched; true once it is spawned, so the caller empties the body only then.
+    /// </summary>
+    public bool SpawnPlayerCorpse(Vector2 position_m, IInventorySnapshot? inventory, float angle_deg, string? downedPartId)
+    {
+        if (m_CorpsePrefab.Length == 0)
+        {
+            Error("RaidNetworkManager: не задан префаб трупа (m_CorpsePrefab) — вещи погибшего останутся только в теле. Префаб ставит Tools/Build Menu");
+            return false;
+        }
+        GameObject? corpse = MakeCorpse(position_m, angle_deg, downedPartId);
+        if (corpse is null)
+        {
+            return false;
+        }
+        if (corpse.GetComponent<IContainerState>() is { } container && inventory is not null)
+        {
+            m_CorpseItems.Clear();
+            inventory.CaptureInventory(m_CorpseItems, m_CorpseEquipment);
+            foreach (ItemStack worn in m_CorpseEquipment)
+            {
+                if (worn.Count > 0)
+                {
+                    m_CorpseItems.Add(worn);
+                }
+            }
+            container.ApplyContainer(m_CorpseItems, searched: true);
+            m_CorpseItems.Clear();
+            Array.Clear(m_CorpseEquipment);
+        }
+        return SpawnCorpse(corpse, "Труп игрока появился в " + Point(position_m) + " (D-247)");
+    }
+
+    /// <summary>A bot's corpse holding its drop in order, opened as already searched.</summary>
+    public bool SpawnBotCorpse(Vector2 position_m, IReadOnlyList<ItemStack>? items, float angle_deg, string? downedPartId)
+    {
+        if (m_CorpsePrefab.Length == 0)
+        {
+            Error("RaidNetworkManager: не задан префаб трупа (m_CorpsePrefab) — вещи бота пропадут. Префаб ставит Tools/Build Menu");
+            return false;
+        }
+        GameObject? corpse = MakeCorpse(position_m, angle_deg, downedPartId);
+        if (corpse is null)
+        {
+            return false;
+        }
+        if (items is not null && corpse.GetComponent<IContainerState>() is { } container)
+        {
+            m_CorpseItems.Clear();
+            m_CorpseItems.AddRange(items);
+            container.ApplyContainer(m_CorpseItems, searched: true);
+            m_CorpseItems.Clear();
+        }
+        return SpawnCorpse(corpse, "Труп бота появился в " + Point(position_m) + " (D-440)");
+    }
+
+    private string Allow(string? template)
+    {
+        string name = template ?? "";
+        if (name.Length != 0 && !m_Manager.SpawnableTemplates.Contains(name))
+        {
+            m_Manager.SpawnableTemplates.Add(name);
+        }
+        return name;
+    }
+
+    private GameObject? MakeCorpse(Vector2 position_m, float angle_deg, string? downedPartId)
+    {
+        GameObject? corpse = m_Manager.Instantiate(m_CorpsePrefab, new Vector3(position_m, 0f));
+        if (corpse is null)
+        {
+            return null;
+        }
+        corpse.Name = CorpseName;
+        corpse.Transform.LocalRotation_deg = angle_deg;
+        corpse.GetComponent<NetCorpseLook>()?.ServerSetup(downedPartId);
+        return corpse;
+    }
+
+    private bool SpawnCorpse(GameObject corpse, string made)
+    {
+        if (!m_Manager.Spawn(corpse))
+        {
+            m_Manager.Runtime.Destroy(corpse);
+            return false;
+        }
+        m_Manager.Runtime.Log.Info(made, m_Manager);
+        return true;
+    }
+
+    private void Error(string message) => m_Manager.Runtime.Log.Error(message, m_Manager);
+
+    private static string Point(Vector2 p) =>
+        "(" + p.X.ToString("0.00", CultureInfo.InvariantCulture) + ", " + p.Y.ToString("0.00", CultureInfo.InvariantCulture) + ")";
+}
