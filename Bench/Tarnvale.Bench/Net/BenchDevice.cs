@@ -7,6 +7,7 @@ using Engine.Net.Transport;
 using Engine.Scenes;
 using Game.Core.Scope;
 using Game.Net.Discovery;
+using Game.Net.Scope;
 using Game.Net.Session;
 using Game.Net.World;
 
@@ -16,14 +17,15 @@ namespace Tarnvale.Bench.Net;
 /// One device of a traffic benchmark over loopback (127.0.0.1 only): its game scope and runtime with the menu's lobby
 /// state, the practice ground's raid state and the manager, plus any templates a benchmark adds on every device.
 /// </summary>
-internal sealed class BenchDevice : IRuntimeContext
+internal sealed class BenchDevice
 {
     private readonly GameScope m_Scope;
 
     public BenchDevice(string name, int port, bool advertise = false, Action<SceneRuntime>? templates = null)
     {
         m_Scope = new GameScope(name);
-        Runtime = new SceneRuntime(new Log()) { Context = this };
+        Runtime = new SceneRuntime(new Log());
+        GameScopeContext.Bind(Runtime, m_Scope);
         Runtime.Templates.Register("LobbyPlayer", o =>
         {
             o.AddComponent<NetworkIdentity>();
@@ -77,10 +79,6 @@ internal sealed class BenchDevice : IRuntimeContext
             action(Manager);
         }
     }
-
-    public object? Enter() => GameScope.Swap(m_Scope);
-
-    public void Exit(object? previous) => GameScope.Swap(previous as GameScope);
 
     public static long SentToClients(BenchDevice host)
     {

@@ -1,3 +1,4 @@
+using Game.Net.Scope;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
@@ -137,14 +138,15 @@ public class ObjectPublishBench
     }
 
     /// <summary>One device: its game scope and runtime, bodies with an inventory and the practice ground with 30 crates.</summary>
-    private sealed class Device : IRuntimeContext
+    private sealed class Device
     {
         private readonly GameScope m_Scope;
 
         public Device(string name, int port)
         {
             m_Scope = new GameScope(name);
-            Runtime = new SceneRuntime(new Log()) { Context = this };
+            Runtime = new SceneRuntime(new Log());
+            GameScopeContext.Bind(Runtime, m_Scope);
             Runtime.Templates.Register("Player", o =>
             {
                 o.AddComponent<NetworkIdentity>();
@@ -192,10 +194,6 @@ public class ObjectPublishBench
                 action(Manager);
             }
         }
-
-        public object? Enter() => GameScope.Swap(m_Scope);
-
-        public void Exit(object? previous) => GameScope.Swap(previous as GameScope);
     }
 
     /// <summary>A bag and four slots that only capture and apply.</summary>

@@ -4,7 +4,7 @@ using Game.Core.Locale;
 using Game.Core.Scope;
 using Game.Net.Scope;
 
-namespace Game.App.Tests.Boot;
+namespace Game.Net.Tests.Scope;
 
 public sealed class GameScopeContextTests
 {
