@@ -33,6 +33,9 @@ public sealed class ContentRig : Component
         }
     }
 
+    /// <summary>The content of the scene's first content rig (inactive ones included), for menu components that were given none.</summary>
+    public static GameContent? OfScene(SceneRuntime runtime) => runtime.FindFirst<ContentRig>(includeInactive: true)?.Content;
+
     /// <summary>A load routine runs somewhere in this peer.</summary>
     public static bool IsLoading => s_Guard.Current.Owner is not null;
 
