@@ -141,7 +141,7 @@ public sealed class DrawListRenderer : IDisposable
         // Texture cameras first, so the output is bound once and never left while window cameras draw into it.
         foreach (Camera2D camera in m_Cameras)
         {
-            if (camera.TargetTexture is { IsReleased: false } texture)
+            if (camera.TargetTexture is { IsReleased: false } texture && camera.TakeDrawTurn())
             {
                 camera.PixelRect = new RectInt(0, 0, texture.Width, texture.Height);
                 camera.GetComponent<PixelPerfectCamera>()?.Layout(camera, texture.Width, texture.Height);
@@ -156,6 +156,7 @@ public sealed class DrawListRenderer : IDisposable
             {
                 continue;
             }
+            camera.TakeDrawTurn();
             camera.PixelRect = new RectInt(0, 0, outputWidth_px, outputHeight_px);
             camera.GetComponent<PixelPerfectCamera>()?.Layout(camera, outputWidth_px, outputHeight_px);
             RectInt rect = camera.PixelRect;

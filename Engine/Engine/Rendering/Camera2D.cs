@@ -11,6 +11,7 @@ namespace Engine.Rendering;
 public sealed class Camera2D : Component
 {
     private float m_OrthographicSize = 5f;
+    private bool m_DrawRequested;
 
     public float OrthographicSize
     {
@@ -31,6 +32,40 @@ public sealed class Camera2D : Component
 
     /// <summary>The image this camera draws into; null draws into the window.</summary>
     public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>
+    /// True (the default): a live camera draws every frame. False: a camera aimed at a render texture draws only once
+    /// after each <see cref="RequestDraw"/>, for a picture that changes rarely (a preview, a portrait), and its texture
+    /// keeps the last drawing in between. Window cameras always draw every frame.
+    /// </summary>
+    public bool DrawsEveryFrame { get; set; } = true;
+
+    /// <summary>A draw was asked for and has not happened yet.</summary>
+    public bool DrawRequested => m_DrawRequested;
+
+    /// <summary>How many frames a drawing backend has drawn this camera.</summary>
+    public int DrawCount { get; private set; }
+
+    /// <summary>Asks for one drawing at the next frame; several requests before it make one drawing.</summary>
+    public void RequestDraw() => m_DrawRequested = true;
+
+    /// <summary>
+    /// For the drawing backends, once per frame and camera: whether to draw it now; a camera drawn on request takes
+    /// its pending request.
+    /// </summary>
+    public bool TakeDrawTurn()
+    {
+        if (!DrawsEveryFrame && TargetTexture is not null)
+        {
+            if (!m_DrawRequested)
+            {
+                return false;
+            }
+            m_DrawRequested = false;
+        }
+        DrawCount++;
+        return true;
+    }
 
     /// <summary>The area this camera draws into, in pixels from the lower left (set each frame by the backend: the window, or the whole target texture).</summary>
     public RectInt PixelRect { get; set; } = new(0, 0, 1280, 720);

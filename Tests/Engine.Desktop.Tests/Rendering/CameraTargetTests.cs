@@ -79,4 +79,31 @@ public sealed class CameraTargetTests
         Close(new Color4(0, 0, 1), At(image, 100, 50));
         Assert.Null(m_Fixture.Renderer.ReadTexture(target));
     }
+
+    [Fact]
+    public void A_texture_camera_drawn_on_request_draws_once_per_request_and_keeps_its_picture_in_between()
+    {
+        (SceneRuntime runtime, _) = Scene(Color4.Black);
+        var target = new RenderTexture(16, 16, "OnRequest");
+        Camera2D camera = runtime.CreateObject<Camera2D>("OnRequest");
+        camera.IsMain = false;
+        camera.TargetTexture = target;
+        camera.DrawsEveryFrame = false;
+        camera.BackgroundColor = new Color4(0, 0, 1);
+        camera.RequestDraw();
+        camera.RequestDraw();
+
+        m_Fixture.Renderer.Render(runtime, Width, Height);
+        camera.BackgroundColor = new Color4(1, 0, 0);
+        m_Fixture.Renderer.Render(runtime, Width, Height);
+        Close(new Color4(0, 0, 1), At(m_Fixture.Renderer.ReadTexture(target)!, 8, 8));
+        Assert.Equal(1, camera.DrawCount);
+
+        camera.RequestDraw();
+        m_Fixture.Renderer.Render(runtime, Width, Height);
+        m_Fixture.Renderer.Render(runtime, Width, Height);
+        Close(new Color4(1, 0, 0), At(m_Fixture.Renderer.ReadTexture(target)!, 8, 8));
+        Assert.Equal(2, camera.DrawCount);
+        Assert.False(camera.DrawRequested);
+    }
 }
