@@ -48,6 +48,19 @@ internal sealed class AppScene : IDisposable
 
     public static string ShippedData => Path.Combine(RepositoryRoot(), "Tarnvale", "Data");
 
+    /// <summary>Loads a shipped language file into this scope's language holder.</summary>
+    public static void UseLanguage(string code)
+    {
+        string path = Path.Combine(ShippedData, "Project", "Data", "Locale", code + ".json");
+        using System.Text.Json.JsonDocument doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        var texts = new Dictionary<string, string>();
+        foreach (System.Text.Json.JsonProperty p in doc.RootElement.GetProperty("texts").EnumerateObject())
+        {
+            texts[p.Name] = p.Value.GetString() ?? "";
+        }
+        Game.Core.Locale.Loc.Set(new Game.Core.Locale.LocaleTable(code, texts));
+    }
+
     /// <summary>Writes a file under the data folder "Project/Data/".</summary>
     public void WriteData(string relativePath, string text)
     {

@@ -16,10 +16,10 @@ internal sealed class MenuFixture
     public const string Items = """
         {"schemaVersion":1,"items":[
          {"id":"rifle","numId":1,"type":"weapon","nameKey":"item.rifle","cost":30000,"weight":3.2,"stackable":false,"durabilityMax":100,
-          "caliber":"545","heldPose":"rifle","modSlots":[{"slot":"magazine","accepts":["mag_545"]},{"slot":"muzzle","accepts":["muzzle_545"]},
+          "caliber":"545","heldPose":"rifle","droppedSprite":"rifle_ground","modSlots":[{"slot":"magazine","accepts":["mag_545"]},{"slot":"muzzle","accepts":["muzzle_545"]},
           {"slot":"scope","accepts":["rail"]},{"slot":"tactical","accepts":["rail"]}]},
          {"id":"pistol","numId":2,"type":"weapon","nameKey":"item.pistol","cost":12000,"weight":0.7,"stackable":false,"durabilityMax":100,
-          "caliber":"9x19","heldPose":"pistol","modSlots":[{"slot":"magazine","accepts":["mag_9"]}]},
+          "caliber":"9x19","heldPose":"pistol","droppedSprite":"pistol_ground","modSlots":[{"slot":"magazine","accepts":["mag_9"]}]},
          {"id":"odd_gun","numId":3,"type":"weapon","nameKey":"item.odd_gun","cost":5000,"weight":2,"stackable":false,"durabilityMax":100,
           "caliber":"odd","modSlots":[{"slot":"magazine","accepts":["mag_odd"]}]},
          {"id":"mag30","numId":10,"type":"mod","nameKey":"item.mag30","cost":2500,"weight":0.25,"stackable":false,"slot":"magazine","fits":["mag_545"],"magazineSize":30},
