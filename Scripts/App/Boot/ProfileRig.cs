@@ -5,6 +5,7 @@ using Game.App.Menu;
 using Game.Core.Profile;
 using Game.Core.Settings;
 using Game.Data.Profile;
+using Game.Ui.Binding;
 using Game.Ui.Menu;
 
 namespace Game.App.Boot;
@@ -18,6 +19,10 @@ public sealed class ProfileRig : Component
 {
     public const string StartKitFileName = ProfileStart.FileName;
     public const double ContentWait_sec = 10.0;
+
+    /// <summary>The notice subjects of the profile in <see cref="PlayerNotices"/>.</summary>
+    public const string LoadNotice = "profile.load";
+    public const string SaveNotice = "profile.save";
 
     private readonly FirstRunFlow m_FirstRun = new();
     private ProfileSession m_Session = null!;
@@ -58,6 +63,7 @@ public sealed class ProfileRig : Component
         }
         Log.Info("Профиль: " + m_Store.Path, this);
         PlayerProfile? profile = m_Store.Load();
+        TellLoad();
         if (profile is null)
         {
             m_Creating = true;
@@ -83,7 +89,11 @@ public sealed class ProfileRig : Component
         }
     }
 
-    protected override void Update() => m_Session.Tick(Time.UnscaledDeltaTime_sec);
+    protected override void Update()
+    {
+        m_Session.Tick(Time.UnscaledDeltaTime_sec);
+        TellSaving();
+    }
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -199,7 +209,7 @@ public sealed class ProfileRig : Component
         m_Session.SetNickname("");
         if (Runtime.FindFirst<SettingsRig>(includeInactive: true) is { } settings)
         {
-            settings.SetNickname("");
+            settings.ClearNickname();
             settings.SaveIfDirty();
         }
     }
@@ -267,6 +277,45 @@ public sealed class ProfileRig : Component
             settings.SaveIfDirty();
         }
         NotifyMenu();
+    }
+
+    /// <summary>A profile taken from a copy, or started anew over damaged files, is told to the player, not only the log.</summary>
+    private void TellLoad()
+    {
+        PlayerNotices notices = Runtime.GetOrAddSystem<PlayerNotices>();
+        switch (m_Store!.LoadedFrom)
+        {
+            case ProfileLoadSource.Backup:
+                notices.Show(LoadNotice, "ui.notice.profile_from_backup", m_Store.LoadedFileName);
+                break;
+            case ProfileLoadSource.DailyCopy:
+                notices.Show(LoadNotice, "ui.notice.profile_from_daily", m_Store.LoadedFileName);
+                break;
+            case ProfileLoadSource.Unusable:
+                notices.Show(LoadNotice, "ui.notice.profile_replaced");
+                break;
+        }
+    }
+
+    /// <summary>While saves of the profile fail the player is told so, once; the line goes when a save succeeds.</summary>
+    private void TellSaving()
+    {
+        bool failing = m_Session.LastSaveFailed;
+        PlayerNotices? notices = Runtime.GetSystem<PlayerNotices>();
+        if (failing == (notices?.Has(SaveNotice) ?? false))
+        {
+            return;
+        }
+        notices ??= Runtime.GetOrAddSystem<PlayerNotices>();
+        if (failing)
+        {
+            notices.Show(SaveNotice, "ui.notice.profile_save_failed",
+                ProfileSession.RetryInterval_sec.ToString("0", CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            notices.Clear(SaveNotice);
+        }
     }
 
     private void NotifyMenu() => Runtime.FindFirst<MenuRig>(includeInactive: true)?.OnProfileReady();

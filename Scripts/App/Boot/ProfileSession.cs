@@ -18,11 +18,16 @@ public sealed class ProfileSession
 {
     public const double SaveInterval_sec = 30.0;
 
+    /// <summary>Seconds of play between autosave attempts while saves fail (a read-only or full disk).</summary>
+    public const double RetryInterval_sec = 5.0;
+
     private static readonly GameScopeSlot<ProfileSession> s_Current = new(static () => new ProfileSession());
 
     private IProfileStore? m_Store;
     private Log? m_Log;
     private bool m_LastSaveFailed;
+    private bool m_FailureTold;
+    private double m_RetryIn_sec;
     private TimeProvider m_Time = TimeProvider.System;
 
     private ProfileSession()
@@ -59,6 +64,9 @@ public sealed class ProfileSession
 
     public bool IsRunning { get; private set; }
 
+    /// <summary>The last save failed, and nothing has been saved since: the progress lives in memory only.</summary>
+    public bool LastSaveFailed => m_LastSaveFailed;
+
     /// <summary>The clock for the profile's times; the system clock unless a test sets another.</summary>
     public TimeProvider Time
     {
@@ -86,6 +94,8 @@ public sealed class ProfileSession
         m_Log = log;
         SinceSave_sec = 0;
         m_LastSaveFailed = false;
+        m_FailureTold = false;
+        m_RetryIn_sec = 0;
         IsRunning = profile is not null;
         if (profile is not null)
         {
@@ -103,6 +113,8 @@ public sealed class ProfileSession
         Profile = null;
         IsRunning = false;
         m_LastSaveFailed = false;
+        m_FailureTold = false;
+        m_RetryIn_sec = 0;
         SinceSave_sec = 0;
     }
 
@@ -114,11 +126,17 @@ public sealed class ProfileSession
         }
         Profile.Meta.AddPlayTime(deltaTime_sec);
         SinceSave_sec += deltaTime_sec;
-        if (SinceSave_sec >= SaveInterval_sec)
+        if (SinceSave_sec < SaveInterval_sec)
         {
-            // The count restarts only on success, so a failed save is tried again every frame.
-            SaveNow();
+            return;
         }
+        // The count restarts only on success; after a failure the next try waits, so a failing disk is not hit every frame.
+        if (m_LastSaveFailed && m_RetryIn_sec > 0)
+        {
+            m_RetryIn_sec -= deltaTime_sec;
+            return;
+        }
+        SaveNow();
     }
 
     /// <summary>Stops the play clock and saves; paused already, it saves only when the last save failed (quit after focus loss).</summary>
@@ -149,9 +167,22 @@ public sealed class ProfileSession
         if (!m_Store.Save(Profile))
         {
             m_LastSaveFailed = true;
+            m_RetryIn_sec = RetryInterval_sec;
+            if (!m_FailureTold)
+            {
+                m_FailureTold = true;
+                m_Log?.Warning(string.Create(CultureInfo.InvariantCulture,
+                    $"Профиль: запись не удалась ({FilePath}) — прогресс пока только в памяти, новая попытка каждые {RetryInterval_sec:0} с"));
+            }
             return false;
         }
+        if (m_FailureTold)
+        {
+            m_FailureTold = false;
+            m_Log?.Info("Профиль: запись снова удалась — прогресс сохранён");
+        }
         m_LastSaveFailed = false;
+        m_RetryIn_sec = 0;
         SinceSave_sec = 0;
         return true;
     }

@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Game.Core.Audio;
 using Game.Core.Settings;
 using Game.Data.Settings;
+using Game.Ui.Binding;
 using Game.Ui.Menu;
 
 namespace Game.App.Boot;
@@ -11,11 +12,24 @@ namespace Game.App.Boot;
 /// The user's settings while a scene runs: read from "settings.json" on waking, edited through the settings window,
 /// applied to the runtime at once and written at the save points (apply, a new menu backdrop, pause, focus lost, quit,
 /// the component going away).
+/// <para>
+/// The call sign is the profile's: the field here edits it. At a save point an edited call sign goes into the profile
+/// first, then into this file; when the profile is ready, its call sign comes back into the edited values. Only a call
+/// sign that keeps the call-sign rules is taken, and "Defaults" leaves it as it is.
+/// </para>
 /// </summary>
 public sealed class SettingsRig : Component, ISettingsSource, IControlSchemeSource
 {
+    /// <summary>The notice subjects of this holder in <see cref="PlayerNotices"/>.</summary>
+    public const string LoadNotice = "settings.load";
+    public const string SaveNotice = "settings.save";
+
     private SettingsFile? m_File;
     private SettingsSession? m_Session;
+
+    // Values the game itself chose (the system's language at a first start, the profile's call sign): not the
+    // player's unsaved changes, but still to be written at the next save point.
+    private bool m_WriteAtSavePoint;
 
     public event Action? ControlSchemeChanged;
 
@@ -47,6 +61,9 @@ public sealed class SettingsRig : Component, ISettingsSource, IControlSchemeSour
 
     public bool HasUnsavedChanges => m_Session is { HasUnsavedChanges: true };
 
+    /// <summary>The last write of the file failed and nothing was written since.</summary>
+    public bool LastSaveFailed { get; private set; }
+
     public IReadOnlyList<string> Problems => m_File?.Problems ?? Array.Empty<string>();
 
     public string FilePath => m_File?.Path ?? "";
@@ -65,14 +82,16 @@ public sealed class SettingsRig : Component, ISettingsSource, IControlSchemeSour
         if (!existed)
         {
             // A first start speaks the system's language; the file is written at the next save point.
-            m_Session.SetLanguage(Runtime.Application.SystemLanguage == SettingsDefaults.LanguageCodeRu
+            string language = Runtime.Application.SystemLanguage == SettingsDefaults.LanguageCodeRu
                 ? SettingsDefaults.LanguageCodeRu
-                : SettingsDefaults.LanguageCodeEn);
+                : SettingsDefaults.LanguageCodeEn;
+            Adopt(session => session.SetLanguage(language));
         }
         foreach (string line in m_File.Problems)
         {
             Log.Warning("настройки: " + line, this);
         }
+        TellLoad(m_File.LoadedFrom);
         ApplyToRuntime();
     }
 
@@ -125,6 +144,10 @@ public sealed class SettingsRig : Component, ISettingsSource, IControlSchemeSour
         }
     }
 
+    /// <summary>
+    /// An edited call sign: kept unsaved until the next save point, which hands it to the profile. One that breaks the
+    /// call-sign rules (fewer than 3 kept characters, none at all) is refused and the current one stays.
+    /// </summary>
     public void SetNickname(string nickname)
     {
         if (m_Session is null)
@@ -132,16 +155,30 @@ public sealed class SettingsRig : Component, ISettingsSource, IControlSchemeSour
             return;
         }
         string old = m_Session.Current.Nickname;
-        m_Session.SetNickname(nickname);
-        string now = m_Session.Current.Nickname;
-        if (!string.Equals(old, now, StringComparison.Ordinal))
+        string normalized = PlayerNickname.Normalize(nickname);
+        if (string.Equals(old, normalized, StringComparison.Ordinal) || !PlayerNickname.IsValid(normalized))
         {
-            ProfileSession.Current.SetNickname(now);
-            NicknameChanged?.Invoke();
+            return;
         }
+        m_Session.SetNickname(normalized);
+        NicknameChanged?.Invoke();
     }
 
-    /// <summary>The profile's nickname into the edited values, without an event or a write back to the profile.</summary>
+    /// <summary>The account reset's clearing of the call sign, so the prompt asks for a new one; the profile clears its own.</summary>
+    public void ClearNickname()
+    {
+        if (m_Session is null || m_Session.Current.Nickname.Length == 0)
+        {
+            return;
+        }
+        m_Session.SetNickname("");
+        NicknameChanged?.Invoke();
+    }
+
+    /// <summary>
+    /// The profile's nickname into the edited values, without an event or a write back to the profile. It is the
+    /// profile's and not the player's change, so the window does not call it unsaved; it is written at the next save point.
+    /// </summary>
     public void ApplyNicknameFromProfile(string? nickname)
     {
         if (m_Session is null || string.IsNullOrEmpty(nickname) ||
@@ -149,7 +186,7 @@ public sealed class SettingsRig : Component, ISettingsSource, IControlSchemeSour
         {
             return;
         }
-        m_Session.SetNickname(nickname);
+        Adopt(session => session.SetNickname(nickname));
     }
 
     public void SetMenuBackground(string? variationId)
@@ -171,20 +208,36 @@ public sealed class SettingsRig : Component, ISettingsSource, IControlSchemeSour
 
     public void Revert() => Restore(static s => s.Revert());
 
-    public void ResetToDefaults() => Restore(static s => s.ResetToDefaults());
+    /// <summary>The default settings, unsaved until applied; the call sign is the player's identity, not a setting, and stays.</summary>
+    public void ResetToDefaults() => Restore(static s =>
+    {
+        string kept = s.Current.Nickname;
+        s.ResetToDefaults();
+        s.SetNickname(kept);
+    });
 
-    /// <summary>Writes the edited values when they differ from the saved ones; a failed write keeps them unsaved.</summary>
+    /// <summary>
+    /// Writes the edited values when they differ from the saved ones (or the game chose some that are not written yet);
+    /// an edited call sign goes into the profile first, so the two files agree. A failed write keeps the changes unsaved
+    /// and tells the player until a later write succeeds.
+    /// </summary>
     public bool SaveIfDirty()
     {
-        if (m_Session is null || m_File is null || !m_Session.HasUnsavedChanges)
+        if (m_Session is null || m_File is null || !(m_Session.HasUnsavedChanges || m_WriteAtSavePoint))
         {
             return false;
         }
+        HandNicknameToProfile();
         if (!m_File.Save(m_Session.Current))
         {
+            LastSaveFailed = true;
+            Notices?.Show(SaveNotice, "ui.notice.settings_save_failed");
             return false;
         }
         m_Session.MarkSaved();
+        m_WriteAtSavePoint = false;
+        LastSaveFailed = false;
+        Notices?.Clear(SaveNotice);
         return true;
     }
 
@@ -210,6 +263,49 @@ public sealed class SettingsRig : Component, ISettingsSource, IControlSchemeSour
     protected override void OnApplicationQuit() => SaveIfDirty();
 
     protected override void OnDestroy() => SaveIfDirty();
+
+    private PlayerNotices? Notices => IsDestroyed ? null : Runtime.GetOrAddSystem<PlayerNotices>();
+
+    /// <summary>A change the game makes for the player: saved values move with it unless the player has unsaved edits.</summary>
+    private void Adopt(Action<SettingsSession> change)
+    {
+        if (m_Session is null)
+        {
+            return;
+        }
+        bool edited = m_Session.HasUnsavedChanges;
+        change(m_Session);
+        if (!edited && m_Session.HasUnsavedChanges)
+        {
+            m_Session.MarkSaved();
+            m_WriteAtSavePoint = true;
+        }
+    }
+
+    /// <summary>A valid edited call sign that the profile does not have yet goes into it (and is saved there).</summary>
+    private void HandNicknameToProfile()
+    {
+        ProfileSession profile = ProfileSession.Current;
+        string edited = m_Session!.Current.Nickname;
+        if (profile.IsLoaded && PlayerNickname.IsValid(edited) &&
+            !string.Equals(edited, profile.Nickname, StringComparison.Ordinal))
+        {
+            profile.SetNickname(edited);
+        }
+    }
+
+    private void TellLoad(SettingsLoadSource source)
+    {
+        switch (source)
+        {
+            case SettingsLoadSource.Backup:
+                Notices?.Show(LoadNotice, "ui.notice.settings_from_backup");
+                break;
+            case SettingsLoadSource.Defaults:
+                Notices?.Show(LoadNotice, "ui.notice.settings_defaults");
+                break;
+        }
+    }
 
     private void Restore(Action<SettingsSession> restore)
     {

@@ -50,6 +50,12 @@ public sealed partial class ProfileFile : IProfileStore
 
     public IReadOnlyList<string> Problems => m_Problems;
 
+    /// <summary>Where the last <see cref="Load"/> found the profile, so the game can tell the player what it did.</summary>
+    public ProfileLoadSource LoadedFrom { get; private set; }
+
+    /// <summary>The file name the last <see cref="Load"/> took the profile from, or "" when it found none.</summary>
+    public string LoadedFileName { get; private set; } = "";
+
     public string BackupsDirectory => System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path) ?? "", BackupsFolderName);
 
     /// <summary>Test seam: false takes the hand-made swap that platforms without an atomic replace use.</summary>
@@ -73,9 +79,12 @@ public sealed partial class ProfileFile : IProfileStore
             m_Problems.Add("найден незавершённый дневной снимок — удалён");
         }
 
+        LoadedFrom = ProfileLoadSource.None;
+        LoadedFileName = "";
         PlayerProfile? profile = TryLoadFile(Path, out int version);
         if (profile is not null)
         {
+            Found(ProfileLoadSource.Main, Path);
             if (version < PlayerProfile.CurrentSchemaVersion)
             {
                 Save(profile);
@@ -89,28 +98,35 @@ public sealed partial class ProfileFile : IProfileStore
             KeepBroken(Path);
         }
         string backup = Path + BackupSuffix;
+        bool backupExisted = File.Exists(backup);
         profile = TryLoadFile(backup, out _);
         if (profile is not null)
         {
+            Found(ProfileLoadSource.Backup, backup);
             m_Problems.Add((mainExisted ? "основной профиль не разобрался — взят " : "основной профиль отсутствовал — взят ") +
                 System.IO.Path.GetFileName(backup));
         }
         else
         {
             string daily = LatestDailyBackup();
-            if (daily.Length == 0)
-            {
-                return null;
-            }
-            profile = TryLoadFile(daily, out _);
+            profile = daily.Length == 0 ? null : TryLoadFile(daily, out _);
             if (profile is null)
             {
+                // Files that were there and could not be read are not a first start.
+                LoadedFrom = mainExisted || backupExisted || daily.Length > 0 ? ProfileLoadSource.Unusable : ProfileLoadSource.None;
                 return null;
             }
+            Found(ProfileLoadSource.DailyCopy, daily);
             m_Problems.Add("профиль восстановлен из дневного снимка " + System.IO.Path.GetFileName(daily));
         }
         Save(profile);
         return profile;
+    }
+
+    private void Found(ProfileLoadSource source, string path)
+    {
+        LoadedFrom = source;
+        LoadedFileName = System.IO.Path.GetFileName(path);
     }
 
     public bool Save(PlayerProfile profile)

@@ -48,6 +48,9 @@ public sealed class SettingsFile
     /// <summary>Problems of the last <see cref="Load"/> and the saves since.</summary>
     public IReadOnlyList<string> Problems => m_Problems;
 
+    /// <summary>Where the last <see cref="Load"/> took the values from, so the game can tell the player what it did.</summary>
+    public SettingsLoadSource LoadedFrom { get; private set; }
+
     private string TempName => System.IO.Path.GetFileName(Path) + TempSuffix;
 
     private string BackupName => System.IO.Path.GetFileName(Path) + BackupSuffix;
@@ -71,6 +74,7 @@ public sealed class SettingsFile
 
         MainState main = TryRead(Path, out string? text);
         bool brokenKept = false;
+        LoadedFrom = SettingsLoadSource.Main;
         if (main == MainState.Read)
         {
             GameSettings? settings = Parse(text, Path);
@@ -88,9 +92,11 @@ public sealed class SettingsFile
         }
 
         string backup = Path + BackupSuffix;
-        GameSettings? restored = TryRead(backup, out string? backupText) == MainState.Read ? Parse(backupText, backup) : null;
+        MainState backupState = TryRead(backup, out string? backupText);
+        GameSettings? restored = backupState == MainState.Read ? Parse(backupText, backup) : null;
         if (restored is not null)
         {
+            LoadedFrom = SettingsLoadSource.Backup;
             restored.Normalize();
             m_Problems.Add(main switch
             {
@@ -107,6 +113,7 @@ public sealed class SettingsFile
             return restored;
         }
 
+        LoadedFrom = main == MainState.Absent && backupState == MainState.Absent ? SettingsLoadSource.Absent : SettingsLoadSource.Defaults;
         if (main != MainState.Absent)
         {
             m_Problems.Add("файлы настроек не разбираются — взяты значения по умолчанию, битый файл оставлен как " + BrokenName);

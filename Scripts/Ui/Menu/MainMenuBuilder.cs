@@ -59,6 +59,14 @@ public static class MainMenuBuilder
             status.RichText = false;
             status.GameObject.AddComponent<MenuStatusView>().Label = status;
 
+            // What the game did with the player's files: right of the button column, above the bottom lines, growing upwards.
+            Label notices = ViewBuilder.Text(root.Transform, "Notices", new Vector2(720f, 100f), new Vector2(1160f, 400f), 30f, UiPalette.Warning,
+                alignment: Alignment.BottomLeft);
+            notices.Rect.AnchorMin = notices.Rect.AnchorMax = notices.Rect.Pivot = Vector2.Zero;
+            notices.RichText = false;
+            notices.WordWrap = true;
+            notices.GameObject.AddComponent<MenuNoticeView>().Label = notices;
+
             Label address = ViewBuilder.Text(root.Transform, "HostAddress", new Vector2(-40f, 40f), new Vector2(700f, 50f), 32f, UiPalette.TextSoft,
                 alignment: Alignment.BottomRight);
             address.Rect.AnchorMin = address.Rect.AnchorMax = address.Rect.Pivot = new Vector2(1f, 0f);

@@ -3,8 +3,10 @@ using Engine.Scenes;
 using Engine.Ui;
 using Game.App.Boot;
 using Game.App.Menu;
+using Game.Core.Profile;
 using Game.Data.Profile;
 using Game.Data.Settings;
+using Game.Ui.Binding;
 using Game.Ui.Menu;
 
 namespace Game.App.Tests.Boot;
@@ -188,5 +190,56 @@ public sealed class FirstStartTests
         Assert.True(menu.Notice!.IsOpen);
         menu.Accept();
         Assert.True(menu.Prompt!.IsOpen);
+    }
+
+    [Theory]
+    [InlineData("backup", "ui.notice.profile_from_backup", "profile.json.bak")]
+    [InlineData("daily", "ui.notice.profile_from_daily", "profile-2026-03-09.json")]
+    [InlineData("none", "ui.notice.profile_replaced", "")]
+    public void A_profile_taken_from_a_copy_or_started_anew_over_damaged_files_is_told_to_the_player(string usable, string key, string file)
+    {
+        using var menu = new Menu(settingsNickname: "Scout");
+        string folder = menu.Scene.UserData;
+        var good = PlayerProfile.Create(null, "dev", "linux", "Scout", 700, 1, null);
+        File.WriteAllText(Path.Combine(folder, ProfileFile.FileName), "{ torn");
+        File.WriteAllText(Path.Combine(folder, ProfileFile.FileName + ProfileFile.BackupSuffix), "[]");
+        if (usable == "backup")
+        {
+            new ProfileFile(Path.Combine(folder, ProfileFile.FileName + ProfileFile.BackupSuffix)).Save(good);
+        }
+        else if (usable == "daily")
+        {
+            Directory.CreateDirectory(Path.Combine(folder, ProfileFile.BackupsFolderName));
+            new ProfileFile(Path.Combine(folder, ProfileFile.BackupsFolderName, file)).Save(good);
+        }
+        menu.Open();
+        Game.Core.Locale.Loc.Set(new Game.Core.Locale.LocaleTable("en", new Dictionary<string, string> { [key] = file.Length == 0 ? "told" : "told {0}" }));
+        PlayerNotices notices = menu.Scene.Runtime.GetSystem<PlayerNotices>()!;
+        Assert.True(notices.Has(ProfileRig.LoadNotice));
+        Assert.Equal(file.Length == 0 ? "told" : "told " + file, notices.TextOf(0));
+        Assert.Equal(usable == "none" ? 5000 : 700, ProfileSession.Current.Profile!.Season.Money);
+    }
+
+    [Fact]
+    public void A_profile_that_cannot_be_saved_is_told_once_and_the_line_goes_when_a_save_succeeds()
+    {
+        using var menu = new Menu(settingsNickname: "Scout");
+        menu.Open();
+        menu.Accept();
+        string blocker = Path.Combine(menu.Scene.UserData, ProfileFile.FileName + ProfileFile.TempSuffix);
+        Directory.CreateDirectory(blocker);
+        Assert.False(ProfileSession.Current.MarkChanged());
+        menu.Scene.Step();
+        PlayerNotices notices = menu.Scene.Runtime.GetSystem<PlayerNotices>()!;
+        Assert.True(notices.Has(ProfileRig.SaveNotice));
+        int version = notices.Version;
+        Assert.False(ProfileSession.Current.MarkChanged());
+        menu.Scene.Step(3);
+        Assert.Equal(version, notices.Version);
+
+        Directory.Delete(blocker);
+        Assert.True(ProfileSession.Current.MarkChanged());
+        menu.Scene.Step();
+        Assert.False(notices.Has(ProfileRig.SaveNotice));
     }
 }

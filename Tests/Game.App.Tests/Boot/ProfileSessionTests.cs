@@ -11,12 +11,14 @@ public sealed class ProfileSessionTests
     private sealed class CountingStore : IProfileStore
     {
         public int Saves;
+        public int Attempts;
         public bool Fail;
 
         public PlayerProfile? Load() => null;
 
         public bool Save(PlayerProfile profile)
         {
+            Attempts++;
             if (Fail)
             {
                 return false;
@@ -63,18 +65,31 @@ public sealed class ProfileSessionTests
     }
 
     [Fact]
-    public void A_failed_autosave_is_tried_again_each_frame_until_it_succeeds()
+    public void A_failing_autosave_is_tried_again_every_few_seconds_not_every_frame_and_said_once()
     {
         using var scene = new AppScene();
         CountingStore store = Begin(scene, out _);
         store.Fail = true;
-        ProfileSession.Current.Tick(31f);
-        ProfileSession.Current.Tick(0.1f);
-        Assert.True(ProfileSession.Current.SinceSave_sec >= 31);
+        ProfileSession.Current.Tick(30f);
+        for (int frame = 0; frame < 600; frame++)
+        {
+            ProfileSession.Current.Tick(1f / 60f);
+        }
+        // Ten seconds on a failing disk: the try at 30 s, then one every 5 s, not six hundred.
+        Assert.InRange(store.Attempts, 2, 3);
+        Assert.True(ProfileSession.Current.LastSaveFailed);
+        Assert.True(ProfileSession.Current.SinceSave_sec >= 40);
+        Assert.Single(scene.Logs.Entries, e => e.Message.StartsWith("Профиль: запись не удалась", StringComparison.Ordinal));
+
         store.Fail = false;
-        ProfileSession.Current.Tick(0.1f);
+        for (int frame = 0; frame < 5 * 60 + 1; frame++)
+        {
+            ProfileSession.Current.Tick(1f / 60f);
+        }
         Assert.Equal(1, store.Saves);
-        Assert.Equal(0, ProfileSession.Current.SinceSave_sec);
+        Assert.False(ProfileSession.Current.LastSaveFailed);
+        Assert.True(ProfileSession.Current.SinceSave_sec < 5.1);
+        Assert.Single(scene.Logs.Entries, e => e.Message == "Профиль: запись снова удалась — прогресс сохранён");
     }
 
     [Fact]

@@ -26,6 +26,8 @@ public sealed class SettingsRigTests
         using var scene = new AppScene(systemLanguage: "en");
         SettingsRig rig = scene.Runtime.CreateObject<SettingsRig>("Settings");
         Assert.Equal("en", rig.LanguageCode);
+        // The game chose it, the player changed nothing: the window has no unsaved change to show.
+        Assert.False(rig.HasUnsavedChanges);
         Assert.False(File.Exists(FileOf(scene)));
         SceneRuntime runtime = scene.Runtime;
         switch (point)

@@ -80,6 +80,7 @@ public sealed class ProfileFileStorageTests : IDisposable
         SaveAs(Bak, 7);
         ProfileFile file = NewFile();
         Assert.Equal(7, file.Load()!.Season.Money);
+        Assert.Equal((ProfileLoadSource.Backup, "profile.json.bak"), (file.LoadedFrom, file.LoadedFileName));
         Assert.Contains("основной профиль отсутствовал — взят profile.json.bak", file.Problems);
         Assert.True(File.Exists(Main));
         Assert.Equal(7, new ProfileFile(Bak).Load()!.Season.Money);
@@ -146,16 +147,23 @@ public sealed class ProfileFileStorageTests : IDisposable
         File.WriteAllText(Bak, "[]");
         ProfileFile file = NewFile();
         Assert.Equal(9, file.Load()!.Season.Money);
+        Assert.Equal((ProfileLoadSource.DailyCopy, "profile-2026-03-09.json"), (file.LoadedFrom, file.LoadedFileName));
         Assert.Contains("профиль восстановлен из дневного снимка profile-2026-03-09.json", file.Problems);
-        Assert.Equal(9, NewFile().Load()!.Season.Money);
+        ProfileFile again = NewFile();
+        Assert.Equal(9, again.Load()!.Season.Money);
+        Assert.Equal((ProfileLoadSource.Main, "profile.json"), (again.LoadedFrom, again.LoadedFileName));
     }
 
     [Fact]
-    public void Nothing_usable_gives_none()
+    public void Nothing_usable_gives_none_and_tells_damaged_files_from_a_first_start()
     {
         File.WriteAllText(Main, "garbage");
-        Assert.Null(NewFile().Load());
-        Assert.Null(ProfileFile.InDirectory(Path.Combine(m_Folder.Path, "nowhere")).Load());
+        ProfileFile damaged = NewFile();
+        Assert.Null(damaged.Load());
+        Assert.Equal(ProfileLoadSource.Unusable, damaged.LoadedFrom);
+        ProfileFile fresh = ProfileFile.InDirectory(Path.Combine(m_Folder.Path, "nowhere"));
+        Assert.Null(fresh.Load());
+        Assert.Equal((ProfileLoadSource.None, ""), (fresh.LoadedFrom, fresh.LoadedFileName));
     }
 
     [Fact]

@@ -25,6 +25,7 @@ public sealed class SettingsFileTests : IDisposable
         GameSettings settings = file.Load();
         Assert.True(settings.SameValues(GameSettings.CreateDefault()));
         Assert.Empty(file.Problems);
+        Assert.Equal(SettingsLoadSource.Absent, file.LoadedFrom);
         Assert.Empty(Directory.GetFiles(m_Folder));
     }
 
@@ -40,7 +41,9 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(positions.OrderBy(p => p), positions);
         Assert.Contains("\"keyboard_mouse\"", text);
         Assert.DoesNotContain("\uFEFF", text);
-        Assert.True(SettingsFile.InDirectory(m_Folder).Load().SameValues(settings));
+        var reread = SettingsFile.InDirectory(m_Folder);
+        Assert.True(reread.Load().SameValues(settings));
+        Assert.Equal(SettingsLoadSource.Main, reread.LoadedFrom);
     }
 
     [Fact]
@@ -79,6 +82,7 @@ public sealed class SettingsFileTests : IDisposable
         var file = new SettingsFile(Main);
         GameSettings settings = file.Load();
         Assert.Equal(0.25f, settings.Volume01);
+        Assert.Equal(SettingsLoadSource.Backup, file.LoadedFrom);
         Assert.StartsWith(Main + ": не разбирается как JSON — ", file.Problems[0]);
         Assert.Equal("битый файл оставлен как settings.json.broken", file.Problems[1]);
         Assert.Equal("основной файл настроек не разобрался — взяты значения из settings.json.bak", file.Problems[2]);
@@ -94,6 +98,7 @@ public sealed class SettingsFileTests : IDisposable
         File.WriteAllText(Main + ".bak", Valid(0.25f));
         var file = new SettingsFile(Main);
         Assert.Equal(0.25f, file.Load().Volume01);
+        Assert.Equal(SettingsLoadSource.Backup, file.LoadedFrom);
         Assert.Equal(new[] { "файл настроек отсутствовал — значения восстановлены из settings.json.bak" }, file.Problems);
         Assert.True(File.Exists(Main));
     }
@@ -105,6 +110,7 @@ public sealed class SettingsFileTests : IDisposable
         File.WriteAllText(Main + ".bak", "[1]");
         var file = new SettingsFile(Main);
         Assert.True(file.Load().SameValues(GameSettings.CreateDefault()));
+        Assert.Equal(SettingsLoadSource.Defaults, file.LoadedFrom);
         Assert.Equal(Main + ": файл пуст", file.Problems[0]);
         Assert.Equal("битый файл оставлен как settings.json.broken", file.Problems[1]);
         Assert.StartsWith(Main + ".bak: не разбирается как JSON — ", file.Problems[2]);

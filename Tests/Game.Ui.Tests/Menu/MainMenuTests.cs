@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Ui.Controls;
 using Engine.Ui.Text;
 using Game.Core.Session;
+using Game.Ui.Binding;
 using Game.Ui.Menu;
 using Game.Ui.Theme;
 
@@ -202,5 +203,34 @@ public sealed class MainMenuTests
         scene.PressKey(Key.Enter);
         Assert.True(menu.QuitDialog!.ActiveSelf);
         Assert.Empty(actions.Calls);
+    }
+
+    [Fact]
+    public void Notices_about_the_players_files_show_above_the_status_in_the_current_language_until_cleared()
+    {
+        using var scene = new ViewScene();
+        ViewScene.UseLanguage("en");
+        MenuView menu = MainMenuBuilder.Build(scene.Root);
+        Label label = menu.GetComponentInChildren<MenuNoticeView>()!.Label!;
+        scene.Step();
+        Assert.Equal("", label.Text);
+
+        PlayerNotices notices = scene.Runtime.GetOrAddSystem<PlayerNotices>();
+        notices.Show("profile.load", "ui.notice.profile_from_backup", "profile.json.bak");
+        notices.Show("profile.save", "ui.notice.profile_save_failed", "5");
+        scene.Step();
+        Assert.Equal("The profile file was damaged or missing: it was restored from its backup (profile.json.bak).\n" +
+            "The profile cannot be saved (is the data folder read-only or full?). Progress is kept in memory; trying again every 5 s.", label.Text);
+        Assert.Equal(UiPalette.Warning, label.Color);
+
+        ViewScene.UseLanguage("ru");
+        scene.Step();
+        Assert.StartsWith("Файл профиля был повреждён или пропал", label.Text, StringComparison.Ordinal);
+        notices.Clear("profile.load");
+        scene.Step();
+        Assert.StartsWith("Профиль не сохраняется", label.Text, StringComparison.Ordinal);
+        notices.Clear("profile.save");
+        scene.Step();
+        Assert.Equal("", label.Text);
     }
 }
