@@ -1,15 +1,15 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Game.Data.Content;
 
 /// <summary>
-/// Content whose form or schema is decided before the typed read. A sound file of the current schema is scanned
-/// once and read straight into its records (<see cref="TryScan"/>, <see cref="TryReadOnce"/>); the token tree is
-/// kept for files that need migrating and for faults, whose parse lines it words. Every reader failure becomes the
-/// shared parse line instead of an exception.
+/// Content whose form or schema is decided before the typed read. A sound file of the current schema is read once,
+/// straight into its records (<see cref="TryReadOnce"/>); the token tree is kept for files that need migrating and for
+/// faults, whose parse lines it words. Every reader failure becomes the shared parse line instead of an exception.
 /// </summary>
 public static class ContentTree
 {
@@ -18,75 +18,29 @@ public static class ContentTree
     // A tree with a repeated key would raise later, on first access of that object.
     private static readonly JsonDocumentOptions s_Options = new() { MaxDepth = 64, AllowDuplicateProperties = false };
 
-    /// <summary>
-    /// One reader pass over the text: true when it is a JSON object with no key repeated at any depth (the tree's own
-    /// rule), with its whole-number "schemaVersion" (null when absent or not one) and the keys of its top-level arrays.
-    /// False for anything the tree path must word; nothing is reported here.
-    /// </summary>
-    public static bool TryScan(ReadOnlySpan<byte> utf8, out int? schemaVersion, out HashSet<string> topArrays)
+    private static readonly JsonSerializerOptions s_Strict = new(ContentJsonContext.Default.Options)
     {
-        schemaVersion = null;
-        topArrays = new HashSet<string>(StringComparer.Ordinal);
-        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = s_Options.MaxDepth });
-        var keys = new Stack<HashSet<string>>();
-        try
-        {
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-            {
-                return false;
-            }
-            keys.Push(new HashSet<string>(StringComparer.Ordinal));
-            while (reader.Read())
-            {
-                switch (reader.TokenType)
-                {
-                    case JsonTokenType.StartObject:
-                        keys.Push(new HashSet<string>(StringComparer.Ordinal));
-                        break;
-                    case JsonTokenType.EndObject:
-                        keys.Pop();
-                        break;
-                    case JsonTokenType.PropertyName:
-                        string key = reader.GetString()!;
-                        if (!keys.Peek().Add(key))
-                        {
-                            return false;
-                        }
-                        if (keys.Count == 1)
-                        {
-                            reader.Read();
-                            if (reader.TokenType == JsonTokenType.StartArray)
-                            {
-                                topArrays.Add(key);
-                            }
-                            else if (key == "schemaVersion" && reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int version))
-                            {
-                                schemaVersion = version;
-                            }
-                            if (reader.TokenType == JsonTokenType.StartObject)
-                            {
-                                keys.Push(new HashSet<string>(StringComparer.Ordinal));
-                            }
-                        }
-                        break;
-                }
-            }
-            return true; // the reader itself refuses text after the object
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        MaxDepth = s_Options.MaxDepth,
+        AllowDuplicateProperties = false,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
+
+    /// <summary>
+    /// The one typed read of a file of the current schema: the tree's own rule (no key repeated, at any depth) and no
+    /// key the file form does not know, so whatever this read accepts the tree path would read the same way. False,
+    /// with nothing reported, for anything else; the tree path then words it.
+    /// </summary>
+    public static bool TryReadOnce<T>(string? json, [NotNullWhen(true)] out T? value)
+        where T : class
+    {
+        value = null;
+        if (string.IsNullOrEmpty(json))
         {
             return false;
         }
-    }
-
-    /// <summary>The typed read of a scanned file, straight from its bytes; false (nothing reported) on any failure.</summary>
-    public static bool TryReadOnce<T>(ReadOnlySpan<byte> utf8, JsonTypeInfo<T> typeInfo, [NotNullWhen(true)] out T? value)
-        where T : class
-    {
-        ArgumentNullException.ThrowIfNull(typeInfo);
         try
         {
-            value = JsonSerializer.Deserialize(utf8, typeInfo);
+            value = JsonSerializer.Deserialize(json, (JsonTypeInfo<T>)s_Strict.GetTypeInfo(typeof(T)));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

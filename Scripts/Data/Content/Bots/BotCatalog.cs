@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Game.Core.Items;
@@ -50,20 +49,18 @@ public sealed partial class BotCatalog : IContentCatalog
 
     public void LoadFromJson(string? json, string sourceName)
     {
-        byte[] utf8 = Encoding.UTF8.GetBytes(json ?? "");
-        if (ContentTree.TryScan(utf8, out int? scanned, out HashSet<string> arrays) && scanned == SupportedSchemaVersion
-            && arrays.Contains("profiles") != arrays.Contains("loadouts"))
+        if (ContentTree.TryReadOnce(json, out BotFileData? once) && once.SchemaVersion == SupportedSchemaVersion
+            && (once.Profiles is null) != (once.Loadouts is null))
         {
-            if (arrays.Contains("profiles") && ContentTree.TryReadOnce(utf8, BotJsonContext.Default.BotProfileFileData, out BotProfileFileData? profiles))
+            if (once.Profiles is not null)
             {
-                LoadProfiles(profiles, sourceName);
-                return;
+                LoadProfiles(new BotProfileFileData { SchemaVersion = once.SchemaVersion, Category = once.Category, Profiles = once.Profiles }, sourceName);
             }
-            if (arrays.Contains("loadouts") && ContentTree.TryReadOnce(utf8, BotJsonContext.Default.BotLoadoutFileData, out BotLoadoutFileData? loadouts))
+            else
             {
-                LoadLoadouts(loadouts, sourceName);
-                return;
+                LoadLoadouts(new BotLoadoutFileData { SchemaVersion = once.SchemaVersion, Category = once.Category, Loadouts = once.Loadouts }, sourceName);
             }
+            return;
         }
         // Through the tree: files of an older schema are migrated there, and it words every fault the read above gave up on.
         if (!ContentTree.TryParseObject(json, sourceName, m_Problems, out JsonObject? root))
@@ -90,12 +87,12 @@ public sealed partial class BotCatalog : IContentCatalog
         }
         if (hasProfiles)
         {
-            if (ContentTree.TryConvert(root, BotJsonContext.Default.BotProfileFileData, sourceName, m_Problems, out BotProfileFileData? file))
+            if (ContentTree.TryConvert(root, ContentJsonContext.Default.BotProfileFileData, sourceName, m_Problems, out BotProfileFileData? file))
             {
                 LoadProfiles(file, sourceName);
             }
         }
-        else if (ContentTree.TryConvert(root, BotJsonContext.Default.BotLoadoutFileData, sourceName, m_Problems, out BotLoadoutFileData? file))
+        else if (ContentTree.TryConvert(root, ContentJsonContext.Default.BotLoadoutFileData, sourceName, m_Problems, out BotLoadoutFileData? file))
         {
             LoadLoadouts(file, sourceName);
         }

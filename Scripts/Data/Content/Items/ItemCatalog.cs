@@ -18,7 +18,7 @@ public sealed class ItemCatalog : ContentCatalog<ItemFileData, ItemData>, ILootF
     private readonly Dictionary<int, ItemData> m_ByNumId = new();
 
     public ItemCatalog()
-        : base(SupportedSchemaVersion, Noun, ": нет ни одного предмета", FilePattern, ItemJsonContext.Default.ItemFileData)
+        : base(SupportedSchemaVersion, Noun, ": нет ни одного предмета", FilePattern, ContentJsonContext.Default.ItemFileData)
     {
     }
 

@@ -17,7 +17,7 @@ public static class StashFilterData
     /// <summary>Null values leave the defaults; unknown keys are skipped.</summary>
     public static JsonSerializerOptions JsonSettings { get; } = new()
     {
-        TypeInfoResolver = StashFilterJsonContext.Default,
+        TypeInfoResolver = ContentJsonContext.Default,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
 

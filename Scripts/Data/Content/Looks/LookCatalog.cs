@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Text;
 using System.Text.Json.Nodes;
 using Game.Core.Looks;
 
@@ -101,20 +100,21 @@ public sealed class LookCatalog : IContentCatalog
 
     public void LoadFromJson(string? json, string sourceName)
     {
-        byte[] utf8 = Encoding.UTF8.GetBytes(json ?? "");
-        if (ContentTree.TryScan(utf8, out int? scanned, out HashSet<string> arrays) && scanned == SupportedSchemaVersion
-            && arrays.Contains("parts") != arrays.Contains("sets"))
+        if (ContentTree.TryReadOnce(json, out LookFileData? once) && once.SchemaVersion == SupportedSchemaVersion
+            && (once.Parts is null) != (once.Sets is null))
         {
-            if (arrays.Contains("parts") && ContentTree.TryReadOnce(utf8, LookJsonContext.Default.LookPartFileData, out LookPartFileData? read))
+            if (once.Parts is not null)
             {
-                LoadParts(read, sourceName);
-                return;
+                LoadParts(new LookPartFileData { SchemaVersion = once.SchemaVersion, Category = once.Category, Parts = once.Parts }, sourceName);
             }
-            if (arrays.Contains("sets") && ContentTree.TryReadOnce(utf8, LookJsonContext.Default.LookSetFileData, out LookSetFileData? readSets))
+            else
             {
-                LoadSets(readSets, sourceName);
-                return;
+                LoadSets(new LookSetFileData
+                {
+                    SchemaVersion = once.SchemaVersion, Category = once.Category, DefaultLook = once.DefaultLook, Sets = once.Sets,
+                }, sourceName);
             }
+            return;
         }
         // Through the tree: it words every fault the single read above gave up on.
         if (!ContentTree.TryParseObject(json, sourceName, m_Problems, out JsonObject? root))
@@ -139,12 +139,12 @@ public sealed class LookCatalog : IContentCatalog
         }
         if (hasParts)
         {
-            if (ContentTree.TryConvert(root, LookJsonContext.Default.LookPartFileData, sourceName, m_Problems, out LookPartFileData? parts))
+            if (ContentTree.TryConvert(root, ContentJsonContext.Default.LookPartFileData, sourceName, m_Problems, out LookPartFileData? parts))
             {
                 LoadParts(parts, sourceName);
             }
         }
-        else if (ContentTree.TryConvert(root, LookJsonContext.Default.LookSetFileData, sourceName, m_Problems, out LookSetFileData? sets))
+        else if (ContentTree.TryConvert(root, ContentJsonContext.Default.LookSetFileData, sourceName, m_Problems, out LookSetFileData? sets))
         {
             LoadSets(sets, sourceName);
         }

@@ -13,7 +13,7 @@ public sealed class ContainerCatalog : ContentCatalog<ContainerFileData, Contain
 
     public ContainerCatalog()
         : base(SupportedSchemaVersion, "контейнера", ": нет ни одного контейнера", FilePattern,
-            LootSpotJsonContext.Default.ContainerFileData)
+            ContentJsonContext.Default.ContainerFileData)
     {
     }
 

@@ -38,7 +38,7 @@ public sealed class LootCatalog : ILootTables, IContentCatalog
 
     public void LoadFromJson(string? json, string sourceName)
     {
-        if (!ContentJson.TryRead(json, sourceName, LootJsonContext.Default.LootFileData, m_Problems, out LootFileData? file))
+        if (!ContentJson.TryRead(json, sourceName, ContentJsonContext.Default.LootFileData, m_Problems, out LootFileData? file))
         {
             return;
         }

@@ -16,7 +16,7 @@ public sealed class LootSpotCatalog : ContentCatalog<LootSpotFileData, LootSpotD
 
     public LootSpotCatalog()
         : base(SupportedSchemaVersion, "лут-точки", ": нет ни одного профиля лут-точки", FilePattern,
-            LootSpotJsonContext.Default.LootSpotFileData)
+            ContentJsonContext.Default.LootSpotFileData)
     {
     }
 

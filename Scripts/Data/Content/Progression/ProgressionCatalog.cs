@@ -35,7 +35,7 @@ public sealed class ProgressionCatalog : IContentCatalog
 
     public void LoadFromJson(string? json, string sourceName)
     {
-        if (!ContentJson.TryRead(json, sourceName, ProgressionJsonContext.Default.ProgressionFileData, m_Problems,
+        if (!ContentJson.TryRead(json, sourceName, ContentJsonContext.Default.ProgressionFileData, m_Problems,
                 out ProgressionFileData? file))
         {
             return;

@@ -81,7 +81,7 @@ public sealed partial class QuestCatalog : IContentCatalog
     /// <summary>Reads one file: a file that does not read, is empty or has another schema version adds nothing.</summary>
     public void LoadFromJson(string? json, string sourceName)
     {
-        if (!ContentJson.TryRead(json, sourceName, QuestJsonContext.Default.QuestFileData, m_Problems, out QuestFileData? file))
+        if (!ContentJson.TryRead(json, sourceName, ContentJsonContext.Default.QuestFileData, m_Problems, out QuestFileData? file))
         {
             return;
         }

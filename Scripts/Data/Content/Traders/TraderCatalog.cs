@@ -15,7 +15,7 @@ public sealed class TraderCatalog : ContentCatalog<TraderFileData, TraderData>
     private readonly Dictionary<int, TraderData> m_ByNumId = new();
 
     public TraderCatalog()
-        : base(SupportedSchemaVersion, "торговца", ": нет ни одного торговца", FilePattern, TraderJsonContext.Default.TraderFileData)
+        : base(SupportedSchemaVersion, "торговца", ": нет ни одного торговца", FilePattern, ContentJsonContext.Default.TraderFileData)
     {
     }
 

@@ -73,7 +73,7 @@ public sealed class BackdropCatalog : IContentCatalog
 
     public void LoadFromJson(string? json, string sourceName)
     {
-        if (!ContentJson.TryRead(json, sourceName, BackdropJsonContext.Default.BackdropFileData, m_Problems, out BackdropFileData? file))
+        if (!ContentJson.TryRead(json, sourceName, ContentJsonContext.Default.BackdropFileData, m_Problems, out BackdropFileData? file))
         {
             return;
         }

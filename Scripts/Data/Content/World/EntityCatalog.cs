@@ -16,7 +16,7 @@ public sealed class EntityCatalog : ContentCatalog<EntityFileData, EntityData>
 
     public EntityCatalog()
         : base(SupportedSchemaVersion, "вида сущности", ": нет ни одного вида сущности", FilePattern,
-            EntityJsonContext.Default.EntityFileData)
+            ContentJsonContext.Default.EntityFileData)
     {
     }
 

@@ -11,7 +11,7 @@ public sealed class MapCatalog : ContentCatalog<MapFileData, MapDefinition>
 
 
     public MapCatalog()
-        : base(SupportedSchemaVersion, "карты", ": нет ни одной карты", FilePattern, MapJsonContext.Default.MapFileData)
+        : base(SupportedSchemaVersion, "карты", ": нет ни одной карты", FilePattern, ContentJsonContext.Default.MapFileData)
     {
     }
 

@@ -86,7 +86,7 @@ public sealed class WeatherCatalog : IContentCatalog
 
     public void LoadFromJson(string? json, string sourceName)
     {
-        if (!ContentJson.TryRead(json, sourceName, WeatherJsonContext.Default.WeatherFileData, m_Problems, out WeatherFileData? file))
+        if (!ContentJson.TryRead(json, sourceName, ContentJsonContext.Default.WeatherFileData, m_Problems, out WeatherFileData? file))
         {
             return;
         }

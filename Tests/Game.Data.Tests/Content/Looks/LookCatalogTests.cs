@@ -67,6 +67,23 @@ public class LookCatalogTests
     }
 
     [Theory]
+    [InlineData(",\"note\":\"x\"", true)]
+    [InlineData(",\"note\":{\"a\":1,\"b\":2}", true)]
+    [InlineData(",\"note\":{\"a\":1,\"a\":2}", false)]
+    [InlineData(",\"price\":1,\"price\":2", false)]
+    public void A_key_the_form_lacks_is_ignored_and_a_repeated_key_at_any_depth_refuses_the_file(string extra, bool loads)
+    {
+        var catalog = new LookCatalog();
+        catalog.LoadFromJson(PartsFile("a_", extra), "x.json");
+
+        Assert.Equal(loads ? 7 : 0, catalog.PartCount);
+        if (!loads)
+        {
+            Assert.StartsWith("x.json: не разбирается как JSON — ", Assert.Single(catalog.Problems), StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("null")]
     [InlineData("[1]")]
