@@ -17,8 +17,9 @@ namespace Tarnvale.Bench.Engine;
 /// <summary>
 /// 10,000 rays of 30 m over static boxes (500 on 100 x 100 m, 2,000 on 200 x 200 m, the same density), in two pairs:
 /// "plain" sets our physics world against the same rays straight on Aether's <c>World.RayCast</c> over the same boxes;
-/// "moves" sets our world with one unrelated collider moved before each ray (a bot between two shots) against it
-/// without moves. The ratio column of each pair is the figure to watch.
+/// "moves" moves one more box (a bot between two shots) before each ray, to a place tens of metres away so the
+/// broad-phase tree must move its leaf: ours through the collider's transform, Aether's through <c>Body.SetTransform</c>.
+/// The ratio column of each pair is the figure to watch.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
@@ -32,6 +33,8 @@ public class PhysicsRayPairBench
     private PhysicsWorld2D m_Ours = null!;
     private AWorld m_Plain = null!;
     private Transform m_Mover = null!;
+    private Body m_PlainMover = null!;
+    private Vector2[] m_MoverSpots = null!;
     private Vector2[] m_Origins = null!;
     private Vector2[] m_Directions = null!;
     private RayCastReportFixtureDelegate m_CountHit = null!;
@@ -64,6 +67,9 @@ public class PhysicsRayPairBench
         BoxCollider2D mover = runtime.CreateObject<BoxCollider2D>("Bot");
         mover.Transform.Position2 = new Vector2(-50f, -50f);
         m_Mover = mover.Transform;
+        m_PlainMover = new Body { BodyType = BodyType.Kinematic, Position = new AVector2(-50f, -50f) };
+        m_Plain.Add(m_PlainMover);
+        m_PlainMover.CreateFixture(new PolygonShape(PolygonTools.CreateRectangle(0.5f, 0.5f), 1f));
         m_Ours = runtime.GetSystem<PhysicsWorld2D>()!;
         m_CountHit = (_, _, _, _) =>
         {
@@ -72,36 +78,46 @@ public class PhysicsRayPairBench
         };
         m_Origins = new Vector2[Rays];
         m_Directions = new Vector2[Rays];
+        m_MoverSpots = new Vector2[Rays];
         for (int i = 0; i < Rays; i++)
         {
             m_Origins[i] = new Vector2(rng.NextSingle() * side_m, rng.NextSingle() * side_m);
             float a = rng.NextSingle() * MathF.PI * 2f;
             m_Directions[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            m_MoverSpots[i] = new Vector2(rng.NextSingle() * side_m, rng.NextSingle() * side_m);
         }
-        OursNoMoves();
+        OursWithMoves();
+        PlainAetherWithMoves();
     }
 
     [Benchmark(Baseline = true), BenchmarkCategory("plain")]
-    public int PlainAether()
+    public int PlainAether() => CastPlain(moves: false);
+
+    [Benchmark, BenchmarkCategory("plain")]
+    public int Ours() => Cast(moves: false);
+
+    [Benchmark(Baseline = true), BenchmarkCategory("moves")]
+    public int PlainAetherWithMoves() => CastPlain(moves: true);
+
+    [Benchmark, BenchmarkCategory("moves")]
+    public int OursWithMoves() => Cast(moves: true);
+
+    private int CastPlain(bool moves)
     {
         m_PlainHits = 0;
         for (int i = 0; i < Rays; i++)
         {
+            if (moves)
+            {
+                Vector2 spot = m_MoverSpots[i];
+                m_PlainMover.SetTransform(new AVector2(spot.X, spot.Y), 0f);
+            }
             Vector2 o = m_Origins[i];
             Vector2 e = o + m_Directions[i] * RayLength_m;
             m_Plain.RayCast(m_CountHit, new AVector2(o.X, o.Y), new AVector2(e.X, e.Y));
         }
         return m_PlainHits;
     }
-
-    [Benchmark, BenchmarkCategory("plain")]
-    public int Ours() => Cast(moves: false);
-
-    [Benchmark(Baseline = true), BenchmarkCategory("moves")]
-    public int OursNoMoves() => Cast(moves: false);
-
-    [Benchmark, BenchmarkCategory("moves")]
-    public int OursWithMoves() => Cast(moves: true);
 
     private int Cast(bool moves)
     {
@@ -111,7 +127,7 @@ public class PhysicsRayPairBench
         {
             if (moves)
             {
-                m_Mover.Position2 = new Vector2(-50f + (i & 1) * 0.05f, -50f);
+                m_Mover.Position2 = m_MoverSpots[i];
             }
             total += m_Ours.RayCast(m_Origins[i], m_Directions[i], RayLength_m, filter, m_Hits);
         }

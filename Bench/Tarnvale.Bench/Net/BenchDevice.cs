@@ -90,12 +90,23 @@ internal sealed class BenchDevice
         return sum;
     }
 
-    public static void Step(List<BenchDevice> devices)
+    public static void Step(List<BenchDevice> devices) => Step(devices, null);
+
+    /// <summary>A frame of every device, the host (the first) before its clients; the split, when given, gets each side's share.</summary>
+    public static void Step(List<BenchDevice> devices, FrameSplit? split)
     {
-        foreach (BenchDevice device in devices)
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        long ticks0 = Stopwatch.GetTimestamp();
+        devices[0].Runtime.Step(1.0 / 60.0);
+        long ticks1 = Stopwatch.GetTimestamp();
+        long bytes1 = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < devices.Count; i++)
         {
-            device.Runtime.Step(1.0 / 60.0);
+            devices[i].Runtime.Step(1.0 / 60.0);
         }
+        long ticks2 = Stopwatch.GetTimestamp();
+        long bytes2 = GC.GetAllocatedBytesForCurrentThread();
+        split?.Add(ticks1 - ticks0, bytes1 - bytes0, ticks2 - ticks1, bytes2 - bytes1, devices.Count - 1);
     }
 
     public static void Settle(List<BenchDevice> devices, Func<bool> done, double at_most_sec = 10.0)

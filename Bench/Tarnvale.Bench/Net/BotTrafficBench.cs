@@ -13,7 +13,8 @@ namespace Tarnvale.Bench.Net;
 /// What 30 networked bots cost over loopback (127.0.0.1 only): one frame of a practice host with two clients while the
 /// bots stand still, and while they walk (1.5 m/s on circles, a footstep effect every 0.4 s each). Every frame is a
 /// 60th of a second of game time, which is also what the package's send interval counts, so the cleanup prints the
-/// bytes each client got per second of game time, whatever the real pace of the measurement.
+/// bytes each client got per second of game time, whatever the real pace of the measurement, and the host's thread apart
+/// from the clients' (the benchmark's own figures cover the host and both clients in one process).
 /// </summary>
 [MemoryDiagnoser]
 public class BotTrafficBench
@@ -27,6 +28,8 @@ public class BotTrafficBench
     private readonly List<BenchDevice> m_Standing = new();
     private readonly List<BenchDevice> m_Walking = new();
     private readonly List<NetBot> m_Walkers = new();
+    private readonly FrameSplit m_StandingSplit = new();
+    private readonly FrameSplit m_WalkingSplit = new();
     private long m_StandingFrames;
     private long m_WalkingFrames;
     private long m_StandingAtStart;
@@ -55,7 +58,7 @@ public class BotTrafficBench
     public void StandingBotsFrame()
     {
         m_StandingFrames++;
-        BenchDevice.Step(m_Standing);
+        BenchDevice.Step(m_Standing, m_StandingSplit);
     }
 
     [Benchmark]
@@ -63,7 +66,7 @@ public class BotTrafficBench
     {
         m_Now_sec = ++m_WalkingFrames * Frame_sec;
         m_Walking[0].Do(m_Walk);
-        BenchDevice.Step(m_Walking);
+        BenchDevice.Step(m_Walking, m_WalkingSplit);
     }
 
     /// <summary>The host moves every bot a frame on and plays the footsteps that are due.</summary>
@@ -89,6 +92,7 @@ public class BotTrafficBench
     public void StandingCleanup()
     {
         Report("30 bots standing", m_Standing[0], m_StandingAtStart, m_StandingFrames);
+        Console.WriteLine(m_StandingSplit.Report("30 bots standing"));
         Stop(m_Standing);
     }
 
@@ -96,6 +100,7 @@ public class BotTrafficBench
     public void WalkingCleanup()
     {
         Report("30 bots walking", m_Walking[0], m_WalkingAtStart, m_WalkingFrames);
+        Console.WriteLine(m_WalkingSplit.Report("30 bots walking"));
         Stop(m_Walking);
     }
 

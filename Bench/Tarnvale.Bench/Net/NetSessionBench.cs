@@ -15,8 +15,9 @@ namespace Tarnvale.Bench.Net;
 /// <summary>
 /// A host with four clients in one process over loopback: 60 networked objects moving every frame (transform sync)
 /// and four 40-stack lists republished every frame with nothing changed. One operation is one host frame. The bytes
-/// each client receives per second, and the host frame's allocations on its own thread, are measured once in the setup
-/// (10 s of frames at 60 per second) and printed; during the measured frames the clients receive on a thread of their own.
+/// each client receives per second, and the host's frame apart from its clients' (time and allocations on the thread),
+/// are measured once in the setup (10 s of frames at 60 per second) and printed; during the measured frames the clients
+/// receive on a thread of their own.
 /// </summary>
 [MemoryDiagnoser]
 public class NetSessionBench
@@ -155,13 +156,16 @@ public class NetSessionBench
         long[] wire = peers.Select(c => m_HostManager.TransportBytesSent(c)).ToArray();
         var clock = Stopwatch.StartNew();
         const int Frames = 600;
-        long allocated = 0;
+        var split = new FrameSplit();
         for (int frame = 0; frame < Frames; frame++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            long ticks0 = Stopwatch.GetTimestamp();
             Tick();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            long ticks1 = Stopwatch.GetTimestamp();
+            long bytes1 = GC.GetAllocatedBytesForCurrentThread();
             PollClients();
+            split.Add(ticks1 - ticks0, bytes1 - bytes0, Stopwatch.GetTimestamp() - ticks1, GC.GetAllocatedBytesForCurrentThread() - bytes1, m_Clients.Count);
             double due = (frame + 1) * Frame_sec;
             while (clock.Elapsed.TotalSeconds < due)
             {
@@ -169,7 +173,7 @@ public class NetSessionBench
             }
         }
         double seconds = Frames * Frame_sec;
-        Console.WriteLine($"// net: host frame allocates {allocated / (double)Frames:F1} B on its own thread");
+        Console.WriteLine(split.Report("60 movers, 4 lists, 4 clients"));
         for (int i = 0; i < peers.Count; i++)
         {
             Console.WriteLine($"// net: client {peers[i].Id}: payload {(m_HostManager.BytesSent(peers[i]) - payload[i]) / seconds / 1024:F1} KiB/s, " +

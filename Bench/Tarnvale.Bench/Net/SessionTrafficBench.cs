@@ -7,7 +7,8 @@ namespace Tarnvale.Bench.Net;
 /// What an idle session costs over loopback (127.0.0.1 only): one frame of a lobby of four seats doing nothing, and
 /// one frame of a host and a client in a raid whose state ticks its once-a-second count. The cleanup prints the bytes
 /// per second the host sent to each client while measured (goal: near zero when nothing changes). The lobby host
-/// advertises on loopback as a real one does.
+/// advertises on loopback as a real one does. The figures cover the host and its clients in one process; the cleanup
+/// also prints the host's thread apart from the clients'.
 /// </summary>
 [MemoryDiagnoser]
 public class SessionTrafficBench
@@ -16,6 +17,8 @@ public class SessionTrafficBench
     private readonly List<BenchDevice> m_Raid = new();
     private readonly Stopwatch m_LobbyClock = new();
     private readonly Stopwatch m_RaidClock = new();
+    private readonly FrameSplit m_LobbySplit = new();
+    private readonly FrameSplit m_RaidSplit = new();
     private long m_LobbyBytesAtStart;
     private long m_RaidBytesAtStart;
 
@@ -49,15 +52,16 @@ public class SessionTrafficBench
     }
 
     [Benchmark]
-    public void IdleLobbyOfFourFrame() => BenchDevice.Step(m_Lobby);
+    public void IdleLobbyOfFourFrame() => BenchDevice.Step(m_Lobby, m_LobbySplit);
 
     [Benchmark]
-    public void RaidStateTickingFrame() => BenchDevice.Step(m_Raid);
+    public void RaidStateTickingFrame() => BenchDevice.Step(m_Raid, m_RaidSplit);
 
     [GlobalCleanup(Target = nameof(IdleLobbyOfFourFrame))]
     public void LobbyCleanup()
     {
         Report("idle lobby of four", m_Lobby[0], m_LobbyBytesAtStart, m_LobbyClock, clients: 3);
+        Console.WriteLine(m_LobbySplit.Report("idle lobby of four"));
         Stop();
     }
 
@@ -65,6 +69,7 @@ public class SessionTrafficBench
     public void RaidCleanup()
     {
         Report("raid state ticking", m_Raid[0], m_RaidBytesAtStart, m_RaidClock, clients: 1);
+        Console.WriteLine(m_RaidSplit.Report("raid state ticking"));
         Stop();
     }
 

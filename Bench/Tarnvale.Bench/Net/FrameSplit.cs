@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace Tarnvale.Bench.Net;
+
+/// <summary>
+/// The host's share of a frame apart from its clients': in play each runs on its own machine, so the host's time and
+/// bytes are the figure a host pays, whatever the clients cost in the same process.
+/// </summary>
+internal sealed class FrameSplit
+{
+    private long m_HostTicks;
+    private long m_ClientTicks;
+    private long m_HostBytes;
+    private long m_ClientBytes;
+    private long m_Frames;
+    private int m_Clients;
+
+    /// <summary>One frame: the host's step, then the clients' steps, with the time and bytes each took on this thread.</summary>
+    public void Add(long hostTicks, long hostBytes, long clientTicks, long clientBytes, int clients)
+    {
+        m_HostTicks += hostTicks;
+        m_HostBytes += hostBytes;
+        m_ClientTicks += clientTicks;
+        m_ClientBytes += clientBytes;
+        m_Clients = clients;
+        m_Frames++;
+    }
+
+    public string Report(string name)
+    {
+        if (m_Frames == 0)
+        {
+            return "// net: " + name + ": no frames";
+        }
+        double hostUs = m_HostTicks * 1e6 / Stopwatch.Frequency / m_Frames;
+        double clientUs = m_ClientTicks * 1e6 / Stopwatch.Frequency / m_Frames / Math.Max(1, m_Clients);
+        return $"// net: {name}: host thread {hostUs:F1} us and {m_HostBytes / (double)m_Frames:F0} B per frame; " +
+            $"each of {m_Clients} clients {clientUs:F1} us and {m_ClientBytes / (double)m_Frames / Math.Max(1, m_Clients):F0} B per frame";
+    }
+}
