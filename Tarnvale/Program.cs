@@ -7,6 +7,7 @@ using Game.App.Boot;
 using Game.Core.Scope;
 using Game.Net.Scope;
 using Tarnvale.Scenes;
+using Tarnvale.Templates;
 
 namespace Tarnvale;
 
@@ -41,8 +42,10 @@ public static class Program
         // One peer per process: the runtime serves the process scope.
         GameScopeContext.Bind(runtime, GameScope.Process);
         LoadInput(runtime, Path.Combine(data, "Input", "bindings.json"));
+        GameTemplates.RegisterAll(runtime);
         runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
         runtime.Scenes.Register(AnotherCopyScene.Name, AnotherCopyScene.Build);
+        RaidScene.RegisterAll(runtime);
         runtime.Scenes.RunBeforeFirstLoad(SceneFade.Create);
         runtime.Scenes.Load(anotherCopy ? AnotherCopyScene.Name : MenuScene.Name);
 

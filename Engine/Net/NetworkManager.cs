@@ -35,6 +35,7 @@ public class NetworkManager : Component
     private long m_ClockStart;
     private bool m_StopClientAfterPoll;
     private bool m_InPoll;
+    private bool m_ShuttingDown;
 
     public NetworkManager()
     {
@@ -74,6 +75,12 @@ public class NetworkManager : Component
 
     /// <summary>The scene the host loads as soon as it starts; empty keeps the current one.</summary>
     public string OnlineScene { get; set; } = string.Empty;
+
+    /// <summary>
+    /// The scene loaded once the network has stopped (the host's server, or a client that left or lost its host); empty
+    /// keeps the current one. Shutting down on quit or destruction loads nothing.
+    /// </summary>
+    public string OfflineScene { get; set; } = string.Empty;
 
     /// <summary>The template of a connection's player object made by the default <see cref="OnServerAddPlayer"/>.</summary>
     public string PlayerTemplate { get; set; } = string.Empty;
@@ -266,13 +273,21 @@ public class NetworkManager : Component
     /// <summary>Stops whatever runs: the host, the client or the server.</summary>
     public void Shutdown()
     {
-        if (IsServer)
+        m_ShuttingDown = true;
+        try
         {
-            StopServer();
+            if (IsServer)
+            {
+                StopServer();
+            }
+            else if (IsClient)
+            {
+                StopClient();
+            }
         }
-        else if (IsClient)
+        finally
         {
-            StopClient();
+            m_ShuttingDown = false;
         }
     }
 
@@ -487,6 +502,7 @@ public class NetworkManager : Component
         IsServer = false;
         Transport.Stop();
         Log.Info(LogPrefix + "сервер остановлен", this);
+        LoadOfflineScene();
     }
 
     /// <summary>Closes one connection (the host's own local client is stopped with <see cref="StopClient"/>).</summary>
@@ -719,6 +735,16 @@ public class NetworkManager : Component
         if (wasClient)
         {
             Guard(OnClientDisconnected, nameof(OnClientDisconnected));
+        }
+        LoadOfflineScene();
+    }
+
+    private void LoadOfflineScene()
+    {
+        if (!m_ShuttingDown && !IsServer && !IsClient && !IsDestroyed && !string.IsNullOrEmpty(OfflineScene) &&
+            OfflineScene != Runtime.Scenes.ActiveScene.Name)
+        {
+            Runtime.Scenes.Load(OfflineScene);
         }
     }
 

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Events;
+using Game.App.Audio;
 using Game.App.Boot;
 using Game.App.Menu;
 using Game.Net;
@@ -15,9 +16,9 @@ using Game.Ui.Menu;
 namespace Tarnvale.Scenes;
 
 /// <summary>
-/// The "Menu" scene, built in code: the content, profile, settings and language rigs, the main menu with its settings
-/// window and server browser, the nickname prompt and the agreement notice, and the network manager that stays for
-/// the rest of the run.
+/// The "Menu" scene, built in code: the content, profile, settings and language rigs, the sound service, the main
+/// menu with its settings window and server browser, the nickname prompt and the agreement notice, and the network
+/// manager that stays for the rest of the run and brings the player back here whenever its network stops.
 /// </summary>
 public static class MenuScene
 {
@@ -35,7 +36,14 @@ public static class MenuScene
         rigs.AddComponent<SettingsRig>();
         rigs.AddComponent<LocaleRig>();
         rigs.AddComponent<ContentRig>();
-        rigs.AddComponent<MenuRig>();
+        rigs.AddComponent<MenuRig>().MenuSceneName = Name;
+
+        GameContent content = GameContent.Shared;
+        AssetLibraries.EnsureLoaded(content, runtime.Application.ReadOnlyDataPath, runtime.Log);
+        SoundRig sound = runtime.CreateObject<SoundRig>("Sound");
+        sound.Library = content.Sounds;
+        sound.Mixer = GameMixer.Of(runtime);
+        sound.Settings = rigs.GetComponent<SettingsRig>();
 
         GameObject events = runtime.CreateObject("EventSystem");
         events.SetActive(false);
@@ -58,7 +66,7 @@ public static class MenuScene
         // The network manager is made once and then kept across every scene load.
         if (RaidSession.Current is null)
         {
-            runtime.CreateObject("RaidNetworkManager").AddComponent<RaidNetworkManager>();
+            runtime.CreateObject("RaidNetworkManager").AddComponent<RaidNetworkManager>().OfflineScene = Name;
         }
     }
 }

@@ -1,3 +1,4 @@
+using Game.Core.Audio;
 using Game.Data.Audio;
 using Game.Data.Content;
 using Game.Data.Graphics;
@@ -57,6 +58,9 @@ public class ShippedLibrariesTests
         Assert.Empty(problems);
         Assert.Empty(library.Check());
         Assert.All(SoundNames.Required(s_Content.Items, s_Content.Entities), id => Assert.True(library.Has(id), id));
+        // The medical sounds last as long as a treatment: the "use" loop holds them.
+        Assert.All(new[] { SoundId.MedicalDefault, SoundId.MedicalBandage, SoundId.MedicalMedkit, SoundId.MedicalSplint },
+            id => Assert.True(library.TryGet(id, out SoundEntry? entry) && entry.Loop, id));
     }
 
     [Fact]

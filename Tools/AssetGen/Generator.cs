@@ -24,6 +24,8 @@ public sealed class Generator
     public const string BackdropFolder = "Backdrop";
     public const string WorldFolder = "World";
     public const string GrassFolder = "Grass";
+    public const string EffectsFolder = "Effects";
+    public const string SurfacesFolder = "Surfaces";
 
     private static readonly JsonWriterOptions s_Json = new() { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -128,6 +130,16 @@ public sealed class Generator
         foreach ((string name, Func<Canvas> draw) in WorldArt.Props())
         {
             WritePicture(name.StartsWith("grass_", StringComparison.Ordinal) || name.StartsWith("flower_", StringComparison.Ordinal) ? GrassFolder : WorldFolder, name, draw);
+            count++;
+        }
+        foreach ((string name, Func<Canvas> draw) in FxArt.Pictures())
+        {
+            WritePicture(EffectsFolder, name, draw);
+            count++;
+        }
+        foreach ((string name, Func<Canvas> draw) in SurfaceArt.Pictures())
+        {
+            WritePicture(SurfacesFolder, name, draw);
             count++;
         }
         foreach (ContainerData container in containers.All)

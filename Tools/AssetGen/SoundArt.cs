@@ -50,7 +50,9 @@ public static class SoundArt
         return SoundCategory.World;
     }
 
-    public static bool IsLoop(string id) => CategoryOf(id) == SoundCategory.Ambience;
+    /// <summary>The beds, and the medical sounds that the "use" loop holds while a treatment lasts.</summary>
+    public static bool IsLoop(string id) =>
+        CategoryOf(id) == SoundCategory.Ambience || id.StartsWith(SoundId.MedicalPrefix, StringComparison.Ordinal);
 
     public static AudioSpace SpaceOf(string id) => CategoryOf(id) == SoundCategory.World ? AudioSpace.Auto : AudioSpace.Neutral;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Logging;
 using Game.Core.Scope;
+using Game.Data.Audio;
 using Game.Data.Content;
 using Game.Data.Content.Bots;
 using Game.Data.Content.Items;
@@ -59,6 +60,9 @@ public sealed class GameContent
     public ItemSpriteLibrary? Sprites { get; set; }
 
     public LookSpriteLibrary? LookSprites { get; set; }
+
+    /// <summary>The sound library every scene's sound service plays from; none until the libraries are read.</summary>
+    public SoundLibrary? Sounds { get; set; }
 
     public PrefabById[]? EntityPrefabs { get; set; }
 

@@ -27,4 +27,8 @@ public sealed class WorldItemFactory : Component
             m_Content = GameContent.Shared;
         }
     }
+
+    protected override void OnEnable() => SceneService<WorldItemFactory>.Of(Runtime).Register(this);
+
+    protected override void OnDisable() => SceneService<WorldItemFactory>.Of(Runtime).Withdraw(this);
 }

@@ -1,15 +1,26 @@
 using Engine.Scenes;
 using Game.App.Boot;
+using Game.App.Raid;
+using Game.Core.Entities;
+using Game.Core.Raid;
+using Game.Core.Session;
+using Game.Net;
 using Game.Ui.Menu;
 
 namespace Game.App.Menu;
 
 /// <summary>
-/// The main menu's glue behind its buttons. Quitting works; the screens the other buttons lead to (practice ground,
-/// lobby, stash, raid, wardrobe, trade) are not built yet, so those buttons only log that.
+/// The main menu's glue behind its buttons, and the in-raid exit: the practice ground, the way back to the menu and
+/// quitting work; the screens the other buttons lead to (lobby, stash, raid, wardrobe, trade) are not built yet, so
+/// those buttons only log that.
 /// </summary>
-public sealed class MenuRig : Component, IMenuActions
+public sealed class MenuRig : Component, IMenuActions, IGameMenuActions
 {
+    public const string DefaultMenuSceneName = "Menu";
+
+    /// <summary>The scene the way back leads to.</summary>
+    public string MenuSceneName { get; set; } = DefaultMenuSceneName;
+
     /// <summary>Set once the profile and the nickname are settled and the menu may show what waits for the player.</summary>
     public bool ProfileReady { get; private set; }
 
@@ -23,7 +34,75 @@ public sealed class MenuRig : Component, IMenuActions
         }
     }
 
-    public void StartGame() => NotYet("Полигон");
+    /// <summary>The practice ground: a host of the scene "Playground" that writes nothing into the profile.</summary>
+    public void StartGame()
+    {
+        if (RaidSession.Current is not { } network)
+        {
+            Log.Error("В сцене меню нет RaidNetworkManager — хост поднять нечем. Сцену собирает инструмент Tools/Build Menu", this);
+            return;
+        }
+        RaidLaunch.PreparePolygon(Log);
+        network.StartRaidHost();
+    }
+
+    /// <summary>What leaving means now: just leave off a raid, end it on the host, cost the body or only disconnect on a client.</summary>
+    public GameMenuExitMode ExitMode
+    {
+        get
+        {
+            if (!RaidMode.IsRaid || RaidSession.Current is not { IsRunning: true } network)
+            {
+                return GameMenuExitMode.Leave;
+            }
+            if (network.IsHost)
+            {
+                return GameMenuExitMode.FinishRaid;
+            }
+            return IsSpectator(network.LocalPlayer) ? GameMenuExitMode.LeaveSpectator : GameMenuExitMode.LeaveRaid;
+        }
+    }
+
+    /// <summary>Carries out the exit: through the network while it runs (its stop leads back to the menu), else straight to the menu scene.</summary>
+    public void GoToMenu()
+    {
+        ILocalPlayerSource? network = RaidSession.Current;
+        if (network is { IsRunning: true } && RaidMode.IsRaid)
+        {
+            switch (ExitMode)
+            {
+                case GameMenuExitMode.LeaveSpectator:
+                    network.StopRaid();
+                    break;
+                case GameMenuExitMode.LeaveRaid:
+                    if (ProfileSession.ItemsLocked)
+                    {
+                        ProfileSession.ApplyRaidLoss(died: false);
+                    }
+                    network.RequestLeaveRaid();
+                    break;
+                case GameMenuExitMode.FinishRaid:
+                    RaidTimers.Current?.EndRaid(RaidEndReason.HostEnded);
+                    break;
+            }
+            return;
+        }
+        if (RaidMode.IsRaid && ProfileSession.ItemsLocked)
+        {
+            ProfileSession.ApplyRaidLoss(died: false);
+        }
+        if (network is { IsRunning: true })
+        {
+            network.StopRaid();
+            return;
+        }
+        if (string.IsNullOrEmpty(MenuSceneName))
+        {
+            Log.Error("В MenuRig не задано имя сцены меню — навигация ведёт в никуда", this);
+            return;
+        }
+        Runtime.Scenes.Load(MenuSceneName);
+    }
 
     public void JoinGame(string address) => NotYet("Подключение");
 
@@ -49,6 +128,19 @@ public sealed class MenuRig : Component, IMenuActions
     {
         Log.Info("Меню: выход из игры", this);
         Runtime.Application.RequestQuit();
+    }
+
+    private static bool IsSpectator(GameObject? body)
+    {
+        if (body is null || body.IsDestroyed)
+        {
+            return false;
+        }
+        if (body.GetComponentInChildren<IDeathSource>(includeInactive: true) is { IsDead: true })
+        {
+            return true;
+        }
+        return body.GetComponentInChildren<IExtractionChannel>(includeInactive: true) is { Exited: true };
     }
 
     private void NotYet(string what) => Log.Info("Меню: «" + what + "» пока не сделано", this);

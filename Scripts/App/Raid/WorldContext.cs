@@ -15,16 +15,16 @@ using Game.Net.Scope;
 namespace Game.App.Raid;
 
 /// <summary>
-/// The root of a raid scene (a map or the practice ground): holds the scene's shared services, decides raid or
-/// practice from the scene name, collects the surface areas, chooses the world seed once and hands the services to a
-/// body's components. A raid scene opened without the network goes back to the menu.
+/// The root of a raid scene (a map or the practice ground): fronts the scene's shared services, decides raid or
+/// practice from the scene name, collects the surface areas and chooses the world seed once. The services register
+/// themselves with their runtime (<see cref="SceneService{T}"/>), where a body's components find them when they wake.
+/// A raid scene opened without the network goes back to the menu.
 /// </summary>
 public sealed class WorldContext : Component
 {
     public const string PolygonSceneName = "Playground";
 
     private readonly List<SurfaceArea> m_Surfaces = new();
-    private readonly List<Component> m_Visit = new();
     private ILocalPlayerSource? m_Network;
     private GameObject? m_LocalPlayer;
     private uint m_SeedOfRaid;
@@ -39,13 +39,17 @@ public sealed class WorldContext : Component
     /// <summary>The enabled root of <paramref name="runtime"/>, or none.</summary>
     public static WorldContext? Of(SceneRuntime? runtime) => RuntimeSource<WorldContext>.In(runtime);
 
-    public SoundRig? Sound { get; set; }
+    /// <summary>The scene's sound service, or none.</summary>
+    public SoundRig? Sound => SceneService<SoundRig>.CurrentOf(Runtime);
 
+    /// <summary>The ground surface that footsteps read where no collected area says otherwise.</summary>
     public SurfaceTag? Floor { get; set; }
 
-    public WorldItemFactory? Items { get; set; }
+    /// <summary>The scene's maker of dropped items, or none.</summary>
+    public WorldItemFactory? Items => SceneService<WorldItemFactory>.CurrentOf(Runtime);
 
-    public CasingRig? Casings { get; set; }
+    /// <summary>The scene's pool of ejected casings, or none.</summary>
+    public CasingRig? Casings => SceneService<CasingRig>.CurrentOf(Runtime);
 
     public SettingsRig? Settings { get; set; }
 
@@ -96,32 +100,6 @@ public sealed class WorldContext : Component
             }
         }
         return RaidLaunch.Current.MapId.Length > 0 ? RaidLaunch.Current.MapId : sceneName;
-    }
-
-    /// <summary>
-    /// Every component of the body and its children, inactive ones included, gets the world services and then the
-    /// casing pool when it takes them.
-    /// </summary>
-    public void ApplyWorldServicesTo(GameObject? body)
-    {
-        if (body is null || body.IsDestroyed)
-        {
-            return;
-        }
-        m_Visit.Clear();
-        body.GetComponentsInChildren(m_Visit, includeInactive: true);
-        foreach (Component component in m_Visit)
-        {
-            if (component is IWorldServicesSink sink)
-            {
-                sink.ApplyWorldServices(Sound, Floor, Items);
-            }
-            if (component is ICasingSink casings)
-            {
-                casings.ApplyCasings(Casings);
-            }
-        }
-        m_Visit.Clear();
     }
 
     protected override void OnEnable()
@@ -188,7 +166,6 @@ public sealed class WorldContext : Component
             return;
         }
         SubmitNickname();
-        ApplyWorldServicesTo(m_LocalPlayer);
     }
 
     private void OnNicknameChanged() => SubmitNickname();

@@ -13,16 +13,19 @@ internal sealed class FakeSession : ILocalPlayerSource
     public GameObject? LocalPlayer { get; private set; }
     public List<string?> Nicknames { get; } = new();
 
+    /// <summary>The start, stop and leave calls, in order.</summary>
+    public List<string> Calls { get; } = new();
+
     public void SetLocal(GameObject? body)
     {
         LocalPlayer = body;
         LocalPlayerChanged?.Invoke(body);
     }
 
-    public bool IsRunning => true;
-    public bool IsHost => true;
+    public bool IsRunning { get; set; } = true;
+    public bool IsHost { get; set; } = true;
     public int PlayerCount => 1;
-    public void StartRaidHost() { }
+    public void StartRaidHost() => Calls.Add(nameof(StartRaidHost));
     public bool StartLobbyHost() => false;
     public bool StartLobbyClient(string? address) => false;
     public bool StartRaidFromLobby(string? sceneName) => false;
@@ -36,8 +39,8 @@ internal sealed class FakeSession : ILocalPlayerSource
     public void SetLobbyMap(string? mapId) { }
     public void SetLobbyHour(float hour) { }
     public bool StartRaidClient(string? address) => false;
-    public void StopRaid() { }
-    public void RequestLeaveRaid() { }
+    public void StopRaid() => Calls.Add(nameof(StopRaid));
+    public void RequestLeaveRaid() => Calls.Add(nameof(RequestLeaveRaid));
     public void SubmitNickname(string? nickname) => Nicknames.Add(nickname);
     public bool HasPing => false;
     public int PingMs => 0;

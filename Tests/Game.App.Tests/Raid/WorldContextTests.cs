@@ -2,7 +2,6 @@ using Engine.Logging;
 using Engine.Scenes;
 using Game.App.Audio;
 using Game.App.Boot;
-using Game.App.Effects;
 using Game.App.Inventory;
 using Game.App.Raid;
 using Game.App.World;
@@ -14,23 +13,13 @@ namespace Game.App.Tests.Raid;
 
 public sealed class WorldContextTests
 {
-    private sealed class BothSinks : Component, IWorldServicesSink, ICasingSink
+    private sealed class BodyPart : Component
     {
-        public readonly List<string> Calls = new();
-        public SoundRig? Sound;
-        public CasingRig? Casings;
+        private SceneService<SoundRig>? m_Sound;
 
-        public void ApplyWorldServices(SoundRig? sound, SurfaceTag? floor, WorldItemFactory? items)
-        {
-            Calls.Add("world");
-            Sound = sound;
-        }
+        public SoundRig? Sound => m_Sound?.Current;
 
-        public void ApplyCasings(CasingRig? casings)
-        {
-            Calls.Add("casings");
-            Casings = casings;
-        }
+        protected override void Awake() => m_Sound = SceneService<SoundRig>.Of(Runtime);
     }
 
     private static WorldContext OpenRaidScene(AppScene scene, string sceneName, Action<WorldContext>? setUp = null)
@@ -114,7 +103,7 @@ public sealed class WorldContextTests
     {
         using var scene = new AppScene(AppScene.ShippedData);
         RaidSession.Publish(new FakeSession());
-        WorldContext root = OpenRaidScene(scene, "Outskirts", r => r.Items = r.GameObject.AddComponent<WorldItemFactory>());
+        WorldContext root = OpenRaidScene(scene, "Outskirts", r => r.GameObject.AddComponent<WorldItemFactory>());
         Assert.Equal("Unknown", root.MapIdOfScene("Unknown"));
         RaidLaunch.Current.PrepareRaid("chosen", 12f);
         Assert.Equal("chosen", root.MapIdOfScene("Outskirts"));
@@ -125,30 +114,31 @@ public sealed class WorldContextTests
     }
 
     [Fact]
-    public void A_body_that_exists_before_the_root_gets_the_world_services_first_and_the_casing_pool_second()
+    public void A_local_body_that_exists_before_the_root_is_bound_at_once_and_its_parts_find_the_services_whenever_they_wake()
     {
         using var scene = new AppScene();
         var session = new FakeSession();
         RaidSession.Publish(session);
         GameObject body = null!;
-        BothSinks sink = null!;
-        SoundRig sound = null!;
         WorldContext root = OpenRaidScene(scene, "Outskirts", r =>
         {
+            // The body wakes before the services do.
             body = r.Runtime.CreateObject("Body");
-            GameObject hands = r.Runtime.CreateObject("Hands", body.Transform);
-            hands.SetActive(false);
-            sink = hands.AddComponent<BothSinks>();
+            body.AddComponent<BodyPart>();
             session.SetLocal(body);
-            sound = r.GameObject.AddComponent<SoundRig>();
-            r.Sound = sound;
             r.Settings = r.GameObject.AddComponent<SettingsRig>();
+            r.Runtime.CreateObject<SoundRig>("Sound");
+            r.Runtime.CreateObject<WorldItemFactory>("Items");
         });
         Assert.Same(body, root.LocalPlayer);
-        Assert.Equal(["world", "casings"], sink.Calls);
-        Assert.Same(sound, sink.Sound);
-        Assert.Null(sink.Casings);
         Assert.Single(session.Nicknames);
+        Assert.Same(scene.Runtime.FindFirst<SoundRig>(), root.Sound);
+        Assert.Same(root.Sound, body.GetComponent<BodyPart>()!.Sound);
+        Assert.Same(scene.Runtime.FindFirst<WorldItemFactory>(), root.Items);
+        Assert.Null(root.Casings);
+
+        root.Sound!.GameObject.SetActive(false);
+        Assert.Null(root.Sound);
     }
 
     [Fact]
@@ -158,12 +148,17 @@ public sealed class WorldContextTests
         RaidSession.Publish(new FakeSession());
         WorldContext root = OpenRaidScene(scene, "Outskirts", r =>
         {
-            SurfaceTag grass = r.Runtime.CreateObject<SurfaceTag>("Grass");
-            grass.Areas.Add(new Game.Core.World.SurfaceArea(default, System.Numerics.Vector2.One, 0f, "grass", 0));
-            SurfaceTag hidden = r.Runtime.CreateObject<SurfaceTag>("Hidden");
-            hidden.Areas.Add(new Game.Core.World.SurfaceArea(default, System.Numerics.Vector2.One, 0f, "mud", 0));
-            hidden.GameObject.SetActive(false);
+            Floor(r.Runtime, "Grass", "grass");
+            Floor(r.Runtime, "Hidden", "wood").GameObject.SetActive(false);
         });
         Assert.Equal(["grass"], root.Surfaces.Select(s => s.Id));
+    }
+
+    private static SurfaceTag Floor(SceneRuntime runtime, string name, string surface)
+    {
+        SurfaceTag tag = runtime.CreateObject<SurfaceTag>(name);
+        tag.Set(surface);
+        tag.GameObject.AddComponent<Engine.Physics.BoxCollider2D>().Enabled = false;
+        return tag;
     }
 }

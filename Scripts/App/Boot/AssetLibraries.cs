@@ -1,0 +1,49 @@
+using Engine.Logging;
+using Game.Data.Audio;
+using Game.Data.Graphics;
+
+namespace Game.App.Boot;
+
+/// <summary>
+/// Reads the shipped item and look sprite libraries and the sound library into a peer's content holder, once: a
+/// library already there is kept. Every problem line is logged as a warning; a broken picture or clip only leaves its
+/// entry empty.
+/// </summary>
+public static class AssetLibraries
+{
+    public static void EnsureLoaded(GameContent content, string dataRoot, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(log);
+        if (string.IsNullOrEmpty(dataRoot))
+        {
+            return;
+        }
+        var problems = new List<string>();
+        if (content.Sprites is null)
+        {
+            content.Sprites = SpriteLibraryFile.LoadItemLibrary(dataRoot, problems);
+            Report(log, "спрайты предметов", problems);
+        }
+        if (content.LookSprites is null)
+        {
+            content.LookSprites = SpriteLibraryFile.LoadLookLibrary(dataRoot, problems);
+            Report(log, "спрайты внешнего вида", problems);
+        }
+        if (content.Sounds is null)
+        {
+            content.Sounds = SoundLibraryFile.Load(dataRoot, problems);
+            problems.AddRange(content.Sounds.Check());
+            Report(log, "звуки", problems);
+        }
+    }
+
+    private static void Report(Log log, string library, List<string> problems)
+    {
+        foreach (string problem in problems)
+        {
+            log.Warning("библиотека (" + library + "): " + problem);
+        }
+        problems.Clear();
+    }
+}

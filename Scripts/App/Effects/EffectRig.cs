@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine.Scenes;
+using Game.App.Audio;
+using Game.App.Boot;
+using Game.Core.Audio;
+using Game.Core.Combat;
+
+namespace Game.App.Effects;
+
+/// <summary>
+/// A body's sound effects for every peer of a raid (a reload, a bolt, an item taken or dropped, a medical use, a
+/// swing, a status, a step): played here, handed to the body's effect channel for the other peers, and turned into
+/// noise for the bots. On the receiving side it plays what the host relays. It checks nothing itself: the channel
+/// tests a client's effect on the host.
+/// </summary>
+public sealed class EffectRig : Component, IEffectHandler
+{
+    private SceneService<SoundRig>? m_Sound;
+    private IEffectChannel? m_Channel;
+
+    /// <summary>Raised with the sound id whenever the body plays an effect (the hands of a remote body animate by it).</summary>
+    public event Action<string>? EffectPlayed;
+
+    private SoundRig? Sound => m_Sound?.Current;
+
+    /// <summary>The local body's own effect: heard flat here at once, then relayed with its noise.</summary>
+    public void Play(string code, Vector2 position_m)
+    {
+        Sound?.Play(code);
+        EffectPlayed?.Invoke(code);
+        Send(code, position_m, emitNoise: true);
+    }
+
+    /// <summary>An effect that every peer, this one included, hears at a world point (a status applied).</summary>
+    public void PlayToEveryone(string code, string? fallbackCode, Vector2 position_m)
+    {
+        if (m_Channel is not null && m_Channel.TryBroadcastEffectToAll(code, position_m, emitNoise: true))
+        {
+            // The host hears it once, through the broadcast to all.
+            return;
+        }
+        Sound?.PlayCode(code, fallbackCode, position_m, critical: false);
+        NoiseBus.EmitFromSound(code, position_m);
+        EffectPlayed?.Invoke(code);
+    }
+
+    /// <summary>Relays an effect, and raises its noise when asked, without playing it here (steps play themselves).</summary>
+    public void Send(string code, Vector2 position_m, bool emitNoise)
+    {
+        if (m_Channel is null)
+        {
+            return;
+        }
+        if (!m_Channel.TrySendEffect(code, position_m, emitNoise))
+        {
+            m_Channel.BroadcastEffect(code, position_m, emitNoise);
+        }
+        if (emitNoise)
+        {
+            NoiseBus.EmitFromSound(code, position_m);
+        }
+    }
+
+    public void ApplyRemoteEffect(string code, Vector2 position_m, bool emitNoise)
+    {
+        Sound?.PlayCode(code, SoundId.FallbackFor(code), position_m, critical: false);
+        if (emitNoise)
+        {
+            NoiseBus.EmitFromSound(code, position_m);
+        }
+        EffectPlayed?.Invoke(code);
+    }
+
+    protected override void Awake()
+    {
+        m_Sound = SceneService<SoundRig>.Of(Runtime);
+        m_Channel = GetComponentInParent<IEffectChannel>(includeInactive: true);
+    }
+}

@@ -1,0 +1,17 @@
+using Engine.Maps;
+using Game.App.World;
+using Game.Net.Session;
+
+namespace Tarnvale.Scenes;
+
+/// <summary>The components a raid map's objects may name by their class; each raid issue adds the ones it places.</summary>
+public static class RaidMapTypes
+{
+    public static MapTypeRegistry Create()
+    {
+        var types = new MapTypeRegistry();
+        types.RegisterComponent<SurfaceTag>(nameof(SurfaceTag));
+        types.RegisterComponent<SpawnPoint>(nameof(SpawnPoint));
+        return types;
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Input;
+using Engine.Maps;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Ui;
+using Engine.Ui.Events;
+using Game.App.Audio;
+using Game.App.Boot;
+using Game.App.Effects;
+using Game.App.Inventory;
+using Game.App.Menu;
+using Game.App.Raid;
+using Game.App.World;
+using Game.Core.World;
+using Game.Ui.Binding;
+using Game.Ui.Menu;
+
+namespace Tarnvale.Scenes;
+
+/// <summary>
+/// Builds a raid scene: its map from "Data/Maps/" + scene name + ".tmj" (the geometry and the placed objects), then
+/// the scene's fixed roots in code: the camera and listener, the settings holder and the menu rig for the way out,
+/// the sound service, the effect pools, the item factory, the scene root, and the in-raid menu. Every map file is a
+/// raid scene registered under its name, which is the map's scene name in the content's map catalog.
+/// </summary>
+public static class RaidScene
+{
+    public const string MapsFolder = "Maps";
+    public const string MapExtension = ".tmj";
+
+    /// <summary>Pixels per metre of the map pictures; the camera shows them one to one.</summary>
+    public const float PixelsPerMeter = 32f;
+
+    public static readonly string[] SortingLayerOrder = [SortingLayers.DefaultName, SortingLadder.StaticLayer, SortingLadder.DynamicLayer, SortingLadder.FxLayer];
+
+    public static readonly Color4 BloodStart = new(0.62f, 0.04f, 0.04f, 1f);
+    public static readonly Color4 BloodEnd = new(0.35f, 0.02f, 0.02f, 1f);
+    public static readonly Color4 SparkStart = new(1f, 0.92f, 0.45f, 1f);
+    public static readonly Color4 SparkEnd = new(1f, 0.5f, 0.12f, 1f);
+
+    /// <summary>Registers a raid scene for every map file; the scene names registered, in file name order.</summary>
+    public static IReadOnlyList<string> RegisterAll(SceneRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var names = new List<string>();
+        string folder = Path.Combine(runtime.Application.ReadOnlyDataPath, MapsFolder);
+        if (!Directory.Exists(folder))
+        {
+            runtime.Log.Warning("Сцены рейда: нет папки карт «" + folder + "» — рейдовых сцен нет");
+            return names;
+        }
+        foreach (string file in Directory.EnumerateFiles(folder, "*" + MapExtension).Order(StringComparer.Ordinal))
+        {
+            string name = Path.GetFileNameWithoutExtension(file);
+            runtime.Scenes.Register(name, r => Build(r, name));
+            names.Add(name);
+        }
+        return names;
+    }
+
+    public static string MapPathOf(SceneRuntime runtime, string sceneName) =>
+        Path.Combine(runtime.Application.ReadOnlyDataPath, MapsFolder, sceneName + MapExtension);
+
+    public static void Build(SceneRuntime runtime, string sceneName)
+    {
+        string data = runtime.Application.ReadOnlyDataPath;
+        GameContent content = GameContent.Shared;
+        AssetLibraries.EnsureLoaded(content, data, runtime.Log);
+        runtime.SortingLayers.SetOrder(SortingLayerOrder);
+        var pictures = new ScenePictures(data, runtime.Log);
+
+        MapLoadResult map = new TiledMapLoader(runtime, RaidMapTypes.Create()).LoadFile(MapPathOf(runtime, sceneName));
+        MapPieces.Shape(map, pictures.Get);
+        SurfaceTag? ground = GroundOf(map);
+
+        Camera2D camera = runtime.CreateObject<Camera2D>("Main Camera");
+        Vector2 centre = ground?.Transform.Position2 ?? Vector2.Zero;
+        camera.Transform.LocalPosition = new Vector3(centre, -10f);
+        camera.OrthographicSize = camera.PixelHeight / PixelsPerMeter * 0.5f;
+        camera.BackgroundColor = new Color4(0.055f, 0.07f, 0.063f);
+        camera.GameObject.AddComponent<AudioListener>();
+
+        GameObject rigs = runtime.CreateObject("Rigs");
+        SettingsRig settings = rigs.AddComponent<SettingsRig>();
+        rigs.AddComponent<MenuRig>().MenuSceneName = MenuScene.Name;
+
+        SoundRig sound = runtime.CreateObject<SoundRig>("Sound");
+        sound.Library = content.Sounds;
+        sound.Mixer = GameMixer.Of(runtime);
+        sound.Settings = settings;
+
+        GameObject effects = runtime.CreateObject("Effects");
+        effects.SetActive(false);
+        CasingRig casings = runtime.CreateObject<CasingRig>("Casings", effects.Transform);
+        casings.Template = Templates.BrassCasingTemplate.Name;
+        var vision = new Material(Shader.VisionLimited, "Vision");
+        ImpactFxView impacts = runtime.CreateObject<ImpactFxView>("Impacts", effects.Transform);
+        impacts.Blood = new ImpactFxView.Burst
+        {
+            Sprite = pictures.Get("Effects/fx_blood.png"),
+            Material = vision,
+            StartColor = BloodStart,
+            EndColor = BloodEnd,
+            Size_px = 2f,
+        };
+        impacts.Spark = new ImpactFxView.Burst
+        {
+            Sprite = pictures.Get("Effects/fx_spark.png"),
+            Material = vision,
+            StartColor = SparkStart,
+            EndColor = SparkEnd,
+            Size_px = 3f,
+            Spread_deg = 120f,
+            Backward = true,
+        };
+        BloodDecalView stains = runtime.CreateObject<BloodDecalView>("BloodDecals", effects.Transform);
+        stains.Sprite = pictures.Get("Effects/blood_stain.png");
+        stains.Material = new Material(Shader.MemoryAndVision, "MemoryAndVision");
+        effects.SetActive(true);
+
+        runtime.CreateObject<WorldItemFactory>("Items");
+
+        GameObject root = runtime.CreateObject("World");
+        root.SetActive(false);
+        WorldContext world = root.AddComponent<WorldContext>();
+        world.Floor = ground;
+        world.Settings = settings;
+        root.SetActive(true);
+
+        BuildInterface(runtime);
+    }
+
+    /// <summary>The in-raid menu with its settings window, over the event system that feeds it.</summary>
+    private static void BuildInterface(SceneRuntime runtime)
+    {
+        GameObject events = runtime.CreateObject("EventSystem");
+        events.SetActive(false);
+        events.AddComponent<UiInputModule>();
+        events.AddComponent<UiInputRig>().Configure(runtime.GetSystem<InputSystem>()?.Actions);
+        events.SetActive(true);
+
+        Canvas canvas = Canvas.CreateOverlay(runtime, "RaidCanvas", 0);
+        SettingsView settings = SettingsWindowBuilder.Build(canvas.Transform);
+        GameMenuBuilder.Build(canvas.Transform, settings);
+        settings.GameObject.SetActive(false);
+    }
+
+    /// <summary>The first surface piece of the "Ground" layer: the ground footsteps fall back on, and the map's middle.</summary>
+    private static SurfaceTag? GroundOf(MapLoadResult map)
+    {
+        foreach (GameObject placed in map.Objects)
+        {
+            if (placed.Transform.Parent?.Name == MapPieces.GroundLayer && placed.GetComponent<SurfaceTag>() is { } tag)
+            {
+                return tag;
+            }
+        }
+        return null;
+    }
+}
