@@ -72,6 +72,30 @@ public sealed class SessionTests
     }
 
     [Fact]
+    public void A_stopped_host_and_a_client_that_lost_it_go_to_the_offline_scene_but_shutting_down_loads_nothing()
+    {
+        using var world = new NetWorld(clients: 1);
+        TestPeer client = world.Clients.Single();
+        world.Host.Manager.ChangeScene("Arena");
+        Assert.True(world.RunUntil(() => client.Runtime.Scenes.ActiveScene.Name == "Arena"));
+        foreach (TestPeer peer in world.Peers)
+        {
+            peer.Manager.OfflineScene = "Lobby";
+        }
+
+        world.Host.Manager.StopHost();
+
+        Assert.True(world.RunUntil(() => world.Peers.All(p => p.Runtime.Scenes.ActiveScene.Name == "Lobby")));
+        Assert.False(client.Manager.IsClient);
+        Assert.True(world.Host.Manager.StartHost());
+        world.Host.Manager.ChangeScene("Arena");
+        world.RunFor(0.05);
+        world.Host.Manager.Shutdown();
+        world.RunFor(0.05);
+        Assert.Equal("Arena", world.Host.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
     public void The_connection_limit_counts_the_host_own_client_and_refuses_the_rest()
     {
         using var world = new NetWorld();

@@ -39,6 +39,11 @@ public sealed partial class ImpactFxView : Component
     /// <summary>Particles alive in both pools.</summary>
     public int ActiveCount => (m_BloodPool?.Active ?? 0) + (m_SparkPool?.Active ?? 0);
 
+    /// <summary>The particles each pool holds; 0 for a kind without a pool.</summary>
+    public int BloodSlots => m_BloodPool?.Capacity ?? 0;
+
+    public int SparkSlots => m_SparkPool?.Capacity ?? 0;
+
     internal Pool? BloodPool => m_BloodPool;
 
     internal Pool? SparkPool => m_SparkPool;

@@ -1,0 +1,86 @@
+using System.Reflection;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Platform;
+using Engine.Scenes;
+using Game.App.Boot;
+using Game.Core.Scope;
+using Game.Net;
+using Tarnvale.Scenes;
+using Tarnvale.Templates;
+
+namespace Tarnvale.Tests;
+
+/// <summary>
+/// A headless runtime over the shipped read-only data, in a game scope of its own, with the game's templates and raid
+/// scenes registered as the executable registers them, and a stand-in network so that a raid scene stays open.
+/// </summary>
+internal sealed class RaidSceneHost : IDisposable
+{
+    public const float Frame_sec = 1f / 60f;
+
+    private readonly GameScopeEntry m_Scope;
+    private readonly string m_UserData = Path.Combine(Path.GetTempPath(), "tarnvale-scenes-" + Guid.NewGuid().ToString("N"));
+
+    public RaidSceneHost()
+    {
+        m_Scope = new GameScope("scene test").Enter();
+        Directory.CreateDirectory(m_UserData);
+        Logs = new MemoryLogSink();
+        Runtime = new SceneRuntime(new Log(Logs), new ApplicationInfo
+        {
+            ReadOnlyDataPath = DataRoot,
+            PersistentDataPath = m_UserData,
+            SystemLanguage = "ru",
+        });
+        var problems = new List<string>();
+        Runtime.GetOrAddSystem<InputSystem>().Actions = InputActionAsset.Load(Path.Combine(DataRoot, "Input", "bindings.json"), problems);
+        Assert.Empty(problems);
+        GameTemplates.RegisterAll(Runtime);
+        Scenes = RaidScene.RegisterAll(Runtime);
+        Runtime.Scenes.Register(MenuScene.Name, static _ => { });
+        RaidSession.Publish(DispatchProxy.Create<ILocalPlayerSource, NoNetwork>());
+    }
+
+    public static string DataRoot => Path.Combine(AppContext.BaseDirectory, "Data");
+
+    public SceneRuntime Runtime { get; }
+
+    public MemoryLogSink Logs { get; }
+
+    public IReadOnlyList<string> Scenes { get; }
+
+    public void Open(string scene)
+    {
+        Runtime.Scenes.LoadNow(scene);
+        Step();
+    }
+
+    public void Step(int frames = 1, float frame_sec = Frame_sec)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.Step(frame_sec);
+        }
+    }
+
+    public void Dispose()
+    {
+        ProfileSession.End();
+        m_Scope.Dispose();
+        try
+        {
+            Directory.Delete(m_UserData, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>A network facade that is there and does nothing: every answer is the type's default.</summary>
+    public class NoNetwork : DispatchProxy
+    {
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
+            targetMethod is { ReturnType: { IsValueType: true } type } && type != typeof(void) ? Activator.CreateInstance(type) : null;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Logging;
+using Engine.Physics;
+using Game.App.Audio;
+using Game.App.Effects;
+using Game.App.Menu;
+using Game.App.Raid;
+using Game.App.World;
+using Game.Core.World;
+using Game.Data.Content.World;
+using Game.Net.Session;
+using Game.Ui.Menu;
+
+namespace Tarnvale.Tests;
+
+public sealed class RaidScenesTests
+{
+    [Fact]
+    public void Every_map_file_is_a_raid_scene_named_as_a_scene_of_the_map_catalog()
+    {
+        using var host = new RaidSceneHost();
+        var maps = new MapCatalog();
+        maps.LoadDirectory(Path.Combine(RaidSceneHost.DataRoot, "Project", "Data", "maps"));
+
+        Assert.Contains("Playground", host.Scenes);
+        Assert.All(host.Scenes, scene => Assert.Contains(maps.All, m => m.Scene == scene));
+    }
+
+    [Fact]
+    public void The_practice_ground_builds_cleanly_with_its_services_surfaces_walls_and_spawn_points()
+    {
+        using var host = new RaidSceneHost();
+
+        host.Open("Playground");
+
+        Assert.Empty(host.Logs.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Message));
+        Assert.Equal("Playground", host.Runtime.Scenes.ActiveScene.Name);
+        WorldContext root = WorldContext.Current!;
+        Assert.False(Game.Core.Session.RaidMode.IsRaid);
+        Assert.True(root.Sound is { IsReady: true, PoolSize: SoundRig.DefaultPoolSize });
+        Assert.Same(host.Runtime.GetSystem<AudioWorld>()!.Mixer, root.Sound!.Mixer);
+        Assert.Equal(64, root.Casings!.PoolSize);
+        Assert.NotNull(root.Items);
+        ImpactFxView impacts = host.Runtime.FindFirst<ImpactFxView>()!;
+        Assert.Equal((128, 128), (impacts.BloodSlots, impacts.SparkSlots));
+        Assert.Equal(300, host.Runtime.FindFirst<BloodDecalView>()!.SlotCount);
+        Assert.Equal("grass", root.Floor!.Id);
+
+        var spawns = new List<SpawnPoint>();
+        host.Runtime.FindAll(spawns);
+        Assert.True(spawns.Count >= 4);
+        Vector2 spawn = spawns[0].Transform.Position2;
+        Assert.Equal("grass", SurfacePick.Choose(root.Surfaces, spawn));
+        Assert.Contains(root.Surfaces, a => a.Id == "wood");
+        Assert.Contains(root.Surfaces, a => a.Id == "stone");
+        Assert.Contains(root.Surfaces, a => a.Id == "metal");
+
+        var walls = new List<SurfaceTag>();
+        host.Runtime.FindAll(walls);
+        List<Collider2D> solid = walls.Select(w => w.GetComponent<Collider2D>()).OfType<Collider2D>().Where(c => c.Enabled).ToList();
+        Assert.Contains(solid, c => !SurfaceTag.BlocksShotsOf(c));
+        Assert.True(solid.Count(SurfaceTag.BlocksShotsOf) >= 4);
+        // The fence keeps everyone in: a ray from a spawn point in any direction meets a solid piece.
+        var hits = new RaycastHit2D[8];
+        PhysicsWorld2D physics = host.Runtime.GetOrAddSystem<PhysicsWorld2D>();
+        foreach (Vector2 direction in new[] { Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY })
+        {
+            Assert.True(physics.RayCast(spawn, direction, 100f, default, hits) > 0, "open towards " + direction);
+        }
+    }
+
+    [Fact]
+    public void The_in_raid_menu_leads_back_through_the_menu_rig_of_the_scene()
+    {
+        using var host = new RaidSceneHost();
+        host.Open("Playground");
+
+        GameMenuView menu = host.Runtime.FindFirst<GameMenuView>(includeInactive: true)!;
+        MenuRig rig = host.Runtime.FindFirst<MenuRig>()!;
+
+        Assert.NotNull(menu.ExitButton);
+        Assert.Equal(GameMenuExitMode.Leave, rig.ExitMode);
+        Assert.Equal("Menu", rig.MenuSceneName);
+    }
+}
