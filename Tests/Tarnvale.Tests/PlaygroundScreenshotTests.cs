@@ -36,15 +36,15 @@ public sealed class PlaygroundScreenshotTests : IDisposable
         Vector2 sparkAt = centre + new Vector2(2f, 6f);
         Vector2 bloodAt = centre + new Vector2(-14f, 6f);
 
-        BloodDecalSignal.Raise(stainAt, 2);
+        BloodDecalSignal.Current.Raise(stainAt, 2);
         CasingRig casings = WorldContext.Current!.Casings!;
         for (int i = 0; i < 6; i++)
         {
             casings.Spawn(brassAt, Vector2.UnitY, CasingStyle.Default);
         }
         host.Step(40, 0.02f);
-        ImpactFxSignal.Raise(sparkAt, ImpactFxKind.Sparks, new Vector2(0f, -5f));
-        ImpactFxSignal.Raise(bloodAt, ImpactFxKind.Blood, new Vector2(1f, 0f));
+        ImpactFxSignal.Current.Raise(sparkAt, ImpactFxKind.Sparks, new Vector2(0f, -5f));
+        ImpactFxSignal.Current.Raise(bloodAt, ImpactFxKind.Blood, new Vector2(1f, 0f));
         host.Step(1, 0.01f);
 
         Texture image = m_Renderer.Render(host.Runtime, Width, Height);

@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Game.App.Boot;
 using Game.Core.Scope;
 using Game.Net;
+using Game.Net.Scope;
 using Tarnvale.Scenes;
 using Tarnvale.Templates;
 
@@ -24,7 +25,8 @@ internal sealed class RaidSceneHost : IDisposable
 
     public RaidSceneHost()
     {
-        m_Scope = new GameScope("scene test").Enter();
+        var scope = new GameScope("scene test");
+        m_Scope = scope.Enter();
         Directory.CreateDirectory(m_UserData);
         Logs = new MemoryLogSink();
         Runtime = new SceneRuntime(new Log(Logs), new ApplicationInfo
@@ -33,6 +35,7 @@ internal sealed class RaidSceneHost : IDisposable
             PersistentDataPath = m_UserData,
             SystemLanguage = "ru",
         });
+        GameScopeContext.Bind(Runtime, scope);
         var problems = new List<string>();
         Runtime.GetOrAddSystem<InputSystem>().Actions = InputActionAsset.Load(Path.Combine(DataRoot, "Input", "bindings.json"), problems);
         Assert.Empty(problems);
@@ -66,7 +69,7 @@ internal sealed class RaidSceneHost : IDisposable
 
     public void Dispose()
     {
-        ProfileSession.End();
+        ProfileSession.Current.End();
         m_Scope.Dispose();
         try
         {

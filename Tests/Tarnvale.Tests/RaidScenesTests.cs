@@ -37,7 +37,7 @@ public sealed class RaidScenesTests
         Assert.Empty(host.Logs.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Message));
         Assert.Equal("Playground", host.Runtime.Scenes.ActiveScene.Name);
         WorldContext root = WorldContext.Current!;
-        Assert.False(Game.Core.Session.RaidMode.IsRaid);
+        Assert.False(Game.Core.Session.RaidMode.Current.IsRaid);
         Assert.True(root.Sound is { IsReady: true, PoolSize: SoundRig.DefaultPoolSize });
         Assert.Same(host.Runtime.GetSystem<AudioWorld>()!.Mixer, root.Sound!.Mixer);
         Assert.Equal(64, root.Casings!.PoolSize);
@@ -46,6 +46,9 @@ public sealed class RaidScenesTests
         Assert.Equal((128, 128), (impacts.BloodSlots, impacts.SparkSlots));
         Assert.Equal(300, host.Runtime.FindFirst<BloodDecalView>()!.SlotCount);
         Assert.Equal("grass", root.Floor!.Id);
+        Game.App.Boot.GameContent content = Game.App.Boot.GameContent.Shared;
+        Assert.True(content.Sprites!.Count > 0 && content.LookSprites!.Count > 0);
+        Assert.Same(content.Sounds, root.Sound.Library);
 
         var spawns = new List<SpawnPoint>();
         host.Runtime.FindAll(spawns);

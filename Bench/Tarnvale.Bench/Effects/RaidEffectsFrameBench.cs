@@ -52,13 +52,13 @@ public class RaidEffectsFrameBench
         }
         while (m_Impacts.ActiveCount < 128)
         {
-            ImpactFxSignal.Raise(Vector2.Zero, ImpactFxKind.Sparks, Vector2.UnitX);
+            ImpactFxSignal.Current.Raise(Vector2.Zero, ImpactFxKind.Sparks, Vector2.UnitX);
         }
         while (m_Stains.ActiveCount < 300)
         {
             for (int i = 0; i < BloodDecalView.MaxPending; i++)
             {
-                BloodDecalSignal.Raise(new Vector2(i, 0f), 2);
+                BloodDecalSignal.Current.Raise(new Vector2(i, 0f), 2);
             }
             for (int i = 0; i < 4; i++)
             {
@@ -87,8 +87,8 @@ public class RaidEffectsFrameBench
             int f = ++m_Frame;
             var at = new Vector2(f % 13, f % 7);
             m_Sound.PlayAt("shot", at);
-            ImpactFxSignal.Raise(at, ImpactFxKind.Sparks, Vector2.UnitY);
-            BloodDecalSignal.Raise(at, 1);
+            ImpactFxSignal.Current.Raise(at, ImpactFxKind.Sparks, Vector2.UnitY);
+            BloodDecalSignal.Current.Raise(at, 1);
             m_Casings.Spawn(at, Vector2.UnitX, CasingStyle.Default);
             m_Runtime.Step(1.0 / 60.0);
         }

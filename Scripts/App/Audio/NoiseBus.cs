@@ -7,41 +7,31 @@ namespace Game.App.Audio;
 
 /// <summary>
 /// Where sounds become noise for the bots' hearing: the effect relay, grenades and bot shouts emit, the bots' senses
-/// listen on the host. Listeners run at once, in the order they subscribed, inside the caller's call. One per game scope.
+/// listen on the host. Listeners run at once, in the order they subscribed, inside the caller's call. One per game
+/// scope (<see cref="Current"/>).
 /// </summary>
-public static class NoiseBus
+public sealed class NoiseBus
 {
-    private static readonly GameScopeSlot<Listeners> s_Listeners = new(static () => new Listeners());
+    private static readonly GameScopeSlot<NoiseBus> s_Current = new(static () => new NoiseBus());
 
-    public static event Action<NoiseEvent>? Noise
+    private NoiseBus()
     {
-        add => s_Listeners.Current.Add(value);
-        remove => s_Listeners.Current.Remove(value);
     }
 
-    public static int ListenerCount => s_Listeners.Current.Count;
+    public static NoiseBus Current => s_Current.Current;
 
-    public static void Emit(NoiseEvent noise) => s_Listeners.Current.Raise(noise);
+    public event Action<NoiseEvent>? Noise;
+
+    public int ListenerCount => Noise?.GetInvocationList().Length ?? 0;
+
+    public void Emit(NoiseEvent noise) => Noise?.Invoke(noise);
 
     /// <summary>The sound's noise at the point, when the sound makes one.</summary>
-    public static void EmitFromSound(string? code, Vector2 position_m)
+    public void EmitFromSound(string? code, Vector2 position_m)
     {
         if (NoiseCue.TryFromSound(code, out NoiseKind kind, out float loudness01))
         {
             Emit(new NoiseEvent(position_m, kind, loudness01));
         }
-    }
-
-    private sealed class Listeners
-    {
-        private Action<NoiseEvent>? m_Noise;
-
-        public int Count => m_Noise?.GetInvocationList().Length ?? 0;
-
-        public void Add(Action<NoiseEvent>? listener) => m_Noise += listener;
-
-        public void Remove(Action<NoiseEvent>? listener) => m_Noise -= listener;
-
-        public void Raise(NoiseEvent noise) => m_Noise?.Invoke(noise);
     }
 }

@@ -9,6 +9,7 @@ using Game.Core.Maths;
 using Game.Core.Seeds;
 using Game.Core.World;
 using Game.Data.Audio;
+using Game.Net.Scope;
 
 namespace Game.App.Audio;
 
@@ -59,13 +60,9 @@ public sealed class SoundRig : Component
     private float m_Master01 = 1f;
     private float m_Sfx01 = 1f;
     private float m_Ui01 = 1f;
-    private SceneService<WorldSpaces>? m_Spaces;
+    private RuntimeSource<WorldSpaces>? m_Spaces;
     private SettingsRig? m_Subscribed;
 
-    /// <summary>The built-in attenuation over distance / <see cref="MaxDistance_m"/>: five keys with flat tangents.</summary>
-    public static AudioCurve DefaultWorldRolloff { get; } = new(
-        new AudioCurveKey(0f, 1f), new AudioCurveKey(0.15f, 0.9f), new AudioCurveKey(0.35f, 0.55f),
-        new AudioCurveKey(0.6f, 0.22f), new AudioCurveKey(1f, 0f));
 
     /// <summary>The sound library; without it nothing plays.</summary>
     public SoundLibrary? Library { get; set; }
@@ -82,7 +79,8 @@ public sealed class SoundRig : Component
     /// <summary>The hearing range of world sounds; below 1 counts as 1.</summary>
     public float MaxDistance_m { get; set; } = 25f;
 
-    public AudioCurve WorldRolloff { get; set; } = DefaultWorldRolloff;
+    /// <summary>The attenuation of world sounds over distance / <see cref="MaxDistance_m"/>.</summary>
+    public AudioCurve WorldRolloff { get; set; } = DefaultWorldRolloff();
 
     /// <summary>The seed of the clip and pitch choice.</summary>
     public int Seed { get; set; } = DefaultSeed;
@@ -108,6 +106,11 @@ public sealed class SoundRig : Component
     public AudioSource? BedAt(int index) => m_Beds is not null && (uint)index < (uint)m_Beds.Length ? m_Beds[index] : null;
 
     public AudioSource? LoopSource => m_Loop;
+
+    /// <summary>The built-in rolloff: five keys with flat tangents.</summary>
+    public static AudioCurve DefaultWorldRolloff() => new(
+        new AudioCurveKey(0f, 1f), new AudioCurveKey(0.15f, 0.9f), new AudioCurveKey(0.35f, 0.55f),
+        new AudioCurveKey(0.6f, 0.22f), new AudioCurveKey(1f, 0f));
 
     // ---- One-shots ----
 
@@ -333,13 +336,13 @@ public sealed class SoundRig : Component
 
     protected override void Awake()
     {
-        m_Spaces = SceneService<WorldSpaces>.Of(Runtime);
+        m_Spaces = Runtime.GetOrAddSystem<RuntimeSource<WorldSpaces>>();
         MakeReady();
     }
 
-    protected override void OnEnable() => SceneService<SoundRig>.Of(Runtime).Register(this);
+    protected override void OnEnable() => RuntimeSource<SoundRig>.Publish(this);
 
-    protected override void OnDisable() => SceneService<SoundRig>.Of(Runtime).Withdraw(this);
+    protected override void OnDisable() => RuntimeSource<SoundRig>.Withdraw(this);
 
     protected override void Start()
     {

@@ -8,6 +8,7 @@ using Game.Core.Effects;
 using Game.Core.Maths;
 using Game.Core.Raid;
 using Game.Core.World;
+using Game.Net.Scope;
 
 namespace Game.App.Effects;
 
@@ -25,7 +26,7 @@ public sealed class BloodDecalView : Component
 
     private const float MinStep_sec = 0.02f;
 
-    private SceneService<BloodDecalView>? m_Instance;
+    private RuntimeSource<BloodDecalView>? m_Instance;
     private SpriteRenderer[] m_Slots = [];
     private float[] m_Left_sec = [];
     private float[] m_Life_sec = [];
@@ -38,7 +39,7 @@ public sealed class BloodDecalView : Component
     private int m_PendingCount;
     private int m_Next;
     private int m_Serial;
-    private bool m_Subscribed;
+    private BloodDecalSignal? m_Signal;
 
     public Sprite? Sprite { get; set; }
 
@@ -114,20 +115,20 @@ public sealed class BloodDecalView : Component
             stain.SetActive(false);
             m_Slots[i] = renderer;
         }
-        m_Instance = SceneService<BloodDecalView>.Of(Runtime);
-        m_Instance.Register(this);
-        BloodDecalSignal.Spawned += OnSpawned;
-        m_Subscribed = true;
+        m_Instance = Runtime.GetOrAddSystem<RuntimeSource<BloodDecalView>>();
+        RuntimeSource<BloodDecalView>.Publish(this);
+        m_Signal = BloodDecalSignal.Current;
+        m_Signal.Spawned += OnSpawned;
     }
 
     protected override void OnDestroy()
     {
-        if (m_Subscribed)
+        if (m_Signal is not null)
         {
-            BloodDecalSignal.Spawned -= OnSpawned;
-            m_Subscribed = false;
+            m_Signal.Spawned -= OnSpawned;
+            m_Signal = null;
         }
-        m_Instance?.Withdraw(this);
+        RuntimeSource<BloodDecalView>.Withdraw(this);
     }
 
     protected override void Update()

@@ -10,6 +10,7 @@ using Game.Core.Effects;
 using Game.Core.Maths;
 using Game.Core.Seeds;
 using Game.Core.Weapons;
+using Game.Net.Scope;
 
 namespace Game.App.Effects;
 
@@ -38,7 +39,7 @@ public sealed class CasingRig : Component
     private int m_Next;
     private double m_LastSound_sec = -1000.0;
     private bool m_Built;
-    private SceneService<SoundRig>? m_Sound;
+    private RuntimeSource<SoundRig>? m_Sound;
 
     /// <summary>The registered template of one casing, shared by all ammunition; it must carry a sprite renderer.</summary>
     public string? Template { get; set; }
@@ -154,7 +155,7 @@ public sealed class CasingRig : Component
 
     protected override void Awake()
     {
-        m_Sound = SceneService<SoundRig>.Of(Runtime);
+        m_Sound = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
         if (string.IsNullOrEmpty(Template))
         {
             Log.Warning("гильзы: не привязан префаб BrassCasing — гильз не будет (D-406)", this);
@@ -162,9 +163,9 @@ public sealed class CasingRig : Component
         MakeReady();
     }
 
-    protected override void OnEnable() => SceneService<CasingRig>.Of(Runtime).Register(this);
+    protected override void OnEnable() => RuntimeSource<CasingRig>.Publish(this);
 
-    protected override void OnDisable() => SceneService<CasingRig>.Of(Runtime).Withdraw(this);
+    protected override void OnDisable() => RuntimeSource<CasingRig>.Withdraw(this);
 
     protected override void Update()
     {
@@ -296,7 +297,7 @@ public sealed class CasingRig : Component
         {
             return;
         }
-        Vector2 listener = WorldContext.Current?.LocalPlayer is { IsDestroyed: false } local ? local.Transform.Position2 : point_m;
+        Vector2 listener = WorldContext.Of(Runtime)?.LocalPlayer is { IsDestroyed: false } local ? local.Transform.Position2 : point_m;
         if (Vector2.Distance(point_m, listener) > SoundRange_m)
         {
             return;

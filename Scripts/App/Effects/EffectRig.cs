@@ -4,6 +4,7 @@ using Game.App.Audio;
 using Game.App.Boot;
 using Game.Core.Audio;
 using Game.Core.Combat;
+using Game.Net.Scope;
 
 namespace Game.App.Effects;
 
@@ -15,7 +16,7 @@ namespace Game.App.Effects;
 /// </summary>
 public sealed class EffectRig : Component, IEffectHandler
 {
-    private SceneService<SoundRig>? m_Sound;
+    private RuntimeSource<SoundRig>? m_Sound;
     private IEffectChannel? m_Channel;
 
     /// <summary>Raised with the sound id whenever the body plays an effect (the hands of a remote body animate by it).</summary>
@@ -40,7 +41,7 @@ public sealed class EffectRig : Component, IEffectHandler
             return;
         }
         Sound?.PlayCode(code, fallbackCode, position_m, critical: false);
-        NoiseBus.EmitFromSound(code, position_m);
+        NoiseBus.Current.EmitFromSound(code, position_m);
         EffectPlayed?.Invoke(code);
     }
 
@@ -57,7 +58,7 @@ public sealed class EffectRig : Component, IEffectHandler
         }
         if (emitNoise)
         {
-            NoiseBus.EmitFromSound(code, position_m);
+            NoiseBus.Current.EmitFromSound(code, position_m);
         }
     }
 
@@ -66,14 +67,14 @@ public sealed class EffectRig : Component, IEffectHandler
         Sound?.PlayCode(code, SoundId.FallbackFor(code), position_m, critical: false);
         if (emitNoise)
         {
-            NoiseBus.EmitFromSound(code, position_m);
+            NoiseBus.Current.EmitFromSound(code, position_m);
         }
         EffectPlayed?.Invoke(code);
     }
 
     protected override void Awake()
     {
-        m_Sound = SceneService<SoundRig>.Of(Runtime);
+        m_Sound = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
         m_Channel = GetComponentInParent<IEffectChannel>(includeInactive: true);
     }
 }

@@ -6,24 +6,26 @@ namespace Game.App.Effects;
 
 /// <summary>
 /// The request for an impact spray, raised by the shot and strike displays and drawn by the scene's impact effect
-/// view. Listeners run at once. One per game scope.
+/// view. Listeners run at once. One per game scope (<see cref="Current"/>).
 /// </summary>
-public static class ImpactFxSignal
+public sealed class ImpactFxSignal
 {
-    private static readonly GameScopeEvent<ImpactFxRequest> s_Requested = new();
+    private static readonly GameScopeSlot<ImpactFxSignal> s_Current = new(static () => new ImpactFxSignal());
 
-    public static event Action<ImpactFxRequest>? Requested
+    private ImpactFxSignal()
     {
-        add => s_Requested.Add(value);
-        remove => s_Requested.Remove(value);
     }
 
+    public static ImpactFxSignal Current => s_Current.Current;
+
+    public event Action<ImpactFxRequest>? Requested;
+
     /// <summary>Nothing for kind None.</summary>
-    public static void Raise(Vector2 point_m, ImpactFxKind kind, Vector2 direction_m)
+    public void Raise(Vector2 point_m, ImpactFxKind kind, Vector2 direction_m)
     {
         if (kind != ImpactFxKind.None)
         {
-            s_Requested.Raise(new ImpactFxRequest(point_m, kind, direction_m));
+            Requested?.Invoke(new ImpactFxRequest(point_m, kind, direction_m));
         }
     }
 }

@@ -7,6 +7,7 @@ using Game.Core.Effects;
 using Game.Core.Entities;
 using Game.Core.Maths;
 using Game.Core.World;
+using Game.Net.Scope;
 
 namespace Game.App.Effects;
 
@@ -27,10 +28,10 @@ public sealed partial class ImpactFxView : Component
     private const float FullCircleSpread_deg = 359.5f;
     private const float MinHalfCone_rad = 0.0872665f;
 
-    private SceneService<ImpactFxView>? m_Instance;
+    private RuntimeSource<ImpactFxView>? m_Instance;
     private Pool? m_BloodPool;
     private Pool? m_SparkPool;
-    private bool m_Subscribed;
+    private ImpactFxSignal? m_Signal;
 
     public Burst Blood { get; set; } = new();
 
@@ -52,20 +53,20 @@ public sealed partial class ImpactFxView : Component
     {
         m_BloodPool = Build(BloodPoolName, Blood);
         m_SparkPool = Build(SparkPoolName, Spark);
-        m_Instance = SceneService<ImpactFxView>.Of(Runtime);
-        m_Instance.Register(this);
-        ImpactFxSignal.Requested += OnRequested;
-        m_Subscribed = true;
+        m_Instance = Runtime.GetOrAddSystem<RuntimeSource<ImpactFxView>>();
+        RuntimeSource<ImpactFxView>.Publish(this);
+        m_Signal = ImpactFxSignal.Current;
+        m_Signal.Requested += OnRequested;
     }
 
     protected override void OnDestroy()
     {
-        if (m_Subscribed)
+        if (m_Signal is not null)
         {
-            ImpactFxSignal.Requested -= OnRequested;
-            m_Subscribed = false;
+            m_Signal.Requested -= OnRequested;
+            m_Signal = null;
         }
-        m_Instance?.Withdraw(this);
+        RuntimeSource<ImpactFxView>.Withdraw(this);
     }
 
     protected override void Update()

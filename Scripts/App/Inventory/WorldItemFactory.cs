@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Game.App.Boot;
+using Game.Net.Scope;
 
 namespace Game.App.Inventory;
 
@@ -28,7 +29,7 @@ public sealed class WorldItemFactory : Component
         }
     }
 
-    protected override void OnEnable() => SceneService<WorldItemFactory>.Of(Runtime).Register(this);
+    protected override void OnEnable() => RuntimeSource<WorldItemFactory>.Publish(this);
 
-    protected override void OnDisable() => SceneService<WorldItemFactory>.Of(Runtime).Withdraw(this);
+    protected override void OnDisable() => RuntimeSource<WorldItemFactory>.Withdraw(this);
 }

@@ -42,7 +42,7 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions
             Log.Error("В сцене меню нет RaidNetworkManager — хост поднять нечем. Сцену собирает инструмент Tools/Build Menu", this);
             return;
         }
-        RaidLaunch.PreparePolygon(Log);
+        RaidLaunch.Current.PreparePolygon(Log);
         network.StartRaidHost();
     }
 
@@ -51,7 +51,7 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions
     {
         get
         {
-            if (!RaidMode.IsRaid || RaidSession.Current is not { IsRunning: true } network)
+            if (!RaidMode.Current.IsRaid || RaidSession.Current is not { IsRunning: true } network)
             {
                 return GameMenuExitMode.Leave;
             }
@@ -67,7 +67,7 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions
     public void GoToMenu()
     {
         ILocalPlayerSource? network = RaidSession.Current;
-        if (network is { IsRunning: true } && RaidMode.IsRaid)
+        if (network is { IsRunning: true } && RaidMode.Current.IsRaid)
         {
             switch (ExitMode)
             {
@@ -75,9 +75,9 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions
                     network.StopRaid();
                     break;
                 case GameMenuExitMode.LeaveRaid:
-                    if (ProfileSession.ItemsLocked)
+                    if (ProfileSession.Current.ItemsLocked)
                     {
-                        ProfileSession.ApplyRaidLoss(died: false);
+                        ProfileSession.Current.ApplyRaidLoss(died: false);
                     }
                     network.RequestLeaveRaid();
                     break;
@@ -87,9 +87,9 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions
             }
             return;
         }
-        if (RaidMode.IsRaid && ProfileSession.ItemsLocked)
+        if (RaidMode.Current.IsRaid && ProfileSession.Current.ItemsLocked)
         {
-            ProfileSession.ApplyRaidLoss(died: false);
+            ProfileSession.Current.ApplyRaidLoss(died: false);
         }
         if (network is { IsRunning: true })
         {

@@ -40,16 +40,16 @@ public sealed class WorldContext : Component
     public static WorldContext? Of(SceneRuntime? runtime) => RuntimeSource<WorldContext>.In(runtime);
 
     /// <summary>The scene's sound service, or none.</summary>
-    public SoundRig? Sound => SceneService<SoundRig>.CurrentOf(Runtime);
+    public SoundRig? Sound => RuntimeSource<SoundRig>.In(Runtime);
 
     /// <summary>The ground surface that footsteps read where no collected area says otherwise.</summary>
     public SurfaceTag? Floor { get; set; }
 
     /// <summary>The scene's maker of dropped items, or none.</summary>
-    public WorldItemFactory? Items => SceneService<WorldItemFactory>.CurrentOf(Runtime);
+    public WorldItemFactory? Items => RuntimeSource<WorldItemFactory>.In(Runtime);
 
     /// <summary>The scene's pool of ejected casings, or none.</summary>
-    public CasingRig? Casings => SceneService<CasingRig>.CurrentOf(Runtime);
+    public CasingRig? Casings => RuntimeSource<CasingRig>.In(Runtime);
 
     public SettingsRig? Settings { get; set; }
 

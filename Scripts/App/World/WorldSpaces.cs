@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Scenes;
 using Game.App.Boot;
 using Game.Core.World;
+using Game.Net.Scope;
 
 namespace Game.App.World;
 
@@ -16,7 +17,7 @@ public sealed class WorldSpaces : Component
 
     public bool IsInsideAt(Vector2 point_m) => Grid is { IsEmpty: false } grid && grid.CodeAtPoint(point_m) > 0;
 
-    protected override void OnEnable() => SceneService<WorldSpaces>.Of(Runtime).Register(this);
+    protected override void OnEnable() => RuntimeSource<WorldSpaces>.Publish(this);
 
-    protected override void OnDisable() => SceneService<WorldSpaces>.Of(Runtime).Withdraw(this);
+    protected override void OnDisable() => RuntimeSource<WorldSpaces>.Withdraw(this);
 }

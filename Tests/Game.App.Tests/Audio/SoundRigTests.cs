@@ -269,4 +269,19 @@ public sealed class SoundRigTests
         Assert.Equal(1, scene.Lines("звук: не привязана библиотека (SoundLibrary.asset) — звуков не будет"));
         Assert.False(sound.SourceAt(0)!.IsPlaying);
     }
+
+    [Fact]
+    public void A_world_action_plays_through_the_raid_scene_sound_service_and_without_a_root_plays_nothing()
+    {
+        using var s = new SoundScene([Entry("footstep_grass")]);
+        WorldActionSound.Play("footstep_wood", Ahead(2f));
+        Assert.Empty(s.Sounding());
+
+        Game.Net.RaidSession.Publish(new Raid.FakeSession());
+        s.Scene.Runtime.CreateObject<Game.App.Raid.WorldContext>("World");
+        WorldActionSound.Play("footstep_wood", Ahead(2f));
+
+        Assert.Equal(["footstep_grass"], s.Sounding());
+        Assert.Equal(1f, s.Sound.SourceAt(0)!.SpatialBlend01);
+    }
 }

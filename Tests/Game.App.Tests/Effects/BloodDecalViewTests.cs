@@ -39,7 +39,7 @@ public sealed class BloodDecalViewTests
         using var scene = new AppScene();
         BloodDecalView view = Open(scene);
 
-        BloodDecalSignal.Raise(new Vector2(4f, 4f), count);
+        BloodDecalSignal.Current.Raise(new Vector2(4f, 4f), count);
         scene.Step(1, 0.05f);
         Assert.Equal(1, view.ActiveCount);
         scene.Step(1, 0.06f);
@@ -58,7 +58,7 @@ public sealed class BloodDecalViewTests
     {
         using var scene = new AppScene();
         BloodDecalView view = Open(scene);
-        BloodDecalSignal.Raise(Vector2.Zero, 1);
+        BloodDecalSignal.Current.Raise(Vector2.Zero, 1);
         scene.Step(1, 0.01f);
         SpriteRenderer stain = view.SlotAt(0)!;
         float life = view.TimeLeftAt(0) + 0.01f;
@@ -82,13 +82,13 @@ public sealed class BloodDecalViewTests
         BloodDecalView view = Open(scene, capacity: 3);
         for (int i = 0; i < 3; i++)
         {
-            BloodDecalSignal.Raise(Vector2.Zero, 1);
+            BloodDecalSignal.Current.Raise(Vector2.Zero, 1);
             scene.Step(1, 0.01f);
         }
         int shortest = Enumerable.Range(0, 3).MinBy(view.TimeLeftAt);
         float before = view.TimeLeftAt(shortest);
 
-        BloodDecalSignal.Raise(new Vector2(10f, 0f), 1);
+        BloodDecalSignal.Current.Raise(new Vector2(10f, 0f), 1);
         scene.Step(1, 0.01f);
 
         Assert.Equal(3, view.ActiveCount);
@@ -104,7 +104,7 @@ public sealed class BloodDecalViewTests
 
         for (int i = 0; i <= BloodDecalView.MaxPending; i++)
         {
-            BloodDecalSignal.Raise(new Vector2(i, 0f), 1);
+            BloodDecalSignal.Current.Raise(new Vector2(i, 0f), 1);
         }
         Assert.Equal(BloodDecalView.MaxPending, view.PendingCount);
         scene.Step(1, 0.01f);
@@ -120,11 +120,11 @@ public sealed class BloodDecalViewTests
             using var scene = new AppScene();
             BloodDecalView older = Open(scene);
             BloodDecalView newer = Add(scene.Runtime);
-            BloodDecalSignal.Raise(new Vector2(1f, 2f), 2);
+            BloodDecalSignal.Current.Raise(new Vector2(1f, 2f), 2);
             scene.Step(3, 0.06f);
             Assert.Equal(0, older.ActiveCount);
             scene.Runtime.Destroy(older.GameObject);
-            BloodDecalSignal.Raise(new Vector2(5f, 5f), 1);
+            BloodDecalSignal.Current.Raise(new Vector2(5f, 5f), 1);
             scene.Step(1, 0.01f);
             return Enumerable.Range(0, newer.SlotCount).Where(i => newer.SlotAt(i)!.GameObject.ActiveSelf)
                 .Select(i => newer.SlotAt(i)!.Transform.Position2).ToArray();

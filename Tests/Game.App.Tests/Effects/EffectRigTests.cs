@@ -56,7 +56,7 @@ public sealed class EffectRigTests
                 Rig = Sound.Scene.Runtime.CreateObject<EffectRig>("Effects", body.Transform);
             });
             Rig.EffectPlayed += code => Played.Add(code);
-            NoiseBus.Noise += Heard;
+            NoiseBus.Current.Noise += Heard;
         }
 
         public SoundScene Sound { get; }
@@ -73,7 +73,7 @@ public sealed class EffectRigTests
 
         public void Dispose()
         {
-            NoiseBus.Noise -= Heard;
+            NoiseBus.Current.Noise -= Heard;
             Sound.Dispose();
         }
     }
@@ -170,14 +170,14 @@ public sealed class EffectRigTests
         using var scene = new AppScene();
         int heard = 0;
         void Count(NoiseEvent _) => heard++;
-        NoiseBus.EmitFromSound("weapon_shot", Vector2.Zero);
-        NoiseBus.Noise += Count;
-        Assert.Equal(1, NoiseBus.ListenerCount);
+        NoiseBus.Current.EmitFromSound("weapon_shot", Vector2.Zero);
+        NoiseBus.Current.Noise += Count;
+        Assert.Equal(1, NoiseBus.Current.ListenerCount);
 
-        NoiseBus.EmitFromSound(code, Vector2.Zero);
-        NoiseBus.Noise -= Count;
+        NoiseBus.Current.EmitFromSound(code, Vector2.Zero);
+        NoiseBus.Current.Noise -= Count;
 
         Assert.Equal(0, heard);
-        Assert.Equal(0, NoiseBus.ListenerCount);
+        Assert.Equal(0, NoiseBus.Current.ListenerCount);
     }
 }

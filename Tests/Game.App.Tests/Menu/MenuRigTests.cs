@@ -38,13 +38,13 @@ public sealed class MenuRigTests
         using var scene = new AppScene();
         var session = new FakeSession();
         RaidSession.Publish(session);
-        RaidMode.BeginRaid();
+        RaidMode.Current.BeginRaid();
         MenuRig menu = Open(scene);
 
         menu.StartGame();
 
         Assert.Equal([nameof(ILocalPlayerSource.StartRaidHost)], session.Calls);
-        Assert.False(RaidMode.IsRaid);
+        Assert.False(RaidMode.Current.IsRaid);
         Assert.True(scene.Logged(LogLevel.Info, "Заход: полигон — профиль не пишется"));
     }
 
@@ -71,15 +71,15 @@ public sealed class MenuRigTests
         var session = new FakeSession { IsRunning = running, IsHost = host };
         RaidSession.Publish(session);
         var timer = new EndRecorder();
-        RaidTimers.Current = timer;
+        RaidTimers.Publish(timer);
         MenuRig menu = Open(scene, "Playground");
         if (raid)
         {
-            RaidMode.BeginRaid();
+            RaidMode.Current.BeginRaid();
         }
         else
         {
-            RaidMode.BeginPolygon();
+            RaidMode.Current.BeginPolygon();
         }
 
         Assert.Equal(mode, menu.ExitMode);

@@ -8,6 +8,7 @@ using Game.App.World;
 using Game.Core.Seeds;
 using Game.Core.Session;
 using Game.Net;
+using Game.Net.Scope;
 
 namespace Game.App.Tests.Raid;
 
@@ -15,11 +16,11 @@ public sealed class WorldContextTests
 {
     private sealed class BodyPart : Component
     {
-        private SceneService<SoundRig>? m_Sound;
+        private RuntimeSource<SoundRig>? m_Sound;
 
         public SoundRig? Sound => m_Sound?.Current;
 
-        protected override void Awake() => m_Sound = SceneService<SoundRig>.Of(Runtime);
+        protected override void Awake() => m_Sound = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
     }
 
     private static WorldContext OpenRaidScene(AppScene scene, string sceneName, Action<WorldContext>? setUp = null)
