@@ -8,6 +8,7 @@ using Engine.Ui.Events;
 using Game.App.Audio;
 using Game.App.Boot;
 using Game.App.Menu;
+using Game.App.Quests;
 using Game.Net;
 using Game.Net.Session;
 using Game.Ui.Binding;
@@ -58,6 +59,8 @@ public static class MenuScene
         // The windows open from the menu's buttons.
         settings.GameObject.SetActive(false);
         servers.GameObject.SetActive(false);
+        // Closed until its open button or a caller opens it.
+        QuestScreenBuilder.Build(canvas.Transform, readOnly: false);
         NicknamePromptBuilder.Build(canvas.Transform);
         LicenseWindowBuilder.Build(canvas.Transform);
 

@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Game.App.Quests;
 using Game.Ui.Menu;
 
 namespace Game.App.Raid;
@@ -15,6 +16,7 @@ public sealed class UiWindowCache : RuntimeSystem
     private Found<HelpPanelView> m_Help;
     private Found<NicknameView> m_Nickname;
     private Found<LicenseView> m_License;
+    private Found<QuestScreen> m_Quests;
 
     /// <summary>Whether any cached window is open, after bringing the cache up to date; <paramref name="runtime"/> is the one this cache belongs to.</summary>
     public bool AnyOpen(SceneRuntime runtime)
@@ -24,7 +26,8 @@ public sealed class UiWindowCache : RuntimeSystem
             || m_Settings.Window is { IsDestroyed: false, IsOpen: true }
             || m_Help.Window is { IsDestroyed: false, IsOpen: true }
             || m_Nickname.Window is { IsDestroyed: false, IsOpen: true }
-            || m_License.Window is { IsDestroyed: false, IsOpen: true };
+            || m_License.Window is { IsDestroyed: false, IsOpen: true }
+            || m_Quests.Window is { IsDestroyed: false, IsOpen: true };
     }
 
     /// <summary>Brings the cache up to date for the active scene.</summary>
@@ -41,6 +44,7 @@ public sealed class UiWindowCache : RuntimeSystem
         FindOnce(runtime, ref m_Help);
         FindOnce(runtime, ref m_Nickname);
         FindOnce(runtime, ref m_License);
+        FindOnce(runtime, ref m_Quests);
     }
 
     /// <summary>Forgets every window and missing mark and remembers the scene they will belong to.</summary>
@@ -51,6 +55,7 @@ public sealed class UiWindowCache : RuntimeSystem
         m_Help = default;
         m_Nickname = default;
         m_License = default;
+        m_Quests = default;
         m_SceneHandle = sceneHandle;
     }
 

@@ -120,7 +120,7 @@ public static class ItemMenuText
             return value ?? "";
         }
         TryDurabilityColor(durability / durabilityMax, out Color4 color);
-        return "<color=#" + HexRgb(color) + ">" + value + "</color>";
+        return RichColor.Wrap(value, color);
     }
 
     public static bool TryDurabilityColor(float fraction, out Color4 color)
@@ -229,9 +229,4 @@ public static class ItemMenuText
     }
 
     private static string Or(string key, string fallback) => key.Length == 0 ? fallback : key;
-
-    private static string HexRgb(Color4 color) =>
-        Byte(color.R).ToString("X2", s_Numbers) + Byte(color.G).ToString("X2", s_Numbers) + Byte(color.B).ToString("X2", s_Numbers);
-
-    private static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 }

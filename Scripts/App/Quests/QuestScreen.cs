@@ -1,0 +1,267 @@
+using Engine.Scenes;
+using Engine.Ui;
+using Engine.Ui.Controls;
+using Engine.Ui.Text;
+using Game.App.Boot;
+using Game.App.Raid;
+using Game.Core.Locale;
+using Game.Core.Profile;
+using Game.Core.Quests;
+using Game.Ui.Binding;
+using Game.Ui.Theme;
+
+namespace Game.App.Quests;
+
+/// <summary>
+/// The quest window: the visible quests under their stage headers with the stage progress line, and the card of the
+/// selected quest with one action that pays what a "pay" objective still needs or completes a ready quest. In the
+/// raid it is read-only and counts what the player carries now towards "extract_value" objectives. The list and card
+/// are rebuilt on open, on selection, after an action, on a language change and while the content is missing.
+/// </summary>
+public sealed partial class QuestScreen : Component
+{
+    public const float RowFont_px = 32f;
+    public const float RowFontMin_px = 24f;
+    public const float RowHeight_px = 68f;
+    public const float HeaderHeight_px = 44f;
+    public const float Message_sec = 4f;
+    public const float ContentRetry_sec = 1f;
+    public const float TraderFontMin_px = 22f;
+    public const float TraderFontMax_px = 32f;
+
+    private readonly List<GameObject> m_Rows = new();
+    private List<QuestDefinition> m_Definitions = new();
+    private List<QuestStageInfo> m_Stages = new();
+    private GameContent? m_Content;
+    private QuestBoardView? m_Board;
+    private string m_SelectedId = "";
+    private float m_MessageLeft_sec;
+    private float m_ReloadLeft_sec;
+    private bool m_Bound;
+    private bool m_ShowDoneOn;
+    private UiFont? m_Font;
+
+    /// <summary>The part that opens and closes: backdrop and panel.</summary>
+    public GameObject? Root { get; set; }
+
+    public Button? OpenButton { get; set; }
+
+    /// <summary>A second open button (the round one of the heads-up display).</summary>
+    public Button? OpenButtonExtra { get; set; }
+
+    public Toggle? ShowDone { get; set; }
+
+    public Label? Title { get; set; }
+
+    public Label? StageLine { get; set; }
+
+    /// <summary>The container the header and quest rows are made in (a vertical layout).</summary>
+    public UiRect? List { get; set; }
+
+    public Label? EmptyLabel { get; set; }
+
+    public GameObject? CardPanel { get; set; }
+
+    public Label? CardName { get; set; }
+
+    public Label? CardTrader { get; set; }
+
+    public Label? CardStatus { get; set; }
+
+    public Label? CardDesc { get; set; }
+
+    public Label? CardObjectives { get; set; }
+
+    public Label? CardRewards { get; set; }
+
+    public GameObject? CardRewardsGap { get; set; }
+
+    public Label? CardNext { get; set; }
+
+    public Button? CompleteButton { get; set; }
+
+    public Label? Message { get; set; }
+
+    public Button? CloseButton { get; set; }
+
+    /// <summary>The raid's form: nothing can be paid or completed.</summary>
+    public bool ReadOnly { get; set; }
+
+    /// <summary>The content; when not set, the scene's content rig's, else the raid scene's, else the peer's.</summary>
+    public GameContent? Content
+    {
+        get => m_Content;
+        set => m_Content = value;
+    }
+
+    public bool IsOpen => Root is { IsDestroyed: false, ActiveSelf: true };
+
+    public string SelectedId => m_SelectedId;
+
+    public QuestBoardView? Board => m_Board;
+
+    /// <summary>The rows of the last rebuild, headers and quests, in list order.</summary>
+    public IReadOnlyList<GameObject> Rows => m_Rows;
+
+    public void Open()
+    {
+        if (Root is null || Root.IsDestroyed)
+        {
+            return;
+        }
+        Wire();
+        Root.SetActive(true);
+        Transform.SetAsLastSibling();
+        Refresh();
+    }
+
+    public void Close() => Root?.SetActive(false);
+
+    /// <summary>Selects the quest, marks it seen and rebuilds.</summary>
+    public void Select(string? questId)
+    {
+        m_SelectedId = questId ?? "";
+        QuestService.MarkSeen(m_SelectedId);
+        Refresh();
+    }
+
+    public void OnShowDoneChanged(bool on)
+    {
+        m_ShowDoneOn = on;
+        if (IsOpen)
+        {
+            Refresh();
+        }
+    }
+
+    /// <summary>The action button: pays what is still owed, else completes a ready quest.</summary>
+    public void CompleteSelected()
+    {
+        GameContent? content = ResolveContent();
+        if (ReadOnly || m_SelectedId.Length == 0 || content is null)
+        {
+            return;
+        }
+        PlayerProfile? profile = ProfileSession.Current.Profile;
+        QuestBoardEntry? entry = m_Board?.Find(m_SelectedId);
+        if (m_Board is not null && profile is not null && entry is not null && QuestPay.LeftFor(entry.Quest, profile.Season.Quests) > 0)
+        {
+            if (QuestService.Pay(m_SelectedId, content, Log))
+            {
+                Refresh();
+            }
+            else
+            {
+                ShowMessage(Loc.Get("ui.quest.pay.no_money"));
+            }
+            return;
+        }
+        if (!QuestService.QuoteCompletion(m_SelectedId, content).Ok)
+        {
+            return;
+        }
+        if (QuestService.Complete(m_SelectedId, content, Log))
+        {
+            Refresh();
+        }
+        else
+        {
+            ShowMessage(Loc.Get("ui.quest.complete.stash_full"));
+        }
+    }
+
+    protected override void Awake()
+    {
+        Wire();
+        Root?.SetActive(false);
+    }
+
+    protected override void OnEnable() => Loc.Changed += OnLanguageChanged;
+
+    protected override void OnDisable() => Loc.Changed -= OnLanguageChanged;
+
+    protected override void Update()
+    {
+        float dt = Time.UnscaledDeltaTime_sec;
+        // The empty state (no profile or content yet) is tried again until the list can be built.
+        if (IsOpen && m_Board is null)
+        {
+            m_ReloadLeft_sec -= dt;
+            if (m_ReloadLeft_sec <= 0f)
+            {
+                m_ReloadLeft_sec = ContentRetry_sec;
+                Refresh();
+            }
+        }
+        if (m_MessageLeft_sec > 0f)
+        {
+            m_MessageLeft_sec -= dt;
+            if (m_MessageLeft_sec <= 0f && Message is not null)
+            {
+                Message.Text = "";
+            }
+        }
+    }
+
+    private void Wire()
+    {
+        if (m_Bound)
+        {
+            return;
+        }
+        m_Bound = true;
+        m_Font = Title?.Font ?? GetComponentInChildren<Label>(includeInactive: true)?.Font;
+        OpenButton?.OnClick.AddListener(Open);
+        OpenButtonExtra?.OnClick.AddListener(Open);
+        if (CardTrader is not null)
+        {
+            CardTrader.AutoSize = true;
+            CardTrader.MinSize = TraderFontMin_px;
+            CardTrader.MaxSize = TraderFontMax_px;
+        }
+        if (ShowDone is not null)
+        {
+            ShowDone.OnValueChanged.AddListener(OnShowDoneChanged);
+            m_ShowDoneOn = ShowDone.IsOn;
+        }
+        CloseButton?.OnClick.AddListener(Close);
+        CompleteButton?.OnClick.AddListener(CompleteSelected);
+        SetTitle();
+    }
+
+    private void SetTitle()
+    {
+        if (Title is not null)
+        {
+            Title.Text = Loc.Get("ui.quest.title");
+        }
+    }
+
+    private void OnLanguageChanged()
+    {
+        if (IsOpen)
+        {
+            SetTitle();
+            Refresh();
+        }
+    }
+
+    private void ShowMessage(string text)
+    {
+        if (Message is not null)
+        {
+            Message.Text = text;
+        }
+        m_MessageLeft_sec = Message_sec;
+    }
+
+    private GameContent? ResolveContent()
+    {
+        if (m_Content is not null)
+        {
+            return m_Content;
+        }
+        m_Content = Runtime.FindFirst<ContentRig>(includeInactive: true)?.Content ?? WorldContext.Current?.Content;
+        return m_Content ?? GameContent.Shared;
+    }
+}
