@@ -19,8 +19,8 @@ public sealed class FirstStartTests : IDisposable
         Thread.Sleep(500);
         string shot = Path.Combine(AppContext.BaseDirectory, "render-output", "e2e-first-start.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-        game.Screenshot(shot);
-        Assert.True(new FileInfo(shot).Length > 1000, "the screenshot is empty");
+        game.ScreenshotWhenDrawn(shot, TimeSpan.FromSeconds(20));
+        Assert.True(new FileInfo(shot).Length > GameProcess.BlankScreenshot_bytes, "the screenshot is empty");
 
         game.Focus();
         game.Click(layout.Accept);

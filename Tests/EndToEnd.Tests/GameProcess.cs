@@ -48,6 +48,9 @@ internal sealed class GameProcess : IDisposable
         m_Game.BeginErrorReadLine();
     }
 
+    /// <summary>A one-colour screen compresses below this size.</summary>
+    public const int BlankScreenshot_bytes = 1000;
+
     public string Display { get; }
 
     public bool HasExited => m_Game.HasExited;
@@ -90,6 +93,25 @@ internal sealed class GameProcess : IDisposable
     }
 
     public void Screenshot(string path) => Tool("import", "-window", "root", path);
+
+    /// <summary>
+    /// Screenshots until the picture holds more than one colour (a busy machine may show the window before its first
+    /// frame); the last one stays at the path, and an always blank screen fails the caller's size check.
+    /// </summary>
+    public void ScreenshotWhenDrawn(string path, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        do
+        {
+            Screenshot(path);
+            if (new FileInfo(path) is { Exists: true, Length: > BlankScreenshot_bytes })
+            {
+                return;
+            }
+            Thread.Sleep(250);
+        }
+        while (clock.Elapsed < timeout);
+    }
 
     public string Tool(string file, params string[] args)
     {

@@ -23,8 +23,8 @@ public sealed class SecondCopyTests : IDisposable
             Thread.Sleep(1000);
             string shot = Path.Combine(AppContext.BaseDirectory, "render-output", "e2e-second-copy.png");
             Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-            second.Screenshot(shot);
-            Assert.True(new FileInfo(shot).Length > 1000, "the screenshot is empty");
+            second.ScreenshotWhenDrawn(shot, TimeSpan.FromSeconds(20));
+            Assert.True(new FileInfo(shot).Length > GameProcess.BlankScreenshot_bytes, "the screenshot is empty");
             second.Focus();
             second.Key("Return");
             second.WaitForExit(TimeSpan.FromSeconds(30));
