@@ -37,15 +37,19 @@ public class InventoryViewBench
         string[] types = ["weapon", "ammo", "mod", "gear", "medical", "food"];
         for (int i = 0; i < Stacks; i++)
         {
-            m_Bag.List.Add(new InventoryRow("item.stack_" + i, 1 + i % 7, i % 3 == 0 ? 12 : 0, i % 3 == 0 ? 30 : 0, null, types[i % types.Length],
-                "", "", 5f, 0f, i % 2 == 0 ? 8f : 0f, 100 + i * 37, i % 4 == 0 ? 250 : 0, i % 9 == 0));
+            m_Bag.List.Add(new InventoryRow
+            {
+                NameKey = "item.stack_" + i, Count = 1 + i % 7, RoundsInMagazine = i % 3 == 0 ? 12 : 0, MagazineSize = i % 3 == 0 ? 30 : 0,
+                Type = types[i % types.Length], Durability = 5f, DurabilityMax = i % 2 == 0 ? 8f : 0f, WeightGrams = 100 + i * 37,
+                PricePerUnit = i % 4 == 0 ? 250 : 0, CanHandIn = i % 9 == 0,
+            });
         }
         for (int i = 0; i < 4; i++)
         {
             m_Bag.SlotList.Add(new InventorySlotRow(i == 0 ? "hands" : "body", "item.slot_" + i, 1, 10, 30, null, "weapon", "", 6f, 8f));
         }
         // Two versions of one stack, swapped in turn, so the changing case measures the window and not the source.
-        m_Counted = [m_Bag.List[5], new InventoryRow("item.stack_5", 99, 0, 0, null, "medical", "", "", 5f, 0f, 8f, 100, 0, false)];
+        m_Counted = [m_Bag.List[5], new InventoryRow { NameKey = "item.stack_5", Count = 99, Type = "medical", Durability = 5f, DurabilityMax = 8f, WeightGrams = 100 }];
         InventoryView view = InventoryWindowBuilder.Build(canvas.Transform, source: m_Bag);
         view.SetOpen(true);
         for (int i = 0; i < 5; i++)

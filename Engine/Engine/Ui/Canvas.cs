@@ -16,16 +16,12 @@ public sealed class Canvas : UiComponent
     private bool m_OverrideSorting;
 
     [NotCloned]
-    internal long m_LiveOrder;
+    private readonly CanvasUiState m_State = new();
 
-    [NotCloned]
-    internal bool m_LayoutDirty = true;
+    /// <summary>The interface system's bookkeeping of this canvas, for the system alone.</summary>
+    internal CanvasUiState State => m_State;
 
-    /// <summary>The tree version of this canvas's root object at its last layout.</summary>
-    [NotCloned]
-    internal long m_TreeSeen = -1;
-
-    internal bool TreeChanged => Transform.Root.TreeVersion != m_TreeSeen;
+    internal bool TreeChanged => Transform.Root.TreeVersion != m_State.TreeSeen;
 
     public int SortingOrder
     {

@@ -133,7 +133,7 @@ public sealed class UiSystem : RuntimeSystem
         }
         else
         {
-            root.m_LayoutDirty = true;
+            root.State.LayoutDirty = true;
         }
     }
 
@@ -217,7 +217,7 @@ public sealed class UiSystem : RuntimeSystem
     {
         if (!m_Canvases.Contains(canvas))
         {
-            canvas.m_LiveOrder = m_NextLiveOrder++;
+            canvas.State.LiveOrder = m_NextLiveOrder++;
             m_Canvases.Add(canvas);
         }
         m_OrderDirty = true;
@@ -245,13 +245,13 @@ public sealed class UiSystem : RuntimeSystem
             for (int i = 0; i < m_Canvases.Count; i++)
             {
                 Canvas canvas = m_Canvases[i];
-                if (canvas.IsActiveAndEnabled && canvas.IsRoot && (all || canvas.m_LayoutDirty || canvas.TreeChanged))
+                if (canvas.IsActiveAndEnabled && canvas.IsRoot && (all || canvas.State.LayoutDirty || canvas.TreeChanged))
                 {
                     canvas.FitScreen(ScreenSize_px);
                     LayoutPass.Run(canvas.Rect);
                 }
-                canvas.m_LayoutDirty = false;
-                canvas.m_TreeSeen = canvas.Transform.Root.TreeVersion;
+                canvas.State.LayoutDirty = false;
+                canvas.State.TreeSeen = canvas.Transform.Root.TreeVersion;
             }
         }
         finally
@@ -442,7 +442,7 @@ public sealed class UiSystem : RuntimeSystem
         public int Compare(Canvas? a, Canvas? b)
         {
             int order = a!.SortingOrder.CompareTo(b!.SortingOrder);
-            return order != 0 ? order : a.m_LiveOrder.CompareTo(b.m_LiveOrder);
+            return order != 0 ? order : a.State.LiveOrder.CompareTo(b.State.LiveOrder);
         }
     }
 }

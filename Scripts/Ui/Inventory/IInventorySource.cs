@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Assets;
 
 namespace Game.Ui.Inventory;
@@ -81,62 +82,57 @@ public interface IInventorySource
     void CloseMenu();
 }
 
-/// <summary>One stack in an item list; strings are never null.</summary>
+/// <summary>
+/// One stack in an item list, built with an initializer of the parts it has: strings are never null, weight and price
+/// never negative, and a cap left at 0 or less reads as the current durability.
+/// </summary>
 public sealed record InventoryRow
 {
-    public InventoryRow(string? nameKey, int count, int roundsInMagazine, int magazineSize, Sprite? icon, string? type, string? behavior,
-        string? descKey, float durability, float durabilityCap, float durabilityMax, int weightGrams, int pricePerUnit, bool canHandIn)
-    {
-        NameKey = nameKey ?? "";
-        Type = type ?? "";
-        Behavior = behavior ?? "";
-        DescKey = descKey ?? "";
-        Count = count;
-        RoundsInMagazine = roundsInMagazine;
-        MagazineSize = magazineSize;
-        Durability = durability;
-        DurabilityCap = durabilityCap > 0f ? durabilityCap : durability;
-        DurabilityMax = durabilityMax;
-        WeightGrams = Math.Max(0, weightGrams);
-        PricePerUnit = Math.Max(0, pricePerUnit);
-        CanHandIn = canHandIn;
-        Icon = icon;
-    }
+    private readonly float m_DurabilityCap;
 
-    public string NameKey { get; }
+    [AllowNull]
+    public string NameKey { get; init => field = value ?? ""; } = "";
 
     /// <summary>The item's content type ("weapon", "ammo"…), read by the filters and the row stripe.</summary>
-    public string Type { get; }
+    [AllowNull]
+    public string Type { get; init => field = value ?? ""; } = "";
 
-    public string Behavior { get; }
+    [AllowNull]
+    public string Behavior { get; init => field = value ?? ""; } = "";
 
-    public string DescKey { get; }
+    [AllowNull]
+    public string DescKey { get; init => field = value ?? ""; } = "";
 
-    public int Count { get; }
+    public int Count { get; init; }
 
-    public int RoundsInMagazine { get; }
+    public int RoundsInMagazine { get; init; }
 
     /// <summary>0 for items without a magazine (no round count shown).</summary>
-    public int MagazineSize { get; }
+    public int MagazineSize { get; init; }
 
-    public float Durability { get; }
+    public float Durability { get; init; }
 
-    public float DurabilityCap { get; }
+    /// <summary>How far a repair can bring it; the current durability when none was given.</summary>
+    public float DurabilityCap
+    {
+        get => m_DurabilityCap > 0f ? m_DurabilityCap : Durability;
+        init => m_DurabilityCap = value;
+    }
 
     /// <summary>0 or less: the item has no durability (no percentage shown).</summary>
-    public float DurabilityMax { get; }
+    public float DurabilityMax { get; init; }
 
     /// <summary>Weight of one unit.</summary>
-    public int WeightGrams { get; }
+    public int WeightGrams { get; init => field = Math.Max(0, value); }
 
     /// <summary>Money per unit in a priced list; 0 = not priced.</summary>
-    public int PricePerUnit { get; }
+    public int PricePerUnit { get; init => field = Math.Max(0, value); }
 
     /// <summary>An active quest wants this item handed in.</summary>
-    public bool CanHandIn { get; }
+    public bool CanHandIn { get; init; }
 
     /// <summary>For icon-showing views; the inventory windows do not draw it.</summary>
-    public Sprite? Icon { get; }
+    public Sprite? Icon { get; init; }
 }
 
 /// <summary>One equipment slot ("hands", "backpack", "head", "body" for a body); an empty slot has an empty name key.</summary>
@@ -204,57 +200,57 @@ public sealed record InventoryAction
     public int Count { get; }
 }
 
-/// <summary>The information block of the selected stack.</summary>
+/// <summary>
+/// The information block of the selected stack, built with an initializer of the parts it has: strings are never
+/// null, and a cap left at 0 or less reads as the full durability.
+/// </summary>
 public sealed record InventoryMenuInfo
 {
+    private readonly float m_DurabilityCap;
+
     /// <summary>What shows when nothing is selected: every number 0, every string "".</summary>
-    public static InventoryMenuInfo Empty { get; } = new("", 0, 0, 0, 0, 0f, 0f, "", 0f, 0f, 0, 0f, "", "");
+    public static InventoryMenuInfo Empty { get; } = new();
 
-    public InventoryMenuInfo(string? nameKey, int count, int weightGrams, int roundsInMagazine, int magazineSize, float durability,
-        float durabilityMax, string? descKey, float ammoDamage, float ammoPenetration, int armorClass, float durabilityCap,
-        string? weaponClass, string? caliber)
-    {
-        NameKey = nameKey ?? "";
-        DescKey = descKey ?? "";
-        Count = count;
-        WeightGrams = weightGrams;
-        RoundsInMagazine = roundsInMagazine;
-        MagazineSize = magazineSize;
-        Durability = durability;
-        DurabilityMax = durabilityMax;
-        DurabilityCap = durabilityCap > 0f ? durabilityCap : durabilityMax;
-        AmmoDamage = ammoDamage;
-        AmmoPenetration = ammoPenetration;
-        ArmorClass = armorClass;
-        WeaponClass = weaponClass ?? "";
-        Caliber = caliber ?? "";
-    }
+    [AllowNull]
+    public string NameKey { get; init => field = value ?? ""; } = "";
 
-    public string NameKey { get; }
-    public string DescKey { get; }
-    public int Count { get; }
+    [AllowNull]
+    public string DescKey { get; init => field = value ?? ""; } = "";
+
+    public int Count { get; init; }
 
     /// <summary>Weight of one unit.</summary>
-    public int WeightGrams { get; }
+    public int WeightGrams { get; init; }
 
-    public int RoundsInMagazine { get; }
-    public int MagazineSize { get; }
-    public float Durability { get; private init; }
-    public float DurabilityMax { get; }
-    public float DurabilityCap { get; }
+    public int RoundsInMagazine { get; init; }
+
+    public int MagazineSize { get; init; }
+
+    public float Durability { get; init; }
+
+    public float DurabilityMax { get; init; }
+
+    /// <summary>How far a repair can bring it; the full durability when none was given.</summary>
+    public float DurabilityCap
+    {
+        get => m_DurabilityCap > 0f ? m_DurabilityCap : DurabilityMax;
+        init => m_DurabilityCap = value;
+    }
 
     /// <summary>0 for items that are not ammunition.</summary>
-    public float AmmoDamage { get; }
+    public float AmmoDamage { get; init; }
 
-    public float AmmoPenetration { get; }
+    public float AmmoPenetration { get; init; }
 
     /// <summary>0 = not armour.</summary>
-    public int ArmorClass { get; }
+    public int ArmorClass { get; init; }
 
     /// <summary>The weapon class id; "" for items that are not weapons.</summary>
-    public string WeaponClass { get; }
+    [AllowNull]
+    public string WeaponClass { get; init => field = value ?? ""; } = "";
 
-    public string Caliber { get; }
+    [AllowNull]
+    public string Caliber { get; init => field = value ?? ""; } = "";
 
     /// <summary>A copy with only the current durability replaced.</summary>
     public InventoryMenuInfo WithDurability(float durability) => this with { Durability = durability };

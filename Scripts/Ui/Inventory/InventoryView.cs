@@ -40,17 +40,9 @@ public sealed partial class InventoryView : Component
     private IInventorySource? m_Inventory;
     private IUiSounds? m_UiSounds;
     private readonly ItemMenuView m_Menu = new();
-    private readonly List<Button> m_Rows = new();
-    private readonly List<Label?> m_RowLabels = new();
-    private readonly List<Label> m_RowRight = new();
-    private readonly List<string> m_RowRightShown = new();
-    private readonly List<InventoryRow?> m_RowShown = new();
-    private readonly List<GameObject> m_RowMarks = new();
+    private readonly List<RowWidget<InventoryRow>> m_Rows = new();
     private int m_RowRightMode = -1;
-    private readonly List<Button> m_SlotRows = new();
-    private readonly List<Label?> m_SlotLabels = new();
-    private readonly List<Label> m_SlotRight = new();
-    private readonly List<InventorySlotRow?> m_SlotShown = new();
+    private readonly List<RowWidget<InventorySlotRow>> m_Slots = new();
     private readonly List<InventoryRow> m_FilteredRows = new();
     private readonly List<int> m_FilteredSource = new();
     private readonly List<IInventorySource> m_Candidates = new();
@@ -122,17 +114,10 @@ public sealed partial class InventoryView : Component
 
     public string FilterId => m_FilterId;
 
-    public IReadOnlyList<Button> Rows => m_Rows;
+    /// <summary>The pooled item rows, shown or hidden; the first ones show the filtered stacks in order.</summary>
+    public IReadOnlyList<RowWidget<InventoryRow>> Rows => m_Rows;
 
-    public IReadOnlyList<Label?> RowLabels => m_RowLabels;
-
-    public IReadOnlyList<Label> RowRight => m_RowRight;
-
-    public IReadOnlyList<Button> SlotRows => m_SlotRows;
-
-    public IReadOnlyList<Label?> SlotLabels => m_SlotLabels;
-
-    public IReadOnlyList<Label> SlotRight => m_SlotRight;
+    public IReadOnlyList<RowWidget<InventorySlotRow>> SlotRows => m_Slots;
 
     /// <summary>0 unpriced, 1 priced, -1 before the first rebuild.</summary>
     public int RowRightMode => m_RowRightMode;
@@ -336,10 +321,10 @@ public sealed partial class InventoryView : Component
         if (mode != m_RowRightMode)
         {
             m_RowRightMode = mode;
-            for (int i = 0; i < m_Rows.Count; i++)
+            foreach (RowWidget<InventoryRow> widget in m_Rows)
             {
-                ConfigureRowLabel(m_RowLabels[i], RightMargin(mode));
-                m_RowRight[i].Rect.SizeDelta = new Vector2(RightWidth(mode), 0f);
+                ConfigureRowLabel(widget.Label, RightMargin(mode));
+                widget.Right!.Rect.SizeDelta = new Vector2(RightWidth(mode), 0f);
             }
         }
         while (m_Rows.Count < n)
@@ -349,7 +334,8 @@ public sealed partial class InventoryView : Component
         int selected = source.SelectedIndex;
         for (int i = 0; i < m_Rows.Count; i++)
         {
-            Button button = m_Rows[i];
+            RowWidget<InventoryRow> widget = m_Rows[i];
+            Button button = widget.Button;
             bool active = i < n;
             WindowVisibility.SetActive(button.GameObject, active);
             if (!active)
@@ -357,24 +343,26 @@ public sealed partial class InventoryView : Component
                 continue;
             }
             InventoryRow row = m_FilteredRows[i];
-            if (!Equals(m_RowShown[i], row))
+            if (widget.NeedsWriting(row))
             {
-                m_RowShown[i] = row;
-                if (m_RowLabels[i] is { } label)
+                if (widget.Label is { } label)
                 {
                     label.Text = RowText(row);
                     label.Color = UiPalette.Text;
                 }
                 string right = RightText(row);
-                if (!string.Equals(right, m_RowRightShown[i], StringComparison.Ordinal))
+                if (!string.Equals(right, widget.RightShown, StringComparison.Ordinal))
                 {
-                    m_RowRight[i].Text = right;
-                    m_RowRight[i].Color = UiPalette.TextDim;
-                    m_RowRightShown[i] = right;
+                    widget.Right!.Text = right;
+                    widget.Right.Color = UiPalette.TextDim;
+                    widget.RightShown = right;
                 }
                 RowStripe.Apply(button.Transform, row.Type, row.Behavior);
             }
-            WindowVisibility.SetActive(m_RowMarks[i], row.CanHandIn);
+            if (widget.HandInMark is { } mark)
+            {
+                WindowVisibility.SetActive(mark, row.CanHandIn);
+            }
             if (button.GetComponent<Image>() is { } fill)
             {
                 fill.Color = m_FilteredSource[i] == selected ? UiPalette.SelectedFill : UiPalette.NormalFill;
@@ -393,12 +381,7 @@ public sealed partial class InventoryView : Component
         int position = m_Rows.Count;
         // Wired once: the click reads the source index recorded for this position when it happens.
         button.OnClick.ReplaceListeners(() => ClickRow(position));
-        m_Rows.Add(button);
-        m_RowLabels.Add(label);
-        m_RowRight.Add(CreateRightLabel(button, label, RightWidth(m_RowRightMode)));
-        m_RowRightShown.Add("");
-        m_RowShown.Add(null);
-        m_RowMarks.Add(EnsureHandInMark(button));
+        m_Rows.Add(new RowWidget<InventoryRow>(button, label, CreateRightLabel(button, label, RightWidth(m_RowRightMode)), EnsureHandInMark(button)));
     }
 
     private void ClickRow(int position)
@@ -417,28 +400,26 @@ public sealed partial class InventoryView : Component
             return;
         }
         IReadOnlyList<InventorySlotRow> slots = source.SlotRows;
-        while (m_SlotRows.Count < slots.Count)
+        while (m_Slots.Count < slots.Count)
         {
             GameObject copy = Runtime.Instantiate(SlotRowTemplate.GameObject, SlotRowParent.Transform);
             copy.SetActive(true);
             Button button = copy.GetComponent<Button>() ?? copy.AddComponent<Button>();
             Label? label = RowLabelOf(button);
             ConfigureRowLabel(label, RowTextRightSlot_px);
-            int index = m_SlotRows.Count;
+            int index = m_Slots.Count;
             button.OnClick.ReplaceListeners(() =>
             {
                 PlayClick();
                 m_Inventory?.SelectSlot(index);
             });
-            m_SlotRows.Add(button);
-            m_SlotLabels.Add(label);
-            m_SlotRight.Add(CreateRightLabel(button, label, RowRightWidth_px));
-            m_SlotShown.Add(null);
+            m_Slots.Add(new RowWidget<InventorySlotRow>(button, label, CreateRightLabel(button, label, RowRightWidth_px)));
         }
         int selected = source.SelectedSlotIndex;
-        for (int i = 0; i < m_SlotRows.Count; i++)
+        for (int i = 0; i < m_Slots.Count; i++)
         {
-            Button button = m_SlotRows[i];
+            RowWidget<InventorySlotRow> widget = m_Slots[i];
+            Button button = widget.Button;
             bool active = i < slots.Count;
             WindowVisibility.SetActive(button.GameObject, active);
             if (!active)
@@ -446,16 +427,15 @@ public sealed partial class InventoryView : Component
                 continue;
             }
             InventorySlotRow slot = slots[i];
-            if (!Equals(m_SlotShown[i], slot))
+            if (widget.NeedsWriting(slot))
             {
-                m_SlotShown[i] = slot;
-                if (m_SlotLabels[i] is { } label)
+                if (widget.Label is { } label)
                 {
                     label.Text = ItemMenuText.SlotName(slot.SlotKey, Keys) + ": " + Loc.Get(slot.NameKey.Length == 0 ? Keys.Empty : slot.NameKey);
                     label.Color = UiPalette.Text;
                 }
-                m_SlotRight[i].Text = SlotRightText(slot);
-                m_SlotRight[i].Color = UiPalette.TextDim;
+                widget.Right!.Text = SlotRightText(slot);
+                widget.Right.Color = UiPalette.TextDim;
                 RowStripe.Apply(button.Transform, slot.Type, slot.Behavior);
             }
             if (button.GetComponent<Image>() is { } fill)
@@ -661,13 +641,13 @@ public sealed partial class InventoryView : Component
 
     private void ForgetShownTexts()
     {
-        for (int i = 0; i < m_RowShown.Count; i++)
+        foreach (RowWidget<InventoryRow> row in m_Rows)
         {
-            m_RowShown[i] = null;
+            row.Forget();
         }
-        for (int i = 0; i < m_SlotShown.Count; i++)
+        foreach (RowWidget<InventorySlotRow> slot in m_Slots)
         {
-            m_SlotShown[i] = null;
+            slot.Forget();
         }
         m_WeightShownTenths = m_CapacityShownTenths = m_LoadShownLevel = -1;
         ForgetMenuTexts();

@@ -18,11 +18,8 @@ public sealed class LootView : Component
 {
     private ILootSource? m_Loot;
     private IUiSounds? m_UiSounds;
-    private readonly List<Button> m_ContainerRows = new();
-    private readonly List<Engine.Ui.Text.Label?> m_RowLabels = new();
-
-    // What each row's label was written from, so an open window builds no texts while nothing changes.
-    private readonly List<InventoryRow?> m_RowShown = new();
+    // Each row remembers what its label was written from, so an open window builds no texts while nothing changes.
+    private readonly List<RowWidget<InventoryRow>> m_ContainerRows = new();
     private LocaleTable? m_RowsLanguage;
     private readonly List<InventoryRow> m_FilteredRows = new();
     private readonly List<int> m_FilteredSource = new();
@@ -60,7 +57,7 @@ public sealed class LootView : Component
 
     public ItemFilterBar? FilterBar => m_FilterBar;
 
-    public IReadOnlyList<Button> ContainerRows => m_ContainerRows;
+    public IReadOnlyList<RowWidget<InventoryRow>> ContainerRows => m_ContainerRows;
 
     public void SelectBag(int index) => m_Loot?.SelectBag(index);
 
@@ -167,22 +164,21 @@ public sealed class LootView : Component
                     m_Loot.SelectContainer(m_FilteredSource[position]);
                 }
             });
-            m_ContainerRows.Add(button);
-            m_RowLabels.Add(copy.GetComponentInChildren<Label>(includeInactive: true));
-            m_RowShown.Add(null);
+            m_ContainerRows.Add(new RowWidget<InventoryRow>(button, copy.GetComponentInChildren<Label>(includeInactive: true)));
         }
         if (!ReferenceEquals(m_RowsLanguage, Loc.Current))
         {
             m_RowsLanguage = Loc.Current;
-            for (int i = 0; i < m_RowShown.Count; i++)
+            foreach (RowWidget<InventoryRow> row in m_ContainerRows)
             {
-                m_RowShown[i] = null;
+                row.Forget();
             }
         }
         int selected = loot.ContainerSelected;
         for (int i = 0; i < m_ContainerRows.Count; i++)
         {
-            Button button = m_ContainerRows[i];
+            RowWidget<InventoryRow> widget = m_ContainerRows[i];
+            Button button = widget.Button;
             bool active = i < n;
             WindowVisibility.SetActive(button.GameObject, active);
             if (!active)
@@ -190,9 +186,8 @@ public sealed class LootView : Component
                 continue;
             }
             InventoryRow row = m_FilteredRows[i];
-            if (m_RowLabels[i] is { } label && !Equals(m_RowShown[i], row))
+            if (widget.Label is { } label && widget.NeedsWriting(row))
             {
-                m_RowShown[i] = row;
                 label.Text = RowText(row);
                 label.Color = UiPalette.Text;
             }

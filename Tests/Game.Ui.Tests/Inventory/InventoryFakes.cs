@@ -72,13 +72,19 @@ internal sealed class FakeInventory : Component, IInventorySource, IQuestHandInS
 
     public void SetLootTarget(ILootSource? target) => LootTarget = target;
 
-    public static InventoryMenuInfo InfoOf(InventoryRow row) =>
-        new(row.NameKey, row.Count, row.WeightGrams, row.RoundsInMagazine, row.MagazineSize, row.Durability, row.DurabilityMax, row.DescKey, 0f, 0f, 0,
-            row.DurabilityMax, row.Type == "weapon" ? "carbine" : "", row.Type == "weapon" ? "5.45x39" : "");
+    public static InventoryMenuInfo InfoOf(InventoryRow row) => new()
+    {
+        NameKey = row.NameKey, Count = row.Count, WeightGrams = row.WeightGrams, RoundsInMagazine = row.RoundsInMagazine, MagazineSize = row.MagazineSize,
+        Durability = row.Durability, DurabilityMax = row.DurabilityMax, DurabilityCap = row.DurabilityMax, DescKey = row.DescKey,
+        WeaponClass = row.Type == "weapon" ? "carbine" : "", Caliber = row.Type == "weapon" ? "5.45x39" : "",
+    };
 
     public static InventoryRow Row(string name, string type = "misc", int count = 1, int grams = 100, int price = 0, float durability = 0f,
-        float durabilityMax = 0f, int rounds = 0, int magazine = 0, bool handIn = false, string behavior = "") =>
-        new(name, count, rounds, magazine, null, type, behavior, "", durability, 0f, durabilityMax, grams, price, handIn);
+        float durabilityMax = 0f, int rounds = 0, int magazine = 0, bool handIn = false, string behavior = "") => new()
+    {
+        NameKey = name, Count = count, RoundsInMagazine = rounds, MagazineSize = magazine, Type = type, Behavior = behavior, Durability = durability,
+        DurabilityMax = durabilityMax, WeightGrams = grams, PricePerUnit = price, CanHandIn = handIn,
+    };
 }
 
 /// <summary>An open container beside the bag, with every optional interface of a stash.</summary>

@@ -7,16 +7,19 @@ public sealed class InventoryRecordTests
     [Fact]
     public void A_row_clamps_weight_and_price_and_falls_back_to_the_current_durability_as_its_cap()
     {
-        var row = new InventoryRow(null, 2, 0, 0, null, null, null, null, 40f, 0f, 100f, -5, -1, false);
+        var row = new InventoryRow { NameKey = null, Type = null, Behavior = null, DescKey = null, Count = 2, Durability = 40f, DurabilityMax = 100f, WeightGrams = -5, PricePerUnit = -1 };
         Assert.Equal((0, 0, 40f), (row.WeightGrams, row.PricePerUnit, row.DurabilityCap));
         Assert.Equal(("", "", "", ""), (row.NameKey, row.Type, row.Behavior, row.DescKey));
-        Assert.Equal(70f, new InventoryRow("n", 1, 0, 0, null, "t", "b", "d", 40f, 70f, 100f, 1, 1, false).DurabilityCap);
+        Assert.Equal(70f, (row with { DurabilityCap = 70f }).DurabilityCap);
+        // The cap follows a changed durability until one is given.
+        Assert.Equal(55f, (row with { Durability = 55f }).DurabilityCap);
+        Assert.Equal(new InventoryRow { NameKey = "n", Count = 1 }, new InventoryRow { NameKey = "n", Count = 1 });
     }
 
     [Fact]
     public void Menu_info_falls_back_to_the_full_durability_as_its_cap_and_keeps_it_through_a_new_durability()
     {
-        var info = new InventoryMenuInfo("n", 1, 100, 0, 0, 30f, 80f, null, 0f, 0f, 0, -1f, null, null);
+        var info = new InventoryMenuInfo { NameKey = "n", Count = 1, WeightGrams = 100, Durability = 30f, DurabilityMax = 80f, DurabilityCap = -1f, DescKey = null, WeaponClass = null, Caliber = null };
         Assert.Equal(80f, info.DurabilityCap);
         InventoryMenuInfo worn = info.WithDurability(12f);
         Assert.Equal((12f, 80f, 80f), (worn.Durability, worn.DurabilityCap, worn.DurabilityMax));

@@ -57,8 +57,8 @@ public sealed class InventoryScreenshotTests
 
         Assert.Equal(25, view.Rows.Count);
         Assert.Equal(1, view.RowRightMode);
-        RectF first = Rect(view.Rows[0]);
-        RectF second = Rect(view.Rows[1]);
+        RectF first = Rect(view.Rows[0].Button);
+        RectF second = Rect(view.Rows[1].Button);
         Assert.Equal(InventoryWindowBuilder.RowHeight_px * Scale, first.Height, 1);
         Assert.True(second.YMax < first.Y, "rows run downwards");
         Close(UiPalette.NormalFill, At(image, first.X + 2f, first.Center.Y));
@@ -66,12 +66,12 @@ public sealed class InventoryScreenshotTests
         Close(UiPalette.ItemKindColor("weapon", ""), At(image, first.X + 6.5f, first.Center.Y));
 
         // Slots in their own fill, the weight line in the overload colour, a durability in its band's colour.
-        Close(UiPalette.SlotFill, At(image, Rect(view.SlotRows[0]).X + 2f, Rect(view.SlotRows[0]).Center.Y));
+        Close(UiPalette.SlotFill, At(image, Rect(view.SlotRows[0].Button).X + 2f, Rect(view.SlotRows[0].Button).Center.Y));
         AssertDrawn(image, view.WeightLabel!, "Вес: 27.5 / 20 кг — перегруз", UiPalette.OverloadText);
-        AssertDrawn(image, view.RowLabels[0]!, "Карабин КС-545 12/30");
-        Assert.Equal("42 000₽·3.2кг·88%", InventoryWindowTests.Untagged(view.RowRight[0].Text));
-        Assert.True(Count(image, view.RowRight[0].Rect.ScreenRect, UiPalette.Good, 0.2f) > 10, "durability drawn in the good colour");
-        Assert.True(Count(image, view.RowRight[1].Rect.ScreenRect, UiPalette.Bad, 0.2f) > 10, "a worn pistol's durability in the bad colour");
+        AssertDrawn(image, view.Rows[0].Label!, "Карабин КС-545 12/30");
+        Assert.Equal("42 000₽·3.2кг·88%", InventoryWindowTests.Untagged(view.Rows[0].Right!.Text));
+        Assert.True(Count(image, view.Rows[0].Right!.Rect.ScreenRect, UiPalette.Good, 0.2f) > 10, "durability drawn in the good colour");
+        Assert.True(Count(image, view.Rows[1].Right!.Rect.ScreenRect, UiPalette.Bad, 0.2f) > 10, "a worn pistol's durability in the bad colour");
         Assert.NotNull(bag.RowList[0].Icon);
     }
 
@@ -125,7 +125,7 @@ public sealed class InventoryScreenshotTests
         Assert.Equal((1920f / 2f + LootScreenLayout.ContainerX) * Scale, container.Center.X, 1);
         Close(UiPalette.PanelFill, At(image, player.X + 10f, player.Center.Y));
         AssertDrawn(image, layout.ContainerWindow!.Header!, "Схрон");
-        AssertDrawn(image, layout.ContainerWindow.RowLabels[0]!, "Патрон 7.62x39 ПС ×40");
+        AssertDrawn(image, layout.ContainerWindow.Rows[0].Label!, "Патрон 7.62x39 ПС ×40");
         Close(UiPalette.FillOfFinal(UiPalette.State.Normal), At(image, Rect(layout.ContainerWindow.TransferButton!).X + 3f, Rect(layout.ContainerWindow.TransferButton!).Y + 3f));
         Assert.Equal(412f * Scale, Rect(layout.ContainerWindow.ClosePanelButton!).Width, 1);
         Assert.False(layout.ContainerWindow.SlotRowParent!.GameObject.ActiveSelf);
@@ -152,7 +152,7 @@ public sealed class InventoryScreenshotTests
         AssertDrawn(image, view.FilterBar.Label!, "Фильтр: Патроны");
         Close(UiPalette.SelectedFill, At(image, Rect(view.FilterBar.Options[2]).XMax - 3f, Rect(view.FilterBar.Options[2]).Center.Y));
         Close(UiPalette.NormalFill, At(image, Rect(view.FilterBar.Options[1]).XMax - 3f, Rect(view.FilterBar.Options[1]).Center.Y));
-        Assert.Equal(["Патрон 5.45x39 ПС ×60", "Патрон 5.45x39 БП ×30"], view.RowLabels.Take(2).Select(l => l!.Text));
+        Assert.Equal(["Патрон 5.45x39 ПС ×60", "Патрон 5.45x39 БП ×30"], view.Rows.Take(2).Select(r => r.Label!.Text));
     }
 
     private static ViewScene Scene()
@@ -172,8 +172,12 @@ public sealed class InventoryScreenshotTests
         {
             icons.TryGet(s.Id, out Sprite? icon);
             float max = s.Durability > 0f ? 8f : 0f;
-            bag.RowList.Add(new InventoryRow("item." + s.Id, s.Count, s.Rounds, s.Magazine, icon, s.Type, s.Type == "food" ? "food" : "", "", s.Durability, 0f, max,
-                s.Grams, s.Price, s.Id == "food_water"));
+            bag.RowList.Add(new InventoryRow
+            {
+                NameKey = "item." + s.Id, Count = s.Count, RoundsInMagazine = s.Rounds, MagazineSize = s.Magazine, Icon = icon, Type = s.Type,
+                Behavior = s.Type == "food" ? "food" : "", Durability = s.Durability, DurabilityMax = max, WeightGrams = s.Grams,
+                PricePerUnit = s.Price, CanHandIn = s.Id == "food_water",
+            });
         }
         bag.SlotList.Add(new InventorySlotRow("hands", "item.carbine_ks545", 1, 12, 30, null, "weapon", "", 7f, 8f));
         bag.SlotList.Add(new InventorySlotRow("backpack", "item.backpack_large", 1, 0, 0, null, "gear", "", 0f, 0f));

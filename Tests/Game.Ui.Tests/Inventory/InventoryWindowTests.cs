@@ -21,7 +21,7 @@ public sealed class InventoryWindowTests
     }
 
     private static List<string> Shown(InventoryView view) =>
-        view.Rows.Where(r => r.GameObject.ActiveSelf).Select(r => r.GetComponentInChildren<Label>(includeInactive: true)!.Text).ToList();
+        view.Rows.Where(r => r.Button.GameObject.ActiveSelf).Select(r => r.Label!.Text).ToList();
 
     [Fact]
     public void A_filtered_list_clicks_through_to_the_recorded_source_index_and_shows_the_empty_label_when_nothing_matches()
@@ -34,11 +34,11 @@ public sealed class InventoryWindowTests
             view.FilterBar!.SetFilter("ammo");
             scene.Step();
             Assert.Equal(["Патрон 5.45x39 ПС ×60", "Патрон 5.45x39 БП", "Патрон 9x19 ПСТ"], Shown(view));
-            view.Rows[2].Press();
+            view.Rows[2].Button.Press();
             Assert.Equal(4, source.SelectedIndex);
             Assert.Equal(1, sounds.Clicks);
             scene.Step();
-            Assert.Equal(UiPalette.SelectedFill, view.Rows[2].GetComponent<Engine.Ui.Graphics.Image>()!.Color);
+            Assert.Equal(UiPalette.SelectedFill, view.Rows[2].Button.GetComponent<Engine.Ui.Graphics.Image>()!.Color);
 
             // A filter change closes the menu of a selection it may hide; a filter with no match shows the empty label.
             view.FilterBar.SetFilter("medical");
@@ -57,17 +57,17 @@ public sealed class InventoryWindowTests
         using (scene)
         {
             Assert.Equal(0, view.RowRightMode);
-            Assert.Equal(InventoryView.RowTextRightValue_px, view.RowLabels[0]!.Margins.Z);
+            Assert.Equal(InventoryView.RowTextRightValue_px, view.Rows[0].Label!.Margins.Z);
             source.RowList.Add(FakeInventory.Row("item.cash", price: 1500));
             scene.Step();
             Assert.Equal(1, view.RowRightMode);
-            Assert.All(view.RowLabels, l => Assert.Equal(InventoryView.RowTextRightTrade_px, l!.Margins.Z));
-            Assert.All(view.RowRight, r => Assert.Equal(320f, r.Rect.SizeDelta.X));
-            Assert.Equal("1 500₽·100г", view.RowRight[1].Text);
+            Assert.All(view.Rows, r => Assert.Equal(InventoryView.RowTextRightTrade_px, r.Label!.Margins.Z));
+            Assert.All(view.Rows, r => Assert.Equal(320f, r.Right!.Rect.SizeDelta.X));
+            Assert.Equal("1 500₽·100г", view.Rows[1].Right!.Text);
             source.RowList.RemoveAt(1);
             scene.Step();
-            Assert.All(view.RowRight, r => Assert.Equal(240f, r.Rect.SizeDelta.X));
-            Assert.Equal(InventoryView.RowTextRightValue_px, view.RowLabels[0]!.Margins.Z);
+            Assert.All(view.Rows, r => Assert.Equal(240f, r.Right!.Rect.SizeDelta.X));
+            Assert.Equal(InventoryView.RowTextRightValue_px, view.Rows[0].Label!.Margins.Z);
         }
     }
 
@@ -101,9 +101,9 @@ public sealed class InventoryWindowTests
             source.SlotList.Add(new InventorySlotRow("hands", "item.carbine_ks545", 1, 29, 30, null, "weapon", "", 4f, 8f));
             source.SlotList.Add(new InventorySlotRow("head", "", 0, 0, 0, null, "", "", 0f, 0f));
             scene.Step();
-            Assert.Equal("Руки: Карабин КС-545", view.SlotLabels[0]!.Text);
-            Assert.Equal("29/30·50%", Untagged(view.SlotRight[0].Text));
-            Assert.Equal("Голова: Пусто", view.SlotLabels[1]!.Text);
+            Assert.Equal("Руки: Карабин КС-545", view.SlotRows[0].Label!.Text);
+            Assert.Equal("29/30·50%", Untagged(view.SlotRows[0].Right!.Text));
+            Assert.Equal("Голова: Пусто", view.SlotRows[1].Label!.Text);
         }
     }
 

@@ -91,7 +91,7 @@ public sealed class LootScreenTests
         rig.Loot.Bag.AddRange(rig.Bag.RowList);
         rig.Loot.IsOpen = true;
         rig.Scene.Step(2);
-        rig.Player.Rows[2].Press();
+        rig.Player.Rows[2].Button.Press();
         rig.Scene.Step();
         Assert.Equal(2, rig.Loot.BagSelected);
         Assert.True(rig.Layout.CanPut);
@@ -99,12 +99,12 @@ public sealed class LootScreenTests
         rig.Player.TransferButton!.Press();
         Assert.Equal("Put 2", rig.Loot.Calls.Single());
         Assert.Equal(-1, rig.Bag.SelectedIndex);
-        rig.Player.Rows[2].Press();
+        rig.Player.Rows[2].Button.Press();
         rig.Scene.Step();
         rig.Loot.Calls.Clear();
 
         // Letting go of the stack there lets go of it in the loot source too, so a quick put puts nothing stale.
-        rig.Player.Rows[2].Press();
+        rig.Player.Rows[2].Button.Press();
         rig.Scene.Step();
         Assert.Equal(-1, rig.Loot.BagSelected);
         rig.Player.TransferButton!.Press();
@@ -179,21 +179,21 @@ public sealed class LootScreenTests
         loot.ContainerSelected = 0;
         scene.Step();
         Assert.Equal(1f, view.Group.Alpha);
-        Assert.Equal(["Патрон 5.45x39 ПС ×30", ""], view.ContainerRows.Select(r => r.GetComponentInChildren<Label>()!.Text));
+        Assert.Equal(["Патрон 5.45x39 ПС ×30", ""], view.ContainerRows.Select(r => r.Label!.Text));
         // The row texts follow a changed stack and a language switch.
         loot.Container[0] = FakeInventory.Row("item.ammo_545_ps", "ammo", count: 12);
         scene.Step();
-        Assert.Equal("Патрон 5.45x39 ПС ×12", view.ContainerRows[0].GetComponentInChildren<Label>()!.Text);
+        Assert.Equal("Патрон 5.45x39 ПС ×12", view.ContainerRows[0].Label!.Text);
         ViewScene.UseLanguage("en");
         scene.Step();
-        Assert.Equal("5.45x39 PS round ×12", view.ContainerRows[0].GetComponentInChildren<Label>()!.Text);
+        Assert.Equal("5.45x39 PS round ×12", view.ContainerRows[0].Label!.Text);
         ViewScene.UseLanguage("ru");
         Assert.True(view.TakeButton!.Interactable);
         view.FilterBar!.SetFilter("weapon");
         Assert.Equal(-1, loot.ContainerSelected);
         scene.Step();
         Assert.False(view.TakeButton.Interactable);
-        view.ContainerRows[0].Press();
+        view.ContainerRows[0].Button.Press();
         Assert.Equal(1, loot.ContainerSelected);
     }
 }

@@ -12,7 +12,11 @@ public sealed class ItemMenuTextTests
 
     private static InventoryMenuInfo Info(string name = "item.x", int count = 1, int grams = 0, int rounds = 0, int mag = 0, float dur = 0f,
         float durMax = 0f, float cap = 0f, float damage = 0f, float pen = 0f, int armor = 0, string weaponClass = "", string caliber = "") =>
-        new(name, count, grams, rounds, mag, dur, durMax, "", damage, pen, armor, cap, weaponClass, caliber);
+        new()
+        {
+            NameKey = name, Count = count, WeightGrams = grams, RoundsInMagazine = rounds, MagazineSize = mag, Durability = dur, DurabilityMax = durMax,
+            DurabilityCap = cap, AmmoDamage = damage, AmmoPenetration = pen, ArmorClass = armor, WeaponClass = weaponClass, Caliber = caliber,
+        };
 
     private static string Hex(Color4 c) => $"{(int)MathF.Round(c.R * 255):X2}{(int)MathF.Round(c.G * 255):X2}{(int)MathF.Round(c.B * 255):X2}";
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine.Input;
 using Engine.Scenes;
@@ -31,12 +32,12 @@ public sealed class UiInputModule : UiComponent
     /// <summary>Repeats one frame may send; a long frame does not let a held key run away.</summary>
     public const int MaxRepeatsPerFrame = 8;
 
-    private static readonly (Key Key, EditKey Edit)[] s_RepeatingKeys =
-    {
+    private static readonly ImmutableArray<(Key Key, EditKey Edit)> s_RepeatingKeys =
+    [
         (Key.Backspace, EditKey.Backspace), (Key.Delete, EditKey.Delete),
         (Key.LeftArrow, EditKey.Left), (Key.RightArrow, EditKey.Right),
         (Key.UpArrow, EditKey.Up), (Key.DownArrow, EditKey.Down),
-    };
+    ];
 
     [NotCloned]
     private Key m_Repeating;
