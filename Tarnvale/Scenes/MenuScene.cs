@@ -38,6 +38,7 @@ public static class MenuScene
         rigs.AddComponent<LocaleRig>();
         rigs.AddComponent<ContentRig>();
         rigs.AddComponent<MenuRig>().MenuSceneName = Name;
+        rigs.AddComponent<QuestSoundRig>();
 
         GameContent content = GameContent.Shared;
         AssetLibraries.EnsureLoaded(content, runtime.Application.ReadOnlyDataPath, runtime.Log);

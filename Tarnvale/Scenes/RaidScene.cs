@@ -12,6 +12,7 @@ using Game.App.Boot;
 using Game.App.Effects;
 using Game.App.Inventory;
 using Game.App.Menu;
+using Game.App.Quests;
 using Game.App.Raid;
 using Game.App.World;
 using Game.Core.World;
@@ -86,6 +87,7 @@ public static class RaidScene
         GameObject rigs = runtime.CreateObject("Rigs");
         SettingsRig settings = rigs.AddComponent<SettingsRig>();
         rigs.AddComponent<MenuRig>().MenuSceneName = MenuScene.Name;
+        rigs.AddComponent<QuestSoundRig>();
 
         SoundRig sound = runtime.CreateObject<SoundRig>("Sound");
         sound.Library = content.Sounds;
@@ -146,6 +148,8 @@ public static class RaidScene
         SettingsView settings = SettingsWindowBuilder.Build(canvas.Transform);
         GameMenuBuilder.Build(canvas.Transform, settings);
         settings.GameObject.SetActive(false);
+        // Read-only in a raid; closed until its key or button opens it.
+        QuestScreenBuilder.Build(canvas.Transform, readOnly: true);
     }
 
     /// <summary>The first surface piece of the "Ground" layer: the ground footsteps fall back on, and the map's middle.</summary>
