@@ -3,6 +3,7 @@ using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Game.Core.Combat;
 using Game.Net.Wire;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.Channels;
 
@@ -17,14 +18,14 @@ public sealed class NetCasingChannel : NetworkBehaviour, ICasingEjectChannel
     public const string TooFast = NetShotChannel.TooFast;
     public const string NoFirearm = NetShotChannel.NoFirearm;
 
-    private readonly NetCommand m_CmdRoundEjected;
-    private readonly NetRemoteCall m_RpcRoundEjected;
+    private readonly NetCommand<RoundEjected> m_CmdRoundEjected;
+    private readonly NetRemoteCall<RoundEjected> m_RpcRoundEjected;
     private readonly FireRateGate m_Gate = new();
 
     public NetCasingChannel()
     {
-        m_CmdRoundEjected = AddCommand("CmdRoundEjected", HandleRoundEjected, NetArgKind.Text);
-        m_RpcRoundEjected = AddRemoteCall("RpcRoundEjected", RemoteCallTarget.AllButOwner, HandleRemoteRoundEjected, NetArgKind.Text);
+        m_CmdRoundEjected = AddCommand<RoundEjected, RoundEjected>("CmdRoundEjected", HandleRoundEjected);
+        m_RpcRoundEjected = AddRemoteCall<RoundEjected, RoundEjected>("RpcRoundEjected", RemoteCallTarget.AllButOwner, HandleRemoteRoundEjected);
     }
 
     public bool TrySendRoundEjected(string ammoItemId)
@@ -34,8 +35,7 @@ public sealed class NetCasingChannel : NetworkBehaviour, ICasingEjectChannel
         {
             return false;
         }
-        BeginCommand(m_CmdRoundEjected).WriteString(ammoItemId ?? "");
-        EndCommand();
+        Send(m_CmdRoundEjected, new RoundEjected(ammoItemId ?? ""));
         return true;
     }
 
@@ -43,13 +43,13 @@ public sealed class NetCasingChannel : NetworkBehaviour, ICasingEjectChannel
     {
         if (IsServer)
         {
-            Send(ammoItemId);
+            Relay(ammoItemId);
         }
     }
 
-    private void HandleRoundEjected(NetConnection sender, NetReader args)
+    private void HandleRoundEjected(NetConnection sender, in RoundEjected round)
     {
-        string ammo = args.ReadString().Trim();
+        string ammo = round.AmmoItemId.Trim();
         double now = Identity!.Manager!.LocalTime_sec;
         if (GetComponent<IShotLimits>() is not { } limits)
         {
@@ -73,18 +73,11 @@ public sealed class NetCasingChannel : NetworkBehaviour, ICasingEjectChannel
             return;
         }
         m_Gate.Record(now, interval);
-        Send(ammo);
+        Relay(ammo);
     }
 
-    private void Send(string? ammoItemId)
-    {
-        BeginRemoteCall(m_RpcRoundEjected).WriteString(ammoItemId ?? "");
-        EndRemoteCall();
-    }
+    private void Relay(string? ammoItemId) => Send(m_RpcRoundEjected, new RoundEjected(ammoItemId ?? ""));
 
-    private void HandleRemoteRoundEjected(NetReader args)
-    {
-        string ammo = args.ReadString();
-        GetComponentInChildren<ICasingEjectHandler>(includeInactive: true)?.ApplyRoundEjected(ammo);
-    }
+    private void HandleRemoteRoundEjected(in RoundEjected round) =>
+        GetComponentInChildren<ICasingEjectHandler>(includeInactive: true)?.ApplyRoundEjected(round.AmmoItemId);
 }

@@ -6,6 +6,7 @@ using Engine.Net.Transport;
 using Game.Core.Audio;
 using Game.Core.Combat;
 using Game.Net.Wire;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.Channels;
 
@@ -20,18 +21,16 @@ public sealed class NetEffectChannel : NetworkBehaviour, IEffectChannel
     public const string Request = "Заявка на событие";
     public const string TooOften = "больше 10 событий в секунду";
 
-    private readonly NetCommand m_CmdEffect;
-    private readonly NetRemoteCall m_RpcEffect;
-    private readonly NetRemoteCall m_RpcEffectToAll;
+    private readonly NetCommand<PlacedEffect> m_CmdEffect;
+    private readonly NetRemoteCall<PlacedEffect> m_RpcEffect;
+    private readonly NetRemoteCall<PlacedEffect> m_RpcEffectToAll;
     private readonly RequestRateLimit m_Rate = new(MaxPerSecond);
 
     public NetEffectChannel()
     {
-        m_CmdEffect = AddCommand("CmdEffect", HandleEffect, NetArgKind.Text, NetArgKind.Vector2, NetArgKind.Bool);
-        m_RpcEffect = AddRemoteCall("RpcEffect", RemoteCallTarget.AllButOwner, HandleRemoteEffect,
-            NetArgKind.Text, NetArgKind.Vector2, NetArgKind.Bool);
-        m_RpcEffectToAll = AddRemoteCall("RpcEffectToAll", RemoteCallTarget.All, HandleRemoteEffect,
-            NetArgKind.Text, NetArgKind.Vector2, NetArgKind.Bool);
+        m_CmdEffect = AddCommand<PlacedEffect, PlacedEffect>("CmdEffect", HandleEffect);
+        m_RpcEffect = AddRemoteCall<PlacedEffect, PlacedEffect>("RpcEffect", RemoteCallTarget.AllButOwner, HandleRemoteEffect);
+        m_RpcEffectToAll = AddRemoteCall<PlacedEffect, PlacedEffect>("RpcEffectToAll", RemoteCallTarget.All, HandleRemoteEffect);
     }
 
     public bool TrySendEffect(string code, Vector2 position_m, bool emitNoise)
@@ -40,8 +39,7 @@ public sealed class NetEffectChannel : NetworkBehaviour, IEffectChannel
         {
             return false;
         }
-        Write(BeginCommand(m_CmdEffect), code, position_m, emitNoise);
-        EndCommand();
+        Send(m_CmdEffect, new PlacedEffect(code ?? "", position_m, emitNoise));
         return true;
     }
 
@@ -49,8 +47,7 @@ public sealed class NetEffectChannel : NetworkBehaviour, IEffectChannel
     {
         if (IsServer)
         {
-            Write(BeginRemoteCall(m_RpcEffect), code, position_m, emitNoise);
-            EndRemoteCall();
+            Send(m_RpcEffect, new PlacedEffect(code ?? "", position_m, emitNoise));
         }
     }
 
@@ -60,16 +57,14 @@ public sealed class NetEffectChannel : NetworkBehaviour, IEffectChannel
         {
             return false;
         }
-        Write(BeginRemoteCall(m_RpcEffectToAll), code, position_m, emitNoise);
-        EndRemoteCall();
+        Send(m_RpcEffectToAll, new PlacedEffect(code ?? "", position_m, emitNoise));
         return true;
     }
 
-    private void HandleEffect(NetConnection sender, NetReader args)
+    private void HandleEffect(NetConnection sender, in PlacedEffect effect)
     {
-        string code = args.ReadString();
-        Vector2 claimed = args.ReadVector2();
-        bool emitNoise = args.ReadBool();
+        string code = effect.Code;
+        Vector2 claimed = effect.Position_m;
         double now = Identity!.Manager!.LocalTime_sec;
         if (!SoundId.IsKnown(code))
         {
@@ -87,17 +82,11 @@ public sealed class NetEffectChannel : NetworkBehaviour, IEffectChannel
             RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, TooOften));
             return;
         }
-        Write(BeginRemoteCall(m_RpcEffect), code, claimed, emitNoise);
-        EndRemoteCall();
+        Send(m_RpcEffect, effect);
     }
 
-    private void HandleRemoteEffect(NetReader args)
-    {
-        string code = args.ReadString();
-        Vector2 position = args.ReadVector2();
-        bool emitNoise = args.ReadBool();
-        GetComponentInChildren<IEffectHandler>(includeInactive: true)?.ApplyRemoteEffect(code, position, emitNoise);
-    }
+    private void HandleRemoteEffect(in PlacedEffect effect) =>
+        GetComponentInChildren<IEffectHandler>(includeInactive: true)?.ApplyRemoteEffect(effect.Code, effect.Position_m, effect.EmitNoise);
 
     private Vector2 BodyPosition_m
     {
@@ -106,13 +95,6 @@ public sealed class NetEffectChannel : NetworkBehaviour, IEffectChannel
             Vector3 p = Transform.Position;
             return new Vector2(p.X, p.Y);
         }
-    }
-
-    private static void Write(NetWriter args, string? code, Vector2 position_m, bool emitNoise)
-    {
-        args.WriteString(code ?? "");
-        args.WriteVector2(position_m);
-        args.WriteBool(emitNoise);
     }
 
     private static string Point(Vector2 p) =>

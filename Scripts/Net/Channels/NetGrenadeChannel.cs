@@ -24,14 +24,14 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
     public const string NoManagerError = "Заявка на бросок отклонена: в сцене нет RaidNetworkManager";
     public const string NoInventoryError = "У игрока нет обвязки поклажи (IInventoryStateSink) — бросать нечего";
 
-    private readonly NetCommand m_CmdThrowGrenade;
+    private readonly NetCommand<GrenadeThrowRequest> m_CmdThrowGrenade;
     private readonly List<ItemStack> m_Items = new(32);
     private readonly ItemStack[] m_Equipment = new ItemStack[Equipment.SlotCount];
     private NetPlayer? m_Player;
 
     public NetGrenadeChannel()
     {
-        m_CmdThrowGrenade = AddCommand("CmdThrowGrenade", HandleThrow, NetArgKind.Text, NetArgKind.Vector2, NetArgKind.Float);
+        m_CmdThrowGrenade = AddCommand<GrenadeThrowRequest, GrenadeThrowRequestCodec>("CmdThrowGrenade", HandleThrow);
     }
 
     public string ThrowerUserId => m_Player?.UserId ?? "";
@@ -53,11 +53,7 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
         {
             return false;
         }
-        NetWriter args = BeginCommand(m_CmdThrowGrenade);
-        args.WriteString(clean.ItemId);
-        args.WriteVector2(clean.Direction);
-        args.WriteFloat(clean.Power01);
-        EndCommand();
+        Send(m_CmdThrowGrenade, clean);
         return true;
     }
 
@@ -114,12 +110,9 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
     /// <summary>Host: a refused throw of the owner's, at most one warning a second per <paramref name="kind"/> (a fixed name, or a reason of <see cref="BodyGate"/>).</summary>
     private void Refuse(string kind, string message) => RefusalWarnings.Warn(this, Identity?.Owner, kind, message);
 
-    private void HandleThrow(NetConnection sender, NetReader args)
+    private void HandleThrow(NetConnection sender, in GrenadeThrowRequest claimed)
     {
-        string itemId = args.ReadString();
-        Vector2 direction = args.ReadVector2();
-        float power = args.ReadFloat();
-        GrenadeThrowRequest clean = new GrenadeThrowRequest(itemId, direction, power).Sanitized;
+        GrenadeThrowRequest clean = claimed.Sanitized;
         if (!clean.IsUsable)
         {
             RefusalWarnings.Warn(this, sender, UnusableWarning, UnusableWarning);

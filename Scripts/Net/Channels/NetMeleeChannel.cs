@@ -22,16 +22,15 @@ public sealed class NetMeleeChannel : NetworkBehaviour, IMeleeChannel
     public const string TooFast = "чаще, чем тело может бить";
     public const string CannotStrike = "тело не может бить";
 
-    private readonly NetCommand m_CmdMelee;
-    private readonly NetRemoteCall m_RpcMeleeEffect;
+    private readonly NetCommand<MeleeRequest> m_CmdMelee;
+    private readonly NetRemoteCall<MeleeOutcome> m_RpcMeleeEffect;
     private readonly FireRateGate m_Gate = new();
     private NetPlayer? m_Player;
 
     public NetMeleeChannel()
     {
-        m_CmdMelee = AddCommand("CmdMelee", HandleMelee, NetArgKind.Vector2);
-        m_RpcMeleeEffect = AddRemoteCall("RpcMeleeEffect", RemoteCallTarget.AllButOwner, HandleMeleeEffect,
-            NetArgKind.Vector2, NetArgKind.Bool, NetArgKind.Text, NetArgKind.Text, NetArgKind.Byte);
+        m_CmdMelee = AddCommand<MeleeRequest, MeleeRequestCodec>("CmdMelee", HandleMelee);
+        m_RpcMeleeEffect = AddRemoteCall<MeleeOutcome, MeleeOutcomeCodec>("RpcMeleeEffect", RemoteCallTarget.AllButOwner, HandleMeleeEffect);
     }
 
     public string StrikerUserId => m_Player?.UserId ?? "";
@@ -42,8 +41,7 @@ public sealed class NetMeleeChannel : NetworkBehaviour, IMeleeChannel
         {
             return false;
         }
-        BeginCommand(m_CmdMelee).WriteVector2(request.Direction);
-        EndCommand();
+        Send(m_CmdMelee, request);
         return true;
     }
 
@@ -57,9 +55,8 @@ public sealed class NetMeleeChannel : NetworkBehaviour, IMeleeChannel
 
     protected override void Awake() => m_Player = GetComponent<NetPlayer>();
 
-    private void HandleMelee(NetConnection sender, NetReader args)
+    private void HandleMelee(NetConnection sender, in MeleeRequest request)
     {
-        var request = new MeleeRequest(args.ReadVector2());
         IMeleeHandler? handler = GetComponentInChildren<IMeleeHandler>(includeInactive: true);
         if (handler is null)
         {
@@ -100,24 +97,8 @@ public sealed class NetMeleeChannel : NetworkBehaviour, IMeleeChannel
     private void Refuse(NetConnection sender, string reason) =>
         RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, reason));
 
-    private void SendEffect(MeleeOutcome outcome)
-    {
-        NetWriter args = BeginRemoteCall(m_RpcMeleeEffect);
-        args.WriteVector2(outcome.Point_m);
-        args.WriteBool(outcome.Hit);
-        args.WriteString(outcome.HitCode ?? "");
-        args.WriteString(outcome.FallbackCode ?? "");
-        args.WriteByte((byte)outcome.Fx);
-        EndRemoteCall();
-    }
+    private void SendEffect(MeleeOutcome outcome) => Send(m_RpcMeleeEffect, outcome);
 
-    private void HandleMeleeEffect(NetReader args)
-    {
-        Vector2 point = args.ReadVector2();
-        bool hit = args.ReadBool();
-        string hitCode = args.ReadString();
-        string fallback = args.ReadString();
-        var fx = (ImpactFxKind)args.ReadByte();
-        GetComponentInChildren<IMeleeHandler>(includeInactive: true)?.ApplyRemoteMelee(new MeleeOutcome(point, hit, hitCode, fallback, fx));
-    }
+    private void HandleMeleeEffect(in MeleeOutcome outcome) =>
+        GetComponentInChildren<IMeleeHandler>(includeInactive: true)?.ApplyRemoteMelee(outcome);
 }

@@ -9,6 +9,7 @@ using Game.Core.Raid;
 using Game.Net.Inventory;
 using Game.Net.Players;
 using Game.Net.Wire;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.Channels;
 
@@ -22,10 +23,10 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
     public const string Speaker = "Квесты";
     public const string NoChecks = "в рейде нет проверок квестов хоста";
 
-    private readonly NetCommand m_CmdQuestActive;
-    private readonly NetCommand m_CmdQuestPlace;
-    private readonly NetCommand m_CmdQuestVisit;
-    private readonly NetRemoteCall m_RpcQuestProgress;
+    private readonly NetCommand<QuestCount> m_CmdQuestActive;
+    private readonly NetCommand<QuestPlace> m_CmdQuestPlace;
+    private readonly NetCommand<QuestVisit> m_CmdQuestVisit;
+    private readonly NetRemoteCall<QuestCount> m_RpcQuestProgress;
     private readonly List<ItemStack> m_Items = new(32);
     private readonly ItemStack[] m_Equipment = new ItemStack[Equipment.SlotCount];
     private readonly Action<QuestProgress> m_OnDeliver;
@@ -34,11 +35,10 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
 
     public NetQuestChannel()
     {
-        m_CmdQuestActive = AddCommand("CmdQuestActive", HandleActive, NetArgKind.Text, NetArgKind.Text, NetArgKind.Int);
-        m_CmdQuestPlace = AddCommand("CmdQuestPlace", HandlePlace, NetArgKind.Text, NetArgKind.Text);
-        m_CmdQuestVisit = AddCommand("CmdQuestVisit", HandleVisit, NetArgKind.Text);
-        m_RpcQuestProgress = AddRemoteCall("RpcQuestProgress", RemoteCallTarget.Owner, HandleProgress,
-            NetArgKind.Text, NetArgKind.Text, NetArgKind.Int);
+        m_CmdQuestActive = AddCommand<QuestCount, QuestCount>("CmdQuestActive", HandleActive);
+        m_CmdQuestPlace = AddCommand<QuestPlace, QuestPlace>("CmdQuestPlace", HandlePlace);
+        m_CmdQuestVisit = AddCommand<QuestVisit, QuestVisit>("CmdQuestVisit", HandleVisit);
+        m_RpcQuestProgress = AddRemoteCall<QuestCount, QuestCount>("RpcQuestProgress", RemoteCallTarget.Owner, HandleProgress);
         m_OnDeliver = OnQuestProgressDeliver;
     }
 
@@ -55,11 +55,7 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
             QuestSignal.Current.SubmitActive(UserId, questId, key, count);
             return true;
         }
-        NetWriter args = BeginCommand(m_CmdQuestActive);
-        args.WriteString(questId ?? "");
-        args.WriteString(key ?? "");
-        args.WriteVarInt(count);
-        EndCommand();
+        Send(m_CmdQuestActive, new QuestCount(questId ?? "", key ?? "", count));
         return true;
     }
 
@@ -74,10 +70,7 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
             QuestSignal.Current.RequestPlace(UserId, pointId, itemId);
             return true;
         }
-        NetWriter args = BeginCommand(m_CmdQuestPlace);
-        args.WriteString(pointId ?? "");
-        args.WriteString(itemId ?? "");
-        EndCommand();
+        Send(m_CmdQuestPlace, new QuestPlace(pointId ?? "", itemId ?? ""));
         return true;
     }
 
@@ -92,8 +85,7 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
             QuestSignal.Current.RequestVisit(UserId, pointId);
             return true;
         }
-        BeginCommand(m_CmdQuestVisit).WriteString(pointId ?? "");
-        EndCommand();
+        Send(m_CmdQuestVisit, new QuestVisit(pointId ?? ""));
         return true;
     }
 
@@ -124,11 +116,11 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         }
     }
 
-    private void HandleActive(NetConnection sender, NetReader args)
+    private void HandleActive(NetConnection sender, in QuestCount asked)
     {
-        string questId = args.ReadString();
-        string key = args.ReadString();
-        int count = Math.Max(args.ReadVarInt(), 0);
+        string questId = asked.QuestId;
+        string key = asked.Key;
+        int count = Math.Max(asked.Count, 0);
         const string request = "Заявка на прогресс квеста";
         if (QuestHostChecks.Current is not { } checks)
         {
@@ -143,10 +135,10 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         QuestSignal.Current.SubmitActive(UserId, questId, key, Math.Min(count, Math.Max(target, 0)));
     }
 
-    private void HandlePlace(NetConnection sender, NetReader args)
+    private void HandlePlace(NetConnection sender, in QuestPlace place)
     {
-        string pointId = args.ReadString();
-        string itemId = args.ReadString();
+        string pointId = place.PointId;
+        string itemId = place.ItemId;
         const string request = "Заявка на закладку";
         if (!BodyMayAct(request))
         {
@@ -163,9 +155,9 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         }
     }
 
-    private void HandleVisit(NetConnection sender, NetReader args)
+    private void HandleVisit(NetConnection sender, in QuestVisit visit)
     {
-        string pointId = args.ReadString();
+        string pointId = visit.PointId;
         const string request = "Заявка на посещение";
         if (BodyMayAct(request) && PointAllows(request, pointId))
         {
@@ -237,20 +229,11 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         {
             return;
         }
-        NetWriter args = BeginRemoteCall(m_RpcQuestProgress);
-        args.WriteString(progress.QuestId);
-        args.WriteString(progress.Key);
-        args.WriteVarInt(progress.Count);
-        EndRemoteCall();
+        Send(m_RpcQuestProgress, new QuestCount(progress.QuestId, progress.Key, progress.Count));
     }
 
-    private void HandleProgress(NetReader args)
-    {
-        string questId = args.ReadString();
-        string key = args.ReadString();
-        int count = args.ReadVarInt();
-        QuestSignal.Current.ReceiveProgress(questId, key, count);
-    }
+    private void HandleProgress(in QuestCount progress) =>
+        QuestSignal.Current.ReceiveProgress(progress.QuestId, progress.Key, progress.Count);
 
     private void Refuse(string request, string reason) =>
         RefusalWarnings.Warn(this, Identity?.Owner, request, RequestWording.Refused(request, reason));

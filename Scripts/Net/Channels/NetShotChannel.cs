@@ -12,6 +12,7 @@ using Game.Core.Weapons;
 using Game.Net.Inventory;
 using Game.Net.Players;
 using Game.Net.Wire;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.Channels;
 
@@ -31,8 +32,8 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
     public const string NoFirearm = "в руках нет оружия";
     public const string NoInventory = "у тела нет поклажи, патрон не проверить";
 
-    private readonly NetCommand m_CmdFire;
-    private readonly NetRemoteCall m_RpcShotEffect;
+    private readonly NetCommand<ShotRequest> m_CmdFire;
+    private readonly NetRemoteCall<ShotEffect> m_RpcShotEffect;
     private readonly List<ShotOutcome> m_Outcomes = new(WeaponSettings.MaxProjectiles);
     private readonly FireRateGate m_Gate = new();
     private NetPlayer? m_Player;
@@ -41,10 +42,8 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
 
     public NetShotChannel()
     {
-        m_CmdFire = AddCommand("CmdFire", HandleFire, NetArgKind.Vector2, NetArgKind.Vector2Array, NetArgKind.Text);
-        m_RpcShotEffect = AddRemoteCall("RpcShotEffect", RemoteCallTarget.AllButOwner, HandleShotEffect,
-            NetArgKind.Vector2, NetArgKind.Vector2, NetArgKind.Byte, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text,
-            NetArgKind.Byte, NetArgKind.Text, NetArgKind.Text, NetArgKind.Bool, NetArgKind.Float);
+        m_CmdFire = AddCommand<ShotRequest, ShotRequestCodec>("CmdFire", HandleFire);
+        m_RpcShotEffect = AddRemoteCall<ShotEffect, ShotEffect>("RpcShotEffect", RemoteCallTarget.AllButOwner, HandleShotEffect);
     }
 
     public string ShooterUserId => m_Player?.UserId ?? "";
@@ -69,11 +68,7 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
         {
             return false;
         }
-        NetWriter args = BeginCommand(m_CmdFire);
-        args.WriteVector2(request.Origin_m);
-        args.WriteVector2Array(request.Directions ?? Array.Empty<Vector2>());
-        args.WriteString(request.AmmoItemId ?? "");
-        EndCommand();
+        Send(m_CmdFire, request);
         return true;
     }
 
@@ -96,18 +91,15 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
 
     protected override void Awake() => m_Player = GetComponent<NetPlayer>();
 
-    private void HandleFire(NetConnection sender, NetReader args)
+    private void HandleFire(NetConnection sender, in ShotRequest claimed)
     {
-        Vector2 origin = args.ReadVector2();
-        Vector2[] directions = args.ReadVector2Array();
-        string ammo = args.ReadString();
         IShotHandler? handler = GetComponentInChildren<IShotHandler>(includeInactive: true);
         if (handler is null)
         {
             RefusalWarnings.Error(this, sender, Request, NoHandlerError);
             return;
         }
-        ShotRequest request = new ShotRequest(origin, directions, ammo).Sanitized;
+        ShotRequest request = claimed.Sanitized;
         if (!request.IsUsable)
         {
             RefusalWarnings.Warn(this, sender, Request, UnusableWarning);
@@ -169,18 +161,11 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
     private void Refuse(NetConnection sender, string reason) =>
         RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, reason));
 
-    private void SendEffect(ShotOutcome outcome, float lag_sec)
-    {
-        NetWriter args = BeginRemoteCall(m_RpcShotEffect);
-        ShotOutcomeCodec.Write(args, outcome);
-        args.WriteFloat(lag_sec);
-        EndRemoteCall();
-    }
+    private void SendEffect(ShotOutcome outcome, float lag_sec) => Send(m_RpcShotEffect, new ShotEffect(outcome, lag_sec));
 
-    private void HandleShotEffect(NetReader args)
+    private void HandleShotEffect(in ShotEffect effect)
     {
-        ShotOutcome outcome = ShotOutcomeCodec.Read(args);
-        float lag = args.ReadFloat();
+        float lag = effect.ShooterLag_sec;
         IShotHandler? handler = GetComponentInChildren<IShotHandler>(includeInactive: true);
         if (handler is null)
         {
@@ -192,6 +177,6 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
         {
             delay += (float)ShotPoseLag_sec(link, link.Timeline.At(manager.LocalTime_sec));
         }
-        handler.ApplyRemoteShot(outcome, delay);
+        handler.ApplyRemoteShot(effect.Outcome, delay);
     }
 }

@@ -134,7 +134,7 @@ public sealed class NetContainer : NetworkBehaviour, IContainerNetwork, INetwork
 
     /// <summary>Warns that <paramref name="actor"/>'s request named a stack this container no longer holds.</summary>
     public void StaleRequest(string what, int stackId, IInventoryStateSink? actor = null) =>
-        RefusalWarnings.Warn(this, RefusalWarnings.OwnerOf(actor), what, RequestWording.StaleStack(NetInventory.ContainerSpeaker, what, stackId));
+        RefusalWarnings.Warn(this, RefusalWarnings.OwnerOf(actor), what, RequestWording.StaleStack(InventoryRequests.ContainerSpeaker, what, stackId));
 
     protected override void Awake() => m_State = NetRoles.FindPartner<IContainerState>(this, MissingStateError);
 

@@ -6,22 +6,24 @@ using Engine.Net.Replication;
 using Engine.Net.Transport;
 using Game.Core.Items;
 using Game.Net.Wire;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.Inventory;
 
 /// <summary>
 /// A player body's inventory between the host and the clients: the host publishes the bag and the four equipment
-/// slots every frame, clients hand the received lists to the body. Every item action of a pure client goes to the host
-/// as a command naming stacks by stable id (the commands part of this class). The owner's client reports the weapon in
-/// hands, which only its machine simulates; the host keeps its own copy and takes from a report only what the report
-/// may change (<see cref="HandsAuthority"/>).
+/// slots every frame, clients hand the received lists to the body. The owner's client reports the weapon in hands,
+/// which only its machine simulates; the host keeps its own copy and takes from a report only what the report may
+/// change (<see cref="HandsAuthority"/>). The item actions a pure client asks for are the body's
+/// <see cref="NetItemCommands"/>, which name stacks by the stable ids of these lists.
 /// </summary>
-public sealed partial class NetInventory : NetworkBehaviour, IInventoryCommands, IToggleCommands
+public sealed class NetInventory : NetworkBehaviour
 {
     public const string MissingSinkError = "У сетевой поклажи нет инвентаря (IInventoryStateSink) — передавать нечего";
     public const float DefaultHandsReportInterval_sec = 0.2f;
     public const int EquipmentSlots = 4;
     public const string Speaker = "Поклажа";
+    public const string ReportHandsRequest = "доложить о стволе";
 
     private readonly SyncList<NetItemStack, NetItemStackCodec> m_Items;
     private readonly SyncList<NetItemStack, NetItemStackCodec> m_Equipment;
@@ -34,14 +36,14 @@ public sealed partial class NetInventory : NetworkBehaviour, IInventoryCommands,
     private readonly List<ItemStack> m_ReceivedItems = new(32);
     private readonly ItemStack[] m_ReceivedEquipment = new ItemStack[EquipmentSlots];
     private readonly SyncListChanged<NetItemStack> m_OnListChanged;
-    private IInventoryStateSink? m_Sink;
+    private readonly NetCommand<HandsReportRequest> m_CmdReportHands;
+    private IInventorySnapshot? m_Sink;
+    private IHandsState? m_Hands;
     private bool m_Subscribed;
     private ItemState m_ReportedHands;
     private bool m_HasReportedHands;
     private double m_NextHandsReport_sec;
     private ItemStack m_LastHands;
-    private string m_ReloadAmmoId = "";
-    private int m_ReloadRounds;
 
     public NetInventory()
     {
@@ -49,7 +51,7 @@ public sealed partial class NetInventory : NetworkBehaviour, IInventoryCommands,
         m_Equipment = AddCollection(new SyncList<NetItemStack, NetItemStackCodec>());
         m_HandsRevision = AddField(new SyncInt());
         m_OnListChanged = (_, _, _, _) => Receive();
-        DeclareCommands();
+        m_CmdReportHands = AddCommand<HandsReportRequest, HandsReportRequest>("CmdReportHands", HandleReportHands);
     }
 
     /// <summary>How often the owner tells the host about the rounds in hands: only its machine knows them.</summary>
@@ -69,6 +71,14 @@ public sealed partial class NetInventory : NetworkBehaviour, IInventoryCommands,
     public bool IsRemote => Manager is { IsClient: true, IsServer: false };
 
     public bool IsLocalBody => Manager is not { IsClient: true } || IsLocalPlayer;
+
+    /// <summary>The body has the inventory these lists publish and receive.</summary>
+    internal bool HasInventory => m_Sink is not null;
+
+    /// <summary>The body's whole inventory, which the item commands act through; none on a body that only shows one.</summary>
+    internal IInventoryStateSink? Actions => m_Sink as IInventoryStateSink ?? GetComponent<IInventoryStateSink>();
+
+    internal NetworkManager? Manager => Identity?.Manager ?? NetworkManager.Find(Runtime);
 
     /// <summary>Host: brings both replicated lists to the body's current inventory.</summary>
     public void Publish()
@@ -100,22 +110,26 @@ public sealed partial class NetInventory : NetworkBehaviour, IInventoryCommands,
     /// <summary>Host: the hands changed through a report or a shot, which the owner already knows of: no new revision.</summary>
     public void ServerNoteHands()
     {
-        if (m_Sink is not null && IsServer)
+        if (m_Hands is not null && IsServer)
         {
-            m_LastHands = m_Sink.HandsStack();
+            m_LastHands = m_Hands.HandsStack();
         }
     }
 
     public void ReportHands(ItemState state)
     {
-        if (m_Sink is null || !IsRemote || !IsLocalBody)
+        if (m_Hands is null || !IsRemote || !IsLocalBody)
         {
             return;
         }
         SendHandsReport(state);
     }
 
-    protected override void Awake() => m_Sink = NetRoles.FindPartner<IInventoryStateSink>(this, MissingSinkError);
+    protected override void Awake()
+    {
+        m_Sink = NetRoles.FindPartner<IInventorySnapshot>(this, MissingSinkError);
+        m_Hands = m_Sink as IHandsState ?? GetComponent<IHandsState>();
+    }
 
     protected override void OnStartClient()
     {
@@ -142,9 +156,9 @@ public sealed partial class NetInventory : NetworkBehaviour, IInventoryCommands,
         {
             Publish();
         }
-        else if (IsClient && IsLocalPlayer)
+        else if (IsClient && IsLocalPlayer && m_Hands is not null)
         {
-            ReportHandsWhenChanged();
+            ReportHandsWhenChanged(m_Hands);
         }
     }
 
@@ -157,8 +171,6 @@ public sealed partial class NetInventory : NetworkBehaviour, IInventoryCommands,
             m_Subscribed = false;
         }
     }
-
-    private NetworkManager? Manager => Identity?.Manager ?? NetworkManager.Find(Runtime);
 
     private void Receive()
     {
@@ -175,14 +187,14 @@ public sealed partial class NetInventory : NetworkBehaviour, IInventoryCommands,
         m_Sink.ApplyInventory(m_ReceivedItems, m_ReceivedEquipment);
     }
 
-    private void ReportHandsWhenChanged()
+    private void ReportHandsWhenChanged(IHandsState handsState)
     {
         double now = Runtime.Time.UnscaledTime_sec;
         if (now < m_NextHandsReport_sec)
         {
             return;
         }
-        ItemStack hands = m_Sink!.HandsStack();
+        ItemStack hands = handsState.HandsStack();
         if (hands.Count <= 0)
         {
             m_HasReportedHands = false;
@@ -201,55 +213,46 @@ public sealed partial class NetInventory : NetworkBehaviour, IInventoryCommands,
         m_HasReportedHands = true;
         m_NextHandsReport_sec = Runtime.Time.UnscaledTime_sec + HandsReportInterval_sec;
         ModuleSet modules = state.Modules;
-        NetWriter args = BeginCommand(m_CmdReportHands);
-        args.WriteString(modules.IdOf(ItemSlots.Magazine));
-        args.WriteString(modules.IdOf(ItemSlots.Muzzle));
-        args.WriteString(modules.IdOf(ItemSlots.Scope));
-        args.WriteString(modules.IdOf(ItemSlots.Tactical));
-        args.WriteVarInt(state.RoundsInMagazine);
-        args.WriteBool(state.Chambered);
-        args.WriteFloat(state.Durability);
-        args.WriteFloat(state.DurabilityCap);
-        args.WriteString(state.MagazineAmmoId);
-        args.WriteString(state.ChamberAmmoId);
-        args.WriteVarInt(m_HandsRevision.Value);
-        EndCommand();
-    }
-
-    private void HandleReportHands(NetConnection sender, NetReader args)
-    {
         var report = new HandsReport
         {
-            MagazineItemId = args.ReadString(),
-            MuzzleItemId = args.ReadString(),
-            ScopeItemId = args.ReadString(),
-            TacticalItemId = args.ReadString(),
-            RoundsInMagazine = args.ReadVarInt(),
-            Chambered = args.ReadBool(),
-            Durability = args.ReadFloat(),
-            DurabilityCap = args.ReadFloat(),
-            MagazineAmmoId = args.ReadString(),
-            ChamberAmmoId = args.ReadString(),
+            MagazineItemId = modules.IdOf(ItemSlots.Magazine),
+            MuzzleItemId = modules.IdOf(ItemSlots.Muzzle),
+            ScopeItemId = modules.IdOf(ItemSlots.Scope),
+            TacticalItemId = modules.IdOf(ItemSlots.Tactical),
+            RoundsInMagazine = state.RoundsInMagazine,
+            Chambered = state.Chambered,
+            Durability = state.Durability,
+            DurabilityCap = state.DurabilityCap,
+            MagazineAmmoId = state.MagazineAmmoId,
+            ChamberAmmoId = state.ChamberAmmoId,
         };
-        int revision = args.ReadVarInt();
-        if (m_Sink is null || !BodyMayAct(Speaker, "доложить о стволе"))
+        Send(m_CmdReportHands, new HandsReportRequest(report, m_HandsRevision.Value));
+    }
+
+    private void HandleReportHands(NetConnection sender, in HandsReportRequest request)
+    {
+        if (m_Hands is null)
         {
             return;
         }
-        ItemStack hands = m_Sink.HandsStack();
-        if (hands.Count <= 0 || revision != m_HandsRevision.Value)
+        if (BodyGate.Refusal(this) is { } reason)
+        {
+            RefusalWarnings.Warn(this, sender, ReportHandsRequest, RequestWording.Refused(Speaker + ": заявка «" + ReportHandsRequest + "»", reason));
+            return;
+        }
+        ItemStack hands = m_Hands.HandsStack();
+        if (hands.Count <= 0 || request.Revision != m_HandsRevision.Value)
         {
             return;
         }
-        ItemState merged = HandsAuthority.Merge(hands.State, report, m_ReloadAmmoId, m_ReloadRounds, out bool clamped);
-        m_ReloadAmmoId = "";
-        m_ReloadRounds = 0;
+        (string reloadAmmoId, int reloadRounds) = GetComponent<NetItemCommands>()?.Requests.TakeReload() ?? ("", 0);
+        ItemState merged = HandsAuthority.Merge(hands.State, request.Report, reloadAmmoId, reloadRounds, out bool clamped);
         if (clamped)
         {
             RefusalWarnings.Warn(this, sender, "доклад о стволе", Speaker + ": доклад о стволе поправлен по копии хоста — соединение " +
                 sender.Id.ToString(CultureInfo.InvariantCulture) + " сообщило то, чего у хоста нет");
         }
-        m_Sink.ApplyHandsState(merged);
+        m_Hands.ApplyHandsState(merged);
         ServerNoteHands();
         Publish();
     }

@@ -48,7 +48,7 @@ public sealed class NetWorldItem : NetworkBehaviour, IWorldItemNetwork
 
     public void PublishState()
     {
-        if (m_State is null || !ServerRunsHere)
+        if (m_State is null || !IsHostSide)
         {
             return;
         }
@@ -93,8 +93,6 @@ public sealed class NetWorldItem : NetworkBehaviour, IWorldItemNetwork
 
     protected override void OnStartClient() => Push();
 
-    private bool ServerRunsHere => IsServer || (Identity is not { IsSpawned: true } && NetworkManager.Find(Runtime) is { IsServer: true });
-
     private void OnStringChanged(string old, string value) => Push();
 
     private void OnIntChanged(int old, int value) => Push();
@@ -106,7 +104,7 @@ public sealed class NetWorldItem : NetworkBehaviour, IWorldItemNetwork
     /// <summary>Client: the whole record to the item; a record without units or an item id is not a stack.</summary>
     private void Push()
     {
-        if (m_State is null || ServerRunsHere || m_Count.Value <= 0 || string.IsNullOrWhiteSpace(m_ItemId.Value))
+        if (m_State is null || IsHostSide || m_Count.Value <= 0 || string.IsNullOrWhiteSpace(m_ItemId.Value))
         {
             return;
         }

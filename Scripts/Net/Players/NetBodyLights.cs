@@ -4,6 +4,7 @@ using Engine.Net.Replication;
 using Engine.Net.Transport;
 using Game.Core.Combat;
 using Game.Net.Wire;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.Players;
 
@@ -22,18 +23,18 @@ public sealed class NetBodyLights : NetworkBehaviour, ITacticalState, IFlashligh
     private readonly SyncBool m_FlashlightOn;
     private readonly SyncBool m_TacticalLightOn;
     private readonly SyncBool m_TacticalLaserOn;
-    private readonly NetCommand m_CmdTacticalLight;
-    private readonly NetCommand m_CmdTacticalLaser;
-    private readonly NetCommand m_CmdFlashlight;
+    private readonly NetCommand<SwitchRequest> m_CmdTacticalLight;
+    private readonly NetCommand<SwitchRequest> m_CmdTacticalLaser;
+    private readonly NetCommand<SwitchRequest> m_CmdFlashlight;
 
     public NetBodyLights()
     {
         m_FlashlightOn = AddField(new SyncBool(false, (_, on) => FlashlightChanged?.Invoke(on)));
         m_TacticalLightOn = AddField(new SyncBool(false, (_, on) => TacticalLightChanged?.Invoke(on)));
         m_TacticalLaserOn = AddField(new SyncBool(false, (_, on) => TacticalLaserChanged?.Invoke(on)));
-        m_CmdTacticalLight = AddCommand("CmdTacticalLight", HandleTacticalLight, NetArgKind.Bool);
-        m_CmdTacticalLaser = AddCommand("CmdTacticalLaser", HandleTacticalLaser, NetArgKind.Bool);
-        m_CmdFlashlight = AddCommand("CmdFlashlight", HandleFlashlight, NetArgKind.Bool);
+        m_CmdTacticalLight = AddCommand<SwitchRequest, SwitchRequest>("CmdTacticalLight", HandleTacticalLight);
+        m_CmdTacticalLaser = AddCommand<SwitchRequest, SwitchRequest>("CmdTacticalLaser", HandleTacticalLaser);
+        m_CmdFlashlight = AddCommand<SwitchRequest, SwitchRequest>("CmdFlashlight", HandleFlashlight);
     }
 
     public event Action<bool>? TacticalLightChanged;
@@ -87,7 +88,7 @@ public sealed class NetBodyLights : NetworkBehaviour, ITacticalState, IFlashligh
     /// <summary>A copy that starts on a client tells its flashlight's state at once (the weapon devices are not announced).</summary>
     protected override void OnStartClient() => FlashlightChanged?.Invoke(m_FlashlightOn.Value);
 
-    private void RequestSwitch(bool on, Action<bool> hostSetter, NetCommand command)
+    private void RequestSwitch(bool on, Action<bool> hostSetter, NetCommand<SwitchRequest> command)
     {
         if (IsServer)
         {
@@ -95,8 +96,7 @@ public sealed class NetBodyLights : NetworkBehaviour, ITacticalState, IFlashligh
         }
         else if (IsClient && IsLocalPlayer)
         {
-            BeginCommand(command).WriteBool(on);
-            EndCommand();
+            Send(command, new SwitchRequest(on));
         }
     }
 
@@ -110,9 +110,9 @@ public sealed class NetBodyLights : NetworkBehaviour, ITacticalState, IFlashligh
         flag.Value = on;
     }
 
-    private void HandleTacticalLight(NetConnection sender, NetReader args)
+    private void HandleTacticalLight(NetConnection sender, in SwitchRequest request)
     {
-        bool on = args.ReadBool();
+        bool on = request.On;
         // Switching off needs nothing; switching on needs a body that may act and the device on the weapon in hands.
         if (on && SwitchOnRefusal(static limits => limits.HeldWeaponHasLight, "на оружии в руках нет фонаря") is { } reason)
         {
@@ -122,9 +122,9 @@ public sealed class NetBodyLights : NetworkBehaviour, ITacticalState, IFlashligh
         SetTacticalLight(on);
     }
 
-    private void HandleTacticalLaser(NetConnection sender, NetReader args)
+    private void HandleTacticalLaser(NetConnection sender, in SwitchRequest request)
     {
-        bool on = args.ReadBool();
+        bool on = request.On;
         if (on && SwitchOnRefusal(static limits => limits.HeldWeaponHasLaser, "на оружии в руках нет лазера") is { } reason)
         {
             RefusalWarnings.Warn(this, sender, LaserRequest, RequestWording.Refused(LaserRequest, reason));
@@ -133,11 +133,8 @@ public sealed class NetBodyLights : NetworkBehaviour, ITacticalState, IFlashligh
         SetTacticalLaser(on);
     }
 
-    private void HandleFlashlight(NetConnection sender, NetReader args)
-    {
-        args.ReadBool();
+    private void HandleFlashlight(NetConnection sender, in SwitchRequest request) =>
         RefusalWarnings.Warn(this, sender, FlashlightRequest, RequestWording.Refused(FlashlightRequest, "это отладочный инструмент"));
-    }
 
     /// <summary>Why a device may not be switched on now: the body may not act, has no rules to check it by, or lacks the device.</summary>
     private string? SwitchOnRefusal(Func<ITacticalLimits, bool> hasDevice, string missingDevice) =>

@@ -3,6 +3,7 @@ using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Game.Core.Items;
 using Game.Net.Wire;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.Players;
 
@@ -20,18 +21,13 @@ public sealed class NetLoadout : NetworkBehaviour, ILoadoutChannel
 
     private const string DroppedKind = "стопки отброшены";
 
-    // A property, not a shared field: the argument spells its fields in an array the call keeps.
-    private static NetArg Stacks => NetArg.Records(NetArgKind.Int, NetArgKind.Text, NetArgKind.Int,
-        NetArgKind.Float, NetArgKind.Float, NetArgKind.Float, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text,
-        NetArgKind.Int, NetArgKind.Bool, NetArgKind.Text, NetArgKind.Text);
-
-    private readonly NetCommand m_CmdSubmit;
+    private readonly NetCommand<LoadoutSubmission> m_CmdSubmit;
     private IStartingLoadoutSink? m_Sink;
     private bool m_Accepted;
 
     public NetLoadout()
     {
-        m_CmdSubmit = AddCommand("CmdSubmit", HandleSubmit, Stacks, Stacks);
+        m_CmdSubmit = AddCommand<LoadoutSubmission, LoadoutSubmission>("CmdSubmit", HandleSubmit);
     }
 
     bool ILoadoutChannel.IsServer => IsServer;
@@ -45,10 +41,8 @@ public sealed class NetLoadout : NetworkBehaviour, ILoadoutChannel
             Accept(equipment, bag);
             return;
         }
-        NetWriter args = BeginCommand(m_CmdSubmit);
-        Write(args, ToNetEquipment(equipment));
-        Write(args, ToNetItems(bag));
-        EndCommand();
+        // A message carries at most the package's array bound; a bag beyond it could not be held anyway.
+        Send(m_CmdSubmit, new LoadoutSubmission(ToNetEquipment(equipment), ToNetItems(bag)));
     }
 
     public void Accept(ItemStack[] equipment, IReadOnlyList<ItemStack> bag)
@@ -87,10 +81,10 @@ public sealed class NetLoadout : NetworkBehaviour, ILoadoutChannel
 
     protected override void Awake() => m_Sink = NetRoles.FindPartner<IStartingLoadoutSink>(this, NoSinkError);
 
-    private void HandleSubmit(NetConnection sender, NetReader args)
+    private void HandleSubmit(NetConnection sender, in LoadoutSubmission submission)
     {
-        NetItemStack[] equipmentIn = Read(args);
-        NetItemStack[] bagIn = Read(args);
+        NetItemStack[] equipmentIn = submission.Equipment;
+        NetItemStack[] bagIn = submission.Bag;
         if (!IsServer || m_Accepted || Identity?.Owner is null)
         {
             return;
@@ -149,27 +143,5 @@ public sealed class NetLoadout : NetworkBehaviour, ILoadoutChannel
         }
         dropped.Note(stack.ItemId, problem);
         return false;
-    }
-
-    private static void Write(NetWriter args, NetItemStack[] stacks)
-    {
-        // A message carries at most the package's array bound; a bag beyond it could not be held anyway.
-        int count = Math.Min(stacks.Length, NetLimits.MaxArrayCount);
-        args.WriteRecordCount(count);
-        for (int i = 0; i < count; i++)
-        {
-            NetItemStackCodec.Write(args, stacks[i]);
-        }
-    }
-
-    private static NetItemStack[] Read(NetReader args)
-    {
-        int count = args.ReadRecordCount();
-        var stacks = new NetItemStack[count];
-        for (int i = 0; i < count; i++)
-        {
-            stacks[i] = NetItemStackCodec.Read(args);
-        }
-        return stacks;
     }
 }

@@ -15,14 +15,13 @@ namespace Game.Net.Players;
 public sealed class NetLook : NetworkBehaviour, ILookChannel
 {
     private readonly SyncValue<LookView, LookViewCodec> m_Look;
-    private readonly NetCommand m_CmdSetLook;
+    private readonly NetCommand<LookView> m_CmdSetLook;
     private ILookSink? m_Sink;
 
     public NetLook()
     {
         m_Look = AddField(new SyncValue<LookView, LookViewCodec>(LookView.Empty, OnLookChanged));
-        m_CmdSetLook = AddCommand("CmdSetLook", HandleSetLook, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text,
-            NetArgKind.Text, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text);
+        m_CmdSetLook = AddCommand<LookView, LookViewCodec>("CmdSetLook", HandleSetLook);
     }
 
     public LookView Look => m_Look.Value;
@@ -35,8 +34,7 @@ public sealed class NetLook : NetworkBehaviour, ILookChannel
         }
         else if (IsClient)
         {
-            LookViewCodec.Write(BeginCommand(m_CmdSetLook), view);
-            EndCommand();
+            Send(m_CmdSetLook, view);
         }
     }
 
@@ -52,9 +50,8 @@ public sealed class NetLook : NetworkBehaviour, ILookChannel
 
     protected override void OnStartClient() => ApplyState();
 
-    private void HandleSetLook(NetConnection sender, NetReader args)
+    private void HandleSetLook(NetConnection sender, in LookView claimed)
     {
-        LookView claimed = LookViewCodec.Read(args);
         if (!IsServer || Identity?.Owner is null)
         {
             return;

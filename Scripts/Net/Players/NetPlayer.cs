@@ -13,6 +13,7 @@ using Game.Core.Settings;
 using Game.Net.Scope;
 using Game.Net.Session;
 using Game.Net.Wire;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.Players;
 
@@ -35,10 +36,10 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
     private readonly SyncInt m_TeamId;
     private readonly SyncInt m_Fps;
     private readonly SyncInt m_PingMs;
-    private readonly NetCommand m_CmdIdentify;
-    private readonly NetCommand m_CmdSetNickname;
-    private readonly NetCommand m_CmdReportPerf;
-    private readonly NetCommand m_CmdDevSkipHours;
+    private readonly NetCommand<IdentityClaim> m_CmdIdentify;
+    private readonly NetCommand<NicknameChange> m_CmdSetNickname;
+    private readonly NetCommand<PerfReport> m_CmdReportPerf;
+    private readonly NetCommand<HourSkip> m_CmdDevSkipHours;
     private readonly List<ILocalPlayerOnly> m_LocalParts = new();
     private FpsMeter m_Meter;
     private double m_NextPerfReport_sec;
@@ -52,10 +53,10 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
         m_TeamId = AddField(new SyncInt());
         m_Fps = AddField(new SyncInt());
         m_PingMs = AddField(new SyncInt());
-        m_CmdIdentify = AddCommand("CmdIdentify", HandleIdentify, NetArgKind.Text);
-        m_CmdSetNickname = AddCommand("CmdSetNickname", HandleSetNickname, NetArgKind.Text);
-        m_CmdReportPerf = AddCommand("CmdReportPerf", HandleReportPerf, NetArgKind.Int, NetArgKind.Int);
-        m_CmdDevSkipHours = AddCommand("CmdDevSkipHours", HandleDevSkipHours, NetArgKind.Float);
+        m_CmdIdentify = AddCommand<IdentityClaim, IdentityClaim>("CmdIdentify", HandleIdentify);
+        m_CmdSetNickname = AddCommand<NicknameChange, NicknameChange>("CmdSetNickname", HandleSetNickname);
+        m_CmdReportPerf = AddCommand<PerfReport, PerfReport>("CmdReportPerf", HandleReportPerf);
+        m_CmdDevSkipHours = AddCommand<HourSkip, HourSkip>("CmdDevSkipHours", HandleDevSkipHours);
     }
 
     /// <summary>
@@ -99,7 +100,7 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
 
     public void ServerAssignTeam(int teamId)
     {
-        if (!OnHost)
+        if (!IsHostSide)
         {
             Log.Error("NetPlayer: команду выдаёт только сервер — запрос от клиента отклонён", this);
             return;
@@ -109,7 +110,7 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
 
     public void ServerSetLink(bool hasLink)
     {
-        if (!OnHost)
+        if (!IsHostSide)
         {
             Log.Error("NetPlayer: связь отмечает только сервер — запрос отклонён", this);
             return;
@@ -124,14 +125,13 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
         {
             return;
         }
-        if (OnHost)
+        if (IsHostSide)
         {
             m_Nickname.Value = normalized;
         }
         else if (IsClient && IsLocalPlayer)
         {
-            BeginCommand(m_CmdSetNickname).WriteString(normalized);
-            EndCommand();
+            Send(m_CmdSetNickname, new NicknameChange(normalized));
         }
     }
 
@@ -142,8 +142,7 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
         {
             return false;
         }
-        BeginCommand(m_CmdDevSkipHours).WriteFloat(hours);
-        EndCommand();
+        Send(m_CmdDevSkipHours, new HourSkip(hours));
         return true;
     }
 
@@ -194,10 +193,7 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
         }
         else if (IsClient)
         {
-            NetWriter args = BeginCommand(m_CmdReportPerf);
-            args.WriteVarInt(fps);
-            args.WriteVarInt(ping);
-            EndCommand();
+            Send(m_CmdReportPerf, new PerfReport(fps, ping));
         }
     }
 
@@ -218,13 +214,12 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
     /// <summary>The owner's claim, sent once when its copy starts; a modified client may send it again, and the host refuses that.</summary>
     internal void SendIdentify(string claim)
     {
-        BeginCommand(m_CmdIdentify).WriteString(claim);
-        EndCommand();
+        Send(m_CmdIdentify, new IdentityClaim(claim));
     }
 
-    private void HandleIdentify(NetConnection sender, NetReader args)
+    private void HandleIdentify(NetConnection sender, in IdentityClaim identity)
     {
-        string claim = args.ReadString();
+        string claim = identity.Claim;
         // A body is named once; its connection keeps that name for the session (the manager's book), so no later
         // claim can move a player into another's identity or kept body.
         if (m_UserId.Value.Length != 0)
@@ -240,21 +235,16 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
         manager?.TryReturnToBody(this, userId);
     }
 
-    private void HandleSetNickname(NetConnection sender, NetReader args) =>
-        m_Nickname.Value = PlayerNickname.Normalize(args.ReadString());
+    private void HandleSetNickname(NetConnection sender, in NicknameChange change) =>
+        m_Nickname.Value = PlayerNickname.Normalize(change.Nickname);
 
-    private void HandleDevSkipHours(NetConnection sender, NetReader args)
-    {
-        args.ReadFloat();
+    private void HandleDevSkipHours(NetConnection sender, in HourSkip skip) =>
         RefusalWarnings.Warn(this, sender, DevSkipRequest, RequestWording.Refused(DevSkipRequest, "это отладочная команда"));
-    }
 
-    private void HandleReportPerf(NetConnection sender, NetReader args)
+    private void HandleReportPerf(NetConnection sender, in PerfReport report)
     {
-        int fps = args.ReadVarInt();
-        int ping = args.ReadVarInt();
-        m_Fps.Value = Math.Clamp(fps, 0, MaxReportedValue);
-        m_PingMs.Value = Math.Clamp(ping, 0, MaxReportedValue);
+        m_Fps.Value = Math.Clamp(report.Fps, 0, MaxReportedValue);
+        m_PingMs.Value = Math.Clamp(report.PingMs, 0, MaxReportedValue);
     }
 
     private double OwnRoundTrip_sec()
@@ -262,7 +252,4 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
         NetworkManager? manager = Identity?.Manager;
         return manager is null || manager.IsServer ? 0 : manager.NetworkTime.RoundTripTime_sec;
     }
-
-    /// <summary>This process hosts (also before the body is spawned, as admission sets its team first).</summary>
-    private bool OnHost => IsServer || (Identity is not { IsSpawned: true } && NetworkManager.Find(Runtime) is { IsServer: true });
 }

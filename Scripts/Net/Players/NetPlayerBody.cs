@@ -11,14 +11,14 @@ namespace Game.Net.Players;
 /// </summary>
 public sealed class NetPlayerBody : NetworkBehaviour
 {
-    private readonly NetRemoteCall m_RpcResetTransformState;
+    private readonly NetRemoteCall<NoPayload> m_RpcResetTransformState;
     private Rigidbody2D? m_Body;
     private NetworkTransform? m_Transform;
     private float m_RunSpeed_m_per_sec;
 
     public NetPlayerBody()
     {
-        m_RpcResetTransformState = AddRemoteCall("RpcResetTransformState", RemoteCallTarget.All, _ => ResetTransformStateLocally());
+        m_RpcResetTransformState = AddRemoteCall("RpcResetTransformState", RemoteCallTarget.All, ResetTransformStateLocally);
     }
 
     /// <summary>
@@ -42,8 +42,7 @@ public sealed class NetPlayerBody : NetworkBehaviour
             return;
         }
         ResetTransformStateLocally();
-        BeginRemoteCall(m_RpcResetTransformState);
-        EndRemoteCall();
+        Send(m_RpcResetTransformState);
     }
 
     public void ResetTransformStateLocally() => m_Transform?.Reset();

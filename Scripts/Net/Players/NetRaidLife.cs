@@ -22,9 +22,9 @@ public sealed class NetRaidLife : NetworkBehaviour, IRespawnChannel, IRaidReport
 {
     public const string RespawnRequest = "Заявка на возрождение";
 
-    private readonly NetCommand m_CmdRespawn;
-    private readonly NetCommand m_CmdRequestLeaveRaid;
-    private readonly NetRemoteCall m_RpcRaidReport;
+    private readonly NetCommand<NoPayload> m_CmdRespawn;
+    private readonly NetCommand<NoPayload> m_CmdRequestLeaveRaid;
+    private readonly NetRemoteCall<RaidReport> m_RpcRaidReport;
     private readonly Action<KillInfo> m_OnKill;
     private readonly Action m_OnDied;
     private NetPlayer? m_Player;
@@ -38,11 +38,9 @@ public sealed class NetRaidLife : NetworkBehaviour, IRespawnChannel, IRaidReport
 
     public NetRaidLife()
     {
-        m_CmdRespawn = AddCommand("CmdRespawn", (_, _) => ServerRespawn());
-        m_CmdRequestLeaveRaid = AddCommand("CmdRequestLeaveRaid", (_, _) => Manager?.ServerLeaveRaid(m_Player));
-        m_RpcRaidReport = AddRemoteCall("RpcRaidReport", RemoteCallTarget.Owner, HandleRaidReport,
-            NetArgKind.Int, NetArgKind.Text, NetArgKind.Float, NetArgKind.Int, NetArgKind.Int, NetArgKind.Int, NetArgKind.Int,
-            NetArgKind.Int, NetArgKind.Int, NetArgKind.Text, NetArgKind.Float, NetArgKind.Float);
+        m_CmdRespawn = AddCommand("CmdRespawn", _ => ServerRespawn());
+        m_CmdRequestLeaveRaid = AddCommand("CmdRequestLeaveRaid", _ => Manager?.ServerLeaveRaid(m_Player));
+        m_RpcRaidReport = AddRemoteCall<RaidReport, RaidReportCodec>("RpcRaidReport", RemoteCallTarget.Owner, HandleRaidReport);
         m_OnKill = OnKillSignal;
         m_OnDied = OnServerDied;
     }
@@ -70,8 +68,7 @@ public sealed class NetRaidLife : NetworkBehaviour, IRespawnChannel, IRaidReport
         {
             return false;
         }
-        BeginCommand(m_CmdRespawn);
-        EndCommand();
+        Send(m_CmdRespawn);
         return true;
     }
 
@@ -102,8 +99,7 @@ public sealed class NetRaidLife : NetworkBehaviour, IRespawnChannel, IRaidReport
         }
         else if (IsClient && IsLocalPlayer)
         {
-            BeginCommand(m_CmdRequestLeaveRaid);
-            EndCommand();
+            Send(m_CmdRequestLeaveRaid);
         }
     }
 
@@ -128,20 +124,7 @@ public sealed class NetRaidLife : NetworkBehaviour, IRespawnChannel, IRaidReport
             // A kept body has no one to tell; a later call may still deliver.
             return;
         }
-        NetWriter args = BeginRemoteCall(m_RpcRaidReport);
-        args.WriteVarInt((int)report.Outcome);
-        args.WriteString(report.MapId);
-        args.WriteFloat(report.Duration_sec);
-        args.WriteVarInt(report.Kills);
-        args.WriteVarInt(report.BotKills);
-        args.WriteVarInt(report.PlayerKills);
-        args.WriteVarInt(report.Xp);
-        args.WriteVarInt((int)report.Death.Kind);
-        args.WriteVarInt((int)report.Death.Zone);
-        args.WriteString(report.Death.Caliber);
-        args.WriteFloat(report.Death.Distance_m);
-        args.WriteFloat(report.BestKillDistance_m);
-        EndRemoteCall();
+        Send(m_RpcRaidReport, report);
         m_ReportSent = true;
     }
 
@@ -229,23 +212,7 @@ public sealed class NetRaidLife : NetworkBehaviour, IRespawnChannel, IRaidReport
         inventory.ApplyInventory(NetPlayer.NoItems, NetPlayer.NoEquipment);
     }
 
-    private void HandleRaidReport(NetReader args)
-    {
-        var outcome = (RaidOutcome)args.ReadVarInt();
-        string mapId = args.ReadString();
-        float duration = args.ReadFloat();
-        int kills = args.ReadVarInt();
-        int botKills = args.ReadVarInt();
-        int playerKills = args.ReadVarInt();
-        int xp = args.ReadVarInt();
-        var kind = (DeathKind)args.ReadVarInt();
-        var zone = (HitZone)args.ReadVarInt();
-        string caliber = args.ReadString();
-        float deathDistance = args.ReadFloat();
-        float best = args.ReadFloat();
-        var death = new RaidDeath(kind, zone, caliber, deathDistance);
-        RaidReportSession.Current.Set(new RaidReport(outcome, mapId, duration, kills, death, botKills, playerKills, xp, best));
-    }
+    private void HandleRaidReport(in RaidReport report) => RaidReportSession.Current.Set(report);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

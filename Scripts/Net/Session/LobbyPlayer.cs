@@ -6,6 +6,7 @@ using Engine.Net.Transport;
 using Game.Core.Items;
 using Game.Core.Settings;
 using Game.Net.Scope;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.Session;
 
@@ -22,10 +23,10 @@ public sealed class LobbyPlayer : NetworkBehaviour
     private readonly SyncText m_SlotBackpack;
     private readonly SyncText m_SlotHead;
     private readonly SyncText m_SlotBody;
-    private readonly NetCommand m_CmdSetIdentity;
-    private readonly NetCommand m_CmdSetReady;
-    private readonly NetCommand m_CmdSetMap;
-    private readonly NetCommand m_CmdSetHour;
+    private readonly NetCommand<SeatIdentity> m_CmdSetIdentity;
+    private readonly NetCommand<SeatReady> m_CmdSetReady;
+    private readonly NetCommand<MapChoice> m_CmdSetMap;
+    private readonly NetCommand<HourChoice> m_CmdSetHour;
 
     public LobbyPlayer()
     {
@@ -36,10 +37,10 @@ public sealed class LobbyPlayer : NetworkBehaviour
         m_SlotBackpack = AddField(new SyncText());
         m_SlotHead = AddField(new SyncText());
         m_SlotBody = AddField(new SyncText());
-        m_CmdSetIdentity = AddCommand("CmdSetIdentity", HandleSetIdentity, NetArgKind.Text, NetArgKind.Int, NetArgKind.TextArray);
-        m_CmdSetReady = AddCommand("CmdSetReady", HandleSetReady, NetArgKind.Bool);
-        m_CmdSetMap = AddCommand("CmdSetMap", HandleSetMap, NetArgKind.Text);
-        m_CmdSetHour = AddCommand("CmdSetHour", HandleSetHour, NetArgKind.Float);
+        m_CmdSetIdentity = AddCommand<SeatIdentity, SeatIdentity>("CmdSetIdentity", HandleSetIdentity);
+        m_CmdSetReady = AddCommand<SeatReady, SeatReady>("CmdSetReady", HandleSetReady);
+        m_CmdSetMap = AddCommand<MapChoice, MapChoice>("CmdSetMap", HandleSetMap);
+        m_CmdSetHour = AddCommand<HourChoice, HourChoice>("CmdSetHour", HandleSetHour);
     }
 
     /// <summary>
@@ -68,29 +69,22 @@ public sealed class LobbyPlayer : NetworkBehaviour
 
     public void SendIdentity(string? nickname, int level, IReadOnlyList<string?>? slots)
     {
-        NetWriter args = BeginCommand(m_CmdSetIdentity);
-        args.WriteString(PlayerNickname.Normalize(nickname));
-        args.WriteVarInt(level);
-        args.WriteStringArray(slots);
-        EndCommand();
+        Send(m_CmdSetIdentity, new SeatIdentity(PlayerNickname.Normalize(nickname), level, Slots(slots)));
     }
 
     public void SendReady(bool ready)
     {
-        BeginCommand(m_CmdSetReady).WriteBool(ready);
-        EndCommand();
+        Send(m_CmdSetReady, new SeatReady(ready));
     }
 
     public void SendMap(string? mapId)
     {
-        BeginCommand(m_CmdSetMap).WriteString(mapId ?? "");
-        EndCommand();
+        Send(m_CmdSetMap, new MapChoice(mapId ?? ""));
     }
 
     public void SendHour(float hour)
     {
-        BeginCommand(m_CmdSetHour).WriteFloat(hour);
-        EndCommand();
+        Send(m_CmdSetHour, new HourChoice(hour));
     }
 
     public void ServerResetReady() => m_Ready.Value = false;
@@ -105,15 +99,15 @@ public sealed class LobbyPlayer : NetworkBehaviour
 
     protected override void OnDestroy() => RuntimeRoster<LobbyPlayer>.Dismiss(this);
 
-    private void HandleSetIdentity(NetConnection sender, NetReader args)
+    private void HandleSetIdentity(NetConnection sender, in SeatIdentity identity)
     {
         if (!IsServer)
         {
             return;
         }
-        string nickname = PlayerNickname.Normalize(args.ReadString());
-        int level = Math.Max(1, args.ReadVarInt());
-        string[] slots = args.ReadStringArray();
+        string nickname = PlayerNickname.Normalize(identity.Nickname);
+        int level = Math.Max(1, identity.Level);
+        string[] slots = identity.Slots;
         string hands = SlotOf(slots, 0);
         string backpack = SlotOf(slots, 1);
         string head = SlotOf(slots, 2);
@@ -133,9 +127,9 @@ public sealed class LobbyPlayer : NetworkBehaviour
         RuntimeSource<LobbyState>.In(Runtime)?.ServerRefreshReady();
     }
 
-    private void HandleSetReady(NetConnection sender, NetReader args)
+    private void HandleSetReady(NetConnection sender, in SeatReady seat)
     {
-        bool ready = args.ReadBool();
+        bool ready = seat.Ready;
         if (ready == m_Ready.Value)
         {
             return;
@@ -144,18 +138,18 @@ public sealed class LobbyPlayer : NetworkBehaviour
         RuntimeSource<LobbyState>.In(Runtime)?.ServerRefreshReady();
     }
 
-    private void HandleSetMap(NetConnection sender, NetReader args)
+    private void HandleSetMap(NetConnection sender, in MapChoice choice)
     {
-        string mapId = args.ReadString();
+        string mapId = choice.MapId;
         if (IsHostSeat() && RuntimeSource<LobbyState>.In(Runtime) is { } lobby)
         {
             lobby.ServerSetMap(mapId);
         }
     }
 
-    private void HandleSetHour(NetConnection sender, NetReader args)
+    private void HandleSetHour(NetConnection sender, in HourChoice choice)
     {
-        float hour = args.ReadFloat();
+        float hour = choice.Hour;
         if (IsHostSeat() && RuntimeSource<LobbyState>.In(Runtime) is { } lobby)
         {
             lobby.ServerSetHour(hour);
@@ -169,6 +163,18 @@ public sealed class LobbyPlayer : NetworkBehaviour
         NetworkManager? manager = Identity?.Manager;
         NetConnection? local = manager is { IsServer: true } ? manager.ClientConnection : null;
         return owner is not null && local is { IsLocal: true } && ReferenceEquals(owner, local);
+    }
+
+    /// <summary>The slot ids as sent: a missing one as the empty text, at most what a message carries.</summary>
+    private static string[] Slots(IReadOnlyList<string?>? slots)
+    {
+        int count = Math.Min(slots?.Count ?? 0, NetLimits.MaxArrayCount);
+        var ids = new string[count];
+        for (int i = 0; i < count; i++)
+        {
+            ids[i] = slots![i] ?? "";
+        }
+        return ids;
     }
 
     private static string SlotOf(string[]? slots, int index) =>

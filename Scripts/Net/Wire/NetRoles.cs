@@ -7,7 +7,7 @@ namespace Game.Net.Wire;
 public static class NetRoles
 {
     /// <summary>A client runs here and no server: its state follows the host.</summary>
-    public static bool IsPureClient(NetworkBehaviour behaviour) => behaviour.IsClient && !behaviour.IsServer;
+    public static bool IsPureClient(NetworkBehaviour behaviour) => behaviour.IsClient && !behaviour.IsHostSide;
 
     /// <summary>Send-or-decline: send only from a pure client on the local player's object; otherwise the game side acts.</summary>
     public static bool ShouldSend(NetworkBehaviour behaviour) => IsPureClient(behaviour) && behaviour.IsLocalPlayer;

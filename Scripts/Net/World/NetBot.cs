@@ -9,6 +9,7 @@ using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Looks;
 using Game.Net.Wire;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.World;
 
@@ -32,8 +33,8 @@ public sealed class NetBot : NetworkBehaviour, IBotNet
     private readonly SyncList<string, TextCodec> m_Gear;
     private readonly SyncList<float, FloatCodec> m_GearDurability;
     private readonly SyncList<float, FloatCodec> m_GearDurabilityCap;
-    private readonly NetRemoteCall m_RpcBotEffect;
-    private readonly NetRemoteCall m_RpcBotShot;
+    private readonly NetRemoteCall<BotEffect> m_RpcBotEffect;
+    private readonly NetRemoteCall<ShotOutcome> m_RpcBotShot;
 
     public NetBot()
     {
@@ -51,13 +52,14 @@ public sealed class NetBot : NetworkBehaviour, IBotNet
         m_Gear = AddCollection(new SyncList<string, TextCodec>());
         m_GearDurability = AddCollection(new SyncList<float, FloatCodec>());
         m_GearDurabilityCap = AddCollection(new SyncList<float, FloatCodec>());
-        m_RpcBotEffect = AddRemoteCall("RpcBotEffect", RemoteCallTarget.All, HandleBotEffect, NetArgKind.Text, NetArgKind.Vector2);
-        m_RpcBotShot = AddRemoteCall("RpcBotShot", RemoteCallTarget.All, HandleBotShot,
-            NetArgKind.Vector2, NetArgKind.Vector2, NetArgKind.Byte, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text,
-            NetArgKind.Byte, NetArgKind.Text, NetArgKind.Text, NetArgKind.Bool);
+        m_RpcBotEffect = AddRemoteCall<BotEffect, BotEffect>("RpcBotEffect", RemoteCallTarget.All, HandleBotEffect);
+        m_RpcBotShot = AddRemoteCall<ShotOutcome, ShotOutcomeCodec>("RpcBotShot", RemoteCallTarget.All, HandleBotShot);
     }
 
     public bool IsServerSide => IsServer;
+
+    /// <summary>This is the host's copy and it is in the network, so its calls reach the clients.</summary>
+    private bool IsSpawnedOnHost => IsHostSide && NetId != 0;
 
     public string ProfileId => m_ProfileId.Value;
 
@@ -101,30 +103,26 @@ public sealed class NetBot : NetworkBehaviour, IBotNet
 
     public void PlayEffect(string code, Vector2 position_m)
     {
-        if (!SpawnedOnServer)
+        if (!IsSpawnedOnHost)
         {
             return;
         }
-        NetWriter args = BeginRemoteCall(m_RpcBotEffect);
-        args.WriteString(code ?? "");
-        args.WriteVector2(position_m);
-        EndRemoteCall();
+        Send(m_RpcBotEffect, new BotEffect(code ?? "", position_m));
     }
 
     public void ShowShot(ShotOutcome shot, bool primary)
     {
-        if (!SpawnedOnServer)
+        if (!IsSpawnedOnHost)
         {
             return;
         }
         // A bot's shot carries no ammunition for a casing; the primary flag travels in the outcome's own place.
-        ShotOutcomeCodec.Write(BeginRemoteCall(m_RpcBotShot), shot with { AmmoItemId = null, IsPrimary = primary });
-        EndRemoteCall();
+        Send(m_RpcBotShot, shot with { AmmoItemId = null, IsPrimary = primary });
     }
 
     public void ServerDestroy()
     {
-        if (SpawnedOnServer)
+        if (IsSpawnedOnHost)
         {
             Identity!.Manager!.Destroy(GameObject);
         }
@@ -158,22 +156,17 @@ public sealed class NetBot : NetworkBehaviour, IBotNet
         GearDurabilityCap = m_GearDurabilityCap.ToArray(),
     };
 
-    private bool SpawnedOnServer => NetworkManager.Find(Runtime) is { IsServer: true } && NetId != 0 && IsServer;
-
-    private void HandleBotEffect(NetReader args)
+    private void HandleBotEffect(in BotEffect effect)
     {
-        string code = args.ReadString();
-        Vector2 position = args.ReadVector2();
         if (IsServer)
         {
             return;
         }
-        GetComponentInChildren<IBotEffectSink>(includeInactive: true)?.ApplyBotEffect(code, position);
+        GetComponentInChildren<IBotEffectSink>(includeInactive: true)?.ApplyBotEffect(effect.Code, effect.Position_m);
     }
 
-    private void HandleBotShot(NetReader args)
+    private void HandleBotShot(in ShotOutcome shot)
     {
-        ShotOutcome shot = ShotOutcomeCodec.Read(args);
         if (IsServer)
         {
             return;

@@ -38,7 +38,7 @@ public sealed class NetClock : NetworkBehaviour, IClockSource
 
     public void EnsureStartHour(bool random, float startHour, uint seed)
     {
-        if (!ServerRunsHere || m_StartChosen.Value)
+        if (!IsHostSide || m_StartChosen.Value)
         {
             return;
         }
@@ -52,7 +52,7 @@ public sealed class NetClock : NetworkBehaviour, IClockSource
 
     public void RequestSkipHours(float hours)
     {
-        if (ServerRunsHere)
+        if (IsHostSide)
         {
             ServerSkipHours(hours);
             return;
@@ -69,7 +69,7 @@ public sealed class NetClock : NetworkBehaviour, IClockSource
     /// <summary>Moves the day by at most a day either way; host only.</summary>
     public void ServerSkipHours(float hours)
     {
-        if (!ServerRunsHere)
+        if (!IsHostSide)
         {
             return;
         }
@@ -83,8 +83,6 @@ public sealed class NetClock : NetworkBehaviour, IClockSource
 
     protected override void OnDisable() => RaidClocks.Withdraw(this);
 
-    private bool ServerRunsHere => NetworkManager.Find(Runtime) is { IsServer: true };
-
     private double NetworkNow_sec()
     {
         NetworkManager? manager = NetworkManager.Find(Runtime);
@@ -93,7 +91,7 @@ public sealed class NetClock : NetworkBehaviour, IClockSource
 
     private void OnStartChosenChanged(bool previous, bool current)
     {
-        if (current && !ServerRunsHere)
+        if (current && !IsHostSide)
         {
             Log.Info("Сутки: клиент получил часы рейда, время пошло", this);
         }

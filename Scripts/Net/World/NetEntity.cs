@@ -7,6 +7,7 @@ using Game.Core.Entities;
 using Game.Core.Raid;
 using Game.Core.Session;
 using Game.Net.Wire;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.World;
 
@@ -28,8 +29,8 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
     private readonly SyncByte m_LimbsClass;
     private readonly SyncFloat m_LimbsDurability;
     private readonly SyncDictionary<string, TextCodec, float, FloatCodec> m_StatusValues;
-    private readonly NetRemoteCall m_RpcBloodDecal;
-    private readonly NetRemoteCall m_RpcHit;
+    private readonly NetRemoteCall<BloodDecalAt> m_RpcBloodDecal;
+    private readonly NetRemoteCall<HitFrom> m_RpcHit;
     private readonly List<string> m_StatusRemovals = new(8);
     private readonly HashSet<string> m_StatusNames = new(StringComparer.Ordinal);
     private readonly Action<BloodDecalRequest> m_OnBloodDecal;
@@ -52,8 +53,8 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
         m_LimbsClass = AddField(new SyncByte(0, (_, _) => ApplyReceivedState()));
         m_LimbsDurability = AddField(new SyncFloat(0f, (_, _) => ApplyReceivedState()));
         m_StatusValues = AddCollection(new SyncDictionary<string, TextCodec, float, FloatCodec>());
-        m_RpcBloodDecal = AddRemoteCall("RpcBloodDecal", RemoteCallTarget.All, HandleBloodDecal, NetArgKind.Vector2, NetArgKind.Byte);
-        m_RpcHit = AddRemoteCall("RpcHit", RemoteCallTarget.All, HandleHit, NetArgKind.NetworkObject);
+        m_RpcBloodDecal = AddRemoteCall<BloodDecalAt, BloodDecalAt>("RpcBloodDecal", RemoteCallTarget.All, HandleBloodDecal);
+        m_RpcHit = AddRemoteCall<HitFrom, HitFrom>("RpcHit", RemoteCallTarget.All, HandleHit);
         m_OnBloodDecal = r => OnBloodDecalRequested(r.Point_m, r.SourceRoot, r.MaxCount);
         m_OnHit = h => OnHitRequested(h.SourceRoot);
         m_PushState = PushState;
@@ -258,12 +259,9 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
         if (IsServer)
         {
             BloodDecalSignal.Current.Raise(point_m, count);
-            NetWriter args = BeginRemoteCall(m_RpcBloodDecal);
-            args.WriteVector2(point_m);
-            args.WriteByte(count);
-            EndRemoteCall();
+            Send(m_RpcBloodDecal, new BloodDecalAt(point_m, count));
         }
-        else if (!ServerRunsHere)
+        else if (!IsHostSide)
         {
             BloodDecalSignal.Current.Raise(point_m, count);
         }
@@ -278,28 +276,27 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
         if (IsServer)
         {
             HitSignal.Current.Raise(sourceRoot);
-            BeginRemoteCall(m_RpcHit).WriteNetworkObject(IdentityOf(sourceRoot));
-            EndRemoteCall();
+            Send(m_RpcHit, new HitFrom(IdentityOf(sourceRoot)));
         }
-        else if (!ServerRunsHere)
+        else if (!IsHostSide)
         {
             HitSignal.Current.Raise(sourceRoot);
         }
     }
 
-    private void HandleBloodDecal(NetReader args)
+    private void HandleBloodDecal(in BloodDecalAt decal)
     {
-        Vector2 point = ShotRequestClean(args.ReadVector2());
-        byte count = args.ReadByte();
+        Vector2 point = ShotRequestClean(decal.Point_m);
+        byte count = decal.MaxCount;
         if (!IsServer)
         {
             BloodDecalSignal.Current.Raise(point, count);
         }
     }
 
-    private void HandleHit(NetReader args)
+    private void HandleHit(in HitFrom hit)
     {
-        NetworkIdentity? source = args.ReadNetworkObject();
+        NetworkIdentity? source = hit.Source;
         if (!IsServer)
         {
             HitSignal.Current.Raise(source?.GameObject);
@@ -324,8 +321,6 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
         Component c => c.GetComponent<NetworkIdentity>(),
         _ => null,
     };
-
-    private bool ServerRunsHere => Engine.Net.NetworkManager.Find(Runtime) is { IsServer: true };
 
     private static Vector2 ShotRequestClean(Vector2 value) => Game.Core.Combat.ShotRequest.Clean(value);
 

@@ -7,6 +7,7 @@ using Engine.Net.Transport;
 using Game.Core.Items;
 using Game.Core.Raid;
 using Game.Net.Wire;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.World;
 
@@ -18,17 +19,12 @@ public sealed class NetExtraction : NetworkBehaviour, IExtractionChannel
 {
     public const int EquipmentSlots = 4;
 
-    // A property, not a shared field: the argument spells its fields in an array the call keeps.
-    private static NetArg Stacks => NetArg.Records(NetArgKind.Int, NetArgKind.Text, NetArgKind.Int, NetArgKind.Float,
-        NetArgKind.Float, NetArgKind.Float, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text, NetArgKind.Text, NetArgKind.Int,
-        NetArgKind.Bool, NetArgKind.Text, NetArgKind.Text);
-
     private readonly SyncBool m_Extracting;
     private readonly SyncFloat m_Duration_sec;
     private readonly SyncFloat m_EndTime_sec;
     private readonly SyncBool m_Exited;
-    private readonly NetCommand m_CmdRequestStart;
-    private readonly NetRemoteCall m_RpcResult;
+    private readonly NetCommand<NoPayload> m_CmdRequestStart;
+    private readonly NetRemoteCall<ExtractionResult> m_RpcResult;
 
     public NetExtraction()
     {
@@ -36,8 +32,8 @@ public sealed class NetExtraction : NetworkBehaviour, IExtractionChannel
         m_Duration_sec = AddField(new SyncFloat());
         m_EndTime_sec = AddField(new SyncFloat());
         m_Exited = AddField(new SyncBool());
-        m_CmdRequestStart = AddCommand("CmdRequestStart", HandleRequestStart);
-        m_RpcResult = AddRemoteCall("RpcResult", RemoteCallTarget.Owner, HandleResult, Stacks, Stacks, NetArgKind.Bool);
+        m_CmdRequestStart = AddCommand("CmdRequestStart", _ => StartRequested?.Invoke());
+        m_RpcResult = AddRemoteCall<ExtractionResult, ExtractionResult>("RpcResult", RemoteCallTarget.Owner, HandleResult);
     }
 
     public event Action? StartRequested;
@@ -78,8 +74,7 @@ public sealed class NetExtraction : NetworkBehaviour, IExtractionChannel
         }
         if (Manager is { IsClient: true })
         {
-            BeginCommand(m_CmdRequestStart);
-            EndCommand();
+            Send(m_CmdRequestStart);
             return;
         }
         StartRequested?.Invoke();
@@ -103,24 +98,22 @@ public sealed class NetExtraction : NetworkBehaviour, IExtractionChannel
         {
             return;
         }
-        NetWriter args = BeginRemoteCall(m_RpcResult);
         int count = Math.Min(items?.Length ?? 0, NetLimits.MaxArrayCount);
         if ((items?.Length ?? 0) > count)
         {
             Log.Error("Экстракт: в итоге больше " + NetLimits.MaxArrayCount + " стопок — лишние не ушли", this);
         }
-        args.WriteRecordCount(count);
+        var carried = new NetItemStack[count];
         for (int i = 0; i < count; i++)
         {
-            NetItemStackCodec.Write(args, Wire(items![i]));
+            carried[i] = Wire(items![i]);
         }
-        args.WriteRecordCount(EquipmentSlots);
+        var worn = new NetItemStack[EquipmentSlots];
         for (int slot = 0; slot < EquipmentSlots; slot++)
         {
-            NetItemStackCodec.Write(args, equipment is not null && slot < equipment.Length ? Wire(equipment[slot]) : NetItemStack.Empty);
+            worn[slot] = equipment is not null && slot < equipment.Length ? Wire(equipment[slot]) : NetItemStack.Empty;
         }
-        args.WriteBool(save);
-        EndRemoteCall();
+        Send(m_RpcResult, new ExtractionResult(carried, worn, save));
     }
 
     public void MarkExited()
@@ -138,31 +131,24 @@ public sealed class NetExtraction : NetworkBehaviour, IExtractionChannel
     private static NetItemStack Wire(ItemStack stack) =>
         stack.Count > 0 && !string.IsNullOrWhiteSpace(stack.ItemId) ? NetItemStack.From(0, stack) : NetItemStack.Empty;
 
-    private void HandleRequestStart(NetConnection sender, NetReader args) => StartRequested?.Invoke();
-
-    private void HandleResult(NetReader args)
+    private void HandleResult(in ExtractionResult result)
     {
-        int count = args.ReadRecordCount();
-        var items = new List<ItemStack>(count);
-        for (int i = 0; i < count; i++)
+        var items = new List<ItemStack>(result.Items.Length);
+        foreach (NetItemStack entry in result.Items)
         {
-            NetItemStack entry = NetItemStackCodec.Read(args);
             if (!entry.IsEmpty)
             {
                 items.Add(entry.ToCore());
             }
         }
         var equipment = new ItemStack[EquipmentSlots];
-        int slots = args.ReadRecordCount();
-        for (int i = 0; i < slots; i++)
+        for (int i = 0; i < Math.Min(result.Equipment.Length, EquipmentSlots); i++)
         {
-            NetItemStack entry = NetItemStackCodec.Read(args);
-            if (i < EquipmentSlots && !entry.IsEmpty)
+            if (!result.Equipment[i].IsEmpty)
             {
-                equipment[i] = entry.ToCore();
+                equipment[i] = result.Equipment[i].ToCore();
             }
         }
-        bool save = args.ReadBool();
-        ResultReceived?.Invoke(items.ToArray(), equipment, save);
+        ResultReceived?.Invoke(items.ToArray(), equipment, result.Save);
     }
 }

@@ -5,6 +5,7 @@ using Engine.Net.Objects;
 using Engine.Net.Replication;
 using Game.Core.Combat;
 using Game.Net.Wire;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.World;
 
@@ -19,18 +20,21 @@ public sealed class NetGrenade : NetworkBehaviour, IGrenadeNetwork
 
     private readonly SyncText m_ItemId;
     private readonly SyncBool m_Landed;
-    private readonly NetRemoteCall m_RpcBounce;
-    private readonly NetRemoteCall m_RpcLand;
-    private readonly NetRemoteCall m_RpcExplode;
+    private readonly NetRemoteCall<GrenadePoint> m_RpcBounce;
+    private readonly NetRemoteCall<GrenadePoint> m_RpcLand;
+    private readonly NetRemoteCall<GrenadePoint> m_RpcExplode;
     private IGrenadeBody? m_Body;
 
     public NetGrenade()
     {
         m_ItemId = AddField(new SyncText("", OnItemChanged));
         m_Landed = AddField(new SyncBool(false, OnLandedChanged));
-        m_RpcBounce = AddRemoteCall("RpcBounce", RemoteCallTarget.All, a => OnPoint(a, static (b, p) => b.ApplyBounce(p)), NetArgKind.Vector2);
-        m_RpcLand = AddRemoteCall("RpcLand", RemoteCallTarget.All, a => OnPoint(a, static (b, p) => b.ApplyLand(p)), NetArgKind.Vector2);
-        m_RpcExplode = AddRemoteCall("RpcExplode", RemoteCallTarget.All, a => OnPoint(a, static (b, p) => b.ApplyExplode(p)), NetArgKind.Vector2);
+        m_RpcBounce = AddRemoteCall<GrenadePoint, GrenadePoint>("RpcBounce", RemoteCallTarget.All,
+            (in GrenadePoint at) => OnPoint(at, static (b, p) => b.ApplyBounce(p)));
+        m_RpcLand = AddRemoteCall<GrenadePoint, GrenadePoint>("RpcLand", RemoteCallTarget.All,
+            (in GrenadePoint at) => OnPoint(at, static (b, p) => b.ApplyLand(p)));
+        m_RpcExplode = AddRemoteCall<GrenadePoint, GrenadePoint>("RpcExplode", RemoteCallTarget.All,
+            (in GrenadePoint at) => OnPoint(at, static (b, p) => b.ApplyExplode(p)));
     }
 
     public string ItemId => m_ItemId.Value;
@@ -40,7 +44,7 @@ public sealed class NetGrenade : NetworkBehaviour, IGrenadeNetwork
     /// <summary>Host, before the spawn: false makes the spawner destroy the grenade instead.</summary>
     public bool ServerSetup(string? itemId, Vector2 origin_m, Vector2 direction, float power01, string ownerUserId)
     {
-        if (!ServerRunsHere)
+        if (!IsHostSide)
         {
             Log.Error(NotServerError, this);
             return false;
@@ -49,19 +53,19 @@ public sealed class NetGrenade : NetworkBehaviour, IGrenadeNetwork
         return m_Body is not null && m_Body.ServerSetup(itemId!, origin_m, direction, power01, ownerUserId);
     }
 
-    public void ServerBounce(Vector2 point_m) => Send(m_RpcBounce, point_m);
+    public void ServerBounce(Vector2 point_m) => Relay(m_RpcBounce, point_m);
 
     public void ServerLand(Vector2 point_m)
     {
-        if (!ServerRunsHere)
+        if (!IsHostSide)
         {
             return;
         }
         m_Landed.Value = true;
-        Send(m_RpcLand, point_m);
+        Relay(m_RpcLand, point_m);
     }
 
-    public void ServerExplode(Vector2 point_m) => Send(m_RpcExplode, point_m);
+    public void ServerExplode(Vector2 point_m) => Relay(m_RpcExplode, point_m);
 
     public void ServerDespawn()
     {
@@ -93,21 +97,18 @@ public sealed class NetGrenade : NetworkBehaviour, IGrenadeNetwork
         }
     }
 
-    private bool ServerRunsHere => NetworkManager.Find(Runtime) is { IsServer: true };
-
-    private void Send(NetRemoteCall call, Vector2 point_m)
+    private void Relay(NetRemoteCall<GrenadePoint> call, Vector2 point_m)
     {
-        if (!ServerRunsHere || Identity is not { IsSpawned: true })
+        if (!IsHostSide || Identity is not { IsSpawned: true })
         {
             return;
         }
-        BeginRemoteCall(call).WriteVector2(point_m);
-        EndRemoteCall();
+        Send(call, new GrenadePoint(point_m));
     }
 
-    private void OnPoint(NetReader args, Action<IGrenadeBody, Vector2> apply)
+    private void OnPoint(GrenadePoint at, Action<IGrenadeBody, Vector2> apply)
     {
-        Vector2 point = ShotRequest.Clean(args.ReadVector2());
+        Vector2 point = ShotRequest.Clean(at.Point_m);
         if (!IsServer && m_Body is not null)
         {
             apply(m_Body, point);

@@ -72,7 +72,7 @@ public sealed class NetWeather : NetworkBehaviour, IWeatherSource
         {
             m_Presets = presets;
         }
-        if (!ServerRunsHere || m_Ready.Value)
+        if (!IsHostSide || m_Ready.Value)
         {
             return;
         }
@@ -111,7 +111,7 @@ public sealed class NetWeather : NetworkBehaviour, IWeatherSource
 
     public void RequestDevRandom()
     {
-        if (!ServerRunsHere)
+        if (!IsHostSide)
         {
             Log.Info("Погода: случайную погоду выбирает сервер — эта машина клиент", this);
             return;
@@ -135,7 +135,7 @@ public sealed class NetWeather : NetworkBehaviour, IWeatherSource
 
     protected override void Update()
     {
-        if (!m_Ready.Value || !ServerRunsHere)
+        if (!m_Ready.Value || !IsHostSide)
         {
             return;
         }
@@ -217,8 +217,6 @@ public sealed class NetWeather : NetworkBehaviour, IWeatherSource
         m_WarnedMissing = true;
         Log.Warning("Погода: нет ни одного пресета — погода останется штилем (" + GameObject.Name + ")", this);
     }
-
-    private bool ServerRunsHere => NetworkManager.Find(Runtime) is { IsServer: true };
 
     private double NowUtc_sec() => WorldClock.UnixSeconds(Clock.GetUtcNow().UtcDateTime);
 

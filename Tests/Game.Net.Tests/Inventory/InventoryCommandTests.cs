@@ -23,12 +23,12 @@ public sealed class InventoryCommandTests
     public void On_the_host_and_offline_every_entry_declines_so_the_caller_acts_itself()
     {
         using ObjectWorld raid = Start(1);
-        NetInventory own = NetOf(raid.Host);
+        NetItemCommands own = CommandsOf(raid.Host);
         Assert.False(own.IsRemote);
         Assert.True(own.IsLocalBody);
         Assert.False(raid.Host.Do(_ => own.TryDrop(0) || own.TryEquip(0) || own.TryConsumeAmmo("ammo", 5) || own.TryPickupItem(3) ||
             own.TryTakeFromContainer(1, 0, 1) || own.TryToggle(2) || own.TryUnloadAmmo()));
-        NetInventory other = ObjectWorld.CopyOn<NetInventory>(raid.Clients[0], raid.Host.Body!);
+        NetItemCommands other = ObjectWorld.CopyOn<NetItemCommands>(raid.Clients[0], raid.Host.Body!);
         Assert.False(raid.Clients[0].Do(_ => other.TryDrop(0)));
     }
 
@@ -41,7 +41,7 @@ public sealed class InventoryCommandTests
         {
             Assert.Equal(7, NetOf(client).Items[6].Id);
             raid.Host.Do(_ => truth.Bag.RemoveAt(6));
-            Assert.True(client.Do(_ => NetOf(client).TryEquip(6)));
+            Assert.True(client.Do(_ => CommandsOf(client).TryEquip(6)));
 
             Assert.True(raid.RunUntil(() => raid.Host.Logged(LogLevel.Warning, "Поклажа: заявка «надеть» устарела — стопки 7 у хоста нет")));
             Assert.DoesNotContain(truth.Calls, c => c.StartsWith("equip", StringComparison.Ordinal));
@@ -56,7 +56,7 @@ public sealed class InventoryCommandTests
             FakeInventory.Stack("a"), FakeInventory.Stack("b"), FakeInventory.Stack("c"), FakeInventory.Stack("ammo_545", 12));
         using (raid)
         {
-            NetInventory own = NetOf(client);
+            NetItemCommands own = CommandsOf(client);
             Assert.True(client.Do(_ => own.TryDrop(10)));
             Assert.True(client.Logged(LogLevel.Warning, "Поклажа: выброс — в списке нет стопки с позицией 10 (стопок 4)"));
             Assert.True(client.Do(_ => own.TryDropEquipped((EquipmentSlot)7)));
@@ -83,7 +83,7 @@ public sealed class InventoryCommandTests
 
         foreach (GamePeer client in raid.Clients)
         {
-            Assert.True(client.Do(_ => NetOf(client).TryPickupItem(netId)));
+            Assert.True(client.Do(_ => CommandsOf(client).TryPickupItem(netId)));
         }
 
         Assert.True(raid.RunUntil(() => raid.Peers.All(p => p.Manager.FindSpawned(netId) is null)));
@@ -104,7 +104,7 @@ public sealed class InventoryCommandTests
 
         foreach (GamePeer client in raid.Clients)
         {
-            Assert.True(client.Do(_ => NetOf(client).TryTakeFromContainer(onHost.NetId, 0, 10)));
+            Assert.True(client.Do(_ => CommandsOf(client).TryTakeFromContainer(onHost.NetId, 0, 10)));
         }
 
         Assert.True(raid.RunUntil(() => raid.Host.Logged(LogLevel.Warning, "Ящик: заявка «взять из ящика» устарела — стопки 1 у хоста нет")));
@@ -113,7 +113,7 @@ public sealed class InventoryCommandTests
 
         int nailsId = onHost.Items[0].Id;
         GamePeer second = raid.Clients[1];
-        Assert.True(second.Do(_ => NetOf(second).TryTakeFromContainer(onHost.NetId, 0, 0)));
+        Assert.True(second.Do(_ => CommandsOf(second).TryTakeFromContainer(onHost.NetId, 0, 0)));
         Assert.True(raid.RunUntil(() => raid.Clients.All(c => Crate<FakeContainer>(c).Content.Single().Count == 4)));
         Assert.Contains(FakeInventory.Stack("nails"), HostSink(raid, second).Bag);
         Assert.Equal(nailsId, Crate<NetContainer>(second).Items[0].Id);
@@ -128,13 +128,13 @@ public sealed class InventoryCommandTests
         Assert.True(raid.RunUntil(() => Crate<NetContainer>(client).NetId == onHost.NetId));
         Assert.False(Crate<NetContainer>(client).Searched);
 
-        Assert.True(client.Do(_ => NetOf(client).TrySearchContainer(onHost.NetId)));
+        Assert.True(client.Do(_ => CommandsOf(client).TrySearchContainer(onHost.NetId)));
         Assert.True(raid.RunUntil(() => Crate<FakeContainer>(client) is { IsSearched: true, Content.Count: 1 }));
 
-        Assert.False(client.Do(_ => NetOf(client).TryTakeFromContainer(9999, 0, 1)));
+        Assert.False(client.Do(_ => CommandsOf(client).TryTakeFromContainer(9999, 0, 1)));
         Assert.True(client.Logged(LogLevel.Warning, "Ящик: контейнера с сетевым идентификатором 9999 у нас нет — заявка не отправлена"));
         uint notACrate = raid.Host.Runtime.FindObject("Raid state")!.GetComponent<Engine.Net.Objects.NetworkIdentity>()!.NetId;
-        client.Do(_ => NetOf(client).TrySearchContainer(notACrate));
+        client.Do(_ => CommandsOf(client).TrySearchContainer(notACrate));
         Assert.True(raid.RunUntil(() => raid.Host.Logged(LogLevel.Warning, "Ящик: у объекта «Raid state» нет сетевого содержимого")));
         Assert.All(raid.Peers, p => Assert.Equal(1, p.CountLogged(NetContainer.MissingStateError)));
     }

@@ -19,6 +19,7 @@ internal static class InventoryRig
         body.AddComponent<FakeConsciousness>();
         body.AddComponent<FakeShotHandler>();
         body.AddComponent<NetInventory>();
+        body.AddComponent<NetItemCommands>();
         body.AddComponent<NetShotChannel>();
         body.AddComponent<NetExtraction>();
     }
@@ -56,6 +57,8 @@ internal static class InventoryRig
     public static FakeInventory Sink(GamePeer peer) => peer.Body!.GetComponent<FakeInventory>()!;
 
     public static NetInventory NetOf(GamePeer peer) => peer.Body!.GetComponent<NetInventory>()!;
+
+    public static NetItemCommands CommandsOf(GamePeer peer) => peer.Body!.GetComponent<NetItemCommands>()!;
 
     /// <summary>The host's truth for a client's body.</summary>
     public static FakeInventory HostSink(ObjectWorld raid, GamePeer client) => raid.OnHost<FakeInventory>(client);

@@ -85,7 +85,7 @@ public sealed class InventorySecurityTests
             client.Do(_ =>
             {
                 Sink(client).Worn[0] = Sink(client).Worn[0].WithState(full);
-                NetOf(client).TryConsumeAmmo("ammo_545", 30);
+                CommandsOf(client).TryConsumeAmmo("ammo_545", 30);
             });
             Report(raid, client, truth, full);
             Assert.Equal(12, truth.Hands.State.RoundsInMagazine);
@@ -94,7 +94,7 @@ public sealed class InventorySecurityTests
             Report(raid, client, truth, full);
             Assert.Equal(12, truth.Hands.State.RoundsInMagazine);
 
-            client.Do(_ => NetOf(client).TryTakeMagazineAmmo());
+            client.Do(_ => CommandsOf(client).TryTakeMagazineAmmo());
             Assert.True(raid.RunUntil(() => truth.Hands.State.RoundsInMagazine == 0));
             Assert.Equal(new[] { "ammo_545 x12" }, truth.Bag.Select(s => s.ToString()));
         }
@@ -173,7 +173,7 @@ public sealed class InventorySecurityTests
                 }
             });
 
-            NetInventory own = NetOf(client);
+            NetItemCommands own = CommandsOf(client);
             Assert.True(client.Do(_ => action switch
             {
                 "equip" => own.TryEquip(0),
@@ -210,7 +210,7 @@ public sealed class InventorySecurityTests
             raid.Host.Do(_ => raid.OnHost<NetExtraction>(client).MarkExited());
             Assert.True(raid.RunUntil(() => client.Body!.GetComponent<NetExtraction>()!.Exited));
 
-            NetInventory own = NetOf(client);
+            NetItemCommands own = CommandsOf(client);
             Assert.True(client.Do(_ => action switch
             {
                 "drop" => own.TryDrop(0),
@@ -237,7 +237,7 @@ public sealed class InventorySecurityTests
         {
             FakeContainer crate = Crate<FakeContainer>(raid.Host);
             uint crateId = Crate<NetContainer>(raid.Host).NetId;
-            NetInventory own = NetOf(client);
+            NetItemCommands own = CommandsOf(client);
             client.Do(_ => own.TrySearchContainer(crateId));
             Assert.True(raid.RunUntil(() => Crate<NetContainer>(client).Searched));
             client.Do(_ => own.TrySearchContainer(crateId));
@@ -265,8 +265,8 @@ public sealed class InventorySecurityTests
             {
                 for (int i = 0; i < 300; i++)
                 {
-                    NetOf(client).TryEquip(6);
-                    NetOf(client).TryDrop(6);
+                    CommandsOf(client).TryEquip(6);
+                    CommandsOf(client).TryDrop(6);
                 }
             });
             Assert.True(raid.RunUntil(() => raid.Host.Logged(LogLevel.Warning, StaleEquip) && raid.Host.Logged(LogLevel.Warning, StaleDrop)));
@@ -279,7 +279,7 @@ public sealed class InventorySecurityTests
                 raid.World.Step(0.1);
             }
             raid.Host.Do(_ => truth.Bag.RemoveAt(5));
-            client.Do(_ => NetOf(client).TryEquip(5));
+            client.Do(_ => CommandsOf(client).TryEquip(5));
             Assert.True(raid.RunUntil(() => raid.Host.Logged(LogLevel.Warning,
                 "Поклажа: заявка «надеть» устарела — стопки 6 у хоста нет" + RefusalWarnings.SuppressedNote(299))));
             Assert.Empty(Actions(truth));

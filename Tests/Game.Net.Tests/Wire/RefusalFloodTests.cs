@@ -33,6 +33,7 @@ public sealed partial class RefusalFloodTests
         body.AddComponent<FakeKillable>();
         body.AddComponent<FakeOutfit>();
         body.AddComponent<NetInventory>();
+        body.AddComponent<NetItemCommands>();
         body.AddComponent<NetShotChannel>();
         body.AddComponent<NetMeleeChannel>();
         body.AddComponent<NetCasingChannel>();
@@ -65,10 +66,10 @@ public sealed partial class RefusalFloodTests
         ["debug flashlight"] = (b => ((IFlashlightState)Part<NetBodyLights>(b)).Request(true), "Заявка на фонарь", Flood),
         ["time skip"] = (b => b.RequestDevSkipHours(1f), "Заявка на проматывание времени", Flood),
         ["respawn while alive"] = (b => Part<NetRaidLife>(b).TrySendRespawn(), "Заявка на возрождение", Flood),
-        ["pick up of nothing"] = (b => Part<NetInventory>(b).TryPickupItem(999_999), "Поклажа: предмета", Flood),
-        ["search of nothing"] = (b => Part<NetInventory>(b).TrySearchContainer(999_999), "Ящик: контейнера", Flood),
-        ["toggle of nothing"] = (b => Part<NetInventory>(b).TryToggle(999_999), "Переключатель: объекта", Flood),
-        ["reload from nothing"] = (b => Part<NetInventory>(b).TryConsumeAmmo("ammo_545", 5), "Поклажа: зарядка", Flood),
+        ["pick up of nothing"] = (b => Part<NetItemCommands>(b).TryPickupItem(999_999), "Поклажа: предмета", Flood),
+        ["search of nothing"] = (b => Part<NetItemCommands>(b).TrySearchContainer(999_999), "Ящик: контейнера", Flood),
+        ["toggle of nothing"] = (b => Part<NetItemCommands>(b).TryToggle(999_999), "Переключатель: объекта", Flood),
+        ["reload from nothing"] = (b => Part<NetItemCommands>(b).TryConsumeAmmo("ammo_545", 5), "Поклажа: зарядка", Flood),
         ["hands report of rounds the host has not"] = (b => Part<NetInventory>(b).ReportHands(FakeInventory.Rifle(30).State), "Поклажа: доклад о стволе", Flood),
         ["identify again"] = (b => b.SendIdentify("another-device"), "Заявка на личность", Flood),
         // 64 unknown entries each: more refused entries than any other kind.

@@ -126,15 +126,15 @@ public sealed class WorldObjectsTests
         NetToggle door = Part<NetToggle>(raid.Host, "Door");
         Assert.True(raid.RunUntil(() => Part<NetToggle>(client, "Door").NetId == door.NetId));
 
-        Assert.True(client.Do(_ => NetOf(client).TryToggle(door.NetworkId)));
+        Assert.True(client.Do(_ => CommandsOf(client).TryToggle(door.NetworkId)));
         Assert.True(raid.RunUntil(() => Part<FakeDoor>(client, "Door").IsOn));
         Assert.Equal(new[] { true }, Part<FakeDoor>(client, "Door").Shown.Where(v => v));
         Assert.Equal(1, Part<FakeDoor>(raid.Host, "Door").Toggles);
 
-        Assert.True(client.Do(_ => NetOf(client).TryToggle(4242)));
+        Assert.True(client.Do(_ => CommandsOf(client).TryToggle(4242)));
         Assert.True(raid.RunUntil(() => raid.Host.Logged(LogLevel.Warning, "Переключатель: объекта с сетевым идентификатором 4242 у хоста нет — заявка устарела")));
         uint crate = Crate<Game.Net.Inventory.NetContainer>(raid.Host).NetId;
-        client.Do(_ => NetOf(client).TryToggle(crate));
+        client.Do(_ => CommandsOf(client).TryToggle(crate));
         Assert.True(raid.RunUntil(() => raid.Host.Logged(LogLevel.Warning, "Переключатель: у объекта «Crate» нет правил переключения — заявка не исполнена")));
     }
 }

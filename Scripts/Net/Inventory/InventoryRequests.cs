@@ -1,0 +1,390 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Net.Objects;
+using Engine.Net.Transport;
+using Game.Core.Items;
+using Game.Net.Wire;
+using Game.Net.Wire.Calls;
+
+namespace Game.Net.Inventory;
+
+/// <summary>
+/// The host's side of a body's item commands: it resolves the stable stack id or network id a command names against
+/// its own current state, re-checks everything, applies the action through the body's inventory and publishes. The
+/// acting body is always the one these requests belong to, never an argument; a body that may not act, a stale id or a
+/// body without the inventory the host needs refuses.
+/// </summary>
+public sealed class InventoryRequests
+{
+    public const string ContainerSpeaker = "Ящик";
+    public const string ToggleSpeaker = "Переключатель";
+    public const string NoInventory = "У тела нет обвязки поклажи (IInventoryStateSink) — заявка не исполнена";
+
+    private readonly NetItemCommands m_Owner;
+    private string m_ReloadAmmoId = "";
+    private int m_ReloadRounds;
+
+    public InventoryRequests(NetItemCommands owner)
+    {
+        m_Owner = owner ?? throw new ArgumentNullException(nameof(owner));
+    }
+
+    private static string Speaker => NetInventory.Speaker;
+
+    private NetInventory? Inventory => m_Owner.Inventory;
+
+    /// <summary>
+    /// The rounds the host let reloads take from the bag since the last hands report, and their ammunition, handed over
+    /// once: a report may load only what the bag gave.
+    /// </summary>
+    public (string AmmoId, int Rounds) TakeReload()
+    {
+        (string, int) reload = (m_ReloadAmmoId, m_ReloadRounds);
+        m_ReloadAmmoId = "";
+        m_ReloadRounds = 0;
+        return reload;
+    }
+
+    public void Drop(NetConnection sender, in BagStack request) =>
+        OnBag(sender, request.StackId, "выбросить", static (sink, i) => sink.ApplyDrop(i));
+
+    public void DropEquipped(NetConnection sender, in WornSlot request) =>
+        OnSlot(sender, request.Slot, "выбросить надетое", static (sink, s) => sink.ApplyDropEquipped(s));
+
+    public void Equip(NetConnection sender, in BagStack request) =>
+        OnBag(sender, request.StackId, "надеть", static (sink, i) => sink.ApplyEquip(i));
+
+    public void Unequip(NetConnection sender, in WornSlot request) =>
+        OnSlot(sender, request.Slot, "снять", static (sink, s) => sink.ApplyUnequip(s));
+
+    public void Use(NetConnection sender, in BagStack request) =>
+        OnBag(sender, request.StackId, "использовать", static (sink, i) => sink.ApplyUse(i));
+
+    public void InsertModule(NetConnection sender, in BagStack request) =>
+        OnBag(sender, request.StackId, "вставить модуль", static (sink, i) => sink.ApplyInsertModule(i));
+
+    public void RemoveModule(NetConnection sender, in ModuleSlot request)
+    {
+        string slot = NetItemState.IdOrEmpty(request.Slot);
+        if (slot.Length != 0 && Acting(sender, Speaker, "снять модуль") is { } sink && sink.ApplyRemoveModule(slot))
+        {
+            Publish();
+        }
+    }
+
+    public void UnloadAmmo(NetConnection sender)
+    {
+        if (Acting(sender, Speaker, "извлечь патроны") is { } sink && sink.ApplyUnloadAmmo())
+        {
+            Publish();
+        }
+    }
+
+    public void RemoveModuleAt(NetConnection sender, in BagStackSlot request)
+    {
+        string slot = NetItemState.IdOrEmpty(request.Slot);
+        if (slot.Length != 0 && Acting(sender, Speaker, "снять модуль из поклажи") is { } sink)
+        {
+            Apply(sender, sink, request.StackId, "снять модуль из поклажи", index => sink.ApplyRemoveModuleAt(index, slot));
+        }
+    }
+
+    public void UnloadAmmoAt(NetConnection sender, in BagStack request) =>
+        OnBag(sender, request.StackId, "извлечь патроны из поклажи", static (sink, i) => sink.ApplyUnloadAmmoAt(i));
+
+    public void LoadAmmoAt(NetConnection sender, in BagStackItem request)
+    {
+        string ammo = NetItemState.IdOrEmpty(request.ItemId);
+        if (Acting(sender, Speaker, "зарядить ствол в поклаже") is { } sink)
+        {
+            Apply(sender, sink, request.StackId, "зарядить ствол в поклаже", index => sink.ApplyLoadAmmoAt(index, ammo));
+        }
+    }
+
+    public void InstallModuleAt(NetConnection sender, in BagStackItem request)
+    {
+        string module = NetItemState.IdOrEmpty(request.ItemId);
+        if (Acting(sender, Speaker, "установить модуль в поклаже") is { } sink)
+        {
+            Apply(sender, sink, request.StackId, "установить модуль в поклаже", index => sink.ApplyInstallModuleAt(index, module));
+        }
+    }
+
+    public void ConsumeAmmo(NetConnection sender, in AmmoTake request)
+    {
+        string ammo = NetItemState.IdOrEmpty(request.AmmoItemId).Trim();
+        int count = request.Count;
+        if (ammo.Length == 0 || count <= 0 || Acting(sender, Speaker, "зарядить") is not { } sink)
+        {
+            return;
+        }
+        int consumed = Math.Clamp(sink.ApplyConsumeAmmo(ammo, count), 0, count);
+        if (consumed < count)
+        {
+            Refuse(sender, "зарядка", Speaker + ": зарядка просила " + Number(count) + " патронов «" + PeerText.Shown(ammo) +
+                "», а у стрелка нашлось " + Number(consumed) + " (V-33)");
+        }
+        if (consumed <= 0)
+        {
+            return;
+        }
+        if (!string.Equals(m_ReloadAmmoId, ammo, StringComparison.Ordinal))
+        {
+            m_ReloadAmmoId = ammo;
+            m_ReloadRounds = 0;
+        }
+        m_ReloadRounds = (int)Math.Min(int.MaxValue, (long)m_ReloadRounds + consumed);
+        Publish();
+    }
+
+    public void TakeMagazineAmmo(NetConnection sender)
+    {
+        if (Acting(sender, Speaker, "достать патроны из магазина") is not { } sink)
+        {
+            return;
+        }
+        ItemStack hands = sink.HandsStack();
+        if (hands.Count <= 0)
+        {
+            return;
+        }
+        ItemState state = hands.State;
+        if (state.RoundsInMagazine > 0 && state.MagazineAmmoId.Length != 0)
+        {
+            sink.ApplyReturn(new ItemStack(state.MagazineAmmoId, state.RoundsInMagazine, default));
+        }
+        sink.ApplyHandsState(new ItemState(state.Durability, state.Capacity, state.Modules, 0, state.Chambered,
+            state.DurabilityCap, "", state.ChamberAmmoId));
+        Publish();
+    }
+
+    public void PickUp(NetConnection sender, in WorldObject request)
+    {
+        if (Acting(sender, Speaker, "подобрать") is not { } sink)
+        {
+            return;
+        }
+        uint netId = request.NetId;
+        NetworkIdentity? found = Find(netId);
+        if (found is null)
+        {
+            Refuse(sender, "подобрать: нет объекта", Speaker + ": предмета с сетевым идентификатором " + Number(netId) +
+                " у хоста уже нет — заявка на подбор устарела");
+            return;
+        }
+        IWorldItemState? item = found.GetComponent<IWorldItemState>();
+        if (item is null)
+        {
+            Refuse(sender, "подобрать: не предмет", Speaker + ": у объекта «" + found.Name + "» нет состояния предмета");
+            return;
+        }
+        ItemStack stack = item.CaptureItemState();
+        if (stack.Count <= 0)
+        {
+            return;
+        }
+        Vector3 at = found.Transform.Position;
+        int taken = Math.Clamp(sink.ApplyPickup(stack, new Vector2(at.X, at.Y)), 0, stack.Count);
+        if (taken > 0)
+        {
+            item.TakeAway(taken);
+            Publish();
+        }
+    }
+
+    public void SearchContainer(NetConnection sender, in WorldObject request)
+    {
+        if (Container(sender, request.NetId, "обыскать", out IInventoryStateSink? sink) is { } box)
+        {
+            box.ServerSearch(sink);
+        }
+    }
+
+    public void TakeFromContainer(NetConnection sender, in ContainerExchange request)
+    {
+        if (Container(sender, request.ContainerNetId, "взять из ящика", out IInventoryStateSink? sink) is { } box)
+        {
+            box.ServerTake(request.StackId, Math.Max(1, request.Count), sink);
+        }
+    }
+
+    public void TakeAndEquipFromContainer(NetConnection sender, in ContainerStack request)
+    {
+        if (Container(sender, request.ContainerNetId, "взять и надеть", out IInventoryStateSink? sink) is { } box)
+        {
+            box.ServerTakeAndEquip(request.StackId, sink);
+        }
+    }
+
+    public void TakeAndDropFromContainer(NetConnection sender, in ContainerStack request)
+    {
+        if (Container(sender, request.ContainerNetId, "взять и уронить", out IInventoryStateSink? sink) is { } box)
+        {
+            box.ServerTakeAndDrop(request.StackId, sink);
+        }
+    }
+
+    public void PutToContainer(NetConnection sender, in ContainerExchange request)
+    {
+        const string what = "положить в ящик";
+        if (Container(sender, request.ContainerNetId, what, out IInventoryStateSink? sink) is not { } box || sink is null)
+        {
+            return;
+        }
+        int index = BagIndex(sender, request.StackId, what);
+        if (index >= 0)
+        {
+            box.ServerPut(index, Math.Max(1, request.Count), sink);
+        }
+    }
+
+    public void RemoveModuleFromContainer(NetConnection sender, in ContainerStackSlot request)
+    {
+        string slot = NetItemState.IdOrEmpty(request.Slot);
+        if (slot.Length != 0 && Container(sender, request.ContainerNetId, "снять модуль в ящике", out IInventoryStateSink? sink) is { } box &&
+            box.ServerRemoveModule(request.StackId, slot, sink))
+        {
+            Publish();
+        }
+    }
+
+    public void UnloadAmmoFromContainer(NetConnection sender, in ContainerStack request)
+    {
+        if (Container(sender, request.ContainerNetId, "извлечь патроны в ящике", out IInventoryStateSink? sink) is { } box &&
+            box.ServerUnloadAmmo(request.StackId, sink))
+        {
+            Publish();
+        }
+    }
+
+    public void InsertModuleFromContainer(NetConnection sender, in ContainerStack request)
+    {
+        if (Container(sender, request.ContainerNetId, "вставить модуль из ящика", out IInventoryStateSink? sink) is { } box &&
+            box.ServerInsertModule(request.StackId, sink))
+        {
+            Publish();
+        }
+    }
+
+    public void Toggle(NetConnection sender, in WorldObject request)
+    {
+        if (Acting(sender, ToggleSpeaker, "переключить") is not { } sink)
+        {
+            return;
+        }
+        uint netId = request.NetId;
+        NetworkIdentity? found = Find(netId);
+        if (found is null)
+        {
+            Refuse(sender, "переключить: нет объекта", ToggleSpeaker + ": объекта с сетевым идентификатором " + Number(netId) +
+                " у хоста нет — заявка устарела");
+            return;
+        }
+        IWorldToggle? toggle = found.GetComponent<IWorldToggle>();
+        if (toggle is null)
+        {
+            Refuse(sender, "переключить: нет правил", ToggleSpeaker + ": у объекта «" + found.Name + "» нет правил переключения — заявка не исполнена");
+            return;
+        }
+        if (sink is not IInteractionActor actor)
+        {
+            Refuse(sender, "переключить: тело не действует", ToggleSpeaker + ": тело не умеет действовать в мире — заявка не исполнена");
+            return;
+        }
+        toggle.ApplyToggle(actor);
+    }
+
+    /// <summary>
+    /// The inventory that acts for a request that passed the body's gate; none, refused, when the body may not act (a
+    /// dead, unconscious or extracted body acts on nothing: an extracted body's items already went out in its result,
+    /// so whatever it dropped or put away would exist twice) or has no inventory to act with.
+    /// </summary>
+    private IInventoryStateSink? Acting(NetConnection sender, string speaker, string what)
+    {
+        if (Inventory?.Actions is not { } sink)
+        {
+            RefusalWarnings.Error(m_Owner, sender, NoInventory, NoInventory);
+            return null;
+        }
+        if (BodyGate.Refusal(m_Owner) is { } reason)
+        {
+            Refuse(sender, what, RequestWording.Refused(speaker + ": заявка «" + what + "»", reason));
+            return null;
+        }
+        return sink;
+    }
+
+    private void OnBag(NetConnection sender, int stackId, string what, Func<IInventoryStateSink, int, bool> apply)
+    {
+        if (Acting(sender, Speaker, what) is { } sink)
+        {
+            Apply(sender, sink, stackId, what, index => apply(sink, index));
+        }
+    }
+
+    private void Apply(NetConnection sender, IInventoryStateSink sink, int stackId, string what, Func<int, bool> apply)
+    {
+        int index = BagIndex(sender, stackId, what);
+        if (index >= 0 && apply(index))
+        {
+            Publish();
+        }
+    }
+
+    private void OnSlot(NetConnection sender, byte slot, string what, Func<IInventoryStateSink, EquipmentSlot, bool> apply)
+    {
+        if (slot >= NetInventory.EquipmentSlots || Acting(sender, Speaker, what) is not { } sink)
+        {
+            return;
+        }
+        if (apply(sink, (EquipmentSlot)slot))
+        {
+            Publish();
+        }
+    }
+
+    /// <summary>The bag row of a stable id in the current list, or -1 with the stale warning.</summary>
+    private int BagIndex(NetConnection sender, int stackId, string what)
+    {
+        Publish();
+        int index = Inventory is { } inventory ? StackLists.IndexOfStackId(inventory.Items, stackId) : -1;
+        if (index < 0 || stackId <= 0)
+        {
+            Refuse(sender, what, RequestWording.StaleStack(Speaker, what, stackId));
+            return -1;
+        }
+        return index;
+    }
+
+    /// <summary>The container a command names, after the body's own checks; none with the stale warning.</summary>
+    private NetContainer? Container(NetConnection sender, uint netId, string what, out IInventoryStateSink? sink)
+    {
+        sink = Acting(sender, ContainerSpeaker, what);
+        if (sink is null)
+        {
+            return null;
+        }
+        NetworkIdentity? found = Find(netId);
+        if (found is null)
+        {
+            Refuse(sender, "ящик: нет объекта", ContainerSpeaker + ": контейнера с сетевым идентификатором " + Number(netId) +
+                " у хоста нет — заявка устарела");
+            return null;
+        }
+        NetContainer? box = found.GetComponent<NetContainer>();
+        if (box is null)
+        {
+            Refuse(sender, "ящик: нет содержимого", ContainerSpeaker + ": у объекта «" + found.Name + "» нет сетевого содержимого");
+        }
+        return box;
+    }
+
+    private NetworkIdentity? Find(uint netId) => netId == 0 ? null : Inventory?.Manager?.FindSpawned(netId);
+
+    private void Publish() => Inventory?.Publish();
+
+    /// <summary>A refused request of the owner's, at most one warning a second per <paramref name="kind"/> (a fixed name).</summary>
+    private void Refuse(NetConnection sender, string kind, string message) => RefusalWarnings.Warn(m_Owner, sender, kind, message);
+
+    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+}
