@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Ui.Controls;
 using Engine.Ui.Text;
 using Game.Ui.Inventory;
@@ -128,6 +129,23 @@ public sealed class ItemMenuTests
         rig.Scene.Step();
         Assert.False(rig.Menu.ConfirmOpen);
         Assert.Equal(-1, rig.View.PendingDeleteIndex);
+    }
+
+    [Fact]
+    public void In_the_delete_question_escape_keeps_the_stack_and_enter_deletes_it()
+    {
+        using var rig = new Rig(12, new InventoryAction("delete", true), new InventoryAction("cancel", true));
+        rig.Menu.Buttons[0].Press();
+        rig.Scene.Step();
+        rig.Scene.PressKey(Key.Escape);
+        Assert.False(rig.Menu.ConfirmOpen);
+        Assert.Empty(rig.Source.Calls);
+
+        rig.Menu.Buttons[0].Press();
+        rig.Scene.Step();
+        rig.Scene.PressKey(Key.Enter);
+        Assert.Equal("delete 1", rig.Source.Calls.Single());
+        Assert.False(rig.Menu.ConfirmOpen);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Logging;
 using Engine.Ui;
 using Engine.Ui.Text;
@@ -95,6 +96,18 @@ public sealed class GameMenuTests
         menu.ExitButton.Press();
         menu.ConfirmYesButton.Press();
         Assert.Equal(1, actions.GoToMenuCalls);
+
+        // By the keyboard: Escape keeps playing, Enter leaves.
+        menu.Open();
+        menu.ExitButton.Press();
+        scene.Step();
+        scene.PressKey(Key.Escape);
+        Assert.False(menu.IsConfirming);
+        Assert.True(menu.IsOpen);
+        menu.ExitButton.Press();
+        scene.Step();
+        scene.PressKey(Key.Enter);
+        Assert.Equal(2, actions.GoToMenuCalls);
     }
 
     [Fact]
