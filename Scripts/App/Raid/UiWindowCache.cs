@@ -1,5 +1,8 @@
 using Engine.Scenes;
+using Game.App.Looks;
 using Game.App.Quests;
+using Game.App.Stash;
+using Game.App.Trade;
 using Game.Ui.Menu;
 
 namespace Game.App.Raid;
@@ -17,6 +20,9 @@ public sealed class UiWindowCache : RuntimeSystem
     private Found<NicknameView> m_Nickname;
     private Found<LicenseView> m_License;
     private Found<QuestScreen> m_Quests;
+    private Found<StashScreen> m_Stash;
+    private Found<TraderScreen> m_Trader;
+    private Found<LooksScreen> m_Looks;
 
     /// <summary>Whether any cached window is open, after bringing the cache up to date; <paramref name="runtime"/> is the one this cache belongs to.</summary>
     public bool AnyOpen(SceneRuntime runtime)
@@ -27,7 +33,10 @@ public sealed class UiWindowCache : RuntimeSystem
             || m_Help.Window is { IsDestroyed: false, IsOpen: true }
             || m_Nickname.Window is { IsDestroyed: false, IsOpen: true }
             || m_License.Window is { IsDestroyed: false, IsOpen: true }
-            || m_Quests.Window is { IsDestroyed: false, IsOpen: true };
+            || m_Quests.Window is { IsDestroyed: false, IsOpen: true }
+            || m_Stash.Window is { IsDestroyed: false, IsOpen: true }
+            || m_Trader.Window is { IsDestroyed: false, IsOpen: true }
+            || m_Looks.Window is { IsDestroyed: false, IsOpen: true };
     }
 
     /// <summary>Brings the cache up to date for the active scene.</summary>
@@ -45,7 +54,13 @@ public sealed class UiWindowCache : RuntimeSystem
         FindOnce(runtime, ref m_Nickname);
         FindOnce(runtime, ref m_License);
         FindOnce(runtime, ref m_Quests);
+        FindOnce(runtime, ref m_Stash);
+        FindOnce(runtime, ref m_Trader);
+        FindOnce(runtime, ref m_Looks);
     }
+
+    /// <summary>Forgets the wardrobe (found or missing), for a menu that has just added one.</summary>
+    public void InvalidateLooks() => m_Looks = default;
 
     /// <summary>Forgets every window and missing mark and remembers the scene they will belong to.</summary>
     public void ResetCache(int sceneHandle)
@@ -56,6 +71,9 @@ public sealed class UiWindowCache : RuntimeSystem
         m_Nickname = default;
         m_License = default;
         m_Quests = default;
+        m_Stash = default;
+        m_Trader = default;
+        m_Looks = default;
         m_SceneHandle = sceneHandle;
     }
 

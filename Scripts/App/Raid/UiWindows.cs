@@ -16,6 +16,9 @@ public static class UiWindows
     /// <summary>Forgets every window and missing mark and remembers the scene they will belong to.</summary>
     public static void ResetCache(SceneRuntime runtime, int sceneHandle) => CacheOf(runtime).ResetCache(sceneHandle);
 
+    /// <summary>Forgets the cached wardrobe after the menu added one.</summary>
+    public static void InvalidateLooks(SceneRuntime runtime) => CacheOf(runtime).InvalidateLooks();
+
     private static UiWindowCache CacheOf(SceneRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);

@@ -39,7 +39,8 @@ public sealed partial class InventoryView : Component
 
     private IInventorySource? m_Inventory;
     private IUiSounds? m_UiSounds;
-    private readonly ItemMenuView m_Menu = new();
+    // A copy of a window template builds its own item menu; sharing the template's would tie two windows together.
+    [NotCloned] private readonly ItemMenuView m_Menu = new();
     private readonly List<RowWidget<InventoryRow>> m_Rows = new();
     private int m_RowRightMode = -1;
     private readonly List<RowWidget<InventorySlotRow>> m_Slots = new();

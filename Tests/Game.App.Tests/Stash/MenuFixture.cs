@@ -53,6 +53,13 @@ internal sealed class MenuFixture
         ]}
         """;
 
+    /// <summary>One open quest that wants three bolts handed in.</summary>
+    public const string Quests = """
+        {"schemaVersion":1,"stages":[{"id":"s1","nameKey":"stage.one","order":1}],"quests":[
+         {"id":"q_bolts","numId":1,"nameKey":"quest.bolts","traderId":"dealer","stage":"s1",
+          "objectives":[{"key":"bolts","type":"hand_in","count":3,"target":{"any":[{"item":"bolts"}]}}],"rewards":{"money":10}}]}
+        """;
+
     public MenuFixture(AppScene scene, string items = Items, string traders = Traders)
     {
         Scene = scene;
@@ -78,7 +85,12 @@ internal sealed class MenuFixture
     public static GameContent ContentOf(AppScene scene, string items = Items, string traders = Traders)
     {
         var content = new GameContent();
-        content.Apply([new ContentText("items/items_test.json", items), new ContentText("traders/traders_test.json", traders)], new Log(scene.Logs));
+        content.Apply(
+        [
+            new ContentText("items/items_test.json", items),
+            new ContentText("traders/traders_test.json", traders),
+            new ContentText("quests/quests_test.json", Quests),
+        ], new Log(scene.Logs));
         return content;
     }
 

@@ -1,0 +1,57 @@
+using Engine.Assets;
+using Game.App.Boot;
+using Game.Core.Items;
+using Game.Data.Content.Items;
+using Game.Ui.Inventory;
+
+namespace Game.App.Stash;
+
+/// <summary>
+/// The rows, slot rows and information blocks of the menu's item windows, from a stack and the catalog: one place for
+/// the stash, the menu inventory and the trader's list, so every window shows an item the same way.
+/// </summary>
+public static class ProfileItemRows
+{
+    public static InventoryRow Row(GameContent? content, ItemStack stack, int pricePerUnit = 0, bool canHandIn = false)
+    {
+        ItemData? item = ItemOf(content, stack.ItemId);
+        return new InventoryRow(item?.NameKey ?? stack.ItemId, stack.Count, stack.State.RoundsInMagazine, MagazineSizeOf(content, stack),
+            IconOf(content, stack.ItemId), item?.Type, item?.Behavior, item?.DescKey, stack.State.Durability, stack.State.DurabilityCap,
+            item?.DurabilityMax ?? 0f, WeightGramsOf(item), pricePerUnit, canHandIn);
+    }
+
+    /// <summary>One equipment slot; an empty stack gives the empty slot row.</summary>
+    public static InventorySlotRow SlotRow(GameContent? content, string slotKey, ItemStack stack)
+    {
+        if (stack.Count <= 0)
+        {
+            return new InventorySlotRow(slotKey, "", 0, 0, 0, null, "", "", 0f, 0f);
+        }
+        ItemData? item = ItemOf(content, stack.ItemId);
+        return new InventorySlotRow(slotKey, item?.NameKey ?? "", stack.Count, stack.State.RoundsInMagazine, MagazineSizeOf(content, stack),
+            item is null ? null : IconOf(content, stack.ItemId), item?.Type, item?.Behavior, stack.State.Durability, item?.DurabilityMax ?? 0f);
+    }
+
+    public static InventoryMenuInfo Info(GameContent? content, ItemStack stack)
+    {
+        if (stack.Count <= 0)
+        {
+            return InventoryMenuInfo.Empty;
+        }
+        ItemData? item = ItemOf(content, stack.ItemId);
+        return new InventoryMenuInfo(item?.NameKey ?? stack.ItemId, stack.Count, WeightGramsOf(item), stack.State.RoundsInMagazine,
+            MagazineSizeOf(content, stack), stack.State.Durability, item?.DurabilityMax ?? 0f, item?.DescKey, item?.Damage ?? 0f,
+            item?.Penetration ?? 0f, item?.ArmorClass ?? 0, stack.State.DurabilityCap, item?.WeaponClass, item?.Caliber);
+    }
+
+    public static ItemData? ItemOf(GameContent? content, string? itemId) =>
+        content is not null && !string.IsNullOrEmpty(itemId) && content.Items.TryGet(itemId, out ItemData? item) ? item : null;
+
+    /// <summary>The size of the magazine fitted in the stack; 0 without one.</summary>
+    public static int MagazineSizeOf(GameContent? content, ItemStack stack) =>
+        ItemOf(content, stack.State.MagazineItemId)?.MagazineSize ?? 0;
+
+    public static int WeightGramsOf(ItemData? item) => item is null ? 0 : (int)(item.Weight * 1000f + 0.5f);
+
+    public static Sprite? IconOf(GameContent? content, string? itemId) => content?.Sprites?.IconForItem(content.Items, itemId);
+}

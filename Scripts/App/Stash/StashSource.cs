@@ -1,0 +1,509 @@
+using Engine.Scenes;
+using Game.App.Boot;
+using Game.App.Inventory;
+using Game.App.Quests;
+using Game.App.Trade;
+using Game.Core.Items;
+using Game.Core.Profile;
+using Game.Core.Quests;
+using Game.Core.Seeds;
+using Game.Core.Trade;
+using Game.Core.Weapons;
+using Game.Data.Content.Items;
+using Game.Data.Content.Traders;
+using Game.Ui.Binding;
+using Game.Ui.Inventory;
+
+namespace Game.App.Stash;
+
+/// <summary>
+/// The stash beside the loadout bag, over the loaded profile: take into the bag, put from it, take and equip, delete,
+/// fit and remove modules, load and unload rounds, repair for money, sell to an open trader and hand in for quests.
+/// Every change is saved at once and refused while the profile marks an unfinished raid; rows are rebuilt only when
+/// the stash, the bag or the bound trader's prices changed.
+/// </summary>
+public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, IWeaponArmingSource, IRepairSource, ITradeSeller,
+    IQuestHandInSource
+{
+    public const string StashTitleKey = "ui.stash.title";
+
+    private readonly List<InventoryRow> m_StashRows = new();
+    private readonly List<InventoryRow> m_BagRows = new();
+    private readonly HashSet<string> m_HandInIds = new(StringComparer.Ordinal);
+    private readonly List<string> m_StashIds = new();
+    private readonly List<string> m_ModuleSlots = new();
+    private readonly List<Container?> m_Sources = new(2);
+    private readonly List<WeaponAmmoOption> m_AmmoOptions = new();
+    private readonly List<WeaponModuleOption> m_ModuleOptions = new();
+    private readonly List<InventoryHandIn> m_HandInOffers = new();
+    private string m_HandInItemId = "";
+    private int m_ContainerSelected = -1;
+    private int m_BagSelected = -1;
+    private bool m_Open;
+    private TraderSession? m_Trade;
+    private Rng? m_RepairRng;
+    private IItemActions? m_ItemActions;
+
+    private readonly StackWatch m_StashSeen = new();
+    private readonly StackWatch m_BagSeen = new();
+    private PlayerProfile? m_ProfileSeen;
+    private TraderSession? m_TradeSeen;
+    private TraderData? m_TraderSeen;
+    private long m_DaySeen = long.MinValue;
+    private bool m_LoadedSeen;
+    private bool m_Stale = true;
+
+    /// <summary>Catalogs and sprites; the scene's content rig's when none is set before waking.</summary>
+    public GameContent? Content { get; set; }
+
+    /// <summary>The clock whose millisecond count seeds the repair wear; the system's unless a test sets another.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    public static ProfileSeason? Season => ProfileSession.Current.Profile?.Season;
+
+    public bool IsOpen => m_Open;
+
+    public string TitleKey => StashTitleKey;
+
+    public TraderSession? Trade => m_Trade;
+
+    public IItemActions ItemActions => m_ItemActions ??= new ProfileItemActions(Content, includeStash: true);
+
+    public IReadOnlyList<InventoryRow> ContainerRows
+    {
+        get
+        {
+            Refresh();
+            return m_StashRows;
+        }
+    }
+
+    public IReadOnlyList<InventoryRow> BagRows
+    {
+        get
+        {
+            Refresh();
+            return m_BagRows;
+        }
+    }
+
+    public InventoryMenuInfo ContainerMenuInfo =>
+        m_ContainerSelected >= 0 && Season is { } season && season.Stash.TryGet(m_ContainerSelected, out ItemStack stack)
+            ? ProfileItemRows.Info(Content, stack)
+            : InventoryMenuInfo.Empty;
+
+    public int ContainerSelected => m_ContainerSelected;
+
+    public int BagSelected => m_BagSelected;
+
+    public void SelectContainer(int index) => m_ContainerSelected = index;
+
+    public void SelectBag(int index) => m_BagSelected = index;
+
+    public bool CanTake => Usable(out ProfileSeason season) && (uint)m_ContainerSelected < (uint)season.Stash.UsedSlots;
+
+    public bool CanPut => Usable(out ProfileSeason season) && (uint)m_BagSelected < (uint)season.LoadoutBag.UsedSlots;
+
+    public void Take() => Take(int.MaxValue);
+
+    public void Take(int count)
+    {
+        if (CanTake && Season is { } season)
+        {
+            Move(season, season.Stash, m_ContainerSelected, season.LoadoutBag, count);
+        }
+    }
+
+    public void Put() => Put(int.MaxValue);
+
+    public void Put(int count)
+    {
+        if (CanPut && Season is { } season)
+        {
+            Move(season, season.LoadoutBag, m_BagSelected, season.Stash, count);
+        }
+    }
+
+    public bool CanPutBag(int bagIndex) => Usable(out ProfileSeason season) && (uint)bagIndex < (uint)season.LoadoutBag.UsedSlots;
+
+    public void PutBag(int bagIndex) => PutBag(bagIndex, int.MaxValue);
+
+    public void PutBag(int bagIndex, int count)
+    {
+        if (CanPutBag(bagIndex))
+        {
+            m_BagSelected = bagIndex;
+            Put(count);
+        }
+    }
+
+    public bool CanTakeAndEquip(int containerIndex) =>
+        Usable(out ProfileSeason season) && season.Stash.TryGet(containerIndex, out ItemStack stack) &&
+        EquipmentRules.TryGetSlot(ItemOf(stack.ItemId), out _);
+
+    /// <summary>The whole stash stack goes into its slot; what the slot held goes to the loadout bag.</summary>
+    public void TakeAndEquip(int containerIndex)
+    {
+        if (!CanTakeAndEquip(containerIndex) || Season is not { } season || !season.Stash.TryGet(containerIndex, out ItemStack stack) ||
+            !EquipmentRules.TryGetSlot(ItemOf(stack.ItemId), out EquipmentSlot slot) || !season.Stash.TryRemoveAt(containerIndex, out _))
+        {
+            return;
+        }
+        ItemStack former = season.Equipment.Set(slot, stack);
+        if (former.Count > 0)
+        {
+            season.LoadoutBag.Add(former, Stackable(former.ItemId));
+        }
+        Saved();
+    }
+
+    public bool CanTakeAndDrop(int containerIndex) => false;
+
+    public void TakeAndDrop(int containerIndex)
+    {
+    }
+
+    public bool CanDelete(int containerIndex) => Usable(out ProfileSeason season) && (uint)containerIndex < (uint)season.Stash.UsedSlots;
+
+    public void Delete(int containerIndex)
+    {
+        if (CanDelete(containerIndex) && Season is { } season && season.Stash.TryRemoveAt(containerIndex, out _))
+        {
+            Saved();
+        }
+    }
+
+    public void Open()
+    {
+        m_Open = true;
+        RebuildSelection();
+    }
+
+    public void Close()
+    {
+        m_Open = false;
+        m_ContainerSelected = -1;
+        m_BagSelected = -1;
+    }
+
+    /// <summary>The trader the stash sells to; none outside the trader screen.</summary>
+    public void BindTrade(TraderSession? session) => m_Trade = session;
+
+    /// <summary>Rebuilds the rows when anything they show changed, then keeps both selections inside their rows.</summary>
+    public void Refresh()
+    {
+        PlayerProfile? profile = ProfileSession.Current.Profile;
+        ProfileSeason? season = profile?.Season;
+        bool loaded = Content is { IsLoaded: true };
+        TraderData? trader = m_Trade is { IsOpen: true } ? m_Trade.Trader : null;
+        long day = m_Trade?.DayIndex ?? long.MinValue;
+        bool changed = m_Stale || !ReferenceEquals(profile, m_ProfileSeen) || loaded != m_LoadedSeen || !ReferenceEquals(m_Trade, m_TradeSeen) ||
+            !ReferenceEquals(trader, m_TraderSeen) || day != m_DaySeen;
+        changed |= m_StashSeen.Changed(season?.Stash);
+        changed |= m_BagSeen.Changed(season?.LoadoutBag);
+        if (changed)
+        {
+            m_Stale = false;
+            m_ProfileSeen = profile;
+            m_LoadedSeen = loaded;
+            m_TradeSeen = m_Trade;
+            m_TraderSeen = trader;
+            m_DaySeen = day;
+            m_HandInItemId = "";
+            m_HandInOffers.Clear();
+            BuildRows(profile);
+        }
+        m_ContainerSelected = Clamp(m_ContainerSelected, m_StashRows.Count);
+        m_BagSelected = Clamp(m_BagSelected, m_BagRows.Count);
+    }
+
+    /// <summary>After a move the first row of each side is selected.</summary>
+    public void KeepFirst()
+    {
+        m_ContainerSelected = m_StashRows.Count > 0 ? 0 : -1;
+        m_BagSelected = m_BagRows.Count > 0 ? 0 : -1;
+    }
+
+    public void RebuildSelection()
+    {
+        Refresh();
+        KeepFirst();
+    }
+
+    /// <summary>Rows are rebuilt at the next read.</summary>
+    public void Invalidate() => m_Stale = true;
+
+    // Weapons on the stash side.
+
+    public bool IsWeaponAt(int index) => Season is { } season && season.Stash.TryGet(index, out ItemStack stack) && ItemTypes.Is(ItemOf(stack.ItemId), ItemTypes.Weapon);
+
+    public IReadOnlyList<string> ModuleSlotsAt(int index)
+    {
+        m_ModuleSlots.Clear();
+        if (Season is { } season && season.Stash.TryGet(index, out ItemStack stack))
+        {
+            ModuleSet modules = stack.State.Modules;
+            for (int i = 0; i < modules.Count; i++)
+            {
+                m_ModuleSlots.Add(modules.At(i).Slot);
+            }
+        }
+        return m_ModuleSlots;
+    }
+
+    public bool CanRemoveModule(int index, string slot) =>
+        Usable(out ProfileSeason season) && season.Stash.TryGet(index, out ItemStack stack) && WeaponTuning.CanRemoveModule(stack.State, slot);
+
+    public void RemoveModule(int index, string slot)
+    {
+        if (CanRemoveModule(index, slot) && StashRef(index) is { } weapon && ItemActions.TryRemove(weapon, slot))
+        {
+            Invalidate();
+        }
+    }
+
+    public bool CanUnloadAmmo(int index) =>
+        Usable(out ProfileSeason season) && Content is not null && season.Stash.TryGet(index, out ItemStack stack) && ItemOf(stack.ItemId) is { } item &&
+        UnloadRules.HasRounds(stack.State) && WeaponFactory.TryFindBaseAmmo(Content.Items, item.Caliber, out _);
+
+    public void UnloadAmmo(int index)
+    {
+        if (CanUnloadAmmo(index) && StashRef(index) is { } weapon && ItemActions.TryUnload(weapon))
+        {
+            Invalidate();
+        }
+    }
+
+    public bool CanInsertModule(int index) =>
+        Usable(out ProfileSeason season) && season.Stash.TryGet(index, out ItemStack module) &&
+        season.Equipment.TryGet(EquipmentSlot.Hands, out ItemStack hands) && ItemOf(hands.ItemId) is { } weapon &&
+        ItemOf(module.ItemId) is { } mod && WeaponFactory.CanInstallModule(weapon, mod, inRaid: false);
+
+    /// <summary>Fits the selected stash module on the weapon in hands.</summary>
+    public void InsertModule(int index)
+    {
+        if (CanInsertModule(index) && Season is { } season && season.Stash.TryGet(index, out ItemStack module) &&
+            ItemActions.TryInstall(ItemRef.Hands(season.Equipment.ItemIdOf(EquipmentSlot.Hands)), module.ItemId))
+        {
+            Invalidate();
+        }
+    }
+
+    public void AddWeaponActions(int index, List<InventoryAction> into)
+    {
+        if (!Usable(out ProfileSeason season) || Content is null || !season.Stash.TryGet(index, out ItemStack stack))
+        {
+            return;
+        }
+        m_Sources.Clear();
+        m_Sources.Add(season.Stash);
+        m_Sources.Add(season.LoadoutBag);
+        WeaponMenuActions.Append(Content, stack.ItemId, stack.State, inRaid: false, enabled: !Locked, m_Sources, m_AmmoOptions, m_ModuleOptions, into);
+    }
+
+    public bool InvokeWeaponAction(int index, InventoryAction action)
+    {
+        if (action is null || !m_Open || StashRef(index) is not { } weapon)
+        {
+            return false;
+        }
+        bool done = action.Key switch
+        {
+            InventoryActionKind.LoadAmmo => ItemActions.TryCharge(weapon, action.ItemId),
+            InventoryActionKind.InstallModule => ItemActions.TryInstall(weapon, action.ItemId),
+            _ => false,
+        };
+        if (done)
+        {
+            Invalidate();
+        }
+        return done;
+    }
+
+    // Repairs at the first repairing trader's rate, refused like every other change while a raid is unfinished.
+
+    public int RepairCost(int containerIndex)
+    {
+        if (Locked || Season is not { } season || !season.Stash.TryGet(containerIndex, out ItemStack stack) ||
+            ItemOf(stack.ItemId) is not { DurabilityMax: > 0f } item)
+        {
+            return 0;
+        }
+        TradeQuote quote = RepairQuoteOf(item, stack);
+        return quote.Ok ? quote.Total : 0;
+    }
+
+    public bool CanRepair(int containerIndex) => RepairCost(containerIndex) > 0;
+
+    public bool CanAffordRepair(int containerIndex)
+    {
+        int cost = RepairCost(containerIndex);
+        return cost > 0 && Season is { } season && season.Money >= cost;
+    }
+
+    public void Repair(int containerIndex)
+    {
+        if (Locked || Season is not { } season || !season.Stash.TryGet(containerIndex, out ItemStack stack) || ItemOf(stack.ItemId) is not { } item)
+        {
+            return;
+        }
+        TradeQuote quote = RepairQuoteOf(item, stack);
+        m_RepairRng ??= new Rng(unchecked((uint)(Clock.GetTimestamp() * 1000 / Clock.TimestampFrequency)));
+        if (quote.Ok && TradeDeal.ApplyRepair(quote, season, season.Stash, containerIndex, item.DurabilityMax, m_RepairRng, out _, out _))
+        {
+            ProfileSession.Current.MarkChanged();
+            UiSoundsLookup.PlayRepair(Runtime);
+            Invalidate();
+        }
+    }
+
+    // Selling, only while a trader session is bound and open.
+
+    public bool SellMode => m_Trade is { IsOpen: true };
+
+    public int SellPriceOf(int index) =>
+        SellMode && Season is { } season && season.Stash.TryGet(index, out ItemStack stack) ? m_Trade!.SellPrice(stack) : 0;
+
+    public bool CanSell(int index) =>
+        SellMode && !Locked && Season is { } season && season.Stash.TryGet(index, out ItemStack stack) && stack.Count > 0 && m_Trade!.SellPrice(stack) > 0;
+
+    public void Sell(int index, int count)
+    {
+        if (CanSell(index) && Season is { } season && season.Stash.TryGet(index, out ItemStack stack))
+        {
+            TradeQuote quote = TradeDeal.QuoteSell(stack.ItemId, Math.Clamp(count, 1, stack.Count), stack.Count, m_Trade!.SellPrice(stack));
+            if (quote.Ok && TradeDeal.ApplySell(quote, m_Trade.Market, season, index))
+            {
+                m_Trade.CommitTrade();
+            }
+        }
+        RebuildSelection();
+    }
+
+    // Quest hand-in of the selected stash stack.
+
+    public IReadOnlyList<InventoryHandIn> HandInOffers
+    {
+        get
+        {
+            if (Content is not { IsLoaded: true })
+            {
+                m_HandInOffers.Clear();
+                m_HandInItemId = "";
+                return m_HandInOffers;
+            }
+            if (m_StashIds.Count == 0)
+            {
+                Refresh();
+            }
+            string key = (uint)m_ContainerSelected < (uint)m_StashIds.Count ? m_StashIds[m_ContainerSelected] : "";
+            if (!string.Equals(key, m_HandInItemId, StringComparison.Ordinal))
+            {
+                m_HandInItemId = key;
+                m_HandInOffers.Clear();
+                if (!Locked)
+                {
+                    QuestHandInOffers.Build(key, Content, ProfileSession.Current.Profile, m_HandInOffers);
+                }
+            }
+            return m_HandInOffers;
+        }
+    }
+
+    public InventoryHandInResult HandIn(int offerIndex, int count)
+    {
+        IReadOnlyList<InventoryHandIn> offers = HandInOffers;
+        if (Season is not { } season || Locked || (uint)offerIndex >= (uint)offers.Count || m_ContainerSelected < 0 ||
+            !season.Stash.TryGet(m_ContainerSelected, out ItemStack stack) || stack.Count <= 0)
+        {
+            return new InventoryHandInResult(false, 0, false);
+        }
+        InventoryHandIn offer = offers[offerIndex];
+        QuestHandInQuote quote = QuestService.HandIn(offer.QuestId, offer.Key, count, stack.ItemId, season.Stash, m_ContainerSelected, Content);
+        if (!quote.Ok)
+        {
+            return new InventoryHandInResult(false, 0, false);
+        }
+        m_HandInItemId = "";
+        m_HandInOffers.Clear();
+        return new InventoryHandInResult(true, quote.Take, QuestService.StateOf(offer.QuestId, Content) == QuestState.Ready);
+    }
+
+    protected override void Awake()
+    {
+        Content ??= ContentRig.OfScene(Runtime);
+    }
+
+    private static bool Locked => ProfileSession.Current.ItemsLocked;
+
+    private bool Usable(out ProfileSeason season)
+    {
+        season = Season!;
+        return m_Open && !Locked && season is not null;
+    }
+
+    private ItemData? ItemOf(string? itemId) => ProfileItemRows.ItemOf(Content, itemId);
+
+    private bool Stackable(string? itemId) => ItemOf(itemId)?.Stackable ?? false;
+
+    private ItemRef? StashRef(int index) =>
+        Season is { } season && season.Stash.TryGet(index, out ItemStack stack) ? ItemRef.Stash(index, stack.ItemId) : null;
+
+    private TradeQuote RepairQuoteOf(ItemData item, ItemStack stack) =>
+        TraderRepair.Quote(Content, item, stack, stack.State.Durability, stack.State.DurabilityCap > 0f ? stack.State.DurabilityCap : item.DurabilityMax);
+
+    private static int Clamp(int selected, int rows) => selected < 0 || rows == 0 ? -1 : Math.Min(selected, rows - 1);
+
+    /// <summary>Moves up to <paramref name="count"/> units (at least 1); what the target does not take goes back.</summary>
+    private void Move(ProfileSeason season, Container from, int index, Container to, int count)
+    {
+        if (from.TryGet(index, out ItemStack stack) && stack.Count > 0 &&
+            from.TryReduceAt(index, Math.Clamp(count, 1, stack.Count), out ItemStack taken))
+        {
+            bool stackable = Stackable(taken.ItemId);
+            int moved = to.Add(taken, stackable);
+            if (moved < taken.Count)
+            {
+                from.Add(taken.WithCount(taken.Count - moved), stackable);
+            }
+            if (moved > 0)
+            {
+                ProfileSession.Current.MarkChanged();
+            }
+        }
+        Invalidate();
+        RebuildSelection();
+    }
+
+    private void Saved()
+    {
+        ProfileSession.Current.MarkChanged();
+        Invalidate();
+        RebuildSelection();
+    }
+
+    private void BuildRows(PlayerProfile? profile)
+    {
+        m_StashRows.Clear();
+        m_BagRows.Clear();
+        m_StashIds.Clear();
+        if (profile?.Season is not { } season)
+        {
+            return;
+        }
+        QuestHandInOffers.CollectItemIds(Content, profile, m_HandInIds);
+        bool priced = SellMode;
+        IReadOnlyList<ItemStack> stash = season.Stash.Stacks;
+        for (int i = 0; i < stash.Count; i++)
+        {
+            ItemStack stack = stash[i];
+            m_StashRows.Add(ProfileItemRows.Row(Content, stack, priced ? m_Trade!.SellPrice(stack) : 0, m_HandInIds.Contains(stack.ItemId)));
+            m_StashIds.Add(stack.ItemId);
+        }
+        IReadOnlyList<ItemStack> bag = season.LoadoutBag.Stacks;
+        for (int i = 0; i < bag.Count; i++)
+        {
+            m_BagRows.Add(ProfileItemRows.Row(Content, bag[i], 0, m_HandInIds.Contains(bag[i].ItemId)));
+        }
+    }
+}
