@@ -18,8 +18,9 @@ namespace Tarnvale.Scenes;
 
 /// <summary>
 /// The "Menu" scene, built in code: the content, profile, settings and language rigs, the sound service, the main
-/// menu with its settings window and server browser, the nickname prompt and the agreement notice, and the network
-/// manager that stays for the rest of the run and brings the player back here whenever its network stops.
+/// menu with its settings window and server browser, the stash, trader and wardrobe screens, the nickname prompt and
+/// the agreement notice, and the network manager that stays for the rest of the run and brings the player back here
+/// whenever its network stops.
 /// </summary>
 public static class MenuScene
 {
@@ -62,6 +63,7 @@ public static class MenuScene
         servers.GameObject.SetActive(false);
         // Closed until its open button or a caller opens it.
         QuestScreenBuilder.Build(canvas.Transform, readOnly: false);
+        MenuScreens.Build(canvas.Transform, rigs, MenuScreens.LoadDayCycle(runtime.Application.ReadOnlyDataPath, runtime.Log));
         NicknamePromptBuilder.Build(canvas.Transform);
         LicenseWindowBuilder.Build(canvas.Transform);
 

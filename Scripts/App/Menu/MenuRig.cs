@@ -1,6 +1,9 @@
 using Engine.Scenes;
 using Game.App.Boot;
+using Game.App.Looks;
 using Game.App.Raid;
+using Game.App.Stash;
+using Game.App.Trade;
 using Game.Core.Entities;
 using Game.Core.Raid;
 using Game.Core.Session;
@@ -10,9 +13,9 @@ using Game.Ui.Menu;
 namespace Game.App.Menu;
 
 /// <summary>
-/// The main menu's glue behind its buttons, and the in-raid exit: the practice ground, the way back to the menu and
-/// quitting work; the screens the other buttons lead to (lobby, stash, raid, wardrobe, trade) are not built yet, so
-/// those buttons only log that.
+/// The main menu's glue behind its buttons, and the in-raid exit: the practice ground, the way back to the menu, the
+/// stash, the trader, the wardrobe and quitting work; the screens the other buttons lead to (lobby, raid) are not
+/// built yet, so those buttons only log that.
 /// </summary>
 public sealed class MenuRig : Component, IMenuActions, IGameMenuActions
 {
@@ -106,13 +109,39 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions
 
     public void JoinGame(string address) => NotYet("Подключение");
 
-    public void OpenStash() => NotYet("Схрон");
+    public void OpenStash()
+    {
+        if (!Refused("схрон") && Runtime.FindFirst<StashScreen>(includeInactive: true) is { } stash)
+        {
+            stash.Open();
+        }
+    }
 
     public void OpenRaid() => NotYet("Рейд");
 
-    public void OpenLooks() => NotYet("Внешний вид");
+    public void OpenLooks()
+    {
+        if (Refused("внешний вид"))
+        {
+            return;
+        }
+        if (GetComponent<LooksScreen>() is not { } looks)
+        {
+            looks = GameObject.AddComponent<LooksScreen>();
+            UiWindows.InvalidateLooks(Runtime);
+        }
+        looks.Init(ContentRig.OfScene(Runtime), PlayerTemplate());
+        looks.Open();
+    }
 
-    public void OpenTrade() => NotYet("Торговля");
+    public void OpenTrade()
+    {
+        if (!Refused("торговля") && Runtime.FindFirst<TraderScreen>(includeInactive: true) is { } trader)
+        {
+            trader.Transform.SetAsLastSibling();
+            trader.Open();
+        }
+    }
 
     public bool BeginLobby()
     {
@@ -141,6 +170,32 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions
             return true;
         }
         return body.GetComponentInChildren<IExtractionChannel>(includeInactive: true) is { Exited: true };
+    }
+
+    /// <summary>The player body template of the scene's network manager, or none.</summary>
+    private string? PlayerTemplate()
+    {
+        var sources = new List<IPlayerPrefabSource>();
+        Runtime.FindAll(sources, includeInactive: true);
+        foreach (IPlayerPrefabSource source in sources)
+        {
+            if (source.PlayerPrefab is string { Length: > 0 } template)
+            {
+                return template;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>While a raid is unfinished the item screens stay shut: the items belong to that raid until it is settled.</summary>
+    private bool Refused(string what)
+    {
+        if (!ProfileSession.Current.ItemsLocked)
+        {
+            return false;
+        }
+        Log.Info("Меню: рейд не завершён — " + what + " откроется, когда рейд будет завершён", this);
+        return true;
     }
 
     private void NotYet(string what) => Log.Info("Меню: «" + what + "» пока не сделано", this);

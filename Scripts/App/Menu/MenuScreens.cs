@@ -1,0 +1,53 @@
+using Engine.Logging;
+using Engine.Scenes;
+using Engine.Ui;
+using Game.App.Looks;
+using Game.App.Stash;
+using Game.App.Trade;
+using Game.Data.Tuning;
+using Game.Ui.Binding;
+using Game.Ui.Inventory;
+
+namespace Game.App.Menu;
+
+/// <summary>
+/// The menu's item screens, as the menu scene sets them up: one item window template, the stash and trader screens
+/// over the menu canvas (the trader day counted with the day-cycle tuning), and the wardrobe, which makes its own canvas.
+/// </summary>
+public static class MenuScreens
+{
+    public const string StashName = "StashScreen";
+    public const string TraderName = "TraderScreen";
+
+    public static void Build(Transform canvas, GameObject wardrobeHolder, DayCycleTuning? tuning)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(wardrobeHolder);
+        SceneRuntime runtime = canvas.GameObject.Runtime;
+        InventoryView template = MenuWindows.Template(canvas);
+        runtime.Construct(() =>
+        {
+            ViewBuilder.Stretched(canvas, StashName).GameObject.AddComponent<StashScreen>().ItemWindowPrefab = template;
+            TraderScreen trader = ViewBuilder.Stretched(canvas, TraderName).GameObject.AddComponent<TraderScreen>();
+            trader.ItemWindowPrefab = template;
+            trader.Tuning = tuning;
+        });
+        if (wardrobeHolder.GetComponent<LooksScreen>() is null)
+        {
+            wardrobeHolder.AddComponent<LooksScreen>();
+        }
+    }
+
+    /// <summary>The day-cycle tuning with its file's overrides; a file that cannot be used leaves the defaults, with a warning.</summary>
+    public static DayCycleTuning LoadDayCycle(string dataRoot, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var problems = new List<string>();
+        DayCycleTuning tuning = string.IsNullOrEmpty(dataRoot) ? new DayCycleTuning() : TuningFile.Load<DayCycleTuning>(dataRoot, problems);
+        foreach (string problem in problems)
+        {
+            log.Warning("Тюнинг: " + problem);
+        }
+        return tuning;
+    }
+}
