@@ -15,9 +15,23 @@ public static class ProfileItemRows
     public static InventoryRow Row(GameContent? content, ItemStack stack, int pricePerUnit = 0, bool canHandIn = false)
     {
         ItemData? item = ItemOf(content, stack.ItemId);
-        return new InventoryRow(item?.NameKey ?? stack.ItemId, stack.Count, stack.State.RoundsInMagazine, MagazineSizeOf(content, stack),
-            IconOf(content, stack.ItemId), item?.Type, item?.Behavior, item?.DescKey, stack.State.Durability, stack.State.DurabilityCap,
-            item?.DurabilityMax ?? 0f, WeightGramsOf(item), pricePerUnit, canHandIn);
+        return new InventoryRow
+        {
+            NameKey = item?.NameKey ?? stack.ItemId,
+            Count = stack.Count,
+            RoundsInMagazine = stack.State.RoundsInMagazine,
+            MagazineSize = MagazineSizeOf(content, stack),
+            Icon = IconOf(content, stack.ItemId),
+            Type = item?.Type,
+            Behavior = item?.Behavior,
+            DescKey = item?.DescKey,
+            Durability = stack.State.Durability,
+            DurabilityCap = stack.State.DurabilityCap,
+            DurabilityMax = item?.DurabilityMax ?? 0f,
+            WeightGrams = WeightGramsOf(item),
+            PricePerUnit = pricePerUnit,
+            CanHandIn = canHandIn,
+        };
     }
 
     /// <summary>One equipment slot; an empty stack gives the empty slot row.</summary>
@@ -39,9 +53,23 @@ public static class ProfileItemRows
             return InventoryMenuInfo.Empty;
         }
         ItemData? item = ItemOf(content, stack.ItemId);
-        return new InventoryMenuInfo(item?.NameKey ?? stack.ItemId, stack.Count, WeightGramsOf(item), stack.State.RoundsInMagazine,
-            MagazineSizeOf(content, stack), stack.State.Durability, item?.DurabilityMax ?? 0f, item?.DescKey, item?.Damage ?? 0f,
-            item?.Penetration ?? 0f, item?.ArmorClass ?? 0, stack.State.DurabilityCap, item?.WeaponClass, item?.Caliber);
+        return new InventoryMenuInfo
+        {
+            NameKey = item?.NameKey ?? stack.ItemId,
+            Count = stack.Count,
+            WeightGrams = WeightGramsOf(item),
+            RoundsInMagazine = stack.State.RoundsInMagazine,
+            MagazineSize = MagazineSizeOf(content, stack),
+            Durability = stack.State.Durability,
+            DurabilityMax = item?.DurabilityMax ?? 0f,
+            DescKey = item?.DescKey,
+            AmmoDamage = item?.Damage ?? 0f,
+            AmmoPenetration = item?.Penetration ?? 0f,
+            ArmorClass = item?.ArmorClass ?? 0,
+            DurabilityCap = stack.State.DurabilityCap,
+            WeaponClass = item?.WeaponClass,
+            Caliber = item?.Caliber,
+        };
     }
 
     public static ItemData? ItemOf(GameContent? content, string? itemId) =>

@@ -46,7 +46,7 @@ public sealed class StashScreenTests
         Assert.Equal((-470f, 470f), (X(stage.Stash.PlayerWindow), X(stage.Stash.StashWindow)));
         Assert.Equal("Деньги: 100 000₽", stage.Stash.StashWindow.Header!.Text);
         Assert.True(stage.Stash.Inventory!.StashVisible);
-        Assert.Single(stage.Stash.StashWindow.Rows, r => r.GameObject.ActiveSelf);
+        Assert.Single(stage.Stash.StashWindow.Rows, r => r.Button.GameObject.ActiveSelf);
 
         // The quick take button under the stash pane takes the first stash stack whole.
         stage.Stash.StashWindow.TransferButton!.Press();
@@ -119,18 +119,18 @@ public sealed class StashScreenTests
 
         InventoryView stash = stage.Stash.StashWindow!;
         InventoryView player = stage.Stash.PlayerWindow!;
-        Assert.Equal(profile.Season.Stash.UsedSlots, stash.Rows.Count(r => r.GameObject.ActiveSelf));
+        Assert.Equal(profile.Season.Stash.UsedSlots, stash.Rows.Count(r => r.Button.GameObject.ActiveSelf));
         Close(UiPalette.ScreenFill, At(image, 4f, 360f));
-        RectF first = stash.Rows[0].GetComponent<UiRect>()!.ScreenRect;
-        RectF bag = player.Rows[0].GetComponent<UiRect>()!.ScreenRect;
+        RectF first = stash.Rows[0].Button.GetComponent<UiRect>()!.ScreenRect;
+        RectF bag = player.Rows[0].Button.GetComponent<UiRect>()!.ScreenRect;
         Assert.True(first.X > 640f && bag.XMax < 640f, "the stash on the right, the bag on the left");
         Close(UiPalette.NormalFill, At(image, first.X + 2f, first.Center.Y));
-        Close(UiPalette.SlotFill, At(image, player.SlotRows[0].GetComponent<UiRect>()!.ScreenRect.X + 2f, player.SlotRows[0].GetComponent<UiRect>()!.ScreenRect.Center.Y));
+        Close(UiPalette.SlotFill, At(image, player.SlotRows[0].Button.GetComponent<UiRect>()!.ScreenRect.X + 2f, player.SlotRows[0].Button.GetComponent<UiRect>()!.ScreenRect.Center.Y));
         Label header = stash.Header!;
         Assert.Equal("Деньги: " + MoneyOf(profile) + "₽", header.Text);
         RectF headerRect = header.Rect.ScreenRect;
         Assert.True(Count(image, headerRect, UiPalette.Title, 0.2f) > 30, "the money header is drawn");
-        Assert.True(Count(image, stash.RowLabels[0]!.Rect.ScreenRect, UiPalette.Text, 0.25f) > 20, "the first stash row names its item");
+        Assert.True(Count(image, stash.Rows[0].Label!.Rect.ScreenRect, UiPalette.Text, 0.25f) > 20, "the first stash row names its item");
     }
 
     private static string MoneyOf(PlayerProfile profile) => Game.Ui.Binding.MoneyText.Grouped(profile.Season.Money);

@@ -26,7 +26,7 @@ public sealed class TraderScreenTests
         m_Fixture = fixture;
     }
 
-    private static int Actives(InventoryView window) => window.Rows.Count(r => r.GameObject.ActiveSelf);
+    private static int Actives(InventoryView window) => window.Rows.Count(r => r.Button.GameObject.ActiveSelf);
 
     [Fact]
     public void The_menu_opens_the_first_trader_with_its_header_and_a_purchase_shows_in_the_money_at_once()
@@ -171,15 +171,15 @@ public sealed class TraderScreenTests
         Assert.Equal("Барыга · Местные · репутация 0", goods.Header!.Text);
         Assert.Equal(1, goods.RowRightMode);
         Assert.Equal(1, stash.RowRightMode);
-        RectF row = goods.Rows[0].GetComponent<UiRect>()!.ScreenRect;
-        RectF sold = stash.Rows[0].GetComponent<UiRect>()!.ScreenRect;
+        RectF row = goods.Rows[0].Button.GetComponent<UiRect>()!.ScreenRect;
+        RectF sold = stash.Rows[0].Button.GetComponent<UiRect>()!.ScreenRect;
         Assert.True(row.XMax < 640f && sold.X > 640f, "the goods on the left, the stash on the right");
         Close(UiPalette.NormalFill, At(image, row.X + 2f, row.Center.Y));
         Close(UiPalette.ScreenFill, At(image, 4f, 360f));
         Assert.StartsWith(Game.Ui.Binding.MoneyText.Format(stage.Trader.Session!.BuyPrice(stage.Trader.Session.Market!.Positions[0].ItemId), true),
-            InventoryViewText(goods.RowRight[0].Text), StringComparison.Ordinal);
+            InventoryViewText(goods.Rows[0].Right!.Text), StringComparison.Ordinal);
         Assert.True(Count(image, goods.Header.Rect.ScreenRect, UiPalette.Title, 0.2f) > 30, "the trader header is drawn");
-        Assert.True(Count(image, stash.RowLabels[0]!.Rect.ScreenRect, UiPalette.Text, 0.25f) > 20, "the stash rows are drawn");
+        Assert.True(Count(image, stash.Rows[0].Label!.Rect.ScreenRect, UiPalette.Text, 0.25f) > 20, "the stash rows are drawn");
     }
 
     private static string InventoryViewText(string text) => System.Text.RegularExpressions.Regex.Replace(text, "<[^>]*>", "");
