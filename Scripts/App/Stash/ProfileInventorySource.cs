@@ -26,7 +26,7 @@ public sealed partial class ProfileInventorySource : Component, IInventorySource
 
     private static readonly string[] s_SlotKeys = ["hands", "backpack", "head", "body"];
 
-    private readonly List<InventoryRow> m_Rows = new();
+    private readonly StackRows m_Rows = new();
     private readonly List<InventorySlotRow> m_SlotRows = new();
     private readonly HashSet<string> m_HandInIds = new(StringComparer.Ordinal);
     private readonly List<InventoryAction> m_Actions = new();
@@ -42,7 +42,7 @@ public sealed partial class ProfileInventorySource : Component, IInventorySource
     private readonly List<WeaponModuleOption> m_ModuleOptions = new();
     private readonly List<EquipOption> m_EquipOptions = new();
 
-    private readonly StackWatch m_BagSeen = new();
+    private Func<ItemStack, InventoryRow>? m_MakeRow;
     private readonly StackWatch m_WornSeen = new();
     private readonly StackWatch m_StashSeen = new();
     private PlayerProfile? m_ProfileSeen;
@@ -118,7 +118,7 @@ public sealed partial class ProfileInventorySource : Component, IInventorySource
         get
         {
             Refresh();
-            return m_Rows;
+            return m_Rows.Rows;
         }
     }
 
@@ -355,7 +355,10 @@ public sealed partial class ProfileInventorySource : Component, IInventorySource
         }
     }
 
-    /// <summary>Marks rows and actions stale when anything they are built from changed since the last read.</summary>
+    /// <summary>
+    /// Brings the rows up to date (remaking only the rows of changed stacks unless the profile or the content changed)
+    /// and marks the actions stale when anything they are built from changed since the last read.
+    /// </summary>
     private void Refresh()
     {
         PlayerProfile? profile = ProfileSession.Current.Profile;
@@ -363,38 +366,46 @@ public sealed partial class ProfileInventorySource : Component, IInventorySource
         bool locked = Locked;
         int money = season?.Money ?? 0;
         bool loaded = Content is { IsLoaded: true };
-        bool changed = !ReferenceEquals(profile, m_ProfileSeen) || locked != m_LockedSeen || money != m_MoneySeen || loaded != m_LoadedSeen;
-        changed |= m_BagSeen.Changed(season?.LoadoutBag);
-        changed |= m_WornSeen.Changed(season?.Equipment);
+        bool remake = m_RowsStale || !ReferenceEquals(profile, m_ProfileSeen) || loaded != m_LoadedSeen;
+        bool changed = remake || locked != m_LockedSeen || money != m_MoneySeen;
+        m_RowsStale = false;
+        m_ProfileSeen = profile;
+        m_LockedSeen = locked;
+        m_MoneySeen = money;
+        m_LoadedSeen = loaded;
+        if (remake)
+        {
+            QuestHandInOffers.CollectItemIds(Content, profile, m_HandInIds);
+        }
+        if (season is null)
+        {
+            m_Rows.Clear();
+        }
+        else
+        {
+            changed |= m_Rows.Sync(season.LoadoutBag, m_MakeRow ??= MakeRow, remake);
+        }
+        if (m_WornSeen.Changed(season?.Equipment) || remake)
+        {
+            changed = true;
+            BuildSlotRows(season);
+        }
         changed |= m_StashVisible && m_StashSeen.Changed(season?.Stash);
         if (changed)
         {
-            m_ProfileSeen = profile;
-            m_LockedSeen = locked;
-            m_MoneySeen = money;
-            m_LoadedSeen = loaded;
-            Invalidate();
-        }
-        if (m_RowsStale)
-        {
-            m_RowsStale = false;
-            BuildRows(profile);
+            m_ActionsStale = true;
+            m_HandInItemId = null;
         }
     }
 
-    private void BuildRows(PlayerProfile? profile)
+    private InventoryRow MakeRow(ItemStack stack) => ProfileItemRows.Row(Content, stack, 0, m_HandInIds.Contains(stack.ItemId));
+
+    private void BuildSlotRows(ProfileSeason? season)
     {
-        m_Rows.Clear();
         m_SlotRows.Clear();
-        if (profile?.Season is not { } season)
+        if (season is null)
         {
             return;
-        }
-        QuestHandInOffers.CollectItemIds(Content, profile, m_HandInIds);
-        IReadOnlyList<ItemStack> bag = season.LoadoutBag.Stacks;
-        for (int i = 0; i < bag.Count; i++)
-        {
-            m_Rows.Add(ProfileItemRows.Row(Content, bag[i], 0, m_HandInIds.Contains(bag[i].ItemId)));
         }
         for (int slot = 0; slot < Equipment.SlotCount; slot++)
         {

@@ -27,10 +27,9 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
 {
     public const string StashTitleKey = "ui.stash.title";
 
-    private readonly List<InventoryRow> m_StashRows = new();
-    private readonly List<InventoryRow> m_BagRows = new();
+    private readonly StackRows m_StashRows = new();
+    private readonly StackRows m_BagRows = new();
     private readonly HashSet<string> m_HandInIds = new(StringComparer.Ordinal);
-    private readonly List<string> m_StashIds = new();
     private readonly List<string> m_ModuleSlots = new();
     private readonly List<Container?> m_Sources = new(2);
     private readonly List<WeaponAmmoOption> m_AmmoOptions = new();
@@ -44,8 +43,8 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
     private Rng? m_RepairRng;
     private IItemActions? m_ItemActions;
 
-    private readonly StackWatch m_StashSeen = new();
-    private readonly StackWatch m_BagSeen = new();
+    private Func<ItemStack, InventoryRow>? m_MakeStashRow;
+    private Func<ItemStack, InventoryRow>? m_MakeBagRow;
     private PlayerProfile? m_ProfileSeen;
     private TraderSession? m_TradeSeen;
     private TraderData? m_TraderSeen;
@@ -74,7 +73,7 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
         get
         {
             Refresh();
-            return m_StashRows;
+            return m_StashRows.Rows;
         }
     }
 
@@ -83,7 +82,7 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
         get
         {
             Refresh();
-            return m_BagRows;
+            return m_BagRows.Rows;
         }
     }
 
@@ -189,7 +188,10 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
     /// <summary>The trader the stash sells to; none outside the trader screen.</summary>
     public void BindTrade(TraderSession? session) => m_Trade = session;
 
-    /// <summary>Rebuilds the rows when anything they show changed, then keeps both selections inside their rows.</summary>
+    /// <summary>
+    /// Brings the rows up to date, remaking only the rows of changed stacks unless the profile, the content, the lock
+    /// or the bound trader's prices changed; then keeps both selections inside their rows.
+    /// </summary>
     public void Refresh()
     {
         PlayerProfile? profile = ProfileSession.Current.Profile;
@@ -197,11 +199,9 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
         bool loaded = Content is { IsLoaded: true };
         TraderData? trader = m_Trade is { IsOpen: true } ? m_Trade.Trader : null;
         long day = m_Trade?.DayIndex ?? long.MinValue;
-        bool changed = m_Stale || !ReferenceEquals(profile, m_ProfileSeen) || loaded != m_LoadedSeen || !ReferenceEquals(m_Trade, m_TradeSeen) ||
+        bool remake = m_Stale || !ReferenceEquals(profile, m_ProfileSeen) || loaded != m_LoadedSeen || !ReferenceEquals(m_Trade, m_TradeSeen) ||
             !ReferenceEquals(trader, m_TraderSeen) || day != m_DaySeen;
-        changed |= m_StashSeen.Changed(season?.Stash);
-        changed |= m_BagSeen.Changed(season?.LoadoutBag);
-        if (changed)
+        if (remake)
         {
             m_Stale = false;
             m_ProfileSeen = profile;
@@ -211,17 +211,27 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
             m_DaySeen = day;
             m_HandInItemId = "";
             m_HandInOffers.Clear();
-            BuildRows(profile);
+            QuestHandInOffers.CollectItemIds(Content, profile, m_HandInIds);
         }
-        m_ContainerSelected = Clamp(m_ContainerSelected, m_StashRows.Count);
-        m_BagSelected = Clamp(m_BagSelected, m_BagRows.Count);
+        if (season is null)
+        {
+            m_StashRows.Clear();
+            m_BagRows.Clear();
+        }
+        else
+        {
+            m_StashRows.Sync(season.Stash, m_MakeStashRow ??= MakeStashRow, remake);
+            m_BagRows.Sync(season.LoadoutBag, m_MakeBagRow ??= MakeBagRow, remake);
+        }
+        m_ContainerSelected = Clamp(m_ContainerSelected, m_StashRows.Rows.Count);
+        m_BagSelected = Clamp(m_BagSelected, m_BagRows.Rows.Count);
     }
 
     /// <summary>After a move the first row of each side is selected.</summary>
     public void KeepFirst()
     {
-        m_ContainerSelected = m_StashRows.Count > 0 ? 0 : -1;
-        m_BagSelected = m_BagRows.Count > 0 ? 0 : -1;
+        m_ContainerSelected = m_StashRows.Rows.Count > 0 ? 0 : -1;
+        m_BagSelected = m_BagRows.Rows.Count > 0 ? 0 : -1;
     }
 
     public void RebuildSelection()
@@ -392,11 +402,12 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
                 m_HandInItemId = "";
                 return m_HandInOffers;
             }
-            if (m_StashIds.Count == 0)
+            IReadOnlyList<ItemStack> shown = m_StashRows.Stacks;
+            if (shown.Count == 0)
             {
                 Refresh();
             }
-            string key = (uint)m_ContainerSelected < (uint)m_StashIds.Count ? m_StashIds[m_ContainerSelected] : "";
+            string key = (uint)m_ContainerSelected < (uint)shown.Count ? shown[m_ContainerSelected].ItemId : "";
             if (!string.Equals(key, m_HandInItemId, StringComparison.Ordinal))
             {
                 m_HandInItemId = key;
@@ -482,28 +493,8 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
         RebuildSelection();
     }
 
-    private void BuildRows(PlayerProfile? profile)
-    {
-        m_StashRows.Clear();
-        m_BagRows.Clear();
-        m_StashIds.Clear();
-        if (profile?.Season is not { } season)
-        {
-            return;
-        }
-        QuestHandInOffers.CollectItemIds(Content, profile, m_HandInIds);
-        bool priced = SellMode;
-        IReadOnlyList<ItemStack> stash = season.Stash.Stacks;
-        for (int i = 0; i < stash.Count; i++)
-        {
-            ItemStack stack = stash[i];
-            m_StashRows.Add(ProfileItemRows.Row(Content, stack, priced ? m_Trade!.SellPrice(stack) : 0, m_HandInIds.Contains(stack.ItemId)));
-            m_StashIds.Add(stack.ItemId);
-        }
-        IReadOnlyList<ItemStack> bag = season.LoadoutBag.Stacks;
-        for (int i = 0; i < bag.Count; i++)
-        {
-            m_BagRows.Add(ProfileItemRows.Row(Content, bag[i], 0, m_HandInIds.Contains(bag[i].ItemId)));
-        }
-    }
+    private InventoryRow MakeStashRow(ItemStack stack) =>
+        ProfileItemRows.Row(Content, stack, SellMode ? m_Trade!.SellPrice(stack) : 0, m_HandInIds.Contains(stack.ItemId));
+
+    private InventoryRow MakeBagRow(ItemStack stack) => ProfileItemRows.Row(Content, stack, 0, m_HandInIds.Contains(stack.ItemId));
 }
