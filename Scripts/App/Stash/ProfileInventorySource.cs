@@ -24,8 +24,6 @@ public sealed partial class ProfileInventorySource : Component, IInventorySource
 {
     public const string HeaderTitleKey = "ui.inventory.title";
 
-    private static readonly string[] s_SlotKeys = ["hands", "backpack", "head", "body"];
-
     private readonly StackRows m_Rows = new();
     private readonly List<InventorySlotRow> m_SlotRows = new();
     private readonly HashSet<string> m_HandInIds = new(StringComparer.Ordinal);
@@ -297,7 +295,13 @@ public sealed partial class ProfileInventorySource : Component, IInventorySource
 
     private static bool Affordable(int cost) => cost > 0 && Season is { } season && season.Money >= cost;
 
-    private static string SlotKey(int slot) => slot is >= 1 and <= 3 ? s_SlotKeys[slot] : s_SlotKeys[0];
+    private static string SlotKey(int slot) => slot switch
+    {
+        1 => "backpack",
+        2 => "head",
+        3 => "body",
+        _ => "hands",
+    };
 
     private ItemData? ItemOf(string? itemId) => ProfileItemRows.ItemOf(Content, itemId);
 
