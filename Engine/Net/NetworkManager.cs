@@ -197,6 +197,9 @@ public class NetworkManager : Component
 
     // ---- Collaborators ----
 
+    /// <summary>The admitted connections as a list, so loops over them on the hot path take no boxed enumerator.</summary>
+    internal List<NetConnection> Admitted => m_Connections;
+
     internal PeerTransport Transport { get; }
 
     internal ConnectionGate Gate { get; }
@@ -664,7 +667,7 @@ public class NetworkManager : Component
         }
         if (IsServer)
         {
-            Gate.Expire(LocalTime_sec);
+            Gate.Expire();
         }
         if (m_StopClientAfterPoll)
         {

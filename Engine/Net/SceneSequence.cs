@@ -38,7 +38,7 @@ internal sealed class SceneSequence(NetworkManager manager)
         manager.NetworkSceneName = sceneName;
         m_ServerLoading = sceneName;
         var order = new SceneChangeMessage(m_Sequence, sceneName);
-        foreach (NetConnection connection in manager.Connections)
+        foreach (NetConnection connection in manager.Admitted)
         {
             connection.IsReady = false;
             connection.Link.PendingReady = false;

@@ -157,7 +157,7 @@ internal sealed class CallRouter(NetworkManager manager)
         }
         NetConnection? owner = behaviour.Identity!.Owner;
         CallMessage header = Header(behaviour, call);
-        foreach (NetConnection connection in manager.Connections)
+        foreach (NetConnection connection in manager.Admitted)
         {
             if (!connection.IsReady)
             {

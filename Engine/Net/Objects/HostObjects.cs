@@ -93,7 +93,7 @@ internal sealed class HostObjects(NetworkManager manager)
         {
             return false;
         }
-        foreach (NetConnection connection in manager.Connections)
+        foreach (NetConnection connection in manager.Admitted)
         {
             if (connection.IsReady && !connection.IsLocal)
             {
@@ -146,7 +146,7 @@ internal sealed class HostObjects(NetworkManager manager)
         }
         if (tellClients)
         {
-            foreach (NetConnection connection in manager.Connections)
+            foreach (NetConnection connection in manager.Admitted)
             {
                 if (connection.IsReady && !connection.IsLocal)
                 {

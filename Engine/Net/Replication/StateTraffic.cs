@@ -27,11 +27,20 @@ internal sealed class StateTraffic(NetworkManager manager)
     public long FullStatesSent { get; private set; }
 
     /// <summary>Host: whole-state answers are due now (the frame's changes must then go first).</summary>
-    public bool HasResyncsDue(double now_sec)
+    public bool HasResyncsDue()
     {
-        foreach (NetConnection connection in manager.Connections)
+        double now_sec = double.NaN;
+        foreach (NetConnection connection in manager.Admitted)
         {
-            if (connection.Link.ResyncWanted.Count > 0 && now_sec >= connection.Link.NextResync_sec)
+            if (connection.Link.ResyncWanted.Count == 0)
+            {
+                continue;
+            }
+            if (double.IsNaN(now_sec))
+            {
+                now_sec = manager.LocalTime_sec;
+            }
+            if (now_sec >= connection.Link.NextResync_sec)
             {
                 return true;
             }
@@ -59,7 +68,7 @@ internal sealed class StateTraffic(NetworkManager manager)
                 m_State.Clear();
                 StateSerializer.WriteFull(identity, m_State);
             }
-            foreach (NetConnection connection in manager.Connections)
+            foreach (NetConnection connection in manager.Admitted)
             {
                 if (connection.IsReady && !connection.IsLocal)
                 {
@@ -70,12 +79,17 @@ internal sealed class StateTraffic(NetworkManager manager)
     }
 
     /// <summary>Host: answers the whole-state asks that are due, within each connection's rate.</summary>
-    public void AnswerResyncs(double now_sec)
+    public void AnswerResyncs()
     {
-        foreach (NetConnection connection in manager.Connections)
+        foreach (NetConnection connection in manager.Admitted)
         {
             ConnectionLink link = connection.Link;
-            if (link.ResyncWanted.Count == 0 || now_sec < link.NextResync_sec || !connection.IsReady)
+            if (link.ResyncWanted.Count == 0 || !connection.IsReady)
+            {
+                continue;
+            }
+            double now_sec = manager.LocalTime_sec;
+            if (now_sec < link.NextResync_sec)
             {
                 continue;
             }

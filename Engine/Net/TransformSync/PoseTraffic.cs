@@ -58,7 +58,7 @@ internal sealed class PoseTraffic(NetworkManager manager)
         {
             return;
         }
-        foreach (NetConnection connection in manager.Connections)
+        foreach (NetConnection connection in manager.Admitted)
         {
             if (!connection.IsLocal && connection.IsReady)
             {

@@ -28,7 +28,7 @@ internal sealed class ConnectionGate(NetworkManager manager)
     private readonly RefusalGate<IPAddress> m_Refusals = new();
     private int m_NextId = 1;
 
-    public IReadOnlyList<NetConnection> Pending => m_Pending;
+    public List<NetConnection> Pending => m_Pending;
 
     public void Reset()
     {
@@ -102,8 +102,13 @@ internal sealed class ConnectionGate(NetworkManager manager)
     }
 
     /// <summary>Pending handshakes past their time give their slot back.</summary>
-    public void Expire(double now_sec)
+    public void Expire()
     {
+        if (m_Pending.Count == 0)
+        {
+            return;
+        }
+        double now_sec = manager.LocalTime_sec;
         for (int i = m_Pending.Count - 1; i >= 0; i--)
         {
             NetConnection connection = m_Pending[i];

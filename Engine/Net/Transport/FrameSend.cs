@@ -43,12 +43,11 @@ internal sealed class FrameSend(NetworkManager manager)
 
     private void FlushHost(bool sendTick)
     {
-        double now = manager.LocalTime_sec;
-        IReadOnlyList<NetConnection> connections = manager.Connections;
+        List<NetConnection> connections = manager.Admitted;
         // Calls must follow the state set before them, a connection that turns ready gets full states that already
         // hold every pending change, and a whole-state answer must not be followed by changes it already holds: all
         // send the pending changes now.
-        bool flushState = sendTick || manager.Calls.HasLocalCalls || manager.State.HasResyncsDue(now);
+        bool flushState = sendTick || manager.Calls.HasLocalCalls || manager.State.HasResyncsDue();
         foreach (NetConnection connection in connections)
         {
             flushState |= connection.Link.Post.Length > 0 || connection.Link.PendingReady;
@@ -66,7 +65,7 @@ internal sealed class FrameSend(NetworkManager manager)
                 manager.HostSide.SpawnAllFor(connection);
             }
         }
-        manager.State.AnswerResyncs(now);
+        manager.State.AnswerResyncs();
         foreach (NetConnection connection in connections)
         {
             ConnectionLink link = connection.Link;
