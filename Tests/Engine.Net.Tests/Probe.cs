@@ -110,6 +110,11 @@ public sealed class Probe : NetworkBehaviour
         Everything = $"{e.Text}|{e.Note}|{e.Int}|{e.UInt}|{e.Float}|{e.Bool}|{e.Byte}|{e.Vector}|{string.Join(",", e.Vectors)}|" +
             $"{string.Join(",", e.Texts)}|{string.Join(",", e.Tallies.Select(t => $"{t.Name}={t.Count}"))}|{e.Known?.NetId}|{e.UnknownRead is null}";
 
+    /// <summary>What <see cref="NetworkBehaviour.IsHostSide"/> said when the component woke, before any spawn.</summary>
+    public bool HostSideAtAwake { get; private set; }
+
+    protected override void Awake() => HostSideAtAwake = IsHostSide;
+
     protected override void OnStartServer() => Lifecycle.Add("StartServer");
 
     protected override void OnStopServer() => Lifecycle.Add("StopServer");
