@@ -13,6 +13,7 @@ using Game.Core.Scope;
 using Game.Net.Inventory;
 using Game.Net.Session;
 using Game.Net.World;
+using Tests.Shared.Net;
 
 namespace Tarnvale.Bench.Net;
 
@@ -31,7 +32,7 @@ public class ObjectPublishBench
     private const int Containers = 30;
 
     private readonly Stopwatch m_HostTime = new();
-    private readonly List<BenchInventory> m_Bags = new();
+    private readonly List<FakeBag> m_Bags = new();
     private Device m_Host = null!;
     private Device m_Client = null!;
     private long m_BytesAtStart;
@@ -62,11 +63,11 @@ public class ObjectPublishBench
         }
         m_Host.Do(_ =>
         {
-            foreach (BenchInventory bag in m_Bags)
+            foreach (FakeBag bag in m_Bags)
             {
                 for (int s = 0; s < StacksPerBag; s++)
                 {
-                    bag.Bag.Add(new ItemStack("item_" + s, 1 + s, default));
+                    bag.Items.Add(new ItemStack("item_" + s, 1 + s, default));
                 }
             }
         });
@@ -80,10 +81,10 @@ public class ObjectPublishBench
     [Benchmark]
     public void OneChangePerFrame()
     {
-        BenchInventory bag = m_Bags[m_Change % Bodies];
+        FakeBag bag = m_Bags[m_Change % Bodies];
         int row = m_Change / Bodies % StacksPerBag;
-        ItemStack stack = bag.Bag[row];
-        bag.Bag[row] = stack.WithCount(stack.Count % 50 + 1);
+        ItemStack stack = bag.Items[row];
+        bag.Items[row] = stack.WithCount(stack.Count % 50 + 1);
         m_Change++;
         Frame();
     }
@@ -150,7 +151,7 @@ public class ObjectPublishBench
             Runtime.Templates.Register("Player", o =>
             {
                 o.AddComponent<NetworkIdentity>();
-                o.AddComponent<BenchInventory>();
+                o.AddComponent<FakeBag>();
                 o.AddComponent<NetInventory>();
                 o.AddComponent<Game.Net.Players.NetPlayer>();
             });
@@ -165,7 +166,9 @@ public class ObjectPublishBench
                 {
                     GameObject crate = r.CreateObject("Crate " + i);
                     crate.AddComponent<NetworkIdentity>();
-                    crate.AddComponent<BenchContainer>().Content.AddRange(new[]
+                    FakeContents contents = crate.AddComponent<FakeContents>();
+                    contents.Searched = true;
+                    contents.Items.AddRange(new[]
                     {
                         new ItemStack("ammo_545", 30, default), new ItemStack("bandage", 2, default), new ItemStack("nails", 5, default),
                     });
@@ -194,114 +197,5 @@ public class ObjectPublishBench
                 action(Manager);
             }
         }
-    }
-
-    /// <summary>A bag and four slots that only capture and apply.</summary>
-    private sealed class BenchInventory : Component, IInventoryStateSink
-    {
-        public List<ItemStack> Bag { get; } = new(StacksPerBag);
-
-        public ItemStack[] Worn { get; } = new ItemStack[4];
-
-        public Vector2 Position_m => Vector2.Zero;
-
-        public void CaptureInventory(List<ItemStack> items, ItemStack[] equipment)
-        {
-            items.Clear();
-            items.AddRange(Bag);
-            Array.Copy(Worn, equipment, 4);
-        }
-
-        public void ApplyInventory(IReadOnlyList<ItemStack> items, IReadOnlyList<ItemStack> equipment)
-        {
-            Bag.Clear();
-            Bag.AddRange(items);
-        }
-
-        public ItemStack HandsStack() => Worn[0];
-
-        public bool ApplyDrop(int index) => false;
-
-        public bool ApplyDropEquipped(EquipmentSlot slot) => false;
-
-        public bool ApplyEquip(int index) => false;
-
-        public bool ApplyUnequip(EquipmentSlot slot) => false;
-
-        public bool ApplyUse(int index) => false;
-
-        public bool ApplyInsertModule(int index) => false;
-
-        public bool ApplyRemoveModule(string slot) => false;
-
-        public bool ApplyUnloadAmmo() => false;
-
-        public bool ApplyRemoveModuleAt(int index, string slot) => false;
-
-        public bool ApplyUnloadAmmoAt(int index) => false;
-
-        public bool ApplyLoadAmmoAt(int index, string ammoItemId) => false;
-
-        public bool ApplyInstallModuleAt(int index, string moduleItemId) => false;
-
-        public int ApplyConsumeAmmo(string caliber, int count) => 0;
-
-        public int ApplyConsumeItem(string itemId, int count) => 0;
-
-        public int ApplyPickup(ItemStack stack, Vector2 itemPosition_m) => 0;
-
-        public int ApplyReturn(ItemStack stack) => 0;
-
-        public bool ApplyTakeEquip(ItemStack stack) => false;
-
-        public void ApplyHandsState(ItemState state)
-        {
-        }
-
-        public bool ApplyTakeOut(int index, int count, out ItemStack taken)
-        {
-            taken = default;
-            return false;
-        }
-
-        public bool IsInReach(Vector2 point_m) => true;
-    }
-
-    private sealed class BenchContainer : Component, IContainerState
-    {
-        public List<ItemStack> Content { get; } = new();
-
-        public Vector2 Position_m => Vector2.Zero;
-
-        public event Action? ContentChanged;
-
-        public void CaptureContainer(List<ItemStack> items, out bool searched)
-        {
-            items.AddRange(Content);
-            searched = true;
-        }
-
-        public void ApplyContainer(IReadOnlyList<ItemStack> items, bool searched)
-        {
-            Content.Clear();
-            Content.AddRange(items);
-            ContentChanged?.Invoke();
-        }
-
-        public int ApplyTake(int index, int count, IInventoryStateSink taker) => 0;
-
-        public bool ApplyTakeAndEquip(int index, IInventoryStateSink taker) => false;
-
-        public bool ApplyTakeAndDrop(int index, IInventoryStateSink taker) => false;
-
-        public bool ApplyPut(int index, int count, IInventoryStateSink giver) => false;
-
-        public bool ApplySearch(IInventoryStateSink? actor) => false;
-
-        public bool ApplyRemoveModule(int index, string slot, IInventoryStateSink taker) => false;
-
-        public bool ApplyUnloadAmmo(int index, IInventoryStateSink taker) => false;
-
-        public bool ApplyInsertModule(int index, IInventoryStateSink taker) => false;
     }
 }

@@ -32,7 +32,7 @@ public sealed class RaidLifeTests
             peer.Runtime.Templates.Register("Corpse", o =>
             {
                 o.AddComponent<NetworkIdentity>();
-                o.AddComponent<FakeCorpse>();
+                o.AddComponent<FakeContents>();
             });
             if (corpses)
             {
@@ -131,7 +131,7 @@ public sealed class RaidLifeTests
         Assert.True(w.RunUntil(() => !client.Manager.IsClientConnected && w.Host.Manager.Connections.Count == 1));
         Assert.Empty(killable.KilledBy);
         Assert.False(life.LeftRaid);
-        Assert.Null(w.Host.In(() => w.Host.Runtime.FindFirst<FakeCorpse>()));
+        Assert.Null(w.Host.In(() => w.Host.Runtime.FindFirst<FakeContents>()));
     }
 
     [Fact]
@@ -145,13 +145,13 @@ public sealed class RaidLifeTests
         bag.Worn[(int)EquipmentSlot.Hands] = new ItemStack("ak", 1, default);
 
         w.OnHost<TestBody>(client).Kill();
-        FakeCorpse corpse = w.Host.In(() => w.Host.Runtime.FindFirst<FakeCorpse>())!;
+        FakeContents corpse = w.Host.In(() => w.Host.Runtime.FindFirst<FakeContents>())!;
         Assert.Equal(new[] { "bandage", "ak", "helmet" }, corpse.Items.Select(s => s.ItemId));
         Assert.True(corpse.Searched);
         Assert.Equal("Corpse", corpse.GameObject.Name);
         Assert.Empty(bag.Items);
         Assert.All(bag.Worn, s => Assert.True(s.IsNone));
-        Assert.True(w.RunUntil(() => client.In(() => client.Runtime.FindFirst<FakeCorpse>()) is not null));
+        Assert.True(w.RunUntil(() => client.In(() => client.Runtime.FindFirst<FakeContents>()) is not null));
     }
 
     [Fact]
@@ -206,12 +206,12 @@ public sealed class RaidLifeTests
         IBotCorpseSink sink = w.Host.Manager;
         ItemStack[] items = { new("ak", 1, default), new("bandage", 3, default) };
         Assert.True(w.Host.Do(_ => sink.ServerSpawnBotCorpse(new Vector2(5f, 6f), items, 90f, "downed_scav")));
-        FakeCorpse corpse = w.Host.In(() => w.Host.Runtime.FindFirst<FakeCorpse>())!;
+        FakeContents corpse = w.Host.In(() => w.Host.Runtime.FindFirst<FakeContents>())!;
         Assert.Equal(new[] { "ak", "bandage" }, corpse.Items.Select(s => s.ItemId));
         Assert.True(corpse.Searched);
         Assert.Equal(90f, corpse.Transform.LocalRotation_deg);
         Assert.True(w.Host.Logged(LogLevel.Info, "Труп бота появился в (5.00, 6.00) (D-440)"));
-        Assert.True(w.RunUntil(() => w.Clients[0].In(() => w.Clients[0].Runtime.FindFirst<FakeCorpse>()) is not null));
+        Assert.True(w.RunUntil(() => w.Clients[0].In(() => w.Clients[0].Runtime.FindFirst<FakeContents>()) is not null));
 
         Assert.False(w.Clients[0].Do(m => m.ServerSpawnBotCorpse(Vector2.Zero, items, 0f, "")));
         w.Host.Do(m => m.SetCorpsePrefab(""));

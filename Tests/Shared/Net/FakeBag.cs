@@ -2,10 +2,14 @@ using System.Numerics;
 using Engine.Scenes;
 using Game.Core.Items;
 
-namespace Game.Net.Tests.BodyChannels;
+namespace Tests.Shared.Net;
 
-/// <summary>A body's bag as a plain list; only what the channels use does anything.</summary>
-public sealed class FakeBag : Component, IInventoryStateSink
+/// <summary>
+/// A body's bag and worn items as plain lists, with the inventory faces the host's channels and publishing read: the
+/// whole bag, the weapon in hands, and single items taken for a throw or given back. The network tests and the
+/// publishing benchmark share it.
+/// </summary>
+public sealed class FakeBag : Component, IInventorySnapshot, IHandsState, IItemExchange
 {
     public List<ItemStack> Items { get; } = new();
 
@@ -21,6 +25,20 @@ public sealed class FakeBag : Component, IInventoryStateSink
         items.AddRange(Items);
         Worn.CopyTo(equipment, 0);
     }
+
+    public void ApplyInventory(IReadOnlyList<ItemStack> items, IReadOnlyList<ItemStack> equipment)
+    {
+        Items.Clear();
+        Items.AddRange(items);
+        for (int i = 0; i < Worn.Length; i++)
+        {
+            Worn[i] = i < equipment.Count ? equipment[i] : default;
+        }
+    }
+
+    public ItemStack HandsStack() => Worn[(int)EquipmentSlot.Hands];
+
+    public void ApplyHandsState(ItemState state) => Worn[(int)EquipmentSlot.Hands] = Worn[(int)EquipmentSlot.Hands].WithState(state);
 
     public int ApplyConsumeItem(string itemId, int count)
     {
@@ -48,51 +66,9 @@ public sealed class FakeBag : Component, IInventoryStateSink
         return stack.Count;
     }
 
-    public void ApplyInventory(IReadOnlyList<ItemStack> items, IReadOnlyList<ItemStack> equipment)
-    {
-        Items.Clear();
-        Items.AddRange(items);
-        for (int i = 0; i < Worn.Length; i++)
-        {
-            Worn[i] = i < equipment.Count ? equipment[i] : default;
-        }
-    }
-
-    public ItemStack HandsStack() => default;
-
-    public bool ApplyDrop(int index) => false;
-
-    public bool ApplyDropEquipped(EquipmentSlot slot) => false;
-
-    public bool ApplyEquip(int index) => false;
-
-    public bool ApplyUnequip(EquipmentSlot slot) => false;
-
-    public bool ApplyUse(int index) => false;
-
-    public bool ApplyInsertModule(int index) => false;
-
-    public bool ApplyRemoveModule(string slot) => false;
-
-    public bool ApplyUnloadAmmo() => false;
-
-    public bool ApplyRemoveModuleAt(int index, string slot) => false;
-
-    public bool ApplyUnloadAmmoAt(int index) => false;
-
-    public bool ApplyLoadAmmoAt(int index, string ammoItemId) => false;
-
-    public bool ApplyInstallModuleAt(int index, string moduleItemId) => false;
-
-    public int ApplyConsumeAmmo(string caliber, int count) => 0;
-
     public int ApplyPickup(ItemStack stack, Vector2 itemPosition_m) => 0;
 
     public bool ApplyTakeEquip(ItemStack stack) => false;
-
-    public void ApplyHandsState(ItemState state)
-    {
-    }
 
     public bool ApplyTakeOut(int index, int count, out ItemStack taken)
     {
