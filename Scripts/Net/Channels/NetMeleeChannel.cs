@@ -1,9 +1,7 @@
-using System.Numerics;
 using Engine.Net.Messages;
 using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Game.Core.Combat;
-using Game.Core.Entities;
 using Game.Net.Players;
 using Game.Net.Wire;
 

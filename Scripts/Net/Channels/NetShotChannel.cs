@@ -1,13 +1,10 @@
-using System.Numerics;
 using Engine.Net;
 using Engine.Net.Messages;
 using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Engine.Net.TransformSync;
 using Game.Core.Combat;
-using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Core.Raid;
 using Game.Core.Weapons;
 using Game.Net.Inventory;
 using Game.Net.Players;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Net.Messages;
 using Engine.Net.Objects;
-using Engine.Net.Transport;
 using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Looks;

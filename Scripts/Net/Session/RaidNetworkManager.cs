@@ -10,10 +10,8 @@ using Game.Core.Items;
 using Game.Core.Raid;
 using Game.Core.Session;
 using Game.Core.Settings;
-using Game.Net.Discovery;
 using Game.Net.Players;
 using Game.Net.Scope;
-using Game.Net.Wire;
 using Game.Net.World;
 
 namespace Game.Net.Session;

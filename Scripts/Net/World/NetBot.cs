@@ -5,7 +5,6 @@ using Engine.Net.Objects;
 using Engine.Net.Replication;
 using Game.Core.Ai;
 using Game.Core.Combat;
-using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Looks;
 using Game.Net.Wire;

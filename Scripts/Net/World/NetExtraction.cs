@@ -3,7 +3,6 @@ using Engine.Net;
 using Engine.Net.Messages;
 using Engine.Net.Objects;
 using Engine.Net.Replication;
-using Engine.Net.Transport;
 using Game.Core.Items;
 using Game.Core.Raid;
 using Game.Net.Wire;

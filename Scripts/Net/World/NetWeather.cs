@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Net;
 using Engine.Net.Objects;
 using Engine.Net.Replication;
 using Game.Core.Seeds;

@@ -1,9 +1,7 @@
 using Engine.Net.Replication;
-using Game.Core.Items;
 using Game.Net.Inventory;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
-using Game.Net.Wire;
 using static Game.Net.Tests.Inventory.InventoryRig;
 
 namespace Game.Net.Tests.Inventory;

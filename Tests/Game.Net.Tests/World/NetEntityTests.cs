@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Logging;
 using Engine.Net.Objects;
 using Engine.Scenes;
 using Game.Core.Entities;

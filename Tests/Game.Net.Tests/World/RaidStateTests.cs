@@ -4,7 +4,6 @@ using Engine.Scenes;
 using Game.Core.Raid;
 using Game.Core.Scope;
 using Game.Net.Players;
-using Game.Net.Session;
 using Game.Net.Tests.Session;
 using Game.Net.World;
 
