@@ -283,7 +283,7 @@ public sealed partial class ProfileInventorySource
     public InventoryHandInResult HandIn(int offerIndex, int count)
     {
         IReadOnlyList<InventoryHandIn> offers = HandInOffers;
-        if (Season is not { } season || m_SelectedSlot >= 0 || offerIndex < 0 || offerIndex >= offers.Count || m_Selected < 0 ||
+        if (Season is not { } season || Locked || m_SelectedSlot >= 0 || offerIndex < 0 || offerIndex >= offers.Count || m_Selected < 0 ||
             !season.LoadoutBag.TryGet(m_Selected, out ItemStack stack) || stack.Count <= 0)
         {
             return new InventoryHandInResult(false, 0, false);

@@ -49,6 +49,12 @@ public sealed class StashScreen : Component
         {
             return;
         }
+        if (m_Inventory is null || m_Container is null)
+        {
+            // A backdrop without windows would shut the menu with nothing to close it by.
+            Log.Error("В StashScreen не назначен префаб окна — схрон показывать нечем", this);
+            return;
+        }
         m_Backdrop?.SetActive(true);
         m_Stash.Open();
         m_ProfileInventory.BindStash(true);

@@ -303,6 +303,9 @@ public sealed class ProfileInventorySourceTests
         source.Select(0);
         InventoryHandIn offer = Assert.Single(source.HandInOffers);
         Assert.Equal(("q_bolts", 3), (offer.QuestId, offer.Remaining));
+        menu.LockItems();
+        Assert.False(source.HandIn(0, int.MaxValue).Ok);
+        menu.Profile.Meta.EndRaid();
         InventoryHandInResult result = source.HandIn(0, int.MaxValue);
 
         Assert.True(result.Ok);

@@ -5,6 +5,7 @@ using Engine.Ui;
 using Engine.Ui.Text;
 using Game.App.Boot;
 using Game.App.Raid;
+using Game.App.Stash;
 using Game.Core.Items;
 using Game.Core.Profile;
 using Game.Data.Graphics;
@@ -79,6 +80,43 @@ public sealed class StashScreenTests
         Assert.NotSame(stage.Stash.PlayerWindow!.Menu, stage.Stash.StashWindow!.Menu);
         Assert.True(stage.Stash.PlayerWindow.MenuPanel!.ActiveSelf);
         Assert.False(stage.Stash.StashWindow.MenuPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_window_template_the_stash_stays_shut_and_says_why()
+    {
+        using var scene = new AppScene();
+        _ = new MenuFixture(scene);
+        StashScreen bare = scene.Runtime.CreateObject<StashScreen>("Bare");
+
+        bare.Open();
+
+        Assert.False(bare.IsOpen);
+        Assert.True(scene.Logged(LogLevel.Error, "В StashScreen не назначен префаб окна — схрон показывать нечем"));
+    }
+
+    [Fact]
+    public void The_wardrobe_from_the_menu_dresses_a_doll_of_the_network_managers_player_template()
+    {
+        using var scene = new AppScene();
+        var menu = new MenuFixture(scene);
+        GameContent content = Looks.DollFixture.Content(scene);
+        Looks.DollFixture.Register(scene.Runtime);
+        var stage = new MenuStage(scene, content);
+        scene.Runtime.CreateObject<PlayerTemplateSource>("Network");
+
+        stage.Menu.OpenLooks();
+
+        Assert.True(stage.Looks.IsOpen && UiWindows.AnyOpen(scene.Runtime));
+        Assert.NotNull(stage.Looks.Preview);
+        Assert.True(stage.Looks.PreviewImage!.GameObject.ActiveSelf);
+        Assert.Equal("alpha", stage.Looks.LookId);
+    }
+
+    /// <summary>Stands in for the network manager's player template.</summary>
+    public sealed class PlayerTemplateSource : Engine.Scenes.Component, Game.Core.Session.IPlayerPrefabSource
+    {
+        public object? PlayerPrefab => Looks.DollFixture.TemplateName;
     }
 
     [Fact]
