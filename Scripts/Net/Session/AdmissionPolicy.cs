@@ -124,7 +124,8 @@ public sealed class AdmissionPolicy
         }
         if (string.IsNullOrEmpty(m_Manager.PlayerTemplate))
         {
-            Log.Error("RaidNetworkManager: не задан префаб игрока — возрождать некем", m_Manager);
+            // The dead body's owner may ask again and again: the fault is told once a second.
+            RefusalWarnings.Error(m_Manager, owner, "нет префаба игрока", "RaidNetworkManager: не задан префаб игрока — возрождать некем");
             return false;
         }
         if (!m_Placement.TryRespawn(out Vector2 position))

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Net;
 using Engine.Scenes;
 using Game.Core.Items;
+using Game.Net.Wire;
 using Game.Net.World;
 
 namespace Game.Net.Session;
@@ -39,7 +40,9 @@ public sealed class RaidSpawns
     {
         if (m_GrenadePrefab.Length == 0)
         {
-            Error("RaidNetworkManager: не задан префаб гранаты (m_GrenadePrefab) — бросок отменён. Префаб ставит Tools/Internal/Build Grenade Prefab");
+            // A peer may throw again and again when its grenade comes back: the fault is told once a second.
+            RefusalWarnings.Error(m_Manager, null, "нет префаба гранаты",
+                "RaidNetworkManager: не задан префаб гранаты (m_GrenadePrefab) — бросок отменён. Префаб ставит Tools/Internal/Build Grenade Prefab");
             return false;
         }
         GameObject? grenade = m_Manager.Instantiate(m_GrenadePrefab, new Vector3(origin_m, 0f));
