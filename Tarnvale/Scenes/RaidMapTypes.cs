@@ -1,4 +1,5 @@
 using Engine.Maps;
+using Game.App.Quests;
 using Game.App.World;
 using Game.Net.Session;
 
@@ -12,6 +13,7 @@ public static class RaidMapTypes
         var types = new MapTypeRegistry();
         types.RegisterComponent<SurfaceTag>(nameof(SurfaceTag));
         types.RegisterComponent<SpawnPoint>(nameof(SpawnPoint));
+        types.RegisterComponent<QuestPointRig>(nameof(QuestPointRig));
         return types;
     }
 }

@@ -132,6 +132,9 @@ public static class RaidScene
         world.Settings = settings;
         root.SetActive(true);
 
+        // After the scene root, which decides raid or practice: quest progress is carried only in a raid.
+        runtime.CreateObject<QuestRaidRig>("Quests");
+
         BuildInterface(runtime);
     }
 

@@ -7,8 +7,6 @@ using Game.App.Raid;
 using Game.Core.Locale;
 using Game.Core.Profile;
 using Game.Core.Quests;
-using Game.Ui.Binding;
-using Game.Ui.Theme;
 
 namespace Game.App.Quests;
 

@@ -43,7 +43,7 @@ internal sealed class QuestWorld : IDisposable
 
     private readonly AppScene m_Scene;
 
-    public QuestWorld(string? quests = null, int money = 1000, int level = 1)
+    public QuestWorld(string? quests = null, int money = 1000, int level = 1, params ContentText[] more)
     {
         m_Scene = new AppScene();
         Log = new Log(m_Scene.Logs);
@@ -51,7 +51,7 @@ internal sealed class QuestWorld : IDisposable
         {
             new ContentText("items/items_test.json", Items),
             new ContentText("quests/quests_test.json", quests ?? Quests),
-        }, Log);
+        }.Concat(more).ToArray(), Log);
         Store = new CountingStore();
         Profile = PlayerProfile.Create(null, "dev", "linux", "Scout", money, level, null);
         ProfileSession.Current.Begin(Store, Profile, Log);
