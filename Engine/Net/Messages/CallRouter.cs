@@ -12,42 +12,15 @@ namespace Engine.Net.Messages;
 /// </summary>
 internal sealed class CallRouter(NetworkManager manager)
 {
-    private readonly NetWriter m_OpenArgs = new(256);
     private readonly NetWriter m_PayloadArgs = new(256);
     private readonly NetWriter m_LocalCalls = new(256);
     private readonly byte[] m_LocalScratch = new byte[NetLimits.MaxPacketBytes];
     private readonly NetReader m_CheckReader = new(manager);
     private readonly NetReader m_LocalCommandReader = new(manager);
     private readonly NetReader m_LocalCallReader = new(manager);
-    private NetworkBehaviour? m_OpenBehaviour;
-    private NetCall? m_OpenCall;
 
     /// <summary>Remote calls wait for the host's own client.</summary>
     public bool HasLocalCalls => m_LocalCalls.Length > 0;
-
-    public NetWriter Begin(NetworkBehaviour behaviour, NetCall call)
-    {
-        if (m_OpenBehaviour is not null)
-        {
-            manager.NetLog.Error($"{NetworkManager.LogPrefix}вызов {call.Name} начат внутри {m_OpenCall!.Name} — предыдущий отброшен", behaviour);
-        }
-        m_OpenBehaviour = behaviour;
-        m_OpenCall = call;
-        m_OpenArgs.Clear();
-        return m_OpenArgs;
-    }
-
-    public void End()
-    {
-        NetworkBehaviour? behaviour = m_OpenBehaviour;
-        NetCall? call = m_OpenCall;
-        m_OpenBehaviour = null;
-        m_OpenCall = null;
-        if (behaviour is not null)
-        {
-            SendWritten(behaviour, call!, m_OpenArgs, (call as NetRemoteCall)?.Target);
-        }
-    }
 
     public void Send<T>(NetworkBehaviour behaviour, NetCommand<T> command, in T payload)
     {

@@ -2,26 +2,19 @@ using Engine.Net.Transport;
 
 namespace Engine.Net.Messages;
 
-/// <summary>Runs on the host for a command that passed the owner and argument checks.</summary>
-public delegate void NetCommandHandler(NetConnection sender, NetReader args);
+/// <summary>Runs on the host with the payload of a command that passed the owner check and its codec's check.</summary>
+public delegate void NetCommandHandler<T>(NetConnection sender, in T payload);
 
-/// <summary>A client-to-host request on an object with positional arguments, accepted only from the object's owner.</summary>
-public sealed class NetCommand : NetCall
+/// <summary>
+/// A client-to-host request on an object carrying one payload of type <typeparamref name="T"/>, accepted only from
+/// the connection that owns the object. Declared with <c>AddCommand&lt;T, TCodec&gt;</c> and sent with <c>Send</c>.
+/// </summary>
+public abstract class NetCommand<T> : NetCall
 {
-    internal NetCommand(string name, int index, NetCommandHandler handler, NetSignature signature)
+    private protected NetCommand(string name, int index)
         : base(name, index)
     {
-        Handler = handler;
-        Signature = signature;
     }
 
-    internal NetCommandHandler Handler { get; }
-
-    internal NetSignature Signature { get; }
-
-    internal override bool Check(NetReader args) => Signature.Validate(args);
-
-    internal override void Run(NetConnection sender, NetReader args) => Handler(sender, args);
-
-    internal override string Describe() => $"{Name}({Signature.Describe()})";
+    internal abstract void Write(NetWriter writer, in T payload);
 }

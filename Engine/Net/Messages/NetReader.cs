@@ -262,9 +262,6 @@ public sealed class NetReader
         return !Failed;
     }
 
-    /// <summary>The count in front of an array of records (at most <see cref="NetLimits.MaxArrayCount"/>).</summary>
-    public int ReadRecordCount() => ReadArrayCount();
-
     /// <summary>A networked object reference: the spawned object with that id on this peer, or none when unknown.</summary>
     public NetworkIdentity? ReadNetworkObject()
     {

@@ -2,29 +2,22 @@ using Engine.Net.Transport;
 
 namespace Engine.Net.Messages;
 
-/// <summary>Runs on a peer with an active client for a remote call whose arguments passed the checks.</summary>
-public delegate void NetRemoteCallHandler(NetReader args);
+/// <summary>Runs on a peer with an active client with the payload of a remote call that passed its codec's check.</summary>
+public delegate void NetRemoteCallHandler<T>(in T payload);
 
-/// <summary>A host-to-clients call on an object with positional arguments and a fixed target.</summary>
-public sealed class NetRemoteCall : NetCall
+/// <summary>
+/// A host-to-clients call on an object carrying one payload of type <typeparamref name="T"/>, with a fixed target.
+/// Declared with <c>AddRemoteCall&lt;T, TCodec&gt;</c> and sent with <c>Send</c>.
+/// </summary>
+public abstract class NetRemoteCall<T> : NetCall
 {
-    internal NetRemoteCall(string name, int index, RemoteCallTarget target, NetRemoteCallHandler handler, NetSignature signature)
+    private protected NetRemoteCall(string name, int index, RemoteCallTarget target)
         : base(name, index)
     {
         Target = target;
-        Handler = handler;
-        Signature = signature;
     }
 
     public RemoteCallTarget Target { get; }
 
-    internal NetRemoteCallHandler Handler { get; }
-
-    internal NetSignature Signature { get; }
-
-    internal override bool Check(NetReader args) => Signature.Validate(args);
-
-    internal override void Run(NetConnection sender, NetReader args) => Handler(args);
-
-    internal override string Describe() => $"{Name}->{Target}({Signature.Describe()})";
+    internal abstract void Write(NetWriter writer, in T payload);
 }

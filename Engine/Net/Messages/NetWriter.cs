@@ -137,9 +137,6 @@ public sealed class NetWriter
         }
     }
 
-    /// <summary>The count in front of an array of records; the caller then writes each record's fields in order.</summary>
-    public void WriteRecordCount(int count) => WriteVarUInt((uint)Math.Clamp(count, 0, NetLimits.MaxArrayCount));
-
     /// <summary>A networked object by its network id; none (or not spawned) travels as 0.</summary>
     public void WriteNetworkObject(Objects.NetworkIdentity? identity) => WriteVarUInt(identity?.NetId ?? 0);
 

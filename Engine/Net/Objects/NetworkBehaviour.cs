@@ -52,8 +52,6 @@ public abstract class NetworkBehaviour : Component
     private readonly List<SyncCollection> m_Collections = new();
     private readonly List<NetCall> m_Commands = new();
     private readonly List<NetCall> m_RemoteCalls = new();
-    private NetWriter? m_Discard;
-    private bool m_DiscardOpen;
 
     /// <summary>The package's bookkeeping of this component, written by the package alone.</summary>
     internal BehaviourNet Net { get; } = new();
@@ -176,18 +174,6 @@ public abstract class NetworkBehaviour : Component
 
     protected void Send(NetRemoteCall<NoPayload> call) => Send(call, default(NoPayload));
 
-    protected NetCommand AddCommand(string name, NetCommandHandler handler, params NetArg[] args)
-    {
-        ArgumentNullException.ThrowIfNull(handler);
-        return Declare(m_Commands, name, "команд", new NetCommand(name, m_Commands.Count, handler, new NetSignature(args)));
-    }
-
-    protected NetRemoteCall AddRemoteCall(string name, RemoteCallTarget target, NetRemoteCallHandler handler, params NetArg[] args)
-    {
-        ArgumentNullException.ThrowIfNull(handler);
-        return Declare(m_RemoteCalls, name, "удалённых вызовов", new NetRemoteCall(name, m_RemoteCalls.Count, target, handler, new NetSignature(args)));
-    }
-
     private static TCall Declare<TCall>(List<NetCall> list, string name, string what, TCall call) where TCall : NetCall
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -198,19 +184,6 @@ public abstract class NetworkBehaviour : Component
         list.Add(call);
         return call;
     }
-
-    /// <summary>
-    /// Starts a command: write its arguments into the returned writer, then call <see cref="EndCommand"/>. On the host
-    /// the command runs at once for the host's own objects; on a client it is sent to the host.
-    /// </summary>
-    protected NetWriter BeginCommand(NetCommand command) => Begin(command);
-
-    protected void EndCommand() => End();
-
-    /// <summary>Starts a remote call (host only): write its arguments, then call <see cref="EndRemoteCall"/>.</summary>
-    protected NetWriter BeginRemoteCall(NetRemoteCall call) => Begin(call);
-
-    protected void EndRemoteCall() => End();
 
     /// <summary>On the host, when the object is spawned (before clients hear of it).</summary>
     protected virtual void OnStartServer()
@@ -274,27 +247,5 @@ public abstract class NetworkBehaviour : Component
             return null;
         }
         return manager;
-    }
-
-    private NetWriter Begin(NetCall call)
-    {
-        if (ManagerFor(call) is not { } manager)
-        {
-            m_Discard ??= new NetWriter(64);
-            m_Discard.Clear();
-            m_DiscardOpen = true;
-            return m_Discard;
-        }
-        return manager.Calls.Begin(this, call);
-    }
-
-    private void End()
-    {
-        if (m_DiscardOpen)
-        {
-            m_DiscardOpen = false;
-            return;
-        }
-        Net.Identity?.Manager?.Calls.End();
     }
 }
