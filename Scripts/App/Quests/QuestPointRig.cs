@@ -229,7 +229,7 @@ public sealed class QuestPointRig : Component, IInteractable, IHoldWithoutButton
     /// <summary>The first bag stack the objective's goal takes; the hands and what is worn are not searched.</summary>
     private void FindItemToPlace(GameObject body, QuestObjective objective, GameContent content)
     {
-        if (body.GetComponent<IInventoryStateSink>() is not { } inventory)
+        if (body.GetComponent<IInventorySnapshot>() is not { } inventory)
         {
             return;
         }

@@ -94,7 +94,7 @@ public sealed partial class QuestRaidRig
             Log.Warning("Квесты: закладка отклонена — нет активной цели на «" + request.ItemId + "»", this);
             return;
         }
-        if (body.GetComponent<IInventoryStateSink>() is not { } inventory || inventory.ApplyConsumeItem(request.ItemId, 1) <= 0)
+        if (body.GetComponent<IItemExchange>() is not { } inventory || inventory.ApplyConsumeItem(request.ItemId, 1) <= 0)
         {
             return;
         }

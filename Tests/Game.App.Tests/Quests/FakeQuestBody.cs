@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Scenes;
-using Game.Core.Items;
 using Game.Core.Quests;
 using Game.Core.Session;
 
@@ -8,9 +6,10 @@ namespace Game.App.Tests.Quests;
 
 /// <summary>
 /// A player body as the host's own network side would speak for it: its requests go straight onto the quest hub under
-/// its user id and the progress the host delivers to that id comes back as received; the bag is a plain list.
+/// its user id and the progress the host delivers to that id comes back as received. Its bag is a <see cref="FakeBag"/>
+/// on the same object.
 /// </summary>
-internal sealed class FakeQuestBody : Component, IQuestChannel, IPlayerId, IInventoryStateSink
+internal sealed class FakeQuestBody : Component, IQuestChannel, IPlayerId
 {
     private readonly Action<QuestProgress> m_OnDeliver;
 
@@ -24,15 +23,11 @@ internal sealed class FakeQuestBody : Component, IQuestChannel, IPlayerId, IInve
     /// <summary>What the channel answers; false stands for a channel without a network or an identity yet.</summary>
     public bool Accepts { get; set; } = true;
 
-    public List<ItemStack> Items { get; } = new();
-
     public List<(string PointId, string ItemId)> Places { get; } = new();
 
     public List<string> Visits { get; } = new();
 
     public int Submitted { get; private set; }
-
-    public Vector2 Position_m => Transform.Position2;
 
     public bool SubmitActive(string questId, string key, int count)
     {
@@ -72,75 +67,4 @@ internal sealed class FakeQuestBody : Component, IQuestChannel, IPlayerId, IInve
             QuestSignal.Current.ReceiveProgress(progress.QuestId, progress.Key, progress.Count);
         }
     }
-
-    public void CaptureInventory(List<ItemStack> items, ItemStack[] equipment) => items.AddRange(Items);
-
-    public int ApplyConsumeItem(string itemId, int count)
-    {
-        int index = Items.FindIndex(s => s.ItemId == itemId && s.Count >= count);
-        if (index < 0)
-        {
-            return 0;
-        }
-        ItemStack stack = Items[index];
-        if (stack.Count == count)
-        {
-            Items.RemoveAt(index);
-        }
-        else
-        {
-            Items[index] = stack.WithCount(stack.Count - count);
-        }
-        return count;
-    }
-
-    public void ApplyInventory(IReadOnlyList<ItemStack> items, IReadOnlyList<ItemStack> equipment)
-    {
-    }
-
-    public ItemStack HandsStack() => default;
-
-    public bool ApplyDrop(int index) => false;
-
-    public bool ApplyDropEquipped(EquipmentSlot slot) => false;
-
-    public bool ApplyEquip(int index) => false;
-
-    public bool ApplyUnequip(EquipmentSlot slot) => false;
-
-    public bool ApplyUse(int index) => false;
-
-    public bool ApplyInsertModule(int index) => false;
-
-    public bool ApplyRemoveModule(string slot) => false;
-
-    public bool ApplyUnloadAmmo() => false;
-
-    public bool ApplyRemoveModuleAt(int index, string slot) => false;
-
-    public bool ApplyUnloadAmmoAt(int index) => false;
-
-    public bool ApplyLoadAmmoAt(int index, string ammoItemId) => false;
-
-    public bool ApplyInstallModuleAt(int index, string moduleItemId) => false;
-
-    public int ApplyConsumeAmmo(string caliber, int count) => 0;
-
-    public int ApplyPickup(ItemStack stack, Vector2 itemPosition_m) => 0;
-
-    public int ApplyReturn(ItemStack stack) => 0;
-
-    public bool ApplyTakeEquip(ItemStack stack) => false;
-
-    public void ApplyHandsState(ItemState state)
-    {
-    }
-
-    public bool ApplyTakeOut(int index, int count, out ItemStack taken)
-    {
-        taken = default;
-        return false;
-    }
-
-    public bool IsInReach(Vector2 point_m) => true;
 }

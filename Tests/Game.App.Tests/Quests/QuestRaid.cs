@@ -60,6 +60,7 @@ internal sealed class QuestRaid : IDisposable
             Cache = Point(r, "cache", QuestPointKind.Place, new Vector2(-20f, 0f));
             Body = r.CreateObject<FakeQuestBody>("Body");
             Body.UserId = "u1";
+            Bag = Body.GameObject.AddComponent<FakeBag>();
         });
         Session.SetLocal(Body.GameObject);
     }
@@ -75,6 +76,8 @@ internal sealed class QuestRaid : IDisposable
     public QuestPointRig Cache { get; private set; } = null!;
 
     public FakeQuestBody Body { get; private set; } = null!;
+
+    public FakeBag Bag { get; private set; } = null!;
 
     public QuestJournal Journal => World.Journal;
 
