@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Scenes;
+using Game.App.Boot;
 using Game.Data.Graphics;
 
 namespace Tarnvale.Templates;
@@ -17,6 +18,28 @@ public static class GameTemplates
         string data = runtime.Application.ReadOnlyDataPath;
         Sprite? casing = Picture(runtime, data, BrassCasingTemplate.Picture);
         runtime.Templates.Register(BrassCasingTemplate.Name, o => BrassCasingTemplate.Build(o, casing));
+        RegisterTargets(runtime, data);
+    }
+
+    /// <summary>The practice ground's dummies and plank with their remains, and the entity kinds they stand for.</summary>
+    private static void RegisterTargets(SceneRuntime runtime, string data)
+    {
+        Sprite? dummy = Picture(runtime, data, PracticeDummyTemplate.Picture);
+        Sprite? armored = Picture(runtime, data, PracticeDummyTemplate.ArmoredPicture);
+        Sprite? plank = Picture(runtime, data, TargetPlankTemplate.Picture);
+        Sprite? dummyRemains = Picture(runtime, data, RemainsTemplate.DummyPicture);
+        Sprite? plankDebris = Picture(runtime, data, RemainsTemplate.PlankPicture);
+        runtime.Templates.Register(PracticeDummyTemplate.Name, o => PracticeDummyTemplate.Build(o, dummy, PracticeDummyTemplate.EntityId));
+        runtime.Templates.Register(PracticeDummyTemplate.ArmoredName, o => PracticeDummyTemplate.Build(o, armored, PracticeDummyTemplate.ArmoredEntityId));
+        runtime.Templates.Register(TargetPlankTemplate.Name, o => TargetPlankTemplate.Build(o, plank));
+        runtime.Templates.Register(RemainsTemplate.DummyName, o => RemainsTemplate.Build(o, dummyRemains));
+        runtime.Templates.Register(RemainsTemplate.PlankName, o => RemainsTemplate.Build(o, plankDebris));
+        GameContent.Shared.EntityPrefabs =
+        [
+            new PrefabById(PracticeDummyTemplate.EntityId, PracticeDummyTemplate.Name),
+            new PrefabById(PracticeDummyTemplate.ArmoredEntityId, PracticeDummyTemplate.ArmoredName),
+            new PrefabById(TargetPlankTemplate.EntityId, TargetPlankTemplate.Name),
+        ];
     }
 
     private static Sprite? Picture(SceneRuntime runtime, string data, string path)

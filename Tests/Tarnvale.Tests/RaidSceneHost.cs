@@ -39,6 +39,8 @@ internal sealed class RaidSceneHost : IDisposable
         var problems = new List<string>();
         Runtime.GetOrAddSystem<InputSystem>().Actions = InputActionAsset.Load(Path.Combine(DataRoot, "Input", "bindings.json"), problems);
         Assert.Empty(problems);
+        // As the menu's content loader leaves it: the catalogs read from the shipped data.
+        GameContent.Shared.DataRoot = DataRoot;
         GameTemplates.RegisterAll(Runtime);
         Scenes = RaidScene.RegisterAll(Runtime);
         Runtime.Scenes.Register(MenuScene.Name, static _ => { });

@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Logging;
 using Engine.Physics;
 using Game.App.Audio;
+using Game.App.Combat;
 using Game.App.Effects;
 using Game.App.Menu;
 using Game.App.Raid;
@@ -71,6 +72,27 @@ public sealed class RaidScenesTests
         {
             Assert.True(physics.RayCast(spawn, direction, 100f, default, hits) > 0, "open towards " + direction);
         }
+    }
+
+    [Fact]
+    public void The_practice_ground_stands_its_dummies_and_plank_on_the_range_as_the_entity_kinds_of_its_loot_spots()
+    {
+        using var host = new RaidSceneHost();
+        host.Open("Playground");
+        Game.App.Boot.GameContent content = Game.App.Boot.GameContent.Shared;
+
+        var targets = new List<HitTarget>();
+        host.Runtime.FindAll(targets);
+
+        string[] spotKinds = ["practice_dummy", "practice_dummy_armored", "target_plank"];
+        Assert.All(spotKinds, id => Assert.Contains(content.Spots.All, s => s.Kind == "entity" && s.Entity == id));
+        Assert.Equal(spotKinds, targets.Select(t => t.EntityId!).Distinct().Order());
+        Assert.All(targets, t => Assert.NotNull(t.View));
+        Assert.All(targets, t => Assert.Same(content.CombatTuning, t.Tuning));
+        Assert.All(spotKinds, id => Assert.NotNull(content.EntityPrefabOf(id)));
+        Assert.Contains(targets, t => t.IsDestructible);
+        Assert.Contains(targets, t => t.Armor.Torso.ArmorClass == 4);
+        Assert.All(targets, t => Assert.Equal("stone", SurfacePick.Choose(WorldContext.Current!.Surfaces, t.Transform.Position2)));
     }
 
     [Fact]

@@ -22,6 +22,11 @@ public static class WorldArt
         yield return ("grenade_smoke", () => Grenade(Colours.Hex("#7A7F84")));
         yield return ("grenade_flash", () => Grenade(Colours.Hex("#3A4048")));
         yield return ("container_crate", () => Container("crate"));
+        yield return ("dummy", () => Dummy(Colours.Hex("#C8A878"), vest: null));
+        yield return ("dummy_armored", () => Dummy(Colours.Hex("#C8A878"), Colours.Hex("#4A5A48")));
+        yield return ("dummy_remains", DummyRemains);
+        yield return ("target_plank", TargetPlank);
+        yield return ("plank_debris", PlankDebris);
         for (int i = 0; i < GrassVariants; i++)
         {
             int v = i;
@@ -98,6 +103,55 @@ public static class WorldArt
         var c = new Canvas(6, 8);
         c.Rect(0, 0, 6, 8, Colours.Hex("#B0AA98"));
         c.Rect(2, 2, 2, 4, Colours.Hex("#3A3E42"));
+        c.Outline(Colours.Ink);
+        return c;
+    }
+
+    /// <summary>A straw practice dummy from above: shoulders, a sack head and an optional armour vest.</summary>
+    private static Canvas Dummy(Rgba straw, Rgba? vest)
+    {
+        var c = new Canvas(24, 24);
+        c.Ellipse(12, 12, 10, 6, straw);
+        if (vest is { } plate)
+        {
+            c.Ellipse(12, 12, 7, 5, plate);
+            c.Rect(9, 9, 6, 6, Colours.Shade(plate, 0.8f));
+        }
+        c.Ellipse(12, 12, 4, 4, Colours.Shade(straw, 1.1f));
+        c.Line(10, 12, 14, 12, 1, Colours.Hex("#8A6A40"));
+        c.Outline(Colours.Ink);
+        return c;
+    }
+
+    private static Canvas DummyRemains()
+    {
+        var c = new Canvas(28, 20);
+        c.Ellipse(14, 10, 12, 5, Colours.Hex("#A88A60"));
+        c.Ellipse(6, 12, 3.5f, 3.5f, Colours.Hex("#B89A70"));
+        c.Line(4, 4, 24, 16, 1, Colours.Hex("#7A5C38"));
+        c.Line(8, 16, 22, 5, 1, Colours.Hex("#7A5C38"));
+        c.Outline(Colours.Ink);
+        return c;
+    }
+
+    /// <summary>A wooden plank on a post with a painted ring, seen from above.</summary>
+    private static Canvas TargetPlank()
+    {
+        var c = new Canvas(32, 8);
+        c.Rect(0, 1, 32, 6, Colours.Hex("#9A7448"));
+        c.Rect(0, 1, 32, 1, Colours.Hex("#B88C58"));
+        c.Ellipse(16, 4, 3, 3, Colours.Hex("#E8E0D0"));
+        c.Ellipse(16, 4, 1.5f, 1.5f, Colours.Hex("#C03030"));
+        c.Outline(Colours.Ink);
+        return c;
+    }
+
+    private static Canvas PlankDebris()
+    {
+        var c = new Canvas(32, 12);
+        c.Polygon([(1, 3), (12, 1), (13, 5), (2, 7)], Colours.Hex("#9A7448"));
+        c.Polygon([(16, 6), (30, 4), (31, 8), (17, 10)], Colours.Hex("#8A6640"));
+        c.Rect(12, 8, 3, 2, Colours.Hex("#B88C58"));
         c.Outline(Colours.Ink);
         return c;
     }

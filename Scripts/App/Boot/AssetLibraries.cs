@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Game.Data.Audio;
 using Game.Data.Graphics;
+using Game.Data.Tuning;
 
 namespace Game.App.Boot;
 
@@ -35,6 +36,11 @@ public static class AssetLibraries
             content.Sounds = SoundLibraryFile.Load(dataRoot, problems);
             problems.AddRange(content.Sounds.Check());
             Report(log, "звуки", problems);
+        }
+        if (content.CombatTuning is null)
+        {
+            content.CombatTuning = TuningFile.Load<CombatTuning>(dataRoot, problems);
+            Report(log, "настройки боя", problems);
         }
     }
 

@@ -12,6 +12,7 @@ using Game.Data.Content.Quests;
 using Game.Data.Content.Traders;
 using Game.Data.Content.World;
 using Game.Data.Graphics;
+using Game.Data.Tuning;
 
 namespace Game.App.Boot;
 
@@ -63,6 +64,9 @@ public sealed class GameContent
 
     /// <summary>The sound library every scene's sound service plays from; none until the libraries are read.</summary>
     public SoundLibrary? Sounds { get; set; }
+
+    /// <summary>The combat numbers every body of a raid scene is built with; none until the tuning files are read.</summary>
+    public CombatTuning? CombatTuning { get; set; }
 
     public PrefabById[]? EntityPrefabs { get; set; }
 

@@ -1,0 +1,467 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.App.Audio;
+using Game.App.Boot;
+using Game.App.Effects;
+using Game.App.Inventory;
+using Game.Core.Entities;
+using Game.Core.Marks;
+using Game.Core.Maths;
+using Game.Core.Seeds;
+using Game.Core.Session;
+using Game.Data.Content.World;
+using Game.Data.Tuning;
+using Game.Net.Scope;
+
+namespace Game.App.Combat;
+
+/// <summary>
+/// The one damage entry of a body in a raid scene (a player, a bot, a practice dummy, a crate): it owns the body's rules
+/// state, feeds it hits and frame time, and turns what that reports into what the scene shows and tells: impact sounds
+/// and effects, quest facts, the hit signal, blood, unconsciousness, death with its kill signal, remains and loot, the
+/// respawn countdown and the body's mark. Only the simulating peer (the host, or any peer without a network) runs the
+/// rules; the others show the host's snapshots.
+/// </summary>
+public sealed partial class HitTarget : Component, IHittable, IDeathSource, IEntityStateSink, IKillable, IUnconsciousSource,
+    IMarkSubject, IBodyCondition
+{
+    public const string PlayerNameKey = "entity.player.name";
+    public const string DummyNameKey = "entity.dummy.name";
+    public const int DefaultHealthMax = 100;
+    public const float DefaultArmorDurability = 100f;
+    public const float DefaultRespawnAfter_sec = 3f;
+
+    public static readonly Rgba DefaultMarkColor = new(0.88f, 0.90f, 0.95f, 1f);
+
+    private readonly List<Renderer> m_Renderers = new();
+    private readonly List<Collider2D> m_Colliders = new();
+    private readonly List<HitPart> m_PartScan = new();
+    private readonly Action<Health.DamageResult> m_OnRuntimeDamaged;
+    private readonly Action m_OnRuntimeStateChanged;
+    private readonly Action<float> m_OnBleedTicked;
+    private readonly Action<string> m_OnStatusApplied;
+    private readonly Action<string?> m_OnRuntimeDied;
+    private readonly Action<string> m_OnRuntimeWarning;
+    private GameContent? m_Content;
+    private bool m_ContentSet;
+    private string? m_EntityId;
+    private Rng? m_Rng;
+    private Rng? m_LootRng;
+    private uint m_EntitySeed;
+    private float m_RespawnLeft_sec;
+    private bool m_WasConscious = true;
+    private bool m_Subscribed;
+    private EffectRig? m_Effect;
+    private bool m_DeathShown;
+    private bool m_Hidden;
+    private IPlayerPerf? m_Perf;
+    private IPlayerName? m_Name;
+    private IPlayerId? m_Id;
+    private ITeamMember? m_Team;
+    private string m_BotProfileId = "";
+    private string m_BotFaction = "";
+    private int m_BotTier;
+    private bool m_BotBoss;
+    private Collider2D[] m_Parts = [];
+    private Vector2 m_PartSizeFallback_m;
+    private bool m_Simulates = true;
+    private SoundRig? m_Sound;
+    private WorldItemFactory? m_Items;
+    private RuntimeSource<SoundRig>? m_SoundSource;
+    private RuntimeSource<WorldItemFactory>? m_ItemSource;
+
+    public HitTarget()
+    {
+        m_OnRuntimeDamaged = _ => EntityStateChanged?.Invoke();
+        m_OnRuntimeStateChanged = () => EntityStateChanged?.Invoke();
+        m_OnBleedTicked = OnBleedTicked;
+        m_OnStatusApplied = OnStatusApplied;
+        m_OnRuntimeDied = OnRuntimeDied;
+        m_OnRuntimeWarning = message => Log.Warning(Name + ": " + message, this);
+    }
+
+    public event Action? UnconsciousBegan;
+
+    public event Action? UnconsciousEnded;
+
+    public event Action? Died;
+
+    public event Action? Revived;
+
+    /// <summary>Raised with the hit as applied (with the tuning's default chances filled in).</summary>
+    public event Action<DamageInfo>? Damaged;
+
+    public event Action? EntityStateChanged;
+
+    /// <summary>The combat numbers: damage rules, status table, default chances, seed. None: the default rules and no statuses.</summary>
+    public CombatTuning? Tuning { get; set; }
+
+    /// <summary>Maximum health without an entity kind; 0 or less means 100.</summary>
+    public int HealthMax { get; set; }
+
+    /// <summary>The peer's shared content, taken when the body wakes, unless the scene sets another.</summary>
+    public GameContent? Content
+    {
+        get => m_Content;
+        set
+        {
+            m_Content = value;
+            m_ContentSet = true;
+        }
+    }
+
+    /// <summary>The entity kind in the entity catalog; none: the body lives on its own fields.</summary>
+    public string? EntityId
+    {
+        get => m_EntityId;
+        set => m_EntityId = value;
+    }
+
+    /// <summary>Armour class 0..6 without an entity kind.</summary>
+    public int ArmorClass { get; set; }
+
+    public float ArmorDurability { get; set; } = DefaultArmorDurability;
+
+    /// <summary>How long the body lies dead before it returns; 0 or less: never.</summary>
+    public float RespawnAfter_sec { get; set; } = DefaultRespawnAfter_sec;
+
+    public Rgba MarkColor { get; set; } = DefaultMarkColor;
+
+    /// <summary>The mark frame in metres; with a side of 0 or less the body parts give it.</summary>
+    public Vector2 MarkSize_m { get; set; }
+
+    /// <summary>The template created where the body died (a corpse picture, debris); none for nothing.</summary>
+    public string? RemainsTemplate { get; set; }
+
+    /// <summary>Player for a body with a player rig, set when the body wakes.</summary>
+    public MarkKind Kind { get; private set; } = MarkKind.Entity;
+
+    /// <summary>The rules state (health, armour, statuses); none until the body wakes.</summary>
+    public EntityRuntime? Entity { get; private set; }
+
+    /// <summary>The resolved entity kind, or none.</summary>
+    public EntityData? View { get; private set; }
+
+    public EntityFamily Family { get; private set; } = EntityFamily.Actor;
+
+    public bool IsDestructible => Family == EntityFamily.Destructible;
+
+    public bool SimulatesRules => m_Simulates;
+
+    public bool IsDead => Entity?.IsDead ?? false;
+
+    public bool IsUnconscious => Entity?.IsUnconscious ?? false;
+
+    public int ActiveStatusCount => Entity?.Statuses.ActiveCount ?? 0;
+
+    public ArmorSet Armor => Entity?.Armor ?? ArmorSet.None;
+
+    /// <summary>The last applied hit; an empty one while no rules state exists.</summary>
+    public DamageInfo LastDamage => Entity?.LastDamage ?? default;
+
+    public bool IsHidden => m_Hidden;
+
+    public bool IsLimping => Entity?.IsLimping ?? false;
+
+    bool IBodyCondition.IsBodyHidden => m_Hidden;
+
+    /// <summary>Seconds left until the dead body returns; 0 while no countdown runs.</summary>
+    public float RespawnLeft_sec => m_RespawnLeft_sec > 0f ? m_RespawnLeft_sec : 0f;
+
+    /// <summary>The stored sound service, else the scene's.</summary>
+    public SoundRig? Sound => m_Sound ??= m_SoundSource?.Current;
+
+    /// <summary>The stored item factory, else the scene's.</summary>
+    public WorldItemFactory? Items => m_Items ??= m_ItemSource?.Current;
+
+    private Vector2 Position => Transform.Position2;
+
+    public void ConfigureEntity(GameContent? content, string? entityId) => ConfigureEntity(content, entityId, 0u);
+
+    /// <summary>
+    /// The kind of a body placed at run time (a bot, a loot spot's entity): a rules state that already exists is
+    /// built again from it.
+    /// </summary>
+    public void ConfigureEntity(GameContent? content, string? entityId, uint entitySeed)
+    {
+        Content = content;
+        m_EntityId = entityId;
+        m_EntitySeed = entitySeed;
+        if (Entity is null)
+        {
+            return;
+        }
+        Detach();
+        Entity = null;
+        EnsureRuntimeReady();
+    }
+
+    /// <summary>A bot's profile, faction, tier and boss flag, which its hit facts and kill records carry.</summary>
+    public void ConfigureBotProfile(string? profileId, string? faction, int tier, bool boss)
+    {
+        m_BotProfileId = profileId ?? "";
+        m_BotFaction = faction ?? "";
+        m_BotTier = tier > 0 ? tier : 0;
+        m_BotBoss = boss;
+    }
+
+    /// <summary>The numbers of a body assembled in code; they take effect when the rules state is next built.</summary>
+    public void Configure(CombatTuning? tuning, int healthMax, int armorClass, float respawnAfter_sec, string? remainsTemplate)
+    {
+        Tuning = tuning;
+        HealthMax = healthMax;
+        ArmorClass = armorClass;
+        RespawnAfter_sec = respawnAfter_sec;
+        RemainsTemplate = remainsTemplate;
+    }
+
+    public void EnsureRuntimeReady()
+    {
+        if (Entity is null)
+        {
+            BuildRuntime();
+        }
+        Attach();
+    }
+
+    /// <summary>Worn armour changed (simulating peer only).</summary>
+    public void SetArmor(ArmorSet armor)
+    {
+        if (!m_Simulates)
+        {
+            return;
+        }
+        EnsureRuntimeReady();
+        Entity!.SetArmor(armor);
+        EntityStateChanged?.Invoke();
+    }
+
+    /// <summary>Hides or shows the whole body, leaving its rules state alone (a player who extracted).</summary>
+    public void SetBodyHidden(bool hidden)
+    {
+        if (hidden == m_Hidden)
+        {
+            return;
+        }
+        m_Hidden = hidden;
+        SetPartsShown(!hidden);
+    }
+
+    public void RequestRespawn()
+    {
+        if (GetComponent<IRespawnChannel>() is { } channel)
+        {
+            channel.TrySendRespawn();
+            return;
+        }
+        Log.Warning("Возрождение: у тела нет сетевого канала (IRespawnChannel) — просить некого", this);
+    }
+
+    public EntitySnapshot CaptureEntityState()
+    {
+        EnsureRuntimeReady();
+        return Entity?.Capture() ?? default;
+    }
+
+    public void ApplyEntityState(EntitySnapshot snapshot)
+    {
+        EnsureRuntimeReady();
+        if (!snapshot.Exists || Entity is null)
+        {
+            return;
+        }
+        bool wasDead = Entity.IsDead;
+        Entity.Restore(snapshot);
+        if (Entity.IsDead && !wasDead)
+        {
+            ShowDead();
+        }
+        else if (wasDead && !Entity.IsDead)
+        {
+            LeaveDead();
+        }
+        CheckUnconscious();
+    }
+
+    public void SetEntitySimulation(bool simulated) => m_Simulates = simulated;
+
+    protected override void Awake()
+    {
+        if (!m_ContentSet)
+        {
+            m_Content = GameContent.Shared;
+        }
+        m_SoundSource = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
+        m_ItemSource = Runtime.GetOrAddSystem<RuntimeSource<WorldItemFactory>>();
+        EnsureRuntimeReady();
+        m_Effect = GetComponentInChildren<EffectRig>(includeInactive: true);
+        m_Perf = GetComponent<IPlayerPerf>();
+        m_Name = GetComponent<IPlayerName>();
+        m_Id = GetComponent<IPlayerId>();
+        m_Team = GetComponent<ITeamMember>();
+        CollectParts();
+        m_PartSizeFallback_m = PartsSize_m();
+    }
+
+    protected override void Update()
+    {
+        if (!m_Simulates || Entity is null)
+        {
+            return;
+        }
+        float delta = (float)Time.DeltaTime_sec;
+        if (m_RespawnLeft_sec > 0f)
+        {
+            m_RespawnLeft_sec -= delta;
+            if (m_RespawnLeft_sec <= 0f)
+            {
+                m_RespawnLeft_sec = 0f;
+                Respawn();
+            }
+            return;
+        }
+        Entity.Tick(delta);
+        CheckUnconscious();
+    }
+
+    protected override void OnDestroy() => Detach();
+
+    private void BuildRuntime()
+    {
+        int healthMax = HealthMax > 0 ? HealthMax : DefaultHealthMax;
+        DamageRules rules = Tuning?.Rules ?? DamageRules.Default;
+        IReadOnlyDictionary<string, StatusDefinition> statuses = Tuning is not null
+            ? Tuning.Statuses()
+            : new Dictionary<string, StatusDefinition>(StringComparer.Ordinal);
+        uint seed = m_EntitySeed != 0 ? m_EntitySeed : PositionSeed(Position, Tuning is not null ? unchecked((uint)Tuning.Seed) : 1u);
+        m_Rng = new Rng(seed, "entity_combat");
+        m_LootRng = new Rng(seed, "entity_loot");
+        View = null;
+        Family = EntityFamily.Actor;
+        int armorClass = ArmorClass;
+        if (m_Content is not null && !string.IsNullOrEmpty(m_EntityId))
+        {
+            if (m_Content.Entities.TryGet(m_EntityId, out EntityData? kind))
+            {
+                View = kind;
+                Family = EntityFamilies.TryParse(kind.Family, out EntityFamily family) ? family : EntityFamily.Actor;
+                healthMax = Math.Max(1, (int)Math.Round(kind.Health, MidpointRounding.ToEven));
+                armorClass = kind.ArmorClass;
+            }
+            else
+            {
+                Log.Warning(Name + ": вид сущности «" + m_EntityId + "» не найден — объект живёт на полях префаба", this);
+            }
+        }
+        Entity = new EntityRuntime(healthMax, rules, ArmorSet.Uniform(armorClass, ArmorDurability), statuses, m_Rng,
+            isActor: Family == EntityFamily.Actor);
+    }
+
+    /// <summary>The seed of a body placed without one: its position to the centimetre, mixed with the combat seed.</summary>
+    public static uint PositionSeed(Vector2 position_m, uint combatSeed)
+    {
+        uint x = unchecked((uint)(int)Math.Round(position_m.X * 100.0, MidpointRounding.ToEven));
+        uint y = unchecked((uint)(int)Math.Round(position_m.Y * 100.0, MidpointRounding.ToEven));
+        return SeedMix.Combine(SeedMix.Combine(x, y), combatSeed);
+    }
+
+    private void Attach()
+    {
+        if (m_Subscribed || Entity is null)
+        {
+            return;
+        }
+        m_Subscribed = true;
+        Entity.Damaged += m_OnRuntimeDamaged;
+        Entity.StateChanged += m_OnRuntimeStateChanged;
+        Entity.BleedTicked += m_OnBleedTicked;
+        Entity.StatusApplied += m_OnStatusApplied;
+        Entity.Died += m_OnRuntimeDied;
+        Entity.Warning += m_OnRuntimeWarning;
+    }
+
+    private void Detach()
+    {
+        if (!m_Subscribed || Entity is null)
+        {
+            m_Subscribed = false;
+            return;
+        }
+        m_Subscribed = false;
+        Entity.Damaged -= m_OnRuntimeDamaged;
+        Entity.StateChanged -= m_OnRuntimeStateChanged;
+        Entity.BleedTicked -= m_OnBleedTicked;
+        Entity.StatusApplied -= m_OnStatusApplied;
+        Entity.Died -= m_OnRuntimeDied;
+        Entity.Warning -= m_OnRuntimeWarning;
+    }
+
+    private void CollectParts()
+    {
+        m_PartScan.Clear();
+        GetComponentsInChildren(m_PartScan, includeInactive: true);
+        var parts = new List<Collider2D>(m_PartScan.Count);
+        foreach (HitPart part in m_PartScan)
+        {
+            if (part.GameObject.ActiveInHierarchy && part.GetComponent<Collider2D>() is { } collider)
+            {
+                parts.Add(collider);
+            }
+        }
+        m_PartScan.Clear();
+        m_Parts = parts.ToArray();
+    }
+
+    /// <summary>The size of the union of the parts' bounds; (0, 0) without parts.</summary>
+    private Vector2 PartsSize_m()
+    {
+        bool any = false;
+        float minX = 0f, minY = 0f, maxX = 0f, maxY = 0f;
+        foreach (Collider2D part in m_Parts)
+        {
+            if (part.IsDestroyed)
+            {
+                continue;
+            }
+            RectF b = part.Bounds;
+            if (!any)
+            {
+                (minX, minY, maxX, maxY) = (b.X, b.Y, b.X + b.Width, b.Y + b.Height);
+                any = true;
+                continue;
+            }
+            minX = MathF.Min(minX, b.X);
+            minY = MathF.Min(minY, b.Y);
+            maxX = MathF.Max(maxX, b.X + b.Width);
+            maxY = MathF.Max(maxY, b.Y + b.Height);
+        }
+        return any ? new Vector2(maxX - minX, maxY - minY) : Vector2.Zero;
+    }
+
+    /// <summary>Every renderer and 2D collider of the body, inactive ones included, on or off.</summary>
+    private void SetPartsShown(bool shown)
+    {
+        m_Renderers.Clear();
+        GetComponentsInChildren(m_Renderers, includeInactive: true);
+        foreach (Renderer renderer in m_Renderers)
+        {
+            renderer.Enabled = shown;
+        }
+        m_Renderers.Clear();
+        m_Colliders.Clear();
+        GetComponentsInChildren(m_Colliders, includeInactive: true);
+        foreach (Collider2D collider in m_Colliders)
+        {
+            collider.Enabled = shown;
+        }
+        m_Colliders.Clear();
+    }
+
+    private void PlayAt(string id)
+    {
+        Sound?.PlayAt(id, Position);
+    }
+}
