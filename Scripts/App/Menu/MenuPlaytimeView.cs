@@ -1,0 +1,76 @@
+using Engine.Scenes;
+using Engine.Ui.Text;
+using Game.App.Boot;
+using Game.Ui.Menu;
+
+namespace Game.App.Menu;
+
+/// <summary>The loaded profile's total play time in hours and minutes, looked at once a second of real time.</summary>
+public sealed class MenuPlaytimeView : Component
+{
+    public const float Poll_sec = 1f;
+
+    private Label? m_Label;
+    private string m_ShownText = "";
+    private float m_Poll_sec;
+
+    /// <summary>Empty: the label on this object.</summary>
+    public Label? Label
+    {
+        get => m_Label;
+        set => m_Label = value;
+    }
+
+    /// <summary>The whole seconds of a play time that can be shown; false for a negative, infinite or unknown one.</summary>
+    public static bool TryWholeSeconds(double playTime_sec, out int seconds)
+    {
+        seconds = 0;
+        if (double.IsNaN(playTime_sec) || double.IsPositiveInfinity(playTime_sec))
+        {
+            return false;
+        }
+        double whole = Math.Truncate(playTime_sec);
+        if (whole < 0d)
+        {
+            return false;
+        }
+        seconds = whole >= int.MaxValue ? int.MaxValue : (int)whole;
+        return true;
+    }
+
+    public void Refresh()
+    {
+        if (m_Label is null)
+        {
+            return;
+        }
+        if (ProfileSession.Current.Profile is { } profile && TryWholeSeconds(profile.Meta.PlayTime_sec, out int seconds))
+        {
+            string text = MenuPlaytimeText.Text(seconds);
+            if (!string.Equals(text, m_ShownText, StringComparison.Ordinal))
+            {
+                m_ShownText = text;
+                m_Label.Text = text;
+            }
+            return;
+        }
+        if (m_ShownText.Length != 0)
+        {
+            m_ShownText = "";
+            m_Label.Text = "";
+        }
+    }
+
+    protected override void Awake() => m_Label ??= GetComponent<Label>();
+
+    protected override void Update()
+    {
+        m_Poll_sec += Runtime.Time.UnscaledDeltaTime_sec;
+        if (m_Poll_sec < Poll_sec)
+        {
+            return;
+        }
+        m_Poll_sec = 0f;
+        Refresh();
+    }
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+using Engine.Scenes;
+using Engine.Ui.Text;
+using Game.App.Boot;
+using Game.App.Quests;
+using Game.Ui.Theme;
+
+namespace Game.App.Menu;
+
+/// <summary>
+/// The counter on the quest button: quests new to the player plus quests ready to hand in, looked at once a second of
+/// real time; hidden at 0, in the warning colour while a quest is ready.
+/// </summary>
+public sealed class MenuQuestBadgeView : Component
+{
+    public const float Poll_sec = 1f;
+
+    private Label? m_Badge;
+    private GameContent? m_Content;
+    private float m_Poll_sec;
+    private string m_BadgeShown = "";
+    private bool m_BadgeWarning;
+
+    /// <summary>The counter's text; empty: no counter.</summary>
+    public Label? Badge
+    {
+        get => m_Badge;
+        set => m_Badge = value;
+    }
+
+    /// <summary>Empty: the content of the scene's first content rig, looked for at each refresh until found.</summary>
+    public GameContent? Content
+    {
+        get => m_Content;
+        set => m_Content = value;
+    }
+
+    public void Refresh()
+    {
+        m_Content ??= ContentRig.OfScene(Runtime);
+        if (ProfileSession.Current.Profile is null || m_Content is not { IsLoaded: true })
+        {
+            Show("");
+            return;
+        }
+        QuestService.UnreadAndReady(m_Content, out int unread, out int ready);
+        int total = unread + ready;
+        Show(total > 0 ? total.ToString(CultureInfo.InvariantCulture) : "");
+        if (m_Badge is not null && ready > 0 != m_BadgeWarning)
+        {
+            m_BadgeWarning = ready > 0;
+            m_Badge.Color = m_BadgeWarning ? UiPalette.Warning : UiPalette.SelectedFill;
+        }
+    }
+
+    protected override void Update()
+    {
+        m_Poll_sec += Runtime.Time.UnscaledDeltaTime_sec;
+        if (m_Poll_sec < Poll_sec)
+        {
+            return;
+        }
+        m_Poll_sec = 0f;
+        Refresh();
+    }
+
+    private void Show(string text)
+    {
+        if (m_Badge is null || string.Equals(text, m_BadgeShown, StringComparison.Ordinal))
+        {
+            return;
+        }
+        m_BadgeShown = text;
+        m_Badge.Text = text;
+        m_Badge.GameObject.SetActive(text.Length != 0);
+    }
+}

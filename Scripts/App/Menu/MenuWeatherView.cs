@@ -1,0 +1,95 @@
+using Engine.Scenes;
+using Engine.Ui.Text;
+using Game.App.Boot;
+using Game.Core.Locale;
+using Game.Core.World;
+using Game.Data.Content.World;
+using Game.Data.Tuning;
+
+namespace Game.App.Menu;
+
+/// <summary>
+/// The name of the world weather a raid would start with now, from the shared weather timeline, refreshed twice a
+/// second of real time; each refresh walks on from the segment found last.
+/// </summary>
+public sealed class MenuWeatherView : Component
+{
+    public const float RefreshInterval_sec = 0.5f;
+    public const string EmptyWarning =
+        "Меню: контент погоды пуст — проверь weather.json в content_index (Project/Data/content_index.json в папке данных)";
+
+    private Label? m_Label;
+    private GameContent? m_Content;
+    private DayCycleTuning? m_DayCycle;
+    private WeatherTuning? m_Tuning;
+    private double m_NextRefresh_sec;
+    private long m_SegmentIndex = -1;
+    private double m_SegmentStart_utc;
+    private bool m_WarnedEmpty;
+
+    public Label? Label
+    {
+        get => m_Label;
+        set => m_Label = value;
+    }
+
+    public GameContent? Content
+    {
+        get => m_Content;
+        set => m_Content = value;
+    }
+
+    public DayCycleTuning? DayCycle
+    {
+        get => m_DayCycle;
+        set => m_DayCycle = value;
+    }
+
+    public WeatherTuning? Tuning
+    {
+        get => m_Tuning;
+        set => m_Tuning = value;
+    }
+
+    /// <summary>The clock the weather is read at.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>The weather segment found last, the cache of the walk.</summary>
+    public long SegmentIndex => m_SegmentIndex;
+
+    protected override void Update()
+    {
+        if (m_Label is null || m_Content is null || m_DayCycle is null || m_Tuning is null)
+        {
+            return;
+        }
+        double now = Runtime.Time.UnscaledTime_sec;
+        if (now < m_NextRefresh_sec)
+        {
+            return;
+        }
+        m_NextRefresh_sec = now + RefreshInterval_sec;
+        if (!m_Content.IsLoaded)
+        {
+            return;
+        }
+        WeatherCatalog? weather = m_Content.Weather;
+        if (weather is not { Count: > 0 })
+        {
+            if (!m_WarnedEmpty)
+            {
+                m_WarnedEmpty = true;
+                Log.Warning(EmptyWarning, this);
+            }
+            return;
+        }
+        double utc = WorldClock.UnixSeconds(Clock.GetUtcNow().UtcDateTime);
+        WeatherTimeline.FindIndex(weather.Seed, utc, m_DayCycle.WorldEpoch_sec, m_Tuning.IntervalMin_sec, m_Tuning.IntervalMax_sec,
+            ref m_SegmentIndex, ref m_SegmentStart_utc);
+        int preset = WeatherTimeline.PresetIndex(weather.Seed, m_SegmentIndex, weather.All);
+        if (weather.TryGetAt(preset, out WeatherPreset found))
+        {
+            m_Label.Text = string.IsNullOrEmpty(found.NameKey) ? found.Id ?? "" : Loc.Get(found.NameKey);
+        }
+    }
+}
