@@ -32,7 +32,7 @@ public sealed class MenuBackdropPicker : Component
     private Image? m_TemplateImage;
     private UiFont? m_Font;
     private GameObject? m_Popup;
-    private IUiSounds? m_Sounds;
+    private InterfaceSounds? m_Sounds;
 
     public Button? Button => m_Button;
 
@@ -206,13 +206,5 @@ public sealed class MenuBackdropPicker : Component
         labelObject.AddComponent<LocalizedText>().SetKey(variation.NameKey);
     }
 
-    private void PlayClick()
-    {
-        if (m_Sounds is Component { IsDestroyed: true })
-        {
-            m_Sounds = null;
-        }
-        m_Sounds ??= UiSoundsLookup.FromScene(Runtime);
-        m_Sounds?.PlayClick();
-    }
+    private void PlayClick() => (m_Sounds ??= new InterfaceSounds(Runtime)).PlayClick();
 }

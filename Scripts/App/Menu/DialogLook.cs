@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Scenes;
+using Engine.Ui;
+using Engine.Ui.Controls;
+using Engine.Ui.Graphics;
+using Engine.Ui.Text;
+using Game.Ui.Binding;
+using Game.Ui.Theme;
+
+namespace Game.App.Menu;
+
+/// <summary>
+/// What the menu's code-built dialogs borrow from their scene: the sprite and draw type of the first button whose
+/// image has one, and the font of the first text that has one (else the text renderer's default); and the texts and
+/// buttons those dialogs are made of.
+/// </summary>
+public sealed class DialogLook
+{
+    private DialogLook(Sprite? buttonSprite, ImageType buttonType, UiFont? font)
+    {
+        ButtonSprite = buttonSprite;
+        ButtonType = buttonType;
+        Font = font;
+    }
+
+    public Sprite? ButtonSprite { get; }
+
+    public ImageType ButtonType { get; }
+
+    /// <summary>None: the text renderer's default font.</summary>
+    public UiFont? Font { get; }
+
+    public static DialogLook FromScene(SceneRuntime runtime)
+    {
+        Sprite? sprite = null;
+        ImageType type = ImageType.Simple;
+        var buttons = new List<Button>();
+        runtime.FindAll(buttons, includeInactive: true);
+        foreach (Button button in buttons)
+        {
+            if (button.GetComponent<Image>() is { Sprite: { } found } image)
+            {
+                sprite = found;
+                type = image.Type;
+                break;
+            }
+        }
+        var labels = new List<Label>();
+        runtime.FindAll(labels, includeInactive: true);
+        UiFont? font = labels.FirstOrDefault(l => l.Font is not null)?.Font;
+        return new DialogLook(sprite, type, font);
+    }
+
+    /// <summary>A centred text in the borrowed font, wrapping, that takes no pointer input.</summary>
+    public Label Text(Transform parent, string name, Vector2 size, Vector2 position, float fontSize, Engine.Maths.Color4 colour)
+    {
+        Label label = ViewBuilder.Text(parent, name, position, size, fontSize, colour);
+        label.Font = Font;
+        label.WordWrap = true;
+        return label;
+    }
+
+    /// <summary>
+    /// A themed button (the theme's fill and border, else the borrowed sprite) with a "Label" caption of size 34; a
+    /// click plays the interface click first, then runs <paramref name="onClick"/>.
+    /// </summary>
+    public Button Button(Transform parent, string name, Vector2 size, Vector2 position, string caption, InterfaceSounds sounds, Action onClick)
+    {
+        Image fill = ViewBuilder.Rect(parent, name, position, size).GameObject.AddComponent<Image>();
+        fill.Sprite = ButtonSprite;
+        fill.Type = ButtonType;
+        Button button = fill.GameObject.AddComponent<Button>();
+        button.TargetGraphic = fill;
+        UiPalette.SetupTransitions(button);
+        Label label = ViewBuilder.Text(fill.Transform, "Label", Vector2.Zero, Vector2.Zero, 34f, UiPalette.Text);
+        label.Rect.Stretch(new Vector2(12f, 4f), new Vector2(-12f, -4f));
+        label.Font = Font;
+        label.Text = caption;
+        UiSurface.ApplyButton(fill);
+        button.OnClick.AddListener(() =>
+        {
+            sounds.PlayClick();
+            onClick();
+        });
+        return button;
+    }
+}
