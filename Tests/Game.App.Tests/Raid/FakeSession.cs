@@ -4,7 +4,7 @@ using Game.Net;
 
 namespace Game.App.Tests.Raid;
 
-/// <summary>A network facade that only reports a local body and records the nicknames sent.</summary>
+/// <summary>A network facade that reports a local body, plays a lobby from its settable state and records what is asked of it.</summary>
 internal sealed class FakeSession : ILocalPlayerSource
 {
     public event Action<GameObject?>? LocalPlayerChanged;
@@ -26,27 +26,61 @@ internal sealed class FakeSession : ILocalPlayerSource
     public bool IsHost { get; set; } = true;
     public int PlayerCount => 1;
     public void StartRaidHost() => Calls.Add(nameof(StartRaidHost));
-    public bool StartLobbyHost() => false;
-    public bool StartLobbyClient(string? address) => false;
-    public bool StartRaidFromLobby(string? sceneName) => false;
-    public bool IsLobby => false;
-    public IReadOnlyList<LobbyEntry> LobbyPlayers() => [];
-    public bool LobbyCanStart => false;
-    public string LobbyMapId => "";
-    public float LobbyHour => 0f;
-    public void SubmitLobbyIdentity(string? nickname, int level, IReadOnlyList<string?>? slots) { }
-    public void SetLobbyReady(bool ready) { }
-    public void SetLobbyMap(string? mapId) { }
-    public void SetLobbyHour(float hour) { }
+
+    /// <summary>What the lobby host and client starts answer.</summary>
+    public bool StartAnswer { get; set; }
+    public bool StartLobbyHost()
+    {
+        Calls.Add(nameof(StartLobbyHost));
+        if (StartAnswer)
+        {
+            IsRunning = IsLobby = IsHost = true;
+        }
+        return StartAnswer;
+    }
+    public bool StartLobbyClient(string? address)
+    {
+        Calls.Add(nameof(StartLobbyClient) + " " + address);
+        return StartAnswer;
+    }
+    public bool StartRaidFromLobby(string? sceneName)
+    {
+        Calls.Add(nameof(StartRaidFromLobby) + " " + sceneName);
+        return LobbyCanStart;
+    }
+
+    public bool IsLobby { get; set; }
+
+    /// <summary>The seats the lobby reports.</summary>
+    public List<LobbyEntry> Seats { get; } = new();
+    public IReadOnlyList<LobbyEntry> LobbyPlayers() => Seats;
+    public bool LobbyCanStart { get; set; }
+    public string LobbyMapId { get; set; } = "";
+    public float LobbyHour { get; set; }
+
+    /// <summary>The lobby requests, in order ("identity Scout 3 rifle|||", "ready True", "map outskirts", "hour 6").</summary>
+    public List<string> Requests { get; } = new();
+    public void SubmitLobbyIdentity(string? nickname, int level, IReadOnlyList<string?>? slots) =>
+        Requests.Add("identity " + nickname + " " + level + " " + string.Join("|", slots ?? []));
+    public void SetLobbyReady(bool ready) => Requests.Add("ready " + ready);
+    public void SetLobbyMap(string? mapId) => Requests.Add("map " + mapId);
+    public void SetLobbyHour(float hour) => Requests.Add("hour " + hour.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
     public bool StartRaidClient(string? address) => false;
-    public void StopRaid() => Calls.Add(nameof(StopRaid));
+    public void StopRaid()
+    {
+        Calls.Add(nameof(StopRaid));
+        IsRunning = IsLobby = false;
+    }
     public void RequestLeaveRaid() => Calls.Add(nameof(RequestLeaveRaid));
     public void SubmitNickname(string? nickname) => Nicknames.Add(nickname);
     public bool HasPing => false;
     public int PingMs => 0;
-    public bool IsSearching => false;
-    public void StartServerSearch() { }
-    public void StopServerSearch() { }
-    public void RefreshServerSearch() { }
-    public void CopyServers(List<RaidServer> into) { }
+    public bool IsSearching { get; set; }
+    public void StartServerSearch() => Calls.Add(nameof(StartServerSearch));
+    public void StopServerSearch() => Calls.Add(nameof(StopServerSearch));
+    public void RefreshServerSearch() => Calls.Add(nameof(RefreshServerSearch));
+
+    /// <summary>The hosts the search has heard of.</summary>
+    public List<RaidServer> Servers { get; } = new();
+    public void CopyServers(List<RaidServer> into) => into.AddRange(Servers);
 }
