@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Input;
 using Engine.Maths;
+using Engine.Net.Objects;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
@@ -9,18 +10,23 @@ using Game.App.Audio;
 using Game.App.Boot;
 using Game.App.Menu;
 using Game.App.Quests;
+using Game.Data.Tuning;
 using Game.Net;
+using Game.Net.Discovery;
 using Game.Net.Session;
 using Game.Ui.Binding;
 using Game.Ui.Menu;
+using Game.Ui.Theme;
+using Tarnvale.Templates;
 
 namespace Tarnvale.Scenes;
 
 /// <summary>
-/// The "Menu" scene, built in code: the content, profile, settings and language rigs, the sound service, the main
-/// menu with its settings window and server browser, the stash, trader and wardrobe screens, the nickname prompt and
-/// the agreement notice, and the network manager that stays for the rest of the run and brings the player back here
-/// whenever its network stops.
+/// The "Menu" scene, built in code: the theme, the content, profile, settings and language rigs, the sound service, the
+/// main menu with its animated backdrop, labels, settings window and server browser, the quest, stash, trader,
+/// wardrobe, lobby and profile screens, the nickname prompt and the agreement notice, the lobby state, and the network
+/// manager with its LAN discovery that stays for the rest of the run and brings the player back here whenever its
+/// network stops.
 /// </summary>
 public static class MenuScene
 {
@@ -28,25 +34,32 @@ public static class MenuScene
 
     public static void Build(SceneRuntime runtime)
     {
+        string data = runtime.Application.ReadOnlyDataPath;
         Camera2D camera = runtime.CreateObject<Camera2D>("Main Camera");
         camera.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -10f);
         camera.BackgroundColor = new Color4(0.055f, 0.07f, 0.063f);
         camera.GameObject.AddComponent<AudioListener>();
 
-        // Settings first: the language and profile rigs read it when they wake.
+        // The theme before anything themed is made; settings next: the language and profile rigs read it when they wake.
         GameObject rigs = runtime.CreateObject("Rigs");
-        rigs.AddComponent<SettingsRig>();
+        rigs.SetActive(false);
+        rigs.AddComponent<UiThemeRig>().FilePath = string.IsNullOrEmpty(data) ? null : UiThemeFile.PathUnder(data);
+        rigs.SetActive(true);
+        SettingsRig settingsRig = rigs.AddComponent<SettingsRig>();
         rigs.AddComponent<LocaleRig>();
         rigs.AddComponent<ContentRig>();
-        rigs.AddComponent<MenuRig>().MenuSceneName = Name;
+        GameContent content = GameContent.Shared;
+        MenuRig menuRig = rigs.AddComponent<MenuRig>();
+        menuRig.MenuSceneName = Name;
+        menuRig.Content = content;
+        menuRig.SkippedInterfaceWords = MenuScreens.LoadTuning<HostAddressTuning>(data, runtime.Log).SkipWords;
         rigs.AddComponent<QuestSoundRig>();
 
-        GameContent content = GameContent.Shared;
-        AssetLibraries.EnsureLoaded(content, runtime.Application.ReadOnlyDataPath, runtime.Log);
+        AssetLibraries.EnsureLoaded(content, data, runtime.Log);
         SoundRig sound = runtime.CreateObject<SoundRig>("Sound");
         sound.Library = content.Sounds;
         sound.Mixer = GameMixer.Of(runtime);
-        sound.Settings = rigs.GetComponent<SettingsRig>();
+        sound.Settings = settingsRig;
 
         GameObject events = runtime.CreateObject("EventSystem");
         events.SetActive(false);
@@ -54,25 +67,40 @@ public static class MenuScene
         events.AddComponent<UiInputRig>().Configure(runtime.GetSystem<InputSystem>()?.Actions);
         events.SetActive(true);
 
+        DayCycleTuning dayCycle = MenuScreens.LoadDayCycle(data, runtime.Log);
         Canvas canvas = Canvas.CreateOverlay(runtime, "MenuCanvas", 0);
         SettingsView settings = SettingsWindowBuilder.Build(canvas.Transform);
         ServerBrowserView servers = ServerBrowserBuilder.Build(canvas.Transform);
-        MainMenuBuilder.Build(canvas.Transform, settings, servers);
+        MenuView menu = MainMenuBuilder.Build(canvas.Transform, settings, servers);
+        MenuBackdropBuilder.Build(menu, settingsRig, data, runtime.Log);
+        MenuLabelsBuilder.Build(menu, content, dayCycle, MenuScreens.LoadTuning<WeatherTuning>(data, runtime.Log));
         // The windows open from the menu's buttons.
         settings.GameObject.SetActive(false);
         servers.GameObject.SetActive(false);
         // Closed until its open button or a caller opens it.
-        QuestScreenBuilder.Build(canvas.Transform, readOnly: false);
-        MenuScreens.Build(canvas.Transform, rigs, MenuScreens.LoadDayCycle(runtime.Application.ReadOnlyDataPath, runtime.Log));
+        QuestScreen quests = QuestScreenBuilder.Build(canvas.Transform, readOnly: false);
+        menu.QuestsButton?.OnClick.AddListener(quests.Open);
+        Game.Ui.Inventory.InventoryView itemWindow = MenuScreens.Build(canvas.Transform, rigs, dayCycle);
+        menuRig.RaidScreen = RaidScreenBuilder.Build(canvas.Transform, content, dayCycle, itemWindow);
+        ProfileScreenBuilder.Build(canvas.Transform, menu.ProfileButton, content).Menu = menuRig;
         NicknamePromptBuilder.Build(canvas.Transform);
         LicenseWindowBuilder.Build(canvas.Transform);
 
         rigs.AddComponent<ProfileRig>().MenuSceneName = Name;
 
+        // The lobby's shared state is an object of this scene on every peer.
+        GameObject lobby = runtime.CreateObject("Lobby");
+        lobby.AddComponent<NetworkIdentity>();
+        lobby.AddComponent<LobbyState>();
+
         // The network manager is made once and then kept across every scene load.
         if (RaidSession.Current is null)
         {
-            runtime.CreateObject("RaidNetworkManager").AddComponent<RaidNetworkManager>().OfflineScene = Name;
+            GameObject network = runtime.CreateObject("RaidNetworkManager");
+            RaidNetworkManager manager = network.AddComponent<RaidNetworkManager>();
+            network.AddComponent<RaidDiscovery>();
+            manager.OfflineScene = Name;
+            NetworkTemplates.Give(manager, runtime.Templates);
         }
     }
 }

@@ -8,7 +8,7 @@ namespace Tarnvale.Templates;
 /// <summary>
 /// Registers every object template of the game with the runtime by its name. Templates placed by content id (entities,
 /// containers, the bot) also go into the content's template tables here, and the network manager learns the
-/// networked ones (player, lobby seat, corpse, grenade) where the menu scene builds it.
+/// networked ones (player, lobby seat, corpse, grenade, <see cref="NetworkTemplates"/>) where the menu scene builds it.
 /// </summary>
 public static class GameTemplates
 {
@@ -18,6 +18,7 @@ public static class GameTemplates
         string data = runtime.Application.ReadOnlyDataPath;
         Sprite? casing = Picture(runtime, data, BrassCasingTemplate.Picture);
         runtime.Templates.Register(BrassCasingTemplate.Name, o => BrassCasingTemplate.Build(o, casing));
+        runtime.Templates.Register(LobbySeatTemplate.Name, LobbySeatTemplate.Build);
         RegisterTargets(runtime, data);
     }
 

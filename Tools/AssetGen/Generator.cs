@@ -60,6 +60,7 @@ public sealed class Generator
         int figures = WriteBackdropSprites(content.Backdrops);
         int props = WriteWorldSprites(content.Containers);
         WriteGrassPalette();
+        props += WriteThemePictures();
         int sounds = WriteSounds(content);
         m_Log.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"картинки: предметы {items}, вид {looks}, фон {figures}, мир {props}; звуков {sounds}; файлов {m_Written.Count}, оставлено как было {m_Kept}"));
@@ -150,6 +151,18 @@ public sealed class Generator
                 WritePicture(WorldFolder, "container_" + id, () => WorldArt.Container(id));
                 count++;
             }
+        }
+        return count;
+    }
+
+    /// <summary>The theme's pictures, beside the theme file that names them.</summary>
+    private int WriteThemePictures()
+    {
+        int count = 0;
+        foreach ((string name, Func<Canvas> draw) in UiArt.Pictures())
+        {
+            WriteFile(Path.Combine(m_DataRoot, UiArt.Folder, name + ".png"), () => Png.Encode(draw()));
+            count++;
         }
         return count;
     }

@@ -7,54 +7,322 @@ using Game.App.Trade;
 using Game.Core.Entities;
 using Game.Core.Raid;
 using Game.Core.Session;
+using Game.Data.Content.World;
 using Game.Net;
 using Game.Ui.Menu;
 
 namespace Game.App.Menu;
 
 /// <summary>
-/// The main menu's glue behind its buttons, and the in-raid exit: the practice ground, the way back to the menu, the
-/// stash, the trader, the wardrobe and quitting work; the screens the other buttons lead to (lobby, raid) are not
-/// built yet, so those buttons only log that.
+/// The glue behind the main menu and the in-raid way out. It hosts the practice ground, hosts and joins lobbies and
+/// starts their raid, opens the stash, trader, lobby and wardrobe (or, while a raid is unfinished, the unfinished-raid
+/// window), shows the pending raid report once the profile is ready, searches the LAN for hosts, tells the address to
+/// join this device by, and takes the player out of a raid in the way the moment calls for. The network is reached
+/// only through <see cref="RaidSession.Current"/>.
 /// </summary>
-public sealed class MenuRig : Component, IMenuActions, IGameMenuActions
+public sealed class MenuRig : Component, IMenuActions, IGameMenuActions, IMenuLinkSource, IServerBrowserSource, IHostAddressSource
 {
     public const string DefaultMenuSceneName = "Menu";
 
-    /// <summary>The scene the way back leads to.</summary>
+    private readonly List<RaidServer> m_ServerBuffer = new();
+    private LooksScreen? m_LooksScreen;
+    private RaidHoldScreen? m_HoldScreen;
+    private RaidReportScreen? m_ReportScreen;
+
+    /// <summary>The menu scene: leaving loads it when no network runs; the dialogs open only while it is the active scene.</summary>
     public string MenuSceneName { get; set; } = DefaultMenuSceneName;
 
-    /// <summary>Set once the profile and the nickname are settled and the menu may show what waits for the player.</summary>
+    /// <summary>Empty: the scene's first stash screen.</summary>
+    public StashScreen? StashScreen { get; set; }
+
+    /// <summary>Empty: the scene's first trader screen.</summary>
+    public TraderScreen? TraderScreen { get; set; }
+
+    /// <summary>Empty: the scene's first lobby screen.</summary>
+    public RaidScreen? RaidScreen { get; set; }
+
+    /// <summary>Empty: the wardrobe on this object, made when missing.</summary>
+    public LooksScreen? LooksScreen { get => m_LooksScreen; set => m_LooksScreen = value; }
+
+    /// <summary>Names the maps and resolves their scenes; empty: the content of the scene's first content rig.</summary>
+    public GameContent? Content { get; set; }
+
+    /// <summary>Interface names and descriptions holding one of these are left out of the host address.</summary>
+    public IReadOnlyList<string> SkippedInterfaceWords { get; set; } = new Game.Data.Tuning.HostAddressTuning().SkipWords;
+
+    /// <summary>The interfaces the host address is chosen from; the system's by default.</summary>
+    public Func<IEnumerable<HostInterface>> Interfaces { get; set; } = HostAddresses.FromSystem;
+
+    /// <summary>Set once the profile and the nickname are settled.</summary>
     public bool ProfileReady { get; private set; }
 
-    /// <summary>Called by the profile rig once the profile and the nickname are settled.</summary>
+    public ILocalPlayerSource? Network => RaidSession.Current;
+
+    public RaidHoldScreen? HoldScreen => m_HoldScreen;
+
+    public RaidReportScreen? ReportScreen => m_ReportScreen;
+
+    private GameContent? ContentOf => Content ??= ContentRig.OfScene(Runtime);
+
+    private bool InMenuScene => string.Equals(Runtime.Scenes.ActiveScene.Name, MenuSceneName, StringComparison.Ordinal);
+
+    // ---- When the profile is ready ----
+
+    /// <summary>Called by the profile rig once the profile is loaded and the first-run steps are done.</summary>
     public void OnProfileReady()
     {
         ProfileReady = true;
         if (ProfileSession.Current.ItemsLocked)
         {
-            Log.Info("Меню: рейд не завершён — окно удержания появится, когда меню его получит", this);
+            ShowRaidHold();
+        }
+        else
+        {
+            ShowRaidReport();
         }
     }
 
-    /// <summary>The practice ground: a host of the scene "Playground" that writes nothing into the profile.</summary>
+    public void ShowRaidHold()
+    {
+        if (!InMenuScene)
+        {
+            return;
+        }
+        m_HoldScreen ??= GetComponent<RaidHoldScreen>() ?? GameObject.AddComponent<RaidHoldScreen>();
+        if (m_HoldScreen.IsOpen)
+        {
+            return;
+        }
+        m_HoldScreen.Init(OpenServersForReturn, MapNameOf(ProfileSession.Current.RaidMapId), ProfileSession.Current.RaidStartedUtc);
+    }
+
+    public void ShowRaidReport()
+    {
+        if (!InMenuScene || RaidReportSession.Current.Take() is not { } report)
+        {
+            return;
+        }
+        m_ReportScreen ??= GetComponent<RaidReportScreen>() ?? GameObject.AddComponent<RaidReportScreen>();
+        m_ReportScreen.Init(report, MapNameOf(report.MapId), null);
+    }
+
+    // ---- Hosting, joining and starting ----
+
+    /// <summary>The practice ground: a host of the scene "Playground" that writes nothing into the profile, marker or not.</summary>
     public void StartGame()
     {
-        if (RaidSession.Current is not { } network)
+        if (Network is not { } network)
         {
-            Log.Error("В сцене меню нет RaidNetworkManager — хост поднять нечем. Сцену собирает инструмент Tools/Build Menu", this);
+            Log.Error("В сцене меню нет RaidNetworkManager — хост поднять нечем. Сцену собирает MenuScene (Tarnvale/Scenes/MenuScene.cs)", this);
             return;
         }
         RaidLaunch.Current.PreparePolygon(Log);
         network.StartRaidHost();
     }
 
+    /// <summary>Joins a lobby by address; also the way back into a host's running raid.</summary>
+    public void JoinGame(string address)
+    {
+        if (Network is not { } network)
+        {
+            Log.Error("В сцене меню нет RaidNetworkManager — подключаться нечем. Сцену собирает MenuScene (Tarnvale/Scenes/MenuScene.cs)", this);
+            return;
+        }
+        if (network.StartLobbyClient(address) && RaidScreenOf() is { } lobby)
+        {
+            lobby.Open();
+        }
+    }
+
+    /// <summary>Hosts a lobby; true when the network runs afterwards.</summary>
+    public bool BeginLobby()
+    {
+        if (ProfileSession.Current.ItemsLocked)
+        {
+            ShowRaidHold();
+            return false;
+        }
+        if (Network is not { } network)
+        {
+            Log.Error("В сцене меню нет RaidNetworkManager — лобби поднять нечем", this);
+            return false;
+        }
+        if (network.IsRunning)
+        {
+            return true;
+        }
+        if (ProfileSession.Current.IsLoaded)
+        {
+            network.SubmitNickname(ProfileSession.Current.Nickname);
+        }
+        RaidMode.Current.BeginRaid();
+        return network.StartLobbyHost();
+    }
+
+    public void StartRaid(float startHour) => BeginLobby();
+
+    public void StartRaidFromLobby(string mapId, float startHour)
+    {
+        if (Network is not { } network)
+        {
+            Log.Error("В сцене меню нет RaidNetworkManager — рейд начать нечем", this);
+            return;
+        }
+        if (ContentOf is not { } content)
+        {
+            Log.Error("В MenuRig не назначен GameContent — карту не найти", this);
+            return;
+        }
+        if (!content.Maps.TryGet(mapId, out MapDefinition? map))
+        {
+            Log.Error("В MenuRig карта «" + mapId + "» не найдена в каталоге", this);
+            return;
+        }
+        if (string.IsNullOrEmpty(map.Scene) || !Runtime.Scenes.IsRegistered(map.Scene))
+        {
+            // Every peer would switch to a scene none of them can build.
+            Log.Error("В MenuRig у карты «" + mapId + "» нет сцены «" + map.Scene + "» — рейд не начат", this);
+            return;
+        }
+        RaidLaunch.Current.PrepareRaid(mapId, startHour, Log);
+        if (!network.StartRaidFromLobby(map.Scene))
+        {
+            Log.Warning("Старт рейда из лобби отклонён: не все готовы или карта не выбрана", this);
+        }
+    }
+
+    public void QuitGame()
+    {
+        Log.Info("Меню: выход из игры", this);
+        Runtime.Application.RequestQuit();
+    }
+
+    // ---- Windows ----
+
+    public void OpenStash()
+    {
+        if (ProfileSession.Current.ItemsLocked)
+        {
+            ShowRaidHold();
+            return;
+        }
+        if ((StashScreen ??= Runtime.FindFirst<StashScreen>(includeInactive: true)) is not { } stash)
+        {
+            Log.Error("В MenuRig не назначен StashScreen — кнопка «Схрон» никуда не ведёт", this);
+            return;
+        }
+        stash.Transform.SetAsLastSibling();
+        stash.Open();
+    }
+
+    public void OpenTrade()
+    {
+        if (ProfileSession.Current.ItemsLocked)
+        {
+            ShowRaidHold();
+            return;
+        }
+        if ((TraderScreen ??= Runtime.FindFirst<TraderScreen>(includeInactive: true)) is not { } trader)
+        {
+            Log.Error("В MenuRig не назначен TraderScreen — кнопка «Торговля» никуда не ведёт", this);
+            return;
+        }
+        trader.Transform.SetAsLastSibling();
+        trader.Open();
+    }
+
+    public void OpenRaid()
+    {
+        if (ProfileSession.Current.ItemsLocked)
+        {
+            ShowRaidHold();
+            return;
+        }
+        if (RaidScreenOf() is not { } lobby)
+        {
+            Log.Error("В MenuRig не назначен RaidScreen — кнопка «Рейд» никуда не ведёт", this);
+            return;
+        }
+        lobby.Open();
+    }
+
+    public void OpenLooks()
+    {
+        if (ProfileSession.Current.ItemsLocked)
+        {
+            ShowRaidHold();
+            return;
+        }
+        if (ContentOf is null)
+        {
+            Log.Error("В MenuRig не назначен GameContent — гардероб не открыть", this);
+            return;
+        }
+        LooksScreen looks = EnsureLooks();
+        looks.Transform.SetAsLastSibling();
+        looks.Open();
+    }
+
+    /// <summary>The wardrobe, made on this object when missing, given the content and the player template on every call.</summary>
+    public LooksScreen EnsureLooks()
+    {
+        if (m_LooksScreen is null || m_LooksScreen.IsDestroyed)
+        {
+            m_LooksScreen = GetComponent<LooksScreen>();
+            if (m_LooksScreen is null)
+            {
+                m_LooksScreen = GameObject.AddComponent<LooksScreen>();
+                UiWindows.InvalidateLooks(Runtime);
+            }
+        }
+        m_LooksScreen.Init(ContentOf, PlayerPrefab);
+        return m_LooksScreen;
+    }
+
+    /// <summary>The player template of the first component of the scene that names one.</summary>
+    public string? PlayerPrefab
+    {
+        get
+        {
+            var sources = new List<IPlayerPrefabSource>();
+            Runtime.FindAll(sources, includeInactive: true);
+            foreach (IPlayerPrefabSource source in sources)
+            {
+                if (source.PlayerPrefab is string { Length: > 0 } template)
+                {
+                    return template;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>A map's name in the current language; "—" for none, the id itself when the catalog or its text lacks it.</summary>
+    public string MapNameOf(string? mapId)
+    {
+        if (string.IsNullOrEmpty(mapId))
+        {
+            return LobbyText.NoName;
+        }
+        if (ContentOf is { } content && content.Maps.TryGet(mapId, out MapDefinition? map))
+        {
+            string name = Game.Core.Locale.Loc.Get(map.NameKey);
+            if (name.Length != 0 && !string.Equals(name, map.NameKey, StringComparison.Ordinal))
+            {
+                return name;
+            }
+        }
+        return mapId;
+    }
+
+    // ---- Leaving a raid ----
+
     /// <summary>What leaving means now: just leave off a raid, end it on the host, cost the body or only disconnect on a client.</summary>
     public GameMenuExitMode ExitMode
     {
         get
         {
-            if (!RaidMode.Current.IsRaid || RaidSession.Current is not { IsRunning: true } network)
+            if (!RaidMode.Current.IsRaid || Network is not { IsRunning: true } network)
             {
                 return GameMenuExitMode.Leave;
             }
@@ -69,12 +337,16 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions
     /// <summary>Carries out the exit: through the network while it runs (its stop leads back to the menu), else straight to the menu scene.</summary>
     public void GoToMenu()
     {
-        ILocalPlayerSource? network = RaidSession.Current;
+        ILocalPlayerSource? network = Network;
         if (network is { IsRunning: true } && RaidMode.Current.IsRaid)
         {
             switch (ExitMode)
             {
                 case GameMenuExitMode.LeaveSpectator:
+                    network.StopRaid();
+                    break;
+                case GameMenuExitMode.LeaveRaid when network.LocalPlayer is null:
+                    // Without a body of its own nothing can take this device out of the raid but leaving it.
                     network.StopRaid();
                     break;
                 case GameMenuExitMode.LeaveRaid:
@@ -107,56 +379,67 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions
         Runtime.Scenes.Load(MenuSceneName);
     }
 
-    public void JoinGame(string address) => NotYet("Подключение");
+    // ---- Link notice, LAN search and host address ----
 
-    public void OpenStash()
+    public RaidLinkStatus LinkStatus => RaidLinkNotice.Current.Status;
+
+    public string LinkAddress => RaidLinkNotice.Current.Address;
+
+    public bool Searching => Network is { IsSearching: true };
+
+    public void StartSearch() => Network?.StartServerSearch();
+
+    public void StopSearch() => Network?.StopServerSearch();
+
+    public void RefreshSearch() => Network?.RefreshServerSearch();
+
+    public void CopyServers(List<UiServerRow> into)
     {
-        if (!Refused("схрон") && Runtime.FindFirst<StashScreen>(includeInactive: true) is { } stash)
-        {
-            stash.Open();
-        }
-    }
-
-    public void OpenRaid() => NotYet("Рейд");
-
-    public void OpenLooks()
-    {
-        if (Refused("внешний вид"))
+        if (into is null)
         {
             return;
         }
-        if (GetComponent<LooksScreen>() is not { } looks)
+        into.Clear();
+        if (Network is not { } network)
         {
-            looks = GameObject.AddComponent<LooksScreen>();
-            UiWindows.InvalidateLooks(Runtime);
+            return;
         }
-        looks.Init(ContentRig.OfScene(Runtime), PlayerTemplate());
-        looks.Open();
-    }
-
-    public void OpenTrade()
-    {
-        if (!Refused("торговля") && Runtime.FindFirst<TraderScreen>(includeInactive: true) is { } trader)
+        m_ServerBuffer.Clear();
+        network.CopyServers(m_ServerBuffer);
+        foreach (RaidServer server in m_ServerBuffer)
         {
-            trader.Transform.SetAsLastSibling();
-            trader.Open();
+            into.Add(new UiServerRow(server.Id, server.Name, server.Players, server.MaxPlayers, server.Address, server.IsFull));
         }
     }
 
-    public bool BeginLobby()
+    /// <summary>This device's best LAN address with the game port; "" when there is none or the interfaces cannot be listed.</summary>
+    public string HostAddress
     {
-        NotYet("Лобби");
-        return false;
+        get
+        {
+            try
+            {
+                return HostAddresses.Pick(Interfaces(), SkippedInterfaceWords);
+            }
+            catch (Exception e) when (e is System.Net.NetworkInformation.NetworkInformationException or InvalidOperationException or IOException
+                or UnauthorizedAccessException or PlatformNotSupportedException)
+            {
+                Log.Warning("Не удалось узнать адрес машины: " + e.Message, this);
+                return "";
+            }
+        }
     }
 
-    public void StartRaidFromLobby(string mapId, float startHour) => NotYet("Рейд из лобби");
+    private RaidScreen? RaidScreenOf() => RaidScreen ??= Runtime.FindFirst<RaidScreen>(includeInactive: true);
 
-    public void StartRaid(float startHour) => NotYet("Рейд");
-
-    public void QuitGame()
+    private void OpenServersForReturn()
     {
-        Log.Info("Меню: выход из игры", this);
-        Runtime.Application.RequestQuit();
+        if (Runtime.FindFirst<MenuView>(includeInactive: true) is not { } menu)
+        {
+            Log.Warning("Меню: не найден MenuView — список серверов не открыть", this);
+            return;
+        }
+        menu.OpenServers();
     }
 
     private static bool IsSpectator(GameObject? body)
@@ -171,32 +454,4 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions
         }
         return body.GetComponentInChildren<IExtractionChannel>(includeInactive: true) is { Exited: true };
     }
-
-    /// <summary>The player body template of the scene's network manager, or none.</summary>
-    private string? PlayerTemplate()
-    {
-        var sources = new List<IPlayerPrefabSource>();
-        Runtime.FindAll(sources, includeInactive: true);
-        foreach (IPlayerPrefabSource source in sources)
-        {
-            if (source.PlayerPrefab is string { Length: > 0 } template)
-            {
-                return template;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>While a raid is unfinished the item screens stay shut: the items belong to that raid until it is settled.</summary>
-    private bool Refused(string what)
-    {
-        if (!ProfileSession.Current.ItemsLocked)
-        {
-            return false;
-        }
-        Log.Info("Меню: рейд не завершён — " + what + " откроется, когда рейд будет завершён", this);
-        return true;
-    }
-
-    private void NotYet(string what) => Log.Info("Меню: «" + what + "» пока не сделано", this);
 }

@@ -19,7 +19,8 @@ public static class MenuScreens
     public const string StashName = "StashScreen";
     public const string TraderName = "TraderScreen";
 
-    public static void Build(Transform canvas, GameObject wardrobeHolder, DayCycleTuning? tuning)
+    /// <summary>Builds the screens; answers the item window template, for other screens with an item window.</summary>
+    public static InventoryView Build(Transform canvas, GameObject wardrobeHolder, DayCycleTuning? tuning)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(wardrobeHolder);
@@ -36,14 +37,18 @@ public static class MenuScreens
         {
             wardrobeHolder.AddComponent<LooksScreen>();
         }
+        return template;
     }
 
     /// <summary>The day-cycle tuning with its file's overrides; a file that cannot be used leaves the defaults, with a warning.</summary>
-    public static DayCycleTuning LoadDayCycle(string dataRoot, Log log)
+    public static DayCycleTuning LoadDayCycle(string dataRoot, Log log) => LoadTuning<DayCycleTuning>(dataRoot, log);
+
+    /// <summary>A tuning asset with its file's overrides; a file that cannot be used leaves the defaults, with a warning.</summary>
+    public static T LoadTuning<T>(string dataRoot, Log log) where T : class, new()
     {
         ArgumentNullException.ThrowIfNull(log);
         var problems = new List<string>();
-        DayCycleTuning tuning = string.IsNullOrEmpty(dataRoot) ? new DayCycleTuning() : TuningFile.Load<DayCycleTuning>(dataRoot, problems);
+        T tuning = string.IsNullOrEmpty(dataRoot) ? new T() : TuningFile.Load<T>(dataRoot, problems);
         foreach (string problem in problems)
         {
             log.Warning("Тюнинг: " + problem);

@@ -5,6 +5,7 @@ using Engine.Ui.Controls;
 using Engine.Ui.Graphics;
 using Engine.Ui.Text;
 using Game.App.Boot;
+using Game.App.Stash;
 using Game.Core.Items;
 using Game.Core.Locale;
 using Game.Core.Profile;
@@ -14,6 +15,7 @@ using Game.Data.Content.World;
 using Game.Data.Tuning;
 using Game.Net;
 using Game.Ui.Binding;
+using Game.Ui.Inventory;
 using Game.Ui.Menu;
 using Game.Ui.Theme;
 
@@ -32,6 +34,10 @@ public sealed class RaidScreen : Component
     public const int RowFont_px = 24;
     public const int MaxMapIdShown = 32;
 
+    public const string WindowName = "RaidPlayerWindow";
+    public static readonly Vector2 WindowPosition = new(-470f, 0f);
+
+    private InventoryView? m_ItemWindowPrefab;
     private DayCycleTuning? m_Tuning;
     private Button? m_TimeButtonA;
     private Label? m_TimeLabelA;
@@ -41,6 +47,8 @@ public sealed class RaidScreen : Component
     private Button? m_BackButton;
     private Component? m_Actions;
     private GameContent? m_Content;
+    private InventoryView? m_Window;
+    private ProfileInventorySource? m_Profile;
     private GameObject? m_Backdrop;
     private IMenuActions? m_Menu;
     private double m_NextRefresh_sec;
@@ -66,6 +74,9 @@ public sealed class RaidScreen : Component
     private bool m_IdentitySent;
     private bool m_NicknameSent;
     private readonly string?[] m_Slots = new string?[Equipment.SlotCount];
+
+    /// <summary>The item window the player's own inventory is shown in, copied; none: no inventory window.</summary>
+    public InventoryView? ItemWindowPrefab { get => m_ItemWindowPrefab; set => m_ItemWindowPrefab = value; }
 
     public DayCycleTuning? Tuning { get => m_Tuning; set => m_Tuning = value; }
 
@@ -110,6 +121,8 @@ public sealed class RaidScreen : Component
     public GameObject? MapPopup => m_MapPopup;
 
     public GameObject? Backdrop => m_Backdrop;
+
+    public InventoryView? Window => m_Window;
 
     public IReadOnlyList<Button?> Rows => m_LobbyRows;
 
@@ -550,10 +563,7 @@ public sealed class RaidScreen : Component
         }
     }
 
-    private void OpenItemWindow(bool open) => ItemWindow?.Invoke(open);
-
-    /// <summary>Opens and closes the player's own inventory window beside the lobby, where the menu provides one.</summary>
-    public Action<bool>? ItemWindow { get; set; }
+    private void OpenItemWindow(bool open) => m_Window?.SetOpen(open);
 
     private static void SetCaption(Button button, string text)
     {
@@ -577,12 +587,22 @@ public sealed class RaidScreen : Component
             backdrop.Transform.SetAsFirstSibling();
             m_Backdrop = backdrop.GameObject;
             m_Backdrop.SetActive(false);
+            m_Profile = GetComponent<ProfileInventorySource>() ?? GameObject.AddComponent<ProfileInventorySource>();
             m_TimeButtonA?.OnClick.AddListener(() => Choose(0));
             m_TimeButtonB?.OnClick.AddListener(() => Choose(1));
             m_StartButton?.OnClick.AddListener(StartRaid);
             m_BackButton?.OnClick.AddListener(Close);
             BuildLobbyWidgets();
         });
+        if (m_ItemWindowPrefab is { IsDestroyed: false } template)
+        {
+            m_Window = MenuWindows.Copy(template, Transform, WindowName, m_Profile);
+            if (m_Window.GetComponent<UiRect>() is { } rect)
+            {
+                rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+                rect.AnchoredPosition = WindowPosition;
+            }
+        }
     }
 
     private void BuildLobbyWidgets()

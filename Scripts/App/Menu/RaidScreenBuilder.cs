@@ -7,6 +7,7 @@ using Engine.Ui.Text;
 using Game.App.Boot;
 using Game.Data.Tuning;
 using Game.Ui.Binding;
+using Game.Ui.Inventory;
 using Game.Ui.Theme;
 
 namespace Game.App.Menu;
@@ -21,7 +22,7 @@ public static class RaidScreenBuilder
     public static readonly Vector2 PanelPosition = new(450f, 0f);
     public static readonly Vector2 PanelSize = new(920f, 980f);
 
-    public static RaidScreen Build(Transform canvas, GameContent? content, DayCycleTuning? tuning)
+    public static RaidScreen Build(Transform canvas, GameContent? content, DayCycleTuning? tuning, InventoryView? itemWindow = null)
     {
         RaidScreen screen = null!;
         canvas.GameObject.Runtime.Construct(() =>
@@ -43,6 +44,7 @@ public static class RaidScreenBuilder
             screen.BackButton = back;
             screen.Content = content;
             screen.Tuning = tuning;
+            screen.ItemWindowPrefab = itemWindow;
             WindowKeys keys = holder.GameObject.AddComponent<WindowKeys>();
             keys.Cancel = screen.Close;
             holder.GameObject.SetActive(false);

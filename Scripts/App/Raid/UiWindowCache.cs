@@ -1,42 +1,53 @@
 using Engine.Scenes;
 using Game.App.Looks;
+using Game.App.Menu;
 using Game.App.Quests;
 using Game.App.Stash;
 using Game.App.Trade;
+using Game.Ui.Inventory;
 using Game.Ui.Menu;
 
 namespace Game.App.Raid;
 
 /// <summary>
-/// The windows of one runtime's active scene, each looked for once per scene; one that the scene lacks is marked
-/// missing and not looked for again until the scene changes. Reached through <see cref="UiWindows"/>.
+/// The twelve windows of one runtime's active scene, each looked for once per scene; one that the scene lacks is marked
+/// missing and not looked for again until the scene changes (the wardrobe also after <see cref="InvalidateLooks"/>).
+/// The inventory window has no missing mark: it is looked for at every query until one exists. Reached through
+/// <see cref="UiWindows"/>.
 /// </summary>
 public sealed class UiWindowCache : RuntimeSystem
 {
     private int m_SceneHandle = int.MinValue;
+    private InventoryView? m_Inventory;
+    private Found<LootView> m_Loot;
     private Found<GameMenuView> m_Menu;
     private Found<SettingsView> m_Settings;
     private Found<HelpPanelView> m_Help;
+    private Found<QuestScreen> m_Quests;
+    private Found<TraderScreen> m_Trader;
+    private Found<StashScreen> m_Stash;
+    private Found<ProfileScreen> m_Profile;
+    private Found<LooksScreen> m_Looks;
     private Found<NicknameView> m_Nickname;
     private Found<LicenseView> m_License;
-    private Found<QuestScreen> m_Quests;
-    private Found<StashScreen> m_Stash;
-    private Found<TraderScreen> m_Trader;
-    private Found<LooksScreen> m_Looks;
 
     /// <summary>Whether any cached window is open, after bringing the cache up to date; <paramref name="runtime"/> is the one this cache belongs to.</summary>
     public bool AnyOpen(SceneRuntime runtime)
     {
         Resolve(runtime);
-        return m_Menu.Window is { IsDestroyed: false, IsOpen: true }
+        // A window template that is never woken reports itself open; only a window in the live interface counts.
+        return m_Inventory is { IsDestroyed: false, IsOpen: true, GameObject.ActiveInHierarchy: true }
+            || m_Loot.Window is { IsDestroyed: false, IsOpen: true }
+            || m_Menu.Window is { IsDestroyed: false, IsOpen: true }
             || m_Settings.Window is { IsDestroyed: false, IsOpen: true }
             || m_Help.Window is { IsDestroyed: false, IsOpen: true }
-            || m_Nickname.Window is { IsDestroyed: false, IsOpen: true }
-            || m_License.Window is { IsDestroyed: false, IsOpen: true }
             || m_Quests.Window is { IsDestroyed: false, IsOpen: true }
-            || m_Stash.Window is { IsDestroyed: false, IsOpen: true }
             || m_Trader.Window is { IsDestroyed: false, IsOpen: true }
-            || m_Looks.Window is { IsDestroyed: false, IsOpen: true };
+            || m_Stash.Window is { IsDestroyed: false, IsOpen: true }
+            || m_Profile.Window is { IsDestroyed: false, IsOpen: true }
+            || m_Looks.Window is { IsDestroyed: false, IsOpen: true }
+            || m_Nickname.Window is { IsDestroyed: false, IsOpen: true }
+            || m_License.Window is { IsDestroyed: false, IsOpen: true };
     }
 
     /// <summary>Brings the cache up to date for the active scene.</summary>
@@ -48,15 +59,21 @@ public sealed class UiWindowCache : RuntimeSystem
         {
             ResetCache(handle);
         }
+        if (m_Inventory is null || m_Inventory.IsDestroyed)
+        {
+            m_Inventory = runtime.FindFirst<InventoryView>(includeInactive: true);
+        }
+        FindOnce(runtime, ref m_Loot);
         FindOnce(runtime, ref m_Menu);
         FindOnce(runtime, ref m_Settings);
         FindOnce(runtime, ref m_Help);
+        FindOnce(runtime, ref m_Quests);
+        FindOnce(runtime, ref m_Trader);
+        FindOnce(runtime, ref m_Stash);
+        FindOnce(runtime, ref m_Profile);
+        FindOnce(runtime, ref m_Looks);
         FindOnce(runtime, ref m_Nickname);
         FindOnce(runtime, ref m_License);
-        FindOnce(runtime, ref m_Quests);
-        FindOnce(runtime, ref m_Stash);
-        FindOnce(runtime, ref m_Trader);
-        FindOnce(runtime, ref m_Looks);
     }
 
     /// <summary>Forgets the wardrobe (found or missing), for a menu that has just added one.</summary>
@@ -65,15 +82,18 @@ public sealed class UiWindowCache : RuntimeSystem
     /// <summary>Forgets every window and missing mark and remembers the scene they will belong to.</summary>
     public void ResetCache(int sceneHandle)
     {
+        m_Inventory = null;
+        m_Loot = default;
         m_Menu = default;
         m_Settings = default;
         m_Help = default;
+        m_Quests = default;
+        m_Trader = default;
+        m_Stash = default;
+        m_Profile = default;
+        m_Looks = default;
         m_Nickname = default;
         m_License = default;
-        m_Quests = default;
-        m_Stash = default;
-        m_Trader = default;
-        m_Looks = default;
         m_SceneHandle = sceneHandle;
     }
 

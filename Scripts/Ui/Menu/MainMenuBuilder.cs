@@ -15,8 +15,9 @@ public static class MainMenuBuilder
 {
     public const string GameTitle = "Tarnvale";
     public static readonly Vector2 ColumnPosition = new(-560f, -40f);
-    public static readonly Vector2 ButtonSize = new(520f, 78f);
-    public const float ButtonSpacing = 12f;
+    public static readonly Vector2 ButtonSize = new(520f, 66f);
+    public const float ButtonSpacing = 10f;
+    public const int ButtonCount = 11;
     public static readonly Vector2 QuitDialogSize = new(860f, 380f);
 
     /// <summary>How much the quit question darkens the menu behind it: the menu stays in sight.</summary>
@@ -34,7 +35,7 @@ public static class MainMenuBuilder
             UiSurface.ApplyPanel(backdrop, UiThemeRoleKind.Backdrop, withBorder: false);
             ViewBuilder.Text(root.Transform, "Title", new Vector2(-560f, 440f), new Vector2(800f, 100f), 80f, UiPalette.Title).Text = GameTitle;
 
-            UiRect column = ViewBuilder.Rect(root.Transform, "Buttons", ColumnPosition, new Vector2(ButtonSize.X, 9f * (ButtonSize.Y + ButtonSpacing)));
+            UiRect column = ViewBuilder.Rect(root.Transform, "Buttons", ColumnPosition, new Vector2(ButtonSize.X, ButtonCount * (ButtonSize.Y + ButtonSpacing)));
             VerticalLayout layout = column.GameObject.AddComponent<VerticalLayout>();
             layout.Spacing = ButtonSpacing;
             layout.ControlChildWidth = layout.ControlChildHeight = true;
@@ -46,7 +47,9 @@ public static class MainMenuBuilder
             view.StashButton = ColumnButton(column, "Stash", "ui.menu.stash");
             view.RaidButton = ColumnButton(column, "Raid", "ui.menu.raid");
             view.TradeButton = ColumnButton(column, "Trade", "ui.menu.trade");
+            view.QuestsButton = ColumnButton(column, "Quests", "ui.menu.quests");
             view.LooksButton = ColumnButton(column, "Looks", "ui.menu.looks");
+            view.ProfileButton = ColumnButton(column, "Profile", "ui.menu.profile");
             view.BackdropButton = ColumnButton(column, "BackdropButton", "ui.menu.backdrop");
             view.SettingsButton = ColumnButton(column, "Settings", "ui.menu.settings");
             view.QuitButton = ColumnButton(column, "Quit", "ui.menu.quit");
@@ -92,7 +95,7 @@ public static class MainMenuBuilder
 
     private static Button ColumnButton(UiRect column, string name, string key)
     {
-        Button button = ViewBuilder.Button(column.Transform, name, key, Vector2.Zero, ButtonSize);
+        Button button = ViewBuilder.Button(column.Transform, name, key, Vector2.Zero, ButtonSize, UiButtonSize.Medium);
         button.GameObject.AddComponent<LayoutElement>().PreferredHeight = ButtonSize.Y;
         return button;
     }

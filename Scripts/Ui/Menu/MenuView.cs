@@ -22,6 +22,12 @@ public sealed class MenuView : Component
     public Button? StashButton { get; set; }
     public Button? RaidButton { get; set; }
     public Button? LooksButton { get; set; }
+
+    /// <summary>Opens the quest screen, which wires it itself.</summary>
+    public Button? QuestsButton { get; set; }
+
+    /// <summary>Opens the profile screen, which wires it itself.</summary>
+    public Button? ProfileButton { get; set; }
     public Button? TradeButton { get; set; }
     public Button? BackdropButton { get; set; }
     public Button? QuitButton { get; set; }

@@ -25,6 +25,9 @@ public static class UiPalette
 
     private static readonly GameScopeSlot<Installed> s_State = new(static () => new Installed());
 
+    /// <summary>A fresh theme holding the built-in set, for a theme file to change.</summary>
+    public static UiTheme BuiltInCopy() => BuiltIn();
+
     // The built-in set, used while no theme is installed: one per scope, never handed out, so never changed.
     private static UiTheme BuiltIn() => new()
     {

@@ -2,12 +2,15 @@ using Engine.Scenes;
 
 namespace Game.Ui.Theme;
 
-/// <summary>Installs the scene's theme into the palette when it wakes, before the themed elements of the same scene paint.</summary>
+/// <summary>
+/// Installs the scene's theme into the palette when it wakes, before the themed elements of the same scene paint: the
+/// theme set on it, else the theme file it is given.
+/// </summary>
 [ExecutionOrder(-1000)]
 public sealed class UiThemeRig : Component
 {
     public const string MissingThemeWarning =
-        "UiThemeRig: не назначен ассет UiTheme — интерфейс останется на встроенных значениях. Проверь Settings/UiTheme.asset.";
+        "UiThemeRig: не назначен ассет UiTheme — интерфейс останется на встроенных значениях. Проверь Data/Ui/UiTheme.json.";
 
     private UiTheme? m_Theme;
 
@@ -17,8 +20,20 @@ public sealed class UiThemeRig : Component
         set => m_Theme = value;
     }
 
+    /// <summary>The theme file read when no theme is set (<see cref="UiThemeFile"/>).</summary>
+    public string? FilePath { get; set; }
+
     protected override void Awake()
     {
+        if (m_Theme is null && !string.IsNullOrEmpty(FilePath))
+        {
+            var problems = new List<string>();
+            m_Theme = UiThemeFile.Load(FilePath, problems);
+            foreach (string problem in problems)
+            {
+                Runtime.Log.Warning("Тема: " + problem, this);
+            }
+        }
         if (m_Theme is null)
         {
             Runtime.Log.Warning(MissingThemeWarning, this);

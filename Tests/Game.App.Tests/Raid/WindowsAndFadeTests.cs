@@ -43,6 +43,60 @@ public sealed class WindowsAndFadeTests
     }
 
     [Fact]
+    public void Every_window_of_the_registry_counts_while_it_is_open_and_a_wardrobe_made_later_is_found_after_the_menu_says_so()
+    {
+        using var scene = new AppScene();
+        var menu = new Game.App.Tests.Stash.MenuFixture(scene);
+        var windows = new List<(string Name, Action Open, Action Close)>();
+        Game.App.Menu.MenuRig rig = null!;
+        scene.Open("Menu", runtime =>
+        {
+            runtime.CreateObject("Content").AddComponent<ContentRig>().Content = menu.Content;
+            rig = runtime.CreateObject<Game.App.Menu.MenuRig>("Rigs");
+            Canvas canvas = Canvas.CreateOverlay(runtime, "Canvas", 0);
+            Game.Ui.Inventory.InventoryView inventory = Game.Ui.Inventory.InventoryWindowBuilder.Build(canvas.Transform);
+            runtime.CreateObject<Game.Ui.Inventory.LootView>("Loot");
+            GameMenuView gameMenu = GameMenuBuilder.Build(canvas.Transform);
+            HelpPanelView help = runtime.CreateObject<HelpPanelView>("Help", canvas.Transform);
+            SettingsView settings = SettingsWindowBuilder.Build(canvas.Transform);
+            Game.App.Quests.QuestScreen quests = Game.App.Quests.QuestScreenBuilder.Build(canvas.Transform, readOnly: false);
+            GameObject holder = runtime.CreateObject("Screens");
+            Game.App.Menu.MenuScreens.Build(canvas.Transform, holder, new Game.Data.Tuning.DayCycleTuning());
+            runtime.Destroy(holder.GetComponent<Game.App.Looks.LooksScreen>());
+            Game.App.Menu.ProfileScreen profile = Game.App.Menu.ProfileScreenBuilder.Build(canvas.Transform, null, menu.Content);
+            NicknameView nickname = NicknamePromptBuilder.Build(canvas.Transform);
+            LicenseView license = LicenseWindowBuilder.Build(canvas.Transform);
+            windows.Add(("inventory", () => inventory.SetOpen(true), () => inventory.SetOpen(false)));
+            windows.Add(("game menu", gameMenu.Open, gameMenu.Close));
+            windows.Add(("help", help.Open, help.Close));
+            windows.Add(("settings", settings.Open, settings.Close));
+            windows.Add(("quests", quests.Open, quests.Close));
+            windows.Add(("trader", () => runtime.FindFirst<Game.App.Trade.TraderScreen>(true)!.Open(), () => runtime.FindFirst<Game.App.Trade.TraderScreen>(true)!.Close()));
+            windows.Add(("stash", () => runtime.FindFirst<Game.App.Stash.StashScreen>(true)!.Open(), () => runtime.FindFirst<Game.App.Stash.StashScreen>(true)!.Close()));
+            windows.Add(("profile", profile.Open, profile.Close));
+            windows.Add(("nickname", () => nickname.Open(""), nickname.Close));
+            windows.Add(("notice", license.ShowFirstRun, license.Close));
+        });
+        scene.Step();
+        windows.ForEach(w => w.Close());
+        Assert.False(UiWindows.AnyOpen(scene.Runtime));
+        foreach ((string name, Action open, Action close) in windows)
+        {
+            open();
+            Assert.True(UiWindows.AnyOpen(scene.Runtime), name + " open");
+            close();
+            Assert.False(UiWindows.AnyOpen(scene.Runtime), name + " closed");
+        }
+
+        // The wardrobe the scene lacked is marked missing; the one the menu makes on demand is found after it says so.
+        Game.App.Looks.LooksScreen looks = rig.EnsureLooks();
+        looks.Open();
+        Assert.True(UiWindows.AnyOpen(scene.Runtime));
+        looks.Close();
+        Assert.False(UiWindows.AnyOpen(scene.Runtime));
+    }
+
+    [Fact]
     public void The_first_scene_shows_no_fade_and_a_later_one_fades_from_black_in_real_time_while_time_stands_still()
     {
         using var scene = new AppScene();

@@ -126,6 +126,7 @@ public sealed class StashScreenTests
         var menu = new MenuFixture(scene);
         var stage = new MenuStage(scene, menu.Content);
         menu.LockItems();
+        stage.Menu.MenuSceneName = scene.Runtime.Scenes.ActiveScene.Name;
 
         stage.Menu.OpenStash();
         stage.Menu.OpenTrade();
@@ -133,7 +134,8 @@ public sealed class StashScreenTests
         stage.Step();
 
         Assert.False(stage.Stash.IsOpen || stage.Trader.IsOpen || stage.Looks.IsOpen);
-        Assert.True(scene.Logged(LogLevel.Info, "Меню: рейд не завершён — схрон откроется, когда рейд будет завершён"));
+        // The unfinished-raid window opens in their place.
+        Assert.True(stage.Menu.HoldScreen is { IsOpen: true });
     }
 
     [Fact]

@@ -104,7 +104,7 @@ public sealed class MainMenuTests
         using var scene = new ViewScene();
         FakeMenuActions actions = scene.Add<FakeMenuActions>();
         MenuView menu = MainMenuBuilder.Build(scene.Root);
-        Assert.Equal(new[] { "Play", "BackdropButton", "Raid", "Stash", "Trade", "Join", "Looks", "Settings", "Quit" },
+        Assert.Equal(new[] { "Play", "BackdropButton", "Raid", "Stash", "Trade", "Join", "Quests", "Looks", "Profile", "Settings", "Quit" },
             Enumerable.Range(0, menu.PlayButton!.Transform.Parent!.ChildCount).Select(i => menu.PlayButton.Transform.Parent.GetChild(i).Name));
 
         foreach (Button button in new[] { menu.PlayButton, menu.StashButton!, menu.RaidButton!, menu.LooksButton!, menu.TradeButton! })
