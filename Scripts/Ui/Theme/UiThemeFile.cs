@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -19,60 +20,60 @@ public static class UiThemeFile
     public const string FileName = "UiTheme.json";
     public const int SupportedSchemaVersion = 1;
 
-    private static readonly (string Name, Action<UiTheme, Color4> Set)[] s_Colours =
-    [
-        ("PanelFill", (t, c) => t.PanelFill = c),
-        ("ScreenFill", (t, c) => t.ScreenFill = c),
-        ("PanelRaisedFill", (t, c) => t.PanelRaisedFill = c),
-        ("TopBarFill", (t, c) => t.TopBarFill = c),
-        ("DialogFill", (t, c) => t.DialogFill = c),
-        ("Divider", (t, c) => t.Divider = c),
-        ("NormalFill", (t, c) => t.NormalFill = c),
-        ("SelectedFill", (t, c) => t.SelectedFill = c),
-        ("DisabledFill", (t, c) => t.DisabledFill = c),
-        ("SlotFill", (t, c) => t.SlotFill = c),
-        ("FilterFill", (t, c) => t.FilterFill = c),
-        ("Text", (t, c) => t.Text = c),
-        ("TextDim", (t, c) => t.TextDim = c),
-        ("TextSoft", (t, c) => t.TextSoft = c),
-        ("Title", (t, c) => t.Title = c),
-        ("Warning", (t, c) => t.Warning = c),
-        ("AlertFill", (t, c) => t.AlertFill = c),
-        ("Good", (t, c) => t.Good = c),
-        ("Bad", (t, c) => t.Bad = c),
-        ("DangerFill", (t, c) => t.DangerFill = c),
-        ("DangerBorder", (t, c) => t.DangerBorder = c),
-        ("OverloadText", (t, c) => t.OverloadText = c),
-        ("HeavyOverloadText", (t, c) => t.HeavyOverloadText = c),
-        ("Border", (t, c) => t.Border = c),
-        ("FillNormal", (t, c) => t.FillNormal = c),
-        ("FillSelected", (t, c) => t.FillSelected = c),
-        ("FillDisabled", (t, c) => t.FillDisabled = c),
-        ("BorderSelected", (t, c) => t.BorderSelected = c),
-        ("BorderDisabled", (t, c) => t.BorderDisabled = c),
-        ("Pressed", (t, c) => t.Pressed = c),
-        ("DisabledTransition", (t, c) => t.DisabledTransition = c),
-    ];
+    private static readonly FrozenDictionary<string, Action<UiTheme, Color4>> s_Colours = new Dictionary<string, Action<UiTheme, Color4>>
+    {
+        ["PanelFill"] = (t, c) => t.PanelFill = c,
+        ["ScreenFill"] = (t, c) => t.ScreenFill = c,
+        ["PanelRaisedFill"] = (t, c) => t.PanelRaisedFill = c,
+        ["TopBarFill"] = (t, c) => t.TopBarFill = c,
+        ["DialogFill"] = (t, c) => t.DialogFill = c,
+        ["Divider"] = (t, c) => t.Divider = c,
+        ["NormalFill"] = (t, c) => t.NormalFill = c,
+        ["SelectedFill"] = (t, c) => t.SelectedFill = c,
+        ["DisabledFill"] = (t, c) => t.DisabledFill = c,
+        ["SlotFill"] = (t, c) => t.SlotFill = c,
+        ["FilterFill"] = (t, c) => t.FilterFill = c,
+        ["Text"] = (t, c) => t.Text = c,
+        ["TextDim"] = (t, c) => t.TextDim = c,
+        ["TextSoft"] = (t, c) => t.TextSoft = c,
+        ["Title"] = (t, c) => t.Title = c,
+        ["Warning"] = (t, c) => t.Warning = c,
+        ["AlertFill"] = (t, c) => t.AlertFill = c,
+        ["Good"] = (t, c) => t.Good = c,
+        ["Bad"] = (t, c) => t.Bad = c,
+        ["DangerFill"] = (t, c) => t.DangerFill = c,
+        ["DangerBorder"] = (t, c) => t.DangerBorder = c,
+        ["OverloadText"] = (t, c) => t.OverloadText = c,
+        ["HeavyOverloadText"] = (t, c) => t.HeavyOverloadText = c,
+        ["Border"] = (t, c) => t.Border = c,
+        ["FillNormal"] = (t, c) => t.FillNormal = c,
+        ["FillSelected"] = (t, c) => t.FillSelected = c,
+        ["FillDisabled"] = (t, c) => t.FillDisabled = c,
+        ["BorderSelected"] = (t, c) => t.BorderSelected = c,
+        ["BorderDisabled"] = (t, c) => t.BorderDisabled = c,
+        ["Pressed"] = (t, c) => t.Pressed = c,
+        ["DisabledTransition"] = (t, c) => t.DisabledTransition = c,
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
-    private static readonly (string Name, Action<UiTheme, Sprite> Set)[] s_Sprites =
-    [
-        ("ButtonFill", (t, s) => t.ButtonFill = s),
-        ("ButtonBorder", (t, s) => t.ButtonBorder = s),
-        ("RowSprite", (t, s) => t.RowSprite = s),
-        ("PanelSprite", (t, s) => t.PanelSprite = s),
-        ("BackdropSprite", (t, s) => t.BackdropSprite = s),
-        ("ScreenSprite", (t, s) => t.ScreenSprite = s),
-        ("DialogSprite", (t, s) => t.DialogSprite = s),
-        ("TopBarSprite", (t, s) => t.TopBarSprite = s),
-    ];
+    private static readonly FrozenDictionary<string, Action<UiTheme, Sprite>> s_Sprites = new Dictionary<string, Action<UiTheme, Sprite>>
+    {
+        ["ButtonFill"] = (t, s) => t.ButtonFill = s,
+        ["ButtonBorder"] = (t, s) => t.ButtonBorder = s,
+        ["RowSprite"] = (t, s) => t.RowSprite = s,
+        ["PanelSprite"] = (t, s) => t.PanelSprite = s,
+        ["BackdropSprite"] = (t, s) => t.BackdropSprite = s,
+        ["ScreenSprite"] = (t, s) => t.ScreenSprite = s,
+        ["DialogSprite"] = (t, s) => t.DialogSprite = s,
+        ["TopBarSprite"] = (t, s) => t.TopBarSprite = s,
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
-    private static readonly (string Name, Action<UiTheme, int> Set)[] s_Sizes =
-    [
-        ("ButtonLarge", (t, v) => t.ButtonLarge = v),
-        ("ButtonMedium", (t, v) => t.ButtonMedium = v),
-        ("ButtonSmall", (t, v) => t.ButtonSmall = v),
-        ("ButtonTiny", (t, v) => t.ButtonTiny = v),
-    ];
+    private static readonly FrozenDictionary<string, Action<UiTheme, int>> s_Sizes = new Dictionary<string, Action<UiTheme, int>>
+    {
+        ["ButtonLarge"] = (t, v) => t.ButtonLarge = v,
+        ["ButtonMedium"] = (t, v) => t.ButtonMedium = v,
+        ["ButtonSmall"] = (t, v) => t.ButtonSmall = v,
+        ["ButtonTiny"] = (t, v) => t.ButtonTiny = v,
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static string PathUnder(string dataRoot) => Path.Combine(dataRoot, FolderName, FileName);
 
@@ -231,15 +232,6 @@ public static class UiThemeFile
         return v[0] + v[2] <= texture.Width && v[1] + v[3] <= texture.Height;
     }
 
-    private static T? Find<T>((string Name, T Set)[] table, string name) where T : class
-    {
-        foreach ((string key, T set) in table)
-        {
-            if (string.Equals(key, name, StringComparison.Ordinal))
-            {
-                return set;
-            }
-        }
-        return null;
-    }
+    private static T? Find<T>(FrozenDictionary<string, T> table, string name) where T : class =>
+        table.TryGetValue(name, out T? set) ? set : null;
 }
