@@ -14,6 +14,7 @@ public static class RaidMapTypes
         types.RegisterComponent<SurfaceTag>(nameof(SurfaceTag));
         types.RegisterComponent<SpawnPoint>(nameof(SpawnPoint));
         types.RegisterComponent<QuestPointRig>(nameof(QuestPointRig));
+        types.RegisterComponent<InteriorZone>(nameof(InteriorZone));
         return types;
     }
 }

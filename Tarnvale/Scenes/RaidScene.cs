@@ -24,7 +24,8 @@ namespace Tarnvale.Scenes;
 /// <summary>
 /// Builds a raid scene: its map from "Data/Maps/" + scene name + ".tmj" (the geometry and the placed objects), then
 /// the scene's fixed roots in code: the camera and listener, the settings holder and the menu rig for the way out,
-/// the sound service, the effect pools, the item factory, the scene root, and the in-raid menu. Every map file is a
+/// the sound service, the effect pools, the environment (clock, light, weather, interiors, grass), the item factory,
+/// the scene root, and the in-raid menu. Every map file is a
 /// raid scene registered under its name, which is the map's scene name in the content's map catalog.
 /// </summary>
 public static class RaidScene
@@ -75,6 +76,7 @@ public static class RaidScene
 
         MapLoadResult map = new TiledMapLoader(runtime, RaidMapTypes.Create()).LoadFile(MapPathOf(runtime, sceneName));
         MapPieces.Shape(map, pictures.Get);
+        MapZones.Shape(map);
         SurfaceTag? ground = GroundOf(map);
 
         Camera2D camera = runtime.CreateObject<Camera2D>("Main Camera");
@@ -120,8 +122,11 @@ public static class RaidScene
         };
         BloodDecalView stains = runtime.CreateObject<BloodDecalView>("BloodDecals", effects.Transform);
         stains.Sprite = pictures.Get("Effects/blood_stain.png");
-        stains.Material = new Material(Shader.MemoryAndVision, "MemoryAndVision");
+        var memory = new Material(Shader.MemoryAndVision, "MemoryAndVision");
+        stains.Material = memory;
         effects.SetActive(true);
+
+        RaidEnvironment.Build(runtime, content, camera, memory);
 
         runtime.CreateObject<WorldItemFactory>("Items");
 

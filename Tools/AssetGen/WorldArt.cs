@@ -2,7 +2,7 @@ using Game.Core.Maths;
 
 namespace AssetGen;
 
-/// <summary>Placeholder world props from above: containers, doors, lamps, switches, casings, grenades, grass and flowers.</summary>
+/// <summary>Placeholder world props from above: containers, doors, lamps, switches, casings, grenades, bushes, grass and flowers.</summary>
 public static class WorldArt
 {
     public const int GrassVariants = 6;
@@ -27,6 +27,7 @@ public static class WorldArt
         yield return ("dummy_remains", DummyRemains);
         yield return ("target_plank", TargetPlank);
         yield return ("plank_debris", PlankDebris);
+        yield return ("bush", Bush);
         for (int i = 0; i < GrassVariants; i++)
         {
             int v = i;
@@ -171,6 +172,26 @@ public static class WorldArt
         c.Ellipse(3.5f, 5, 3, 3.5f, body);
         c.Rect(2.5f, 0, 2, 2, Colours.Hex("#8A8E92"));
         c.Outline(Colours.Ink);
+        return c;
+    }
+
+    /// <summary>A bush crown from above, 48 x 48 px (1.5 m): overlapping clumps of leaves, darker towards the rim.</summary>
+    private static Canvas Bush()
+    {
+        var c = new Canvas(48, 48);
+        var rng = new Game.Core.Seeds.Rng(7u, "bush");
+        c.Ellipse(24, 24, 21, 21, Colours.Hex("#2F4A22"));
+        for (int i = 0; i < 9; i++)
+        {
+            float a = i * MathF.Tau / 9f + rng.NextFloat01() * 0.4f;
+            float r = 9f + 5f * rng.NextFloat01();
+            c.Ellipse(24 + MathF.Cos(a) * r, 24 + MathF.Sin(a) * r, 8f + 3f * rng.NextFloat01(), 8f + 3f * rng.NextFloat01(), Colours.Hex("#3B5E2A"));
+        }
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * MathF.Tau / 5f + 0.6f;
+            c.Ellipse(24 + MathF.Cos(a) * 6f, 24 + MathF.Sin(a) * 6f, 6f, 6f, Colours.Hex("#4F7A36"));
+        }
         return c;
     }
 

@@ -17,8 +17,6 @@ public sealed class SurfaceTag : Component
 {
     public const int SamplesPerSegment = 8;
 
-    private const float DegreesToRadians = 0.017453292f;
-
     // Set by the map (properties "SurfaceId", "BlocksShots", "NoVegetation") or by Set and the two flag setters.
     private string m_SurfaceId = SurfaceId.Grass;
     private bool m_BlocksShots = true;
@@ -70,17 +68,11 @@ public sealed class SurfaceTag : Component
     /// </summary>
     public bool TryGetArea(out SurfaceArea area)
     {
-        area = default;
-        if (GetComponent<BoxCollider2D>() is not { Enabled: false } box)
+        if (!DisabledBox.TryGet(GameObject, out Vector2 centre, out Vector2 size, out float angle))
         {
+            area = default;
             return false;
         }
-        Vector2 scale = Transform.LossyScale;
-        float angle = Transform.Rotation_deg * DegreesToRadians;
-        var scaledOffset = new Vector2(scale.X * box.Offset.X, scale.Y * box.Offset.Y);
-        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
-        Vector2 centre = Transform.Position2 + new Vector2(scaledOffset.X * cos - scaledOffset.Y * sin, scaledOffset.X * sin + scaledOffset.Y * cos);
-        var size = new Vector2(MathF.Abs(scale.X * box.Size.X), MathF.Abs(scale.Y * box.Size.Y));
         area = new SurfaceArea(centre, size, angle, Id, SortKey);
         return true;
     }
