@@ -7,7 +7,7 @@ using Game.Data.Tuning;
 namespace Game.App.Boot;
 
 /// <summary>
-/// Reads the shipped item and look sprite libraries, the sound library and the raid world's tuning files into a peer's
+/// Reads the shipped item and look sprite libraries, the sound library and the combat and raid world tuning files into a peer's
 /// content holder, once: a library already there is kept. Every problem line is logged as a warning; a broken picture or
 /// clip only leaves its entry empty, a broken tuning file the built-in values.
 /// </summary>
@@ -38,17 +38,15 @@ public static class AssetLibraries
             problems.AddRange(content.Sounds.Check());
             Report(log, "звуки", problems);
         }
-<<<<<<< HEAD
         if (content.CombatTuning is null)
         {
             content.CombatTuning = TuningFile.Load<CombatTuning>(dataRoot, problems);
             Report(log, "настройки боя", problems);
-=======
+        }
         if (content.World is null)
         {
             content.World = WorldTunings.Load(dataRoot, problems);
             Report(log, "настройки мира", problems);
->>>>>>> d0d337f (Raid world environment: interiors rasterised into a half-metre grid with its rain mask, the day and night cycle on the global light with lamp hours and day and night beds, the weather presenter blending wind and rain into the vegetation wind, the rain overlay and the weather beds, the memory layer dimming with the light, and the grass field in 16 m chunk meshes; the practice ground gets its house interior, bare roads and floors, the raid clock and weather object and the world's tuning files)
         }
     }
 

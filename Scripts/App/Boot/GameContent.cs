@@ -66,13 +66,11 @@ public sealed class GameContent
     /// <summary>The sound library every scene's sound service plays from; none until the libraries are read.</summary>
     public SoundLibrary? Sounds { get; set; }
 
-<<<<<<< HEAD
     /// <summary>The combat numbers every body of a raid scene is built with; none until the tuning files are read.</summary>
     public CombatTuning? CombatTuning { get; set; }
-=======
+
     /// <summary>The raid world's day cycle, weather and grass tuning; none until the tuning files are read.</summary>
     public WorldTunings? World { get; set; }
->>>>>>> d0d337f (Raid world environment: interiors rasterised into a half-metre grid with its rain mask, the day and night cycle on the global light with lamp hours and day and night beds, the weather presenter blending wind and rain into the vegetation wind, the rain overlay and the weather beds, the memory layer dimming with the light, and the grass field in 16 m chunk meshes; the practice ground gets its house interior, bare roads and floors, the raid clock and weather object and the world's tuning files)
 
     public PrefabById[]? EntityPrefabs { get; set; }
 
