@@ -155,7 +155,8 @@ public sealed class SoundRig : Component
         }
         if (!Library.Resolve(id, null, out SoundEntry? entry) || !entry.Loop)
         {
-            Log.Warning(Speaker + ": " + id + " не петля — подложкой играются только петли (Loop в библиотеке)", this);
+            // The beds are asked for many times a second: a bed that cannot play is said once.
+            WarnOnce(id, Speaker + ": " + id + " не петля — подложкой играются только петли (Loop в библиотеке)");
             return;
         }
         if (ChooseClip(entry) is not { } clip)
@@ -173,7 +174,7 @@ public sealed class SoundRig : Component
         }
         if (slot < 0)
         {
-            Log.Warning(Speaker + ": все " + BedSlots + " слотов подложек заняты — " + id + " не запущена; подложек стало больше, чем слотов", this);
+            WarnOnce(id, Speaker + ": все " + BedSlots + " слотов подложек заняты — " + id + " не запущена; подложек стало больше, чем слотов");
             return;
         }
         AudioSource bed = m_Beds[slot];
@@ -602,11 +603,13 @@ public sealed class SoundRig : Component
     }
 
     /// <summary>An id that neither it nor its fallback can play: said once per id, for a bounded number of ids.</summary>
-    private void ReportMissing(string id)
+    private void ReportMissing(string id) => WarnOnce(id, Speaker + " " + id + ": нет в библиотеке — не звучит");
+
+    private void WarnOnce(string id, string warning)
     {
         if (m_MissingWarned.Count < MaxMissingReported && m_MissingWarned.Add(id))
         {
-            Log.Warning(Speaker + " " + id + ": нет в библиотеке — не звучит", this);
+            Log.Warning(warning, this);
         }
     }
 }

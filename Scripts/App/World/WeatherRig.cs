@@ -88,13 +88,13 @@ public sealed class WeatherRig : Component
 
     private MaterialProperties Globals => Runtime.GetOrAddSystem<RenderWorld>().Globals;
 
+    /// <summary>The published source, kept; a source published later (the scene's object made again) takes its place.</summary>
     private IWeatherSource? EnsureNetwork()
     {
-        if (m_Network is not null)
+        if (WeatherSources.Current is { } current)
         {
-            return m_Network;
+            m_Network = current;
         }
-        m_Network = WeatherSources.Current;
         if (m_Network is null && !m_WarnedMissing)
         {
             m_WarnedMissing = true;

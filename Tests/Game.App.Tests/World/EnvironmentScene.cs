@@ -24,7 +24,7 @@ internal sealed class EnvironmentScene : IDisposable
     public const float Frame_sec = 1f / 30f;
 
     public EnvironmentScene(DayCycleTuning? day = null, WeatherTuning? weather = null, bool withLight = true, bool withWeather = true,
-        Action<SceneRuntime>? setUp = null, string sceneName = WorldContext.PolygonSceneName)
+        Action<SceneRuntime>? setUp = null, string sceneName = WorldContext.PolygonSceneName, string[]? beds = null)
     {
         Scene = new AppScene();
         Session = new FakeSession();
@@ -32,7 +32,7 @@ internal sealed class EnvironmentScene : IDisposable
         RaidClocks.Publish(Clock);
         WeatherSources.Publish(Weather);
         Library = new SoundLibrary();
-        Library.SetEntries([Bed(SoundId.AmbienceDay), Bed(SoundId.AmbienceNight), Bed(SoundId.WeatherRain), Bed(SoundId.WeatherWind)]);
+        Library.SetEntries((beds ?? [SoundId.AmbienceDay, SoundId.AmbienceNight, SoundId.WeatherRain, SoundId.WeatherWind]).Select(Bed).ToArray());
         Scene.Runtime.Scenes.Register("Menu", static _ => { });
         Scene.Open(sceneName, r =>
         {

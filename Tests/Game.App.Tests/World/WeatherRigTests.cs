@@ -97,6 +97,18 @@ public sealed class WeatherRigTests
     }
 
     [Fact]
+    public void A_bed_the_library_lacks_is_warned_once_though_the_weather_asks_for_it_thirty_times_a_second()
+    {
+        using var env = new EnvironmentScene(weather: Quick, beds: [SoundId.AmbienceDay, SoundId.WeatherWind]);
+        env.Weather.Ready = true;
+        env.Weather.TargetRain01 = 1f;
+        env.Weather.TargetWind01 = 1f;
+        env.Step(90);
+        Assert.Equal(1, env.Scene.Lines("звук: weather_rain не петля"));
+        Assert.Equal(0.8f, env.BedVolume(SoundId.WeatherWind));
+    }
+
+    [Fact]
     public void Without_a_weather_source_it_warns_once_and_stays_calm()
     {
         using var env = new EnvironmentScene();
