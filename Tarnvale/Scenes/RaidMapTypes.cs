@@ -13,6 +13,7 @@ public static class RaidMapTypes
         var types = new MapTypeRegistry();
         types.RegisterComponent<SurfaceTag>(nameof(SurfaceTag));
         types.RegisterComponent<SpawnPoint>(nameof(SpawnPoint));
+        types.RegisterComponent<WorldDoor>(nameof(WorldDoor));
         types.RegisterComponent<QuestPointRig>(nameof(QuestPointRig));
         types.RegisterComponent<InteriorZone>(nameof(InteriorZone));
         return types;

@@ -77,6 +77,7 @@ public static class RaidScene
         MapLoadResult map = new TiledMapLoader(runtime, RaidMapTypes.Create()).LoadFile(MapPathOf(runtime, sceneName));
         MapPieces.Shape(map, pictures.Get);
         MapZones.Shape(map);
+        RaidWorld.ShapeMap(runtime, map, pictures.Get);
         SurfaceTag? ground = GroundOf(map);
 
         Camera2D camera = runtime.CreateObject<Camera2D>("Main Camera");
@@ -129,6 +130,7 @@ public static class RaidScene
         RaidEnvironment.Build(runtime, content, camera, memory);
 
         runtime.CreateObject<WorldItemFactory>("Items");
+        RaidWorld.Build(runtime);
 
         GameObject root = runtime.CreateObject("World");
         root.SetActive(false);

@@ -15,6 +15,12 @@ public sealed class FakeInventory : Component, IInventoryStateSink, IInteraction
 
     public int Received { get; private set; }
 
+    /// <summary>How far the body reaches when it acts in the world; everywhere unless a test says otherwise.</summary>
+    public float Reach_m { get; set; } = float.PositiveInfinity;
+
+    /// <summary>The sounds played for every peer, with where.</summary>
+    public List<(string Code, Vector2 At)> Played { get; } = new();
+
     public Vector2 Position_m => Vector2.Zero;
 
     public static ItemStack Stack(string id, int count = 1) => new(id, count, default);
@@ -153,7 +159,7 @@ public sealed class FakeInventory : Component, IInventoryStateSink, IInteraction
         return true;
     }
 
-    public bool IsInReach(Vector2 point_m) => true;
+    public bool IsInReach(Vector2 point_m) => Vector2.Distance(Transform.Position2, point_m) <= Reach_m;
 
     public bool HasItem(string itemId) => Bag.Any(s => s.ItemId == itemId);
 
@@ -167,11 +173,17 @@ public sealed class FakeInventory : Component, IInventoryStateSink, IInteraction
 
     public bool PutTo(object source, int index) => false;
 
-    public void PlayAt(string code, Vector2 position_m)
-    {
-    }
+    public void PlayAt(string code, Vector2 position_m) => Played.Add((code, position_m));
 
-    public bool ToggleFrom(object source) => false;
+    /// <summary>A remote client's own body asks the host; anywhere else the body toggles the target itself.</summary>
+    public bool ToggleFrom(object source)
+    {
+        if (GetComponent<Game.Net.Inventory.NetInventory>() is { IsRemote: true })
+        {
+            return source is IInteractable target && GetComponent<IToggleCommands>() is { } commands && commands.TryToggle(target.NetworkId);
+        }
+        return source is IWorldToggle toggle && toggle.ApplyToggle(this);
+    }
 
     private bool Record(string call, Action apply)
     {

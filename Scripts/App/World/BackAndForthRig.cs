@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Game.App.World;
+
+/// <summary>
+/// Slides its object to and fro along the world x axis around where it woke, on the game clock (it stops while the
+/// game is paused): moving targets and props.
+/// </summary>
+public sealed class BackAndForthRig : Component
+{
+    private float m_Amplitude_m = 3f;
+    private float m_Period_sec = 6f;
+    private float m_Phase01;
+    private Vector3 m_Origin;
+
+    /// <summary>Largest distance from the starting point.</summary>
+    public float Amplitude_m
+    {
+        get => m_Amplitude_m;
+        set => m_Amplitude_m = value;
+    }
+
+    /// <summary>Seconds for one swing there and back; 0 or less stops the motion.</summary>
+    public float Period_sec
+    {
+        get => m_Period_sec;
+        set => m_Period_sec = value;
+    }
+
+    /// <summary>The starting phase as a fraction of a period.</summary>
+    public float Phase01
+    {
+        get => m_Phase01;
+        set => m_Phase01 = value;
+    }
+
+    public Vector3 Origin => m_Origin;
+
+    /// <summary>The x the object stands at, game time <paramref name="time_sec"/> after the start.</summary>
+    public static float XAt(float originX, float amplitude_m, float period_sec, float phase01, double time_sec) =>
+        originX + amplitude_m * MathF.Sin(2f * MathF.PI * (float)(time_sec / period_sec + phase01));
+
+    protected override void Awake() => m_Origin = Transform.Position;
+
+    protected override void Update()
+    {
+        if (!(m_Period_sec > 0f))
+        {
+            return;
+        }
+        Transform.Position = new Vector3(XAt(m_Origin.X, m_Amplitude_m, m_Period_sec, m_Phase01, Time.Time_sec), m_Origin.Y, m_Origin.Z);
+    }
+}

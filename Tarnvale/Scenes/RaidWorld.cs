@@ -1,0 +1,35 @@
+using Engine.Assets;
+using Engine.Maps;
+using Engine.Navigation;
+using Engine.Scenes;
+using Game.App.World;
+
+namespace Tarnvale.Scenes;
+
+/// <summary>
+/// The raid world's parts of a raid scene: the world objects of the map (doors) put together after the map is read,
+/// and the fixed roots in code: the navigation surface with its service.
+/// </summary>
+public static class RaidWorld
+{
+    public const string NavigationName = "Navigation";
+
+    /// <summary>Puts the map's world objects together, before anything in the scene wakes.</summary>
+    public static void ShapeMap(SceneRuntime runtime, MapLoadResult map, Func<string, Sprite?> picture)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(map);
+        MapDoors.Shape(map, picture);
+        TiledBox.ApplyAll(runtime);
+    }
+
+    public static void Build(SceneRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        GameObject navigation = runtime.CreateObject(NavigationName);
+        navigation.SetActive(false);
+        NavMeshSurface surface = navigation.AddComponent<NavMeshSurface>();
+        navigation.AddComponent<NavMeshNavigator>().Surface = surface;
+        navigation.SetActive(true);
+    }
+}

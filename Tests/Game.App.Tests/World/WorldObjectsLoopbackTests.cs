@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Maps;
+using Engine.Scenes;
+using Game.App.World;
+using Game.Core.World;
+using Game.Net.Inventory;
+using Game.Net.Tests.Objects;
+using Game.Net.Tests.Session;
+
+namespace Game.App.Tests.World;
+
+/// <summary>A practice host and a client over loopback, both on the doorway map, with bodies that act in the world.</summary>
+public sealed class WorldObjectsLoopbackTests
+{
+    private static readonly Vector2 s_ByTheDoor = new(7f, -3.875f);
+
+    private static void Body(GameObject body)
+    {
+        body.AddComponent<FakeInventory>();
+        body.AddComponent<NetInventory>();
+        body.AddComponent<NetItemCommands>();
+    }
+
+    private static void Doorway(SceneRuntime runtime)
+    {
+        var types = new MapTypeRegistry();
+        types.RegisterComponent<SurfaceTag>(nameof(SurfaceTag));
+        types.RegisterComponent<WorldDoor>(nameof(WorldDoor));
+        MapLoadResult map = new TiledMapLoader(runtime, types).LoadFile(DoorwayMap.File);
+        MapPieces.Shape(map, static _ => null);
+        MapDoors.Shape(map, static _ => null);
+    }
+
+    private static ObjectWorld Start() => ObjectWorld.Start(clients: 1, Body, Doorway);
+
+    private static WorldDoor DoorOn(GamePeer peer) => peer.Runtime.FindObject("Door")!.GetComponent<WorldDoor>()!;
+
+    /// <summary>Puts the client's body at <paramref name="at"/> on its own device and on the host, which reaches 2.1 m.</summary>
+    private static FakeInventory Place(ObjectWorld w, GamePeer client, Vector2 at)
+    {
+        client.Body!.Transform.Position = new Vector3(at, 0f);
+        FakeInventory onHost = w.OnHost<FakeInventory>(client);
+        onHost.Transform.Position = new Vector3(at, 0f);
+        onHost.Reach_m = 2.1f;
+        return onHost;
+    }
+
+    [Fact]
+    public void A_client_opens_the_door_through_the_host_and_the_leaf_swings_on_every_peer_with_the_sound_played_for_all()
+    {
+        using ObjectWorld w = Start();
+        GamePeer client = w.Clients[0];
+        FakeInventory onHost = Place(w, client, s_ByTheDoor);
+        WorldDoor own = DoorOn(client);
+        Assert.True(w.RunUntil(() => own.NetworkId != 0 && own.NetworkId == DoorOn(w.Host).NetworkId));
+
+        client.Do(_ => own.Interact(client.Body!.GetComponent<FakeInventory>()));
+
+        Assert.True(w.RunUntil(() => own.IsOn && MathF.Abs(own.Hinge!.LocalRotation_deg - 90f) < 0.01f));
+        Assert.True(DoorOn(w.Host).IsOn);
+        Assert.Equal("door_open", Assert.Single(onHost.Played).Code);
+        Assert.Empty(client.Body!.GetComponent<FakeInventory>()!.Played);
+    }
+
+    [Fact]
+    public void The_host_tests_the_reach_itself_and_a_request_for_an_object_it_no_longer_has_is_stale()
+    {
+        using ObjectWorld w = Start();
+        GamePeer client = w.Clients[0];
+        FakeInventory onHost = Place(w, client, s_ByTheDoor - new Vector2(3f, 0f));
+        WorldDoor own = DoorOn(client);
+        Assert.True(w.RunUntil(() => own.NetworkId != 0));
+        NetItemCommands commands = client.Body!.GetComponent<NetItemCommands>()!;
+
+        Assert.True(client.Do(_ => commands.TryToggle(own.NetworkId)));
+        w.RunFrames(30);
+        Assert.False(DoorOn(w.Host).IsOn);
+        Assert.False(own.IsOn);
+        Assert.Empty(onHost.Played);
+
+        Assert.True(client.Do(_ => commands.TryToggle(own.NetworkId + 1000)));
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Переключатель: объекта с сетевым идентификатором " + (own.NetworkId + 1000) +
+            " у хоста нет — заявка устарела")));
+    }
+}
