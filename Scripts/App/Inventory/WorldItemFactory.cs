@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Assets;
+using Engine.Net;
 using Engine.Scenes;
 using Game.App.Boot;
 using Game.Core.Items;
@@ -11,8 +13,9 @@ using Game.Net.Scope;
 namespace Game.App.Inventory;
 
 /// <summary>
-/// The scene's maker of dropped items; it holds the content the scene root names maps from. A loot table is rolled
-/// from the caller's stream and its stacks laid out on a golden-angle spiral around the point.
+/// The raid scene's one maker of dropped items, from one template for every item: a single stack, a stack of a loot
+/// roll, or a whole loot table laid out on a golden-angle spiral. On a network only the host makes them; the networked
+/// world item then makes them appear on every client.
 /// </summary>
 public sealed class WorldItemFactory : Component
 {
@@ -20,9 +23,12 @@ public sealed class WorldItemFactory : Component
     public const float GoldenAngle_rad = 2.39996f;
     public const float SpiralStep_m = 0.35f;
 
-    private readonly List<ItemStack> m_Rolled = new();
+    private readonly List<DroppedItem> m_Scene = new();
     private GameContent? m_Content;
     private bool m_ContentSet;
+
+    /// <summary>The dropped-item template: it carries a <see cref="DroppedItem"/>, a sprite renderer, a collider and, for a network, a networked world item.</summary>
+    public string? Template { get; set; }
 
     /// <summary>The peer's shared content, taken when the factory wakes, unless the scene sets another.</summary>
     public GameContent? Content
@@ -35,35 +41,69 @@ public sealed class WorldItemFactory : Component
         }
     }
 
-    /// <summary>The template of one dropped item; none: nothing is dropped.</summary>
-    public string? Template { get; set; }
-
     public bool IsReady => !string.IsNullOrEmpty(Template);
 
-    /// <summary>Places one stack; none for a blank id, a count of 0 or less, or a missing template.</summary>
-    public GameObject? Spawn(string? itemId, int count, ItemState state, Vector2 position_m, float rotation_deg)
+    public void Configure(string? template, GameContent? content)
+    {
+        Template = template;
+        Content = content;
+    }
+
+    /// <summary>Places one stack; none for a missing template, a count of 0 or less, a blank id or a template without a dropped item.</summary>
+    public DroppedItem? Spawn(string? itemId, int count, ItemState state, Vector2 position_m, float rotation_deg)
     {
         if (string.IsNullOrEmpty(Template) || count <= 0 || string.IsNullOrWhiteSpace(itemId))
         {
             return null;
         }
-        GameObject? item = Runtime.Templates.Instantiate(Template, new Vector3(position_m, 0f));
+        var at = new Vector3(position_m, 0f);
+        // Through the host's manager, so the object remembers its template and the clients can make it too.
+        GameObject? made = NetworkManager.Find(Runtime) is { IsServer: true } manager
+            ? manager.Instantiate(Template, at)
+            : Runtime.Templates.Instantiate(Template, at);
+        if (made is null)
+        {
+            return null;
+        }
+        made.Name = DroppedPrefix + itemId;
+        made.Transform.Rotation_deg = rotation_deg;
+        DroppedItem? item = made.GetComponent<DroppedItem>();
         if (item is null)
         {
             return null;
         }
-        item.Name = DroppedPrefix + itemId;
-        item.Transform.LocalRotation_deg = rotation_deg;
+        item.Bind(m_Content);
+        item.Setup(itemId, count, state, SpriteFor(itemId));
+        // After the set-up, so the first publication carries the stack.
+        made.GetComponent<IWorldItemNetwork>()?.SpawnIfServer();
         return item;
     }
 
+    /// <summary>A stack as a loot roll finds it: a weapon loaded, worn items at full durability.</summary>
+    public DroppedItem? SpawnLoot(string? itemId, int count, ItemState state, Vector2 position_m, float rotation_deg) =>
+        Spawn(itemId, count, LootStateOf(itemId, state), position_m, rotation_deg);
+
     /// <summary>
-    /// Rolls a loot table and lays out what came of it: nothing for a blank table, a chance of 0 or less, a failed
-    /// chance (one draw, only when the chance is below 1) or a table the catalog lacks. Gives the stacks placed.
+    /// A known item's state as found: a weapon with an empty magazine and nothing chambered gets a full magazine of its
+    /// base ammunition, and an item that wears out without a durability gets its full durability and cap.
+    /// </summary>
+    public ItemState LootStateOf(string? itemId, ItemState state)
+    {
+        if (m_Content is null || !m_Content.Items.TryGet(itemId, out ItemData? item))
+        {
+            return state;
+        }
+        return ItemStates.Found(WeaponFactory.LootStateOf(item, m_Content.Items, state), item);
+    }
+
+    /// <summary>
+    /// Rolls a loot table and lays out what came of it; gives the stacks placed. Nothing without content or stream, for
+    /// a chance of 0 or less, a blank table, a failed chance (one draw, only for a chance below 1) or a table the catalog
+    /// lacks. A stack that fails to spawn leaves its place on the spiral to the next one.
     /// </summary>
     public int SpawnFromTable(string? lootTableId, float dropChance01, Rng? rng, Vector2 position_m, float rotation_deg)
     {
-        if (m_Content is null || rng is null || !(dropChance01 > 0f) || string.IsNullOrEmpty(lootTableId))
+        if (m_Content is null || rng is null || !(dropChance01 > 0f) || string.IsNullOrWhiteSpace(lootTableId))
         {
             return 0;
         }
@@ -76,20 +116,16 @@ public sealed class WorldItemFactory : Component
         {
             return 0;
         }
-        ItemCatalog items = m_Content.Items;
-        m_Rolled.Clear();
-        LootRoll.Roll(table, loot, rng, items, m_Rolled);
+        var rolled = new List<ItemStack>();
+        LootRoll.Roll(table, loot, rng, m_Content.Items, rolled);
         int placed = 0;
-        foreach (ItemStack stack in m_Rolled)
+        foreach (ItemStack stack in rolled)
         {
-            items.TryGet(stack.ItemId, out ItemData? record);
-            ItemState state = ItemStates.Found(stack.State, record);
-            if (Spawn(stack.ItemId, stack.Count, state, Scatter(position_m, placed), rotation_deg) is not null)
+            if (Spawn(stack.ItemId, stack.Count, LootStateOf(stack.ItemId, stack.State), Scatter(position_m, placed), rotation_deg) is not null)
             {
                 placed++;
             }
         }
-        m_Rolled.Clear();
         return placed;
     }
 
@@ -104,6 +140,10 @@ public sealed class WorldItemFactory : Component
         float radius = SpiralStep_m * MathF.Sqrt(index);
         return center_m + new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
     }
+
+    /// <summary>The item's picture from the content's sprite library, else the one a dropped item of that id shows in the scene.</summary>
+    public Sprite? SpriteFor(string? itemId) =>
+        string.IsNullOrEmpty(itemId) ? null : DroppedItem.PictureOf(Runtime, m_Content, itemId, null, m_Scene);
 
     protected override void Awake()
     {

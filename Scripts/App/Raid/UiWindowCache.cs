@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Game.App.Inventory;
 using Game.App.Looks;
 using Game.App.Menu;
 using Game.App.Quests;
@@ -20,6 +21,8 @@ public sealed class UiWindowCache : RuntimeSystem
     private int m_SceneHandle = int.MinValue;
     private InventoryView? m_Inventory;
     private Found<LootView> m_Loot;
+    // The raid scene's two-pane loot screen shows the loot window without a LootView; its model says whether it is open.
+    private Found<LootRig> m_LootRig;
     private Found<GameMenuView> m_Menu;
     private Found<SettingsView> m_Settings;
     private Found<HelpPanelView> m_Help;
@@ -38,6 +41,7 @@ public sealed class UiWindowCache : RuntimeSystem
         // A window template that is never woken reports itself open; only a window in the live interface counts.
         return m_Inventory is { IsDestroyed: false, IsOpen: true, GameObject.ActiveInHierarchy: true }
             || m_Loot.Window is { IsDestroyed: false, IsOpen: true }
+            || m_LootRig.Window is { IsDestroyed: false, IsOpen: true }
             || m_Menu.Window is { IsDestroyed: false, IsOpen: true }
             || m_Settings.Window is { IsDestroyed: false, IsOpen: true }
             || m_Help.Window is { IsDestroyed: false, IsOpen: true }
@@ -64,6 +68,7 @@ public sealed class UiWindowCache : RuntimeSystem
             m_Inventory = runtime.FindFirst<InventoryView>(includeInactive: true);
         }
         FindOnce(runtime, ref m_Loot);
+        FindOnce(runtime, ref m_LootRig);
         FindOnce(runtime, ref m_Menu);
         FindOnce(runtime, ref m_Settings);
         FindOnce(runtime, ref m_Help);
@@ -84,6 +89,7 @@ public sealed class UiWindowCache : RuntimeSystem
     {
         m_Inventory = null;
         m_Loot = default;
+        m_LootRig = default;
         m_Menu = default;
         m_Settings = default;
         m_Help = default;

@@ -48,6 +48,9 @@ public sealed class WorldContext : Component
     /// <summary>The scene's maker of dropped items, or none.</summary>
     public WorldItemFactory? Items => RuntimeSource<WorldItemFactory>.In(Runtime);
 
+    /// <summary>The scene's loot window, or none.</summary>
+    public LootRig? Loot => RuntimeSource<LootRig>.In(Runtime);
+
     /// <summary>The scene's pool of ejected casings, or none.</summary>
     public CasingRig? Casings => RuntimeSource<CasingRig>.In(Runtime);
 

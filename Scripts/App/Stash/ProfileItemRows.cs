@@ -17,7 +17,7 @@ public static class ProfileItemRows
         ItemData? item = ItemOf(content, stack.ItemId);
         return new InventoryRow
         {
-            NameKey = item?.NameKey ?? stack.ItemId,
+            NameKey = NameKeyOf(item, stack.ItemId),
             Count = stack.Count,
             RoundsInMagazine = stack.State.RoundsInMagazine,
             MagazineSize = MagazineSizeOf(content, stack),
@@ -55,7 +55,7 @@ public static class ProfileItemRows
         ItemData? item = ItemOf(content, stack.ItemId);
         return new InventoryMenuInfo
         {
-            NameKey = item?.NameKey ?? stack.ItemId,
+            NameKey = NameKeyOf(item, stack.ItemId),
             Count = stack.Count,
             WeightGrams = WeightGramsOf(item),
             RoundsInMagazine = stack.State.RoundsInMagazine,
@@ -71,6 +71,9 @@ public static class ProfileItemRows
             Caliber = item?.Caliber,
         };
     }
+
+    /// <summary>The catalog item's name key, else the item id: an unknown item or one without a name shows its id.</summary>
+    public static string NameKeyOf(ItemData? item, string itemId) => string.IsNullOrWhiteSpace(item?.NameKey) ? itemId : item.NameKey;
 
     public static ItemData? ItemOf(GameContent? content, string? itemId) =>
         content is not null && !string.IsNullOrEmpty(itemId) && content.Items.TryGet(itemId, out ItemData? item) ? item : null;

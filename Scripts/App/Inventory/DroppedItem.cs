@@ -1,0 +1,193 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.App.Boot;
+using Game.App.Raid;
+using Game.Core.Items;
+using Game.Data.Content.Items;
+
+namespace Game.App.Inventory;
+
+/// <summary>
+/// One item stack lying on the ground of a raid. The player takes it through the interaction; the networked world item
+/// on the same object copies it to the clients through <see cref="IWorldItemState"/>. On the host and offline its fields
+/// are the truth; on a client they follow the host's.
+/// </summary>
+public sealed class DroppedItem : Component, IInteractable, IWorldItemState
+{
+    public const string TakeTemplateKey = "ui.interact.take";
+
+    private SpriteRenderer? m_Renderer;
+    private IWorldItemNetwork? m_Net;
+    private string m_ItemId = "";
+    private int m_Count = 1;
+    private float m_Durability;
+    private float m_DurabilityCap;
+    // Kept through drop and pick-up: a backpack's room must not vanish because it lay on the ground.
+    private float m_Capacity;
+    private string m_MagazineItemId = "";
+    private string m_MuzzleItemId = "";
+    private string m_ScopeItemId = "";
+    private string m_TacticalItemId = "";
+    private int m_RoundsInMagazine;
+    private bool m_Chambered;
+    private string m_MagazineAmmoId = "";
+    private string m_ChamberAmmoId = "";
+    private GameContent? m_Content;
+    private GameContent? m_WorldContent;
+    private readonly List<DroppedItem> m_Others = new();
+
+    /// <summary>Shows the item's picture; set in the template.</summary>
+    public SpriteRenderer? Renderer
+    {
+        get => m_Renderer;
+        set => m_Renderer = value;
+    }
+
+    public string ItemId => m_ItemId;
+
+    public int Count => m_Count;
+
+    public float Durability => m_Durability;
+
+    public uint NetworkId => m_Net?.NetworkId ?? 0;
+
+    public ItemState State => new(m_Durability, m_Capacity, ModuleSet.FromFlat(m_MagazineItemId, m_MuzzleItemId, m_ScopeItemId, m_TacticalItemId),
+        m_RoundsInMagazine, m_Chambered, m_DurabilityCap, m_MagazineAmmoId, m_ChamberAmmoId);
+
+    /// <summary>The stack lying here; the caller makes sure the id is not blank and the count above 0.</summary>
+    public ItemStack ToStack() => new(m_ItemId, m_Count, State);
+
+    public void Setup(string? itemId, int count, ItemState state, Sprite? sprite)
+    {
+        m_ItemId = itemId ?? "";
+        m_Count = Math.Max(count, 1);
+        CopyState(state);
+        if (sprite is not null && m_Renderer is not null)
+        {
+            m_Renderer.Sprite = sprite;
+        }
+    }
+
+    public void Bind(GameContent? content) => m_Content = content;
+
+    public bool CanInteract(IInteractionActor? actor) => !string.IsNullOrWhiteSpace(m_ItemId);
+
+    public string PromptKey =>
+        ContentNow() is { } content && content.Items.TryGet(m_ItemId, out ItemData? item) && !string.IsNullOrWhiteSpace(item.NameKey)
+            ? item.NameKey
+            : m_ItemId;
+
+    public string TemplateKey => TakeTemplateKey;
+
+    public string BlockedKey => "";
+
+    public int PromptCount => m_Count;
+
+    public Vector2 InteractPoint_m => Transform.Position2;
+
+    public float HoldDuration_sec => 0f;
+
+    /// <summary>The actor picks the stack up (a remote client's actor only asks the host and answers 0); what it took leaves here.</summary>
+    public void Interact(IInteractionActor? actor)
+    {
+        if (actor is null || m_Count <= 0 || string.IsNullOrWhiteSpace(m_ItemId))
+        {
+            return;
+        }
+        int taken = actor.PickupFrom(this, ToStack());
+        if (taken > 0)
+        {
+            TakeAway(taken);
+        }
+    }
+
+    public ItemStack CaptureItemState() => m_Count <= 0 || string.IsNullOrWhiteSpace(m_ItemId) ? default : ToStack();
+
+    public void ApplyItemState(ItemStack stack)
+    {
+        string id = stack.ItemId ?? "";
+        bool changed = !string.Equals(id, m_ItemId, StringComparison.Ordinal);
+        m_ItemId = id;
+        m_Count = stack.Count;
+        CopyState(stack.State);
+        if (changed && m_Renderer is not null && id.Length > 0 && PictureOf(Runtime, ContentNow(), id, this, m_Others) is { } sprite)
+        {
+            m_Renderer.Sprite = sprite;
+        }
+    }
+
+    public void TakeAway(int count)
+    {
+        if (count <= 0 || count > m_Count)
+        {
+            return;
+        }
+        if (count < m_Count)
+        {
+            m_Count -= count;
+            m_Net?.PublishState();
+            return;
+        }
+        m_Count = 0;
+        if (m_Net is not null)
+        {
+            m_Net.Despawn();
+        }
+        else
+        {
+            Runtime.Destroy(GameObject);
+        }
+    }
+
+    /// <summary>
+    /// The item's picture: the content's sprite library first, then the picture another dropped item of the same id
+    /// shows in the scene (inactive ones too); none when neither has one.
+    /// </summary>
+    internal static Sprite? PictureOf(SceneRuntime runtime, GameContent? content, string itemId, DroppedItem? except, List<DroppedItem> buffer)
+    {
+        if (content?.Sprites?.SpriteForItem(content.Items, itemId) is { } sprite)
+        {
+            return sprite;
+        }
+        buffer.Clear();
+        runtime.FindAll(buffer, includeInactive: true);
+        Sprite? found = null;
+        foreach (DroppedItem other in buffer)
+        {
+            if (!ReferenceEquals(other, except) && string.Equals(other.m_ItemId, itemId, StringComparison.Ordinal) &&
+                other.m_Renderer?.Sprite is { } shown)
+            {
+                found = shown;
+                break;
+            }
+        }
+        buffer.Clear();
+        return found;
+    }
+
+    protected override void Awake()
+    {
+        m_Net = GetComponent<IWorldItemNetwork>();
+        m_Renderer ??= GetComponent<SpriteRenderer>();
+    }
+
+    private GameContent? ContentNow() => m_Content ?? (m_WorldContent ??= WorldContext.Of(Runtime)?.Content);
+
+    private void CopyState(ItemState state)
+    {
+        m_Durability = state.Durability;
+        m_DurabilityCap = state.DurabilityCap;
+        m_Capacity = state.Capacity;
+        ModuleSet modules = state.Modules;
+        m_MagazineItemId = modules.IdOf(ItemSlots.Magazine);
+        m_MuzzleItemId = modules.IdOf(ItemSlots.Muzzle);
+        m_ScopeItemId = modules.IdOf(ItemSlots.Scope);
+        m_TacticalItemId = modules.IdOf(ItemSlots.Tactical);
+        m_RoundsInMagazine = state.RoundsInMagazine;
+        m_Chambered = state.Chambered;
+        m_MagazineAmmoId = state.MagazineAmmoId;
+        m_ChamberAmmoId = state.ChamberAmmoId;
+    }
+}
