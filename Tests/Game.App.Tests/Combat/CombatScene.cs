@@ -78,7 +78,7 @@ internal sealed class CombatScene : IDisposable
         }, Log);
         var library = new SoundLibrary();
         library.SetEntries(Sounds.Select(id => (SoundEntry?)SoundScene.Entry(id)).ToArray());
-        Scene.Runtime.Templates.Register(DroppedTemplate, o => o.AddComponent<SpriteRenderer>());
+        Scene.Runtime.Templates.Register(DroppedTemplate, o => o.AddComponent<DroppedItem>().Renderer = o.AddComponent<SpriteRenderer>());
         Scene.Runtime.Templates.Register(RemainsTemplate, o => o.AddComponent<SpriteRenderer>());
         SoundRig sound = null!;
         WorldItemFactory items = null!;
