@@ -15,8 +15,10 @@ internal sealed class GameProcess : IDisposable
     private readonly Process m_Game;
     private readonly ConcurrentQueue<string> m_Lines = new();
 
-    public GameProcess(string userData)
+    /// <param name="gameFolder">The built game to start; the one beside the tests by default.</param>
+    public GameProcess(string userData, string? gameFolder = null)
     {
+        gameFolder ??= AppContext.BaseDirectory;
         foreach (string tool in new[] { "Xvfb", "xdotool", "import" })
         {
             Assert.True(Which(tool), $"{tool} is needed for the end-to-end test (./test installs it: packages xvfb, xdotool, imagemagick)");
@@ -29,12 +31,12 @@ internal sealed class GameProcess : IDisposable
         })!;
         WaitFor(() => File.Exists("/tmp/.X11-unix/X" + Display[1..]), TimeSpan.FromSeconds(10), "Xvfb did not start");
 
-        string game = Path.Combine(AppContext.BaseDirectory, "Tarnvale.dll");
+        string game = Path.Combine(gameFolder, "Tarnvale.dll");
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = gameFolder,
         };
         start.ArgumentList.Add(game);
         start.Environment["DISPLAY"] = Display;

@@ -30,6 +30,18 @@ internal sealed class MenuLayout
 
     public Vector2 QuitYes { get; private init; }
 
+    public Vector2 Raid { get; private init; }
+
+    public Vector2 Join { get; private init; }
+
+    public Vector2 AddressField { get; private init; }
+
+    public Vector2 Connect { get; private init; }
+
+    public Vector2 Ready { get; private init; }
+
+    public Vector2 Start { get; private init; }
+
     public static MenuLayout Measure()
     {
         var runtime = new SceneRuntime(new Log(new MemoryLogSink()));
@@ -40,6 +52,9 @@ internal sealed class MenuLayout
         MenuView menu = MainMenuBuilder.Build(canvas.Transform);
         NicknameView prompt = NicknamePromptBuilder.Build(canvas.Transform);
         LicenseView notice = LicenseWindowBuilder.Build(canvas.Transform);
+        ServerBrowserView servers = ServerBrowserBuilder.Build(canvas.Transform);
+        Game.App.Menu.RaidScreen lobby = Game.App.Menu.RaidScreenBuilder.Build(canvas.Transform, null, null);
+        lobby.GameObject.SetActive(true);
         runtime.Step(1.0 / 60.0);
         prompt.Open("");
         notice.ShowFirstRun();
@@ -52,6 +67,12 @@ internal sealed class MenuLayout
             NicknameField = Centre(prompt.Field!),
             Quit = Centre(menu.QuitButton!),
             QuitYes = Centre(menu.QuitYes!),
+            Raid = Centre(menu.RaidButton!),
+            Join = Centre(menu.ServerButton!),
+            AddressField = Centre(servers.AddressField!),
+            Connect = Centre(servers.ConnectButton!),
+            Ready = Centre(lobby.ReadyButton!),
+            Start = Centre(lobby.StartButton!),
         };
     }
 

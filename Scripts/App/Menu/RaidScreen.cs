@@ -74,6 +74,7 @@ public sealed class RaidScreen : Component
     private bool m_IdentitySent;
     private bool m_NicknameSent;
     private readonly string?[] m_Slots = new string?[Equipment.SlotCount];
+    private int m_SeatsShown = -1;
 
     /// <summary>The item window the player's own inventory is shown in, copied; none: no inventory window.</summary>
     public InventoryView? ItemWindowPrefab { get => m_ItemWindowPrefab; set => m_ItemWindowPrefab = value; }
@@ -359,6 +360,11 @@ public sealed class RaidScreen : Component
             network!.SetLobbyHour(SelectedHour);
         }
         int count = players?.Count ?? 0;
+        if (count != m_SeatsShown)
+        {
+            m_SeatsShown = count;
+            Log.Info("Лобби: игроков " + count.ToString(System.Globalization.CultureInfo.InvariantCulture), this);
+        }
         if (count == 0 || m_SelectedPlayer >= count)
         {
             m_SelectedPlayer = Math.Max(count - 1, 0);

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+
+namespace EndToEnd.Tests;
+
+public sealed class LobbyTests : IDisposable
+{
+    private static readonly TimeSpan s_Long = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan s_Short = TimeSpan.FromSeconds(20);
+
+    private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "tarnvale-e2e-lobby-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void Two_players_meet_in_a_lobby_by_address_get_ready_and_start_the_raid_together()
+    {
+        string game = GameFolder.WithYardRaid(Path.Combine(m_Folder, "game"));
+        string hostData = GameFolder.Player(Path.Combine(m_Folder, "host"), "Host");
+        string guestData = GameFolder.Player(Path.Combine(m_Folder, "guest"), "Guest");
+        MenuLayout layout = MenuLayout.Measure();
+        string shots = Path.Combine(AppContext.BaseDirectory, "render-output");
+        Directory.CreateDirectory(shots);
+
+        using var host = new GameProcess(hostData, game);
+        host.WaitForLine("контент: файлов", s_Long);
+        host.WindowId();
+        host.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-menu.png"), s_Short);
+        host.Focus();
+        host.Click(layout.Raid);
+        host.WaitForLine("хост запущен на порту 7777", s_Short);
+        host.WaitForLine("Лобби: игроков 1", s_Short);
+
+        using var guest = new GameProcess(guestData, game);
+        guest.WaitForLine("контент: файлов", s_Long);
+        guest.WindowId();
+        guest.Focus();
+        guest.Click(layout.Join);
+        guest.Click(layout.AddressField);
+        guest.Type("127.0.0.1");
+        guest.Click(layout.Connect);
+        guest.WaitForLine("Лобби: игроков 2", s_Short);
+        host.WaitForLine("Лобби: игроков 2", s_Short);
+        host.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-lobby-host.png"), s_Short);
+        guest.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-lobby-guest.png"), s_Short);
+
+        guest.Click(layout.Ready);
+        host.Focus();
+        host.Click(layout.Ready);
+        // Start takes once both ready flags have reached the host; every press before that is refused there.
+        var clock = Stopwatch.StartNew();
+        while (!host.Log.Contains("Старт рейда: команда из 2 (сцена " + GameFolder.YardScene + ")", StringComparison.Ordinal) && clock.Elapsed < s_Short)
+        {
+            host.Click(layout.Start);
+        }
+        host.WaitForLine("Старт рейда: команда из 2 (сцена " + GameFolder.YardScene + ")", TimeSpan.FromSeconds(1));
+        host.WaitForLine("Карта «" + GameFolder.YardScene + ".tmj»", s_Short);
+        guest.WaitForLine("Карта «" + GameFolder.YardScene + ".tmj»", s_Short);
+        host.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-raid-host.png"), s_Short);
+        guest.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-raid-guest.png"), s_Short);
+
+        foreach (string shot in new[] { "e2e-menu.png", "e2e-lobby-host.png", "e2e-lobby-guest.png", "e2e-raid-host.png", "e2e-raid-guest.png" })
+        {
+            Assert.True(new FileInfo(Path.Combine(shots, shot)).Length > GameProcess.BlankScreenshot_bytes, shot + " is empty");
+        }
+        Assert.False(host.HasExited || guest.HasExited, host.Log + "\n----\n" + guest.Log);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(m_Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
