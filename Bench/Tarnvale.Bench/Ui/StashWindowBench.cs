@@ -91,7 +91,7 @@ public class StashWindowBench
         m_Runtime.Step(1.0 / 60.0);
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

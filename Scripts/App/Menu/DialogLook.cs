@@ -52,6 +52,23 @@ public sealed class DialogLook
         return new DialogLook(sprite, type, font);
     }
 
+    /// <summary>
+    /// The dialog's own overlay canvas under <paramref name="owner"/> ("…Canvas"), a full-screen root in the screen
+    /// fill that keeps the pointer from what lies behind ("…Root"), and the themed panel on it ("…Panel"), answered.
+    /// </summary>
+    public static Transform Frame(Transform owner, string prefix, int sortingOrder, Vector2 panelSize, out GameObject root)
+    {
+        SceneRuntime runtime = owner.GameObject.Runtime;
+        Canvas canvas = Canvas.CreateOverlay(runtime, prefix + "Canvas", sortingOrder, owner);
+        UiRect rect = ViewBuilder.Stretched(canvas.Transform, prefix + "Root");
+        rect.GameObject.AddComponent<Image>().Color = UiPalette.ScreenFill;
+        root = rect.GameObject;
+        Image panel = ViewBuilder.Rect(rect.Transform, prefix + "Panel", Vector2.Zero, panelSize).GameObject.AddComponent<Image>();
+        panel.Color = UiPalette.PanelFill;
+        UiSurface.ApplyPanel(panel, UiThemeRoleKind.Panel, withBorder: true);
+        return panel.Transform;
+    }
+
     /// <summary>A centred text in the borrowed font, wrapping, that takes no pointer input.</summary>
     public Label Text(Transform parent, string name, Vector2 size, Vector2 position, float fontSize, Engine.Maths.Color4 colour)
     {

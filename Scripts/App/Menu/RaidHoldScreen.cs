@@ -167,15 +167,8 @@ public sealed class RaidHoldScreen : Component
         DialogLook look = DialogLook.FromScene(Runtime);
         Runtime.Construct(() =>
         {
-            Canvas canvas = Canvas.CreateOverlay(Runtime, "RaidHoldCanvas", SortingOrder, Transform);
-            UiRect root = ViewBuilder.Stretched(canvas.Transform, "RaidHoldRoot");
-            root.GameObject.AddComponent<Image>().Color = UiPalette.ScreenFill;
-            m_Root = root.GameObject;
-            Image panel = ViewBuilder.Rect(root.Transform, "RaidHoldPanel", Vector2.Zero, new Vector2(PanelWidth, PanelHeight))
-                .GameObject.AddComponent<Image>();
-            panel.Color = UiPalette.PanelFill;
-            UiSurface.ApplyPanel(panel, UiThemeRoleKind.Panel, withBorder: true);
-            Transform p = panel.Transform;
+            Transform p = DialogLook.Frame(Transform, "RaidHold", SortingOrder, new Vector2(PanelWidth, PanelHeight), out GameObject root);
+            m_Root = root;
             m_Title = look.Text(p, "RaidHoldTitle", new Vector2(980f, 90f), new Vector2(0f, 220f), 52f, UiPalette.Warning);
             m_Body = look.Text(p, "RaidHoldBody", new Vector2(1000f, 70f), new Vector2(0f, 120f), 32f, UiPalette.Text);
             m_Hint = look.Text(p, "RaidHoldHint", new Vector2(980f, 150f), new Vector2(0f, 30f), 28f, UiPalette.TextDim);
@@ -190,7 +183,7 @@ public sealed class RaidHoldScreen : Component
             m_Warning = look.Text(confirm.Transform, "RaidHoldWarning", new Vector2(980f, 150f), new Vector2(0f, 80f), 28f, UiPalette.Warning);
             KeyedButton(look, confirm.Transform, "RaidHoldYes", "ui.raid.hold.yes", new Vector2(420f, 90f), new Vector2(-240f, -70f), LoseItems);
             m_No = KeyedButton(look, confirm.Transform, "RaidHoldNo", "ui.raid.hold.no", new Vector2(420f, 90f), new Vector2(240f, -70f), CancelLose);
-            m_Keys = root.GameObject.AddComponent<WindowKeys>();
+            m_Keys = root.AddComponent<WindowKeys>();
         });
         RefreshTexts();
         ShowConfirm(false);

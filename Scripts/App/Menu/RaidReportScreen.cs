@@ -111,15 +111,8 @@ public sealed class RaidReportScreen : Component
         DialogLook look = DialogLook.FromScene(Runtime);
         Runtime.Construct(() =>
         {
-            Canvas canvas = Canvas.CreateOverlay(Runtime, "RaidReportCanvas", SortingOrder, Transform);
-            UiRect root = ViewBuilder.Stretched(canvas.Transform, "RaidReportRoot");
-            root.GameObject.AddComponent<Image>().Color = UiPalette.ScreenFill;
-            m_Root = root.GameObject;
-            Image panel = ViewBuilder.Rect(root.Transform, "RaidReportPanel", Vector2.Zero, new Vector2(PanelWidth, PanelHeight))
-                .GameObject.AddComponent<Image>();
-            panel.Color = UiPalette.PanelFill;
-            UiSurface.ApplyPanel(panel, UiThemeRoleKind.Panel, withBorder: true);
-            Transform p = panel.Transform;
+            Transform p = DialogLook.Frame(Transform, "RaidReport", SortingOrder, new Vector2(PanelWidth, PanelHeight), out GameObject root);
+            m_Root = root;
             m_Title = look.Text(p, "RaidReportTitle", new Vector2(1000f, 80f), new Vector2(0f, 240f), 48f, UiPalette.Text);
             m_Outcome = look.Text(p, "RaidReportOutcome", new Vector2(1000f, 90f), new Vector2(0f, 150f), 56f, UiPalette.Warning);
             m_Map = look.Text(p, "RaidReportMap", new Vector2(1000f, 50f), new Vector2(0f, 70f), 32f, UiPalette.Text);
@@ -128,7 +121,7 @@ public sealed class RaidReportScreen : Component
             m_Death = look.Text(p, "RaidReportDeath", new Vector2(1020f, 90f), new Vector2(0f, -110f), 30f, UiPalette.Warning);
             m_Close = look.Button(p, "RaidReportClose", new Vector2(420f, 100f), new Vector2(0f, -240f), Loc.Get("ui.report.continue"),
                 m_Sounds, Close);
-            WindowKeys keys = root.GameObject.AddComponent<WindowKeys>();
+            WindowKeys keys = root.AddComponent<WindowKeys>();
             keys.Confirm = Close;
             keys.Cancel = Close;
             keys.FirstSelected = m_Close;
