@@ -12,7 +12,8 @@ internal static class GameFolder
 
     /// <summary>
     /// A copy of the built game whose map catalog offers one raid map, "yard", on a copy of the practice ground's map
-    /// under its own scene name, so a lobby can start a real raid on a map with spawn points.
+    /// under its own scene name, so a lobby can start a real raid on a map with spawn points; "Outskirts", whose map
+    /// does not exist yet, stays listed but disabled, so the quests that name it still find it.
     /// </summary>
     public static string WithYardRaid(string into)
     {
@@ -37,7 +38,9 @@ internal static class GameFolder
                 { "id": "playground", "scene": "Playground", "nameKey": "map.playground.name", "raidMinutes": 0, "timeMode": "fixed",
                   "fixedHours": [10, 22], "minLevel": 1, "sandbox": true, "enabled": false },
                 { "id": "{{YardMap}}", "scene": "{{YardScene}}", "nameKey": "map.yard.name", "raidMinutes": 20, "timeMode": "pair",
-                  "minLevel": 1, "sandbox": false, "enabled": true }
+                  "minLevel": 1, "sandbox": false, "enabled": true },
+                { "id": "outskirts", "scene": "Outskirts", "nameKey": "map.outskirts.name", "raidMinutes": 25, "timeMode": "pair",
+                  "minLevel": 1, "sandbox": false, "enabled": false }
               ]
             }
             """);

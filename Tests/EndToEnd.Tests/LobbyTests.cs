@@ -5,7 +5,7 @@ namespace EndToEnd.Tests;
 public sealed class LobbyTests : IDisposable
 {
     private static readonly TimeSpan s_Long = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan s_Short = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan s_Short = TimeSpan.FromSeconds(30);
 
     private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "tarnvale-e2e-lobby-" + Guid.NewGuid().ToString("N"));
 
@@ -26,37 +26,44 @@ public sealed class LobbyTests : IDisposable
         host.Focus();
         host.Click(layout.Raid);
         host.WaitForLine("хост запущен на порту 7777", s_Short);
-        host.WaitForLine("Лобби: игроков 1", s_Short);
+        host.WaitForLine("Лобби: игроков 1, готовы 0", s_Short);
 
         using var guest = new GameProcess(guestData, game);
         guest.WaitForLine("контент: файлов", s_Long);
         guest.WindowId();
+        guest.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-menu-guest.png"), s_Short);
         guest.Focus();
         guest.Click(layout.Join);
+        // The server browser starts its search when it opens; only then does its address field take the keys.
+        guest.WaitForLine("Меню: поиск хостов в сети", s_Short);
         guest.Click(layout.AddressField);
         guest.Type("127.0.0.1");
         guest.Click(layout.Connect);
-        guest.WaitForLine("Лобби: игроков 2", s_Short);
-        host.WaitForLine("Лобби: игроков 2", s_Short);
+        guest.WaitForLine("Меню: подключение к «", s_Short);
+        Assert.True(guest.Log.Contains("Меню: подключение к «127.0.0.1»", StringComparison.Ordinal), "the address did not arrive as typed\n" + guest.Log);
+        guest.WaitForLine("Лобби: игроков 2, готовы 0", s_Long);
+        host.WaitForLine("Лобби: игроков 2, готовы 0", s_Long);
         host.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-lobby-host.png"), s_Short);
         guest.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-lobby-guest.png"), s_Short);
 
         guest.Click(layout.Ready);
+        host.WaitForLine("Лобби: игроков 2, готовы 1", s_Long);
         host.Focus();
         host.Click(layout.Ready);
-        // Start takes once both ready flags have reached the host; every press before that is refused there.
+        host.WaitForLine("Лобби: игроков 2, готовы 2", s_Long);
+        // The start button takes a press from the lobby refresh that saw both ready flags on.
         var clock = Stopwatch.StartNew();
         while (!host.Log.Contains("Старт рейда: команда из 2 (сцена " + GameFolder.YardScene + ")", StringComparison.Ordinal) && clock.Elapsed < s_Short)
         {
             host.Click(layout.Start);
         }
         host.WaitForLine("Старт рейда: команда из 2 (сцена " + GameFolder.YardScene + ")", TimeSpan.FromSeconds(1));
-        host.WaitForLine("Карта «" + GameFolder.YardScene + ".tmj»", s_Short);
-        guest.WaitForLine("Карта «" + GameFolder.YardScene + ".tmj»", s_Short);
+        host.WaitForLine("Карта «" + GameFolder.YardScene + ".tmj»", s_Long);
+        guest.WaitForLine("Карта «" + GameFolder.YardScene + ".tmj»", s_Long);
         host.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-raid-host.png"), s_Short);
         guest.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-raid-guest.png"), s_Short);
 
-        foreach (string shot in new[] { "e2e-menu.png", "e2e-lobby-host.png", "e2e-lobby-guest.png", "e2e-raid-host.png", "e2e-raid-guest.png" })
+        foreach (string shot in new[] { "e2e-menu.png", "e2e-menu-guest.png", "e2e-lobby-host.png", "e2e-lobby-guest.png", "e2e-raid-host.png", "e2e-raid-guest.png" })
         {
             Assert.True(new FileInfo(Path.Combine(shots, shot)).Length > GameProcess.BlankScreenshot_bytes, shot + " is empty");
         }

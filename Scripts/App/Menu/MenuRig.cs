@@ -128,6 +128,7 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions, IMenuLi
             Log.Error("В сцене меню нет RaidNetworkManager — подключаться нечем. Сцену собирает MenuScene (Tarnvale/Scenes/MenuScene.cs)", this);
             return;
         }
+        Log.Info("Меню: подключение к «" + (address ?? "").Trim() + "»", this);
         if (network.StartLobbyClient(address) && RaidScreenOf() is { } lobby)
         {
             lobby.Open();
@@ -387,7 +388,11 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions, IMenuLi
 
     public bool Searching => Network is { IsSearching: true };
 
-    public void StartSearch() => Network?.StartServerSearch();
+    public void StartSearch()
+    {
+        Log.Info("Меню: поиск хостов в сети", this);
+        Network?.StartServerSearch();
+    }
 
     public void StopSearch() => Network?.StopServerSearch();
 

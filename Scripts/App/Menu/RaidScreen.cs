@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.Ui;
@@ -75,6 +76,7 @@ public sealed class RaidScreen : Component
     private bool m_NicknameSent;
     private readonly string?[] m_Slots = new string?[Equipment.SlotCount];
     private int m_SeatsShown = -1;
+    private int m_ReadyShown = -1;
 
     /// <summary>The item window the player's own inventory is shown in, copied; none: no inventory window.</summary>
     public InventoryView? ItemWindowPrefab { get => m_ItemWindowPrefab; set => m_ItemWindowPrefab = value; }
@@ -360,10 +362,16 @@ public sealed class RaidScreen : Component
             network!.SetLobbyHour(SelectedHour);
         }
         int count = players?.Count ?? 0;
-        if (count != m_SeatsShown)
+        int ready = 0;
+        for (int i = 0; i < count; i++)
+        {
+            ready += players![i].Ready ? 1 : 0;
+        }
+        if (count != m_SeatsShown || ready != m_ReadyShown)
         {
             m_SeatsShown = count;
-            Log.Info("Лобби: игроков " + count.ToString(System.Globalization.CultureInfo.InvariantCulture), this);
+            m_ReadyShown = ready;
+            Log.Info("Лобби: игроков " + count.ToString(CultureInfo.InvariantCulture) + ", готовы " + ready.ToString(CultureInfo.InvariantCulture), this);
         }
         if (count == 0 || m_SelectedPlayer >= count)
         {
