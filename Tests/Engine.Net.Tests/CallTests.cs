@@ -46,6 +46,24 @@ public sealed class CallTests
     }
 
     [Fact]
+    public void A_burst_of_more_commands_than_one_packet_may_hold_all_run_on_the_host_in_order()
+    {
+        using var world = new NetWorld(clients: 1);
+        Probe mine = world.Clients.First().Player!;
+        const int Burst = 10_000;
+
+        for (int i = 0; i < Burst; i++)
+        {
+            mine.SendAdd(i);
+        }
+
+        Probe onHost = world.Host.Copy<Probe>(mine.NetId)!;
+        Assert.True(world.RunUntil(() => onHost.Received.Count == Burst));
+        Assert.Equal(Enumerable.Range(0, Burst), onHost.Received);
+        Assert.False(world.Host.LogSink.Contains(LogLevel.Warning, "слишком много сообщений"));
+    }
+
+    [Fact]
     public void The_host_runs_its_own_player_commands_at_once_and_refuses_them_for_objects_it_does_not_own()
     {
         using var world = new NetWorld();

@@ -5,8 +5,8 @@ namespace Engine.Net.Transport;
 
 /// <summary>
 /// Hands a connection's framed messages to the transport: cut at message boundaries into packets of at most
-/// <see cref="ReliablePacketBytes"/> (reliable) or <see cref="PosePacketBytes"/> (sequenced), each led by the sender's
-/// network time.
+/// <see cref="ReliablePacketBytes"/> (reliable) or <see cref="PosePacketBytes"/> (sequenced) and at most
+/// <see cref="NetLimits.MaxMessagesPerPacket"/> messages, each led by the sender's network time.
 /// </summary>
 internal sealed class PacketSender(NetworkManager manager)
 {
@@ -54,15 +54,18 @@ internal sealed class PacketSender(NetworkManager manager)
         ReadOnlySpan<byte> all = messages.Span;
         int start = 0;
         int position = 0;
+        int count = 0;
         while (position < all.Length)
         {
             int next = position + NetWriter.FrameSize(all, position);
-            if (next - start > limit && position > start)
+            if (position > start && (next - start > limit || count == NetLimits.MaxMessagesPerPacket))
             {
                 SendPacket(connection, all[start..position], method);
                 start = position;
+                count = 0;
             }
             position = next;
+            count++;
         }
         if (position > start)
         {
