@@ -14,7 +14,14 @@ namespace Game.Core.Scope;
 /// </summary>
 public sealed class GameScope
 {
+    /// <summary>Scope changes each thread remembers, so peers that take turns on one thread switch without allocating.</summary>
+    private const int RememberedSwaps = 16;
+
     private static readonly AsyncLocal<GameScope?> s_Entered = new();
+    [ThreadStatic]
+    private static Swapped[]? s_Swaps;
+    [ThreadStatic]
+    private static int s_NextSwap;
     private static int s_SlotCount;
     private static volatile bool s_Strict;
 
@@ -58,11 +65,48 @@ public sealed class GameScope
     public static GameScope? Swap(GameScope? scope)
     {
         GameScope? previous = s_Entered.Value;
-        if (!ReferenceEquals(previous, scope))
+        if (ReferenceEquals(previous, scope))
         {
-            s_Entered.Value = scope;
+            return previous;
+        }
+        // Setting the async-local value makes a new execution context each time. A context that differs from the one
+        // before only in the entered scope can be put back as it is, so a change seen once is replayed from then on.
+        ExecutionContext? from = ExecutionContext.Capture();
+        if (from is not null && Remembered(from, scope) is { } known)
+        {
+            ExecutionContext.Restore(known);
+            return previous;
+        }
+        s_Entered.Value = scope;
+        if (from is not null && ExecutionContext.Capture() is { } to)
+        {
+            Remember(from, scope, to);
+            Remember(to, previous, from);
         }
         return previous;
+    }
+
+    private static ExecutionContext? Remembered(ExecutionContext from, GameScope? scope)
+    {
+        if (s_Swaps is not { } swaps)
+        {
+            return null;
+        }
+        foreach (Swapped swap in swaps)
+        {
+            if (ReferenceEquals(swap.From, from) && ReferenceEquals(swap.To, scope) && swap.Result is not null)
+            {
+                return swap.Result;
+            }
+        }
+        return null;
+    }
+
+    private static void Remember(ExecutionContext from, GameScope? scope, ExecutionContext result)
+    {
+        Swapped[] swaps = s_Swaps ??= new Swapped[RememberedSwaps];
+        swaps[s_NextSwap] = new Swapped(from, scope, result);
+        s_NextSwap = (s_NextSwap + 1) % swaps.Length;
     }
 
     private static GameScope Fallback() => s_Strict
@@ -70,6 +114,9 @@ public sealed class GameScope
         : Process;
 
     public override string ToString() => Name.Length == 0 ? nameof(GameScope) : Name;
+
+    /// <summary>From one execution context, entering <see cref="To"/> gives <see cref="Result"/>.</summary>
+    private readonly record struct Swapped(ExecutionContext From, GameScope? To, ExecutionContext Result);
 
     internal static int NextSlotIndex() => Interlocked.Increment(ref s_SlotCount) - 1;
 

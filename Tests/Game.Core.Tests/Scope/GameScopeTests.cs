@@ -149,4 +149,33 @@ public sealed class GameScopeTests
         }
         Assert.Null(GameScope.Entered);
     }
+
+    [Fact]
+    public void Peers_taking_turns_on_one_thread_see_their_own_scope_and_keep_what_else_their_flow_set()
+    {
+        var host = new GameScope("host");
+        var client = new GameScope("client");
+        var other = new AsyncLocal<int>();
+        for (int round = 0; round < 50; round++)
+        {
+            foreach (GameScope peer in new[] { host, client })
+            {
+                using (peer.Enter())
+                {
+                    Assert.Same(peer, GameScope.Current);
+                    if (round % 10 == 3)
+                    {
+                        other.Value = round;
+                    }
+                    using (host.Enter())
+                    {
+                        Assert.Same(host, GameScope.Current);
+                    }
+                    Assert.Same(peer, GameScope.Current);
+                }
+                Assert.Null(GameScope.Entered);
+                Assert.Equal(round < 3 ? 0 : round - (round - 3) % 10, other.Value);
+            }
+        }
+    }
 }
