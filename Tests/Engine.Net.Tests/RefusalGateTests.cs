@@ -45,4 +45,25 @@ public sealed class RefusalGateTests
         Assert.True(gate.TryPass(6, "x", 1.2, out int shared));
         Assert.Equal(2, shared);
     }
+
+    [Fact]
+    public void A_source_whose_books_have_nothing_left_to_tell_is_let_go()
+    {
+        var gate = new RefusalGate<object>();
+        WeakReference gone = Refuse(gate);
+
+        Assert.True(gate.TryPass("other", "x", 2.0, out _));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(gone.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference Refuse(RefusalGate<object> gate)
+    {
+        var source = new object();
+        gate.TryPass(source, "x", 0, out _);
+        return new WeakReference(source);
+    }
 }

@@ -6,7 +6,8 @@ namespace Engine.Net.Transport;
 /// The log gate of refusals a peer can cause: one line a second per source and kind, the next naming how many were
 /// left out, so a flood writes a line a second instead of one per request. Kinds are the caller's fixed names, never
 /// text from a peer. At most <see cref="MaxSources"/> sources are followed one by one; further sources share one
-/// book per kind, so a flood from many addresses cannot grow it.
+/// book per kind, so a flood from many addresses cannot grow it. Books with nothing left to tell are forgotten once a
+/// second, so the gate holds no source (a closed connection, a removed part) for long after its last refusal.
 /// </summary>
 public sealed class RefusalGate<TSource> where TSource : notnull
 {
@@ -15,6 +16,7 @@ public sealed class RefusalGate<TSource> where TSource : notnull
     private readonly Dictionary<(TSource Source, string Kind), Book> m_Books = new();
     private readonly Dictionary<string, Book> m_Others = new(StringComparer.Ordinal);
     private readonly List<(TSource Source, string Kind)> m_Quiet = new();
+    private double m_NextForget_sec = double.NegativeInfinity;
 
     public RefusalGate(int maxSources = 256)
     {
@@ -56,6 +58,11 @@ public sealed class RefusalGate<TSource> where TSource : notnull
 
     private Book Find(TSource source, string kind, double now_sec)
     {
+        if (now_sec >= m_NextForget_sec)
+        {
+            m_NextForget_sec = now_sec + Interval_sec;
+            ForgetQuiet(now_sec);
+        }
         if (m_Books.TryGetValue((source, kind), out Book? book))
         {
             return book;
@@ -78,7 +85,7 @@ public sealed class RefusalGate<TSource> where TSource : notnull
         return book;
     }
 
-    /// <summary>Books whose second is over and that hold nothing left out tell nothing more: they go.</summary>
+    /// <summary>Books whose second is over and that hold nothing left out tell nothing more than a new one: they go.</summary>
     private void ForgetQuiet(double now_sec)
     {
         m_Quiet.Clear();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Logging;
 using Engine.Net.Objects;
 using Engine.Net.Transport;
@@ -9,12 +8,12 @@ namespace Game.Net.Wire;
 /// <summary>
 /// The log gate of every refused peer request: one warning per connection, request kind and second at most, so one
 /// packet full of refused requests writes one line instead of thousands. The next warning of a kind names how many
-/// were left out since the last one. The books belong to the reporter's runtime (<see cref="RefusalBooks"/>); a
-/// connection's book goes with the connection.
+/// were left out since the last one. The books belong to the reporter's runtime (<see cref="RefusalBooks"/>, over the
+/// package's <see cref="RefusalGate{TSource}"/>); a connection's book goes soon after its last refusal.
 /// </summary>
 public static class RefusalWarnings
 {
-    public const double Interval_sec = 1.0;
+    public const double Interval_sec = RefusalGate<object>.Interval_sec;
 
     /// <summary>
     /// Writes <paramref name="message"/> as <paramref name="reporter"/>'s warning unless <paramref name="from"/> already
@@ -36,23 +35,19 @@ public static class RefusalWarnings
     public static NetConnection? OwnerOf(object? actor) =>
         actor is Component part ? part.GetComponentInParent<NetworkIdentity>(includeInactive: true)?.Owner : null;
 
-    /// <summary>" (ещё таких же: 41 — не записаны)".</summary>
-    public static string SuppressedNote(int count) =>
-        " (ещё таких же: " + count.ToString(CultureInfo.InvariantCulture) + " — не записаны)";
+    /// <summary>" (ещё таких же: 41 — не записаны)"; nothing for none.</summary>
+    public static string SuppressedNote(int count) => RefusalGate<object>.OmittedNote(count);
 
     private static bool Write(Component reporter, NetConnection? from, string kind, string message, LogLevel level)
     {
         ArgumentNullException.ThrowIfNull(reporter);
         double now = reporter.Runtime.Time.UnscaledTime_sec;
-        RefusalBooks.Gate gate = reporter.Runtime.GetOrAddSystem<RefusalBooks>().GateOf((object?)from ?? reporter, kind);
-        if (now < gate.Next_sec)
+        RefusalGate<object> gate = reporter.Runtime.GetOrAddSystem<RefusalBooks>().Gate;
+        if (!gate.TryPass((object?)from ?? reporter, kind, now, out int suppressed))
         {
-            gate.Suppressed = Math.Min(gate.Suppressed + 1, int.MaxValue - 1);
             return false;
         }
-        gate.Next_sec = now + Interval_sec;
-        int suppressed = gate.Suppressed;
-        gate.Suppressed = 0;
-        reporter.Runtime.Log.Write(level, suppressed == 0 ? message : message + SuppressedNote(suppressed), reporter);
+        reporter.Runtime.Log.Write(level, message + SuppressedNote(suppressed), reporter);
         return true;
-    }}
+    }
+}
