@@ -42,8 +42,8 @@ public abstract class NetworkDiscoveryBase<TRequest, TResponse> : Component
     /// <summary>The port hosts listen on and requests are sent to.</summary>
     public int ListenPort { get; set; } = 47777;
 
-    /// <summary>Same on every peer of one game; leads every datagram.</summary>
-    public ulong Handshake { get; set; } = 0x544E_5652_4C45_0001;
+    /// <summary>Same on every peer of one game, which sets its own; leads every datagram.</summary>
+    public ulong Handshake { get; set; }
 
     /// <summary>Seconds between the searcher's own broadcast requests.</summary>
     public float RequestInterval_sec { get; set; } = 3f;

@@ -17,6 +17,9 @@ public sealed class RaidDiscovery : NetworkDiscoveryBase<RaidDiscoveryRequest, R
     public const float PayloadRefresh_sec = 0.5f;
     public const float ExtraRequestInterval_sec = 3f;
 
+    /// <summary>Leads every discovery datagram of this game; others are ignored.</summary>
+    public const ulong GameHandshake = 0x544E_5652_4C45_0001;
+
     /// <summary>Set to "loopback", it keeps discovery on 127.0.0.1 (tests, CI).</summary>
     public const string LoopbackEnvironment = "TARNVALE_NET";
 
@@ -32,6 +35,7 @@ public sealed class RaidDiscovery : NetworkDiscoveryBase<RaidDiscoveryRequest, R
     public RaidDiscovery()
     {
         ListenPort = DiscoveryPort;
+        Handshake = GameHandshake;
         LoopbackVariable = LoopbackEnvironment;
     }
 

@@ -16,5 +16,6 @@ public sealed class ProtocolTests
         Assert.Contains("Game.Net.Inventory.NetInventory: ", description);
         Assert.Contains("Engine.Net.TransformSync.NetworkTransform: ", description);
         Assert.Equal(RaidNetworkManager.GameConnectionKey, manager.ConnectionKey);
+        Assert.Equal(0x544E_5652_4C45_0001UL, new Game.Net.Discovery.RaidDiscovery().Handshake);
     }
 }
