@@ -93,14 +93,26 @@ public static class MenuScene
         lobby.AddComponent<NetworkIdentity>();
         lobby.AddComponent<LobbyState>();
 
-        // The network manager is made once and then kept across every scene load.
-        if (RaidSession.Current is null)
+        EnsureNetwork(runtime);
+    }
+
+    /// <summary>
+    /// The network manager with its discovery, made at the first menu and then kept across every scene load: it brings
+    /// the player back to this scene when its network stops and spawns the networked templates, the player's body among
+    /// them.
+    /// </summary>
+    public static RaidNetworkManager EnsureNetwork(SceneRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (RaidSession.Current is RaidNetworkManager kept)
         {
-            GameObject network = runtime.CreateObject("RaidNetworkManager");
-            RaidNetworkManager manager = network.AddComponent<RaidNetworkManager>();
-            network.AddComponent<RaidDiscovery>();
-            manager.OfflineScene = Name;
-            NetworkTemplates.Give(manager, runtime.Templates);
+            return kept;
         }
+        GameObject network = runtime.CreateObject("RaidNetworkManager");
+        RaidNetworkManager manager = network.AddComponent<RaidNetworkManager>();
+        network.AddComponent<RaidDiscovery>();
+        manager.OfflineScene = Name;
+        NetworkTemplates.Give(manager, runtime.Templates);
+        return manager;
     }
 }

@@ -12,6 +12,7 @@ using Game.App.Boot;
 using Game.App.Effects;
 using Game.App.Inventory;
 using Game.App.Menu;
+using Game.App.Player;
 using Game.App.Quests;
 using Game.App.Raid;
 using Game.App.World;
@@ -23,7 +24,7 @@ namespace Tarnvale.Scenes;
 
 /// <summary>
 /// Builds a raid scene: its map from "Data/Maps/" + scene name + ".tmj" (the geometry and the placed objects), then
-/// the scene's fixed roots in code: the camera and listener, the settings holder and the menu rig for the way out,
+/// the scene's fixed roots in code: the camera rig and listener, the settings holder and the menu rig for the way out,
 /// the sound service, the effect pools, the environment (clock, light, weather, interiors, grass), the item factory,
 /// the scene root, and the in-raid menu. Every map file is a
 /// raid scene registered under its name, which is the map's scene name in the content's map catalog.
@@ -80,12 +81,7 @@ public static class RaidScene
         RaidWorld.ShapeMap(runtime, map, pictures.Get);
         SurfaceTag? ground = GroundOf(map);
 
-        Camera2D camera = runtime.CreateObject<Camera2D>("Main Camera");
-        Vector2 centre = ground?.Transform.Position2 ?? Vector2.Zero;
-        camera.Transform.LocalPosition = new Vector3(centre, -10f);
-        camera.OrthographicSize = camera.PixelHeight / PixelsPerMeter * 0.5f;
-        camera.BackgroundColor = new Color4(0.055f, 0.07f, 0.063f);
-        camera.GameObject.AddComponent<AudioListener>();
+        CameraRig camera = BuildCamera(runtime, ground?.Transform.Position2 ?? Vector2.Zero, content.PlayerTuning);
 
         GameObject rigs = runtime.CreateObject("Rigs");
         SettingsRig settings = rigs.AddComponent<SettingsRig>();
@@ -137,12 +133,39 @@ public static class RaidScene
         WorldContext world = root.AddComponent<WorldContext>();
         world.Floor = ground;
         world.Settings = settings;
+        world.Camera = camera;
         root.SetActive(true);
 
         // After the scene root, which decides raid or practice: quest progress is carried only in a raid.
         runtime.CreateObject<QuestRaidRig>("Quests");
 
         BuildInterface(runtime);
+    }
+
+    /// <summary>
+    /// The world camera with the listener, over the map's middle until it follows a body: pixel-perfect at the map's
+    /// pixels per metre, showing the tuning's reference view until the camera rig sizes it by the zoom.
+    /// </summary>
+    private static CameraRig BuildCamera(SceneRuntime runtime, Vector2 start_m, Game.Data.Tuning.PlayerTuning? tuning)
+    {
+        GameObject holder = runtime.CreateObject("Main Camera");
+        holder.SetActive(false);
+        holder.Transform.LocalPosition = new Vector3(start_m, CameraRig.DefaultDepth_m);
+        Camera2D camera = holder.AddComponent<Camera2D>();
+        camera.BackgroundColor = new Color4(0.055f, 0.07f, 0.063f);
+        PixelPerfectCamera pixels = holder.AddComponent<PixelPerfectCamera>();
+        pixels.AssetsPixelsPerUnit = (int)PixelsPerMeter;
+        if (tuning is not null)
+        {
+            pixels.ReferenceWidth_px = tuning.ViewRefWidth_px;
+            pixels.ReferenceHeight_px = tuning.ViewRefHeight_px;
+        }
+        holder.AddComponent<AudioListener>();
+        CameraRig rig = holder.AddComponent<CameraRig>();
+        rig.Tuning = tuning;
+        rig.PixelPerfect = pixels;
+        holder.SetActive(true);
+        return rig;
     }
 
     /// <summary>The in-raid menu with its settings window, over the event system that feeds it.</summary>

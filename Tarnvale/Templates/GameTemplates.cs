@@ -18,6 +18,8 @@ public static class GameTemplates
         string data = runtime.Application.ReadOnlyDataPath;
         Sprite? casing = Picture(runtime, data, BrassCasingTemplate.Picture);
         runtime.Templates.Register(BrassCasingTemplate.Name, o => BrassCasingTemplate.Build(o, casing));
+        PlayerTemplateArt player = PlayerTemplateArt.Read(path => Picture(runtime, data, path));
+        runtime.Templates.Register(PlayerTemplate.Name, o => PlayerTemplate.Build(o, player));
         runtime.Templates.Register(LobbySeatTemplate.Name, LobbySeatTemplate.Build);
         RegisterTargets(runtime, data);
     }

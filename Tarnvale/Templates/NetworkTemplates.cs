@@ -10,7 +10,7 @@ namespace Tarnvale.Templates;
 /// </summary>
 public static class NetworkTemplates
 {
-    public const string Player = "Player";
+    public const string Player = PlayerTemplate.Name;
     public const string Corpse = RaidNetworkManager.CorpseName;
     public const string Grenade = RaidNetworkManager.GrenadeName;
 

@@ -26,6 +26,7 @@ public sealed class Generator
     public const string GrassFolder = "Grass";
     public const string EffectsFolder = "Effects";
     public const string SurfacesFolder = "Surfaces";
+    public const string PlayerFolder = "Player";
 
     private static readonly JsonWriterOptions s_Json = new() { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -141,6 +142,11 @@ public sealed class Generator
         foreach ((string name, Func<Canvas> draw) in SurfaceArt.Pictures())
         {
             WritePicture(SurfacesFolder, name, draw);
+            count++;
+        }
+        foreach ((string name, Func<Canvas> draw) in PlayerArt.Pictures())
+        {
+            WritePicture(PlayerFolder, name, draw);
             count++;
         }
         foreach (ContainerData container in containers.All)

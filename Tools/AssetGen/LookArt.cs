@@ -8,9 +8,11 @@ public static class LookArt
 {
     private static readonly Rgba s_Skin = Colours.Hex("#C89A74");
 
-    public static Canvas Draw(string slot, string name)
+    public static Canvas Draw(string slot, string name) => Draw(slot, name, ClothOf(name));
+
+    /// <summary>A part in a given cloth colour.</summary>
+    public static Canvas Draw(string slot, string name, Rgba cloth)
     {
-        Rgba cloth = ClothOf(name);
         return slot switch
         {
             LookSlot.Body => Body(cloth, name),

@@ -123,27 +123,37 @@ public sealed class Rigidbody2D : Component
 
     public float Rotation_deg => m_Body is null ? Transform.Rotation_deg : m_Body.Rotation * 180f / MathF.PI;
 
-    /// <summary>Turns the body to that angle now (its transform follows).</summary>
+    /// <summary>Turns the body to that angle now (its transform follows); a move of its transform not yet stepped is kept.</summary>
     public void MoveRotation(float angle_deg)
     {
         if (!float.IsFinite(angle_deg))
         {
             return;
         }
+        bool movedByHand = Transform.ChangeCount != m_SyncedChange;
         Transform.Rotation_deg = angle_deg;
-        m_Body?.SetTransform(m_Body.Position, angle_deg * MathF.PI / 180f);
+        if (m_Body is not null)
+        {
+            Vector2 at = movedByHand ? Transform.Position2 : Position;
+            m_Body.SetTransform(new AVector2(at.X, at.Y), angle_deg * MathF.PI / 180f);
+        }
         m_SyncedChange = Transform.ChangeCount;
     }
 
-    /// <summary>Places the body at that point now (its transform follows).</summary>
+    /// <summary>Places the body at that point now (its transform follows); a turn of its transform not yet stepped is kept.</summary>
     public void MovePosition(Vector2 position)
     {
         if (!float.IsFinite(position.X) || !float.IsFinite(position.Y))
         {
             return;
         }
+        bool turnedByHand = Transform.ChangeCount != m_SyncedChange;
         Transform.Position2 = position;
-        m_Body?.SetTransform(new AVector2(position.X, position.Y), m_Body.Rotation);
+        if (m_Body is not null)
+        {
+            float angle_rad = turnedByHand ? Transform.Rotation_deg * MathF.PI / 180f : m_Body.Rotation;
+            m_Body.SetTransform(new AVector2(position.X, position.Y), angle_rad);
+        }
         m_SyncedChange = Transform.ChangeCount;
     }
 

@@ -7,9 +7,9 @@ using Game.Data.Tuning;
 namespace Game.App.Boot;
 
 /// <summary>
-/// Reads the shipped item and look sprite libraries, the sound library and the combat and raid world tuning files into a peer's
-/// content holder, once: a library already there is kept. Every problem line is logged as a warning; a broken picture or
-/// clip only leaves its entry empty, a broken tuning file the built-in values.
+/// Reads the shipped item and look sprite libraries, the sound library and the combat, player and raid world tuning
+/// files into a peer's content holder, once: one already there is kept. Every problem line is logged as a warning; a
+/// broken picture or clip only leaves its entry empty, a broken tuning file the built-in values.
 /// </summary>
 public static class AssetLibraries
 {
@@ -47,6 +47,11 @@ public static class AssetLibraries
         {
             content.World = WorldTunings.Load(dataRoot, problems);
             Report(log, "настройки мира", problems);
+        }
+        if (content.PlayerTuning is null)
+        {
+            content.PlayerTuning = TuningFile.Load<PlayerTuning>(dataRoot, problems);
+            Report(log, "настройки игрока", problems);
         }
     }
 

@@ -18,7 +18,7 @@ using Game.Data.Tuning;
 namespace Game.App.Boot;
 
 /// <summary>
-/// The thirteen content catalogs, the template tables and the sprite libraries, shared by every scene of a peer
+/// The thirteen content catalogs, the template tables, the sprite libraries and the tuning files, shared by every scene of a peer
 /// (<see cref="Shared"/>), so the content is read once per process and outlives scene changes.
 /// </summary>
 public sealed class GameContent
@@ -71,6 +71,9 @@ public sealed class GameContent
 
     /// <summary>The raid world's day cycle, weather and grass tuning; none until the tuning files are read.</summary>
     public WorldTunings? World { get; set; }
+
+    /// <summary>The player's movement, aim, camera and shake numbers; none until the tuning files are read.</summary>
+    public PlayerTuning? PlayerTuning { get; set; }
 
     public PrefabById[]? EntityPrefabs { get; set; }
 

@@ -4,6 +4,7 @@ using Game.App.Audio;
 using Game.App.Boot;
 using Game.App.Effects;
 using Game.App.Inventory;
+using Game.App.Player;
 using Game.App.World;
 using Game.Core.Seeds;
 using Game.Core.Session;
@@ -55,6 +56,9 @@ public sealed class WorldContext : Component
     public CasingRig? Casings => RuntimeSource<CasingRig>.In(Runtime);
 
     public SettingsRig? Settings { get; set; }
+
+    /// <summary>The scene's camera rig, which follows the local body.</summary>
+    public CameraRig? Camera { get; set; }
 
     public string MenuSceneName { get; set; } = "Menu";
 
@@ -160,10 +164,11 @@ public sealed class WorldContext : Component
         }
     }
 
-    // The rest of the local player's binding (camera, views, spectator) joins here as those parts of the scene exist.
+    // The rest of the local player's binding (aim marker, views, spectator) joins here as those parts of the scene exist.
     private void OnLocalPlayerChanged(GameObject? body)
     {
         m_LocalPlayer = body is { IsDestroyed: false } ? body : null;
+        Camera?.BindPlayer(m_LocalPlayer?.GetComponent<PlayerRig>());
         if (m_LocalPlayer is null)
         {
             return;

@@ -2,7 +2,7 @@ namespace Game.Core.World;
 
 /// <summary>
 /// The drawing order of a raid's world sprites: the sorting layers bottom to top, and the orders of grass, blood
-/// puddles, casings on the ground and in the air, props, flying grenades, impact sprays and the rain overlay.
+/// puddles, casings on the ground and in the air, props, bodies, flying grenades, impact sprays and the rain overlay.
 /// </summary>
 public static class SortingLadder
 {
@@ -14,6 +14,9 @@ public static class SortingLadder
     public const int BloodPuddle = 0;
     public const int CasingGround = 1;
     public const int Prop = 6;
+
+    /// <summary>A humanoid body's torso; its parts draw from two below it (the backpack) to six above (the helmet).</summary>
+    public const int Body = 10;
     public const int CasingAir = 19;
     public const int GrenadeFlying = 19;
     public const int ImpactFx = 21;

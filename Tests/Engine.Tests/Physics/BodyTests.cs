@@ -44,6 +44,27 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void A_move_request_right_after_the_transform_was_set_by_hand_keeps_that_setting()
+    {
+        var scene = new PhysicsScene();
+        Rigidbody2D turned = scene.Ball("Turned", Vector2.Zero, 0.3f);
+        Rigidbody2D moved = scene.Ball("Moved", new Vector2(0, 3), 0.3f);
+        turned.FixedRotation = moved.FixedRotation = false;
+        scene.Steps(1);
+
+        turned.Transform.Position2 = new Vector2(6, -15);
+        turned.MoveRotation(90f);
+        moved.Transform.Rotation_deg = 45f;
+        moved.MovePosition(new Vector2(2, 3));
+        scene.Steps(1);
+
+        Assert.Equal(new Vector2(6, -15), turned.Position);
+        Assert.Equal(90f, turned.Rotation_deg, 2);
+        Assert.Equal(new Vector2(2, 3), moved.Position);
+        Assert.Equal(45f, moved.Rotation_deg, 2);
+    }
+
+    [Fact]
     public void A_transform_set_by_hand_carries_the_body_and_colliders_on_children_move_with_it()
     {
         var scene = new PhysicsScene();

@@ -1,0 +1,251 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Input;
+using Engine.Net.Objects;
+using Engine.Net.TransformSync;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.App.Boot;
+using Game.App.Combat;
+using Game.App.Player;
+using Game.Core.Entities;
+using Game.Core.World;
+using Game.Data.Tuning;
+using Game.Net.Channels;
+using Game.Net.Inventory;
+using Game.Net.Players;
+using Game.Net.World;
+
+namespace Tarnvale.Templates;
+
+/// <summary>
+/// A player's body, the network manager's player template: the moving physics body with its movement circle, the
+/// controller, the look, the network parts (player, pose, lights, raid life, look, loadout, inventory, entity,
+/// extraction and the shot, casing, effect, grenade, melee and quest channels), and the nodes the body's parts find
+/// by name: "Body" (torso, vest, backpack, limbs), "Head" (helmet), "Hands" with the poses "HandsRifle" and
+/// "HandsPistol", "Collapsed" (the lying figure, off) and "Vision" (the field-of-view light). Facing +y at rotation 0.
+/// </summary>
+public static class PlayerTemplate
+{
+    public const string Name = "Player";
+
+    /// <summary>The movement circle: what walls stop and what spawn placement keeps apart.</summary>
+    public const float MoveRadius_m = 0.3f;
+
+    public const float BodyMass_kg = 80f;
+
+    public static readonly Vector2 TorsoSize_m = new(0.62f, 0.3f);
+    public const float LimbRadius_m = 0.11f;
+    public const float LimbOffset_m = 0.36f;
+
+    /// <summary>Wider than the torso is deep, so shots from the front or back can reach the head.</summary>
+    public const float HeadRadius_m = 0.17f;
+
+    public static readonly Vector2 CollapsedSize_m = new(1.7f, 0.7f);
+    public static readonly Vector2 BackpackOffset_m = new(0f, -0.24f);
+    public static readonly Vector2 RifleMuzzle_m = new(0f, 0.85f);
+    public static readonly Vector2 PistolMuzzle_m = new(0f, 0.5f);
+    public static readonly Vector2 RifleBrassPort_m = new(0.06f, 0.3f);
+    public static readonly Vector2 PistolBrassPort_m = new(0.04f, 0.3f);
+
+    public const int BackpackOrder = SortingLadder.Body - 2;
+    public const int CollapsedOrder = SortingLadder.Body - 1;
+    public const int BodyOrder = SortingLadder.Body;
+    public const int VestOrder = SortingLadder.Body + 1;
+    public const int GunUnderOrder = SortingLadder.Body + 1;
+    public const int GunOrder = SortingLadder.Body + 2;
+    public const int GunOverOrder = SortingLadder.Body + 3;
+    public const int HandsOrder = SortingLadder.Body + 4;
+    public const int HeadOrder = SortingLadder.Body + 5;
+    public const int HelmetOrder = SortingLadder.Body + 6;
+
+    /// <summary>Fills <paramref name="root"/>; the peer's content, tuning and input come from its runtime.</summary>
+    public static void Build(GameObject root, PlayerTemplateArt art)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(art);
+        SceneRuntime runtime = root.Runtime;
+        GameContent content = GameContent.Shared;
+        AssetLibraries.EnsureLoaded(content, runtime.Application.ReadOnlyDataPath, runtime.Log);
+        PlayerTuning tuning = content.PlayerTuning ?? new PlayerTuning();
+
+        AddNetworkParts(root, tuning);
+        Rigidbody2D body = root.AddComponent<Rigidbody2D>();
+        // The owner's copy turns it dynamic; every other copy follows the pose it is sent.
+        body.BodyType = RigidbodyType2D.Kinematic;
+        body.FixedRotation = true;
+        body.Mass_kg = BodyMass_kg;
+        root.AddComponent<CircleCollider2D>().Radius = MoveRadius_m;
+
+        PlayerRig rig = root.AddComponent<PlayerRig>();
+        rig.Actions = runtime.GetSystem<InputSystem>()?.Actions;
+        rig.Tuning = tuning;
+
+        SpriteRenderer torso = BuildBody(root, art);
+        SpriteRenderer head = BuildHead(root, art);
+        GameObject hands = runtime.CreateObject("Hands", root.Transform);
+        BuildPose(hands, "HandsRifle", HandsPose.RifleName, art.HandLeftRifle, art.HandRightRifle, RifleMuzzle_m, RifleBrassPort_m, tacticalUnderGun: false);
+        BuildPose(hands, "HandsPistol", HandsPose.PistolName, art.HandLeftPistol, art.HandRightPistol, PistolMuzzle_m, PistolBrassPort_m, tacticalUnderGun: true)
+            .SetActive(false);
+        SpriteRenderer collapsed = BuildCollapsed(root, art);
+        BuildVision(root, tuning.Vision);
+
+        HumanoidLook look = root.AddComponent<HumanoidLook>();
+        look.Content = content;
+        look.Body = torso;
+        look.Head = head;
+        look.Downed = collapsed;
+    }
+
+    private static void AddNetworkParts(GameObject root, PlayerTuning tuning)
+    {
+        root.AddComponent<NetworkIdentity>();
+        root.AddComponent<NetworkTransform>().OwnerDriven = true;
+        root.AddComponent<NetPlayer>();
+        root.AddComponent<NetPlayerBody>().RunSpeed_m_per_sec = RunSpeedOf(tuning);
+        root.AddComponent<NetBodyLights>();
+        root.AddComponent<NetRaidLife>();
+        root.AddComponent<NetLook>();
+        root.AddComponent<NetLoadout>();
+        root.AddComponent<NetInventory>();
+        root.AddComponent<NetEntity>();
+        root.AddComponent<NetExtraction>();
+        root.AddComponent<NetShotChannel>();
+        root.AddComponent<NetCasingChannel>();
+        root.AddComponent<NetEffectChannel>();
+        root.AddComponent<NetGrenadeChannel>();
+        root.AddComponent<NetMeleeChannel>();
+        root.AddComponent<NetQuestChannel>();
+    }
+
+    /// <summary>The torso with its vest, the backpack behind it and the two limbs at its shoulders.</summary>
+    private static SpriteRenderer BuildBody(GameObject root, PlayerTemplateArt art)
+    {
+        SpriteRenderer torso = Picture(root, "Body", art.Body, BodyOrder, Vector2.Zero);
+        CapsuleCollider2D shape = torso.GameObject.AddComponent<CapsuleCollider2D>();
+        shape.Direction = CapsuleDirection2D.Horizontal;
+        shape.Size = TorsoSize_m;
+        Part(shape, HitZone.Torso);
+        Picture(torso.GameObject, "Vest", art.Vest, VestOrder, Vector2.Zero).GameObject.SetActive(false);
+        Picture(torso.GameObject, "Backpack", art.Backpack, BackpackOrder, BackpackOffset_m).GameObject.SetActive(false);
+        Limb(torso.GameObject, "LimbLeft", -LimbOffset_m);
+        Limb(torso.GameObject, "LimbRight", LimbOffset_m);
+        return torso;
+    }
+
+    private static SpriteRenderer BuildHead(GameObject root, PlayerTemplateArt art)
+    {
+        SpriteRenderer head = Picture(root, "Head", art.Head, HeadOrder, Vector2.Zero);
+        CircleCollider2D shape = head.GameObject.AddComponent<CircleCollider2D>();
+        shape.Radius = HeadRadius_m;
+        Part(shape, HitZone.Vital);
+        Picture(head.GameObject, "Helmet", art.Helmet, HelmetOrder, Vector2.Zero).GameObject.SetActive(false);
+        return head;
+    }
+
+    private static void Limb(GameObject torso, string name, float x_m)
+    {
+        CircleCollider2D limb = torso.Runtime.CreateObject<CircleCollider2D>(name, torso.Transform);
+        limb.Transform.LocalPosition = new Vector3(x_m, 0f, 0f);
+        limb.Radius = LimbRadius_m;
+        Part(limb, HitZone.Limb);
+    }
+
+    /// <summary>
+    /// One hands pose: the gun with its magazine and module pictures (empty until a weapon is held), the muzzle with
+    /// its flash, the brass port, the lamp and the laser (off), and the two hands the look dresses.
+    /// </summary>
+    private static GameObject BuildPose(GameObject hands, string nodeName, string poseName, Sprite? left, Sprite? right,
+        Vector2 muzzle_m, Vector2 brassPort_m, bool tacticalUnderGun)
+    {
+        SceneRuntime runtime = hands.Runtime;
+        GameObject node = runtime.CreateObject(nodeName, hands.Transform);
+        HandsPose pose = node.AddComponent<HandsPose>();
+        pose.PoseName = poseName;
+        pose.TacticalUnderGun = tacticalUnderGun;
+        pose.Gun = Empty(node, "Gun", GunOrder);
+        pose.Magazine = Empty(node, "Magazine", GunUnderOrder);
+        pose.MuzzleModule = Empty(node, "MuzzleModule", GunOverOrder);
+        pose.ScopeModule = Empty(node, "ScopeModule", GunOverOrder);
+        pose.TacticalModule = Empty(node, "TacticalModule", tacticalUnderGun ? GunUnderOrder : GunOverOrder);
+        Transform muzzle = runtime.CreateObject("Muzzle", node.Transform).Transform;
+        muzzle.LocalPosition = new Vector3(muzzle_m, 0f);
+        pose.Muzzle = muzzle;
+        Light2D flash = runtime.CreateObject<Light2D>("MuzzleFlash", muzzle);
+        flash.Enabled = false;
+        pose.MuzzleFlash = flash;
+        Transform port = runtime.CreateObject("BrassPort", node.Transform).Transform;
+        port.LocalPosition = new Vector3(brassPort_m, 0f);
+        pose.BrassPort = port;
+        Light2D lamp = runtime.CreateObject<Light2D>("TacticalLight", muzzle);
+        lamp.Enabled = false;
+        pose.TacticalLight = lamp;
+        LineRenderer laser = runtime.CreateObject<LineRenderer>("TacticalLaser", muzzle);
+        laser.Enabled = false;
+        pose.TacticalLaser = laser;
+        pose.HandLeft = Picture(node, "HandLeft", left, HandsOrder, Vector2.Zero).Transform;
+        pose.HandRight = Picture(node, "HandRight", right, HandsOrder, Vector2.Zero).Transform;
+        return node;
+    }
+
+    /// <summary>The lying figure with the oval that takes the standing colliders' place; off until the body falls.</summary>
+    private static SpriteRenderer BuildCollapsed(GameObject root, PlayerTemplateArt art)
+    {
+        SpriteRenderer figure = Picture(root, "Collapsed", art.Collapsed, CollapsedOrder, Vector2.Zero);
+        CapsuleCollider2D oval = figure.GameObject.AddComponent<CapsuleCollider2D>();
+        oval.Direction = CapsuleDirection2D.Horizontal;
+        oval.Size = CollapsedSize_m;
+        figure.GameObject.AddComponent<HitPart>().Configure(HitZone.Torso);
+        figure.GameObject.SetActive(false);
+        return figure;
+    }
+
+    /// <summary>The field of view: a light along the body's facing, shaped by the tuning.</summary>
+    private static void BuildVision(GameObject root, LightTuning shape)
+    {
+        Light2D vision = root.Runtime.CreateObject<Light2D>("Vision", root.Transform);
+        vision.InnerRadius_m = shape.InnerRadius_m;
+        vision.OuterRadius_m = shape.OuterRadius_m;
+        vision.InnerAngle_deg = shape.InnerAngle_deg;
+        vision.OuterAngle_deg = shape.OuterAngle_deg;
+    }
+
+    /// <summary>The speed the host holds the owner's pose to; unchecked (0) when the tuning's speeds are impossible.</summary>
+    private static float RunSpeedOf(PlayerTuning tuning)
+    {
+        try
+        {
+            return tuning.Move.RunSpeed_m_per_sec;
+        }
+        catch (ArgumentException)
+        {
+            // The body's controller reports the impossible values when it wakes.
+            return 0f;
+        }
+    }
+
+    private static void Part(Collider2D collider, HitZone zone)
+    {
+        collider.IsTrigger = true;
+        collider.GameObject.AddComponent<HitPart>().Configure(zone);
+    }
+
+    private static SpriteRenderer Picture(GameObject parent, string name, Sprite? sprite, int order, Vector2 at_m)
+    {
+        SpriteRenderer renderer = parent.Runtime.CreateObject<SpriteRenderer>(name, parent.Transform);
+        renderer.Transform.LocalPosition = new Vector3(at_m, 0f);
+        renderer.Sprite = sprite;
+        renderer.SortingLayerName = SortingLadder.DynamicLayer;
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    /// <summary>A picture slot that shows nothing until a weapon fills it.</summary>
+    private static SpriteRenderer Empty(GameObject parent, string name, int order)
+    {
+        SpriteRenderer renderer = Picture(parent, name, null, order, Vector2.Zero);
+        renderer.Enabled = false;
+        return renderer;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Input;
+using Game.App.Player;
+
+namespace Tarnvale.Tests;
+
+/// <summary>
+/// A host on the practice ground and a client that joins it, in one process over loopback UDP: each gets a body of the
+/// player template, its camera follows its own body, and what one player does with the keys shows on the other's screen.
+/// </summary>
+public sealed class PlayerLoopbackTests : IDisposable
+{
+    private readonly Stopwatch m_Clock = Stopwatch.StartNew();
+    private readonly List<RaidPeer> m_Peers = new();
+    private double m_Last_sec;
+
+    [Fact]
+    public void Each_peer_gets_a_body_it_drives_and_the_other_sees_it_move()
+    {
+        int port = RaidPeer.FreeUdpPort();
+        RaidPeer host = Add("host", port);
+        RaidPeer client = Add("client", port);
+        using (host.Scope.Enter())
+        {
+            host.Manager.StartRaidHost();
+        }
+        Assert.True(RunUntil(() => host.Own is not null && host.World?.Camera?.Player is not null), "the host got no body");
+        using (client.Scope.Enter())
+        {
+            Assert.True(client.Manager.StartRaidClient("127.0.0.1"));
+        }
+        Assert.True(RunUntil(() => client.Own is not null && client.OwnUserId.Length > 0 && host.Bodies().Count == 2 &&
+            client.Bodies().Count == 2 && host.BodyOf(client.OwnUserId) is not null && client.BodyOf(host.OwnUserId) is not null),
+            "the client's body did not reach both screens");
+
+        PlayerRig hostOwn = host.Own!;
+        PlayerRig clientOwn = client.Own!;
+        PlayerRig clientOnHost = host.BodyOf(client.OwnUserId)!;
+        PlayerRig hostOnClient = client.BodyOf(host.OwnUserId)!;
+        Assert.Equal("Playground", client.Scene);
+        Assert.True(hostOwn.IsLocal && clientOwn.IsLocal);
+        Assert.False(clientOnHost.IsLocal || hostOnClient.IsLocal);
+        Assert.Same(hostOwn, host.World!.Camera!.Player);
+        Assert.Same(clientOwn, client.World!.Camera!.Player);
+
+        Vector2 hostStart = hostOwn.Transform.Position2;
+        Vector2 clientOnHostStart = clientOnHost.Transform.Position2;
+        host.Key(Key.D, true);
+        RunFor(1.0);
+        host.Key(Key.D, false);
+        RunFor(0.5);
+
+        float hostMoved = hostOwn.Transform.Position2.X - hostStart.X;
+        Assert.InRange(hostMoved, 1.5f, 2.6f);
+        Assert.Equal(hostOwn.Transform.Position2.X, hostOnClient.Transform.Position2.X, 1);
+        Assert.Equal(hostOwn.Transform.Position2.Y, hostOnClient.Transform.Position2.Y, 1);
+        // The host's keys never move the client's body.
+        Assert.Equal(clientOnHostStart, clientOnHost.Transform.Position2);
+        Assert.Equal(0f, Turn(hostOwn.Transform.Rotation_deg, hostOnClient.Transform.Rotation_deg), 0);
+        Assert.Equal(0f, Turn(-90f, hostOwn.Transform.Rotation_deg), 0);
+
+        Vector2 clientStart = clientOwn.Transform.Position2;
+        client.Key(Key.W, true);
+        client.Key(Key.LeftShift, true);
+        RunFor(1.0);
+        client.Key(Key.W, false);
+        client.Key(Key.LeftShift, false);
+        RunFor(0.5);
+
+        float clientMoved = clientOwn.Transform.Position2.Y - clientStart.Y;
+        Assert.InRange(clientMoved, 3f, 5f);
+        Assert.Equal(clientOwn.Transform.Position2.Y, clientOnHost.Transform.Position2.Y, 1);
+        Assert.Equal(clientOwn.Transform.Position2.X, clientOnHost.Transform.Position2.X, 1);
+        Assert.Equal(0f, Turn(0f, clientOnHost.Transform.Rotation_deg), 0);
+        // Each camera follows its own body, not the other.
+        Assert.Equal(clientOwn.Transform.Position2.Y, client.World.Camera.Base_m.Y, 0);
+        Assert.Equal(hostOwn.Transform.Position2.X, host.World.Camera.Base_m.X, 0);
+    }
+
+    public void Dispose()
+    {
+        foreach (RaidPeer peer in Enumerable.Reverse(m_Peers))
+        {
+            peer.Dispose();
+        }
+    }
+
+    private RaidPeer Add(string name, int port)
+    {
+        var peer = new RaidPeer(name, port);
+        m_Peers.Add(peer);
+        return peer;
+    }
+
+    /// <summary>One frame of every device with the real time since the last; every wait is bounded in steps and time.</summary>
+    private void Step()
+    {
+        double now = m_Clock.Elapsed.TotalSeconds;
+        double delta = Math.Clamp(now - m_Last_sec, 0.001, 0.05);
+        m_Last_sec = now;
+        foreach (RaidPeer peer in m_Peers)
+        {
+            peer.Runtime.Step(delta);
+        }
+    }
+
+    private bool RunUntil(Func<bool> condition, double timeout_sec = 10.0)
+    {
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < 100_000 && watch.Elapsed.TotalSeconds < timeout_sec; i++)
+        {
+            Step();
+            if (condition())
+            {
+                return true;
+            }
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
+    private void RunFor(double seconds) => RunUntil(() => false, seconds);
+
+    /// <summary>The shorter turn from one angle to another, in degrees.</summary>
+    private static float Turn(float from_deg, float to_deg) => ((to_deg - from_deg) % 360f + 540f) % 360f - 180f;
+}

@@ -1,0 +1,125 @@
+using System.Net;
+using System.Net.Sockets;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Platform;
+using Engine.Scenes;
+using Game.App.Boot;
+using Game.App.Player;
+using Game.App.Raid;
+using Game.Core.Scope;
+using Game.Net.Discovery;
+using Game.Net.Players;
+using Game.Net.Scope;
+using Game.Net.Session;
+using Tarnvale.Scenes;
+using Tarnvale.Templates;
+
+namespace Tarnvale.Tests;
+
+/// <summary>
+/// One device of a loopback test over the shipped data: its own game scope and headless runtime, the game's templates
+/// and raid scenes, and a menu that holds only the game's network manager, on 127.0.0.1 and the given port (discovery on a port of its own).
+/// </summary>
+internal sealed class RaidPeer : IDisposable
+{
+    private readonly string m_UserData = Path.Combine(Path.GetTempPath(), "tarnvale-peer-" + Guid.NewGuid().ToString("N"));
+
+    public RaidPeer(string name, int port)
+    {
+        Scope = new GameScope(name);
+        Directory.CreateDirectory(m_UserData);
+        Logs = new MemoryLogSink();
+        Runtime = new SceneRuntime(new Log(Logs), new ApplicationInfo
+        {
+            ReadOnlyDataPath = RaidSceneHost.DataRoot,
+            PersistentDataPath = m_UserData,
+            SystemLanguage = "ru",
+            DeviceUniqueId = name + "-device",
+        });
+        GameScopeContext.Bind(Runtime, Scope);
+        var problems = new List<string>();
+        Input = Runtime.GetOrAddSystem<InputSystem>();
+        Input.Actions = InputActionAsset.Load(Path.Combine(RaidSceneHost.DataRoot, "Input", "bindings.json"), problems);
+        Assert.Empty(problems);
+        GameTemplates.RegisterAll(Runtime);
+        RaidScene.RegisterAll(Runtime);
+        Runtime.Scenes.Register(MenuScene.Name, r => MenuScene.EnsureNetwork(r));
+        Runtime.Scenes.LoadNow(MenuScene.Name);
+        Manager = Runtime.FindFirst<RaidNetworkManager>()!;
+        Manager.Port = port;
+        Manager.BindAddress = "127.0.0.1";
+        Manager.HostAddress = "127.0.0.1";
+        Manager.TransportUpdateTime_ms = 1;
+        Manager.DisconnectTimeout_ms = 1500;
+        // Its own answer port, so that no other run on this machine hears it.
+        if (Manager.GetComponent<RaidDiscovery>() is { } discovery)
+        {
+            discovery.ListenPort = FreeUdpPort();
+        }
+    }
+
+    public GameScope Scope { get; }
+
+    public SceneRuntime Runtime { get; }
+
+    public MemoryLogSink Logs { get; }
+
+    public InputSystem Input { get; }
+
+    public RaidNetworkManager Manager { get; }
+
+    public string Scene => Runtime.Scenes.ActiveScene.Name;
+
+    /// <summary>This device's own body, once the network gave it one.</summary>
+    public PlayerRig? Own => Manager.LocalBody?.GetComponent<PlayerRig>();
+
+    public WorldContext? World => WorldContext.Of(Runtime);
+
+    /// <summary>Every player body this device shows, its own and the others'.</summary>
+    public List<PlayerRig> Bodies()
+    {
+        var bodies = new List<PlayerRig>();
+        Runtime.FindAll(bodies);
+        return bodies;
+    }
+
+    /// <summary>This device's copy of the body whose user id is <paramref name="userId"/>, or none.</summary>
+    public PlayerRig? BodyOf(string userId) =>
+        Bodies().FirstOrDefault(b => b.GetComponent<NetPlayer>() is { } p && p.UserId == userId);
+
+    public string OwnUserId => Manager.LocalBody?.GetComponent<NetPlayer>()?.UserId ?? "";
+
+    public void Key(Key key, bool down) => Input.Devices.SetKey(key, down);
+
+    /// <summary>A UDP port on the loopback address that no one holds now.</summary>
+    public static int FreeUdpPort()
+    {
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)socket.LocalEndPoint!).Port;
+    }
+
+    public void Dispose()
+    {
+        if (!Manager.IsDestroyed)
+        {
+            using (Scope.Enter())
+            {
+                Manager.StopRaid();
+                Runtime.Destroy(Manager.GameObject);
+            }
+        }
+        using (Scope.Enter())
+        {
+            ProfileSession.Current.End();
+        }
+        try
+        {
+            Directory.Delete(m_UserData, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
