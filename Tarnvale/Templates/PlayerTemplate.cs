@@ -21,7 +21,7 @@ namespace Tarnvale.Templates;
 
 /// <summary>
 /// A player's body, the network manager's player template: the moving physics body with its movement circle, the
-/// controller, the look, the network parts (player, pose, lights, raid life, look, loadout, inventory, entity,
+/// controller, the hit entry, the look, the network parts (player, pose, lights, raid life, look, loadout, inventory, entity,
 /// extraction and the shot, casing, effect, grenade, melee and quest channels), and the nodes the body's parts find
 /// by name: "Body" (torso, vest, backpack, limbs), "Head" (helmet), "Hands" with the poses "HandsRifle" and
 /// "HandsPistol", "Collapsed" (the lying figure, off) and "Vision" (the field-of-view light). Facing +y at rotation 0.
@@ -81,6 +81,9 @@ public static class PlayerTemplate
         PlayerRig rig = root.AddComponent<PlayerRig>();
         rig.Actions = runtime.GetSystem<InputSystem>()?.Actions;
         rig.Tuning = tuning;
+        HitTarget health = root.AddComponent<HitTarget>();
+        health.Content = content;
+        health.Configure(content.CombatTuning, tuning.HealthMax, tuning.PlayerArmorClass, HitTarget.DefaultRespawnAfter_sec, remainsTemplate: null);
 
         SpriteRenderer torso = BuildBody(root, art);
         SpriteRenderer head = BuildHead(root, art);

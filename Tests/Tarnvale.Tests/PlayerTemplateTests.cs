@@ -43,6 +43,9 @@ public sealed class PlayerTemplateTests
         Assert.Same(host.Runtime.GetSystem<InputSystem>()!.Actions, rig.Actions);
         Assert.Equal((0.9f, 0.9f), (rig.RunThreshold01, rig.AimFarThreshold01));
         Assert.True(body.GetComponent<NetworkTransform>()!.OwnerDriven);
+        HitTarget health = body.GetComponent<HitTarget>()!;
+        Assert.Equal(Game.Core.Marks.MarkKind.Player, health.Kind);
+        Assert.Same(GameContent.Shared.CombatTuning, health.Tuning);
         Assert.Equal(4.4f, body.GetComponent<NetPlayerBody>()!.RunSpeed_m_per_sec);
         Type[] network =
         [
@@ -138,10 +141,9 @@ public sealed class PlayerTemplateTests
         }
     }
 
-    /// <summary>The body's partners of the hit entry and the in-raid inventory come with later parts of the raid.</summary>
+    /// <summary>The body's in-raid inventory, the partner of these network parts, comes with a later part of the raid.</summary>
     private static bool MissingPartnerOfLaterParts(string message) =>
-        message.Contains("(IEntityStateSink)", StringComparison.Ordinal) || message.Contains("(IInventoryStateSink)", StringComparison.Ordinal) ||
-        message.Contains("(IStartingLoadoutSink)", StringComparison.Ordinal) || message.Contains("(IDeathSource)", StringComparison.Ordinal);
+        message.Contains("(IInventoryStateSink)", StringComparison.Ordinal) || message.Contains("(IStartingLoadoutSink)", StringComparison.Ordinal);
 
     private static bool Has(GameObject body, Type type)
     {

@@ -42,7 +42,10 @@ internal sealed class RaidPeer : IDisposable
         Input = Runtime.GetOrAddSystem<InputSystem>();
         Input.Actions = InputActionAsset.Load(Path.Combine(RaidSceneHost.DataRoot, "Input", "bindings.json"), problems);
         Assert.Empty(problems);
-        GameTemplates.RegisterAll(Runtime);
+        using (Scope.Enter())
+        {
+            GameTemplates.RegisterAll(Runtime);
+        }
         RaidScene.RegisterAll(Runtime);
         Runtime.Scenes.Register(MenuScene.Name, r => MenuScene.EnsureNetwork(r));
         Runtime.Scenes.LoadNow(MenuScene.Name);

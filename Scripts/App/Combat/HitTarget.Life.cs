@@ -152,5 +152,11 @@ public sealed partial class HitTarget
     /// <summary>The player rig learns whether its body lives and is awake (alive and awake while no rules state exists).</summary>
     private void TellRig()
     {
+        if (m_Rig is null || m_Rig.IsDestroyed)
+        {
+            return;
+        }
+        m_Rig.SetAlive(!(Entity?.IsDead ?? false));
+        m_Rig.SetUnconscious(Entity?.IsUnconscious ?? false);
     }
 }

@@ -7,6 +7,7 @@ using Game.App.Audio;
 using Game.App.Boot;
 using Game.App.Effects;
 using Game.App.Inventory;
+using Game.App.Player;
 using Game.Core.Entities;
 using Game.Core.Marks;
 using Game.Core.Maths;
@@ -61,6 +62,7 @@ public sealed partial class HitTarget : Component, IHittable, IDeathSource, IEnt
     private IPlayerName? m_Name;
     private IPlayerId? m_Id;
     private ITeamMember? m_Team;
+    private PlayerRig? m_Rig;
     private string m_BotProfileId = "";
     private string m_BotFaction = "";
     private int m_BotTier;
@@ -290,6 +292,8 @@ public sealed partial class HitTarget : Component, IHittable, IDeathSource, IEnt
 
     protected override void Awake()
     {
+        m_Rig = GetComponent<PlayerRig>();
+        Kind = m_Rig is not null ? MarkKind.Player : MarkKind.Entity;
         if (!m_ContentSet)
         {
             m_Content = GameContent.Shared;

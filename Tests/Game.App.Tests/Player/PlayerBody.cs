@@ -19,7 +19,8 @@ internal sealed class PlayerBody : IDisposable
 {
     public const float Frame_sec = 0.02f;
 
-    public PlayerBody(PlayerTuning? tuning = null, string? bindings = null, bool withTuning = true)
+    /// <param name="hitEntry">The body's real hit entry instead of the stand-in that a test sets by hand.</param>
+    public PlayerBody(PlayerTuning? tuning = null, string? bindings = null, bool withTuning = true, bool hitEntry = false)
     {
         Scene = new AppScene();
         var problems = new List<string>();
@@ -35,7 +36,15 @@ internal sealed class PlayerBody : IDisposable
             Body = root.AddComponent<Rigidbody2D>();
             Body.FixedRotation = true;
             root.AddComponent<CircleCollider2D>().Radius = 0.3f;
-            Health = root.AddComponent<FakeHealth>();
+            if (hitEntry)
+            {
+                HitEntry = root.AddComponent<HitTarget>();
+                HitEntry.Tuning = CombatTuning.BuiltIn;
+            }
+            else
+            {
+                Health = root.AddComponent<FakeHealth>();
+            }
             Exit = root.AddComponent<FakeExtraction>();
             Rig = root.AddComponent<PlayerRig>();
             if (withTuning)
@@ -56,6 +65,8 @@ internal sealed class PlayerBody : IDisposable
     public PlayerRig Rig { get; private set; } = null!;
 
     public FakeHealth Health { get; private set; } = null!;
+
+    public HitTarget HitEntry { get; private set; } = null!;
 
     public FakeExtraction Exit { get; private set; } = null!;
 

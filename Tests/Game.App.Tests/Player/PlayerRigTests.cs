@@ -3,7 +3,9 @@ using Engine.Input;
 using Engine.Logging;
 using Game.App.Player;
 using Game.App.World;
+using Game.Core.Entities;
 using Game.Core.Items;
+using Game.Core.Marks;
 using Game.Core.Player;
 
 namespace Game.App.Tests.Player;
@@ -59,6 +61,25 @@ public sealed class PlayerRigTests
         Assert.True(afterOne);
         Assert.False(BushCover.IsInBush(body.Body));
         Assert.False(BushCover.IsInBush(null));
+    }
+
+    [Fact]
+    public void A_lethal_hit_on_the_hit_entry_stops_the_player_for_good()
+    {
+        using var body = new PlayerBody(hitEntry: true);
+        body.Key(Key.D, true);
+        body.Step(5);
+
+        HitResult hit = body.HitEntry.ApplyHit(new DamageInfo { Kind = DamageKind.Bullet, Amount = 500f, Penetration = 50f, Zone = HitZone.Torso });
+        Vector2 at = body.Position;
+        body.Step(250);
+
+        Assert.True(hit.Applied);
+        Assert.Equal(MarkKind.Player, body.HitEntry.Kind);
+        Assert.False(body.Rig.CanAct);
+        Assert.Equal(at, body.Position);
+        // A player's body waits for the respawn channel: five seconds on it is still dead.
+        Assert.True(body.HitEntry.IsDead);
     }
 
     [Theory]
