@@ -123,7 +123,7 @@ public static class RaidScene
         stains.Material = memory;
         effects.SetActive(true);
 
-        RaidEnvironment.Build(runtime, content, camera, memory);
+        RaidEnvironment.Build(runtime, content, camera.GetComponent<Camera2D>()!, memory);
 
         runtime.CreateObject<WorldItemFactory>("Items");
         RaidWorld.Build(runtime);

@@ -47,12 +47,13 @@ public sealed class PlayerLoopbackTests : IDisposable
         Vector2 hostStart = hostOwn.Transform.Position2;
         Vector2 clientOnHostStart = clientOnHost.Transform.Position2;
         host.Key(Key.D, true);
-        RunFor(1.0);
+        double held = Held(host, 1.0);
         host.Key(Key.D, false);
         RunFor(0.5);
 
+        // Walking: 2.2 m/s over the game time the key was held, give or take the steps at either end.
         float hostMoved = hostOwn.Transform.Position2.X - hostStart.X;
-        Assert.InRange(hostMoved, 1.5f, 2.6f);
+        Assert.InRange(hostMoved, 2.2f * held - 0.15f, 2.2f * held + 0.15f);
         Assert.Equal(hostOwn.Transform.Position2.X, hostOnClient.Transform.Position2.X, 1);
         Assert.Equal(hostOwn.Transform.Position2.Y, hostOnClient.Transform.Position2.Y, 1);
         // The host's keys never move the client's body.
@@ -63,13 +64,14 @@ public sealed class PlayerLoopbackTests : IDisposable
         Vector2 clientStart = clientOwn.Transform.Position2;
         client.Key(Key.W, true);
         client.Key(Key.LeftShift, true);
-        RunFor(1.0);
+        held = Held(client, 1.0);
         client.Key(Key.W, false);
         client.Key(Key.LeftShift, false);
         RunFor(0.5);
 
+        // Running: 4.4 m/s.
         float clientMoved = clientOwn.Transform.Position2.Y - clientStart.Y;
-        Assert.InRange(clientMoved, 3f, 5f);
+        Assert.InRange(clientMoved, 4.4f * held - 0.25f, 4.4f * held + 0.25f);
         Assert.Equal(clientOwn.Transform.Position2.Y, clientOnHost.Transform.Position2.Y, 1);
         Assert.Equal(clientOwn.Transform.Position2.X, clientOnHost.Transform.Position2.X, 1);
         Assert.Equal(0f, Turn(0f, clientOnHost.Transform.Rotation_deg), 0);
@@ -97,7 +99,7 @@ public sealed class PlayerLoopbackTests : IDisposable
     private void Step()
     {
         double now = m_Clock.Elapsed.TotalSeconds;
-        double delta = Math.Clamp(now - m_Last_sec, 0.001, 0.05);
+        double delta = Math.Clamp(now - m_Last_sec, 0.001, 0.1);
         m_Last_sec = now;
         foreach (RaidPeer peer in m_Peers)
         {
@@ -121,6 +123,14 @@ public sealed class PlayerLoopbackTests : IDisposable
     }
 
     private void RunFor(double seconds) => RunUntil(() => false, seconds);
+
+    /// <summary>Runs for that long in real time; the game time that passed meanwhile on the peer.</summary>
+    private double Held(RaidPeer peer, double seconds)
+    {
+        double from = peer.Runtime.Time.Time_sec;
+        RunFor(seconds);
+        return peer.Runtime.Time.Time_sec - from;
+    }
 
     /// <summary>The shorter turn from one angle to another, in degrees.</summary>
     private static float Turn(float from_deg, float to_deg) => ((to_deg - from_deg) % 360f + 540f) % 360f - 180f;

@@ -4,6 +4,7 @@ using Engine.Maths;
 using Engine.Rendering;
 using Game.App.Player;
 using Game.Core.World;
+using Tests.Shared.World;
 
 namespace Tarnvale.Tests;
 
