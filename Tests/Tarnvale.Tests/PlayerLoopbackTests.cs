@@ -51,7 +51,7 @@ public sealed class PlayerLoopbackTests : IDisposable
         host.Key(Key.D, false);
         RunFor(0.5);
 
-        // Walking: 2.2 m/s over the game time the key was held, give or take the steps at either end.
+        // Walking: 2.2 m/s over the physics time the key was held, give or take the steps at either end.
         float hostMoved = hostOwn.Transform.Position2.X - hostStart.X;
         Assert.InRange(hostMoved, 2.2f * held - 0.15f, 2.2f * held + 0.15f);
         Assert.Equal(hostOwn.Transform.Position2.X, hostOnClient.Transform.Position2.X, 1);
@@ -124,12 +124,15 @@ public sealed class PlayerLoopbackTests : IDisposable
 
     private void RunFor(double seconds) => RunUntil(() => false, seconds);
 
-    /// <summary>Runs for that long in real time; the game time that passed meanwhile on the peer.</summary>
+    /// <summary>
+    /// Runs for that long in real time; the physics time that passed meanwhile on the peer (a busy machine's long
+    /// frames drop the physics steps they cannot catch up with).
+    /// </summary>
     private double Held(RaidPeer peer, double seconds)
     {
-        double from = peer.Runtime.Time.Time_sec;
+        double from = peer.Runtime.Time.FixedTime_sec;
         RunFor(seconds);
-        return peer.Runtime.Time.Time_sec - from;
+        return peer.Runtime.Time.FixedTime_sec - from;
     }
 
     /// <summary>The shorter turn from one angle to another, in degrees.</summary>
