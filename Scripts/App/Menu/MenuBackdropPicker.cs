@@ -104,7 +104,7 @@ public sealed class MenuBackdropPicker : Component
             rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
             rect.Pivot = new Vector2(0.5f, 0f);
             rect.SizeDelta = new Vector2(buttonSize.X, height);
-            rect.AnchoredPosition = new Vector2(m_ButtonRect.AnchoredPosition.X, TopOf(m_ButtonRect) + Gap_px);
+            rect.AnchoredPosition = AboveButton(parent) + new Vector2(0f, Gap_px);
             // A popup in a laid-out column keeps its own place.
             popup.AddComponent<LayoutElement>().IgnoreLayout = true;
             Image fill = popup.AddComponent<Image>();
@@ -155,7 +155,18 @@ public sealed class MenuBackdropPicker : Component
 
     protected override void OnDisable() => Close();
 
-    private static float TopOf(UiRect rect) => rect.AnchoredPosition.Y + (1f - rect.Pivot.Y) * rect.Size.Y;
+    /// <summary>The middle of the button's top edge, as a position from the centre of <paramref name="parent"/>.</summary>
+    private Vector2 AboveButton(Transform parent)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        m_ButtonRect!.GetWorldCorners(corners);
+        Vector2 top = (corners[1] + corners[2]) * 0.5f;
+        if (parent.GameObject.GetComponent<UiRect>() is not { } parentRect)
+        {
+            return top;
+        }
+        return parentRect.WorldToLocal(top) - parentRect.Rect.Center;
+    }
 
     private Button CopyAbove(Button template)
     {
