@@ -125,6 +125,15 @@ public sealed class MenuBackdropRigTests
         Assert.Equal(3, popup.ChildCount);
         Assert.Equal(3 * MenuBackdropPicker.RowHeight_px + 2 * MenuBackdropPicker.Padding_px, popup.GameObject.GetComponent<UiRect>()!.SizeDelta.Y);
         Assert.Equal("Background_forest", popup.GetChild(0).Name);
+        // Above its button, wherever the button's column has placed it.
+        scene.Step();
+        Span<System.Numerics.Vector2> button = stackalloc System.Numerics.Vector2[4];
+        Span<System.Numerics.Vector2> shown = stackalloc System.Numerics.Vector2[4];
+        picker.Button.GetComponent<UiRect>()!.GetWorldCorners(button);
+        popup.GameObject.GetComponent<UiRect>()!.GetWorldCorners(shown);
+        float scale = menu.Menu.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Assert.Equal(MenuBackdropPicker.Gap_px * scale, shown[0].Y - button[1].Y, 1);
+        Assert.Equal((button[0].X + button[3].X) / 2f, (shown[0].X + shown[3].X) / 2f, 1);
         Assert.Equal("Холодная морось", LabelOf(popup, "Background_cold_mist"));
 
         popup.Find("Background_cold_mist")!.GameObject.GetComponent<Engine.Ui.Controls.Button>()!.OnClick.Invoke();
