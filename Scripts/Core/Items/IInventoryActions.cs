@@ -12,7 +12,13 @@ public interface IInventoryActions
 
     bool ApplyUnequip(EquipmentSlot slot);
 
-    /// <summary>Uses the medical item at index on the living body when it helps.</summary>
+    /// <summary>
+    /// Starts the host's own clock of a timed use of the medical item at index; a later <see cref="ApplyUse"/> is taken
+    /// only for that stack, unchanged, once its use time has passed.
+    /// </summary>
+    bool ApplyBeginUse(int index);
+
+    /// <summary>Uses the medical item at index on the living body when it helps and its timed use has run.</summary>
     bool ApplyUse(int index);
 
     /// <summary>Fits one unit of the module at index onto the weapon in hands; an occupant of the slot goes to the bag first.</summary>

@@ -20,6 +20,9 @@ public interface IInventoryCommands
 
     bool TryUnequip(EquipmentSlot slot);
 
+    /// <summary>Tells the host that a timed use of the item at index has begun, so it times the use as well.</summary>
+    bool TryBeginUse(int index);
+
     bool TryUse(int index);
 
     bool TryInsertModule(int index);

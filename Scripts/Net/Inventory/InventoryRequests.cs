@@ -57,6 +57,9 @@ public sealed class InventoryRequests
     public void Unequip(NetConnection sender, in WornSlot request) =>
         OnSlot(sender, request.Slot, "снять", static (sink, s) => sink.ApplyUnequip(s));
 
+    public void BeginUse(NetConnection sender, in BagStack request) =>
+        OnBag(sender, request.StackId, "начать лечение", static (sink, i) => sink.ApplyBeginUse(i));
+
     public void Use(NetConnection sender, in BagStack request) =>
         OnBag(sender, request.StackId, "использовать", static (sink, i) => sink.ApplyUse(i));
 

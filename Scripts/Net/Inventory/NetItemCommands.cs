@@ -20,6 +20,7 @@ public sealed class NetItemCommands : NetworkBehaviour, IInventoryCommands, ITog
     private readonly NetCommand<WornSlot> m_CmdDropEquipped;
     private readonly NetCommand<BagStack> m_CmdEquip;
     private readonly NetCommand<WornSlot> m_CmdUnequip;
+    private readonly NetCommand<BagStack> m_CmdBeginUse;
     private readonly NetCommand<BagStack> m_CmdUse;
     private readonly NetCommand<BagStack> m_CmdInsertModule;
     private readonly NetCommand<ModuleSlot> m_CmdRemoveModule;
@@ -50,6 +51,7 @@ public sealed class NetItemCommands : NetworkBehaviour, IInventoryCommands, ITog
         m_CmdDropEquipped = AddCommand<WornSlot, WornSlot>("CmdDropEquipped", r.DropEquipped);
         m_CmdEquip = AddCommand<BagStack, BagStack>("CmdEquip", r.Equip);
         m_CmdUnequip = AddCommand<WornSlot, WornSlot>("CmdUnequip", r.Unequip);
+        m_CmdBeginUse = AddCommand<BagStack, BagStack>("CmdBeginUse", r.BeginUse);
         m_CmdUse = AddCommand<BagStack, BagStack>("CmdUse", r.Use);
         m_CmdInsertModule = AddCommand<BagStack, BagStack>("CmdInsertModule", r.InsertModule);
         m_CmdRemoveModule = AddCommand<ModuleSlot, ModuleSlot>("CmdRemoveModule", r.RemoveModule);
@@ -92,6 +94,8 @@ public sealed class NetItemCommands : NetworkBehaviour, IInventoryCommands, ITog
     public bool TryEquip(int index) => TryBag(m_CmdEquip, index, "надеть");
 
     public bool TryUnequip(EquipmentSlot slot) => TrySlot(m_CmdUnequip, slot);
+
+    public bool TryBeginUse(int index) => TryBag(m_CmdBeginUse, index, "начать лечение");
 
     public bool TryUse(int index) => TryBag(m_CmdUse, index, "использовать");
 

@@ -160,6 +160,8 @@ internal sealed class LootBag : Component, IInventoryStateSink, IInteractionActo
 
     public bool ApplyUnequip(EquipmentSlot slot) => false;
 
+    public bool ApplyBeginUse(int index) => false;
+
     public bool ApplyUse(int index) => false;
 
     public bool ApplyInsertModule(int index) => false;

@@ -72,6 +72,8 @@ public sealed class FakeInventory : Component, IInventoryStateSink, IInteraction
         Worn[(int)slot] = default;
     });
 
+    public bool ApplyBeginUse(int index) => Record($"begin use {index}", () => { });
+
     public bool ApplyUse(int index) => Record($"use {index}", () => { });
 
     public bool ApplyInsertModule(int index) => Record($"insert {index}", () => { });
