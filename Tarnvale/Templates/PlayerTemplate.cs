@@ -8,6 +8,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Boot;
 using Game.App.Combat;
+using Game.App.Inventory;
 using Game.App.Player;
 using Game.Core.Entities;
 using Game.Core.World;
@@ -21,8 +22,9 @@ namespace Tarnvale.Templates;
 
 /// <summary>
 /// A player's body, the network manager's player template: the moving physics body with its movement circle, the
-/// controller, the hit entry, the look, the network parts (player, pose, lights, raid life, look, loadout, inventory, entity,
-/// extraction and the shot, casing, effect, grenade, melee and quest channels), and the nodes the body's parts find
+/// controller, the hit entry, the in-raid inventory with its loadout hand-over, the look,
+/// the network parts (player, pose, lights, raid life, look, loadout, inventory, item commands, entity, extraction and
+/// the shot, casing, effect, grenade, melee and quest channels), and the nodes the body's parts find
 /// by name: "Body" (torso, vest, backpack, limbs), "Head" (helmet), "Hands" with the poses "HandsRifle" and
 /// "HandsPistol", "Collapsed" (the lying figure, off) and "Vision" (the field-of-view light). Facing +y at rotation 0.
 /// </summary>
@@ -84,6 +86,7 @@ public static class PlayerTemplate
         HitTarget health = root.AddComponent<HitTarget>();
         health.Content = content;
         health.Configure(content.CombatTuning, tuning.HealthMax, tuning.PlayerArmorClass, HitTarget.DefaultRespawnAfter_sec, remainsTemplate: null);
+        AddItemParts(root, rig, health, content, tuning);
 
         SpriteRenderer torso = BuildBody(root, art);
         SpriteRenderer head = BuildHead(root, art);
@@ -112,6 +115,7 @@ public static class PlayerTemplate
         root.AddComponent<NetLook>();
         root.AddComponent<NetLoadout>();
         root.AddComponent<NetInventory>();
+        root.AddComponent<NetItemCommands>();
         root.AddComponent<NetEntity>();
         root.AddComponent<NetExtraction>();
         root.AddComponent<NetShotChannel>();
@@ -120,6 +124,17 @@ public static class PlayerTemplate
         root.AddComponent<NetGrenadeChannel>();
         root.AddComponent<NetMeleeChannel>();
         root.AddComponent<NetQuestChannel>();
+    }
+
+    /// <summary>The in-raid inventory with the loadout hand-over.</summary>
+    private static void AddItemParts(GameObject root, PlayerRig rig, HitTarget health, GameContent content, PlayerTuning tuning)
+    {
+        PlayerInventoryRig inventory = root.AddComponent<PlayerInventoryRig>();
+        inventory.Player = rig;
+        inventory.Content = content;
+        inventory.Tuning = tuning;
+        inventory.Health = health;
+        root.AddComponent<LoadoutRig>().Inventory = inventory;
     }
 
     /// <summary>The torso with its vest, the backpack behind it and the two limbs at its shoulders.</summary>

@@ -1,0 +1,473 @@
+using Game.App.Stash;
+using Game.Core.Entities;
+using Game.Core.Items;
+using Game.Core.Session;
+using Game.Data.Content.Items;
+using Game.Ui.Inventory;
+
+namespace Game.App.Inventory;
+
+/// <summary>
+/// What the inventory window reads and asks: the weight line, the bag rows and the four slot rows, the selection, the
+/// item menu's title, information and actions, and what each action does. Rows, slot rows and actions are kept and
+/// remade only when what they show changed, so a window open on a still bag allocates nothing.
+/// </summary>
+public sealed partial class PlayerInventoryRig
+{
+    public const string HeaderTextKey = "ui.inventory.title";
+
+    private readonly StackRows m_Rows = new();
+    private readonly List<InventorySlotRow> m_SlotRows = new(Equipment.SlotCount);
+    private readonly ItemStack[] m_SlotRowStacks = new ItemStack[Equipment.SlotCount];
+    private readonly float[] m_SlotRowDurability = new float[Equipment.SlotCount];
+    private readonly StackWatch m_ActionBag = new();
+    private readonly StackWatch m_ActionWorn = new();
+    private Func<ItemStack, InventoryRow>? m_MakeRow;
+    private ActionsOf m_ActionsOf;
+    private bool m_ActionsBuilt;
+    private ILootSource? m_LootTarget;
+    private int m_SelectedIndex = -1;
+    private int m_SelectedSlotIndex = -1;
+
+    public bool IsContainerPanel => false;
+
+    public string HeaderKey => HeaderTextKey;
+
+    /// <summary>True without a player rig; otherwise the player is alive, conscious and not spectating.</summary>
+    public bool CanUseInventory => Player?.CanAct ?? true;
+
+    public IReadOnlyList<InventoryRow> Rows
+    {
+        get
+        {
+            m_MakeRow ??= stack => ProfileItemRows.Row(m_Content, stack);
+            m_Rows.Sync(Inventory.Items, m_MakeRow, remake: false);
+            return m_Rows.Rows;
+        }
+    }
+
+    public IReadOnlyList<InventorySlotRow> SlotRows
+    {
+        get
+        {
+            for (int slot = 0; slot < Equipment.SlotCount; slot++)
+            {
+                var at = (EquipmentSlot)slot;
+                ItemStack stack = StackIn(at);
+                float durability = ShownDurability(at, stack);
+                if (slot < m_SlotRows.Count && stack == m_SlotRowStacks[slot] && durability.Equals(m_SlotRowDurability[slot]))
+                {
+                    continue;
+                }
+                m_SlotRowStacks[slot] = stack;
+                m_SlotRowDurability[slot] = durability;
+                InventorySlotRow row = SlotRowOf(at, stack, durability);
+                if (slot < m_SlotRows.Count)
+                {
+                    m_SlotRows[slot] = row;
+                }
+                else
+                {
+                    m_SlotRows.Add(row);
+                }
+            }
+            return m_SlotRows;
+        }
+    }
+
+    public int SelectedIndex => m_SelectedIndex;
+
+    public int SelectedSlotIndex => m_SelectedSlotIndex;
+
+    public bool CanEquipSelected => CanEquipAt(m_SelectedIndex);
+
+    public bool CanUnequipSelectedSlot => m_SelectedSlotIndex is >= 0 and < Equipment.SlotCount &&
+        Inventory.Equipment.IsEquipped((EquipmentSlot)m_SelectedSlotIndex);
+
+    public bool HasMenu => m_SelectedIndex >= 0 || m_SelectedSlotIndex >= 0;
+
+    public string MenuTitleKey
+    {
+        get
+        {
+            if (m_SelectedSlotIndex >= 0)
+            {
+                return SlotKey(m_SelectedSlotIndex);
+            }
+            return m_SelectedIndex >= 0 && Inventory.Items.TryGet(m_SelectedIndex, out ItemStack stack) ? NameKeyOf(stack.ItemId) : "";
+        }
+    }
+
+    public InventoryMenuInfo MenuInfo
+    {
+        get
+        {
+            if (m_SelectedSlotIndex >= 0)
+            {
+                var slot = (EquipmentSlot)m_SelectedSlotIndex;
+                if (m_SelectedSlotIndex >= Equipment.SlotCount || !Inventory.Equipment.TryGet(slot, out ItemStack worn))
+                {
+                    return InventoryMenuInfo.Empty;
+                }
+                InventoryMenuInfo info = ProfileItemRows.Info(m_Content, worn);
+                return PlateOfSlot(slot) is { ArmorClass: >= 1 } plate ? info.WithDurability(plate.Durability) : info;
+            }
+            return m_SelectedIndex >= 0 && Inventory.Items.TryGet(m_SelectedIndex, out ItemStack stack)
+                ? ProfileItemRows.Info(m_Content, stack)
+                : InventoryMenuInfo.Empty;
+        }
+    }
+
+    public IReadOnlyList<InventoryAction> Actions
+    {
+        get
+        {
+            var of = new ActionsOf(m_SelectedIndex, m_SelectedSlotIndex, CanUseInventory, m_LootTarget, CanPutSelected,
+                IsUsableSelectedNeeded, Weapon?.Modules ?? default, RaidMode.Current.IsRaid);
+            // Both watches must see this read, so neither check may short-circuit the other.
+            bool bagChanged = m_ActionBag.Changed(Inventory.Items);
+            bool wornChanged = m_ActionWorn.Changed(Inventory.Equipment);
+            if (!m_ActionsBuilt || bagChanged || wornChanged || !of.Equals(m_ActionsOf))
+            {
+                m_ActionsBuilt = true;
+                m_ActionsOf = of;
+                BuildActions();
+            }
+            return m_Actions;
+        }
+    }
+
+    public bool CanPutSelected => m_LootTarget is not null && m_SelectedIndex >= 0 && Inventory.Items.TryGet(m_SelectedIndex, out _) &&
+        m_LootTarget.CanPutBag(m_SelectedIndex);
+
+    /// <summary>The loot window open beside the bag, or none.</summary>
+    public void SetLootTarget(ILootSource? target) => m_LootTarget = target;
+
+    public void PutSelected(int count)
+    {
+        if (CanPutSelected)
+        {
+            m_LootTarget!.PutBag(m_SelectedIndex, count);
+        }
+    }
+
+    public void ClosePanel()
+    {
+    }
+
+    public void Select(int index)
+    {
+        m_SelectedIndex = index == m_SelectedIndex ? -1 : index;
+        if (m_SelectedIndex >= 0)
+        {
+            m_SelectedSlotIndex = -1;
+        }
+    }
+
+    public void SelectSlot(int index)
+    {
+        if (index is < 0 or >= Equipment.SlotCount || index == m_SelectedSlotIndex)
+        {
+            m_SelectedSlotIndex = -1;
+            return;
+        }
+        m_SelectedSlotIndex = index;
+        m_SelectedIndex = -1;
+    }
+
+    public void CloseMenu()
+    {
+        m_SelectedIndex = -1;
+        m_SelectedSlotIndex = -1;
+    }
+
+    public void EquipSelected()
+    {
+        if (CanUseInventory && (Commands is null || !Commands.TryEquip(m_SelectedIndex)))
+        {
+            EquipAt(m_SelectedIndex);
+        }
+        m_SelectedIndex = -1;
+    }
+
+    public void UnequipSelectedSlot()
+    {
+        if (!CanUseInventory || !CanUnequipSelectedSlot)
+        {
+            return;
+        }
+        var slot = (EquipmentSlot)m_SelectedSlotIndex;
+        if (IsRemoteClient)
+        {
+            ReportWeaponToHost(slot);
+            Commands!.TryUnequip(slot);
+            return;
+        }
+        UnequipSlot(slot);
+    }
+
+    public void DropSelected()
+    {
+        if (m_SelectedIndex < 0)
+        {
+            return;
+        }
+        if (CanUseInventory && ((Commands is not null && Commands.TryDrop(m_SelectedIndex)) || DropAt(m_SelectedIndex)))
+        {
+            PlayEffect(DropEffect);
+        }
+        m_SelectedIndex = -1;
+    }
+
+    /// <summary>The "drop" action: the selected slot's stack, else the selected bag row.</summary>
+    public void DropSelectedOrEquipped()
+    {
+        if (m_SelectedSlotIndex is < 0 or >= Equipment.SlotCount)
+        {
+            DropSelected();
+            return;
+        }
+        if (!CanUseInventory)
+        {
+            return;
+        }
+        var slot = (EquipmentSlot)m_SelectedSlotIndex;
+        if (IsRemoteClient)
+        {
+            ReportWeaponToHost(slot);
+            Commands!.TryDropEquipped(slot);
+            PlayEffect(DropEffect);
+            return;
+        }
+        if (DropEquipped(slot))
+        {
+            PlayEffect(DropEffect);
+        }
+    }
+
+    public void EquipBagItem(string? itemId)
+    {
+        int index = IndexOfBagItem(itemId);
+        if (index < 0 || !CanUseInventory)
+        {
+            return;
+        }
+        if (Commands is null || !Commands.TryEquip(index))
+        {
+            EquipAt(index);
+        }
+    }
+
+    public void InvokeAction(int index, int count)
+    {
+        if (!CanUseInventory)
+        {
+            return;
+        }
+        IReadOnlyList<InventoryAction> actions = Actions;
+        if ((uint)index >= (uint)actions.Count || !actions[index].Enabled)
+        {
+            return;
+        }
+        InventoryAction action = actions[index];
+        bool slotSelected = m_SelectedSlotIndex >= 0;
+        bool keep = false;
+        switch (action.Key)
+        {
+            case InventoryActionKind.Use:
+                StartUse(m_SelectedIndex);
+                break;
+            case InventoryActionKind.Equip:
+                EquipSelected();
+                break;
+            case InventoryActionKind.Put:
+                PutSelected(count);
+                break;
+            case InventoryActionKind.InsertModule:
+                InsertSelected();
+                break;
+            case InventoryActionKind.Unequip:
+                UnequipSelectedSlot();
+                break;
+            case InventoryActionKind.EquipItem:
+                EquipBagItem(action.ItemId);
+                break;
+            case InventoryActionKind.Drop:
+                DropSelectedOrEquipped();
+                break;
+            case InventoryActionKind.InstallModule:
+                keep = true;
+                if (slotSelected)
+                {
+                    InstallBagModule(action.ItemId);
+                }
+                else
+                {
+                    InstallModuleAt(m_SelectedIndex, action.ItemId);
+                }
+                break;
+            case InventoryActionKind.RemoveModule:
+                keep = true;
+                if (slotSelected)
+                {
+                    RemoveModule(action.Slot);
+                }
+                else
+                {
+                    RemoveModuleAt(m_SelectedIndex, action.Slot);
+                }
+                break;
+            case InventoryActionKind.UnloadAmmo:
+                keep = true;
+                if (slotSelected)
+                {
+                    UnloadAmmoSelectedSlot();
+                }
+                else
+                {
+                    UnloadAmmoAt(m_SelectedIndex);
+                }
+                break;
+            case InventoryActionKind.LoadAmmo:
+                keep = true;
+                if (!slotSelected)
+                {
+                    LoadAmmoAt(m_SelectedIndex, action.ItemId);
+                }
+                else
+                {
+                    LoadHands(action.ItemId);
+                }
+                break;
+        }
+        if (!keep)
+        {
+            CloseMenu();
+        }
+    }
+
+    /// <summary>The slot keys of the slot rows and of a selected slot's menu title ("body" for any slot past the head).</summary>
+    public static string SlotKey(int slot) => slot switch
+    {
+        0 => "hands",
+        1 => "backpack",
+        2 => "head",
+        _ => "body",
+    };
+
+    /// <summary>The presenter's live wear for the hands, the hit entry's plate for worn gear, else the stored durability.</summary>
+    private float ShownDurability(EquipmentSlot slot, ItemStack stack)
+    {
+        if (stack.Count <= 0)
+        {
+            return 0f;
+        }
+        if (slot == EquipmentSlot.Hands && Weapon is not null)
+        {
+            return Weapon.CurrentState.Durability;
+        }
+        if (slot is EquipmentSlot.Head or EquipmentSlot.Body && DurabilityMaxOf(stack.ItemId) > 0f && PlateOfSlot(slot) is { ArmorClass: >= 1 } plate)
+        {
+            return plate.Durability;
+        }
+        return stack.State.Durability;
+    }
+
+    /// <summary>The plate the hit entry carries for a worn helmet (head) or body armour (torso); none for other slots.</summary>
+    private ArmorState? PlateOfSlot(EquipmentSlot slot) => slot switch
+    {
+        EquipmentSlot.Head when Health is not null => Health.Armor.For(HitZone.Vital),
+        EquipmentSlot.Body when Health is not null => Health.Armor.For(HitZone.Torso),
+        _ => null,
+    };
+
+    private InventorySlotRow SlotRowOf(EquipmentSlot slot, ItemStack stack, float durability)
+    {
+        string key = SlotKey((int)slot);
+        if (stack.Count <= 0)
+        {
+            return new InventorySlotRow(key, "", 0, 0, 0, null, "", "", 0f, 0f);
+        }
+        return new InventorySlotRow(key, NameKeyOf(stack.ItemId), stack.Count, stack.State.RoundsInMagazine, MagazineSizeOfState(stack),
+            IconOf(stack.ItemId), "", "", durability, DurabilityMaxOf(stack.ItemId));
+    }
+
+    private void BuildActions()
+    {
+        m_Actions.Clear();
+        if (m_SelectedSlotIndex >= 0)
+        {
+            BuildSlotActions(m_SelectedSlotIndex);
+            return;
+        }
+        if (m_SelectedIndex < 0)
+        {
+            return;
+        }
+        int row = m_SelectedIndex;
+        bool exists = Inventory.Items.TryGet(row, out ItemStack stack);
+        if (exists && MedicalRules.IsMedical(ItemOf(stack.ItemId)))
+        {
+            m_Actions.Add(new InventoryAction(InventoryActionKind.Use, IsNeeded(stack.ItemId)));
+        }
+        m_Actions.Add(new InventoryAction(InventoryActionKind.Equip, CanEquipAt(row)));
+        if (m_LootTarget is not null)
+        {
+            m_Actions.Add(new InventoryAction(InventoryActionKind.Put, CanPutSelected));
+        }
+        if (exists && CanInsertAt(row))
+        {
+            m_Actions.Add(new InventoryAction(InventoryActionKind.InsertModule, true));
+        }
+        if (exists && IsWeapon(stack.ItemId))
+        {
+            m_Actions.Add(new InventoryAction(InventoryActionKind.UnloadAmmo, CanUnloadAmmoAt(row)));
+            AddWeaponActions(stack);
+            ModuleSet modules = stack.State.Modules;
+            for (int i = 0; i < modules.Count; i++)
+            {
+                string slot = modules.At(i).Slot;
+                m_Actions.Add(new InventoryAction(InventoryActionKind.RemoveModule, CanRemoveModuleAt(row, slot), slot));
+            }
+        }
+        m_Actions.Add(new InventoryAction(InventoryActionKind.Drop, true));
+        m_Actions.Add(new InventoryAction(InventoryActionKind.Cancel, true));
+    }
+
+    private void BuildSlotActions(int slotIndex)
+    {
+        var slot = (EquipmentSlot)Math.Min(slotIndex, Equipment.SlotCount - 1);
+        bool filled = Inventory.Equipment.TryGet(slot, out ItemStack worn);
+        if (!filled)
+        {
+            m_Sources.Clear();
+            m_Sources.Add(Inventory.Items);
+            EquipOptions.Collect(m_Content?.Items, slot, m_Sources, m_EquipOptions);
+            foreach (EquipOption option in m_EquipOptions)
+            {
+                m_Actions.Add(new InventoryAction(InventoryActionKind.EquipItem, CanUseInventory, SlotKey((int)slot), itemId: option.ItemId,
+                    nameKey: option.NameKey));
+            }
+        }
+        m_Actions.Add(new InventoryAction(InventoryActionKind.Unequip, filled));
+        if (slot == EquipmentSlot.Hands)
+        {
+            m_Actions.Add(new InventoryAction(InventoryActionKind.UnloadAmmo, CanUnloadAmmo));
+            if (filled)
+            {
+                AddWeaponActions(worn);
+            }
+            ModuleSet modules = Weapon?.Modules ?? default;
+            for (int i = 0; i < modules.Count; i++)
+            {
+                m_Actions.Add(new InventoryAction(InventoryActionKind.RemoveModule, true, modules.At(i).Slot));
+            }
+        }
+        m_Actions.Add(new InventoryAction(InventoryActionKind.Drop, filled));
+        m_Actions.Add(new InventoryAction(InventoryActionKind.Cancel, true));
+    }
+
+    /// <summary>What besides the bag and the worn items the action list depends on.</summary>
+    private readonly record struct ActionsOf(int Selected, int SelectedSlot, bool CanUse, ILootSource? Loot, bool CanPut, bool Needed,
+        ModuleSet Modules, bool InRaid);
+}

@@ -1,0 +1,366 @@
+using System.Globalization;
+using System.Numerics;
+using Game.Core.Audio;
+using Game.Core.Items;
+using Game.Core.Quests;
+using Game.Core.Session;
+using Game.Net;
+
+namespace Game.App.Inventory;
+
+/// <summary>
+/// The body as the acting party of world objects: picking up (with the loot fact and the automatic equipping of
+/// picked-up gear), the container requests, toggling doors and switches, world sounds for the actor, and the host's
+/// operations that hand items to the body or take them from it. The host's reach test of every such request is the
+/// body's own.
+/// </summary>
+public sealed partial class PlayerInventoryRig
+{
+    public const string PickupEffect = SoundId.ItemPickup;
+    public const string DropEffect = SoundId.ItemDrop;
+    public const string NotNetworkedWarning = "Взять с земли нельзя: предмет не в сети, а поклажу держит хост (D-245)";
+    public const string OutOfReachWarning = "Заявка на подбор отклонена: предмет вне досягаемости игрока";
+    public const string NoReachTestWarning = "Поклажа: у тела нет проверки досягаемости — заявка отклонена";
+
+    /// <summary>A request to take or put "all" of a stack.</summary>
+    public const int WholeStack = int.MaxValue;
+
+    /// <summary>
+    /// The host's reach test (the interaction rig's radius and tolerance, with line of sight); none: every host-side
+    /// reach check refuses, since a missing part never lets a request through.
+    /// </summary>
+    public Func<Vector2, bool>? ReachTest { get; set; }
+
+    private bool m_ReachMissingTold;
+
+    public bool IsInReach(Vector2 point_m)
+    {
+        if (ReachTest is { } test)
+        {
+            return test(point_m);
+        }
+        if (!m_ReachMissingTold)
+        {
+            m_ReachMissingTold = true;
+            Log.Warning(NoReachTestWarning, this);
+        }
+        return false;
+    }
+
+    /// <summary>Takes what fits of a stack into the bag: a pick-up counts, raises its loot fact and equips gear picked up whole.</summary>
+    public int Pickup(ItemStack stack)
+    {
+        EnsureReady();
+        int taken = Inventory.Pickup(stack, IsStackable(stack.ItemId));
+        if (taken <= 0)
+        {
+            return 0;
+        }
+        PickupsCount++;
+        RaiseLootFact(stack, taken);
+        if (taken >= stack.Count)
+        {
+            EquipPickedGear(stack);
+        }
+        return taken;
+    }
+
+    /// <summary>A dropped item used by this body; a remote client asks the host (0 now, the bag fills with the host's state).</summary>
+    public int PickupFrom(object source, ItemStack stack)
+    {
+        EnsureReady();
+        if (IsRemoteClient)
+        {
+            if (source is IInteractable item && Commands!.TryPickupItem(item.NetworkId))
+            {
+                PlayEffect(PickupEffect);
+                return 0;
+            }
+            Log.Warning(NotNetworkedWarning, this);
+            return 0;
+        }
+        int taken = Pickup(stack);
+        if (taken > 0)
+        {
+            PlayEffect(PickupEffect);
+        }
+        return taken;
+    }
+
+    public bool SearchFrom(object source)
+    {
+        EnsureReady();
+        if (source is null)
+        {
+            return false;
+        }
+        if (IsRemoteClient)
+        {
+            return source is IInteractable target && Commands!.TrySearchContainer(target.NetworkId);
+        }
+        return source is IContainerState box && box.ApplySearch(this);
+    }
+
+    public int TakeFrom(object source, int index) => TakeFrom(source, index, WholeStack);
+
+    public int TakeFrom(object source, int index, int count)
+    {
+        EnsureReady();
+        if (source is null)
+        {
+            return 0;
+        }
+        if (IsRemoteClient)
+        {
+            if (source is IInteractable target && Commands!.TryTakeFromContainer(target.NetworkId, index, count))
+            {
+                PlayEffect(PickupEffect);
+            }
+            return 0;
+        }
+        int taken = source is IContainerState box ? box.ApplyTake(index, count, this) : 0;
+        if (taken > 0)
+        {
+            PlayEffect(PickupEffect);
+        }
+        return taken;
+    }
+
+    public bool TakeEquipFrom(object source, int index) =>
+        ContainerRequest(source, PickupEffect, id => Commands!.TryTakeAndEquip(id, index), box => box.ApplyTakeAndEquip(index, this));
+
+    public bool TakeDropFrom(object source, int index) =>
+        ContainerRequest(source, DropEffect, id => Commands!.TryTakeAndDrop(id, index), box => box.ApplyTakeAndDrop(index, this));
+
+    public bool PutTo(object source, int index) => PutTo(source, index, WholeStack);
+
+    public bool PutTo(object source, int index, int count) =>
+        ContainerRequest(source, DropEffect, id => Commands!.TryPutToContainer(id, index, count), box => box.ApplyPut(index, count, this));
+
+    public bool ToggleFrom(object source)
+    {
+        EnsureReady();
+        if (source is null)
+        {
+            return false;
+        }
+        if (IsRemoteClient)
+        {
+            return source is IInteractable target && m_Toggle is not null && m_Toggle.TryToggle(target.NetworkId);
+        }
+        return source is IWorldToggle toggle && toggle.ApplyToggle(this);
+    }
+
+    /// <summary>An item-handling sound of this body: relayed to the other peers by the body's effects, else only heard here.</summary>
+    public void PlayEffect(string code)
+    {
+        EnsureReady();
+        if (m_Effects is not null)
+        {
+            m_Effects.Play(code, Position_m);
+            return;
+        }
+        Sound?.Play(code);
+    }
+
+    /// <summary>A world object's sound for this actor (a container opening): everyone hears it, a remote client through its own relay.</summary>
+    public void PlayAt(string code, Vector2 position_m)
+    {
+        EnsureReady();
+        if (m_Effects is not null)
+        {
+            if (IsRemoteClient)
+            {
+                m_Effects.Play(code, position_m);
+            }
+            else
+            {
+                m_Effects.PlayToEveryone(code, SoundId.FallbackFor(code), position_m);
+            }
+            return;
+        }
+        Sound?.PlayAt(code, position_m);
+    }
+
+    /// <summary>The quest fact of a pick-up, raised on the host or offline for the body's own player, and only in a raid.</summary>
+    public void RaiseLootFact(ItemStack stack, int taken)
+    {
+        if (taken <= 0 || stack.Count <= 0 || !RaidMode.Current.IsRaid || RaidSession.Current is { IsRunning: true, IsHost: false } ||
+            GetComponent<IPlayerId>() is not { UserId.Length: > 0 } player)
+        {
+            return;
+        }
+        var record = ItemOf(stack.ItemId);
+        QuestSignal.Current.RaiseFact(player.UserId, QuestFact.Loot(stack.ItemId, record?.Type, record?.Slot, taken, "", ""));
+    }
+
+    /// <summary>Gear picked up whole goes into its slot when that slot is empty: the last equal stack of the bag is equipped.</summary>
+    public bool EquipPickedGear(ItemStack stack)
+    {
+        if (!TrySlotOf(stack.ItemId, out EquipmentSlot slot) || Inventory.Equipment.IsEquipped(slot))
+        {
+            return false;
+        }
+        int index = LastIndexOfStack(stack);
+        return index >= 0 && EquipAt(index);
+    }
+
+    /// <summary>Host: a stack handed to the body (a dropped item, a container's take) when its place is within reach.</summary>
+    public int ApplyPickup(ItemStack stack, Vector2 itemPosition_m)
+    {
+        EnsureReady();
+        if (!IsInReach(itemPosition_m))
+        {
+            Log.Warning(OutOfReachWarning, this);
+            return 0;
+        }
+        return Pickup(stack);
+    }
+
+    /// <summary>
+    /// Host: what left the bag, or could not be placed elsewhere, comes back: into the bag, and the rest onto the ground;
+    /// what neither takes is told. No loot fact, no equipping, no sound.
+    /// </summary>
+    public int ApplyReturn(ItemStack stack)
+    {
+        EnsureReady();
+        if (stack.Count <= 0 || string.IsNullOrWhiteSpace(stack.ItemId))
+        {
+            return 0;
+        }
+        int added = Inventory.Pickup(stack, IsStackable(stack.ItemId));
+        int rest = stack.Count - added;
+        if (rest <= 0)
+        {
+            return stack.Count;
+        }
+        if (SpawnDropped(stack.ItemId, rest, stack.State) is not null)
+        {
+            return stack.Count;
+        }
+        Log.Warning("Не удалось вернуть «" + stack.ItemId + "» (" + rest.ToString(CultureInfo.InvariantCulture) +
+            " шт.): в поклаже нет места, а уронить нечем", this);
+        return added;
+    }
+
+    /// <summary>Host: a container's take and equip; true also when the same item is already worn (the new one stays in the bag).</summary>
+    public bool ApplyTakeEquip(ItemStack stack)
+    {
+        EnsureReady();
+        if (!TrySlotOf(stack.ItemId, out EquipmentSlot slot))
+        {
+            return false;
+        }
+        int added = Inventory.Pickup(stack, IsStackable(stack.ItemId));
+        if (added <= 0)
+        {
+            return false;
+        }
+        RaiseLootFact(stack, added);
+        if (string.Equals(StackIn(slot).ItemId, stack.ItemId, StringComparison.Ordinal))
+        {
+            return true;
+        }
+        int index = LastIndexOfStack(stack);
+        if (index < 0)
+        {
+            return false;
+        }
+        if (EquipAt(index))
+        {
+            return true;
+        }
+        // It cannot end up worn, so it does not stay: the container keeps it.
+        Inventory.TryTakeFrom(index, Math.Min(added, StackAt(index).Count), out _);
+        return false;
+    }
+
+    /// <summary>Host: units of a bag stack taken out for a container's put (at least one, at most the stack).</summary>
+    public bool ApplyTakeOut(int index, int count, out ItemStack taken)
+    {
+        EnsureReady();
+        taken = default;
+        if (!Inventory.Items.TryGet(index, out ItemStack stack) || stack.Count <= 0)
+        {
+            return false;
+        }
+        int units = Math.Min(Math.Max(count, 1), stack.Count);
+        return Inventory.TryTakeFrom(index, units, out taken);
+    }
+
+    /// <summary>Whether <paramref name="count"/> units of an item could be given back now: into the bag, or onto the ground.</summary>
+    public bool CanPlace(string? itemId, int count) => CanPlaceAll(itemId, count, null, 0);
+
+    /// <summary>Whether two returns could both be placed: into the bag's free slots (merging where they can), or onto the ground.</summary>
+    public bool CanPlaceAll(string? firstId, int firstCount, string? secondId, int secondCount)
+    {
+        if (Items is { IsReady: true } && !IsRemoteClient)
+        {
+            return true;
+        }
+        Container bag = Inventory.Items;
+        if (bag.Slots <= 0)
+        {
+            return true;
+        }
+        int free = bag.Slots - bag.UsedSlots;
+        bool sameStack = string.Equals(firstId, secondId, StringComparison.Ordinal) && IsStackable(firstId);
+        int needed = SlotsNeeded(firstId, firstCount) + (sameStack && firstCount > 0 ? 0 : SlotsNeeded(secondId, secondCount));
+        return needed <= free;
+    }
+
+    /// <summary>New bag slots a return of empty-state units takes: none when it merges or is nothing.</summary>
+    private int SlotsNeeded(string? itemId, int count)
+    {
+        if (count <= 0 || string.IsNullOrWhiteSpace(itemId))
+        {
+            return 0;
+        }
+        if (!IsStackable(itemId))
+        {
+            return count;
+        }
+        var probe = new ItemStack(itemId, count, ItemState.Empty);
+        IReadOnlyList<ItemStack> bag = Inventory.Items.Stacks;
+        for (int i = 0; i < bag.Count; i++)
+        {
+            if (Container.CanMerge(bag[i], probe))
+            {
+                return bag[i].Count <= int.MaxValue - count ? 0 : 1;
+            }
+        }
+        return 1;
+    }
+
+    private bool ContainerRequest(object source, string effect, Func<uint, bool> send, Func<IContainerState, bool> apply)
+    {
+        EnsureReady();
+        if (source is null)
+        {
+            return false;
+        }
+        bool done = IsRemoteClient
+            ? source is IInteractable target && send(target.NetworkId)
+            : source is IContainerState box && apply(box);
+        if (done)
+        {
+            PlayEffect(effect);
+        }
+        return done;
+    }
+
+    private ItemStack StackAt(int index) => Inventory.Items.TryGet(index, out ItemStack stack) ? stack : default;
+
+    private int LastIndexOfStack(ItemStack wanted)
+    {
+        IReadOnlyList<ItemStack> bag = Inventory.Items.Stacks;
+        for (int i = bag.Count - 1; i >= 0; i--)
+        {
+            if (SameStack(bag[i], wanted))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+}
