@@ -140,4 +140,38 @@ public sealed class ProfileScreenTests
         Assert.True(scene.Logged(LogLevel.Error, "Профиль: нет ProfileRig — сброс аккаунта невозможен"));
         Assert.Equal(45000, ProfileSession.Current.Profile!.Season.Money);
     }
+
+    private sealed class PlayerTemplate : Engine.Scenes.Component, Game.Core.Session.IPlayerPrefabSource
+    {
+        public object? PlayerPrefab => Game.App.Tests.Looks.DollFixture.TemplateName;
+    }
+
+    [Fact]
+    public void The_portrait_comes_back_within_a_quarter_second_after_the_wardrobe_closes()
+    {
+        using var scene = new AppScene();
+        ProfileScreen screen = Screen(scene);
+        ProfileSession.Current.Begin(null, NewProfile(), new Log(scene.Logs));
+        GameContent looksContent = Game.App.Tests.Looks.DollFixture.Content(scene);
+        Game.App.Tests.Looks.DollFixture.Register(scene.Runtime);
+        MenuRig menu = scene.Runtime.CreateObject<MenuRig>("Rigs");
+        menu.Content = looksContent;
+        scene.Runtime.CreateObject<PlayerTemplate>("Network");
+        screen.Menu = menu;
+
+        screen.Open();
+        Game.App.Looks.LooksScreen looks = menu.EnsureLooks();
+        Assert.NotNull(screen.Doll!.RenderTexture);
+        Assert.Same(looks.Preview!.Target, screen.Doll.RenderTexture);
+        looks.Open();
+        scene.Step(20);
+        looks.Close();
+        Assert.False(looks.Preview.Doll.ActiveSelf);
+
+        scene.Step(16);
+        Assert.True(looks.Preview.Doll.ActiveSelf);
+        screen.Close();
+        Assert.Null(screen.Doll.RenderTexture);
+        Assert.False(looks.Preview.Doll.ActiveSelf);
+    }
 }
