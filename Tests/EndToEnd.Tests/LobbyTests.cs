@@ -19,6 +19,8 @@ public sealed class LobbyTests : IDisposable
         string shots = Path.Combine(AppContext.BaseDirectory, "render-output");
         Directory.CreateDirectory(shots);
 
+        // The game port is fixed; another game on this machine may hold it for a while.
+        WaitForGamePort(TimeSpan.FromSeconds(90));
         using var host = new GameProcess(hostData, game);
         host.WaitForLine("контент: файлов", s_Long);
         host.WindowId();
@@ -37,7 +39,8 @@ public sealed class LobbyTests : IDisposable
         // The server browser starts its search when it opens; only then does its address field take the keys.
         guest.WaitForLine("Меню: поиск хостов в сети", s_Short);
         guest.Click(layout.AddressField);
-        guest.Type("127.0.0.1");
+        // As the host's menu shows an address: with the game port.
+        guest.Type("127.0.0.1:7777");
         guest.Click(layout.Connect);
         guest.WaitForLine("Меню: подключение к «", s_Short);
         Assert.True(guest.Log.Contains("Меню: подключение к «127.0.0.1»", StringComparison.Ordinal), "the address did not arrive as typed\n" + guest.Log);
@@ -68,6 +71,23 @@ public sealed class LobbyTests : IDisposable
             Assert.True(new FileInfo(Path.Combine(shots, shot)).Length > GameProcess.BlankScreenshot_bytes, shot + " is empty");
         }
         Assert.False(host.HasExited || guest.HasExited, host.Log + "\n----\n" + guest.Log);
+    }
+
+    private static void WaitForGamePort(TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                using var probe = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Any, 7777));
+                return;
+            }
+            catch (System.Net.Sockets.SocketException) when (clock.Elapsed < timeout)
+            {
+                Thread.Sleep(500);
+            }
+        }
     }
 
     public void Dispose()

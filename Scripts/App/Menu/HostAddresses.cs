@@ -28,6 +28,32 @@ public static class HostAddresses
         return LocalAddress.WithPort(LocalAddress.Pick(addresses), port);
     }
 
+    /// <summary>
+    /// The host part of an address a player typed, as the menu shows it to the other players ("192.168.1.7:7777"):
+    /// without the game port, which is the only one a host listens on; false, with the port, for any other port.
+    /// An address without a port (or with something else after its colon) stays as it is.
+    /// </summary>
+    public static bool TryHostOf(string? typed, out string host, out int port, int gamePort = RaidPorts.Game)
+    {
+        host = (typed ?? "").Trim();
+        port = gamePort;
+        int colon = host.LastIndexOf(':');
+        // A bare IPv6 address has colons of its own; only "[v6]:port" and "name:port" carry a port.
+        bool bracketed = host.StartsWith('[');
+        if (colon < 0 || (!bracketed && host.IndexOf(':') != colon) || (bracketed && colon < host.IndexOf(']')))
+        {
+            return true;
+        }
+        if (!int.TryParse(host.AsSpan(colon + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out port))
+        {
+            // No port after all: the network tells what it cannot reach.
+            port = gamePort;
+            return true;
+        }
+        host = host[..colon].Trim('[', ']');
+        return port == gamePort;
+    }
+
     /// <summary>The name and description, joined by a space and lower-cased, contain one of the words.</summary>
     public static bool IsSkipped(HostInterface nic, IReadOnlyList<string>? words)
     {

@@ -128,8 +128,15 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions, IMenuLi
             Log.Error("В сцене меню нет RaidNetworkManager — подключаться нечем. Сцену собирает MenuScene (Tarnvale/Scenes/MenuScene.cs)", this);
             return;
         }
-        Log.Info("Меню: подключение к «" + (address ?? "").Trim() + "»", this);
-        if (network.StartLobbyClient(address) && RaidScreenOf() is { } lobby)
+        // Players type the address as the host's menu shows it, with the game port.
+        if (!HostAddresses.TryHostOf(address, out string host, out int port))
+        {
+            Log.Error("Меню: в адресе «" + (address ?? "").Trim() + "» порт " + port.ToString(System.Globalization.CultureInfo.InvariantCulture) +
+                " — хост принимает только на порту " + RaidPorts.Game.ToString(System.Globalization.CultureInfo.InvariantCulture), this);
+            return;
+        }
+        Log.Info("Меню: подключение к «" + host + "»", this);
+        if (network.StartLobbyClient(host) && RaidScreenOf() is { } lobby)
         {
             lobby.Open();
         }

@@ -153,6 +153,26 @@ public sealed class MenuRigTests
     }
 
     [Theory]
+    [InlineData("192.168.1.7:7777", "192.168.1.7", true)]
+    [InlineData(" 10.0.0.2 ", "10.0.0.2", true)]
+    [InlineData("[fe80::1]:7777", "fe80::1", true)]
+    [InlineData("fe80::1", "fe80::1", true)]
+    [InlineData("host.lan:7777", "host.lan", true)]
+    [InlineData("10.0.0.2:8080", "", false)]
+    public void An_address_typed_as_the_host_shows_it_joins_without_the_game_port_and_another_port_is_refused(string typed, string joined, bool joins)
+    {
+        using var scene = new AppScene();
+        var session = new FakeSession { IsRunning = false };
+        RaidSession.Publish(session);
+        MenuRig menu = Open(scene);
+
+        menu.JoinGame(typed);
+
+        Assert.Equal(joins ? ["StartLobbyClient " + joined] : [], session.Calls);
+        Assert.Equal(!joins, scene.Logged(LogLevel.Error, "хост принимает только на порту 7777"));
+    }
+
+    [Theory]
     [InlineData("gone", false, "В MenuRig карта «gone» не найдена в каталоге")]
     [InlineData("outskirts", false, "В MenuRig у карты «outskirts» нет сцены «Scene_outskirts» — рейд не начат")]
     [InlineData("outskirts", true, "Старт рейда из лобби отклонён: не все готовы или карта не выбрана")]
