@@ -1,18 +1,23 @@
 using Engine.Assets;
 using Engine.Maps;
 using Engine.Navigation;
+using Engine.Net.Objects;
 using Engine.Scenes;
 using Game.App.World;
+using Game.Net.World;
 
 namespace Tarnvale.Scenes;
 
 /// <summary>
 /// The raid world's parts of a raid scene: the world objects of the map (doors) put together after the map is read,
-/// and the fixed roots in code: the navigation surface with its service.
+/// and the fixed roots in code: the network raid state with the timer rig that runs the raid's clock and end, and the
+/// navigation surface with its service.
 /// </summary>
 public static class RaidWorld
 {
     public const string NavigationName = "Navigation";
+    public const string RaidStateName = "RaidState";
+    public const string RaidTimerName = "RaidTimer";
 
     /// <summary>Puts the map's world objects together, before anything in the scene wakes.</summary>
     public static void ShapeMap(SceneRuntime runtime, MapLoadResult map, Func<string, Sprite?> picture)
@@ -26,6 +31,11 @@ public static class RaidWorld
     public static void Build(SceneRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        GameObject state = runtime.CreateObject(RaidStateName);
+        state.AddComponent<NetworkIdentity>();
+        state.AddComponent<RaidState>();
+        runtime.CreateObject<RaidTimerRig>(RaidTimerName);
+
         GameObject navigation = runtime.CreateObject(NavigationName);
         navigation.SetActive(false);
         NavMeshSurface surface = navigation.AddComponent<NavMeshSurface>();

@@ -27,4 +27,10 @@ public static class RaidTimer
     }
 
     public static string Format(float remaining_sec) => Format(Shown_sec(remaining_sec));
+
+    /// <summary>
+    /// The clock was started and has run out, or the raid is over: from then on no extraction may finish, so a player
+    /// never both loses the raid to the clock and carries its loot out in the grace before the end.
+    /// </summary>
+    public static bool HasRunOut(IRaidTimerSource? source) => source is { HasTimer: true } && (source.IsOver || !(source.Remaining_sec > 0f));
 }

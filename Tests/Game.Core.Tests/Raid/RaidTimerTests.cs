@@ -33,4 +33,30 @@ public class RaidTimerTests
         Assert.Equal(5f, RaidTimer.Remaining_sec(15f, 10f));
         Assert.Equal(0f, RaidTimer.Remaining_sec(10f, 15f));
     }
+
+    [Theory]
+    [InlineData(false, 0f, false, false)]
+    [InlineData(true, 0.5f, false, false)]
+    [InlineData(true, 0f, false, true)]
+    [InlineData(true, 12f, true, true)]
+    public void Extraction_closes_once_a_started_clock_has_run_out_or_the_raid_is_over(bool started, float remaining_sec, bool over, bool runOut)
+    {
+        var clock = new Clock { HasTimer = started, Remaining_sec = remaining_sec, IsOver = over };
+        Assert.Equal(runOut, RaidTimer.HasRunOut(clock));
+        Assert.False(RaidTimer.HasRunOut(null));
+    }
+
+    private sealed class Clock : IRaidTimerSource
+    {
+        public bool HasTimer { get; init; }
+        public float Duration_sec => 300f;
+        public string MapId => "forest";
+        public float Elapsed_sec => 0f;
+        public float Remaining_sec { get; init; }
+        public bool IsOver { get; init; }
+        public RaidEndReason EndReason => RaidEndReason.None;
+        public bool IsTeamFinished(int teamId) => false;
+        public void EnsureTimer(float duration_sec, string mapId) { }
+        public void EndRaid(RaidEndReason reason) { }
+    }
 }
