@@ -88,12 +88,13 @@ public sealed class NavMeshNavigatorTests
     }
 
     [Fact]
-    public void Triggers_and_colliders_on_moving_bodies_do_not_block_the_mesh_but_a_solid_box_does()
+    public void Triggers_and_colliders_on_dynamic_or_kinematic_bodies_do_not_block_the_mesh_but_a_solid_box_does()
     {
         using var map = new DoorwayMap(more: r =>
         {
             Box(r, "Trigger", new Vector2(4f, -6f)).IsTrigger = true;
             Box(r, "Crate", new Vector2(4f, -6f));
+            Box(r, "Walker", new Vector2(4f, -6.5f));
             Box(r, "Pillar", new Vector2(4f, -2f));
         });
         map.Scene.Step();
@@ -106,6 +107,7 @@ public sealed class NavMeshNavigatorTests
         Assert.Equal(4, map.Navigator.MarkedCount);
         Assert.Null(map.Scene.Runtime.FindObject("Trigger")!.GetComponent<NavMeshModifier>());
         Assert.Null(map.Scene.Runtime.FindObject("Crate")!.GetComponent<NavMeshModifier>());
+        Assert.Null(map.Scene.Runtime.FindObject("Walker")!.GetComponent<NavMeshModifier>());
     }
 
     [Fact]
@@ -144,9 +146,9 @@ public sealed class NavMeshNavigatorTests
         o.Transform.Position = new Vector3(at, 0f);
         BoxCollider2D box = o.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(1f, 1f);
-        if (name == "Crate")
+        if (name is "Crate" or "Walker")
         {
-            o.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Dynamic;
+            o.AddComponent<Rigidbody2D>().BodyType = name == "Crate" ? RigidbodyType2D.Dynamic : RigidbodyType2D.Kinematic;
         }
         return box;
     }
