@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Input;
+using Engine.Maths;
 using Engine.Net.Objects;
 using Engine.Net.TransformSync;
 using Engine.Physics;
@@ -8,8 +9,10 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Boot;
 using Game.App.Combat;
+using Game.App.Effects;
 using Game.App.Inventory;
 using Game.App.Player;
+using Game.App.Weapons;
 using Game.Core.Entities;
 using Game.Core.World;
 using Game.Data.Tuning;
@@ -24,7 +27,8 @@ namespace Tarnvale.Templates;
 /// A player's body, the network manager's player template: the moving physics body with its movement circle, the
 /// controller, the hit entry, the in-raid inventory with its loadout hand-over, the look,
 /// the network parts (player, pose, lights, raid life, look, loadout, inventory, item commands, entity, extraction and
-/// the shot, casing, effect, grenade, melee and quest channels), and the nodes the body's parts find
+/// the shot, casing, effect, grenade, melee and quest channels), the effect relay, the weapon presenter with its
+/// hands, tactical devices and melee strike, and the nodes the body's parts find
 /// by name: "Body" (torso, vest, backpack, limbs), "Head" (helmet), "Hands" with the poses "HandsRifle" and
 /// "HandsPistol", "Collapsed" (the lying figure, off) and "Vision" (the field-of-view light). Facing +y at rotation 0.
 /// </summary>
@@ -49,6 +53,12 @@ public static class PlayerTemplate
     public static readonly Vector2 RifleMuzzle_m = new(0f, 0.85f);
     public static readonly Vector2 PistolMuzzle_m = new(0f, 0.5f);
     public static readonly Vector2 RifleBrassPort_m = new(0.06f, 0.3f);
+
+    /// <summary>Where shot rays start: ahead of the body's middle, well within the host's origin tolerance.</summary>
+    public static readonly Vector2 ShotOrigin_m = new(0f, 0.4f);
+
+    public const float TracerWidth_m = 0.035f;
+    public static readonly Color4 TracerColor = new(1f, 0.88f, 0.55f, 0.9f);
     public static readonly Vector2 PistolBrassPort_m = new(0.04f, 0.3f);
 
     public const int BackpackOrder = SortingLadder.Body - 2;
@@ -86,7 +96,7 @@ public static class PlayerTemplate
         HitTarget health = root.AddComponent<HitTarget>();
         health.Content = content;
         health.Configure(content.CombatTuning, tuning.HealthMax, tuning.PlayerArmorClass, HitTarget.DefaultRespawnAfter_sec, remainsTemplate: null);
-        AddItemParts(root, rig, health, content, tuning);
+        PlayerInventoryRig inventory = AddItemParts(root, rig, health, content, tuning);
 
         SpriteRenderer torso = BuildBody(root, art);
         SpriteRenderer head = BuildHead(root, art);
@@ -102,6 +112,62 @@ public static class PlayerTemplate
         look.Body = torso;
         look.Head = head;
         look.Downed = collapsed;
+
+        AddCombatParts(root, rig, inventory, tuning, content);
+    }
+
+    /// <summary>
+    /// The body's effect relay, weapon presenter (with its tracer line and the point its shots start from), the hands
+    /// that draw the weapon, the tactical devices and the melee strike.
+    /// </summary>
+    private static void AddCombatParts(GameObject root, PlayerRig rig, PlayerInventoryRig inventory, PlayerTuning tuning, GameContent content)
+    {
+        SceneRuntime runtime = root.Runtime;
+        EffectRig effects = root.AddComponent<EffectRig>();
+        WeaponRig weapon = root.AddComponent<WeaponRig>();
+        HandsRig hands = root.AddComponent<HandsRig>();
+        weapon.Player = rig;
+        weapon.Owner = root.Transform;
+        weapon.Tuning = tuning;
+        weapon.Content = content;
+        weapon.Combat = content.CombatTuning;
+        weapon.Hands = hands;
+        weapon.Inventory = inventory;
+        inventory.Weapon = weapon;
+        Transform muzzle = runtime.CreateObject("ShotOrigin", root.Transform).Transform;
+        muzzle.LocalPosition = new Vector3(ShotOrigin_m, 0f);
+        weapon.Muzzle = muzzle;
+        weapon.Tracer = BuildTracer(root);
+        hands.Player = rig;
+        hands.Inventory = inventory;
+        hands.Weapon = weapon;
+        hands.Effects = effects;
+        hands.Content = content;
+        TacticalRig tactical = root.AddComponent<TacticalRig>();
+        tactical.Hands = hands;
+        tactical.Player = rig;
+        tactical.Content = content;
+        tactical.Actions = runtime.GetSystem<InputSystem>()?.Actions;
+        tactical.LaserMaterial = new Material(Shader.VisionLimited, "Laser");
+        MeleeRig melee = root.AddComponent<MeleeRig>();
+        melee.Player = rig;
+        melee.Combat = content.CombatTuning;
+        melee.Owner = root.Transform;
+    }
+
+    /// <summary>A thin warm line over the world; the presenter copies it into its pool and shows each copy for a moment.</summary>
+    private static LineRenderer BuildTracer(GameObject root)
+    {
+        LineRenderer tracer = root.Runtime.CreateObject<LineRenderer>("Tracer", root.Transform);
+        tracer.StartWidth = TracerWidth_m;
+        tracer.EndWidth = TracerWidth_m;
+        tracer.StartColor = TracerColor;
+        tracer.EndColor = TracerColor with { A = 0.35f };
+        tracer.SortingLayerName = SortingLadder.FxLayer;
+        tracer.SortingOrder = SortingLadder.ImpactFx - 1;
+        tracer.Enabled = false;
+        tracer.GameObject.SetActive(false);
+        return tracer;
     }
 
     private static void AddNetworkParts(GameObject root, PlayerTuning tuning)
@@ -127,7 +193,7 @@ public static class PlayerTemplate
     }
 
     /// <summary>The in-raid inventory with the loadout hand-over.</summary>
-    private static void AddItemParts(GameObject root, PlayerRig rig, HitTarget health, GameContent content, PlayerTuning tuning)
+    private static PlayerInventoryRig AddItemParts(GameObject root, PlayerRig rig, HitTarget health, GameContent content, PlayerTuning tuning)
     {
         PlayerInventoryRig inventory = root.AddComponent<PlayerInventoryRig>();
         inventory.Player = rig;
@@ -135,6 +201,7 @@ public static class PlayerTemplate
         inventory.Tuning = tuning;
         inventory.Health = health;
         root.AddComponent<LoadoutRig>().Inventory = inventory;
+        return inventory;
     }
 
     /// <summary>The torso with its vest, the backpack behind it and the two limbs at its shoulders.</summary>

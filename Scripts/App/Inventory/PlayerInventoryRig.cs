@@ -6,6 +6,7 @@ using Game.App.Boot;
 using Game.App.Combat;
 using Game.App.Effects;
 using Game.App.Player;
+using Game.App.Weapons;
 using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Core.Items;
@@ -27,7 +28,7 @@ namespace Game.App.Inventory;
 /// weapon presenter's ammunition service and the acting party of world objects.
 /// </summary>
 public sealed partial class PlayerInventoryRig : Component, IInventorySource, IUseProgressSource, IInventoryPutTarget,
-    IInteractionActor, IInventoryStateSink, IStartingLoadoutSink, ILoadoutRules, IThrowLimits, ILootInventory
+    IInteractionActor, IInventoryStateSink, IStartingLoadoutSink, ILoadoutRules, IThrowLimits, ILootInventory, IHandsInventory
 {
     /// <summary>The movement input length at which an item use breaks off.</summary>
     public const float UseMoveThreshold01 = 0.15f;

@@ -1,5 +1,8 @@
+using System.Collections.Immutable;
+using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Data.Content.Items;
 
 namespace Game.App.Player;
 
@@ -12,6 +15,12 @@ public sealed class HandsPose : Component
 {
     public const string RifleName = "rifle";
     public const string PistolName = "pistol";
+
+    /// <summary>The slot names under which a weapon record may move the pose's nodes, in the order they are placed.</summary>
+    public static ImmutableArray<string> NodeSlots { get; } = ["muzzle", "muzzleModule", "scope", "tactical", "brassPort"];
+
+    private readonly Vector3[] m_Bases = new Vector3[5];
+    private bool m_NodesCaptured;
 
     /// <summary>Matched ordinally against a weapon record's held pose.</summary>
     public string PoseName { get; set; } = RifleName;
@@ -48,4 +57,39 @@ public sealed class HandsPose : Component
 
     /// <summary>The right arm on the grip.</summary>
     public Transform? HandRight { get; set; }
+
+    /// <summary>
+    /// Moves the muzzle, the three module pictures and the brass port to where the weapon's record places them, each
+    /// back to its place in the scene when the record has none; the scene places are captured at the first call.
+    /// </summary>
+    public void ApplyModulePositions(ItemData? weapon)
+    {
+        if (!m_NodesCaptured)
+        {
+            m_NodesCaptured = true;
+            for (int i = 0; i < NodeSlots.Length; i++)
+            {
+                m_Bases[i] = NodeAt(i)?.LocalPosition ?? Vector3.Zero;
+            }
+        }
+        for (int i = 0; i < NodeSlots.Length; i++)
+        {
+            if (NodeAt(i) is not { } node)
+            {
+                continue;
+            }
+            node.LocalPosition = WeaponFactory.TryGetModulePosition(weapon, NodeSlots[i], out Vector2 at)
+                ? new Vector3(at, m_Bases[i].Z)
+                : m_Bases[i];
+        }
+    }
+
+    private Transform? NodeAt(int index) => index switch
+    {
+        0 => Muzzle,
+        1 => MuzzleModule?.Transform,
+        2 => ScopeModule?.Transform,
+        3 => TacticalModule?.Transform,
+        _ => BrassPort,
+    };
 }

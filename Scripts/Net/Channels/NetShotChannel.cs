@@ -59,6 +59,25 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
         }
     }
 
+    /// <summary>
+    /// On the host: the time between the owner's newest message and the owner's pose the host shows now (the
+    /// playback delay of the pose synchroniser included), at most <see cref="ShotTiming.MaxDelay_sec"/>; 0 for a body
+    /// whose owner is the host itself, or without a pose synchroniser.
+    /// </summary>
+    public float ShooterPoseLag_sec
+    {
+        get
+        {
+            if (!IsServer || Identity?.Owner is not { IsLocal: false } owner || PoseTransform is not { } pose || !owner.Timeline.HasStamp)
+            {
+                return 0f;
+            }
+            double shown = owner.Timeline.At(Identity.Manager!.LocalTime_sec) - pose.Delay_sec;
+            double behind = owner.RemoteTimeStamp_sec - shown;
+            return double.IsFinite(behind) ? (float)Math.Clamp(behind, 0.0, ShotTiming.MaxDelay_sec) : 0f;
+        }
+    }
+
     public bool TrySendShot(ShotRequest request)
     {
         if (!NetRoles.ShouldSend(this))

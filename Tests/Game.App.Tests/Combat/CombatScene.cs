@@ -12,6 +12,7 @@ using Game.App.Tests.Audio;
 using Game.Core.Entities;
 using Game.Data.Audio;
 using Game.Data.Content;
+using Game.Data.Graphics;
 using Game.Data.Tuning;
 
 namespace Game.App.Tests.Combat;
@@ -47,12 +48,28 @@ internal sealed class CombatScene : IDisposable
           {"id":"water","numId":2,"type":"food","nameKey":"item.water","stackable":true},
           {"id":"rifle","numId":3,"type":"weapon","nameKey":"item.rifle","stackable":false,"weaponClass":"rifle","caliber":"5.45x39",
            "rpm":600,"reloadTime_sec":2,"chamberTime_sec":0.5,"spread_deg":0,"reloadKind":"magazine","magazineSwapInRaid":true,
-           "durabilityMax":100,"heldPose":"rifle","modSlots":[{"slot":"magazine","accepts":["mag_545"]}]},
-          {"id":"mag_30","numId":4,"type":"mod","nameKey":"item.mag","stackable":false,"slot":"magazine","fits":["mag_545"],"magazineSize":30},
+           "durabilityMax":100,"heldPose":"rifle","droppedSprite":"rifle_ground","modulePositions":[{"slot":"brassPort","x":0.1,"y":0.2}],
+           "modSlots":[{"slot":"magazine","accepts":["mag_545"]},{"slot":"tactical","accepts":["rail"]},{"slot":"muzzle","accepts":["muzzle_545"]}]},
+          {"id":"mag_30","numId":4,"type":"mod","nameKey":"item.mag","stackable":false,"slot":"magazine","fits":["mag_545"],"magazineSize":30,
+           "droppedSprite":"mag_ground"},
+          {"id":"pistol","numId":13,"type":"weapon","nameKey":"item.pistol","stackable":false,"weaponClass":"pistol","caliber":"5.45x39",
+           "rpm":400,"reloadTime_sec":1.5,"chamberTime_sec":0.4,"reloadKind":"magazine","durabilityMax":100,"heldPose":"pistol",
+           "droppedSprite":"pistol_ground","modSlots":[{"slot":"magazine","accepts":["mag_545"]},{"slot":"tactical","accepts":["rail"]}]},
+          {"id":"carbine","numId":14,"type":"weapon","nameKey":"item.carbine","stackable":false,"weaponClass":"carbine","caliber":"5.45x39",
+           "rpm":600,"reloadTime_sec":2,"reloadKind":"magazine","durabilityMax":100,"droppedSprite":"rifle_ground"},
+          {"id":"can","numId":15,"type":"mod","nameKey":"item.can","stackable":false,"slot":"muzzle","fits":["muzzle_545"],"suppressesSound":true,
+           "moduleLength_m":0.2},
           {"id":"ammo_ps","numId":5,"type":"ammo","nameKey":"item.ammo_ps","caliber":"5.45x39","damage":40,"penetration":28,"packSize":30},
           {"id":"ammo_plain","numId":6,"type":"ammo","nameKey":"item.ammo_plain","caliber":"5.45x39","damage":40,"penetration":5,
            "bleedChance01":0,"limpChance01":0,"packSize":30},
-          {"id":"buck","numId":7,"type":"ammo","nameKey":"item.buck","caliber":"12x70","damage":10,"penetration":2,"projectiles":8}
+          {"id":"buck","numId":7,"type":"ammo","nameKey":"item.buck","caliber":"12x70","damage":10,"penetration":2,"projectiles":8},
+          {"id":"pump","numId":8,"type":"weapon","nameKey":"item.pump","stackable":false,"weaponClass":"shotgun","caliber":"12x70",
+           "rpm":75,"reloadTime_sec":0.5,"chamberTime_sec":0.6,"spread_deg":6,"reloadKind":"oneByOne","durabilityMax":100,
+           "modSlots":[{"slot":"magazine","accepts":["tube_12x70"]}]},
+          {"id":"tube_6","numId":9,"type":"mod","nameKey":"item.tube","stackable":false,"slot":"magazine","fits":["tube_12x70"],"magazineSize":6},
+          {"id":"light_rail","numId":10,"type":"mod","nameKey":"item.light","stackable":false,"slot":"tactical","fits":["rail"],"hasLight":true,"droppedSprite":"light_ground"},
+          {"id":"laser_green","numId":11,"type":"mod","nameKey":"item.laser","stackable":false,"slot":"tactical","fits":["rail"],"laserColor":"green","droppedSprite":"laser_ground"},
+          {"id":"laser_odd","numId":12,"type":"mod","nameKey":"item.laser_odd","stackable":false,"slot":"tactical","fits":["rail"],"laserColor":"Green"}
         ]}
         """;
 
@@ -76,6 +93,9 @@ internal sealed class CombatScene : IDisposable
             new ContentText("loot/loot_test.json", Loot),
             new ContentText("entities/entities_test.json", Entities),
         }, Log);
+        var pictures = new ItemSpriteLibrary();
+        pictures.SetEntries(new[] { "rifle_ground", "mag_ground", "pistol_ground", "light_ground", "laser_ground" }.Select(Picture).ToArray());
+        GameContent.Shared.Sprites = pictures;
         var library = new SoundLibrary();
         library.SetEntries(Sounds.Select(id => (SoundEntry?)SoundScene.Entry(id)).ToArray());
         Scene.Runtime.Templates.Register(DroppedTemplate, o => o.AddComponent<DroppedItem>().Renderer = o.AddComponent<SpriteRenderer>());
@@ -125,6 +145,13 @@ internal sealed class CombatScene : IDisposable
             setUp?.Invoke(target);
         });
         return target;
+    }
+
+    private static ItemSpriteEntry? Picture(string name)
+    {
+        var entry = new ItemSpriteEntry();
+        entry.Setup(name, Engine.Assets.Sprite.FromTexture(new Engine.Assets.Texture(8, 4), 32f, name));
+        return entry;
     }
 
     public static CircleCollider2D Part(GameObject root, string name, Vector2 offset_m, float radius_m, HitZone zone)

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Engine.Physics;
+using Game.App.Combat;
+using Game.App.World;
+using Game.Core.Combat;
+using Game.Core.Entities;
+using Game.Core.Items;
+using Game.Core.Weapons;
+using Game.Data.Content.Items;
+
+namespace Game.App.Weapons;
+
+/// <summary>The host's decision on a shot: the request checked, each projectile traced, damage handed to each target.</summary>
+public sealed partial class WeaponRig
+{
+    public const string OriginRefused = "Заявка на выстрел отклонена: начало луча не сходится с положением стрелка у хоста (D-240)";
+
+    /// <summary>
+    /// Checks the request (the origin near the shooter, the ammunition in the catalog and in the weapon in hands),
+    /// traces the smaller of the direction count and the round's projectiles and applies each hit. The rounds are
+    /// not counted here: the weapon state spends the host's own shots, the shot channel a client's.
+    /// </summary>
+    public bool ResolveShot(ShotRequest request, string shooterUserId, List<ShotOutcome> outcomes)
+    {
+        ArgumentNullException.ThrowIfNull(outcomes);
+        outcomes.Clear();
+        if (m_Tuning is null || !request.IsUsable)
+        {
+            return false;
+        }
+        if (!ShotValidation.OriginAllowed(request.Origin_m, Root.Position2, OriginTolerance_m))
+        {
+            Log.Warning(OriginRefused, this);
+            return false;
+        }
+        string ammoId = request.AmmoItemId!;
+        if (ItemOf(ammoId) is not { } ammo)
+        {
+            Log.Warning("Заявка на выстрел отклонена: патрона «" + ammoId + "» нет в каталоге (D-240)", this);
+            return false;
+        }
+        if (Inventory is not null && !Inventory.HasAmmoTypeInHands(ammoId))
+        {
+            Log.Warning("Заявка на выстрел отклонена: патрона «" + ammoId + "» у стрелка нет — ни в поклаже, ни в стволе (V-33)", this);
+            return false;
+        }
+        Vector2[] directions = request.Directions!;
+        int count = Math.Min(directions.Length, WeaponFactory.ProjectilesOf(ammo));
+        float range = m_Tuning.ShotRange_m;
+        string shotCode = ShotSoundCode();
+        BulletDamage damage = WeaponFactory.DamageOf(ammo);
+        for (int i = 0; i < count; i++)
+        {
+            Vector2 direction = directions[i];
+            bool primary = i == 0;
+            var outcome = new ShotOutcome(request.Origin_m, request.Origin_m + range * direction, ShotHitKind.Nothing, null, null, null,
+                ImpactFxKind.None, primary ? shotCode : null, primary ? ammoId : null, primary);
+            if (FirstHittable(request.Origin_m, direction, range) is { Collider: { } collider } hit)
+            {
+                outcome = outcome with { To_m = hit.Point };
+                if (ShotRay.HittableOf(collider) is { } target)
+                {
+                    HitResult result = target.ApplyHit(DamageOf(damage, HitPart.ZoneOf(collider), hit.Point, ammoId, shooterUserId));
+                    outcome = outcome with
+                    {
+                        Kind = result.Applied ? ShotHitKind.Body : ShotHitKind.Nothing,
+                        HitCode = result.ImpactCode,
+                        FallbackCode = result.FallbackCode,
+                        Fx = result.Fx,
+                    };
+                }
+                else
+                {
+                    outcome = outcome with { Kind = ShotHitKind.Surface, SurfaceId = SurfaceTag.SurfaceOf(collider) };
+                }
+            }
+            outcomes.Add(outcome);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// How far the claimed muzzle may lie from the shooter's root on the host: the tuning's tolerance, plus what a
+    /// running body covers in the time the host shows it behind (at most 0.5 s), so an honest runner under lag passes.
+    /// </summary>
+    public float OriginTolerance_m
+    {
+        get
+        {
+            float tolerance = Combat?.ShotOriginTolerance_m ?? 0f;
+            float lag = m_Shots?.ShooterPoseLag_sec ?? 0f;
+            lag = float.IsFinite(lag) ? Math.Clamp(lag, 0f, ShotTiming.MaxDelay_sec) : 0f;
+            return tolerance + m_RunSpeed_m_per_sec * lag;
+        }
+    }
+
+    /// <summary>
+    /// The first thing a shot stops at: the nearest body part of a hittable, unless a shot-blocking collider is at
+    /// least as near. The shooter's own body, triggers, a body's other colliders and open surfaces let it pass.
+    /// </summary>
+    public RaycastHit2D? FirstHittable(Vector2 origin_m, Vector2 direction, float range_m)
+    {
+        PhysicsWorld2D? physics = m_Physics;
+        if (physics is null)
+        {
+            return null;
+        }
+        int count = physics.RayCast(origin_m, direction, range_m, PhysicsFilters.WithMask(HitMask), m_HitBuffer);
+        Engine.Scenes.Transform root = Root;
+        int target = -1, blocker = -1;
+        float targetDistance = float.MaxValue, blockerDistance = float.MaxValue;
+        for (int i = 0; i < count; i++)
+        {
+            RaycastHit2D hit = m_HitBuffer[i];
+            if (hit.Collider is not { } collider)
+            {
+                continue;
+            }
+            switch (ShotRay.Classify(collider, root))
+            {
+                case ShotStop.Blocker when hit.Distance < blockerDistance:
+                    blocker = i;
+                    blockerDistance = hit.Distance;
+                    break;
+                case ShotStop.Target when hit.Distance < targetDistance:
+                    target = i;
+                    targetDistance = hit.Distance;
+                    break;
+            }
+        }
+        if (target >= 0 && targetDistance < blockerDistance)
+        {
+            return m_HitBuffer[target];
+        }
+        return blocker >= 0 ? m_HitBuffer[blocker] : null;
+    }
+
+    /// <summary>One projectile's hit: the ammunition's numbers, the part's zone, the weapon and its modules in hands.</summary>
+    private DamageInfo DamageOf(BulletDamage damage, HitZone zone, Vector2 point_m, string ammoId, string shooterUserId)
+    {
+        ModuleSet modules = m_Weapon?.Modules ?? Inventory?.HandsStack.State.Modules ?? default;
+        return new DamageInfo
+        {
+            Amount = damage.Damage,
+            Penetration = damage.Penetration,
+            ShockDamage = damage.ShockDamage,
+            BleedChance01 = damage.BleedChance01,
+            LimpChance01 = damage.LimpChance01,
+            Zone = zone,
+            SourceId = string.IsNullOrEmpty(shooterUserId) ? DefaultShooterId : shooterUserId,
+            ShockScalesWithDamage = true,
+            HitPoint_m = point_m,
+            SourcePoint_m = Transform.Position2,
+            HasSourcePoint = true,
+            Kind = DamageKind.Bullet,
+            SourceItemId = ammoId,
+            WeaponId = m_WeaponItemId,
+            Modules = modules,
+            Silenced = IsSilenced(modules),
+        };
+    }
+
+    /// <summary>A built-in suppressor, or any installed module that suppresses sound.</summary>
+    private bool IsSilenced(ModuleSet modules)
+    {
+        if (m_Content is null)
+        {
+            return false;
+        }
+        string? weaponId = string.IsNullOrEmpty(m_WeaponItemId) ? Inventory?.HandsStack.ItemId : m_WeaponItemId;
+        if (ItemOf(weaponId) is { BuiltInSuppressor: true })
+        {
+            return true;
+        }
+        for (int i = 0; i < modules.Count; i++)
+        {
+            if (ItemOf(modules.At(i).ItemId) is { SuppressesSound: true })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.App.Effects;
+using Game.Core.Audio;
+using Game.Core.Combat;
+using Game.Core.Entities;
+using Game.Core.Weapons;
+using Game.Core.World;
+using Game.Data.Content.Items;
+
+namespace Game.App.Weapons;
+
+/// <summary>What every peer sees and hears of a shot: sound, flash, brass, a tracer per projectile and the impact.</summary>
+public sealed partial class WeaponRig
+{
+    /// <summary>Shows one projectile now; the first of a shot also sounds, flashes and throws its casing.</summary>
+    public void ApplyRemoteShot(ShotOutcome outcome)
+    {
+        if (outcome.IsPrimary)
+        {
+            Sound?.PlayCode(outcome.ShotCode, SoundId.FallbackFor(outcome.ShotCode) ?? SoundId.WeaponShot, outcome.From_m, critical: false);
+            LightFlash();
+            SpawnBrass(outcome.AmmoItemId);
+        }
+        DrawTracer(outcome);
+        ImpactFxKind effect;
+        switch (outcome.Kind)
+        {
+            case ShotHitKind.Surface:
+                Sound?.PlaySurfaceImpact(SurfaceId.OrDefault(outcome.SurfaceId), outcome.To_m);
+                effect = ImpactFxKind.Sparks;
+                break;
+            case ShotHitKind.Body:
+                Sound?.PlayBodyImpact(outcome.HitCode, outcome.FallbackCode, outcome.To_m);
+                effect = outcome.Fx;
+                break;
+            default:
+                return;
+        }
+        ImpactFxSignal.Current.Raise(outcome.To_m, effect, outcome.To_m - outcome.From_m);
+    }
+
+    /// <summary>Holds the outcome for its delay (at most 128 wait); without a delay, or with the queue full, shows it now.</summary>
+    public void ApplyRemoteShot(ShotOutcome outcome, float delay_sec)
+    {
+        if (delay_sec > 0f && m_PendingShots.Count < MaxPendingShots)
+        {
+            m_PendingShots.Add(outcome);
+            m_PendingLeft_sec.Add(delay_sec);
+            return;
+        }
+        ApplyRemoteShot(outcome);
+    }
+
+    /// <summary>A casing another peer's weapon threw out, at this peer's view of the brass port.</summary>
+    public void ApplyRoundEjected(string ammoItemId) => SpawnBrass(string.IsNullOrWhiteSpace(ammoItemId) ? null : ammoItemId);
+
+    /// <summary>A casing from the brass port along the look, in the look of that ammunition (else the current one).</summary>
+    public void SpawnBrass(string? ammoItemId)
+    {
+        if (Casings is not { } casings)
+        {
+            return;
+        }
+        Vector2 origin = Hands?.BrassPort is { } port ? port.Position2 : Muzzle is { } muzzle ? muzzle.Position2 : Transform.Position2;
+        Vector2 aim = Player?.LookDirection ?? s_Up;
+        ItemData? record = ItemOf(ammoItemId) ?? AmmoItem;
+        CasingStyle style = record is null ? CasingStyle.Default : CasingStyle.From(record.CasingColor, record.CasingScale);
+        casings.Spawn(origin, aim, style);
+    }
+
+    /// <summary>Where tracers start: the drawn muzzle or the tip of its device, else the shot's muzzle point.</summary>
+    public Vector2 TracerStart_m => Hands is not null ? Hands.TracerStart_m : MuzzlePoint;
+
+    /// <summary>The drawn end: the hit point, or for a miss no further than the tracer range from the start.</summary>
+    public Vector2 TracerEnd_m(in ShotOutcome outcome)
+    {
+        Vector2 start = TracerStart_m;
+        float range = m_Tuning?.TracerRange_m ?? 0f;
+        if (outcome.Kind != ShotHitKind.Nothing || !(range > 0f))
+        {
+            return outcome.To_m;
+        }
+        Vector2 toward = outcome.To_m - start;
+        float distance = toward.Length();
+        return range < distance ? start + toward * (range / distance) : outcome.To_m;
+    }
+
+    private void DrawTracer(in ShotOutcome outcome)
+    {
+        if (Tracer is null)
+        {
+            return;
+        }
+        BuildTracers();
+        m_Tracers?.Draw(TracerStart_m, TracerEnd_m(outcome), TracerTime_sec);
+    }
+
+    private void BuildTracers()
+    {
+        if (m_Tracers is null && Tracer is { IsDestroyed: false } template)
+        {
+            m_Tracers = TracerPool.Build(template, TracerPoolSize);
+        }
+    }
+
+    private void LightFlash()
+    {
+        if (Hands is { ShotIsSuppressed: true })
+        {
+            return;
+        }
+        Light2D? flash = Hands?.MuzzleFlash ?? MuzzleFlash;
+        if (flash is null)
+        {
+            return;
+        }
+        flash.Enabled = true;
+        m_ActiveFlash = flash;
+        m_FlashLeft_sec = FlashTime_sec;
+    }
+
+    /// <summary>Newest first: entries that fall due in the same frame show in the reverse of their arrival.</summary>
+    private void CountDownPending(float delta_sec)
+    {
+        for (int i = m_PendingShots.Count - 1; i >= 0; i--)
+        {
+            float left = m_PendingLeft_sec[i] - delta_sec;
+            if (left > 0f)
+            {
+                m_PendingLeft_sec[i] = left;
+                continue;
+            }
+            ShotOutcome due = m_PendingShots[i];
+            m_PendingShots.RemoveAt(i);
+            m_PendingLeft_sec.RemoveAt(i);
+            ApplyRemoteShot(due);
+        }
+    }
+
+    private void CountDownTracers(float delta_sec) => m_Tracers?.CountDown(delta_sec);
+
+    private void CountDownFlash(float delta_sec)
+    {
+        if (m_FlashLeft_sec <= 0f)
+        {
+            return;
+        }
+        m_FlashLeft_sec -= delta_sec;
+        if (m_FlashLeft_sec <= 0f && m_ActiveFlash is not null)
+        {
+            if (!m_ActiveFlash.IsDestroyed)
+            {
+                m_ActiveFlash.Enabled = false;
+            }
+            m_ActiveFlash = null;
+        }
+    }
+
+    /// <summary>A sound of the weapon for everyone: through the body's effect relay, else heard here only.</summary>
+    private void PlayEffect(string code)
+    {
+        if (m_Effects is not null)
+        {
+            m_Effects.Play(code, Transform.Position2);
+            return;
+        }
+        Sound?.Play(code);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Game.App.Tests.Combat;
+using Game.Core.Items;
+
+namespace Game.App.Tests.Weapons;
+
+public sealed class TriggerTests
+{
+    [Fact]
+    public void Holding_the_trigger_of_an_empty_weapon_clicks_once_per_press_and_never_while_it_reloads()
+    {
+        using var range = new ShootingRange(magazineRounds: 0);
+
+        range.Trigger(held: true);
+        range.Step(20);
+        Assert.Equal(1, Clicks(range));
+        range.Trigger(held: false);
+        range.Step(60);
+        range.Trigger(held: true);
+        range.Step(5);
+        Assert.Equal(2, Clicks(range));
+
+        range.Trigger(held: false);
+        range.Step(60);
+        range.Weapon.Reload();
+        range.Step(2);
+        Assert.True(range.Weapon.Weapon!.IsReloading);
+        range.Trigger(held: true);
+        range.Step(5);
+        Assert.Equal(2, Clicks(range));
+    }
+
+    [Fact]
+    public void Full_auto_spends_the_presenters_own_rounds()
+    {
+        using var range = new ShootingRange(magazineRounds: 29, chambered: true);
+
+        range.Trigger(held: true);
+        range.Step(50);
+
+        int fired = range.Weapon.ShotsFired;
+        Assert.InRange(fired, 9, 11);
+        Assert.Equal(30 - fired, range.Weapon.Weapon!.RoundsLeft);
+    }
+
+    [Fact]
+    public void While_a_grenade_is_aimed_the_weapon_waits_and_leaving_it_with_the_trigger_held_is_a_new_press()
+    {
+        using var range = new ShootingRange(magazineRounds: 0);
+        range.Weapon.Reload();
+        range.Step();
+        range.Rig.SetGrenadeAim(true);
+        range.Step(200);
+        Assert.True(range.Weapon.Weapon!.IsReloading);
+
+        range.Rig.SetGrenadeAim(false);
+        range.Step(150);
+        Assert.False(range.Weapon.Weapon.IsReloading);
+        range.Trigger(held: true);
+        range.Step(3);
+        Assert.Equal(1, Clicks(range));
+    }
+
+    /// <summary>Clicks begun so far: the offscreen mix does not run, so a started sound stays sounding.</summary>
+    private static int Clicks(ShootingRange range) => range.World.Sounding().Count(id => id == "weapon_dry");
+}
