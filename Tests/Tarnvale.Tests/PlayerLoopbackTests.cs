@@ -46,35 +46,41 @@ public sealed class PlayerLoopbackTests : IDisposable
 
         Vector2 hostStart = hostOwn.Transform.Position2;
         Vector2 clientOnHostStart = clientOnHost.Transform.Position2;
-        host.Key(Key.D, true);
+        Assert.True(Vector2.Distance(hostStart, clientOnHostStart) > 1f, "both bodies stand at " + hostStart);
+        // Each walks away from the other, so neither bumps into the other's body: the host along x, the client along y.
+        float east = hostStart.X >= clientOnHostStart.X ? 1f : -1f;
+        Key hostKey = east > 0f ? Key.D : Key.A;
+        host.Key(hostKey, true);
         double held = Held(host, 1.0);
-        host.Key(Key.D, false);
+        host.Key(hostKey, false);
         RunFor(0.5);
 
         // Walking: 2.2 m/s over the physics time the key was held, give or take the steps at either end.
-        float hostMoved = hostOwn.Transform.Position2.X - hostStart.X;
+        float hostMoved = (hostOwn.Transform.Position2.X - hostStart.X) * east;
         Assert.InRange(hostMoved, 2.2f * held - 0.15f, 2.2f * held + 0.15f);
         Assert.Equal(hostOwn.Transform.Position2.X, hostOnClient.Transform.Position2.X, 1);
         Assert.Equal(hostOwn.Transform.Position2.Y, hostOnClient.Transform.Position2.Y, 1);
         // The host's keys never move the client's body.
         Assert.Equal(clientOnHostStart, clientOnHost.Transform.Position2);
         Assert.Equal(0f, Turn(hostOwn.Transform.Rotation_deg, hostOnClient.Transform.Rotation_deg), 0);
-        Assert.Equal(0f, Turn(-90f, hostOwn.Transform.Rotation_deg), 0);
+        Assert.Equal(0f, Turn(-90f * east, hostOwn.Transform.Rotation_deg), 0);
 
         Vector2 clientStart = clientOwn.Transform.Position2;
-        client.Key(Key.W, true);
+        float north = clientStart.Y >= hostOwn.Transform.Position2.Y ? 1f : -1f;
+        Key clientKey = north > 0f ? Key.W : Key.S;
+        client.Key(clientKey, true);
         client.Key(Key.LeftShift, true);
         held = Held(client, 1.0);
-        client.Key(Key.W, false);
+        client.Key(clientKey, false);
         client.Key(Key.LeftShift, false);
         RunFor(0.5);
 
         // Running: 4.4 m/s.
-        float clientMoved = clientOwn.Transform.Position2.Y - clientStart.Y;
+        float clientMoved = (clientOwn.Transform.Position2.Y - clientStart.Y) * north;
         Assert.InRange(clientMoved, 4.4f * held - 0.25f, 4.4f * held + 0.25f);
         Assert.Equal(clientOwn.Transform.Position2.Y, clientOnHost.Transform.Position2.Y, 1);
         Assert.Equal(clientOwn.Transform.Position2.X, clientOnHost.Transform.Position2.X, 1);
-        Assert.Equal(0f, Turn(0f, clientOnHost.Transform.Rotation_deg), 0);
+        Assert.Equal(0f, Turn(north > 0f ? 0f : 180f, clientOnHost.Transform.Rotation_deg), 0);
         // Each camera follows its own body, not the other.
         Assert.Equal(clientOwn.Transform.Position2.Y, client.World.Camera.Base_m.Y, 0);
         Assert.Equal(hostOwn.Transform.Position2.X, host.World.Camera.Base_m.X, 0);

@@ -128,6 +128,9 @@ public sealed class WorldContext : Component
             Runtime.Scenes.Load(MenuSceneName);
             return;
         }
+        // Chosen now, before the host deals the first body a spawn point: a seed chosen later would deal the deck again
+        // and hand a later arrival a point already taken.
+        _ = RaidSeed;
         m_Network.LocalPlayerChanged += OnLocalPlayerChanged;
         if (m_Network.LocalPlayer is { } existing)
         {

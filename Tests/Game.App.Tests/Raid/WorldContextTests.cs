@@ -84,6 +84,18 @@ public sealed class WorldContextTests
     }
 
     [Fact]
+    public void The_seed_is_chosen_as_the_root_is_enabled_before_any_body_is_placed()
+    {
+        using var scene = new AppScene();
+        RaidSession.Publish(new FakeSession());
+
+        OpenRaidScene(scene, "Outskirts");
+
+        Assert.NotEqual(0u, RaidSeed.Current);
+        Assert.Equal(1, scene.Lines("Рейд: сид мира "));
+    }
+
+    [Fact]
     public void Without_a_scene_seed_each_raid_scene_draws_a_random_non_zero_seed_once()
     {
         using var scene = new AppScene();
