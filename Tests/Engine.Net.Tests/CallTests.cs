@@ -224,11 +224,10 @@ public sealed class CallTests
     {
         var body = new Messages.NetWriter();
         body.WriteVarUInt(netId);
-        body.WriteByte(0);
-        body.WriteByte(1);
+        body.WriteByte(0x01); // component 0, call 1
         body.WriteBytes(payload);
         var packet = new Messages.NetWriter();
-        packet.WriteDouble(1.0);
+        Messages.PacketStamp.Write(packet, 1.0);
         packet.WriteByte(22);
         packet.WriteVarUInt((uint)body.Length);
         packet.WriteBytes(body.Span);

@@ -24,12 +24,14 @@ public sealed class HostileInputTests
         }
         foreach (uint id in new[] { ownNetId, otherNetId, 0u, 999u })
         {
-            Add(22, w => { w.WriteVarUInt(id); w.WriteByte(1); w.WriteByte(0); w.WriteVarInt(5); });
-            Add(22, w => { w.WriteVarUInt(id); w.WriteByte(1); w.WriteByte(1); w.WriteString("x"); w.WriteVarInt(1); });
-            Add(24, w => { w.WriteVarUInt(id); w.WriteByte(2); w.WriteVector2(new Vector2(1, 1)); w.WriteFloat(0); });
+            // Component 1, commands 0 and 1.
+            Add(22, w => { w.WriteVarUInt(id); w.WriteByte(0x10); w.WriteVarInt(5); });
+            Add(22, w => { w.WriteVarUInt(id); w.WriteByte(0x11); w.WriteString("x"); w.WriteVarInt(1); });
+            Add(24, w => { w.WriteVarUInt(id); w.WriteByte(2); w.WriteVarInt(100); w.WriteVarInt(-100); w.WriteByte(64); });
         }
         Add(20, w => w.WriteVarUInt(0));
         Add(21, _ => { });
+        Add(27, w => { w.WriteByte(3); w.WriteByte(0b101); w.WriteBool(true); });
         Add(23, w => w.WriteDouble(1.0));
         for (byte kind = 1; kind <= 10; kind++)
         {
@@ -75,7 +77,7 @@ public sealed class HostileInputTests
         for (int n = 0; n < 12_000; n++)
         {
             packet.Clear();
-            packet.WriteDouble(random.Next(10) == 0 ? double.NaN : random.NextDouble() * 100);
+            Messages.PacketStamp.Write(packet, random.NextDouble() * 100);
             int messages = random.Next(1, 4);
             for (int m = 0; m < messages; m++)
             {
@@ -134,7 +136,7 @@ public sealed class HostileInputTests
             byte[] message = (byte[])seeds[random.Next(seeds.Count)].Clone();
             message[random.Next(message.Length)] = (byte)random.Next(256);
             packet.Clear();
-            packet.WriteDouble(1);
+            Messages.PacketStamp.Write(packet, 1);
             packet.WriteBytes(message[..random.Next(1, message.Length + 1)]);
             client.Manager.Frames.Inject(client.Manager.ClientConnection!, packet.Span);
         }
@@ -174,7 +176,7 @@ public sealed class HostileInputTests
         Assert.True(world.RunUntil(() => probes.All(p => client.Copy<Probe>(p.NetId) is not null)));
         NetConnection connection = world.Host.Manager.Connections.Single(c => !c.IsLocal);
         var packet = new NetWriter(64 * 1024);
-        packet.WriteDouble(1);
+        Messages.PacketStamp.Write(packet, 1);
         for (int i = 0; i < 10_000; i++)
         {
             var body = new NetWriter(8);

@@ -50,12 +50,13 @@ public sealed class LossyLinkTests
             Thread.Sleep(2);
         }
 
+        // Poses travel to the centimetre: a copy ends within half of one on each axis.
         bool Converged()
         {
             foreach (GameObject mover in movers)
             {
                 Transform? copy = client.Copy<NetworkIdentity>(mover.GetComponent<NetworkIdentity>()!.NetId)?.Transform;
-                if (copy is null || Vector2.Distance(copy.Position2, mover.Transform.Position2) > 0.001f)
+                if (copy is null || Vector2.Distance(copy.Position2, mover.Transform.Position2) > 0.0075f)
                 {
                     return false;
                 }

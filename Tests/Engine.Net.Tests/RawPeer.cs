@@ -51,7 +51,7 @@ internal sealed class RawPeer : IDisposable
     public void SendMessage(MessageKind kind, ReadOnlySpan<byte> body)
     {
         var packet = new NetWriter();
-        packet.WriteDouble(0);
+        Messages.PacketStamp.Write(packet, 0);
         packet.WriteByte((byte)kind);
         packet.WriteVarUInt((uint)body.Length);
         packet.WriteBytes(body);

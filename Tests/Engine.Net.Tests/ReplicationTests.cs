@@ -256,7 +256,7 @@ public sealed class ReplicationTests
         body.WriteVarUInt(netId);
         delta(body);
         var packet = new Messages.NetWriter();
-        packet.WriteDouble(1.0);
+        Messages.PacketStamp.Write(packet, 1.0);
         packet.WriteByte((byte)Messages.MessageKind.State);
         packet.WriteVarUInt((uint)body.Length);
         packet.WriteBytes(body.Span);

@@ -43,6 +43,29 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
+    public void Moving_poses_go_as_changes_of_ones_the_client_acknowledged()
+    {
+        using var world = new NetWorld(clients: 1);
+        TestPeer client = world.Clients.First();
+        GameObject mover = world.Host.Manager.Spawn("Mover", Vector3.Zero)!;
+        NetworkTransform sync = mover.GetComponent<NetworkTransform>()!;
+        Assert.True(world.RunUntil(() => client.Copy<NetworkTransform>(sync.NetId) is not null));
+        NetworkTransform copy = client.Copy<NetworkTransform>(sync.NetId)!;
+
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        while (started.Elapsed.TotalSeconds < 0.5)
+        {
+            mover.Transform.Position2 = new Vector2((float)started.Elapsed.TotalSeconds, 0.25f);
+            world.Step();
+            Thread.Sleep(2);
+        }
+
+        TransformSync.PoseBook book = world.Host.Manager.Connections.First(c => !c.IsLocal).Link.Poses;
+        Assert.InRange(book.BaseOf(sync.PoseSlot, book.Sent + 1, out _), 1, Messages.Forms.PosesMessage.MaxBaseDistance);
+        Assert.Equal(0, copy.MissedBases);
+    }
+
+    [Fact]
     public void Sampling_interpolates_between_neighbours_holds_at_the_ends_and_reset_drops_everything()
     {
         using var world = new NetWorld(clients: 1);

@@ -76,8 +76,8 @@ internal sealed class FrameReader(NetworkManager manager)
 
     private void ReadStamped(NetConnection connection, bool stamp)
     {
-        double sent = m_Reader.ReadDouble();
-        if (m_Reader.Failed || !double.IsFinite(sent))
+        double sent = PacketStamp.Read(m_Reader);
+        if (m_Reader.Failed)
         {
             manager.Drops.Drop(connection, DropReason.Malformed, 0, "нет метки времени");
             return;

@@ -46,6 +46,9 @@ internal sealed class HostInbox(NetworkManager manager) : IInbox
             case MessageKind.OwnerTransform:
                 manager.Poses.ReceiveOwnerPose(connection, reader);
                 return;
+            case MessageKind.PoseAck:
+                manager.Poses.ReceiveAck(connection, reader);
+                return;
             case MessageKind.Resync:
                 manager.State.ReceiveResyncRequest(connection, reader);
                 return;

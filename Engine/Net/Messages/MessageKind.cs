@@ -24,4 +24,5 @@ internal enum MessageKind : byte
     OwnerTransform = 24,
     Hello = 25,
     Resync = 26,
+    PoseAck = 27,
 }

@@ -153,35 +153,42 @@ public sealed class NetWriter
     /// <summary>A framed message starts with its kind in one byte.</summary>
     internal const int FrameKindBytes = 1;
 
-    /// <summary>Then its length: a variable-length integer padded to three bytes, so it can be filled in once the body is written.</summary>
-    internal const int FrameLengthBytes = 3;
-
-    internal const int FrameHeaderBytes = FrameKindBytes + FrameLengthBytes;
-
-    /// <summary>A count filled in after its items: a variable-length integer padded to two bytes (below 16,384).</summary>
-    internal const int PaddedCountBytes = 2;
+    /// <summary>
+    /// Then its length as a variable-length integer: one byte below 128, two below 16,384, three for the largest
+    /// (spawns). Three are kept free while the body is written; the body moves up once its length is known.
+    /// </summary>
+    internal const int FrameLengthRoom = 3;
 
     /// <summary>Starts a framed message: its kind and room for its length, filled in by <see cref="EndMessage"/>.</summary>
     internal int BeginMessage(MessageKind kind)
     {
-        Ensure(FrameHeaderBytes);
+        Ensure(FrameKindBytes + FrameLengthRoom);
         m_Buffer[m_Length] = (byte)kind;
         m_Length += FrameKindBytes;
         int at = m_Length;
-        m_Length += FrameLengthBytes;
+        m_Length += FrameLengthRoom;
         return at;
     }
 
+    /// <summary>Writes the length of the message begun at <paramref name="at"/> in as few bytes as it needs.</summary>
     internal void EndMessage(int at)
     {
         int length = BodyLength(at);
-        m_Buffer[at] = (byte)(length | 0x80);
-        m_Buffer[at + 1] = (byte)((length >> 7) | 0x80);
-        m_Buffer[at + 2] = (byte)((length >> 14) & 0x7F);
+        int lengthBytes = length < 0x80 ? 1 : length < 0x4000 ? 2 : 3;
+        int bodyAt = at + FrameLengthRoom;
+        if (lengthBytes < FrameLengthRoom)
+        {
+            m_Buffer.AsSpan(bodyAt, length).CopyTo(m_Buffer.AsSpan(at + lengthBytes));
+            m_Length -= FrameLengthRoom - lengthBytes;
+        }
+        for (int i = 0; i < lengthBytes; i++)
+        {
+            m_Buffer[at + i] = (byte)(length >> 7 * i & 0x7F | (i < lengthBytes - 1 ? 0x80 : 0));
+        }
     }
 
-    /// <summary>The bytes written so far after the header of the message begun at <paramref name="at"/>.</summary>
-    internal int BodyLength(int at) => m_Length - at - FrameLengthBytes;
+    /// <summary>The bytes written so far after the header of the message begun at <paramref name="at"/>, until it ends.</summary>
+    internal int BodyLength(int at) => m_Length - at - FrameLengthRoom;
 
     /// <summary>Takes back the message begun at <paramref name="at"/>, header included.</summary>
     internal void CancelMessage(int at) => m_Length = at - FrameKindBytes;
@@ -190,23 +197,17 @@ public sealed class NetWriter
     internal static int FrameSize(ReadOnlySpan<byte> frames, int start)
     {
         int at = start + FrameKindBytes;
-        return FrameHeaderBytes + (frames[at] & 0x7F | (frames[at + 1] & 0x7F) << 7 | (frames[at + 2] & 0x7F) << 14);
-    }
-
-    /// <summary>Room for a count written after its items by <see cref="FillPaddedCount"/>.</summary>
-    internal int ReservePaddedCount()
-    {
-        Ensure(PaddedCountBytes);
-        int at = m_Length;
-        m_Buffer[m_Length++] = 0x80;
-        m_Buffer[m_Length++] = 0;
-        return at;
-    }
-
-    internal void FillPaddedCount(int at, int count)
-    {
-        m_Buffer[at] = (byte)(count | 0x80);
-        m_Buffer[at + 1] = (byte)((count >> 7) & 0x7F);
+        int length = 0;
+        int bytes = 0;
+        byte next;
+        do
+        {
+            next = frames[at + bytes];
+            length |= (next & 0x7F) << 7 * bytes;
+            bytes++;
+        }
+        while ((next & 0x80) != 0 && bytes < FrameLengthRoom);
+        return FrameKindBytes + bytes + length;
     }
 
     private void Ensure(int more)

@@ -86,6 +86,7 @@ internal sealed class HostObjects(NetworkManager manager)
             if (behaviour is NetworkTransform sync)
             {
                 sync.OnSpawnedOnServer();
+                manager.Poses.TakeSlot(sync);
             }
         }
         StateSerializer.ClearDelta(identity);
@@ -139,6 +140,10 @@ internal sealed class HostObjects(NetworkManager manager)
         foreach (NetworkBehaviour behaviour in identity.Behaviours)
         {
             manager.Lifecycle.Call(behaviour, static b => b.RunStopServer(), "OnStopServer");
+            if (behaviour is NetworkTransform sync)
+            {
+                manager.Poses.ReleaseSlot(sync);
+            }
         }
         if (identity.IsClient)
         {

@@ -5,11 +5,11 @@ using Engine.Net.Transport;
 namespace Engine.Net.TransformSync;
 
 /// <summary>
-/// Replicates an object's plane position and rotation, unreliable and sequenced. Copies that do not drive the object
-/// buffer the received poses and play them back at a delay of the send interval times <see cref="SendIntervalMultiplier"/>
-/// times <see cref="BufferMultiplier"/>. The host drives the object, or, with <see cref="OwnerDriven"/>, its owning
-/// client does; then the host checks every owner step against <see cref="MaxSpeed_mps"/> and answers a step that is
-/// too long with a reset to the last good pose.
+/// Replicates an object's plane position and rotation, unreliable and sequenced, to the centimetre and the 256th of a
+/// turn (<see cref="QuantPose"/>). Copies that do not drive the object buffer the received poses and play them back at
+/// a delay of the send interval times <see cref="SendIntervalMultiplier"/> times <see cref="BufferMultiplier"/>. The
+/// host drives the object, or, with <see cref="OwnerDriven"/>, its owning client does; then the host checks every owner
+/// step against <see cref="MaxSpeed_mps"/> and answers a step that is too long with a reset to the last good pose.
 /// </summary>
 public sealed class NetworkTransform : NetworkBehaviour
 {
@@ -18,16 +18,24 @@ public sealed class NetworkTransform : NetworkBehaviour
     /// <summary>Unchanged poses are sent this many more times, so a lost last datagram does not strand a copy.</summary>
     public const int QuietResends = 3;
 
-    /// <summary>After that, an unchanged pose is still sent every this many sends: lost poses always heal.</summary>
-    public const int KeepAliveSends = 30;
+    /// <summary>
+    /// After that, an unchanged pose is still sent when this long has passed since it last went, and every client gets
+    /// a key pose (one that needs no earlier one) at least this often: a lost datagram always heals within a second.
+    /// </summary>
+    public const double KeyInterval_sec = 0.9;
+
+    /// <summary>Poses a copy keeps as it got them, for the host's changes to build on.</summary>
+    private const int HeardDepth = 8;
 
     private readonly double[] m_Times = new double[Capacity];
     private readonly Vector2[] m_Positions = new Vector2[Capacity];
     private readonly float[] m_Rotations = new float[Capacity];
     private int m_First;
     private int m_Count;
-    private Vector2 m_SentPosition;
-    private float m_SentRotation_deg;
+    private readonly long[] m_HeardPacket = new long[HeardDepth];
+    private readonly QuantPose[] m_HeardPose = new QuantPose[HeardDepth];
+    private QuantPose m_SentPose;
+    private double m_LastSent_sec;
     private int m_Quiet = QuietResends + 1;
     private bool m_HasSent;
     private double m_LastGoodStamp_sec = double.NaN;
@@ -55,6 +63,9 @@ public sealed class NetworkTransform : NetworkBehaviour
 
     public int BufferedSnapshots => m_Count;
 
+    /// <summary>Copy: poses that came as a change of one this copy never got (the object was not here yet); each makes the host send keys.</summary>
+    public int MissedBases { get; internal set; }
+
     /// <summary>How often the buffer was dropped, by this copy or on the host's order.</summary>
     public int Resets { get; private set; }
 
@@ -62,9 +73,14 @@ public sealed class NetworkTransform : NetworkBehaviour
 
     public float LastGoodRotation_deg { get; private set; }
 
-    internal Vector2 SentPosition => m_SentPosition;
+    /// <summary>Host: the pose this send carries to every client.</summary>
+    internal QuantPose SentPose => m_SentPose;
 
-    internal float SentRotation_deg => m_SentRotation_deg;
+    /// <summary>Host: this synchroniser's place in every connection's pose book, -1 while it is not in the network.</summary>
+    internal int PoseSlot { get; set; } = -1;
+
+    /// <summary>On the wire: its component index, or none when it is the first synchroniser of its object.</summary>
+    internal byte? WireComponent { get; private set; }
 
     /// <summary>Seconds the playback runs behind the newest pose.</summary>
     public double Delay_sec
@@ -181,22 +197,50 @@ public sealed class NetworkTransform : NetworkBehaviour
 
     internal bool ShouldSend(long tick) => tick % Math.Max(1u, SendIntervalMultiplier) == 0;
 
-    /// <summary>Host: takes the pose to send (the driven pose, or the owner's last good one); false when there is nothing new.</summary>
-    internal bool TakeServerPose()
+    /// <summary>
+    /// Host: takes the pose to send (the driven pose, or the owner's last good one); false when there is nothing new
+    /// to the centimetre and the 256th of a turn, or the position is not a number.
+    /// </summary>
+    internal bool TakeServerPose(double now_sec)
     {
         bool fromOwner = OwnerDriven && Identity!.Owner is { IsLocal: false };
         Vector2 position = fromOwner ? LastGoodPosition : Transform.Position2;
         float rotation = fromOwner ? LastGoodRotation_deg : Transform.Rotation_deg;
-        if (m_HasSent && position == m_SentPosition && rotation.Equals(m_SentRotation_deg))
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y))
+        {
+            return false;
+        }
+        var pose = QuantPose.Of(position, rotation);
+        if (m_HasSent && pose == m_SentPose)
         {
             m_Quiet++;
-            return m_Quiet <= QuietResends || m_Quiet % KeepAliveSends == 0;
+            if (m_Quiet > QuietResends && now_sec - m_LastSent_sec < KeyInterval_sec)
+            {
+                return false;
+            }
+            m_LastSent_sec = now_sec;
+            return true;
         }
         m_HasSent = true;
         m_Quiet = 0;
-        m_SentPosition = position;
-        m_SentRotation_deg = rotation;
+        m_SentPose = pose;
+        m_LastSent_sec = now_sec;
         return true;
+    }
+
+    /// <summary>Copy: the pose got in pose packet <paramref name="packet"/>, if it is still kept.</summary>
+    internal bool TryHeard(long packet, out QuantPose pose)
+    {
+        int entry = (int)(packet % HeardDepth);
+        pose = m_HeardPose[entry];
+        return m_HeardPacket[entry] == packet;
+    }
+
+    internal void Hear(long packet, QuantPose pose)
+    {
+        int entry = (int)(packet % HeardDepth);
+        m_HeardPacket[entry] = packet;
+        m_HeardPose[entry] = pose;
     }
 
     /// <summary>Host: one pose from the owning client. False when the step is longer than the speed limit allows.</summary>
@@ -238,7 +282,25 @@ public sealed class NetworkTransform : NetworkBehaviour
     {
         Reset();
         m_HasSent = false;
+        FindWireComponent();
     }
 
-    internal void OnSpawnedOnClient() => Reset();
+    internal void OnSpawnedOnClient()
+    {
+        Reset();
+        Array.Clear(m_HeardPacket);
+        FindWireComponent();
+    }
+
+    private void FindWireComponent()
+    {
+        foreach (NetworkBehaviour behaviour in Identity!.Behaviours)
+        {
+            if (behaviour is NetworkTransform)
+            {
+                WireComponent = ReferenceEquals(behaviour, this) ? null : (byte)Net.ComponentIndex;
+                return;
+            }
+        }
+    }
 }

@@ -17,6 +17,12 @@ internal sealed class ConnectionLink
     /// <summary>The sequenced channel: poses and pings, where only the newest counts.</summary>
     public readonly NetWriter Unreliable = new(256);
 
+    /// <summary>Host: the poses sent to this client and what it said it got.</summary>
+    public readonly TransformSync.PoseBook Poses = new();
+
+    /// <summary>Client: the host's pose packets got over this connection.</summary>
+    public readonly TransformSync.PoseHearing PosesHeard = new();
+
     /// <summary>Objects this client asked to be sent whole, answered a few a second.</summary>
     public readonly HashSet<uint> ResyncWanted = new();
 

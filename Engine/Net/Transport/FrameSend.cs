@@ -4,7 +4,7 @@ namespace Engine.Net.Transport;
 /// What goes out at frame end, in its order. On the host: the frame's state changes (when a send is due, or when
 /// something that must follow them is waiting), the full worlds of connections that turned ready, whole-state answers,
 /// then calls and destroys, then poses, each connection's in as few packets as fit, and last the host's own client's
-/// remote calls. On a client: a ping when due, its own bodies' poses, its commands.
+/// remote calls. On a client: a ping when due, its own bodies' poses, its word on the host's poses, its commands.
 /// </summary>
 internal sealed class FrameSend(NetworkManager manager)
 {
@@ -37,6 +37,7 @@ internal sealed class FrameSend(NetworkManager manager)
             {
                 manager.Poses.WriteOwnerPoses(connection, SendTick);
             }
+            manager.Poses.WriteAck(connection);
             manager.Packets.SendQueued(connection);
         }
     }

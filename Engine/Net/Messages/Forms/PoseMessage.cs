@@ -3,8 +3,7 @@ using System.Numerics;
 namespace Engine.Net.Messages.Forms;
 
 /// <summary>
-/// One exact pose of one synchroniser, rotation as a 4-byte float: an owner's pose to the host
-/// (<see cref="MessageKind.OwnerTransform"/>), or the host's reset of an owner to its last good pose
+/// One exact pose of one synchroniser, rotation as a 4-byte float: the host's reset of an owner to its last good pose
 /// (<see cref="MessageKind.TransformReset"/>).
 /// </summary>
 internal readonly record struct PoseMessage(uint NetId, byte Component, Vector2 Position, float Rotation_deg)
