@@ -59,6 +59,7 @@ internal sealed class BenchDevice
             Manager.PlayerTemplate = "Player";
             Manager.SetLobbyPlayerPrefab("LobbyPlayer");
             Manager.TransportUpdateTime_ms = 1;
+            Manager.EnableStatistics = true;
             if (advertise)
             {
                 Manager.GameObject.AddComponent<RaidDiscovery>().ListenPort = FreePort();
@@ -88,6 +89,40 @@ internal sealed class BenchDevice
             sum += host.Manager.BytesSent(connection);
         }
         return sum;
+    }
+
+    /// <summary>What the host sent each client over the transport, its headers and acknowledgements included.</summary>
+    public static long WireToClients(BenchDevice host)
+    {
+        long sum = 0;
+        foreach (NetConnection connection in host.Manager.Connections)
+        {
+            sum += connection.IsLocal ? 0 : host.Manager.TransportBytesSent(connection);
+        }
+        return sum;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="frames"/> of <paramref name="frame"/> at the game's pace, a 60th of a second of real time
+    /// each, so that the clients' acknowledgements come back in the frames they take in play; returns the bytes the
+    /// host sent each of <paramref name="clients"/> clients per second of game time, as payload and on the wire.
+    /// </summary>
+    public static (double Payload, double Wire) PacedTraffic(BenchDevice host, int clients, int frames, Action frame)
+    {
+        long payload = SentToClients(host);
+        long wire = WireToClients(host);
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            frame();
+            double due = (i + 1) / 60.0;
+            while (clock.Elapsed.TotalSeconds < due)
+            {
+                Thread.Sleep(1);
+            }
+        }
+        double seconds = frames / 60.0 * Math.Max(1, clients);
+        return ((SentToClients(host) - payload) / seconds, (WireToClients(host) - wire) / seconds);
     }
 
     public static void Step(List<BenchDevice> devices) => Step(devices, null);

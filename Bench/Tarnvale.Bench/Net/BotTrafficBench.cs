@@ -12,9 +12,10 @@ namespace Tarnvale.Bench.Net;
 /// <summary>
 /// What 30 networked bots cost over loopback (127.0.0.1 only): one frame of a practice host with two clients while the
 /// bots stand still, and while they walk (1.5 m/s on circles, a footstep effect every 0.4 s each). Every frame is a
-/// 60th of a second of game time, which is also what the package's send interval counts, so the cleanup prints the
-/// bytes each client got per second of game time, whatever the real pace of the measurement, and the host's thread apart
-/// from the clients' (the benchmark's own figures cover the host and both clients in one process).
+/// 60th of a second of game time. The bytes each client gets are measured in the setup over 10 s of frames at the
+/// game's pace (poses build on what the clients acknowledged, so the acknowledgements must take the frames they take
+/// in play); the cleanup prints them, and the host's thread apart from the clients' over the measured frames (the
+/// benchmark's own figures cover the host and both clients in one process).
 /// </summary>
 [MemoryDiagnoser]
 public class BotTrafficBench
@@ -30,10 +31,11 @@ public class BotTrafficBench
     private readonly List<NetBot> m_Walkers = new();
     private readonly FrameSplit m_StandingSplit = new();
     private readonly FrameSplit m_WalkingSplit = new();
-    private long m_StandingFrames;
+    public const int PacedFrames = 600;
+
     private long m_WalkingFrames;
-    private long m_StandingAtStart;
-    private long m_WalkingAtStart;
+    private (double Payload, double Wire) m_StandingTraffic;
+    private (double Payload, double Wire) m_WalkingTraffic;
     private readonly List<double> m_NextStep_sec = new();
     private readonly Action<Game.Net.Session.RaidNetworkManager> m_Walk;
     private double m_Now_sec;
@@ -50,16 +52,14 @@ public class BotTrafficBench
         {
             m_NextStep_sec.Add(i * FootstepInterval_sec / m_Walkers.Count);
         }
-        m_StandingAtStart = BenchDevice.SentToClients(m_Standing[0]);
-        m_WalkingAtStart = BenchDevice.SentToClients(m_Walking[0]);
+        m_StandingTraffic = BenchDevice.PacedTraffic(m_Standing[0], Clients, PacedFrames, StandingBotsFrame);
+        m_WalkingTraffic = BenchDevice.PacedTraffic(m_Walking[0], Clients, PacedFrames, WalkingBotsFrame);
+        m_StandingSplit.Clear();
+        m_WalkingSplit.Clear();
     }
 
     [Benchmark]
-    public void StandingBotsFrame()
-    {
-        m_StandingFrames++;
-        BenchDevice.Step(m_Standing, m_StandingSplit);
-    }
+    public void StandingBotsFrame() => BenchDevice.Step(m_Standing, m_StandingSplit);
 
     [Benchmark]
     public void WalkingBotsFrame()
@@ -91,7 +91,7 @@ public class BotTrafficBench
     [GlobalCleanup(Target = nameof(StandingBotsFrame))]
     public void StandingCleanup()
     {
-        Report("30 bots standing", m_Standing[0], m_StandingAtStart, m_StandingFrames);
+        Report("30 bots standing", m_StandingTraffic);
         Console.WriteLine(m_StandingSplit.Report("30 bots standing"));
         Stop(m_Standing);
     }
@@ -99,7 +99,7 @@ public class BotTrafficBench
     [GlobalCleanup(Target = nameof(WalkingBotsFrame))]
     public void WalkingCleanup()
     {
-        Report("30 bots walking", m_Walking[0], m_WalkingAtStart, m_WalkingFrames);
+        Report("30 bots walking", m_WalkingTraffic);
         Console.WriteLine(m_WalkingSplit.Report("30 bots walking"));
         Stop(m_Walking);
     }
@@ -158,12 +158,9 @@ public class BotTrafficBench
         GrenadeCount = 1,
     };
 
-    private static void Report(string what, BenchDevice host, long atStart, long frames)
-    {
-        double gameSeconds = Math.Max(frames * Frame_sec, 1e-3);
-        double perClient = (BenchDevice.SentToClients(host) - atStart) / gameSeconds / Clients;
-        Console.WriteLine($"// {what}: {perClient:0.0} B/s to each client over {gameSeconds:0.0} s of game time");
-    }
+    private static void Report(string what, (double Payload, double Wire) traffic) =>
+        Console.WriteLine($"// {what}: {traffic.Payload:0.0} B/s to each client ({traffic.Wire:0.0} B/s on the wire) over " +
+            $"{PacedFrames / 60.0:0} s of frames at the game's pace");
 
     private static void Stop(List<BenchDevice> devices)
     {

@@ -20,10 +20,12 @@ namespace Tarnvale.Bench.Net;
 /// walking and turning. Players step every 0.35 s and fire a round every 0.15 s (the clients through their shot
 /// command, the host's own player through its broadcast); bots step every 0.4 s and fire once a second. One operation
 /// is one 60th of a second of game time for every device; the managers' clocks run on that game time, so the host's
-/// fire-rate and speed checks see the game's pace. The transport still delivers in real time, while frames run far
-/// faster than the game's, so commands reach the host in bunches: the players' weapon allows a far higher rate than
-/// they fire at, and they walk near their spawn point, so that the host refuses nothing. The cleanup prints the bytes each client got per second of game time,
-/// the host's thread apart from the clients', and how many shots and sounds the clients showed.
+/// fire-rate and speed checks see the game's pace. The bytes each client gets, and the shots and sounds the clients
+/// show, are measured in the setup over 10 s of frames at the game's pace (poses build on what the clients
+/// acknowledged, so the acknowledgements must take the frames they take in play); the cleanup prints them, and the
+/// host's thread apart from the clients' over the measured frames. Measured frames run far faster than the game's
+/// while the transport delivers in real time, so commands reach the host in bunches: the players' weapon allows a far
+/// higher rate than they fire at, and they walk near their spawn point, so that the host refuses nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class FightTrafficBench
@@ -45,9 +47,11 @@ public class FightTrafficBench
     private readonly Action<RaidNetworkManager> m_HostActs;
     private readonly Action<RaidNetworkManager>[] m_ClientActs = new Action<RaidNetworkManager>[Clients];
     private readonly Vector2[] m_Aim = new Vector2[1];
-    private long m_Frames;
-    private long m_BytesAtStart;
-    private (int Shots, int Sounds) m_ShownAtStart;
+    public const int PacedFrames = 600;
+
+    private (double Payload, double Wire) m_Traffic;
+    private (double Shots, double Sounds) m_Shown;
+    private double m_Fired;
     private long m_ShotsFired;
     private double m_Now_sec;
 
@@ -90,28 +94,25 @@ public class FightTrafficBench
             }
         });
         Settle(() => false, 2.0);
-        m_BytesAtStart = BenchDevice.SentToClients(m_Devices[0]);
-        m_ShownAtStart = ShownByClients();
+        (int shots, int sounds) = ShownByClients();
+        long fired = m_ShotsFired;
+        m_Traffic = BenchDevice.PacedTraffic(m_Devices[0], Clients, PacedFrames, Frame);
+        double perClientSecond = PacedFrames * Frame_sec * Clients;
+        (int shotsAfter, int soundsAfter) = ShownByClients();
+        m_Shown = ((shotsAfter - shots) / perClientSecond, (soundsAfter - sounds) / perClientSecond);
+        m_Fired = (m_ShotsFired - fired) / (PacedFrames * Frame_sec);
+        m_Split.Clear();
     }
 
     [Benchmark]
-    public void FightFrame()
-    {
-        m_Frames++;
-        Frame();
-    }
+    public void FightFrame() => Frame();
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        double gameSeconds = Math.Max(m_Frames * Frame_sec, 1e-3);
-        double perClient = (BenchDevice.SentToClients(m_Devices[0]) - m_BytesAtStart) / gameSeconds / Clients;
-        (int shots, int sounds) = ShownByClients();
-        double shotsShown = (shots - m_ShownAtStart.Shots) / gameSeconds / Clients;
-        double soundsShown = (sounds - m_ShownAtStart.Sounds) / gameSeconds / Clients;
-        Console.WriteLine($"// 4 players and 30 bots fighting: {perClient:0.0} B/s ({perClient / 1024:0.00} KiB/s) to each client " +
-            $"over {gameSeconds:0.0} s of game time; each client showed {shotsShown:0.0} shots and {soundsShown:0.0} sounds a second; " +
-            $"{m_ShotsFired / gameSeconds:0.0} shots fired a second");
+        Console.WriteLine($"// 4 players and 30 bots fighting: {m_Traffic.Payload:0.0} B/s ({m_Traffic.Payload / 1024:0.00} KiB/s) to each " +
+            $"client, {m_Traffic.Wire / 1024:0.00} KiB/s on the wire, over {PacedFrames * Frame_sec:0} s of frames at the game's pace; " +
+            $"each client showed {m_Shown.Shots:0.0} shots and {m_Shown.Sounds:0.0} sounds a second; {m_Fired:0.0} shots fired a second");
         Console.WriteLine(m_Split.Report("4 players and 30 bots fighting"));
         foreach (BenchDevice device in m_Devices)
         {

@@ -26,6 +26,16 @@ internal sealed class FrameSplit
         m_Frames++;
     }
 
+    /// <summary>Forgets the frames so far (those of a setup).</summary>
+    public void Clear()
+    {
+        m_HostTicks = 0;
+        m_ClientTicks = 0;
+        m_HostBytes = 0;
+        m_ClientBytes = 0;
+        m_Frames = 0;
+    }
+
     public string Report(string name)
     {
         if (m_Frames == 0)
