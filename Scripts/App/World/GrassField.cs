@@ -33,7 +33,7 @@ public sealed partial class GrassField : Component
     private Material? m_Material;
     private GrassPalette? m_Palette;
     private string m_SortingLayer = SortingLadder.StaticLayer;
-    private int m_SortingOrder = -14;
+    private int m_SortingOrder = SortingLadder.Grass;
     private float m_Spacing_m = 1.1f;
     private float m_Jitter01 = 0.65f;
     private float m_SpawnChance01 = 0.85f;

@@ -26,7 +26,7 @@ public sealed class RainOverlayRig : Component
 
     private Material? m_Material;
     private string m_SortingLayer = SortingLadder.FxLayer;
-    private int m_SortingOrder = 200;
+    private int m_SortingOrder = SortingLadder.RainOverlay;
     private float m_CheckInterval_sec = 0.5f;
     private float m_MinRain01 = 0.01f;
     private Camera2D? m_Camera;

@@ -2,7 +2,8 @@ namespace Game.Core.World;
 
 /// <summary>
 /// The drawing order of a raid's world sprites: the sorting layers bottom to top, and the orders of grass, blood
-/// puddles, casings on the ground and in the air, props, bodies, flying grenades, impact sprays and the rain overlay.
+/// puddles, casings on the ground and in the air, props, bodies, flying grenades, impact sprays, bush and tree crowns
+/// over the bodies under them, and the rain overlay.
 /// </summary>
 public static class SortingLadder
 {
@@ -20,5 +21,6 @@ public static class SortingLadder
     public const int CasingAir = 19;
     public const int GrenadeFlying = 19;
     public const int ImpactFx = 21;
+    public const int Foliage = 30;
     public const int RainOverlay = 200;
 }
