@@ -1,6 +1,8 @@
+using Engine.Audio;
 using Engine.Net.Objects;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.App.Audio;
 using Game.App.Boot;
 using Game.App.World;
 using Game.Net.World;
@@ -10,7 +12,7 @@ namespace Tarnvale.Scenes;
 /// <summary>
 /// The raid scene's environment roots: the replicated clock and weather, the one global light with the day and night
 /// and the memory ambient that follows it, the weather presenter and the vegetation wind, the interiors, the grass
-/// field, and on the camera the rain overlay.
+/// field, and on the camera the rain overlay and the listener's room mix with the ears that carry the audio listener.
 /// </summary>
 public static class RaidEnvironment
 {
@@ -54,5 +56,7 @@ public static class RaidEnvironment
         grass.Palette = tunings?.Grass;
 
         camera.GameObject.AddComponent<RainOverlayRig>().Material = new Material(Shader.Rain, "Rain");
+        AudioListener ears = runtime.CreateObject<AudioListener>(ListenerSpaceRig.EarsName, camera.Transform);
+        camera.GameObject.AddComponent<ListenerSpaceRig>().Ears = ears.Transform;
     }
 }

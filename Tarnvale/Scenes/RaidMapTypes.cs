@@ -16,6 +16,7 @@ public static class RaidMapTypes
         types.RegisterComponent<WorldDoor>(nameof(WorldDoor));
         types.RegisterComponent<QuestPointRig>(nameof(QuestPointRig));
         types.RegisterComponent<InteriorZone>(nameof(InteriorZone));
+        types.RegisterComponent<BushRig>(nameof(BushRig));
         return types;
     }
 }

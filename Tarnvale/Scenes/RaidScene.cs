@@ -78,6 +78,7 @@ public static class RaidScene
         MapLoadResult map = new TiledMapLoader(runtime, RaidMapTypes.Create()).LoadFile(MapPathOf(runtime, sceneName));
         MapPieces.Shape(map, pictures.Get);
         MapZones.Shape(map);
+        MapBushes.Shape(map, pictures.Get);
         RaidWorld.ShapeMap(runtime, map, pictures.Get);
         SurfaceTag? ground = GroundOf(map);
 
@@ -143,7 +144,7 @@ public static class RaidScene
     }
 
     /// <summary>
-    /// The world camera with the listener, over the map's middle until it follows a body: pixel-perfect at the map's
+    /// The world camera, over the map's middle until it follows a body: pixel-perfect at the map's
     /// pixels per metre, showing the tuning's reference view until the camera rig sizes it by the zoom.
     /// </summary>
     private static CameraRig BuildCamera(SceneRuntime runtime, Vector2 start_m, Game.Data.Tuning.PlayerTuning? tuning)
@@ -160,7 +161,6 @@ public static class RaidScene
             pixels.ReferenceWidth_px = tuning.ViewRefWidth_px;
             pixels.ReferenceHeight_px = tuning.ViewRefHeight_px;
         }
-        holder.AddComponent<AudioListener>();
         CameraRig rig = holder.AddComponent<CameraRig>();
         rig.Tuning = tuning;
         rig.PixelPerfect = pixels;

@@ -7,6 +7,7 @@ using Engine.Net.TransformSync;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.App.Audio;
 using Game.App.Boot;
 using Game.App.Combat;
 using Game.App.Effects;
@@ -25,12 +26,12 @@ namespace Tarnvale.Templates;
 
 /// <summary>
 /// A player's body, the network manager's player template: the moving physics body with its movement circle, the
-/// controller, the hit entry, the in-raid inventory with its loadout hand-over, the look,
-/// the network parts (player, pose, lights, raid life, look, loadout, inventory, item commands, entity, extraction and
-/// the shot, casing, effect, grenade, melee and quest channels), the effect relay, the weapon presenter with its
-/// hands, tactical devices and melee strike, and the nodes the body's parts find
-/// by name: "Body" (torso, vest, backpack, limbs), "Head" (helmet), "Hands" with the poses "HandsRifle" and
-/// "HandsPistol", "Collapsed" (the lying figure, off) and "Vision" (the field-of-view light). Facing +y at rotation 0.
+/// controller, the hit entry, the in-raid inventory with its loadout hand-over, the look, the network parts (player,
+/// pose, lights, raid life, look, loadout, inventory, item commands, entity, extraction and the shot, casing, effect,
+/// grenade, melee and quest channels), the effect relay, the footsteps, the weapon presenter with its hands, tactical
+/// devices and melee strike, and the nodes the body's parts find by name: "Body" (torso, vest, backpack, limbs), "Head"
+/// (helmet), "Hands" with the poses "HandsRifle" and "HandsPistol", "Collapsed" (the lying figure, off) and "Vision"
+/// (the field-of-view light). Facing +y at rotation 0.
 /// </summary>
 public static class PlayerTemplate
 {
@@ -93,6 +94,7 @@ public static class PlayerTemplate
         PlayerRig rig = root.AddComponent<PlayerRig>();
         rig.Actions = runtime.GetSystem<InputSystem>()?.Actions;
         rig.Tuning = tuning;
+        root.AddComponent<FootstepRig>();
         HitTarget health = root.AddComponent<HitTarget>();
         health.Content = content;
         health.Configure(content.CombatTuning, tuning.HealthMax, tuning.PlayerArmorClass, HitTarget.DefaultRespawnAfter_sec, remainsTemplate: null);

@@ -88,7 +88,14 @@ public static class SoundId
 
     public static bool IsKnown(string? code) => !string.IsNullOrEmpty(code) && s_Known.Contains(code);
 
-    public static string Footstep(string? surfaceId) => FootstepPrefix + SurfaceId.OrDefault(surfaceId);
+    /// <summary>"footstep_" + the surface (grass for an unknown one); a constant text, since steps sound many times a minute.</summary>
+    public static string Footstep(string? surfaceId) => SurfaceId.OrDefault(surfaceId) switch
+    {
+        SurfaceId.Stone => FootstepPrefix + SurfaceId.Stone,
+        SurfaceId.Wood => FootstepPrefix + SurfaceId.Wood,
+        SurfaceId.Metal => FootstepPrefix + SurfaceId.Metal,
+        _ => FootstepPrefix + SurfaceId.Grass,
+    };
 
     public static string SurfaceImpact(string? surfaceId) => ImpactPrefix + SurfaceId.OrDefault(surfaceId);
 
