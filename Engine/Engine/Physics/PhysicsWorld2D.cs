@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Engine.Maths;
 using Engine.Scenes;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
@@ -712,13 +713,40 @@ public sealed class PhysicsWorld2D : RuntimeSystem
             foreach (Fixture fb in b.Physics.Fixtures)
             {
                 fb.Body.GetTransform(out ATransform tb);
-                if (Collision.TestOverlap(fa.Shape, 0, fb.Shape, 0, ref ta, ref tb))
+                if (ShapesTouch(fa.Shape, ref ta, fb.Shape, ref tb))
                 {
                     return true;
                 }
             }
         }
         return false;
+    }
+
+    /// <summary>
+    /// Whether two shapes overlap, by the solver's own contact tests for circles and polygons (they fill a manifold on
+    /// the stack); the library's general overlap test builds distance proxies on the heap, once per pair and step.
+    /// </summary>
+    private static bool ShapesTouch(Shape a, ref ATransform ta, Shape b, ref ATransform tb)
+    {
+        Manifold manifold = default;
+        switch (a)
+        {
+            case CircleShape ca when b is CircleShape cb:
+                Collision.CollideCircles(ref manifold, ca, ref ta, cb, ref tb);
+                break;
+            case PolygonShape pa when b is CircleShape cb:
+                Collision.CollidePolygonAndCircle(ref manifold, pa, ref ta, cb, ref tb);
+                break;
+            case CircleShape ca when b is PolygonShape pb:
+                Collision.CollidePolygonAndCircle(ref manifold, pb, ref tb, ca, ref ta);
+                break;
+            case PolygonShape pa when b is PolygonShape pb:
+                Collision.CollidePolygons(ref manifold, pa, ref ta, pb, ref tb);
+                break;
+            default:
+                return Collision.TestOverlap(a, 0, b, 0, ref ta, ref tb);
+        }
+        return manifold.PointCount > 0;
     }
 
     private void Send(Collider2D to, Collider2D other, int kind)

@@ -59,6 +59,30 @@ public sealed class TriggerTests
         Assert.Equal("enter Zone, exit Zone", bodyJournal.Summary());
     }
 
+    [Theory]
+    [InlineData(true, true, 1.1f, 0f, true)]     // circle over circle
+    [InlineData(true, true, 1.3f, 0f, false)]    // two circles 0.1 m apart
+    [InlineData(true, false, 1.15f, 0f, true)]   // a box corner into a circle
+    [InlineData(false, true, 0f, 0f, true)]      // a circle wholly inside a box
+    [InlineData(false, false, 0.2f, 0.1f, true)] // a small box wholly inside a big one
+    [InlineData(false, false, 1.4f, 0f, false)]  // boxes 0.2 m apart
+    public void A_trigger_meets_a_body_whatever_their_shapes_only_where_they_overlap(bool roundTrigger, bool roundBody, float x, float y, bool meets)
+    {
+        var scene = new PhysicsScene();
+        Collider2D zone = roundTrigger
+            ? scene.Circle("Zone", Vector2.Zero, 1f, trigger: true)
+            : scene.Box("Zone", Vector2.Zero, new Vector2(2f, 2f), trigger: true);
+        Rigidbody2D body = scene.Ball("Body", new Vector2(x, y), 0.2f, RigidbodyType2D.Kinematic);
+        if (!roundBody)
+        {
+            body.GetComponent<CircleCollider2D>()!.Enabled = false;
+            scene.Box("Plate", new Vector2(x, y), new Vector2(0.4f, 0.4f), parent: body.Transform);
+        }
+        Journal journal = Listen(zone);
+        scene.Steps(1);
+        Assert.Equal(meets, journal.Lines.Count > 0);
+    }
+
     [Fact]
     public void Static_colliders_ignored_layers_and_disabled_colliders_make_no_trigger_contact()
     {
