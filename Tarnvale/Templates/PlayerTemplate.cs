@@ -55,6 +55,9 @@ public static class PlayerTemplate
     public static readonly Vector2 PistolMuzzle_m = new(0f, 0.5f);
     public static readonly Vector2 RifleBrassPort_m = new(0.06f, 0.3f);
 
+    /// <summary>The magazine sits beside the gun's grip, under the gun, so that it shows while it is inserted.</summary>
+    public static readonly Vector2 MagazineOffset_m = new(0.1f, 0.05f);
+
     /// <summary>Where shot rays start: ahead of the body's middle, well within the host's origin tolerance.</summary>
     public static readonly Vector2 ShotOrigin_m = new(0f, 0.4f);
 
@@ -253,6 +256,7 @@ public static class PlayerTemplate
         pose.TacticalUnderGun = tacticalUnderGun;
         pose.Gun = Empty(node, "Gun", GunOrder);
         pose.Magazine = Empty(node, "Magazine", GunUnderOrder);
+        pose.Magazine.Transform.LocalPosition = new Vector3(MagazineOffset_m, 0f);
         pose.MuzzleModule = Empty(node, "MuzzleModule", GunOverOrder);
         pose.ScopeModule = Empty(node, "ScopeModule", GunOverOrder);
         pose.TacticalModule = Empty(node, "TacticalModule", tacticalUnderGun ? GunUnderOrder : GunOverOrder);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Input;
 using Game.App.Player;
@@ -11,9 +10,7 @@ namespace Tarnvale.Tests;
 /// </summary>
 public sealed class PlayerLoopbackTests : IDisposable
 {
-    private readonly Stopwatch m_Clock = Stopwatch.StartNew();
-    private readonly List<RaidPeer> m_Peers = new();
-    private double m_Last_sec;
+    private readonly Loopback m_Loop = new();
 
     [Fact]
     public void Each_peer_gets_a_body_it_drives_and_the_other_sees_it_move()
@@ -86,60 +83,15 @@ public sealed class PlayerLoopbackTests : IDisposable
         Assert.Equal(hostOwn.Transform.Position2.X, host.World.Camera.Base_m.X, 0);
     }
 
-    public void Dispose()
-    {
-        foreach (RaidPeer peer in Enumerable.Reverse(m_Peers))
-        {
-            peer.Dispose();
-        }
-    }
+    public void Dispose() => m_Loop.Dispose();
 
-    private RaidPeer Add(string name, int port)
-    {
-        var peer = new RaidPeer(name, port);
-        m_Peers.Add(peer);
-        return peer;
-    }
+    private RaidPeer Add(string name, int port) => m_Loop.Add(name, port);
 
-    /// <summary>One frame of every device with the real time since the last; every wait is bounded in steps and time.</summary>
-    private void Step()
-    {
-        double now = m_Clock.Elapsed.TotalSeconds;
-        double delta = Math.Clamp(now - m_Last_sec, 0.001, 0.1);
-        m_Last_sec = now;
-        foreach (RaidPeer peer in m_Peers)
-        {
-            peer.Runtime.Step(delta);
-        }
-    }
+    private bool RunUntil(Func<bool> condition, double timeout_sec = 10.0) => m_Loop.RunUntil(condition, timeout_sec);
 
-    private bool RunUntil(Func<bool> condition, double timeout_sec = 10.0)
-    {
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < 100_000 && watch.Elapsed.TotalSeconds < timeout_sec; i++)
-        {
-            Step();
-            if (condition())
-            {
-                return true;
-            }
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    private void RunFor(double seconds) => m_Loop.RunFor(seconds);
 
-    private void RunFor(double seconds) => RunUntil(() => false, seconds);
-
-    /// <summary>
-    /// Runs for that long in real time; the physics time that passed meanwhile on the peer (a busy machine's long
-    /// frames drop the physics steps they cannot catch up with).
-    /// </summary>
-    private double Held(RaidPeer peer, double seconds)
-    {
-        double from = peer.Runtime.Time.FixedTime_sec;
-        RunFor(seconds);
-        return peer.Runtime.Time.FixedTime_sec - from;
-    }
+    private double Held(RaidPeer peer, double seconds) => m_Loop.Held(peer, seconds);
 
     /// <summary>The shorter turn from one angle to another, in degrees.</summary>
     private static float Turn(float from_deg, float to_deg) => ((to_deg - from_deg) % 360f + 540f) % 360f - 180f;

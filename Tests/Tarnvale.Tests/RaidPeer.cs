@@ -44,6 +44,8 @@ internal sealed class RaidPeer : IDisposable
         Assert.Empty(problems);
         using (Scope.Enter())
         {
+            // As the menu's content loader leaves it: the catalogs read from the shipped data.
+            GameContent.Shared.DataRoot = RaidSceneHost.DataRoot;
             GameTemplates.RegisterAll(Runtime);
         }
         RaidScene.RegisterAll(Runtime);

@@ -60,7 +60,8 @@ public sealed class HandsPose : Component
 
     /// <summary>
     /// Moves the muzzle, the three module pictures and the brass port to where the weapon's record places them, each
-    /// back to its place in the scene when the record has none; the scene places are captured at the first call.
+    /// back to its place in the scene when the record has none; the scene places are captured at the first call. A
+    /// record measures along its barrel (x forward, y to the left); a pose faces +y, so the place turns a quarter turn.
     /// </summary>
     public void ApplyModulePositions(ItemData? weapon)
     {
@@ -79,7 +80,7 @@ public sealed class HandsPose : Component
                 continue;
             }
             node.LocalPosition = WeaponFactory.TryGetModulePosition(weapon, NodeSlots[i], out Vector2 at)
-                ? new Vector3(at, m_Bases[i].Z)
+                ? new Vector3(-at.Y, at.X, m_Bases[i].Z)
                 : m_Bases[i];
         }
     }

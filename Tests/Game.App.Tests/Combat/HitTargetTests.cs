@@ -169,6 +169,23 @@ public sealed class HitTargetTests
     }
 
     [Fact]
+    public void A_players_body_never_stands_again_by_itself_and_its_rig_learns_that_it_fell()
+    {
+        using var world = new CombatScene();
+        HitTarget body = world.Body("Player", Vector2.Zero, setUp: t => t.GameObject.AddComponent<Game.App.Player.PlayerRig>());
+        Game.App.Player.PlayerRig rig = body.GetComponent<Game.App.Player.PlayerRig>()!;
+        Assert.Equal(MarkKind.Player, body.Kind);
+
+        body.ApplyHit(CombatScene.Bullet(500f));
+        world.Step(100, 0.1f);
+
+        Assert.True(body.IsDead);
+        Assert.Equal(0f, body.RespawnLeft_sec);
+        Assert.False(rig.CanAct);
+        Assert.False(body.TryGetMark(out _));
+    }
+
+    [Fact]
     public void A_client_shows_the_hosts_death_and_return_but_reports_no_kill_drops_nothing_and_counts_down_nothing()
     {
         using var world = new CombatScene();

@@ -64,7 +64,7 @@ public sealed class HandsRigTests
         using var range = new ShootingRange(withHands: true);
         range.Step();
         Transform port = range.RiflePose!.BrassPort!;
-        Assert.Equal(new Vector3(0.1f, 0.2f, 0f), port.LocalPosition);
+        Assert.Equal(new Vector3(-0.2f, 0.1f, 0f), port.LocalPosition);
 
         range.Inventory.Hold(new ItemStack("carbine", 1, ItemState.Empty));
         range.Step();

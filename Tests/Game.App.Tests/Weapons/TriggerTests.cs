@@ -61,6 +61,20 @@ public sealed class TriggerTests
         Assert.Equal(1, Clicks(range));
     }
 
+    [Fact]
+    public void Without_a_mouse_aim_the_fire_button_fires_along_the_facing()
+    {
+        using var range = new ShootingRange(magazineRounds: 29, chambered: true);
+
+        range.Input.Devices.SetButton(Engine.Input.MouseButton.Left, true);
+        range.Step(3);
+        range.Input.Devices.SetButton(Engine.Input.MouseButton.Left, false);
+        range.Step(20);
+
+        Assert.Equal(1, range.Weapon.ShotsFired);
+        Assert.Equal(1f, range.Rig.LookDirection.Y, 4);
+    }
+
     /// <summary>Clicks begun so far: the offscreen mix does not run, so a started sound stays sounding.</summary>
     private static int Clicks(ShootingRange range) => range.World.Sounding().Count(id => id == "weapon_dry");
 }

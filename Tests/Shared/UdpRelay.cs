@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Engine.Net.Tests;
+namespace Tests.Shared;
 
 /// <summary>
 /// A UDP relay on loopback between clients and a host that drops a share of the datagrams and delays each one by a
