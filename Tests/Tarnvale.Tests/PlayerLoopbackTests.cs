@@ -1,12 +1,17 @@
 using System.Numerics;
 using Engine.Input;
+using Game.App.Audio;
 using Game.App.Player;
+using Game.Core.Ai;
+using Game.Core.Audio;
+using Game.Core.World;
 
 namespace Tarnvale.Tests;
 
 /// <summary>
 /// A host on the practice ground and a client that joins it, in one process over loopback UDP: each gets a body of the
-/// player template, its camera follows its own body, and what one player does with the keys shows on the other's screen.
+/// player template, its camera follows its own body, what one player does with the keys shows on the other's screen, and
+/// its steps sound on both.
 /// </summary>
 public sealed class PlayerLoopbackTests : IDisposable
 {
@@ -81,6 +86,53 @@ public sealed class PlayerLoopbackTests : IDisposable
         // Each camera follows its own body, not the other.
         Assert.Equal(clientOwn.Transform.Position2.Y, client.World.Camera.Base_m.Y, 0);
         Assert.Equal(hostOwn.Transform.Position2.X, host.World.Camera.Base_m.X, 0);
+    }
+
+    [Fact]
+    public void Steps_sound_on_every_peer_and_only_running_steps_make_a_noise_bots_hear()
+    {
+        int port = RaidPeer.FreeUdpPort();
+        RaidPeer host = Add("host", port);
+        RaidPeer client = Add("client", port);
+        using (host.Scope.Enter())
+        {
+            host.Manager.StartRaidHost();
+        }
+        using (client.Scope.Enter())
+        {
+            Assert.True(client.Manager.StartRaidClient("127.0.0.1"));
+        }
+        Assert.True(RunUntil(() => host.Own is not null && client.Own is not null && client.BodyOf(host.OwnUserId) is not null),
+            "the bodies did not reach both screens");
+        var noises = new List<NoiseEvent>();
+        using (host.Scope.Enter())
+        {
+            NoiseBus.Current.Noise += noises.Add;
+        }
+        string step = SoundId.Footstep(SurfaceId.Grass);
+
+        host.Key(Key.D, true);
+        RunFor(1.0);
+        host.Key(Key.D, false);
+        RunFor(0.3);
+        Assert.True(Played(host, step) > 0, "the walker does not hear his own steps");
+        Assert.True(Played(client, step) > 0, "the other peer does not hear the relayed steps");
+        Assert.Empty(noises);
+
+        host.Key(Key.A, true);
+        host.Key(Key.LeftShift, true);
+        RunFor(1.0);
+        host.Key(Key.A, false);
+        host.Key(Key.LeftShift, false);
+        Assert.True(noises.Count >= 2, "running steps made " + noises.Count + " noises");
+        Assert.All(noises, n => Assert.Equal(NoiseKind.Step, n.Kind));
+    }
+
+    /// <summary>How many of the peer's pool sources last played the sound.</summary>
+    private static int Played(RaidPeer peer, string id)
+    {
+        SoundRig sound = peer.World!.Sound!;
+        return Enumerable.Range(0, sound.PoolSize).Count(i => sound.SourceIdAt(i) == id);
     }
 
     public void Dispose() => m_Loop.Dispose();
