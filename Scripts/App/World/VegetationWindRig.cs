@@ -28,18 +28,19 @@ public sealed class VegetationWindRig : Component
 
     public static VegetationWindRig? Of(SceneRuntime? runtime) => RuntimeSource<VegetationWindRig>.In(runtime);
 
-    /// <summary>0 calm, 1 every plant sways at full strength.</summary>
-    public float Wind01 => m_Wind01;
+    /// <summary>0 calm, 1 every plant sways at full strength; a set is clamped (non-finite counts as 0) and published on the next frame.</summary>
+    public float Wind01
+    {
+        get => m_Wind01;
+        set
+        {
+            m_Wind01 = WeatherRig.Sanitize01(value);
+            m_Dirty = true;
+        }
+    }
 
     /// <summary>The sway clock in seconds.</summary>
     public float Phase_sec => m_Phase_sec;
-
-    /// <summary>Clamped to 0..1 (non-finite counts as 0) and published on the next frame.</summary>
-    public void SetWind01(float wind01)
-    {
-        m_Wind01 = WeatherRig.Sanitize01(wind01);
-        m_Dirty = true;
-    }
 
     protected override void OnEnable()
     {

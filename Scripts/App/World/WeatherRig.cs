@@ -56,7 +56,7 @@ public sealed class WeatherRig : Component
     protected override void OnEnable()
     {
         RuntimeSource<WeatherRig>.Publish(this);
-        VegetationWindRig.Of(Runtime)?.SetWind01(Wind01);
+        PushWind();
         Globals.SetFloat(RainUniformId, 0f);
     }
 
@@ -84,6 +84,14 @@ public sealed class WeatherRig : Component
         m_NextRefresh_sec = now + RefreshInterval_sec;
         Blend(source, tuning);
         Apply(tuning);
+    }
+
+    private void PushWind()
+    {
+        if (VegetationWindRig.Of(Runtime) is { } wind)
+        {
+            wind.Wind01 = Wind01;
+        }
     }
 
     private MaterialProperties Globals => Runtime.GetOrAddSystem<RenderWorld>().Globals;
@@ -124,7 +132,7 @@ public sealed class WeatherRig : Component
 
     private void Apply(WeatherTuning tuning)
     {
-        VegetationWindRig.Of(Runtime)?.SetWind01(Wind01);
+        PushWind();
         Globals.SetFloat(RainUniformId, Rain01);
         if (WorldContext.Of(Runtime)?.Sound is not { } sound)
         {

@@ -129,7 +129,7 @@ public sealed class WeatherRigTests
         float calm = wind.Phase_sec;
         Assert.Equal(30 * EnvironmentScene.Frame_sec * (0.6f + 1.4f * 0.25f), calm, 4);
 
-        wind.SetWind01(1.5f);
+        wind.Wind01 = 1.5f;
         env.Step(30);
         Assert.Equal(1f, env.Globals.GetFloat(VegetationWindRig.WindId));
         Assert.Equal(calm + 30 * EnvironmentScene.Frame_sec * 2f, wind.Phase_sec, 4);
