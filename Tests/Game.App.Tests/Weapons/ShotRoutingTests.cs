@@ -117,6 +117,19 @@ public sealed class ShotRoutingTests
         Assert.Equal(warning is null ? 0 : 1, range.World.Scene.Lines("Заявка на выстрел"));
     }
 
+    [Fact]
+    public void The_origin_is_checked_before_the_ammunition_and_one_refusal_is_told()
+    {
+        using var range = new ShootingRange();
+        var outcomes = new List<ShotOutcome>();
+
+        Assert.False(range.Weapon.ResolveShot(new ShotRequest(new Vector2(5f, 0f), Vector2.UnitY, "ammo_none"), "shooter", outcomes));
+
+        Assert.Equal(1, range.World.Scene.Lines("Заявка на выстрел"));
+        Assert.Equal(1, range.World.Scene.Lines("(D-240)"));
+        Assert.Equal(0, range.World.Scene.Lines("ammo_none"));
+    }
+
     [Theory]
     [InlineData("ammo_ps", 5, 1)]
     [InlineData("buck", 3, 3)]
