@@ -1,16 +1,20 @@
 using System.Numerics;
+using Engine.Assets;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.App.Audio;
 using Game.App.Boot;
 using Game.App.Combat;
 using Game.App.Inventory;
 using Game.App.Player;
+using Game.Core.Audio;
 using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Session;
+using Game.Data.Audio;
 using Game.Data.Content;
 using Game.Data.Tuning;
 
@@ -37,6 +41,9 @@ internal sealed class InventoryBody : IDisposable
         Weapon = new FakeHandsWeapon(Content);
         Scene.Open("Raid", r =>
         {
+            Sound = r.CreateObject<SoundRig>("Sound");
+            Sound.Library = new SoundLibrary();
+            Sound.Library.SetEntries([Loop("medical_medkit"), Loop("medical_bandage"), Loop("medical_splint"), Loop("medical_use")]);
             if (factory)
             {
                 Factory = r.CreateObject<WorldItemFactory>("Items");
@@ -78,6 +85,8 @@ internal sealed class InventoryBody : IDisposable
     public FakeHandsWeapon Weapon { get; }
 
     public WorldItemFactory? Factory { get; private set; }
+
+    public SoundRig Sound { get; private set; } = null!;
 
     public HitTarget Health { get; private set; } = null!;
 
@@ -125,6 +134,9 @@ internal sealed class InventoryBody : IDisposable
         return found;
     }
 
+    /// <summary>Deals a plain hit to the torso.</summary>
+    public void Hurt(float amount) => Health.ApplyHit(new DamageInfo { Amount = amount, Zone = HitZone.Torso, IgnoresArmor = true });
+
     public void MoveStick(Vector2 value) => Input.Devices.SetStick("StickMove", value);
 
     public void Step(int frames = 1) => Scene.Step(frames, Frame_sec);
@@ -132,4 +144,11 @@ internal sealed class InventoryBody : IDisposable
     public bool Warned(string fragment) => Scene.Logged(LogLevel.Warning, fragment);
 
     public void Dispose() => Scene.Dispose();
+
+    private static SoundEntry Loop(string id)
+    {
+        var entry = new SoundEntry();
+        entry.Setup(id, SoundCategory.World, [SoundClip.FromSamples(new float[4800], 1, 48000, id)], loop: true);
+        return entry;
+    }
 }

@@ -1,9 +1,10 @@
 namespace Game.App.Tests.Inventory;
 
 /// <summary>
-/// The item catalog of the in-raid inventory's tests: a rifle that swaps magazines in a raid and a bolt gun that does
-/// not, their magazines, muzzle and scope, three 5.45 ammunitions, a helmet, a cap that guards nothing, two body
-/// armours (torso and limbs, torso only), a backpack, three medical items, a grenade, bolts and a heavy brick.
+/// The item catalog of the in-raid inventory's tests: a rifle that swaps magazines in a raid, a bolt gun that does not
+/// and a gun of a calibre without ammunition, their magazines, muzzle and scope, three 5.45 ammunitions, a helmet, a
+/// cap that guards nothing, two body armours (torso and limbs, torso only), a backpack, three medical items, a
+/// grenade, bolts and a heavy brick.
 /// </summary>
 internal static class InventoryItems
 {
@@ -14,6 +15,8 @@ internal static class InventoryItems
           "modSlots":[{"slot":"magazine","accepts":["mag_545"]},{"slot":"muzzle","accepts":["muzzle_545"]},{"slot":"scope","accepts":["rail"]}]},
          {"id":"bolt_gun","numId":2,"type":"weapon","nameKey":"item.bolt_gun","weight":4,"stackable":false,"durabilityMax":100,"caliber":"545",
           "heldPose":"rifle","modSlots":[{"slot":"magazine","accepts":["mag_545"]},{"slot":"scope","accepts":["rail"]}]},
+         {"id":"odd_gun","numId":3,"type":"weapon","nameKey":"item.odd_gun","weight":2,"stackable":false,"durabilityMax":100,"caliber":"odd",
+          "magazineSwapInRaid":true,"modSlots":[{"slot":"magazine","accepts":["mag_545"]}]},
          {"id":"mag30","numId":10,"type":"mod","nameKey":"item.mag30","weight":0.25,"stackable":false,"slot":"magazine","fits":["mag_545"],"magazineSize":30},
          {"id":"mag10","numId":11,"type":"mod","nameKey":"item.mag10","weight":0.2,"stackable":false,"slot":"magazine","fits":["mag_545"],"magazineSize":10},
          {"id":"silencer","numId":12,"type":"mod","nameKey":"item.silencer","weight":0.4,"stackable":false,"slot":"muzzle","fits":["muzzle_545"]},
