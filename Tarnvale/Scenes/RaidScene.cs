@@ -6,6 +6,7 @@ using Engine.Maths;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
+using Engine.Ui.Controls;
 using Engine.Ui.Events;
 using Game.App.Audio;
 using Game.App.Boot;
@@ -18,7 +19,9 @@ using Game.App.Raid;
 using Game.App.World;
 using Game.Core.World;
 using Game.Ui.Binding;
+using Game.Ui.Inventory;
 using Game.Ui.Menu;
+using Game.Ui.Theme;
 
 namespace Tarnvale.Scenes;
 
@@ -140,7 +143,7 @@ public static class RaidScene
         // After the scene root, which decides raid or practice: quest progress is carried only in a raid.
         runtime.CreateObject<QuestRaidRig>("Quests");
 
-        BuildInterface(runtime);
+        world.InventoryWindow = BuildInterface(runtime);
     }
 
     /// <summary>
@@ -168,8 +171,11 @@ public static class RaidScene
         return rig;
     }
 
-    /// <summary>The in-raid menu with its settings window, over the event system that feeds it.</summary>
-    private static void BuildInterface(SceneRuntime runtime)
+    /// <summary>
+    /// The in-raid menu with its settings window, the quest screen and the inventory window with the button that opens
+    /// it, over the event system that feeds them; gives the inventory window, which the scene root binds to the local body.
+    /// </summary>
+    private static InventoryView BuildInterface(SceneRuntime runtime)
     {
         GameObject events = runtime.CreateObject("EventSystem");
         events.SetActive(false);
@@ -183,7 +189,31 @@ public static class RaidScene
         settings.GameObject.SetActive(false);
         // Read-only in a raid; closed until its key or button opens it.
         QuestScreenBuilder.Build(canvas.Transform, readOnly: true);
+        return BuildInventoryWindow(canvas.Transform);
     }
+
+    /// <summary>The inventory window, closed, and beside the menu button the button that opens and closes it.</summary>
+    private static InventoryView BuildInventoryWindow(Transform canvas)
+    {
+        InventoryView window = null!;
+        canvas.GameObject.Runtime.Construct(() =>
+        {
+            Button open = ViewBuilder.Button(canvas, "InventoryButton", InventoryButtonKey, InventoryButtonAt, InventoryButtonSize, UiButtonSize.Small);
+            UiRect rect = open.GetComponent<UiRect>()!;
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.One;
+            window = InventoryWindowBuilder.Build(canvas, "Inventory");
+            window.ToggleButton = open;
+        });
+        window.SetOpen(false);
+        return window;
+    }
+
+    public const string InventoryButtonKey = "ui.inventory.title";
+
+    /// <summary>Left of the in-raid menu's button in the top right corner.</summary>
+    public static readonly Vector2 InventoryButtonAt = new(-270f, -30f);
+
+    public static readonly Vector2 InventoryButtonSize = new(220f, 80f);
 
     /// <summary>The first surface piece of the "Ground" layer: the ground footsteps fall back on, and the map's middle.</summary>
     private static SurfaceTag? GroundOf(MapLoadResult map)

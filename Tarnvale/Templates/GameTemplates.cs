@@ -21,6 +21,10 @@ public static class GameTemplates
         PlayerTemplateArt player = PlayerTemplateArt.Read(path => Picture(runtime, data, path));
         runtime.Templates.Register(PlayerTemplate.Name, o => PlayerTemplate.Build(o, player));
         runtime.Templates.Register(LobbySeatTemplate.Name, LobbySeatTemplate.Build);
+        Sprite? grenade = Picture(runtime, data, GrenadeTemplate.Picture);
+        Sprite? flash = Picture(runtime, data, GrenadeTemplate.FlashPicture);
+        Sprite? smoke = Picture(runtime, data, GrenadeTemplate.SmokePicture);
+        runtime.Templates.Register(GrenadeTemplate.Name, o => GrenadeTemplate.Build(o, grenade, flash, smoke));
         RegisterTargets(runtime, data);
     }
 

@@ -26,9 +26,9 @@ namespace Tarnvale.Templates;
 
 /// <summary>
 /// A player's body, the network manager's player template: the moving physics body with its movement circle, the
-/// controller, the hit entry, the in-raid inventory with its loadout hand-over, the look, the network parts (player,
-/// pose, lights, raid life, look, loadout, inventory, item commands, entity, extraction and the shot, casing, effect,
-/// grenade, melee and quest channels), the effect relay, the footsteps, the weapon presenter with its hands, tactical
+/// controller, the hit entry, the in-raid inventory with its loadout hand-over, the grenade aiming and throw, the look,
+/// the network parts (player, pose, lights, raid life, look, loadout, inventory, item commands, entity, extraction and
+/// the shot, casing, effect, grenade, melee and quest channels), the effect relay, the footsteps, the weapon presenter with its hands, tactical
 /// devices and melee strike, and the nodes the body's parts find by name: "Body" (torso, vest, backpack, limbs), "Head"
 /// (helmet), "Hands" with the poses "HandsRifle" and "HandsPistol", "Collapsed" (the lying figure, off) and "Vision"
 /// (the field-of-view light). Facing +y at rotation 0.
@@ -75,6 +75,7 @@ public static class PlayerTemplate
     public const int HandsOrder = SortingLadder.Body + 4;
     public const int HeadOrder = SortingLadder.Body + 5;
     public const int HelmetOrder = SortingLadder.Body + 6;
+    public const int AimLineOrder = SortingLadder.Body + 8;
 
     /// <summary>Fills <paramref name="root"/>; the peer's content, tuning and input come from its runtime.</summary>
     public static void Build(GameObject root, PlayerTemplateArt art)
@@ -197,7 +198,10 @@ public static class PlayerTemplate
         root.AddComponent<NetQuestChannel>();
     }
 
-    /// <summary>The in-raid inventory with the loadout hand-over.</summary>
+    /// <summary>
+    /// The in-raid inventory with the loadout hand-over, and the grenade aiming with its throw and its aim line (a
+    /// hidden picture the dashes copy their layer and sorting from).
+    /// </summary>
     private static PlayerInventoryRig AddItemParts(GameObject root, PlayerRig rig, HitTarget health, GameContent content, PlayerTuning tuning)
     {
         PlayerInventoryRig inventory = root.AddComponent<PlayerInventoryRig>();
@@ -206,6 +210,14 @@ public static class PlayerTemplate
         inventory.Tuning = tuning;
         inventory.Health = health;
         root.AddComponent<LoadoutRig>().Inventory = inventory;
+        GrenadeThrowRig thrower = root.AddComponent<GrenadeThrowRig>();
+        thrower.Player = rig;
+        GrenadeAimRig aim = root.AddComponent<GrenadeAimRig>();
+        aim.Player = rig;
+        aim.Thrower = thrower;
+        aim.Inventory = inventory;
+        aim.Content = content;
+        aim.Line = Picture(root, "GrenadeAimLine", null, AimLineOrder, Vector2.Zero);
         return inventory;
     }
 

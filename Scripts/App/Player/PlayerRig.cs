@@ -163,6 +163,9 @@ public sealed partial class PlayerRig : Component, ILocalPlayerOnly
 
     public bool IsFireInputHeld => m_PcFireHeld;
 
+    /// <summary>How far the keyboard-and-mouse cursor is from the body, in metres; 0 off that path.</summary>
+    public float PcCursorDistance_m => m_PcCursorDistance_m;
+
     public void SetLocal(bool isLocal)
     {
         m_IsLocal = isLocal;

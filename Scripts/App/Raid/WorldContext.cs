@@ -12,6 +12,7 @@ using Game.Core.World;
 using Game.Data.Content.World;
 using Game.Net;
 using Game.Net.Scope;
+using Game.Ui.Inventory;
 
 namespace Game.App.Raid;
 
@@ -29,6 +30,7 @@ public sealed class WorldContext : Component
     private ILocalPlayerSource? m_Network;
     private GameObject? m_LocalPlayer;
     private uint m_SeedOfRaid;
+    private InventoryView? m_InventoryWindow;
     private bool m_SeedChosen;
 
     /// <summary>
@@ -59,6 +61,17 @@ public sealed class WorldContext : Component
 
     /// <summary>The scene's camera rig, which follows the local body.</summary>
     public CameraRig? Camera { get; set; }
+
+    /// <summary>The raid's inventory window: it shows the local body's inventory and closes when there is none.</summary>
+    public InventoryView? InventoryWindow
+    {
+        get => m_InventoryWindow;
+        set
+        {
+            m_InventoryWindow = value;
+            BindInventoryWindow();
+        }
+    }
 
     public string MenuSceneName { get; set; } = "Menu";
 
@@ -172,11 +185,27 @@ public sealed class WorldContext : Component
     {
         m_LocalPlayer = body is { IsDestroyed: false } ? body : null;
         Camera?.BindPlayer(m_LocalPlayer?.GetComponent<PlayerRig>());
+        BindInventoryWindow();
         if (m_LocalPlayer is null)
         {
             return;
         }
         SubmitNickname();
+    }
+
+    /// <summary>The window shows the local body's inventory; with none it stays shut rather than show another body's.</summary>
+    private void BindInventoryWindow()
+    {
+        if (m_InventoryWindow is null)
+        {
+            return;
+        }
+        if (m_LocalPlayer?.GetComponent<PlayerInventoryRig>() is { } inventory)
+        {
+            m_InventoryWindow.BindSource(inventory);
+            return;
+        }
+        m_InventoryWindow.SetOpen(false);
     }
 
     private void OnNicknameChanged() => SubmitNickname();

@@ -3,8 +3,8 @@ namespace Game.App.Tests.Inventory;
 /// <summary>
 /// The item catalog of the in-raid inventory's tests: a rifle that swaps magazines in a raid, a bolt gun that does not
 /// and a gun of a calibre without ammunition, their magazines, muzzle and scope, three 5.45 ammunitions, a helmet, a
-/// cap that guards nothing, two body armours (torso and limbs, torso only), a backpack, three medical items, a
-/// grenade, bolts and a heavy brick.
+/// cap that guards nothing, two body armours (torso and limbs, torso only), a backpack, three medical items, three
+/// throwables, bolts and a heavy brick.
 /// </summary>
 internal static class InventoryItems
 {
@@ -35,6 +35,10 @@ internal static class InventoryItems
          {"id":"splint","numId":42,"type":"medical","nameKey":"item.splint","weight":0.1,"cures":["limp"],"useTime_sec":1},
          {"id":"grenade","numId":50,"type":"throwable","nameKey":"item.grenade","weight":0.5,"damage":80,"shockDamage":10,"blastRadius_m":3,
           "fragRadius_m":6,"fragDamageMin":10,"fragDamageMax":20,"fuse_sec":2,"throwRange_m":10,"throwSpeed_m_per_sec":12},
+         {"id":"flash","numId":51,"type":"throwable","nameKey":"item.flash","weight":0.3,"shockDamage":40,"blastRadius_m":4,"fuse_sec":1.5,
+          "throwRange_m":12,"throwSpeed_m_per_sec":12},
+         {"id":"smoke","numId":52,"type":"throwable","nameKey":"item.smoke","weight":0.4,"shockDamage":1,"blastRadius_m":1,"fuse_sec":2,
+          "throwRange_m":14,"throwSpeed_m_per_sec":12},
          {"id":"bolts","numId":60,"type":"misc","nameKey":"item.bolts","weight":1,"behavior":"barter"},
          {"id":"brick","numId":61,"type":"misc","nameKey":"item.brick","weight":10,"behavior":"barter","stackable":false}
         ]}

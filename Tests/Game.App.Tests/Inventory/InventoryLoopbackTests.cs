@@ -10,7 +10,10 @@ using Game.Core.Items;
 using Game.Core.Profile;
 using Game.Data.Content;
 using Game.Data.Tuning;
+using Game.Core.Combat;
+using Game.Net.Channels;
 using Game.Net.Inventory;
+using Game.Net.World;
 using Game.Net.Players;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
@@ -35,6 +38,7 @@ public sealed class InventoryLoopbackTests
         body.AddComponent<NetInventory>();
         body.AddComponent<NetItemCommands>();
         body.AddComponent<NetLoadout>();
+        body.AddComponent<NetGrenadeChannel>();
         body.AddComponent<LoadoutRig>().ProfileWait_sec = 60f;
     }
 
@@ -47,14 +51,27 @@ public sealed class InventoryLoopbackTests
             o.AddComponent<NetWorldItem>();
         });
         runtime.CreateObject<WorldItemFactory>("Items").Configure(InventoryBody.DroppedTemplate, GameContent.Shared);
+        runtime.Templates.Register(GrenadeName, o =>
+        {
+            o.AddComponent<NetworkIdentity>();
+            o.AddComponent<Engine.Net.TransformSync.NetworkTransform>();
+            o.AddComponent<NetGrenade>();
+            o.AddComponent<GrenadeRig>().Flash = o.AddComponent<SpriteRenderer>();
+        });
     }
+
+    private const string GrenadeName = Game.Net.Session.RaidNetworkManager.GrenadeName;
 
     private static ObjectWorld Start()
     {
         ObjectWorld w = ObjectWorld.Start(clients: 1, Parts, Scene, InventoryBody.DroppedTemplate);
         foreach (GamePeer peer in w.Peers)
         {
-            peer.Do(_ => GameContent.Shared.Apply([new ContentText("items/items_test.json", InventoryItems.Json)], new Log(peer.LogSink)));
+            peer.Do(m =>
+            {
+                GameContent.Shared.Apply([new ContentText("items/items_test.json", InventoryItems.Json)], new Log(peer.LogSink));
+                m.SetGrenadePrefab(GrenadeName);
+            });
         }
         return w;
     }
@@ -263,5 +280,26 @@ public sealed class InventoryLoopbackTests
         Assert.True(w.RunUntil(() => client.In(() => mine.Bag.CountOf("bolts") == 3)));
         Assert.Equal(3, w.Host.In(() => host.Bag.CountOf("bolts")));
         Assert.True(w.RunUntil(() => client.In(() => client.Runtime.FindFirst<DroppedItem>() is null)), "the item stayed on the client");
+    }
+
+    [Fact]
+    public void A_client_throws_only_a_grenade_of_the_catalog_which_the_host_takes_from_the_bag_flies_explodes_and_removes()
+    {
+        using ObjectWorld w = Start();
+        GamePeer client = w.Clients[0];
+        PlayerInventoryRig host = Fill(w, s_Nothing, Stack("grenade", 2), Stack("bolts"));
+        var channel = client.Body!.GetComponent<NetGrenadeChannel>()!;
+
+        Assert.True(client.In(() => channel.TrySendThrow(new GrenadeThrowRequest("bolts", Vector2.UnitX, 0.5f))));
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "«bolts» не граната")));
+        Assert.True(client.In(() => channel.TrySendThrow(new GrenadeThrowRequest("grenade", Vector2.UnitX, 0.3f))));
+
+        GrenadeRig? thrown = null;
+        Assert.True(w.RunUntil(() => (thrown = client.In(() => client.Runtime.FindFirst<GrenadeRig>())) is not null), "no grenade reached the client");
+        Assert.Equal((1, 1), w.Host.In(() => (host.Bag.CountOf("grenade"), host.Bag.CountOf("bolts"))));
+        Assert.True(w.RunUntil(() => client.In(() => thrown!.FlashLeft_sec > 0f), 5.0), "the client never saw the blast");
+        Assert.True(w.RunUntil(() => client.In(() => client.Runtime.FindFirst<GrenadeRig>() is null) &&
+            w.Host.In(() => w.Host.Runtime.FindFirst<GrenadeRig>() is null)), "the grenade stayed after its blast");
+        Assert.True(w.RunUntil(() => client.In(() => Own(client).Bag.CountOf("grenade") == 1)));
     }
 }
