@@ -14,6 +14,9 @@ public static class RaidMapTypes
         types.RegisterComponent<SurfaceTag>(nameof(SurfaceTag));
         types.RegisterComponent<SpawnPoint>(nameof(SpawnPoint));
         types.RegisterComponent<WorldDoor>(nameof(WorldDoor));
+        types.RegisterComponent<WorldSwitch>(nameof(WorldSwitch));
+        types.RegisterComponent<LampRig>(nameof(LampRig));
+        types.RegisterComponent<BackAndForthRig>(nameof(BackAndForthRig));
         types.RegisterComponent<QuestPointRig>(nameof(QuestPointRig));
         types.RegisterComponent<InteriorZone>(nameof(InteriorZone));
         types.RegisterComponent<BushRig>(nameof(BushRig));

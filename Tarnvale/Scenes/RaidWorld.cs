@@ -9,9 +9,9 @@ using Game.Net.World;
 namespace Tarnvale.Scenes;
 
 /// <summary>
-/// The raid world's parts of a raid scene: the world objects of the map (doors) put together after the map is read,
-/// and the fixed roots in code: the network raid state with the timer rig that runs the raid's clock and end, and the
-/// navigation surface with its service.
+/// The raid world's parts of a raid scene: the world objects of the map (doors, lamps and switches, movers) put
+/// together after the map is read, and the fixed roots in code: the network raid state with the timer rig that runs the
+/// raid's clock and end, and the navigation surface with its service.
 /// </summary>
 public static class RaidWorld
 {
@@ -25,6 +25,8 @@ public static class RaidWorld
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(map);
         MapDoors.Shape(map, picture);
+        MapLights.Shape(map, picture);
+        MapMovers.Shape(map);
         TiledBox.ApplyAll(runtime);
     }
 

@@ -16,6 +16,7 @@ public static class WorldArt
         yield return ("lamp", () => Lamp(broken: false));
         yield return ("lamp_broken", () => Lamp(broken: true));
         yield return ("switch", Switch);
+        yield return ("switch_lever", SwitchLever);
         yield return ("casing", () => Casing(Colours.Hex("#E6D7A8"), 4, 2));
         yield return ("casing_shell", () => Casing(Colours.Hex("#B03A2E"), 6, 3));
         yield return ("grenade_frag", () => Grenade(Colours.Hex("#4B5320")));
@@ -105,6 +106,14 @@ public static class WorldArt
         c.Rect(0, 0, 6, 8, Colours.Hex("#B0AA98"));
         c.Rect(2, 2, 2, 4, Colours.Hex("#3A3E42"));
         c.Outline(Colours.Ink);
+        return c;
+    }
+
+    /// <summary>The handle that jumps when a switch is pressed, laid over the plate's slot.</summary>
+    private static Canvas SwitchLever()
+    {
+        var c = new Canvas(2, 4);
+        c.Rect(0, 0, 2, 4, Colours.Hex("#D8D2C0"));
         return c;
     }
 

@@ -13,6 +13,7 @@ public sealed class BackAndForthRig : Component
     private float m_Period_sec = 6f;
     private float m_Phase01;
     private Vector3 m_Origin;
+    private string m_Carries = "";
 
     /// <summary>Largest distance from the starting point.</summary>
     public float Amplitude_m
@@ -36,6 +37,13 @@ public sealed class BackAndForthRig : Component
     }
 
     public Vector3 Origin => m_Origin;
+
+    /// <summary>The template the map puts on the mover (a target plank); read when the map is put together.</summary>
+    public string Carries
+    {
+        get => m_Carries;
+        set => m_Carries = value ?? "";
+    }
 
     /// <summary>The x the object stands at, game time <paramref name="time_sec"/> after the start.</summary>
     public static float XAt(float originX, float amplitude_m, float period_sec, float phase01, double time_sec) =>

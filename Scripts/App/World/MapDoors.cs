@@ -14,7 +14,7 @@ namespace Game.App.World;
 /// <summary>
 /// Gives the doors of a loaded map their parts. A rectangle of the class "WorldDoor" is drawn over the closed leaf:
 /// its width is the leaf's length, its height the leaf's thickness. The hinge sits at the rectangle's left end (in the
-/// map's own turn of the object); the leaf under it gets a solid box and a picture; the two approach points stand on
+/// map's own turn of the object); the leaf under it gets a solid box and its picture; the two approach points stand on
 /// either side of the doorway, far enough out that the swinging leaf, widened by the bots' clearance, never reaches
 /// them; the door's network parts copy its state to every peer.
 /// </summary>
@@ -25,8 +25,8 @@ public static class MapDoors
     public const string ApproachAName = "ApproachA";
     public const string ApproachBName = "ApproachB";
 
-    /// <summary>The picture of a leaf: the wooden wall, repeated along it.</summary>
-    public const string LeafPicture = "Surfaces/wall_wood.png";
+    /// <summary>The picture of a leaf, stretched over it.</summary>
+    public const string LeafPicture = "World/door_wood.png";
 
     /// <summary>A leaf drawn thinner than this is given this thickness.</summary>
     public const float MinThickness_m = 0.1f;
@@ -79,7 +79,7 @@ public static class MapDoors
         {
             SpriteRenderer renderer = leaf.AddComponent<SpriteRenderer>();
             renderer.Sprite = leafPicture;
-            renderer.DrawMode = SpriteDrawMode.Tiled;
+            renderer.DrawMode = SpriteDrawMode.Sliced;
             renderer.Size = new Vector2(length, thickness);
             renderer.SortingLayerName = SortingLadder.DynamicLayer;
             renderer.SortingOrder = MapPieces.WallOrder;

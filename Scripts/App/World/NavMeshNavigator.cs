@@ -12,7 +12,7 @@ namespace Game.App.World;
 /// <summary>
 /// The raid scene's navigation for bots. On the host it bakes the scene's mesh once, after the loot spots stand (so
 /// placed crates and entities count as obstacles), from the scene's colliders: a disabled collider is floor, an
-/// enabled solid one an obstacle; triggers, colliders moving with a body and door parts stay out. Then it
+/// enabled solid one an obstacle; triggers, colliders moving with a body or a mover and door parts stay out. Then it
 /// answers path and nearest-point queries; on a client it never becomes ready.
 /// </summary>
 public sealed class NavMeshNavigator : Component, INavigator
@@ -193,13 +193,14 @@ public sealed class NavMeshNavigator : Component, INavigator
     }
 
     /// <summary>
-    /// Doors open and close, and what a moving body carries moves with it (a dynamic body, or a kinematic one such as a
-    /// walking player or bot): none of them may shape the mesh, nor may a trigger.
+    /// Doors open and close, and what a moving body or a mover carries moves with it (a dynamic body, a kinematic one
+    /// such as a walking player or bot, a sliding target): none of them may shape the mesh, nor may a trigger.
     /// </summary>
     public static bool ShapesMesh(Collider2D collider) =>
         !collider.IsTrigger &&
         collider.AttachedRigidbody is not { BodyType: RigidbodyType2D.Dynamic or RigidbodyType2D.Kinematic } &&
-        collider.GetComponentInParent<WorldDoor>(includeInactive: true) is null;
+        collider.GetComponentInParent<WorldDoor>(includeInactive: true) is null &&
+        collider.GetComponentInParent<BackAndForthRig>(includeInactive: true) is null;
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -12,7 +12,8 @@ namespace Game.App.Tests.World;
 
 /// <summary>
 /// The fixture "doorway.tmj" as a raid scene: 16 × 8 m of grass, a wall across x = 8 m with a 1.25 m gap at
-/// y −3.25..−4.5 m holding a door that opens into the east half, and the navigation surface with its service.
+/// y −3.25..−4.5 m holding a door that opens into the east half, a breakable porch lamp (4, −2) and a hall lamp of
+/// 3 m reach (14, −4) on a switch (7, −1), and the navigation surface with its service.
 /// </summary>
 internal sealed class DoorwayMap : IDisposable
 {
@@ -29,9 +30,12 @@ internal sealed class DoorwayMap : IDisposable
             var types = new MapTypeRegistry();
             types.RegisterComponent<SurfaceTag>(nameof(SurfaceTag));
             types.RegisterComponent<WorldDoor>(nameof(WorldDoor));
+            types.RegisterComponent<LampRig>(nameof(LampRig));
+            types.RegisterComponent<WorldSwitch>(nameof(WorldSwitch));
             Map = new TiledMapLoader(r, types).LoadFile(File);
             MapPieces.Shape(Map, static _ => Tile());
             MapDoors.Shape(Map, static _ => Tile());
+            MapLights.Shape(Map, static _ => Tile());
             more?.Invoke(r);
             GameObject navigation = r.CreateObject("Navigation");
             Navigator = navigation.AddComponent<NavMeshNavigator>();

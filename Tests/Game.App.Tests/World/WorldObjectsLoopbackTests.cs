@@ -7,6 +7,7 @@ using Game.Core.World;
 using Game.Net.Inventory;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
+using Game.Net.World;
 
 namespace Game.App.Tests.World;
 
@@ -27,9 +28,12 @@ public sealed class WorldObjectsLoopbackTests
         var types = new MapTypeRegistry();
         types.RegisterComponent<SurfaceTag>(nameof(SurfaceTag));
         types.RegisterComponent<WorldDoor>(nameof(WorldDoor));
+        types.RegisterComponent<LampRig>(nameof(LampRig));
+        types.RegisterComponent<WorldSwitch>(nameof(WorldSwitch));
         MapLoadResult map = new TiledMapLoader(runtime, types).LoadFile(DoorwayMap.File);
         MapPieces.Shape(map, static _ => null);
         MapDoors.Shape(map, static _ => null);
+        MapLights.Shape(map, static _ => null);
     }
 
     private static ObjectWorld Start() => ObjectWorld.Start(clients: 1, Body, Doorway);
@@ -83,4 +87,29 @@ public sealed class WorldObjectsLoopbackTests
         Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Переключатель: объекта с сетевым идентификатором " + (own.NetworkId + 1000) +
             " у хоста нет — заявка устарела")));
     }
+
+    [Fact]
+    public void A_client_turns_the_switch_through_the_host_the_lamps_follow_on_every_peer_and_a_lamp_shot_on_the_host_goes_dark_everywhere()
+    {
+        using ObjectWorld w = Start();
+        GamePeer client = w.Clients[0];
+        FakeInventory onHost = Place(w, client, new Vector2(7f, -2f));
+        WorldSwitch own = client.Runtime.FindObject("Switch")!.GetComponent<WorldSwitch>()!;
+        LampRig porch = LampOn(client, "Porch lamp"), hall = LampOn(client, "Hall lamp");
+        Assert.True(w.RunUntil(() => own.NetworkId != 0 && LampOn(w.Host, "Porch lamp").GetComponent<NetBroken>()!.NetId != 0));
+
+        client.Do(_ => own.Interact(client.Body!.GetComponent<FakeInventory>()));
+
+        Assert.True(w.RunUntil(() => own.IsOn && porch.IsSwitched && hall.IsSwitched && hall.ShowsLight));
+        Assert.True(LampOn(w.Host, "Hall lamp").IsSwitched);
+        Assert.Equal("switch_on", Assert.Single(onHost.Played).Code);
+
+        LampRig hostPorch = LampOn(w.Host, "Porch lamp");
+        w.Host.Do(_ => hostPorch.ApplyHit(new Game.Core.Entities.DamageInfo { Amount = 20f }));
+        Assert.True(w.RunUntil(() => porch.IsBroken));
+        Assert.DoesNotContain(porch.Lights, l => l.ActiveSelf);
+        Assert.True(hall.IsLit);
+    }
+
+    private static LampRig LampOn(GamePeer peer, string name) => peer.Runtime.FindObject(name)!.GetComponent<LampRig>()!;
 }
