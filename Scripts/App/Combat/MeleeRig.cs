@@ -9,6 +9,7 @@ using Game.Core.Audio;
 using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Data.Tuning;
+using Game.Net.Channels;
 using Game.Net.Scope;
 
 namespace Game.App.Combat;
@@ -34,6 +35,10 @@ public sealed class MeleeRig : Component, IMeleeHandler, IMeleeLimits
 
     private readonly Collider2D[] m_OverlapBuffer = new Collider2D[OverlapBufferSize];
     private readonly RaycastHit2D[] m_LineHits = new RaycastHit2D[LineHitBufferSize];
+
+    // The host's cooldown of a client's body: its strikes come with the network's jitter, so they keep to the fire-rate
+    // gate's honest tolerance rather than to the owner's exact cooldown.
+    private readonly FireRateGate m_HostStrikes = new();
     private MeleeAttack? m_Melee;
     private IMeleeChannel? m_Strikes;
     private EffectRig? m_Effects;
@@ -74,13 +79,14 @@ public sealed class MeleeRig : Component, IMeleeHandler, IMeleeLimits
 
     /// <summary>
     /// The host's resolution of a client's strike: refused when there is no strike, the request is unusable, there is
-    /// no player rig, the striker cannot act or this body's cooldown on the host is not over.
+    /// no player rig, the striker cannot act or this body's cooldown on the host is not over (allowing a strike that
+    /// comes early by the network's jitter, as the fire-rate gate does).
     /// </summary>
     public bool ResolveMelee(MeleeRequest request, string strikerUserId, out MeleeOutcome outcome)
     {
         outcome = default;
         BuildStrike();
-        if (m_Melee is null || !request.IsUsable || Player is null || !Player.CanAct || !m_Melee.TryStrike())
+        if (m_Melee is null || !request.IsUsable || Player is null || !Player.CanAct || !TakeHostStrike(m_Melee))
         {
             return false;
         }
@@ -167,7 +173,7 @@ public sealed class MeleeRig : Component, IMeleeHandler, IMeleeLimits
         m_Effects = GetComponentInParent<EffectRig>(includeInactive: true);
     }
 
-    /// <summary>The cooldown runs on every peer, so the host's copy of a remote body keeps its own.</summary>
+    /// <summary>The owner's cooldown runs on every peer; the host checks a client's strikes by its own schedule.</summary>
     protected override void Update()
     {
         if (Player is null || Combat is null)
@@ -192,6 +198,23 @@ public sealed class MeleeRig : Component, IMeleeHandler, IMeleeLimits
             Swing();
             Strike();
         }
+    }
+
+    private bool TakeHostStrike(MeleeAttack melee)
+    {
+        double interval_sec = melee.Settings.Interval_sec;
+        if (interval_sec <= 0)
+        {
+            // No cooldown at a rate of zero or less.
+            return true;
+        }
+        double now_sec = Time.Time_sec;
+        if (!m_HostStrikes.Allows(now_sec, interval_sec))
+        {
+            return false;
+        }
+        m_HostStrikes.Record(now_sec, interval_sec);
+        return true;
     }
 
     private void BuildStrike()

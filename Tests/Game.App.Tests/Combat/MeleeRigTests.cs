@@ -139,6 +139,44 @@ public sealed class MeleeRigTests
         Assert.Equal(1f / 1.5f, melee.StrikeInterval_sec, 4);
     }
 
+    [Theory]
+    [InlineData(1f, 0)]
+    [InlineData(1f, 7)]
+    [InlineData(0.8f, 7)]
+    public void The_host_takes_jittered_honest_strikes_and_refuses_a_client_striking_faster_than_its_cooldown(float pace, int seed)
+    {
+        using var range = Striker(out MeleeRig melee);
+        range.Rig.SetLocal(false);
+        range.Step();
+        double interval_sec = melee.StrikeInterval_sec;
+        var random = new Random(seed);
+        var request = new MeleeRequest(Vector2.UnitY);
+        double start_sec = range.World.Runtime.Time.Time_sec + 0.1;
+        int refused = 0;
+
+        for (int strike = 0; strike < 30; strike++)
+        {
+            // The client strikes on its own cooldown; each strike reaches the host 50 ms early or late, the first late
+            // and the next early when no seed shuffles them, and waits for the host's next frame.
+            double jitter_sec = seed == 0 ? (strike % 2 == 0 ? 0.05 : -0.05) : (random.NextDouble() * 0.1) - 0.05;
+            double arrives_sec = start_sec + (strike * interval_sec * pace) + jitter_sec;
+            while (range.World.Runtime.Time.Time_sec < arrives_sec)
+            {
+                range.Step();
+            }
+            refused += melee.ResolveMelee(request, "client_2", out _) ? 0 : 1;
+        }
+
+        if (pace >= 1f)
+        {
+            Assert.Equal(0, refused);
+        }
+        else
+        {
+            Assert.True(refused >= 5, $"refused {refused} of 30 strikes 20 % faster than the cooldown");
+        }
+    }
+
     private static void OnePart(ShootingRange range, string name, Vector2 at_m) => range.World.Runtime.Construct(() =>
     {
         GameObject root = range.World.Runtime.CreateObject(name);
