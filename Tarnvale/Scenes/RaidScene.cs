@@ -19,9 +19,11 @@ using Game.App.Raid;
 using Game.App.World;
 using Game.Core.World;
 using Game.Ui.Binding;
+using Game.Ui.Hud;
 using Game.Ui.Inventory;
 using Game.Ui.Menu;
 using Game.Ui.Theme;
+using Tarnvale.Templates;
 
 namespace Tarnvale.Scenes;
 
@@ -39,6 +41,9 @@ public static class RaidScene
 
     /// <summary>Pixels per metre of the map pictures; the camera shows them one to one.</summary>
     public const float PixelsPerMeter = 32f;
+
+    /// <summary>The loot window's canvas draws over the heads-up canvas.</summary>
+    public const int LootSortOrder = HudBuilder.SortOrder + 10;
 
     public static readonly string[] SortingLayerOrder = [SortingLayers.DefaultName, SortingLadder.StaticLayer, SortingLadder.DynamicLayer, SortingLadder.FxLayer];
 
@@ -129,7 +134,7 @@ public static class RaidScene
 
         RaidEnvironment.Build(runtime, content, camera.GetComponent<Camera2D>()!, memory);
 
-        runtime.CreateObject<WorldItemFactory>("Items");
+        runtime.CreateObject<WorldItemFactory>("Items").Configure(DroppedItemTemplate.Name, content);
         RaidWorld.Build(runtime);
 
         GameObject root = runtime.CreateObject("World");
@@ -144,6 +149,17 @@ public static class RaidScene
         runtime.CreateObject<QuestRaidRig>("Quests");
 
         world.InventoryWindow = BuildInterface(runtime);
+        world.LootWindow = BuildLootWindow(runtime);
+    }
+
+    /// <summary>
+    /// The two-pane loot window on a canvas over the heads-up views, with the scene's loot rig among its parts; the scene
+    /// root binds its bag pane to the local body. It opens when a container is used.
+    /// </summary>
+    private static LootScreenLayout BuildLootWindow(SceneRuntime runtime)
+    {
+        Canvas canvas = Canvas.CreateOverlay(runtime, "LootCanvas", LootSortOrder);
+        return InventoryWindowBuilder.BuildLootScreen(canvas.Transform, null, parent => runtime.CreateObject<LootRig>("Loot", parent));
     }
 
     /// <summary>

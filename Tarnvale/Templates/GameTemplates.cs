@@ -1,6 +1,8 @@
 using Engine.Assets;
+using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Boot;
+using Game.App.World;
 using Game.Data.Graphics;
 
 namespace Tarnvale.Templates;
@@ -26,6 +28,23 @@ public static class GameTemplates
         Sprite? smoke = Picture(runtime, data, GrenadeTemplate.SmokePicture);
         runtime.Templates.Register(GrenadeTemplate.Name, o => GrenadeTemplate.Build(o, grenade, flash, smoke));
         RegisterTargets(runtime, data);
+        RegisterItems(runtime, data);
+    }
+
+    /// <summary>The dropped item and the containers, which share one material that the interaction outlines.</summary>
+    private static void RegisterItems(SceneRuntime runtime, string data)
+    {
+        Material outlined = OutlinedSprites.CreateMaterial();
+        runtime.Templates.Register(DroppedItemTemplate.Name, o => DroppedItemTemplate.Build(o, outlined));
+        var table = new PrefabById[ContainerTemplate.ContainerIds.Count];
+        for (int i = 0; i < table.Length; i++)
+        {
+            string id = ContainerTemplate.ContainerIds[i];
+            Sprite? picture = Picture(runtime, data, ContainerTemplate.PictureOf(id));
+            runtime.Templates.Register(ContainerTemplate.NameOf(id), o => ContainerTemplate.Build(o, id, picture, outlined));
+            table[i] = new PrefabById(id, ContainerTemplate.NameOf(id));
+        }
+        GameContent.Shared.ContainerPrefabs = table;
     }
 
     /// <summary>The practice ground's dummies and plank with their remains, and the entity kinds they stand for.</summary>

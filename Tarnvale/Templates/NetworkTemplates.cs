@@ -4,9 +4,9 @@ using Game.Net.Session;
 namespace Tarnvale.Templates;
 
 /// <summary>
-/// The four templates every peer's network manager must know: the player body, the lobby seat, the corpse and the
-/// grenade. Each is handed over once it is registered; one that no builder registers yet is left out, and the manager
-/// then says what it lacks when it would need it.
+/// The templates every peer's network manager must know: the player body, the lobby seat, the corpse, the grenade, the
+/// dropped item and the containers. Each is handed over once it is registered; one that no builder registers yet is
+/// left out, and the manager then says what it lacks when it would need it.
 /// </summary>
 public static class NetworkTemplates
 {
@@ -33,6 +33,20 @@ public static class NetworkTemplates
         if (templates.Has(Grenade))
         {
             manager.SetGrenadePrefab(Grenade);
+        }
+        // The host makes these during a raid: dropped items, and containers that loot spots place.
+        Spawnable(manager, templates, DroppedItemTemplate.Name);
+        foreach (string containerId in ContainerTemplate.ContainerIds)
+        {
+            Spawnable(manager, templates, ContainerTemplate.NameOf(containerId));
+        }
+    }
+
+    private static void Spawnable(RaidNetworkManager manager, TemplateRegistry templates, string name)
+    {
+        if (templates.Has(name) && !manager.SpawnableTemplates.Contains(name))
+        {
+            manager.SpawnableTemplates.Add(name);
         }
     }
 }

@@ -14,6 +14,7 @@ using Game.App.Effects;
 using Game.App.Inventory;
 using Game.App.Player;
 using Game.App.Weapons;
+using Game.App.World;
 using Game.Core.Entities;
 using Game.Core.World;
 using Game.Data.Tuning;
@@ -199,8 +200,8 @@ public static class PlayerTemplate
     }
 
     /// <summary>
-    /// The in-raid inventory with the loadout hand-over, and the grenade aiming with its throw and its aim line (a
-    /// hidden picture the dashes copy their layer and sorting from).
+    /// The in-raid inventory with the loadout hand-over, the interaction whose reach the host checks, and the grenade
+    /// aiming with its throw and its aim line (a hidden picture the dashes copy their layer and sorting from).
     /// </summary>
     private static PlayerInventoryRig AddItemParts(GameObject root, PlayerRig rig, HitTarget health, GameContent content, PlayerTuning tuning)
     {
@@ -218,6 +219,11 @@ public static class PlayerTemplate
         aim.Inventory = inventory;
         aim.Content = content;
         aim.Line = Picture(root, "GrenadeAimLine", null, AimLineOrder, Vector2.Zero);
+        InteractRig interact = root.AddComponent<InteractRig>();
+        interact.Player = rig;
+        interact.Actor = inventory;
+        // Every host-side check of this body's container and pick-up requests is the interaction's reach.
+        inventory.ReachTest = interact.CanReachForHost;
         return inventory;
     }
 

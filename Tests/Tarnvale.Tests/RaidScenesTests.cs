@@ -5,6 +5,7 @@ using Engine.Physics;
 using Game.App.Audio;
 using Game.App.Combat;
 using Game.App.Effects;
+using Game.App.Inventory;
 using Game.App.Menu;
 using Game.App.Raid;
 using Game.App.World;
@@ -107,5 +108,34 @@ public sealed class RaidScenesTests
         Assert.NotNull(menu.ExitButton);
         Assert.Equal(GameMenuExitMode.Leave, rig.ExitMode);
         Assert.Equal("Menu", rig.MenuSceneName);
+    }
+
+    [Fact]
+    public void The_practice_ground_sets_out_crates_a_locked_safe_and_items_on_the_ground_with_their_pictures()
+    {
+        using var host = new RaidSceneHost();
+        host.Open("Playground");
+        Game.App.Boot.GameContent content = Game.App.Boot.GameContent.Shared;
+        var containers = new List<WorldContainer>();
+        host.Runtime.FindAll(containers);
+        var dropped = new List<DroppedItem>();
+        host.Runtime.FindAll(dropped);
+        WorldContext root = WorldContext.Current!;
+
+        Assert.Equal(["crate_medical", "crate_wooden", "safe_depot"], containers.Select(c => c.ContainerId).Order());
+        Assert.All(containers, c => Assert.NotNull(c.Data));
+        Assert.Equal("key_depot", containers.Single(c => c.ContainerId == "safe_depot").Data!.RequiresItemId);
+        Assert.Contains(dropped, d => d.ItemId == "key_depot");
+        Assert.Contains(dropped, d => d.ItemId == "pistol_pm19" && d.State.RoundsInMagazine == 15);
+        Assert.All(dropped, d => Assert.NotNull(d.Renderer!.Sprite));
+        Assert.True(root.Items!.IsReady);
+        Assert.Equal("Container_crate_wooden", content.ContainerPrefabOf("crate_wooden"));
+
+        WorldContainer crate = containers.Single(c => c.ContainerId == "crate_wooden");
+        crate.Interact(null);
+        Assert.True(crate.IsSearched);
+        Assert.Same(crate, root.Loot!.OpenContainer);
+        Assert.NotEmpty(root.Loot.ContainerRows);
+        Assert.True(UiWindows.AnyOpen(host.Runtime));
     }
 }

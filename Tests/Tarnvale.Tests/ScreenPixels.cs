@@ -22,6 +22,23 @@ internal static class ScreenPixels
     public static int Differing(Texture a, Texture b, Camera2D camera, Vector2 world, float radius_m) =>
         Count(a, camera, world, radius_m, (x, y) => Shade(a.GetPixel(x, a.Height - 1 - y), b.GetPixel(x, b.Height - 1 - y)) > 0.02f);
 
+    /// <summary>Pixels that pass the test in a rectangle given as fractions of the image, from its top left.</summary>
+    public static int CountInRect(Texture image, float left01, float top01, float right01, float bottom01, Func<Color4, bool> test)
+    {
+        int n = 0;
+        for (int y = (int)(top01 * image.Height); y < (int)(bottom01 * image.Height); y++)
+        {
+            for (int x = (int)(left01 * image.Width); x < (int)(right01 * image.Width); x++)
+            {
+                if (test(image.GetPixel(x, image.Height - 1 - y)))
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
     public static float Luma(Color4 c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
     private static float Shade(Color4 a, Color4 b) => MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));

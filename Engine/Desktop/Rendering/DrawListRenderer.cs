@@ -315,7 +315,8 @@ public sealed class DrawListRenderer : IDisposable
                 DrawGeometry(batch, gpu, projection, Matrix.Identity, light * new XnaVector4(m, m, m, 1f), blend,
                     m_Stencil.For(StencilTest.OutsideVision), sampler);
                 break;
-            case MaterialMode.Outline:
+            // A width of 0 is no rim: the sprite draws as any other.
+            case MaterialMode.Outline when batch.OutlineWidth_px > 0f:
                 Texture2D shape = m_Textures.Silhouette(texture);
                 float d = batch.OutlineWidth_px * unitsPerPixel;
                 uint c = batch.OutlineColor;

@@ -360,6 +360,13 @@ public sealed class TiledMapLoader
                     return true;
                 }
                 return false;
+            case JsonValueKind.Number when target == typeof(uint):
+                if (value.TryGetUInt32(out uint u))
+                {
+                    result = u;
+                    return true;
+                }
+                return false;
             case JsonValueKind.Number when target == typeof(float):
                 double d = value.GetDouble();
                 if (double.IsFinite(d) && Math.Abs(d) <= float.MaxValue)

@@ -173,6 +173,15 @@ public sealed class DroppedItem : Component, IInteractable, IWorldItemState
         m_Renderer ??= GetComponent<SpriteRenderer>();
     }
 
+    protected override void Start()
+    {
+        // A stack set into the scene by hand comes without its picture.
+        if (m_Renderer is { Sprite: null } && m_ItemId.Length > 0 && PictureOf(Runtime, ContentNow(), m_ItemId, this, m_Others) is { } sprite)
+        {
+            m_Renderer.Sprite = sprite;
+        }
+    }
+
     private GameContent? ContentNow() => m_Content ?? (m_WorldContent ??= WorldContext.Of(Runtime)?.Content);
 
     private void CopyState(ItemState state)

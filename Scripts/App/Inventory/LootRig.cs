@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Game.App.Boot;
+using Game.App.Raid;
 using Game.App.Stash;
 using Game.Core.Items;
 using Game.Data.Content.Items;
@@ -244,7 +245,15 @@ public sealed class LootRig : Component, ILootSource, IWeaponTuningSource
         }
     }
 
-    protected override void OnEnable() => RuntimeSource<LootRig>.Publish(this);
+    protected override void OnEnable()
+    {
+        RuntimeSource<LootRig>.Publish(this);
+        // A local body bound before this window existed.
+        if (m_Inventory is null && WorldContext.Of(Runtime)?.LocalPlayer is { } body)
+        {
+            BindInventory(body.GetComponent<ILootInventory>());
+        }
+    }
 
     protected override void OnDisable() => RuntimeSource<LootRig>.Withdraw(this);
 

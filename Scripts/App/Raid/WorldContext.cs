@@ -31,6 +31,7 @@ public sealed class WorldContext : Component
     private GameObject? m_LocalPlayer;
     private uint m_SeedOfRaid;
     private InventoryView? m_InventoryWindow;
+    private LootScreenLayout? m_LootWindow;
     private bool m_SeedChosen;
 
     /// <summary>
@@ -69,6 +70,17 @@ public sealed class WorldContext : Component
         set
         {
             m_InventoryWindow = value;
+            BindInventoryWindow();
+        }
+    }
+
+    /// <summary>The two-pane loot window, whose bag pane shows the local body's inventory.</summary>
+    public LootScreenLayout? LootWindow
+    {
+        get => m_LootWindow;
+        set
+        {
+            m_LootWindow = value;
             BindInventoryWindow();
         }
     }
@@ -186,6 +198,7 @@ public sealed class WorldContext : Component
         m_LocalPlayer = body is { IsDestroyed: false } ? body : null;
         Camera?.BindPlayer(m_LocalPlayer?.GetComponent<PlayerRig>());
         BindInventoryWindow();
+        Loot?.BindInventory(m_LocalPlayer?.GetComponent<ILootInventory>());
         if (m_LocalPlayer is null)
         {
             return;
@@ -196,11 +209,14 @@ public sealed class WorldContext : Component
     /// <summary>The window shows the local body's inventory; with none it stays shut rather than show another body's.</summary>
     private void BindInventoryWindow()
     {
+        PlayerInventoryRig? inventory = m_LocalPlayer?.GetComponent<PlayerInventoryRig>();
+        // The loot window's bag pane shows the same inventory as the inventory window.
+        m_LootWindow?.PlayerWindow?.BindSource(inventory);
         if (m_InventoryWindow is null)
         {
             return;
         }
-        if (m_LocalPlayer?.GetComponent<PlayerInventoryRig>() is { } inventory)
+        if (inventory is not null)
         {
             m_InventoryWindow.BindSource(inventory);
             return;

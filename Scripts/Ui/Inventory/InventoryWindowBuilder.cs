@@ -30,10 +30,11 @@ public static class InventoryWindowBuilder
     }
 
     /// <summary>
-    /// The two-pane loot screen: the player's window (showing <paramref name="playerSource"/>) and a container window
+    /// The two-pane loot screen: the player's window (showing <paramref name="playerSource"/>, else the first bag source the
+    /// window finds) and a container window
     /// with its container panel source; <paramref name="loot"/> is placed among the layout's children.
     /// </summary>
-    public static LootScreenLayout BuildLootScreen(Transform parent, Component playerSource, Func<Transform, Component> loot)
+    public static LootScreenLayout BuildLootScreen(Transform parent, Component? playerSource, Func<Transform, Component> loot)
     {
         LootScreenLayout layout = null!;
         parent.GameObject.Runtime.Construct(() =>

@@ -15,6 +15,7 @@ public sealed class TiledMapLoaderTests
     {
         public int m_Capacity = 1;
         public string Label { get; set; } = "";
+        public uint Seed { get; set; }
         public Color4 m_Tint = Color4.White;
         public int CapacityAtAwake = -1;
 
@@ -53,6 +54,7 @@ public sealed class TiledMapLoaderTests
         Near(new Vector2(2f, -1.5f), crate.Transform.Position2);
         Assert.Equal(12, crate.CapacityAtAwake);
         Assert.Equal("ящик", crate.Label);
+        Assert.Equal(3000000000u, crate.Seed);
         Assert.Equal(new Color4(0, 1, 0), crate.m_Tint);
         Assert.Equal(new Vector2(2f, 1f), crate.GetComponent<MapShape>()!.Size_m);
 

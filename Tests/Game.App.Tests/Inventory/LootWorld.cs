@@ -1,13 +1,18 @@
 using System.Numerics;
 using Engine.Assets;
+using Engine.Input;
 using Engine.Logging;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Boot;
 using Game.App.Inventory;
+using Game.App.Player;
 using Game.App.Tests.Stash;
+using Game.App.World;
 using Game.Core.Items;
 using Game.Data.Content;
+using Game.Data.Tuning;
 
 namespace Game.App.Tests.Inventory;
 
@@ -45,9 +50,16 @@ internal sealed class LootWorld : IDisposable
         ]}
         """;
 
-    public LootWorld(Action<SceneRuntime>? build = null)
+    /// <param name="player">The body also gets the player rig over the shipped bindings, for its interact key.</param>
+    public LootWorld(Action<SceneRuntime>? build = null, bool player = false)
     {
         Scene = new AppScene();
+        if (player)
+        {
+            var problems = new List<string>();
+            Scene.Runtime.GetOrAddSystem<InputSystem>().Actions =
+                InputActionAsset.Load(Path.Combine(AppScene.ShippedData, "Input", "bindings.json"), problems);
+        }
         Log = new Log(Scene.Logs);
         Content.Apply(
         [
@@ -59,6 +71,11 @@ internal sealed class LootWorld : IDisposable
         Scene.Runtime.Templates.Register(DroppedTemplate, o =>
         {
             SpriteRenderer renderer = o.AddComponent<SpriteRenderer>();
+            renderer.SharedMaterial = Outlined;
+            renderer.Sprite = Picture("dropped");
+            CircleCollider2D reach = o.AddComponent<CircleCollider2D>();
+            reach.Radius = 0.25f;
+            reach.IsTrigger = true;
             o.AddComponent<DroppedItem>().Renderer = renderer;
         });
         Scene.Open("Raid", r =>
@@ -67,8 +84,20 @@ internal sealed class LootWorld : IDisposable
             Factory.Configure(DroppedTemplate, Content);
             Loot = r.CreateObject<LootRig>("Loot");
             Loot.Content = Content;
-            Bag = r.CreateObject<LootBag>("Body");
+            GameObject body = r.CreateObject("Body");
+            body.SetActive(false);
+            Bag = body.AddComponent<LootBag>();
             Bag.Content = Content;
+            if (player)
+            {
+                Player = body.AddComponent<PlayerRig>();
+                Player.Tuning = new PlayerTuning();
+            }
+            Interact = body.AddComponent<InteractRig>();
+            Interact.Player = Player;
+            Interact.Actor = Bag;
+            Bag.Reach = Interact.CanReachForHost;
+            body.SetActive(true);
             build?.Invoke(r);
         });
     }
@@ -87,13 +116,25 @@ internal sealed class LootWorld : IDisposable
 
     public LootBag Bag { get; private set; } = null!;
 
+    public InteractRig Interact { get; private set; } = null!;
+
+    public PlayerRig? Player { get; private set; }
+
+    /// <summary>The material of everything the interaction can outline here.</summary>
+    public Material Outlined { get; } = OutlinedSprites.CreateMaterial();
+
     public WorldContainer Crate(string containerId = "crate", Vector2 at = default, uint seed = 1)
     {
         WorldContainer crate = null!;
         Runtime.Construct(() =>
         {
-            crate = Runtime.CreateObject<WorldContainer>("Crate " + containerId);
-            crate.Transform.Position = new Vector3(at, 0f);
+            GameObject holder = Runtime.CreateObject("Crate " + containerId);
+            holder.Transform.Position = new Vector3(at, 0f);
+            SpriteRenderer renderer = holder.AddComponent<SpriteRenderer>();
+            renderer.Sprite = Picture("crate");
+            renderer.SharedMaterial = Outlined;
+            holder.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
+            crate = holder.AddComponent<WorldContainer>();
             crate.Bind(containerId, Content, Loot, seed);
         });
         return crate;
@@ -106,6 +147,19 @@ internal sealed class LootWorld : IDisposable
         crate.ApplyContainer(stacks, searched: true);
         return crate;
     }
+
+    /// <summary>A solid block that is no usable object, or a trigger, between two points.</summary>
+    public GameObject Block(Vector2 at, bool trigger = false)
+    {
+        GameObject wall = Runtime.CreateObject(trigger ? "Trigger" : "Wall");
+        wall.Transform.Position = new Vector3(at, 0f);
+        BoxCollider2D box = wall.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.2f, 3f);
+        box.IsTrigger = trigger;
+        return wall;
+    }
+
+    public void MoveBody(Vector2 to) => Bag.Transform.Position = new Vector3(to, 0f);
 
     public static ItemStack Stack(string id, int count = 1, ItemState state = default) => new(id, count, state);
 
