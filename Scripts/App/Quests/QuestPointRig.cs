@@ -3,6 +3,7 @@ using Engine.Maths;
 using Engine.Physics;
 using Engine.Scenes;
 using Game.App.Boot;
+using Game.App.Inventory;
 using Game.App.Raid;
 using Game.Core.Items;
 using Game.Core.Marks;
@@ -36,8 +37,6 @@ public sealed class QuestPointRig : Component, IInteractable, IHoldWithoutButton
     /// </summary>
     public const float OwnTriggerRadius_m = 0.6f;
 
-    private readonly List<ItemStack> m_Bag = new();
-    private readonly ItemStack[] m_Worn = new ItemStack[Equipment.SlotCount];
     private Collider2D? m_Collider;
     private QuestPoints? m_Points;
     private float m_CheckLeft_sec;
@@ -229,28 +228,16 @@ public sealed class QuestPointRig : Component, IInteractable, IHoldWithoutButton
     /// <summary>The first bag stack the objective's goal takes; the hands and what is worn are not searched.</summary>
     private void FindItemToPlace(GameObject body, QuestObjective objective, GameContent content)
     {
-        if (body.GetComponent<IInventorySnapshot>() is not { } inventory)
+        if (body.GetComponent<PlayerInventoryRig>() is not { } inventory)
         {
             return;
         }
-        m_Bag.Clear();
-        inventory.CaptureInventory(m_Bag, m_Worn);
-        foreach (ItemStack stack in m_Bag)
+        QuestGoal goal = objective.Goal;
+        if (inventory.TryFindItem((id, type, slot, weaponClass) => goal.IsEmpty || goal.Matches(id, type, slot, weaponClass), out string itemId))
         {
-            if (stack.Count <= 0)
-            {
-                continue;
-            }
-            content.Items.TryGet(stack.ItemId, out ItemData? item);
-            if (objective.Goal.IsEmpty || objective.Goal.Matches(stack.ItemId, item?.Type ?? "", item?.Slot ?? "", item?.WeaponClass ?? ""))
-            {
-                m_FoundItemId = stack.ItemId;
-                m_FoundNameKey = item?.NameKey ?? "";
-                break;
-            }
+            m_FoundItemId = itemId;
+            m_FoundNameKey = content.Items.TryGet(itemId, out ItemData? item) ? item.NameKey ?? "" : "";
         }
-        m_Bag.Clear();
-        Array.Clear(m_Worn);
     }
 
     private void SetCollider(bool on)

@@ -56,8 +56,8 @@ public sealed class QuestPointRigTests
         Assert.False(raid.Cache.CanInteract(null));
         Assert.Equal((QuestPointRig.PlaceNeedItemKey, 0), (raid.Cache.BlockedKey, raid.Cache.PromptCount));
 
-        raid.Bag.Items.Add(new ItemStack("med_kit", 1, ItemState.Empty));
-        raid.Bag.Items.Add(new ItemStack("gold_chain", 1, ItemState.Empty));
+        raid.Bag.Add(new ItemStack("med_kit", 1, ItemState.Empty), stackable: true);
+        raid.Bag.Add(new ItemStack("gold_chain", 1, ItemState.Empty), stackable: true);
         raid.Step(20);
         Assert.True(raid.Cache.CanInteract(null));
         Assert.Equal(("gold_chain", "item.gold_chain", 1.5f), (raid.Cache.FoundItemId, raid.Cache.PromptKey, raid.Cache.HoldDuration_sec));

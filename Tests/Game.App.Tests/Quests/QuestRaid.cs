@@ -4,6 +4,7 @@ using Game.App.Inventory;
 using Game.App.Quests;
 using Game.App.Raid;
 using Game.App.Tests.Raid;
+using Game.Core.Items;
 using Game.Core.Quests;
 using Game.Data.Content;
 using Game.Net;
@@ -60,7 +61,7 @@ internal sealed class QuestRaid : IDisposable
             Cache = Point(r, "cache", QuestPointKind.Place, new Vector2(-20f, 0f));
             Body = r.CreateObject<FakeQuestBody>("Body");
             Body.UserId = "u1";
-            Bag = Body.GameObject.AddComponent<FakeBag>();
+            Inventory = Body.GameObject.AddComponent<PlayerInventoryRig>();
         });
         Session.SetLocal(Body.GameObject);
     }
@@ -77,7 +78,10 @@ internal sealed class QuestRaid : IDisposable
 
     public FakeQuestBody Body { get; private set; } = null!;
 
-    public FakeBag Bag { get; private set; } = null!;
+    public PlayerInventoryRig Inventory { get; private set; } = null!;
+
+    /// <summary>The body's bag, which a test fills by hand.</summary>
+    public Container Bag => Inventory.Bag;
 
     public QuestJournal Journal => World.Journal;
 

@@ -113,8 +113,8 @@ public sealed class QuestRaidRigTests
     public void A_placement_takes_one_unit_from_the_bag_at_the_point_for_an_open_objective_only()
     {
         using var raid = new QuestRaid();
-        raid.Bag.Items.Add(new ItemStack("gold_chain", 2, ItemState.Empty));
-        raid.Bag.Items.Add(new ItemStack("med_kit", 1, ItemState.Empty));
+        raid.Bag.Add(new ItemStack("gold_chain", 2, ItemState.Empty), stackable: true);
+        raid.Bag.Add(new ItemStack("med_kit", 1, ItemState.Empty), stackable: true);
         raid.Step(3);
 
         QuestSignal.Current.RequestPlace("u1", "cache", "gold_chain");
@@ -126,10 +126,10 @@ public sealed class QuestRaidRigTests
 
         QuestSignal.Current.RequestPlace("u1", "cache", "gold_chain");
         Assert.Equal(1, raid.Journal.CountOf("q_cache", "chain"));
-        Assert.Equal(1, raid.Bag.Items.Single(s => s.ItemId == "gold_chain").Count);
+        Assert.Equal(1, raid.Bag.Stacks.Single(s => s.ItemId == "gold_chain").Count);
 
         QuestSignal.Current.RequestPlace("u1", "cache", "gold_chain");
-        Assert.Equal(1, raid.Bag.Items.Single(s => s.ItemId == "gold_chain").Count);
+        Assert.Equal(1, raid.Bag.Stacks.Single(s => s.ItemId == "gold_chain").Count);
     }
 
     [Fact]
