@@ -28,6 +28,9 @@ public sealed partial class PlayerInventoryRig
     private ILootSource? m_LootTarget;
     private int m_SelectedIndex = -1;
     private int m_SelectedSlotIndex = -1;
+    private InventoryMenuInfo? m_MenuInfo;
+    private ItemStack m_MenuInfoStack;
+    private float? m_MenuInfoPlate;
 
     public bool IsContainerPanel => false;
 
@@ -98,23 +101,38 @@ public sealed partial class PlayerInventoryRig
         }
     }
 
+    /// <summary>The selection's information block; made again only when the stack or the plate it shows changed.</summary>
     public InventoryMenuInfo MenuInfo
     {
         get
         {
+            ItemStack stack = default;
+            float? plate = null;
             if (m_SelectedSlotIndex >= 0)
             {
                 var slot = (EquipmentSlot)m_SelectedSlotIndex;
-                if (m_SelectedSlotIndex >= Equipment.SlotCount || !Inventory.Equipment.TryGet(slot, out ItemStack worn))
+                if (m_SelectedSlotIndex < Equipment.SlotCount && Inventory.Equipment.TryGet(slot, out ItemStack worn))
                 {
-                    return InventoryMenuInfo.Empty;
+                    stack = worn;
+                    plate = PlateOfSlot(slot) is { ArmorClass: >= 1 } armour ? armour.Durability : null;
                 }
-                InventoryMenuInfo info = ProfileItemRows.Info(m_Content, worn);
-                return PlateOfSlot(slot) is { ArmorClass: >= 1 } plate ? info.WithDurability(plate.Durability) : info;
             }
-            return m_SelectedIndex >= 0 && Inventory.Items.TryGet(m_SelectedIndex, out ItemStack stack)
-                ? ProfileItemRows.Info(m_Content, stack)
-                : InventoryMenuInfo.Empty;
+            else if (m_SelectedIndex >= 0)
+            {
+                Inventory.Items.TryGet(m_SelectedIndex, out stack);
+            }
+            if (stack.Count <= 0)
+            {
+                return InventoryMenuInfo.Empty;
+            }
+            if (m_MenuInfo is null || stack != m_MenuInfoStack || plate != m_MenuInfoPlate)
+            {
+                InventoryMenuInfo info = ProfileItemRows.Info(m_Content, stack);
+                m_MenuInfo = plate is { } durability ? info.WithDurability(durability) : info;
+                m_MenuInfoStack = stack;
+                m_MenuInfoPlate = plate;
+            }
+            return m_MenuInfo;
         }
     }
 
