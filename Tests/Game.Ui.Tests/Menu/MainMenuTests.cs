@@ -98,6 +98,27 @@ public sealed class MainMenuTests
         Assert.Equal("Nameless", name.Text);
     }
 
+    [Theory]
+    [InlineData("ru")]
+    [InlineData("en")]
+    public void Every_button_text_fits_its_button_in_either_language(string language)
+    {
+        using var scene = new ViewScene();
+        scene.Ui.DefaultFont = ViewScene.LoadFont();
+        ViewScene.UseLanguage(language);
+        MenuView menu = MainMenuBuilder.Build(scene.Root);
+        scene.Step();
+
+        Engine.Scenes.Transform column = menu.PlayButton!.Transform.Parent!;
+        Assert.Equal(MainMenuBuilder.ButtonCount, column.ChildCount);
+        for (int i = 0; i < column.ChildCount; i++)
+        {
+            Label label = column.GetChild(i).GameObject.GetComponentInChildren<Label>(includeInactive: true)!;
+            Assert.False(string.IsNullOrEmpty(label.Text) || label.Text.StartsWith("ui.", StringComparison.Ordinal), $"{column.GetChild(i).Name}: «{label.Text}»");
+            Assert.True(label.PreferredWidth <= label.Rect.Size.X, $"«{label.Text}» is {label.PreferredWidth:0} px wide in a {label.Rect.Size.X:0} px button");
+        }
+    }
+
     [Fact]
     public void Buttons_follow_play_in_order_and_forward_to_the_actions()
     {
