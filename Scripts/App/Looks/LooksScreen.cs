@@ -8,6 +8,7 @@ using Engine.Ui.Graphics;
 using Engine.Ui.Layout;
 using Engine.Ui.Text;
 using Game.App.Boot;
+using Game.App.Menu;
 using Game.Core.Locale;
 using Game.Core.Looks;
 using Game.Core.Profile;
@@ -50,6 +51,9 @@ public sealed class LooksScreen : Component
     private string? m_SourcePrefab;
     private GameObject? m_Root;
     private Canvas? m_Canvas;
+
+    // Every text the screen makes is in the scene's font; none: the interface's default.
+    private UiFont? m_Font;
     private Label? m_Title;
     private Label? m_PreviewName;
     private Label? m_Status;
@@ -425,6 +429,7 @@ public sealed class LooksScreen : Component
             return;
         }
         m_Built = true;
+        m_Font = DialogLook.SceneFont(Runtime);
         Runtime.Construct(() =>
         {
             m_Canvas = Canvas.CreateOverlay(Runtime, "LooksCanvas", CanvasOrder, Transform);
@@ -461,6 +466,7 @@ public sealed class LooksScreen : Component
             m_BackButton = ViewBuilder.Button(root.Transform, "LooksBack", null, new Vector2(0f, BackY_px), new Vector2(420f, 90f), UiButtonSize.Medium);
             m_BackButton.OnClick.AddListener(Close);
             m_BackLabel = m_BackButton.GetComponentInChildren<Label>(includeInactive: true);
+            UseFont(root.GameObject);
         });
         if (m_Content is not null && !string.IsNullOrEmpty(m_SourcePrefab))
         {
@@ -479,6 +485,16 @@ public sealed class LooksScreen : Component
         }
         RefreshTexts();
         m_Root?.SetActive(false);
+    }
+
+    private void UseFont(GameObject under)
+    {
+        var labels = new List<Label>();
+        under.GetComponentsInChildren(labels, includeInactive: true);
+        foreach (Label label in labels)
+        {
+            label.Font = m_Font;
+        }
     }
 
     private Button PoseButton(Transform parent, string name, Vector2 position, float width, Action onClick, out Label? label)
@@ -525,6 +541,7 @@ public sealed class LooksScreen : Component
             state.MinSize = 14f;
             state.MaxSize = RowStateFont_px;
             button.OnClick.AddListener(() => Select(set));
+            UseFont(rect.GameObject);
             made = new Row(set, button, name, state);
         });
         return made!;

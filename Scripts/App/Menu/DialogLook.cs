@@ -46,10 +46,15 @@ public sealed class DialogLook
                 break;
             }
         }
+        return new DialogLook(sprite, type, SceneFont(runtime));
+    }
+
+    /// <summary>The font of the first text of the scene that has one, inactive objects included; none: the default font.</summary>
+    public static UiFont? SceneFont(SceneRuntime runtime)
+    {
         var labels = new List<Label>();
         runtime.FindAll(labels, includeInactive: true);
-        UiFont? font = labels.FirstOrDefault(l => l.Font is not null)?.Font;
-        return new DialogLook(sprite, type, font);
+        return labels.FirstOrDefault(l => l.Font is not null)?.Font;
     }
 
     /// <summary>

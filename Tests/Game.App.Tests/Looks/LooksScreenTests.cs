@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Maths;
 using Engine.Scenes;
 using Engine.Ui;
+using Engine.Ui.Text;
 using Game.App.Boot;
 using Game.App.Looks;
 using Game.App.Tests.Stash;
@@ -161,6 +162,28 @@ public sealed class LooksScreenTests
         Assert.Equal("Back", screen.BackButton!.GetComponentInChildren<Engine.Ui.Text.Label>()!.Text);
         Assert.Equal("Locked  Price: 45 000₽", screen.Rows[2].StateLabel!.Text);
         Assert.Equal("Custom look", screen.PreviewName!.Text);
+    }
+
+    [Fact]
+    public void Every_text_of_the_wardrobe_is_in_the_font_of_the_first_text_of_the_scene_that_has_one()
+    {
+        using var scene = new AppScene();
+        _ = new MenuFixture(scene);
+        Assert.True(UiFont.TryLoad(Path.Combine(AppScene.ShippedData, "Fonts", "NotoSans-Bold.ttf"), out UiFont? font, out string error), error);
+        scene.Runtime.Construct(() =>
+        {
+            scene.Runtime.CreateObject<Label>("Plain text");
+            Label styled = scene.Runtime.CreateObject<Label>("Hidden styled text");
+            styled.Font = font;
+            styled.GameObject.SetActive(false);
+        });
+        LooksScreen screen = Screen(scene, out _);
+        screen.Open();
+
+        var labels = new List<Label>();
+        screen.GameObject.GetComponentsInChildren(labels, includeInactive: true);
+        Assert.Contains(screen.Rows[0].Name!, labels);
+        Assert.All(labels, label => Assert.Same(font, label.Font));
     }
 
     // A look id no set has gives the custom name.
