@@ -53,6 +53,8 @@ public class NetworkManager : Component
         Scenes = new SceneSequence(this);
         State = new StateTraffic(this);
         Poses = new PoseTraffic(this);
+        Words = new NetWords(AnnounceWord);
+        Calls.UseWords(Words);
         Ping = new PingTraffic(this);
         Sends = new FrameSend(this);
         ClientLink = new ClientLink(this);
@@ -228,6 +230,9 @@ public class NetworkManager : Component
 
     internal PoseTraffic Poses { get; }
 
+    /// <summary>The session's numbered words: the host's own, or those a client was told.</summary>
+    internal NetWords Words { get; }
+
     internal PingTraffic Ping { get; }
 
     internal FrameSend Sends { get; }
@@ -402,6 +407,7 @@ public class NetworkManager : Component
             return false;
         }
         Sends.Reset();
+        Words.Begin(numbering: true);
         IsServer = true;
         Gate.Reset();
         NetworkSceneName = Runtime.Scenes.ActiveScene.Name;
@@ -445,6 +451,18 @@ public class NetworkManager : Component
     {
         HostAddress = address;
         return StartClient();
+    }
+
+    /// <summary>A word the host just numbered goes to every ready client ahead of the call that uses it.</summary>
+    private void AnnounceWord(int number, string text)
+    {
+        foreach (NetConnection connection in m_Connections)
+        {
+            if (connection.IsReady && !connection.IsLocal)
+            {
+                new WordMessage(number, text).Write(connection.Link.Post);
+            }
+        }
     }
 
     /// <summary>Stops the host: its local client, then its server.</summary>

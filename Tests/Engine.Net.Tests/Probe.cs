@@ -34,6 +34,8 @@ public sealed class Probe : NetworkBehaviour
     public readonly NetCommand<NoPayload> CmdPoke;
     public readonly NetRemoteCall<NoPayload> RpcPoke;
     public readonly NetCommand<int> CmdLopsided;
+    public readonly NetCommand<string> CmdWord;
+    public readonly NetRemoteCall<string> RpcWord;
 
     public Probe()
     {
@@ -62,6 +64,8 @@ public sealed class Probe : NetworkBehaviour
         CmdPoke = AddCommand("CmdPoke", sender => Received.Add(-sender.Id - 1));
         RpcPoke = AddRemoteCall("RpcPoke", RemoteCallTarget.All, () => Calls.Add("poke"));
         CmdLopsided = AddCommand<int, LopsidedCodec>("CmdLopsided", (NetConnection sender, in int value) => Received.Add(value));
+        CmdWord = AddCommand<string, WordCodec>("CmdWord", (NetConnection sender, in string word) => Calls.Add($"cmd word:{word}"));
+        RpcWord = AddRemoteCall<string, WordCodec>("RpcWord", RemoteCallTarget.All, (in string word) => Calls.Add($"word:{word}"));
     }
 
     public List<string> Hooks { get; } = new();
@@ -88,6 +92,10 @@ public sealed class Probe : NetworkBehaviour
     public void Call(NetRemoteCall<int> call, int value) => Send(call, value);
 
     public void CallPoke() => Send(RpcPoke);
+
+    public void CallWord(string word) => Send(RpcWord, word);
+
+    public void SendWord(string word) => Send(CmdWord, word);
 
     public void SendEverything(NetworkIdentity? known) => Send(CmdEverything, new Everything
     {

@@ -19,6 +19,9 @@ internal sealed class CallRouter(NetworkManager manager)
     private readonly NetReader m_LocalCommandReader = new(manager);
     private readonly NetReader m_LocalCallReader = new(manager);
 
+    /// <summary>Call arguments may carry numbered words: the host numbers new ones, a client uses those it was told.</summary>
+    public void UseWords(NetWords words) => m_PayloadArgs.Words = words;
+
     /// <summary>Remote calls wait for the host's own client.</summary>
     public bool HasLocalCalls => m_LocalCalls.Length > 0;
 

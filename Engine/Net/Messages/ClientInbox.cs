@@ -1,3 +1,4 @@
+using Engine.Net.Messages.Forms;
 using Engine.Net.Transport;
 
 namespace Engine.Net.Messages;
@@ -36,6 +37,13 @@ internal sealed class ClientInbox(NetworkManager manager) : IInbox
                 return;
             case MessageKind.Transforms:
                 manager.Poses.ReceivePoses(connection, reader);
+                return;
+            case MessageKind.Words:
+                if (manager.Drops.Whole(connection, kind, WordMessage.TryRead(reader, out WordMessage word)) &&
+                    !manager.Words.TryLearn(word.Number, word.Text))
+                {
+                    manager.Drops.Drop(connection, DropReason.Malformed, kind, "слово не по порядку");
+                }
                 return;
             case MessageKind.TransformReset:
                 manager.Poses.ReceiveReset(connection, reader);

@@ -15,6 +15,7 @@ internal enum MessageKind : byte
     Transforms = 9,
     TransformReset = 10,
     FullState = 11,
+    Words = 12,
 
     // Client to host.
     Ready = 20,

@@ -171,6 +171,43 @@ public sealed class NetReader
 
     public Vector2 ReadVector2() => new(ReadFloat(), ReadFloat());
 
+    /// <summary>A point or offset written to the centimetre.</summary>
+    public Vector2 ReadCentimetres() => new(ReadVarInt() / 100f, ReadVarInt() / 100f);
+
+    /// <summary>A word: the empty text, a text, or one the session numbered (an unknown number fails the reader).</summary>
+    public string ReadWord()
+    {
+        uint value = ReadVarUInt();
+        if (value == 0 || Failed)
+        {
+            return string.Empty;
+        }
+        if (value == 1)
+        {
+            return ReadString();
+        }
+        if (Manager?.Words.TryGet((int)Math.Min(value - NetWriter.WordNumberBase, int.MaxValue), out string word) == true)
+        {
+            return word;
+        }
+        Fail();
+        return string.Empty;
+    }
+
+    public bool SkipWord()
+    {
+        uint value = ReadVarUInt();
+        if (value == 1)
+        {
+            return SkipString();
+        }
+        if (value > 1 && Manager?.Words.TryGet((int)Math.Min(value - NetWriter.WordNumberBase, int.MaxValue), out _) != true)
+        {
+            Fail();
+        }
+        return !Failed;
+    }
+
     public string ReadString(int maxBytes = NetLimits.MaxTextBytes)
     {
         int length = ReadTextLength(maxBytes);

@@ -24,6 +24,9 @@ public sealed class NetWriter
 
     internal byte[] Buffer => m_Buffer;
 
+    /// <summary>The session's numbered words, where this writer writes call arguments; none elsewhere.</summary>
+    internal NetWords? Words { get; set; }
+
     public void Clear() => m_Length = 0;
 
     internal void SetLength(int length) => m_Length = length;
@@ -104,6 +107,41 @@ public sealed class NetWriter
         Ensure(bytes);
         m_Length += Encoding.UTF8.GetBytes(chars, m_Buffer.AsSpan(m_Length));
     }
+
+    /// <summary>
+    /// A short text that recurs (a code, an id): its number where the session has numbered it (one or two bytes),
+    /// else the text. The wire form is a variable-length integer: 0 for the empty text, 1 followed by the text, or the
+    /// word's number plus 2.
+    /// </summary>
+    public void WriteWord(string? value)
+    {
+        if (string.IsNullOrEmpty(value))
+        {
+            WriteVarUInt(0);
+            return;
+        }
+        if (Words is { } words && words.TryNumber(value, out int number))
+        {
+            WriteVarUInt((uint)number + WordNumberBase);
+            return;
+        }
+        WriteVarUInt(1);
+        WriteString(value);
+    }
+
+    /// <summary>The first wire value of a numbered word.</summary>
+    internal const uint WordNumberBase = 2;
+
+    /// <summary>A plane point or offset to the centimetre: two zig-zag variable-length integers (a not-a-number as 0).</summary>
+    public void WriteCentimetres(Vector2 value)
+    {
+        WriteVarInt(Centimetres(value.X));
+        WriteVarInt(Centimetres(value.Y));
+    }
+
+    /// <summary>Metres as whole centimetres, clamped to ±10,000 km.</summary>
+    public static int Centimetres(float metres) =>
+        float.IsFinite(metres) ? (int)Math.Clamp(MathF.Round(metres * 100f), -1e9f, 1e9f) : 0;
 
     /// <summary>An array of vectors, at most <see cref="NetLimits.MaxArrayCount"/> of them (the rest is not sent).</summary>
     public void WriteVector2Array(ReadOnlySpan<Vector2> values)

@@ -16,7 +16,7 @@ namespace Engine.Net.Messages;
 internal static class ProtocolVersion
 {
     /// <summary>Raised whenever a message form of this package changes.</summary>
-    public const int WireRevision = 3;
+    public const int WireRevision = 4;
 
     public static ulong Of(IEnumerable<Assembly> assemblies)
     {

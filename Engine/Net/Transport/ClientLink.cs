@@ -30,6 +30,7 @@ internal sealed class ClientLink(NetworkManager manager)
         manager.IsClientConnected = false;
         manager.NetworkTime.Reset();
         manager.Ping.Reset();
+        manager.Words.Begin(numbering: false);
         manager.NetLog.Info($"{NetworkManager.LogPrefix}подключение к {address}:{manager.Port}", manager);
         return true;
     }

@@ -63,6 +63,7 @@ internal sealed class FrameSend(NetworkManager manager)
             {
                 connection.Link.PendingReady = false;
                 connection.IsReady = true;
+                manager.Words.WriteAll(connection.Link.Reliable);
                 manager.HostSide.SpawnAllFor(connection);
             }
         }

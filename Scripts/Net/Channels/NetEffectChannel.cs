@@ -11,9 +11,10 @@ using Game.Net.Wire.Calls;
 namespace Game.Net.Channels;
 
 /// <summary>
-/// Sounds a body plays at a place (steps, reloads, pick-ups), relayed to the other peers. The host relays a client's
-/// effect only for a sound id of its own library, within reach of the body as the host sees it, and at most
-/// <see cref="MaxPerSecond"/> a second from one body.
+/// Sounds a body plays at a place (steps, reloads, pick-ups), relayed to the other peers. The place travels as its
+/// offset from the body, so each peer plays it as far from its own copy of the body. The host relays a client's effect
+/// only for a sound id of its own library, within reach of the body, and at most <see cref="MaxPerSecond"/> a second
+/// from one body.
 /// </summary>
 public sealed class NetEffectChannel : NetworkBehaviour, IEffectChannel
 {
@@ -39,7 +40,7 @@ public sealed class NetEffectChannel : NetworkBehaviour, IEffectChannel
         {
             return false;
         }
-        Send(m_CmdEffect, new PlacedEffect(code ?? "", position_m, emitNoise));
+        Send(m_CmdEffect, new PlacedEffect(code ?? "", position_m - BodyPosition_m, emitNoise));
         return true;
     }
 
@@ -47,7 +48,7 @@ public sealed class NetEffectChannel : NetworkBehaviour, IEffectChannel
     {
         if (IsServer)
         {
-            Send(m_RpcEffect, new PlacedEffect(code ?? "", position_m, emitNoise));
+            Send(m_RpcEffect, new PlacedEffect(code ?? "", position_m - BodyPosition_m, emitNoise));
         }
     }
 
@@ -57,21 +58,21 @@ public sealed class NetEffectChannel : NetworkBehaviour, IEffectChannel
         {
             return false;
         }
-        Send(m_RpcEffectToAll, new PlacedEffect(code ?? "", position_m, emitNoise));
+        Send(m_RpcEffectToAll, new PlacedEffect(code ?? "", position_m - BodyPosition_m, emitNoise));
         return true;
     }
 
     private void HandleEffect(NetConnection sender, in PlacedEffect effect)
     {
         string code = effect.Code;
-        Vector2 claimed = effect.Position_m;
+        Vector2 body = BodyPosition_m;
+        Vector2 claimed = body + effect.Offset_m;
         double now = Identity!.Manager!.LocalTime_sec;
         if (!SoundId.IsKnown(code))
         {
             RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, "звука «" + PeerText.Shown(code) + "» нет в библиотеке хоста"));
             return;
         }
-        Vector2 body = BodyPosition_m;
         if (!float.IsFinite(claimed.X) || !float.IsFinite(claimed.Y) || !EffectValidation.PlaceAllowed(claimed, body))
         {
             RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, "место " + Point(claimed) + " далеко от тела " + Point(body)));
@@ -86,7 +87,7 @@ public sealed class NetEffectChannel : NetworkBehaviour, IEffectChannel
     }
 
     private void HandleRemoteEffect(in PlacedEffect effect) =>
-        GetComponentInChildren<IEffectHandler>(includeInactive: true)?.ApplyRemoteEffect(effect.Code, effect.Position_m, effect.EmitNoise);
+        GetComponentInChildren<IEffectHandler>(includeInactive: true)?.ApplyRemoteEffect(effect.Code, BodyPosition_m + effect.Offset_m, effect.EmitNoise);
 
     private Vector2 BodyPosition_m
     {

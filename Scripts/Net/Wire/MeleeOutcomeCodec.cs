@@ -5,31 +5,31 @@ using Game.Core.Entities;
 
 namespace Game.Net.Wire;
 
-/// <summary>The wire form of a resolved strike: the point, whether it hit, the hit and fallback codes, and the effect kind as a byte.</summary>
+/// <summary>The wire form of a resolved strike: the point to the centimetre, whether it hit, the hit and fallback codes as words, and the effect kind as a byte.</summary>
 public readonly struct MeleeOutcomeCodec : INetCodec<MeleeOutcome>
 {
     public static void Write(NetWriter writer, MeleeOutcome value)
     {
-        writer.WriteVector2(value.Point_m);
+        writer.WriteCentimetres(value.Point_m);
         writer.WriteBool(value.Hit);
-        writer.WriteString(value.HitCode ?? "");
-        writer.WriteString(value.FallbackCode ?? "");
+        writer.WriteWord(value.HitCode);
+        writer.WriteWord(value.FallbackCode);
         writer.WriteByte((byte)value.Fx);
     }
 
     public static MeleeOutcome Read(NetReader reader) => new(
-        point_m: reader.ReadVector2(),
+        point_m: reader.ReadCentimetres(),
         hit: reader.ReadBool(),
-        hitCode: reader.ReadString(),
-        fallbackCode: reader.ReadString(),
+        hitCode: reader.ReadWord(),
+        fallbackCode: reader.ReadWord(),
         fx: (ImpactFxKind)reader.ReadByte());
 
     public static void Skip(NetReader reader)
     {
-        reader.ReadVector2();
+        reader.ReadCentimetres();
         reader.ReadBool();
-        reader.SkipString();
-        reader.SkipString();
+        reader.SkipWord();
+        reader.SkipWord();
         reader.ReadByte();
     }
 

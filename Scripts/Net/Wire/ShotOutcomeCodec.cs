@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Net.Messages;
 using Engine.Net.Replication;
 using Game.Core.Combat;
@@ -6,49 +7,63 @@ using Game.Core.Entities;
 namespace Game.Net.Wire;
 
 /// <summary>
-/// The wire form of one resolved projectile: from, to, hit kind as a byte, surface id, hit code, fallback code, effect
-/// kind as a byte, shot code, ammunition id and the primary flag. A missing text travels as the empty text.
+/// The wire form of one resolved projectile: where it started to the centimetre, its step to where it ended (also
+/// in centimetres, two bytes an axis within 80 m), one byte holding the hit kind (bits 0–1), the effect kind (bits
+/// 2–3) and the primary flag (bit 4), then the surface id, hit code, fallback code, shot code and ammunition id as
+/// words. A missing text travels as the empty text.
 /// </summary>
 public readonly struct ShotOutcomeCodec : INetCodec<ShotOutcome>
 {
+    private const int KindMask = 0b11;
+    private const int FxShift = 2;
+    private const int PrimaryFlag = 1 << 4;
+
     public static void Write(NetWriter writer, ShotOutcome value)
     {
-        writer.WriteVector2(value.From_m);
-        writer.WriteVector2(value.To_m);
-        writer.WriteByte((byte)value.Kind);
-        writer.WriteString(value.SurfaceId ?? "");
-        writer.WriteString(value.HitCode ?? "");
-        writer.WriteString(value.FallbackCode ?? "");
-        writer.WriteByte((byte)value.Fx);
-        writer.WriteString(value.ShotCode ?? "");
-        writer.WriteString(value.AmmoItemId ?? "");
-        writer.WriteBool(value.IsPrimary);
+        int fromX = NetWriter.Centimetres(value.From_m.X);
+        int fromY = NetWriter.Centimetres(value.From_m.Y);
+        writer.WriteVarInt(fromX);
+        writer.WriteVarInt(fromY);
+        writer.WriteVarInt(NetWriter.Centimetres(value.To_m.X) - fromX);
+        writer.WriteVarInt(NetWriter.Centimetres(value.To_m.Y) - fromY);
+        writer.WriteByte((byte)(Math.Min((int)value.Kind, KindMask) | Math.Min((int)value.Fx, KindMask) << FxShift |
+            (value.IsPrimary ? PrimaryFlag : 0)));
+        writer.WriteWord(value.SurfaceId);
+        writer.WriteWord(value.HitCode);
+        writer.WriteWord(value.FallbackCode);
+        writer.WriteWord(value.ShotCode);
+        writer.WriteWord(value.AmmoItemId);
     }
 
-    public static ShotOutcome Read(NetReader reader) => new(
-        from_m: reader.ReadVector2(),
-        to_m: reader.ReadVector2(),
-        kind: (ShotHitKind)reader.ReadByte(),
-        surfaceId: reader.ReadString(),
-        hitCode: reader.ReadString(),
-        fallbackCode: reader.ReadString(),
-        fx: (ImpactFxKind)reader.ReadByte(),
-        shotCode: reader.ReadString(),
-        ammoItemId: reader.ReadString(),
-        isPrimary: reader.ReadBool());
+    public static ShotOutcome Read(NetReader reader)
+    {
+        int fromX = reader.ReadVarInt();
+        int fromY = reader.ReadVarInt();
+        int toX = unchecked(fromX + reader.ReadVarInt());
+        int toY = unchecked(fromY + reader.ReadVarInt());
+        int kinds = reader.ReadByte();
+        return new ShotOutcome(
+            from_m: new Vector2(fromX / 100f, fromY / 100f),
+            to_m: new Vector2(toX / 100f, toY / 100f),
+            kind: (ShotHitKind)(kinds & KindMask),
+            surfaceId: reader.ReadWord(),
+            hitCode: reader.ReadWord(),
+            fallbackCode: reader.ReadWord(),
+            fx: (ImpactFxKind)(kinds >> FxShift & KindMask),
+            shotCode: reader.ReadWord(),
+            ammoItemId: reader.ReadWord(),
+            isPrimary: (kinds & PrimaryFlag) != 0);
+    }
 
     public static void Skip(NetReader reader)
     {
-        reader.ReadVector2();
-        reader.ReadVector2();
+        reader.ReadCentimetres();
+        reader.ReadCentimetres();
         reader.ReadByte();
-        reader.SkipString();
-        reader.SkipString();
-        reader.SkipString();
-        reader.ReadByte();
-        reader.SkipString();
-        reader.SkipString();
-        reader.ReadBool();
+        for (int i = 0; i < 5; i++)
+        {
+            reader.SkipWord();
+        }
     }
 
     public static bool Equal(ShotOutcome a, ShotOutcome b) => a.Equals(b);

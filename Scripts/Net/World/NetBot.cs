@@ -106,7 +106,8 @@ public sealed class NetBot : NetworkBehaviour, IBotNet
         {
             return;
         }
-        Send(m_RpcBotEffect, new BotEffect(code ?? "", position_m));
+        // The client plays it as far from its copy of the body as the host's was from the body here.
+        Send(m_RpcBotEffect, new BotEffect(code ?? "", position_m - Transform.Position2));
     }
 
     public void ShowShot(ShotOutcome shot, bool primary)
@@ -161,7 +162,7 @@ public sealed class NetBot : NetworkBehaviour, IBotNet
         {
             return;
         }
-        GetComponentInChildren<IBotEffectSink>(includeInactive: true)?.ApplyBotEffect(effect.Code, effect.Position_m);
+        GetComponentInChildren<IBotEffectSink>(includeInactive: true)?.ApplyBotEffect(effect.Code, Transform.Position2 + effect.Offset_m);
     }
 
     private void HandleBotShot(in ShotOutcome shot)

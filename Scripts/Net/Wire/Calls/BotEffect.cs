@@ -5,25 +5,26 @@ using Engine.Net.Replication;
 namespace Game.Net.Wire.Calls;
 
 /// <summary>
-/// A sound a bot plays at a place. The payload of RpcBotEffect, which is its own wire form: the fields in the order
-/// they are declared.
+/// A sound a bot plays, by its code, where it stands from the bot's body (zero for the body itself, which the pose
+/// already gives). The payload of RpcBotEffect, which is its own wire form: the code as a word, the offset to the
+/// centimetre.
 /// </summary>
-public readonly record struct BotEffect(string Code, Vector2 Position_m) : INetCodec<BotEffect>
+public readonly record struct BotEffect(string Code, Vector2 Offset_m) : INetCodec<BotEffect>
 {
     public static void Write(NetWriter writer, BotEffect value)
     {
-        writer.WriteString(value.Code);
-        writer.WriteVector2(value.Position_m);
+        writer.WriteWord(value.Code);
+        writer.WriteCentimetres(value.Offset_m);
     }
 
     public static BotEffect Read(NetReader reader) => new(
-        Code: reader.ReadString(),
-        Position_m: reader.ReadVector2());
+        Code: reader.ReadWord(),
+        Offset_m: reader.ReadCentimetres());
 
     public static void Skip(NetReader reader)
     {
-        reader.SkipString();
-        reader.ReadVector2();
+        reader.SkipWord();
+        reader.ReadCentimetres();
     }
 
     public static bool Equal(BotEffect a, BotEffect b) => a.Equals(b);

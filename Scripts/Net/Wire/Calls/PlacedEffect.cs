@@ -5,27 +5,28 @@ using Engine.Net.Replication;
 namespace Game.Net.Wire.Calls;
 
 /// <summary>
-/// A sound a body plays at a place, and whether bots hear it. The payload of CmdEffect, RpcEffect, RpcEffectToAll,
-/// which is its own wire form: the fields in the order they are declared.
+/// A sound a body plays, by its code, where it stands from the body (zero for the body itself, which the pose already
+/// gives), and whether bots hear it. The payload of CmdEffect, RpcEffect, RpcEffectToAll, which is its own wire form:
+/// the code as a word, the offset to the centimetre, the flag.
 /// </summary>
-public readonly record struct PlacedEffect(string Code, Vector2 Position_m, bool EmitNoise) : INetCodec<PlacedEffect>
+public readonly record struct PlacedEffect(string Code, Vector2 Offset_m, bool EmitNoise) : INetCodec<PlacedEffect>
 {
     public static void Write(NetWriter writer, PlacedEffect value)
     {
-        writer.WriteString(value.Code);
-        writer.WriteVector2(value.Position_m);
+        writer.WriteWord(value.Code);
+        writer.WriteCentimetres(value.Offset_m);
         writer.WriteBool(value.EmitNoise);
     }
 
     public static PlacedEffect Read(NetReader reader) => new(
-        Code: reader.ReadString(),
-        Position_m: reader.ReadVector2(),
+        Code: reader.ReadWord(),
+        Offset_m: reader.ReadCentimetres(),
         EmitNoise: reader.ReadBool());
 
     public static void Skip(NetReader reader)
     {
-        reader.SkipString();
-        reader.ReadVector2();
+        reader.SkipWord();
+        reader.ReadCentimetres();
         reader.ReadBool();
     }
 
