@@ -26,8 +26,8 @@ public sealed partial class PlayerInventoryRig
     public const int WholeStack = int.MaxValue;
 
     /// <summary>
-    /// The host's reach test (the interaction rig's radius and tolerance, with line of sight); none: every host-side
-    /// reach check refuses, since a missing part never lets a request through.
+    /// The host's reach test: the interaction rig's on the same object (its radius and tolerance, with line of sight)
+    /// unless one is set; none: every host-side reach check refuses, since a missing part never lets a request through.
     /// </summary>
     public Func<Vector2, bool>? ReachTest { get; set; }
 

@@ -6,6 +6,7 @@ using Game.App.Boot;
 using Game.App.Combat;
 using Game.App.Effects;
 using Game.App.Player;
+using Game.App.World;
 using Game.App.Weapons;
 using Game.Core.Combat;
 using Game.Core.Entities;
@@ -180,6 +181,11 @@ public sealed partial class PlayerInventoryRig : Component, IInventorySource, IU
         m_Toggle = GetComponentInParent<IToggleCommands>(includeInactive: true);
         m_Effects = GetComponentInParent<EffectRig>(includeInactive: true);
         m_Inventory = new PlayerInventory(Math.Max(0, Slots));
+        // The host's reach test is the interaction rig's, unless the scene handed one over.
+        if (ReachTest is null && GetComponent<InteractRig>() is { } interact)
+        {
+            ReachTest = interact.CanReachForHost;
+        }
         if (Health is null && Player is not null)
         {
             Health = Player.GetComponent<HitTarget>();
