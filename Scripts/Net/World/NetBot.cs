@@ -55,7 +55,8 @@ public sealed class NetBot : NetworkBehaviour, IBotNet
         m_RpcBotShot = AddRemoteCall<ShotOutcome, ShotOutcomeCodec>("RpcBotShot", RemoteCallTarget.All, HandleBotShot);
     }
 
-    public bool IsServerSide => IsServer;
+    /// <summary>True on the host already before the bot is spawned, when its set-up runs.</summary>
+    public bool IsServerSide => IsHostSide;
 
     /// <summary>This is the host's copy and it is in the network, so its calls reach the clients.</summary>
     private bool IsSpawnedOnHost => IsHostSide && NetId != 0;
