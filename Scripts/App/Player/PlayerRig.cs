@@ -9,6 +9,7 @@ using Game.Core.Player;
 using Game.Core.Raid;
 using Game.Data.Tuning;
 using Game.Net;
+using Game.Net.Scope;
 
 namespace Game.App.Player;
 
@@ -325,9 +326,20 @@ public sealed partial class PlayerRig : Component, ILocalPlayerOnly
         }
     }
 
-    protected override void OnEnable() => Subscribe(true);
+    /// <summary>The active player bodies of a runtime, in the order they became active: what bots look for.</summary>
+    public static IReadOnlyList<PlayerRig> ActiveIn(SceneRuntime? runtime) => RuntimeRoster<PlayerRig>.In(runtime);
 
-    protected override void OnDisable() => Subscribe(false);
+    protected override void OnEnable()
+    {
+        RuntimeRoster<PlayerRig>.Enlist(this);
+        Subscribe(true);
+    }
+
+    protected override void OnDisable()
+    {
+        RuntimeRoster<PlayerRig>.Dismiss(this);
+        Subscribe(false);
+    }
 
     private static bool Consume(ref bool flag)
     {

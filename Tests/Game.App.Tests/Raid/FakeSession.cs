@@ -4,8 +4,11 @@ using Game.Net;
 
 namespace Game.App.Tests.Raid;
 
-/// <summary>A network facade that reports a local body, plays a lobby from its settable state and records what is asked of it.</summary>
-internal sealed class FakeSession : ILocalPlayerSource
+/// <summary>
+/// A network facade that reports a local body, plays a lobby from its settable state, makes bot corpses when told to and
+/// records what is asked of it.
+/// </summary>
+internal sealed class FakeSession : ILocalPlayerSource, IBotCorpseSink
 {
     public event Action<GameObject?>? LocalPlayerChanged;
     public event Action<RaidServer>? ServerFound { add { } remove { } }
@@ -83,4 +86,17 @@ internal sealed class FakeSession : ILocalPlayerSource
     /// <summary>The hosts the search has heard of.</summary>
     public List<RaidServer> Servers { get; } = new();
     public void CopyServers(List<RaidServer> into) => into.AddRange(Servers);
+
+    /// <summary>The bot corpses asked for, in order.</summary>
+    public List<(System.Numerics.Vector2 At, Game.Core.Items.ItemStack[] Items, float Angle_deg, string Downed)> BotCorpses { get; } = new();
+
+    /// <summary>Whether a corpse asked for is made.</summary>
+    public bool MakesCorpses { get; set; } = true;
+
+    public bool ServerSpawnBotCorpse(System.Numerics.Vector2 position_m, IReadOnlyList<Game.Core.Items.ItemStack> items, float angle_deg,
+        string downedPartId)
+    {
+        BotCorpses.Add((position_m, items.ToArray(), angle_deg, downedPartId));
+        return MakesCorpses;
+    }
 }

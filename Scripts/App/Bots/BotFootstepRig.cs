@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine.Scenes;
+using Game.App.Audio;
+using Game.App.Raid;
+using Game.Core.Ai;
+using Game.Core.Audio;
+
+namespace Game.App.Bots;
+
+/// <summary>
+/// The footsteps of a moving bot, made where the bot walks (the host): at walking or running rhythm, with the sound of
+/// the ground under it, played here and relayed to the clients. They are sounds only: no bot hears them.
+/// </summary>
+public sealed class BotFootstepRig : Component
+{
+    private BotPatrolRig? m_Patrol;
+    private float m_MinSpeed_m_per_sec = 0.2f;
+    private IBotNet? m_Net;
+    private float m_TimeLeft_sec;
+
+    /// <summary>Where speed and readiness come from; the one on the same object when not set.</summary>
+    public BotPatrolRig? Patrol
+    {
+        get => m_Patrol;
+        set => m_Patrol = value;
+    }
+
+    /// <summary>Below this speed the bot counts as standing.</summary>
+    public float MinSpeed_m_per_sec
+    {
+        get => m_MinSpeed_m_per_sec;
+        set => m_MinSpeed_m_per_sec = value;
+    }
+
+    protected override void Awake()
+    {
+        m_Patrol ??= GetComponent<BotPatrolRig>();
+        m_Net = GetComponent<IBotNet>();
+    }
+
+    protected override void Update()
+    {
+        if (m_Patrol is not { IsDestroyed: false, IsReady: true } patrol)
+        {
+            return;
+        }
+        if (patrol.Speed_m_per_sec < m_MinSpeed_m_per_sec)
+        {
+            // The first step after standing sounds at once.
+            m_TimeLeft_sec = 0f;
+            return;
+        }
+        m_TimeLeft_sec -= Time.DeltaTime_sec;
+        if (m_TimeLeft_sec > 0f)
+        {
+            return;
+        }
+        m_TimeLeft_sec = FootstepTiming.Interval_sec(patrol.IsRunning, crouching: false);
+        Vector2 position = patrol.Position_m;
+        string code = SoundId.Footstep(FootstepSurface.Under(position, null, WorldContext.Of(Runtime)));
+        WorldActionSound.Play(code, position);
+        m_Net?.PlayEffect(code, position);
+    }
+}

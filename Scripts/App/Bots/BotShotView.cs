@@ -1,0 +1,147 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.App.Audio;
+using Game.App.Effects;
+using Game.App.Raid;
+using Game.App.Weapons;
+using Game.Core.Ai;
+using Game.Core.Audio;
+using Game.Core.Combat;
+using Game.Core.Entities;
+using Game.Core.World;
+
+namespace Game.App.Bots;
+
+/// <summary>
+/// What every peer sees and hears of a bot's shot: a tracer per projectile from a pool made once, the muzzle flash,
+/// the shot sound and each projectile's impact sound and effect. The host's gun shows its own shots here; a client is
+/// handed the host's outcomes by the bot's network side.
+/// </summary>
+public sealed class BotShotView : Component, IBotShotSink
+{
+    public const int DefaultTracerPoolSize = 8;
+    public const float DefaultTracerTime_sec = 0.06f;
+    public const float DefaultFlashTime_sec = 0.05f;
+
+    private LineRenderer? m_Tracer;
+    private int m_TracerPoolSize = DefaultTracerPoolSize;
+    private Light2D? m_Flash;
+    private float m_TracerTime_sec = DefaultTracerTime_sec;
+    private float m_FlashTime_sec = DefaultFlashTime_sec;
+    private TracerPool? m_Tracers;
+    private float m_FlashLeft_sec;
+
+    /// <summary>The tracer line, looking like a player's; it is also the pool's first line.</summary>
+    public LineRenderer? Tracer
+    {
+        get => m_Tracer;
+        set => m_Tracer = value;
+    }
+
+    /// <summary>Lines in the pool, one per pellet of a shotgun load (at least 1).</summary>
+    public int TracerPoolSize
+    {
+        get => m_TracerPoolSize;
+        set => m_TracerPoolSize = value;
+    }
+
+    /// <summary>The muzzle flash light.</summary>
+    public Light2D? Flash
+    {
+        get => m_Flash;
+        set => m_Flash = value;
+    }
+
+    public float TracerTime_sec
+    {
+        get => m_TracerTime_sec;
+        set => m_TracerTime_sec = value;
+    }
+
+    public float FlashTime_sec
+    {
+        get => m_FlashTime_sec;
+        set => m_FlashTime_sec = value;
+    }
+
+    /// <summary>The weapon may flash: the gun turns it off for a suppressed weapon.</summary>
+    public bool FlashAllowed { get; set; } = true;
+
+    /// <summary>The pool, none until the view wakes with a tracer.</summary>
+    public TracerPool? Tracers => m_Tracers;
+
+    public void ApplyBotShot(ShotOutcome shot, bool primary)
+    {
+        DrawTracer(shot.From_m, shot.To_m);
+        SoundRig? sound = WorldContext.Of(Runtime)?.Sound;
+        if (primary)
+        {
+            ShowFlash(shot.From_m);
+            sound?.PlayCode(shot.ShotCode, SoundId.FallbackFor(shot.ShotCode) ?? SoundId.WeaponShot, shot.From_m, critical: false);
+        }
+        ImpactFxKind effect;
+        switch (shot.Kind)
+        {
+            case ShotHitKind.Surface:
+                sound?.PlaySurfaceImpact(SurfaceId.OrDefault(shot.SurfaceId), shot.To_m);
+                effect = ImpactFxKind.Sparks;
+                break;
+            case ShotHitKind.Body:
+                sound?.PlayBodyImpact(shot.HitCode, shot.FallbackCode, shot.To_m);
+                effect = shot.Fx;
+                break;
+            default:
+                return;
+        }
+        ImpactFxSignal.Current.Raise(shot.To_m, effect, shot.To_m - shot.From_m);
+    }
+
+    protected override void Awake()
+    {
+        if (m_Tracer is { IsDestroyed: false } template)
+        {
+            TracerPool.Hide(template);
+            m_Tracers = TracerPool.Build(template, m_TracerPoolSize);
+        }
+        if (m_Flash is not null)
+        {
+            m_Flash.Enabled = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime_sec;
+        m_Tracers?.CountDown(dt);
+        if (m_FlashLeft_sec <= 0f)
+        {
+            return;
+        }
+        m_FlashLeft_sec -= dt;
+        if (m_FlashLeft_sec <= 0f && m_Flash is { IsDestroyed: false } flash)
+        {
+            flash.Enabled = false;
+        }
+    }
+
+    private void DrawTracer(Vector2 from_m, Vector2 to_m)
+    {
+        if (m_Tracers is null && m_Tracer is { IsDestroyed: false } template)
+        {
+            m_Tracers = TracerPool.Build(template, m_TracerPoolSize);
+        }
+        m_Tracers?.Draw(from_m, to_m, m_TracerTime_sec);
+    }
+
+    private void ShowFlash(Vector2 at_m)
+    {
+        if (!FlashAllowed || m_Flash is not { IsDestroyed: false } flash)
+        {
+            return;
+        }
+        flash.Transform.Position = new Vector3(at_m, flash.Transform.Position.Z);
+        flash.Enabled = true;
+        m_FlashLeft_sec = m_FlashTime_sec;
+    }
+}

@@ -1,0 +1,153 @@
+using Engine.Assets;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.App.Boot;
+using Game.App.Inventory;
+using Game.Core.Items;
+using Game.Data.Content.Items;
+
+namespace Game.App.Player;
+
+/// <summary>
+/// Draws the helmet, vest and backpack a body wears, every frame: a player's from its in-raid inventory, a bot's from
+/// the worn-equipment source on the same object. A slot not worn shows its node's template picture or hides the node;
+/// an item without a worn picture keeps the template's.
+/// </summary>
+public sealed class WornGearRig : Component
+{
+    private PlayerInventoryRig? m_Inventory;
+    private GameContent? m_Content;
+    private GameObject? m_Helmet;
+    private GameObject? m_Vest;
+    private GameObject? m_Backpack;
+    private Slot m_HelmetSlot;
+    private Slot m_VestSlot;
+    private Slot m_BackpackSlot;
+    private IWornEquipmentSource? m_Source;
+
+    /// <summary>The worn equipment of a player body; a bot has none and shows its worn-equipment source.</summary>
+    public PlayerInventoryRig? Inventory
+    {
+        get => m_Inventory;
+        set => m_Inventory = value;
+    }
+
+    /// <summary>Item records and pictures.</summary>
+    public GameContent? Content
+    {
+        get => m_Content;
+        set => m_Content = value;
+    }
+
+    /// <summary>The node on the head, its pivot like the head's.</summary>
+    public GameObject? Helmet
+    {
+        get => m_Helmet;
+        set => m_Helmet = value;
+    }
+
+    /// <summary>The node on the body, its pivot like the body's.</summary>
+    public GameObject? Vest
+    {
+        get => m_Vest;
+        set => m_Vest = value;
+    }
+
+    /// <summary>The node behind the body, its pivot where it meets the back.</summary>
+    public GameObject? Backpack
+    {
+        get => m_Backpack;
+        set => m_Backpack = value;
+    }
+
+    /// <summary>Redraws the three nodes from what the body wears now.</summary>
+    public void Refresh()
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+        Equipment? worn = m_Inventory is { IsDestroyed: false } inventory ? inventory.Inventory.Equipment : m_Source?.WornEquipment;
+        if (worn is null)
+        {
+            return;
+        }
+        Show(ref m_HelmetSlot, m_Helmet, worn, EquipmentSlot.Head);
+        Show(ref m_VestSlot, m_Vest, worn, EquipmentSlot.Body);
+        Show(ref m_BackpackSlot, m_Backpack, worn, EquipmentSlot.Backpack);
+    }
+
+    protected override void Awake()
+    {
+        m_HelmetSlot = Slot.Of(m_Helmet);
+        m_VestSlot = Slot.Of(m_Vest);
+        m_BackpackSlot = Slot.Of(m_Backpack);
+        if (m_Inventory is null)
+        {
+            m_Source = GetComponent<IWornEquipmentSource>();
+        }
+    }
+
+    protected override void Update() => Refresh();
+
+    private void Show(ref Slot slot, GameObject? node, Equipment worn, EquipmentSlot which)
+    {
+        if (!worn.TryGet(which, out ItemStack stack))
+        {
+            slot.ItemId = null;
+            SetShown(ref slot, node, false);
+            if (slot.Renderer is { } idle && slot.Default is { } template && !ReferenceEquals(idle.Sprite, template))
+            {
+                idle.Sprite = template;
+            }
+            return;
+        }
+        SetShown(ref slot, node, true);
+        if (string.Equals(stack.ItemId, slot.ItemId, StringComparison.Ordinal))
+        {
+            return;
+        }
+        slot.ItemId = stack.ItemId;
+        if (slot.Renderer is { } renderer && (WornSpriteOf(stack.ItemId) ?? slot.Default) is { } picture &&
+            !ReferenceEquals(renderer.Sprite, picture))
+        {
+            renderer.Sprite = picture;
+        }
+    }
+
+    private static void SetShown(ref Slot slot, GameObject? node, bool shown)
+    {
+        if (node is null || node.IsDestroyed || slot.Shown == shown)
+        {
+            return;
+        }
+        slot.Shown = shown;
+        node.SetActive(shown);
+    }
+
+    private Sprite? WornSpriteOf(string itemId)
+    {
+        GameContent? content = m_Content ?? GameContent.Shared;
+        if (content.Sprites is not { } library || string.IsNullOrEmpty(itemId) || !content.Items.TryGet(itemId, out ItemData? item) ||
+            string.IsNullOrEmpty(item.WornSprite))
+        {
+            return null;
+        }
+        return library.TryGet(item.WornSprite, out Sprite? sprite) ? sprite : null;
+    }
+
+    /// <summary>One node's renderer, its template picture and what it shows.</summary>
+    private struct Slot
+    {
+        public SpriteRenderer? Renderer;
+        public Sprite? Default;
+        public bool Shown;
+        public string? ItemId;
+
+        public static Slot Of(GameObject? node)
+        {
+            SpriteRenderer? renderer = node?.GetComponent<SpriteRenderer>();
+            return new Slot { Renderer = renderer, Default = renderer?.Sprite };
+        }
+    }
+}
