@@ -29,7 +29,8 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         })!;
-        WaitFor(() => File.Exists("/tmp/.X11-unix/X" + Display[1..]), TimeSpan.FromSeconds(10), "Xvfb did not start");
+        // A stale socket may still lie there; the display is up once its lock names this server.
+        WaitFor(() => LockOwner(Display[1..]) == m_Xvfb.Id && File.Exists("/tmp/.X11-unix/X" + Display[1..]), TimeSpan.FromSeconds(10), "Xvfb did not start");
 
         string game = Path.Combine(gameFolder, "Tarnvale.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -132,6 +133,12 @@ internal sealed class GameProcess : IDisposable
     public void Dispose()
     {
         Stop(m_Game);
+        // Asked to end, the server removes its lock and socket; killed, it leaves them behind.
+        if (!m_Xvfb.HasExited)
+        {
+            Tool("kill", "-TERM", m_Xvfb.Id.ToString(CultureInfo.InvariantCulture));
+            m_Xvfb.WaitForExit(5000);
+        }
         Stop(m_Xvfb);
     }
 
@@ -172,16 +179,55 @@ internal sealed class GameProcess : IDisposable
         process.Dispose();
     }
 
+    /// <summary>
+    /// A display number without a lock, or whose lock names a process that has ended (a server killed without cleaning
+    /// up): Xvfb takes such a stale lock over itself.
+    /// </summary>
     private static int FreeDisplay()
     {
         for (int n = 140 + Random.Shared.Next(100); n < 400; n++)
         {
-            if (!File.Exists("/tmp/.X11-unix/X" + n) && !File.Exists("/tmp/.X" + n + "-lock"))
+            string number = n.ToString(CultureInfo.InvariantCulture);
+            if (!File.Exists("/tmp/.X" + number + "-lock") ? !File.Exists("/tmp/.X11-unix/X" + number) : !IsRunning(LockOwner(number)))
             {
                 return n;
             }
         }
         throw new InvalidOperationException("no free X display number");
+    }
+
+    /// <summary>The process id an X lock file names, or 0.</summary>
+    private static int LockOwner(string display)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText("/tmp/.X" + display + "-lock").Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int pid) ? pid : 0;
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return 0;
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (pid <= 0)
+        {
+            return false;
+        }
+        try
+        {
+            using Process process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 
     private static bool Which(string tool) =>

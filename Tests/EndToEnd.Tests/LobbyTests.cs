@@ -12,7 +12,7 @@ public sealed class LobbyTests : IDisposable
     [Fact]
     public void Two_players_meet_in_a_lobby_by_address_get_ready_and_start_the_raid_together()
     {
-        string game = GameFolder.WithYardRaid(Path.Combine(m_Folder, "game"));
+        string game = GameFolder.Copy(Path.Combine(m_Folder, "game"));
         string hostData = GameFolder.Player(Path.Combine(m_Folder, "host"), "Host");
         string guestData = GameFolder.Player(Path.Combine(m_Folder, "guest"), "Guest");
         MenuLayout layout = MenuLayout.Measure();
@@ -56,13 +56,17 @@ public sealed class LobbyTests : IDisposable
         host.WaitForLine("Лобби: игроков 2, готовы 2", s_Long);
         // The start button takes a press from the lobby refresh that saw both ready flags on.
         var clock = Stopwatch.StartNew();
-        while (!host.Log.Contains("Старт рейда: команда из 2 (сцена " + GameFolder.YardScene + ")", StringComparison.Ordinal) && clock.Elapsed < s_Short)
+        while (!host.Log.Contains("Старт рейда: команда из 2 (сцена " + GameFolder.RaidScene + ")", StringComparison.Ordinal) && clock.Elapsed < s_Short)
         {
             host.Click(layout.Start);
         }
-        host.WaitForLine("Старт рейда: команда из 2 (сцена " + GameFolder.YardScene + ")", TimeSpan.FromSeconds(1));
-        host.WaitForLine("Карта «" + GameFolder.YardScene + ".tmj»", s_Long);
-        guest.WaitForLine("Карта «" + GameFolder.YardScene + ".tmj»", s_Long);
+        host.WaitForLine("Старт рейда: команда из 2 (сцена " + GameFolder.RaidScene + ")", TimeSpan.FromSeconds(1));
+        host.WaitForLine("Карта «" + GameFolder.RaidScene + ".tmj»", s_Long);
+        guest.WaitForLine("Карта «" + GameFolder.RaidScene + ".tmj»", s_Long);
+        // The grass is the last thing the scene builds before its first frame; give that frame a moment to reach the window.
+        host.WaitForLine("Трава: площадок", s_Long);
+        guest.WaitForLine("Трава: площадок", s_Long);
+        Thread.Sleep(1000);
         host.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-raid-host.png"), s_Short);
         guest.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-raid-guest.png"), s_Short);
 
