@@ -85,7 +85,7 @@ public sealed class ContentRig : Component
         yield return StreamingText.Read(Log, StreamingText.PathInData(root, IndexFileName), t => indexText = t);
         if (indexText is null)
         {
-            Log.Error("контент: не прочитан content_index.json — мир останется пустым. Файл генерирует Tools/Refresh Content Index и хук сборки", this);
+            Log.Error("контент: не прочитан content_index.json — мир останется пустым. Файл перечисляет файлы контента и лежит в Data/Project/Data", this);
             End();
             yield break;
         }

@@ -281,7 +281,7 @@ public sealed class HandsRig : Component
             gun.Enabled = picture is not null;
             if (picture is null)
             {
-                Log.Error("Оружие в руках: у «" + weaponId + "» нет картинки в каталоге — прогоните Tools/Update After Edits (поле droppedSprite у предмета)", this);
+                Log.Error("Оружие в руках: у «" + weaponId + "» нет картинки в каталоге — прогоните dotnet run --project Tools/AssetGen (поле droppedSprite у предмета)", this);
             }
         }
         pose.ApplyModulePositions(weapon);
@@ -303,7 +303,7 @@ public sealed class HandsRig : Component
         renderer.Enabled = picture is not null;
         if (picture is null)
         {
-            Log.Error("Магазин «" + magazineId + "»: картинки нет в каталоге — прогоните Tools/Update After Edits", this);
+            Log.Error("Магазин «" + magazineId + "»: картинки нет в каталоге — прогоните dotnet run --project Tools/AssetGen", this);
         }
     }
 
@@ -326,7 +326,7 @@ public sealed class HandsRig : Component
             if (!string.Equals(moduleId, m_WarnedModuleId, StringComparison.Ordinal))
             {
                 m_WarnedModuleId = moduleId;
-                Log.Error("Модуль «" + moduleId + "»: картинки нет в каталоге — прогоните Tools/Update After Edits", this);
+                Log.Error("Модуль «" + moduleId + "»: картинки нет в каталоге — прогоните dotnet run --project Tools/AssetGen", this);
             }
             return false;
         }

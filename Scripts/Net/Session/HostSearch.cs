@@ -39,7 +39,7 @@ public sealed class HostSearch
     {
         if (Listen() is not { } discovery)
         {
-            m_Owner.Runtime.Log.Error("В сцене меню нет RaidDiscovery — искать хосты нечем. Сцену собирает инструмент Tools/Internal/Build Menu", m_Owner);
+            m_Owner.Runtime.Log.Error("В сцене меню нет RaidDiscovery — искать хосты нечем. Менеджер сети с поиском ставит MenuScene.EnsureNetwork", m_Owner);
             return;
         }
         discovery.StartSearch();

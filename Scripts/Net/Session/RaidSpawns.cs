@@ -42,7 +42,7 @@ public sealed class RaidSpawns
         {
             // A peer may throw again and again when its grenade comes back: the fault is told once a second.
             RefusalWarnings.Error(m_Manager, null, "нет префаба гранаты",
-                "RaidNetworkManager: не задан префаб гранаты (m_GrenadePrefab) — бросок отменён. Префаб ставит Tools/Internal/Build Grenade Prefab");
+                "RaidNetworkManager: не задан префаб гранаты (m_GrenadePrefab) — бросок отменён. Префаб ставит NetworkTemplates.Give из зарегистрированных шаблонов");
             return false;
         }
         GameObject? grenade = m_Manager.Instantiate(m_GrenadePrefab, new Vector3(origin_m, 0f));
@@ -68,7 +68,7 @@ public sealed class RaidSpawns
     {
         if (m_CorpsePrefab.Length == 0)
         {
-            Error("RaidNetworkManager: не задан префаб трупа (m_CorpsePrefab) — вещи погибшего останутся только в теле. Префаб ставит Tools/Build Menu");
+            Error("RaidNetworkManager: не задан префаб трупа (m_CorpsePrefab) — вещи погибшего останутся только в теле. Префаб ставит NetworkTemplates.Give из зарегистрированных шаблонов");
             return false;
         }
         GameObject? corpse = MakeCorpse(position_m, angle_deg, downedPartId);
@@ -99,7 +99,7 @@ public sealed class RaidSpawns
     {
         if (m_CorpsePrefab.Length == 0)
         {
-            Error("RaidNetworkManager: не задан префаб трупа (m_CorpsePrefab) — вещи бота пропадут. Префаб ставит Tools/Build Menu");
+            Error("RaidNetworkManager: не задан префаб трупа (m_CorpsePrefab) — вещи бота пропадут. Префаб ставит NetworkTemplates.Give из зарегистрированных шаблонов");
             return false;
         }
         GameObject? corpse = MakeCorpse(position_m, angle_deg, downedPartId);

@@ -53,7 +53,7 @@ public sealed class HandsRigTests
         range.Step(30);
 
         Assert.False(range.RiflePose!.MuzzleModule!.Enabled);
-        Assert.Equal(1, range.World.Scene.Lines("Модуль «can»: картинки нет в каталоге — прогоните Tools/Update After Edits"));
+        Assert.Equal(1, range.World.Scene.Lines("Модуль «can»: картинки нет в каталоге — прогоните dotnet run --project Tools/AssetGen"));
         Assert.True(range.Hands!.ShotIsSuppressed);
         Assert.Equal(0.2f, range.Hands.MuzzleModuleLength_m, 4);
     }
