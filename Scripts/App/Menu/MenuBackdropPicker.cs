@@ -10,6 +10,7 @@ using Engine.Ui.Text;
 using Game.Core.Locale;
 using Game.Data.Content.World;
 using Game.Ui.Binding;
+using Game.Ui.Menu;
 using Game.Ui.Theme;
 
 namespace Game.App.Menu;
@@ -24,7 +25,7 @@ public sealed class MenuBackdropPicker : Component
     public const float RowHeight_px = 64f;
     public const float Padding_px = 4f;
     public const float StackOffset_px = 20f;
-    public const string CaptionKey = "ui.menu.background";
+    public const string CaptionKey = MainMenuBuilder.BackdropKey;
 
     private MenuBackdropRig? m_Rig;
     private Button? m_Button;

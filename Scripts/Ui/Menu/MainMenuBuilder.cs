@@ -18,6 +18,9 @@ public static class MainMenuBuilder
     public static readonly Vector2 ButtonSize = new(520f, 66f);
     public const float ButtonSpacing = 10f;
     public const int ButtonCount = 11;
+
+    /// <summary>The backdrop button's caption, the same before and after the backdrop picker takes the button over.</summary>
+    public const string BackdropKey = "ui.menu.background";
     public static readonly Vector2 QuitDialogSize = new(860f, 380f);
 
     /// <summary>How much the quit question darkens the menu behind it: the menu stays in sight.</summary>
@@ -50,7 +53,7 @@ public static class MainMenuBuilder
             view.QuestsButton = ColumnButton(column, "Quests", "ui.menu.quests");
             view.LooksButton = ColumnButton(column, "Looks", "ui.menu.looks");
             view.ProfileButton = ColumnButton(column, "Profile", "ui.menu.profile");
-            view.BackdropButton = ColumnButton(column, "BackdropButton", "ui.menu.backdrop");
+            view.BackdropButton = ColumnButton(column, "BackdropButton", BackdropKey);
             view.SettingsButton = ColumnButton(column, "Settings", "ui.menu.settings");
             view.QuitButton = ColumnButton(column, "Quit", "ui.menu.quit");
             view.Settings = settings;
