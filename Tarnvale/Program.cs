@@ -34,7 +34,7 @@ public static class Program
             log.Warning("Запуск: замок папки данных «" + folder + "» не взят (" + problem + ") — вторую копию игры не заметить");
         }
         ApplicationInfo application = anotherCopy
-            ? new ApplicationInfo { PersistentDataPath = folder, SystemLanguage = SystemLocale.DetectLanguage() }
+            ? new ApplicationInfo { Name = ApplicationName, PersistentDataPath = folder, SystemLanguage = SystemLocale.DetectLanguage() }
             : ApplicationInfo.ForThisMachine(ApplicationName, p => log.Warning(p));
         application.ReadOnlyDataPath = data;
         application.Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";

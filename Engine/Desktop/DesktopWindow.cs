@@ -66,7 +66,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
-        m_Audio = DesktopAudioOutput.Start(m_Runtime.GetOrAddSystem<AudioWorld>(), m_Runtime.Log);
+        m_Audio = DesktopAudioOutput.Start(m_Runtime.GetOrAddSystem<AudioWorld>(), m_Runtime.Log, m_Runtime.Application.Name);
         base.Initialize();
         UpdateScreenSize();
     }

@@ -40,7 +40,7 @@ public sealed class DesktopAudioOutput : IDisposable
     private bool m_MixFaultLogged;
     private bool m_Disposed;
 
-    private DesktopAudioOutput(AudioWorld world, Log log, IPcmDevice? device)
+    private DesktopAudioOutput(AudioWorld world, Log log, IPcmDevice? device, string applicationName)
     {
         m_World = world;
         m_Log = log;
@@ -63,7 +63,7 @@ public sealed class DesktopAudioOutput : IDisposable
         })
         {
             IsBackground = true,
-            Name = "Tarnvale audio mix",
+            Name = MixThreadName(applicationName),
             Priority = ThreadPriority.AboveNormal,
         };
         m_Thread.Start();
@@ -72,10 +72,16 @@ public sealed class DesktopAudioOutput : IDisposable
     /// <summary>True when there is no device and the mix plays into nothing.</summary>
     public bool IsSilent => m_Device is null;
 
-    /// <summary>Opens the default device and starts mixing <paramref name="world"/> into it; never throws for a missing device.</summary>
-    public static DesktopAudioOutput Start(AudioWorld world, Log log) => Start(world, log, OpenDefaultDevice);
+    /// <summary>
+    /// Opens the default device and starts mixing <paramref name="world"/> into it, on a thread named after the
+    /// application; never throws for a missing device.
+    /// </summary>
+    public static DesktopAudioOutput Start(AudioWorld world, Log log, string applicationName) => Start(world, log, OpenDefaultDevice, applicationName);
 
-    internal static DesktopAudioOutput Start(AudioWorld world, Log log, Func<IPcmDevice> openDevice)
+    internal static string MixThreadName(string? applicationName) =>
+        string.IsNullOrEmpty(applicationName) ? "audio mix" : applicationName + " audio mix";
+
+    internal static DesktopAudioOutput Start(AudioWorld world, Log log, Func<IPcmDevice> openDevice, string applicationName = "")
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(log);
@@ -97,7 +103,7 @@ public sealed class DesktopAudioOutput : IDisposable
                 log.Warning($"Звук: устройство вывода не найдено — игра идёт без звука ({e.GetType().Name})");
             }
         }
-        return new DesktopAudioOutput(world, log, device);
+        return new DesktopAudioOutput(world, log, device, applicationName);
     }
 
     /// <summary>The game's thread, once per frame: hands the buffers mixed since to the device.</summary>

@@ -27,11 +27,7 @@ public sealed class AudioSource : Component
     private AudioCurve m_Rolloff = AudioCurve.Linear;
     private float m_MinDistance_m = 1f;
     private float m_MaxDistance_m = 25f;
-    [NotCloned] internal int m_Slot = -1;
-    [NotCloned] internal int m_Generation;
-    [NotCloned] internal bool m_Playing;
-    [NotCloned] internal bool m_Virtual;
-    [NotCloned] internal float m_Time_sec;
+    [NotCloned] private readonly AudioSourceState m_State = new();
 
     /// <summary>Setting another clip stops the source.</summary>
     public SoundClip? Clip
@@ -105,13 +101,13 @@ public sealed class AudioSource : Component
     public AudioMixerGroup? OutputGroup { get; set; }
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/> or until a one-shot's clip has been played out.</summary>
-    public bool IsPlaying => m_Playing;
+    public bool IsPlaying => m_State.Playing;
 
     /// <summary>Playing but not heard: more voices play than the limit allows and this one is among the least important.</summary>
-    public bool IsVirtual => m_Playing && m_Virtual;
+    public bool IsVirtual => m_State.Playing && m_State.Virtual;
 
     /// <summary>Where the voice is in its clip, as of the last mixed buffer.</summary>
-    public float Time_sec => m_Playing ? m_Time_sec : 0f;
+    public float Time_sec => m_State.Playing ? m_State.Time_sec : 0f;
 
     /// <summary>Plays the clip from its start (again, if it was playing). Without a clip, or while disabled, nothing plays.</summary>
     public void Play()
@@ -121,21 +117,21 @@ public sealed class AudioSource : Component
             return;
         }
         AudioWorld world = Runtime.GetOrAddSystem<AudioWorld>();
-        if (m_Slot < 0)
+        if (m_State.Slot < 0)
         {
             world.WarnNoSlot(this);
             return;
         }
-        m_Generation = world.NextGeneration();
-        m_Playing = true;
-        m_Virtual = false;
-        m_Time_sec = 0f;
+        m_State.Generation = world.NextGeneration();
+        m_State.Playing = true;
+        m_State.Virtual = false;
+        m_State.Time_sec = 0f;
     }
 
     public void Stop()
     {
-        m_Playing = false;
-        m_Time_sec = 0f;
+        m_State.Playing = false;
+        m_State.Time_sec = 0f;
     }
 
     protected override void Start()
@@ -146,6 +142,8 @@ public sealed class AudioSource : Component
             Play();
         }
     }
+
+    internal AudioSourceState State => m_State;
 
     internal override void OnBecameLive() => Runtime.GetOrAddSystem<AudioWorld>().Add(this);
 

@@ -121,14 +121,14 @@ public sealed class AudioWorld : RuntimeSystem
                 continue;
             }
             c.Clip = source.Clip;
-            c.Generation = source.m_Generation;
-            c.Playing = source.m_Playing;
+            c.Generation = source.State.Generation;
+            c.Playing = source.State.Playing;
             c.Loop = source.Loop;
             c.Pitch = source.Pitch;
             c.Priority = source.Priority;
             AudioMixerGroup? group = source.OutputGroup;
             c.Group = group is not null && m_Mixer is not null && group.Mixer == m_Mixer ? group.Index : 0;
-            if (source.m_Playing)
+            if (source.State.Playing)
             {
                 Spatialise(source, ears, right, out c.GainLeft, out c.GainRight);
             }
@@ -139,19 +139,19 @@ public sealed class AudioWorld : RuntimeSystem
         for (int i = 0; i < m_HighWater; i++)
         {
             AudioSource? source = m_Sources[i];
-            if (source is null || !source.m_Playing)
+            if (source is null || !source.State.Playing)
             {
                 continue;
             }
             ref VoiceFeedback f = ref m_Feedback[i];
-            if (f.EndedGeneration == source.m_Generation)
+            if (f.EndedGeneration == source.State.Generation)
             {
-                source.m_Playing = false;
+                source.State.Playing = false;
             }
-            else if (f.Generation == source.m_Generation)
+            else if (f.Generation == source.State.Generation)
             {
-                source.m_Time_sec = f.Position_sec;
-                source.m_Virtual = f.Virtual;
+                source.State.Time_sec = f.Position_sec;
+                source.State.Virtual = f.Virtual;
             }
         }
     }
@@ -191,7 +191,7 @@ public sealed class AudioWorld : RuntimeSystem
 
     internal void Add(AudioSource source)
     {
-        if (source.m_Slot >= 0)
+        if (source.State.Slot >= 0)
         {
             return;
         }
@@ -201,19 +201,19 @@ public sealed class AudioWorld : RuntimeSystem
         }
         int slot = m_FreeSlots[--m_FreeCount];
         m_Sources[slot] = source;
-        source.m_Slot = slot;
+        source.State.Slot = slot;
         m_HighWater = Math.Max(m_HighWater, slot + 1);
     }
 
     internal void Remove(AudioSource source)
     {
-        int slot = source.m_Slot;
+        int slot = source.State.Slot;
         if (slot < 0 || !ReferenceEquals(m_Sources[slot], source))
         {
             return;
         }
         m_Sources[slot] = null;
-        source.m_Slot = -1;
+        source.State.Slot = -1;
         m_FreeSlots[m_FreeCount++] = slot;
     }
 

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Engine.Platform;
 
 /// <summary>
@@ -9,8 +11,23 @@ public sealed class ApplicationInfo
     /// <summary>Folder of the read-only data shipped beside the executable (on some platforms a "jar:" address).</summary>
     public string ReadOnlyDataPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "Data");
 
-    /// <summary>Folder for the player's files, created on first need by whoever writes there.</summary>
-    public string PersistentDataPath { get; set; } = DefaultPersistentDataPath("Tarnvale");
+    private string? m_PersistentDataPath;
+
+    /// <summary>
+    /// The application's name, set by the executable: the user data folder is named after it and the platform's own
+    /// threads carry it. Without one, the name of the program that was started.
+    /// </summary>
+    public string Name { get; set; } = Assembly.GetEntryAssembly()?.GetName().Name ?? "Application";
+
+    /// <summary>
+    /// Folder for the player's files, created on first need by whoever writes there; without one set, the platform's
+    /// user data folder named after <see cref="Name"/>.
+    /// </summary>
+    public string PersistentDataPath
+    {
+        get => m_PersistentDataPath ?? DefaultPersistentDataPath(Name);
+        set => m_PersistentDataPath = value;
+    }
 
     /// <summary>
     /// A stable identifier of this device (32 hex digits). <see cref="ForThisMachine"/> reads the one kept in the user
@@ -56,6 +73,7 @@ public sealed class ApplicationInfo
         }
         return new ApplicationInfo
         {
+            Name = applicationName,
             PersistentDataPath = folder,
             DeviceUniqueId = id,
             SystemLanguage = SystemLocale.DetectLanguage(),
