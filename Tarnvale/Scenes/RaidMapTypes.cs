@@ -17,6 +17,7 @@ public static class RaidMapTypes
         types.RegisterComponent<WorldSwitch>(nameof(WorldSwitch));
         types.RegisterComponent<LampRig>(nameof(LampRig));
         types.RegisterComponent<BackAndForthRig>(nameof(BackAndForthRig));
+        types.RegisterComponent<LootSpot>(nameof(LootSpot));
         types.RegisterComponent<QuestPointRig>(nameof(QuestPointRig));
         types.RegisterComponent<InteriorZone>(nameof(InteriorZone));
         types.RegisterComponent<BushRig>(nameof(BushRig));

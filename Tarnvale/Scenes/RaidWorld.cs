@@ -3,6 +3,7 @@ using Engine.Maps;
 using Engine.Navigation;
 using Engine.Net.Objects;
 using Engine.Scenes;
+using Game.App.Boot;
 using Game.App.World;
 using Game.Net.World;
 
@@ -11,13 +12,15 @@ namespace Tarnvale.Scenes;
 /// <summary>
 /// The raid world's parts of a raid scene: the world objects of the map (doors, lamps and switches, movers) put
 /// together after the map is read, and the fixed roots in code: the network raid state with the timer rig that runs the
-/// raid's clock and end, and the navigation surface with its service.
+/// raid's clock and end, the loot spots' spawner, and the navigation surface with its service that bakes once the loot spots
+/// stand.
 /// </summary>
 public static class RaidWorld
 {
     public const string NavigationName = "Navigation";
     public const string RaidStateName = "RaidState";
     public const string RaidTimerName = "RaidTimer";
+    public const string LootSpotsName = "LootSpots";
 
     /// <summary>Puts the map's world objects together, before anything in the scene wakes.</summary>
     public static void ShapeMap(SceneRuntime runtime, MapLoadResult map, Func<string, Sprite?> picture)
@@ -37,6 +40,7 @@ public static class RaidWorld
         state.AddComponent<NetworkIdentity>();
         state.AddComponent<RaidState>();
         runtime.CreateObject<RaidTimerRig>(RaidTimerName);
+        runtime.CreateObject<LootSpotSpawner>(LootSpotsName).Content = GameContent.Shared;
 
         GameObject navigation = runtime.CreateObject(NavigationName);
         navigation.SetActive(false);

@@ -121,6 +121,12 @@ public sealed class NavMeshNavigator : Component, INavigator
         {
             yield break;
         }
+        double deadline = Time.RealtimeSinceStartup_sec + m_LootWaitTimeout_sec;
+        LootSpotSpawner? spawner = Runtime.FindFirst<LootSpotSpawner>();
+        while (spawner is { IsDestroyed: false, Finished: false } && Time.RealtimeSinceStartup_sec < deadline)
+        {
+            yield return null;
+        }
         yield return null;
         if (m_Surface is null || m_Surface.IsDestroyed)
         {
@@ -128,7 +134,7 @@ public sealed class NavMeshNavigator : Component, INavigator
             yield break;
         }
         NavMesh mesh = BakeNow();
-        bool filled = false;
+        bool filled = spawner is { IsDestroyed: false, Finished: true };
         Log.Info("Навигация: поверхность запечена, размечено " + Number(m_Marked) + ", вершин " + Number(mesh.VertexCount) +
             ", треугольников " + Number(mesh.Triangles.Length / 3) + (filled ? " (мир наполнен)" : " (мир не дождался наполнения)"), this);
     }
