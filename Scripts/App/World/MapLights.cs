@@ -15,8 +15,8 @@ namespace Game.App.World;
 /// <summary>
 /// Gives the lamps and switches of a loaded map their parts. A "LampRig" object (a point, or an ellipse whose width is
 /// the light's reach across) gets its housing picture, a light under it and, when breakable, a hit box and the network
-/// part that copies the broken state. A "WorldSwitch" object gets its plate, a lever, the network toggle, and as
-/// targets the map objects its "TargetNames" name (commas between), in that order.
+/// part that copies the broken state. A "WorldSwitch" object gets its plate, a lever, a small trigger the interaction
+/// finds it by, the network toggle, and as targets the map objects its "TargetNames" name (commas between), in order.
 /// </summary>
 public static class MapLights
 {
@@ -32,6 +32,9 @@ public static class MapLights
 
     /// <summary>The side of a lamp's hit box.</summary>
     public const float HitboxSide_m = 0.4f;
+
+    /// <summary>The side of the trigger by which a body's interaction finds a switch.</summary>
+    public const float SwitchReachSide_m = 0.4f;
 
     /// <summary>Warm lamplight.</summary>
     public static readonly Color4 LightColor = new(1f, 0.88f, 0.62f, 1f);
@@ -98,10 +101,13 @@ public static class MapLights
         NetworkParts(lamp.GameObject).AddComponent<NetBroken>();
     }
 
-    /// <summary>A switch's plate, its lever and its network toggle.</summary>
+    /// <summary>A switch's plate, its lever, the trigger the interaction finds it by, and its network toggle.</summary>
     public static void BuildSwitch(WorldSwitch wall, Sprite? plate, Sprite? lever)
     {
         ArgumentNullException.ThrowIfNull(wall);
+        BoxCollider2D reach = wall.GameObject.AddComponent<BoxCollider2D>();
+        reach.Size = new Vector2(SwitchReachSide_m, SwitchReachSide_m);
+        reach.IsTrigger = true;
         if (plate is not null)
         {
             SpriteRenderer body = wall.GameObject.AddComponent<SpriteRenderer>();
