@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Game.App.Boot;
 using Game.Net.Session;
 
 namespace Tarnvale.Templates;
@@ -34,11 +35,18 @@ public static class NetworkTemplates
         {
             manager.SetGrenadePrefab(Grenade);
         }
-        // The host makes these during a raid: dropped items, and containers that loot spots place.
+        // The host makes these during a raid: dropped items, and the containers and entities that loot spots place.
         Spawnable(manager, templates, DroppedItemTemplate.Name);
         foreach (string containerId in ContainerTemplate.ContainerIds)
         {
             Spawnable(manager, templates, ContainerTemplate.NameOf(containerId));
+        }
+        foreach (PrefabById? entity in GameContent.Shared.EntityPrefabs ?? [])
+        {
+            if (entity?.Prefab is { Length: > 0 } prefab)
+            {
+                Spawnable(manager, templates, prefab);
+            }
         }
     }
 

@@ -8,6 +8,7 @@ using Engine.Net.Objects;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Combat;
+using Game.App.Inventory;
 using Game.App.World;
 using Game.Core.Ai;
 using Game.Core.Raid;
@@ -81,9 +82,24 @@ public sealed class RaidWorldSceneTests(OffscreenFixture offscreen)
         host.Step(30);
         Assert.NotEqual(before, mover.Transform.Position.X);
 
+        // The host fills the loot spots first, then bakes the navigation over what they placed.
+        var spots = new List<LootSpot>();
+        host.Runtime.FindAll(spots);
+        Assert.Equal(4, spots.Count);
+        Assert.Equal(spots.Count, spots.Select(s => s.Name).Distinct(StringComparer.Ordinal).Count());
+        string[] start = host.Logs.Entries.Select(e => e.Message)
+            .Where(m => m.StartsWith("Лут-точки:", StringComparison.Ordinal) || m.StartsWith("Навигация:", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, start.Length);
+        Assert.StartsWith("Лут-точки: поставлено 4 из 4 (пусто 0, без профиля 0)", start[0]);
+        Assert.EndsWith("(мир наполнен)", start[1]);
+        Assert.NotNull(host.Runtime.FindObject("Container_crate_wooden")?.GetComponent<WorldContainer>());
+        Assert.Equal("practice_dummy", host.Runtime.FindObject("Entity_practice_dummy")?.GetComponent<HitTarget>()?.EntityId);
+        var dropped = new List<DroppedItem>();
+        host.Runtime.FindAll(dropped);
+        // Each ammunition spot lays out at least one stack from its table.
+        Assert.True(dropped.Count(d => d.Name.StartsWith(WorldItemFactory.DroppedPrefix, StringComparison.Ordinal)) >= 2);
         NavMeshNavigator navigator = NavMeshNavigator.Current!;
         Assert.True(navigator.IsReady);
-        Assert.Equal(1, host.Logs.Entries.Count(e => e.Message.StartsWith("Навигация: поверхность запечена", StringComparison.Ordinal)));
         var path = new List<Vector2>();
         Vector2 spawn = host.Runtime.FindFirst<SpawnPoint>()!.Transform.Position2;
         Vector2 inside = host.Runtime.FindObject("House lamp east")!.Transform.Position2;
