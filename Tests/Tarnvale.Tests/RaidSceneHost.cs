@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Platform;
 using Engine.Scenes;
 using Game.App.Boot;
+using Game.Data.Content;
 using Game.Core.Scope;
 using Game.Net;
 using Game.Net.Scope;
@@ -39,8 +40,9 @@ internal sealed class RaidSceneHost : IDisposable
         var problems = new List<string>();
         Runtime.GetOrAddSystem<InputSystem>().Actions = InputActionAsset.Load(Path.Combine(DataRoot, "Input", "bindings.json"), problems);
         Assert.Empty(problems);
-        // As the menu's content loader leaves it: the catalogs read from the shipped data.
+        // As the menu's content loader leaves it: the catalogs read from the shipped data, and loaded.
         GameContent.Shared.DataRoot = DataRoot;
+        LoadShippedContent();
         GameTemplates.RegisterAll(Runtime);
         Scenes = RaidScene.RegisterAll(Runtime);
         Runtime.Scenes.Register(MenuScene.Name, static _ => { });
@@ -48,6 +50,18 @@ internal sealed class RaidSceneHost : IDisposable
     }
 
     public static string DataRoot => Path.Combine(AppContext.BaseDirectory, "Data");
+
+    /// <summary>The shipped content read as the content rig reads it; its summary and any problem go to a log of their own.</summary>
+    private static void LoadShippedContent()
+    {
+        string root = Path.Combine(DataRoot, "Project", "Data");
+        var index = new ContentIndex();
+        index.LoadFromJson(File.ReadAllText(Path.Combine(root, ContentIndex.FileName)), ContentIndex.FileName, root);
+        var texts = index.Files.Select(path => new ContentText(path, File.ReadAllText(ContentIndex.ResolveUnder(root, path)))).ToList();
+        var lines = new MemoryLogSink();
+        GameContent.Shared.Apply(texts, new Log(lines));
+        Assert.DoesNotContain(lines.Entries, e => e.Level != LogLevel.Info);
+    }
 
     public SceneRuntime Runtime { get; }
 

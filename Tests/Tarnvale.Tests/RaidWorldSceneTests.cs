@@ -28,27 +28,15 @@ namespace Tarnvale.Tests;
 [Collection("offscreen")]
 public sealed class RaidWorldSceneTests(OffscreenFixture offscreen)
 {
-    /// <summary>The practice ground with the shipped content, opened on a host that has a living local body.</summary>
+    /// <summary>The practice ground opened on a host that has a living local body.</summary>
     private static RaidSceneHost OpenAsHost()
     {
         var host = new RaidSceneHost();
         RaidSession.Publish(DispatchProxy.Create<ILocalPlayerSource, HostNetwork>());
-        LoadShippedContent();
         host.Open("Playground");
         return host;
     }
 
-    /// <summary>The shipped content in this peer's holder, as the menu's content rig leaves it before a raid.</summary>
-    private static void LoadShippedContent()
-    {
-        string root = Path.Combine(RaidSceneHost.DataRoot, "Project", "Data");
-        var index = new Game.Data.Content.ContentIndex();
-        index.LoadFromJson(File.ReadAllText(Path.Combine(root, Game.Data.Content.ContentIndex.FileName)), Game.Data.Content.ContentIndex.FileName, root);
-        var texts = index.Files.Select(path => new Game.Data.Content.ContentText(path, File.ReadAllText(Game.Data.Content.ContentIndex.ResolveUnder(root, path)))).ToList();
-        var problems = new MemoryLogSink();
-        Game.App.Boot.GameContent.Shared.Apply(texts, new Log(problems));
-        Assert.DoesNotContain(problems.Entries, e => e.Level != LogLevel.Info);
-    }
 
     private static T On<T>(RaidSceneHost host, string name) where T : class => host.Runtime.FindObject(name)!.GetComponent<T>()!;
 
