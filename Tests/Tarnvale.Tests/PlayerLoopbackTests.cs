@@ -53,12 +53,15 @@ public sealed class PlayerLoopbackTests : IDisposable
         float east = hostStart.X >= clientOnHostStart.X ? 1f : -1f;
         Key hostKey = east > 0f ? Key.D : Key.A;
         host.Key(hostKey, true);
+        // Measured while the key is down and has taken hold, so a long frame at the press or the release cannot shift it.
+        RunFor(0.2);
+        Vector2 hostFrom = hostOwn.Transform.Position2;
         double held = Held(host, 1.0);
+        float hostMoved = (hostOwn.Transform.Position2.X - hostFrom.X) * east;
         host.Key(hostKey, false);
         RunFor(0.5);
 
-        // Walking: 2.2 m/s over the physics time the key was held, give or take the steps at either end.
-        float hostMoved = (hostOwn.Transform.Position2.X - hostStart.X) * east;
+        // Walking: 2.2 m/s over the physics time that passed.
         Assert.InRange(hostMoved, 2.2f * held - 0.15f, 2.2f * held + 0.15f);
         Assert.Equal(hostOwn.Transform.Position2.X, hostOnClient.Transform.Position2.X, 1);
         Assert.Equal(hostOwn.Transform.Position2.Y, hostOnClient.Transform.Position2.Y, 1);
@@ -72,13 +75,15 @@ public sealed class PlayerLoopbackTests : IDisposable
         Key clientKey = north > 0f ? Key.W : Key.S;
         client.Key(clientKey, true);
         client.Key(Key.LeftShift, true);
+        RunFor(0.2);
+        Vector2 clientFrom = clientOwn.Transform.Position2;
         held = Held(client, 1.0);
+        float clientMoved = (clientOwn.Transform.Position2.Y - clientFrom.Y) * north;
         client.Key(clientKey, false);
         client.Key(Key.LeftShift, false);
         RunFor(0.5);
 
         // Running: 4.4 m/s.
-        float clientMoved = (clientOwn.Transform.Position2.Y - clientStart.Y) * north;
         Assert.InRange(clientMoved, 4.4f * held - 0.25f, 4.4f * held + 0.25f);
         Assert.Equal(clientOwn.Transform.Position2.Y, clientOnHost.Transform.Position2.Y, 1);
         Assert.Equal(clientOwn.Transform.Position2.X, clientOnHost.Transform.Position2.X, 1);
