@@ -18,6 +18,9 @@ internal sealed class BenchFighter : Component, IShotHandler, IShotLimits, IEffe
     public const string AmmoId = "545x39_ps";
     public const string ShotCode = "weapon_shot_545x39";
 
+    private static readonly string s_Impact = SoundId.SurfaceImpact("wood");
+    private static readonly string? s_Fallback = SoundId.FallbackFor(s_Impact);
+
     public int ShotsShown { get; private set; }
 
     public int EffectsShown { get; private set; }
@@ -35,8 +38,8 @@ internal sealed class BenchFighter : Component, IShotHandler, IShotLimits, IEffe
 
     /// <summary>What one round from <paramref name="from_m"/> along <paramref name="direction"/> does in this benchmark.</summary>
     public static ShotOutcome Hit(Vector2 from_m, Vector2 direction, string? ammoId) => new(
-        from_m, from_m + direction * Reach_m, ShotHitKind.Surface, "wood", SoundId.SurfaceImpact("wood"),
-        SoundId.FallbackFor(SoundId.SurfaceImpact("wood")), ImpactFxKind.Sparks, ShotCode, ammoId, isPrimary: true);
+        from_m, from_m + direction * Reach_m, ShotHitKind.Surface, "wood", s_Impact, s_Fallback, ImpactFxKind.Sparks, ShotCode,
+        ammoId, isPrimary: true);
 
     public void ApplyRemoteShot(ShotOutcome outcome) => ShotsShown++;
 

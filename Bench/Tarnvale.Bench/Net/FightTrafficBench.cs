@@ -46,6 +46,8 @@ public class FightTrafficBench
     private readonly FrameSplit m_Split = new();
     private readonly Action<RaidNetworkManager> m_HostActs;
     private readonly Action<RaidNetworkManager>[] m_ClientActs = new Action<RaidNetworkManager>[Clients];
+    private static readonly string s_Step = SoundId.Footstep("grass");
+
     private readonly Vector2[] m_Aim = new Vector2[1];
     public const int PacedFrames = 600;
 
@@ -154,7 +156,7 @@ public class FightTrafficBench
             bot.Transform.SetPositionAndRotation(new Vector3(at, 0f), Heading_deg(heading));
             if (Due(now, BotStep_sec, i, Bots))
             {
-                bot.PlayEffect(SoundId.Footstep("grass"), at);
+                bot.PlayEffect(s_Step, at);
             }
             if (Due(now, BotFire_sec, i, Bots))
             {
@@ -178,10 +180,9 @@ public class FightTrafficBench
         if (Due(now, PlayerStep_sec, player, Clients + 1))
         {
             NetEffectChannel effects = body.GetComponent<NetEffectChannel>()!;
-            string step = SoundId.Footstep("grass");
-            if (!effects.TrySendEffect(step, at, emitNoise: true))
+            if (!effects.TrySendEffect(s_Step, at, emitNoise: true))
             {
-                effects.BroadcastEffect(step, at, emitNoise: true);
+                effects.BroadcastEffect(s_Step, at, emitNoise: true);
             }
         }
         if (Due(now, PlayerFire_sec, player, Clients + 1))

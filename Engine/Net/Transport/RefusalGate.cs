@@ -16,6 +16,7 @@ public sealed class RefusalGate<TSource> where TSource : notnull
     private readonly Dictionary<(TSource Source, string Kind), Book> m_Books = new();
     private readonly Dictionary<string, Book> m_Others = new(StringComparer.Ordinal);
     private readonly List<(TSource Source, string Kind)> m_Quiet = new();
+    private readonly Stack<Book> m_Spare = new();
     private double m_NextForget_sec = double.NegativeInfinity;
 
     public RefusalGate(int maxSources = 256)
@@ -80,7 +81,9 @@ public sealed class RefusalGate<TSource> where TSource : notnull
             }
             return book;
         }
-        book = new Book();
+        book = m_Spare.Count > 0 ? m_Spare.Pop() : new Book();
+        book.Next_sec = double.NegativeInfinity;
+        book.Omitted = 0;
         m_Books.Add((source, kind), book);
         return book;
     }
@@ -98,7 +101,10 @@ public sealed class RefusalGate<TSource> where TSource : notnull
         }
         foreach ((TSource Source, string Kind) key in m_Quiet)
         {
-            m_Books.Remove(key);
+            if (m_Books.Remove(key, out Book? book) && m_Spare.Count < MaxSources)
+            {
+                m_Spare.Push(book);
+            }
         }
         m_Quiet.Clear();
     }

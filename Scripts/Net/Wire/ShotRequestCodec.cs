@@ -4,26 +4,26 @@ using Game.Core.Combat;
 
 namespace Game.Net.Wire;
 
-/// <summary>The wire form of a shot request: the origin, the directions (one per projectile) and the ammunition id.</summary>
+/// <summary>The wire form of a shot request: the origin, the directions (one per projectile) and the ammunition id as a word.</summary>
 public readonly struct ShotRequestCodec : INetCodec<ShotRequest>
 {
     public static void Write(NetWriter writer, ShotRequest value)
     {
         writer.WriteVector2(value.Origin_m);
         writer.WriteVector2Array(value.Directions ?? []);
-        writer.WriteString(value.AmmoItemId ?? "");
+        writer.WriteWord(value.AmmoItemId);
     }
 
     public static ShotRequest Read(NetReader reader) => new(
         origin_m: reader.ReadVector2(),
         directions: reader.ReadVector2Array(),
-        ammoItemId: reader.ReadString());
+        ammoItemId: reader.ReadWord());
 
     public static void Skip(NetReader reader)
     {
         reader.ReadVector2();
         reader.SkipVector2Array();
-        reader.SkipString();
+        reader.SkipWord();
     }
 
     public static bool Equal(ShotRequest a, ShotRequest b) =>
