@@ -153,4 +153,22 @@ public sealed class WireFormTests
         Assert.InRange(MathF.Abs(pose.Position.X - x_m), 0f, 0.005f + 1e-6f);
         Assert.Equal(-pose.Position.X, pose.Position.Y);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 1)]
+    [InlineData(0.05f, 0f, 1)]
+    [InlineData(0f, -0.3f, 2)]
+    [InlineData(-0.6f, 0.6f, 3)]
+    [InlineData(1.5f, 2f, 4)]
+    public void An_offset_from_a_body_takes_one_byte_when_there_is_none(float x_m, float y_m, int bytes)
+    {
+        var writer = new NetWriter();
+        writer.WriteOffset(new System.Numerics.Vector2(x_m, y_m));
+
+        Assert.Equal(bytes, writer.Length);
+        byte[] written = writer.Span.ToArray();
+        var reader = new NetReader(written, 0, written.Length);
+        Assert.Equal(new System.Numerics.Vector2(x_m, y_m), reader.ReadOffset());
+        Assert.True(reader.IsAtCleanEnd);
+    }
 }

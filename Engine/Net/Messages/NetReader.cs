@@ -171,6 +171,17 @@ public sealed class NetReader
 
     public Vector2 ReadVector2() => new(ReadFloat(), ReadFloat());
 
+    /// <summary>An offset written by <see cref="NetWriter.WriteOffset"/>.</summary>
+    public Vector2 ReadOffset()
+    {
+        ulong first = ReadVarULong();
+        int x = UnZigZag(first >> 1);
+        int y = (first & 1) != 0 ? UnZigZag(ReadVarUInt()) : 0;
+        return new Vector2(x / 100f, y / 100f);
+    }
+
+    private static int UnZigZag(ulong value) => (int)(uint)(value >> 1) ^ -(int)(uint)(value & 1);
+
     /// <summary>A point or offset written to the centimetre.</summary>
     public Vector2 ReadCentimetres() => new(ReadVarInt() / 100f, ReadVarInt() / 100f);
 

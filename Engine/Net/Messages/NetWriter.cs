@@ -139,6 +139,22 @@ public sealed class NetWriter
         WriteVarInt(Centimetres(value.Y));
     }
 
+    /// <summary>
+    /// An offset from something the receiver already knows (a body's pose), to the centimetre: the zig-zag x times two,
+    /// plus one when a zig-zag y follows; no offset is the single byte 0.
+    /// </summary>
+    public void WriteOffset(Vector2 value)
+    {
+        int y = Centimetres(value.Y);
+        WriteVarULong(ZigZag(Centimetres(value.X)) << 1 | (y != 0 ? 1ul : 0ul));
+        if (y != 0)
+        {
+            WriteVarUInt(ZigZag(y));
+        }
+    }
+
+    private static uint ZigZag(int value) => (uint)((value << 1) ^ (value >> 31));
+
     /// <summary>Metres as whole centimetres, clamped to ±10,000 km.</summary>
     public static int Centimetres(float metres) =>
         float.IsFinite(metres) ? (int)Math.Clamp(MathF.Round(metres * 100f), -1e9f, 1e9f) : 0;
