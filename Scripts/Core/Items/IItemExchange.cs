@@ -5,7 +5,7 @@ namespace Game.Core.Items;
 /// <summary>Single items into and out of a body's bag: taken for a throw, picked up, given back, exchanged with a container.</summary>
 public interface IItemExchange
 {
-    /// <summary>Takes exactly count units, or nothing and 0.</summary>
+    /// <summary>Takes exactly count units from the last stacks of the item backwards, or nothing and 0.</summary>
     int ApplyConsumeItem(string itemId, int count);
 
     /// <summary>Adds the stack when the point is within reach; gives the units taken (0 and a warning when out of reach).</summary>

@@ -89,7 +89,7 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
             Refuse("не граната", RequestWording.Refused(Request, "«" + PeerText.Shown(itemId) + "» не граната"));
             return;
         }
-        ItemState state = FirstStateOf(contents, itemId);
+        ItemState state = LastStateOf(contents, itemId);
         if (inventory.ApplyConsumeItem(itemId, 1) <= 0)
         {
             Refuse("нет в поклаже", RequestWording.Refused(Request, "гранаты «" + PeerText.Shown(itemId) + "» нет в поклаже"));
@@ -119,17 +119,17 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
         ServerThrow(clean);
     }
 
-    /// <summary>The state of the first bag stack of the item: the one a front-to-back take draws from.</summary>
-    private ItemState FirstStateOf(IInventorySnapshot inventory, string itemId)
+    /// <summary>The state of the last bag stack of the item: the one a consume draws from first.</summary>
+    private ItemState LastStateOf(IInventorySnapshot inventory, string itemId)
     {
         m_Items.Clear();
         inventory.CaptureInventory(m_Items, m_Equipment);
         ItemState state = default;
-        foreach (ItemStack stack in m_Items)
+        for (int i = m_Items.Count - 1; i >= 0; i--)
         {
-            if (stack.Count > 0 && string.Equals(stack.ItemId, itemId, StringComparison.Ordinal))
+            if (m_Items[i].Count > 0 && string.Equals(m_Items[i].ItemId, itemId, StringComparison.Ordinal))
             {
-                state = stack.State;
+                state = m_Items[i].State;
                 break;
             }
         }

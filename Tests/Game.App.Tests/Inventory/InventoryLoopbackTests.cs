@@ -302,4 +302,21 @@ public sealed class InventoryLoopbackTests
             w.Host.In(() => w.Host.Runtime.FindFirst<GrenadeRig>() is null)), "the grenade stayed after its blast");
         Assert.True(w.RunUntil(() => client.In(() => Own(client).Bag.CountOf("grenade") == 1)));
     }
+
+    [Fact]
+    public void A_grenade_whose_spawn_fails_goes_back_to_the_bag_as_the_very_unit_that_left_it()
+    {
+        using ObjectWorld w = Start();
+        GamePeer client = w.Clients[0];
+        ItemState marked = Durable(1f);
+        PlayerInventoryRig host = Fill(w, s_Nothing, Stack("grenade", 1), Stack("bolts"), Stack("grenade", 1, marked));
+        w.Host.Do(m => m.SetGrenadePrefab(null));
+        var channel = client.Body!.GetComponent<NetGrenadeChannel>()!;
+
+        Assert.True(client.In(() => channel.TrySendThrow(new GrenadeThrowRequest("grenade", Vector2.UnitX, 0.5f))));
+
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Error, "не задан префаб гранаты")));
+        w.RunFrames(5);
+        Assert.Equal([default, marked], w.Host.In(() => host.Bag.Stacks.Where(s => s.ItemId == "grenade").Select(s => s.State).ToArray()));
+    }
 }

@@ -42,7 +42,7 @@ public sealed class FakeBag : Component, IInventorySnapshot, IHandsState, IItemE
 
     public int ApplyConsumeItem(string itemId, int count)
     {
-        int index = Items.FindIndex(s => s.ItemId == itemId && s.Count >= count);
+        int index = Items.FindLastIndex(s => s.ItemId == itemId && s.Count >= count);
         if (index < 0)
         {
             return 0;
