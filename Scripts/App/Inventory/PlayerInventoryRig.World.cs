@@ -151,10 +151,18 @@ public sealed partial class PlayerInventoryRig
         return source is IWorldToggle toggle && toggle.ApplyToggle(this);
     }
 
-    /// <summary>An item-handling sound of this body: relayed to the other peers by the body's effects, else only heard here.</summary>
+    /// <summary>
+    /// An item-handling sound of this peer's own body, which asked for the change: relayed to the other peers by the
+    /// body's effects, else only heard here. The host applying another player's request plays none, since that peer
+    /// already played and relayed it.
+    /// </summary>
     public void PlayEffect(string code)
     {
         EnsureReady();
+        if (!IsLocalBody)
+        {
+            return;
+        }
         if (m_Effects is not null)
         {
             m_Effects.Play(code, Position_m);

@@ -39,6 +39,7 @@ public sealed class InventoryLoopbackTests
         body.AddComponent<NetItemCommands>();
         body.AddComponent<NetLoadout>();
         body.AddComponent<NetGrenadeChannel>();
+        body.AddComponent<Game.App.Effects.EffectRig>();
         body.AddComponent<LoadoutRig>().ProfileWait_sec = 60f;
     }
 
@@ -318,5 +319,25 @@ public sealed class InventoryLoopbackTests
         Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Error, "не задан префаб гранаты")));
         w.RunFrames(5);
         Assert.Equal([default, marked], w.Host.In(() => host.Bag.Stacks.Where(s => s.ItemId == "grenade").Select(s => s.State).ToArray()));
+    }
+
+    [Fact]
+    public void The_sound_of_an_item_request_plays_on_the_peer_that_asked_and_not_again_where_the_host_applies_it()
+    {
+        using ObjectWorld w = Start();
+        GamePeer client = w.Clients[0];
+        PlayerInventoryRig host = Fill(w, s_Nothing, Stack("rifle", 1, Rifle(rounds: 6, ammo: "ammo_a")), Stack("bolts"));
+        var played = new List<string>();
+        var heardOnHost = new List<string>();
+        PlayerInventoryRig mine = Own(client);
+        client.Do(_ => mine.GetComponent<Game.App.Effects.EffectRig>()!.EffectPlayed += played.Add);
+        w.Host.Do(_ => host.GetComponent<Game.App.Effects.EffectRig>()!.EffectPlayed += heardOnHost.Add);
+
+        client.Do(_ => mine.UnloadAmmoAt(0));
+
+        Assert.True(w.RunUntil(() => w.Host.In(() => host.Bag.CountOf("ammo_a") == 6)));
+        w.RunFrames(5);
+        Assert.Equal(["rifle_module"], played);
+        Assert.Empty(heardOnHost);
     }
 }
