@@ -46,7 +46,7 @@ public class InventoryViewBench
         }
         for (int i = 0; i < 4; i++)
         {
-            m_Bag.SlotList.Add(new InventorySlotRow(i == 0 ? "hands" : "body", "item.slot_" + i, 1, 10, 30, null, "weapon", "", 6f, 8f));
+            m_Bag.SlotList.Add(new InventorySlotRow { SlotKey = i == 0 ? "hands" : "body", NameKey = "item.slot_" + i, Count = 1, RoundsInMagazine = 10, MagazineSize = 30, Type = "weapon", Durability = 6f, DurabilityMax = 8f });
         }
         // Two versions of one stack, swapped in turn, so the changing case measures the window and not the source.
         m_Counted = [m_Bag.List[5], new InventoryRow { NameKey = "item.stack_5", Count = 99, Type = "medical", Durability = 5f, DurabilityMax = 8f, WeightGrams = 100 }];

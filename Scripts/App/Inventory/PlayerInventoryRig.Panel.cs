@@ -404,10 +404,19 @@ public sealed partial class PlayerInventoryRig
         string key = SlotKey((int)slot);
         if (stack.Count <= 0)
         {
-            return new InventorySlotRow(key, "", 0, 0, 0, null, "", "", 0f, 0f);
+            return new InventorySlotRow { SlotKey = key };
         }
-        return new InventorySlotRow(key, NameKeyOf(stack.ItemId), stack.Count, stack.State.RoundsInMagazine, MagazineSizeOfState(stack),
-            IconOf(stack.ItemId), "", "", durability, DurabilityMaxOf(stack.ItemId));
+        return new InventorySlotRow
+        {
+            SlotKey = key,
+            NameKey = NameKeyOf(stack.ItemId),
+            Count = stack.Count,
+            RoundsInMagazine = stack.State.RoundsInMagazine,
+            MagazineSize = MagazineSizeOfState(stack),
+            Icon = IconOf(stack.ItemId),
+            Durability = durability,
+            DurabilityMax = DurabilityMaxOf(stack.ItemId),
+        };
     }
 
     private void BuildActions()

@@ -39,11 +39,22 @@ public static class ProfileItemRows
     {
         if (stack.Count <= 0)
         {
-            return new InventorySlotRow(slotKey, "", 0, 0, 0, null, "", "", 0f, 0f);
+            return new InventorySlotRow { SlotKey = slotKey };
         }
         ItemData? item = ItemOf(content, stack.ItemId);
-        return new InventorySlotRow(slotKey, item?.NameKey ?? "", stack.Count, stack.State.RoundsInMagazine, MagazineSizeOf(content, stack),
-            item is null ? null : IconOf(content, stack.ItemId), item?.Type, item?.Behavior, stack.State.Durability, item?.DurabilityMax ?? 0f);
+        return new InventorySlotRow
+        {
+            SlotKey = slotKey,
+            NameKey = item?.NameKey,
+            Count = stack.Count,
+            RoundsInMagazine = stack.State.RoundsInMagazine,
+            MagazineSize = MagazineSizeOf(content, stack),
+            Icon = item is null ? null : IconOf(content, stack.ItemId),
+            Type = item?.Type,
+            Behavior = item?.Behavior,
+            Durability = stack.State.Durability,
+            DurabilityMax = item?.DurabilityMax ?? 0f,
+        };
     }
 
     public static InventoryMenuInfo Info(GameContent? content, ItemStack stack)

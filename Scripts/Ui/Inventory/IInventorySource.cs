@@ -135,34 +135,39 @@ public sealed record InventoryRow
     public Sprite? Icon { get; init; }
 }
 
-/// <summary>One equipment slot ("hands", "backpack", "head", "body" for a body); an empty slot has an empty name key.</summary>
+/// <summary>
+/// One equipment slot ("hands", "backpack", "head", "body" for a body), built with an initializer of the parts it has;
+/// an empty slot has only its slot key. Strings are never null.
+/// </summary>
 public sealed record InventorySlotRow
 {
-    public InventorySlotRow(string? slotKey, string? nameKey, int count, int roundsInMagazine, int magazineSize, Sprite? icon,
-        string? type, string? behavior, float durability, float durabilityMax)
-    {
-        SlotKey = slotKey ?? "";
-        NameKey = nameKey ?? "";
-        Count = count;
-        RoundsInMagazine = roundsInMagazine;
-        MagazineSize = magazineSize;
-        Icon = icon;
-        Type = type ?? "";
-        Behavior = behavior ?? "";
-        Durability = durability;
-        DurabilityMax = durabilityMax;
-    }
+    [AllowNull]
+    public string SlotKey { get; init => field = value ?? ""; } = "";
 
-    public string SlotKey { get; }
-    public string NameKey { get; }
-    public int Count { get; }
-    public int RoundsInMagazine { get; }
-    public int MagazineSize { get; }
-    public Sprite? Icon { get; }
-    public string Type { get; }
-    public string Behavior { get; }
-    public float Durability { get; }
-    public float DurabilityMax { get; }
+    /// <summary>The worn item's name key; "" for an empty slot.</summary>
+    [AllowNull]
+    public string NameKey { get; init => field = value ?? ""; } = "";
+
+    public int Count { get; init; }
+
+    public int RoundsInMagazine { get; init; }
+
+    /// <summary>0 for items without a magazine (no round count shown).</summary>
+    public int MagazineSize { get; init; }
+
+    public Sprite? Icon { get; init; }
+
+    /// <summary>The item's content type, read by the row stripe.</summary>
+    [AllowNull]
+    public string Type { get; init => field = value ?? ""; } = "";
+
+    [AllowNull]
+    public string Behavior { get; init => field = value ?? ""; } = "";
+
+    public float Durability { get; init; }
+
+    /// <summary>0 or less: the item has no durability (no percentage shown).</summary>
+    public float DurabilityMax { get; init; }
 }
 
 /// <summary>One entry of an item menu; its key alone is kept as given (a null key matches no action).</summary>

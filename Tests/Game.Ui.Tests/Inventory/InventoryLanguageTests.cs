@@ -19,7 +19,7 @@ public sealed partial class InventoryLanguageTests
         bag.RowList.Add(FakeInventory.Row("item.ammo_545_ps", "ammo", count: 3));
         foreach (string slot in new[] { "hands", "backpack", "head", "body" })
         {
-            bag.SlotList.Add(new InventorySlotRow(slot, "", 0, 0, 0, null, "", "", 0f, 0f));
+            bag.SlotList.Add(new InventorySlotRow { SlotKey = slot });
         }
         string[] keys = ["equip", "equip_item", "install_module", "unequip", "insert_module", "remove_module", "unload_ammo", "load_ammo", "drop", "use",
             "to_stash", "take", "put", "delete", "repair", "close", "buy", "sell", "hand_in", "cancel"];

@@ -35,6 +35,7 @@ public sealed class InventoryRecordTests
         Assert.Equal((0, 0, "", "", ""), (action.PricePerUnit, action.Count, action.Slot, action.ItemId, action.NameKey));
         Assert.Equal(0, new InventoryHandIn(null, null, null, -4).Remaining);
         Assert.Equal(0, new InventoryHandInResult(true, -1, false).Taken);
-        Assert.Equal("", new InventorySlotRow("hands", null, 0, 0, 0, null, null, null, 0f, 0f).NameKey);
+        var slot = new InventorySlotRow { SlotKey = null, NameKey = null, Type = null, Behavior = null };
+        Assert.Equal(("", "", "", ""), (slot.SlotKey, slot.NameKey, slot.Type, slot.Behavior));
     }
 }

@@ -179,10 +179,10 @@ public sealed class InventoryScreenshotTests
                 PricePerUnit = s.Price, CanHandIn = s.Id == "food_water",
             });
         }
-        bag.SlotList.Add(new InventorySlotRow("hands", "item.carbine_ks545", 1, 12, 30, null, "weapon", "", 7f, 8f));
-        bag.SlotList.Add(new InventorySlotRow("backpack", "item.backpack_large", 1, 0, 0, null, "gear", "", 0f, 0f));
-        bag.SlotList.Add(new InventorySlotRow("head", "", 0, 0, 0, null, "", "", 0f, 0f));
-        bag.SlotList.Add(new InventorySlotRow("body", "", 0, 0, 0, null, "", "", 0f, 0f));
+        bag.SlotList.Add(new InventorySlotRow { SlotKey = "hands", NameKey = "item.carbine_ks545", Count = 1, RoundsInMagazine = 12, MagazineSize = 30, Type = "weapon", Durability = 7f, DurabilityMax = 8f });
+        bag.SlotList.Add(new InventorySlotRow { SlotKey = "backpack", NameKey = "item.backpack_large", Count = 1, Type = "gear" });
+        bag.SlotList.Add(new InventorySlotRow { SlotKey = "head" });
+        bag.SlotList.Add(new InventorySlotRow { SlotKey = "body" });
         return bag;
     }
 

@@ -98,8 +98,8 @@ public sealed class InventoryWindowTests
         using (scene)
         {
             Assert.Equal(["Карабин КС-545 12/30", "Бутылка воды", "Пусто"], Shown(view));
-            source.SlotList.Add(new InventorySlotRow("hands", "item.carbine_ks545", 1, 29, 30, null, "weapon", "", 4f, 8f));
-            source.SlotList.Add(new InventorySlotRow("head", "", 0, 0, 0, null, "", "", 0f, 0f));
+            source.SlotList.Add(new InventorySlotRow { SlotKey = "hands", NameKey = "item.carbine_ks545", Count = 1, RoundsInMagazine = 29, MagazineSize = 30, Type = "weapon", Durability = 4f, DurabilityMax = 8f });
+            source.SlotList.Add(new InventorySlotRow { SlotKey = "head" });
             scene.Step();
             Assert.Equal("Руки: Карабин КС-545", view.SlotRows[0].Label!.Text);
             Assert.Equal("29/30·50%", Untagged(view.SlotRows[0].Right!.Text));
