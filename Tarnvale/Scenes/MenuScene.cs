@@ -85,6 +85,10 @@ public static class MenuScene
         ProfileScreenBuilder.Build(canvas.Transform, menu.ProfileButton, content).Menu = menuRig;
         NicknamePromptBuilder.Build(canvas.Transform);
         LicenseWindowBuilder.Build(canvas.Transform);
+        // Last of the menu's windows: it gives a click to every button made so far.
+        UiSoundRig uiSounds = rigs.AddComponent<UiSoundRig>();
+        uiSounds.Sound = sound;
+        uiSounds.Root = canvas.Rect;
 
         rigs.AddComponent<ProfileRig>().MenuSceneName = Name;
 

@@ -131,6 +131,7 @@ public static class RaidScene
         var memory = new Material(Shader.MemoryAndVision, "MemoryAndVision");
         stains.Material = memory;
         effects.SetActive(true);
+        RaidScreenEffects.BuildAimMarker(runtime);
 
         RaidEnvironment.Build(runtime, content, camera.GetComponent<Camera2D>()!, memory);
 
@@ -189,7 +190,8 @@ public static class RaidScene
 
     /// <summary>
     /// The in-raid menu with its settings window, the quest screen and the inventory window with the button that opens
-    /// it, over the event system that feeds them; gives the inventory window, which the scene root binds to the local body.
+    /// it, over the event system that feeds them, with the interface sounds and the damage vignette; gives the inventory
+    /// window, which the scene root binds to the local body.
     /// </summary>
     private static InventoryView BuildInterface(SceneRuntime runtime)
     {
@@ -205,7 +207,9 @@ public static class RaidScene
         settings.GameObject.SetActive(false);
         // Read-only in a raid; closed until its key or button opens it.
         QuestScreenBuilder.Build(canvas.Transform, readOnly: true);
-        return BuildInventoryWindow(canvas.Transform);
+        InventoryView inventory = BuildInventoryWindow(canvas.Transform);
+        RaidScreenEffects.OnCanvas(canvas, runtime.FindFirst<SoundRig>(includeInactive: true));
+        return inventory;
     }
 
     /// <summary>The inventory window, closed, and beside the menu button the button that opens and closes it.</summary>

@@ -112,7 +112,7 @@ public static class PlayerTemplate
         BuildPose(hands, "HandsPistol", HandsPose.PistolName, art.HandLeftPistol, art.HandRightPistol, PistolMuzzle_m, PistolBrassPort_m, tacticalUnderGun: true)
             .SetActive(false);
         SpriteRenderer collapsed = BuildCollapsed(root, art);
-        BuildVision(root, tuning.Vision);
+        BuildVision(root, rig, tuning.Vision);
 
         HumanoidLook look = root.AddComponent<HumanoidLook>();
         look.Content = content;
@@ -310,14 +310,29 @@ public static class PlayerTemplate
         return figure;
     }
 
-    /// <summary>The field of view: a light along the body's facing, shaped by the tuning.</summary>
-    private static void BuildVision(GameObject root, LightTuning shape)
+    /// <summary>
+    /// The field of view: a light along the body's look, shaped by the tuning, lit for the local player's own body or
+    /// the body it watches; and the body's sprites drawn always on the local player's copy and only inside that view on
+    /// every other.
+    /// </summary>
+    private static void BuildVision(GameObject root, PlayerRig rig, LightTuning shape)
     {
-        Light2D vision = root.Runtime.CreateObject<Light2D>("Vision", root.Transform);
+        GameObject node = root.Runtime.CreateObject("Vision", root.Transform);
+        Light2D vision = node.AddComponent<Light2D>();
         vision.InnerRadius_m = shape.InnerRadius_m;
         vision.OuterRadius_m = shape.OuterRadius_m;
         vision.InnerAngle_deg = shape.InnerAngle_deg;
         vision.OuterAngle_deg = shape.OuterAngle_deg;
+        AimFacingLight facing = node.AddComponent<AimFacingLight>();
+        facing.Player = rig;
+        facing.LightRole = AimFacingLight.Role.Vision;
+        facing.InnerRadius_m = shape.InnerRadius_m;
+        facing.OuterRadius_m = shape.OuterRadius_m;
+        facing.InnerAngle_deg = shape.InnerAngle_deg;
+        facing.OuterAngle_deg = shape.OuterAngle_deg;
+        PlayerVisionRig sprites = root.AddComponent<PlayerVisionRig>();
+        sprites.LocalMaterial = new Material(Shader.SpritesDefault, "LocalBody");
+        sprites.RemoteMaterial = new Material(Shader.VisionLimited, "RemoteBody");
     }
 
     /// <summary>The speed the host holds the owner's pose to; unchecked (0) when the tuning's speeds are impossible.</summary>

@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Audio;
 using Engine.Scenes;
 using Game.App.Boot;
+using Game.App.Effects;
 using Game.App.World;
 using Game.Core.Audio;
 using Game.Core.Maths;
@@ -32,6 +33,7 @@ public sealed class SoundRig : Component
     public const int MaxMissingReported = 256;
 
     private const string Speaker = "звук";
+    private const string PoolName = "Звуки";
     private const string PurposeText = "sound";
 
     private AudioSource[]? m_Sources;
@@ -539,11 +541,13 @@ public sealed class SoundRig : Component
             if (!m_SourceCritical[i])
             {
                 m_NextSource = (i + 1) % n;
+                PoolWarning.Report(Log, (float)Time.RealtimeSinceStartup_sec, PoolName, n, "оборван звук «" + m_SourceIds[i] + "»", this);
                 return i;
             }
         }
         int taken = m_NextSource % n;
         m_NextSource = (taken + 1) % n;
+        PoolWarning.Report(Log, (float)Time.RealtimeSinceStartup_sec, PoolName, n, "оборван важный звук «" + m_SourceIds[taken] + "»", this);
         return taken;
     }
 

@@ -26,6 +26,7 @@ public sealed class CasingRig : Component
     public const string SlotPrefix = "Casing ";
 
     private const string PurposeText = "casing";
+    private const string PoolName = "Гильзы";
 
     private CasingMotion[] m_Motions = [];
     private GameObject[] m_Objects = [];
@@ -274,6 +275,7 @@ public sealed class CasingRig : Component
             }
         }
         m_Next = (best + 1) % n;
+        PoolWarning.Report(Log, (float)Time.RealtimeSinceStartup_sec, PoolName, n, "заменена самая старая гильза", this);
         return best;
     }
 

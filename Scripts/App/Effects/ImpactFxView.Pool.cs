@@ -44,8 +44,9 @@ public sealed partial class ImpactFxView
         public bool IsFree(int slot) => !Renderers[slot].GameObject.ActiveSelf;
 
         /// <summary>The first free slot from the cursor on; with none free, the particle with the least time left gives way.</summary>
-        public int Take()
+        public int Take(out bool reused)
         {
+            reused = false;
             int n = Capacity;
             for (int k = 0; k < n; k++)
             {
@@ -66,6 +67,7 @@ public sealed partial class ImpactFxView
             }
             Cursor = (least + 1) % n;
             Active--;
+            reused = true;
             return least;
         }
     }

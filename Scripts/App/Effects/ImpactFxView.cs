@@ -119,7 +119,7 @@ public sealed partial class ImpactFxView : Component
         }
     }
 
-    private static void Spray(Pool pool, Vector2 point_m, Vector2 direction_m)
+    private void Spray(Pool pool, Vector2 point_m, Vector2 direction_m)
     {
         Burst s = pool.Settings;
         pool.Serial++;
@@ -130,7 +130,11 @@ public sealed partial class ImpactFxView : Component
         int n = Math.Clamp(s.Count, 1, MaxPerImpact);
         for (int j = 0; j < n; j++)
         {
-            int slot = pool.Take();
+            int slot = pool.Take(out bool reused);
+            if (reused)
+            {
+                PoolWarning.Report(Log, (float)Time.RealtimeSinceStartup_sec, pool.Name, pool.Capacity, "погашена частица ближе всех к концу", this);
+            }
             int h = unchecked(131 * j + 977 * pool.Serial);
             float angle = fullCircle ? 2f * MathF.PI * FxHash.Float01(h) : baseAngle + half * (2f * FxHash.Float01(h) - 1f);
             float speed = s.SpeedMin_m + FloatMath.Clamp01(FxHash.Float01(unchecked(h + 313))) * (s.SpeedMax_m - s.SpeedMin_m);

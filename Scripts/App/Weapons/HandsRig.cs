@@ -201,6 +201,8 @@ public sealed class HandsRig : Component
         {
             m_ShownWeaponId = weaponId;
             ShowPoseFor(weaponId);
+            // A local body keeps its always-drawn material on the pose just shown.
+            GetComponent<PlayerVisionRig>()?.Refresh();
         }
         if (m_Pose is null)
         {

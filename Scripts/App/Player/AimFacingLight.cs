@@ -1,0 +1,193 @@
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Core.Player;
+using Game.Net;
+
+namespace Game.App.Player;
+
+/// <summary>
+/// A 2D light on a body that turns with the body's look. In the role <see cref="Role.Vision"/> it is the player's
+/// field of view: lit only on the local player's own body (until it spectates another) or on the body the local player
+/// watches, and then it is the scene's vision mask, outside which remote bodies are not drawn. In the role
+/// <see cref="Role.ItemLight"/> (a carried lamp) it is never switched. A light that was off when first seen stays off.
+/// </summary>
+public sealed class AimFacingLight : Component, ILocalPlayerOnly
+{
+    public enum Role
+    {
+        Vision = 0,
+        ItemLight = 1,
+    }
+
+    private PlayerRig? m_Player;
+    private Role m_Role = Role.ItemLight;
+    private float m_ConeAxisOffset_deg = -90f;
+    private float m_InnerRadius_m = 1.5f;
+    private float m_OuterRadius_m = 1.5f;
+    private float m_InnerAngle_deg = 360f;
+    private float m_OuterAngle_deg = 360f;
+    private bool m_ApplySize = true;
+    private Light2D? m_Light;
+    private bool m_DefaultEnabled;
+    private bool m_DefaultCaptured;
+    private bool m_Watched;
+    private bool m_VisionSuppressed;
+    private bool m_IsLocal = true;
+
+    /// <summary>The body whose look direction turns the light.</summary>
+    public PlayerRig? Player
+    {
+        get => m_Player;
+        set => m_Player = value;
+    }
+
+    public Role LightRole
+    {
+        get => m_Role;
+        set => m_Role = value;
+    }
+
+    /// <summary>Added to the look angle to give the light's rotation: a light's cone is centred on its up axis.</summary>
+    public float ConeAxisOffset_deg
+    {
+        get => m_ConeAxisOffset_deg;
+        set => m_ConeAxisOffset_deg = value;
+    }
+
+    public float InnerRadius_m
+    {
+        get => m_InnerRadius_m;
+        set => m_InnerRadius_m = value;
+    }
+
+    /// <summary>The reach; equal to the inner radius gives a hard edge.</summary>
+    public float OuterRadius_m
+    {
+        get => m_OuterRadius_m;
+        set => m_OuterRadius_m = value;
+    }
+
+    public float InnerAngle_deg
+    {
+        get => m_InnerAngle_deg;
+        set => m_InnerAngle_deg = value;
+    }
+
+    /// <summary>Wider than the inner angle gives a soft edge.</summary>
+    public float OuterAngle_deg
+    {
+        get => m_OuterAngle_deg;
+        set => m_OuterAngle_deg = value;
+    }
+
+    /// <summary>Write the four size values into the light every frame.</summary>
+    public bool ApplySize
+    {
+        get => m_ApplySize;
+        set => m_ApplySize = value;
+    }
+
+    public Light2D? Light => m_Light;
+
+    public bool IsWatched => m_Watched;
+
+    public bool IsVisionSuppressed => m_VisionSuppressed;
+
+    public void SetLocal(bool isLocal)
+    {
+        CaptureDefault();
+        m_IsLocal = isLocal;
+        ApplyVisionRule();
+    }
+
+    /// <summary>The local player spectates this body (set on the watched body's vision light, cleared on the previous one).</summary>
+    public void SetWatched(bool watched)
+    {
+        CaptureDefault();
+        m_Watched = watched;
+        ApplyVisionRule();
+    }
+
+    /// <summary>This is the local player's own body while it spectates another.</summary>
+    public void SetVisionSuppressed(bool suppressed)
+    {
+        CaptureDefault();
+        m_VisionSuppressed = suppressed;
+        ApplyVisionRule();
+    }
+
+    protected override void Awake()
+    {
+        CaptureDefault();
+        WriteSize();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (m_ApplySize)
+        {
+            WriteSize();
+        }
+        if (m_Light is { IsDestroyed: false } light && m_IsLocal && m_Player is { IsDestroyed: false } player
+            && player.LookDirection != System.Numerics.Vector2.Zero)
+        {
+            light.Transform.Rotation_deg = AimPointSolver.Angle_deg(player.LookDirection) + m_ConeAxisOffset_deg;
+        }
+        // A mask left by a body that has gone is taken over by the one that is lit now.
+        if (IsLitByRule && m_Light is { IsActiveAndEnabled: true } shown && Runtime.GetSystem<RenderWorld>() is { } world
+            && world.VisionLight is not { IsActiveAndEnabled: true, IsDestroyed: false })
+        {
+            world.VisionLight = shown;
+        }
+    }
+
+    protected override void OnDestroy() => Withdraw();
+
+    private bool IsLitByRule => m_Role == Role.Vision && m_DefaultEnabled && (m_Watched || (m_IsLocal && !m_VisionSuppressed));
+
+    private void CaptureDefault()
+    {
+        m_Light ??= GetComponent<Light2D>();
+        if (m_Light is not null && !m_DefaultCaptured)
+        {
+            m_DefaultEnabled = m_Light.Enabled;
+            m_DefaultCaptured = true;
+        }
+    }
+
+    private void WriteSize()
+    {
+        if (m_Light is not { IsDestroyed: false } light)
+        {
+            return;
+        }
+        light.InnerAngle_deg = m_InnerAngle_deg;
+        light.OuterAngle_deg = m_OuterAngle_deg;
+        light.InnerRadius_m = m_InnerRadius_m;
+        light.OuterRadius_m = m_OuterRadius_m;
+    }
+
+    private void ApplyVisionRule()
+    {
+        if (m_Role != Role.Vision || m_Light is not { IsDestroyed: false } light)
+        {
+            return;
+        }
+        bool lit = IsLitByRule;
+        light.Enabled = lit;
+        if (lit)
+        {
+            Runtime.GetOrAddSystem<RenderWorld>().VisionLight = light;
+            return;
+        }
+        Withdraw();
+    }
+
+    private void Withdraw()
+    {
+        if (m_Light is not null && Runtime.GetSystem<RenderWorld>() is { } world && ReferenceEquals(world.VisionLight, m_Light))
+        {
+            world.VisionLight = null;
+        }
+    }
+}
