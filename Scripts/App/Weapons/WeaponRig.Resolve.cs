@@ -57,22 +57,10 @@ public sealed partial class WeaponRig
                 ImpactFxKind.None, primary ? shotCode : null, primary ? ammoId : null, primary);
             if (FirstHittable(request.Origin_m, direction, range) is { Collider: { } collider } hit)
             {
-                outcome = outcome with { To_m = hit.Point };
-                if (ShotRay.HittableOf(collider) is { } target)
-                {
-                    HitResult result = target.ApplyHit(DamageOf(damage, HitPart.ZoneOf(collider), hit.Point, ammoId, shooterUserId));
-                    outcome = outcome with
-                    {
-                        Kind = result.Applied ? ShotHitKind.Body : ShotHitKind.Nothing,
-                        HitCode = result.ImpactCode,
-                        FallbackCode = result.FallbackCode,
-                        Fx = result.Fx,
-                    };
-                }
-                else
-                {
-                    outcome = outcome with { Kind = ShotHitKind.Surface, SurfaceId = SurfaceTag.SurfaceOf(collider) };
-                }
+                outcome = ShotRay.HittableOf(collider) is { } target
+                    ? ShotRay.OnBody(outcome, hit.Point,
+                        target.ApplyHit(DamageOf(damage, HitPart.ZoneOf(collider), hit.Point, ammoId, shooterUserId)))
+                    : ShotRay.OnSurface(outcome, hit.Point, collider);
             }
             outcomes.Add(outcome);
         }
@@ -106,33 +94,8 @@ public sealed partial class WeaponRig
             return null;
         }
         int count = physics.RayCast(origin_m, direction, range_m, PhysicsFilters.WithMask(HitMask), m_HitBuffer);
-        Engine.Scenes.Transform root = Root;
-        int target = -1, blocker = -1;
-        float targetDistance = float.MaxValue, blockerDistance = float.MaxValue;
-        for (int i = 0; i < count; i++)
-        {
-            RaycastHit2D hit = m_HitBuffer[i];
-            if (hit.Collider is not { } collider)
-            {
-                continue;
-            }
-            switch (ShotRay.Classify(collider, root))
-            {
-                case ShotStop.Blocker when hit.Distance < blockerDistance:
-                    blocker = i;
-                    blockerDistance = hit.Distance;
-                    break;
-                case ShotStop.Target when hit.Distance < targetDistance:
-                    target = i;
-                    targetDistance = hit.Distance;
-                    break;
-            }
-        }
-        if (target >= 0 && targetDistance < blockerDistance)
-        {
-            return m_HitBuffer[target];
-        }
-        return blocker >= 0 ? m_HitBuffer[blocker] : null;
+        int stop = ShotRay.FirstStop(m_HitBuffer, count, Root);
+        return stop >= 0 ? m_HitBuffer[stop] : null;
     }
 
     /// <summary>One projectile's hit: the ammunition's numbers, the part's zone, the weapon and its modules in hands.</summary>
