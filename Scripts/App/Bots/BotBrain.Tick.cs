@@ -56,7 +56,9 @@ public sealed partial class BotBrain
         bool visible = m_Senses is { HasVisibleTarget: true };
         if (m_Senses is { } senses && senses.ConsumeTargetDroppedUnconscious())
         {
+            // Forgotten with its last sight, so the fight's grace does not hold the bot on a body that lies still.
             ForgetTarget();
+            m_LastSeen_sec = Never_sec;
             m_Suppressing = false;
             StopGun();
             visible = false;

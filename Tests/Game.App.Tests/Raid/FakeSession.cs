@@ -5,10 +5,10 @@ using Game.Net;
 namespace Game.App.Tests.Raid;
 
 /// <summary>
-/// A network facade that reports a local body, plays a lobby from its settable state, makes bot corpses when told to and
-/// records what is asked of it.
+/// A network facade that reports a local body, plays a lobby from its settable state, makes bot corpses and grenades when
+/// told to and records what is asked of it.
 /// </summary>
-internal sealed class FakeSession : ILocalPlayerSource, IBotCorpseSink
+internal sealed class FakeSession : ILocalPlayerSource, IBotCorpseSink, Game.Core.Combat.IGrenadeSpawner
 {
     public event Action<GameObject?>? LocalPlayerChanged;
     public event Action<RaidServer>? ServerFound { add { } remove { } }
@@ -98,5 +98,18 @@ internal sealed class FakeSession : ILocalPlayerSource, IBotCorpseSink
     {
         BotCorpses.Add((position_m, items.ToArray(), angle_deg, downedPartId));
         return MakesCorpses;
+    }
+
+    /// <summary>The grenades asked for, in order, made or not.</summary>
+    public List<(string ItemId, System.Numerics.Vector2 Origin, System.Numerics.Vector2 Direction, float Power01, string Owner)> Throws { get; } = new();
+
+    /// <summary>Whether a grenade asked for is made.</summary>
+    public bool GrenadeAnswer { get; set; } = true;
+
+    public bool ServerSpawnGrenade(string itemId, System.Numerics.Vector2 origin_m, System.Numerics.Vector2 direction, float power01,
+        string ownerUserId)
+    {
+        Throws.Add((itemId, origin_m, direction, power01, ownerUserId));
+        return GrenadeAnswer;
     }
 }
