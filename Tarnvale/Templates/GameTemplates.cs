@@ -47,25 +47,37 @@ public static class GameTemplates
         GameContent.Shared.ContainerPrefabs = table;
     }
 
-    /// <summary>The practice ground's dummies and plank with their remains, and the entity kinds they stand for.</summary>
+    /// <summary>
+    /// The practice dummies, the breakable props and every kind of remains, the trees, and the entity kinds they stand
+    /// for in the content's table (the player's body among them).
+    /// </summary>
     private static void RegisterTargets(SceneRuntime runtime, string data)
     {
         Sprite? dummy = Picture(runtime, data, PracticeDummyTemplate.Picture);
         Sprite? armored = Picture(runtime, data, PracticeDummyTemplate.ArmoredPicture);
-        Sprite? plank = Picture(runtime, data, TargetPlankTemplate.Picture);
-        Sprite? dummyRemains = Picture(runtime, data, RemainsTemplate.DummyPicture);
-        Sprite? plankDebris = Picture(runtime, data, RemainsTemplate.PlankPicture);
         runtime.Templates.Register(PracticeDummyTemplate.Name, o => PracticeDummyTemplate.Build(o, dummy, PracticeDummyTemplate.EntityId));
         runtime.Templates.Register(PracticeDummyTemplate.ArmoredName, o => PracticeDummyTemplate.Build(o, armored, PracticeDummyTemplate.ArmoredEntityId));
-        runtime.Templates.Register(TargetPlankTemplate.Name, o => TargetPlankTemplate.Build(o, plank));
-        runtime.Templates.Register(RemainsTemplate.DummyName, o => RemainsTemplate.Build(o, dummyRemains));
-        runtime.Templates.Register(RemainsTemplate.PlankName, o => RemainsTemplate.Build(o, plankDebris));
-        GameContent.Shared.EntityPrefabs =
-        [
-            new PrefabById(PracticeDummyTemplate.EntityId, PracticeDummyTemplate.Name),
-            new PrefabById(PracticeDummyTemplate.ArmoredEntityId, PracticeDummyTemplate.ArmoredName),
-            new PrefabById(TargetPlankTemplate.EntityId, TargetPlankTemplate.Name),
-        ];
+        var entities = new List<PrefabById>
+        {
+            new(PracticeDummyTemplate.EntityId, PracticeDummyTemplate.Name),
+            new(PracticeDummyTemplate.ArmoredEntityId, PracticeDummyTemplate.ArmoredName),
+            new(PlayerTemplate.EntityId, PlayerTemplate.Name),
+        };
+        foreach (DestructibleKind kind in DestructibleTemplate.Kinds)
+        {
+            Sprite? picture = Picture(runtime, data, kind.Picture);
+            runtime.Templates.Register(kind.Name, o => DestructibleTemplate.Build(o, kind, picture));
+            entities.Add(new PrefabById(kind.EntityId, kind.Name));
+        }
+        foreach (RemainsKind kind in RemainsTemplate.Kinds)
+        {
+            Sprite? picture = Picture(runtime, data, kind.Picture);
+            runtime.Templates.Register(kind.Name, o => RemainsTemplate.Build(o, picture));
+        }
+        Sprite? crown = Picture(runtime, data, TreeTemplate.CrownPicture);
+        Sprite? trunk = Picture(runtime, data, TreeTemplate.TrunkPicture);
+        runtime.Templates.Register(TreeTemplate.Name, o => TreeTemplate.Build(o, crown, trunk));
+        GameContent.Shared.EntityPrefabs = entities.ToArray();
     }
 
     private static Sprite? Picture(SceneRuntime runtime, string data, string path)

@@ -38,6 +38,9 @@ public static class PlayerTemplate
 {
     public const string Name = "Player";
 
+    /// <summary>The entity kind of the content that a player's body is, in the content's template table.</summary>
+    public const string EntityId = "player_body";
+
     /// <summary>The movement circle: what walls stop and what spawn placement keeps apart.</summary>
     public const float MoveRadius_m = 0.3f;
 

@@ -1,14 +1,11 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Net.Objects;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Combat;
 using Game.Core.Entities;
 using Game.Core.World;
-using Game.Net.World;
 
 namespace Tarnvale.Templates;
 
@@ -35,15 +32,7 @@ public static class PracticeDummyTemplate
     public static void Build(GameObject root, Sprite? picture, string entityId)
     {
         ArgumentNullException.ThrowIfNull(root);
-        GameContent content = GameContent.Shared;
-        AssetLibraries.EnsureLoaded(content, root.Runtime.Application.ReadOnlyDataPath, root.Runtime.Log);
-        root.AddComponent<NetworkIdentity>();
-        root.AddComponent<NetEntity>();
-        HitTarget target = root.AddComponent<HitTarget>();
-        target.Content = content;
-        target.EntityId = entityId;
-        target.Tuning = content.CombatTuning;
-        target.RemainsTemplate = RemainsTemplate.DummyName;
+        HittableBody.Add(root, entityId, RemainsTemplate.DummyRemains.Name);
         root.AddComponent<CircleCollider2D>().Radius = PostRadius_m;
 
         SpriteRenderer body = root.Runtime.CreateObject<SpriteRenderer>("Body", root.Transform);

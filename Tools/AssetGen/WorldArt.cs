@@ -28,7 +28,13 @@ public static class WorldArt
         yield return ("dummy_remains", DummyRemains);
         yield return ("target_plank", TargetPlank);
         yield return ("plank_debris", PlankDebris);
+        yield return ("crate_breakable", CrateBreakable);
+        yield return ("crate_debris", CrateDebris);
+        yield return ("barrel_metal", () => Barrel(broken: false));
+        yield return ("barrel_wreck", () => Barrel(broken: true));
         yield return ("bush", Bush);
+        yield return ("tree_crown", TreeCrown);
+        yield return ("tree_trunk", TreeTrunk);
         for (int i = 0; i < GrassVariants; i++)
         {
             int v = i;
@@ -162,6 +168,85 @@ public static class WorldArt
         c.Polygon([(1, 3), (12, 1), (13, 5), (2, 7)], Colours.Hex("#9A7448"));
         c.Polygon([(16, 6), (30, 4), (31, 8), (17, 10)], Colours.Hex("#8A6640"));
         c.Rect(12, 8, 3, 2, Colours.Hex("#B88C58"));
+        c.Outline(Colours.Ink);
+        return c;
+    }
+
+    /// <summary>A light plank crate, nailed loosely: the one that breaks under fire.</summary>
+    private static Canvas CrateBreakable()
+    {
+        var c = new Canvas(26, 26);
+        c.Rect(1, 1, 24, 24, Colours.Hex("#B08A58"));
+        c.Rect(1, 1, 24, 3, Colours.Hex("#7A5C38"));
+        c.Rect(1, 22, 24, 3, Colours.Hex("#7A5C38"));
+        c.Rect(1, 1, 3, 24, Colours.Hex("#7A5C38"));
+        c.Rect(22, 1, 3, 24, Colours.Hex("#7A5C38"));
+        c.Line(4, 4, 22, 22, 2, Colours.Hex("#8A6A40"));
+        c.Line(22, 4, 4, 22, 2, Colours.Hex("#8A6A40"));
+        c.Outline(Colours.Ink);
+        return c;
+    }
+
+    private static Canvas CrateDebris()
+    {
+        var c = new Canvas(30, 26);
+        c.Polygon([(2, 4), (14, 2), (15, 6), (3, 8)], Colours.Hex("#B08A58"));
+        c.Polygon([(17, 10), (28, 7), (29, 11), (18, 14)], Colours.Hex("#9A7448"));
+        c.Polygon([(4, 16), (12, 14), (14, 23), (6, 24)], Colours.Hex("#7A5C38"));
+        c.Rect(18, 19, 8, 2, Colours.Hex("#B08A58"));
+        c.Outline(Colours.Ink);
+        return c;
+    }
+
+    /// <summary>A steel drum from above, its lid ringed; the wreck is torn open and dented.</summary>
+    private static Canvas Barrel(bool broken)
+    {
+        var c = new Canvas(22, 22);
+        Rgba steel = Colours.Hex("#3F6A8A");
+        c.Ellipse(11, 11, 10, 10, steel);
+        c.Ellipse(11, 11, 7, 7, Colours.Shade(steel, 1.2f));
+        c.Ellipse(11, 11, 5.5f, 5.5f, steel);
+        if (broken)
+        {
+            c.Polygon([(6, 4), (16, 6), (13, 12), (8, 10)], Colours.Hex("#1E2226"));
+            c.Line(3, 15, 19, 17, 1.5f, Colours.Hex("#8A8E92"));
+        }
+        else
+        {
+            c.Ellipse(15, 8, 1.5f, 1.5f, Colours.Hex("#C8CCD0"));
+        }
+        c.Outline(Colours.Ink);
+        return c;
+    }
+
+    /// <summary>A tree crown from above, 128 x 128 px (4 m): a dark round canopy with lighter clumps towards the sun.</summary>
+    private static Canvas TreeCrown()
+    {
+        var c = new Canvas(128, 128);
+        var rng = new Game.Core.Seeds.Rng(11u, "tree_crown");
+        c.Ellipse(64, 64, 60, 60, Colours.Hex("#1F3A1C"));
+        for (int i = 0; i < 14; i++)
+        {
+            float a = i * MathF.Tau / 14f + rng.NextFloat01() * 0.3f;
+            float r = 30f + 14f * rng.NextFloat01();
+            c.Ellipse(64 + MathF.Cos(a) * r, 64 + MathF.Sin(a) * r, 18f + 6f * rng.NextFloat01(), 18f + 6f * rng.NextFloat01(), Colours.Hex("#2C5126"));
+        }
+        for (int i = 0; i < 7; i++)
+        {
+            float a = i * MathF.Tau / 7f + 0.4f;
+            c.Ellipse(56 + MathF.Cos(a) * 18f, 56 + MathF.Sin(a) * 18f, 14f, 14f, Colours.Hex("#3C6A30"));
+        }
+        c.Ellipse(50, 50, 12, 12, Colours.Hex("#4E8040"));
+        return c;
+    }
+
+    /// <summary>The trunk under the crown, 20 x 20 px: bark with a lighter cut ring.</summary>
+    private static Canvas TreeTrunk()
+    {
+        var c = new Canvas(20, 20);
+        c.Ellipse(10, 10, 9, 9, Colours.Hex("#4A3422"));
+        c.Ellipse(10, 10, 6, 6, Colours.Hex("#6A4A30"));
+        c.Ellipse(10, 10, 2, 2, Colours.Hex("#4A3422"));
         c.Outline(Colours.Ink);
         return c;
     }

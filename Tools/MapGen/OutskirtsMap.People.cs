@@ -43,7 +43,7 @@ public static partial class OutskirtsMap
             TiledProperty.Text("BossProfileId", "warden_boss"));
         map.Point(Layers.Bots, "Assault east fields", Classes.Assault, 185, 30, Pool("assault_raider"));
         // The guard post's radio calls the raiders in from the east fields.
-        map.Point(Layers.World, "Radio switch", Classes.Switch, 114.8f, 17.8f, TiledProperty.Text("TargetNames", "Assault east fields"));
+        map.PointFor(Classes.Assault, Layers.World, "Radio switch", Classes.Switch, 114.8f, 17.8f, TiledProperty.Text("TargetNames", "Assault east fields"));
     }
 
     private static TiledProperty Pool(string profile) => TiledProperty.Text("Pool", profile);

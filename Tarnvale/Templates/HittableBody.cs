@@ -1,0 +1,25 @@
+using Engine.Net.Objects;
+using Engine.Scenes;
+using Game.App.Boot;
+using Game.App.Combat;
+using Game.Net.World;
+
+namespace Tarnvale.Templates;
+
+/// <summary>The root parts of every networked body of an entity kind: its network identity, the networked entity and its hit entry.</summary>
+internal static class HittableBody
+{
+    public static HitTarget Add(GameObject root, string entityId, string remainsTemplate)
+    {
+        GameContent content = GameContent.Shared;
+        AssetLibraries.EnsureLoaded(content, root.Runtime.Application.ReadOnlyDataPath, root.Runtime.Log);
+        root.AddComponent<NetworkIdentity>();
+        root.AddComponent<NetEntity>();
+        HitTarget target = root.AddComponent<HitTarget>();
+        target.Content = content;
+        target.EntityId = entityId;
+        target.Tuning = content.CombatTuning;
+        target.RemainsTemplate = remainsTemplate;
+        return target;
+    }
+}
