@@ -1,4 +1,5 @@
 using Engine.Maps;
+using Game.App.Bots;
 using Game.App.Quests;
 using Game.App.World;
 using Game.Net.Session;
@@ -21,6 +22,8 @@ public static class RaidMapTypes
         types.RegisterComponent<QuestPointRig>(nameof(QuestPointRig));
         types.RegisterComponent<InteriorZone>(nameof(InteriorZone));
         types.RegisterComponent<BushRig>(nameof(BushRig));
+        types.RegisterComponent<BotHome>(nameof(BotHome));
+        types.RegisterComponent<AssaultSpawn>(nameof(AssaultSpawn));
         return types;
     }
 }

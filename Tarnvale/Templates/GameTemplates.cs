@@ -22,6 +22,9 @@ public static class GameTemplates
         runtime.Templates.Register(BrassCasingTemplate.Name, o => BrassCasingTemplate.Build(o, casing));
         PlayerTemplateArt player = PlayerTemplateArt.Read(path => Picture(runtime, data, path));
         runtime.Templates.Register(PlayerTemplate.Name, o => PlayerTemplate.Build(o, player));
+        runtime.Templates.Register(BotTemplate.Name, o => BotTemplate.Build(o, player));
+        GameContent.Shared.SetBotPrefab(BotTemplate.Name);
+        runtime.Templates.Register(CorpseTemplate.Name, o => CorpseTemplate.Build(o, player.Collapsed));
         runtime.Templates.Register(LobbySeatTemplate.Name, LobbySeatTemplate.Build);
         Sprite? grenade = Picture(runtime, data, GrenadeTemplate.Picture);
         Sprite? flash = Picture(runtime, data, GrenadeTemplate.FlashPicture);

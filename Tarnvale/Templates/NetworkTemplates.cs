@@ -6,7 +6,7 @@ namespace Tarnvale.Templates;
 
 /// <summary>
 /// The templates every peer's network manager must know: the player body, the lobby seat, the corpse, the grenade, the
-/// dropped item and the containers. Each is handed over once it is registered; one that no builder registers yet is
+/// bot, the dropped item and the containers. Each is handed over once it is registered; one that no builder registers yet is
 /// left out, and the manager then says what it lacks when it would need it.
 /// </summary>
 public static class NetworkTemplates
@@ -35,7 +35,8 @@ public static class NetworkTemplates
         {
             manager.SetGrenadePrefab(Grenade);
         }
-        // The host makes these during a raid: dropped items, and the containers and entities that loot spots place.
+        // The host makes these during a raid: bots, dropped items, and the containers and entities that loot spots place.
+        Spawnable(manager, templates, BotTemplate.Name);
         Spawnable(manager, templates, DroppedItemTemplate.Name);
         foreach (string containerId in ContainerTemplate.ContainerIds)
         {

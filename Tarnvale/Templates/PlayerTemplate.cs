@@ -166,7 +166,7 @@ public static class PlayerTemplate
     }
 
     /// <summary>A thin warm line over the world; the presenter copies it into its pool and shows each copy for a moment.</summary>
-    private static LineRenderer BuildTracer(GameObject root)
+    internal static LineRenderer BuildTracer(GameObject root)
     {
         LineRenderer tracer = root.Runtime.CreateObject<LineRenderer>("Tracer", root.Transform);
         tracer.StartWidth = TracerWidth_m;
@@ -231,7 +231,7 @@ public static class PlayerTemplate
     }
 
     /// <summary>The torso with its vest, the backpack behind it and the two limbs at its shoulders.</summary>
-    private static SpriteRenderer BuildBody(GameObject root, PlayerTemplateArt art)
+    internal static SpriteRenderer BuildBody(GameObject root, PlayerTemplateArt art)
     {
         SpriteRenderer torso = Picture(root, "Body", art.Body, BodyOrder, Vector2.Zero);
         CapsuleCollider2D shape = torso.GameObject.AddComponent<CapsuleCollider2D>();
@@ -245,7 +245,7 @@ public static class PlayerTemplate
         return torso;
     }
 
-    private static SpriteRenderer BuildHead(GameObject root, PlayerTemplateArt art)
+    internal static SpriteRenderer BuildHead(GameObject root, PlayerTemplateArt art)
     {
         SpriteRenderer head = Picture(root, "Head", art.Head, HeadOrder, Vector2.Zero);
         CircleCollider2D shape = head.GameObject.AddComponent<CircleCollider2D>();
@@ -302,7 +302,7 @@ public static class PlayerTemplate
     }
 
     /// <summary>The lying figure with the oval that takes the standing colliders' place; off until the body falls.</summary>
-    private static SpriteRenderer BuildCollapsed(GameObject root, PlayerTemplateArt art)
+    internal static SpriteRenderer BuildCollapsed(GameObject root, PlayerTemplateArt art)
     {
         SpriteRenderer figure = Picture(root, "Collapsed", art.Collapsed, CollapsedOrder, Vector2.Zero);
         CapsuleCollider2D oval = figure.GameObject.AddComponent<CapsuleCollider2D>();
@@ -352,13 +352,13 @@ public static class PlayerTemplate
         }
     }
 
-    private static void Part(Collider2D collider, HitZone zone)
+    internal static void Part(Collider2D collider, HitZone zone)
     {
         collider.IsTrigger = true;
         collider.GameObject.AddComponent<HitPart>().Configure(zone);
     }
 
-    private static SpriteRenderer Picture(GameObject parent, string name, Sprite? sprite, int order, Vector2 at_m)
+    internal static SpriteRenderer Picture(GameObject parent, string name, Sprite? sprite, int order, Vector2 at_m)
     {
         SpriteRenderer renderer = parent.Runtime.CreateObject<SpriteRenderer>(name, parent.Transform);
         renderer.Transform.LocalPosition = new Vector3(at_m, 0f);

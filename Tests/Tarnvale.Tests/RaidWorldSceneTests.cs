@@ -98,6 +98,42 @@ public sealed class RaidWorldSceneTests(OffscreenFixture offscreen)
     }
 
     [Fact]
+    public void After_the_loot_spots_and_the_bake_the_host_fills_the_yards_bot_home_with_patrolling_bots_of_the_bot_template()
+    {
+        using RaidSceneHost host = OpenAsHost();
+        RaidClocks.Publish(FakeRaidClock.At(12f));
+        Game.App.Bots.BotSpawner spawner = host.Runtime.FindFirst<Game.App.Bots.BotSpawner>()!;
+        for (int i = 0; i < 60 && !spawner.IsReady; i++)
+        {
+            host.Step(1);
+        }
+
+        Assert.True(spawner.IsReady);
+        Assert.DoesNotContain(host.Logs.Entries, e => e.Level != LogLevel.Info);
+        string[] start = host.Logs.Entries.Select(e => e.Message).Where(m => m.StartsWith("Лут-точки:", StringComparison.Ordinal) ||
+            m.StartsWith("Навигация:", StringComparison.Ordinal) || m.StartsWith("BotSpawner: ботов", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(3, start.Length);
+        Assert.StartsWith("Лут-точки:", start[0]);
+        Assert.StartsWith("Навигация:", start[1]);
+        var bots = new List<Game.App.Bots.BotPatrolRig>();
+        host.Runtime.FindAll(bots);
+        Assert.InRange(bots.Count, 2, 3);
+        Assert.Equal("BotSpawner: ботов " + bots.Count + " из домов 1", start[2]);
+        Vector2 home = host.Runtime.FindObject("Home practice yard")!.Transform.Position2;
+        foreach (Game.App.Bots.BotPatrolRig bot in bots)
+        {
+            Assert.Equal("garrison_guard", bot.Name);
+            Assert.True(bot.IsReady);
+            Assert.InRange(Vector2.Distance(bot.Position_m, home), 0f, 4.01f);
+            Assert.True(bot.GetComponent<Game.App.Bots.BotSensesRig>()!.IsReady);
+            Assert.True(bot.GetComponent<Game.App.Bots.BotLoadoutRig>()!.View.HasWeapon);
+            Assert.Equal("bot_body", bot.GetComponent<HitTarget>()!.EntityId);
+        }
+        host.Step(120);
+        Assert.Contains(bots, b => Vector2.Distance(b.Position_m, home) > 0.5f || b.Speed_m_per_sec > 0f);
+    }
+
+    [Fact]
     public void At_night_the_switched_house_lamps_and_the_street_lamp_light_their_ground_and_the_door_stands_open()
     {
         using RaidSceneHost host = OpenAsHost();

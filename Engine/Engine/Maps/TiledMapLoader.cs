@@ -343,6 +343,8 @@ public sealed class TiledMapLoader
                     return true;
                 }
                 return false;
+            case JsonValueKind.String when TryParseText(text!, target, out result):
+                return true;
             case JsonValueKind.String when target.IsEnum:
                 if (Enum.TryParse(target, text, ignoreCase: false, out object? parsed) && Enum.IsDefined(target, parsed!))
                 {
@@ -388,6 +390,50 @@ public sealed class TiledMapLoader
             default:
                 return false;
         }
+    }
+
+    /// <summary>
+    /// A text into a type that parses itself (<see cref="IParsable{TSelf}"/>), or into an array of such values written
+    /// with commas between; false when the type is neither or a part does not parse.
+    /// </summary>
+    private static bool TryParseText(string text, Type target, out object? result)
+    {
+        result = null;
+        if (target.IsArray && target.GetElementType() is { } element && ParserOf(element) is { } parseItem)
+        {
+            string[] parts = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            var items = Array.CreateInstance(element, parts.Length);
+            for (int i = 0; i < parts.Length; i++)
+            {
+                if (!TryParseWith(parseItem, parts[i], out object? item))
+                {
+                    return false;
+                }
+                items.SetValue(item, i);
+            }
+            result = items;
+            return true;
+        }
+        return ParserOf(target) is { } parse && TryParseWith(parse, text.Trim(), out result);
+    }
+
+    private static MethodInfo? ParserOf(Type type)
+    {
+        // Numbers and texts keep their own JSON kinds: a quoted number stays a fault of the map.
+        if (type.IsPrimitive || type == typeof(string) || type == typeof(decimal) || !type.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IParsable<>)))
+        {
+            return null;
+        }
+        return type.GetMethod("TryParse", BindingFlags.Public | BindingFlags.Static,
+            [typeof(string), typeof(IFormatProvider), type.MakeByRefType()]);
+    }
+
+    private static bool TryParseWith(MethodInfo parse, string text, out object? value)
+    {
+        object?[] args = [text, CultureInfo.InvariantCulture, null];
+        bool ok = parse.Invoke(null, args) is true;
+        value = ok ? args[2] : null;
+        return ok;
     }
 
     /// <summary>A text value, or false when its escapes make no valid UTF-16 (a lone surrogate).</summary>
