@@ -18,13 +18,13 @@ internal sealed class FakeBotNet : Component, IBotNet
 
     public int Destroyed { get; private set; }
 
-    public void ServerSetup(BotLoadoutView view)
-    {
-    }
+    public int Spawned { get; private set; }
 
-    public void ServerSpawn()
-    {
-    }
+    public BotLoadoutView? Setup { get; private set; }
+
+    public void ServerSetup(BotLoadoutView view) => Setup = view;
+
+    public void ServerSpawn() => Spawned++;
 
     public void PlayEffect(string code, Vector2 position_m) => Effects.Add((code, position_m));
 
