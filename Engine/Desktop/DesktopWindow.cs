@@ -33,6 +33,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly UiDrawList m_UiList = new();
     private UiRenderer? m_UiRenderer;
     private bool m_WasShown;
+    private string? m_SceneToReport;
     private int m_AppliedVSync = -2;
     private int m_AppliedFrameRate = -2;
 
@@ -59,6 +60,13 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         Window.TextInput += (_, e) => m_Input.AddTypedChar(e.Character);
         Window.KeyDown += (_, e) => m_Input.AddKeyDown(e.Key);
         Window.ClientSizeChanged += (_, _) => UpdateScreenSize();
+        runtime.Scenes.SceneLoaded += (scene, mode) =>
+        {
+            if (mode == LoadSceneMode.Single)
+            {
+                m_SceneToReport = scene.Name;
+            }
+        };
     }
 
     /// <summary>False when the machine has no sound device; the game then stays silent.</summary>
@@ -124,6 +132,20 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             m_UiRenderer.Render(m_UiList, viewport.Width, viewport.Height);
         }
         base.Draw(gameTime);
+    }
+
+    /// <summary>
+    /// Tells the log once a scene's first frame has gone to the screen: a tool watching the window (an end-to-end test
+    /// taking a screenshot) waits for this instead of guessing how long a busy machine needs.
+    /// </summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (m_SceneToReport is { } scene)
+        {
+            m_SceneToReport = null;
+            m_Runtime.Log.Info("Окно: первый кадр сцены «" + scene + "» показан");
+        }
     }
 
     protected override void OnActivated(object sender, EventArgs args)

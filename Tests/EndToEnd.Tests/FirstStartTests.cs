@@ -16,11 +16,7 @@ public sealed class FirstStartTests : IDisposable
         using var game = new GameProcess(m_Folder);
         game.WaitForLine("ещё не показана — открыто окно", TimeSpan.FromSeconds(60));
         game.WindowId();
-        Thread.Sleep(500);
-        string shot = Path.Combine(AppContext.BaseDirectory, "render-output", "e2e-first-start.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-        game.ScreenshotWhenDrawn(shot, TimeSpan.FromSeconds(20));
-        Assert.True(new FileInfo(shot).Length > GameProcess.BlankScreenshot_bytes, "the screenshot is empty");
+        game.ScreenshotWhenDrawn(Path.Combine(AppContext.BaseDirectory, "render-output", "e2e-first-start.png"), TimeSpan.FromSeconds(90), "Menu");
 
         game.Focus();
         game.Click(layout.Accept);

@@ -54,14 +54,24 @@ internal sealed class GameProcess : IDisposable
     /// <summary>A one-colour screen compresses below this size.</summary>
     public const int BlankScreenshot_bytes = 1000;
 
+    /// <summary>What the window says in the log once a scene's first frame is on the screen.</summary>
+    public const string FrameShown = "Окно: первый кадр сцены";
+
+    /// <summary>A grey spread below this is a blank screen.</summary>
+    private const double BlankSpread = 0.01;
+
     public string Display { get; }
 
     public bool HasExited => m_Game.HasExited;
 
     public string Log => string.Join("\n", m_Lines);
 
-    public void WaitForLine(string fragment, TimeSpan timeout) =>
-        WaitFor(() => m_Lines.Any(l => l.Contains(fragment, StringComparison.Ordinal)), timeout, "no log line with «" + fragment + "»");
+    /// <summary>How many log lines the game wrote so far: a mark for a later wait that must see a new line.</summary>
+    public int LineCount => m_Lines.Count;
+
+    /// <param name="after">Only lines after this many count.</param>
+    public void WaitForLine(string fragment, TimeSpan timeout, int after = 0) =>
+        WaitFor(() => m_Lines.Skip(after).Any(l => l.Contains(fragment, StringComparison.Ordinal)), timeout, "no log line with «" + fragment + "»");
 
     public void WaitForExit(TimeSpan timeout) => WaitFor(() => m_Game.HasExited, timeout, "the game did not quit");
 
@@ -98,23 +108,35 @@ internal sealed class GameProcess : IDisposable
     public void Screenshot(string path) => Tool("import", "-window", "root", path);
 
     /// <summary>
-    /// Screenshots until the picture holds more than one colour (a busy machine may show the window before its first
-    /// frame); the last one stays at the path, and an always blank screen fails the caller's size check.
+    /// Waits until the game tells that a frame of the scene (any scene when null) went to the screen, at most
+    /// <paramref name="timeout"/>, then screenshots until the picture holds more than one colour (the fade after a scene
+    /// change starts black), at most as long again; the last picture stays at the path, and a blank one fails.
     /// </summary>
-    public void ScreenshotWhenDrawn(string path, TimeSpan timeout)
+    /// <param name="after">Only a frame told after this many log lines counts (<see cref="LineCount"/> before the step).</param>
+    public void ScreenshotWhenDrawn(string path, TimeSpan timeout, string? scene = null, int after = 0)
     {
+        WaitForLine(scene is null ? FrameShown : FrameShown + " «" + scene + "»", timeout, after);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var clock = Stopwatch.StartNew();
+        double spread = 0;
         do
         {
             Screenshot(path);
-            if (new FileInfo(path) is { Exists: true, Length: > BlankScreenshot_bytes })
+            spread = GreySpread(path);
+            if (spread > BlankSpread)
             {
                 return;
             }
             Thread.Sleep(250);
         }
         while (clock.Elapsed < timeout);
+        Assert.Fail($"the screenshot {Path.GetFileName(path)} stayed empty (grey spread {spread:0.0000})\n{Log}");
     }
+
+    /// <summary>The standard deviation of the picture's grey levels (0 for one colour), or 0 when it cannot be read.</summary>
+    public double GreySpread(string path) =>
+        double.TryParse(Tool("convert", path, "-colorspace", "Gray", "-format", "%[fx:standard_deviation]", "info:").Trim(),
+            NumberStyles.Float, CultureInfo.InvariantCulture, out double spread) ? spread : 0;
 
     public string Tool(string file, params string[] args)
     {

@@ -24,7 +24,7 @@ public sealed class LobbyTests : IDisposable
         using var host = new GameProcess(hostData, game);
         host.WaitForLine("контент: файлов", s_Long);
         host.WindowId();
-        host.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-menu.png"), s_Short);
+        host.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-menu.png"), s_Long, "Menu");
         host.Focus();
         host.Click(layout.Raid);
         host.WaitForLine("хост запущен на порту 7777", s_Short);
@@ -33,7 +33,7 @@ public sealed class LobbyTests : IDisposable
         using var guest = new GameProcess(guestData, game);
         guest.WaitForLine("контент: файлов", s_Long);
         guest.WindowId();
-        guest.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-menu-guest.png"), s_Short);
+        guest.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-menu-guest.png"), s_Long, "Menu");
         guest.Focus();
         guest.Click(layout.Join);
         // The server browser starts its search when it opens; only then does its address field take the keys.
@@ -66,14 +66,8 @@ public sealed class LobbyTests : IDisposable
         // The grass is the last thing the scene builds before its first frame; give that frame a moment to reach the window.
         host.WaitForLine("Трава: площадок", s_Long);
         guest.WaitForLine("Трава: площадок", s_Long);
-        Thread.Sleep(1000);
-        host.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-raid-host.png"), s_Short);
-        guest.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-raid-guest.png"), s_Short);
-
-        foreach (string shot in new[] { "e2e-menu.png", "e2e-menu-guest.png", "e2e-lobby-host.png", "e2e-lobby-guest.png", "e2e-raid-host.png", "e2e-raid-guest.png" })
-        {
-            Assert.True(new FileInfo(Path.Combine(shots, shot)).Length > GameProcess.BlankScreenshot_bytes, shot + " is empty");
-        }
+        host.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-raid-host.png"), s_Long, GameFolder.RaidScene);
+        guest.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-raid-guest.png"), s_Long, GameFolder.RaidScene);
         Assert.False(host.HasExited || guest.HasExited, host.Log + "\n----\n" + guest.Log);
     }
 

@@ -20,11 +20,8 @@ public sealed class SecondCopyTests : IDisposable
         {
             second.WaitForLine("занята другой копией игры", TimeSpan.FromSeconds(60));
             second.WindowId();
-            Thread.Sleep(1000);
-            string shot = Path.Combine(AppContext.BaseDirectory, "render-output", "e2e-second-copy.png");
-            Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-            second.ScreenshotWhenDrawn(shot, TimeSpan.FromSeconds(20));
-            Assert.True(new FileInfo(shot).Length > GameProcess.BlankScreenshot_bytes, "the screenshot is empty");
+            second.ScreenshotWhenDrawn(Path.Combine(AppContext.BaseDirectory, "render-output", "e2e-second-copy.png"), TimeSpan.FromSeconds(90),
+                Tarnvale.Scenes.AnotherCopyScene.Name);
             second.Focus();
             second.Key("Return");
             second.WaitForExit(TimeSpan.FromSeconds(30));
