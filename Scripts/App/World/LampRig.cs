@@ -311,11 +311,15 @@ public sealed class LampRig : Component, IBreakable, IHittable, ISwitchTarget
                 m_Sound?.PlayCode(SoundId.LampFlick, null, Transform.Position2, critical: false);
             }
             float hold_sec = FlickerMin_sec + (float)m_Random.NextDouble() * (FlickerMax_sec - FlickerMin_sec);
-            for (float waited = 0f; waited < hold_sec; waited += Time.DeltaTime_sec)
+            // Frames end a hold late by up to a frame; the flicker counts the time that really passed, so it never
+            // outlasts its length by more than one hold.
+            float waited_sec = 0f;
+            while (waited_sec < hold_sec)
             {
                 yield return null;
+                waited_sec += Time.DeltaTime_sec;
             }
-            elapsed_sec += hold_sec;
+            elapsed_sec += waited_sec;
         }
         SetLights(true);
         m_Flicker = null;
