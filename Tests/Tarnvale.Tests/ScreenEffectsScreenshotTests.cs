@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Maths;
+using Engine.Rendering;
+using Game.App.Combat;
+using Game.App.Effects;
+using Game.App.Player;
+using Game.App.Weapons;
+using Game.Core.Entities;
+using Game.Core.Items;
+using Game.Core.World;
+using Game.Net.Players;
+using Tests.Shared.World;
+
+namespace Tarnvale.Tests;
+
+/// <summary>
+/// The practice ground hosted and drawn offscreen at noon, the host's body aiming a carbine: the scene's aim marker
+/// draws the spread horn at the aim, and a hit on the body reddens the screen's edges, which then clear.
+/// </summary>
+[Collection("offscreen")]
+public sealed class ScreenEffectsScreenshotTests(OffscreenFixture offscreen)
+{
+    private const string Ammo = "ammo_545_ps";
+
+    [Fact]
+    public void The_spread_horn_stands_at_the_aim_and_a_hit_reddens_the_edges_until_it_fades()
+    {
+        using var peer = new RaidPeer("practice", RaidPeer.FreeUdpPort());
+        using (peer.Scope.Enter())
+        {
+            peer.Manager.StartRaidHost();
+        }
+        for (int i = 0; i < 300 && peer.Own is null; i++)
+        {
+            peer.Runtime.Step(1.0 / 60.0);
+        }
+        PlayerRig own = peer.Own!;
+        var carbine = new ItemState(100f, 0f, ModuleSet.Empty.With(ItemSlots.Magazine, "mag_545_30"), 29, true, 100f, Ammo, Ammo);
+        using (peer.Scope.Enter())
+        {
+            RaidClocks.Publish(FakeRaidClock.At(12f));
+            own.GetComponent<NetLoadout>()!.Submit([new ItemStack("carbine_ks545", 1, carbine), default, default, default], []);
+        }
+        Rest(peer, 0.3f);
+        AimMarker marker = peer.Runtime.FindFirst<AimMarker>()!;
+        WeaponRig weapon = own.GetComponent<WeaponRig>()!;
+        marker.BindPlayer(own, weapon);
+        Camera2D camera = peer.Runtime.FindFirst<Camera2D>()!;
+        peer.Input.Devices.SetStick("StickAim", new Vector2(0f, 0.5f));
+        Rest(peer, 1.2f);
+
+        Texture aimed = offscreen.Shot(peer.Runtime, "aim-horn");
+
+        Assert.True(weapon.CurrentSpread_deg > 0f);
+        LineRenderer horn = marker.Horn!;
+        Assert.True(horn.Enabled, "the horn is hidden");
+        Vector3 tip = horn.GetPosition(horn.PositionCount / 2);
+        int bright = ScreenPixels.Count(aimed, camera, new Vector2(tip.X, tip.Y), 0.15f, c => c.G > 0.8f && c.R < c.G - 0.15f && c.B < c.G - 0.15f);
+        Assert.True(bright > 3, "no horn pixels around " + tip);
+
+        peer.Input.Devices.SetStick("StickAim", Vector2.Zero);
+        Rest(peer, 0.5f);
+        Texture before = offscreen.Shot(peer.Runtime, "vignette-before");
+        using (peer.Scope.Enter())
+        {
+            own.GetComponent<HitTarget>()!.ApplyHit(new DamageInfo { Amount = 31.5f, Kind = DamageKind.Bullet, Zone = HitZone.Limb, SourceId = "test" });
+        }
+        peer.Runtime.Step(1.0 / 120.0);
+        DamageVignetteRig vignette = peer.Runtime.FindFirst<DamageVignetteRig>()!;
+        Assert.InRange(vignette.Power01, 0.95f, 1f);
+        Texture hit = offscreen.Shot(peer.Runtime, "vignette-hit");
+
+        Color4 cornerBefore = before.GetPixel(2, 2), cornerHit = hit.GetPixel(2, 2);
+        Assert.True(cornerHit.R > cornerBefore.R + 0.3f && cornerHit.G < cornerBefore.G + 0.05f, $"corner {cornerBefore} -> {cornerHit}");
+        Rest(peer, 0.7f);
+        Assert.Equal(0f, vignette.Power01);
+        Texture after = offscreen.Shot(peer.Runtime, "vignette-after");
+        Assert.True(Vector4Distance(before.GetPixel(2, 2), after.GetPixel(2, 2)) < 0.02f, "the edge did not clear");
+    }
+
+    private static float Vector4Distance(Color4 a, Color4 b) => MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
+
+    private static void Rest(RaidPeer peer, float seconds)
+    {
+        for (float t = 0f; t < seconds; t += 1f / 60f)
+        {
+            peer.Runtime.Step(1.0 / 60.0);
+        }
+    }
+}
