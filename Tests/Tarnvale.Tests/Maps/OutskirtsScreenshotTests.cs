@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Maths;
 using Engine.Rendering;
 using Game.App.Player;
+using Game.App.World;
 using Game.Core.World;
 
 namespace Tarnvale.Tests.Maps;
@@ -21,11 +22,21 @@ public sealed class OutskirtsScreenshotTests(OffscreenFixture offscreen)
 
     private static (RaidSceneHost Host, Camera2D Camera) Open(float hour)
     {
-        var host = new RaidSceneHost();
-        host.Open("Outskirts");
+        // As the host sees it: the loot spots have placed their crates, barrels and items.
+        RaidSceneHost host = ShippedMapsTests.OpenAsHost("Outskirts");
         RaidClocks.Publish(FakeRaidClock.At(hour));
-        host.Step(2);
+        host.Step(6);
         return (host, host.Runtime.FindFirst<Camera2D>()!);
+    }
+
+    /// <summary>The camera off its rig, over a point, at the zoom the game plays at; the map alone, without the heads-up canvas.</summary>
+    private Texture AtPlayZoom(RaidSceneHost host, Camera2D camera, Vector2 over_m, string name)
+    {
+        camera.GetComponent<CameraRig>()!.Enabled = false;
+        host.Runtime.FindObject("RaidCanvas")!.SetActive(false);
+        camera.Transform.LocalPosition = new Vector3(over_m, camera.Transform.LocalPosition.Z);
+        host.Step();
+        return offscreen.Shot(host.Runtime, name);
     }
 
     [Fact]
@@ -52,6 +63,45 @@ public sealed class OutskirtsScreenshotTests(OffscreenFixture offscreen)
             Assert.True(MathF.Abs(road.G - road.R) < 0.06f && road.R > field.R + 0.05f, "the main road is " + road);
             Color4 farmhouse = ScreenPixels.At(image, camera, At(host, "Farmhouse floor"));
             Assert.True(farmhouse.R > farmhouse.G + 0.05f && farmhouse.G > farmhouse.B, "the farmhouse's wooden floor is " + farmhouse);
+            Color4 wood = ScreenPixels.At(image, camera, At(host, "Tree 030"));
+            Assert.True(wood.G > wood.R && wood.G < field.G, "a tree of the wood is " + wood);
+        }
+    }
+
+    [Fact]
+    public void A_village_street_by_day_shows_the_road_the_shop_a_wreck_and_a_street_lamp_at_play_zoom()
+    {
+        (RaidSceneHost host, Camera2D camera) = Open(12f);
+        using (host)
+        {
+            Vector2 lamp = At(host, "Street lamp shop");
+            Texture image = AtPlayZoom(host, camera, lamp + new Vector2(0f, 4f), "outskirts-street-day");
+
+            Color4 road = ScreenPixels.At(image, camera, new Vector2(lamp.X, -100f));
+            Assert.True(MathF.Abs(road.G - road.R) < 0.06f && ScreenPixels.Luma(road) > 0.2f, "the main road by day is " + road);
+            Color4 floor = ScreenPixels.At(image, camera, At(host, "Shop lamp") + new Vector2(1.3f, 0.7f));
+            Assert.True(floor.R > floor.B, "the shop's floor is " + floor);
+            Assert.True(ScreenPixels.Count(image, camera, lamp, 0.15f, c => ScreenPixels.Luma(c) < 0.2f) > 0, "no lamp housing at " + lamp);
+        }
+    }
+
+    [Fact]
+    public void The_warehouse_at_night_is_lit_where_its_switch_turned_the_lamps_on_and_dark_beyond()
+    {
+        (RaidSceneHost host, Camera2D camera) = Open(23f);
+        using (host)
+        {
+            host.Runtime.FindObject("Warehouse switch")!.GetComponent<WorldSwitch>()!.ApplyToggle(null);
+            host.Step(150, 1f / 30f);
+            LampRig west = host.Runtime.FindObject("Warehouse lamp west")!.GetComponent<LampRig>()!;
+            Assert.True(west.ShowsLight);
+
+            Texture image = AtPlayZoom(host, camera, At(host, "Warehouse lamp east") + new Vector2(-3.5f, 0f), "outskirts-warehouse-night");
+
+            Color4 lit = ScreenPixels.At(image, camera, west.Transform.Position2 + new Vector2(1.2f, 0.9f));
+            Assert.True(ScreenPixels.Luma(lit) > 0.15f, "under the warehouse lamp is " + lit);
+            Color4 yard = ScreenPixels.At(image, camera, new Vector2(141.5f, -150f));
+            Assert.True(ScreenPixels.Luma(yard) < ScreenPixels.Luma(lit) - 0.08f, "the unlit yard is " + yard + " beside " + lit);
         }
     }
 }
