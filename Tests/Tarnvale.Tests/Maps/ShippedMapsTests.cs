@@ -5,6 +5,7 @@ using Engine.Navigation;
 using Engine.Physics;
 using Game.App.Boot;
 using Game.App.World;
+using Game.Data.Audio;
 using Game.Net;
 
 namespace Tarnvale.Tests.Maps;
@@ -78,6 +79,24 @@ public sealed class ShippedMapsTests
             }
         }
         Assert.Empty(unreached);
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void Every_sound_a_shipped_map_plays_has_a_clip_the_scene_can_play(string scene)
+    {
+        using RaidSceneHost host = OpenAsHost(scene);
+        host.Step(2);
+        GameContent content = GameContent.Shared;
+        var bushes = new List<BushRig>();
+        host.Runtime.FindAll(bushes);
+
+        // The fixed vocabulary (ambience, weather, doors, switches, lamps, rustle, bot alerts among them), the content's
+        // own sounds, and every sound a map object names.
+        IEnumerable<string> named = SoundNames.Required(content.Items, content.Entities).Concat(bushes.Select(b => b.SoundCode));
+        SoundLibrary library = content.Sounds!;
+        string[] silent = named.Distinct(StringComparer.Ordinal).Where(id => !library.Has(id)).ToArray();
+        Assert.Empty(silent);
     }
 
     [Theory]
