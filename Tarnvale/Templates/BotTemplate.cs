@@ -23,6 +23,9 @@ public static class BotTemplate
 {
     public const string Name = "Bot";
 
+    /// <summary>The entity kind of the content that a bot's body is, in the content's template table.</summary>
+    public const string EntityId = "bot_body";
+
     public const float FlashRadius_m = 2.5f;
 
     public static void Build(GameObject root, PlayerTemplateArt art)

@@ -39,15 +39,15 @@ public static class GameTemplates
     {
         Material outlined = OutlinedSprites.CreateMaterial();
         runtime.Templates.Register(DroppedItemTemplate.Name, o => DroppedItemTemplate.Build(o, outlined));
-        var table = new PrefabById[ContainerTemplate.ContainerIds.Count];
-        for (int i = 0; i < table.Length; i++)
+        // The corpse is the container a dead body's things lie in.
+        var table = new List<PrefabById> { new(CorpseTemplate.ContainerId, CorpseTemplate.Name) };
+        foreach (string id in ContainerTemplate.ContainerIds)
         {
-            string id = ContainerTemplate.ContainerIds[i];
             Sprite? picture = Picture(runtime, data, ContainerTemplate.PictureOf(id));
             runtime.Templates.Register(ContainerTemplate.NameOf(id), o => ContainerTemplate.Build(o, id, picture, outlined));
-            table[i] = new PrefabById(id, ContainerTemplate.NameOf(id));
+            table.Add(new PrefabById(id, ContainerTemplate.NameOf(id)));
         }
-        GameContent.Shared.ContainerPrefabs = table;
+        GameContent.Shared.ContainerPrefabs = table.ToArray();
     }
 
     /// <summary>
@@ -65,6 +65,7 @@ public static class GameTemplates
             new(PracticeDummyTemplate.EntityId, PracticeDummyTemplate.Name),
             new(PracticeDummyTemplate.ArmoredEntityId, PracticeDummyTemplate.ArmoredName),
             new(PlayerTemplate.EntityId, PlayerTemplate.Name),
+            new(BotTemplate.EntityId, BotTemplate.Name),
         };
         foreach (DestructibleKind kind in DestructibleTemplate.Kinds)
         {

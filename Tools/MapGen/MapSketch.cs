@@ -34,10 +34,6 @@ public sealed class MapSketch
     public TiledObject Point(string layer, string name, string cls, float x_m, float y_m, params TiledProperty[] properties) =>
         Add(layer, new TiledObject { Name = name, Class = cls, Shape = TiledShape.Point, X_m = x_m, Y_m = y_m, Properties = properties });
 
-    /// <summary>A point that means nothing before another class is placed (a switch of a planned target): planned along with it.</summary>
-    public TiledObject PointFor(string needed, string layer, string name, string cls, float x_m, float y_m, params TiledProperty[] properties) =>
-        Add(layer, new TiledObject { Name = name, Class = cls, Shape = TiledShape.Point, X_m = x_m, Y_m = y_m, Properties = properties }, needed);
-
     /// <summary>An ellipse given by its centre and full size.</summary>
     public TiledObject Ellipse(string layer, string name, string cls, float cx_m, float cy_m, float w_m, float h_m, params TiledProperty[] properties) =>
         Add(layer, new TiledObject
@@ -57,13 +53,13 @@ public sealed class MapSketch
         });
     }
 
-    private TiledObject Add(string layer, TiledObject placed, string? needed = null)
+    private TiledObject Add(string layer, TiledObject placed)
     {
         if (!m_Names.Add(placed.Name))
         {
             throw new InvalidOperationException("имя «" + placed.Name + "» уже есть на карте");
         }
-        if (m_Waiting.Contains(placed.Class) || needed is not null && m_Waiting.Contains(needed))
+        if (m_Waiting.Contains(placed.Class))
         {
             // Class-less and without properties: the loader makes a bare object of it and warns about nothing.
             var plan = new StringBuilder(placed.Class).Append(" «").Append(placed.Name).Append('»');

@@ -30,23 +30,26 @@ public static partial class OutskirtsMap
         foreach ((string name, string key, float x, float y, float w, float h) in s_Exits)
         {
             map.Rect(Layers.Extraction, name, Classes.Extraction, x, y, w, h, TiledProperty.Text("NameKey", key));
+            // A steel plate on the ground shows where the way out is; the zone itself is not drawn.
+            map.Rect(Layers.Floors, name + " plate", Classes.Surface, x, y, w, h, TiledProperty.Text("SurfaceId", "metal"), TiledProperty.Flag("NoVegetation", true));
             keep.Rect(x, y, w, h, 2f);
         }
         map.Point(Layers.Quests, "Cache in the ruined shed", Classes.Quest, 165.5f, 42.5f,
             TiledProperty.Text("Id", "outskirts_cache"), TiledProperty.Text("Kind", "Place"));
 
-        map.Point(Layers.Bots, "Home checkpoint", Classes.BotHome, 104, 26, Pool("garrison_guard"), Range(2, 3));
-        map.Point(Layers.Bots, "Home village", Classes.BotHome, 104, 94, Pool("garrison_guard"), Range(1, 2));
-        map.Point(Layers.Bots, "Home farm", Classes.BotHome, 48, 42, Pool("garrison_guard"), Range(1, 2));
-        map.Point(Layers.Bots, "Home workshop", Classes.BotHome, 40, 138, Pool("garrison_guard"), Range(1, 1));
-        map.Point(Layers.Bots, "Home depot", Classes.BotHome, 156, 154, Pool("warden_escort"), Range(1, 2),
-            TiledProperty.Text("BossProfileId", "warden_boss"));
+        Home(map, "Home checkpoint", 104, 26, "garrison_guard", 2, 3);
+        Home(map, "Home village", 104, 94, "garrison_guard", 1, 2);
+        Home(map, "Home farm", 48, 42, "garrison_guard", 1, 2);
+        Home(map, "Home workshop", 40, 138, "garrison_guard", 1, 1);
+        Home(map, "Home depot", 156, 154, "warden_escort", 1, 2, TiledProperty.Text("BossProfileId", "warden_boss"));
         map.Point(Layers.Bots, "Assault east fields", Classes.Assault, 185, 30, Pool("assault_raider"));
         // The guard post's radio calls the raiders in from the east fields.
-        map.PointFor(Classes.Assault, Layers.World, "Radio switch", Classes.Switch, 114.8f, 17.8f, TiledProperty.Text("TargetNames", "Assault east fields"));
+        map.Point(Layers.World, "Radio switch", Classes.Switch, 114.8f, 17.8f, TiledProperty.Text("TargetNames", "Assault east fields"));
     }
 
     private static TiledProperty Pool(string profile) => TiledProperty.Text("Pool", profile);
 
-    private static TiledProperty Range(int min, int max) => TiledProperty.Text("SpawnRange", min + ".." + max);
+    /// <summary>A bot home: its pool and the range of bots per raid, and anything more it says.</summary>
+    private static void Home(MapSketch map, string name, float x_m, float y_m, string pool, int min, int max, params TiledProperty[] more) =>
+        map.Point(Layers.Bots, name, Classes.BotHome, x_m, y_m, [Pool(pool), TiledProperty.Whole("SpawnMin", min), TiledProperty.Whole("SpawnMax", max), .. more]);
 }

@@ -15,7 +15,7 @@ public static partial class OutskirtsMap
     /// <summary>Classes the game does not place yet: their objects wait on the planned layer.</summary>
     public static readonly IReadOnlySet<string> Waiting = new HashSet<string>(StringComparer.Ordinal)
     {
-        Classes.Extraction, Classes.BotHome, Classes.Assault,
+        Classes.Extraction,
     };
 
     private static readonly Vector2[] s_MainRoad = [new(1, 102), new(60, 102), new(75, 100), new(140, 100), new(170, 104), new(199, 104)];

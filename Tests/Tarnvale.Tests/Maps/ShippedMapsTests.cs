@@ -5,6 +5,7 @@ using Engine.Navigation;
 using Engine.Physics;
 using Game.App.Boot;
 using Game.App.World;
+using Game.Core.World;
 using Game.Data.Audio;
 using Game.Net;
 
@@ -19,6 +20,8 @@ public sealed class ShippedMapsTests
 {
     /// <summary>Objects the navigation must reach, by class; markers of the planned layer count by the class they wait for.</summary>
     private static readonly string[] s_Reached = ["SpawnPoint", "BotHome", "AssaultSpawn", "ExtractionZone"];
+
+    private const string BotsPlacedLine = "BotSpawner: ботов ";
 
     public static TheoryData<string> Maps()
     {
@@ -35,6 +38,8 @@ public sealed class ShippedMapsTests
         var host = new RaidSceneHost();
         RaidSession.Publish(DispatchProxy.Create<ILocalPlayerSource, HostNetwork>());
         host.Open(scene);
+        // The raid's clock at noon, which the day and night and the bots wait for; no network runs it here.
+        RaidClocks.Publish(FakeRaidClock.At(12f));
         return host;
     }
 
@@ -45,8 +50,13 @@ public sealed class ShippedMapsTests
     public void A_shipped_map_builds_cleanly_and_every_class_id_key_and_name_it_carries_resolves(string scene)
     {
         using RaidSceneHost host = OpenAsHost(scene);
-        host.Step(3);
+        // Up to the bots standing in their homes, the last step of a host's start.
+        for (int i = 0; i < 600 && !host.Logs.Entries.Any(e => e.Message.StartsWith(BotsPlacedLine, StringComparison.Ordinal)); i++)
+        {
+            host.Step();
+        }
 
+        Assert.Contains(host.Logs.Entries, e => e.Message.StartsWith(BotsPlacedLine, StringComparison.Ordinal));
         Assert.Empty(host.Logs.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Message));
         IReadOnlyList<MapEntry> map = EntriesOf(scene);
         Assert.Empty(MapReferences.Problems(map, host.Runtime, GameContent.Shared, MapReferences.KeysOf("ru"), MapReferences.KeysOf("en")));
