@@ -9,21 +9,37 @@ public sealed class FirstStartTests : IDisposable
     private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "tarnvale-e2e-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
-    public void A_first_start_accepts_the_notice_takes_a_nickname_and_quits_through_the_menu_with_both_files_written()
+    public void A_first_start_shows_the_notice_then_the_call_sign_prompt_then_the_menu_with_its_labels_and_backdrop_and_quits_with_both_files_written()
     {
         Directory.CreateDirectory(m_Folder);
         MenuLayout layout = MenuLayout.Measure();
+        string shots = Path.Combine(AppContext.BaseDirectory, "render-output");
         using var game = new GameProcess(m_Folder);
         game.WaitForLine("ещё не показана — открыто окно", TimeSpan.FromSeconds(60));
         game.WindowId();
-        game.ScreenshotWhenDrawn(Path.Combine(AppContext.BaseDirectory, "render-output", "e2e-first-start.png"), TimeSpan.FromSeconds(90), "Menu");
+        game.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-first-start.png"), TimeSpan.FromSeconds(90), "Menu");
 
         game.Focus();
         game.Click(layout.Accept);
         game.WaitForLine("позывной не задан — открыто окно имени", TimeSpan.FromSeconds(10));
+        game.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-first-call-sign.png"), TimeSpan.FromSeconds(30));
         game.Click(layout.NicknameField);
         game.Type("Scout_7");
         game.Key("Return");
+        // The backdrop moves: two pictures of the menu a second apart differ outside its buttons.
+        string menu = Path.Combine(shots, "e2e-first-menu.png");
+        game.ScreenshotWhenDrawn(menu, TimeSpan.FromSeconds(30));
+        Thread.Sleep(1000);
+        string later = Path.Combine(shots, "e2e-first-menu-later.png");
+        game.Screenshot(later);
+        Picture shown = Picture.Load(menu);
+        foreach ((string name, Engine.Maths.RectF box) in layout.Labels)
+        {
+            Assert.True(shown.Lighter(box, 100) >= 15, "the menu label " + name + " shows no text\n" + game.Log);
+        }
+        Assert.True(shown.Differing(Picture.Load(later), 24) >= 50, "the menu backdrop stands still");
+        Assert.DoesNotContain("фон меню:", game.Log, StringComparison.Ordinal);
+
         game.Click(layout.Quit);
         game.Click(layout.QuitYes);
         game.WaitForExit(TimeSpan.FromSeconds(30));

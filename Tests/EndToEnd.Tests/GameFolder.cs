@@ -29,7 +29,8 @@ internal static class GameFolder
     }
 
     /// <summary>A user data folder whose profile has accepted the notice and has a call sign, so the game opens on the menu.</summary>
-    public static string Player(string into, string nickname)
+    /// <param name="shape">Changes the new profile before it is saved (its stash, loadout or equipment).</param>
+    public static string Player(string into, string nickname, Action<PlayerProfile>? shape = null)
     {
         string folder = Path.Combine(into, "Tarnvale");
         Directory.CreateDirectory(folder);
@@ -38,6 +39,7 @@ internal static class GameFolder
             LicenseFile.FileName));
         PlayerProfile profile = PlayerProfile.Create(null, nickname + "-device", "linux", nickname, 25000, 1, null);
         profile.Meta.LicenseRevision = notice.Revision;
+        shape?.Invoke(profile);
         Assert.True(ProfileFile.InDirectory(folder).Save(profile));
         return into;
     }

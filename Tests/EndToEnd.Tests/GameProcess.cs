@@ -105,6 +105,30 @@ internal sealed class GameProcess : IDisposable
         Thread.Sleep(300);
     }
 
+    /// <summary>Holds a key down for a while, as a player walking does.</summary>
+    public void Hold(string key, TimeSpan duration)
+    {
+        Tool("xdotool", "keydown", key);
+        Thread.Sleep(duration);
+        Tool("xdotool", "keyup", key);
+        Thread.Sleep(200);
+    }
+
+    public void MoveMouse(Vector2 to)
+    {
+        Tool("xdotool", "mousemove", ((int)to.X).ToString(CultureInfo.InvariantCulture), ((int)to.Y).ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(150);
+    }
+
+    /// <summary>Holds the left button for a while where the pointer is, long enough for several frames to see it.</summary>
+    public void HoldButton(TimeSpan duration)
+    {
+        Tool("xdotool", "mousedown", "1");
+        Thread.Sleep(duration);
+        Tool("xdotool", "mouseup", "1");
+        Thread.Sleep(200);
+    }
+
     public void Screenshot(string path) => Tool("import", "-window", "root", path);
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Diagnostics;
 
 namespace EndToEnd.Tests;
 
+[Collection(GamePort.Collection)]
 public sealed class LobbyTests : IDisposable
 {
     private static readonly TimeSpan s_Long = TimeSpan.FromSeconds(60);
@@ -19,8 +20,7 @@ public sealed class LobbyTests : IDisposable
         string shots = Path.Combine(AppContext.BaseDirectory, "render-output");
         Directory.CreateDirectory(shots);
 
-        // The game port is fixed; another game on this machine may hold it for a while.
-        WaitForGamePort(TimeSpan.FromSeconds(90));
+        using IDisposable port = GamePort.Take(TimeSpan.FromMinutes(5));
         using var host = new GameProcess(hostData, game);
         host.WaitForLine("контент: файлов", s_Long);
         host.WindowId();
@@ -69,23 +69,6 @@ public sealed class LobbyTests : IDisposable
         host.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-raid-host.png"), s_Long, GameFolder.RaidScene);
         guest.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-raid-guest.png"), s_Long, GameFolder.RaidScene);
         Assert.False(host.HasExited || guest.HasExited, host.Log + "\n----\n" + guest.Log);
-    }
-
-    private static void WaitForGamePort(TimeSpan timeout)
-    {
-        var clock = Stopwatch.StartNew();
-        while (true)
-        {
-            try
-            {
-                using var probe = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Any, 7777));
-                return;
-            }
-            catch (System.Net.Sockets.SocketException) when (clock.Elapsed < timeout)
-            {
-                Thread.Sleep(500);
-            }
-        }
     }
 
     public void Dispose()

@@ -10,7 +10,7 @@ using Game.Ui.Menu;
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// Where the menu's controls stand in a 1280 x 720 window, taken from the same builders the game uses, in X screen
+/// Where the menu's (and the raid's game menu's) controls stand in a 1280 x 720 window, taken from the same builders the game uses, in X screen
 /// pixels (from the top left).
 /// </summary>
 internal sealed class MenuLayout
@@ -32,6 +32,8 @@ internal sealed class MenuLayout
 
     public Vector2 Raid { get; private init; }
 
+    public Vector2 Play { get; private init; }
+
     public Vector2 Join { get; private init; }
 
     public Vector2 AddressField { get; private init; }
@@ -42,6 +44,18 @@ internal sealed class MenuLayout
 
     public Vector2 Start { get; private init; }
 
+    public Vector2 HourB { get; private init; }
+
+    /// <summary>The raid's menu button at the top right, its exit button and the exit's confirmation.</summary>
+    public Vector2 GameMenu { get; private init; }
+
+    public Vector2 GameMenuExit { get; private init; }
+
+    public Vector2 GameMenuExitYes { get; private init; }
+
+    /// <summary>The menu's small labels at the top and bottom right (call sign, world clock, weather, version), as X screen rectangles.</summary>
+    public IReadOnlyList<(string Name, Engine.Maths.RectF Box)> Labels { get; private init; } = [];
+
     public static MenuLayout Measure()
     {
         var runtime = new SceneRuntime(new Log(new MemoryLogSink()));
@@ -50,11 +64,15 @@ internal sealed class MenuLayout
         runtime.Screen.SetWindowSize(Width, Height);
         Canvas canvas = Canvas.CreateOverlay(runtime, "Canvas", 0);
         MenuView menu = MainMenuBuilder.Build(canvas.Transform);
+        Game.App.Menu.MenuLabelsBuilder.Build(menu, null, new Game.Data.Tuning.DayCycleTuning(), new Game.Data.Tuning.WeatherTuning());
         NicknameView prompt = NicknamePromptBuilder.Build(canvas.Transform);
         LicenseView notice = LicenseWindowBuilder.Build(canvas.Transform);
         ServerBrowserView servers = ServerBrowserBuilder.Build(canvas.Transform);
         Game.App.Menu.RaidScreen lobby = Game.App.Menu.RaidScreenBuilder.Build(canvas.Transform, null, null);
         lobby.GameObject.SetActive(true);
+        GameMenuView game = GameMenuBuilder.Build(canvas.Transform);
+        game.Panel!.SetActive(true);
+        game.ConfirmPanel!.SetActive(true);
         runtime.Step(1.0 / 60.0);
         prompt.Open("");
         notice.ShowFirstRun();
@@ -68,12 +86,26 @@ internal sealed class MenuLayout
             Quit = Centre(menu.QuitButton!),
             QuitYes = Centre(menu.QuitYes!),
             Raid = Centre(menu.RaidButton!),
+            Play = Centre(menu.PlayButton!),
             Join = Centre(menu.ServerButton!),
             AddressField = Centre(servers.AddressField!),
             Connect = Centre(servers.ConnectButton!),
             Ready = Centre(lobby.ReadyButton!),
             Start = Centre(lobby.StartButton!),
+            HourB = Centre(lobby.TimeButtonB!),
+            GameMenu = Centre(game.OpenButton!),
+            GameMenuExit = Centre(game.ExitButton!),
+            GameMenuExitYes = Centre(game.ConfirmYesButton!),
+            Labels = s_LabelNames.Select(name => (name, Box(menu.Transform.Find(name)!.GameObject.GetComponent<UiRect>()!))).ToList(),
         };
+    }
+
+    private static readonly string[] s_LabelNames = ["Name", "WorldClock", "Weather", "Version"];
+
+    private static Engine.Maths.RectF Box(UiRect rect)
+    {
+        Engine.Maths.RectF screen = rect.ScreenRect;
+        return new Engine.Maths.RectF(screen.X, Height - screen.Y - screen.Height, screen.Width, screen.Height);
     }
 
     private static Vector2 Centre(Component control)

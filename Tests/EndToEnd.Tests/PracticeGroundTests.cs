@@ -1,0 +1,178 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Game.Core.Items;
+using Game.Core.Profile;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// The practice ground played through the window: the body walks with the keys into the map's south-west corner (a place
+/// known without knowing which spawn point the raid seed chose), and the practice writes nothing into the profile.
+/// </summary>
+[Collection(GamePort.Collection)]
+public sealed class PracticeGroundTests : IDisposable
+{
+    /// <summary>Until the mouse aims the body and the practice ground has its way out, the whole round cannot be played.</summary>
+    public const string WaitsForAimAndExtraction = "the mouse aim and the practice ground's extraction zone are not in the game yet";
+
+    private static readonly TimeSpan s_Long = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan s_Short = TimeSpan.FromSeconds(30);
+
+    /// <summary>Screen pixels per metre of the raid camera at 1280 x 720 (the fence, 1 m thick, is 43 px).</summary>
+    private const float PixelsPerMeter = 43f;
+
+    private static readonly Vector2 s_Centre = new(MenuLayout.Width / 2f, MenuLayout.Height / 2f);
+
+    private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "tarnvale-e2e-practice-" + Guid.NewGuid().ToString("N"));
+    private readonly string m_Shots = Path.Combine(AppContext.BaseDirectory, "render-output");
+
+    [Fact]
+    public void The_body_walks_with_the_keys_into_the_corner_and_the_game_menu_leads_back_to_the_menu_with_the_profile_unchanged()
+    {
+        string data = Player();
+        MenuLayout layout = MenuLayout.Measure();
+        using IDisposable port = GamePort.Take(TimeSpan.FromMinutes(5));
+        using var game = new GameProcess(data);
+        string before = Season(data);
+        EnterPracticeGround(game, layout);
+        Picture start = Picture.Load(Shot(game, "e2e-practice-start.png"));
+        Assert.True(SouthEdge(start) >= MenuLayout.Height - 2, "the map's south edge is in view at a spawn point");
+
+        WalkIntoTheCorner(game);
+        Picture corner = Picture.Load(Shot(game, "e2e-practice-corner.png"));
+        // In the corner the south fence runs about 1.4 m below the body.
+        Assert.InRange(SouthEdge(corner), s_Centre.Y + (0.8f * PixelsPerMeter), s_Centre.Y + (2.2f * PixelsPerMeter));
+
+        int mark = game.LineCount;
+        game.Click(layout.GameMenu);
+        game.Click(layout.GameMenuExit);
+        Shot(game, "e2e-practice-leave.png");
+        game.Click(layout.GameMenuExitYes);
+        game.ScreenshotWhenDrawn(Path.Combine(m_Shots, "e2e-practice-back.png"), s_Long, "Menu", mark);
+        Quit(game, layout);
+        Assert.Equal(before, Season(data));
+    }
+
+    [Fact(Skip = WaitsForAimAndExtraction)]
+    public void A_round_on_the_practice_ground_fells_a_dummy_searches_the_crate_and_leaves_through_the_zone_with_the_profile_unchanged()
+    {
+        string data = Player();
+        MenuLayout layout = MenuLayout.Measure();
+        using IDisposable port = GamePort.Take(TimeSpan.FromMinutes(5));
+        using var game = new GameProcess(data);
+        string before = Season(data);
+        EnterPracticeGround(game, layout);
+        WalkIntoTheCorner(game);
+
+        // Up the west fence and east to the wooden crate's loot spot (8, 26 m); the body stops at the crate.
+        game.Hold("w", TimeSpan.FromSeconds(4.6 / 2.2));
+        game.Hold("d", TimeSpan.FromSeconds(6.0 / 2.2));
+        Picture closed = Picture.Load(Shot(game, "e2e-practice-at-crate.png"));
+        game.Key("e");
+        Thread.Sleep(1500);
+        Picture open = Picture.Load(Shot(game, "e2e-practice-crate-open.png"));
+        Assert.True(open.Differing(closed, s_Centre, 200, 40) > 5000, "the crate's loot window did not open");
+        game.Key("Escape");
+
+        // The first dummy from the left on the range, found by its straw colour; four rounds fell it for 3 s.
+        Vector2 dummy = Assert.Single(Picture.Load(Shot(game, "e2e-practice-range.png")).StrawBlobs(14, 10).Take(1));
+        Vector2 pointer = s_Centre + (60f * Vector2.Normalize(dummy - s_Centre));
+        game.MoveMouse(pointer);
+        Thread.Sleep(700);
+        Picture aimed = Picture.Load(Shot(game, "e2e-practice-aim.png"));
+        Vector2 target = aimed.StrawBlobs(14, 10)[0];
+        for (int shot = 0; shot < 6; shot++)
+        {
+            game.Click(pointer);
+        }
+        Picture fired = Picture.Load(Shot(game, "e2e-practice-fired.png"));
+        Assert.True(fired.Differing(aimed, target, 0.6f * PixelsPerMeter, 40) > 60, "the dummy was not felled");
+
+        // North to the landing pad's way out, then wait there for its countdown.
+        int mark = game.LineCount;
+        game.MoveMouse(s_Centre);
+        game.Hold("w", TimeSpan.FromSeconds(20.0 / 2.2));
+        Shot(game, "e2e-practice-zone.png");
+        game.ScreenshotWhenDrawn(Path.Combine(m_Shots, "e2e-practice-extracted.png"), s_Long, "Menu", mark);
+        Quit(game, layout);
+        Assert.Equal(before, Season(data));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(m_Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>A player with a loaded pistol in the hands and the rest of a start kit in the stash.</summary>
+    private string Player() =>
+        GameFolder.Player(Path.Combine(m_Folder, "player"), "Shooter", profile =>
+        {
+            profile.Season.Equipment.Set(EquipmentSlot.Hands,
+                new ItemStack("pistol_pm19", 1, new ItemState(100f, 0f, "mag_9x19_pistol_15", 15, true, 100f, "ammo_9x19_pst", "ammo_9x19_pst")));
+            profile.Season.AddToStash(new ItemStack("ammo_9x19_pst", 60, ItemState.Empty), separate: false, stackable: true);
+        });
+
+    private void EnterPracticeGround(GameProcess game, MenuLayout layout)
+    {
+        game.ScreenshotWhenDrawn(Path.Combine(m_Shots, "e2e-practice-menu.png"), s_Long, "Menu");
+        game.Focus();
+        game.Click(layout.Play);
+        game.ScreenshotWhenDrawn(Path.Combine(m_Shots, "e2e-practice-loaded.png"), s_Long, "Playground");
+        game.WaitForLine("Лоадаут: отправлен (0 стопок, слотов 1)", s_Short);
+        game.WaitForLine("Навигация: поверхность запечена", s_Short);
+    }
+
+    /// <summary>West along the row of spawn points to the fence, then south along it: at most 8 m and 16 m at a walk.</summary>
+    private static void WalkIntoTheCorner(GameProcess game)
+    {
+        game.Hold("a", TimeSpan.FromSeconds(4.5));
+        game.Hold("s", TimeSpan.FromSeconds(8.5));
+    }
+
+    private string Shot(GameProcess game, string name)
+    {
+        // The camera follows the body within a fraction of a second.
+        Thread.Sleep(500);
+        string path = Path.Combine(m_Shots, name);
+        game.Screenshot(path);
+        return path;
+    }
+
+    private static void Quit(GameProcess game, MenuLayout layout)
+    {
+        game.Click(layout.Quit);
+        game.Click(layout.QuitYes);
+        game.WaitForExit(s_Short);
+    }
+
+    /// <summary>
+    /// The lowest row where the lit map ends above the dark beyond its south fence, looking down a strip right of the body
+    /// (which faces east at first, so the strip is in its view); rain streaks are too thin to count.
+    /// </summary>
+    private static int SouthEdge(Picture picture)
+    {
+        for (int y = picture.Height - 1; y >= 0; y--)
+        {
+            int sum = 0;
+            for (int x = 880; x < 920; x++)
+            {
+                sum += picture.Grey(x, y);
+            }
+            if (sum / 40 > 45)
+            {
+                return y;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>The profile's season (stash, loadout, equipment, money, experience, statistics) as the file holds it.</summary>
+    private static string Season(string data) =>
+        JsonNode.Parse(File.ReadAllText(Path.Combine(data, "Tarnvale", Game.Data.Profile.ProfileFile.FileName)))!["season"]!.ToJsonString();
+}
