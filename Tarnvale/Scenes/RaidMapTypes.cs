@@ -1,6 +1,7 @@
 using Engine.Maps;
 using Game.App.Bots;
 using Game.App.Quests;
+using Game.App.Raid;
 using Game.App.World;
 using Game.Net.Session;
 
@@ -24,6 +25,7 @@ public static class RaidMapTypes
         types.RegisterComponent<BushRig>(nameof(BushRig));
         types.RegisterComponent<BotHome>(nameof(BotHome));
         types.RegisterComponent<AssaultSpawn>(nameof(AssaultSpawn));
+        types.RegisterComponent<ExtractionZone>(nameof(ExtractionZone));
         return types;
     }
 }

@@ -13,6 +13,7 @@ using Game.App.Combat;
 using Game.App.Effects;
 using Game.App.Inventory;
 using Game.App.Player;
+using Game.App.Raid;
 using Game.App.Weapons;
 using Game.App.World;
 using Game.Core.Entities;
@@ -203,8 +204,8 @@ public static class PlayerTemplate
     }
 
     /// <summary>
-    /// The in-raid inventory with the loadout hand-over, the interaction whose reach the host checks, and the grenade
-    /// aiming with its throw and its aim line (a hidden picture the dashes copy their layer and sorting from).
+    /// The in-raid inventory with the loadout hand-over, the interaction whose reach the host checks, the extraction
+    /// countdown, and the grenade aiming with its throw and its aim line (a hidden picture the dashes copy their layer and sorting from).
     /// </summary>
     private static PlayerInventoryRig AddItemParts(GameObject root, PlayerRig rig, HitTarget health, GameContent content, PlayerTuning tuning)
     {
@@ -227,6 +228,10 @@ public static class PlayerTemplate
         interact.Actor = inventory;
         // Every host-side check of this body's container and pick-up requests is the interaction's reach.
         inventory.ReachTest = interact.CanReachForHost;
+        ExtractionRig extraction = root.AddComponent<ExtractionRig>();
+        extraction.Player = rig;
+        extraction.Interact = interact;
+        extraction.Inventory = inventory;
         return inventory;
     }
 

@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Game.App.Raid;
 using Game.Core.Audio;
 using Game.Core.Entities;
 using Game.Core.Raid;
@@ -14,6 +15,11 @@ public sealed partial class HitTarget
     /// <summary>The rules state died inside a hit or a tick (killer "status" for a lethal bleed): report the kill, then die.</summary>
     private void OnRuntimeDied(string? killerId)
     {
+        if (Kind == MarkKind.Player)
+        {
+            // A player who dies is credited for what he carried, as one who got out would be.
+            GetComponent<ExtractionRig>()?.AddCarriedLootXp();
+        }
         DamageInfo last = Entity?.LastDamage ?? default;
         bool countsAsKill = Kind == MarkKind.Player || (View?.CountsAsKill ?? false);
         KillSignal.Current.Raise(new KillInfo
