@@ -151,6 +151,8 @@ public static class RaidScene
 
         world.InventoryWindow = BuildInterface(runtime);
         world.LootWindow = BuildLootWindow(runtime);
+        // Its plaque and panel draw over the heads-up views; the touch controls it hides sit under it.
+        world.Spectator = runtime.CreateObject<SpectatorRig>("Spectator");
     }
 
     /// <summary>

@@ -32,6 +32,7 @@ public sealed class WorldContext : Component
     private uint m_SeedOfRaid;
     private InventoryView? m_InventoryWindow;
     private LootScreenLayout? m_LootWindow;
+    private SpectatorRig? m_Spectator;
     private bool m_SeedChosen;
 
     /// <summary>
@@ -62,6 +63,17 @@ public sealed class WorldContext : Component
 
     /// <summary>The scene's camera rig, which follows the local body.</summary>
     public CameraRig? Camera { get; set; }
+
+    /// <summary>The raid's spectator, bound to each new local body (the present one when it is set).</summary>
+    public SpectatorRig? Spectator
+    {
+        get => m_Spectator;
+        set
+        {
+            m_Spectator = value;
+            m_Spectator?.BindLocalPlayer(m_LocalPlayer?.GetComponent<PlayerRig>());
+        }
+    }
 
     /// <summary>The raid's inventory window: it shows the local body's inventory and closes when there is none.</summary>
     public InventoryView? InventoryWindow
@@ -117,6 +129,9 @@ public sealed class WorldContext : Component
             return m_SeedOfRaid;
         }
     }
+
+    /// <summary>The spectator watches <paramref name="target"/>: the camera follows it; none leaves the camera where it follows.</summary>
+    public void EnterSpectator(PlayerRig? target) => Camera?.BindObserver(target);
 
     /// <summary>The content's map id for a scene, else the map the menu handed over, else the scene name.</summary>
     public string MapIdOfScene(string sceneName)
@@ -196,7 +211,9 @@ public sealed class WorldContext : Component
     private void OnLocalPlayerChanged(GameObject? body)
     {
         m_LocalPlayer = body is { IsDestroyed: false } ? body : null;
-        Camera?.BindPlayer(m_LocalPlayer?.GetComponent<PlayerRig>());
+        PlayerRig? rig = m_LocalPlayer?.GetComponent<PlayerRig>();
+        Camera?.BindPlayer(rig);
+        m_Spectator?.BindLocalPlayer(rig);
         BindInventoryWindow();
         Loot?.BindInventory(m_LocalPlayer?.GetComponent<ILootInventory>());
         if (m_LocalPlayer is null)
