@@ -28,7 +28,8 @@ namespace Tarnvale.Templates;
 
 /// <summary>
 /// A player's body, the network manager's player template: the moving physics body with its movement circle, the
-/// controller, the hit entry, the in-raid inventory with its loadout hand-over, the grenade aiming and throw, the look,
+/// controller, the hit entry, the in-raid inventory with its loadout hand-over, the grenade aiming and throw, the look
+/// with its profile source, the collapsed pose and the worn gear,
 /// the network parts (player, pose, lights, raid life, look, loadout, inventory, item commands, entity, extraction and
 /// the shot, casing, effect, grenade, melee and quest channels), the effect relay, the footsteps, the weapon presenter with its hands, tactical
 /// devices and melee strike, and the nodes the body's parts find by name: "Body" (torso, vest, backpack, limbs), "Head"
@@ -123,8 +124,43 @@ public static class PlayerTemplate
         look.Body = torso;
         look.Head = head;
         look.Downed = collapsed;
+        root.AddComponent<PlayerLookSource>().Content = content;
+        AddPoseParts(root, rig, health, inventory, content, torso, head, hands, collapsed);
 
         AddCombatParts(root, rig, inventory, tuning, content);
+    }
+
+    /// <summary>
+    /// The lying figure while the body is unconscious, in place of the standing pictures and colliders (the movement
+    /// circle, the torso, limbs and head), and the gear worn over the standing body.
+    /// </summary>
+    private static void AddPoseParts(GameObject root, PlayerRig rig, HitTarget health, PlayerInventoryRig inventory, GameContent content,
+        SpriteRenderer torso, SpriteRenderer head, GameObject hands, SpriteRenderer collapsed)
+    {
+        var standing = new List<Collider2D>();
+        if (root.GetComponent<CircleCollider2D>() is { } movement)
+        {
+            standing.Add(movement);
+        }
+        torso.GameObject.GetComponentsInChildren(standing, includeInactive: true);
+        var headParts = new List<Collider2D>();
+        head.GameObject.GetComponentsInChildren(headParts, includeInactive: true);
+        standing.AddRange(headParts);
+        CollapsedPoseRig pose = root.AddComponent<CollapsedPoseRig>();
+        pose.Player = rig;
+        pose.Entity = health;
+        pose.Body = torso;
+        pose.Head = head.GameObject;
+        pose.Hands = hands;
+        pose.CollapsedNode = collapsed.GameObject;
+        pose.StandingColliders = standing.ToArray();
+        WornGearRig gear = root.AddComponent<WornGearRig>();
+        gear.Inventory = inventory;
+        gear.Content = content;
+        gear.Helmet = head.Transform.Find("Helmet")?.GameObject;
+        gear.Vest = torso.Transform.Find("Vest")?.GameObject;
+        gear.Backpack = torso.Transform.Find("Backpack")?.GameObject;
+        gear.Collapsed = pose;
     }
 
     /// <summary>

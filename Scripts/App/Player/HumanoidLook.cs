@@ -9,9 +9,10 @@ namespace Game.App.Player;
 
 /// <summary>
 /// Dresses a humanoid body in an appearance: body, head, the lying figure and each pose's two hands, each part looked
-/// up in the look catalog and the look sprite library; a part that cannot be shown keeps the template's sprite.
+/// up in the look catalog and the look sprite library; a part that cannot be shown keeps the template's sprite. The host
+/// checks a look sent for the body against the same catalog.
 /// </summary>
-public sealed class HumanoidLook : Component, ILookSink, ILookViewSource
+public sealed class HumanoidLook : Component, ILookSink, ILookViewSource, ILookParts
 {
     private readonly List<HandsPose> m_Poses = new();
     private readonly List<HandPair> m_Hands = new();
@@ -41,6 +42,10 @@ public sealed class HumanoidLook : Component, ILookSink, ILookViewSource
     public LookView Look => m_View;
 
     public void ApplyLook(LookView view) => Apply(view);
+
+    /// <summary>A part of that slot in the catalog stays; any other becomes the default look's part there, or none without content.</summary>
+    public string KnownOrDefault(string slot, string partId) =>
+        Content is null ? "" : Content.Looks.Sanitize(LookView.Empty.With(slot, partId)).IdOf(slot);
 
     /// <summary>Remembers the template's sprites and pairs up each pose's hands; once.</summary>
     public void Initialize()

@@ -11,7 +11,7 @@ namespace Game.App.Player;
 /// <summary>
 /// Draws the helmet, vest and backpack a body wears, every frame: a player's from its in-raid inventory, a bot's from
 /// the worn-equipment source on the same object. A slot not worn shows its node's template picture or hides the node;
-/// an item without a worn picture keeps the template's.
+/// an item without a worn picture keeps the template's. Nothing is worn over the lying figure.
 /// </summary>
 public sealed class WornGearRig : Component
 {
@@ -60,6 +60,9 @@ public sealed class WornGearRig : Component
         set => m_Backpack = value;
     }
 
+    /// <summary>The body's lying figure: while it lies, no gear is drawn.</summary>
+    public CollapsedPoseRig? Collapsed { get; set; }
+
     /// <summary>Redraws the three nodes from what the body wears now.</summary>
     public void Refresh()
     {
@@ -72,9 +75,10 @@ public sealed class WornGearRig : Component
         {
             return;
         }
-        Show(ref m_HelmetSlot, m_Helmet, worn, EquipmentSlot.Head);
-        Show(ref m_VestSlot, m_Vest, worn, EquipmentSlot.Body);
-        Show(ref m_BackpackSlot, m_Backpack, worn, EquipmentSlot.Backpack);
+        bool collapsed = Collapsed is { IsDestroyed: false, IsCollapsed: true };
+        Show(ref m_HelmetSlot, m_Helmet, worn, EquipmentSlot.Head, collapsed);
+        Show(ref m_VestSlot, m_Vest, worn, EquipmentSlot.Body, collapsed);
+        Show(ref m_BackpackSlot, m_Backpack, worn, EquipmentSlot.Backpack, collapsed);
     }
 
     protected override void Awake()
@@ -90,9 +94,10 @@ public sealed class WornGearRig : Component
 
     protected override void Update() => Refresh();
 
-    private void Show(ref Slot slot, GameObject? node, Equipment worn, EquipmentSlot which)
+    private void Show(ref Slot slot, GameObject? node, Equipment worn, EquipmentSlot which, bool collapsed)
     {
-        if (!worn.TryGet(which, out ItemStack stack))
+        ItemStack stack = default;
+        if (collapsed || !worn.TryGet(which, out stack))
         {
             slot.ItemId = null;
             SetShown(ref slot, node, false);
