@@ -47,10 +47,10 @@ public sealed partial class SpectatorRig : Component
     private PlayerRig? m_Body;
     private HitTarget? m_Health;
     private ExtractionRig? m_Extraction;
-    private IVisionLight? m_OwnVision;
+    private AimFacingLight? m_OwnVision;
     private PlayerRig? m_Target;
     private HitTarget? m_TargetHit;
-    private IVisionLight? m_TargetVision;
+    private AimFacingLight? m_TargetVision;
     private int m_Team;
     private bool m_IsHost;
     private bool m_Active;
@@ -286,13 +286,13 @@ public sealed partial class SpectatorRig : Component
         return false;
     }
 
-    private static IVisionLight? VisionOf(PlayerRig body)
+    private static AimFacingLight? VisionOf(PlayerRig body)
     {
-        var lights = new List<IVisionLight>();
+        var lights = new List<AimFacingLight>();
         body.GetComponentsInChildren(lights, includeInactive: true);
-        foreach (IVisionLight light in lights)
+        foreach (AimFacingLight light in lights)
         {
-            if (light.IsVision)
+            if (light.LightRole == AimFacingLight.Role.Vision)
             {
                 return light;
             }

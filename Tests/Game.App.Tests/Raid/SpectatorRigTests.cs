@@ -57,6 +57,8 @@ public sealed class SpectatorRigTests : IDisposable
             hit.RespawnAfter_sec = 0f;
             rig = body.AddComponent<PlayerRig>();
             rig.Tuning = new PlayerTuning();
+            AimFacingLight vision = m_Scene.Runtime.CreateObject<AimFacingLight>("Vision", body.Transform);
+            (vision.Player, vision.LightRole) = (rig, AimFacingLight.Role.Vision);
         });
         rig.GetComponent<FakePlayer>()!.Exited = false;
         if (local)
@@ -67,6 +69,8 @@ public sealed class SpectatorRigTests : IDisposable
     }
 
     private static void Kill(PlayerRig rig) => rig.GetComponent<HitTarget>()!.ApplyHit(new DamageInfo { Amount = 10_000f, Zone = HitZone.Vital, IgnoresArmor = true });
+
+    private static AimFacingLight VisionOf(PlayerRig rig) => rig.Transform.Find("Vision")!.GameObject.GetComponent<AimFacingLight>()!;
 
     private void Seconds(float seconds) => m_Scene.Step((int)MathF.Round(seconds * 10f), 0.1f);
 
@@ -112,6 +116,7 @@ public sealed class SpectatorRigTests : IDisposable
         Assert.True(m_Spectator.View.Panel!.ActiveSelf);
         Assert.Equal("near mate", m_Spectator.View.Nick!.Text);
         Assert.True(m_Spectator.View.Next!.GameObject.ActiveSelf);
+        Assert.True(VisionOf(own).IsVisionSuppressed && VisionOf(near).IsWatched);
         Assert.True(m_Scene.Logged(LogLevel.Info, "Наблюдатель: смотрю за «near mate»"));
     }
 
@@ -131,6 +136,8 @@ public sealed class SpectatorRigTests : IDisposable
         Kill(first);
         m_Scene.Step(1, 0.01f);
         Assert.Same(second, m_Spectator.Target);
+        Assert.False(VisionOf(first).IsWatched);
+        Assert.True(VisionOf(second).IsWatched);
         Assert.True(m_Spectator.View!.Prev!.GameObject.ActiveSelf);
 
         m_Spectator.Step(+1);
