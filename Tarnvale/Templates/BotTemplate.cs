@@ -15,8 +15,8 @@ namespace Tarnvale.Templates;
 /// <summary>
 /// A bot's body, the content's bot template: the network parts (bot, movement, entity), the physics body with its
 /// 0.3 m movement circle that the patrol drives on the host, the hit entry with its parts, the kit display with worn
-/// gear, the weapon picture and the look, the senses, the patrol with its door passage, the shot view with its tracer
-/// and flash, the effect relay, the footsteps and the corpse. It shares the player's pictures and part shapes, so a
+/// gear, the weapon picture and the look, the brain with its senses, gun and grenade thrower, the patrol with its door
+/// passage, the shot view with its tracer and flash, the effect relay, the footsteps and the corpse. It shares the player's pictures and part shapes, so a
 /// bot is hit and drawn like a player; its look dresses it. Facing +y at rotation 0.
 /// </summary>
 public static class BotTemplate
@@ -84,6 +84,17 @@ public static class BotTemplate
         flash.OuterRadius_m = FlashRadius_m;
         flash.Enabled = false;
         shots.Flash = flash;
+        BotCombatRig rifle = root.AddComponent<BotCombatRig>();
+        rifle.Content = content;
+        rifle.Loadout = kit;
+        rifle.View = shots;
+        Transform muzzle = runtime.CreateObject("ShotOrigin", root.Transform).Transform;
+        muzzle.LocalPosition = new Vector3(PlayerTemplate.ShotOrigin_m, 0f);
+        rifle.Muzzle = muzzle;
+        BotGrenadeRig thrower = root.AddComponent<BotGrenadeRig>();
+        thrower.Content = content;
+        thrower.Loadout = kit;
+        root.AddComponent<BotBrain>();
         root.AddComponent<BotEffectRig>();
         root.AddComponent<BotFootstepRig>().Patrol = patrol;
         root.AddComponent<BotCorpseRig>().Loadout = kit;

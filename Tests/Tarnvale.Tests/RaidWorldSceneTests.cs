@@ -124,6 +124,7 @@ public sealed class RaidWorldSceneTests(OffscreenFixture offscreen)
         {
             Assert.Equal("garrison_guard", bot.Name);
             Assert.True(bot.IsReady);
+            Assert.True(bot.GetComponent<Game.App.Bots.BotBrain>()!.IsReady);
             Assert.InRange(Vector2.Distance(bot.Position_m, home), 0f, 4.01f);
             Assert.True(bot.GetComponent<Game.App.Bots.BotSensesRig>()!.IsReady);
             Assert.True(bot.GetComponent<Game.App.Bots.BotLoadoutRig>()!.View.HasWeapon);

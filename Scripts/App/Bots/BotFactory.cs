@@ -19,7 +19,7 @@ public static partial class BotFactory
 {
     public const string NoNetError = "BotFactory: у префаба бота нет IBotNet (NetBot) — спавн невозможен";
     public const string NoSensesWarning = "BotFactory: в префабе бота нет BotSensesRig — добавлен в рантайме";
-    public const string NoPatrolError = "BotFactory: у префаба бота нет BotPatrolRig — бот не сможет ходить";
+    public const string NoBrainError = "BotFactory: у префаба бота нет BotBrain — спавн невозможен";
 
     /// <summary>
     /// One profile of the pool, by weight; none, without a draw, when no entry has a positive weight, an id and a
@@ -124,24 +124,40 @@ public static partial class BotFactory
     }
 
     /// <summary>
-    /// The host's set-up of the bot's senses and movement from the profile: it sees and hears by the profile's numbers
-    /// and patrols round its patrol home (for an assaulter, the point it was sent to).
+    /// The host's set-up of the bot's mind from the profile, which sets up its senses, gun and movement in turn; false
+    /// when the template has no brain. Senses and a thrower missing from the template are added.
     /// </summary>
     private static bool SetUpMind(GameObject bot, BotProfileData profile, in BotPlacement place, Rng rng)
     {
-        if (bot.GetComponent<BotPatrolRig>() is not { } patrol)
+        if (bot.GetComponent<BotBrain>() is not { } brain)
         {
-            bot.Runtime.Log.Error(NoPatrolError, bot);
+            bot.Runtime.Log.Error(NoBrainError, bot);
             return false;
         }
-        if (bot.GetComponent<BotSensesRig>() is not { } senses)
+        if (bot.GetComponent<BotSensesRig>() is null)
         {
-            senses = bot.AddComponent<BotSensesRig>();
+            bot.AddComponent<BotSensesRig>();
             bot.Runtime.Log.Warning(NoSensesWarning, bot);
         }
-        senses.ServerInit(SensesOf(profile));
-        patrol.ServerInit(place.PatrolHome_m, place.PatrolRadius_m, profile.MoveSpeed_mps, profile.RunSpeed_mps, profile.PatrolPause_sec, rng);
-        patrol.ServerPatrol(true);
+        if (bot.GetComponent<BotGrenadeRig>() is null)
+        {
+            bot.AddComponent<BotGrenadeRig>();
+        }
+        brain.ServerInit(new BotBrainSetup
+        {
+            SleepRadius_m = place.SleepRadius_m,
+            Home_m = place.PatrolHome_m,
+            HomeRadius_m = place.PatrolRadius_m,
+            Speed_mps = profile.MoveSpeed_mps,
+            RunSpeed_mps = profile.RunSpeed_mps,
+            Pause_sec = profile.PatrolPause_sec,
+            Senses = SensesOf(profile),
+            PatrolRng = rng,
+            Assault = place.Assault,
+            FleeHome_m = place.FleeHome_m,
+            AssaultPoint_m = place.AssaultPoint_m,
+            Grenade = GrenadeOf(profile),
+        });
         return true;
     }
 }

@@ -99,7 +99,7 @@ public sealed class BotFactoryTests
 
     [Theory]
     [InlineData("NoNet", BotFactory.NoNetError)]
-    [InlineData("NoPatrol", BotFactory.NoPatrolError)]
+    [InlineData("NoBrain", BotFactory.NoBrainError)]
     public void A_template_without_a_required_part_makes_no_bot_and_leaves_nothing_behind(string template, string error)
     {
         using var map = new BotHomesMap(navigation: false);
@@ -107,8 +107,9 @@ public sealed class BotFactoryTests
         {
             o.AddComponent<Rigidbody2D>();
             o.AddComponent<BotPatrolRig>();
+            o.AddComponent<BotBrain>();
         });
-        map.Runtime.Templates.Register("NoPatrol", o => o.AddComponent<FakeBotNet>());
+        map.Runtime.Templates.Register("NoBrain", o => o.AddComponent<FakeBotNet>());
         GameContent.Shared.SetBotPrefab(template);
         Assert.True(GameContent.Shared.Bots.TryGetProfile("garrison_guard", out BotProfileData? profile));
 
@@ -121,7 +122,7 @@ public sealed class BotFactoryTests
     }
 
     [Fact]
-    public void A_made_bot_stands_turned_at_its_point_named_after_its_profile_with_its_kit_senses_and_patrol_set_up_and_is_spawned()
+    public void A_made_bot_stands_turned_at_its_point_named_after_its_profile_with_its_kit_brain_senses_and_patrol_set_up_and_is_spawned()
     {
         using var map = new BotHomesMap(navigation: false);
         Assert.True(GameContent.Shared.Bots.TryGetProfile("garrison_guard", out BotProfileData? profile));
@@ -135,7 +136,10 @@ public sealed class BotFactoryTests
         Assert.Equal(new Vector2(3f, -3f), bot.Transform.Position2);
         Assert.Equal(90f, bot.Transform.Rotation_deg, 3);
         Assert.Same(view, bot.GetComponent<BotLoadoutRig>()!.View);
+        Assert.True(bot.GetComponent<BotBrain>()!.IsReady);
         Assert.True(bot.GetComponent<BotSensesRig>()!.IsReady);
+        // A template without a thrower gets one.
+        Assert.NotNull(bot.GetComponent<BotGrenadeRig>());
         BotPatrolRig patrol = bot.GetComponent<BotPatrolRig>()!;
         Assert.True(patrol.IsReady);
         Assert.Equal(new Vector2(5f, -5f), patrol.Home_m);

@@ -24,8 +24,8 @@ namespace Game.App.Tests.Bots;
 /// test bosses: 40 × 30 m of grass with a shed (18..22, −8..−12); "Home yard" (10, −10), a pool of guards and an
 /// unknown profile, 2..3 bots in 3 m, respawn after 1 minute; "Home boss" (32, −10), the boss "test_boss" (always
 /// comes, a retinue of two guards in 3 m) over a pool of guards; "Assault gate" (20, −26) with raiders, 2 waves and at
-/// most 3 alive, on "Gate switch". Bots are a test template: a moving body with the hit entry, kit, senses, patrol and
-/// a recording network side. The spawner starts when the scene is built; the navigation bakes in the first frames.
+/// most 3 alive, on "Gate switch". Bots are a test template: a moving body with the hit entry, kit, brain, senses, gun,
+/// patrol and a recording network side. The spawner starts when the scene is built; the navigation bakes in the first frames.
 /// </summary>
 internal sealed class BotHomesMap : IDisposable
 {
@@ -191,8 +191,12 @@ internal sealed class BotHomesMap : IDisposable
         bot.AddComponent<FakeBotNet>();
         HitTarget health = bot.AddComponent<HitTarget>();
         health.RespawnAfter_sec = 0f;
-        bot.AddComponent<BotLoadoutRig>().Health = health;
+        BotLoadoutRig kit = bot.AddComponent<BotLoadoutRig>();
+        kit.Health = health;
         bot.AddComponent<BotSensesRig>();
         bot.AddComponent<BotPatrolRig>();
+        bot.AddComponent<BotShotView>();
+        bot.AddComponent<BotCombatRig>().Loadout = kit;
+        bot.AddComponent<BotBrain>();
     }
 }
