@@ -26,6 +26,9 @@ namespace Tarnvale.Bench.Net;
 /// host's thread apart from the clients' over the measured frames. Measured frames run far faster than the game's
 /// while the transport delivers in real time, so commands reach the host in bunches: the players' weapon allows a far
 /// higher rate than they fire at, and they walk near their spawn point, so that the host refuses nothing.
+/// With <see cref="RaidBots"/> the bots are the game's: the host's spawner fills the ten homes of the bench raid map
+/// (<see cref="World.BotRaidMap"/>) with bots of every part, which walk their patrols, step and relay what they do, while
+/// the players walk and fire beside the first home.
 /// </summary>
 [MemoryDiagnoser]
 public class FightTrafficBench
@@ -57,6 +60,10 @@ public class FightTrafficBench
     private long m_ShotsFired;
     private double m_Now_sec;
 
+    /// <summary>The game's bots on the bench raid map instead of scripted ones.</summary>
+    [Params(false, true)]
+    public bool RaidBots { get; set; }
+
     public FightTrafficBench()
     {
         m_HostActs = HostActs;
@@ -74,7 +81,7 @@ public class FightTrafficBench
         int port = BenchDevice.FreePort();
         for (int i = 0; i <= Clients; i++)
         {
-            var device = new BenchDevice(i == 0 ? "fight host" : "fight client " + i, port, templates: Register);
+            var device = new BenchDevice(i == 0 ? "fight host" : "fight client " + i, port, templates: RaidBots ? RegisterWithRaidBots : Register);
             device.Manager.Clock = m_Clock;
             device.Manager.SpawnableTemplates.Add("Bot");
             m_Devices.Add(device);
@@ -85,9 +92,13 @@ public class FightTrafficBench
             m_Devices[i].Do(m => m.StartRaidClient("127.0.0.1"));
         }
         Settle(() => m_Devices.All(d => d.Manager.LocalPlayer is not null));
+        if (RaidBots)
+        {
+            PopulateRaid();
+        }
         m_Devices[0].Do(m =>
         {
-            for (int i = 0; i < Bots; i++)
+            for (int i = 0; i < Bots && !RaidBots; i++)
             {
                 NetBot bot = m.Instantiate("Bot", new Vector3(i * 6f, 20f, 0f))!.GetComponent<NetBot>()!;
                 bot.ServerSetup(new Game.Core.Ai.BotLoadoutView { ProfileId = "scav", WeaponId = "ak74", AmmoId = BenchFighter.AmmoId });
@@ -134,6 +145,23 @@ public class FightTrafficBench
         BenchDevice.Step(m_Devices, m_Split);
     }
 
+    /// <summary>The host builds the bench raid map and waits until its spawner has placed every bot.</summary>
+    private void PopulateRaid()
+    {
+        Game.App.Bots.BotSpawner? spawner = null;
+        m_Devices[0].Do(m =>
+        {
+            World.BotRaidMap.LoadContent(m.Runtime);
+            m.Runtime.Construct(() => World.BotRaidMap.Build(m.Runtime));
+            spawner = m.Runtime.FindFirst<Game.App.Bots.BotSpawner>();
+        });
+        Settle(() => spawner is { IsReady: true, AliveCount: Bots }, 30.0);
+        if (spawner?.AliveCount != Bots)
+        {
+            throw new InvalidOperationException("the spawner placed " + spawner?.AliveCount + " bots");
+        }
+    }
+
     private void Settle(Func<bool> done, double at_most_sec = 10.0)
     {
         var watch = Stopwatch.StartNew();
@@ -174,7 +202,8 @@ public class FightTrafficBench
             return;
         }
         double now = m_Now_sec;
-        Vector2 at = Circle(new Vector2(player * 3f, 0f), 4f, PlayerSpeed_mps, now, player, out Vector2 heading);
+        Vector2 centre = RaidBots ? World.BotRaidMap.HomeAt(0) + new Vector2(player * 3f, 12f) : new Vector2(player * 3f, 0f);
+        Vector2 at = Circle(centre, 4f, PlayerSpeed_mps, now, player, out Vector2 heading);
         identity.Transform.SetPositionAndRotation(new Vector3(at, 0f), Heading_deg(heading));
         GameObject body = identity.GameObject;
         if (Due(now, PlayerStep_sec, player, Clients + 1))
@@ -234,7 +263,25 @@ public class FightTrafficBench
         return (shots, sounds);
     }
 
+    private static void RegisterWithRaidBots(SceneRuntime runtime)
+    {
+        RegisterPlayer(runtime);
+        World.BotRaidMap.RegisterBot(runtime);
+    }
+
     private static void Register(SceneRuntime runtime)
+    {
+        RegisterPlayer(runtime);
+        runtime.Templates.Register("Bot", o =>
+        {
+            o.AddComponent<NetworkIdentity>();
+            o.AddComponent<NetBot>();
+            o.AddComponent<NetworkTransform>();
+            o.AddComponent<BenchBotSinks>();
+        });
+    }
+
+    private static void RegisterPlayer(SceneRuntime runtime)
     {
         runtime.Templates.Register("Player", o =>
         {
@@ -249,13 +296,6 @@ public class FightTrafficBench
             o.AddComponent<NetShotChannel>();
             o.AddComponent<NetEffectChannel>();
             o.AddComponent<BenchFighter>();
-        });
-        runtime.Templates.Register("Bot", o =>
-        {
-            o.AddComponent<NetworkIdentity>();
-            o.AddComponent<NetBot>();
-            o.AddComponent<NetworkTransform>();
-            o.AddComponent<BenchBotSinks>();
         });
     }
 }

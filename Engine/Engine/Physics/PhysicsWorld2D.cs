@@ -52,6 +52,9 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     {
         Array.Fill(m_CollidesWith, -1);
         m_BroadPhase = m_World.ContactManager.BroadPhase;
+        // Triggers are found by this world's own overlap pass; the solver's contacts for them would only repeat that
+        // work, and its general overlap test for a sensor pair takes memory at every step.
+        m_World.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
         m_RayReport = ReportRayHit;
         m_CollectFixture = CollectFixture;
     }
