@@ -50,7 +50,7 @@ public class BotHostFrameBench
             }
             m_Spawner = m.Runtime.FindFirst<BotSpawner>()!;
         }));
-        for (int i = 0; i < 1200 && !(m_Spawner.IsReady && m_Spawner.AliveCount == BotRaidMap.Homes * BotRaidMap.BotsPerHome); i++)
+        for (int i = 0; i < 3600 && !(m_Spawner.IsReady && m_Spawner.AliveCount == BotRaidMap.Homes * BotRaidMap.BotsPerHome); i++)
         {
             Frame();
         }
@@ -78,14 +78,15 @@ public class BotHostFrameBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        int walking = 0;
+        int walking = 0, fighting = 0;
         m_Host.Do(m =>
         {
             var bots = new List<BotPatrolRig>();
             m.Runtime.FindAll(bots);
             walking = bots.Count(b => b.Speed_m_per_sec > 0f);
+            fighting = bots.Count(b => b.GetComponent<BotBrain>()?.State == BrainState.Fight);
         });
-        Console.WriteLine($"// {m_Spawner.AliveCount} bots, {walking} walking at the end");
+        Console.WriteLine($"// {m_Spawner.AliveCount} bots, {walking} walking and {fighting} fighting at the end");
         m_Host.Do(m => m.StopRaid());
     }
 
@@ -99,10 +100,10 @@ public class BotHostFrameBench
         m_Host.Do(static m => m.Runtime.Step(Frame_sec));
     }
 
-    /// <summary>Each player walks a circle of 12 m round a home of its own, 14 m off it, passing the home's guards.</summary>
+    /// <summary>Each player walks a circle of 6 m, 18 m off a home of its own: in sight of its guards, never within 10 m of the home.</summary>
     private static Vector2 PlayerAt(int player, double now_sec)
     {
-        float angle = (float)(now_sec * PlayerSpeed_mps / 12f) + player;
-        return BotRaidMap.HomeAt(player * 2) + new Vector2(0f, 14f) + 12f * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        float angle = (float)(now_sec * PlayerSpeed_mps / 6f) + player;
+        return BotRaidMap.HomeAt(player * 2) + new Vector2(0f, 18f) + 6f * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
     }
 }

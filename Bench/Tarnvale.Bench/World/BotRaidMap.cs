@@ -34,11 +34,15 @@ internal static class BotRaidMap
     public const int Homes = 10;
     public const int BotsPerHome = 3;
     public const string BotTemplate = "Bot";
+    public const int PlayerHealth = 100_000_000;
 
     private static readonly string[] s_ContentFolders = ["items", "loot", "entities", "looks", "bots"];
 
-    /// <summary>The places where the ten homes stand, on the streets between the rows of houses.</summary>
-    public static Vector2 HomeAt(int index) => new(20f + index % 5 * 40f, index < 5 ? 60f : 140f);
+    /// <summary>Where the ten homes stand, on the streets between the rows of houses; the map spans x 0..200, y −200..0.</summary>
+    public static Vector2 HomeAt(int index) => Drawn(index) - new Vector2(0f, Size_m);
+
+    /// <summary>A home's place as the map's text is drawn, y 0..200 up from its south edge.</summary>
+    private static Vector2 Drawn(int index) => new(20f + index % 5 * 40f, index < 5 ? 60f : 140f);
 
     public static void LoadContent(SceneRuntime runtime)
     {
@@ -114,7 +118,7 @@ internal static class BotRaidMap
         runtime.CreateObject<BotSpawner>("Bots").Content = GameContent.Shared;
     }
 
-    /// <summary>A living player's body standing at the point, which the bots see and the homes keep clear of.</summary>
+    /// <summary>A living player's body standing at the point, which the bots see, fight and the homes keep clear of; it never falls.</summary>
     public static PlayerRig Player(SceneRuntime runtime, Vector2 at_m)
     {
         GameObject root = runtime.CreateObject("Player");
@@ -122,7 +126,10 @@ internal static class BotRaidMap
         root.Transform.Position = new Vector3(at_m, 0f);
         root.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         root.AddComponent<CircleCollider2D>().Radius = 0.3f;
-        root.AddComponent<HitTarget>().Content = GameContent.Shared;
+        HitTarget health = root.AddComponent<HitTarget>();
+        health.Content = GameContent.Shared;
+        // The bots fight the players for the whole run: they must not fall.
+        health.HealthMax = PlayerHealth;
         Part(root, "Torso", 0.3f, HitZone.Torso);
         PlayerRig rig = root.AddComponent<PlayerRig>();
         rig.Tuning = new PlayerTuning();
@@ -173,7 +180,7 @@ internal static class BotRaidMap
         }
         for (int i = 0; i < Homes; i++)
         {
-            Vector2 at = HomeAt(i);
+            Vector2 at = Drawn(i);
             bots.Add(Point(id++, "Home " + i, "BotHome", at.X, at.Y, Text("Pool", "garrison_guard") + "," + Int("SpawnMin", BotsPerHome) + "," +
                 Int("SpawnMax", BotsPerHome) + "," + Float("HomeRadiusOverride_m", 6f)));
         }
