@@ -1,74 +1,95 @@
-using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Engine.Logging;
+using Game.App.Menu;
+using Game.Core.Profile;
+using Game.Core.World;
+using Game.Data.Profile;
+using Game.Data.Tuning;
 
 namespace EndToEnd.Tests;
 
 [Collection(GamePort.Collection)]
-public sealed class LobbyTests : IDisposable
+public sealed partial class LobbyTests : IDisposable
 {
-    private static readonly TimeSpan s_Long = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan s_Short = TimeSpan.FromSeconds(30);
-
     private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "tarnvale-e2e-lobby-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
-    public void Two_players_meet_in_a_lobby_by_address_get_ready_and_start_the_raid_together()
+    public void A_host_and_three_guests_load_Outskirts_at_the_picked_hour_then_one_leaves_and_the_host_ends_the_raid_which_the_others_count_missing()
     {
-        string game = GameFolder.Copy(Path.Combine(m_Folder, "game"));
-        string hostData = GameFolder.Player(Path.Combine(m_Folder, "host"), "Host");
-        string guestData = GameFolder.Player(Path.Combine(m_Folder, "guest"), "Guest");
-        MenuLayout layout = MenuLayout.Measure();
-        string shots = Path.Combine(AppContext.BaseDirectory, "render-output");
-        Directory.CreateDirectory(shots);
-
-        using IDisposable port = GamePort.Take(TimeSpan.FromMinutes(5));
-        using var host = new GameProcess(hostData, game);
-        host.WaitForLine("контент: файлов", s_Long);
-        host.WindowId();
-        host.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-menu.png"), s_Long, "Menu");
-        host.Focus();
-        host.Click(layout.Raid);
-        host.WaitForLine("хост запущен на порту 7777", s_Short);
-        host.WaitForLine("Лобби: игроков 1, готовы 0", s_Short);
-
-        using var guest = new GameProcess(guestData, game);
-        guest.WaitForLine("контент: файлов", s_Long);
-        guest.WindowId();
-        guest.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-menu-guest.png"), s_Long, "Menu");
-        guest.Focus();
-        guest.Click(layout.Join);
-        // The server browser starts its search when it opens; only then does its address field take the keys.
-        guest.WaitForLine("Меню: поиск хостов в сети", s_Short);
-        guest.Click(layout.AddressField);
-        // As the host's menu shows an address: with the game port.
-        guest.Type("127.0.0.1:7777");
-        guest.Click(layout.Connect);
-        guest.WaitForLine("Меню: подключение к «", s_Short);
-        Assert.True(guest.Log.Contains("Меню: подключение к «127.0.0.1»", StringComparison.Ordinal), "the address did not arrive as typed\n" + guest.Log);
-        guest.WaitForLine("Лобби: игроков 2, готовы 0", s_Long);
-        host.WaitForLine("Лобби: игроков 2, готовы 0", s_Long);
-        host.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-lobby-host.png"), s_Short);
-        guest.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-lobby-guest.png"), s_Short);
-
-        guest.Click(layout.Ready);
-        host.WaitForLine("Лобби: игроков 2, готовы 1", s_Long);
-        host.Focus();
-        host.Click(layout.Ready);
-        host.WaitForLine("Лобби: игроков 2, готовы 2", s_Long);
-        // The start button takes a press from the lobby refresh that saw both ready flags on.
-        var clock = Stopwatch.StartNew();
-        while (!host.Log.Contains("Старт рейда: команда из 2 (сцена " + GameFolder.RaidScene + ")", StringComparison.Ordinal) && clock.Elapsed < s_Short)
+        using var party = new RaidParty(m_Folder);
+        // The second hour button offers the world hour's twin, twelve hours on.
+        DayCycleTuning day = MenuScreens.LoadDayCycle(Path.Combine(AppContext.BaseDirectory, "Data"), new Log(new MemoryLogSink()));
+        float picked = WorldClock.TwinHour(day.WorldHour());
+        party.Host.Click(party.Layout.HourB);
+        foreach (string guest in new[] { "Alpha", "Bravo", "Charlie" })
         {
-            host.Click(layout.Start);
+            party.Join(guest);
         }
-        host.WaitForLine("Старт рейда: команда из 2 (сцена " + GameFolder.RaidScene + ")", TimeSpan.FromSeconds(1));
-        host.WaitForLine("Карта «" + GameFolder.RaidScene + ".tmj»", s_Long);
-        guest.WaitForLine("Карта «" + GameFolder.RaidScene + ".tmj»", s_Long);
-        // The grass is the last thing the scene builds before its first frame; give that frame a moment to reach the window.
-        host.WaitForLine("Трава: площадок", s_Long);
-        guest.WaitForLine("Трава: площадок", s_Long);
-        host.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-raid-host.png"), s_Long, GameFolder.RaidScene);
-        guest.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-raid-guest.png"), s_Long, GameFolder.RaidScene);
-        Assert.False(host.HasExited || guest.HasExited, host.Log + "\n----\n" + guest.Log);
+        party.Host.ScreenshotWhenDrawn(Path.Combine(party.Shots, "e2e-lobby-host.png"), RaidParty.Short);
+        party.Guests[0].ScreenshotWhenDrawn(Path.Combine(party.Shots, "e2e-lobby-guest.png"), RaidParty.Short);
+
+        party.ReadyAndStart(GameFolder.RaidScene);
+        foreach (GameProcess peer in party.Everyone)
+        {
+            // The grass is the last thing the scene builds before its first frame.
+            peer.WaitForLine("Трава: площадок", RaidParty.Long);
+        }
+        int n = 0;
+        foreach (GameProcess peer in party.Everyone)
+        {
+            peer.ScreenshotWhenDrawn(Path.Combine(party.Shots, "e2e-raid-" + n++.ToString(CultureInfo.InvariantCulture) + ".png"), RaidParty.Long,
+                GameFolder.RaidScene);
+        }
+
+        // The host starts the day at the lobby's hour and the weather on the world's timeline; every guest takes the host's clock.
+        party.Host.WaitForLine("Сутки: время началось в", RaidParty.Short);
+        Match start = StartHour().Match(party.Host.Log);
+        Assert.True(start.Success, party.Host.Log);
+        float hour = float.Parse(start.Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.True(Math.Abs(DayClock.Wrap(hour - picked + 12f) - 12f) < 0.5f, $"the raid began at {hour} h, the host picked {picked} h");
+        party.Host.WaitForLine("Погода: лента от UTC, пресет", RaidParty.Short);
+        foreach (GameProcess guest in party.Guests)
+        {
+            guest.WaitForLine("Сутки: клиент получил часы рейда, время пошло", RaidParty.Short);
+        }
+        Assert.All(party.Everyone, peer => Assert.False(peer.HasExited, peer.Log));
+        // Being on the map is the first step of the rookie's quest.
+        party.Host.WaitForLine("Квесты: q_rookie_walk/visit_outskirts = 1", RaidParty.Short);
+
+        // One guest leaves through the game menu: the host kills its body (a corpse stays) and lets it go to its menu.
+        GameProcess leaver = party.Guests[2];
+        int leaverMark = leaver.LineCount;
+        leaver.Focus();
+        leaver.Click(party.Layout.GameMenu);
+        leaver.Click(party.Layout.GameMenuExit);
+        leaver.Click(party.Layout.GameMenuExitYes);
+        party.Host.WaitForLine("вышел — персонаж погиб, соединение закрывается", RaidParty.Short);
+        party.Host.WaitForLine("Труп игрока появился", RaidParty.Short);
+        leaver.ScreenshotWhenDrawn(Path.Combine(party.Shots, "e2e-raid-left.png"), RaidParty.Long, "Menu", leaverMark);
+
+        // The host ends the raid for all: every peer still in it goes to its menu with a report of a raid gone missing.
+        int[] marks = party.Everyone.Select(peer => peer.LineCount).ToArray();
+        party.Host.Focus();
+        party.Host.Click(party.Layout.GameMenu);
+        party.Host.Click(party.Layout.GameMenuExit);
+        party.Host.Click(party.Layout.GameMenuExitYes);
+        party.Host.WaitForLine("Рейд: конец объявлен (HostEnded)", RaidParty.Short);
+        party.Host.WaitForLine("Отчёт рейда: Missing", RaidParty.Short);
+        for (int i = 0; i < 3; i++)
+        {
+            GameProcess peer = party.Everyone.ElementAt(i);
+            peer.WaitForLine("Профиль: счётчики сезона — рейдов 1, выжил 0, погиб 0, пропал 1, карта outskirts", RaidParty.Long, marks[i]);
+            peer.ScreenshotWhenDrawn(Path.Combine(party.Shots, "e2e-raid-report-" + i.ToString(CultureInfo.InvariantCulture) + ".png"), RaidParty.Long,
+                "Menu", marks[i]);
+        }
+        foreach (string player in new[] { "Host", "Alpha", "Bravo" })
+        {
+            PlayerProfile? profile = ProfileFile.InDirectory(Path.Combine(party.DataOf(player), "Tarnvale")).Load();
+            Assert.NotNull(profile);
+            Assert.Equal((1, 1), (profile.Season.Stats.Raids, profile.Season.Stats.Missing));
+            Assert.False(profile.Meta.RaidInProgress, player + " still has an unfinished raid");
+        }
     }
 
     public void Dispose()
@@ -81,4 +102,7 @@ public sealed class LobbyTests : IDisposable
         {
         }
     }
+
+    [GeneratedRegex(@"Сутки: время началось в (\d+\.\d) ч \(час из настроек\)")]
+    private static partial Regex StartHour();
 }
