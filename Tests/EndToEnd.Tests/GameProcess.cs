@@ -73,6 +73,13 @@ internal sealed class GameProcess : IDisposable
     public void WaitForLine(string fragment, TimeSpan timeout, int after = 0) =>
         WaitFor(() => m_Lines.Skip(after).Any(l => l.Contains(fragment, StringComparison.Ordinal)), timeout, "no log line with «" + fragment + "»");
 
+    /// <summary>Ends the game at once, as a crash or a pulled plug would: nothing of it runs to save or say goodbye.</summary>
+    public void Kill()
+    {
+        m_Game.Kill(entireProcessTree: true);
+        m_Game.WaitForExit(10_000);
+    }
+
     public void WaitForExit(TimeSpan timeout) => WaitFor(() => m_Game.HasExited, timeout, "the game did not quit");
 
     public string WindowId()

@@ -59,13 +59,7 @@ internal sealed class RaidParty : IDisposable
         m_Guests.Add(guest);
         guest.Focus();
         guest.Click(Layout.Join);
-        // The server browser starts its search when it opens; only then does its address field take the keys.
-        guest.WaitForLine("Меню: поиск хостов в сети", Short);
-        guest.Click(Layout.AddressField);
-        // As the host's menu shows an address: with the game port.
-        guest.Type("127.0.0.1:7777");
-        guest.Click(Layout.Connect);
-        guest.WaitForLine("Меню: подключение к «127.0.0.1»", Short);
+        Connect(guest);
         string seats = "Лобби: игроков " + (m_Guests.Count + 1).ToString(CultureInfo.InvariantCulture);
         guest.WaitForLine(seats, Long);
         Host.WaitForLine(seats, Long);
@@ -98,6 +92,31 @@ internal sealed class RaidParty : IDisposable
         {
             peer.WaitForLine("Карта «" + scene + ".tmj»", Long);
         }
+    }
+
+    /// <summary>
+    /// In the server browser that has just opened: the host's address typed and connect pressed. The browser starts
+    /// its search when it opens; only then does its address field take the keys.
+    /// </summary>
+    public void Connect(GameProcess guest, int after = 0)
+    {
+        guest.WaitForLine("Меню: поиск хостов в сети", Short, after);
+        guest.Click(Layout.AddressField);
+        // As the host's menu shows an address: with the game port.
+        guest.Type("127.0.0.1:7777");
+        guest.Click(Layout.Connect);
+        guest.WaitForLine("Меню: подключение к «127.0.0.1»", Short, after);
+    }
+
+    /// <summary>A guest's game started again on its user data folder (after it was killed), in place of the old process.</summary>
+    public GameProcess Restart(GameProcess guest, string nickname)
+    {
+        int index = m_Guests.IndexOf(guest);
+        guest.Dispose();
+        var again = new GameProcess(DataOf(nickname), m_Game);
+        m_Guests[index] = again;
+        again.ScreenshotWhenDrawn(Path.Combine(Shots, "e2e-menu-" + nickname.ToLowerInvariant() + "-again.png"), Long, "Menu");
+        return again;
     }
 
     public string Shot(GameProcess peer, string name)
