@@ -17,6 +17,7 @@ namespace Game.App.Raid;
 public sealed partial class ExtractionRig
 {
     public const string NoProfileWarning = "Эвакуация: профиль не загружен — итог не записан";
+    public const string NotInRaidWarning = "Эвакуация: в профиле нет начатого рейда — итог не записан второй раз";
 
     /// <summary>
     /// Credits the experience of what the body carries now; the hit entry calls it when a player's body dies on the
@@ -164,7 +165,11 @@ public sealed partial class ExtractionRig
         GameContent? content = ContentOrNone();
         Func<string, bool>? stackable = Inventory is { } inventory ? inventory.IsStackable : null;
         Func<string, int>? moneyValue = content is null ? null : content.Items.MoneyValueOf;
-        RaidResult.ApplyExtraction(profile, items, equipment, stackable, moneyValue, died: false);
+        if (!RaidResult.ApplyExtraction(profile, items, equipment, stackable, moneyValue, died: false))
+        {
+            Log.Warning(NotInRaidWarning, this);
+            return;
+        }
         session.MarkChanged();
         Log.Info("Эвакуация: профиль записан, денег " + profile.Season.Money.ToString(CultureInfo.InvariantCulture) +
             ", рейдов " + profile.Meta.Raids.ToString(CultureInfo.InvariantCulture), this);

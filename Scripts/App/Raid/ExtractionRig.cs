@@ -153,7 +153,9 @@ public sealed partial class ExtractionRig : Component, IExtractionSource
     /// </summary>
     private void StartOnHost(ExtractionZone? zone)
     {
-        if (!CanAct)
+        // A body that got out stays able to act on the host (its player spectates on his own device), so a second request
+        // would carry the same loot out twice.
+        if (!CanAct || m_Channel is { Exited: true })
         {
             return;
         }

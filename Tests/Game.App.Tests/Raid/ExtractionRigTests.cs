@@ -222,6 +222,29 @@ public sealed class ExtractionRigTests
     }
 
     [Fact]
+    public void A_body_that_got_out_is_not_counted_down_again_and_a_second_result_is_not_written()
+    {
+        using var s = new ExtractionScene(network: NetRole.HostOfClient);
+        s.Give(ExtractionScene.Stack("ammo", 30));
+        s.Channel!.RaiseStartRequested();
+        s.Step(101);
+        int facts = s.Facts.Count;
+
+        s.Channel.RaiseStartRequested();
+        s.Step(101);
+
+        Assert.Single(s.Channel.Calls, c => c == "SendResultToClient");
+        Assert.Equal(facts, s.Facts.Count);
+        Assert.Equal(5, s.LootXp);
+
+        using var client = new ExtractionScene(network: NetRole.OwningClient);
+        client.Channel!.RaiseResult([ExtractionScene.Stack("ammo", 30)], new ItemStack[4], true);
+        client.Channel.RaiseResult([ExtractionScene.Stack("ammo", 30)], new ItemStack[4], true);
+        Assert.Equal(30, client.Profile!.Season.LoadoutBag.CountOf("ammo"));
+        Assert.True(client.Logged(LogLevel.Warning, ExtractionRig.NotInRaidWarning));
+    }
+
+    [Fact]
     public void A_client_asks_the_host_and_writes_the_received_result_dropping_unknown_items_and_impossible_counts()
     {
         using var s = new ExtractionScene(network: NetRole.OwningClient);
