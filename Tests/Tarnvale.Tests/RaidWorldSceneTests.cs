@@ -73,12 +73,12 @@ public sealed class RaidWorldSceneTests(OffscreenFixture offscreen)
         // The host fills the loot spots first, then bakes the navigation over what they placed.
         var spots = new List<LootSpot>();
         host.Runtime.FindAll(spots);
-        Assert.Equal(4, spots.Count);
+        Assert.Equal(6, spots.Count);
         Assert.Equal(spots.Count, spots.Select(s => s.Name).Distinct(StringComparer.Ordinal).Count());
         string[] start = host.Logs.Entries.Select(e => e.Message)
             .Where(m => m.StartsWith("Лут-точки:", StringComparison.Ordinal) || m.StartsWith("Навигация:", StringComparison.Ordinal)).ToArray();
         Assert.Equal(2, start.Length);
-        Assert.StartsWith("Лут-точки: поставлено 4 из 4 (пусто 0, без профиля 0)", start[0]);
+        Assert.StartsWith("Лут-точки: поставлено 6 из 6 (пусто 0, без профиля 0)", start[0]);
         Assert.EndsWith("(мир наполнен)", start[1]);
         Assert.NotNull(host.Runtime.FindObject("Container_crate_wooden")?.GetComponent<WorldContainer>());
         Assert.Equal("practice_dummy", host.Runtime.FindObject("Entity_practice_dummy")?.GetComponent<HitTarget>()?.EntityId);

@@ -1,28 +1,15 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text;
 
 namespace MapGen;
 
-/// <summary>
-/// A map being drawn in metres: layers in the order first used, object names unique over the map (switches find their
-/// lamps by name), and the classes the game does not know yet set aside as plain markers on an unseen layer, so the
-/// map loads cleanly today and keeps the plan in its text.
-/// </summary>
+/// <summary>A map being drawn in metres: layers in the order first used, object names unique over the map (switches find their targets by name).</summary>
 public sealed class MapSketch
 {
-    /// <summary>The unseen layer of markers whose class the game does not place yet.</summary>
-    public const string PlannedLayer = "Planned";
-
     private readonly List<TiledLayer> m_Layers = new();
     private readonly HashSet<string> m_Names = new(StringComparer.Ordinal);
-    private readonly IReadOnlySet<string> m_Waiting;
 
-    /// <param name="waiting">Classes to set aside as planned markers.</param>
-    public MapSketch(IReadOnlySet<string> waiting) => m_Waiting = waiting;
-
-    /// <summary>The layers in the order first used, the planned markers last.</summary>
-    public IReadOnlyList<TiledLayer> Layers => m_Layers.Where(l => l.Name != PlannedLayer).Concat(m_Layers.Where(l => l.Name == PlannedLayer)).ToArray();
+    /// <summary>The layers in the order first used.</summary>
+    public IReadOnlyList<TiledLayer> Layers => m_Layers;
 
     public TiledObject Rect(string layer, string name, string cls, float x_m, float y_m, float w_m, float h_m, params TiledProperty[] properties) =>
         Add(layer, new TiledObject { Name = name, Class = cls, X_m = x_m, Y_m = y_m, Width_m = w_m, Height_m = h_m, Properties = properties });
@@ -59,21 +46,6 @@ public sealed class MapSketch
         {
             throw new InvalidOperationException("имя «" + placed.Name + "» уже есть на карте");
         }
-        if (m_Waiting.Contains(placed.Class))
-        {
-            // Class-less and without properties: the loader makes a bare object of it and warns about nothing.
-            var plan = new StringBuilder(placed.Class).Append(" «").Append(placed.Name).Append('»');
-            foreach (TiledProperty p in placed.Properties)
-            {
-                plan.Append("; ").Append(p.Name).Append('=').Append(Convert.ToString(p.Value, CultureInfo.InvariantCulture));
-            }
-            placed = new TiledObject
-            {
-                Name = plan.ToString(), Shape = placed.Shape, X_m = placed.X_m, Y_m = placed.Y_m, Width_m = placed.Width_m,
-                Height_m = placed.Height_m, Rotation_deg = placed.Rotation_deg, Points_m = placed.Points_m,
-            };
-            layer = PlannedLayer;
-        }
         return LayerNamed(layer).Add(placed);
     }
 
@@ -86,7 +58,7 @@ public sealed class MapSketch
                 return l;
             }
         }
-        var layer = new TiledLayer(name, visible: name != PlannedLayer);
+        var layer = new TiledLayer(name, visible: true);
         m_Layers.Add(layer);
         return layer;
     }

@@ -12,12 +12,6 @@ public static partial class OutskirtsMap
     public const int Size_m = 200;
     public const float Border_m = 1f;
 
-    /// <summary>Classes the game does not place yet: their objects wait on the planned layer.</summary>
-    public static readonly IReadOnlySet<string> Waiting = new HashSet<string>(StringComparer.Ordinal)
-    {
-        Classes.Extraction,
-    };
-
     private static readonly Vector2[] s_MainRoad = [new(1, 102), new(60, 102), new(75, 100), new(140, 100), new(170, 104), new(199, 104)];
     private static readonly Vector2[] s_NorthRoad = [new(100, 100), new(100, 30), new(98, 1)];
     private static readonly Vector2[] s_DepotRoad = [new(150, 101), new(160, 120), new(161, 136.5f)];
@@ -25,9 +19,9 @@ public static partial class OutskirtsMap
     private static readonly Vector2[] s_BarnTrack = [new(42, 60), new(59, 38)];
     private static readonly Vector2[] s_ForestTrail = [new(60, 102), new(50, 125), new(50, 145), new(30, 165), new(4, 184)];
 
-    public static MapSketch Draw(IReadOnlySet<string> waiting)
+    public static MapSketch Draw()
     {
-        var map = new MapSketch(waiting);
+        var map = new MapSketch();
         var keep = new KeepOut();
         map.Rect(Layers.Ground, "Grass", Classes.Surface, 0, 0, Size_m, Size_m, TiledProperty.Text("SurfaceId", "grass"));
         DrawRoads(map, keep);

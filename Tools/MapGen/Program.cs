@@ -29,7 +29,7 @@ public static class Program
             Console.Error.WriteLine("не найден репозиторий: укажите --out <файл>");
             return 1;
         }
-        MapSketch map = OutskirtsMap.Draw(OutskirtsMap.Waiting);
+        MapSketch map = OutskirtsMap.Draw();
         File.WriteAllText(path, TiledMapWriter.Write(OutskirtsMap.Size_m, OutskirtsMap.Size_m, map.Layers));
         Console.WriteLine("карта «" + path + "»: слоёв " + map.Layers.Count + ", объектов " + map.Layers.Sum(l => l.Objects.Count));
         return 0;

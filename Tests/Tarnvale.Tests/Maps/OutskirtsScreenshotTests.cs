@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Maths;
 using Engine.Rendering;
 using Game.App.Player;
+using Game.App.Raid;
 using Game.App.World;
 using Game.Core.World;
 
@@ -75,7 +76,7 @@ public sealed class OutskirtsScreenshotTests(OffscreenFixture offscreen)
         using (host)
         {
             Vector2 lamp = At(host, "Street lamp shop");
-            Texture image = AtPlayZoom(host, camera, lamp + new Vector2(0f, 4f), "outskirts-street-day");
+            Texture image = AtPlayZoom(host, camera, lamp + new Vector2(1f, 8f), "outskirts-street-day");
 
             Color4 road = ScreenPixels.At(image, camera, new Vector2(lamp.X, -100f));
             Assert.True(MathF.Abs(road.G - road.R) < 0.06f && ScreenPixels.Luma(road) > 0.2f, "the main road by day is " + road);
@@ -102,6 +103,23 @@ public sealed class OutskirtsScreenshotTests(OffscreenFixture offscreen)
             Assert.True(ScreenPixels.Luma(lit) > 0.15f, "under the warehouse lamp is " + lit);
             Color4 yard = ScreenPixels.At(image, camera, new Vector2(141.5f, -150f));
             Assert.True(ScreenPixels.Luma(yard) < ScreenPixels.Luma(lit) - 0.08f, "the unlit yard is " + yard + " beside " + lit);
+        }
+    }
+
+    [Fact]
+    public void The_west_road_ends_in_a_way_out_on_a_steel_plate_by_the_wall()
+    {
+        (RaidSceneHost host, Camera2D camera) = Open(12f);
+        using (host)
+        {
+            ExtractionZone exit = host.Runtime.FindObject("Exit west road")!.GetComponent<ExtractionZone>()!;
+            Assert.Equal(new Vector2(5f, 8f), exit.Size_m);
+            Vector2 zone = exit.Transform.Position2;
+            Texture image = AtPlayZoom(host, camera, zone + new Vector2(7f, 0f), "outskirts-extraction");
+
+            Color4 plate = ScreenPixels.At(image, camera, zone + new Vector2(1.5f, 2.5f));
+            Color4 road = ScreenPixels.At(image, camera, zone + new Vector2(10f, 0f));
+            Assert.True(plate.B > plate.R && MathF.Abs(plate.B - road.B) + MathF.Abs(plate.R - road.R) > 0.05f, "the plate " + plate + " beside the road " + road);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using System.Text.Json;
 using Engine.Logging;
 using Engine.Navigation;
 using Engine.Physics;
@@ -18,7 +19,7 @@ namespace Tarnvale.Tests.Maps;
 /// </summary>
 public sealed class ShippedMapsTests
 {
-    /// <summary>Objects the navigation must reach, by class; markers of the planned layer count by the class they wait for.</summary>
+    /// <summary>Objects the navigation must reach, by class.</summary>
     private static readonly string[] s_Reached = ["SpawnPoint", "BotHome", "AssaultSpawn", "ExtractionZone"];
 
     private const string BotsPlacedLine = "BotSpawner: ботов ";
@@ -62,6 +63,12 @@ public sealed class ShippedMapsTests
         Assert.Empty(MapReferences.Problems(map, host.Runtime, GameContent.Shared, MapReferences.KeysOf("ru"), MapReferences.KeysOf("en")));
         string[] spots = map.Where(e => e.Class == "LootSpot").Select(e => e.Name).ToArray();
         Assert.Equal(spots.Distinct(StringComparer.Ordinal).Count(), spots.Length);
+        // The map's own loot spot file ("lootspots_" + the scene in lower case) names what its loot spots place.
+        string own = Path.Combine(RaidSceneHost.DataRoot, "Project", "Data", "lootspots", "lootspots_" + scene.ToLowerInvariant() + ".json");
+        using JsonDocument file = JsonDocument.Parse(File.ReadAllText(own));
+        var used = map.Where(e => e.Class == "LootSpot").Select(e => e.Text("ProfileId")).ToHashSet(StringComparer.Ordinal);
+        string[] unused = file.RootElement.GetProperty("spots").EnumerateArray().Select(s => s.GetProperty("id").GetString()!).Where(id => !used.Contains(id)).ToArray();
+        Assert.Empty(unused);
     }
 
     [Theory]
@@ -76,7 +83,7 @@ public sealed class ShippedMapsTests
         }
 
         Assert.True(navigator.IsReady, "the host never baked " + scene);
-        var targets = EntriesOf(scene).Select(e => (e.Name, Class: ClassOf(e), e.Centre_m)).Where(e => s_Reached.Contains(e.Class)).ToList();
+        var targets = EntriesOf(scene).Select(e => (e.Name, e.Class, e.Centre_m)).Where(e => s_Reached.Contains(e.Class)).ToList();
         Assert.Contains(targets, t => t.Class == "SpawnPoint");
         Vector2 first = targets.Where(t => t.Class == "SpawnPoint").MinBy(t => t.Name, StringComparer.Ordinal).Centre_m;
         var path = new List<Vector2>();
@@ -128,16 +135,6 @@ public sealed class ShippedMapsTests
             }
         }
         Assert.Empty(crowded);
-    }
-
-    private static string ClassOf(MapEntry e)
-    {
-        if (e.Class.Length > 0 || e.Layer != "Planned")
-        {
-            return e.Class;
-        }
-        int mark = e.Name.IndexOf(" «", StringComparison.Ordinal);
-        return mark > 0 ? e.Name[..mark] : "";
     }
 
     /// <summary>A network facade of a running host and nothing more.</summary>
