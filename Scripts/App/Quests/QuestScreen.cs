@@ -108,6 +108,8 @@ public sealed partial class QuestScreen : Component
             return;
         }
         Wire();
+        // The language may have come while the screen was closed, which the language change alone does not retitle.
+        SetTitle();
         Root.SetActive(true);
         Transform.SetAsLastSibling();
         Refresh();

@@ -118,6 +118,16 @@ public sealed class QuestScreenTests
     }
 
     [Fact]
+    public void A_language_that_arrives_while_the_screen_is_closed_titles_it_when_it_opens()
+    {
+        using var world = new QuestWorld();
+        QuestScreen screen = Screen(world);
+        Loc.Set(new LocaleTable("zz", new Dictionary<string, string> { ["ui.quest.title"] = "Tasks" }));
+        screen.Open();
+        Assert.Equal("Tasks", screen.Title!.Text);
+    }
+
+    [Fact]
     public void The_action_pays_then_completes_and_the_card_follows()
     {
         using var world = new QuestWorld(money: 1000);
