@@ -34,6 +34,29 @@ internal sealed class MenuLayout
 
     public Vector2 Play { get; private init; }
 
+    public Vector2 Profile { get; private init; }
+
+    public Vector2 Looks { get; private init; }
+
+    public Vector2 Stash { get; private init; }
+
+    public Vector2 Trade { get; private init; }
+
+    public Vector2 Quests { get; private init; }
+
+    public Vector2 QuestsClose { get; private init; }
+
+    /// <summary>The wardrobe's back button, below its list and preview.</summary>
+    public static Vector2 LooksBack => Screen(new Vector2(0f, Game.App.Looks.LooksScreen.BackY_px));
+
+    /// <summary>The centre of a row of the wardrobe's list of looks, counted from the top, before any scrolling.</summary>
+    public static Vector2 LooksRow(int index)
+    {
+        float top = Game.App.Looks.LooksScreen.ListY_px + (Game.App.Looks.LooksScreen.ListHeight_px / 2f) - Game.App.Looks.LooksScreen.RowPadding_px;
+        float row = Game.App.Looks.LooksScreen.RowHeight_px + Game.App.Looks.LooksScreen.RowSpacing_px;
+        return Screen(new Vector2(Game.App.Looks.LooksScreen.ListX_px, top - (Game.App.Looks.LooksScreen.RowHeight_px / 2f) - (index * row)));
+    }
+
     public Vector2 Join { get; private init; }
 
     public Vector2 AddressField { get; private init; }
@@ -70,6 +93,7 @@ internal sealed class MenuLayout
         ServerBrowserView servers = ServerBrowserBuilder.Build(canvas.Transform);
         Game.App.Menu.RaidScreen lobby = Game.App.Menu.RaidScreenBuilder.Build(canvas.Transform, null, null);
         lobby.GameObject.SetActive(true);
+        Game.App.Quests.QuestScreen quests = Game.App.Quests.QuestScreenBuilder.Build(canvas.Transform, readOnly: false);
         GameMenuView game = GameMenuBuilder.Build(canvas.Transform);
         game.Panel!.SetActive(true);
         game.ConfirmPanel!.SetActive(true);
@@ -77,6 +101,7 @@ internal sealed class MenuLayout
         prompt.Open("");
         notice.ShowFirstRun();
         menu.QuitDialog!.SetActive(true);
+        quests.Root!.SetActive(true);
         runtime.Step(1.0 / 60.0);
         runtime.GetOrAddSystem<UiSystem>().ForceLayout();
         return new MenuLayout
@@ -87,6 +112,12 @@ internal sealed class MenuLayout
             QuitYes = Centre(menu.QuitYes!),
             Raid = Centre(menu.RaidButton!),
             Play = Centre(menu.PlayButton!),
+            Profile = Centre(menu.ProfileButton!),
+            Looks = Centre(menu.LooksButton!),
+            Stash = Centre(menu.StashButton!),
+            Trade = Centre(menu.TradeButton!),
+            Quests = Centre(menu.QuestsButton!),
+            QuestsClose = Centre(quests.CloseButton!),
             Join = Centre(menu.ServerButton!),
             AddressField = Centre(servers.AddressField!),
             Connect = Centre(servers.ConnectButton!),
@@ -107,6 +138,10 @@ internal sealed class MenuLayout
         Engine.Maths.RectF screen = rect.ScreenRect;
         return new Engine.Maths.RectF(screen.X, Height - screen.Y - screen.Height, screen.Width, screen.Height);
     }
+
+    /// <summary>A point given from the centre of the 1920 x 1080 layout (y up), in X screen pixels.</summary>
+    private static Vector2 Screen(Vector2 fromCentre) =>
+        new Vector2(Width / 2f, Height / 2f) + (Height / 1080f * new Vector2(fromCentre.X, -fromCentre.Y));
 
     private static Vector2 Centre(Component control)
     {

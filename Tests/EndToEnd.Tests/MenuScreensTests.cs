@@ -1,0 +1,90 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Game.Data.Profile;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The menu's screens opened from their buttons in the window, and a look picked in the wardrobe saved to the profile.</summary>
+public sealed class MenuScreensTests : IDisposable
+{
+    private static readonly TimeSpan s_Long = TimeSpan.FromSeconds(90);
+
+    /// <summary>The close button of the stash's and the trader's right-hand window, at the bottom of its pane.</summary>
+    private static readonly Vector2 s_ItemWindowClose = new(1094f, 642f);
+
+    private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "tarnvale-e2e-screens-" + Guid.NewGuid().ToString("N"));
+    private readonly string m_Shots = Path.Combine(AppContext.BaseDirectory, "render-output");
+
+    [Fact]
+    public void The_profile_stash_trader_and_quest_screens_open_and_close_and_a_look_picked_in_the_wardrobe_is_saved()
+    {
+        string data = GameFolder.Player(m_Folder, "Dresser");
+        MenuLayout layout = MenuLayout.Measure();
+        using var game = new GameProcess(data);
+        string menu = Path.Combine(m_Shots, "e2e-screens-menu.png");
+        game.ScreenshotWhenDrawn(Path.Combine(m_Shots, "e2e-screens-first.png"), s_Long, "Menu");
+        game.WaitForLine("Профиль: миграция прочности", s_Long);
+        game.Focus();
+        // The first frame may come before the window has its final size: the menu to compare with is a later picture.
+        Thread.Sleep(1000);
+        game.Screenshot(menu);
+        Picture before = Picture.Load(menu);
+        foreach ((string name, Vector2 button, Vector2? close) in new (string, Vector2, Vector2?)[]
+        {
+            ("profile", layout.Profile, null), ("stash", layout.Stash, s_ItemWindowClose), ("trade", layout.Trade, s_ItemWindowClose), ("quests", layout.Quests, layout.QuestsClose),
+        })
+        {
+            game.Click(button);
+            Thread.Sleep(500);
+            string shot = Path.Combine(m_Shots, "e2e-screens-" + name + ".png");
+            game.Screenshot(shot);
+            // A screen covers the menu's column of buttons.
+            Assert.True(Picture.Load(shot).Differing(before, button, 60, 40) > 1000, "the " + name + " screen did not open\n" + game.Log);
+            // The profile screen closes on Escape, the others from their close buttons.
+            if (close is { } at)
+            {
+                game.Click(at);
+            }
+            else
+            {
+                game.Key("Escape");
+            }
+            Thread.Sleep(500);
+            string closed = Path.Combine(m_Shots, "e2e-screens-" + name + "-closed.png");
+            game.Screenshot(closed);
+            Assert.True(Picture.Load(closed).Differing(before, button, 60, 40) < 300, "the " + name + " screen did not close\n" + game.Log);
+        }
+
+        string profile = Path.Combine(data, "Tarnvale", ProfileFile.FileName);
+        string appearance = Appearance(profile);
+        game.Click(layout.Looks);
+        Thread.Sleep(500);
+        game.Screenshot(Path.Combine(m_Shots, "e2e-screens-looks.png"));
+        // A new player wears the default look without having picked it (the other look is locked by its price); a pick
+        // writes it into the profile.
+        game.Click(MenuLayout.LooksRow(0));
+        Thread.Sleep(500);
+        game.Screenshot(Path.Combine(m_Shots, "e2e-screens-looks-picked.png"));
+        game.Click(MenuLayout.LooksBack);
+        game.Click(layout.Quit);
+        game.Click(layout.QuitYes);
+        game.WaitForExit(TimeSpan.FromSeconds(30));
+        Assert.Equal("", LookId(appearance));
+        Assert.NotEqual("", LookId(Appearance(profile)));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(m_Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static string LookId(string appearance) => JsonNode.Parse(appearance)!["lookId"]!.GetValue<string>();
+
+    private static string Appearance(string profile) => JsonNode.Parse(File.ReadAllText(profile))!["appearance"]!.ToJsonString();
+}
