@@ -18,6 +18,7 @@ using Game.App.Quests;
 using Game.App.Raid;
 using Game.App.World;
 using Game.Core.World;
+using Game.Data.Tuning;
 using Game.Ui.Binding;
 using Game.Ui.Hud;
 using Game.Ui.Inventory;
@@ -153,6 +154,7 @@ public static class RaidScene
         world.LootWindow = BuildLootWindow(runtime);
         // Its plaque and panel draw over the heads-up views; the touch controls it hides sit under it.
         world.Spectator = runtime.CreateObject<SpectatorRig>("Spectator");
+        RaidScreenEffects.BuildPostFx(runtime, MenuScreens.LoadTuning<PostFxTuning>(data, runtime.Log));
     }
 
     /// <summary>

@@ -6,16 +6,19 @@ using Game.App.Audio;
 using Game.App.Effects;
 using Game.App.Player;
 using Game.Core.World;
+using Game.Data.Tuning;
 
 namespace Tarnvale.Scenes;
 
 /// <summary>
 /// The raid scene's presentation pieces beside the world: the aim marker with its spread horn (the scene root binds it
-/// to the local body), and on the in-raid canvas the interface sounds and the damage vignette behind its windows.
+/// to the local body), the shock vignette of the post-processing, and on the in-raid canvas the interface sounds and the
+/// damage vignette behind its windows.
 /// </summary>
 public static class RaidScreenEffects
 {
     public const string AimMarkerName = "AimMarker";
+    public const string PostFxName = "PostFx";
 
     /// <summary>Over the impact sprays, under the bush crowns.</summary>
     public const int AimMarkerOrder = SortingLadder.ImpactFx + 2;
@@ -37,6 +40,22 @@ public static class RaidScreenEffects
         AimMarker marker = holder.AddComponent<AimMarker>();
         holder.SetActive(true);
         return marker;
+    }
+
+    /// <summary>
+    /// The global post-processing volume with the shock vignette over it. Built after the spectator, which the vignette
+    /// looks up when it wakes to follow the watched player.
+    /// </summary>
+    public static PostFxRig BuildPostFx(SceneRuntime runtime, PostFxTuning tuning)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        GameObject holder = runtime.CreateObject(PostFxName);
+        holder.SetActive(false);
+        holder.AddComponent<PostFxVolume>();
+        PostFxRig rig = holder.AddComponent<PostFxRig>();
+        rig.Tuning = tuning;
+        holder.SetActive(true);
+        return rig;
     }
 
     /// <summary>

@@ -16,7 +16,8 @@ namespace Tarnvale.Tests;
 
 /// <summary>
 /// The practice ground hosted and drawn offscreen at noon, the host's body aiming a carbine: the scene's aim marker
-/// draws the spread horn at the aim, and a hit on the body reddens the screen's edges, which then clear.
+/// draws the spread horn at the aim, a hit on the body reddens the screen's edges, which then clear, and its shock
+/// darkens them.
 /// </summary>
 [Collection("offscreen")]
 public sealed class ScreenEffectsScreenshotTests(OffscreenFixture offscreen)
@@ -77,6 +78,30 @@ public sealed class ScreenEffectsScreenshotTests(OffscreenFixture offscreen)
         Assert.Equal(0f, vignette.Power01);
         Texture after = offscreen.Shot(peer.Runtime, "vignette-after");
         Assert.True(Vector4Distance(before.GetPixel(2, 2), after.GetPixel(2, 2)) < 0.02f, "the edge did not clear");
+
+        // A shock without damage darkens the edges through the post-processing vignette instead.
+        using (peer.Scope.Enter())
+        {
+            own.GetComponent<HitTarget>()!.ApplyHit(new DamageInfo { Amount = 1f, ShockDamage = 80f, Kind = DamageKind.Melee, Zone = HitZone.Limb, SourceId = "test" });
+        }
+        Rest(peer, 1f);
+        PostFxRig shock = peer.Runtime.FindFirst<PostFxRig>()!;
+        Assert.True(shock.IsReady && shock.Shock01 > 0.3f, "shock " + shock.Shock01);
+        Texture shocked = offscreen.Shot(peer.Runtime, "vignette-shock");
+        float edgeBefore = Corners(before), edgeShocked = Corners(shocked);
+        Assert.True(edgeShocked < edgeBefore * 0.8f, $"corners {edgeBefore} -> {edgeShocked}");
+    }
+
+    /// <summary>The summed brightness of the four corners of a picture.</summary>
+    private static float Corners(Texture image)
+    {
+        float sum = 0f;
+        foreach ((int x, int y) in new[] { (2, 2), (image.Width - 3, 2), (2, image.Height - 3), (image.Width - 3, image.Height - 3) })
+        {
+            Color4 c = image.GetPixel(x, y);
+            sum += c.R + c.G + c.B;
+        }
+        return sum;
     }
 
     private static float Vector4Distance(Color4 a, Color4 b) => MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
