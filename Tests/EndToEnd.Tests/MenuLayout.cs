@@ -46,6 +46,12 @@ internal sealed class MenuLayout
 
     public Vector2 QuestsClose { get; private init; }
 
+    /// <summary>
+    /// The close button of the right-hand item window of the two-pane screens (stash, trader, a crate's loot), at the
+    /// bottom of its pane, as it shows in their pictures.
+    /// </summary>
+    public static readonly Vector2 ItemWindowClose = new(1094f, 642f);
+
     /// <summary>The wardrobe's back button, below its list and preview.</summary>
     public static Vector2 LooksBack => Screen(new Vector2(0f, Game.App.Looks.LooksScreen.BackY_px));
 

@@ -9,9 +9,6 @@ public sealed class MenuScreensTests : IDisposable
 {
     private static readonly TimeSpan s_Long = TimeSpan.FromSeconds(90);
 
-    /// <summary>The close button of the stash's and the trader's right-hand window, at the bottom of its pane.</summary>
-    private static readonly Vector2 s_ItemWindowClose = new(1094f, 642f);
-
     private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "tarnvale-e2e-screens-" + Guid.NewGuid().ToString("N"));
     private readonly string m_Shots = Path.Combine(AppContext.BaseDirectory, "render-output");
 
@@ -31,7 +28,7 @@ public sealed class MenuScreensTests : IDisposable
         Picture before = Picture.Load(menu);
         foreach ((string name, Vector2 button, Vector2? close) in new (string, Vector2, Vector2?)[]
         {
-            ("profile", layout.Profile, null), ("stash", layout.Stash, s_ItemWindowClose), ("trade", layout.Trade, s_ItemWindowClose), ("quests", layout.Quests, layout.QuestsClose),
+            ("profile", layout.Profile, null), ("stash", layout.Stash, MenuLayout.ItemWindowClose), ("trade", layout.Trade, MenuLayout.ItemWindowClose), ("quests", layout.Quests, layout.QuestsClose),
         })
         {
             game.Click(button);

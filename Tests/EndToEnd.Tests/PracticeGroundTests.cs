@@ -7,13 +7,16 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// The practice ground played through the window: the body walks with the keys into the map's south-west corner (a place
-/// known without knowing which spawn point the raid seed chose), and the practice writes nothing into the profile.
+/// known without knowing which spawn point the raid seed chose) and from there to the crate, the range and the way out;
+/// the practice writes nothing into the profile.
 /// </summary>
 [Collection(GamePort.Collection)]
 public sealed class PracticeGroundTests : IDisposable
 {
-    /// <summary>Until the mouse aims the body and the practice ground has its way out, the whole round cannot be played.</summary>
-    public const string WaitsForAimAndExtraction = "the mouse aim and the practice ground's extraction zone are not in the game yet";
+    /// <summary>Until the mouse aims the body, its shots go where it last faced.</summary>
+    public const string WaitsForMouseAim = "the mouse does not aim the body yet";
+
+    private const float WalkSpeed_m_per_sec = 2.2f;
 
     private static readonly TimeSpan s_Long = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan s_Short = TimeSpan.FromSeconds(30);
@@ -35,12 +38,11 @@ public sealed class PracticeGroundTests : IDisposable
         using var game = new GameProcess(data);
         string before = Season(data);
         EnterPracticeGround(game, layout);
-        Picture start = Picture.Load(Shot(game, "e2e-practice-start.png"));
-        Assert.True(SouthEdge(start) >= MenuLayout.Height - 2, "the map's south edge is in view at a spawn point");
+        Shot(game, "e2e-practice-start.png");
 
         WalkIntoTheCorner(game);
         Picture corner = Picture.Load(Shot(game, "e2e-practice-corner.png"));
-        // In the corner the south fence runs about 1.4 m below the body.
+        // In the corner the south fence runs about 1.4 m below the body; every spawn point is more than 12 m from it.
         Assert.InRange(SouthEdge(corner), s_Centre.Y + (0.8f * PixelsPerMeter), s_Centre.Y + (2.2f * PixelsPerMeter));
 
         int mark = game.LineCount;
@@ -53,8 +55,8 @@ public sealed class PracticeGroundTests : IDisposable
         Assert.Equal(before, Season(data));
     }
 
-    [Fact(Skip = WaitsForAimAndExtraction)]
-    public void A_round_on_the_practice_ground_fells_a_dummy_searches_the_crate_and_leaves_through_the_zone_with_the_profile_unchanged()
+    [Fact]
+    public void The_body_searches_the_crate_then_walks_into_the_way_out_and_its_countdown_leads_back_to_the_menu_with_the_profile_unchanged()
     {
         string data = Player();
         MenuLayout layout = MenuLayout.Measure();
@@ -64,21 +66,49 @@ public sealed class PracticeGroundTests : IDisposable
         EnterPracticeGround(game, layout);
         WalkIntoTheCorner(game);
 
-        // Up the west fence and east to the wooden crate's loot spot (8, 26 m); the body stops at the crate.
-        game.Hold("w", TimeSpan.FromSeconds(4.6 / 2.2));
-        game.Hold("d", TimeSpan.FromSeconds(6.0 / 2.2));
+        // Up the west fence and east to the wooden crate of its loot spot (8, 26 m); the crate stops the body beside it.
+        game.Hold("w", TimeSpan.FromSeconds(4.6 / WalkSpeed_m_per_sec));
+        game.Hold("d", TimeSpan.FromSeconds(3));
         Picture closed = Picture.Load(Shot(game, "e2e-practice-at-crate.png"));
         game.Key("e");
         Thread.Sleep(1500);
         Picture open = Picture.Load(Shot(game, "e2e-practice-crate-open.png"));
-        Assert.True(open.Differing(closed, s_Centre, 200, 40) > 5000, "the crate's loot window did not open");
-        game.Key("Escape");
+        Assert.True(open.Differing(closed, s_Centre, 200, 40) > 5000, "the crate's loot window did not open\n" + game.Log);
+        game.Click(MenuLayout.ItemWindowClose);
+        Assert.True(Picture.Load(Shot(game, "e2e-practice-crate-closed.png")).Differing(closed, s_Centre, 200, 40) < 3000,
+            "the crate's loot window did not close");
+
+        // West of the crate, then north into the way out on the landing pad (4..10 x 4..8 m), whose leave button (the
+        // interaction key) starts its countdown.
+        int mark = game.LineCount;
+        game.Hold("a", TimeSpan.FromSeconds(1.1 / WalkSpeed_m_per_sec));
+        game.Hold("w", TimeSpan.FromSeconds(20 / WalkSpeed_m_per_sec));
+        Shot(game, "e2e-practice-at-zone.png");
+        game.Key("e");
+        game.WaitForLine("Эвакуация начата: 10.0 с", s_Short, mark);
+        Shot(game, "e2e-practice-zone.png");
+        game.WaitForLine("Эвакуация: полигон — итог не пишется", s_Short, mark);
+        game.ScreenshotWhenDrawn(Path.Combine(m_Shots, "e2e-practice-extracted.png"), s_Long, "Menu", mark);
+        Quit(game, layout);
+        Assert.Equal(before, Season(data));
+    }
+
+    [Fact(Skip = WaitsForMouseAim)]
+    public void The_mouse_aims_the_pistol_at_a_dummy_and_four_rounds_fell_it()
+    {
+        string data = Player();
+        MenuLayout layout = MenuLayout.Measure();
+        using IDisposable port = GamePort.Take(TimeSpan.FromMinutes(5));
+        using var game = new GameProcess(data);
+        EnterPracticeGround(game, layout);
+        WalkIntoTheCorner(game);
+        game.Hold("w", TimeSpan.FromSeconds(4.6 / WalkSpeed_m_per_sec));
+        game.Hold("d", TimeSpan.FromSeconds(3));
 
         // The first dummy from the left on the range, found by its straw colour; four rounds fell it for 3 s.
-        Vector2 dummy = Assert.Single(Picture.Load(Shot(game, "e2e-practice-range.png")).StrawBlobs(14, 10).Take(1));
+        Vector2 dummy = Picture.Load(Shot(game, "e2e-practice-range.png")).StrawBlobs(14, 10)[0];
         Vector2 pointer = s_Centre + (60f * Vector2.Normalize(dummy - s_Centre));
         game.MoveMouse(pointer);
-        Thread.Sleep(700);
         Picture aimed = Picture.Load(Shot(game, "e2e-practice-aim.png"));
         Vector2 target = aimed.StrawBlobs(14, 10)[0];
         for (int shot = 0; shot < 6; shot++)
@@ -87,15 +117,6 @@ public sealed class PracticeGroundTests : IDisposable
         }
         Picture fired = Picture.Load(Shot(game, "e2e-practice-fired.png"));
         Assert.True(fired.Differing(aimed, target, 0.6f * PixelsPerMeter, 40) > 60, "the dummy was not felled");
-
-        // North to the landing pad's way out, then wait there for its countdown.
-        int mark = game.LineCount;
-        game.MoveMouse(s_Centre);
-        game.Hold("w", TimeSpan.FromSeconds(20.0 / 2.2));
-        Shot(game, "e2e-practice-zone.png");
-        game.ScreenshotWhenDrawn(Path.Combine(m_Shots, "e2e-practice-extracted.png"), s_Long, "Menu", mark);
-        Quit(game, layout);
-        Assert.Equal(before, Season(data));
     }
 
     public void Dispose()
@@ -128,7 +149,7 @@ public sealed class PracticeGroundTests : IDisposable
         game.WaitForLine("Навигация: поверхность запечена", s_Short);
     }
 
-    /// <summary>West along the row of spawn points to the fence, then south along it: at most 8 m and 16 m at a walk.</summary>
+    /// <summary>West along the row of spawn points to the fence, then south along it: at most 8 m and 16 m at a walk (2.2 m/s).</summary>
     private static void WalkIntoTheCorner(GameProcess game)
     {
         game.Hold("a", TimeSpan.FromSeconds(4.5));
@@ -153,7 +174,7 @@ public sealed class PracticeGroundTests : IDisposable
 
     /// <summary>
     /// The lowest row where the lit map ends above the dark beyond its south fence, looking down a strip right of the body
-    /// (which faces east at first, so the strip is in its view); rain streaks are too thin to count.
+    /// (which faces south after walking there, so the strip is in its view); rain streaks are too thin to count.
     /// </summary>
     private static int SouthEdge(Picture picture)
     {
