@@ -136,6 +136,24 @@ internal sealed class GameProcess : IDisposable
         Thread.Sleep(200);
     }
 
+    /// <summary>
+    /// Opens the raid's game menu as the player's scheme offers it: Escape with the keyboard and mouse, else the menu
+    /// button at the top right; the menu is open once the place of its exit button changed.
+    /// </summary>
+    public void OpenGameMenu(MenuLayout layout, string shots)
+    {
+        string before = Path.Combine(shots, "e2e-game-menu-" + Display[1..] + "-before.png");
+        string after = Path.Combine(shots, "e2e-game-menu-" + Display[1..] + ".png");
+        Screenshot(before);
+        Key("Escape");
+        Thread.Sleep(300);
+        Screenshot(after);
+        if (Picture.Load(after).Differing(Picture.Load(before), layout.GameMenuExit, 40, 40) < 800)
+        {
+            Click(layout.GameMenu);
+        }
+    }
+
     public void Screenshot(string path) => Tool("import", "-window", "root", path);
 
     /// <summary>

@@ -61,7 +61,7 @@ public sealed partial class LobbyTests : IDisposable
         GameProcess leaver = party.Guests[2];
         int leaverMark = leaver.LineCount;
         leaver.Focus();
-        leaver.Click(party.Layout.GameMenu);
+        leaver.OpenGameMenu(party.Layout, party.Shots);
         leaver.Click(party.Layout.GameMenuExit);
         leaver.Click(party.Layout.GameMenuExitYes);
         party.Host.WaitForLine("вышел — персонаж погиб, соединение закрывается", RaidParty.Short);
@@ -71,7 +71,7 @@ public sealed partial class LobbyTests : IDisposable
         // The host ends the raid for all: every peer still in it goes to its menu with a report of a raid gone missing.
         int[] marks = party.Everyone.Select(peer => peer.LineCount).ToArray();
         party.Host.Focus();
-        party.Host.Click(party.Layout.GameMenu);
+        party.Host.OpenGameMenu(party.Layout, party.Shots);
         party.Host.Click(party.Layout.GameMenuExit);
         party.Host.Click(party.Layout.GameMenuExitYes);
         party.Host.WaitForLine("Рейд: конец объявлен (HostEnded)", RaidParty.Short);

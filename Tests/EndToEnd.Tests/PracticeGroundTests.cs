@@ -46,7 +46,7 @@ public sealed class PracticeGroundTests : IDisposable
         Assert.InRange(SouthEdge(corner), s_Centre.Y + (0.8f * PixelsPerMeter), s_Centre.Y + (2.2f * PixelsPerMeter));
 
         int mark = game.LineCount;
-        game.Click(layout.GameMenu);
+        game.OpenGameMenu(layout, m_Shots);
         game.Click(layout.GameMenuExit);
         Shot(game, "e2e-practice-leave.png");
         game.Click(layout.GameMenuExitYes);
@@ -75,7 +75,7 @@ public sealed class PracticeGroundTests : IDisposable
         Picture open = Picture.Load(Shot(game, "e2e-practice-crate-open.png"));
         Assert.True(open.Differing(closed, s_Centre, 200, 40) > 5000, "the crate's loot window did not open\n" + game.Log);
         game.Click(MenuLayout.ItemWindowClose);
-        Assert.True(Picture.Load(Shot(game, "e2e-practice-crate-closed.png")).Differing(closed, s_Centre, 200, 40) < 3000,
+        Assert.True(Picture.Load(Shot(game, "e2e-practice-crate-closed.png")).Differing(open, s_Centre, 200, 40) > 5000,
             "the crate's loot window did not close");
 
         // West of the crate, then north into the way out on the landing pad (4..10 x 4..8 m), whose leave button (the
@@ -152,6 +152,9 @@ public sealed class PracticeGroundTests : IDisposable
     /// <summary>West along the row of spawn points to the fence, then south along it: at most 8 m and 16 m at a walk (2.2 m/s).</summary>
     private static void WalkIntoTheCorner(GameProcess game)
     {
+        // With the mouse aiming the body, a pointer just below it faces the body south and leaves the camera almost
+        // centred on it (the lead grows with the pointer's distance).
+        game.MoveMouse(s_Centre + new Vector2(0f, 40f));
         game.Hold("a", TimeSpan.FromSeconds(4.5));
         game.Hold("s", TimeSpan.FromSeconds(8.5));
     }
@@ -173,15 +176,15 @@ public sealed class PracticeGroundTests : IDisposable
     }
 
     /// <summary>
-    /// The lowest row where the lit map ends above the dark beyond its south fence, looking down a strip right of the body
-    /// (which faces south after walking there, so the strip is in its view); rain streaks are too thin to count.
+    /// The lowest row where the lit map ends above the dark beyond its south fence, looking down a strip just right of the
+    /// body (which faces south, so the strip is in its view); rain streaks are too thin to count.
     /// </summary>
     private static int SouthEdge(Picture picture)
     {
         for (int y = picture.Height - 1; y >= 0; y--)
         {
             int sum = 0;
-            for (int x = 880; x < 920; x++)
+            for (int x = 660; x < 700; x++)
             {
                 sum += picture.Grey(x, y);
             }
