@@ -13,8 +13,8 @@ namespace EndToEnd.Tests;
 [Collection(GamePort.Collection)]
 public sealed class PracticeGroundTests : IDisposable
 {
-    /// <summary>Until the mouse aims the body, its shots go where it last faced.</summary>
-    public const string WaitsForMouseAim = "the mouse does not aim the body yet";
+    /// <summary>Until the mouse aims the body, its shots go where it last faced, and no mark shows a dummy's health.</summary>
+    public const string WaitsForMouseAim = "the mouse does not aim the body yet, nor do marks show the dummies' health";
 
     private const float WalkSpeed_m_per_sec = 2.2f;
 
@@ -94,7 +94,7 @@ public sealed class PracticeGroundTests : IDisposable
     }
 
     [Fact(Skip = WaitsForMouseAim)]
-    public void The_mouse_aims_the_pistol_at_a_dummy_and_four_rounds_fell_it()
+    public void The_mouse_aims_the_pistol_at_a_dummy_and_its_rounds_hit_it()
     {
         string data = Player();
         MenuLayout layout = MenuLayout.Measure();
@@ -105,18 +105,24 @@ public sealed class PracticeGroundTests : IDisposable
         game.Hold("w", TimeSpan.FromSeconds(4.6 / WalkSpeed_m_per_sec));
         game.Hold("d", TimeSpan.FromSeconds(3));
 
-        // The first dummy from the left on the range, found by its straw colour; four rounds fell it for 3 s.
-        Vector2 dummy = Picture.Load(Shot(game, "e2e-practice-range.png")).StrawBlobs(14, 10)[0];
-        Vector2 pointer = s_Centre + (60f * Vector2.Normalize(dummy - s_Centre));
+        // North of the crate (about 7.2, 24.5 m), so it stands out of the line, toward the first dummy (15.5, 23 m): a fan
+        // of seven rounds 2 degrees apart covers the uncertainty of where the walk stopped. A pointer on the line from the
+        // screen's centre aims along it, as the camera leads along the aim. A hit changes the health on the dummy's mark.
+        game.Hold("w", TimeSpan.FromSeconds(1.5 / WalkSpeed_m_per_sec));
+        Vector2 toDummy = Vector2.Normalize(new Vector2(15.5f, 23f) - new Vector2(7.2f, 24.5f));
+        Vector2 pointer = s_Centre + (200f * toDummy);
         game.MoveMouse(pointer);
         Picture aimed = Picture.Load(Shot(game, "e2e-practice-aim.png"));
-        Vector2 target = aimed.StrawBlobs(14, 10)[0];
-        for (int shot = 0; shot < 6; shot++)
+        for (int step = -3; step <= 3; step++)
         {
-            game.Click(pointer);
+            float angle = step * 2f * MathF.PI / 180f;
+            game.Click(s_Centre + (200f * Vector2.Transform(toDummy, Matrix3x2.CreateRotation(angle))));
         }
+        game.MoveMouse(pointer);
         Picture fired = Picture.Load(Shot(game, "e2e-practice-fired.png"));
-        Assert.True(fired.Differing(aimed, target, 0.6f * PixelsPerMeter, 40) > 60, "the dummy was not felled");
+        // The count of white pixels, unlike their places, does not move with a camera that settled a pixel away.
+        var marks = new Engine.Maths.RectF(300f, 100f, 980f, 230f);
+        Assert.True(Math.Abs(fired.Lighter(marks, 200) - aimed.Lighter(marks, 200)) > 12, "no dummy's mark shows a hit");
     }
 
     public void Dispose()
