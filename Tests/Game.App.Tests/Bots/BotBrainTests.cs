@@ -84,6 +84,27 @@ public sealed class BotBrainTests
     }
 
     [Fact]
+    public void A_fighting_bot_with_a_cover_radius_takes_cover_behind_a_wall_from_its_target()
+    {
+        using var scene = new BotScene(walls: w => w.Wall("Cover", new Vector2(3f, 1f), new Vector2(1.5f, 0.3f)));
+        PlayerRig player = scene.Player(new Vector2(0f, 10f));
+        BotBrain bot = scene.Bot(Vector2.Zero, kit: BotScene.Rifle with { AmmoId = "" },
+            senses: BotScene.Senses with { Combat = BotScene.Combat with { CoverRadius_m = 3f } });
+        var hits = new Engine.Physics.RaycastHit2D[8];
+        bool Hidden()
+        {
+            int count = scene.Runtime.GetSystem<Engine.Physics.PhysicsWorld2D>()!.LineCast(player.Transform.Position2, bot.Transform.Position2,
+                Game.App.Combat.PhysicsFilters.Default, hits);
+            return hits.Take(count).Any(h => h.Collider?.GameObject.Name == "Cover");
+        }
+
+        Assert.True(scene.RunUntil(() => bot.State == BrainState.Fight, 1f));
+        Assert.False(Hidden());
+
+        Assert.True(scene.RunUntil(Hidden, 5f), bot.Transform.Position2.ToString());
+    }
+
+    [Fact]
     public void A_target_that_drops_unconscious_is_forgotten_at_once_and_the_bot_stops_firing()
     {
         using var scene = new BotScene();
@@ -169,6 +190,7 @@ public sealed class BotBrainTests
         body.Entity!.Health.SetCurrent(health);
         scene.Run(0.5f);
         Assert.Equal(state, bot.State);
+        Assert.Equal(state == BrainState.Flee, bot.GetComponent<BotPatrolRig>()!.IsRunning);
 
         body.Entity!.Health.SetCurrent(50f);
         scene.Run(0.5f);
