@@ -171,6 +171,7 @@ public sealed partial class BotBrain : Component
     public void ServerInit(BotBrainSetup setup)
     {
         ArgumentNullException.ThrowIfNull(setup);
+        FindParts();
         m_Assault = setup.Assault;
         m_FleeHome_m = setup.Assault ? setup.FleeHome_m : setup.Home_m;
         m_SleepRadius_m = MathF.Max(0f, setup.SleepRadius_m);
@@ -180,7 +181,6 @@ public sealed partial class BotBrain : Component
         ResetMind();
         m_Ready = true;
 
-        m_Senses ??= GetComponent<BotSensesRig>();
         if (m_Senses is not null)
         {
             m_Senses.ServerInit(setup.Senses);
@@ -189,7 +189,6 @@ public sealed partial class BotBrain : Component
         {
             Log.Warning(NoSensesWarning, this);
         }
-        m_Combat ??= GetComponent<BotCombatRig>();
         if (m_Combat is not null)
         {
             m_Combat.ServerInit(setup.Senses, setup.PatrolRng?.Fork("bot_combat"));
@@ -198,8 +197,6 @@ public sealed partial class BotBrain : Component
         {
             Log.Error(NoGunError, this);
         }
-        m_GrenadeRig ??= GetComponent<BotGrenadeRig>();
-        m_Patrol ??= GetComponent<BotPatrolRig>();
         if (m_Patrol is not null)
         {
             m_Patrol.ServerInit(setup.Home_m, setup.HomeRadius_m, setup.Speed_mps, setup.RunSpeed_mps, setup.Pause_sec, setup.PatrolRng);
@@ -216,14 +213,20 @@ public sealed partial class BotBrain : Component
         }
     }
 
-    protected override void Awake()
+    protected override void Awake() => FindParts();
+
+    /// <summary>
+    /// Also at set-up: the factory may add a missing part after the brain woke, or set the bot up before it woke when
+    /// it builds and sets up the bot in one go.
+    /// </summary>
+    private void FindParts()
     {
-        m_Net = GetComponent<IBotNet>();
-        m_Patrol = GetComponent<BotPatrolRig>();
-        m_Senses = GetComponent<BotSensesRig>();
-        m_Combat = GetComponent<BotCombatRig>();
-        m_GrenadeRig = GetComponent<BotGrenadeRig>();
-        m_Health = GetComponent<HitTarget>();
+        m_Net ??= GetComponent<IBotNet>();
+        m_Patrol ??= GetComponent<BotPatrolRig>();
+        m_Senses ??= GetComponent<BotSensesRig>();
+        m_Combat ??= GetComponent<BotCombatRig>();
+        m_GrenadeRig ??= GetComponent<BotGrenadeRig>();
+        m_Health ??= GetComponent<HitTarget>();
     }
 
     protected override void OnEnable()

@@ -140,6 +140,7 @@ public sealed partial class BotCombatRig : Component
     /// <summary>Host set-up by the brain: the profile's numbers, the gun's random stream, the weapon from the kit.</summary>
     public void ServerInit(BotSensesView senses, Rng? rng)
     {
+        FindParts();
         m_Combat = senses.Combat;
         m_AimTolerance_deg = MathF.Max(0f, senses.Vision.AimTolerance_deg);
         m_Rng = rng;
@@ -170,10 +171,13 @@ public sealed partial class BotCombatRig : Component
         m_Firing = on;
     }
 
-    protected override void Awake()
+    protected override void Awake() => FindParts();
+
+    /// <summary>Also at set-up, which may come before the component wakes when the bot is built and set up in one go.</summary>
+    private void FindParts()
     {
-        m_Net = GetComponent<IBotNet>();
-        m_Self = GetComponent<HitTarget>();
+        m_Net ??= GetComponent<IBotNet>();
+        m_Self ??= GetComponent<HitTarget>();
         m_Loadout ??= GetComponent<BotLoadoutRig>();
         m_View ??= GetComponentInChildren<BotShotView>(includeInactive: true);
     }

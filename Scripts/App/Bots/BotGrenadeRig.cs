@@ -69,25 +69,28 @@ public sealed class BotGrenadeRig : Component
         set => m_SpawnOffset_m = value;
     }
 
-    public string ItemId => m_Loadout?.View.GrenadeId ?? "";
+    public string ItemId => Kit?.View.GrenadeId ?? "";
 
-    public int Count => m_Loadout?.GrenadeCount ?? 0;
+    public int Count => Kit?.GrenadeCount ?? 0;
+
+    /// <summary>The loadout, looked up when needed: the factory may ask before the component woke.</summary>
+    private BotLoadoutRig? Kit => m_Loadout ??= GetComponent<BotLoadoutRig>();
 
     public string KillerId
     {
         get
         {
-            BotLoadoutView? view = m_Loadout?.View;
+            BotLoadoutView? view = Kit?.View;
             if (m_KillerId.Length == 0 || !ReferenceEquals(view, m_KillerView))
             {
                 m_KillerView = view;
-                m_KillerId = BotKillerId.Of(m_Loadout, GameObject);
+                m_KillerId = BotKillerId.Of(Kit, GameObject);
             }
             return m_KillerId;
         }
     }
 
-    private GameContent? ContentOrShared => m_Content ?? m_Loadout?.Content ?? GameContent.Shared;
+    private GameContent? ContentOrShared => m_Content ?? Kit?.Content ?? GameContent.Shared;
 
     /// <summary>The numbers of the bot's throwable; false when it has none the catalog knows as a throwable.</summary>
     public bool TryRead(out GrenadeShot shot)
@@ -171,7 +174,7 @@ public sealed class BotGrenadeRig : Component
             return false;
         }
         float power = BotGrenadeRules.Power01(distance, shot.ThrowRange_m);
-        if (m_Loadout is not { } loadout || !loadout.TakeGrenade())
+        if (Kit is not { } loadout || !loadout.TakeGrenade())
         {
             return false;
         }
