@@ -35,6 +35,7 @@ public class NetworkManager : Component
     private long m_ClockStart;
     private bool m_StopClientAfterPoll;
     private bool m_InPoll;
+    private double m_FrameBegun_sec = double.NaN;
     private bool m_ShuttingDown;
 
     public NetworkManager()
@@ -150,6 +151,13 @@ public class NetworkManager : Component
 
     /// <summary>The host's clock in seconds: read directly on the host, followed on a client.</summary>
     public double Time_sec => IsServer ? LocalTime_sec : NetworkTime.At(LocalTime_sec);
+
+    /// <summary>
+    /// The stamp of a packet sent now: during a frame, the host's time at the frame's beginning, the moment its
+    /// simulation stands at (the frame's steps took the time up to there). Send time would add the frame's own work
+    /// before the send, which varies from frame to frame and made a body moving at its speed limit look too fast.
+    /// </summary>
+    internal double StampTime_sec => double.IsNaN(m_FrameBegun_sec) ? Time_sec : IsServer ? m_FrameBegun_sec : NetworkTime.At(m_FrameBegun_sec);
 
     /// <summary>
     /// This build's protocol: a hash of the networked components' fields, collections, commands and remote calls
@@ -670,6 +678,7 @@ public class NetworkManager : Component
     /// <summary>Frame begin: takes in what arrived, and gives back the places of handshakes that never finished.</summary>
     internal void Poll()
     {
+        m_FrameBegun_sec = LocalTime_sec;
         if (!Transport.IsRunning)
         {
             return;
@@ -696,7 +705,11 @@ public class NetworkManager : Component
     }
 
     /// <summary>Frame end: what the frame changed and called goes out.</summary>
-    internal void Flush() => Sends.Flush();
+    internal void Flush()
+    {
+        Sends.Flush();
+        m_FrameBegun_sec = double.NaN;
+    }
 
     // ---- Transport events ----
 

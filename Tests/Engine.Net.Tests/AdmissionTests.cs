@@ -1,5 +1,6 @@
 using System.Net;
 using Engine.Logging;
+using Engine.Net.Messages;
 using Engine.Net.Transport;
 
 namespace Engine.Net.Tests;
@@ -80,6 +81,8 @@ public sealed class AdmissionTests
         using var world = new NetWorld();
         string description = world.Host.Manager.DescribeProtocol();
 
+        // A build of another wire revision hashes another first line, so it is refused like any other build.
+        Assert.StartsWith($"wire {ProtocolVersion.WireRevision}\n", description);
         Assert.Contains("Engine.Net.Tests.Probe: ", description);
         Assert.Contains("cmd CmdEverything(Engine.Net.Tests.Everything/Engine.Net.Tests.EverythingCodec)", description);
         Assert.Contains("rpc RpcOwner->Owner(System.Int32/Engine.Net.Replication.IntCodec)", description);

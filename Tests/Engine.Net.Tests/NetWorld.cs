@@ -11,8 +11,7 @@ public sealed class NetWorld : IDisposable
 {
     public const double Frame_sec = 1.0 / 60.0;
 
-    private readonly Stopwatch m_Clock = Stopwatch.StartNew();
-    private double m_Last_sec;
+    private readonly DeviceFrames m_Frames = new();
 
     public NetWorld(int clients = 0)
     {
@@ -46,15 +45,12 @@ public sealed class NetWorld : IDisposable
         return client;
     }
 
-    /// <summary>One frame of every peer, each with the real time since the last.</summary>
+    /// <summary>One frame of every peer, each with the real time since its own last frame.</summary>
     public void Step()
     {
-        double now = m_Clock.Elapsed.TotalSeconds;
-        double delta = Math.Clamp(now - m_Last_sec, 0.001, 0.1);
-        m_Last_sec = now;
-        foreach (TestPeer peer in Peers)
+        for (int i = 0; i < Peers.Count; i++)
         {
-            peer.Runtime.Step(delta);
+            Peers[i].Runtime.Step(m_Frames.Begin(i));
         }
     }
 

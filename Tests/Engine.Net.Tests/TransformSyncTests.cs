@@ -121,6 +121,25 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
+    public void An_owner_at_the_speed_limit_passes_the_check_however_unevenly_its_frames_work_before_they_send()
+    {
+        using var world = new NetWorld(clients: 1);
+        TestPeer owner = world.Clients.First();
+        uint id = owner.Player!.NetId;
+        NetworkTransform onHost = world.Host.Copy<NetworkTransform>(id)!;
+        UnevenWalker walker = owner.Runtime.CreateObject<UnevenWalker>("Walker");
+        walker.Speed_mps = onHost.MaxSpeed_mps;
+        float from = (float)owner.Runtime.Time.UnscaledTime_sec * walker.Speed_mps;
+        walker.Body = owner.Player.Transform;
+
+        world.RunFor(1.5);
+
+        // Each pose is stamped with the moment its frame's simulation stands at, not with the uneven moment it left.
+        Assert.Equal(0, onHost.RefusedSteps);
+        Assert.True(onHost.LastGoodPosition.X - from > 3f, "the host took the owner to " + onHost.LastGoodPosition.X);
+    }
+
+    [Fact]
     public void A_client_whose_own_moving_body_is_the_only_pose_due_is_sent_no_pose_messages()
     {
         using var world = new NetWorld(clients: 1);

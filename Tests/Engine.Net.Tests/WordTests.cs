@@ -36,6 +36,59 @@ public sealed class WordTests
     }
 
     [Fact]
+    public void A_word_is_told_to_each_client_once_and_then_travels_as_its_number()
+    {
+        using var world = new NetWorld(clients: 2);
+        Probe host = world.Host.Manager.Spawn("Probe", Vector3.Zero)!.GetComponent<Probe>()!;
+        Assert.True(world.RunUntil(() => world.Clients.All(c => c.Copy<Probe>(host.NetId) is not null)));
+        world.RunFor(0.1);
+        NetWriter[] posts = world.Host.Manager.Connections.Where(c => !c.IsLocal).Select(c => c.Link.Post).ToArray();
+        const string word = "footstep_grass";
+
+        int[] before = posts.Select(p => p.Length).ToArray();
+        host.CallWord(word);
+        int[] first = posts.Select((p, i) => p.Length - before[i]).ToArray();
+        host.CallWord(word);
+        int[] second = posts.Select((p, i) => p.Length - before[i] - first[i]).ToArray();
+
+        // Each client is told the text once, with the first call; the second call carries a one-byte number.
+        Assert.Equal(first[0], first[1]);
+        Assert.Equal(second[0], second[1]);
+        Assert.True(first[0] - second[0] > word.Length, $"first call {first[0]} B, second {second[0]} B");
+        Assert.True(world.RunUntil(() => world.Clients.All(c => c.Copy<Probe>(host.NetId)!.Calls.Count == 2)));
+        Assert.All(world.Clients, c => Assert.Equal([$"word:{word}", $"word:{word}"], c.Copy<Probe>(host.NetId)!.Calls));
+        Assert.All(world.Clients, c => Assert.Equal(1, c.Manager.Words.Count));
+    }
+
+    [Fact]
+    public void A_client_that_leaves_and_joins_again_learns_the_words_afresh()
+    {
+        using var world = new NetWorld(clients: 1);
+        TestPeer client = world.Clients.First();
+        Probe host = world.Host.Manager.Spawn("Probe", Vector3.Zero)!.GetComponent<Probe>()!;
+        Assert.True(world.RunUntil(() => client.Copy<Probe>(host.NetId) is not null));
+        host.CallWord("door_open");
+        host.CallWord("door_close");
+        Assert.True(world.RunUntil(() => client.Copy<Probe>(host.NetId)!.Calls.Count == 2));
+
+        client.Manager.StopClient();
+        Assert.True(world.RunUntil(() => world.Host.Manager.Connections.Count == 1));
+        host.CallWord("lamp_on");
+        Assert.True(client.Manager.StartClient());
+        Assert.True(world.RunUntil(() => client.Manager.LocalPlayer is not null && client.Copy<Probe>(host.NetId) is not null));
+        host.CallWord("door_close");
+        host.CallWord("lamp_on");
+        client.Player!.SendWord("door_open");
+
+        Assert.True(world.RunUntil(() => client.Copy<Probe>(host.NetId)!.Calls.Count == 2 &&
+            world.Host.Copy<Probe>(client.Player!.NetId)?.Calls.Count == 1));
+        Assert.Equal(["word:door_close", "word:lamp_on"], client.Copy<Probe>(host.NetId)!.Calls);
+        Assert.Equal(["cmd word:door_open"], world.Host.Copy<Probe>(client.Player!.NetId)!.Calls);
+        Assert.Equal(3, client.Manager.Words.Count);
+        Assert.DoesNotContain(client.LogSink.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void A_call_with_a_word_number_never_told_and_a_word_out_of_turn_are_dropped()
     {
         using var world = new NetWorld(clients: 1);

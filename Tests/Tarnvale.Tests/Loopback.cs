@@ -3,14 +3,13 @@ using System.Diagnostics;
 namespace Tarnvale.Tests;
 
 /// <summary>
-/// Devices of one loopback test, stepped together with the real time since the last frame; every wait is bounded in
+/// Devices of one loopback test, stepped in turn, each with the real time since its own last frame; every wait is bounded in
 /// steps and in time.
 /// </summary>
 internal sealed class Loopback : IDisposable
 {
-    private readonly Stopwatch m_Clock = Stopwatch.StartNew();
+    private readonly DeviceFrames m_Frames = new();
     private readonly List<RaidPeer> m_Peers = new();
-    private double m_Last_sec;
 
     public RaidPeer Add(string name, int port)
     {
@@ -19,14 +18,12 @@ internal sealed class Loopback : IDisposable
         return peer;
     }
 
+    /// <summary>One frame of every device, each with the real time since its own last frame.</summary>
     public void Step()
     {
-        double now = m_Clock.Elapsed.TotalSeconds;
-        double delta = Math.Clamp(now - m_Last_sec, 0.001, 0.1);
-        m_Last_sec = now;
-        foreach (RaidPeer peer in m_Peers)
+        for (int i = 0; i < m_Peers.Count; i++)
         {
-            peer.Runtime.Step(delta);
+            m_Peers[i].Runtime.Step(m_Frames.Begin(i));
         }
     }
 

@@ -59,12 +59,14 @@ public sealed class PlayerLoopbackTests : IDisposable
         double held = Held(host, 1.0);
         float hostMoved = (hostOwn.Transform.Position2.X - hostFrom.X) * east;
         host.Key(hostKey, false);
-        RunFor(0.5);
+        Assert.True(RunUntil(() => Vector2.Distance(hostOwn.Transform.Position2, hostOnClient.Transform.Position2) < 0.05f &&
+            Math.Abs(hostOwn.Transform.Position2.X - host.World.Camera.Base_m.X) < 0.5f),
+            "the client's copy of the host or the host's camera did not catch up");
 
         // Walking: 2.2 m/s over the physics time that passed.
         Assert.InRange(hostMoved, 2.2f * held - 0.15f, 2.2f * held + 0.15f);
-        Assert.Equal(hostOwn.Transform.Position2.X, hostOnClient.Transform.Position2.X, 1);
-        Assert.Equal(hostOwn.Transform.Position2.Y, hostOnClient.Transform.Position2.Y, 1);
+        Assert.Equal(hostOwn.Transform.Position2.X, hostOnClient.Transform.Position2.X, 0.05f);
+        Assert.Equal(hostOwn.Transform.Position2.Y, hostOnClient.Transform.Position2.Y, 0.05f);
         // The host's keys never move the client's body.
         Assert.Equal(clientOnHostStart, clientOnHost.Transform.Position2);
         Assert.Equal(0f, Turn(hostOwn.Transform.Rotation_deg, hostOnClient.Transform.Rotation_deg), 0);
@@ -81,16 +83,18 @@ public sealed class PlayerLoopbackTests : IDisposable
         float clientMoved = (clientOwn.Transform.Position2.Y - clientFrom.Y) * north;
         client.Key(clientKey, false);
         client.Key(Key.LeftShift, false);
-        RunFor(0.5);
+        Assert.True(RunUntil(() => Vector2.Distance(clientOwn.Transform.Position2, clientOnHost.Transform.Position2) < 0.05f &&
+            Math.Abs(clientOwn.Transform.Position2.Y - client.World.Camera.Base_m.Y) < 0.5f),
+            "the host's copy of the client or the client's camera did not catch up");
 
         // Running: 4.4 m/s.
         Assert.InRange(clientMoved, 4.4f * held - 0.25f, 4.4f * held + 0.25f);
-        Assert.Equal(clientOwn.Transform.Position2.Y, clientOnHost.Transform.Position2.Y, 1);
-        Assert.Equal(clientOwn.Transform.Position2.X, clientOnHost.Transform.Position2.X, 1);
+        Assert.Equal(clientOwn.Transform.Position2.Y, clientOnHost.Transform.Position2.Y, 0.05f);
+        Assert.Equal(clientOwn.Transform.Position2.X, clientOnHost.Transform.Position2.X, 0.05f);
         Assert.Equal(0f, Turn(north > 0f ? 0f : 180f, clientOnHost.Transform.Rotation_deg), 0);
         // Each camera follows its own body, not the other.
-        Assert.Equal(clientOwn.Transform.Position2.Y, client.World.Camera.Base_m.Y, 0);
-        Assert.Equal(hostOwn.Transform.Position2.X, host.World.Camera.Base_m.X, 0);
+        Assert.Equal(clientOwn.Transform.Position2.Y, client.World.Camera.Base_m.Y, 0.5f);
+        Assert.Equal(hostOwn.Transform.Position2.X, host.World.Camera.Base_m.X, 0.5f);
     }
 
     [Fact]
@@ -118,15 +122,15 @@ public sealed class PlayerLoopbackTests : IDisposable
 
         host.Key(Key.D, true);
         RunFor(1.0);
+        RunUntil(() => Played(host, step) > 0 && Played(client, step) > 0);
         host.Key(Key.D, false);
-        RunFor(0.3);
         Assert.True(Played(host, step) > 0, "the walker does not hear his own steps");
         Assert.True(Played(client, step) > 0, "the other peer does not hear the relayed steps");
         Assert.Empty(noises);
 
         host.Key(Key.A, true);
         host.Key(Key.LeftShift, true);
-        RunFor(1.0);
+        RunUntil(() => noises.Count >= 2);
         host.Key(Key.A, false);
         host.Key(Key.LeftShift, false);
         Assert.True(noises.Count >= 2, "running steps made " + noises.Count + " noises");

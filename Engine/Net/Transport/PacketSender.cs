@@ -6,7 +6,7 @@ namespace Engine.Net.Transport;
 /// <summary>
 /// Hands a connection's framed messages to the transport: cut at message boundaries into packets of at most
 /// <see cref="ReliablePacketBytes"/> (reliable) or <see cref="PosePacketBytes"/> (sequenced) and at most
-/// <see cref="NetLimits.MaxMessagesPerPacket"/> messages, each led by the sender's network time (<see cref="PacketStamp"/>).
+/// <see cref="NetLimits.MaxMessagesPerPacket"/> messages, each led by the sender's network time at its frame's beginning (<see cref="PacketStamp"/>).
 /// </summary>
 internal sealed class PacketSender(NetworkManager manager)
 {
@@ -42,7 +42,7 @@ internal sealed class PacketSender(NetworkManager manager)
             return;
         }
         m_Packet.Clear();
-        PacketStamp.Write(m_Packet, manager.Time_sec);
+        PacketStamp.Write(m_Packet, manager.StampTime_sec);
         m_Packet.WriteBytes(messages);
         connection.Link.BytesSent += m_Packet.Length;
         peer.Send(m_Packet.Span, 0, method);

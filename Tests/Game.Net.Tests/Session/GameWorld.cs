@@ -9,8 +9,7 @@ public sealed class GameWorld : IDisposable
 {
     public const double Frame_sec = 1.0 / 60.0;
 
-    private readonly Stopwatch m_Clock = Stopwatch.StartNew();
-    private double m_Last_sec;
+    private readonly DeviceFrames m_Frames = new();
 
     public GameWorld()
     {
@@ -31,15 +30,13 @@ public sealed class GameWorld : IDisposable
         return peer;
     }
 
-    /// <summary>One frame of every device, each with the real time since the last (or a fixed delta).</summary>
+    /// <summary>One frame of every device, each with the real time since its own last frame (or a fixed delta).</summary>
     public void Step(double? delta_sec = null)
     {
-        double now = m_Clock.Elapsed.TotalSeconds;
-        double delta = delta_sec ?? Math.Clamp(now - m_Last_sec, 0.001, 0.1);
-        m_Last_sec = now;
-        foreach (GamePeer peer in Peers)
+        for (int i = 0; i < Peers.Count; i++)
         {
-            peer.Runtime.Step(delta);
+            double delta = m_Frames.Begin(i);
+            Peers[i].Runtime.Step(delta_sec ?? delta);
         }
     }
 
