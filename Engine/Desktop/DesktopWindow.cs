@@ -5,6 +5,7 @@ using Engine.Desktop.Rendering;
 using Engine.Desktop.Ui;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Timing;
 using Engine.Ui;
 using Engine.Ui.Drawing;
 using Engine.Ui.Text;
@@ -16,7 +17,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The native desktop window: a resizable MonoGame DesktopGL window, without the content pipeline, that steps a
-/// <see cref="SceneRuntime"/> once per frame with the real time that passed and draws its main camera.
+/// <see cref="SceneRuntime"/> once per frame with the real time that passed and draws its main camera. A frame rate
+/// the runtime asks for is kept by sleeping after each presented frame (<see cref="FramePacer"/>); the library's own
+/// fixed step would spin out the last milliseconds of every frame.
 /// </summary>
 public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 {
@@ -26,6 +29,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly string? m_BoldFontPath;
     private readonly DesktopInputFeed m_Input;
     private readonly SdlWindowFlags m_WindowFlags = new();
+    private readonly FramePacer m_Pacer = new(TimeProvider.System);
     private DesktopAudioOutput? m_Audio;
     private FontSystem? m_Regular;
     private FontSystem? m_Bold;
@@ -35,7 +39,6 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private bool m_WasShown;
     private string? m_SceneToReport;
     private int m_AppliedVSync = -2;
-    private int m_AppliedFrameRate = -2;
 
     public DesktopWindow(SceneRuntime runtime, string title, int width_px, int height_px, string regularFontPath, string? boldFontPath = null)
     {
@@ -136,7 +139,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     /// <summary>
     /// Tells the log once a scene's first frame has gone to the screen: a tool watching the window (an end-to-end test
-    /// taking a screenshot) waits for this instead of guessing how long a busy machine needs.
+    /// taking a screenshot) waits for this instead of guessing how long a busy machine needs. Then holds the frame
+    /// limit: after the present and before the next look at the input, so the wait adds no lag to what the player does.
     /// </summary>
     protected override void EndDraw()
     {
@@ -145,6 +149,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             m_SceneToReport = null;
             m_Runtime.Log.Info("Окно: первый кадр сцены «" + scene + "» показан");
+        }
+        TimeSpan wait = m_Pacer.WaitBeforeFrame(m_Runtime.Time.TargetFrameRate);
+        if (wait > TimeSpan.Zero)
+        {
+            Thread.Sleep(wait);
         }
     }
 
@@ -180,19 +189,12 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private void ApplyFrameSettings()
     {
         int vsync = m_Runtime.Time.VSyncCount;
-        int rate = m_Runtime.Time.TargetFrameRate;
-        if (vsync == m_AppliedVSync && rate == m_AppliedFrameRate)
+        if (vsync == m_AppliedVSync)
         {
             return;
         }
         m_AppliedVSync = vsync;
-        m_AppliedFrameRate = rate;
         m_Graphics.SynchronizeWithVerticalRetrace = vsync > 0;
-        IsFixedTimeStep = rate > 0;
-        if (rate > 0)
-        {
-            TargetElapsedTime = TimeSpan.FromSeconds(1.0 / rate);
-        }
         m_Graphics.ApplyChanges();
     }
 

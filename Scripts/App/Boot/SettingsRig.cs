@@ -330,8 +330,10 @@ public sealed class SettingsRig : Component, ISettingsSource, IControlSchemeSour
         {
             listener.Volume01 = 1f;
         }
-        Time.VSyncCount = 0;
+        // No cap means the display's own rate: frames then wait for its refresh instead of running as fast as they can.
         int limit = Values.FpsLimit;
-        Time.TargetFrameRate = limit == SettingsDefaults.FpsUnlimited ? -1 : limit;
+        bool uncapped = limit == SettingsDefaults.FpsUnlimited;
+        Time.VSyncCount = uncapped ? 1 : 0;
+        Time.TargetFrameRate = uncapped ? -1 : limit;
     }
 }

@@ -62,17 +62,18 @@ public sealed class SettingsRigTests
     }
 
     [Theory]
-    [InlineData(45, 60, 60)]
-    [InlineData(0, 0, -1)]
-    [InlineData(30, 30, 30)]
-    public void The_frame_limit_is_kept_to_its_choices_and_reaches_the_runtime(int asked, int stored, int target)
+    [InlineData(45, 60, 60, 0)]
+    [InlineData(0, 0, -1, 1)]
+    [InlineData(30, 30, 30, 0)]
+    public void The_frame_limit_is_kept_to_its_choices_and_reaches_the_runtime(int asked, int stored, int target, int vsync)
     {
         using var scene = new AppScene();
         SettingsRig rig = scene.Runtime.CreateObject<SettingsRig>("Settings");
         rig.SetFpsLimit(asked);
         Assert.Equal(stored, rig.FpsLimit);
         Assert.Equal(target, scene.Runtime.Time.TargetFrameRate);
-        Assert.Equal(0, scene.Runtime.Time.VSyncCount);
+        // Without a cap the frames wait for the display's refresh, never spin.
+        Assert.Equal(vsync, scene.Runtime.Time.VSyncCount);
     }
 
     [Fact]
