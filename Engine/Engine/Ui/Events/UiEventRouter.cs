@@ -56,11 +56,11 @@ public sealed class UiEventRouter
         m_Selected = target;
         if (old is not null)
         {
-            Send<IDeselectHandler>(old, static h => h.OnDeselect());
+            Send<IDeselectHandler>(old, m_Hover, static (h, _) => h.OnDeselect());
         }
         if (target is not null)
         {
-            Send<ISelectHandler>(target, static h => h.OnSelect());
+            Send<ISelectHandler>(target, m_Hover, static (h, _) => h.OnSelect());
         }
     }
 
@@ -88,7 +88,7 @@ public sealed class UiEventRouter
         m_Hover.ScrollDelta = delta;
         m_Hover.Position_px = m_Position_px;
         m_Hover.Over = over;
-        Send<IScrollHandler>(over, h => h.OnScroll(m_Hover));
+        Send<IScrollHandler>(over, m_Hover, static (h, hover) => h.OnScroll(hover));
         m_Hover.ScrollDelta = Vector2.Zero;
     }
 
@@ -96,7 +96,7 @@ public sealed class UiEventRouter
     {
         if (Selected is { } selected)
         {
-            Send<ISubmitHandler>(selected, static h => h.OnSubmit());
+            Send<ISubmitHandler>(selected, m_Hover, static (h, _) => h.OnSubmit());
         }
         SubmitPressed?.Invoke();
     }
@@ -105,7 +105,7 @@ public sealed class UiEventRouter
     {
         if (Selected is { } selected)
         {
-            Send<ICancelHandler>(selected, static h => h.OnCancel());
+            Send<ICancelHandler>(selected, m_Hover, static (h, _) => h.OnCancel());
         }
         CancelPressed?.Invoke();
     }
@@ -264,11 +264,11 @@ public sealed class UiEventRouter
         Transform? common = CommonAncestor(old?.Transform, over?.Transform);
         for (Transform? t = old?.Transform; t is not null && !ReferenceEquals(t, common); t = t.Parent)
         {
-            SendHere<IPointerExitHandler>(t.GameObject, h => h.OnPointerExit(m_Hover));
+            SendHere<IPointerExitHandler>(t.GameObject, m_Hover, static (h, hover) => h.OnPointerExit(hover));
         }
         for (Transform? t = over?.Transform; t is not null && !ReferenceEquals(t, common); t = t.Parent)
         {
-            SendHere<IPointerEnterHandler>(t.GameObject, h => h.OnPointerEnter(m_Hover));
+            SendHere<IPointerEnterHandler>(t.GameObject, m_Hover, static (h, hover) => h.OnPointerEnter(hover));
         }
     }
 
@@ -294,7 +294,7 @@ public sealed class UiEventRouter
             }
             if (b.PressTarget is not null)
             {
-                Send<IPointerDownHandler>(b.PressTarget, h => h.OnPointerDown(e));
+                Send<IPointerDownHandler>(b.PressTarget, e, static (h, e) => h.OnPointerDown(e));
             }
             return;
         }
@@ -306,11 +306,11 @@ public sealed class UiEventRouter
                 {
                     e.IsDragging = true;
                     e.Dragging = dragTarget;
-                    Send<IBeginDragHandler>(dragTarget, h => h.OnBeginDrag(e));
+                    Send<IBeginDragHandler>(dragTarget, e, static (h, e) => h.OnBeginDrag(e));
                 }
                 if (e.IsDragging && delta != Vector2.Zero)
                 {
-                    Send<IDragHandler>(dragTarget, h => h.OnDrag(e));
+                    Send<IDragHandler>(dragTarget, e, static (h, e) => h.OnDrag(e));
                 }
             }
             return;
@@ -320,16 +320,16 @@ public sealed class UiEventRouter
             b.Down = false;
             if (b.PressTarget is { IsDestroyed: false } pressTarget)
             {
-                Send<IPointerUpHandler>(pressTarget, h => h.OnPointerUp(e));
+                Send<IPointerUpHandler>(pressTarget, e, static (h, e) => h.OnPointerUp(e));
             }
             GameObject? clickUnder = HandlerObject<IPointerClickHandler>(over);
             if (b.ClickTarget is { IsDestroyed: false } clickTarget && ReferenceEquals(clickTarget, clickUnder) && !e.IsDragging)
             {
-                Send<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(e));
+                Send<IPointerClickHandler>(clickTarget, e, static (h, e) => h.OnPointerClick(e));
             }
             if (e.IsDragging && b.DragTarget is { IsDestroyed: false } dragTarget)
             {
-                Send<IEndDragHandler>(dragTarget, h => h.OnEndDrag(e));
+                Send<IEndDragHandler>(dragTarget, e, static (h, e) => h.OnEndDrag(e));
             }
             e.IsDragging = false;
             e.Dragging = null;
@@ -389,17 +389,18 @@ public sealed class UiEventRouter
     }
 
     /// <summary>Tells the handlers on the nearest object up from <paramref name="target"/> that has one.</summary>
-    private static void Send<T>(GameObject target, Action<T> call) where T : class
+    // The event goes in as an argument, so the handlers' calls are static and a frame of pointer work makes no closure.
+    private static void Send<T>(GameObject target, PointerEvent e, Action<T, PointerEvent> call) where T : class
     {
         GameObject? holder = HandlerObject<T>(target);
         if (holder is not null)
         {
-            SendHere(holder, call);
+            SendHere(holder, e, call);
         }
     }
 
     /// <summary>Tells every live handler of type <typeparamref name="T"/> on this one object.</summary>
-    private static void SendHere<T>(GameObject target, Action<T> call) where T : class
+    private static void SendHere<T>(GameObject target, PointerEvent e, Action<T, PointerEvent> call) where T : class
     {
         List<Component> components = target.ComponentsInternal;
         for (int i = 0; i < components.Count; i++)
@@ -408,7 +409,7 @@ public sealed class UiEventRouter
             {
                 try
                 {
-                    call(handler);
+                    call(handler, e);
                 }
                 catch (Exception ex)
                 {
