@@ -67,8 +67,9 @@ public sealed class PlayerLoopbackTests : IDisposable
         Assert.InRange(hostMoved, 2.2f * held - 0.15f, 2.2f * held + 0.15f);
         Assert.Equal(hostOwn.Transform.Position2.X, hostOnClient.Transform.Position2.X, 0.05f);
         Assert.Equal(hostOwn.Transform.Position2.Y, hostOnClient.Transform.Position2.Y, 0.05f);
-        // The host's keys never move the client's body.
-        Assert.Equal(clientOnHostStart, clientOnHost.Transform.Position2);
+        // The host's keys never move the client's body (its own poses may land on the centimetre's float).
+        Assert.True(Vector2.Distance(clientOnHostStart, clientOnHost.Transform.Position2) < 0.01f,
+            "the client's body on the host moved from " + clientOnHostStart + " to " + clientOnHost.Transform.Position2);
         Assert.Equal(0f, Turn(hostOwn.Transform.Rotation_deg, hostOnClient.Transform.Rotation_deg), 0);
         Assert.Equal(0f, Turn(-90f * east, hostOwn.Transform.Rotation_deg), 0);
 

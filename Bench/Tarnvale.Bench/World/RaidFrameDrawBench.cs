@@ -1,0 +1,65 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine.Desktop.Rendering;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.App.Player;
+using Game.Ui.Hud.Marks;
+using Tests.Shared.World;
+
+namespace Tarnvale.Bench.World;
+
+/// <summary>
+/// A drawn raid frame at 1280 x 720 in software OpenGL (a display is needed; Xvfb will do): "Outskirts" at night in full
+/// rain with its lamps, grass and bushes, the 30 bots and four players of <see cref="OutskirtsRaid"/>, the camera over
+/// the first player's walk and the heads-up display with its marks over the bodies in view. Each operation steps the
+/// host's frame and draws it offscreen, waiting for the rasteriser by reading one pixel back. Goal: at most 16.7 ms.
+/// </summary>
+[MemoryDiagnoser]
+public class RaidFrameDrawBench
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+
+    private OutskirtsRaid m_Raid = null!;
+    private OffscreenRenderer m_Offscreen = null!;
+    private Camera2D m_Camera = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        m_Offscreen = new OffscreenRenderer(Path.Combine(AppContext.BaseDirectory, "Data", "Fonts", "NotoSans-Regular.ttf"));
+        m_Raid = new OutskirtsRaid(hour: 23f, new FakeWeatherSource { Ready = true, TargetRain01 = 1f, TargetWind01 = 0.6f });
+        m_Raid.Runtime.Screen.SetWindowSize(Width, Height);
+        m_Camera = m_Raid.Runtime.FindFirst<Camera2D>()!;
+        m_Camera.GetComponent<CameraRig>()!.Enabled = false;
+        m_Camera.Transform.LocalPosition = new Vector3(m_Raid.FirstCentre, m_Camera.Transform.LocalPosition.Z);
+        // The rain and the night settle, the bots wake.
+        for (int i = 0; i < 900; i++)
+        {
+            m_Raid.Frame();
+        }
+        for (int i = 0; i < 5; i++)
+        {
+            DrawnFrame();
+        }
+    }
+
+    [Benchmark]
+    public float DrawnFrame()
+    {
+        m_Raid.Frame();
+        m_Offscreen.Draw(m_Raid.Runtime, Width, Height);
+        return m_Offscreen.ReadPixel(Width / 2, Height / 2).R;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        var labels = new List<MarkLabel>();
+        m_Raid.Runtime.FindAll(labels);
+        Console.WriteLine($"// {labels.Count(l => l.GameObject.ActiveInHierarchy)} marks shown, {m_Raid.Spawner.AliveCount} bots, {m_Raid.Fighting()} fighting");
+        m_Raid.Dispose();
+        m_Offscreen.Dispose();
+    }
+}
