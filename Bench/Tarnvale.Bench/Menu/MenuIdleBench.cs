@@ -96,7 +96,8 @@ public class MenuIdleBench
         m_Ui.Build(m_List);
     }
 
-    private static UiFont Font(string data)
+    /// <summary>The shipped interface font with its bold, as the window loads it.</summary>
+    internal static UiFont Font(string data)
     {
         string folder = Path.Combine(data, "Fonts");
         if (!UiFont.TryLoad(Path.Combine(folder, "NotoSans-Regular.ttf"), out UiFont? regular, out string error) ||

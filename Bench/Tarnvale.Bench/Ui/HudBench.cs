@@ -135,7 +135,8 @@ public class HudBench
         return m_List.CommandCount;
     }
 
-    private static MarkInfo Mark(int i, int frame)
+    /// <summary>The <paramref name="i"/>th mark at a frame: the first four players, the rest bots, circling the screen's middle.</summary>
+    internal static MarkInfo Mark(int i, int frame)
     {
         bool player = i < Players;
         float angle = i * 0.37f + frame * 0.01f;

@@ -4,7 +4,12 @@ using Engine.Desktop.Rendering;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Player;
+using Game.Ui.Hud;
 using Game.Ui.Hud.Marks;
+using Engine.Ui;
+using Tarnvale.Bench.Menu;
+using Tarnvale.Bench.Ui;
+using Tests.Shared.Ui;
 using Tests.Shared.World;
 
 namespace Tarnvale.Bench.World;
@@ -12,8 +17,9 @@ namespace Tarnvale.Bench.World;
 /// <summary>
 /// A drawn raid frame at 1280 x 720 in software OpenGL (a display is needed; Xvfb will do): "Outskirts" at night in full
 /// rain with its lamps, grass and bushes, the 30 bots and four players of <see cref="OutskirtsRaid"/>, the camera over
-/// the first player's walk and the heads-up display with its marks over the bodies in view. Each operation steps the
-/// host's frame and draws it offscreen, waiting for the rasteriser by reading one pixel back. Goal: at most 16.7 ms.
+/// the first player's walk and the heads-up display, built as <see cref="Ui.HudBench"/> builds it, with 34 marks moving
+/// over the screen from the same stand-in registry (the raid scene does not build the display nor a mark registry yet). Each operation steps the host's
+/// frame and draws it offscreen, waiting for the rasteriser by reading one pixel back. Goal: at most 16.7 ms.
 /// </summary>
 [MemoryDiagnoser]
 public class RaidFrameDrawBench
@@ -24,6 +30,8 @@ public class RaidFrameDrawBench
     private OutskirtsRaid m_Raid = null!;
     private OffscreenRenderer m_Offscreen = null!;
     private Camera2D m_Camera = null!;
+    private FakeMarks m_Marks = null!;
+    private int m_Frame;
 
     [GlobalSetup]
     public void Setup()
@@ -34,6 +42,16 @@ public class RaidFrameDrawBench
         m_Camera = m_Raid.Runtime.FindFirst<Camera2D>()!;
         m_Camera.GetComponent<CameraRig>()!.Enabled = false;
         m_Camera.Transform.LocalPosition = new Vector3(m_Raid.FirstCentre, m_Camera.Transform.LocalPosition.Z);
+        m_Raid.Runtime.GetOrAddSystem<UiSystem>().DefaultFont ??= MenuIdleBench.Font(Path.Combine(AppContext.BaseDirectory, "Data"));
+        m_Raid.Runtime.Construct(() =>
+        {
+            m_Marks = m_Raid.Runtime.CreateObject<FakeMarks>("MarkRegistry");
+            HudBuilder.Build(m_Raid.Runtime).ShowTouch(false);
+        });
+        for (int i = 0; i < OutskirtsRaid.Players + OutskirtsRaid.Bots; i++)
+        {
+            m_Marks.Marks.Add(HudBench.Mark(i, 0));
+        }
         // The rain and the night settle, the bots wake.
         for (int i = 0; i < 900; i++)
         {
@@ -48,6 +66,11 @@ public class RaidFrameDrawBench
     [Benchmark]
     public float DrawnFrame()
     {
+        m_Frame++;
+        for (int i = 0; i < m_Marks.Marks.Count; i++)
+        {
+            m_Marks.Marks[i] = HudBench.Mark(i, m_Frame);
+        }
         m_Raid.Frame();
         m_Offscreen.Draw(m_Raid.Runtime, Width, Height);
         return m_Offscreen.ReadPixel(Width / 2, Height / 2).R;
