@@ -30,7 +30,7 @@ public sealed class LocaleFile
         LocaleFileData? data;
         try
         {
-            data = JsonSerializer.Deserialize<LocaleFileData>(json);
+            data = JsonSerializer.Deserialize(json, LocaleJsonContext.Default.LocaleFileData);
         }
         catch (JsonException e)
         {
