@@ -48,6 +48,14 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     private RaycastHit2D[] m_HitBuffer = [];
     private int m_HitCount;
 
+    static PhysicsWorld2D()
+    {
+        // Bodies here walk and run (at most a few centimetres a step against walls and leaves a third of a metre thick
+        // and more); thrown things fly by their own rules. The solver's sweep against tunnelling would only cost work
+        // and, for every pair it sweeps, memory at each step. The switch is the library's, the same for every world.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+    }
+
     public PhysicsWorld2D()
     {
         Array.Fill(m_CollidesWith, -1);
