@@ -6,12 +6,15 @@ namespace EndToEnd.Tests;
 [Collection(GamePort.Collection)]
 public sealed class InterruptedRaidTests : IDisposable
 {
-    /// <summary>The raid scene does not yet mark the raid begun in the profile, so a killed game has no unfinished raid to return to.</summary>
+    /// <summary>
+    /// Until the raid scene binds the local player (which comes with the mouse aim), it does not mark the raid begun in
+    /// the profile, so a killed game has no unfinished raid to return to.
+    /// </summary>
     public const string WaitsForRaidBegin = "the raid scene does not yet mark the raid begun in the player's profile";
 
     private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "tarnvale-e2e-interrupted-" + Guid.NewGuid().ToString("N"));
 
-    [Fact(Skip = WaitsForRaidBegin)]
+    [FactWhenGameHas(PracticeGroundTests.MouseAimRig, WaitsForRaidBegin)]
     public void A_guest_killed_mid_raid_is_offered_its_unfinished_raid_at_the_next_start_and_returns_into_its_kept_body()
     {
         using var party = new RaidParty(m_Folder);

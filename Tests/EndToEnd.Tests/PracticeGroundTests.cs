@@ -16,6 +16,9 @@ public sealed class PracticeGroundTests : IDisposable
     /// <summary>Until the mouse aims the body, its shots go where it last faced, and no mark shows a dummy's health.</summary>
     public const string WaitsForMouseAim = "the mouse does not aim the body yet, nor do marks show the dummies' health";
 
+    /// <summary>The component that turns the body toward the pointer and leads the camera.</summary>
+    public const string MouseAimRig = "Game.App.Player.PcAimRig, Game.App";
+
     private const float WalkSpeed_m_per_sec = 2.2f;
 
     private static readonly TimeSpan s_Long = TimeSpan.FromSeconds(90);
@@ -93,7 +96,7 @@ public sealed class PracticeGroundTests : IDisposable
         Assert.Equal(before, Season(data));
     }
 
-    [Fact(Skip = WaitsForMouseAim)]
+    [FactWhenGameHas(MouseAimRig, WaitsForMouseAim)]
     public void The_mouse_aims_the_pistol_at_a_dummy_and_its_rounds_hit_it()
     {
         string data = Player();
