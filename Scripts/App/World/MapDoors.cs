@@ -43,6 +43,7 @@ public static class MapDoors
         ArgumentNullException.ThrowIfNull(map);
         ArgumentNullException.ThrowIfNull(picture);
         int shaped = 0;
+        Material outlined = OutlinedSprites.CreateMaterial();
         foreach (GameObject placed in map.Objects)
         {
             if (placed.IsDestroyed || placed.GetComponent<WorldDoor>() is not { } door || placed.GetComponent<MapShape>() is not { } shape)
@@ -55,14 +56,17 @@ public static class MapDoors
                     ") не прямоугольник — створки нет, дверь не откроется");
                 continue;
             }
-            Build(door, shape.Size_m, picture(LeafPicture));
+            Build(door, shape.Size_m, picture(LeafPicture), outlined);
             shaped++;
         }
         return shaped;
     }
 
-    /// <summary>Puts a door together on its object: leaf of <paramref name="size_m"/> (length, thickness) centred on it.</summary>
-    public static void Build(WorldDoor door, Vector2 size_m, Sprite? leafPicture)
+    /// <summary>
+    /// Puts a door together on its object: leaf of <paramref name="size_m"/> (length, thickness) centred on it, drawn on
+    /// <paramref name="outlined"/> (a new outline material when none) so the interaction can mark it.
+    /// </summary>
+    public static void Build(WorldDoor door, Vector2 size_m, Sprite? leafPicture, Material? outlined = null)
     {
         ArgumentNullException.ThrowIfNull(door);
         SceneRuntime runtime = door.Runtime;
@@ -79,6 +83,7 @@ public static class MapDoors
         {
             SpriteRenderer renderer = leaf.AddComponent<SpriteRenderer>();
             renderer.Sprite = leafPicture;
+            renderer.SharedMaterial = outlined ?? OutlinedSprites.CreateMaterial();
             renderer.DrawMode = SpriteDrawMode.Sliced;
             renderer.Size = new Vector2(length, thickness);
             renderer.SortingLayerName = SortingLadder.DynamicLayer;

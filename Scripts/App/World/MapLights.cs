@@ -48,6 +48,7 @@ public static class MapLights
         ArgumentNullException.ThrowIfNull(map);
         ArgumentNullException.ThrowIfNull(picture);
         int shaped = 0;
+        Material outlined = OutlinedSprites.CreateMaterial();
         foreach (GameObject placed in map.Objects)
         {
             if (!placed.IsDestroyed && placed.GetComponent<LampRig>() is { } lamp)
@@ -62,7 +63,7 @@ public static class MapLights
         {
             if (!placed.IsDestroyed && placed.GetComponent<WorldSwitch>() is { } wall)
             {
-                BuildSwitch(wall, picture(SwitchPicture), picture(LeverPicture));
+                BuildSwitch(wall, picture(SwitchPicture), picture(LeverPicture), outlined);
                 wall.Targets = TargetsOf(wall, map);
                 shaped++;
             }
@@ -101,22 +102,28 @@ public static class MapLights
         NetworkParts(lamp.GameObject).AddComponent<NetBroken>();
     }
 
-    /// <summary>A switch's plate, its lever, the trigger the interaction finds it by, and its network toggle.</summary>
-    public static void BuildSwitch(WorldSwitch wall, Sprite? plate, Sprite? lever)
+    /// <summary>
+    /// A switch's plate, its lever, the trigger the interaction finds it by, and its network toggle; plate and lever are
+    /// drawn on <paramref name="outlined"/> (a new outline material when none) so the interaction can mark the switch.
+    /// </summary>
+    public static void BuildSwitch(WorldSwitch wall, Sprite? plate, Sprite? lever, Material? outlined = null)
     {
         ArgumentNullException.ThrowIfNull(wall);
         BoxCollider2D reach = wall.GameObject.AddComponent<BoxCollider2D>();
         reach.Size = new Vector2(SwitchReachSide_m, SwitchReachSide_m);
         reach.IsTrigger = true;
+        outlined ??= OutlinedSprites.CreateMaterial();
         if (plate is not null)
         {
             SpriteRenderer body = wall.GameObject.AddComponent<SpriteRenderer>();
             body.Sprite = plate;
+            body.SharedMaterial = outlined;
             body.SortingLayerName = SortingLadder.DynamicLayer;
             body.SortingOrder = SwitchOrder;
         }
         SpriteRenderer handle = wall.Runtime.CreateObject<SpriteRenderer>(LeverName, wall.Transform);
         handle.Sprite = lever;
+        handle.SharedMaterial = outlined;
         handle.SortingLayerName = SortingLadder.DynamicLayer;
         handle.SortingOrder = SwitchOrder + 1;
         wall.Lever = handle.Transform;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Tests.Raid;
 using Game.App.World;
@@ -48,6 +49,17 @@ public sealed class WorldDoorTests
         Assert.True(door.CanInteract(null));
         Assert.Equal(("world.door.name", "ui.interact.open", "", 0, 0f), (door.PromptKey, door.TemplateKey, door.BlockedKey, door.PromptCount, door.HoldDuration_sec));
         Assert.Equal(0u, door.NetworkId);
+    }
+
+    [Fact]
+    public void The_map_door_and_switch_are_drawn_on_the_outline_material_so_the_interaction_can_mark_them()
+    {
+        using var map = new DoorwayMap();
+        WorldSwitch wall = map.Scene.Runtime.FindObject("Switch")!.GetComponent<WorldSwitch>()!;
+
+        // The interaction marks the first sprite under the target, as it found them in the game.
+        Assert.True(OutlinedSprites.CanOutline(map.Door.GetComponentInChildren<SpriteRenderer>()!.SharedMaterial));
+        Assert.True(OutlinedSprites.CanOutline(wall.GetComponentInChildren<SpriteRenderer>()!.SharedMaterial));
     }
 
     [Theory]
