@@ -11,6 +11,7 @@ using Engine.Ui.Events;
 using Game.App.Audio;
 using Game.App.Boot;
 using Game.App.Effects;
+using Game.App.Hud;
 using Game.App.Inventory;
 using Game.App.Menu;
 using Game.App.Player;
@@ -32,7 +33,7 @@ namespace Tarnvale.Scenes;
 /// Builds a raid scene: its map from "Data/Maps/" + scene name + ".tmj" (the geometry and the placed objects), then
 /// the scene's fixed roots in code: the camera rig and listener, the settings holder and the menu rig for the way out,
 /// the sound service, the effect pools, the environment (clock, light, weather, interiors, grass), the item factory,
-/// the scene root, and the in-raid menu. Every map file is a
+/// the in-raid menu, the heads-up canvas with its glue, the loot window and the scene root. Every map file is a
 /// raid scene registered under its name, which is the map's scene name in the content's map catalog.
 /// </summary>
 public static class RaidScene
@@ -45,6 +46,9 @@ public static class RaidScene
 
     /// <summary>The loot window's canvas draws over the heads-up canvas.</summary>
     public const int LootSortOrder = HudBuilder.SortOrder + 10;
+
+    /// <summary>The in-raid menu, its settings, the quest screen, the inventory and the help panel cover both.</summary>
+    public const int WindowsSortOrder = LootSortOrder + 10;
 
     public static readonly string[] SortingLayerOrder = [SortingLayers.DefaultName, SortingLadder.StaticLayer, SortingLadder.DynamicLayer, SortingLadder.FxLayer];
 
@@ -83,6 +87,7 @@ public static class RaidScene
         AssetLibraries.EnsureLoaded(content, data, runtime.Log);
         runtime.SortingLayers.SetOrder(SortingLayerOrder);
         var pictures = new ScenePictures(data, runtime.Log);
+        MarkRig marks = RaidHud.BuildMarks(runtime);
 
         MapLoadResult map = new TiledMapLoader(runtime, RaidMapTypes.Create()).LoadFile(MapPathOf(runtime, sceneName));
         MapPieces.Shape(map, pictures.Get);
@@ -92,6 +97,7 @@ public static class RaidScene
         SurfaceTag? ground = GroundOf(map);
 
         CameraRig camera = BuildCamera(runtime, ground?.Transform.Position2 ?? Vector2.Zero, content.PlayerTuning);
+        marks.Camera = camera;
 
         GameObject rigs = runtime.CreateObject("Rigs");
         SettingsRig settings = rigs.AddComponent<SettingsRig>();
@@ -132,12 +138,18 @@ public static class RaidScene
         var memory = new Material(Shader.MemoryAndVision, "MemoryAndVision");
         stains.Material = memory;
         effects.SetActive(true);
-        RaidScreenEffects.BuildAimMarker(runtime);
+        AimMarker aimMarker = RaidScreenEffects.BuildAimMarker(runtime);
 
         RaidEnvironment.Build(runtime, content, camera.GetComponent<Camera2D>()!, memory);
 
         runtime.CreateObject<WorldItemFactory>("Items").Configure(DroppedItemTemplate.Name, content);
         RaidWorld.Build(runtime);
+
+        InventoryView inventory = BuildInterface(runtime);
+        HudParts hud = RaidHud.Build(runtime, content, camera, settings, inventory.ToggleButton!.GameObject);
+        LootScreenLayout loot = BuildLootWindow(runtime);
+        // On the heads-up canvas: the touch controls it hides while spectating sit under it, its plaque and panel over them.
+        SpectatorRig spectator = hud.Canvas.GameObject.AddComponent<SpectatorRig>();
 
         GameObject root = runtime.CreateObject("World");
         root.SetActive(false);
@@ -145,15 +157,15 @@ public static class RaidScene
         world.Floor = ground;
         world.Settings = settings;
         world.Camera = camera;
+        world.AimMarker = aimMarker;
+        world.Spectator = spectator;
+        world.PlayerInventoryView = inventory;
+        world.LootWindow = loot;
+        RaidHud.Bind(world, hud);
         root.SetActive(true);
 
         // After the scene root, which decides raid or practice: quest progress is carried only in a raid.
         runtime.CreateObject<QuestRaidRig>("Quests");
-
-        world.InventoryWindow = BuildInterface(runtime);
-        world.LootWindow = BuildLootWindow(runtime);
-        // Its plaque and panel draw over the heads-up views; the touch controls it hides sit under it.
-        world.Spectator = runtime.CreateObject<SpectatorRig>("Spectator");
         RaidScreenEffects.BuildPostFx(runtime, MenuScreens.LoadTuning<PostFxTuning>(data, runtime.Log));
     }
 
@@ -193,9 +205,9 @@ public static class RaidScene
     }
 
     /// <summary>
-    /// The in-raid menu with its settings window, the quest screen and the inventory window with the button that opens
-    /// it, over the event system that feeds them, with the interface sounds and the damage vignette; gives the inventory
-    /// window, which the scene root binds to the local body.
+    /// The in-raid menu with its settings window, the quest screen, the inventory window with the button that opens it
+    /// and the help panel, over the event system that feeds them, with the interface sounds and the damage vignette;
+    /// gives the inventory window, which the scene root binds to the local body.
     /// </summary>
     private static InventoryView BuildInterface(SceneRuntime runtime)
     {
@@ -205,7 +217,7 @@ public static class RaidScene
         events.AddComponent<UiInputRig>().Configure(runtime.GetSystem<InputSystem>()?.Actions);
         events.SetActive(true);
 
-        Canvas canvas = Canvas.CreateOverlay(runtime, "RaidCanvas", 0);
+        Canvas canvas = Canvas.CreateOverlay(runtime, "RaidCanvas", WindowsSortOrder);
         SettingsView settings = SettingsWindowBuilder.Build(canvas.Transform);
         GameMenuBuilder.Build(canvas.Transform, settings);
         settings.GameObject.SetActive(false);
@@ -213,6 +225,8 @@ public static class RaidScene
         QuestScreenBuilder.Build(canvas.Transform, readOnly: true);
         InventoryView inventory = BuildInventoryWindow(canvas.Transform);
         RaidScreenEffects.OnCanvas(canvas, runtime.FindFirst<SoundRig>(includeInactive: true));
+        // Last, so it covers the rest of the canvas and the vignette when its key or the menu opens it.
+        runtime.CreateObject<HelpPanelView>("Help", canvas.Transform);
         return inventory;
     }
 

@@ -11,6 +11,7 @@ using Game.App.Audio;
 using Game.App.Boot;
 using Game.App.Combat;
 using Game.App.Effects;
+using Game.App.Hud;
 using Game.App.Inventory;
 using Game.App.Player;
 using Game.App.Raid;
@@ -108,6 +109,9 @@ public static class PlayerTemplate
         HitTarget health = root.AddComponent<HitTarget>();
         health.Content = content;
         health.Configure(content.CombatTuning, tuning.HealthMax, tuning.PlayerArmorClass, HitTarget.DefaultRespawnAfter_sec, remainsTemplate: null);
+        // The heads-up health and statuses of this body, and what the spectator shows of it.
+        PlayerStatusRig status = root.AddComponent<PlayerStatusRig>();
+        (status.Player, status.Entity) = (rig, health);
         PlayerInventoryRig inventory = AddItemParts(root, rig, health, content, tuning);
 
         SpriteRenderer torso = BuildBody(root, art);

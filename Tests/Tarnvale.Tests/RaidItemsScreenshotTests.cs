@@ -102,7 +102,7 @@ public sealed class RaidItemsScreenshotTests(OffscreenFixture offscreen)
         Camera2D camera = peer.Runtime.FindFirst<Camera2D>()!;
         UseFont(peer);
         Texture before = offscreen.Shot(peer.Runtime, "raid-inventory-closed");
-        InventoryView window = peer.World!.InventoryWindow!;
+        InventoryView window = peer.World!.PlayerInventoryView!;
 
         using (peer.Scope.Enter())
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.App.Hud;
 using Game.Core.Marks;
 
 namespace Game.App.Combat;
@@ -6,6 +7,8 @@ namespace Game.App.Combat;
 /// <summary>The body's mark over it on screen: where, how big, its health, state, name and its player's device figures.</summary>
 public sealed partial class HitTarget
 {
+    private MarkRig? m_MarkRig;
+
     public int TeamId => m_Team?.TeamId ?? 0;
 
     /// <summary>No mark without a rules state, for a dead body and for a hidden one.</summary>
@@ -33,6 +36,14 @@ public sealed partial class HitTarget
             ShowsState = !IsDestructible,
         };
         return true;
+    }
+
+    protected override void OnEnable() => m_MarkRig = MarkRig.RegisterSubject(this);
+
+    protected override void OnDisable()
+    {
+        m_MarkRig?.Unregister(this);
+        m_MarkRig = null;
     }
 
     private Vector2 MarkSize()

@@ -3,6 +3,7 @@ using Engine.Maths;
 using Engine.Physics;
 using Engine.Scenes;
 using Game.App.Boot;
+using Game.App.Hud;
 using Game.App.Inventory;
 using Game.App.Raid;
 using Game.Core.Items;
@@ -39,6 +40,7 @@ public sealed class QuestPointRig : Component, IInteractable, IHoldWithoutButton
 
     private Collider2D? m_Collider;
     private QuestPoints? m_Points;
+    private MarkRig? m_MarkRig;
     private float m_CheckLeft_sec;
     private bool m_PlaceActive;
     private bool m_VisitSent;
@@ -165,9 +167,15 @@ public sealed class QuestPointRig : Component, IInteractable, IHoldWithoutButton
         {
             Log.Warning("QuestPoint: id «" + Id + "» уже занят другой точкой — квесты не смогут отличить их", this);
         }
+        m_MarkRig = MarkRig.RegisterSubject(this);
     }
 
-    protected override void OnDisable() => m_Points?.Withdraw(this);
+    protected override void OnDisable()
+    {
+        m_Points?.Withdraw(this);
+        m_MarkRig?.Unregister(this);
+        m_MarkRig = null;
+    }
 
     protected override void Update()
     {

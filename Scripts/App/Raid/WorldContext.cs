@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Scenes;
 using Game.App.Audio;
+using Game.App.Combat;
 using Game.App.Boot;
 using Game.App.Effects;
 using Game.App.Inventory;
@@ -12,6 +13,10 @@ using Game.Core.World;
 using Game.Data.Content.World;
 using Game.Net;
 using Game.Net.Scope;
+using Game.Ui.Hud.Interaction;
+using Game.Ui.Hud.Overlays;
+using Game.Ui.Hud.Status;
+using Game.Ui.Hud.Weapons;
 using Game.Ui.Inventory;
 
 namespace Game.App.Raid;
@@ -20,20 +25,21 @@ namespace Game.App.Raid;
 /// The root of a raid scene (a map or the practice ground): fronts the scene's shared services, decides raid or
 /// practice from the scene name, collects the surface areas and chooses the world seed once. The services register
 /// themselves with their runtime (<see cref="SceneService{T}"/>), where a body's components find them when they wake.
-/// A raid scene opened without the network goes back to the menu.
+/// A raid scene opened without the network goes back to the menu. Binding each new local body to the camera, the views
+/// and the loot window is the other half of this class (<c>WorldContext.Binding.cs</c>).
 /// </summary>
-public sealed class WorldContext : Component
+public sealed partial class WorldContext : Component
 {
     public const string PolygonSceneName = "Playground";
 
     private readonly List<SurfaceArea> m_Surfaces = new();
     private ILocalPlayerSource? m_Network;
-    private GameObject? m_LocalPlayer;
+    private PlayerRig? m_LocalPlayer;
+    private HitTarget? m_LocalHealth;
     private uint m_SeedOfRaid;
-    private InventoryView? m_InventoryWindow;
-    private LootScreenLayout? m_LootWindow;
-    private SpectatorRig? m_Spectator;
     private bool m_SeedChosen;
+    private SettingsRig? m_SubscribedSettings;
+    private SpectatorRig? m_Spectator;
 
     /// <summary>
     /// The enabled root in the runtime of the peer whose scope is current, or none; a component asks
@@ -59,51 +65,63 @@ public sealed class WorldContext : Component
     /// <summary>The scene's pool of ejected casings, or none.</summary>
     public CasingRig? Casings => RuntimeSource<CasingRig>.In(Runtime);
 
+    /// <summary>The settings holder: the nickname that goes to the network and the control scheme.</summary>
     public SettingsRig? Settings { get; set; }
 
     /// <summary>The scene's camera rig, which follows the local body.</summary>
     public CameraRig? Camera { get; set; }
 
-    /// <summary>The raid's spectator, bound to each new local body (the present one when it is set).</summary>
+    /// <summary>The aim point marker; it belongs to the scene, not to a player.</summary>
+    public AimMarker? AimMarker { get; set; }
+
+    /// <summary>The raid's spectator: death and extraction switch the player to it; bound to the present body when set.</summary>
     public SpectatorRig? Spectator
     {
         get => m_Spectator;
         set
         {
             m_Spectator = value;
-            m_Spectator?.BindLocalPlayer(m_LocalPlayer?.GetComponent<PlayerRig>());
+            m_Spectator?.BindLocalPlayer(LocalPlayer);
         }
     }
 
     /// <summary>The raid's inventory window: it shows the local body's inventory and closes when there is none.</summary>
-    public InventoryView? InventoryWindow
-    {
-        get => m_InventoryWindow;
-        set
-        {
-            m_InventoryWindow = value;
-            BindInventoryWindow();
-        }
-    }
+    public InventoryView? PlayerInventoryView { get; set; }
 
     /// <summary>The two-pane loot window, whose bag pane shows the local body's inventory.</summary>
-    public LootScreenLayout? LootWindow
-    {
-        get => m_LootWindow;
-        set
-        {
-            m_LootWindow = value;
-            BindInventoryWindow();
-        }
-    }
+    public LootScreenLayout? LootWindow { get; set; }
+
+    /// <summary>The bandaging or item use countdown.</summary>
+    public UseProgressView? UseProgressView { get; set; }
+
+    public AmmoView? AmmoView { get; set; }
+
+    /// <summary>The chamber button that pulses when the chamber is empty and a round can be chambered.</summary>
+    public ChamberHintView? ChamberHintView { get; set; }
+
+    public InteractView? InteractView { get; set; }
+
+    /// <summary>Steps between targets when several are near.</summary>
+    public OtherActionView? OtherActionView { get; set; }
+
+    public UnconsciousView? UnconsciousView { get; set; }
+
+    /// <summary>The death screen with its respawn button; bound on the practice ground only.</summary>
+    public DeathView? DeathView { get; set; }
+
+    /// <summary>The extraction countdown.</summary>
+    public ExtractionView? ExtractionView { get; set; }
 
     public string MenuSceneName { get; set; } = "Menu";
 
     /// <summary>The world seed set in the scene; 0 draws a random one for this raid.</summary>
     public uint ConfiguredSeed { get; set; }
 
-    /// <summary>The local body handed the scene's services last, or none.</summary>
-    public GameObject? LocalPlayer => m_LocalPlayer;
+    /// <summary>The local body bound now, or none.</summary>
+    public PlayerRig? LocalPlayer => m_LocalPlayer is { IsDestroyed: false } player ? player : null;
+
+    /// <summary>The local body's hit entry whose death is watched, or none.</summary>
+    public HitTarget? LocalHealth => m_LocalHealth;
 
     public IReadOnlyList<SurfaceArea> Surfaces => m_Surfaces;
 
@@ -130,9 +148,6 @@ public sealed class WorldContext : Component
         }
     }
 
-    /// <summary>The spectator watches <paramref name="target"/>: the camera follows it; none leaves the camera where it follows.</summary>
-    public void EnterSpectator(PlayerRig? target) => Camera?.BindObserver(target);
-
     /// <summary>The content's map id for a scene, else the map the menu handed over, else the scene name.</summary>
     public string MapIdOfScene(string sceneName)
     {
@@ -152,6 +167,12 @@ public sealed class WorldContext : Component
     protected override void OnEnable()
     {
         RuntimeSource<WorldContext>.Publish(this);
+        // The holder subscribed to is the one unsubscribed from, even if the scene swaps it meanwhile.
+        m_SubscribedSettings = Settings;
+        if (m_SubscribedSettings is not null)
+        {
+            m_SubscribedSettings.ControlSchemeChanged += OnControlSchemeChanged;
+        }
         if (string.Equals(Runtime.Scenes.ActiveScene.Name, PolygonSceneName, StringComparison.Ordinal))
         {
             RaidMode.Current.BeginPolygon();
@@ -176,18 +197,20 @@ public sealed class WorldContext : Component
         {
             OnLocalPlayerChanged(existing);
         }
-        if (Settings is not null)
+        if (m_SubscribedSettings is not null)
         {
-            Settings.NicknameChanged += OnNicknameChanged;
+            m_SubscribedSettings.NicknameChanged += OnNicknameChanged;
         }
     }
 
     protected override void OnDisable()
     {
         RuntimeSource<WorldContext>.Withdraw(this);
-        if (Settings is not null)
+        if (m_SubscribedSettings is not null)
         {
-            Settings.NicknameChanged -= OnNicknameChanged;
+            m_SubscribedSettings.NicknameChanged -= OnNicknameChanged;
+            m_SubscribedSettings.ControlSchemeChanged -= OnControlSchemeChanged;
+            m_SubscribedSettings = null;
         }
         if (m_Network is not null)
         {
@@ -204,50 +227,6 @@ public sealed class WorldContext : Component
         foreach (SurfaceTag tag in tags)
         {
             tag.FillAreas(m_Surfaces);
-        }
-    }
-
-    // The rest of the local player's binding (aim marker, views, spectator) joins here as those parts of the scene exist.
-    private void OnLocalPlayerChanged(GameObject? body)
-    {
-        m_LocalPlayer = body is { IsDestroyed: false } ? body : null;
-        PlayerRig? rig = m_LocalPlayer?.GetComponent<PlayerRig>();
-        Camera?.BindPlayer(rig);
-        m_Spectator?.BindLocalPlayer(rig);
-        BindInventoryWindow();
-        Loot?.BindInventory(m_LocalPlayer?.GetComponent<ILootInventory>());
-        if (m_LocalPlayer is null)
-        {
-            return;
-        }
-        SubmitNickname();
-    }
-
-    /// <summary>The window shows the local body's inventory; with none it stays shut rather than show another body's.</summary>
-    private void BindInventoryWindow()
-    {
-        PlayerInventoryRig? inventory = m_LocalPlayer?.GetComponent<PlayerInventoryRig>();
-        // The loot window's bag pane shows the same inventory as the inventory window.
-        m_LootWindow?.PlayerWindow?.BindSource(inventory);
-        if (m_InventoryWindow is null)
-        {
-            return;
-        }
-        if (inventory is not null)
-        {
-            m_InventoryWindow.BindSource(inventory);
-            return;
-        }
-        m_InventoryWindow.SetOpen(false);
-    }
-
-    private void OnNicknameChanged() => SubmitNickname();
-
-    private void SubmitNickname()
-    {
-        if (Settings is not null && m_Network is not null)
-        {
-            m_Network.SubmitNickname(Settings.Nickname);
         }
     }
 }

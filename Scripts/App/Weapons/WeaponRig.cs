@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Game.App.Audio;
 using Game.App.Boot;
 using Game.App.Effects;
+using Game.App.Hud;
 using Game.App.Inventory;
 using Game.App.Player;
 using Game.Core.Audio;
@@ -194,7 +195,10 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
 
     public ItemState CurrentState => m_Weapon is null ? m_BaseState : m_Weapon.Snapshot(m_BaseState);
 
-    public FireMode Mode => m_Tuning is null ? FireMode.Aimed : m_Tuning.StartInAutoMode ? FireMode.Auto : FireMode.Aimed;
+    /// <summary>The local player's chosen mode while the scene has one, else the tuning's start mode.</summary>
+    public FireMode Mode => PlayerSessionRig.Of(Runtime) is { } session
+        ? session.Mode
+        : m_Tuning is null ? FireMode.Aimed : m_Tuning.StartInAutoMode ? FireMode.Auto : FireMode.Aimed;
 
     public float CurrentSpread_deg => m_Weapon?.SpreadDeg(Mode) ?? 0f;
 

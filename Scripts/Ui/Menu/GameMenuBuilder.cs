@@ -51,10 +51,10 @@ public static class GameMenuBuilder
             view.ConfirmYesButton = ViewBuilder.Button(dialog.Transform, "Yes", "ui.common.yes", new Vector2(-220f, -150f), new Vector2(380f, 96f));
             view.ConfirmNoButton = ViewBuilder.Button(dialog.Transform, "No", "ui.common.no", new Vector2(220f, -150f), new Vector2(380f, 96f));
             view.ConfirmPanel = confirm.GameObject;
-            // The stats line stays readable over the dimmed raid.
-            Label stats = ViewBuilder.Text(canvas, "NetStats", new Vector2(30f, -30f), new Vector2(700f, 50f), 30f, UiPalette.TextSoft,
-                alignment: Alignment.TopLeft);
-            stats.Rect.AnchorMin = stats.Rect.AnchorMax = stats.Rect.Pivot = new Vector2(0f, 1f);
+            // The stats line stays readable over the dimmed raid, in the lower left corner, clear of the heads-up health.
+            Label stats = ViewBuilder.Text(canvas, "NetStats", new Vector2(30f, 20f), new Vector2(700f, 50f), 30f, UiPalette.TextSoft,
+                alignment: Alignment.BottomLeft);
+            stats.Rect.AnchorMin = stats.Rect.AnchorMax = stats.Rect.Pivot = Vector2.Zero;
             stats.GameObject.AddComponent<NetStatsView>().Label = stats;
 
             settings?.Close();

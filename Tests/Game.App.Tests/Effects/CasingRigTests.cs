@@ -164,8 +164,9 @@ public sealed class CasingRigTests
                 WorldContext root = s.Scene.Runtime.CreateObject<WorldContext>("World");
                 GameObject body = s.Scene.Runtime.CreateObject("Body");
                 body.Transform.Position2 = new Vector2(distance_m, 0f);
+                body.AddComponent<Game.App.Player.PlayerRig>();
                 session.SetLocal(body);
-                Assert.Same(body, root.LocalPlayer);
+                Assert.Same(body, root.LocalPlayer!.GameObject);
             }
             casings.Spawn(Vector2.Zero, Vector2.UnitY, CasingStyle.Default);
             Step(s, apart_sec);

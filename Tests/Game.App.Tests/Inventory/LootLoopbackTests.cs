@@ -28,6 +28,8 @@ public sealed class LootLoopbackTests
 
     private static void Parts(GameObject body)
     {
+        // The scene root binds the loot window to a body that carries a player rig.
+        body.AddComponent<Game.App.Player.PlayerRig>();
         PlayerInventoryRig inventory = body.AddComponent<PlayerInventoryRig>();
         InteractRig interact = body.AddComponent<InteractRig>();
         interact.Actor = inventory;

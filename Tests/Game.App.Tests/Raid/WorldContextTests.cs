@@ -138,12 +138,13 @@ public sealed class WorldContextTests
             // The body wakes before the services do.
             body = r.Runtime.CreateObject("Body");
             body.AddComponent<BodyPart>();
+            body.AddComponent<Game.App.Player.PlayerRig>();
             session.SetLocal(body);
             r.Settings = r.GameObject.AddComponent<SettingsRig>();
             r.Runtime.CreateObject<SoundRig>("Sound");
             r.Runtime.CreateObject<WorldItemFactory>("Items");
         });
-        Assert.Same(body, root.LocalPlayer);
+        Assert.Same(body, root.LocalPlayer!.GameObject);
         Assert.Single(session.Nicknames);
         Assert.Same(scene.Runtime.FindFirst<SoundRig>(), root.Sound);
         Assert.Same(root.Sound, body.GetComponent<BodyPart>()!.Sound);

@@ -36,6 +36,7 @@ public sealed class FoliageFadeTests
     private static GameObject Player(AppScene scene, FakeSession session, Vector2 at)
     {
         GameObject body = scene.Runtime.CreateObject("Player");
+        body.AddComponent<Game.App.Player.PlayerRig>();
         body.Transform.LocalPosition = new Vector3(at, 0f);
         session.SetLocal(body);
         return body;

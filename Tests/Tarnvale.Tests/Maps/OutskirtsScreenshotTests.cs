@@ -53,6 +53,7 @@ public sealed class OutskirtsScreenshotTests(OffscreenFixture offscreen)
             pixels.ReferenceWidth_px = pixels.ReferenceHeight_px = WholeSide_px;
             camera.Transform.LocalPosition = new Vector3(OutskirtsSide_m * 0.5f, -OutskirtsSide_m * 0.5f, camera.Transform.LocalPosition.Z);
             host.Runtime.FindObject("RaidCanvas")!.SetActive(false);
+            host.Runtime.FindObject("Hud")!.SetActive(false);
             Texture image = offscreen.Renderer.Render(host.Runtime, WholeSide_px, WholeSide_px, camera);
             offscreen.Renderer.SavePng(image, Path.Combine(AppContext.BaseDirectory, "render-output", "outskirts-whole.png"));
 

@@ -1,0 +1,144 @@
+using Engine.Scenes;
+using Game.App.Boot;
+using Game.App.Combat;
+using Game.App.Inventory;
+using Game.App.Player;
+using Game.App.Weapons;
+using Game.App.World;
+using Game.Core.Session;
+using Game.Ui.Hud.Status;
+
+namespace Game.App.Raid;
+
+/// <summary>
+/// Binding the local body: for each new one the old is unbound and the new bound in a fixed order (the profile's raid
+/// begin and the death watch in a raid, the camera, the aim marker, the heads-up views, the spectator, the extraction
+/// view, the loot window, then the nickname). Every reference the scene does not set is skipped.
+/// </summary>
+public sealed partial class WorldContext
+{
+    public const string UnboundLog = "Оснастка сцены отвязана от игрока";
+    public const string BoundLog = "Оснастка сцены привязана к ";
+
+    /// <summary>Binds <paramref name="player"/> (none unbinds); binding the body already bound changes nothing.</summary>
+    public void BindLocalPlayer(PlayerRig? player)
+    {
+        if (player is { IsDestroyed: true })
+        {
+            player = null;
+        }
+        if (ReferenceEquals(player, m_LocalPlayer))
+        {
+            return;
+        }
+        Unbind();
+        m_LocalPlayer = player;
+        if (player is null)
+        {
+            Log.Info(UnboundLog, this);
+            return;
+        }
+        Log.Info(BoundLog + player.GameObject.Name, this);
+
+        PlayerInventoryRig? inventory = player.GetComponent<PlayerInventoryRig>();
+        InteractRig? interaction = player.GetComponent<InteractRig>();
+        HitTarget? health = player.GetComponent<HitTarget>();
+        WeaponRig? weapon = player.GetComponentInChildren<WeaponRig>(includeInactive: true);
+        bool raid = RaidMode.Current.IsRaid;
+
+        if (raid && ProfileSession.Current.IsLoaded)
+        {
+            ProfileSession.Current.BeginRaid(MapIdOfScene(Runtime.Scenes.ActiveScene.Name));
+            if (health is not null)
+            {
+                m_LocalHealth = health;
+                health.Died += OnLocalDied;
+            }
+        }
+
+        Camera?.BindPlayer(player);
+        AimMarker?.BindPlayer(player, weapon);
+        AmmoView?.BindSource(weapon);
+        ChamberHintView?.BindSource(weapon);
+        BindInventoryView(inventory);
+        UseProgressView?.BindSource(inventory);
+        InteractView?.BindSource(interaction);
+        OtherActionView?.BindSource(interaction);
+        UnconsciousView?.BindSource(health);
+        // In a raid death goes through the spectator, not through the respawn screen.
+        DeathView?.BindSource(raid ? null : health);
+        Spectator?.BindLocalPlayer(player);
+        ExtractionView?.BindSource(player.GetComponent<ExtractionRig>());
+        Loot?.BindInventory(inventory);
+        LootWindow?.PlayerWindow?.BindSource(inventory);
+
+        PushNickname();
+    }
+
+    /// <summary>
+    /// The camera watches <paramref name="target"/> and the aim marker leaves every body; the spectator calls it as it
+    /// begins, switches and runs out.
+    /// </summary>
+    public void EnterSpectator(PlayerRig? target)
+    {
+        Camera?.BindObserver(target);
+        AimMarker?.BindPlayer(null, null);
+    }
+
+    private void Unbind()
+    {
+        m_LocalPlayer = null;
+        if (m_LocalHealth is not null)
+        {
+            m_LocalHealth.Died -= OnLocalDied;
+            m_LocalHealth = null;
+        }
+        Camera?.BindPlayer(null);
+        AimMarker?.BindPlayer(null, null);
+        AmmoView?.BindSource(null);
+        ChamberHintView?.BindSource(null);
+        BindInventoryView(null);
+        UseProgressView?.BindSource(null);
+        InteractView?.BindSource(null);
+        OtherActionView?.BindSource(null);
+        UnconsciousView?.BindSource(null);
+        DeathView?.BindSource(null);
+        ExtractionView?.BindSource(null);
+        Loot?.BindInventory(null);
+        LootWindow?.PlayerWindow?.BindSource(null);
+        Spectator?.BindLocalPlayer(null);
+    }
+
+    /// <summary>The window shows the local body's inventory; with none it stays shut.</summary>
+    private void BindInventoryView(PlayerInventoryRig? inventory)
+    {
+        PlayerInventoryView?.BindSource(inventory);
+        if (inventory is null)
+        {
+            PlayerInventoryView?.SetOpen(false);
+        }
+    }
+
+    private void OnLocalPlayerChanged(GameObject? body) =>
+        BindLocalPlayer(body is { IsDestroyed: false } ? body.GetComponent<PlayerRig>() : null);
+
+    private void OnControlSchemeChanged() => LocalPlayer?.ResetInput();
+
+    private void OnLocalDied()
+    {
+        if (RaidMode.Current.IsRaid)
+        {
+            ProfileSession.Current.ApplyRaidLoss(died: true);
+        }
+    }
+
+    private void OnNicknameChanged() => PushNickname();
+
+    private void PushNickname()
+    {
+        if (Settings is not null && m_Network is not null)
+        {
+            m_Network.SubmitNickname(Settings.Nickname);
+        }
+    }
+}

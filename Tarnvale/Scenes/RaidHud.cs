@@ -1,0 +1,66 @@
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.App.Boot;
+using Game.App.Hud;
+using Game.App.Player;
+using Game.App.Raid;
+using Game.Ui.Hud;
+
+namespace Tarnvale.Scenes;
+
+/// <summary>
+/// The heads-up canvas of a raid scene and the glue behind it: the fire mode, the scheme switch of the touch controls,
+/// the help key, the network read-out, the keyboard-and-mouse aim (which leads the camera) and the keys that belong to
+/// no body part. The mark registry is made before the map, so every body the map places finds it when it wakes.
+/// </summary>
+public static class RaidHud
+{
+    public const string MarksName = "Marks";
+    public const string RigsName = "HudRigs";
+
+    public static MarkRig BuildMarks(SceneRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.CreateObject<MarkRig>(MarksName);
+    }
+
+    /// <param name="touchOnly">Objects beside the heads-up canvas seen only in the touch scheme (the window buttons).</param>
+    public static HudParts Build(SceneRuntime runtime, GameContent content, CameraRig camera, SettingsRig settings, params GameObject[] touchOnly)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(camera);
+        HudParts hud = HudBuilder.Build(runtime);
+        GameObject rigs = runtime.CreateObject(RigsName);
+        rigs.SetActive(false);
+        rigs.AddComponent<PlayerSessionRig>().Tuning = content.PlayerTuning;
+        HudSchemeRig scheme = rigs.AddComponent<HudSchemeRig>();
+        scheme.Source = settings;
+        scheme.Hud = hud;
+        scheme.TouchOnly = [hud.TouchGroup.GameObject, .. touchOnly];
+        rigs.AddComponent<HelpRig>();
+        rigs.AddComponent<NetStatsRig>();
+        PcAimRig aim = rigs.AddComponent<PcAimRig>();
+        aim.Camera = camera.GetComponent<Camera2D>();
+        aim.Settings = settings;
+        camera.Focus = aim;
+        rigs.AddComponent<PcKeysRig>();
+        rigs.SetActive(true);
+        return hud;
+    }
+
+    /// <summary>Hands the root the views it binds to each local body.</summary>
+    public static void Bind(WorldContext world, HudParts hud)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(hud);
+        world.UseProgressView = hud.UseProgress;
+        world.AmmoView = hud.Ammo;
+        world.ChamberHintView = hud.ChamberHint;
+        world.InteractView = hud.Interact;
+        world.OtherActionView = hud.OtherAction;
+        world.UnconsciousView = hud.Unconscious;
+        world.DeathView = hud.Death;
+        world.ExtractionView = hud.Extraction;
+    }
+}
