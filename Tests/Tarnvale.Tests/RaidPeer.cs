@@ -8,6 +8,8 @@ using Game.App.Boot;
 using Game.App.Player;
 using Game.App.Raid;
 using Game.Core.Scope;
+using Game.Core.Settings;
+using Game.Data.Settings;
 using Game.Net.Discovery;
 using Game.Net.Players;
 using Game.Net.Scope;
@@ -29,6 +31,11 @@ internal sealed class RaidPeer : IDisposable
     {
         Scope = new GameScope(name);
         Directory.CreateDirectory(m_UserData);
+        // Bodies here are driven by keys and sticks: on the keyboard-and-mouse scheme the mouse aim would turn them to a
+        // cursor nobody moves.
+        GameSettings settings = GameSettings.CreateDefault();
+        settings.ControlScheme = ControlScheme.Touch;
+        Assert.True(SettingsFile.InDirectory(m_UserData).Save(settings));
         Logs = new MemoryLogSink();
         Runtime = new SceneRuntime(new Log(Logs), new ApplicationInfo
         {

@@ -29,7 +29,7 @@ public sealed class PlayerStatusRig : Component, IHealthSource, IStatusSource
     {
         current = 0;
         max = 0;
-        if (Entity?.Entity is not { } runtime)
+        if (Entity is not { IsDestroyed: false, Entity: { } runtime })
         {
             return false;
         }
@@ -42,7 +42,7 @@ public sealed class PlayerStatusRig : Component, IHealthSource, IStatusSource
     {
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
-        if (Entity?.Entity is not { } runtime)
+        if (Entity is not { IsDestroyed: false, Entity: { } runtime })
         {
             return;
         }
@@ -57,7 +57,7 @@ public sealed class PlayerStatusRig : Component, IHealthSource, IStatusSource
     public bool TryGetShock01(out float shock01)
     {
         shock01 = 0f;
-        if (Entity?.Entity is not { } runtime)
+        if (Entity is not { IsDestroyed: false, Entity: { } runtime })
         {
             return false;
         }

@@ -5,6 +5,7 @@ using Game.App.Combat;
 using Game.App.Quests;
 using Game.App.Raid;
 using Game.App.World;
+using Game.Ui.Binding;
 using Game.Ui.Inventory;
 using Game.Ui.Menu;
 
@@ -81,10 +82,14 @@ public sealed class PcKeysRig : Component
 
     protected override void OnDisable() => Hook(false);
 
-    /// <summary>Escape: the first of these that applies, and only it.</summary>
+    /// <summary>
+    /// Escape: the first of these that applies, and only it; a window that answers Escape by itself (the settings window
+    /// under the help panel) does not also close in the same frame.
+    /// </summary>
     public void OnBack()
     {
         FindWindows();
+        Runtime.GetOrAddSystem<WindowKeysOrder>().TakeEscape(Time.FrameCount);
         if (Grenades() is { IsAiming: true } grenades)
         {
             grenades.CancelAim();

@@ -83,7 +83,7 @@ public sealed class WindowKeys : Component
         {
             return;
         }
-        if (keys.WentDown(Key.Escape) && Cancel is { } cancel)
+        if (keys.WentDown(Key.Escape) && Cancel is { } cancel && Runtime.GetSystem<WindowKeysOrder>()?.EscapeTakenFrame != Time.FrameCount)
         {
             cancel();
             return;

@@ -29,4 +29,9 @@ public sealed class WindowKeysOrder : RuntimeSystem
     }
 
     public void Close(WindowKeys window) => m_Open.Remove(window);
+
+    /// <summary>The frame in which another part of the game answered Escape itself; no window answers it again then.</summary>
+    public long EscapeTakenFrame { get; private set; } = -1;
+
+    public void TakeEscape(long frame) => EscapeTakenFrame = frame;
 }
