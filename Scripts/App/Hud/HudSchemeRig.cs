@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Game.App.Boot;
+using Game.App.Raid;
 using Game.Core.Settings;
 using Game.Ui.Hud;
 using Game.Ui.Menu;
@@ -9,7 +10,7 @@ namespace Game.App.Hud;
 /// <summary>
 /// Shows the touch-only heads-up objects in the touch scheme and switches them off, with the on-screen menu button, in
 /// the keyboard-and-mouse scheme; applied once before the first frame and on every scheme change. Showing switches on
-/// only what this rig switched off, so an object that was already off stays off.
+/// only what this rig switched off, so an object that was already off stays off, and nothing while the player spectates.
 /// </summary>
 public sealed class HudSchemeRig : Component
 {
@@ -19,6 +20,7 @@ public sealed class HudSchemeRig : Component
     private readonly Action m_OnSchemeChanged;
     private SettingsRig? m_Settings;
     private GameMenuView? m_MenuView;
+    private SpectatorRig? m_Spectator;
     private bool m_Applied;
 
     public HudSchemeRig()
@@ -80,7 +82,7 @@ public sealed class HudSchemeRig : Component
         {
             Hide();
         }
-        Hud?.ShowTouch(touch);
+        Hud?.ShowTouch(touch && !Spectating);
         MenuButton(touch);
     }
 
@@ -89,10 +91,18 @@ public sealed class HudSchemeRig : Component
     {
         m_Settings ??= Source as SettingsRig ?? Runtime.FindFirst<SettingsRig>(includeInactive: true);
         m_MenuView ??= Runtime.FindFirst<GameMenuView>(includeInactive: true);
+        m_Spectator ??= Runtime.FindFirst<SpectatorRig>(includeInactive: true);
     }
+
+    // A spectator has no body to steer: the touch controls stay off until it is done.
+    private bool Spectating => m_Spectator is { IsDestroyed: false, IsActive: true };
 
     private void Show()
     {
+        if (Spectating)
+        {
+            return;
+        }
         foreach (GameObject hidden in m_HiddenByScheme)
         {
             if (!hidden.IsDestroyed)
@@ -123,7 +133,7 @@ public sealed class HudSchemeRig : Component
         }
         if (touch)
         {
-            if (m_HiddenByScheme.Remove(button))
+            if (!Spectating && m_HiddenByScheme.Remove(button))
             {
                 button.SetActive(true);
             }
