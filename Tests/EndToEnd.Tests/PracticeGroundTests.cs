@@ -156,6 +156,10 @@ public sealed class PracticeGroundTests : IDisposable
         game.ScreenshotWhenDrawn(Path.Combine(m_Shots, "e2e-practice-loaded.png"), s_Long, "Playground");
         game.WaitForLine("Лоадаут: отправлен (0 стопок, слотов 1)", s_Short);
         game.WaitForLine("Навигация: поверхность запечена", s_Short);
+        // The cursor just south of the body, out of its dead zone: the mouse aim turns the body south, towards the fence,
+        // and leads the camera only a third of a metre.
+        game.MoveMouse(s_Centre + new Vector2(0f, 40f));
+        Thread.Sleep(500);
     }
 
     /// <summary>West along the row of spawn points to the fence, then south along it: at most 8 m and 16 m at a walk (2.2 m/s).</summary>
