@@ -64,6 +64,12 @@ public sealed class ProfileSession
 
     public bool IsRunning { get; private set; }
 
+    /// <summary>
+    /// Counts the profile's changes: every save (tried or not, as every change is saved) and every load or end, so a
+    /// view can skip its rebuild while the count stands.
+    /// </summary>
+    public int Revision { get; private set; }
+
     /// <summary>The last save failed, and nothing has been saved since: the progress lives in memory only.</summary>
     public bool LastSaveFailed => m_LastSaveFailed;
 
@@ -91,6 +97,7 @@ public sealed class ProfileSession
     {
         m_Store = store;
         Profile = profile;
+        Revision++;
         m_Log = log;
         SinceSave_sec = 0;
         m_LastSaveFailed = false;
@@ -111,6 +118,7 @@ public sealed class ProfileSession
         RaidReportSession.Current.Received -= OnRaidReport;
         m_Store = null;
         Profile = null;
+        Revision++;
         IsRunning = false;
         m_LastSaveFailed = false;
         m_FailureTold = false;
@@ -160,6 +168,7 @@ public sealed class ProfileSession
 
     public bool SaveNow()
     {
+        Revision++;
         if (m_Store is null || Profile is null)
         {
             return false;

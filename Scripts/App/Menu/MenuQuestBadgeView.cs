@@ -9,7 +9,8 @@ namespace Game.App.Menu;
 
 /// <summary>
 /// The counter on the quest button: quests new to the player plus quests ready to hand in, looked at once a second of
-/// real time; hidden at 0, in the warning colour while a quest is ready.
+/// real time; hidden at 0, in the warning colour while a quest is ready. The board is built again only when the
+/// profile, its revision or the content changed since the last look, so a still menu builds nothing.
 /// </summary>
 public sealed class MenuQuestBadgeView : Component
 {
@@ -20,6 +21,10 @@ public sealed class MenuQuestBadgeView : Component
     private float m_Poll_sec;
     private string m_BadgeShown = "";
     private bool m_BadgeWarning;
+    private object? m_SeenProfile;
+    private object? m_SeenContent;
+    private int m_SeenRevision;
+    private bool m_SeenLoaded;
 
     /// <summary>The counter's text; empty: no counter.</summary>
     public Label? Badge
@@ -61,6 +66,18 @@ public sealed class MenuQuestBadgeView : Component
             return;
         }
         m_Poll_sec = 0f;
+        m_Content ??= ContentRig.OfScene(Runtime);
+        ProfileSession session = ProfileSession.Current;
+        bool loaded = m_Content is { IsLoaded: true };
+        if (m_SeenProfile is not null && ReferenceEquals(m_SeenProfile, session.Profile) && m_SeenRevision == session.Revision
+            && ReferenceEquals(m_SeenContent, m_Content) && m_SeenLoaded == loaded)
+        {
+            return;
+        }
+        m_SeenProfile = session.Profile;
+        m_SeenRevision = session.Revision;
+        m_SeenContent = m_Content;
+        m_SeenLoaded = loaded;
         Refresh();
     }
 

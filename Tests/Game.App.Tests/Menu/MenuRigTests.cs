@@ -351,6 +351,29 @@ public sealed class MenuRigTests
     }
 
     [Fact]
+    public void A_still_menu_lists_the_interfaces_once_and_again_only_after_a_failed_listing_or_new_interfaces()
+    {
+        using var scene = new AppScene();
+        MenuRig menu = Open(scene);
+        int listings = 0;
+        bool fail = true;
+        menu.Interfaces = () =>
+        {
+            listings++;
+            return fail ? throw new System.Net.NetworkInformation.NetworkInformationException(5) : [Nic("eth0", "", "192.168.1.7")];
+        };
+        Assert.Equal("", menu.HostAddress);
+        fail = false;
+        Assert.Equal("192.168.1.7:7777", menu.HostAddress);
+        Assert.Equal("192.168.1.7:7777", menu.HostAddress);
+        Assert.Equal("192.168.1.7:7777", menu.HostAddress);
+        Assert.Equal(2, listings);
+
+        menu.Interfaces = () => [Nic("eth0", "", "10.0.0.5")];
+        Assert.Equal("10.0.0.5:7777", menu.HostAddress);
+    }
+
+    [Fact]
     public void The_server_list_lists_every_host_found_with_its_fullness_and_the_link_state_comes_from_the_notice()
     {
         using var scene = new AppScene();
