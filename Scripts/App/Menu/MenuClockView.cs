@@ -13,6 +13,8 @@ public sealed class MenuClockView : Component
     private Label? m_Label;
     private DayCycleTuning? m_Tuning;
     private double m_NextRefresh_sec;
+    private int m_ShownMinute = -1;
+    private Label? m_ShownOn;
 
     public Label? Label
     {
@@ -41,6 +43,14 @@ public sealed class MenuClockView : Component
             return;
         }
         m_NextRefresh_sec = now + RefreshInterval_sec;
-        m_Label.Text = WorldClock.Format(m_Tuning.WorldHour(Clock));
+        float hour = m_Tuning.WorldHour(Clock);
+        int minute = WorldClock.MinuteOfDay(hour);
+        // The text is made only when the minute it shows moves on.
+        if (minute != m_ShownMinute || !ReferenceEquals(m_Label, m_ShownOn))
+        {
+            m_ShownMinute = minute;
+            m_ShownOn = m_Label;
+            m_Label.Text = WorldClock.Format(hour);
+        }
     }
 }

@@ -13,6 +13,8 @@ public sealed class MenuPlaytimeView : Component
     private Label? m_Label;
     private string m_ShownText = "";
     private float m_Poll_sec;
+    private int m_ShownMinutes = -1;
+    private object? m_ShownLanguage;
 
     /// <summary>Empty: the label on this object.</summary>
     public Label? Label
@@ -46,6 +48,14 @@ public sealed class MenuPlaytimeView : Component
         }
         if (ProfileSession.Current.Profile is { } profile && TryWholeSeconds(profile.Meta.PlayTime_sec, out int seconds))
         {
+            // The text shows whole minutes in the current language: it is made only when either moved on.
+            int minutes = seconds / 60;
+            if (m_ShownText.Length != 0 && minutes == m_ShownMinutes && ReferenceEquals(m_ShownLanguage, Game.Core.Locale.Loc.Current))
+            {
+                return;
+            }
+            m_ShownMinutes = minutes;
+            m_ShownLanguage = Game.Core.Locale.Loc.Current;
             string text = MenuPlaytimeText.Text(seconds);
             if (!string.Equals(text, m_ShownText, StringComparison.Ordinal))
             {

@@ -27,14 +27,17 @@ public static class WorldClock
     /// <summary>"HH:mm" of whole minutes, truncated.</summary>
     public static string Format(float hour)
     {
-        float h = DayClock.Wrap(hour);
-        int total = (int)MathF.Floor(h * 60f) % 1440;
-        if (total < 0)
-        {
-            total += 1440;
-        }
+        int total = MinuteOfDay(hour);
         return (total / 60).ToString("00", CultureInfo.InvariantCulture) + ":" +
             (total % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The whole minute of the day (0 to 1439) that <see cref="Format"/> shows.</summary>
+    public static int MinuteOfDay(float hour)
+    {
+        float h = DayClock.Wrap(hour);
+        int total = (int)MathF.Floor(h * 60f) % 1440;
+        return total < 0 ? total + 1440 : total;
     }
 
     /// <summary>Seconds since the Unix epoch; an empty or unreadable text gives 0.</summary>

@@ -14,6 +14,7 @@ public sealed class HostAddressView : Component
     private IHostAddressSource? m_Address;
     private RefreshCountdown m_Refresh;
     private string? m_Shown;
+    private string? m_ShownAddress;
 
     public Component? Source { get; set; }
 
@@ -52,6 +53,12 @@ public sealed class HostAddressView : Component
             return;
         }
         string address = m_Address?.HostAddress ?? "";
+        // The label is formatted only when the address moved or the language changed (which clears m_Shown).
+        if (m_Shown is not null && string.Equals(address, m_ShownAddress, StringComparison.Ordinal))
+        {
+            return;
+        }
+        m_ShownAddress = address;
         string text = address.Length == 0 ? "" : Loc.Format(Key, address);
         if (ViewLabels.Write(Label, ref m_Shown, text))
         {
