@@ -148,13 +148,16 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
         catch (Exception e) when (e is InvalidOperationException or System.Net.Sockets.SocketException)
         {
             Log.Error("Полигон не поднялся: " + e.Message, this);
+            started = false;
+        }
+        if (!started || !IsServer)
+        {
+            // The menu line is the player's only sign that the practice ground did not come up.
             StopRaid();
+            RaidLinkNotice.Current.Set(RaidLinkStatus.Failed, HostAddress);
             return;
         }
-        if (started && IsServer)
-        {
-            m_Search.Discovery?.BeginAdvertising();
-        }
+        m_Search.Discovery?.BeginAdvertising();
     }
 
     public bool StartLobbyHost()

@@ -97,6 +97,21 @@ public sealed class SessionStartTests
     }
 
     [Fact]
+    public void A_practice_host_on_a_busy_port_shows_failed_on_the_menu_line_and_starts_nothing()
+    {
+        using var world = new GameWorld();
+        using var squatter = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        squatter.Bind(new IPEndPoint(IPAddress.Loopback, world.Port));
+        GamePeer host = world.Add("host");
+
+        host.Do(m => m.StartRaidHost());
+
+        Assert.Equal(RaidLinkStatus.Failed, Notice(host).Status);
+        Assert.False(host.Manager.IsRunning);
+        Assert.False(world.RunUntil(() => host.Scene == RaidNetworkManager.PracticeScene, timeout_sec: 1));
+    }
+
+    [Fact]
     public void The_manager_that_wakes_last_is_current_and_a_destroyed_other_one_leaves_it()
     {
         using var world = new GameWorld();
