@@ -76,6 +76,8 @@ public static class QuestScreenBuilder
                 new Vector2(0f, -CardSize.Y * 0.5f + 60f), new Vector2(520f, 80f), UiButtonSize.Medium);
             screen.CloseButton = ViewBuilder.Button(panel.Transform, "Close", "ui.common.close", new Vector2(PanelSize.X * 0.5f - 200f, 440f),
                 new Vector2(300f, 70f), UiButtonSize.Medium);
+            // In the raid the Escape back chain closes the window first and takes the key, so this answers in the menu.
+            root.GameObject.AddComponent<WindowKeys>().Cancel = screen.Close;
         });
         return screen;
     }

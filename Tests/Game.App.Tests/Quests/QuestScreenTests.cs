@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
@@ -46,6 +47,21 @@ public sealed class QuestScreenTests
         Assert.True(world.Journal.Find("q_pay")!.Seen);
         Assert.Equal(1, world.Store.Saves);
         Assert.False(screen.Rows[2].Transform.Find("NewMark")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_closes_the_open_window()
+    {
+        using var world = new QuestWorld();
+        QuestScreen screen = Screen(world);
+        InputDevices keys = world.Scene.Runtime.GetOrAddSystem<InputSystem>().Devices;
+        screen.Open();
+        world.Scene.Step();
+
+        keys.SetKey(Key.Escape, true);
+        world.Scene.Step();
+
+        Assert.False(screen.IsOpen);
     }
 
     [Fact]
