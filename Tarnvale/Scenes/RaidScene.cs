@@ -219,11 +219,13 @@ public static class RaidScene
 
         Canvas canvas = Canvas.CreateOverlay(runtime, "RaidCanvas", WindowsSortOrder);
         SettingsView settings = SettingsWindowBuilder.Build(canvas.Transform);
-        GameMenuBuilder.Build(canvas.Transform, settings);
+        GameMenuView menu = GameMenuBuilder.Build(canvas.Transform, settings);
         settings.GameObject.SetActive(false);
         // Read-only in a raid; closed until its key or button opens it.
         QuestScreenBuilder.Build(canvas.Transform, readOnly: true);
         InventoryView inventory = BuildInventoryWindow(canvas.Transform);
+        // Beside the menu's own button, under its overlay: the pause menu and its exit question cover it.
+        inventory.ToggleButton!.Transform.SetSiblingIndex(menu.Panel!.Transform.SiblingIndex);
         RaidScreenEffects.OnCanvas(canvas, runtime.FindFirst<SoundRig>(includeInactive: true));
         // Last, so it covers the rest of the canvas and the vignette when its key or the menu opens it.
         runtime.CreateObject<HelpPanelView>("Help", canvas.Transform);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Logging;
 using Engine.Physics;
+using Engine.Scenes;
 using Game.App.Audio;
 using Game.App.Combat;
 using Game.App.Effects;
@@ -12,6 +13,7 @@ using Game.App.World;
 using Game.Core.World;
 using Game.Data.Content.World;
 using Game.Net.Session;
+using Game.Ui.Inventory;
 using Game.Ui.Menu;
 
 namespace Tarnvale.Tests;
@@ -108,6 +110,21 @@ public sealed class RaidScenesTests
         Assert.NotNull(menu.ExitButton);
         Assert.Equal(GameMenuExitMode.Leave, rig.ExitMode);
         Assert.Equal("Menu", rig.MenuSceneName);
+    }
+
+    [Fact]
+    public void The_pause_menu_and_its_exit_question_draw_over_the_inventory_button()
+    {
+        using var host = new RaidSceneHost();
+        host.Open("Playground");
+
+        GameMenuView menu = host.Runtime.FindFirst<GameMenuView>(includeInactive: true)!;
+        Transform button = host.Runtime.FindFirst<InventoryView>(includeInactive: true)!.ToggleButton!.Transform;
+        Transform overlay = menu.Panel!.Transform;
+
+        Assert.Same(overlay.Parent, button.Parent);
+        Assert.True(button.SiblingIndex < overlay.SiblingIndex, "the inventory button is drawn over the pause menu");
+        Assert.True(menu.ConfirmPanel!.Transform.IsChildOf(overlay));
     }
 
     [Fact]
