@@ -36,6 +36,27 @@ public sealed class InputActionTests
         Assert.Equal(0.9f, asset.FindAction("Gameplay/AimFar")!.Bindings[0].PressPoint);
     }
 
+    // The controls help and the interaction plate tell the player these keys; each must do what they say.
+    [Theory]
+    [InlineData("Run", "<Keyboard>/leftShift")]
+    [InlineData("Attack", "<Keyboard>/f")]
+    [InlineData("Interact", "<Keyboard>/e")]
+    [InlineData("OtherAction", "<Keyboard>/q")]
+    [InlineData("Grenade", "<Keyboard>/g")]
+    [InlineData("Inventory", "<Keyboard>/tab")]
+    [InlineData("Quests", "<Keyboard>/j")]
+    [InlineData("Menu", "<Keyboard>/escape")]
+    [InlineData("TacticalLight", "<Keyboard>/1")]
+    [InlineData("TacticalLaser", "<Keyboard>/2")]
+    [InlineData("Help", "<Keyboard>/f1")]
+    public void The_keys_the_game_names_to_the_player_are_bound_to_their_actions(string action, string path)
+    {
+        var problems = new List<string>();
+        InputActionAsset asset = InputActionAsset.Load(RepositoryFiles.ReadOnlyData("Input", "bindings.json"), problems);
+
+        Assert.Contains(asset.FindAction("Gameplay/" + action, throwIfNotFound: true)!.Bindings, b => b.Control?.Path == path);
+    }
+
     [Fact]
     public void A_button_performs_once_per_press_for_every_subscriber_and_cancels_on_release_before_the_updates()
     {
