@@ -102,8 +102,8 @@ public sealed class BotGrenadeRig : Component
         {
             return false;
         }
-        GrenadeSpec spec = item.ToGrenadeSpec();
-        shot = new GrenadeShot(spec.ExplodeOnImpact, spec.BlastRadius_m, item.ThrowRange_m, spec.Damage);
+        GrenadeSpec grenade = item.ToGrenadeSpec();
+        shot = new GrenadeShot(grenade.ExplodeOnImpact, grenade.BlastRadius_m, item.ThrowRange_m, grenade.Damage);
         return true;
     }
 
