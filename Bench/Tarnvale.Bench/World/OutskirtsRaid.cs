@@ -1,19 +1,9 @@
 using System.Numerics;
-using System.Reflection;
-using Engine.Logging;
-using Engine.Platform;
 using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Bots;
 using Game.App.Player;
 using Game.Core.Scope;
 using Game.Core.World;
-using Game.Data.Content;
-using Game.Net;
-using Game.Net.Scope;
-using Tarnvale.Bench.Content;
-using Tarnvale.Scenes;
-using Tarnvale.Templates;
 using Tests.Shared.World;
 
 namespace Tarnvale.Bench.World;
@@ -39,25 +29,7 @@ internal sealed class OutskirtsRaid : IDisposable
 
     public OutskirtsRaid(float hour, IWeatherSource? weather = null)
     {
-        var scope = new GameScope("outskirts raid bench");
-        m_Scope = scope.Enter();
-        string data = Path.Combine(ShippedFolders.Repository(), "Tarnvale", "Data");
-        Runtime = new SceneRuntime(new Log(), new ApplicationInfo
-        {
-            ReadOnlyDataPath = data,
-            PersistentDataPath = Path.Combine(Path.GetTempPath(), "tarnvale-outskirts-raid-bench"),
-        });
-        GameScopeContext.Bind(Runtime, scope);
-        GameContent content = GameContent.Shared;
-        content.DataRoot = data;
-        string root = ShippedFolders.ContentRoot();
-        var index = new ContentIndex();
-        index.LoadFromJson(File.ReadAllText(Path.Combine(root, ContentIndex.FileName)), ContentIndex.FileName, root);
-        content.Apply(index.Files.Select(path => new ContentText(path, File.ReadAllText(ContentIndex.ResolveUnder(root, path)))).ToList(), new Log());
-        GameTemplates.RegisterAll(Runtime);
-        RaidScene.RegisterAll(Runtime);
-        Runtime.Scenes.Register(MenuScene.Name, static _ => { });
-        RaidSession.Publish(DispatchProxy.Create<ILocalPlayerSource, OutskirtsLoadBench.RunningHost>());
+        Runtime = ShippedRaidHost.Create("outskirts raid bench", out m_Scope);
         Runtime.Scenes.LoadNow(Scene);
         // The raid's clock and weather, which the day and night and the bots wait for; no network runs them here.
         RaidClocks.Publish(FakeRaidClock.At(hour));

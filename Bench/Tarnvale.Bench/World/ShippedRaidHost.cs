@@ -1,0 +1,53 @@
+using System.Reflection;
+using Engine.Logging;
+using Engine.Platform;
+using Engine.Scenes;
+using Game.App.Boot;
+using Game.Core.Scope;
+using Game.Data.Content;
+using Game.Net;
+using Game.Net.Scope;
+using Tarnvale.Bench.Content;
+using Tarnvale.Scenes;
+using Tarnvale.Templates;
+
+namespace Tarnvale.Bench.World;
+
+/// <summary>
+/// A runtime set up as a raid host once the menu has the shipped content in: its own game scope, the game's templates
+/// and raid scenes registered, and a running host's network facade published. No scene is loaded yet.
+/// </summary>
+internal static class ShippedRaidHost
+{
+    public static SceneRuntime Create(string name, out GameScopeEntry scopeEntry)
+    {
+        var scope = new GameScope(name);
+        scopeEntry = scope.Enter();
+        string data = Path.Combine(ShippedFolders.Repository(), "Tarnvale", "Data");
+        var runtime = new SceneRuntime(new Log(), new ApplicationInfo
+        {
+            ReadOnlyDataPath = data,
+            PersistentDataPath = Path.Combine(Path.GetTempPath(), "tarnvale-" + name.Replace(' ', '-')),
+        });
+        GameScopeContext.Bind(runtime, scope);
+        GameContent content = GameContent.Shared;
+        content.DataRoot = data;
+        string root = ShippedFolders.ContentRoot();
+        var index = new ContentIndex();
+        index.LoadFromJson(File.ReadAllText(Path.Combine(root, ContentIndex.FileName)), ContentIndex.FileName, root);
+        content.Apply(index.Files.Select(path => new ContentText(path, File.ReadAllText(ContentIndex.ResolveUnder(root, path)))).ToList(), new Log());
+        GameTemplates.RegisterAll(runtime);
+        RaidScene.RegisterAll(runtime);
+        runtime.Scenes.Register(MenuScene.Name, static _ => { });
+        RaidSession.Publish(DispatchProxy.Create<ILocalPlayerSource, RunningHost>());
+        return runtime;
+    }
+
+    /// <summary>A running host's network facade and nothing more: every other answer is the type's default.</summary>
+    public class RunningHost : DispatchProxy
+    {
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
+            targetMethod?.Name is "get_IsHost" or "get_IsRunning" ? true
+            : targetMethod is { ReturnType: { IsValueType: true } type } && type != typeof(void) ? Activator.CreateInstance(type) : null;
+    }
+}
