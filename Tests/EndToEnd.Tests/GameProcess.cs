@@ -69,9 +69,27 @@ internal sealed class GameProcess : IDisposable
     /// <summary>How many log lines the game wrote so far: a mark for a later wait that must see a new line.</summary>
     public int LineCount => m_Lines.Count;
 
+    /// <summary>Whether the game wrote a line with the fragment after the first so many.</summary>
+    public bool HasLine(string fragment, int after = 0) => m_Lines.Skip(after).Any(l => l.Contains(fragment, StringComparison.Ordinal));
+
+    /// <summary>Waits a while for a line with the fragment; whether it came.</summary>
+    public bool SeesLine(string fragment, TimeSpan timeout, int after = 0)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!HasLine(fragment, after))
+        {
+            if (clock.Elapsed > timeout)
+            {
+                return false;
+            }
+            Thread.Sleep(100);
+        }
+        return true;
+    }
+
     /// <param name="after">Only lines after this many count.</param>
     public void WaitForLine(string fragment, TimeSpan timeout, int after = 0) =>
-        WaitFor(() => m_Lines.Skip(after).Any(l => l.Contains(fragment, StringComparison.Ordinal)), timeout, "no log line with «" + fragment + "»");
+        WaitFor(() => HasLine(fragment, after), timeout, "no log line with «" + fragment + "»");
 
     /// <summary>Ends the game at once, as a crash or a pulled plug would: nothing of it runs to save or say goodbye.</summary>
     public void Kill()

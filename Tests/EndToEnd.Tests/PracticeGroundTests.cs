@@ -21,6 +21,11 @@ public sealed class PracticeGroundTests : IDisposable
 
     private const float WalkSpeed_m_per_sec = 2.2f;
 
+    private const string ExtractionStarted = "Эвакуация начата: 10.0 с";
+
+    /// <summary>The pointer's distance from the screen's centre while the mouse aims at the range from the corner.</summary>
+    private const float AimRadius_px = 450f;
+
     private static readonly TimeSpan s_Long = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan s_Short = TimeSpan.FromSeconds(30);
 
@@ -81,14 +86,21 @@ public sealed class PracticeGroundTests : IDisposable
         Assert.True(Picture.Load(Shot(game, "e2e-practice-crate-closed.png")).Differing(open, s_Centre, 200, 40) > 5000,
             "the crate's loot window did not close");
 
-        // West of the crate, then north into the way out on the landing pad (4..10 x 4..8 m), whose leave button (the
-        // interaction key) starts its countdown.
+        // West of the crate, north to the fence, then back south a metre at a time into the way out on the landing pad
+        // (4..10 x 4..8 m) until its leave button (the interaction key) starts the countdown: the fence, not the time
+        // walked, says where the body is.
         int mark = game.LineCount;
         game.Hold("a", TimeSpan.FromSeconds(1.1 / WalkSpeed_m_per_sec));
-        game.Hold("w", TimeSpan.FromSeconds(20 / WalkSpeed_m_per_sec));
-        Shot(game, "e2e-practice-at-zone.png");
-        game.Key("e");
-        game.WaitForLine("Эвакуация начата: 10.0 с", s_Short, mark);
+        game.Hold("w", TimeSpan.FromSeconds(28 / WalkSpeed_m_per_sec));
+        bool started = false;
+        for (int step = 0; step < 8 && !started; step++)
+        {
+            game.Hold("s", TimeSpan.FromSeconds(1 / WalkSpeed_m_per_sec));
+            Shot(game, "e2e-practice-at-zone.png");
+            game.Key("e");
+            started = game.SeesLine(ExtractionStarted, TimeSpan.FromSeconds(2), mark);
+        }
+        Assert.True(started, "the way out's countdown did not start\n" + game.Log);
         Shot(game, "e2e-practice-zone.png");
         game.WaitForLine("Эвакуация: полигон — итог не пишется", s_Short, mark);
         game.ScreenshotWhenDrawn(Path.Combine(m_Shots, "e2e-practice-extracted.png"), s_Long, "Menu", mark);
@@ -105,26 +117,27 @@ public sealed class PracticeGroundTests : IDisposable
         using var game = new GameProcess(data);
         EnterPracticeGround(game, layout);
         WalkIntoTheCorner(game);
-        game.Hold("w", TimeSpan.FromSeconds(4.6 / WalkSpeed_m_per_sec));
-        game.Hold("d", TimeSpan.FromSeconds(3));
 
-        // North of the crate (about 7.2, 24.5 m), so it stands out of the line, toward the first dummy (15.5, 23 m): a fan
-        // of seven rounds 2 degrees apart covers the uncertainty of where the walk stopped. A pointer on the line from the
-        // screen's centre aims along it, as the camera leads along the aim. A hit changes the health on the dummy's mark.
-        game.Hold("w", TimeSpan.FromSeconds(1.5 / WalkSpeed_m_per_sec));
-        Vector2 toDummy = Vector2.Normalize(new Vector2(15.5f, 23f) - new Vector2(7.2f, 24.5f));
-        Vector2 pointer = s_Centre + (200f * toDummy);
+        // From the corner (1.3, 30.7 m), the one place the walk reaches whatever spawn point the seed chose, toward the
+        // first dummy (15.5, 23 m) 16 m away: a fan of nine rounds 2 degrees apart covers it, and the armoured dummy south
+        // of it, whatever centimetres the corner is off. Once the camera settles, the body aims along the pointer's line
+        // from the screen's centre; 450 px out, the camera leads its full 3.5 m, which brings the dummies' marks into the
+        // top right of the picture, and each round moves the pointer more than the aim's rearm distance. A hit changes the
+        // health on a dummy's mark.
+        Vector2 toDummy = Vector2.Normalize(new Vector2(15.5f, 23f) - new Vector2(1.3f, 30.7f));
+        Vector2 pointer = s_Centre + (AimRadius_px * toDummy);
         game.MoveMouse(pointer);
         Picture aimed = Picture.Load(Shot(game, "e2e-practice-aim.png"));
-        for (int step = -3; step <= 3; step++)
+        for (int step = -4; step <= 4; step++)
         {
             float angle = step * 2f * MathF.PI / 180f;
-            game.Click(s_Centre + (200f * Vector2.Transform(toDummy, Matrix3x2.CreateRotation(angle))));
+            game.Click(s_Centre + (AimRadius_px * Vector2.Transform(toDummy, Matrix3x2.CreateRotation(angle))));
         }
         game.MoveMouse(pointer);
         Picture fired = Picture.Load(Shot(game, "e2e-practice-fired.png"));
-        // The count of white pixels, unlike their places, does not move with a camera that settled a pixel away.
-        var marks = new Engine.Maths.RectF(300f, 100f, 980f, 230f);
+        // The count of white pixels, unlike their places, does not move with a camera that settled a pixel away. Left of
+        // the marks stand the clock and the health, below them the ammunition count.
+        var marks = new Engine.Maths.RectF(900f, 0f, 380f, 260f);
         Assert.True(Math.Abs(fired.Lighter(marks, 200) - aimed.Lighter(marks, 200)) > 12, "no dummy's mark shows a hit");
     }
 
@@ -162,14 +175,17 @@ public sealed class PracticeGroundTests : IDisposable
         Thread.Sleep(500);
     }
 
-    /// <summary>West along the row of spawn points to the fence, then south along it: at most 8 m and 16 m at a walk (2.2 m/s).</summary>
+    /// <summary>
+    /// West along the row of spawn points to the fence, then south along it: at most 8 m and 16 m at a walk (2.2 m/s),
+    /// held well past that, so a busy machine's slow frames still end in the corner.
+    /// </summary>
     private static void WalkIntoTheCorner(GameProcess game)
     {
         // With the mouse aiming the body, a pointer just below it faces the body south and leaves the camera almost
         // centred on it (the lead grows with the pointer's distance).
         game.MoveMouse(s_Centre + new Vector2(0f, 40f));
-        game.Hold("a", TimeSpan.FromSeconds(4.5));
-        game.Hold("s", TimeSpan.FromSeconds(8.5));
+        game.Hold("a", TimeSpan.FromSeconds(6));
+        game.Hold("s", TimeSpan.FromSeconds(10.5));
     }
 
     private string Shot(GameProcess game, string name)
