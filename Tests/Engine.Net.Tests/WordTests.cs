@@ -26,7 +26,9 @@ public sealed class WordTests
         host.CallWord("footstep_grass");
         late.Player!.SendWord("footstep_grass");
 
-        Assert.True(world.RunUntil(() => late.Copy<Probe>(host.NetId)!.Calls.Count == 1 && world.Host.Copy<Probe>(late.Player!.NetId)!.Calls.Count == 1));
+        // The early client's copy hears the last call in a frame of its own, not always by the time the late one has.
+        Assert.True(world.RunUntil(() => early.Copy<Probe>(host.NetId)!.Calls.Count == 5 && late.Copy<Probe>(host.NetId)!.Calls.Count == 1 &&
+            world.Host.Copy<Probe>(late.Player!.NetId)!.Calls.Count == 1));
         Assert.Equal(["word:footstep_grass", $"word:{unnumbered}", "word:footstep_grass", "word:", "word:footstep_grass"],
             early.Copy<Probe>(host.NetId)!.Calls);
         Assert.Equal(["word:footstep_grass"], late.Copy<Probe>(host.NetId)!.Calls);
