@@ -33,13 +33,22 @@ public sealed class NetExtractionTests
 
         a.Do(_ => a.Body!.GetComponent<NetExtraction>()!.RequestStart());
         Assert.True(raid.RunUntil(() => started.Count == 1));
-        raid.Host.Do(_ => onHost.Publish(true, 0.6f));
+        double published_sec = raid.Host.Do(m =>
+        {
+            onHost.Publish(true, 0.6f);
+            return m.Time_sec;
+        });
         NetExtraction[] copies = raid.Peers.Select(p => ObjectWorld.CopyOn<NetExtraction>(p, a.Body!)).ToArray();
         Assert.True(raid.RunUntil(() => copies.All(c => c.IsExtracting)));
+        // The host counts down from the published end in its own time, whatever a busy machine took to carry the start.
+        double hostPassed_sec = raid.Host.In(() => raid.Host.Manager.Time_sec) - published_sec;
+        float hostLeft = raid.Host.In(() => onHost.Remaining_sec);
+        Assert.Equal(Math.Max(0.0, 0.6 - hostPassed_sec), hostLeft, 0.01);
         for (int i = 0; i < copies.Length; i++)
         {
             GamePeer peer = raid.Peers.ElementAt(i);
-            Assert.InRange(peer.In(() => copies[i].Remaining_sec), 0.05f, 0.6f);
+            // A client follows the host's clock within a loopback round trip, a little ahead or behind.
+            Assert.InRange(peer.In(() => copies[i].Remaining_sec) - hostLeft, -0.1f, 0.1f);
             Assert.Equal(0.6f, copies[i].Duration_sec);
         }
 
