@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Platform;
@@ -105,12 +103,7 @@ internal sealed class RaidPeer : IDisposable
     public void Key(Key key, bool down) => Input.Devices.SetKey(key, down);
 
     /// <summary>A UDP port on the loopback address that no one holds now.</summary>
-    public static int FreeUdpPort()
-    {
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)socket.LocalEndPoint!).Port;
-    }
+    public static int FreeUdpPort() => LoopbackPorts.FreeUdp();
 
     public void Dispose()
     {
