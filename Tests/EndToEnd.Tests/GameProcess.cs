@@ -11,7 +11,7 @@ namespace EndToEnd.Tests;
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
-    private readonly Process m_Xvfb;
+    private readonly VirtualDisplay m_Display;
     private readonly Process m_Game;
     private readonly ConcurrentQueue<string> m_Lines = new();
 
@@ -23,14 +23,8 @@ internal sealed class GameProcess : IDisposable
         {
             Assert.True(Which(tool), $"{tool} is needed for the end-to-end test (./test installs it: packages xvfb, xdotool, imagemagick)");
         }
-        Display = ":" + FreeDisplay().ToString(CultureInfo.InvariantCulture);
-        m_Xvfb = Process.Start(new ProcessStartInfo("Xvfb", $"{Display} -screen 0 {MenuLayout.Width}x{MenuLayout.Height}x24 -nolisten tcp")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        })!;
-        // A stale socket may still lie there; the display is up once its lock names this server.
-        WaitFor(() => LockOwner(Display[1..]) == m_Xvfb.Id && File.Exists("/tmp/.X11-unix/X" + Display[1..]), TimeSpan.FromSeconds(10), "Xvfb did not start");
+        m_Display = VirtualDisplay.Start(MenuLayout.Width, MenuLayout.Height, TimeSpan.FromSeconds(30));
+        Display = m_Display.Name;
 
         string game = Path.Combine(gameFolder, "Tarnvale.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -222,13 +216,7 @@ internal sealed class GameProcess : IDisposable
     public void Dispose()
     {
         Stop(m_Game);
-        // Asked to end, the server removes its lock and socket; killed, it leaves them behind.
-        if (!m_Xvfb.HasExited)
-        {
-            Tool("kill", "-TERM", m_Xvfb.Id.ToString(CultureInfo.InvariantCulture));
-            m_Xvfb.WaitForExit(5000);
-        }
-        Stop(m_Xvfb);
+        m_Display.Dispose();
     }
 
     private void Keep(string? line)
@@ -266,57 +254,6 @@ internal sealed class GameProcess : IDisposable
         {
         }
         process.Dispose();
-    }
-
-    /// <summary>
-    /// A display number without a lock, or whose lock names a process that has ended (a server killed without cleaning
-    /// up): Xvfb takes such a stale lock over itself.
-    /// </summary>
-    private static int FreeDisplay()
-    {
-        for (int n = 140 + Random.Shared.Next(100); n < 400; n++)
-        {
-            string number = n.ToString(CultureInfo.InvariantCulture);
-            if (!File.Exists("/tmp/.X" + number + "-lock") ? !File.Exists("/tmp/.X11-unix/X" + number) : !IsRunning(LockOwner(number)))
-            {
-                return n;
-            }
-        }
-        throw new InvalidOperationException("no free X display number");
-    }
-
-    /// <summary>The process id an X lock file names, or 0.</summary>
-    private static int LockOwner(string display)
-    {
-        try
-        {
-            return int.TryParse(File.ReadAllText("/tmp/.X" + display + "-lock").Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int pid) ? pid : 0;
-        }
-        catch (IOException)
-        {
-            return 0;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return 0;
-        }
-    }
-
-    private static bool IsRunning(int pid)
-    {
-        if (pid <= 0)
-        {
-            return false;
-        }
-        try
-        {
-            using Process process = Process.GetProcessById(pid);
-            return !process.HasExited;
-        }
-        catch (ArgumentException)
-        {
-            return false;
-        }
     }
 
     private static bool Which(string tool) =>

@@ -15,12 +15,11 @@ public sealed class WindowEventTests
     public void Hiding_and_showing_the_window_pauses_and_resumes_focus_and_resize_are_heard_and_quit_comes_last()
     {
         Assert.True(OnPath("Xvfb") && OnPath("xdotool"), "Xvfb and xdotool are needed for this test (./test installs them)");
-        string display = FreeDisplay();
-        using Process xvfb = Start("Xvfb", $"{display} -screen 0 1280x720x24 -nolisten tcp", display, redirectInput: false);
+        using var screen = VirtualDisplay.Start(1280, 720, s_Wait);
+        string display = screen.Name;
         Process? probe = null;
         try
         {
-            WaitFor(() => File.Exists("/tmp/.X11-unix/X" + display.TrimStart(':')), "the virtual display");
             probe = Start(Path.Combine(AppContext.BaseDirectory, "WindowProbe"), string.Empty, display, redirectInput: true);
             var lines = new BlockingCollection<string>();
             probe.OutputDataReceived += (_, e) =>
@@ -58,7 +57,6 @@ public sealed class WindowEventTests
                 probe.Kill();
             }
             probe?.Dispose();
-            Stop(xvfb);
         }
     }
 
@@ -109,18 +107,6 @@ public sealed class WindowEventTests
         return process;
     }
 
-    /// <summary>Ends the display server politely, so it removes its socket and lock file.</summary>
-    private static void Stop(Process server)
-    {
-        using (Process.Start("kill", ["-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-        {
-        }
-        if (!server.WaitForExit(TimeSpan.FromSeconds(10)))
-        {
-            server.Kill();
-        }
-    }
-
     private static void WaitFor(Func<bool> condition, string what)
     {
         var clock = Stopwatch.StartNew();
@@ -128,17 +114,6 @@ public sealed class WindowEventTests
         {
             Assert.True(clock.Elapsed < s_Wait, $"{what} did not appear");
             Thread.Sleep(100);
-        }
-    }
-
-    private static string FreeDisplay()
-    {
-        for (int n = 150 + Environment.ProcessId % 50; ; n++)
-        {
-            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"))
-            {
-                return ":" + n;
-            }
         }
     }
 
