@@ -465,12 +465,25 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     }
 
     /// <summary>Maps the collider's object space into the space of the body its shapes sit on (its own when it has none).</summary>
+    /// <remarks>
+    /// The nodes between the collider and the body are multiplied on their own, not taken from the world matrix less
+    /// the body's place: far from the origin that difference keeps only a few significant bits, so a limb that never
+    /// moved against its body would seem to move by rounding and have its shapes built again.
+    /// </remarks>
     private static Matrix3x2 FrameOf(Collider2D c, Rigidbody2D? body)
     {
         Scenes.Transform place = body?.Transform ?? c.Transform;
-        return c.Transform.LocalToWorld
-            * Matrix3x2.CreateTranslation(-place.Position2)
-            * Matrix3x2.CreateRotation(-place.Rotation_deg * DegToRad);
+        Matrix3x2 below = Matrix3x2.Identity;
+        Scenes.Transform? t = c.Transform;
+        while (t is not null && !ReferenceEquals(t, place))
+        {
+            below *= t.LocalMatrix;
+            t = t.Parent;
+        }
+        // The body's own world matrix with its place and turn taken out leaves its scale, which the nodes below
+        // come under; a body not above the collider (never found so) is measured from the world matrix whole.
+        Matrix3x2 unplace = Matrix3x2.CreateTranslation(-place.Position2) * Matrix3x2.CreateRotation(-place.Rotation_deg * DegToRad);
+        return t is null ? c.Transform.LocalToWorld * unplace : below * (place.LocalToWorld * unplace);
     }
 
     private static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b)

@@ -169,6 +169,12 @@ public sealed class Transform
         }
     }
 
+    /// <summary>This node's own scale, rotation and offset against its parent.</summary>
+    internal Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(m_LocalScale)
+        * Matrix3x2.CreateRotation(m_LocalRotation_deg * DegToRad)
+        * Matrix3x2.CreateTranslation(m_LocalPosition.X, m_LocalPosition.Y);
+
     public Matrix3x2 WorldToLocal => Matrix3x2.Invert(LocalToWorld, out Matrix3x2 inverse) ? inverse : Matrix3x2.Identity;
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
@@ -377,9 +383,7 @@ public sealed class Transform
         {
             return;
         }
-        Matrix3x2 local = Matrix3x2.CreateScale(m_LocalScale)
-            * Matrix3x2.CreateRotation(m_LocalRotation_deg * DegToRad)
-            * Matrix3x2.CreateTranslation(m_LocalPosition.X, m_LocalPosition.Y);
+        Matrix3x2 local = LocalMatrix;
         if (m_Parent is null)
         {
             m_LocalToWorld = local;

@@ -150,4 +150,40 @@ public sealed class BodyTests
         Assert.Equal(1, body.GetContacts(contacts));
         Assert.Same(wall, contacts[0]);
     }
+
+    [Fact]
+    public void A_limb_of_a_body_far_from_the_origin_keeps_its_shapes_while_the_body_walks_and_turns()
+    {
+        var scene = new PhysicsScene();
+        var start = new Vector2(913.37f, -704.21f);
+        Rigidbody2D body = scene.Ball("Body", start, 0.3f, RigidbodyType2D.Kinematic);
+        GameObject torso = scene.Runtime.CreateObject("Torso", body.Transform);
+        CircleCollider2D limb = scene.Circle("Limb", start + new Vector2(0.36f, 0), 0.12f, parent: torso.Transform);
+        scene.Steps(1);
+        Matrix3x2 built = limb.Physics.Frame;
+
+        for (int i = 1; i <= 300; i++)
+        {
+            body.Transform.SetPositionAndRotation(new Vector3(start + new Vector2(0.013f * i, -0.007f * i), 0f), 1.7f * i);
+            scene.Steps(1);
+        }
+
+        // Rounding of positions near 1 km never counts as the limb moving against its body.
+        Assert.Equal(built, limb.Physics.Frame);
+        Assert.Same(limb, HitAcross(scene, limb.Transform.Position2));
+
+        // A real move of the limb under its torso does count.
+        limb.Transform.LocalPosition = new Vector3(0.6f, 0f, 0f);
+        scene.Steps(1);
+        Assert.Equal(0.6f, limb.Physics.Frame.M31, 4);
+        Assert.Same(limb, HitAcross(scene, limb.Transform.Position2));
+    }
+
+    /// <summary>The first collider on a short vertical line through a point, or none.</summary>
+    private static Collider2D? HitAcross(PhysicsScene scene, Vector2 at)
+    {
+        var hits = new RaycastHit2D[4];
+        int count = scene.World.LineCast(at + new Vector2(0, 1), at - new Vector2(0, 1), ContactFilter2D.NoFilter, hits);
+        return count > 0 ? hits[0].Collider : null;
+    }
 }
