@@ -19,7 +19,9 @@ public sealed class UiSystem : RuntimeSystem
     private readonly List<Canvas> m_Canvases = new();
     private readonly List<Canvas> m_Sorted = new();
     private readonly List<Controls.Selectable> m_Selectables = new();
-    private readonly CanvasComparer m_Comparer = new();
+    // A sort by a comparer object makes a delegate of it at every call, and canvases are sorted again whenever the
+    // hierarchy moved (in a raid, most frames): the one delegate is kept.
+    private static readonly Comparison<Canvas> s_ByOrder = CompareCanvases;
     private SceneRuntime? m_Runtime;
     private long m_NextLiveOrder;
     private bool m_OrderDirty = true;
@@ -282,7 +284,7 @@ public sealed class UiSystem : RuntimeSystem
                 m_Sorted.Add(m_Canvases[i]);
             }
         }
-        m_Sorted.Sort(m_Comparer);
+        m_Sorted.Sort(s_ByOrder);
     }
 
     private static void DrawNode(UiDrawList list, GameObject node, Canvas drawing, float alpha, RectF? clip)
@@ -437,12 +439,9 @@ public sealed class UiSystem : RuntimeSystem
 
     internal readonly record struct GeometryStamp(long Layout, long Passes, long Hierarchy, int Screen);
 
-    private sealed class CanvasComparer : IComparer<Canvas>
+    private static int CompareCanvases(Canvas a, Canvas b)
     {
-        public int Compare(Canvas? a, Canvas? b)
-        {
-            int order = a!.SortingOrder.CompareTo(b!.SortingOrder);
-            return order != 0 ? order : a.State.LiveOrder.CompareTo(b.State.LiveOrder);
-        }
+        int order = a.SortingOrder.CompareTo(b.SortingOrder);
+        return order != 0 ? order : a.State.LiveOrder.CompareTo(b.State.LiveOrder);
     }
 }
