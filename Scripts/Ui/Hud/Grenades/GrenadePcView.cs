@@ -32,6 +32,7 @@ public sealed class GrenadePcView : Component
     private UiRect? m_Root;
     private Sprite? m_RingSprite;
     private UiFont? m_Font;
+    private readonly List<IGrenadeSource> m_Search = new();
     private IGrenadeSource? m_Source;
     private IControlSchemeSource? m_Scheme;
     private double m_NextSearch_sec;
@@ -126,7 +127,7 @@ public sealed class GrenadePcView : Component
         if ((m_Source is null || m_Scheme is null) && Time.UnscaledTime_sec >= m_NextSearch_sec)
         {
             m_NextSearch_sec = Time.UnscaledTime_sec + SearchInterval_sec;
-            m_Source ??= ViewSources.FromScene<IGrenadeSource>(Runtime, static s => IsUsable(s));
+            m_Source ??= ViewSources.FromScene<IGrenadeSource>(Runtime, static s => IsUsable(s), m_Search);
             m_Scheme ??= Runtime.FindFirst<IControlSchemeSource>(includeInactive: true);
         }
     }

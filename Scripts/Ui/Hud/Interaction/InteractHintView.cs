@@ -33,6 +33,7 @@ public sealed class InteractHintView : Component
     private Label? m_Other;
     private Image? m_Fill;
     private UiFont? m_Font;
+    private readonly List<IInteractSource> m_Search = new();
     private IInteractSource? m_Interact;
     private IControlSchemeSource? m_Scheme;
     private double m_NextSearch_sec;
@@ -122,7 +123,7 @@ public sealed class InteractHintView : Component
         if ((m_Interact is null || m_Scheme is null) && Time.UnscaledTime_sec >= m_NextSearch_sec)
         {
             m_NextSearch_sec = Time.UnscaledTime_sec + SearchInterval_sec;
-            m_Interact ??= ViewSources.FromScene<IInteractSource>(Runtime, static s => s.IsLocal);
+            m_Interact ??= ViewSources.FromScene<IInteractSource>(Runtime, static s => s.IsLocal, m_Search);
             m_Scheme ??= Runtime.FindFirst<IControlSchemeSource>(includeInactive: true);
         }
     }

@@ -12,6 +12,7 @@ public sealed class HealthView : Component
     public const float ResolveRetry_sec = 0.5f;
     public const string UnknownText = "—";
 
+    private readonly List<IHealthSource> m_Search = new();
     private IHealthSource? m_Health;
     private bool m_Explicit;
     private float m_TimeLeft_sec;
@@ -48,7 +49,7 @@ public sealed class HealthView : Component
                 return;
             }
             m_ResolveLeft_sec = ResolveRetry_sec;
-            m_Health = ViewSources.FromScene<IHealthSource>(Runtime, static s => ViewSources.IsAlive(s) && s.IsLocal);
+            m_Health = ViewSources.FromScene<IHealthSource>(Runtime, static s => ViewSources.IsAlive(s) && s.IsLocal, m_Search);
             if (m_Health is null)
             {
                 Refresh();

@@ -18,6 +18,7 @@ public sealed class StatusListView : Component
     private readonly List<GameObject> m_RowObjects = new(6);
     private readonly List<Image> m_Icons = new(6);
     private readonly List<Label> m_Values = new(6);
+    private readonly List<IStatusSource> m_Search = new();
     private IStatusSource? m_Source;
     private int m_ResolveInFrames;
     private string?[]? m_ShownIds;
@@ -70,7 +71,7 @@ public sealed class StatusListView : Component
                 return;
             }
             m_ResolveInFrames = ResolveEveryFrames;
-            m_Source = ViewSources.FromScene<IStatusSource>(Runtime, static s => ViewSources.IsAlive(s) && s.IsLocal);
+            m_Source = ViewSources.FromScene<IStatusSource>(Runtime, static s => ViewSources.IsAlive(s) && s.IsLocal, m_Search);
             if (m_Source is null)
             {
                 m_Rows.Clear();
