@@ -25,6 +25,11 @@ public sealed class MenuWeatherView : Component
     private double m_NextRefresh_sec;
     private long m_SegmentIndex = -1;
     private double m_SegmentStart_utc;
+    private long m_PresetSegment = -1;
+    private WeatherCatalog? m_PresetCatalog;
+    private uint m_PresetSeed;
+    private int m_PresetCount;
+    private int m_Preset = -1;
     private bool m_WarnedEmpty;
 
     public Label? Label
@@ -86,8 +91,17 @@ public sealed class MenuWeatherView : Component
         double utc = WorldClock.UnixSeconds(Clock.GetUtcNow().UtcDateTime);
         WeatherTimeline.FindIndex(weather.Seed, utc, m_DayCycle.WorldEpoch_sec, m_Tuning.IntervalMin_sec, m_Tuning.IntervalMax_sec,
             ref m_SegmentIndex, ref m_SegmentStart_utc);
-        int preset = WeatherTimeline.PresetIndex(weather.Seed, m_SegmentIndex, weather.All);
-        if (weather.TryGetAt(preset, out WeatherPreset found))
+        // The pick draws from a stream made for it, so it is made once a segment, not at every refresh.
+        if (m_SegmentIndex != m_PresetSegment || !ReferenceEquals(weather, m_PresetCatalog) || weather.Seed != m_PresetSeed
+            || weather.Count != m_PresetCount)
+        {
+            m_Preset = WeatherTimeline.PresetIndex(weather.Seed, m_SegmentIndex, weather.All);
+            m_PresetSegment = m_SegmentIndex;
+            m_PresetCatalog = weather;
+            m_PresetSeed = weather.Seed;
+            m_PresetCount = weather.Count;
+        }
+        if (weather.TryGetAt(m_Preset, out WeatherPreset found))
         {
             m_Label.Text = string.IsNullOrEmpty(found.NameKey) ? found.Id ?? "" : Loc.Get(found.NameKey);
         }
