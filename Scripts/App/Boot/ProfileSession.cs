@@ -65,8 +65,8 @@ public sealed class ProfileSession
     public bool IsRunning { get; private set; }
 
     /// <summary>
-    /// Counts the profile's changes: every save (tried or not, as every change is saved) and every load or end, so a
-    /// view can skip its rebuild while the count stands.
+    /// Counts the profile's changes: every save (tried or not, as every change is saved) but the autosave of the play
+    /// clock, and every load or end, so a view can skip its rebuild while the count stands.
     /// </summary>
     public int Revision { get; private set; }
 
@@ -144,7 +144,9 @@ public sealed class ProfileSession
             m_RetryIn_sec -= deltaTime_sec;
             return;
         }
-        SaveNow();
+        // Only the play clock moved, which no view waiting on the count shows: the quest badge would rebuild its
+        // board after every autosave of an idle menu.
+        Write();
     }
 
     /// <summary>Stops the play clock and saves; paused already, it saves only when the last save failed (quit after focus loss).</summary>
@@ -169,6 +171,11 @@ public sealed class ProfileSession
     public bool SaveNow()
     {
         Revision++;
+        return Write();
+    }
+
+    private bool Write()
+    {
         if (m_Store is null || Profile is null)
         {
             return false;
