@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Scenes;
@@ -39,15 +38,7 @@ internal static class ShippedRaidHost
         GameTemplates.RegisterAll(runtime);
         RaidScene.RegisterAll(runtime);
         runtime.Scenes.Register(MenuScene.Name, static _ => { });
-        RaidSession.Publish(DispatchProxy.Create<ILocalPlayerSource, RunningHost>());
+        RaidSession.Publish(new RunningHostSession());
         return runtime;
-    }
-
-    /// <summary>A running host's network facade and nothing more: every other answer is the type's default.</summary>
-    public class RunningHost : DispatchProxy
-    {
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
-            targetMethod?.Name is "get_IsHost" or "get_IsRunning" ? true
-            : targetMethod is { ReturnType: { IsValueType: true } type } && type != typeof(void) ? Activator.CreateInstance(type) : null;
     }
 }
