@@ -76,14 +76,19 @@ public sealed class CombatLoopbackTests : IDisposable
             }
             own.GetComponent<NetCasingChannel>()!.TrySendRoundEjected(Ammo);
         }
-        m_Loop.RunFor(0.5);
+        // Each shot the host takes throws its own case there; one more is the client's, sent after the ten shots on the
+        // same ordered channel, so once it shows the host has judged them all, however long a busy machine took.
+        int Taken() => 31 - Rounds(hostCopy);
+        bool ClientsCaseShown() => hostCasings.ActiveCount - brassBefore > Taken();
+        Assert.True(m_Loop.RunUntil(() => Taken() > 0 && ClientsCaseShown(), 10),
+            $"the host took {Taken()} shots and shows {hostCasings.ActiveCount - brassBefore} casings");
+        m_Loop.RunFor(0.2);
 
-        int taken = 31 - Rounds(hostCopy);
-        Assert.InRange(taken, 1, 4);
+        Assert.InRange(Taken(), 1, 4);
+        Assert.True(ClientsCaseShown(), "the host showed no casing of the client's");
         Assert.True(m_Host.Logs.Contains(LogLevel.Warning, "Заявка на выстрел отклонена: чаще, чем позволяет темп оружия"));
         Assert.False(m_Host.Logs.Contains(LogLevel.Warning, "Заявка на гильзу"));
         Assert.False(m_Host.Logs.Contains(LogLevel.Error, "IShotLimits"));
-        Assert.True(hostCasings.ActiveCount > brassBefore, "the host showed no casing of the client's");
     }
 
     [Fact]
