@@ -1,3 +1,5 @@
+using Engine.Net.Time;
+
 namespace Engine.Net.Tests;
 
 public sealed class TimeTests
@@ -19,5 +21,36 @@ public sealed class TimeTests
         // The host's stamp on the client's last packet is close to the host's own clock.
         Assert.InRange(client.Manager.ClientConnection!.RemoteTimeStamp_sec, world.Host.Manager.Time_sec - 0.5, world.Host.Manager.Time_sec);
         Assert.InRange(world.Host.Manager.Connections[1].Timeline.At(world.Host.Manager.LocalTime_sec), world.Host.Manager.Time_sec - 0.5, world.Host.Manager.Time_sec + 0.1);
+    }
+
+    [Fact]
+    public void An_answer_held_up_on_its_way_back_eases_the_clock_towards_it_and_never_turns_it_back()
+    {
+        var time = new NetworkTime();
+        // The host's clock stands 10 s ahead; honest answers come back over a 10 ms round trip.
+        for (int i = 0; i < NetworkTime.FastPings; i++)
+        {
+            double sent = i * NetworkTime.FastPingInterval_sec;
+            time.OnPong(sent, sent + 10.005, sent + 0.01);
+        }
+        Assert.Equal(11.0, time.At(1.0), 9);
+
+        // One answer held up 300 ms on a busy link measures the offset 150 ms short; the stamps of 30 Hz poses around it
+        // keep moving forward at no less than the local clock's pace less the slew, so no step between them looks faster.
+        double before = 2.30;
+        double stamp = time.At(before);
+        time.OnPong(2.0, 12.005, 2.31);
+        for (double local = 2.31; local < 3.5; local += 1.0 / 30.0)
+        {
+            double next = time.At(local);
+            Assert.True(next - stamp >= (1 - NetworkTime.MaxSlew01) * (local - before) - 1e-9,
+                $"the clock moved {next - stamp:F4} s in {local - before:F4} s at {local:F3} s");
+            stamp = next;
+            before = local;
+        }
+        // The smoothed offset is reached in the end; a change of more than a second is taken at once.
+        Assert.Equal(10.0 - 0.15 * NetworkTime.Smoothing01, time.At(4.0) - 4.0, 9);
+        time.OnPong(5.0, 25.005, 5.01);
+        Assert.Equal(20.0, time.At(5.01) - 5.01, 9);
     }
 }
