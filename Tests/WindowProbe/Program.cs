@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using Engine.Desktop;
 using Engine.Input;
 using Engine.Logging;
@@ -7,8 +8,9 @@ using Engine.Scenes;
 namespace WindowProbe;
 
 /// <summary>
-/// A real desktop window for the window tests: prints every application event, screen size change and typed text as
-/// one line on standard output, and quits when standard input says "quit".
+/// A real desktop window for the window tests: prints every application event, screen size change, typed text and
+/// left button press and release (with the pointer's place) as one line on standard output; quits when standard input
+/// says "quit", and from "slow" on holds each frame for a second, as a busy machine may.
 /// </summary>
 public static class Program
 {
@@ -40,6 +42,7 @@ public static class Program
     {
         public ConcurrentQueue<string> Commands = new();
         private int m_ScreenVersion = -1;
+        private bool m_Slow;
 
         protected override void Update()
         {
@@ -48,10 +51,17 @@ public static class Program
                 m_ScreenVersion = Runtime.Screen.Version;
                 Say($"screen {Runtime.Screen.Width_px}x{Runtime.Screen.Height_px}");
             }
-            ReadOnlySpan<char> typed = Runtime.GetSystem<InputSystem>()!.Devices.TypedText;
+            InputDevices devices = Runtime.GetSystem<InputSystem>()!.Devices;
+            ReadOnlySpan<char> typed = devices.TypedText;
             if (typed.Length > 0)
             {
                 Say("typed " + typed.ToString());
+            }
+            if (devices.WentDown(MouseButton.Left) || devices.WentUp(MouseButton.Left))
+            {
+                // In window pixels from the top left, as the tools that drive the window count them.
+                Say(string.Create(CultureInfo.InvariantCulture,
+                    $"{(devices.WentDown(MouseButton.Left) ? "down" : "up")} {devices.Pointer_px.X:0},{Runtime.Screen.Height_px - 1 - devices.Pointer_px.Y:0}"));
             }
             while (Commands.TryDequeue(out string? command))
             {
@@ -59,6 +69,15 @@ public static class Program
                 {
                     Runtime.Application.RequestQuit();
                 }
+                else if (command == "slow")
+                {
+                    m_Slow = true;
+                    Say("slow");
+                }
+            }
+            if (m_Slow)
+            {
+                Thread.Sleep(1000);
             }
         }
 

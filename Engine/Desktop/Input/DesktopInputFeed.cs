@@ -16,7 +16,7 @@ internal sealed class DesktopInputFeed : IDisposable
     private readonly Dictionary<XnaKeys, EngineKey> m_EngineKeys = new();
     private readonly bool[] m_KeyPressedBetween;
     private readonly bool[] m_KeyHeldForTap;
-    private uint m_HeldForClick;
+    private readonly bool[] m_ButtonShown = new bool[5];
     private int m_LastWheel;
     private int m_LastHorizontalWheel;
     private bool m_HadFocus = true;
@@ -56,7 +56,7 @@ internal sealed class DesktopInputFeed : IDisposable
                 devices.ReleaseAll();
             }
             m_Clicks.Clear();
-            m_HeldForClick = 0;
+            Array.Clear(m_ButtonShown);
             Array.Clear(m_KeyPressedBetween);
             Array.Clear(m_KeyHeldForTap);
             m_HadFocus = false;
@@ -74,12 +74,27 @@ internal sealed class DesktopInputFeed : IDisposable
             devices.SetKey(key, down);
         }
         MouseState mouse = Mouse.GetState();
-        devices.Pointer_px = new System.Numerics.Vector2(mouse.X, windowHeight_px - 1 - mouse.Y);
-        SetButton(devices, MouseButton.Left, mouse.LeftButton == ButtonState.Pressed);
-        SetButton(devices, MouseButton.Right, mouse.RightButton == ButtonState.Pressed);
-        SetButton(devices, MouseButton.Middle, mouse.MiddleButton == ButtonState.Pressed);
-        SetButton(devices, MouseButton.Back, mouse.XButton1 == ButtonState.Pressed);
-        SetButton(devices, MouseButton.Forward, mouse.XButton2 == ButtonState.Pressed);
+        // A press or release the window saw since the last frame is shown for a frame of its own, in order, where it
+        // happened: a click in a long frame counts although the button is up again, lands on what was under the
+        // pointer then (not where the pointer has gone since), and a second click in that frame is not lost.
+        if (m_Clicks.TryTake(out ButtonChange change))
+        {
+            m_ButtonShown[(int)change.Button] = change.Down;
+            devices.Pointer_px = new System.Numerics.Vector2(change.X_px, windowHeight_px - 1 - change.Y_px);
+        }
+        else
+        {
+            m_ButtonShown[(int)MouseButton.Left] = mouse.LeftButton == ButtonState.Pressed;
+            m_ButtonShown[(int)MouseButton.Right] = mouse.RightButton == ButtonState.Pressed;
+            m_ButtonShown[(int)MouseButton.Middle] = mouse.MiddleButton == ButtonState.Pressed;
+            m_ButtonShown[(int)MouseButton.Back] = mouse.XButton1 == ButtonState.Pressed;
+            m_ButtonShown[(int)MouseButton.Forward] = mouse.XButton2 == ButtonState.Pressed;
+            devices.Pointer_px = new System.Numerics.Vector2(mouse.X, windowHeight_px - 1 - mouse.Y);
+        }
+        for (int i = 0; i < m_ButtonShown.Length; i++)
+        {
+            devices.SetButton((MouseButton)i, m_ButtonShown[i]);
+        }
         // MonoGame counts 120 per wheel notch.
         devices.AddScroll(new System.Numerics.Vector2((mouse.HorizontalScrollWheelValue - m_LastHorizontalWheel) / 120f, (mouse.ScrollWheelValue - m_LastWheel) / 120f));
         m_LastWheel = mouse.ScrollWheelValue;
@@ -87,20 +102,6 @@ internal sealed class DesktopInputFeed : IDisposable
     }
 
     public void Dispose() => m_Clicks.Dispose();
-
-    /// <summary>
-    /// A press that came and went between two frames is shown down for one frame and up the next, so it still clicks;
-    /// keys are treated the same way in the key loop above.
-    /// </summary>
-    private void SetButton(InputDevices devices, MouseButton button, bool downNow)
-    {
-        uint bit = 1u << (int)button;
-        bool pressedBetween = m_Clicks.ConsumePressed(button);
-        bool heldForClick = (m_HeldForClick & bit) != 0;
-        bool down = downNow || (pressedBetween && !heldForClick && !devices.IsDown(button));
-        m_HeldForClick = down && !downNow ? m_HeldForClick | bit : m_HeldForClick & ~bit;
-        devices.SetButton(button, down);
-    }
 
     private static (EngineKey, XnaKeys)[] BuildKeyTable()
     {

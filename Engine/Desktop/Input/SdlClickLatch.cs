@@ -4,19 +4,29 @@ using Engine.Input;
 namespace Engine.Desktop.Input;
 
 /// <summary>
-/// Remembers the mouse presses SDL reported since the last frame. The frame reads the mouse as one snapshot, so a press
-/// and release that both fall between two frames (a quick click, a touchpad tap) would otherwise never be seen.
-/// Without SDL nothing is latched and the snapshot alone serves.
+/// Remembers the mouse presses and releases SDL reported since the last frame, in order, each with the place where it
+/// happened. The frame reads the mouse as one snapshot, so a press and release that both fall between two frames (a
+/// quick click, a touchpad tap) would otherwise never be seen, a click followed by a move before the next frame would
+/// land where the pointer went, and of two clicks in one long frame only one would count. Without SDL nothing is
+/// latched and the snapshot alone serves.
 /// </summary>
 internal sealed class SdlClickLatch : IDisposable
 {
+    /// <summary>Changes kept between two frames; more are dropped (the snapshot then serves), so a flood cannot grow it.</summary>
+    public const int Capacity = 32;
+
     private const uint MouseButtonDown = 0x401;
+    private const uint MouseButtonUp = 0x402;
     private const int ButtonOffset = 16;
+    private const int XOffset = 20;
+    private const int YOffset = 24;
 
     private readonly EventFilter m_OnEvent;
     private readonly IntPtr m_OnEventPointer;
     private readonly EventWatch? m_DelEventWatch;
-    private uint m_Pressed;
+    private readonly ButtonChange[] m_Changes = new ButtonChange[Capacity];
+    private int m_First;
+    private int m_Count;
 
     public SdlClickLatch()
     {
@@ -42,40 +52,45 @@ internal sealed class SdlClickLatch : IDisposable
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void EventWatch(IntPtr filter, IntPtr userData);
 
-    /// <summary>Whether the button went down since the last call, and forgets it; SDL pumps its events on this thread.</summary>
-    public bool ConsumePressed(MouseButton button)
+    /// <summary>The oldest change not yet taken; SDL pumps its events on this thread.</summary>
+    public bool TryTake(out ButtonChange change)
     {
-        uint bit = BitOf(button);
-        bool pressed = (m_Pressed & bit) != 0;
-        m_Pressed &= ~bit;
-        return pressed;
+        if (m_Count == 0)
+        {
+            change = default;
+            return false;
+        }
+        change = m_Changes[m_First];
+        m_First = (m_First + 1) % Capacity;
+        m_Count--;
+        return true;
     }
 
-    /// <summary>Forgets every press, as those made while the window had no focus are not the game's.</summary>
-    public void Clear() => m_Pressed = 0;
+    /// <summary>Forgets every change, as those made while the window had no focus are not the game's.</summary>
+    public void Clear() => m_Count = 0;
 
     public void Dispose() => m_DelEventWatch?.Invoke(m_OnEventPointer, IntPtr.Zero);
 
     // SDL numbers its buttons 1 left, 2 middle, 3 right, 4 and 5 the side buttons.
-    private static uint BitOf(MouseButton button) => button switch
+    private static MouseButton? ButtonOf(byte sdlButton) => sdlButton switch
     {
-        MouseButton.Left => 1u << 1,
-        MouseButton.Middle => 1u << 2,
-        MouseButton.Right => 1u << 3,
-        MouseButton.Back => 1u << 4,
-        MouseButton.Forward => 1u << 5,
-        _ => 0u,
+        1 => MouseButton.Left,
+        2 => MouseButton.Middle,
+        3 => MouseButton.Right,
+        4 => MouseButton.Back,
+        5 => MouseButton.Forward,
+        _ => null,
     };
 
     private int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
-        if ((uint)Marshal.ReadInt32(sdlEvent) == MouseButtonDown)
+        uint type = (uint)Marshal.ReadInt32(sdlEvent);
+        if ((type == MouseButtonDown || type == MouseButtonUp) && m_Count < Capacity
+            && ButtonOf(Marshal.ReadByte(sdlEvent, ButtonOffset)) is { } button)
         {
-            byte button = Marshal.ReadByte(sdlEvent, ButtonOffset);
-            if (button < 32)
-            {
-                m_Pressed |= 1u << button;
-            }
+            m_Changes[(m_First + m_Count) % Capacity] = new ButtonChange(button, type == MouseButtonDown,
+                Marshal.ReadInt32(sdlEvent, XOffset), Marshal.ReadInt32(sdlEvent, YOffset));
+            m_Count++;
         }
         return 1;
     }

@@ -12,7 +12,40 @@ public sealed class WindowEventTests
     private static readonly TimeSpan s_Wait = TimeSpan.FromSeconds(30);
 
     [Fact]
-    public void Hiding_and_showing_the_window_pauses_and_resumes_focus_and_resize_are_heard_and_quit_comes_last()
+    public void Hiding_and_showing_the_window_pauses_and_resumes_focus_and_resize_are_heard_and_quit_comes_last() =>
+        WithProbe((display, window, probe, lines) =>
+        {
+            Xdotool(display, $"windowunmap {window}");
+            Expect(lines, "focus False", "pause True");
+            Xdotool(display, $"windowmap {window}");
+            Expect(lines, "pause False");
+            Xdotool(display, $"windowfocus {window}");
+            Expect(lines, "focus True");
+            Xdotool(display, $"windowsize {window} 800 600");
+            Expect(lines, "screen 800x600");
+        });
+
+    /// <summary>
+    /// Two quick clicks at two places and a move away, all while one long frame runs: the next frames hear each click,
+    /// in order, where it was made, not once where the pointer went.
+    /// </summary>
+    [Fact]
+    public void Quick_clicks_within_one_long_frame_are_each_heard_where_they_were_made() =>
+        WithProbe((display, window, probe, lines) =>
+        {
+            Xdotool(display, $"windowfocus --sync {window}");
+            probe.StandardInput.WriteLine("slow");
+            probe.StandardInput.Flush();
+            Expect(lines, "slow");
+            Xdotool(display, $"mousemove --window {window} 100 100 click 1 mousemove --window {window} 300 200 click 1 mousemove --window {window} 500 400");
+            Expect(lines, "down 100,100", "up 100,100", "down 300,200", "up 300,200");
+        });
+
+    /// <summary>
+    /// Starts the probe in a display of its own, runs the steps against its window, then asks it to quit: it says so
+    /// last and ends.
+    /// </summary>
+    private static void WithProbe(Action<string, string, Process, BlockingCollection<string>> steps)
     {
         Assert.True(OnPath("Xvfb") && OnPath("xdotool"), "Xvfb and xdotool are needed for this test (./test installs them)");
         using var screen = VirtualDisplay.Start(1280, 720, s_Wait);
@@ -34,15 +67,7 @@ public sealed class WindowEventTests
             Expect(lines, "screen 640x480");
             string window = "";
             WaitFor(() => (window = Xdotool(display, "search --name ^WindowProbe$").Split('\n')[0].Trim()).Length > 0, "the probe's window");
-
-            Xdotool(display, $"windowunmap {window}");
-            Expect(lines, "focus False", "pause True");
-            Xdotool(display, $"windowmap {window}");
-            Expect(lines, "pause False");
-            Xdotool(display, $"windowfocus {window}");
-            Expect(lines, "focus True");
-            Xdotool(display, $"windowsize {window} 800 600");
-            Expect(lines, "screen 800x600");
+            steps(display, window, probe, lines);
 
             probe.StandardInput.WriteLine("quit");
             probe.StandardInput.Flush();
