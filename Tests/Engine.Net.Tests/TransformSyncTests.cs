@@ -102,15 +102,18 @@ public sealed class TransformSyncTests
         Assert.True(world.RunUntil(() => watcher.Copy<NetworkTransform>(id) is not null));
         Transform body = owner.Player!.Transform;
 
-        // A walk at 2 m/s (the limit is 5) in real time, as the owner's stamps measure it.
-        var walk = System.Diagnostics.Stopwatch.StartNew();
-        Assert.True(world.RunUntil(() =>
-        {
-            body.Position2 = new Vector2(Math.Min(0.5f, (float)walk.Elapsed.TotalSeconds * 2f), 0);
-            return watcher.Copy<NetworkTransform>(id)!.Transform.Position2.X > 0.49f;
-        }));
+        // A walk at 2 m/s (the limit is 5) by the owner's frame time, which its stamps measure: moved between frames by
+        // the wall clock, a body set before a stall of the peers stepped ahead of the owner would look fast afterwards.
+        UnevenWalker walker = owner.Runtime.CreateObject<UnevenWalker>("Walker");
+        walker.Speed_mps = 2f;
+        walker.Stall_ms = 0;
+        walker.To_m = 0.5f;
+        walker.Start_sec = owner.Runtime.Time.UnscaledTime_sec;
+        walker.Body = body;
+        Assert.True(world.RunUntil(() => watcher.Copy<NetworkTransform>(id)!.Transform.Position2.X > 0.49f));
         Assert.Equal(0, onHost.RefusedSteps);
 
+        walker.Body = null;
         body.Position2 = new Vector2(40, 0);
 
         Assert.True(world.RunUntil(() => onHost.RefusedSteps > 0 && body.Position2.X < 1f));

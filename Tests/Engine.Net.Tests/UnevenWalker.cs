@@ -15,6 +15,12 @@ public sealed class UnevenWalker : Component
 
     public int Stall_ms { get; set; } = 40;
 
+    /// <summary>The frame time at which the body stands at x = 0.</summary>
+    public double Start_sec { get; set; }
+
+    /// <summary>Where along x the walk stops.</summary>
+    public float To_m { get; set; } = float.PositiveInfinity;
+
     private bool m_Stall;
 
     protected override void Update()
@@ -23,9 +29,9 @@ public sealed class UnevenWalker : Component
         {
             return;
         }
-        Body.Position2 = new Vector2((float)Time.UnscaledTime_sec * Speed_mps, 0f);
+        Body.Position2 = new Vector2(Math.Min(To_m, (float)(Time.UnscaledTime_sec - Start_sec) * Speed_mps), 0f);
         m_Stall = !m_Stall;
-        if (m_Stall)
+        if (m_Stall && Stall_ms > 0)
         {
             Thread.Sleep(Stall_ms);
         }
