@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Input;
+using Engine.Net.TransformSync;
 using Game.App.Audio;
 using Game.App.Player;
 using Game.Core.Ai;
@@ -88,7 +89,9 @@ public sealed class PlayerLoopbackTests : IDisposable
             Math.Abs(clientOwn.Transform.Position2.Y - client.World.Camera.Base_m.Y) < 0.5f),
             "the host's copy of the client or the client's camera did not catch up");
 
-        // Running: 4.4 m/s.
+        // Running: 4.4 m/s, the host's speed limit for the body, and the host took every step of it (a refused step sets
+        // the body back to the host's pose; a client clock turned back between two poses made one look too fast).
+        Assert.Equal(0, clientOnHost.GetComponent<NetworkTransform>()!.RefusedSteps);
         Assert.InRange(clientMoved, 4.4f * held - 0.25f, 4.4f * held + 0.25f);
         Assert.Equal(clientOwn.Transform.Position2.Y, clientOnHost.Transform.Position2.Y, 0.05f);
         Assert.Equal(clientOwn.Transform.Position2.X, clientOnHost.Transform.Position2.X, 0.05f);
