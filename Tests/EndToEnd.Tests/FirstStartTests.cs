@@ -29,18 +29,18 @@ public sealed class FirstStartTests : IDisposable
         // The backdrop moves: two pictures of the menu a second apart differ outside its buttons.
         string menu = Path.Combine(shots, "e2e-first-menu.png");
         game.ScreenshotWhenDrawn(menu, TimeSpan.FromSeconds(30));
-        Thread.Sleep(1000);
-        string later = Path.Combine(shots, "e2e-first-menu-later.png");
-        game.Screenshot(later);
         Picture shown = Picture.Load(menu);
         foreach ((string name, Engine.Maths.RectF box) in layout.Labels)
         {
             Assert.True(shown.Lighter(box, 100) >= 15, "the menu label " + name + " shows no text\n" + game.Log);
         }
-        Assert.True(shown.Differing(Picture.Load(later), 24) >= 50, "the menu backdrop stands still");
+        // A busy machine may draw few frames in that second: later pictures count too.
+        Thread.Sleep(1000);
+        string later = Path.Combine(shots, "e2e-first-menu-later.png");
+        Assert.True(game.SeesPicture(later, picture => shown.Differing(picture, 24) >= 50, TimeSpan.FromSeconds(30)), "the menu backdrop stands still");
         Assert.DoesNotContain("фон меню:", game.Log, StringComparison.Ordinal);
 
-        game.Click(layout.Quit);
+        game.ClickAndSeeOpen(layout.Quit, layout.QuitYes, Path.Combine(shots, "e2e-first-quit.png"), TimeSpan.FromSeconds(30));
         game.Click(layout.QuitYes);
         game.WaitForExit(TimeSpan.FromSeconds(30));
 

@@ -149,20 +149,58 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>
+    /// Clicks, then waits until the picture around the other place changed (what the click opens, such as a question,
+    /// is drawn there), so a next click there finds it; fails when nothing came within the timeout.
+    /// </summary>
+    public void ClickAndSeeOpen(Vector2 at, Vector2 opensAt, string path, TimeSpan timeout)
+    {
+        Screenshot(path);
+        Picture before = Picture.Load(path);
+        Click(at);
+        Assert.True(SeesPicture(path, shown => shown.Differing(before, opensAt, 30, 40) > 300, timeout),
+            $"the click at {at} opened nothing at {opensAt} within {timeout.TotalSeconds:0} s\n{Log}");
+    }
+
+    /// <summary>
     /// Opens the raid's game menu as the player's scheme offers it: Escape with the keyboard and mouse, else the menu
-    /// button at the top right; the menu is open once the place of its exit button changed.
+    /// button at the top right; a busy machine may take a while to draw it.
     /// </summary>
     public void OpenGameMenu(MenuLayout layout, string shots)
     {
         string before = Path.Combine(shots, "e2e-game-menu-" + Display[1..] + "-before.png");
         string after = Path.Combine(shots, "e2e-game-menu-" + Display[1..] + ".png");
         Screenshot(before);
+        // Open, its panel's empty corners show the panel's fill, whatever part of the world lay behind them.
+        Engine.Maths.RectF panel = layout.GameMenuPanel;
+        Vector2[] corners = [new(panel.X + 10f, panel.Y + 10f), new(panel.XMax - 10f, panel.Y + 10f), new(panel.X + 10f, panel.YMax - 10f), new(panel.XMax - 10f, panel.YMax - 10f)];
+        bool Open(Picture shown) => corners.All(at => shown.Shows(at, layout.GameMenuPanelFill, 4));
         Key("Escape");
-        Thread.Sleep(300);
-        Screenshot(after);
-        if (Picture.Load(after).Differing(Picture.Load(before), layout.GameMenuExit, 40, 40) < 800)
+        if (!SeesPicture(after, Open, TimeSpan.FromSeconds(15)))
         {
             Click(layout.GameMenu);
+            Assert.True(SeesPicture(after, Open, TimeSpan.FromSeconds(30)), "the game menu did not open\n" + Log);
+        }
+    }
+
+    /// <summary>
+    /// Screenshots to the path until the picture shows what the check looks for (a screen opened or closed), at most
+    /// for the timeout: a busy machine may draw the frame after an input late. Whether it came; the last picture stays.
+    /// </summary>
+    public bool SeesPicture(string path, Func<Picture, bool> shows, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            Screenshot(path);
+            if (File.Exists(path) && shows(Picture.Load(path)))
+            {
+                return true;
+            }
+            if (clock.Elapsed > timeout)
+            {
+                return false;
+            }
+            Thread.Sleep(250);
         }
     }
 

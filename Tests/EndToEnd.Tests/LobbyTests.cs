@@ -62,7 +62,7 @@ public sealed partial class LobbyTests : IDisposable
         int leaverMark = leaver.LineCount;
         leaver.Focus();
         leaver.OpenGameMenu(party.Layout, party.Shots);
-        leaver.Click(party.Layout.GameMenuExit);
+        leaver.ClickAndSeeOpen(party.Layout.GameMenuExit, party.Layout.GameMenuExitYes, Path.Combine(party.Shots, "e2e-raid-leave-question.png"), RaidParty.Short);
         leaver.Click(party.Layout.GameMenuExitYes);
         party.Host.WaitForLine("вышел — персонаж погиб, соединение закрывается", RaidParty.Short);
         party.Host.WaitForLine("Труп игрока появился", RaidParty.Short);
@@ -72,7 +72,7 @@ public sealed partial class LobbyTests : IDisposable
         int[] marks = party.Everyone.Select(peer => peer.LineCount).ToArray();
         party.Host.Focus();
         party.Host.OpenGameMenu(party.Layout, party.Shots);
-        party.Host.Click(party.Layout.GameMenuExit);
+        party.Host.ClickAndSeeOpen(party.Layout.GameMenuExit, party.Layout.GameMenuExitYes, Path.Combine(party.Shots, "e2e-raid-end-question.png"), RaidParty.Short);
         party.Host.Click(party.Layout.GameMenuExitYes);
         party.Host.WaitForLine("Рейд: конец объявлен (HostEnded)", RaidParty.Short);
         party.Host.WaitForLine("Отчёт рейда: Missing", RaidParty.Short);

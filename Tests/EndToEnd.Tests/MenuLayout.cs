@@ -80,6 +80,11 @@ internal sealed class MenuLayout
 
     public Vector2 GameMenuExit { get; private init; }
 
+    /// <summary>The raid's game menu's panel, as an X screen rectangle, and the colour it is filled with.</summary>
+    public Engine.Maths.RectF GameMenuPanel { get; private init; }
+
+    public Engine.Maths.Color4 GameMenuPanelFill { get; private init; }
+
     public Vector2 GameMenuExitYes { get; private init; }
 
     /// <summary>The menu's small labels at the top and bottom right (call sign, world clock, weather, version), as X screen rectangles.</summary>
@@ -132,6 +137,8 @@ internal sealed class MenuLayout
             HourB = Centre(lobby.TimeButtonB!),
             GameMenu = Centre(game.OpenButton!),
             GameMenuExit = Centre(game.ExitButton!),
+            GameMenuPanel = Box(game.Panel!.Transform.Find("Panel")!.GameObject.GetComponent<UiRect>()!),
+            GameMenuPanelFill = Game.Ui.Theme.UiPalette.PanelFill,
             GameMenuExitYes = Centre(game.ConfirmYesButton!),
             Labels = s_LabelNames.Select(name => (name, Box(menu.Transform.Find(name)!.GameObject.GetComponent<UiRect>()!))).ToList(),
         };

@@ -32,11 +32,9 @@ public sealed class MenuScreensTests : IDisposable
         })
         {
             game.Click(button);
-            Thread.Sleep(500);
             string shot = Path.Combine(m_Shots, "e2e-screens-" + name + ".png");
-            game.Screenshot(shot);
-            // A screen covers the menu's column of buttons.
-            Assert.True(Picture.Load(shot).Differing(before, button, 60, 40) > 1000, "the " + name + " screen did not open\n" + game.Log);
+            // A screen covers the menu's column of buttons; a busy machine may draw it late.
+            Assert.True(game.SeesPicture(shot, picture => picture.Differing(before, button, 60, 40) > 1000, s_Long), "the " + name + " screen did not open\n" + game.Log);
             // The profile screen closes on Escape, the others from their close buttons.
             if (close is { } at)
             {
@@ -46,24 +44,23 @@ public sealed class MenuScreensTests : IDisposable
             {
                 game.Key("Escape");
             }
-            Thread.Sleep(500);
             string closed = Path.Combine(m_Shots, "e2e-screens-" + name + "-closed.png");
-            game.Screenshot(closed);
-            Assert.True(Picture.Load(closed).Differing(before, button, 60, 40) < 300, "the " + name + " screen did not close\n" + game.Log);
+            Assert.True(game.SeesPicture(closed, picture => picture.Differing(before, button, 60, 40) < 300, s_Long), "the " + name + " screen did not close\n" + game.Log);
         }
 
         string profile = Path.Combine(data, "Tarnvale", ProfileFile.FileName);
         string appearance = Appearance(profile);
-        game.Click(layout.Looks);
-        Thread.Sleep(500);
-        game.Screenshot(Path.Combine(m_Shots, "e2e-screens-looks.png"));
+        // The wardrobe's list is drawn before a row of it is clicked.
+        game.ClickAndSeeOpen(layout.Looks, MenuLayout.LooksRow(0), Path.Combine(m_Shots, "e2e-screens-looks.png"), s_Long);
         // A new player wears the default look without having picked it (the other look is locked by its price); a pick
         // writes it into the profile.
         game.Click(MenuLayout.LooksRow(0));
         Thread.Sleep(500);
         game.Screenshot(Path.Combine(m_Shots, "e2e-screens-looks-picked.png"));
         game.Click(MenuLayout.LooksBack);
-        game.Click(layout.Quit);
+        Assert.True(game.SeesPicture(Path.Combine(m_Shots, "e2e-screens-looks-closed.png"), picture => picture.Differing(before, layout.Quit, 60, 40) < 300, s_Long),
+            "the wardrobe did not close\n" + game.Log);
+        game.ClickAndSeeOpen(layout.Quit, layout.QuitYes, Path.Combine(m_Shots, "e2e-screens-quit.png"), s_Long);
         game.Click(layout.QuitYes);
         game.WaitForExit(TimeSpan.FromSeconds(30));
         Assert.Equal("", LookId(appearance));

@@ -32,6 +32,14 @@ internal sealed class Picture
         return ((299 * m_Rgb[i]) + (587 * m_Rgb[i + 1]) + (114 * m_Rgb[i + 2])) / 1000;
     }
 
+    /// <summary>Whether the pixel at the place shows the colour, each channel within the tolerance (of 0..255).</summary>
+    public bool Shows(Vector2 at, Engine.Maths.Color4 colour, int tolerance)
+    {
+        int i = 3 * (((int)at.Y * Width) + (int)at.X);
+        return Near(m_Rgb[i], colour.R) && Near(m_Rgb[i + 1], colour.G) && Near(m_Rgb[i + 2], colour.B);
+        bool Near(byte value, float channel) => Math.Abs(value - (int)MathF.Round(channel * 255f)) <= tolerance;
+    }
+
     /// <summary>How many pixels of the box are lighter than the grey level: the strokes of light text on a dark ground.</summary>
     public int Lighter(Engine.Maths.RectF box, int grey)
     {
