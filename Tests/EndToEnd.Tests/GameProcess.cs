@@ -96,8 +96,19 @@ internal sealed class GameProcess : IDisposable
 
     public string WindowId()
     {
-        string id = "";
-        WaitFor(() => (id = Tool("xdotool", "search", "--name", "^Tarnvale$").Trim()).Length > 0, TimeSpan.FromSeconds(60), "no window titled Tarnvale");
+        var clock = Stopwatch.StartNew();
+        string id;
+        while ((id = Tool("xdotool", "search", "--name", "^Tarnvale$").Trim()).Length == 0)
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(60))
+            {
+                // What the display held instead, and what the tool said, tell a lost window from an unreachable display.
+                string seen = Run("xdotool", ["search", "--name", ".", "getwindowname", "%@"], out string errors);
+                Assert.Fail($"no window titled Tarnvale on {Display} (the game {(HasExited ? "has exited" : "runs")}); windows there: «{seen.Trim()}», "
+                    + $"xdotool said: «{errors.Trim()}»\n{Log}");
+            }
+            Thread.Sleep(100);
+        }
         return id.Split('\n')[0];
     }
 
@@ -237,7 +248,10 @@ internal sealed class GameProcess : IDisposable
         double.TryParse(Tool("convert", path, "-colorspace", "Gray", "-format", "%[fx:standard_deviation]", "info:").Trim(),
             NumberStyles.Float, CultureInfo.InvariantCulture, out double spread) ? spread : 0;
 
-    public string Tool(string file, params string[] args)
+    public string Tool(string file, params string[] args) => Run(file, args, out _);
+
+    /// <summary>Runs a tool on this display to its end; its standard output, and what it wrote to its error stream.</summary>
+    private string Run(string file, string[] args, out string errors)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
         info.Environment["DISPLAY"] = Display;
@@ -246,8 +260,10 @@ internal sealed class GameProcess : IDisposable
             info.ArgumentList.Add(arg);
         }
         using Process tool = Process.Start(info)!;
+        Task<string> errorText = tool.StandardError.ReadToEndAsync();
         string output = tool.StandardOutput.ReadToEnd();
         tool.WaitForExit(10_000);
+        errors = errorText.Wait(TimeSpan.FromSeconds(10)) ? errorText.Result : "";
         return output;
     }
 
