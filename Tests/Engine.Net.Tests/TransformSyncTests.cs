@@ -132,14 +132,16 @@ public sealed class TransformSyncTests
         NetworkTransform onHost = world.Host.Copy<NetworkTransform>(id)!;
         UnevenWalker walker = owner.Runtime.CreateObject<UnevenWalker>("Walker");
         walker.Speed_mps = onHost.MaxSpeed_mps;
-        float from = (float)owner.Runtime.Time.UnscaledTime_sec * walker.Speed_mps;
+        // The walk starts where the body stands: from the frame time since the owner started, it would begin with a jump
+        // as long as the set-up took, which a busy machine makes longer than the host allows.
+        walker.Start_sec = owner.Runtime.Time.UnscaledTime_sec;
         walker.Body = owner.Player.Transform;
 
         world.RunFor(1.5);
 
         // Each pose is stamped with the moment its frame's simulation stands at, not with the uneven moment it left.
         Assert.Equal(0, onHost.RefusedSteps);
-        Assert.True(onHost.LastGoodPosition.X - from > 3f, "the host took the owner to " + onHost.LastGoodPosition.X);
+        Assert.True(onHost.LastGoodPosition.X > 3f, "the host took the owner to " + onHost.LastGoodPosition.X);
     }
 
     [Fact]
