@@ -104,13 +104,16 @@ internal sealed class GameProcess : IDisposable
             {
                 // What the display held instead, and what the tool said, tell a lost window from an unreachable display.
                 string seen = Run("xdotool", ["search", "--name", ".", "getwindowname", "%@"], out string errors);
-                Assert.Fail($"no window titled Tarnvale on {Display} (the game {(HasExited ? "has exited" : "runs")}); windows there: «{seen.Trim()}», "
+                Assert.Fail($"no window titled Tarnvale on {Display} (the game {GameState()}, now {DateTime.UtcNow:HH:mm:ss.fff}); windows there: «{seen.Trim()}», "
                     + $"xdotool said: «{errors.Trim()}»\n{Log}");
             }
             Thread.Sleep(100);
         }
         return id.Split('\n')[0];
     }
+
+    /// <summary>Whether the game runs, or how and when it ended (ended by a signal, it shows 128 and the signal's number).</summary>
+    private string GameState() => HasExited ? $"has exited with {m_Game.ExitCode} at {m_Game.ExitTime.ToUniversalTime():HH:mm:ss.fff}" : "runs";
 
     public void Focus() => Tool("xdotool", "windowfocus", "--sync", WindowId());
 
