@@ -216,9 +216,15 @@ public sealed class SwitchesAndLampsTests
         Assert.Equal("ui.interact.switch_on", wall.TemplateKey);
         Vector3 rest = wall.Lever!.LocalPosition;
 
+        // The flicker's length is random, down to a single hold, so it is looked at in the frame the evening came.
         env.Clock.StartHour = 20f;
-        env.Step(7);
+        int frames = 0;
+        for (; frames < 7 && !street.IsSwitched; frames++)
+        {
+            env.Step();
+        }
         Assert.True(lone.IsSwitched && street.IsSwitched && street.IsFlickering);
+        env.Step(7 - frames);
         Assert.True(wall.IsOn);
         Assert.Equal("ui.interact.switch_off", wall.TemplateKey);
         Assert.True(wall.Lever.LocalPosition.X > rest.X);
