@@ -196,7 +196,7 @@ public static class HudBuilder
 
     private static FireModeView FireMode(Transform touch)
     {
-        Image ring = Round(touch, "FireModeButton", new Vector2(-420f, 220f), 140f);
+        Image ring = Round(touch, "ButtonFireMode", new Vector2(-420f, 220f), 140f);
         Label word = Text(ring.Transform, "Label", Vector2.Zero, new Vector2(130f, 40f), 26f, UiPalette.Text, s_Centre, Alignment.Center);
         FireModeView view = ring.GameObject.AddComponent<FireModeView>();
         view.Label = word.GameObject.AddComponent<LocalizedText>();
@@ -252,7 +252,7 @@ public static class HudBuilder
 
     private static TacticalView Tactical(Transform touch)
     {
-        TacticalView view = ViewBuilder.Rect(touch, "Tactical", new Vector2(-840f, 220f), new Vector2(240f, 100f), s_BottomRight).GameObject
+        TacticalView view = ViewBuilder.Rect(touch, "TacticalButtons", new Vector2(-840f, 220f), new Vector2(240f, 100f), s_BottomRight).GameObject
             .AddComponent<TacticalView>();
         view.LightButton = ViewBuilder.Button(view.Transform, "Light", null, new Vector2(-60f, 0f), new Vector2(100f, 100f), UiButtonSize.Small);
         view.LaserButton = ViewBuilder.Button(view.Transform, "Laser", null, new Vector2(60f, 0f), new Vector2(100f, 100f), UiButtonSize.Small);

@@ -10,6 +10,7 @@ using Game.Core.Raid;
 using Game.Core.Session;
 using Game.Data.Tuning;
 using Game.Net;
+using Game.Ui.Hud;
 
 namespace Game.App.Tests.Raid;
 
@@ -203,6 +204,15 @@ public sealed class SpectatorRigTests : IDisposable
         PlayerRig late = Body("late", new Vector2(2f, 0f));
         Seconds(0.3f);
         Assert.Same(late, m_Spectator.Target);
+    }
+
+    [Fact]
+    public void The_heads_up_display_names_its_touch_controls_as_the_spectator_hides_them()
+    {
+        HudParts hud = null!;
+        m_Scene.Open("Forest", r => hud = HudBuilder.Build(r));
+        Assert.All(new Component[] { hud.FireMode, hud.Tactical, hud.Interact, hud.OtherAction },
+            view => Assert.Contains(view.GameObject.Name, SpectatorRig.ControlNames));
     }
 
     public void Dispose() => m_Scene.Dispose();
