@@ -67,19 +67,7 @@ internal sealed class GameProcess : IDisposable
     public bool HasLine(string fragment, int after = 0) => m_Lines.Skip(after).Any(l => l.Contains(fragment, StringComparison.Ordinal));
 
     /// <summary>Waits a while for a line with the fragment; whether it came.</summary>
-    public bool SeesLine(string fragment, TimeSpan timeout, int after = 0)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!HasLine(fragment, after))
-        {
-            if (clock.Elapsed > timeout)
-            {
-                return false;
-            }
-            Thread.Sleep(100);
-        }
-        return true;
-    }
+    public bool SeesLine(string fragment, TimeSpan timeout, int after = 0) => Within(() => HasLine(fragment, after), timeout);
 
     /// <param name="after">Only lines after this many count.</param>
     public void WaitForLine(string fragment, TimeSpan timeout, int after = 0) =>
@@ -286,15 +274,25 @@ internal sealed class GameProcess : IDisposable
 
     private void WaitFor(Func<bool> done, TimeSpan timeout, string failure)
     {
+        if (!Within(done, timeout))
+        {
+            Assert.Fail(failure + "\n" + Log);
+        }
+    }
+
+    /// <summary>Looks every 100 ms until the condition holds or the time is up; whether it held.</summary>
+    private static bool Within(Func<bool> done, TimeSpan timeout)
+    {
         var clock = Stopwatch.StartNew();
         while (!done())
         {
             if (clock.Elapsed > timeout)
             {
-                Assert.Fail(failure + "\n" + Log);
+                return false;
             }
             Thread.Sleep(100);
         }
+        return true;
     }
 
     private static void Stop(Process process)
