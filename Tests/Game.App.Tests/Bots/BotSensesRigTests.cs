@@ -89,6 +89,32 @@ public sealed class BotSensesRigTests
         Assert.Equal(seen, bot.HasVisibleTarget);
     }
 
+    [Fact]
+    public void At_midnight_a_player_under_a_lit_lamp_is_seen_far_beyond_the_dark_range_and_not_once_the_lamp_is_off()
+    {
+        using var scene = new SensesScene(hour: 0f);
+        var under = new Vector2(0f, 15f);
+        LampRig lamp = scene.Lamp(under, 4f);
+        BotSensesRig bot = scene.Bot(s_Bot);
+        PlayerRig player = scene.Player(under);
+        lamp.SetSwitched(true);
+
+        scene.Look();
+        Assert.Same(player, bot.VisibleTarget);
+        Assert.Equal(new LightDisc(under, 4f, 1f), Assert.Single(bot.Discs));
+
+        lamp.SetSwitched(false);
+        scene.Look();
+        Assert.False(bot.HasVisibleTarget);
+        Assert.Empty(bot.Discs);
+
+        lamp.SetSwitched(true);
+        lamp.Breakable = true;
+        lamp.ApplyHit(new Game.Core.Entities.DamageInfo { Amount = 20f });
+        scene.Look();
+        Assert.False(bot.HasVisibleTarget);
+    }
+
     [Theory]
     [InlineData(0f, 1f, false)]
     [InlineData(0.5f, 6f, true)]

@@ -107,6 +107,26 @@ internal sealed class SensesScene : IDisposable
         return rig;
     }
 
+    /// <summary>A switched lamp without lamp hours whose light reaches the radius at full intensity; off until switched.</summary>
+    public LampRig Lamp(Vector2 at_m, float radius_m)
+    {
+        LampRig lamp = null!;
+        Runtime.Construct(() =>
+        {
+            GameObject root = Runtime.CreateObject("Lamp");
+            root.Transform.Position = new Vector3(at_m, 0f);
+            GameObject glow = Runtime.CreateObject("Light", root.Transform);
+            Light2D light = glow.AddComponent<Light2D>();
+            light.OuterRadius_m = radius_m;
+            light.Intensity = 1f;
+            lamp = root.AddComponent<LampRig>();
+            lamp.Lights = [glow];
+            lamp.AutoSwitch = false;
+            lamp.Flicker_sec = 0f;
+        });
+        return lamp;
+    }
+
     public void Step(int frames = 1) => World.Scene.Step(frames, 0.02f);
 
     /// <summary>Long enough for one look of a bot scanning five times a second.</summary>
