@@ -708,6 +708,8 @@ public class NetworkManager : Component
     internal void Flush()
     {
         Sends.Flush();
+        // Out now, not at the transport's next update: what a frame sends waits for nothing more.
+        Transport.Flush();
         m_FrameBegun_sec = double.NaN;
     }
 

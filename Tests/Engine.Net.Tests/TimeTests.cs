@@ -24,6 +24,24 @@ public sealed class TimeTests
     }
 
     [Fact]
+    public void The_round_trip_measured_is_the_network_s_however_slow_the_frames()
+    {
+        using var world = new NetWorld();
+        TestPeer client = world.AddClient(waitReady: false);
+
+        // Frames 100 ms apart at both ends: a ping that waited for a frame of either side would measure about that.
+        for (int i = 0; i < 80 && client.Manager.NetworkTime.Samples < 3; i++)
+        {
+            world.Step();
+            Thread.Sleep(100);
+        }
+
+        Assert.True(client.Manager.NetworkTime.Samples >= 3, "the client's pings were not answered");
+        Assert.InRange(client.Manager.NetworkTime.RoundTripTime_sec, 0.0, 0.05);
+        Assert.InRange(client.Manager.Time_sec - world.Host.Manager.Time_sec, -0.025, 0.025);
+    }
+
+    [Fact]
     public void An_answer_held_up_on_its_way_back_eases_the_clock_towards_it_and_never_turns_it_back()
     {
         var time = new NetworkTime();

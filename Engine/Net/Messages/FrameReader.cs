@@ -14,9 +14,13 @@ internal sealed class FrameReader(NetworkManager manager)
     public static int BoundOf(MessageKind kind) =>
         kind is MessageKind.Spawn or MessageKind.FullState ? NetLimits.MaxSpawnBytes : NetLimits.MaxMessageBytes;
 
-    /// <summary>A packet from the transport: the sender's network time, then framed messages.</summary>
-    public void ReadPacket(NetConnection connection, byte[] data, int offset, int count)
+    /// <summary>This manager's clock when the packet being read came off the socket.</summary>
+    public double Arrived_sec { get; private set; }
+
+    /// <summary>A packet from the transport, come at <paramref name="arrived_sec"/>: the sender's network time, then framed messages.</summary>
+    public void ReadPacket(NetConnection connection, byte[] data, int offset, int count, double arrived_sec)
     {
+        Arrived_sec = arrived_sec;
         if (count > NetLimits.MaxPacketBytes)
         {
             manager.Drops.Drop(connection, DropReason.Oversized, 0, $"пакет {count} байт");
@@ -30,6 +34,7 @@ internal sealed class FrameReader(NetworkManager manager)
     public void Inject(NetConnection connection, ReadOnlySpan<byte> packet)
     {
         byte[] copy = packet.ToArray();
+        Arrived_sec = manager.LocalTime_sec;
         m_Reader.Reset(copy, 0, copy.Length);
         ReadStamped(connection, stamp: false);
     }
@@ -85,7 +90,7 @@ internal sealed class FrameReader(NetworkManager manager)
         if (stamp)
         {
             connection.RemoteTimeStamp_sec = sent;
-            connection.Timeline.OnStamp(sent, manager.LocalTime_sec);
+            connection.Timeline.OnStamp(sent, Arrived_sec);
         }
         ReadAll(connection, m_Reader, manager.IsServer ? manager.HostSideInbox : manager.ClientSide);
     }

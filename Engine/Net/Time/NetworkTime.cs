@@ -41,10 +41,14 @@ public sealed class NetworkTime
 
     internal double NextPingInterval_sec => m_Samples < FastPings ? FastPingInterval_sec : PingInterval_sec;
 
-    /// <summary>One ping answer: sent at <paramref name="sent_sec"/>, answered with the host's <paramref name="hostTime_sec"/>, received now.</summary>
-    internal void OnPong(double sent_sec, double hostTime_sec, double now_sec)
+    /// <summary>
+    /// One ping answer: sent at <paramref name="sent_sec"/>, answered with the host's <paramref name="hostTime_sec"/>
+    /// after the host held it <paramref name="held_sec"/>, received at <paramref name="now_sec"/>.
+    /// </summary>
+    internal void OnPong(double sent_sec, double hostTime_sec, double now_sec, double held_sec = 0)
     {
-        double rtt = now_sec - sent_sec;
+        double total = now_sec - sent_sec;
+        double rtt = double.IsFinite(held_sec) && held_sec > 0 && held_sec < total ? total - held_sec : total;
         if (!double.IsFinite(rtt) || !double.IsFinite(hostTime_sec) || rtt < 0 || rtt > 10)
         {
             return;

@@ -44,7 +44,8 @@ internal sealed class PacketSender(NetworkManager manager)
         m_Packet.Clear();
         PacketStamp.Write(m_Packet, manager.StampTime_sec);
         m_Packet.WriteBytes(messages);
-        connection.Link.BytesSent += m_Packet.Length;
+        // The host's transport thread adds its ping answers too.
+        Interlocked.Add(ref connection.Link.BytesSent, m_Packet.Length);
         peer.Send(m_Packet.Span, 0, method);
     }
 

@@ -6,8 +6,10 @@ using LiteNetLib;
 namespace Engine.Net.Transport;
 
 /// <summary>
-/// The socket layer: one LiteNetLib manager, started as a host's listener or a client's link, polled on the main
-/// thread at frame begin. Its events go to the network manager; connection requests go to its gate.
+/// The socket layer: one LiteNetLib manager, started as a host's listener or a client's link. Its events are taken
+/// off the socket on the transport's own threads as they arrive, stamped with the time they came, and queued in their
+/// order; the main thread takes them in at frame begin and hands them to the network manager (connection requests to
+/// its gate). The arrival stamps let the clock exchange and the pose timelines leave out the frames' waits.
 /// </summary>
 internal sealed class PeerTransport(NetworkManager manager) : INetEventListener
 {
@@ -16,7 +18,8 @@ internal sealed class PeerTransport(NetworkManager manager) : INetEventListener
 
     private readonly HashSet<SocketError> m_Reported = new();
     private readonly NetWriter m_Request = new(96);
-    private NetManager? m_Net;
+    private readonly TransportQueue m_Queue = new();
+    private volatile NetManager? m_Net;
 
     public bool IsRunning => m_Net is not null;
 
@@ -79,7 +82,33 @@ internal sealed class PeerTransport(NetworkManager manager) : INetEventListener
         }
     }
 
-    public void Poll() => m_Net?.PollEvents();
+    /// <summary>Frame begin: hands over, in their order, the events that arrived since the last frame.</summary>
+    public void Poll()
+    {
+        NetManager? net = m_Net;
+        if (net is null)
+        {
+            return;
+        }
+        List<TransportEvent> batch = m_Queue.Take();
+        for (int i = 0; i < batch.Count; i++)
+        {
+            if (!ReferenceEquals(m_Net, net))
+            {
+                // A handler stopped the socket: what is left belongs to a link that is gone.
+                for (int j = i; j < batch.Count; j++)
+                {
+                    batch[j].Packet?.Recycle();
+                }
+                break;
+            }
+            Dispatch(batch[i]);
+        }
+        batch.Clear();
+    }
+
+    /// <summary>Sends what was queued for the peers now instead of at the transport's next update.</summary>
+    public void Flush() => m_Net?.TriggerUpdate();
 
     /// <summary>Closes a peer, telling it why.</summary>
     public void Disconnect(NetPeer peer, ConnectRefusal reason = ConnectRefusal.Unknown)
@@ -103,10 +132,12 @@ internal sealed class PeerTransport(NetworkManager manager) : INetEventListener
         m_Net = null;
         ClientBoundAddress = null;
         net?.Stop();
+        m_Queue.Discard();
     }
 
     private NetManager Create(bool ipv6) => new(this)
     {
+        UnsyncedEvents = true,
         IPv6Enabled = ipv6,
         AutoRecycle = false,
         UnconnectedMessagesEnabled = false,
@@ -128,31 +159,42 @@ internal sealed class PeerTransport(NetworkManager manager) : INetEventListener
         }
     }
 
-    void INetEventListener.OnPeerConnected(NetPeer peer)
+    private void Dispatch(in TransportEvent item)
     {
-        if (manager.IsServer)
+        switch (item.Kind)
         {
-            manager.Gate.OnAccepted(peer);
+            case TransportEventKind.Connected:
+                if (manager.IsServer)
+                {
+                    manager.Gate.OnAccepted(item.Peer!);
+                }
+                return;
+            case TransportEventKind.Disconnected:
+                manager.OnPeerDisconnected(item.Peer!, item.Disconnect);
+                return;
+            case TransportEventKind.Received:
+                Receive(item);
+                return;
+            case TransportEventKind.Request:
+                manager.Gate.OnRequest(item.Request!);
+                return;
+            case TransportEventKind.Error:
+                if (m_Reported.Add(item.Error))
+                {
+                    manager.NetLog.Warning($"{NetworkManager.LogPrefix}ошибка сокета {item.Error} ({item.EndPoint})", manager);
+                }
+                return;
         }
     }
 
-    void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo disconnectInfo) => manager.OnPeerDisconnected(peer, disconnectInfo);
-
-    void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError)
+    private void Receive(in TransportEvent item)
     {
-        if (m_Reported.Add(socketError))
-        {
-            manager.NetLog.Warning($"{NetworkManager.LogPrefix}ошибка сокета {socketError} ({endPoint})", manager);
-        }
-    }
-
-    void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod)
-    {
+        NetPacketReader reader = item.Packet!;
         try
         {
-            if (peer.Tag is NetConnection { IsConnected: true } connection)
+            if (item.Peer!.Tag is NetConnection { IsConnected: true } connection)
             {
-                manager.Frames.ReadPacket(connection, reader.RawData, reader.Position, reader.AvailableBytes);
+                manager.Frames.ReadPacket(connection, reader.RawData, reader.Position, reader.AvailableBytes, item.Arrived_sec);
             }
         }
         finally
@@ -161,6 +203,20 @@ internal sealed class PeerTransport(NetworkManager manager) : INetEventListener
         }
     }
 
+    // The listener is called on the transport's threads: it only stamps and queues.
+
+    void INetEventListener.OnPeerConnected(NetPeer peer) =>
+        m_Queue.Add(new TransportEvent { Kind = TransportEventKind.Connected, Peer = peer });
+
+    void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo disconnectInfo) =>
+        m_Queue.Add(new TransportEvent { Kind = TransportEventKind.Disconnected, Peer = peer, Disconnect = disconnectInfo });
+
+    void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError) =>
+        m_Queue.Add(new TransportEvent { Kind = TransportEventKind.Error, EndPoint = endPoint, Error = socketError });
+
+    void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod) =>
+        m_Queue.Add(new TransportEvent { Kind = TransportEventKind.Received, Peer = peer, Packet = reader, Arrived_sec = manager.LocalTime_sec });
+
     void INetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType) =>
         reader.Recycle();
 
@@ -168,5 +224,6 @@ internal sealed class PeerTransport(NetworkManager manager) : INetEventListener
     {
     }
 
-    void INetEventListener.OnConnectionRequest(ConnectionRequest request) => manager.Gate.OnRequest(request);
+    void INetEventListener.OnConnectionRequest(ConnectionRequest request) =>
+        m_Queue.Add(new TransportEvent { Kind = TransportEventKind.Request, Request = request });
 }

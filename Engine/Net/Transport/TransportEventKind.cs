@@ -1,0 +1,10 @@
+namespace Engine.Net.Transport;
+
+internal enum TransportEventKind : byte
+{
+    Connected,
+    Disconnected,
+    Received,
+    Request,
+    Error,
+}
