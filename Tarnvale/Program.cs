@@ -39,6 +39,11 @@ public static class Program
         application.ReadOnlyDataPath = data;
         application.Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
         var runtime = new SceneRuntime(log, application);
+        if (!anotherCopy)
+        {
+            // The content is read on a worker while the window, the drawing context and the sound start.
+            runtime.GetOrAddSystem<ContentPreload>().Start(data);
+        }
         // One peer per process: the runtime serves the process scope.
         GameScopeContext.Bind(runtime, GameScope.Process);
         LoadInput(runtime, Path.Combine(data, "Input", "bindings.json"));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Logging;
 using Engine.Scenes;
 using Game.Core.Items;
 using Game.Core.Scope;
@@ -81,21 +82,46 @@ public sealed class ContentRig : Component
     private IEnumerator<object?> Load(GameContent content)
     {
         string root = Runtime.Application.ReadOnlyDataPath;
+        if (Runtime.GetSystem<ContentPreload>() is { } preload && preload.Serves(root))
+        {
+            while (!preload.IsDone)
+            {
+                yield return null;
+            }
+            if (preload.Take(Log) is { } read)
+            {
+                foreach (LogEntry line in read.Lines)
+                {
+                    Log.Write(line.Level, line.Message, line.Context);
+                }
+                if (read.IndexMissing)
+                {
+                    NoIndex();
+                    yield break;
+                }
+                ReportIndex(read.IndexProblems);
+                if (read.Set is null)
+                {
+                    End();
+                    yield break;
+                }
+                content.Apply(read.Set, Log);
+                yield return ReadFilters(root);
+                Finish(read.Missing, read.Listed);
+                yield break;
+            }
+        }
         string? indexText = null;
         yield return StreamingText.Read(Log, StreamingText.PathInData(root, IndexFileName), t => indexText = t);
         if (indexText is null)
         {
-            Log.Error("контент: не прочитан content_index.json — мир останется пустым. Файл перечисляет файлы контента и лежит в Data/Project/Data", this);
-            End();
+            NoIndex();
             yield break;
         }
         var index = new ContentIndex();
         // Paths are resolved under the data folder: a rooted or climbing entry is an index problem, never read.
         index.LoadFromJson(indexText, IndexFileName, StreamingText.DataFolderOf(root));
-        foreach (string problem in index.Problems)
-        {
-            Log.Error("контент (список): " + problem, this);
-        }
+        ReportIndex(index.Problems);
         if (index.Files.Count == 0)
         {
             End();
@@ -122,29 +148,51 @@ public sealed class ContentRig : Component
             }
         }
         content.Apply(texts, Log);
+        yield return ReadFilters(root);
+        Finish(missing, index.Files.Count);
+    }
+
+    private void NoIndex()
+    {
+        Log.Error("контент: не прочитан content_index.json — мир останется пустым. Файл перечисляет файлы контента и лежит в Data/Project/Data", this);
+        End();
+    }
+
+    private void ReportIndex(IReadOnlyList<string> problems)
+    {
+        foreach (string problem in problems)
+        {
+            Log.Error("контент (список): " + problem, this);
+        }
+    }
+
+    private IEnumerator<object?> ReadFilters(string root)
+    {
         string? filters = null;
         yield return StreamingText.Read(Log, StreamingText.PathInData(root, StashFilterData.FileName), t => filters = t);
         if (filters is null)
         {
             Log.Warning("контент: нет filters/stash_filters.json — фильтры останутся по умолчанию", this);
+            yield break;
+        }
+        List<ItemFilterCategory> categories = StashFilterData.Parse(filters);
+        if (categories.Count == 0)
+        {
+            Log.Warning("контент: filters/stash_filters.json не разобрался — фильтры останутся по умолчанию", this);
         }
         else
         {
-            List<ItemFilterCategory> categories = StashFilterData.Parse(filters);
-            if (categories.Count == 0)
-            {
-                Log.Warning("контент: filters/stash_filters.json не разобрался — фильтры останутся по умолчанию", this);
-            }
-            else
-            {
-                ItemFilters.Configure(categories);
-            }
+            ItemFilters.Configure(categories);
         }
+    }
+
+    private void Finish(int missing, int listed)
+    {
         End();
         if (missing > 0)
         {
             Log.Error(string.Create(CultureInfo.InvariantCulture,
-                $"контент: не прочитано файлов {missing} из {index.Files.Count} — часть мира будет неполной"), this);
+                $"контент: не прочитано файлов {missing} из {listed} — часть мира будет неполной"), this);
         }
     }
 

@@ -121,8 +121,15 @@ public sealed class GameContent
     public void Apply(IReadOnlyList<ContentText> files, Log log)
     {
         ArgumentNullException.ThrowIfNull(files);
+        Apply(ContentSet.Read(files), log);
+    }
+
+    /// <summary>As <see cref="Apply(IReadOnlyList{ContentText}, Log)"/>, with catalogs read already (ahead, on a worker).</summary>
+    public void Apply(ContentSet set, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(set);
         ArgumentNullException.ThrowIfNull(log);
-        m_Set = ContentSet.Read(files);
+        m_Set = set;
         m_Loaded = true;
         log.Info(m_Set.Summary());
         if (m_Set.Outside.Count > 0)

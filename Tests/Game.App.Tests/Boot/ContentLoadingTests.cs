@@ -19,6 +19,26 @@ public sealed class ContentLoadingTests
         return rig;
     }
 
+    /// <summary>A rig that loads the data, read ahead on a worker as the program does or by itself, and the frames until it is done.</summary>
+    private static void Load(AppScene scene, bool readAhead)
+    {
+        if (readAhead)
+        {
+            scene.Runtime.GetOrAddSystem<ContentPreload>().Start(scene.DataRoot);
+        }
+        AddRig(scene);
+        for (int i = 0; i < 1000 && (i == 0 || ContentRig.IsLoading); i++)
+        {
+            scene.Step();
+            Thread.Sleep(i == 0 ? 0 : 1);
+        }
+        Assert.False(ContentRig.IsLoading, "the load did not end");
+        if (readAhead)
+        {
+            Assert.False(scene.Runtime.GetSystem<ContentPreload>()!.Serves(scene.DataRoot), "the read ahead was not taken");
+        }
+    }
+
     [Fact]
     public void The_shipped_content_loads_whole_with_its_summary_and_no_problem()
     {
@@ -32,16 +52,17 @@ public sealed class ContentLoadingTests
         Assert.True(GameContent.Shared.Maps.TryGet("outskirts", out _));
     }
 
-    [Fact]
-    public void Files_are_routed_by_their_case_sensitive_first_folder_and_a_missing_one_is_counted()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Files_are_routed_by_their_case_sensitive_first_folder_and_a_missing_one_is_counted(bool readAhead)
     {
         using var scene = new AppScene();
         scene.WriteData("content_index.json", Index("items/items_a.json", "Items/items_b.json", "filters/extra.json", "maps/none.json"));
         scene.WriteData("items/items_a.json", OneItem);
         scene.WriteData("Items/items_b.json", OneItem.Replace("cash", "coin", StringComparison.Ordinal));
         scene.WriteData("filters/extra.json", "{}");
-        AddRig(scene);
-        scene.Step();
+        Load(scene, readAhead);
 
         GameContent content = GameContent.Shared;
         Assert.True(content.IsLoaded);
@@ -55,14 +76,15 @@ public sealed class ContentLoadingTests
         Assert.True(scene.Logged(LogLevel.Warning, "контент: нет filters/stash_filters.json — фильтры останутся по умолчанию"));
     }
 
-    [Fact]
-    public void Index_paths_that_leave_the_data_folder_or_repeat_are_index_problems_and_never_read()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Index_paths_that_leave_the_data_folder_or_repeat_are_index_problems_and_never_read(bool readAhead)
     {
         using var scene = new AppScene();
         scene.WriteData("content_index.json", Index("items/items_a.json", "items\\\\items_a.json", "../secret.json", "/etc/passwd"));
         scene.WriteData("items/items_a.json", OneItem);
-        AddRig(scene);
-        scene.Step();
+        Load(scene, readAhead);
         Assert.True(scene.Logged(LogLevel.Error, "контент (список): content_index.json: путь повторяется — items/items_a.json"));
         Assert.True(scene.Logged(LogLevel.Error, "контент (список): content_index.json: пустой путь в files[2]"));
         Assert.Equal(2, scene.Lines("контент (список): "));
@@ -91,12 +113,13 @@ public sealed class ContentLoadingTests
         Assert.NotNull(first);
     }
 
-    [Fact]
-    public void A_missing_index_leaves_the_content_unloaded_with_its_error()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_missing_index_leaves_the_content_unloaded_with_its_error(bool readAhead)
     {
         using var scene = new AppScene();
-        AddRig(scene);
-        scene.Step();
+        Load(scene, readAhead);
         Assert.False(GameContent.Shared.IsLoaded);
         Assert.False(ContentRig.IsLoading);
         Assert.True(scene.Logged(LogLevel.Error, "контент: не прочитан content_index.json — мир останется пустым."));
