@@ -35,7 +35,7 @@ public sealed class CombatLoopbackTests : IDisposable
         PlayerInventoryRig hostCopy = Copy().GetComponent<PlayerInventoryRig>()!;
         Assert.Equal(30, hostCopy.HandsStack.State.RoundsInMagazine);
 
-        Press(m_Client, Key.C);
+        Press(m_Client, Key.R);
         Assert.True(m_Loop.RunUntil(() => own.GetComponent<WeaponRig>()!.IsChambered, 3), "the client did not chamber");
         m_Client.Input.Devices.SetStick("StickAim", new Vector2(1f, 0f));
         Assert.True(m_Loop.RunUntil(() => own.GetComponent<WeaponRig>()!.Weapon!.RoundsLeft == 0, 8), "the client did not empty its weapon");

@@ -9,6 +9,8 @@ namespace Engine.Input;
 public sealed class InputAction
 {
     private readonly List<InputBinding> m_Bindings = new();
+    // Per binding: when its control went down for a hold or a tap, NaN while it is up.
+    private readonly List<double> m_DownSince_sec = new();
     private Vector2 m_Value;
     private bool m_Pressed;
 
@@ -47,6 +49,10 @@ public sealed class InputAction
         m_Value = Vector2.Zero;
         m_Pressed = false;
         ActiveControl = null;
+        for (int b = 0; b < m_DownSince_sec.Count; b++)
+        {
+            m_DownSince_sec[b] = double.NaN;
+        }
     }
 
     public Vector2 ReadVector2() => m_Value;
@@ -56,9 +62,14 @@ public sealed class InputAction
     /// <summary>Held past its press point now.</summary>
     public bool IsPressed() => m_Pressed;
 
-    internal void AddBinding(InputBinding binding) => m_Bindings.Add(binding);
+    internal void AddBinding(InputBinding binding)
+    {
+        m_Bindings.Add(binding);
+        m_DownSince_sec.Add(double.NaN);
+    }
 
-    internal void Evaluate(InputDevices devices, Action<Exception, InputAction> report)
+    /// <param name="now_sec">Unscaled time of the frame: holds and taps are told apart by it.</param>
+    internal void Evaluate(InputDevices devices, double now_sec, Action<Exception, InputAction> report)
     {
         if (!Enabled)
         {
@@ -87,6 +98,12 @@ public sealed class InputAction
             {
                 value = Type == InputActionType.Button ? new Vector2(single.ReadFloat(devices), 0f) : single.ReadVector(devices);
                 control = value != Vector2.Zero || single.IsPointer ? single : null;
+                if (Type == InputActionType.Button && binding.Interaction != InputInteraction.Press)
+                {
+                    bool on = HoldOrTap(b, binding, MagnitudeOf(value) >= binding.PressPoint && value != Vector2.Zero, now_sec);
+                    value = on ? Vector2.UnitX : Vector2.Zero;
+                    control = on ? single : null;
+                }
             }
             else
             {
@@ -138,6 +155,22 @@ public sealed class InputAction
                 }
                 break;
         }
+    }
+
+    // A hold is on from its duration until release; a tap is on for the one frame of a release that came sooner.
+    private bool HoldOrTap(int index, InputBinding binding, bool down, double now_sec)
+    {
+        double since = m_DownSince_sec[index];
+        if (down)
+        {
+            if (double.IsNaN(since))
+            {
+                m_DownSince_sec[index] = since = now_sec;
+            }
+            return binding.Interaction == InputInteraction.Hold && now_sec - since >= binding.Duration_sec;
+        }
+        m_DownSince_sec[index] = double.NaN;
+        return binding.Interaction == InputInteraction.Tap && !double.IsNaN(since) && now_sec - since < binding.Duration_sec;
     }
 
     private static float MagnitudeOf(Vector2 v) => v.Y == 0f ? MathF.Abs(v.X) : v.Length();

@@ -10,6 +10,9 @@ public sealed class InputBinding
 {
     public const float DefaultPressPoint = 0.5f;
 
+    /// <summary>The time that tells a hold from a tap when the interactions text names none.</summary>
+    public const float DefaultHoldDuration_sec = 0.4f;
+
     internal InputBinding(InputControl? control, InputControl?[]? parts, string interactions, string processors)
     {
         Control = control;
@@ -17,6 +20,9 @@ public sealed class InputBinding
         Interactions = interactions ?? string.Empty;
         Processors = processors ?? string.Empty;
         PressPoint = ParsePressPoint(Interactions) ?? ParsePressPoint(Processors) ?? DefaultPressPoint;
+        Interaction = InteractionOf(Interactions);
+        float? duration = ParseParameter(Interactions, "duration=");
+        Duration_sec = duration is > 0f ? duration.Value : DefaultHoldDuration_sec;
     }
 
     public InputControl? Control { get; }
@@ -34,19 +40,52 @@ public sealed class InputBinding
     /// <summary>The "pressPoint=" value of the interactions or processors, else the default 0.5.</summary>
     public float PressPoint { get; }
 
+    /// <summary>The first of "hold" and "tap" the interactions text names; a plain press otherwise.</summary>
+    public InputInteraction Interaction { get; }
+
+    /// <summary>The hold or tap time ("duration="), else <see cref="DefaultHoldDuration_sec"/>.</summary>
+    public float Duration_sec { get; }
+
     /// <summary>The value of "pressPoint=" in a text such as "press(pressPoint=0.25,behavior=1)", or null.</summary>
-    public static float? ParsePressPoint(string? text)
+    public static float? ParsePressPoint(string? text) => ParseParameter(text, "pressPoint=");
+
+    private static InputInteraction InteractionOf(string text)
+    {
+        int hold = NameAt(text, "hold");
+        int tap = NameAt(text, "tap");
+        if (hold < 0 && tap < 0)
+        {
+            return InputInteraction.Press;
+        }
+        return tap < 0 || (hold >= 0 && hold < tap) ? InputInteraction.Hold : InputInteraction.Tap;
+    }
+
+    // An interaction is a whole name in the comma-separated list, so "multitap" is not a "tap".
+    private static int NameAt(string text, string name)
+    {
+        for (int at = text.IndexOf(name, StringComparison.Ordinal); at >= 0; at = text.IndexOf(name, at + 1, StringComparison.Ordinal))
+        {
+            int end = at + name.Length;
+            if ((at == 0 || text[at - 1] is ',' or ' ') && (end == text.Length || text[end] is '(' or ',' or ' '))
+            {
+                return at;
+            }
+        }
+        return -1;
+    }
+
+    private static float? ParseParameter(string? text, string key)
     {
         if (string.IsNullOrEmpty(text))
         {
             return null;
         }
-        int at = text.IndexOf("pressPoint=", StringComparison.Ordinal);
+        int at = text.IndexOf(key, StringComparison.Ordinal);
         if (at < 0)
         {
             return null;
         }
-        int start = at + "pressPoint=".Length;
+        int start = at + key.Length;
         int end = start;
         while (end < text.Length && (char.IsAsciiDigit(text[end]) || text[end] is '.' or '-' or 'e' or 'E' or '+'))
         {

@@ -19,13 +19,14 @@ public sealed class InputSystem : RuntimeSystem
             m_Runtime = runtime;
             m_Report = ReporterFor(runtime);
         }
+        double now_sec = runtime.Time.UnscaledTime_sec;
         IReadOnlyList<InputActionMap> maps = Actions.Maps;
         for (int m = 0; m < maps.Count; m++)
         {
             IReadOnlyList<InputAction> actions = maps[m].Actions;
             for (int a = 0; a < actions.Count; a++)
             {
-                actions[a].Evaluate(Devices, m_Report!);
+                actions[a].Evaluate(Devices, now_sec, m_Report!);
             }
         }
     }

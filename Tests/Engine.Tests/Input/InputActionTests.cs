@@ -49,6 +49,9 @@ public sealed class InputActionTests
     [InlineData("TacticalLight", "<Keyboard>/1")]
     [InlineData("TacticalLaser", "<Keyboard>/2")]
     [InlineData("Help", "<Keyboard>/f1")]
+    [InlineData("FireMode", "<Mouse>/rightButton")]
+    [InlineData("Reload", "<Keyboard>/r")]
+    [InlineData("Chamber", "<Keyboard>/r")]
     public void The_keys_the_game_names_to_the_player_are_bound_to_their_actions(string action, string path)
     {
         var problems = new List<string>();
@@ -127,6 +130,56 @@ public sealed class InputActionTests
         input.Devices.SetStick("StickAim", new Vector2(0.7f, 0));
         runtime.Step(TestRuntime.Frame_sec);
         Assert.True(aim.IsPressed());
+    }
+
+    // One key, two actions: let go before the duration it taps, kept down that long it holds (once, not at release).
+    [Theory]
+    [InlineData(1, "", "tap")]
+    [InlineData(20, "", "tap")]
+    [InlineData(30, "hold", "")]
+    [InlineData(90, "hold", "")]
+    public void A_key_held_past_its_duration_performs_the_hold_and_a_shorter_press_the_tap(int frames, string atHold, string atRelease)
+    {
+        (SceneRuntime runtime, InputSystem input) = WithBindings("""
+            {"maps":[{"name":"Gameplay","actions":[
+              {"name":"Reload","type":"Button","bindings":[{"path":"<Keyboard>/r","interactions":"hold(duration=0.4)"}]},
+              {"name":"Chamber","type":"Button","bindings":[{"path":"<Keyboard>/r","interactions":"tap(duration=0.4)"},{"path":"<Keyboard>/c"}]}]}]}
+            """);
+        var journal = new List<string>();
+        InputAction reload = input.Actions.FindAction("Gameplay/Reload")!;
+        InputAction chamber = input.Actions.FindAction("Gameplay/Chamber")!;
+        reload.Enable();
+        chamber.Enable();
+        reload.Performed += _ => journal.Add("hold");
+        chamber.Performed += _ => journal.Add("tap");
+
+        input.Devices.SetKey(Key.R, true);
+        runtime.Steps(frames);
+        string held = string.Join(",", journal);
+        journal.Clear();
+        input.Devices.SetKey(Key.R, false);
+        runtime.Steps(3);
+
+        Assert.Equal((atHold, atRelease), (held, string.Join(",", journal)));
+        Assert.False(chamber.IsPressed());
+        input.Devices.SetKey(Key.C, true);
+        runtime.Step(TestRuntime.Frame_sec);
+        Assert.True(chamber.IsPressed());
+    }
+
+    [Theory]
+    [InlineData("hold(duration=0.25)", InputInteraction.Hold, 0.25f)]
+    [InlineData("tap", InputInteraction.Tap, InputBinding.DefaultHoldDuration_sec)]
+    [InlineData("press(pressPoint=0.5),tap(duration=0.3)", InputInteraction.Tap, 0.3f)]
+    [InlineData("multitap(duration=0.3)", InputInteraction.Press, 0.3f)]
+    [InlineData("hold(duration=-1)", InputInteraction.Hold, InputBinding.DefaultHoldDuration_sec)]
+    public void Holds_and_taps_are_read_from_the_interactions_text(string text, InputInteraction kind, float duration)
+    {
+        InputActionAsset asset = InputActionAsset.Parse(
+            $$"""{"maps":[{"name":"G","actions":[{"name":"A","bindings":[{"path":"<Keyboard>/r","interactions":"{{text}}"}]}]}]}""", "t.json", new List<string>());
+        InputBinding binding = asset.FindAction("G/A")!.Bindings[0];
+
+        Assert.Equal((kind, duration), (binding.Interaction, binding.Duration_sec));
     }
 
     [Theory]
