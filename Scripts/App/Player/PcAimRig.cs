@@ -11,6 +11,8 @@ using Game.Core.Player;
 using Game.Core.Settings;
 using Game.Core.Weapons;
 using Game.Net.Scope;
+using Game.Ui.Hud.Aim;
+
 
 namespace Game.App.Player;
 
@@ -20,7 +22,7 @@ namespace Game.App.Player;
 /// the body keeps the last direction; after a shot in the aimed mode the aim stays disarmed until the cursor has moved
 /// a few pixels. While a window is open the body gets no aim.
 /// </summary>
-public sealed class PcAimRig : Component, ICameraFocus
+public sealed class PcAimRig : Component, ICameraFocus, IAimArmSource
 {
     public const string PointerAction = "Gameplay/AimPointer";
     public const float DefaultRearm_px = 12f;
@@ -73,6 +75,7 @@ public sealed class PcAimRig : Component, ICameraFocus
 
     public bool HasCameraFocus { get; private set; }
 
+    /// <summary>False from a shot in the aimed mode until the cursor has moved <see cref="RearmPx"/> from where it was.</summary>
     public bool IsArmed => !m_RearmRequired;
 
     protected override void Awake() => FindPointer();

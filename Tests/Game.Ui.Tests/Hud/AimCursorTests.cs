@@ -41,6 +41,29 @@ public sealed class AimCursorTests
     }
 
     [Fact]
+    public void Cross_dims_while_the_aim_waits_for_the_mouse_to_move_and_comes_back_when_it_is_armed()
+    {
+        using var scene = new ViewScene();
+        scene.Add<FakeScheme>();
+        scene.Add<FakeFireMode>().Mode = FireMode.Aimed;
+        FakeAimArm arm = scene.Add<FakeAimArm>();
+        AimCursorView aim = HudScene.Build(scene).AimCursor;
+        Engine.Ui.Graphics.Image bar = aim.Cursor!.Transform.Find("BarH")!.GameObject.GetComponent<Engine.Ui.Graphics.Image>()!;
+        scene.Step();
+        Assert.Equal(UiPalette.Text, bar.Color);
+
+        arm.IsArmed = false;
+        scene.Step();
+        Assert.False(aim.ShowsArmed);
+        Assert.Equal(AimCursorView.DisarmedAlpha, bar.Color.A, 3);
+        Assert.Equal(AimCursorView.DisarmedAlpha, aim.Cursor.Transform.Find("BarV")!.GameObject.GetComponent<Engine.Ui.Graphics.Image>()!.Color.A, 3);
+
+        arm.IsArmed = true;
+        scene.Step();
+        Assert.Equal(UiPalette.Text, bar.Color);
+    }
+
+    [Fact]
     public void Cross_shows_the_lent_picture_instead_of_the_word()
     {
         using var scene = new ViewScene();

@@ -38,6 +38,11 @@ internal sealed class FakeFireMode : Component, IFireModeSource
     public FireMode Mode { get; set; } = FireMode.Auto;
 }
 
+internal sealed class FakeAimArm : Component, Game.Ui.Hud.Aim.IAimArmSource
+{
+    public bool IsArmed { get; set; } = true;
+}
+
 internal sealed class FakeGrenades : Component, IGrenadeSource
 {
     public bool IsLocal { get; set; } = true;

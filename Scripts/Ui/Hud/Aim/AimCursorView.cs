@@ -29,9 +29,14 @@ public sealed class AimCursorView : Component
     public const string CursorName = "AimCursor";
     public static readonly Color4 IconColor = new(0.55f, 0.55f, 0.55f, 1f);
 
+    /// <summary>The cross's opacity while a shot would be dropped (the aimed mode waits for the mouse to move).</summary>
+    public const float DisarmedAlpha = 0.3f;
+
     private IControlSchemeSource? m_Scheme;
     private IFireModeSource? m_Mode;
     private IFireModeIconSource? m_IconSource;
+    private IAimArmSource? m_Arm;
+    private bool m_ShownArmed = true;
     private UiRect? m_Root;
     private Label? m_ModeLabel;
     private Image? m_ModeIcon;
@@ -55,6 +60,9 @@ public sealed class AimCursorView : Component
     public Image? ModeIcon => m_ModeIcon;
 
     public int SourceSearches => m_SourceSearches;
+
+    /// <summary>The cross shows at full strength: a click now fires.</summary>
+    public bool ShowsArmed => m_ShownArmed;
 
     public InteractHintView? InteractHint { get; private set; }
 
@@ -102,6 +110,7 @@ public sealed class AimCursorView : Component
         }
         m_Root.AnchoredPosition = local;
         RefreshMode(now);
+        RefreshArmed();
         SetVisible(true);
     }
 
@@ -111,12 +120,13 @@ public sealed class AimCursorView : Component
         {
             return;
         }
-        if ((m_Mode is null || m_IconSource is null) && m_SourceSearches < MaxSourceSearches && now >= m_NextSourceSearch_sec)
+        if ((m_Mode is null || m_IconSource is null || m_Arm is null) && m_SourceSearches < MaxSourceSearches && now >= m_NextSourceSearch_sec)
         {
             m_SourceSearches++;
             m_NextSourceSearch_sec = now + SearchInterval_sec;
             m_Mode ??= Runtime.FindFirst<IFireModeSource>(includeInactive: true);
             m_IconSource ??= Runtime.FindFirst<IFireModeIconSource>(includeInactive: true);
+            m_Arm ??= Runtime.FindFirst<IAimArmSource>(includeInactive: true);
         }
         if (m_Mode is null)
         {
@@ -140,6 +150,26 @@ public sealed class AimCursorView : Component
         if (!hasIcon)
         {
             m_ModeLabel.Text = Loc.Get(mode == FireMode.Auto ? FireModeView.AutoKey : FireModeView.AimedKey);
+        }
+    }
+
+    // A click dropped in silence reads as a broken gun: the cross dims while the aim waits for the mouse to move.
+    private void RefreshArmed()
+    {
+        bool armed = m_Arm?.IsArmed ?? true;
+        if (armed == m_ShownArmed)
+        {
+            return;
+        }
+        m_ShownArmed = armed;
+        Color4 bar = armed ? UiPalette.Text : UiPalette.Text.WithAlpha(DisarmedAlpha);
+        if (m_Horizontal is not null)
+        {
+            m_Horizontal.Color = bar;
+        }
+        if (m_Vertical is not null)
+        {
+            m_Vertical.Color = bar;
         }
     }
 
