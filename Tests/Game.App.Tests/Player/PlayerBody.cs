@@ -82,11 +82,11 @@ internal sealed class PlayerBody : IDisposable
 
     public void Key(Key key, bool down) => Devices.SetKey(key, down);
 
-    /// <summary>A key pressed in one frame and let go in the next.</summary>
-    public void Tap(Key key)
+    /// <summary>A key pressed in one frame and let go in the next, or held that many seconds first.</summary>
+    public void Tap(Key key, float held_sec = 0f)
     {
         Key(key, true);
-        Step();
+        Step(1 + (int)MathF.Ceiling(held_sec / Frame_sec));
         Key(key, false);
         Step();
     }

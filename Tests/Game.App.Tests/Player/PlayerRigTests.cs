@@ -83,19 +83,19 @@ public sealed class PlayerRigTests
     }
 
     [Theory]
-    [InlineData(Key.R, "reload")]
-    [InlineData(Key.C, "chamber")]
-    [InlineData(Key.V, "attack")]
-    [InlineData(Key.E, "interact")]
-    public void A_press_is_taken_once_and_a_press_made_while_unable_to_act_is_dropped(Key key, string edge)
+    [InlineData(Key.R, 0.5f, "reload")]
+    [InlineData(Key.R, 0f, "chamber")]
+    [InlineData(Key.V, 0f, "attack")]
+    [InlineData(Key.E, 0f, "interact")]
+    public void A_press_is_taken_once_and_a_press_made_while_unable_to_act_is_dropped(Key key, float held_sec, string edge)
     {
         using var body = new PlayerBody();
 
-        body.Tap(key);
+        body.Tap(key, held_sec);
         bool first = Consume(body.Rig, edge);
         bool second = Consume(body.Rig, edge);
         body.Rig.SetUnconscious(true);
-        body.Tap(key);
+        body.Tap(key, held_sec);
         bool whileDown = Consume(body.Rig, edge);
         body.Rig.SetUnconscious(false);
         bool afterwards = Consume(body.Rig, edge);
