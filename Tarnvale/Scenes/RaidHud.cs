@@ -1,10 +1,13 @@
+using Engine.Assets;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Boot;
 using Game.App.Hud;
 using Game.App.Player;
 using Game.App.Raid;
+using Game.Data.Graphics;
 using Game.Ui.Hud;
+using Game.Ui.Hud.Status;
 
 namespace Tarnvale.Scenes;
 
@@ -24,13 +27,16 @@ public static class RaidHud
         return runtime.CreateObject<MarkRig>(MarksName);
     }
 
+    /// <param name="picture">The scene's pictures by their path under the sprite folder (the status icons).</param>
     /// <param name="touchOnly">Objects beside the heads-up canvas seen only in the touch scheme (the window buttons).</param>
-    public static HudParts Build(SceneRuntime runtime, GameContent content, CameraRig camera, SettingsRig settings, params GameObject[] touchOnly)
+    public static HudParts Build(SceneRuntime runtime, GameContent content, CameraRig camera, SettingsRig settings, Func<string, Sprite?> picture,
+        params GameObject[] touchOnly)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(camera);
-        HudParts hud = HudBuilder.Build(runtime);
+        ArgumentNullException.ThrowIfNull(picture);
+        HudParts hud = HudBuilder.Build(runtime, statuses: StatusIconsOf(content, picture));
         GameObject rigs = runtime.CreateObject(RigsName);
         rigs.SetActive(false);
         rigs.AddComponent<PlayerSessionRig>().Tuning = content.PlayerTuning;
@@ -48,6 +54,10 @@ public static class RaidHud
         rigs.SetActive(true);
         return hud;
     }
+
+    /// <summary>Every status the display lists, with its icon (none when its picture is missing: the row shows its value alone).</summary>
+    public static StatusLibrary StatusIconsOf(GameContent content, Func<string, Sprite?> picture) =>
+        new(StatusIcons.ShownIds(content.CombatTuning).Select(id => new StatusLibrary.Entry(id, picture(StatusIcons.PathOf(id)))));
 
     /// <summary>Hands the root the views it binds to each local body.</summary>
     public static void Bind(WorldContext world, HudParts hud)

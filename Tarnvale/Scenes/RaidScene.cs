@@ -146,7 +146,7 @@ public static class RaidScene
         RaidWorld.Build(runtime);
 
         InventoryView inventory = BuildInterface(runtime);
-        HudParts hud = RaidHud.Build(runtime, content, camera, settings, inventory.ToggleButton!.GameObject);
+        HudParts hud = RaidHud.Build(runtime, content, camera, settings, pictures.Get, inventory.ToggleButton!.GameObject);
         LootScreenLayout loot = BuildLootWindow(runtime);
         // On the heads-up canvas: the touch controls it hides while spectating sit under it, its plaque and panel over them.
         SpectatorRig spectator = hud.Canvas.GameObject.AddComponent<SpectatorRig>();

@@ -149,6 +149,11 @@ public sealed class Generator
             WritePicture(PlayerFolder, name, draw);
             count++;
         }
+        foreach ((string path, Func<Canvas> draw) in HudArt.Pictures())
+        {
+            WriteFile(Path.Combine(SpriteLibraryFile.FolderUnder(m_DataRoot), path), () => Png.Encode(draw()));
+            count++;
+        }
         foreach (ContainerData container in containers.All)
         {
             if (!string.IsNullOrEmpty(container.Id))
