@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
 using Game.Core.Combat;
+using Game.Net.Scope;
 
 namespace Game.App.Combat;
 
@@ -15,7 +16,9 @@ public static class LaserBeam
     public static float LengthToObstacle_m(Transform? self, Vector2 from_m, Vector2 direction, float limit_m, int mask, RaycastHit2D[] hits)
     {
         ArgumentNullException.ThrowIfNull(hits);
-        PhysicsWorld2D? physics = self?.GameObject.Runtime.GetSystem<PhysicsWorld2D>();
+        // Without a shooter the beam is cast in the world of the peer whose scope is current.
+        SceneRuntime? runtime = self is not null ? self.GameObject.Runtime : GameScopeContext.Runtime;
+        PhysicsWorld2D? physics = runtime?.GetSystem<PhysicsWorld2D>();
         return physics is null ? limit_m : LengthToObstacle_m(physics, self, from_m, direction, limit_m, mask, hits);
     }
 

@@ -33,7 +33,7 @@ public sealed class LaserBeamTests
     [Theory]
     [InlineData(true, 12f)]
     [InlineData(false, 20f)]
-    public void A_beam_ends_at_a_shot_blocking_wall_or_at_its_limit(bool wall, float expected)
+    public void A_beam_ends_at_a_shot_blocking_wall_or_at_its_limit_even_without_a_shooter(bool wall, float expected)
     {
         using var world = new CombatScene();
         if (wall)
@@ -42,6 +42,8 @@ public sealed class LaserBeamTests
         }
 
         Assert.Equal(expected, Length(world, self: null), 3);
+        // The world is found without a shooter's transform to find it through.
+        Assert.Equal(expected, LaserBeam.LengthToObstacle_m(null, Vector2.Zero, Vector2.UnitY, 20f, PhysicsFilters.DefaultMask, new RaycastHit2D[32]), 3);
     }
 
     [Fact]
