@@ -1,10 +1,12 @@
 using Engine.Scenes;
 using Game.App.Boot;
 using Game.App.Raid;
+using Game.App.World;
 using Game.Core.Profile;
 using Game.Core.Quests;
 using Game.Core.Raid;
 using Game.Core.Session;
+using Game.Core.World;
 using Game.Data.Content.Items;
 using Game.Data.Content.World;
 using Game.Net;
@@ -55,8 +57,13 @@ public sealed partial class QuestRaidRig : Component
     /// <summary>The host side: the network's host, or this device alone.</summary>
     public static bool IsHost => RaidSession.Current is { IsRunning: true } session ? session.IsHost : true;
 
-    /// <summary>The day phase word of the raid's hour; empty while no day-and-night service gives an hour.</summary>
-    public static string Phase => "";
+    /// <summary>
+    /// The day phase word of the raid's hour, "day" by day and at dusk, "night" by night and at dawn; empty while no
+    /// day-and-night service gives an hour. Without a day cycle every mark stands at midnight.
+    /// </summary>
+    public static string Phase => DayNightRig.Current is { HasSample: true } day
+        ? QuestPhases.Of(DayClock.PhaseAt(day.Hour, day.Tuning?.Marks ?? new DayMarks(0f, 0f, 0f, 0f)))
+        : "";
 
     /// <summary>This peer's active list was submitted.</summary>
     public bool OwnListSent => m_OwnSeedSent;

@@ -3,11 +3,16 @@ using Engine.Scenes;
 using Game.App.Inventory;
 using Game.App.Quests;
 using Game.App.Raid;
+using Engine.Rendering;
 using Game.App.Tests.Raid;
+using Game.App.World;
 using Game.Core.Items;
 using Game.Core.Quests;
+using Game.Core.World;
 using Game.Data.Content;
+using Game.Data.Tuning;
 using Game.Net;
+using Tests.Shared.World;
 
 namespace Game.App.Tests.Quests;
 
@@ -44,9 +49,10 @@ internal sealed class QuestRaid : IDisposable
         {"schemaVersion":8,"category":"profiles","profiles":[{"id":"raider","nameKey":"bot.raider","faction":"raiders","tier":1,"xp":90}]}
         """;
 
-    public QuestRaid(Action<QuestWorld>? before = null)
+    /// <param name="hour">The raid's hour, given by a day and night rig over a clock started then; none, no rig.</param>
+    public QuestRaid(Action<QuestWorld>? before = null, string quests = Quests, float? hour = null)
     {
-        World = new QuestWorld(Quests, more: [new ContentText("maps/maps_test.json", Maps), new ContentText("bots/bots_test.json", Bots)]);
+        World = new QuestWorld(quests, more: [new ContentText("maps/maps_test.json", Maps), new ContentText("bots/bots_test.json", Bots)]);
         before?.Invoke(World);
         Session = new FakeSession();
         RaidSession.Publish(Session);
@@ -62,6 +68,13 @@ internal sealed class QuestRaid : IDisposable
             Body = r.CreateObject<FakeQuestBody>("Body");
             Body.UserId = "u1";
             Inventory = Body.GameObject.AddComponent<PlayerInventoryRig>();
+            if (hour is { } h)
+            {
+                RaidClocks.Publish(FakeRaidClock.At(h));
+                GameObject light = r.CreateObject("Global Light");
+                light.AddComponent<Light2D>().Kind = LightKind.Global;
+                light.AddComponent<DayNightRig>().Tuning = new DayCycleTuning();
+            }
         });
         Session.SetLocal(Body.GameObject);
     }

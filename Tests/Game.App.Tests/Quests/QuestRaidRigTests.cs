@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Engine.Logging;
 using Game.App.Quests;
 using Game.App.Raid;
@@ -69,6 +70,48 @@ public sealed class QuestRaidRigTests
         Assert.Equal(1, raid.Journal.CountOf("q_hunt", "kills"));
         Assert.Equal(0, raid.Journal.CountOf("q_hunt", "clean"));
         Assert.Equal(90, RaidXpSession.Current.Of("u1").KillXp);
+    }
+
+    /// <summary>The shipped night objective, in a quest of its own that is open from the start.</summary>
+    private static string ShippedNightQuest()
+    {
+        string file = Path.Combine(AppScene.ShippedData, "Project", "Data", "quests", "quests_main.json");
+        JsonNode objective = JsonNode.Parse(File.ReadAllText(file))!["quests"]!.AsArray()
+            .SelectMany(q => q!["objectives"]!.AsArray())
+            .Single(o => (string?)o!["key"] == "silent_night_kills")!;
+        return """{"schemaVersion":1,"stages":[{"id":"s1","nameKey":"stage.one","order":1}],"quests":[""" +
+            """{"id":"q_night","numId":1,"nameKey":"quest.night","descKey":"d","stage":"s1","objectives":[""" +
+            objective.ToJsonString() + "]}]}";
+    }
+
+    [Theory]
+    [InlineData(0f, 5)]
+    [InlineData(5.5f, 5)]
+    [InlineData(22f, 5)]
+    [InlineData(12f, 0)]
+    [InlineData(20f, 0)]
+    public void Kills_count_for_the_night_objective_by_night_and_at_dawn_and_not_by_day_or_at_dusk(float hour, int counted)
+    {
+        using var raid = new QuestRaid(quests: ShippedNightQuest(), hour: hour);
+        raid.Step(3);
+        Assert.Equal(hour is 12f or 20f ? QuestPhases.Day : QuestPhases.Night, QuestRaidRig.Phase);
+
+        for (int i = 0; i < 6; i++)
+        {
+            KillSignal.Current.Raise(BotKill("u1") with { Silenced = true });
+        }
+
+        Assert.Equal(counted, raid.Journal.CountOf("q_night", "silent_night_kills"));
+    }
+
+    [Fact]
+    public void Without_a_day_and_night_rig_the_phase_is_empty_and_a_night_objective_does_not_count()
+    {
+        using var raid = new QuestRaid(quests: ShippedNightQuest());
+        raid.Step(3);
+        Assert.Equal("", QuestRaidRig.Phase);
+        KillSignal.Current.Raise(BotKill("u1") with { Silenced = true });
+        Assert.Equal(0, raid.Journal.CountOf("q_night", "silent_night_kills"));
     }
 
     [Fact]
