@@ -19,10 +19,20 @@ namespace Engine.Maps;
 /// custom properties set that component's fields or properties (by name, or by name with "m_"). Tile layers with an
 /// embedded tileset image are drawn as floor meshes. Unknown classes and bad properties are logged as warnings naming
 /// the object and skipped; a map that cannot be read gives an error and nothing.
+/// A map above <see cref="MaxBytes"/>, <see cref="MaxLayers"/> or <see cref="MaxObjects"/> is refused whole, with an
+/// error, before anything is made: the load's time grows with the map, and a map that size is a fault, not a level.
 /// </summary>
 public sealed class TiledMapLoader
 {
-    private const int MaxObjects = 100_000;
+    /// <summary>32 MiB: room for a full 2,000 × 2,000 tile layer written as Tiled writes it, beside the objects.</summary>
+    public const long MaxBytes = 32L * 1024 * 1024;
+
+    /// <summary>Layers and groups, nested ones included: a raid map has tens (the shipped ones 12 and 14).</summary>
+    public const int MaxLayers = 2_000;
+
+    /// <summary>Objects over all layers: about two hundred times the shipped maps' (545 on the largest).</summary>
+    public const int MaxObjects = 100_000;
+
     private const string BadText = "текст с недопустимой последовательностью UTF-16";
 
     private readonly SceneRuntime m_Runtime;
@@ -39,6 +49,11 @@ public sealed class TiledMapLoader
 
     public MapLoadResult LoadFile(string path)
     {
+        if (TryLength(path) is > MaxBytes and long bytes)
+        {
+            m_Runtime.Log.Error($"Карта «{path}»: {bytes} байт, больше {MaxBytes} — карта не загружена");
+            return new MapLoadResult(null, Array.Empty<GameObject>(), 0);
+        }
         if (!FileRead.TryReadText(path, out string json, out string error))
         {
             m_Runtime.Log.Error($"Карта «{path}»: файл не прочитан ({error}) — карта не загружена");
@@ -55,6 +70,11 @@ public sealed class TiledMapLoader
         var made = new List<GameObject>();
         // A lone surrogate in the text itself becomes a replacement character here, as a file read would make it.
         byte[] utf8 = Encoding.UTF8.GetBytes(json);
+        if (utf8.LongLength > MaxBytes)
+        {
+            m_Runtime.Log.Error($"Карта «{source}»: {utf8.LongLength} байт, больше {MaxBytes} — карта не загружена");
+            return new MapLoadResult(null, made, 0);
+        }
         TiledMapData? map;
         try
         {
@@ -68,6 +88,12 @@ public sealed class TiledMapLoader
         if (map is null || map.Orientation.Value != "orthogonal")
         {
             m_Runtime.Log.Error($"Карта «{source}»: нужна ортогональная карта Tiled — карта не загружена");
+            return new MapLoadResult(null, made, 0);
+        }
+        (int layers, int objects) = Count(map.Layers);
+        if (layers > MaxLayers || objects > MaxObjects)
+        {
+            m_Runtime.Log.Error($"Карта «{source}»: слоёв {layers}, объектов {objects} — больше {MaxLayers} слоёв или {MaxObjects} объектов, карта не загружена");
             return new MapLoadResult(null, made, 0);
         }
         float tileWidth = map.TileWidth ?? 32f;
@@ -89,6 +115,43 @@ public sealed class TiledMapLoader
         });
         m_Runtime.Log.Info($"Карта «{source}»: объектов {made.Count}, предупреждений {m_Warnings}");
         return new MapLoadResult(mapRoot, made, m_Warnings);
+    }
+
+    /// <summary>Layers and objects over the whole tree, counted without recursion (nesting is bounded only by the reader).</summary>
+    private static (int Layers, int Objects) Count(List<TiledLayerData?>? top)
+    {
+        int layers = 0, objects = 0;
+        var pending = new Stack<List<TiledLayerData?>>();
+        if (top is not null)
+        {
+            pending.Push(top);
+        }
+        while (pending.Count > 0)
+        {
+            foreach (TiledLayerData? layer in pending.Pop())
+            {
+                layers++;
+                objects += layer?.Objects?.Count ?? 0;
+                if (layer?.Layers is { } children)
+                {
+                    pending.Push(children);
+                }
+            }
+        }
+        return (layers, objects);
+    }
+
+    private static long? TryLength(string path)
+    {
+        try
+        {
+            var file = new FileInfo(path);
+            return file.Exists ? file.Length : null;
+        }
+        catch (Exception e) when (FileRead.IsReadFailure(e))
+        {
+            return null;
+        }
     }
 
     private void ReadLayers(List<TiledLayerData?> layers, Transform parent, TiledMapData map, string folder, float tileWidth, float tileHeight, List<GameObject> made)
@@ -117,11 +180,6 @@ public sealed class TiledMapLoader
                     {
                         for (int i = 0; i < layer.Objects.Count; i++)
                         {
-                            if (made.Count >= MaxObjects)
-                            {
-                                Warn($"слой «{name}»: больше {MaxObjects} объектов — остальные пропущены");
-                                break;
-                            }
                             if (layer.Objects[i] is TiledObjectData o)
                             {
                                 ReadObject(o, group.Transform, made);
@@ -331,7 +389,7 @@ public sealed class TiledMapLoader
         Type target = Nullable.GetUnderlyingType(type) ?? type;
         switch (value.ValueKind)
         {
-            case JsonValueKind.String when !TryGetText(value, out text):
+            case JsonValueKind.String when !JsonValues.TryGetText(value, out text):
                 return false;
             case JsonValueKind.String when target == typeof(string):
                 result = text;
@@ -436,20 +494,6 @@ public sealed class TiledMapLoader
         return ok;
     }
 
-    /// <summary>A text value, or false when its escapes make no valid UTF-16 (a lone surrogate).</summary>
-    private static bool TryGetText(JsonElement value, out string? text)
-    {
-        try
-        {
-            text = value.GetString();
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            text = null;
-            return false;
-        }
-    }
 
     /// <summary>Tiled writes colours as "#AARRGGBB" or "#RRGGBB".</summary>
     private static bool TryParseTiledColor(string? text, out Color4 color)

@@ -17,9 +17,9 @@ public sealed record CombatTuning
     public const string LimpId = "limp";
 
     // Hit zones and blunt hits
-    [JsonInclude, JsonPropertyName("m_VitalMultiplier")] private float m_VitalMultiplier = 2f;
-    [JsonInclude, JsonPropertyName("m_TorsoMultiplier")] private float m_TorsoMultiplier = 1f;
-    [JsonInclude, JsonPropertyName("m_LimbMultiplier")] private float m_LimbMultiplier = 0.4f;
+    [JsonInclude, JsonPropertyName("m_VitalMultiplier"), TuningRule(Above = 0)] private float m_VitalMultiplier = 2f;
+    [JsonInclude, JsonPropertyName("m_TorsoMultiplier"), TuningRule(Above = 0)] private float m_TorsoMultiplier = 1f;
+    [JsonInclude, JsonPropertyName("m_LimbMultiplier"), TuningRule(Above = 0)] private float m_LimbMultiplier = 0.4f;
     [JsonInclude, JsonPropertyName("m_BluntDamage01")] private float m_BluntDamage01 = 0.05f;
     [JsonInclude, JsonPropertyName("m_BluntShock01")] private float m_BluntShock01 = 0.25f;
     [JsonInclude, JsonPropertyName("m_ArmorWear01")] private float m_ArmorWear01 = 0.02f;
@@ -40,12 +40,12 @@ public sealed record CombatTuning
     [JsonInclude, JsonPropertyName("m_BleedTickSeconds")] private float m_BleedTickSeconds = 3f;
 
     // Melee: a knife is weaker than a pistol (D-174); shock is damage × 1.5 (D-125)
-    [JsonInclude, JsonPropertyName("m_MeleeDamage")] private float m_MeleeDamage = 30f;
+    [JsonInclude, JsonPropertyName("m_MeleeDamage"), TuningRule(AtLeast = 0)] private float m_MeleeDamage = 30f;
     [JsonInclude, JsonPropertyName("m_MeleePenetration")] private float m_MeleePenetration = 0f;
     [JsonInclude, JsonPropertyName("m_MeleeShockDamage")] private float m_MeleeShockDamage = 45f;
     [JsonInclude, JsonPropertyName("m_MeleeRate_per_sec")] private float m_MeleeRate_per_sec = 1.5f;
-    [JsonInclude, JsonPropertyName("m_MeleeRange_m")] private float m_MeleeRange_m = 1.2f;
-    [JsonInclude, JsonPropertyName("m_MeleeHalfAngle_deg")] private float m_MeleeHalfAngle_deg = 30f;
+    [JsonInclude, JsonPropertyName("m_MeleeRange_m"), TuningRule(Above = 0)] private float m_MeleeRange_m = 1.2f;
+    [JsonInclude, JsonPropertyName("m_MeleeHalfAngle_deg"), TuningRule(Above = 0, AtMost = 180)] private float m_MeleeHalfAngle_deg = 30f;
 
     // Shots: the host sees the owner's body a little late (D-235), so the claimed origin may lie off it (D-240)
     [JsonInclude, JsonPropertyName("m_ShotOriginTolerance_m")] private float m_ShotOriginTolerance_m = 1f;

@@ -5,6 +5,8 @@ namespace Game.Data.Tuning;
 /// <summary>The knobs common to every menu backdrop variation.</summary>
 public sealed record MenuBackdropTuning
 {
+    public const int MaxFiguresCeiling = 1000;
+
     [JsonInclude, JsonPropertyName("m_Animated")] private bool m_Animated = true;
     [JsonInclude, JsonPropertyName("m_Density")] private float m_Density = 1f;
     [JsonInclude, JsonPropertyName("m_Speed")] private float m_Speed = 1f;
@@ -16,7 +18,8 @@ public sealed record MenuBackdropTuning
     [JsonInclude, JsonPropertyName("m_WashVignette")] private float m_WashVignette = 0.45f;
     [JsonInclude, JsonPropertyName("m_WashBrightness")] private float m_WashBrightness = 1f;
     [JsonInclude, JsonPropertyName("m_WindAngle_deg")] private float m_WindAngle_deg = 168f;
-    [JsonInclude, JsonPropertyName("m_MaxFigures")] private int m_MaxFigures = 96;
+    // The view reserves room for the whole cap at once: far above any screen's worth it would only exhaust memory.
+    [JsonInclude, JsonPropertyName("m_MaxFigures"), TuningRule(AtMost = MaxFiguresCeiling)] private int m_MaxFigures = 96;
     [JsonInclude, JsonPropertyName("m_Seed")] private int m_Seed = 20261104;
     [JsonInclude, JsonPropertyName("m_CurrentStrength")] private float m_CurrentStrength = 0.45f;
     [JsonInclude, JsonPropertyName("m_CurrentCount")] private int m_CurrentCount = 3;

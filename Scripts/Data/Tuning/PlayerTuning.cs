@@ -10,14 +10,14 @@ public sealed record PlayerTuning
     public const float ViewAspect = 1.7777778f;
 
     // Movement
-    [JsonInclude, JsonPropertyName("m_WalkSpeed_m_per_sec")] private float m_WalkSpeed_m_per_sec = 2.2f;
-    [JsonInclude, JsonPropertyName("m_RunSpeed_m_per_sec")] private float m_RunSpeed_m_per_sec = 4.4f;
+    [JsonInclude, JsonPropertyName("m_WalkSpeed_m_per_sec"), TuningRule(Above = 0)] private float m_WalkSpeed_m_per_sec = 2.2f;
+    [JsonInclude, JsonPropertyName("m_RunSpeed_m_per_sec"), TuningRule(NotBelow = nameof(m_WalkSpeed_m_per_sec))] private float m_RunSpeed_m_per_sec = 4.4f;
     [JsonInclude, JsonPropertyName("m_TurnSpeed_deg_per_sec")] private float m_TurnSpeed_deg_per_sec = 420f;
 
     // Aim and camera
-    [JsonInclude, JsonPropertyName("m_AimNear_m")] private float m_AimNear_m = 6f;
-    [JsonInclude, JsonPropertyName("m_AimFar_m")] private float m_AimFar_m = 12f;
-    [JsonInclude, JsonPropertyName("m_AimZoneTime_sec")] private float m_AimZoneTime_sec = 1f;
+    [JsonInclude, JsonPropertyName("m_AimNear_m"), TuningRule(Above = 0)] private float m_AimNear_m = 6f;
+    [JsonInclude, JsonPropertyName("m_AimFar_m"), TuningRule(NotBelow = nameof(m_AimNear_m))] private float m_AimFar_m = 12f;
+    [JsonInclude, JsonPropertyName("m_AimZoneTime_sec"), TuningRule(AtLeast = 0)] private float m_AimZoneTime_sec = 1f;
     [JsonInclude, JsonPropertyName("m_LookHold_sec")] private float m_LookHold_sec = 1f;
     [JsonInclude, JsonPropertyName("m_CameraFollowTime_sec")] private float m_CameraFollowTime_sec = 0.15f;
     [JsonInclude, JsonPropertyName("m_ZoomCloseFactor")] private float m_ZoomCloseFactor = 0.5f;

@@ -1,21 +1,28 @@
 using System.Reflection;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Engine.Files;
+using Engine.Serialization;
 
 namespace Game.Data.Tuning;
 
 /// <summary>
 /// Reads the optional override of a tuning asset: "Tuning/" + the asset's type name + ".json" under the
 /// read-only data. Keys are the asset's serialised field names; a key that is left out keeps the built-in
-/// default, nested records included. A file that cannot be used leaves every built-in default in force.
+/// default, nested records included. Each value is checked against what the rules built from it accept
+/// (<see cref="TuningRuleAttribute"/>): an unusable one is a problem line and keeps its default, the rest applies.
+/// A file that is no JSON object leaves every built-in default in force.
 /// </summary>
 public static class TuningFile
 {
     public const string FolderName = "Tuning";
 
     private static readonly JsonSerializerOptions s_Options = CreateOptions();
+
+    /// <summary>How tuning values are read and written: only the serialised fields, colours as hex text.</summary>
+    public static JsonSerializerOptions SerializerOptions => s_Options;
 
     public static string FileNameFor<T>() => typeof(T).Name + ".json";
 
@@ -39,6 +46,10 @@ public static class TuningFile
         return FromJson<T>(text, FileNameFor<T>(), problems);
     }
 
+    /// <summary>
+    /// The asset with the text's overrides applied, key by key: an unusable value is a problem line and keeps its
+    /// built-in value, the rest applies; a text that is no JSON object leaves every built-in value.
+    /// </summary>
     public static T FromJson<T>(string? json, string sourceName, ICollection<string> problems) where T : class, new()
     {
         ArgumentNullException.ThrowIfNull(problems);
@@ -47,20 +58,30 @@ public static class TuningFile
             problems.Add(sourceName + ": файл пуст; действуют встроенные значения");
             return new T();
         }
+        JsonDocument document;
         try
         {
-            T? value = JsonSerializer.Deserialize<T>(json, s_Options);
-            if (value is null)
-            {
-                problems.Add(sourceName + ": файл пуст; действуют встроенные значения");
-                return new T();
-            }
-            return value;
+            // A lone surrogate in the text itself becomes a replacement character, as a file read would make it.
+            document = JsonDocument.Parse(Encoding.UTF8.GetBytes(json), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or NotSupportedException)
+        catch (JsonException e)
         {
-            problems.Add(sourceName + ": не разбирается как JSON — " + e.Message + "; действуют встроенные значения");
+            problems.Add(sourceName + ": не разбирается как JSON — " + JsonValues.Shown(e.Message, 300) + "; действуют встроенные значения");
             return new T();
+        }
+        using (document)
+        {
+            switch (document.RootElement.ValueKind)
+            {
+                case JsonValueKind.Object:
+                    return TuningReader.Read<T>(document.RootElement, sourceName, s_Options, problems);
+                case JsonValueKind.Null:
+                    problems.Add(sourceName + ": файл пуст; действуют встроенные значения");
+                    return new T();
+                default:
+                    problems.Add(sourceName + ": в корне не объект; действуют встроенные значения");
+                    return new T();
+            }
         }
     }
 
@@ -68,7 +89,7 @@ public static class TuningFile
     {
         var resolver = new DefaultJsonTypeInfoResolver();
         resolver.Modifiers.Add(KeepOnlyIncludedMembers);
-        return new JsonSerializerOptions
+        var options = new JsonSerializerOptions
         {
             TypeInfoResolver = resolver,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
@@ -76,6 +97,8 @@ public static class TuningFile
             ReadCommentHandling = JsonCommentHandling.Skip,
             Converters = { new RgbaJsonConverter() },
         };
+        options.MakeReadOnly();
+        return options;
     }
 
     // Only the serialised fields are keys: a read-only convenience property never shadows a typo.

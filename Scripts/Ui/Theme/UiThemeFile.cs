@@ -1,10 +1,12 @@
 using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 using Engine.Assets;
 using Engine.Files;
 using Engine.Maths;
+using Engine.Serialization;
 
 namespace Game.Ui.Theme;
 
@@ -96,11 +98,12 @@ public static class UiThemeFile
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json ?? "", new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            // A lone surrogate in the text itself becomes a replacement character, as a file read would make it.
+            document = JsonDocument.Parse(Encoding.UTF8.GetBytes(json ?? ""), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException e)
         {
-            problems.Add(FileName + ": не разбирается как JSON — " + e.Message);
+            problems.Add(FileName + ": не разбирается как JSON — " + JsonValues.Shown(e.Message, 300));
             return null;
         }
         using (document)
@@ -111,7 +114,7 @@ public static class UiThemeFile
                 problems.Add(FileName + ": в корне не объект");
                 return null;
             }
-            if (!root.TryGetProperty("schemaVersion", out JsonElement schema) || !schema.TryGetInt32(out int version) ||
+            if (!root.TryGetProperty("schemaVersion", out JsonElement schema) || !JsonValues.TryGetInt32(schema, out int version) ||
                 version != SupportedSchemaVersion)
             {
                 problems.Add(FileName + ": schemaVersion не " + SupportedSchemaVersion.ToString(CultureInfo.InvariantCulture));
@@ -133,14 +136,14 @@ public static class UiThemeFile
         }
         foreach (JsonProperty entry in colours.EnumerateObject())
         {
-            Action<UiTheme, Color4>? set = Find(s_Colours, entry.Name);
+            Action<UiTheme, Color4>? set = Find(s_Colours, entry, out string name);
             if (set is null)
             {
-                problems.Add(FileName + ": неизвестный цвет «" + entry.Name + "»");
+                problems.Add(FileName + ": неизвестный цвет «" + name + "»");
             }
-            else if (entry.Value.ValueKind != JsonValueKind.String || !Color4.TryParseHtml(entry.Value.GetString(), out Color4 colour))
+            else if (!JsonValues.TryGetText(entry.Value, out string text) || !Color4.TryParseHtml(text, out Color4 colour))
             {
-                problems.Add(FileName + ": цвет «" + entry.Name + "» не читается — нужен вид #RRGGBB");
+                problems.Add(FileName + ": цвет «" + name + "» не читается — нужен вид #RRGGBB");
             }
             else
             {
@@ -157,10 +160,10 @@ public static class UiThemeFile
         }
         foreach (JsonProperty entry in sizes.EnumerateObject())
         {
-            Action<UiTheme, int>? set = Find(s_Sizes, entry.Name);
-            if (set is null || !entry.Value.TryGetInt32(out int size) || size < 1 || size > 400)
+            Action<UiTheme, int>? set = Find(s_Sizes, entry, out string name);
+            if (set is null || !JsonValues.TryGetInt32(entry.Value, out int size) || size < 1 || size > 400)
             {
-                problems.Add(FileName + ": размер шрифта «" + entry.Name + "» пропущен");
+                problems.Add(FileName + ": размер шрифта «" + name + "» пропущен");
                 continue;
             }
             set(theme, size);
@@ -175,34 +178,33 @@ public static class UiThemeFile
         }
         foreach (JsonProperty entry in sprites.EnumerateObject())
         {
-            Action<UiTheme, Sprite>? set = Find(s_Sprites, entry.Name);
+            Action<UiTheme, Sprite>? set = Find(s_Sprites, entry, out string name);
             if (set is null)
             {
-                problems.Add(FileName + ": неизвестный спрайт «" + entry.Name + "»");
+                problems.Add(FileName + ": неизвестный спрайт «" + name + "»");
                 continue;
             }
-            if (ReadSprite(entry, folder, problems) is { } sprite)
+            if (ReadSprite(name, entry.Value, folder, problems) is { } sprite)
             {
                 set(theme, sprite);
             }
         }
     }
 
-    private static Sprite? ReadSprite(JsonProperty entry, string folder, ICollection<string> problems)
+    private static Sprite? ReadSprite(string name, JsonElement value, string folder, ICollection<string> problems)
     {
-        JsonElement value = entry.Value;
-        string? file = value.ValueKind == JsonValueKind.Object && value.TryGetProperty("file", out JsonElement f) && f.ValueKind == JsonValueKind.String
-            ? f.GetString()
+        string? file = value.ValueKind == JsonValueKind.Object && value.TryGetProperty("file", out JsonElement f) && JsonValues.TryGetText(f, out string text)
+            ? text
             : null;
         // Only a plain file name beside the theme: a path could reach outside the data folder.
         if (string.IsNullOrEmpty(file) || file != Path.GetFileName(file) || file is "." or "..")
         {
-            problems.Add(FileName + ": у спрайта «" + entry.Name + "» нет имени файла рядом с темой");
+            problems.Add(FileName + ": у спрайта «" + name + "» нет имени файла рядом с темой");
             return null;
         }
         if (!Texture.TryLoad(Path.Combine(folder, file), out Texture? texture, out string error) || texture is null)
         {
-            problems.Add(FileName + ": картинка «" + file + "» не загружена — " + error);
+            problems.Add(FileName + ": картинка «" + JsonValues.Shown(file) + "» не загружена — " + JsonValues.Shown(error, 300));
             return null;
         }
         SpriteBorder border = default;
@@ -210,11 +212,11 @@ public static class UiThemeFile
         {
             if (b.ValueKind != JsonValueKind.Array || b.GetArrayLength() != 4 || !TryBorder(b, texture, out border))
             {
-                problems.Add(FileName + ": у спрайта «" + entry.Name + "» граница не [слева, снизу, справа, сверху] в пикселях картинки");
+                problems.Add(FileName + ": у спрайта «" + name + "» граница не [слева, снизу, справа, сверху] в пикселях картинки");
                 return null;
             }
         }
-        return new Sprite(texture, new RectInt(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), Sprite.DefaultPixelsPerUnit, entry.Name, border);
+        return new Sprite(texture, new RectInt(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), Sprite.DefaultPixelsPerUnit, name, border);
     }
 
     private static bool TryBorder(JsonElement array, Texture texture, out SpriteBorder border)
@@ -222,7 +224,7 @@ public static class UiThemeFile
         Span<int> v = stackalloc int[4];
         for (int i = 0; i < 4; i++)
         {
-            if (!array[i].TryGetInt32(out v[i]) || v[i] < 0)
+            if (!JsonValues.TryGetInt32(array[i], out v[i]) || v[i] < 0)
             {
                 border = default;
                 return false;
@@ -232,6 +234,15 @@ public static class UiThemeFile
         return v[0] + v[2] <= texture.Width && v[1] + v[3] <= texture.Height;
     }
 
-    private static T? Find<T>(FrozenDictionary<string, T> table, string name) where T : class =>
-        table.TryGetValue(name, out T? set) ? set : null;
+    /// <summary>The setter of the entry's name, and the name as a problem line shows it.</summary>
+    private static T? Find<T>(FrozenDictionary<string, T> table, JsonProperty entry, out string shown) where T : class
+    {
+        if (!JsonValues.TryGetName(entry, out string name))
+        {
+            shown = "(имя с недопустимой последовательностью UTF-16)";
+            return null;
+        }
+        shown = JsonValues.Shown(name);
+        return table.TryGetValue(name, out T? set) ? set : null;
+    }
 }

@@ -106,6 +106,25 @@ public sealed class TiledMapLoaderTests
         Assert.Equal(0, runtime.ObjectCount);
     }
 
+    public static TheoryData<string, string> OversizedMaps => new()
+    {
+        { MapOf("[" + string.Join(",", Enumerable.Repeat("""{ "type": "group", "name": "g" }""", TiledMapLoader.MaxLayers + 1)) + "]"), "слоёв 2001, объектов 0" },
+        { MapOf("[{ \"type\": \"group\", \"name\": \"g\", \"layers\": [" + ObjectsLayer(string.Join(",", Enumerable.Repeat("{}", TiledMapLoader.MaxObjects + 1))) + "] }]"), "слоёв 2, объектов 100001" },
+        { MapOf("[]") + new string(' ', (int)TiledMapLoader.MaxBytes), "байт, больше 33554432" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OversizedMaps))]
+    public void A_map_above_the_size_limits_is_refused_whole_with_an_error_before_anything_is_made(string json, string error)
+    {
+        SceneRuntime runtime = TestRuntime.Create(out MemoryLogSink log);
+        MapLoadResult result = new TiledMapLoader(runtime, new MapTypeRegistry()).Load(json, "huge.tmj", ".");
+
+        Assert.Null(result.Root);
+        Assert.Equal(0, runtime.ObjectCount);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(error, StringComparison.Ordinal) && e.Message.EndsWith("карта не загружена", StringComparison.Ordinal));
+    }
+
     private const string Good = """{ "id": 9, "name": "Good", "class": "Crate", "x": 0, "y": 0, "properties": [ { "name": "Capacity", "value": 3 } ] }""";
 
     private static string MapOf(string layers, string tilesets = "[]") =>

@@ -55,7 +55,9 @@ public class CurveAndGradientTests
         var problems = new List<string>();
         string keys = string.Join(",", Enumerable.Range(0, 9).Select(i => "{\"time\": " + i / 8f + ", \"color\": \"#000000\"}"));
         var tuning = TuningFile.FromJson<DayCycleTuning>("{\"m_LightColor\": {\"colorKeys\": [" + keys + "]}}", "DayCycleTuning.json", problems);
-        Assert.StartsWith("DayCycleTuning.json: не разбирается как JSON — ", Assert.Single(problems));
+        string problem = Assert.Single(problems);
+        Assert.StartsWith("DayCycleTuning.json: m_LightColor {", problem);
+        Assert.Contains("не больше восьми ключей цвета", problem);
         Assert.Equal(new Rgba(1f, 0.97f, 0.92f, 1f), tuning.Sample(12f).Color);
     }
 }

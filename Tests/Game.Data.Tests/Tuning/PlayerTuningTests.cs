@@ -1,3 +1,4 @@
+using Game.Core.Player;
 using Game.Data.Tuning;
 
 namespace Game.Data.Tests.Tuning;
@@ -31,14 +32,16 @@ public class PlayerTuningTests
     }
 
     [Fact]
-    public void An_override_with_a_run_below_the_walk_makes_move_raise()
+    public void A_run_below_the_walk_is_what_move_refuses_so_a_file_with_one_keeps_the_built_in_run()
     {
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => new MoveSettings(2.2f, 1.5f));
+        Assert.StartsWith("бег не может быть медленнее ходьбы", error.Message);
+
         var problems = new List<string>();
         var tuning = TuningFile.FromJson<PlayerTuning>("{\"m_RunSpeed_m_per_sec\": 1.5}", "PlayerTuning.json", problems);
 
-        Assert.Empty(problems);
-        var error = Assert.Throws<ArgumentOutOfRangeException>(() => tuning.Move);
-        Assert.StartsWith("бег не может быть медленнее ходьбы", error.Message);
+        Assert.Single(problems);
+        Assert.Equal(4.4f, tuning.Move.RunSpeed_m_per_sec);
     }
 
     [Fact]

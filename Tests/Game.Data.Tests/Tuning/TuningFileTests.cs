@@ -7,13 +7,9 @@ public class TuningFileTests
     [Theory]
     [InlineData("", "PlayerTuning.json: файл пуст")]
     [InlineData("null", "PlayerTuning.json: файл пуст")]
-    [InlineData("{\"WalkSpeed\": 3}", "PlayerTuning.json: не разбирается как JSON — ")]
-    [InlineData("{\"Move\": 3}", "PlayerTuning.json: не разбирается как JSON — ")]
-    [InlineData("{\"m_WalkSpeed_m_per_sec\": \"3\"}", "PlayerTuning.json: не разбирается как JSON — ")]
-    [InlineData("{\"m_WalkSpeed_m_per_sec\": null}", "PlayerTuning.json: не разбирается как JSON — ")]
-    [InlineData("{\"m_ViewRefHeight_px\": 1.5}", "PlayerTuning.json: не разбирается как JSON — ")]
+    [InlineData("[{\"m_WalkSpeed_m_per_sec\": 3}]", "PlayerTuning.json: в корне не объект")]
     [InlineData("{\"m_WalkSpeed_m_per_sec\": 3", "PlayerTuning.json: не разбирается как JSON — ")]
-    public void An_unusable_override_keeps_every_built_in_value_and_says_why(string json, string problemStart)
+    public void A_file_that_is_no_json_object_keeps_every_built_in_value_and_says_why(string json, string problemStart)
     {
         var problems = new List<string>();
 

@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Engine.Maths;
 using Game.Ui.Theme;
+using Tests.Shared;
 
 namespace Game.Ui.Tests.Theme;
 
@@ -36,7 +37,14 @@ public sealed class ThemeFileTests
     [InlineData("{\"schemaVersion\":1,\"sprites\":{\"ButtonFill\":{\"file\":\"../../secret.png\"}}}", "нет имени файла рядом с темой", true)]
     [InlineData("{\"schemaVersion\":1,\"sprites\":{\"ButtonBorder\":{\"file\":\"button_border.png\",\"border\":[20,20,20,20]}}}", "граница", true)]
     [InlineData("{\"schemaVersion\":1,\"fontSizes\":{\"ButtonLarge\":-3}}", "размер шрифта «ButtonLarge» пропущен", true)]
+    [InlineData("{\"schemaVersion\":1,\"fontSizes\":{\"ButtonLarge\":null}}", "размер шрифта «ButtonLarge» пропущен", true)]
+    [InlineData("{\"schemaVersion\":1,\"sprites\":{\"ButtonBorder\":{\"file\":\"button_border.png\",\"border\":[6,null,6,6]}}}", "граница", true)]
+    [InlineData("{\"schemaVersion\":1,\"colors\":{\"Text\":\"#10\\ud80020\"}}", "цвет «Text» не читается", true)]
+    [InlineData("{\"schemaVersion\":1,\"colors\":{\"\\ud800\":\"#FFFFFF\"}}", "неизвестный цвет «(имя с недопустимой", true)]
+    [InlineData("{\"schemaVersion\":1,\"sprites\":{\"ButtonFill\":{\"file\":\"button_\\ud800fill.png\"}}}", "нет имени файла рядом с темой", true)]
     [InlineData("{\"schemaVersion\":2}", "schemaVersion", false)]
+    [InlineData("{\"schemaVersion\":\"1\"}", "schemaVersion", false)]
+    [InlineData("{\"schemaVersion\":null}", "schemaVersion", false)]
     [InlineData("not json", "не разбирается как JSON", false)]
     public void An_unusable_entry_is_a_problem_line_and_changes_nothing_else(string json, string problem, bool theme)
     {
@@ -58,6 +66,27 @@ public sealed class ThemeFileTests
             Assert.Null(read.ButtonFill);
             Assert.Null(read.ButtonBorder);
             Assert.Equal(48, read.ButtonLarge);
+        }
+    }
+
+    [Fact]
+    public void Hostile_theme_files_never_raise_and_every_problem_is_one_line()
+    {
+        using var scene = new ViewScene();
+        const string valid = "{\"schemaVersion\": 1, \"colors\": {\"Text\": \"#102030\", \"PanelFill\": \"#10203040\"},"
+            + " \"fontSizes\": {\"ButtonLarge\": 44, \"ButtonTiny\": 30},"
+            + " \"sprites\": {\"ButtonFill\": {\"file\": \"button_fill.png\"}, \"ButtonBorder\": {\"file\": \"button_border.png\", \"border\": [6, 6, 6, 6]}}}";
+        string folder = Path.GetDirectoryName(ShippedFile)!;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        foreach (string json in HostileJson.Mutations(valid, count: 600, seed: 41))
+        {
+            var problems = new List<string>();
+            UiThemeFile.FromJson(json, folder, problems);
+            Assert.All(problems, p => Assert.True(p.StartsWith(UiThemeFile.FileName + ": ", StringComparison.Ordinal) && !p.Contains('\n') && !p.Contains('\r'), p));
+            if (clock.Elapsed > TimeSpan.FromSeconds(5))
+            {
+                break;
+            }
         }
     }
 }

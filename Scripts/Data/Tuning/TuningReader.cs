@@ -1,0 +1,254 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Engine.Serialization;
+using Game.Core.Maths;
+
+namespace Game.Data.Tuning;
+
+/// <summary>
+/// Reads a tuning file key by key into a fresh asset, nested records and lists of records included: a key the asset
+/// does not have, a value of the wrong kind, a float that is no finite number, or a value outside the field's
+/// <see cref="TuningRuleAttribute"/> is a problem line naming the file, the key and the value, and only that field
+/// keeps its built-in value; the rest of the file applies.
+/// </summary>
+internal sealed class TuningReader
+{
+    private readonly JsonSerializerOptions m_Options;
+    private readonly string m_Source;
+    private readonly ICollection<string> m_Problems;
+
+    private TuningReader(JsonSerializerOptions options, string source, ICollection<string> problems)
+    {
+        m_Options = options;
+        m_Source = source;
+        m_Problems = problems;
+    }
+
+    public static T Read<T>(JsonElement root, string source, JsonSerializerOptions options, ICollection<string> problems) where T : class, new()
+    {
+        var asset = new T();
+        new TuningReader(options, source, problems).ReadObject(asset, new T(), root, options.GetTypeInfo(typeof(T)), "");
+        return asset;
+    }
+
+    private void ReadObject(object target, object pristine, JsonElement json, JsonTypeInfo info, string path)
+    {
+        var read = new HashSet<string>(StringComparer.Ordinal);
+        foreach (JsonProperty property in json.EnumerateObject())
+        {
+            if (!JsonValues.TryGetName(property, out string name))
+            {
+                Problem(path + "(ключ с недопустимым текстом UTF-16) — пропущен");
+                continue;
+            }
+            string key = path + name;
+            JsonPropertyInfo? member = Member(info, name);
+            if (member?.Get is not { } get || member.Set is not { } set)
+            {
+                Problem("ключ «" + JsonValues.Shown(key) + "» неизвестен — пропущен");
+                continue;
+            }
+            object? fallback = get(pristine);
+            string keeps = "оставлено встроенное " + Shown(fallback);
+            if (TryRead(member.PropertyType, get(target), fallback, property.Value, key, keeps, out object? value)
+                && Accepts(member, value, key, property.Value, keeps))
+            {
+                set(target, value);
+                read.Add(name);
+            }
+        }
+        KeepOrder(target, pristine, info, path, read);
+    }
+
+    private bool TryRead(Type type, object? current, object? fallback, JsonElement json, string key, string keeps, out object? value)
+    {
+        JsonTypeInfo info = m_Options.GetTypeInfo(type);
+        if (info.Kind == JsonTypeInfoKind.Object && json.ValueKind == JsonValueKind.Object && info.CreateObject is { } create)
+        {
+            // A nested record is filled over its built-in values, so a key it leaves out keeps them.
+            object made = current ?? create();
+            ReadObject(made, fallback ?? create(), json, info, key + ".");
+            try
+            {
+                info.OnDeserialized?.Invoke(made);
+            }
+            catch (Exception e) when (IsValueFault(e))
+            {
+                value = null;
+                return Refuse(key, json, JsonValues.Shown(e.Message, 200), keeps);
+            }
+            value = made;
+            return true;
+        }
+        if (type.IsArray && json.ValueKind == JsonValueKind.Array && m_Options.GetTypeInfo(type.GetElementType()!).Kind == JsonTypeInfoKind.Object)
+        {
+            value = ReadList(type.GetElementType()!, json, key);
+            return true;
+        }
+        try
+        {
+            value = json.Deserialize(type, m_Options);
+        }
+        catch (Exception e) when (IsValueFault(e))
+        {
+            value = null;
+            return Refuse(key, json, Expected(type, json), keeps);
+        }
+        if (value is float f && !float.IsFinite(f) || value is double d && !double.IsFinite(d))
+        {
+            return Refuse(key, json, "нужно конечное число", keeps);
+        }
+        return true;
+    }
+
+    /// <summary>A list of records read one by one: an element that cannot be read is left out, the others stay.</summary>
+    private Array ReadList(Type elementType, JsonElement json, string key)
+    {
+        var items = new List<object?>();
+        int index = 0;
+        foreach (JsonElement item in json.EnumerateArray())
+        {
+            string itemKey = key + "[" + index.ToString(CultureInfo.InvariantCulture) + "]";
+            index++;
+            if (item.ValueKind == JsonValueKind.Null && !elementType.IsValueType)
+            {
+                items.Add(null);
+            }
+            else if (TryRead(elementType, null, null, item, itemKey, "элемент пропущен", out object? element))
+            {
+                items.Add(element);
+            }
+        }
+        var array = Array.CreateInstance(elementType, items.Count);
+        for (int i = 0; i < items.Count; i++)
+        {
+            array.SetValue(items[i], i);
+        }
+        return array;
+    }
+
+    private bool Accepts(JsonPropertyInfo member, object? value, string key, JsonElement json, string keeps)
+    {
+        if (RuleOf(member) is not { } rule || !TryNumber(value, out double number))
+        {
+            return true;
+        }
+        return rule.Refusal(number) is not { } why || Refuse(key, json, why, keeps);
+    }
+
+    // A field that may not undercut another: the value the file set goes back first, so a key the file left alone
+    // is never blamed; built-in values always keep the order.
+    private void KeepOrder(object target, object pristine, JsonTypeInfo info, string path, HashSet<string> read)
+    {
+        foreach (JsonPropertyInfo member in info.Properties)
+        {
+            if (RuleOf(member)?.NotBelow is not { } floorKey)
+            {
+                continue;
+            }
+            JsonPropertyInfo floor = Member(info, floorKey)
+                ?? throw new InvalidOperationException(info.Type.Name + "." + member.Name + ": правило ссылается на ключ «" + floorKey + "», которого нет");
+            if (Number(member, target) >= Number(floor, target))
+            {
+                continue;
+            }
+            if (read.Contains(member.Name))
+            {
+                Problem(path + member.Name + " " + Shown(member.Get!(target)) + " — нужно не меньше " + path + floor.Name + " ("
+                    + Shown(floor.Get!(target)) + "); оставлено встроенное " + Shown(member.Get!(pristine)));
+                member.Set!(target, member.Get!(pristine));
+            }
+            if (Number(member, target) < Number(floor, target))
+            {
+                Problem(path + floor.Name + " " + Shown(floor.Get!(target)) + " — нужно не больше " + path + member.Name + " ("
+                    + Shown(member.Get!(target)) + "); оставлено встроенное " + Shown(floor.Get!(pristine)));
+                floor.Set!(target, floor.Get!(pristine));
+            }
+        }
+    }
+
+    private bool Refuse(string key, JsonElement json, string why, string keeps)
+    {
+        Problem(JsonValues.Shown(key) + " " + JsonValues.Shown(json.GetRawText()) + " — " + why + "; " + keeps);
+        return false;
+    }
+
+    private void Problem(string text) => m_Problems.Add(m_Source + ": " + text);
+
+    private string Shown(object? value) =>
+        value is null ? "(нет)" : JsonValues.Shown(JsonSerializer.Serialize(value, value.GetType(), m_Options));
+
+    private static JsonPropertyInfo? Member(JsonTypeInfo info, string name)
+    {
+        foreach (JsonPropertyInfo member in info.Properties)
+        {
+            if (string.Equals(member.Name, name, StringComparison.Ordinal))
+            {
+                return member;
+            }
+        }
+        return null;
+    }
+
+    private static TuningRuleAttribute? RuleOf(JsonPropertyInfo member) =>
+        member.AttributeProvider?.GetCustomAttributes(typeof(TuningRuleAttribute), false) is [TuningRuleAttribute rule, ..] ? rule : null;
+
+    private static double Number(JsonPropertyInfo member, object target) =>
+        TryNumber(member.Get!(target), out double number) ? number : double.NaN;
+
+    private static bool TryNumber(object? value, out double number)
+    {
+        switch (value)
+        {
+            case float f:
+                number = f;
+                return true;
+            case double d:
+                number = d;
+                return true;
+            case int i:
+                number = i;
+                return true;
+            case long l:
+                number = l;
+                return true;
+            default:
+                number = double.NaN;
+                return false;
+        }
+    }
+
+    private static string Expected(Type type, JsonElement json)
+    {
+        Type plain = Nullable.GetUnderlyingType(type) ?? type;
+        if (plain == typeof(float) || plain == typeof(double))
+        {
+            return "нужно число";
+        }
+        if (plain == typeof(int) || plain == typeof(long))
+        {
+            return "нужно целое число";
+        }
+        if (plain == typeof(bool))
+        {
+            return "нужно true или false";
+        }
+        if (plain == typeof(string))
+        {
+            return json.ValueKind == JsonValueKind.String ? "текст с недопустимой последовательностью UTF-16" : "нужен текст";
+        }
+        if (plain == typeof(Rgba))
+        {
+            return "нужен цвет «#RRGGBB» или «#RRGGBBAA»";
+        }
+        if (plain.IsArray)
+        {
+            return json.ValueKind == JsonValueKind.Array ? "в списке негодный элемент" : "нужен список";
+        }
+        return "нужен объект";
+    }
+
+    private static bool IsValueFault(Exception e) =>
+        e is JsonException or InvalidOperationException or ArgumentException or NotSupportedException or FormatException or OverflowException;
+}
