@@ -68,10 +68,10 @@ public sealed record CombatTuning
 
     public float ShotOriginTolerance_m => m_ShotOriginTolerance_m;
 
-    /// <summary>Raises when the asset's zone multipliers are not above zero.</summary>
+    /// <summary>Raises when the zone multipliers are not above zero, which the file reader never lets in.</summary>
     public DamageRules Rules => new(m_VitalMultiplier, m_TorsoMultiplier, m_LimbMultiplier, m_BluntDamage01, m_BluntShock01, m_ArmorWear01);
 
-    /// <summary>Raises when the asset's melee damage, range or half angle are unusable.</summary>
+    /// <summary>Raises when the melee damage, range or half angle are unusable, which the file reader never lets in.</summary>
     public MeleeSettings Melee => new(m_MeleeDamage, m_MeleePenetration, m_MeleeShockDamage, m_MeleeRate_per_sec, m_MeleeRange_m, m_MeleeHalfAngle_deg);
 
     /// <summary>

@@ -54,12 +54,12 @@ public sealed record PlayerTuning
     [JsonInclude, JsonPropertyName("m_VisionClose")] private LightTuning m_VisionClose = new(1.4f, 2.2f, 185f, 185f, 0f);
     [JsonInclude, JsonPropertyName("m_Flashlight")] private LightTuning m_Flashlight = new(14f, 14f, 30f, 65f, -90f);
 
-    /// <summary>Walking and running speed; raises when the tuning's speeds are unusable.</summary>
+    /// <summary>Walking and running speed; raises when the speeds are unusable, which the file reader never lets in.</summary>
     public MoveSettings Move => new(m_WalkSpeed_m_per_sec, m_RunSpeed_m_per_sec);
 
     public float TurnSpeed_deg_per_sec => m_TurnSpeed_deg_per_sec;
 
-    /// <summary>The two aim distances and the zone time; raises when they are unusable.</summary>
+    /// <summary>The two aim distances and the zone time; raises when they are unusable, which the file reader never lets in.</summary>
     public AimSettings Aim => new(m_AimNear_m, m_AimFar_m, m_AimZoneTime_sec);
 
     public float LookHold_sec => m_LookHold_sec;
