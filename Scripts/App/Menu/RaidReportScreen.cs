@@ -91,9 +91,10 @@ public sealed class RaidReportScreen : Component
         m_Map!.Text = RaidReportText.Map(m_MapName);
         m_Time!.Text = RaidReportText.Time(report.Duration_sec);
         m_Kills!.Text = RaidReportText.Kills(report.Kills);
-        bool died = report.Outcome == RaidOutcome.Died;
-        m_Death!.Text = died ? RaidReportText.Death(report.Death) : "";
-        m_Death.GameObject.SetActive(died);
+        // The last line tells how a death came about, else why a player still standing is out.
+        string? last = report.Outcome == RaidOutcome.Died ? RaidReportText.Death(report.Death) : RaidReportText.End(report);
+        m_Death!.Text = last ?? "";
+        m_Death.GameObject.SetActive(last is not null);
     }
 
     protected override void OnEnable() => Loc.Changed += RefreshTexts;

@@ -1,6 +1,7 @@
 using Game.Core.Entities;
 using Game.Core.Locale;
 using Game.Core.Raid;
+using Game.Ui.Hud.Overlays;
 
 namespace Game.App.Menu;
 
@@ -22,6 +23,17 @@ public static class RaidReportText
     public static string Time(float duration_sec) => Loc.Format("ui.report.time", RaidTimer.Format(duration_sec));
 
     public static string Kills(int kills) => Loc.Format("ui.report.kills", kills);
+
+    /// <summary>Why a player who did not die is out: the player left, or the raid ended for a reason; none when neither is known.</summary>
+    public static string? End(RaidReport report)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        if (report.LeftRaid)
+        {
+            return Loc.Get("ui.report.left");
+        }
+        return report.EndReason == RaidEndReason.None ? null : Loc.Get(RaidEndView.KeyOf(report.EndReason));
+    }
 
     /// <summary>How the player died: the cause with the hit zone and caliber where they matter, and the distance when measured.</summary>
     public static string Death(RaidDeath death)

@@ -95,7 +95,7 @@ public sealed partial class RaidTimerRig
         }
     }
 
-    /// <summary>One player's report from the body as it is now: outcome, time played so far, the host's tallies, the death.</summary>
+    /// <summary>One player's report from the body as it is now: outcome, time played so far, the host's tallies, the death, and why the raid ended when it has.</summary>
     public RaidReport BuildReport(HitTarget body, IRaidReportTarget target, IRaidTimerSource timers, GameContent? content)
     {
         ArgumentNullException.ThrowIfNull(body);
@@ -108,7 +108,7 @@ public sealed partial class RaidTimerRig
         int xp = RaidXpSession.Current.TotalFor(userId, outcome, played_sec, content?.Progression);
         DamageInfo last = body.LastDamage;
         return RaidReportRules.Build(outcome, timers.MapId, played_sec, target.Kills, target.BotKills, target.PlayerKills, xp, last,
-            CaliberOf(content, last.SourceItemId), BestKillOf(userId));
+            CaliberOf(content, last.SourceItemId), BestKillOf(userId), timers.IsOver ? timers.EndReason : RaidEndReason.None, target.LeftRaid);
     }
 
     /// <summary>The ammunition item's calibre; "" without content, an id or such an item.</summary>

@@ -147,7 +147,11 @@ public sealed partial class RaidTimerRig : Component
         if (!m_Missing && !(timers.Remaining_sec > 0f))
         {
             m_Missing = true;
-            ApplyMissing();
+            // An end for another reason reads 0 as well: its loss is the end's, told with that reason.
+            if (!timers.IsOver || timers.EndReason == RaidEndReason.TimeUp)
+            {
+                ApplyMissing();
+            }
             m_EndLeft_sec = m_EndGrace_sec;
         }
         if (timers.IsOver)
@@ -253,12 +257,22 @@ public sealed partial class RaidTimerRig : Component
         if (!m_EndHandled)
         {
             m_EndHandled = true;
+            Log.Info(EndLine(timers.EndReason), this);
             ApplyLossAtEnd();
             ShowEndPlaque(timers.EndReason);
             SendReports(timers);
         }
         StartExitIfNeeded();
     }
+
+    /// <summary>The log line of the raid's end, naming why it ended.</summary>
+    public static string EndLine(RaidEndReason reason) => "Рейд окончен: " + reason switch
+    {
+        RaidEndReason.TimeUp => "время вышло",
+        RaidEndReason.AllDead => "все игроки выбыли",
+        RaidEndReason.HostEnded => "хост завершил рейд",
+        _ => "причина неизвестна",
+    };
 
     public void ApplyLossAtEnd()
     {

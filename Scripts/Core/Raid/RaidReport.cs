@@ -42,4 +42,10 @@ public sealed class RaidReport
     public RaidDeath Death { get; }
 
     public float BestKillDistance_m { get; }
+
+    /// <summary>Why the raid ended, when the report was made at its end; none for a report made at a death, an exit or a leave.</summary>
+    public RaidEndReason EndReason { get; init; }
+
+    /// <summary>The player asked to leave the raid before its end.</summary>
+    public bool LeftRaid { get; init; }
 }

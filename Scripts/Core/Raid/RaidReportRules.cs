@@ -39,10 +39,17 @@ public static class RaidReportRules
         int xp, DamageInfo lastDamage, string? caliber) =>
         Build(outcome, mapId, duration_sec, kills, botKills, playerKills, xp, lastDamage, caliber, 0f);
 
+    /// <param name="endReason">Why the raid ended, for a report made at its end.</param>
+    /// <param name="leftRaid">The player asked to leave before the end.</param>
     public static RaidReport Build(RaidOutcome outcome, string? mapId, float duration_sec, int kills, int botKills, int playerKills,
-        int xp, DamageInfo lastDamage, string? caliber, float bestKillDistance_m)
+        int xp, DamageInfo lastDamage, string? caliber, float bestKillDistance_m, RaidEndReason endReason = RaidEndReason.None,
+        bool leftRaid = false)
     {
         RaidDeath death = outcome == RaidOutcome.Died ? DeathOf(lastDamage, caliber) : default;
-        return new RaidReport(outcome, mapId, duration_sec, kills, death, botKills, playerKills, xp, bestKillDistance_m);
+        return new RaidReport(outcome, mapId, duration_sec, kills, death, botKills, playerKills, xp, bestKillDistance_m)
+        {
+            EndReason = endReason,
+            LeftRaid = leftRaid,
+        };
     }
 }

@@ -8,4 +8,7 @@ public enum RaidLinkStatus
     Connected = 2,
     Failed = 3,
     Lost = 4,
+
+    /// <summary>This device asked to leave the raid and the link closed on that request.</summary>
+    Left = 5,
 }

@@ -39,6 +39,8 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
     private readonly AdmissionPolicy m_Admission;
     private readonly RaidSpawns m_Spawns;
     private readonly HostSearch m_Search;
+    private readonly RaidLeave m_Leave = new();
+    private readonly Action<NetConnection> m_CloseLeft;
     private GameObject? m_LocalPlayer;
     private bool m_Lobby;
     private bool m_PlayerRequested;
@@ -58,6 +60,7 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
         m_Kept = new KeptBodyBook(this);
         m_Spawns = new RaidSpawns(this);
         m_Search = new HostSearch(this, server => ServerFound?.Invoke(server));
+        m_CloseLeft = CloseLeftConnection;
     }
 
     public event Action<GameObject?>? LocalPlayerChanged;
@@ -230,6 +233,8 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
 
     public void StopRaid()
     {
+        m_Leave.Done();
+        m_Leave.ForgetAll();
         RaidLinkNotice.Current.Clear();
         StopServerSearch();
         m_Search.Discovery?.StopAdvertising();
@@ -255,7 +260,14 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
             return;
         }
         life.RequestLeaveRaid();
+        if (!IsServer && IsClient)
+        {
+            m_Leave.Asked(Runtime.Time.UnscaledTime_sec);
+        }
     }
+
+    /// <summary>This device asked to leave the raid and waits for its report before it goes.</summary>
+    public bool IsLeavingRaid => m_Leave.IsLeaving;
 
     public void SubmitNickname(string? nickname)
     {
@@ -336,6 +348,14 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
         if (IsServer)
         {
             m_Kept.Prune(Runtime.Time.Time_sec);
+            m_Leave.CloseDue(Runtime.Time.UnscaledTime_sec, m_CloseLeft);
+        }
+        else if (m_Leave.ShouldLeave(Runtime.Time.UnscaledTime_sec, RaidReportSession.Current.HasReport))
+        {
+            // The report of a player who left has come (or the host stays silent): go, and tell the menu why.
+            StopRaid();
+            RaidLinkNotice.Current.Set(RaidLinkStatus.Left, HostAddress);
+            return;
         }
         GameObject? local = LocalPlayer?.GameObject;
         if (!ReferenceEquals(local, m_LocalPlayer) || (m_LocalPlayer is not null && m_LocalPlayer.IsDestroyed))
@@ -362,6 +382,13 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
         {
             // A stopped or dropped lobby client is in no lobby; a host's lobby goes on without its own client.
             m_Lobby = false;
+        }
+        if (m_Leave.IsLeaving)
+        {
+            // The host closed the link of a player who asked to leave.
+            m_Leave.Done();
+            RaidLinkNotice.Current.Set(RaidLinkStatus.Left, HostAddress);
+            return;
         }
         switch (RaidLinkNotice.Current.Status)
         {
@@ -416,6 +443,7 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
 
     protected override void OnServerDisconnected(NetConnection connection)
     {
+        m_Leave.Forget(connection);
         if (!m_Lobby)
         {
             m_Kept.KeepOnDrop(connection);
@@ -493,7 +521,10 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
     public bool ServerSpawnBotCorpse(Vector2 position_m, IReadOnlyList<ItemStack>? items, float angle_deg) =>
         ServerSpawnBotCorpse(position_m, items, angle_deg, "");
 
-    /// <summary>A player who asked to leave: the body is marked, killed with the source "leave", and the connection closed.</summary>
+    /// <summary>
+    /// A player who asked to leave: the body is marked, killed with the source "leave" (which hands over the report), and
+    /// the connection closed after a grace, unless the player's device leaves first.
+    /// </summary>
     public void ServerLeaveRaid(NetPlayer? body)
     {
         if (!IsServer || body is null || body.IsDestroyed)
@@ -512,7 +543,15 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
         NetConnection? owner = body.Identity?.Owner;
         if (owner is not null && !owner.IsLocal)
         {
-            Disconnect(owner);
+            m_Leave.CloseLater(owner, Runtime.Time.UnscaledTime_sec);
+        }
+    }
+
+    private void CloseLeftConnection(NetConnection connection)
+    {
+        if (Connections.Contains(connection))
+        {
+            Disconnect(connection);
         }
     }
 

@@ -7,7 +7,8 @@ namespace Game.Net.Wire;
 
 /// <summary>
 /// The wire form of a player's raid report: outcome, map, duration, kills, bot and player kills, experience, the
-/// death's kind, zone, caliber and distance, and the best kill distance. Enumerations travel as numbers.
+/// death's kind, zone, caliber and distance, the best kill distance, why the raid ended and whether the player left it.
+/// Enumerations travel as numbers.
 /// </summary>
 public readonly struct RaidReportCodec : INetCodec<RaidReport>
 {
@@ -25,6 +26,8 @@ public readonly struct RaidReportCodec : INetCodec<RaidReport>
         writer.WriteString(value.Death.Caliber);
         writer.WriteFloat(value.Death.Distance_m);
         writer.WriteFloat(value.BestKillDistance_m);
+        writer.WriteByte((byte)value.EndReason);
+        writer.WriteBool(value.LeftRaid);
     }
 
     public static RaidReport Read(NetReader reader)
@@ -41,8 +44,14 @@ public readonly struct RaidReportCodec : INetCodec<RaidReport>
         string caliber = reader.ReadString();
         float deathDistance = reader.ReadFloat();
         float best = reader.ReadFloat();
+        byte reason = reader.ReadByte();
+        bool left = reader.ReadBool();
         return new RaidReport(outcome, mapId, duration, kills, new RaidDeath(kind, zone, caliber, deathDistance), botKills,
-            playerKills, xp, best);
+            playerKills, xp, best)
+        {
+            EndReason = Enum.IsDefined((RaidEndReason)reason) ? (RaidEndReason)reason : RaidEndReason.None,
+            LeftRaid = left,
+        };
     }
 
     public static void Skip(NetReader reader)
@@ -57,6 +66,8 @@ public readonly struct RaidReportCodec : INetCodec<RaidReport>
         reader.SkipString();
         reader.ReadFloat();
         reader.ReadFloat();
+        reader.ReadByte();
+        reader.ReadBool();
     }
 
     public static bool Equal(RaidReport a, RaidReport b) => ReferenceEquals(a, b);

@@ -9,11 +9,13 @@ public static class MenuStatusText
     public const string FailedKey = "ui.menu.status.failed";
     public const string LostKey = "ui.menu.status.lost";
     public const string NoAddressKey = "ui.menu.status.no_address";
+    public const string LeftKey = "ui.menu.status.left";
 
     /// <summary>None for a state that shows no line (none, connected).</summary>
     public static string? KeyOf(RaidLinkStatus status, bool hasAddress) => status switch
     {
         RaidLinkStatus.Lost => LostKey,
+        RaidLinkStatus.Left => LeftKey,
         RaidLinkStatus.Failed => hasAddress ? FailedKey : NoAddressKey,
         RaidLinkStatus.Connecting => hasAddress ? ConnectingKey : NoAddressKey,
         _ => null,

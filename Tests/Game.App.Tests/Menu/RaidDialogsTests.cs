@@ -40,6 +40,24 @@ public sealed class RaidDialogsTests
     }
 
     [Theory]
+    [InlineData(false, RaidEndReason.HostEnded, "Хост завершил рейд")]
+    [InlineData(false, RaidEndReason.TimeUp, "Время вышло")]
+    [InlineData(true, RaidEndReason.None, "Вы вышли из рейда")]
+    [InlineData(true, RaidEndReason.HostEnded, "Вы вышли из рейда")]
+    public void A_missing_player_is_told_why_the_raid_is_over_for_them(bool left, RaidEndReason reason, string shown)
+    {
+        using var scene = new AppScene();
+        RaidReportScreen screen = ReportScreen(scene);
+        screen.Init(new RaidReport(RaidOutcome.Missing, "outskirts", 60f, 0, default, 0, 0, 0, 0f)
+        {
+            EndReason = reason,
+            LeftRaid = left,
+        }, "Окраина", null);
+        Assert.True(screen.DeathLine!.GameObject.ActiveSelf);
+        Assert.Equal(shown, screen.DeathLine.Text);
+    }
+
+    [Theory]
     [InlineData(754.2f, "Время в рейде: 12:35")]
     [InlineData(0f, "Время в рейде: 00:00")]
     [InlineData(3600f, "Время в рейде: 60:00")]

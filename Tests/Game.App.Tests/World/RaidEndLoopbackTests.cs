@@ -4,6 +4,7 @@ using Engine.Scenes;
 using Game.App.Boot;
 using Game.App.Combat;
 using Game.App.Inventory;
+using Game.App.Menu;
 using Game.App.Raid;
 using Game.App.Tests.Quests;
 using Game.App.World;
@@ -12,6 +13,7 @@ using Game.Core.Items;
 using Game.Core.Profile;
 using Game.Core.Raid;
 using Game.Core.Session;
+using Game.Net;
 using Game.Data.Content;
 using Game.Net.Players;
 using Game.Net.Tests.Objects;
@@ -127,5 +129,42 @@ public sealed class RaidEndLoopbackTests
         Assert.Equal(0f, stayed.In(() => RaidReportSession.Current.Last)!.BestKillDistance_m);
         Assert.All(w.Peers, p => Assert.Equal(1, profiles[p].Season.Stats.Raids));
         Assert.Equal(RaidOutcome.Died, shot.In(() => RaidReportSession.Current.Last)!.Outcome);
+    }
+
+    [Fact]
+    public void A_guest_who_leaves_through_the_game_menu_gets_the_report_of_one_who_left_and_the_menu_says_so()
+    {
+        using ObjectWorld w = ObjectWorld.Start(clients: 1, Body, r =>
+        {
+            Scene(r);
+            r.CreateObject<MenuRig>("Menu rig");
+        });
+        GamePeer guest = w.Clients[0];
+        RaidState state = w.Host.Runtime.FindFirst<RaidState>()!;
+        w.Host.Do(_ => state.EnsureTimer(600f, "forest"));
+        Assert.True(w.RunUntil(() => guest.Runtime.FindFirst<RaidState>()!.HasTimer));
+        PlayerProfile profile = PlayerProfile.Create(null, guest.Runtime.Application.DeviceUniqueId, "linux", "P", 0, 1, null);
+        profile.Season.LoadoutBag.Add(new ItemStack("bandage", 2, default), stackable: true);
+        profile.Meta.BeginRaid("forest", DateTime.UnixEpoch);
+        foreach (GamePeer peer in w.Peers)
+        {
+            peer.Do(_ =>
+            {
+                RaidXpSession.Current.Begin();
+                RaidMode.Current.BeginRaid();
+            });
+        }
+        guest.Do(_ => ProfileSession.Current.Begin(new QuestWorld.CountingStore(), profile));
+
+        guest.Do(_ => guest.Runtime.FindFirst<MenuRig>()!.GoToMenu());
+        Assert.True(w.RunUntil(() => !guest.Manager.IsRunning));
+
+        RaidReport? report = guest.In(() => RaidReportSession.Current.Last);
+        Assert.NotNull(report);
+        Assert.Equal(RaidOutcome.Missing, report.Outcome);
+        Assert.True(report.LeftRaid);
+        Assert.Equal(RaidLinkStatus.Left, guest.In(() => RaidLinkNotice.Current.Status));
+        Assert.Equal(0, profile.Season.LoadoutBag.UsedSlots);
+        Assert.Equal((1, 1, 0), (profile.Season.Stats.Raids, profile.Meta.Raids, profile.Season.Stats.Died));
     }
 }

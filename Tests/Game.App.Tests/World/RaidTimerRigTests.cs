@@ -73,9 +73,28 @@ public sealed class RaidTimerRigTests
 
         Assert.InRange(left, expected_sec - 0.1f, expected_sec + 0.2f);
         Assert.Equal(!dead, raid.Rig.PlaqueShown);
-        // The run-out step ran first, in the frame that saw the end; the end loss found the raid already settled.
-        Assert.Equal(1, raid.Scene.Lines(RaidTimerRig.TimeUpLossLine));
-        Assert.Equal(0, raid.Scene.Lines(RaidTimerRig.EndLossLine));
+        // An end with time left is no run-out: the loss is the end's, and the log names the end's reason.
+        Assert.Equal(0, raid.Scene.Lines(RaidTimerRig.TimeUpLossLine));
+        Assert.Equal(1, raid.Scene.Lines(RaidTimerRig.EndLossLine));
+        Assert.Equal(1, raid.Scene.Lines("Рейд окончен: все игроки выбыли"));
+    }
+
+    [Fact]
+    public void A_guest_whose_host_ends_the_raid_with_time_left_loses_the_loadout_to_that_end_and_its_log_names_the_host()
+    {
+        using var raid = new RaidEndScene(host: false);
+        raid.Body("me", local: true);
+        raid.Timers.HasTimer = true;
+        raid.Timers.Duration_sec = 900f;
+        raid.Seconds(1f);
+
+        raid.Timers.End(RaidEndReason.HostEnded);
+        raid.Seconds(0.1f);
+
+        Assert.Equal(0, raid.Profile.Season.LoadoutBag.UsedSlots);
+        Assert.False(raid.Profile.Meta.RaidInProgress);
+        Assert.Equal((0, 1, 1), (raid.Scene.Lines(RaidTimerRig.TimeUpLossLine), raid.Scene.Lines(RaidTimerRig.EndLossLine),
+            raid.Scene.Lines("Рейд окончен: хост завершил рейд")));
     }
 
     [Fact]
@@ -135,11 +154,15 @@ public sealed class RaidTimerRigTests
         raid.Timers.End(RaidEndReason.HostEnded);
         raid.Seconds(0.1f);
 
-        Assert.Equal(RaidOutcome.Missing, Assert.Single(stayed.Reports).Outcome);
+        RaidReport mine = Assert.Single(stayed.Reports);
+        Assert.Equal((RaidOutcome.Missing, RaidEndReason.HostEnded, false), (mine.Outcome, mine.EndReason, mine.LeftRaid));
         Assert.All(outside.Reports, r => Assert.Equal(RaidOutcome.Survived, r.Outcome));
         Assert.Equal(2, outside.Reports.Count);
-        Assert.All(leaver.Reports, r => Assert.Equal(RaidOutcome.Missing, r.Outcome));
+        Assert.All(leaver.Reports, r => Assert.Equal((RaidOutcome.Missing, true), (r.Outcome, r.LeftRaid)));
         Assert.Equal(2, leaver.Reports.Count);
+        // Made at the leave, before the end, the leaver's first report has no end reason.
+        Assert.Equal(RaidEndReason.None, leaver.Reports[0].EndReason);
+        Assert.Equal(1, raid.Scene.Lines("Рейд окончен: хост завершил рейд"));
     }
 
     [Fact]

@@ -105,11 +105,15 @@ public sealed class WireCodecTests
         },
         ["raid report"] = () =>
         {
-            var report = new RaidReport(RaidOutcome.Survived, "forest", 600f, 5, new RaidDeath(DeathKind.Melee, HitZone.Torso, "knife", 1.5f), 3, 2, 420, 77f);
+            var report = new RaidReport(RaidOutcome.Survived, "forest", 600f, 5, new RaidDeath(DeathKind.Melee, HitZone.Torso, "knife", 1.5f), 3, 2, 420, 77f)
+            {
+                EndReason = RaidEndReason.HostEnded,
+                LeftRaid = true,
+            };
             RaidReport back = RoundTrip<RaidReport, RaidReportCodec>(report);
             Assert.Equal((report.Outcome, report.MapId, report.Duration_sec, report.Kills, report.BotKills, report.PlayerKills, report.Xp,
-                report.Death, report.BestKillDistance_m), (back.Outcome, back.MapId, back.Duration_sec, back.Kills, back.BotKills,
-                back.PlayerKills, back.Xp, back.Death, back.BestKillDistance_m));
+                report.Death, report.BestKillDistance_m, report.EndReason, report.LeftRaid), (back.Outcome, back.MapId, back.Duration_sec,
+                back.Kills, back.BotKills, back.PlayerKills, back.Xp, back.Death, back.BestKillDistance_m, back.EndReason, back.LeftRaid));
         },
     };
 

@@ -14,6 +14,7 @@ public sealed class MainMenuTests
     [Theory]
     [InlineData(RaidLinkStatus.Lost, false, MenuStatusText.LostKey)]
     [InlineData(RaidLinkStatus.Lost, true, MenuStatusText.LostKey)]
+    [InlineData(RaidLinkStatus.Left, true, MenuStatusText.LeftKey)]
     [InlineData(RaidLinkStatus.Failed, false, MenuStatusText.NoAddressKey)]
     [InlineData(RaidLinkStatus.Connecting, false, MenuStatusText.NoAddressKey)]
     [InlineData(RaidLinkStatus.Failed, true, MenuStatusText.FailedKey)]
