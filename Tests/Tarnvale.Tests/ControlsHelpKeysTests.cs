@@ -244,6 +244,9 @@ public sealed class ControlsHelpKeysTests : IDisposable
         m_Peer = m_Loop.Add("player", RaidPeer.FreeUdpPort());
         using (m_Peer.Scope.Enter())
         {
+            // The help's keys come from the language table, read here as the Russian player reads them.
+            string ru = File.ReadAllText(Path.Combine(RaidSceneHost.DataRoot, "Project", "Data", "Locale", "ru.json"));
+            Loc.Set(new Game.Data.Locale.LocaleFile().LoadFromJson(ru, "ru", "ru.json")!);
             m_Peer.Manager.StartRaidHost();
         }
         Assert.True(m_Loop.RunUntil(() => m_Peer.Own is not null), "the host got no body");

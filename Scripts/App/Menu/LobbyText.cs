@@ -17,7 +17,7 @@ namespace Game.App.Menu;
 public static class LobbyText
 {
     public const string NoName = "—";
-    public const string Player = "Игрок";
+    public const string PlayerKey = "ui.lobby.player";
 
     /// <summary>The distance round the 24-hour clock between two hours, 0 to 12.</summary>
     public static float HourDistance(float a, float b)
@@ -30,33 +30,33 @@ public static class LobbyText
     public static string Nickname(string? nickname)
     {
         string shown = PlayerNickname.Normalize(nickname);
-        return shown.Length == 0 ? Player : shown;
+        return shown.Length == 0 ? Loc.Get(PlayerKey) : shown;
     }
 
-    /// <summary>"nickname (level)", and " готов" when ready.</summary>
+    /// <summary>"nickname (level)", and the ready word when ready.</summary>
     public static string Row(LobbyEntry entry) =>
-        Nickname(entry.Nickname) + " (" + entry.Level.ToString(CultureInfo.InvariantCulture) + ")" + (entry.Ready ? " готов" : "");
+        Loc.Format(entry.Ready ? "ui.lobby.row.ready" : "ui.lobby.row", Nickname(entry.Nickname), entry.Level.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The lobby summary: the raid hour in a lobby, the number of players, and the waiting line without a network.</summary>
     public static string Summary(bool network, bool lobby, float lobbyHour, int players)
     {
-        string count = "Игроков: " + players.ToString(CultureInfo.InvariantCulture);
+        string count = Loc.Format("ui.lobby.players", players.ToString(CultureInfo.InvariantCulture));
         if (!network)
         {
-            return count + "\nПодключение...";
+            return count + "\n" + Loc.Get("ui.lobby.connecting");
         }
-        return lobby ? "Время рейда: " + WorldClock.Format(DayClock.Wrap(lobbyHour)) + "\n" + count : count;
+        return lobby ? Loc.Format("ui.lobby.raid_time", WorldClock.Format(DayClock.Wrap(lobbyHour))) + "\n" + count : count;
     }
 
     /// <summary>The equipment of one player, five lines.</summary>
     public static string Slots(LobbyEntry entry, GameContent? content)
     {
         var text = new StringBuilder();
-        text.Append("Снаряжение: ").Append(Nickname(entry.Nickname)).Append('\n');
-        text.Append("Руки: ").Append(ItemName(entry.SlotId(EquipmentSlot.Hands), content)).Append('\n');
-        text.Append("Рюкзак: ").Append(ItemName(entry.SlotId(EquipmentSlot.Backpack), content)).Append('\n');
-        text.Append("Голова: ").Append(ItemName(entry.SlotId(EquipmentSlot.Head), content)).Append('\n');
-        text.Append("Тело: ").Append(ItemName(entry.SlotId(EquipmentSlot.Body), content));
+        text.Append(Loc.Format("ui.lobby.slots.title", Nickname(entry.Nickname))).Append('\n');
+        text.Append(Loc.Format("ui.lobby.slots.hands", ItemName(entry.SlotId(EquipmentSlot.Hands), content))).Append('\n');
+        text.Append(Loc.Format("ui.lobby.slots.backpack", ItemName(entry.SlotId(EquipmentSlot.Backpack), content))).Append('\n');
+        text.Append(Loc.Format("ui.lobby.slots.head", ItemName(entry.SlotId(EquipmentSlot.Head), content))).Append('\n');
+        text.Append(Loc.Format("ui.lobby.slots.body", ItemName(entry.SlotId(EquipmentSlot.Body), content)));
         return text.ToString();
     }
 

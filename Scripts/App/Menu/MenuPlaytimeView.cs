@@ -76,7 +76,8 @@ public sealed class MenuPlaytimeView : Component
     protected override void Update()
     {
         m_Poll_sec += Runtime.Time.UnscaledDeltaTime_sec;
-        if (m_Poll_sec < Poll_sec)
+        // A language change shows at once, not at the next look.
+        if (m_Poll_sec < Poll_sec && (m_ShownText.Length == 0 || ReferenceEquals(m_ShownLanguage, Game.Core.Locale.Loc.Current)))
         {
             return;
         }

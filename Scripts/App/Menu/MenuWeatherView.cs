@@ -22,6 +22,7 @@ public sealed class MenuWeatherView : Component
     private GameContent? m_Content;
     private DayCycleTuning? m_DayCycle;
     private WeatherTuning? m_Tuning;
+    private LocaleTable? m_LanguageShown;
     private double m_NextRefresh_sec;
     private long m_SegmentIndex = -1;
     private double m_SegmentStart_utc;
@@ -69,10 +70,12 @@ public sealed class MenuWeatherView : Component
             return;
         }
         double now = Runtime.Time.UnscaledTime_sec;
-        if (now < m_NextRefresh_sec)
+        // A language change shows at once, not at the next look.
+        if (now < m_NextRefresh_sec && ReferenceEquals(Loc.Current, m_LanguageShown))
         {
             return;
         }
+        m_LanguageShown = Loc.Current;
         m_NextRefresh_sec = now + RefreshInterval_sec;
         if (!m_Content.IsLoaded)
         {

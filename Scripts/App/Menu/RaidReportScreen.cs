@@ -20,6 +20,7 @@ public sealed class RaidReportScreen : Component
     public const float PanelWidth = 1120f;
     public const float PanelHeight = 640f;
     public const int SortingOrder = 210;
+    public const string ContinueKey = "ui.report.continue";
 
     private GameObject? m_Root;
     private Label? m_Title;
@@ -82,6 +83,10 @@ public sealed class RaidReportScreen : Component
             return;
         }
         m_Title.Text = Loc.Get("ui.report.title");
+        if (m_Close?.GetComponentInChildren<Label>(includeInactive: true) is { } close)
+        {
+            close.Text = Loc.Get(ContinueKey);
+        }
         if (m_Report is not { } report)
         {
             return;
@@ -120,7 +125,7 @@ public sealed class RaidReportScreen : Component
             m_Time = look.Text(p, "RaidReportTime", new Vector2(1000f, 50f), new Vector2(0f, 20f), 32f, UiPalette.Text);
             m_Kills = look.Text(p, "RaidReportKills", new Vector2(1000f, 50f), new Vector2(0f, -30f), 32f, UiPalette.Text);
             m_Death = look.Text(p, "RaidReportDeath", new Vector2(1020f, 90f), new Vector2(0f, -110f), 30f, UiPalette.Warning);
-            m_Close = look.Button(p, "RaidReportClose", new Vector2(420f, 100f), new Vector2(0f, -240f), Loc.Get("ui.report.continue"),
+            m_Close = look.Button(p, "RaidReportClose", new Vector2(420f, 100f), new Vector2(0f, -240f), Loc.Get(ContinueKey),
                 m_Sounds, Close);
             WindowKeys keys = root.AddComponent<WindowKeys>();
             keys.Confirm = Close;

@@ -496,7 +496,7 @@ public sealed class RaidScreen : Component
             return;
         }
         m_SlotList.Text = players is not { Count: > 0 }
-            ? "Нажмите на игрока"
+            ? Loc.Get("ui.lobby.pick_player")
             : LobbyText.Slots(players[Math.Clamp(m_SelectedPlayer, 0, players.Count - 1)], m_Content);
     }
 
@@ -644,7 +644,7 @@ public sealed class RaidScreen : Component
                 m_LobbyRows[i] = Clone(panel, "LobbyRow_" + i, LobbyText.NoName, () => SelectPlayer(row));
                 RowFont(m_LobbyRows[i]!);
             }
-            m_StashButton = Clone(panel, "ButtonLobbyStash", Loc.Get("ui.raid.stash"), OpenStash);
+            m_StashButton = Clone(panel, "ButtonLobbyStash", "", OpenStash, key: "ui.raid.stash");
             m_MapButton = Clone(panel, "ButtonLobbyMap", Loc.Format("ui.raid.map", LobbyText.NoName), ToggleMapPopup);
             BuildMapPopup(panel);
         }
@@ -661,14 +661,18 @@ public sealed class RaidScreen : Component
         return label;
     }
 
-    private Button Clone(Transform parent, string name, string caption, Action onClick)
+    /// <summary>A button with a fixed language <paramref name="key"/> follows language changes; without one it shows <paramref name="caption"/> until refreshed.</summary>
+    private static Button Clone(Transform parent, string name, string caption, Action onClick, string? key = null)
     {
-        Button button = ViewBuilder.Button(parent, name, null, Vector2.Zero, new Vector2(420f, 70f), UiButtonSize.Medium);
+        Button button = ViewBuilder.Button(parent, name, key, Vector2.Zero, new Vector2(420f, 70f), UiButtonSize.Medium);
         button.OnClick.AddListener(onClick);
         if (button.GetComponentInChildren<Label>(includeInactive: true) is { } label)
         {
             label.RichText = false;
-            label.Text = caption;
+            if (key is null)
+            {
+                label.Text = caption;
+            }
         }
         return button;
     }
@@ -707,7 +711,7 @@ public sealed class RaidScreen : Component
             RowFont(button);
             m_MapChoices[i] = button;
         }
-        m_MapCloseButton = Clone(popup.Transform, "MapChoiceClose", Loc.Get("ui.raid.close"), HideMapPopup);
+        m_MapCloseButton = Clone(popup.Transform, "MapChoiceClose", "", HideMapPopup, key: "ui.raid.close");
         Place(m_MapCloseButton, new Vector2(400f, 56f), new Vector2(0f, -260f));
         RowFont(m_MapCloseButton);
         popup.Transform.SetAsLastSibling();

@@ -51,6 +51,8 @@ public sealed partial class InventoryView : Component
     private ItemFilterBar? m_FilterBar;
     private string m_FilterId = ItemFilters.AllId;
     private string? m_HeaderKeyShown;
+    // The language the shown texts are in: a change made while the window slept is caught when it wakes.
+    private LocaleTable? m_LanguageShown;
     private bool m_HeaderLocked;
     private ILootSource? m_LootTarget;
     private int m_WeightShownTenths = -1;
@@ -206,20 +208,17 @@ public sealed partial class InventoryView : Component
         SetOpen(false);
     }
 
-    protected override void OnEnable()
-    {
-        Loc.Changed += ForgetShownTexts;
-        Resolve();
-    }
+    protected override void OnEnable() => Resolve();
 
-    protected override void OnDisable()
-    {
-        Loc.Changed -= ForgetShownTexts;
-        m_Inventory = null;
-    }
+    protected override void OnDisable() => m_Inventory = null;
 
     protected override void Update()
     {
+        if (!ReferenceEquals(Loc.Current, m_LanguageShown))
+        {
+            m_LanguageShown = Loc.Current;
+            ForgetShownTexts();
+        }
         if (m_Inventory is null && !Resolve())
         {
             if (m_Menu.ConfirmOpen)
@@ -513,8 +512,7 @@ public sealed partial class InventoryView : Component
         string weight = "";
         if (row.WeightGrams > 0 && row.Count > 0)
         {
-            long total = (long)row.WeightGrams * row.Count;
-            weight = total < 1000 ? total.ToString(s_Numbers) + "г" : (total / 1000.0).ToString("0.##", s_Numbers) + "кг";
+            weight = WeightText.Format((long)row.WeightGrams * row.Count, "");
         }
         return Join(price, weight, DurabilityText(row.Durability, row.DurabilityMax));
     }
@@ -651,6 +649,7 @@ public sealed partial class InventoryView : Component
             slot.Forget();
         }
         m_WeightShownTenths = m_CapacityShownTenths = m_LoadShownLevel = -1;
+        m_HeaderKeyShown = null;
         ForgetMenuTexts();
     }
 

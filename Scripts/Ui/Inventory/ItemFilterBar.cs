@@ -18,7 +18,7 @@ namespace Game.Ui.Inventory;
 /// </summary>
 public sealed class ItemFilterBar : Component
 {
-    public const string Caption = "Фильтр: ";
+    public const string CaptionKey = "ui.filter.caption";
     public const float BarHeight_px = 64f;
     public const float RowsPushDown_px = 76f;
     public const float OptionHeight_px = 56f;
@@ -167,11 +167,16 @@ public sealed class ItemFilterBar : Component
         {
             return;
         }
-        m_Label.Text = Caption + Loc.Get(ItemFilters.ById(m_FilterId).Key);
+        m_Label.Text = Loc.Format(CaptionKey, Loc.Get(ItemFilters.ById(m_FilterId).Key));
         m_Label.Color = UiPalette.Text;
     }
 
-    protected override void OnEnable() => Loc.Changed += RefreshLabel;
+    protected override void OnEnable()
+    {
+        Loc.Changed += RefreshLabel;
+        // The language may have changed while the bar slept.
+        RefreshLabel();
+    }
 
     protected override void OnDisable() => Loc.Changed -= RefreshLabel;
 

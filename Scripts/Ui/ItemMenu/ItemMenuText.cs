@@ -76,9 +76,7 @@ public static class ItemMenuText
         if (info.WeightGrams > 0)
         {
             Separate(line);
-            line.Append(info.WeightGrams < 1000
-                ? info.WeightGrams.ToString(s_Numbers) + " г"
-                : (info.WeightGrams / 1000.0).ToString("0.##", s_Numbers) + " кг");
+            line.Append(WeightText.Format(info.WeightGrams, " "));
         }
         if (info.MagazineSize > 0)
         {

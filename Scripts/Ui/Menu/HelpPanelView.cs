@@ -14,35 +14,37 @@ using Game.Ui.Theme;
 namespace Game.Ui.Menu;
 
 /// <summary>
-/// The full-screen list of the game's controls, built in code: each action's keys or touch gesture (fixed texts)
-/// and its localised name, in two columns, with a title and a back button.
+/// The full-screen list of the game's controls, built in code: each action's keys or touch gesture and its name, all
+/// from the language tables (the action's key with ".keys" or ".touch"), in two columns, with a title and a back button.
 /// </summary>
 public sealed class HelpPanelView : Component
 {
     public const int LeftColumnCount = 9;
     public const string TitleKey = "ui.help.title";
     public const string BackKey = "ui.common.back";
+    public const string KeysSuffix = ".keys";
+    public const string TouchSuffix = ".touch";
     private const string LineSeparator = " — ";
 
-    private static readonly ImmutableArray<HelpLine> s_Lines =
+    private static readonly ImmutableArray<string> s_ActionKeys =
     [
-        new("ui.help.move", "WASD", "левый стик"),
-        new("ui.help.run", "Shift", "левый стик до красного кольца"),
-        new("ui.help.aim", "мышь", "правый стик"),
-        new("ui.help.fire", "ЛКМ", "правый стик: красное кольцо / отпускание"),
-        new("ui.help.fire_mode", "ПКМ", "кнопка режима на HUD"),
-        new("ui.help.reload", "R удержать", "кнопка перезарядки"),
-        new("ui.help.chamber", "R коротко", "кнопка досылания"),
-        new("ui.help.melee", "F", "кнопка удара"),
-        new("ui.help.use", "E", "кнопка взаимодействия"),
-        new("ui.help.other", "Q", "кнопка «другое действие»"),
-        new("ui.help.grenade", "G, колесо, ЛКМ", "кнопка гранаты, стик"),
-        new("ui.help.inventory", "Tab", "кнопка инвентаря"),
-        new("ui.help.quests", "J", "кнопка квестов"),
-        new("ui.help.menu", "Esc", "кнопка меню"),
-        new("ui.help.zoom", "- и =, колесо", "кнопки масштаба"),
-        new("ui.help.light", "1 — фонарь, 2 — лазер", "кнопки тактики"),
-        new("ui.help.help", "F1", "этот экран — из меню"),
+        "ui.help.move",
+        "ui.help.run",
+        "ui.help.aim",
+        "ui.help.fire",
+        "ui.help.fire_mode",
+        "ui.help.reload",
+        "ui.help.chamber",
+        "ui.help.melee",
+        "ui.help.use",
+        "ui.help.other",
+        "ui.help.grenade",
+        "ui.help.inventory",
+        "ui.help.quests",
+        "ui.help.menu",
+        "ui.help.zoom",
+        "ui.help.light",
+        "ui.help.help",
     ];
 
     private UiRect? m_Root;
@@ -58,7 +60,7 @@ public sealed class HelpPanelView : Component
     public Canvas? Canvas { get; set; }
 
     /// <summary>Every action key the panel names, for the language files.</summary>
-    public static IEnumerable<string> ActionKeys => s_Lines.Select(l => l.ActionKey);
+    public static IEnumerable<string> ActionKeys => s_ActionKeys;
 
     public bool IsOpen => m_Root is { IsDestroyed: false } root && root.GameObject.ActiveSelf;
 
@@ -113,7 +115,7 @@ public sealed class HelpPanelView : Component
         }
         if (m_Right is not null)
         {
-            m_Right.Text = Column(LeftColumnCount, s_Lines.Length, keys);
+            m_Right.Text = Column(LeftColumnCount, s_ActionKeys.Length, keys);
         }
     }
 
@@ -168,8 +170,8 @@ public sealed class HelpPanelView : Component
         var text = new StringBuilder();
         for (int i = from; i < to; i++)
         {
-            HelpLine line = s_Lines[i];
-            text.Append(keys ? line.PcKeys : line.TouchGesture).Append(LineSeparator).Append(Loc.Get(line.ActionKey)).Append('\n');
+            string action = s_ActionKeys[i];
+            text.Append(Loc.Get(action + (keys ? KeysSuffix : TouchSuffix))).Append(LineSeparator).Append(Loc.Get(action)).Append('\n');
         }
         return text.ToString();
     }
@@ -182,5 +184,4 @@ public sealed class HelpPanelView : Component
         }
     }
 
-    private readonly record struct HelpLine(string ActionKey, string PcKeys, string TouchGesture);
 }

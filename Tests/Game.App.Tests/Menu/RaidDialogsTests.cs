@@ -93,7 +93,7 @@ public sealed class RaidDialogsTests
     }
 
     [Fact]
-    public void A_second_report_reuses_the_dialog_and_a_language_change_rewrites_the_lines_but_not_the_button()
+    public void A_second_report_reuses_the_dialog_and_a_language_change_rewrites_the_lines_and_the_button()
     {
         using var scene = new AppScene();
         RaidReportScreen screen = ReportScreen(scene);
@@ -113,7 +113,7 @@ public sealed class RaidDialogsTests
         AppScene.UseLanguage("en");
         Assert.Equal(("Raid report", "Survived", "Map: Полигон", "Kills: 7"),
             (screen.Title!.Text, screen.Outcome.Text, screen.MapLine.Text, screen.KillsLine.Text));
-        Assert.Equal("Продолжить", screen.CloseButton!.GetComponentInChildren<Label>(includeInactive: true)!.Text);
+        Assert.Equal("Continue", screen.CloseButton!.GetComponentInChildren<Label>(includeInactive: true)!.Text);
     }
 
     private static RaidHoldScreen HoldScreen(AppScene scene, out PlayerProfile profile)

@@ -82,6 +82,7 @@ public sealed class InventoryWindowTests
     public void Row_weights_total_the_stack_and_durability_rounds_halves_to_even(int grams, int count, float durability, float max, string plain)
     {
         using var scene = new ViewScene();
+        ViewScene.UseLanguage("ru");
         string right = InventoryView.RightText(FakeInventory.Row("n", count: count, grams: grams, durability: durability, durabilityMax: max));
         Assert.Equal(plain, Untagged(right));
         if (max > 0f)

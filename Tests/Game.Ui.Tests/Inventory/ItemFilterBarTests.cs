@@ -45,7 +45,7 @@ public sealed class ItemFilterBarTests
         Assert.Equal(6, sounds.Clicks);
 
         ViewScene.UseLanguage("en");
-        Assert.Equal("Фильтр: Medical", bar.Label.Text);
+        Assert.Equal("Filter: Medical", bar.Label.Text);
     }
 
     [Fact]

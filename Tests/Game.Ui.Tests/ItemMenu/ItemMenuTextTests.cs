@@ -32,6 +32,9 @@ public sealed class ItemMenuTextTests
         Assert.Equal("—", ItemMenuText.Info(Info(), s_Keys));
         Assert.Equal("Патроны: 12/30 · Урон: 42.5 · Пробитие: 31 · Класс брони: 4",
             ItemMenuText.Info(Info(rounds: 12, mag: 30, damage: 42.46f, pen: 30.6f, armor: 4), s_Keys));
+        ViewScene.UseLanguage("en");
+        Assert.Equal("×3 · 1 kg", ItemMenuText.Info(Info(count: 3, grams: 1000), s_Keys));
+        Assert.Equal("999 g", ItemMenuText.Info(Info(grams: 999), s_Keys));
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public sealed class HelpPanelTests
         HelpPanelView help = Panel(scene);
         scene.Add<FakeSettings>().ControlScheme = Game.Core.Settings.ControlScheme.KeyboardMouse;
         help.Open();
-        Assert.StartsWith("левый стик — ui.help.move", help.Left!.Text);
+        Assert.StartsWith("ui.help.move.touch — ui.help.move", help.Left!.Text);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public sealed class HelpPanelTests
         ViewScene.UseLanguage("en");
         Assert.Equal("Controls", help.Title!.Text);
         Assert.Equal("Back", help.CloseLabel!.Text);
-        Assert.StartsWith("левый стик — move\n", help.Left!.Text);
+        Assert.StartsWith("left stick — move\n", help.Left!.Text);
     }
 
     [Fact]

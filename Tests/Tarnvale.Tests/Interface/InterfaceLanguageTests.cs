@@ -1,0 +1,227 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Scenes;
+using Game.App.Inventory;
+using Game.App.World;
+using Game.Core.Locale;
+using Game.Core.Scope;
+using Game.Core.World;
+using Game.Data.Locale;
+using Game.Net.Discovery;
+using Game.Net.Session;
+using Game.Ui.Inventory;
+using Game.App.Boot;
+using Game.App.Looks;
+using Game.App.Menu;
+using Game.App.Quests;
+using Game.App.Stash;
+using Game.App.Trade;
+using Game.Core.Entities;
+using Game.Core.Profile;
+using Game.Core.Raid;
+using Game.Data.License;
+using Game.Data.Profile;
+using Game.Ui.Menu;
+using Tarnvale.Scenes;
+
+namespace Tarnvale.Tests.Interface;
+
+/// <summary>With English chosen, no screen or window of the menu or a raid shows a Russian letter.</summary>
+public sealed class InterfaceLanguageTests
+{
+    [Fact]
+    public void With_english_chosen_no_menu_screen_or_window_shows_a_russian_letter_even_when_made_in_russian()
+    {
+        using var host = new RaidSceneHost();
+        SavePlayer(host.Runtime.Application.PersistentDataPath);
+        // As the game has it: hosting the lobby loads the menu anew under the network.
+        host.Runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        host.Open(MenuScene.Name);
+        // The lobby the raid screen hosts stays on the loopback address and ports no one else holds.
+        RaidNetworkManager network = host.Runtime.FindFirst<RaidNetworkManager>()!;
+        (network.Port, network.BindAddress, network.HostAddress) = (RaidPeer.FreeUdpPort(), "127.0.0.1", "127.0.0.1");
+        network.GetComponent<RaidDiscovery>()!.ListenPort = RaidPeer.FreeUdpPort();
+        using var stop = new Stopper(network);
+        host.Step(30);
+        var texts = new ShownTexts(host.Runtime, frames => host.Step(frames));
+        // Every screen is made and shown once in Russian, so a text kept from the language it was made in shows.
+        Tour(host, new ShownTexts(host.Runtime, frames => host.Step(frames)));
+        host.Runtime.FindFirst<SettingsRig>()!.SetLanguage("en");
+        host.Step(10);
+
+        Tour(host, texts);
+
+        Assert.True(texts.Scanned > 500, "texts scanned: " + texts.Scanned);
+        Assert.True(texts.Russian.Count == 0, string.Join("\n", texts.Russian));
+        Assert.DoesNotContain(host.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    /// <summary>Opens each of the menu's screens and windows in turn, scanning it, its item menus and its popups, and closes it.</summary>
+    private static void Tour(RaidSceneHost host, ShownTexts texts)
+    {
+        var runtime = host.Runtime;
+        MenuRig rig = runtime.FindFirst<MenuRig>()!;
+        texts.Scan("main menu");
+
+        MenuView menu = runtime.FindFirst<MenuView>(includeInactive: true)!;
+        menu.OpenSettings();
+        texts.Scan("settings");
+        menu.Settings!.Close();
+        menu.OpenServers();
+        texts.Scan("server browser");
+        menu.ServerBrowser!.Close();
+
+        rig.OpenStash();
+        texts.Scan("stash");
+        texts.ScanItemMenus("stash");
+        runtime.FindFirst<StashScreen>(includeInactive: true)!.Close();
+
+        rig.OpenTrade();
+        texts.Scan("trader");
+        texts.ScanItemMenus("trader");
+        runtime.FindFirst<TraderScreen>(includeInactive: true)!.Close();
+
+        rig.OpenRaid();
+        host.Step(30);
+        rig = runtime.FindFirst<MenuRig>()!;
+        Assert.True(rig.RaidScreen!.IsOpen);
+        texts.Scan("raid lobby");
+        texts.ScanItemMenus("raid lobby");
+        rig.RaidScreen.Close();
+
+        rig.OpenLooks();
+        texts.Scan("wardrobe");
+        rig.LooksScreen!.Close();
+
+        ProfileScreen profile = runtime.FindFirst<ProfileScreen>(includeInactive: true)!;
+        profile.Open();
+        texts.Scan("profile");
+        profile.Close();
+
+        QuestScreen quests = runtime.FindFirst<QuestScreen>(includeInactive: true)!;
+        quests.Open();
+        texts.Scan("quests");
+        quests.Close();
+
+        NicknameView nickname = runtime.FindFirst<NicknameView>(includeInactive: true)!;
+        nickname.Open("x");
+        nickname.Continue();
+        texts.Scan("call sign refused");
+        nickname.Close();
+
+        LicenseView notice = runtime.FindFirst<LicenseView>(includeInactive: true)!;
+        notice.Open();
+        texts.Scan("notice");
+        notice.Close();
+        foreach (RaidOutcome outcome in Enum.GetValues<RaidOutcome>())
+        {
+            RaidReportScreen report = rig.GetComponent<RaidReportScreen>() ?? rig.GameObject.AddComponent<RaidReportScreen>();
+            report.Init(new RaidReport(outcome, "outskirts", 754f, 2, new RaidDeath(DeathKind.Bullet, HitZone.Vital, "ammo_545_ps", 31f), 1, 1, 420, 31f), "Outskirts", null);
+            texts.Scan("raid report " + outcome);
+            report.Close();
+        }
+        RaidHoldScreen hold = rig.GetComponent<RaidHoldScreen>() ?? rig.GameObject.AddComponent<RaidHoldScreen>();
+        hold.Init(null, "Outskirts", new DateTime(2026, 12, 29, 20, 0, 0, DateTimeKind.Utc));
+        texts.Scan("raid not finished");
+        hold.AskLose();
+        texts.Scan("raid not finished, give up?");
+        hold.Close();
+        texts.Scan("main menu again");
+    }
+
+    [Fact]
+    public void With_english_chosen_no_raid_view_or_window_shows_a_russian_letter_even_when_made_in_russian()
+    {
+        using var peer = new RaidPeer("scan", RaidPeer.FreeUdpPort());
+        using (peer.Scope.Enter())
+        {
+            Loc.Set(Language("ru"));
+            GameContent.Shared.DataRoot = RaidSceneHost.DataRoot;
+            peer.Manager.StartRaidHost();
+        }
+        Run(peer, 200, () => peer.Own is not null);
+        Assert.NotNull(peer.Own);
+        using (peer.Scope.Enter())
+        {
+            RaidClocks.Publish(FakeRaidClock.At(12f));
+        }
+        var texts = new ShownTexts(peer.Runtime, frames => Run(peer, frames));
+        RaidTour(peer, new ShownTexts(peer.Runtime, frames => Run(peer, frames)));
+        using (peer.Scope.Enter())
+        {
+            Loc.Set(Language("en"));
+        }
+
+        RaidTour(peer, texts);
+
+        Assert.True(texts.Scanned > 200, "texts scanned: " + texts.Scanned);
+        Assert.True(texts.Russian.Count == 0, string.Join("\n", texts.Russian));
+    }
+
+    /// <summary>The heads-up views, the in-raid menu with its settings, the help, the quests, the bag and the loot window at the crate.</summary>
+    private static void RaidTour(RaidPeer peer, ShownTexts texts)
+    {
+        using GameScopeEntry scope = peer.Scope.Enter();
+        SceneRuntime runtime = peer.Runtime;
+        texts.Scan("heads-up");
+        GameMenuView menu = runtime.FindFirst<GameMenuView>(includeInactive: true)!;
+        menu.Open();
+        texts.Scan("game menu");
+        menu.Close();
+        SettingsView settings = runtime.FindFirst<SettingsView>(includeInactive: true)!;
+        settings.Open(allowControlScheme: false);
+        texts.Scan("raid settings");
+        settings.Close();
+        HelpPanelView help = runtime.FindFirst<HelpPanelView>(includeInactive: true)!;
+        help.Open();
+        texts.Scan("help");
+        help.Close();
+        QuestScreen quests = runtime.FindFirst<QuestScreen>(includeInactive: true)!;
+        quests.Open();
+        texts.Scan("quests");
+        quests.Close();
+
+        InventoryView bag = peer.World!.PlayerInventoryView!;
+        bag.SetOpen(true);
+        texts.Scan("bag");
+        texts.ScanItemMenus("bag");
+        bag.SetOpen(false);
+        texts.Scan("bag closed");
+
+        WorldContainer crate = runtime.FindObject("Crate")!.GetComponent<WorldContainer>()!;
+        peer.Own!.Transform.Position = new Vector3(crate.Transform.Position2 + new Vector2(0f, 1f), 0f);
+        texts.Scan("at the crate");
+        peer.World.Loot!.Open(crate);
+        texts.Scan("loot");
+        texts.ScanItemMenus("loot");
+        peer.World.Loot.Close();
+        peer.Own!.Transform.Position = new Vector3(crate.Transform.Position2 + new Vector2(0f, 8f), 0f);
+        texts.Scan("away from the crate");
+    }
+
+    private static LocaleTable Language(string code) =>
+        new LocaleFile().LoadFromJson(File.ReadAllText(Path.Combine(RaidSceneHost.DataRoot, "Project", "Data", "Locale", code + ".json")), code, code + ".json")!;
+
+    private static void Run(RaidPeer peer, int frames, Func<bool>? until = null)
+    {
+        for (int i = 0; i < frames && until?.Invoke() != true; i++)
+        {
+            peer.Runtime.Step(1.0 / 60.0);
+        }
+    }
+
+    private sealed class Stopper(RaidNetworkManager network) : IDisposable
+    {
+        public void Dispose() => network.StopRaid();
+    }
+
+    /// <summary>A profile that has accepted the notice and has a call sign, so the menu opens on its buttons.</summary>
+    private static void SavePlayer(string folder)
+    {
+        var notice = new LicenseFile();
+        Assert.True(notice.TryLoadFromJson(File.ReadAllText(Path.Combine(RaidSceneHost.DataRoot, "Project", "Data", LicenseFile.FileName)), LicenseFile.FileName));
+        PlayerProfile profile = PlayerProfile.Create(null, "scan-device", "linux", "Scout", 25000, 1, null);
+        profile.Meta.LicenseRevision = notice.Revision;
+        Assert.True(ProfileFile.InDirectory(folder).Save(profile));
+    }
+}
