@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Game.Core.Settings;
 
 namespace Tarnvale.Tests;
 
@@ -11,9 +12,9 @@ internal sealed class Loopback : IDisposable
     private readonly DeviceFrames m_Frames = new();
     private readonly List<RaidPeer> m_Peers = new();
 
-    public RaidPeer Add(string name, int port)
+    public RaidPeer Add(string name, int port, ControlScheme scheme = ControlScheme.Touch)
     {
-        var peer = new RaidPeer(name, port);
+        var peer = new RaidPeer(name, port, scheme);
         m_Peers.Add(peer);
         return peer;
     }

@@ -25,14 +25,14 @@ internal sealed class RaidPeer : IDisposable
 {
     private readonly string m_UserData = Path.Combine(Path.GetTempPath(), "tarnvale-peer-" + Guid.NewGuid().ToString("N"));
 
-    public RaidPeer(string name, int port)
+    public RaidPeer(string name, int port, ControlScheme scheme = ControlScheme.Touch)
     {
         Scope = new GameScope(name);
         Directory.CreateDirectory(m_UserData);
-        // Bodies here are driven by keys and sticks: on the keyboard-and-mouse scheme the mouse aim would turn them to a
-        // cursor nobody moves.
+        // Bodies here are mostly driven by keys and sticks: on the keyboard-and-mouse scheme the mouse aim turns them to a
+        // cursor the test must move.
         GameSettings settings = GameSettings.CreateDefault();
-        settings.ControlScheme = ControlScheme.Touch;
+        settings.ControlScheme = scheme;
         Assert.True(SettingsFile.InDirectory(m_UserData).Save(settings));
         Logs = new MemoryLogSink();
         Runtime = new SceneRuntime(new Log(Logs), new ApplicationInfo

@@ -8,7 +8,8 @@ namespace Engine.Input;
 /// <summary>
 /// Action maps read from a bindings file. Format: {"maps":[{"name":"Gameplay","actions":[{"name":"Move","type":"Value",
 /// "bindings":[{"path":"&lt;OnScreenStick&gt;/MoveStick"},{"composite":"2DVector","up":"&lt;Keyboard&gt;/w",...},
-/// {"path":"&lt;Mouse&gt;/rightButton","interactions":"press(pressPoint=0.5)","processors":""}]}]}]}.
+/// {"path":"&lt;Mouse&gt;/rightButton","interactions":"press(pressPoint=0.5)","processors":""}]}]}]}; an action with
+/// "world": true is one whose presses the interface takes first (<see cref="InputRouting"/>).
 /// A bad action or binding is reported and skipped; the rest loads.
 /// </summary>
 public sealed class InputActionAsset
@@ -118,6 +119,7 @@ public sealed class InputActionAsset
             string other => Bad(other),
         };
         InputAction action = map.AddAction(name, type);
+        action.IsWorldAction = data.World == true;
         if (data.Bindings is null)
         {
             return;

@@ -23,7 +23,19 @@ public sealed class InputBinding
         Interaction = InteractionOf(Interactions);
         float? duration = ParseParameter(Interactions, "duration=");
         Duration_sec = duration is > 0f ? duration.Value : DefaultHoldDuration_sec;
+        Presses = new PressOwner[parts?.Length ?? 1];
     }
+
+    /// <summary>Who has the press of each control now: none, the action, or the interface until it is let go.</summary>
+    internal enum PressOwner : byte
+    {
+        Up,
+        Action,
+        Interface,
+    }
+
+    /// <summary>The owner of the press of the control, or of each part of a composite.</summary>
+    internal PressOwner[] Presses { get; }
 
     public InputControl? Control { get; }
 

@@ -38,6 +38,15 @@ public sealed class InputControl
 
     public bool IsPointer => m_Kind == Kind.Pointer;
 
+    /// <summary>The kind of press the interface may hold back (none for the pointer's position and the wheel).</summary>
+    public InputHold HoldKind => m_Kind switch
+    {
+        Kind.Key => InputHold.Keyboard,
+        Kind.MouseButton => InputHold.Pointer,
+        Kind.Stick or Kind.OnScreenButton => InputHold.OnScreen,
+        _ => InputHold.None,
+    };
+
     internal Vector2 ReadVector(InputDevices d) => m_Kind switch
     {
         Kind.Pointer => d.Pointer_px,

@@ -26,7 +26,8 @@ public sealed partial class PlayerRig
         if (m_PcAimActive)
         {
             bool pressed = m_Fire?.IsPressed() ?? false;
-            if (m_PcFireWasHeld && !pressed)
+            // A trigger the interface took (a window opened over it) was not let go by the player: it throws nothing.
+            if (m_PcFireWasHeld && !pressed && m_Fire?.IsHeldByInterface != true)
             {
                 m_PcFireReleased = true;
             }
@@ -46,7 +47,7 @@ public sealed partial class PlayerRig
         bool run = BushRules.CanRun(wantsRun && LoadLevel != LoadLevel.Heavy, BushCover.IsInBush(m_Body));
         IsRunning = RunRules.CanRun(run, aimBlocksRun || IsFireHeld, IsLimping);
         bool aimActive = AimLength01 > 0f;
-        if (AimStick.Released(m_AimWasActive, aimActive, m_AimLengthBefore01))
+        if (AimStick.Released(m_AimWasActive, aimActive, m_AimLengthBefore01) && m_Aim?.IsHeldByInterface != true)
         {
             m_AimReleased = true;
         }

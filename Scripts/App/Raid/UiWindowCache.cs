@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Scenes;
 using Game.App.Inventory;
 using Game.App.Looks;
@@ -14,11 +15,13 @@ namespace Game.App.Raid;
 /// The twelve windows of one runtime's active scene, each looked for once per scene; one that the scene lacks is marked
 /// missing and not looked for again until the scene changes (the wardrobe also after <see cref="InvalidateLooks"/>).
 /// The inventory window has no missing mark: it is looked for at every query until one exists. Reached through
-/// <see cref="UiWindows"/>.
+/// <see cref="UiWindows"/>. Once it holds input for its runtime, an open window holds every press from the world's
+/// actions: the mouse anywhere, the keys and the on-screen controls.
 /// </summary>
-public sealed class UiWindowCache : RuntimeSystem
+public sealed class UiWindowCache : RuntimeSystem, IInputHolder
 {
     private int m_SceneHandle = int.MinValue;
+    private SceneRuntime? m_HoldsFor;
     private InventoryView? m_Inventory;
     private Found<LootView> m_Loot;
     // The raid scene's two-pane loot screen shows the loot window without a LootView; its model says whether it is open.
@@ -52,6 +55,33 @@ public sealed class UiWindowCache : RuntimeSystem
             || m_Looks.Window is { IsDestroyed: false, IsOpen: true }
             || m_Nickname.Window is { IsDestroyed: false, IsOpen: true }
             || m_License.Window is { IsDestroyed: false, IsOpen: true };
+    }
+
+    /// <summary>Starts or stops holding the world's presses for <paramref name="runtime"/> while a window is open.</summary>
+    public void HoldInput(SceneRuntime runtime, bool on)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.GetSystem<InputSystem>() is not { } input)
+        {
+            return;
+        }
+        m_HoldsFor = on ? runtime : null;
+        if (on)
+        {
+            input.Routing.Add(this);
+        }
+        else
+        {
+            input.Routing.Remove(this);
+        }
+    }
+
+    public void Claim(ref InputClaim claim, InputDevices devices)
+    {
+        if (m_HoldsFor is not null && AnyOpen(m_HoldsFor))
+        {
+            claim.World |= InputHold.All;
+        }
     }
 
     /// <summary>Brings the cache up to date for the active scene.</summary>

@@ -16,6 +16,13 @@ public static class UiWindows
     /// <summary>Forgets every window and missing mark and remembers the scene they will belong to.</summary>
     public static void ResetCache(SceneRuntime runtime, int sceneHandle) => CacheOf(runtime).ResetCache(sceneHandle);
 
+    /// <summary>
+    /// Starts (or stops) the one rule of the raid's input: while any window is open, no press of the mouse, the keys or
+    /// the on-screen controls reaches the world's actions (a shot, a throw, a strike, an aim, an interaction), and a press
+    /// made while one was open stays away from them until it is let go.
+    /// </summary>
+    public static void HoldInput(SceneRuntime runtime, bool on) => CacheOf(runtime).HoldInput(runtime, on);
+
     /// <summary>Forgets the cached wardrobe after the menu added one.</summary>
     public static void InvalidateLooks(SceneRuntime runtime) => CacheOf(runtime).InvalidateLooks();
 

@@ -167,6 +167,7 @@ public sealed partial class WorldContext : Component
     protected override void OnEnable()
     {
         RuntimeSource<WorldContext>.Publish(this);
+        UiWindows.HoldInput(Runtime, true);
         // The holder subscribed to is the one unsubscribed from, even if the scene swaps it meanwhile.
         m_SubscribedSettings = Settings;
         if (m_SubscribedSettings is not null)
@@ -206,6 +207,7 @@ public sealed partial class WorldContext : Component
     protected override void OnDisable()
     {
         RuntimeSource<WorldContext>.Withdraw(this);
+        UiWindows.HoldInput(Runtime, false);
         if (m_SubscribedSettings is not null)
         {
             m_SubscribedSettings.NicknameChanged -= OnNicknameChanged;

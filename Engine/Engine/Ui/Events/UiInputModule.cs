@@ -11,10 +11,12 @@ namespace Engine.Ui.Events;
 /// their action is pressed, and the typed text and editing keys of the keyboard for a focused text field. Held
 /// Backspace, Delete and arrows repeat in a field as held letters do (after <see cref="RepeatDelay_sec"/>, every
 /// <see cref="RepeatInterval_sec"/>). Navigate moves the selection one control per push; the tracked-device actions
-/// are held for the views that read them.
+/// are held for the views that read them. It also holds for the interface what the world's actions must not get
+/// (<see cref="InputRouting"/>): a mouse press that begins over a graphic that catches the pointer, and every key while a
+/// text field is being typed into.
 /// </summary>
 [ExecutionOrder(-1000)]
-public sealed class UiInputModule : UiComponent
+public sealed class UiInputModule : UiComponent, IInputHolder
 {
     /// <summary>The action names bound by <see cref="BindActions"/>, each looked up as "UI/" + name.</summary>
     public static readonly string[] ActionNames =
@@ -102,7 +104,29 @@ public sealed class UiInputModule : UiComponent
         }
     }
 
-    protected override void OnEnable() => EnableActions();
+    protected override void OnEnable()
+    {
+        EnableActions();
+        Runtime.GetSystem<InputSystem>()?.Routing.Add(this);
+    }
+
+    protected override void OnDisable() => Runtime.GetSystem<InputSystem>()?.Routing.Remove(this);
+
+    /// <summary>A press over the interface is the interface's; a field being typed into has every key.</summary>
+    public void Claim(ref InputClaim claim, InputDevices devices)
+    {
+        ArgumentNullException.ThrowIfNull(devices);
+        UiEventRouter events = Ui.Events;
+        if (events.IsTyping)
+        {
+            claim.Every |= InputHold.Keyboard;
+        }
+        bool pressBegins = devices.WentDown(MouseButton.Left) || devices.WentDown(MouseButton.Right) || devices.WentDown(MouseButton.Middle);
+        if (pressBegins && Ui.RaycastTop(devices.Pointer_px) is not null)
+        {
+            claim.WorldNewPress |= InputHold.Pointer;
+        }
+    }
 
     protected override void Update()
     {
