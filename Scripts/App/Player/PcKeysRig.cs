@@ -106,6 +106,10 @@ public sealed class PcKeysRig : Component
         {
             quests.Close();
         }
+        else if (WorldContext.Of(Runtime)?.Loot is { IsDestroyed: false, IsOpen: true } loot)
+        {
+            loot.Close();
+        }
         else if (m_Inventory is { IsDestroyed: false, IsOpen: true } inventory)
         {
             inventory.Toggle();

@@ -126,6 +126,8 @@ public sealed class StashScreen : Component
         m_ProfileInventory = GetComponent<ProfileInventorySource>() ?? GameObject.AddComponent<ProfileInventorySource>();
         m_Stash = GetComponent<StashSource>() ?? GameObject.AddComponent<StashSource>();
         m_Backdrop = MenuWindows.Backdrop(Transform);
+        // The backdrop is up exactly while the screen is open: Escape closes the screen, unless an item menu over it answers first.
+        m_Backdrop.AddComponent<WindowKeys>().Cancel = Close;
         if (ItemWindowPrefab is { IsDestroyed: false } template)
         {
             m_Inventory = MenuWindows.Copy(template, Transform, PlayerWindowName, m_ProfileInventory);

@@ -199,6 +199,8 @@ public sealed class TraderScreen : Component
         m_TraderSource.BindSession(m_Session);
         m_TraderSource.SetCloseAction(Close);
         m_Backdrop = MenuWindows.Backdrop(Transform);
+        // The backdrop is up exactly while the screen is open: Escape closes the screen, unless an item menu over it answers first.
+        m_Backdrop.AddComponent<WindowKeys>().Cancel = Close;
     }
 
     private void MakeWindows(InventoryView template)

@@ -25,6 +25,7 @@ public sealed class GameMenuView : Component
 
     private IGameMenuActions? m_Actions;
     private bool m_Bound;
+    private Action? m_ReopenAfterHelp;
     private SettingsView? m_BackFrom;
 
     public Component? Source { get; set; }
@@ -103,7 +104,8 @@ public sealed class GameMenuView : Component
     {
         HelpPanel ??= ViewSources.FromScene<HelpPanelView>(Runtime);
         Close();
-        HelpPanel?.Open();
+        // Its back leads here again, as the settings window's does.
+        HelpPanel?.Open(back: m_ReopenAfterHelp);
     }
 
     public void OnSchemeToggle()
@@ -148,6 +150,14 @@ public sealed class GameMenuView : Component
         }
         m_Bound = true;
         m_Actions = ViewSources.Find<IGameMenuActions>(this, Source);
+        // The panel may outlive this overlay; its back must not reopen a destroyed one.
+        m_ReopenAfterHelp = () =>
+        {
+            if (!IsDestroyed)
+            {
+                Open();
+            }
+        };
         OpenButton?.OnClick.AddListener(Open);
         ResumeButton?.OnClick.AddListener(Close);
         SettingsButton?.OnClick.AddListener(OnSettings);

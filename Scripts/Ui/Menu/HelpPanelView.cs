@@ -55,6 +55,7 @@ public sealed class HelpPanelView : Component
     private UiFont? m_Font;
     private IControlSchemeSource? m_Scheme;
     private bool m_SearchedScheme;
+    private Action? m_Back;
 
     /// <summary>Empty: the nearest canvas above.</summary>
     public Canvas? Canvas { get; set; }
@@ -74,22 +75,39 @@ public sealed class HelpPanelView : Component
 
     public Label? CloseLabel => m_CloseLabel;
 
-    public void Open()
+    public void Open() => Open(back: null);
+
+    /// <summary>Opens the panel; its back (the button, the back key) then runs <paramref name="back"/>, the window it was opened from.</summary>
+    public void Open(Action? back)
     {
+        m_Back = back;
         RefreshTexts();
         SetVisible(true);
     }
 
-    public void Close() => SetVisible(false);
+    /// <summary>Closes the panel and returns to the window it was opened from, if any.</summary>
+    public void Close()
+    {
+        bool wasOpen = IsOpen;
+        SetVisible(false);
+        Action? back = m_Back;
+        m_Back = null;
+        if (wasOpen)
+        {
+            back?.Invoke();
+        }
+    }
 
     public void Toggle()
     {
-        bool wasOpen = IsOpen;
-        if (!wasOpen)
+        if (IsOpen)
         {
-            RefreshTexts();
+            Close();
         }
-        SetVisible(!wasOpen);
+        else
+        {
+            Open();
+        }
     }
 
     public void RefreshTexts()

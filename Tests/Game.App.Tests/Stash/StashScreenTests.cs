@@ -64,6 +64,31 @@ public sealed class StashScreenTests
     }
 
     [Fact]
+    public void Escape_closes_the_stash()
+    {
+        using var scene = new AppScene();
+        var menu = new MenuFixture(scene);
+        menu.Season.LoadoutBag.Add(Stack("ammo_a", 10), true);
+        var stage = new MenuStage(scene, menu.Content);
+        stage.Menu.OpenStash();
+        stage.Step(2);
+        Assert.True(stage.Stash.IsOpen);
+
+        Escape(stage, scene.Runtime.GetOrAddSystem<Engine.Input.InputSystem>().Devices);
+
+        Assert.False(stage.Stash.IsOpen);
+        Assert.False(UiWindows.AnyOpen(scene.Runtime));
+    }
+
+    internal static void Escape(MenuStage stage, Engine.Input.InputDevices keys)
+    {
+        keys.SetKey(Engine.Input.Key.Escape, true);
+        stage.Step();
+        keys.SetKey(Engine.Input.Key.Escape, false);
+        stage.Step(2);
+    }
+
+    [Fact]
     public void Copies_of_one_window_template_keep_their_own_item_menus()
     {
         using var scene = new AppScene();

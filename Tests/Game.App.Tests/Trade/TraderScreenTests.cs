@@ -69,6 +69,21 @@ public sealed class TraderScreenTests
     }
 
     [Fact]
+    public void Escape_closes_the_trader()
+    {
+        using var scene = new AppScene();
+        var menu = new MenuFixture(scene);
+        var stage = new MenuStage(scene, menu.Content);
+        stage.Menu.OpenTrade();
+        stage.Step(2);
+
+        StashScreenTests.Escape(stage, scene.Runtime.GetOrAddSystem<Engine.Input.InputSystem>().Devices);
+
+        Assert.False(stage.Trader.IsOpen);
+        Assert.False(UiWindows.AnyOpen(scene.Runtime));
+    }
+
+    [Fact]
     public void A_new_trader_day_replaces_the_goods_within_a_second_and_drops_a_selection_past_the_end()
     {
         using var scene = new AppScene();

@@ -60,6 +60,33 @@ public sealed class GameMenuTests
     }
 
     [Fact]
+    public void The_controls_from_the_overlay_go_back_to_it_and_opened_by_their_key_back_to_the_game()
+    {
+        using var scene = new ViewScene();
+        GameMenuView menu = GameMenuBuilder.Build(scene.Root);
+        HelpPanelView help = scene.Runtime.CreateObject<HelpPanelView>("Help", scene.Root);
+        menu.HelpPanel = help;
+        menu.OpenButton!.Press();
+        menu.HelpButton!.Press();
+        Assert.False(menu.IsOpen);
+        Assert.True(help.IsOpen);
+
+        help.Close();
+        Assert.True(menu.IsOpen);
+        menu.ResumeButton!.Press();
+        help.Toggle();
+        help.Toggle();
+        Assert.False(help.IsOpen);
+        Assert.False(menu.IsOpen);
+
+        menu.OpenButton!.Press();
+        menu.HelpButton!.Press();
+        scene.Runtime.Destroy(menu.GameObject);
+        help.Close();
+        Assert.Equal(0, scene.Logs.Count(LogLevel.Error));
+    }
+
+    [Fact]
     public void A_settings_window_that_outlives_the_overlay_goes_back_without_reopening_it()
     {
         using var scene = new ViewScene();
