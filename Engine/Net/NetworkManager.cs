@@ -127,6 +127,9 @@ public class NetworkManager : Component
     /// <summary>The client was admitted by its host (always so for the host's local client).</summary>
     public bool IsClientConnected { get; internal set; }
 
+    /// <summary>Why this client's last link ended, read in <see cref="OnClientDisconnected"/>; none while it lasts.</summary>
+    public NetCloseReason ClientCloseReason { get; internal set; }
+
     public bool IsHost => IsServer && IsClient;
 
     /// <summary>The client has loaded the current scene and receives the host's objects.</summary>

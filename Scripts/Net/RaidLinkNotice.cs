@@ -21,10 +21,14 @@ public sealed class RaidLinkNotice
 
     public string Address { get; private set; } = "";
 
-    public void Set(RaidLinkStatus status, string? address)
+    /// <summary>Why the last connect failed; none unless <see cref="Status"/> is failed.</summary>
+    public RaidLinkFailure Failure { get; private set; }
+
+    public void Set(RaidLinkStatus status, string? address, RaidLinkFailure failure = RaidLinkFailure.None)
     {
         Status = status;
         Address = string.IsNullOrEmpty(address) ? "" : address.Trim();
+        Failure = status == RaidLinkStatus.Failed ? failure : RaidLinkFailure.None;
     }
 
     public void Clear() => Set(RaidLinkStatus.None, "");

@@ -105,6 +105,7 @@ internal sealed class FakeLink : Component, IMenuLinkSource, IHostAddressSource
 {
     public RaidLinkStatus LinkStatus { get; set; }
     public string LinkAddress { get; set; } = "";
+    public RaidLinkFailure LinkFailure { get; set; }
     public string HostAddress { get; set; } = "";
 }
 

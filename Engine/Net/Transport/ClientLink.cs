@@ -26,6 +26,7 @@ internal sealed class ClientLink(NetworkManager manager)
         var connection = new NetConnection(-1, peer, address);
         peer.Tag = connection;
         manager.ClientConnection = connection;
+        manager.ClientCloseReason = NetCloseReason.None;
         manager.IsClient = true;
         manager.IsClientConnected = false;
         manager.NetworkTime.Reset();
@@ -62,6 +63,7 @@ internal sealed class ClientLink(NetworkManager manager)
         {
             refusal = (ConnectRefusal)data.GetByte();
         }
+        manager.ClientCloseReason = ReasonOf(refusal, info.Reason, manager.IsClientConnected);
         if (refusal == ConnectRefusal.OtherVersion)
         {
             manager.NetLog.Error($"{NetworkManager.LogPrefix}хост отклонил подключение: {NetworkManager.OtherVersionText}", manager);
@@ -75,6 +77,22 @@ internal sealed class ClientLink(NetworkManager manager)
             manager.NetLog.Info($"{NetworkManager.LogPrefix}связь с хостом закрыта ({info.Reason})", manager);
         }
     }
+
+    /// <summary>What the client can tell of a closed link: the host's refusal byte first, else how the transport saw it end.</summary>
+    internal static NetCloseReason ReasonOf(ConnectRefusal refusal, DisconnectReason transport, bool wasConnected) => refusal switch
+    {
+        ConnectRefusal.Full => NetCloseReason.Full,
+        ConnectRefusal.OtherVersion => NetCloseReason.OtherVersion,
+        ConnectRefusal.Unknown => transport switch
+        {
+            _ when wasConnected => NetCloseReason.Closed,
+            DisconnectReason.ConnectionRejected => NetCloseReason.Refused,
+            DisconnectReason.ConnectionFailed or DisconnectReason.Timeout or DisconnectReason.HostUnreachable or DisconnectReason.NetworkUnreachable
+                or DisconnectReason.UnknownHost => NetCloseReason.NoAnswer,
+            _ => NetCloseReason.Closed,
+        },
+        _ => NetCloseReason.Refused,
+    };
 
     private static string Describe(ConnectRefusal refusal) => refusal switch
     {

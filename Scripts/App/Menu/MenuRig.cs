@@ -33,6 +33,9 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions, IMenuLi
     private string? m_HostAddress;
     private volatile bool m_HostAddressStale = true;
     private bool m_WatchingAddresses;
+    // The lobby opens once the host has let this client in, not when the request leaves.
+    private bool m_JoinPending;
+    private string m_RefusedAddress = "";
 
     /// <summary>The menu scene: leaving loads it when no network runs; the dialogs open only while it is the active scene.</summary>
     public string MenuSceneName { get; set; } = DefaultMenuSceneName;
@@ -149,18 +152,18 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions, IMenuLi
             Log.Error("В сцене меню нет RaidNetworkManager — подключаться нечем. Сцену собирает MenuScene (Tarnvale/Scenes/MenuScene.cs)", this);
             return;
         }
+        m_JoinPending = false;
+        m_RefusedAddress = "";
         // Players type the address as the host's menu shows it, with the game port.
         if (!HostAddresses.TryHostOf(address, out string host, out int port))
         {
+            m_RefusedAddress = (address ?? "").Trim();
             Log.Error("Меню: в адресе «" + (address ?? "").Trim() + "» порт " + port.ToString(System.Globalization.CultureInfo.InvariantCulture) +
                 " — хост принимает только на порту " + RaidPorts.Game.ToString(System.Globalization.CultureInfo.InvariantCulture), this);
             return;
         }
         Log.Info("Меню: подключение к «" + host + "»", this);
-        if (network.StartLobbyClient(host) && RaidScreenOf() is { } lobby)
-        {
-            lobby.Open();
-        }
+        m_JoinPending = network.StartLobbyClient(host);
     }
 
     /// <summary>Hosts a lobby; true when the network runs afterwards.</summary>
@@ -410,9 +413,33 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions, IMenuLi
 
     // ---- Link notice, LAN search and host address ----
 
-    public RaidLinkStatus LinkStatus => RaidLinkNotice.Current.Status;
+    public RaidLinkStatus LinkStatus => m_RefusedAddress.Length != 0 ? RaidLinkStatus.Failed : RaidLinkNotice.Current.Status;
 
-    public string LinkAddress => RaidLinkNotice.Current.Address;
+    public string LinkAddress => m_RefusedAddress.Length != 0 ? m_RefusedAddress : RaidLinkNotice.Current.Address;
+
+    public RaidLinkFailure LinkFailure => m_RefusedAddress.Length != 0 ? RaidLinkFailure.WrongPort
+        : RaidLinkNotice.Current.Status == RaidLinkStatus.Failed ? RaidLinkNotice.Current.Failure : RaidLinkFailure.None;
+
+    /// <summary>A join under way opens the lobby once the host let this client in, and gives up when the link failed.</summary>
+    protected override void Update()
+    {
+        if (!m_JoinPending)
+        {
+            return;
+        }
+        switch (RaidLinkNotice.Current.Status)
+        {
+            case RaidLinkStatus.Connected:
+                m_JoinPending = false;
+                RaidScreenOf()?.Open();
+                break;
+            case RaidLinkStatus.Connecting:
+                break;
+            default:
+                m_JoinPending = false;
+                break;
+        }
+    }
 
     public bool Searching => Network is { IsSearching: true };
 

@@ -393,7 +393,7 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
         switch (RaidLinkNotice.Current.Status)
         {
             case RaidLinkStatus.Connecting:
-                RaidLinkNotice.Current.Set(RaidLinkStatus.Failed, HostAddress);
+                RaidLinkNotice.Current.Set(RaidLinkStatus.Failed, HostAddress, FailureOf(ClientCloseReason));
                 break;
             case RaidLinkStatus.Connected:
                 RaidLinkNotice.Current.Set(RaidLinkStatus.Lost, HostAddress);
@@ -579,7 +579,7 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
         if (string.IsNullOrWhiteSpace(address))
         {
             Log.Error("Не задан адрес хоста — подключаться некуда", this);
-            RaidLinkNotice.Current.Set(RaidLinkStatus.Failed, "");
+            RaidLinkNotice.Current.Set(RaidLinkStatus.Failed, "", RaidLinkFailure.NoAddress);
             return false;
         }
         if (lobby)
@@ -594,11 +594,20 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
         if (!StartClient())
         {
             m_Lobby = false;
-            RaidLinkNotice.Current.Set(RaidLinkStatus.Failed, HostAddress);
+            RaidLinkNotice.Current.Set(RaidLinkStatus.Failed, HostAddress, RaidLinkFailure.NoAnswer);
             return false;
         }
         return true;
     }
+
+    /// <summary>The join screen's reason for a link that closed before the host let this client in.</summary>
+    public static RaidLinkFailure FailureOf(NetCloseReason reason) => reason switch
+    {
+        NetCloseReason.Full => RaidLinkFailure.Full,
+        NetCloseReason.OtherVersion => RaidLinkFailure.OtherVersion,
+        NetCloseReason.Refused => RaidLinkFailure.Refused,
+        _ => RaidLinkFailure.NoAnswer,
+    };
 
     private void KeepAlive()
     {

@@ -9,4 +9,7 @@ public interface IMenuLinkSource
 
     /// <summary>The address the state concerns, possibly empty.</summary>
     string LinkAddress { get; }
+
+    /// <summary>Why the last connect failed, while <see cref="LinkStatus"/> is failed; else none.</summary>
+    RaidLinkFailure LinkFailure { get; }
 }

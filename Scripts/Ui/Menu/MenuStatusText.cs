@@ -21,5 +21,16 @@ public static class MenuStatusText
         _ => null,
     };
 
+    /// <summary>The join screen's line for a failed connect, with the address as {0} and the game's port as {1}.</summary>
+    public static string FailureKeyOf(RaidLinkFailure failure) => failure switch
+    {
+        RaidLinkFailure.Refused => "ui.servers.fail.refused",
+        RaidLinkFailure.OtherVersion => "ui.servers.fail.version",
+        RaidLinkFailure.Full => "ui.servers.fail.full",
+        RaidLinkFailure.WrongPort => "ui.servers.fail.port",
+        RaidLinkFailure.NoAddress => NoAddressKey,
+        _ => "ui.servers.fail.no_answer",
+    };
+
     public static bool IsWarning(RaidLinkStatus status) => status is RaidLinkStatus.Failed or RaidLinkStatus.Lost;
 }

@@ -9,12 +9,16 @@ using Game.Ui.Theme;
 
 namespace Game.Ui.Menu;
 
-/// <summary>Builds the server browser window: list of hosts, empty line, address field, connect, refresh and back.</summary>
+/// <summary>
+/// Builds the server browser window: list of hosts, empty line, the connect's status line, address field, connect,
+/// refresh and back.
+/// </summary>
 public static class ServerBrowserBuilder
 {
     public static readonly Vector2 PanelSize = new(1500f, 900f);
-    public static readonly Vector2 ListPosition = new(0f, 40f);
-    public static readonly Vector2 ListSize = new(1400f, 560f);
+    public static readonly Vector2 ListPosition = new(0f, 60f);
+    public static readonly Vector2 ListSize = new(1400f, 520f);
+    public static readonly Vector2 StatusPosition = new(0f, -228f);
     public const float RowHeight = 96f;
 
     public static ServerBrowserView Build(Transform canvas)
@@ -29,6 +33,10 @@ public static class ServerBrowserBuilder
             ScrollView list = ViewBuilder.ScrollList(panel.Transform, "List", ListPosition, ListSize, 8f);
             Label empty = ViewBuilder.Text(list.Transform, "Empty", Vector2.Zero, new Vector2(1300f, 80f), 40f, UiPalette.TextDim);
 
+            Label status = ViewBuilder.Text(panel.Transform, "Status", StatusPosition, new Vector2(1400f, 44f), 30f, UiPalette.TextSoft);
+            status.WordWrap = false;
+            status.Overflow = TextOverflow.Ellipsis;
+            status.RichText = false;
             var field = ViewBuilder.Field(panel.Transform, "Address", new Vector2(-250f, -300f), new Vector2(860f, 90f), 40f);
             var connect = ViewBuilder.Button(panel.Transform, "Connect", "ui.servers.connect", new Vector2(470f, -300f), new Vector2(420f, 90f), UiButtonSize.Medium);
             var refresh = ViewBuilder.Button(panel.Transform, "Refresh", "ui.servers.refresh", new Vector2(-470f, -395f), new Vector2(420f, 72f), UiButtonSize.Medium);
@@ -38,6 +46,7 @@ public static class ServerBrowserBuilder
             view.Content = list.Content;
             view.RowTemplate = RowTemplate(list.Content!);
             view.EmptyLabel = empty;
+            view.StatusLabel = status;
             view.AddressField = field;
             view.ConnectButton = connect;
             view.RefreshButton = refresh;

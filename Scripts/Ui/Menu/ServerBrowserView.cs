@@ -1,9 +1,12 @@
+using System.Globalization;
 using Engine.Input;
 using Engine.Scenes;
 using Engine.Ui.Controls;
 using Engine.Ui.Text;
 using Game.Core.Locale;
+using Game.Core.Session;
 using Game.Ui.Binding;
+using Game.Ui.Theme;
 
 namespace Game.Ui.Menu;
 
@@ -28,6 +31,12 @@ public sealed class ServerBrowserView : Component
     private double m_SearchStarted_sec;
     private double m_RefreshReady_sec;
     private long m_SelectedId;
+    private IMenuLinkSource? m_Link;
+    private bool m_Joining;
+    private RaidLinkStatus m_ShownStatus;
+    private RaidLinkFailure m_ShownFailure;
+    private string m_ShownAddress = "";
+    private LocaleTable? m_ShownLanguage;
 
     public Button? RefreshButton { get; set; }
     public Button? BackButton { get; set; }
@@ -40,6 +49,12 @@ public sealed class ServerBrowserView : Component
     /// <summary>An inactive row, cloned once per host.</summary>
     public ServerRowView? RowTemplate { get; set; }
     public Label? EmptyLabel { get; set; }
+
+    /// <summary>The line under the address: the connect under way, or why it failed.</summary>
+    public Label? StatusLabel { get; set; }
+
+    /// <summary>The game's port, named when an address carries another one.</summary>
+    public int GamePort { get; set; } = 7777;
     public Component? Actions { get; set; }
 
     public IReadOnlyList<ServerRowView> Rows => m_Rows;
@@ -86,7 +101,9 @@ public sealed class ServerBrowserView : Component
             return;
         }
         m_Source?.StopSearch();
+        m_Joining = true;
         m_Menu.JoinGame(address);
+        RefreshStatus();
     }
 
     protected override void OnEnable()
@@ -106,6 +123,8 @@ public sealed class ServerBrowserView : Component
             m_SearchStarted_sec = Time.UnscaledTime_sec;
         }
         RefreshRows();
+        m_Joining = false;
+        RefreshStatus();
     }
 
     protected override void OnDisable() => m_Source?.StopSearch();
@@ -117,6 +136,7 @@ public sealed class ServerBrowserView : Component
             Close();
             return;
         }
+        RefreshStatus();
         if (RefreshButton is { Interactable: false } && Time.UnscaledTime_sec >= m_RefreshReady_sec)
         {
             RefreshButton.Interactable = true;
@@ -202,6 +222,39 @@ public sealed class ServerBrowserView : Component
         }
         ApplySelection();
         RefreshConnect();
+    }
+
+    /// <summary>
+    /// After a connect from here, the line says what the link does: connecting, or why it failed (the address stays
+    /// typed for another try); written again only when the state or the language changed.
+    /// </summary>
+    private void RefreshStatus()
+    {
+        if (StatusLabel is null)
+        {
+            return;
+        }
+        m_Link ??= ViewSources.FromScene<IMenuLinkSource>(Runtime);
+        RaidLinkStatus status = m_Joining && m_Link is not null ? m_Link.LinkStatus : RaidLinkStatus.None;
+        RaidLinkFailure failure = status == RaidLinkStatus.Failed ? m_Link!.LinkFailure : RaidLinkFailure.None;
+        string address = m_Link?.LinkAddress ?? "";
+        if (status == m_ShownStatus && failure == m_ShownFailure && string.Equals(address, m_ShownAddress, StringComparison.Ordinal) &&
+            ReferenceEquals(Loc.Current, m_ShownLanguage))
+        {
+            return;
+        }
+        m_ShownStatus = status;
+        m_ShownFailure = failure;
+        m_ShownAddress = address;
+        m_ShownLanguage = Loc.Current;
+        string? key = status switch
+        {
+            RaidLinkStatus.Connecting => address.Length == 0 ? MenuStatusText.NoAddressKey : MenuStatusText.ConnectingKey,
+            RaidLinkStatus.Failed => MenuStatusText.FailureKeyOf(failure),
+            _ => null,
+        };
+        StatusLabel.Color = status == RaidLinkStatus.Failed ? UiPalette.Warning : UiPalette.TextSoft;
+        StatusLabel.Text = key is null ? "" : Loc.Format(key, address, GamePort.ToString(CultureInfo.InvariantCulture));
     }
 
     private void Choose(ServerRowView row)

@@ -134,7 +134,7 @@ public sealed class MenuRigTests
     }
 
     [Fact]
-    public void Joining_by_address_opens_the_lobby_screen_once_the_client_starts()
+    public void Joining_by_address_opens_the_lobby_screen_only_once_the_host_let_the_client_in()
     {
         using var scene = new AppScene();
         var lobby = new LobbyFixture(scene);
@@ -142,14 +142,32 @@ public sealed class MenuRigTests
         menu.RaidScreen = lobby.Screen;
         lobby.Session!.StartAnswer = false;
         menu.JoinGame("10.0.0.9");
+        scene.Step();
         Assert.False(lobby.Screen.IsOpen);
 
+        // A connect that fails shows no lobby, even if a later link comes up.
         lobby.Session.StartAnswer = true;
-        lobby.Session.IsRunning = lobby.Session.IsLobby = true;
         menu.JoinGame("10.0.0.9");
+        RaidLinkNotice.Current.Set(RaidLinkStatus.Connecting, "10.0.0.9");
+        scene.Step();
+        Assert.False(lobby.Screen.IsOpen);
+        RaidLinkNotice.Current.Set(RaidLinkStatus.Failed, "10.0.0.9", RaidLinkFailure.Full);
+        scene.Step();
+        Assert.Equal((RaidLinkStatus.Failed, RaidLinkFailure.Full), (menu.LinkStatus, menu.LinkFailure));
+        RaidLinkNotice.Current.Set(RaidLinkStatus.Connected, "10.0.0.9");
+        scene.Step();
+        Assert.False(lobby.Screen.IsOpen);
+
+        menu.JoinGame("10.0.0.9");
+        RaidLinkNotice.Current.Set(RaidLinkStatus.Connecting, "10.0.0.9");
+        scene.Step();
+        Assert.False(lobby.Screen.IsOpen);
+        RaidLinkNotice.Current.Set(RaidLinkStatus.Connected, "10.0.0.9");
+        scene.Step();
 
         Assert.True(lobby.Screen.IsOpen);
-        Assert.Equal(["StartLobbyClient 10.0.0.9", "StartLobbyClient 10.0.0.9"], lobby.Session.Calls);
+        Assert.Equal(RaidLinkFailure.None, menu.LinkFailure);
+        Assert.Equal(3, lobby.Session.Calls.Count(c => c == "StartLobbyClient 10.0.0.9"));
     }
 
     [Theory]
@@ -170,6 +188,8 @@ public sealed class MenuRigTests
 
         Assert.Equal(joins ? ["StartLobbyClient " + joined] : [], session.Calls);
         Assert.Equal(!joins, scene.Logged(LogLevel.Error, "хост принимает только на порту 7777"));
+        Assert.Equal(joins ? RaidLinkFailure.None : RaidLinkFailure.WrongPort, menu.LinkFailure);
+        Assert.Equal(joins ? "" : typed, joins ? "" : menu.LinkAddress);
     }
 
     [Theory]

@@ -38,6 +38,29 @@ public sealed class SessionStartTests
 
         Assert.True(world.RunUntil(() => Notice(client).Status == RaidLinkStatus.Failed, timeout_sec: 8));
         Assert.False(client.Manager.IsRunning);
+        Assert.Equal(RaidLinkFailure.NoAnswer, client.In(() => RaidLinkNotice.Current.Failure));
+    }
+
+    [Fact]
+    public void A_client_towards_a_full_lobby_ends_failed_for_that_reason_and_never_connected()
+    {
+        using var world = new GameWorld();
+        GamePeer host = world.Add("host");
+        Assert.True(host.Do(m => m.StartLobbyHost()));
+        // The host's own seat already takes the one place.
+        host.Manager.MaxConnections = 1;
+        GamePeer client = world.Add("client");
+
+        Assert.True(client.Do(m => m.StartLobbyClient("127.0.0.1")));
+
+        bool connected = false;
+        Assert.True(world.RunUntil(() =>
+        {
+            connected |= Notice(client).Status == RaidLinkStatus.Connected;
+            return Notice(client).Status == RaidLinkStatus.Failed;
+        }, timeout_sec: 8));
+        Assert.False(connected);
+        Assert.Equal(RaidLinkFailure.Full, client.In(() => RaidLinkNotice.Current.Failure));
     }
 
     [Theory]
@@ -53,6 +76,7 @@ public sealed class SessionStartTests
         Assert.False(client.Do(m => m.StartRaidClient(address)));
 
         Assert.Equal((RaidLinkStatus.Failed, ""), Notice(client));
+        Assert.Equal(RaidLinkFailure.NoAddress, client.In(() => RaidLinkNotice.Current.Failure));
         Assert.True(client.Logged(LogLevel.Error, "Не задан адрес хоста — подключаться некуда"));
         Assert.False(client.Manager.IsRunning);
         Assert.False(client.Manager.IsLobby);

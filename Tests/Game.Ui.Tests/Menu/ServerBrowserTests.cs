@@ -1,3 +1,4 @@
+using Game.Core.Session;
 using Game.Ui.Menu;
 using Game.Ui.Theme;
 
@@ -14,6 +15,38 @@ public sealed class ServerBrowserTests
         ServerBrowserView view = ServerBrowserBuilder.Build(scene.Root);
         scene.Step();
         return (scene, source, actions, view);
+    }
+
+    [Theory]
+    [InlineData(RaidLinkFailure.NoAnswer, "ru", "Нет ответа от 10.0.0.9: там нет хоста или он не запущен")]
+    [InlineData(RaidLinkFailure.Refused, "ru", "Хост 10.0.0.9 отклонил подключение")]
+    [InlineData(RaidLinkFailure.OtherVersion, "en", "The host 10.0.0.9 runs another version of the game")]
+    [InlineData(RaidLinkFailure.Full, "en", "The lobby at 10.0.0.9 has no free place")]
+    [InlineData(RaidLinkFailure.WrongPort, "ru", "Адрес 10.0.0.9: игра принимает только порт 7777")]
+    public void A_failed_connect_says_why_in_the_chosen_language_and_keeps_the_address_typed(RaidLinkFailure failure, string language, string shown)
+    {
+        (ViewScene scene, _, FakeMenuActions actions, ServerBrowserView view) = Open();
+        using (scene)
+        {
+            FakeLink link = scene.Add<FakeLink>("Link");
+            ViewScene.UseLanguage(language);
+            view.AddressField!.Text = "10.0.0.9";
+            Assert.Equal("", view.StatusLabel!.Text);
+
+            link.LinkStatus = RaidLinkStatus.Connecting;
+            link.LinkAddress = "10.0.0.9";
+            view.ConnectButton!.Press();
+            scene.Step();
+            Assert.Contains("JoinGame 10.0.0.9", actions.Calls);
+            Assert.Contains("10.0.0.9", view.StatusLabel.Text, StringComparison.Ordinal);
+            link.LinkStatus = RaidLinkStatus.Failed;
+            link.LinkFailure = failure;
+            scene.Step();
+
+            Assert.Equal(shown, view.StatusLabel.Text);
+            Assert.Equal("10.0.0.9", view.AddressField.Text);
+            Assert.True(view.GameObject.ActiveSelf);
+        }
     }
 
     [Fact]
