@@ -15,9 +15,10 @@ namespace Tarnvale.Templates;
 /// <summary>
 /// A bot's body, the content's bot template: the network parts (bot, movement, entity), the physics body with its
 /// 0.3 m movement circle that the patrol drives on the host, the hit entry with its parts, the kit display with worn
-/// gear, the weapon picture and the look, the brain with its senses, gun and grenade thrower, the patrol with its door
-/// passage, the shot view with its tracer and flash, the effect relay, the footsteps and the corpse. It shares the player's pictures and part shapes, so a
-/// bot is hit and drawn like a player; its look dresses it. Facing +y at rotation 0.
+/// gear, the weapon picture and the look, the lying figure while unconscious, the brain with its senses, gun and
+/// grenade thrower, the patrol with its door passage, the shot view with its tracer and flash, the effect relay, the
+/// footsteps and the corpse. It shares the player's pictures and part shapes, so a bot is hit, drawn and laid down
+/// like a player; its look dresses it. Facing +y at rotation 0.
 /// </summary>
 public static class BotTemplate
 {
@@ -68,6 +69,8 @@ public static class BotTemplate
         worn.Helmet = head.Transform.Find("Helmet")?.GameObject;
         worn.Vest = torso.Transform.Find("Vest")?.GameObject;
         worn.Backpack = torso.Transform.Find("Backpack")?.GameObject;
+        // Unconscious it lies down like a player, and its corpse takes the angle it fell at.
+        worn.Collapsed = PlayerTemplate.AddCollapsedPose(root, rig: null, health, torso, head, gun.GameObject, collapsed);
         BotLoadoutRig kit = root.AddComponent<BotLoadoutRig>();
         kit.Content = content;
         kit.Health = health;

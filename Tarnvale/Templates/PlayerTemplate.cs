@@ -141,6 +141,23 @@ public static class PlayerTemplate
     private static void AddPoseParts(GameObject root, PlayerRig rig, HitTarget health, PlayerInventoryRig inventory, GameContent content,
         SpriteRenderer torso, SpriteRenderer head, GameObject hands, SpriteRenderer collapsed)
     {
+        CollapsedPoseRig pose = AddCollapsedPose(root, rig, health, torso, head, hands, collapsed);
+        WornGearRig gear = root.AddComponent<WornGearRig>();
+        gear.Inventory = inventory;
+        gear.Content = content;
+        gear.Helmet = head.Transform.Find("Helmet")?.GameObject;
+        gear.Vest = torso.Transform.Find("Vest")?.GameObject;
+        gear.Backpack = torso.Transform.Find("Backpack")?.GameObject;
+        gear.Collapsed = pose;
+    }
+
+    /// <summary>
+    /// The lying figure while the body is unconscious, in place of the standing pictures and colliders (the movement
+    /// circle, the torso, limbs and head); <paramref name="rig"/> is the controller of a player's body, none for a bot's.
+    /// </summary>
+    internal static CollapsedPoseRig AddCollapsedPose(GameObject root, PlayerRig? rig, HitTarget health, SpriteRenderer torso,
+        SpriteRenderer head, GameObject hands, SpriteRenderer collapsed)
+    {
         var standing = new List<Collider2D>();
         if (root.GetComponent<CircleCollider2D>() is { } movement)
         {
@@ -158,13 +175,7 @@ public static class PlayerTemplate
         pose.Hands = hands;
         pose.CollapsedNode = collapsed.GameObject;
         pose.StandingColliders = standing.ToArray();
-        WornGearRig gear = root.AddComponent<WornGearRig>();
-        gear.Inventory = inventory;
-        gear.Content = content;
-        gear.Helmet = head.Transform.Find("Helmet")?.GameObject;
-        gear.Vest = torso.Transform.Find("Vest")?.GameObject;
-        gear.Backpack = torso.Transform.Find("Backpack")?.GameObject;
-        gear.Collapsed = pose;
+        return pose;
     }
 
     /// <summary>

@@ -1,13 +1,19 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Scenes;
+using Game.App.Boot;
 using Game.App.Bots;
 using Game.App.Combat;
 using Game.App.Inventory;
 using Game.App.Player;
+using Game.Core.Ai;
+using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Looks;
+using Game.Core.Seeds;
+using Game.Data.Content.Bots;
 using Game.Net.World;
 using Tarnvale.Templates;
 
@@ -36,5 +42,57 @@ public sealed class BotTemplateTests
         corpse.GetComponent<NetCorpseLook>()!.ServerSetup("downed_nobody");
         Assert.Equal("downed_nobody", look.Look.Downed);
         Assert.DoesNotContain(host.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_bot_knocked_out_lies_down_at_the_angle_of_its_place_and_its_corpse_keeps_that_angle()
+    {
+        using var loop = new Loopback();
+        RaidPeer host = loop.Add("host", RaidPeer.FreeUdpPort());
+        using (host.Scope.Enter())
+        {
+            host.Manager.StartRaidHost();
+        }
+        Assert.True(loop.RunUntil(() => host.Own is not null), "the host got no body");
+        GameObject bot;
+        using (host.Scope.Enter())
+        {
+            Assert.True(GameContent.Shared.Bots.TryGetProfile("garrison_guard", out BotProfileData? profile));
+            Vector2 at = host.Own!.Transform.Position2 + new Vector2(1.5f, 0f);
+            bot = BotFactory.Create(host.Runtime, GameContent.Shared, profile, new BotLoadoutView(),
+                new BotPlacement { Point_m = at, PatrolHome_m = at }, new Rng(7u, "test"))!;
+        }
+        Assert.NotNull(bot);
+        CollapsedPoseRig pose = bot.GetComponent<CollapsedPoseRig>()!;
+        HitTarget health = bot.GetComponent<HitTarget>()!;
+        GameObject lying = bot.Transform.Find("Collapsed")!.GameObject;
+        Assert.False(lying.ActiveSelf);
+
+        using (host.Scope.Enter())
+        {
+            health.ApplyHit(new DamageInfo { Amount = 1f, ShockDamage = 500f, Zone = HitZone.Torso, IgnoresArmor = true });
+        }
+        Assert.True(loop.RunUntil(() => pose.IsCollapsed), "the bot did not fall");
+        float fell = CollapsePose.Angle_deg(bot.Transform.Position2, CollapsedPoseRig.DefaultAngleSeed);
+
+        Assert.True(health.IsUnconscious);
+        Assert.True(lying.ActiveSelf);
+        Assert.False(bot.Transform.Find("Body")!.GameObject.GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.False(bot.Transform.Find("Gun")!.GameObject.ActiveSelf);
+        Assert.False(bot.GetComponent<CircleCollider2D>()!.Enabled);
+        Assert.Equal(fell, bot.Transform.LocalRotation_deg, 2);
+
+        using (host.Scope.Enter())
+        {
+            health.ApplyHit(new DamageInfo { Amount = 5000f, Zone = HitZone.Vital, IgnoresArmor = true });
+        }
+        var corpses = new List<NetCorpseLook>();
+        Assert.True(loop.RunUntil(() =>
+        {
+            corpses.Clear();
+            host.Runtime.FindAll(corpses);
+            return corpses.Count == 1;
+        }), "the bot left no corpse");
+        Assert.Equal(fell, corpses[0].Transform.LocalRotation_deg, 2);
     }
 }
