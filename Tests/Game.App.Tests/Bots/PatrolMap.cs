@@ -20,9 +20,17 @@ internal sealed class PatrolMap : IDisposable
     public static readonly Vector2 West = new(4f, -3.875f);
     public static readonly Vector2 East = new(12f, -3.875f);
 
-    public PatrolMap(Action<SceneRuntime>? more = null)
+    /// <param name="hour">The hour of the map's day and night; none, the map has no day and night.</param>
+    public PatrolMap(Action<SceneRuntime>? more = null, float? hour = null)
     {
-        Map = new DoorwayMap(more: more);
+        Map = new DoorwayMap(more: r =>
+        {
+            if (hour is { } h)
+            {
+                DayNight.At(r, h);
+            }
+            more?.Invoke(r);
+        });
         Map.Scene.Step();
     }
 
@@ -32,9 +40,14 @@ internal sealed class PatrolMap : IDisposable
 
     /// <summary>A bot body at the point, set up with its home there unless told otherwise.</summary>
     public BotPatrolRig Bot(Vector2 at_m, float radius_m = 0f, float pause_sec = 0.5f, Vector2? home_m = null, uint seed = 11,
-        float run_mps = Run_mps, Action<GameObject>? parts = null)
+        float run_mps = Run_mps, Action<GameObject>? parts = null) =>
+        BotIn(Scene.Runtime, at_m, radius_m, pause_sec, home_m, seed, run_mps, parts);
+
+    /// <summary>The same bot body in any runtime, a peer's of a loopback test among them.</summary>
+    public static BotPatrolRig BotIn(SceneRuntime runtime, Vector2 at_m, float radius_m = 0f, float pause_sec = 0.5f, Vector2? home_m = null,
+        uint seed = 11, float run_mps = Run_mps, Action<GameObject>? parts = null)
     {
-        GameObject body = Scene.Runtime.CreateObject("Bot");
+        GameObject body = runtime.CreateObject("Bot");
         body.Transform.Position = new Vector3(at_m, 0f);
         Rigidbody2D rigid = body.AddComponent<Rigidbody2D>();
         rigid.BodyType = RigidbodyType2D.Dynamic;

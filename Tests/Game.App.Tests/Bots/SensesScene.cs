@@ -8,11 +8,11 @@ using Game.App.Player;
 using Game.App.Tests.Combat;
 using Game.App.Tests.Raid;
 using Game.App.Tests.Weapons;
+using Game.App.Tests.World;
 using Game.App.Weapons;
 using Game.App.World;
 using Game.Core.Ai;
 using Game.Core.Items;
-using Game.Core.World;
 using Game.Data.Tuning;
 using Game.Net;
 
@@ -36,13 +36,7 @@ internal sealed class SensesScene : IDisposable
         RaidSession.Publish(new FakeSession());
         if (hour is { } h)
         {
-            RaidClocks.Publish(FakeRaidClock.At(h));
-            World.Runtime.Construct(() =>
-            {
-                GameObject light = World.Runtime.CreateObject("Global Light");
-                light.AddComponent<Light2D>().Kind = LightKind.Global;
-                light.AddComponent<DayNightRig>().Tuning = new DayCycleTuning();
-            });
+            World.Runtime.Construct(() => DayNight.At(World.Runtime, h));
         }
         Step();
     }

@@ -3,16 +3,12 @@ using Engine.Scenes;
 using Game.App.Inventory;
 using Game.App.Quests;
 using Game.App.Raid;
-using Engine.Rendering;
 using Game.App.Tests.Raid;
-using Game.App.World;
+using Game.App.Tests.World;
 using Game.Core.Items;
 using Game.Core.Quests;
-using Game.Core.World;
 using Game.Data.Content;
-using Game.Data.Tuning;
 using Game.Net;
-using Tests.Shared.World;
 
 namespace Game.App.Tests.Quests;
 
@@ -70,10 +66,7 @@ internal sealed class QuestRaid : IDisposable
             Inventory = Body.GameObject.AddComponent<PlayerInventoryRig>();
             if (hour is { } h)
             {
-                RaidClocks.Publish(FakeRaidClock.At(h));
-                GameObject light = r.CreateObject("Global Light");
-                light.AddComponent<Light2D>().Kind = LightKind.Global;
-                light.AddComponent<DayNightRig>().Tuning = new DayCycleTuning();
+                DayNight.At(r, h);
             }
         });
         Session.SetLocal(Body.GameObject);

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Maps;
+using Engine.Navigation;
 using Engine.Scenes;
+using Game.App.Bots;
+using Game.App.Tests.Bots;
 using Game.App.World;
 using Game.Core.World;
 using Game.Net.Inventory;
@@ -109,6 +112,31 @@ public sealed class WorldObjectsLoopbackTests
         Assert.True(w.RunUntil(() => porch.IsBroken));
         Assert.DoesNotContain(porch.Lights, l => l.ActiveSelf);
         Assert.True(hall.IsLit);
+    }
+
+    [Fact]
+    public void At_night_a_bot_on_the_host_walks_to_the_dark_rooms_switch_and_every_peer_sees_the_lamps_come_on()
+    {
+        using ObjectWorld w = ObjectWorld.Start(clients: 1, Body, r =>
+        {
+            Doorway(r);
+            DayNight.At(r, 0f);
+            GameObject navigation = r.CreateObject("Navigation");
+            navigation.AddComponent<NavMeshNavigator>().Surface = navigation.AddComponent<NavMeshSurface>();
+        });
+        GamePeer client = w.Clients[0];
+        WorldSwitch own = client.Runtime.FindObject("Switch")!.GetComponent<WorldSwitch>()!;
+        Assert.True(w.RunUntil(() => own.NetworkId != 0 && w.Host.In(() => NavMeshNavigator.Current is { IsReady: true })));
+        // Only the host walks bots: the client never bakes.
+        Assert.False(client.In(() => NavMeshNavigator.Current is { IsReady: true }));
+
+        BotPatrolRig bot = w.Host.Do(_ => PatrolMap.BotIn(w.Host.Runtime, new Vector2(5f, -2.5f), radius_m: 2f));
+        w.Host.Do(_ => bot.ServerPatrol(true));
+
+        Assert.True(w.RunUntil(() => own.IsOn && LampOn(client, "Porch lamp").IsLit && LampOn(client, "Hall lamp").ShowsLight, 15.0),
+            "the client never saw the lamps come on");
+        Assert.True(LampOn(w.Host, "Porch lamp").IsLit && LampOn(w.Host, "Hall lamp").IsLit);
+        Assert.Contains((BotPatrolRig.SwitchOnEffect, new Vector2(7f, -1f)), bot.GetComponent<FakeBotNet>()!.Effects);
     }
 
     private static LampRig LampOn(GamePeer peer, string name) => peer.Runtime.FindObject(name)!.GetComponent<LampRig>()!;
