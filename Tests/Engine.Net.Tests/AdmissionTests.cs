@@ -117,6 +117,45 @@ public sealed class AdmissionTests
         }
     }
 
+    [Fact]
+    public void Connection_requests_without_data_or_with_any_data_are_refused_and_the_rest_of_the_burst_is_still_answered()
+    {
+        using var world = new NetWorld();
+        TestManager host = world.Host.Manager;
+        var random = new Random(54);
+        var burst = new List<RawPeer>();
+        try
+        {
+            for (int i = 0; i < 24; i++)
+            {
+                var raw = new RawPeer();
+                byte[] data = new byte[i % 3 == 0 ? 0 : random.Next(1, 64)];
+                random.NextBytes(data);
+                raw.ConnectWith(world.Port, data);
+                burst.Add(raw);
+            }
+            var honest = new RawPeer();
+            honest.Connect(world.Port, host.ConnectionKey, host.ProtocolVersion);
+            burst.Add(honest);
+
+            Assert.True(world.RunUntil(() =>
+            {
+                burst.ForEach(r => r.Poll());
+                return honest.Connected && burst.Take(24).All(r => r.Disconnected);
+            }));
+
+            // Random bytes may read as a request with another key: refused all the same, never let in.
+            Assert.All(burst.Take(24), r => Assert.True(r.Refusal is (byte)ConnectRefusal.Malformed or (byte)ConnectRefusal.OtherKey && !r.Connected));
+            Assert.Equal((byte)ConnectRefusal.Malformed, burst[0].Refusal);
+            Assert.Equal(0, world.Host.LogSink.Count(LogLevel.Error));
+            Assert.InRange(world.Host.LogSink.Count(LogLevel.Warning), 1, 4);
+        }
+        finally
+        {
+            burst.ForEach(r => r.Dispose());
+        }
+    }
+
     [Theory]
     [InlineData("127.0.0.1", "127.0.0.1")]
     [InlineData("127.0.0.9", "127.0.0.1")]

@@ -45,6 +45,9 @@ internal sealed class RawPeer : IDisposable
         Peer = m_Net.Connect(new IPEndPoint(IPAddress.Loopback, port), request.Span);
     }
 
+    /// <summary>A connection request whose data is exactly <paramref name="data"/>, however little of a request it is.</summary>
+    public void ConnectWith(int port, ReadOnlySpan<byte> data) => Peer = m_Net.Connect(new IPEndPoint(IPAddress.Loopback, port), data);
+
     /// <summary>Answers the welcome, as a real client does at once.</summary>
     public void SayHello() => SendMessage(MessageKind.Hello, ReadOnlySpan<byte>.Empty);
 

@@ -45,8 +45,7 @@ internal sealed class ConnectionGate(NetworkManager manager)
             Refuse(request, ConnectRefusal.NotServing, source, "хост не запущен");
             return;
         }
-        var reader = new NetReader(request.Data.RawData, request.Data.Position, request.Data.AvailableBytes);
-        if (!ConnectRequest.TryRead(reader, out ConnectRequest asked))
+        if (!TryReadRequest(request, out ConnectRequest asked))
         {
             Refuse(request, ConnectRefusal.Malformed, source, "испорченный запрос");
             return;
@@ -73,6 +72,22 @@ internal sealed class ConnectionGate(NetworkManager manager)
             Close(oldest, ConnectRefusal.TooManyPending, "рукопожатие вытеснено новым подключением");
         }
         request.Accept();
+    }
+
+    /// <summary>
+    /// The game's request in the datagram's data. A request may come with no data at all (the transport then has no
+    /// buffer) or with a window that does not fit its buffer: both are malformed, never an exception, so the rest of
+    /// the burst is still answered.
+    /// </summary>
+    private static bool TryReadRequest(ConnectionRequest request, out ConnectRequest asked)
+    {
+        asked = default;
+        if (request.Data is not { RawData: { } raw } data || data.Position < 0 || data.AvailableBytes < 0 ||
+            data.AvailableBytes > raw.Length - data.Position)
+        {
+            return false;
+        }
+        return ConnectRequest.TryRead(new NetReader(raw, data.Position, data.AvailableBytes), out asked);
     }
 
     /// <summary>The transport accepted a peer: it gets its welcome and waits for the answer.</summary>

@@ -1,18 +1,15 @@
 namespace Game.Net.Channels;
 
 /// <summary>
-/// The host's check that a client fires no faster than its weapon: a schedule that moves one interval per accepted shot
-/// (a token bucket refilled at the weapon's rate). A shot may come up to <see cref="Tolerance_sec"/> before its place in
-/// the schedule, enough for an honest shot that arrives up to 50 ms early after one that came 50 ms late and waited up to
-/// one 50 ms host frame; never more than <see cref="MaxAhead"/> intervals early. So over any stretch the accepted count
-/// stays within the weapon's rate plus three shots, and a client that keeps firing faster runs out of tolerance and is
-/// refused, however it spaces its shots.
+/// The host's check that a client fires no faster than its weapon: a schedule that moves one interval per booked shot
+/// (a token bucket refilled at the weapon's rate). A shot may come up to <see cref="MaxAhead"/> intervals before its
+/// place in the schedule, so after a pause the bucket holds three shots: a burst the link bunched up is taken whole,
+/// and at 1,200 rounds a minute the three intervals still cover an honest shot that arrives 50 ms early after one that
+/// came 50 ms late and waited a 50 ms host frame. Over any stretch the booked count stays within the weapon's rate plus
+/// three shots, and a client that keeps firing faster runs out of the bucket and is refused, however it spaces its shots.
 /// </summary>
 public sealed class FireRateGate
 {
-    /// <summary>How far before its place in the schedule a shot is still honest: ±50 ms of arrival and a 50 ms host frame.</summary>
-    public const double Tolerance_sec = 0.15;
-
     /// <summary>The most shots a client can ever be ahead of a weapon firing exactly on its interval.</summary>
     public const int MaxAhead = 3;
 
@@ -22,7 +19,7 @@ public sealed class FireRateGate
     private double m_Due_sec = double.NegativeInfinity;
 
     /// <summary>The earliest a shot may come, relative to its place in the schedule, for a weapon that fires every <paramref name="interval_sec"/>.</summary>
-    public static double Early_sec(double interval_sec) => Math.Min(Tolerance_sec, MaxAhead * interval_sec);
+    public static double Early_sec(double interval_sec) => MaxAhead * interval_sec;
 
     /// <summary>
     /// Whether a shot at <paramref name="now_sec"/> keeps to a weapon that fires every <paramref name="interval_sec"/>; a
@@ -31,7 +28,7 @@ public sealed class FireRateGate
     public bool Allows(double now_sec, double interval_sec) =>
         IsInterval(interval_sec) && double.IsFinite(now_sec) && now_sec + Early_sec(interval_sec) + Slack_sec >= m_Due_sec;
 
-    /// <summary>Books an accepted shot; call only after <see cref="Allows"/> said yes.</summary>
+    /// <summary>Books a shot that reached its resolution, whatever it decided; call only after <see cref="Allows"/> said yes.</summary>
     public void Record(double now_sec, double interval_sec)
     {
         if (IsInterval(interval_sec) && double.IsFinite(now_sec))

@@ -40,14 +40,17 @@ public sealed class FireRateGateTests
     [InlineData(1200, new[] { 0.0, 0.15, 0.15, 0.15, 0.15, 0.25 }, 6)]
     [InlineData(600, new[] { 0.0, 0.2, 0.2, 0.25, 0.4 }, 5)]
     [InlineData(60, new[] { 0.0, 1.05, 1.9, 3.0 }, 4)]
-    // Everything at once: the shot on time and as many more as the tolerance holds.
+    // A burst the link bunched up after a pause is taken whole.
+    [InlineData(600, new[] { 10.0, 10.5, 10.51, 10.52 }, 4)]
+    [InlineData(60, new[] { 0.0, 5.0, 5.0, 5.01, 5.02 }, 5)]
+    // Everything at once: the shot on time and the three the bucket holds, at any rate.
     [InlineData(1200, new[] { 0.0, 0.0, 0.0, 0.0, 0.0, 0.0, 0.0 }, 1 + FireRateGate.MaxAhead)]
-    [InlineData(600, new[] { 0.0, 0.0, 0.0, 0.0 }, 2)]
-    [InlineData(60, new[] { 0.0, 0.0, 0.0 }, 1)]
-    // A second shot 0.16 s before its turn is past the tolerance, at any rate.
-    [InlineData(60, new[] { 0.0, 0.84 }, 1)]
-    [InlineData(300, new[] { 0.0, 0.04 }, 1)]
-    public void Honest_jitter_passes_and_shots_early_past_the_tolerance_do_not(double rpm, double[] times, int accepted) =>
+    [InlineData(600, new[] { 0.0, 0.0, 0.0, 0.0, 0.0 }, 1 + FireRateGate.MaxAhead)]
+    [InlineData(60, new[] { 0.0, 0.0, 0.0, 0.0, 0.0, 0.0 }, 1 + FireRateGate.MaxAhead)]
+    // Once the bucket is spent, a shot before its turn is refused until the schedule catches up.
+    [InlineData(600, new[] { 0.0, 0.0, 0.0, 0.0, 0.05, 0.1 }, 5)]
+    [InlineData(60, new[] { 0.0, 0.0, 0.0, 0.0, 0.9, 1.0 }, 5)]
+    public void Honest_jitter_and_bunched_bursts_pass_and_shots_past_the_bucket_do_not(double rpm, double[] times, int accepted) =>
         Assert.Equal(accepted, Accepted(rpm, times));
 
     [Theory]
@@ -94,7 +97,7 @@ public sealed class FireRateGateTests
     [InlineData(300)]
     [InlineData(600)]
     [InlineData(1200)]
-    public void A_client_ten_percent_faster_is_refused_within_two_seconds_and_never_gets_more_than_three_shots_ahead(double rpm)
+    public void A_client_ten_percent_faster_gains_at_most_three_shots_and_is_refused_once_it_has(double rpm)
     {
         var gate = new FireRateGate();
         double interval = 60.0 / rpm;
@@ -115,6 +118,7 @@ public sealed class FireRateGateTests
             }
             Assert.True(accepted <= 1 + Math.Floor(t / interval + 1e-9) + FireRateGate.MaxAhead, "ahead at " + t);
         }
-        Assert.InRange(firstRefused, 0.0, 2.0);
+        // Each shot gains a tenth of an interval: the bucket of three is spent after about thirty.
+        Assert.InRange(firstRefused, 0.0, (FireRateGate.MaxAhead * 10 + 2) * interval);
     }
 }
