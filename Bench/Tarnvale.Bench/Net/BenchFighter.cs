@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Game.Core.Audio;
 using Game.Core.Combat;
 using Game.Core.Entities;
+using Game.Core.Session;
 
 namespace Tarnvale.Bench.Net;
 
@@ -29,11 +30,11 @@ internal sealed class BenchFighter : Component, IShotHandler, IShotLimits, IEffe
 
     public int ProjectilesPerRound(string ammoItemId) => 1;
 
-    public bool ResolveShot(ShotRequest request, string shooterUserId, List<ShotOutcome> outcomes)
+    public HostVerdict ResolveShot(ShotRequest request, string shooterUserId, List<ShotOutcome> outcomes)
     {
         outcomes.Clear();
         outcomes.Add(Hit(request.Origin_m, request.Direction, AmmoId));
-        return true;
+        return HostVerdict.Accept;
     }
 
     /// <summary>What one round from <paramref name="from_m"/> along <paramref name="direction"/> does in this benchmark.</summary>

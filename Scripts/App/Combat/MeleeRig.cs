@@ -8,6 +8,7 @@ using Game.App.World;
 using Game.Core.Audio;
 using Game.Core.Combat;
 using Game.Core.Entities;
+using Game.Core.Session;
 using Game.Data.Tuning;
 using Game.Net.Channels;
 using Game.Net.Scope;
@@ -38,7 +39,6 @@ public sealed class MeleeRig : Component, IMeleeHandler, IMeleeLimits
 
     // The host's cooldown of a client's body: its strikes come with the network's jitter, so they keep to the fire-rate
     // gate's honest tolerance rather than to the owner's exact cooldown.
-    private readonly FireRateGate m_HostStrikes = new();
     private MeleeAttack? m_Melee;
     private IMeleeChannel? m_Strikes;
     private EffectRig? m_Effects;
@@ -77,18 +77,25 @@ public sealed class MeleeRig : Component, IMeleeHandler, IMeleeLimits
 
     private SoundRig? Sound => m_SoundSource?.Current;
 
+    public const string NoStrikeKind = "удар: нечем";
+    public const string CannotActKind = "удар: тело не может";
+
     /// <summary>
     /// The host's resolution of a client's strike: refused when there is no strike, the request is unusable, there is
-    /// no player rig, the striker cannot act or this body's cooldown on the host is not over (allowing a strike that
-    /// comes early by the network's jitter, as the fire-rate gate does).
+    /// no player rig or the striker cannot act. The strike rate is the host's request pipeline's, booked there on
+    /// every strike that reaches this resolution.
     /// </summary>
-    public bool ResolveMelee(MeleeRequest request, string strikerUserId, out MeleeOutcome outcome)
+    public HostVerdict ResolveMelee(MeleeRequest request, string strikerUserId, out MeleeOutcome outcome)
     {
         outcome = default;
         BuildStrike();
-        if (m_Melee is null || !request.IsUsable || Player is null || !Player.CanAct || !TakeHostStrike(m_Melee))
+        if (m_Melee is null || !request.IsUsable)
         {
-            return false;
+            return HostVerdict.Refuse(NoStrikeKind, "Заявка на удар отклонена: у тела нет удара или заявка пуста");
+        }
+        if (Player is null || !Player.CanAct)
+        {
+            return HostVerdict.Refuse(CannotActKind, "Заявка на удар отклонена: боец не может бить");
         }
         Vector2 direction = request.Sanitized.Direction;
         if (FindTarget(direction, out IHittable? target, out Vector2 point, out HitZone zone))
@@ -100,7 +107,7 @@ public sealed class MeleeRig : Component, IMeleeHandler, IMeleeLimits
         {
             outcome = new MeleeOutcome(Transform.Position2, false, null, null, ImpactFxKind.None);
         }
-        return true;
+        return HostVerdict.Accept;
     }
 
     /// <summary>A strike the host resolved for another peer's body; a miss shows nothing.</summary>
@@ -198,23 +205,6 @@ public sealed class MeleeRig : Component, IMeleeHandler, IMeleeLimits
             Swing();
             Strike();
         }
-    }
-
-    private bool TakeHostStrike(MeleeAttack melee)
-    {
-        double interval_sec = melee.Settings.Interval_sec;
-        if (interval_sec <= 0)
-        {
-            // No cooldown at a rate of zero or less.
-            return true;
-        }
-        double now_sec = Time.Time_sec;
-        if (!m_HostStrikes.Allows(now_sec, interval_sec))
-        {
-            return false;
-        }
-        m_HostStrikes.Record(now_sec, interval_sec);
-        return true;
     }
 
     private void BuildStrike()

@@ -19,7 +19,6 @@ public sealed partial class PlayerInventoryRig
     public const string PickupEffect = SoundId.ItemPickup;
     public const string DropEffect = SoundId.ItemDrop;
     public const string NotNetworkedWarning = "Взять с земли нельзя: предмет не в сети, а поклажу держит хост (D-245)";
-    public const string OutOfReachWarning = "Заявка на подбор отклонена: предмет вне досягаемости игрока";
     public const string NoReachTestWarning = "Поклажа: у тела нет проверки досягаемости — заявка отклонена";
 
     /// <summary>A request to take or put "all" of a stack.</summary>
@@ -213,15 +212,13 @@ public sealed partial class PlayerInventoryRig
         return index >= 0 && EquipAt(index);
     }
 
-    /// <summary>Host: a stack handed to the body (a dropped item, a container's take) when its place is within reach.</summary>
+    /// <summary>
+    /// Host: a stack handed to the body (a dropped item, a container's take). Its reach was asked once already: by the
+    /// host's request pipeline for a client's request, by the interaction that chose the object for this peer's own.
+    /// </summary>
     public int ApplyPickup(ItemStack stack, Vector2 itemPosition_m)
     {
         EnsureReady();
-        if (!IsInReach(itemPosition_m))
-        {
-            Log.Warning(OutOfReachWarning, this);
-            return 0;
-        }
         return Pickup(stack);
     }
 

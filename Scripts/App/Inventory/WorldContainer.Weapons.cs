@@ -16,7 +16,7 @@ public sealed partial class WorldContainer
     /// </summary>
     public bool ApplyRemoveModule(int index, string slot, IInventoryStateSink taker)
     {
-        if (!InReach(taker, "снять модуль в ящике"))
+        if (taker is null)
         {
             return false;
         }
@@ -44,7 +44,7 @@ public sealed partial class WorldContainer
     /// <summary>Empties the weapon at <paramref name="index"/>: the magazine's cartridges, then the chambered one, go to the taker.</summary>
     public bool ApplyUnloadAmmo(int index, IInventoryStateSink taker)
     {
-        if (!InReach(taker, "извлечь патроны в ящике"))
+        if (taker is null)
         {
             return false;
         }
@@ -68,7 +68,7 @@ public sealed partial class WorldContainer
     /// </summary>
     public bool ApplyInsertModule(int index, IInventoryStateSink taker)
     {
-        if (!InReach(taker, "вставить модуль из ящика"))
+        if (taker is null)
         {
             return false;
         }

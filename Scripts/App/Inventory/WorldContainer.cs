@@ -243,7 +243,7 @@ public sealed partial class WorldContainer : Component, IInteractable, IContaine
 
     public bool ApplyTakeAndEquip(int index, IInventoryStateSink taker)
     {
-        if (!InReach(taker, "взять и надеть"))
+        if (taker is null)
         {
             return false;
         }
@@ -258,7 +258,7 @@ public sealed partial class WorldContainer : Component, IInteractable, IContaine
 
     public bool ApplyTakeAndDrop(int index, IInventoryStateSink taker)
     {
-        if (!InReach(taker, "взять и уронить") || !Items.TryGet(index, out ItemStack stack))
+        if (taker is null || !Items.TryGet(index, out ItemStack stack))
         {
             return false;
         }
@@ -279,7 +279,7 @@ public sealed partial class WorldContainer : Component, IInteractable, IContaine
 
     public bool ApplyPut(int index, int count, IInventoryStateSink giver)
     {
-        if (!InReach(giver, "положить в ящик"))
+        if (giver is null)
         {
             return false;
         }
@@ -371,16 +371,5 @@ public sealed partial class WorldContainer : Component, IInteractable, IContaine
         {
             QuestSignal.Current.RaiseFact(userId, QuestFact.Search(m_ContainerId, "", ""));
         }
-    }
-
-    /// <summary>A taker within reach of the container; otherwise a bounded warning of the refused request.</summary>
-    private bool InReach([NotNullWhen(true)] IInventoryStateSink? taker, string what)
-    {
-        if (taker is not null && taker.IsInReach(Position_m))
-        {
-            return true;
-        }
-        RefusalWarnings.Warn(this, RefusalWarnings.OwnerOf(taker), what, "Заявка «" + what + "» отклонена: ящик вне досягаемости игрока");
-        return false;
     }
 }

@@ -1,10 +1,12 @@
 using System.Globalization;
+using Engine.Logging;
 using Engine.Scenes;
 using Game.App.Inventory;
 using Game.App.Player;
 using Game.App.World;
 using Game.Core.Items;
 using Game.Core.Raid;
+using Game.Core.Session;
 using Game.Ui.Hud.Status;
 
 namespace Game.App.Raid;
@@ -15,13 +17,16 @@ namespace Game.App.Raid;
 /// carries, credits its loot experience and extraction facts, and writes the result into its owner's profile: its own
 /// directly, a client's by sending it there. The extraction view reads the countdown through <see cref="IExtractionSource"/>.
 /// </summary>
-public sealed partial class ExtractionRig : Component, IExtractionSource
+public sealed partial class ExtractionRig : Component, IExtractionSource, IExtractionStartHandler
 {
     /// <summary>Grown around every zone when the host locates a client's request, which left the client a moment ago.</summary>
     public const float StartTolerance_m = 0.6f;
 
     public const string MenuSceneName = "Menu";
     public const string NotInZoneWarning = "Эвакуация: заявка пришла, но игрок не в зоне — отказ";
+    public const string AlreadyCountingWarning = "Эвакуация: заявка пришла, но отсчёт уже идёт — отказ";
+    public const string RefusalKind = "эвакуация";
+    public const string ShortZoneKind = "эвакуация: зона";
     public const string CannotActReason = "игрок мёртв или вырублен";
     public const string LeftZoneReason = "игрок вышел из зоны";
     public const string TimeUpReason = "время рейда вышло";
@@ -33,12 +38,10 @@ public sealed partial class ExtractionRig : Component, IExtractionSource
     private IExtractionChannel? m_Channel;
     private bool m_Subscribed;
     private int m_CarriedValue;
-    private readonly Action m_OnStartRequested;
     private readonly Action<ItemStack[], ItemStack[], bool> m_OnResultReceived;
 
     public ExtractionRig()
     {
-        m_OnStartRequested = OnStartRequested;
         m_OnResultReceived = OnResultReceived;
     }
 
@@ -84,7 +87,12 @@ public sealed partial class ExtractionRig : Component, IExtractionSource
         }
         if (RunsCountdown)
         {
-            StartOnHost(zone);
+            // This peer's own press: no peer can repeat it past the button, so it is told as it stands; a zone too
+            // short to count down is the map's fault.
+            if (StartOnHost(zone) is { Refused: true } refused)
+            {
+                Log.Write(refused.Kind == ShortZoneKind ? LogLevel.Error : LogLevel.Warning, refused.Words, zone is null ? this : zone);
+            }
             return;
         }
         m_Channel!.RequestStart();
@@ -111,7 +119,6 @@ public sealed partial class ExtractionRig : Component, IExtractionSource
     {
         if (m_Subscribed && m_Channel is not null)
         {
-            m_Channel.StartRequested -= m_OnStartRequested;
             m_Channel.ResultReceived -= m_OnResultReceived;
         }
         m_Subscribed = false;
@@ -140,40 +147,44 @@ public sealed partial class ExtractionRig : Component, IExtractionSource
         {
             return;
         }
-        m_Channel.StartRequested += m_OnStartRequested;
         m_Channel.ResultReceived += m_OnResultReceived;
         m_Subscribed = true;
     }
 
-    private void OnStartRequested() => StartOnHost(null);
+    /// <summary>A client's request, which names no zone: it is located here with the tolerance.</summary>
+    public HostVerdict StartOnHost() => StartOnHost(null);
 
     /// <summary>
     /// A zone handed in by the interaction was in reach already; a client's request names none, so it is located here
-    /// with the tolerance, and a body standing just outside is cancelled on the next frame.
+    /// with the tolerance, and a body standing just outside is cancelled on the next frame. A countdown is started
+    /// once: a repeat while it runs is refused and never starts it again from its whole length.
     /// </summary>
-    private void StartOnHost(ExtractionZone? zone)
+    private HostVerdict StartOnHost(ExtractionZone? zone)
     {
         // A body that got out stays able to act on the host (its player spectates on his own device), so a second request
         // would carry the same loot out twice.
         if (!CanAct || m_Channel is { Exited: true })
         {
-            return;
+            return HostVerdict.Refuse(RefusalKind, "Эвакуация: заявка пришла, но " + CannotActReason + " или уже вышел — отказ");
+        }
+        if (m_Timer.IsRunning)
+        {
+            return HostVerdict.Refuse(RefusalKind, AlreadyCountingWarning);
         }
         zone ??= ExtractionZone.FindAt(Runtime, Transform.Position2, StartTolerance_m);
         if (zone is null)
         {
-            Log.Warning(NotInZoneWarning, this);
-            return;
+            return HostVerdict.Refuse(RefusalKind, NotInZoneWarning);
         }
         if (!m_Timer.Begin(zone.Duration_sec))
         {
-            Log.Error("Эвакуация: у зоны " + zone.Name + " длительность " + Seconds(zone.Duration_sec) +
-                " с — меньше минимума, отсчёт не начат", zone);
-            return;
+            return HostVerdict.Refuse(ShortZoneKind, "Эвакуация: у зоны " + zone.Name + " длительность " + Seconds(zone.Duration_sec) +
+                " с — меньше минимума, отсчёт не начат");
         }
         m_Zone = zone;
         m_Channel?.Publish(true, m_Timer.Duration_sec);
         Log.Info("Эвакуация начата: " + Seconds(m_Timer.Duration_sec) + " с", this);
+        return HostVerdict.Accept;
     }
 
     private void TickOnHost(float deltaTime_sec)

@@ -7,6 +7,7 @@ using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Weapons;
 using Game.Data.Content.Items;
+using Game.Net.Wire;
 
 namespace Game.App.Weapons;
 
@@ -124,8 +125,10 @@ public sealed partial class WeaponRig
             return;
         }
         string shooter = m_Shots is { ShooterUserId.Length: > 0 } ? m_Shots.ShooterUserId : DefaultShooterId;
-        if (!ResolveShot(request, shooter, m_Resolved))
+        if (ResolveShot(request, shooter, m_Resolved) is { Refused: true } refused)
         {
+            // The host's own refused shot is told at the refusal gate's rate, as a client's is: a weapon fires often.
+            RefusalWarnings.Warn(this, null, refused.Kind, refused.Words);
             ShowPrediction(request);
             return;
         }

@@ -5,8 +5,10 @@ using Game.App.World;
 using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Core.Items;
+using Game.Core.Session;
 using Game.Core.Weapons;
 using Game.Data.Content.Items;
+using Game.Net.Wire;
 
 namespace Game.App.Weapons;
 
@@ -14,35 +16,38 @@ namespace Game.App.Weapons;
 public sealed partial class WeaponRig
 {
     public const string OriginRefused = "Заявка на выстрел отклонена: начало луча не сходится с положением стрелка у хоста (D-240)";
+    public const string OriginKind = "выстрел: начало луча";
+    public const string AmmoKind = "выстрел: патрон";
+    public const string UnusableKind = "выстрел: нечем";
 
     /// <summary>
     /// Checks the request (the origin near the shooter, the ammunition in the catalog and in the weapon in hands),
     /// traces the smaller of the direction count and the round's projectiles and applies each hit. The rounds are
-    /// not counted here: the weapon state spends the host's own shots, the shot channel a client's.
+    /// not counted here: the weapon state spends the host's own shots, the shot channel a client's. A refusal is
+    /// returned, not written: the host's request pipeline tells it at the refusal gate's rate.
     /// </summary>
-    public bool ResolveShot(ShotRequest request, string shooterUserId, List<ShotOutcome> outcomes)
+    public HostVerdict ResolveShot(ShotRequest request, string shooterUserId, List<ShotOutcome> outcomes)
     {
         ArgumentNullException.ThrowIfNull(outcomes);
         outcomes.Clear();
         if (m_Tuning is null || !request.IsUsable)
         {
-            return false;
+            return HostVerdict.Refuse(UnusableKind, "Заявка на выстрел отклонена: у оружия нет настроек или заявка пуста");
         }
         if (!ShotValidation.OriginAllowed(request.Origin_m, Root.Position2, OriginTolerance_m))
         {
-            Log.Warning(OriginRefused, this);
-            return false;
+            return HostVerdict.Refuse(OriginKind, OriginRefused);
         }
         string ammoId = request.AmmoItemId!;
         if (ItemOf(ammoId) is not { } ammo)
         {
-            Log.Warning("Заявка на выстрел отклонена: патрона «" + ammoId + "» нет в каталоге (D-240)", this);
-            return false;
+            return HostVerdict.Refuse(AmmoKind, "Заявка на выстрел отклонена: патрона «" + PeerText.Shown(ammoId) + "» нет в каталоге (D-240)");
         }
+        // The one check of the round in hands: chambered or in the magazine, and of this very ammunition.
         if (Inventory is not null && !Inventory.HasAmmoTypeInHands(ammoId))
         {
-            Log.Warning("Заявка на выстрел отклонена: патрона «" + ammoId + "» у стрелка нет — ни в поклаже, ни в стволе (V-33)", this);
-            return false;
+            return HostVerdict.Refuse(AmmoKind, "Заявка на выстрел отклонена: патрона «" + PeerText.Shown(ammoId) +
+                "» у стрелка нет — ни в поклаже, ни в стволе (V-33)");
         }
         Vector2[] directions = request.Directions!;
         int count = Math.Min(directions.Length, WeaponFactory.ProjectilesOf(ammo));
@@ -64,7 +69,7 @@ public sealed partial class WeaponRig
             }
             outcomes.Add(outcome);
         }
-        return true;
+        return HostVerdict.Accept;
     }
 
     /// <summary>

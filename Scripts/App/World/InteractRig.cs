@@ -25,6 +25,9 @@ public sealed partial class InteractRig : Component, IInteractSource, ILocalPlay
 {
     public const float DefaultRadius_m = 1.5f;
     public const float HostReachTolerance_m = 0.6f;
+
+    /// <summary>How near a collider the reached point may lie and still count as that object's own.</summary>
+    public const float ReachedSlack_m = 0.05f;
     public const int ZonePriority = -1;
     public const int DroppedItemPriority = 0;
     public const int OtherPriority = 1;
@@ -182,21 +185,51 @@ public sealed partial class InteractRig : Component, IInteractSource, ILocalPlay
         return Vector2.DistanceSquared(origin, point_m) <= radius_m * radius_m && HasLineOfSight(origin, point_m);
     }
 
-    /// <summary>Clear unless a solid collider that is neither the body's nor a usable object's lies between the points.</summary>
+    /// <summary>
+    /// Clear unless a solid collider lies between the points that is neither the body's nor one of the object reached
+    /// (the usable object whose collider holds the point): a closed door or another object in the way blocks the reach.
+    /// </summary>
     public bool HasLineOfSight(Vector2 origin_m, Vector2 point_m)
     {
         int n = Physics.LineCast(origin_m, point_m, PhysicsFilters.Default, m_Line);
+        IInteractable? reached = null;
+        bool looked = false;
         for (int i = 0; i < n; i++)
         {
             Collider2D? collider = m_Line[i].Collider;
-            if (collider is null || collider.IsDestroyed || collider.IsTrigger || collider.Transform.IsChildOf(Transform) ||
-                collider.GetComponentInParent<IInteractable>() is not null)
+            if (collider is null || collider.IsDestroyed || collider.IsTrigger || collider.Transform.IsChildOf(Transform))
             {
                 continue;
+            }
+            if (collider.GetComponentInParent<IInteractable>() is { } usable)
+            {
+                if (!looked)
+                {
+                    looked = true;
+                    reached = ReachedAt(n, point_m);
+                }
+                if (ReferenceEquals(usable, reached))
+                {
+                    continue;
+                }
             }
             return false;
         }
         return true;
+    }
+
+    /// <summary>The usable object among the first <paramref name="n"/> line hits whose solid collider holds the point; none when no such.</summary>
+    private IInteractable? ReachedAt(int n, Vector2 point_m)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            if (m_Line[i].Collider is { IsDestroyed: false, IsTrigger: false } collider && collider.DistanceTo(point_m, out _) <= ReachedSlack_m &&
+                collider.GetComponentInParent<IInteractable>() is { } usable)
+            {
+                return usable;
+            }
+        }
+        return null;
     }
 
     protected override void Awake()

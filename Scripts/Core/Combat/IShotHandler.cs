@@ -1,13 +1,16 @@
+using Game.Core.Session;
+
 namespace Game.Core.Combat;
 
 /// <summary>The weapon presenter's way in: resolving a shot on the host and showing one on every peer.</summary>
 public interface IShotHandler
 {
     /// <summary>
-    /// Empties the list first. False when refused (unusable request, origin beyond the tolerance, unknown or
-    /// uncarried ammunition, no projectile left); true once damage is applied, with one outcome per projectile.
+    /// Empties the list first. Refused (unusable request, origin beyond the tolerance, unknown or uncarried
+    /// ammunition) with the words of the refusal, written by no one but the host's request pipeline; accepted once
+    /// damage is applied, with one outcome per projectile.
     /// </summary>
-    bool ResolveShot(ShotRequest request, string shooterUserId, List<ShotOutcome> outcomes);
+    HostVerdict ResolveShot(ShotRequest request, string shooterUserId, List<ShotOutcome> outcomes);
 
     /// <summary>Shows one projectile at once.</summary>
     void ApplyRemoteShot(ShotOutcome outcome);

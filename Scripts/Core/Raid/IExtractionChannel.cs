@@ -20,12 +20,10 @@ public interface IExtractionChannel
     /// <summary>The player has extracted and left; spectating, the raid state and the timer treat the player as gone.</summary>
     bool Exited { get; }
 
-    /// <summary>Raised on the host when the owning client asks to start.</summary>
-    event Action StartRequested;
-
     /// <summary>Raised on the owning client with the carried stacks, the equipped stacks and whether to write the profile.</summary>
     event Action<ItemStack[], ItemStack[], bool> ResultReceived;
 
+    /// <summary>A pure client asks the host to start; the host's pipeline hands it to the body's <see cref="IExtractionStartHandler"/>.</summary>
     void RequestStart();
 
     /// <summary>True with the duration when started; false with 0 when cancelled or finished.</summary>

@@ -2,6 +2,8 @@ using Engine.Net.Messages;
 using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Game.Core.Combat;
+using Game.Core.Session;
+using Game.Net.Requests;
 using Game.Net.Wire;
 using Game.Net.Wire.Calls;
 
@@ -51,30 +53,17 @@ public sealed class NetCasingChannel : NetworkBehaviour, ICasingEjectChannel
     {
         string ammo = round.AmmoItemId.Trim();
         double now = Identity!.Manager!.LocalTime_sec;
-        if (GetComponent<IShotLimits>() is not { } limits)
+        var ask = HostRequest.Open(this, sender, Request);
+        if (!ask.Rules(out IShotLimits? limits) || !ask.Rule(IsAmmo(limits, ammo), IsAmmo(limits, ammo) ? "" : string.Format(NotAmmo, PeerText.Shown(ammo))) ||
+            !ask.Rule(limits.ShotInterval_sec > 0, NoFirearm) ||
+            !ask.Rate(m_Gate, now, limits.ShotInterval_sec, TooFast) || !ask.Resolve(HostVerdict.Accept))
         {
-            RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, BodyGate.NoRules(nameof(IShotLimits))));
             return;
         }
-        if (ammo.Length == 0 || limits.ProjectilesPerRound(ammo) <= 0)
-        {
-            RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, string.Format(NotAmmo, PeerText.Shown(ammo))));
-            return;
-        }
-        double interval = limits.ShotInterval_sec;
-        if (!(interval > 0))
-        {
-            RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, NoFirearm));
-            return;
-        }
-        if (!m_Gate.Allows(now, interval))
-        {
-            RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, TooFast));
-            return;
-        }
-        m_Gate.Record(now, interval);
         Relay(ammo);
     }
+
+    private static bool IsAmmo(IShotLimits limits, string ammo) => ammo.Length != 0 && limits.ProjectilesPerRound(ammo) > 0;
 
     private void Relay(string? ammoItemId) => Send(m_RpcRoundEjected, new RoundEjected(ammoItemId ?? ""));
 

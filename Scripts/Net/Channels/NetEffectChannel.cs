@@ -5,6 +5,8 @@ using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Game.Core.Audio;
 using Game.Core.Combat;
+using Game.Core.Session;
+using Game.Net.Requests;
 using Game.Net.Wire;
 using Game.Net.Wire.Calls;
 
@@ -68,19 +70,14 @@ public sealed class NetEffectChannel : NetworkBehaviour, IEffectChannel
         Vector2 body = BodyPosition_m;
         Vector2 claimed = body + effect.Offset_m;
         double now = Identity!.Manager!.LocalTime_sec;
-        if (!SoundId.IsKnown(code))
+        var ask = HostRequest.Open(this, sender, Request);
+        bool known = SoundId.IsKnown(code);
+        bool near = float.IsFinite(claimed.X) && float.IsFinite(claimed.Y) && EffectValidation.PlaceAllowed(claimed, body);
+        // The words are built only for a refusal: an honest effect allocates nothing.
+        if (!ask.Rule(known, known ? "" : "звука «" + PeerText.Shown(code) + "» нет в библиотеке хоста") ||
+            !ask.Rule(near, near ? "" : "место " + Point(claimed) + " далеко от тела " + Point(body)) ||
+            !ask.Rate(m_Rate, now, TooOften) || !ask.Resolve(HostVerdict.Accept))
         {
-            RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, "звука «" + PeerText.Shown(code) + "» нет в библиотеке хоста"));
-            return;
-        }
-        if (!float.IsFinite(claimed.X) || !float.IsFinite(claimed.Y) || !EffectValidation.PlaceAllowed(claimed, body))
-        {
-            RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, "место " + Point(claimed) + " далеко от тела " + Point(body)));
-            return;
-        }
-        if (!m_Rate.TryTake(now))
-        {
-            RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, TooOften));
             return;
         }
         Send(m_RpcEffect, effect);

@@ -5,8 +5,10 @@ using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Game.Core.Combat;
 using Game.Core.Items;
+using Game.Core.Session;
 using Game.Net.Inventory;
 using Game.Net.Players;
+using Game.Net.Requests;
 using Game.Net.Wire;
 
 namespace Game.Net.Channels;
@@ -20,6 +22,7 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
     public const string Request = "Заявка на бросок";
     public const string UnusableWarning = "Заявка на бросок отброшена: нет гранаты, направления или силы";
     public const string NoManagerError = "Заявка на бросок отклонена: в сцене нет RaidNetworkManager";
+    public const string NotInBag = "бросок: нет в поклаже";
     public const string NoInventoryError = "У игрока нет обвязки поклажи (IInventoryStateSink) — бросать нечего";
 
     private readonly NetCommand<GrenadeThrowRequest> m_CmdThrowGrenade;
@@ -56,43 +59,30 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
     }
 
     /// <summary>Host only: the throw of a sanitised request, refused with a warning when the body or the bag cannot.</summary>
-    public void ServerThrow(GrenadeThrowRequest request)
+    public void ServerThrow(GrenadeThrowRequest request) => ServerThrow(Identity?.Owner, request);
+
+    protected override void Awake() => m_Player = GetComponent<NetPlayer>();
+
+    private void ServerThrow(NetConnection? sender, GrenadeThrowRequest request)
     {
         if (!IsServer)
         {
             return;
         }
-        if (BodyGate.Refusal(this) is { } cannot)
-        {
-            Refuse(cannot, RequestWording.Refused(Request, cannot));
-            return;
-        }
-        if (NetworkManager.Find(Runtime) is not IGrenadeSpawner spawner)
-        {
-            RefusalWarnings.Error(this, Identity?.Owner, NoManagerError, NoManagerError);
-            return;
-        }
-        if (GetComponent<IItemExchange>() is not { } inventory || GetComponent<IInventorySnapshot>() is not { } contents)
-        {
-            RefusalWarnings.Error(this, Identity?.Owner, NoInventoryError, NoInventoryError);
-            return;
-        }
         string itemId = request.ItemId;
-        // Checked before anything leaves the bag: only a catalog throwable may be thrown.
-        if (GetComponent<IThrowLimits>() is not { } limits)
+        var ask = HostRequest.Open(this, sender, Request);
+        if (!ask.Usable(request.IsUsable, UnusableWarning) || !ask.BodyMayAct() ||
+            !ask.Setup(NetworkManager.Find(Runtime) as IGrenadeSpawner, out IGrenadeSpawner? spawner, NoManagerError) || !ask.Part(out IItemExchange? inventory, NoInventoryError) ||
+            !ask.Part(out IInventorySnapshot? contents, NoInventoryError) ||
+            // Checked before anything leaves the bag: only a catalog throwable may be thrown.
+            !ask.Rules(out IThrowLimits? limits) || !ask.Rule(limits.IsThrowable(itemId), limits.IsThrowable(itemId) ? "" : "«" + PeerText.Shown(itemId) + "» не граната"))
         {
-            Refuse("нет правил", RequestWording.Refused(Request, BodyGate.NoRules(nameof(IThrowLimits))));
-            return;
-        }
-        if (!limits.IsThrowable(itemId))
-        {
-            Refuse("не граната", RequestWording.Refused(Request, "«" + PeerText.Shown(itemId) + "» не граната"));
             return;
         }
         ItemState state = LastStateOf(contents, itemId);
-        if (inventory.ApplyConsumeItem(itemId, 1) <= 0)
+        bool taken = inventory.ApplyConsumeItem(itemId, 1) > 0;
+        if (!ask.Resolve(taken ? HostVerdict.Accept : HostVerdict.Refuse(NotInBag, RequestWording.Refused(Request, "гранаты «" + PeerText.Shown(itemId) + "» нет в поклаже"))))
         {
-            Refuse("нет в поклаже", RequestWording.Refused(Request, "гранаты «" + PeerText.Shown(itemId) + "» нет в поклаже"));
             return;
         }
         Vector3 p = Transform.Position;
@@ -103,21 +93,7 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
         }
     }
 
-    protected override void Awake() => m_Player = GetComponent<NetPlayer>();
-
-    /// <summary>Host: a refused throw of the owner's, at most one warning a second per <paramref name="kind"/> (a fixed name, or a reason of <see cref="BodyGate"/>).</summary>
-    private void Refuse(string kind, string message) => RefusalWarnings.Warn(this, Identity?.Owner, kind, message);
-
-    private void HandleThrow(NetConnection sender, in GrenadeThrowRequest claimed)
-    {
-        GrenadeThrowRequest clean = claimed.Sanitized;
-        if (!clean.IsUsable)
-        {
-            RefusalWarnings.Warn(this, sender, UnusableWarning, UnusableWarning);
-            return;
-        }
-        ServerThrow(clean);
-    }
+    private void HandleThrow(NetConnection sender, in GrenadeThrowRequest claimed) => ServerThrow(sender, claimed.Sanitized);
 
     /// <summary>The state of the last bag stack of the item: the one a consume draws from first.</summary>
     private ItemState LastStateOf(IInventorySnapshot inventory, string itemId)

@@ -3,6 +3,7 @@ using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Game.Core.Combat;
 using Game.Net.Players;
+using Game.Net.Requests;
 using Game.Net.Wire;
 
 namespace Game.Net.Channels;
@@ -55,45 +56,21 @@ public sealed class NetMeleeChannel : NetworkBehaviour, IMeleeChannel
 
     private void HandleMelee(NetConnection sender, in MeleeRequest request)
     {
-        IMeleeHandler? handler = GetComponentInChildren<IMeleeHandler>(includeInactive: true);
-        if (handler is null)
-        {
-            RefusalWarnings.Error(this, sender, Request, NoHandlerError);
-            return;
-        }
         MeleeRequest clean = request.Sanitized;
-        if (!clean.IsUsable)
-        {
-            RefusalWarnings.Warn(this, sender, Request, UnusableWarning);
-            return;
-        }
-        if (BodyGate.Refusal(this) is { } cannot)
-        {
-            Refuse(sender, cannot);
-            return;
-        }
-        if (GetComponent<IMeleeLimits>() is not { } limits)
-        {
-            Refuse(sender, BodyGate.NoRules(nameof(IMeleeLimits)));
-            return;
-        }
-        double interval = limits.StrikeInterval_sec;
         double now = Identity!.Manager!.LocalTime_sec;
-        if (!m_Gate.Allows(now, interval))
+        var ask = HostRequest.Open(this, sender, Request);
+        if (!ask.Usable(clean.IsUsable, UnusableWarning) || !ask.BodyMayAct() ||
+            !ask.Part(out IMeleeHandler? handler, NoHandlerError) || !ask.Rules(out IMeleeLimits? limits) ||
+            !ask.Rule(limits.StrikeInterval_sec > 0, CannotStrike) ||
+            !ask.Rate(m_Gate, now, limits.StrikeInterval_sec, TooFast))
         {
-            Refuse(sender, interval > 0 ? TooFast : CannotStrike);
             return;
         }
-        if (!handler.ResolveMelee(clean, StrikerUserId, out MeleeOutcome outcome))
+        if (ask.Resolve(handler.ResolveMelee(clean, StrikerUserId, out MeleeOutcome outcome)))
         {
-            return;
+            SendEffect(outcome);
         }
-        m_Gate.Record(now, interval);
-        SendEffect(outcome);
     }
-
-    private void Refuse(NetConnection sender, string reason) =>
-        RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, reason));
 
     private void SendEffect(MeleeOutcome outcome) => Send(m_RpcMeleeEffect, outcome);
 

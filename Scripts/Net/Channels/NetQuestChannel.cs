@@ -4,8 +4,10 @@ using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Game.Core.Items;
 using Game.Core.Quests;
+using Game.Core.Session;
 using Game.Net.Inventory;
 using Game.Net.Players;
+using Game.Net.Requests;
 using Game.Net.Wire;
 using Game.Net.Wire.Calls;
 
@@ -20,6 +22,9 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
 {
     public const string Speaker = "Квесты";
     public const string NoChecks = "в рейде нет проверок квестов хоста";
+    public const string ActiveRequest = "Заявка на прогресс квеста";
+    public const string PlaceRequest = "Заявка на закладку";
+    public const string VisitRequest = "Заявка на посещение";
 
     private readonly NetCommand<QuestCount> m_CmdQuestActive;
     private readonly NetCommand<QuestPlace> m_CmdQuestPlace;
@@ -119,15 +124,13 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         string questId = asked.QuestId;
         string key = asked.Key;
         int count = Math.Max(asked.Count, 0);
-        const string request = "Заявка на прогресс квеста";
-        if (QuestHostChecks.Current is not { } checks)
+        int target = 0;
+        IQuestHostChecks? checks = QuestHostChecks.Current;
+        var ask = HostRequest.Open(this, sender, ActiveRequest);
+        if (!ask.Rule(checks is not null, NoChecks) ||
+            !ask.Rule(checks!.TryGetTarget(questId, key, out target), "у квеста «" + PeerText.Shown(questId) + "» нет цели «" + PeerText.Shown(key) + "»") ||
+            !ask.Resolve(HostVerdict.Accept))
         {
-            Refuse(request, NoChecks);
-            return;
-        }
-        if (!checks.TryGetTarget(questId, key, out int target))
-        {
-            Refuse(request, "у квеста «" + PeerText.Shown(questId) + "» нет цели «" + PeerText.Shown(key) + "»");
             return;
         }
         QuestSignal.Current.SubmitActive(UserId, questId, key, Math.Min(count, Math.Max(target, 0)));
@@ -137,64 +140,40 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
     {
         string pointId = place.PointId;
         string itemId = place.ItemId;
-        const string request = "Заявка на закладку";
-        if (!BodyMayAct(request))
+        var ask = HostRequest.Open(this, sender, PlaceRequest);
+        if (!ask.BodyMayAct() || !ask.Rule(BagHolds(itemId), "предмета «" + PeerText.Shown(itemId) + "» нет в поклаже") ||
+            !PointAllows(ref ask, pointId) || !ask.Resolve(HostVerdict.Accept))
         {
             return;
         }
-        if (!BagHolds(itemId))
-        {
-            Refuse(request, "предмета «" + PeerText.Shown(itemId) + "» нет в поклаже");
-            return;
-        }
-        if (PointAllows(request, pointId))
-        {
-            QuestSignal.Current.RequestPlace(UserId, pointId, itemId);
-        }
+        QuestSignal.Current.RequestPlace(UserId, pointId, itemId);
     }
 
     private void HandleVisit(NetConnection sender, in QuestVisit visit)
     {
         string pointId = visit.PointId;
-        const string request = "Заявка на посещение";
-        if (BodyMayAct(request) && PointAllows(request, pointId))
+        var ask = HostRequest.Open(this, sender, VisitRequest);
+        if (!ask.BodyMayAct() || !PointAllows(ref ask, pointId) || !ask.Resolve(HostVerdict.Accept))
         {
-            QuestSignal.Current.RequestVisit(UserId, pointId);
+            return;
         }
+        QuestSignal.Current.RequestVisit(UserId, pointId);
     }
 
-    /// <summary>A dead, unconscious or extracted body places and visits nothing, wherever its owner still moves it.</summary>
-    private bool BodyMayAct(string request)
+    /// <summary>The body stands within the point's radius and the host's slack as the host sees it; without the raid's quest checks, no.</summary>
+    private bool PointAllows(ref HostRequest ask, string pointId)
     {
-        string? reason = BodyGate.Refusal(this);
-        if (reason is not null)
+        IQuestHostChecks? checks = QuestHostChecks.Current;
+        Vector2 centre = default;
+        float radius = 0f;
+        if (!ask.Rule(checks is not null, NoChecks) ||
+            !ask.Rule(checks!.TryGetPoint(pointId, out centre, out radius), "точки «" + PeerText.Shown(pointId) + "» в рейде нет"))
         {
-            Refuse(request, reason);
-        }
-        return reason is null;
-    }
-
-    /// <summary>The body stands within the point's radius as the host sees it; without the raid's quest checks, no.</summary>
-    private bool PointAllows(string request, string pointId)
-    {
-        if (QuestHostChecks.Current is not { } checks)
-        {
-            Refuse(request, NoChecks);
-            return false;
-        }
-        if (!checks.TryGetPoint(pointId, out Vector2 centre, out float radius))
-        {
-            Refuse(request, "точки «" + PeerText.Shown(pointId) + "» в рейде нет");
             return false;
         }
         Vector2 body = new(Transform.Position.X, Transform.Position.Y);
         float reach = float.IsFinite(radius) ? MathF.Max(radius, 0f) : 0f;
-        if (!(Vector2.DistanceSquared(body, centre) <= reach * reach))
-        {
-            Refuse(request, "тело далеко от точки «" + PeerText.Shown(pointId) + "»");
-            return false;
-        }
-        return true;
+        return ask.Within(Vector2.DistanceSquared(body, centre) <= reach * reach, "тело далеко от точки «" + PeerText.Shown(pointId) + "»");
     }
 
     private bool BagHolds(string itemId)
@@ -233,6 +212,4 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
     private void HandleProgress(in QuestCount progress) =>
         QuestSignal.Current.ReceiveProgress(progress.QuestId, progress.Key, progress.Count);
 
-    private void Refuse(string request, string reason) =>
-        RefusalWarnings.Warn(this, Identity?.Owner, request, RequestWording.Refused(request, reason));
 }

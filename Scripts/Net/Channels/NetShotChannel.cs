@@ -8,6 +8,7 @@ using Game.Core.Items;
 using Game.Core.Weapons;
 using Game.Net.Inventory;
 using Game.Net.Players;
+using Game.Net.Requests;
 using Game.Net.Wire;
 using Game.Net.Wire.Calls;
 
@@ -25,9 +26,7 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
     public const string Request = "Заявка на выстрел";
     public const string TooFast = "чаще, чем позволяет темп оружия";
     public const string TooManyProjectiles = "снарядов больше, чем даёт патрон";
-    public const string NoRound = "в оружии нет патрона";
     public const string NoFirearm = "в руках нет оружия";
-    public const string NoInventory = "у тела нет поклажи, патрон не проверить";
 
     private readonly NetCommand<ShotRequest> m_CmdFire;
     private readonly NetRemoteCall<ShotEffect> m_RpcShotEffect;
@@ -109,62 +108,21 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
 
     private void HandleFire(NetConnection sender, in ShotRequest claimed)
     {
-        IShotHandler? handler = GetComponentInChildren<IShotHandler>(includeInactive: true);
-        if (handler is null)
-        {
-            RefusalWarnings.Error(this, sender, Request, NoHandlerError);
-            return;
-        }
         ShotRequest request = claimed.Sanitized;
-        if (!request.IsUsable)
-        {
-            RefusalWarnings.Warn(this, sender, Request, UnusableWarning);
-            return;
-        }
         double now = Identity!.Manager!.LocalTime_sec;
+        var ask = HostRequest.Open(this, sender, Request);
         // The owner keeps its connection after the body falls: a fallen body fires nothing, whatever its hands still hold.
-        if (BodyGate.Refusal(this) is { } cannot)
+        if (!ask.Usable(request.IsUsable, UnusableWarning) || !ask.BodyMayAct() ||
+            !ask.Part(out IShotHandler? handler, NoHandlerError) || !ask.Rules(out IShotLimits? limits) || !ask.Rules(out IHandsState? hands) ||
+            !ask.Rule(request.Directions!.Length <= limits.ProjectilesPerRound(request.AmmoItemId!), TooManyProjectiles) ||
+            !ask.Rule(limits.ShotInterval_sec > 0, NoFirearm) ||
+            !ask.Rate(m_Gate, now, limits.ShotInterval_sec, TooFast) ||
+            !ask.Resolve(handler.ResolveShot(request, ShooterUserId, m_Outcomes)))
         {
-            Refuse(sender, cannot);
+            m_Outcomes.Clear();
             return;
         }
-        if (GetComponent<IShotLimits>() is not { } limits)
-        {
-            Refuse(sender, BodyGate.NoRules(nameof(IShotLimits)));
-            return;
-        }
-        if (request.Directions!.Length > limits.ProjectilesPerRound(request.AmmoItemId!))
-        {
-            Refuse(sender, TooManyProjectiles);
-            return;
-        }
-        double interval = limits.ShotInterval_sec;
-        if (!(interval > 0))
-        {
-            Refuse(sender, NoFirearm);
-            return;
-        }
-        if (!m_Gate.Allows(now, interval))
-        {
-            Refuse(sender, TooFast);
-            return;
-        }
-        if (GetComponent<IHandsState>() is not { } inventory)
-        {
-            Refuse(sender, NoInventory);
-            return;
-        }
-        if (!HandsRounds.HasRound(inventory.HandsStack()))
-        {
-            Refuse(sender, NoRound);
-            return;
-        }
-        if (!handler.ResolveShot(request, ShooterUserId, m_Outcomes))
-        {
-            return;
-        }
-        m_Gate.Record(now, interval);
-        HandsRounds.TakeRound(inventory);
+        HandsRounds.TakeRound(hands);
         GetComponent<NetInventory>()?.ServerNoteHands();
         float lag = sender.IsLocal ? 0f : (float)ShotPoseLag_sec(sender, sender.Timeline.At(now));
         for (int i = 0; i < m_Outcomes.Count; i++)
@@ -173,9 +131,6 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
         }
         m_Outcomes.Clear();
     }
-
-    private void Refuse(NetConnection sender, string reason) =>
-        RefusalWarnings.Warn(this, sender, Request, RequestWording.Refused(Request, reason));
 
     private void SendEffect(ShotOutcome outcome, float lag_sec) => Send(m_RpcShotEffect, new ShotEffect(outcome, lag_sec));
 

@@ -3,6 +3,8 @@ using System.Numerics;
 using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Game.Core.Items;
+using Game.Core.Session;
+using Game.Net.Requests;
 using Game.Net.Wire;
 using Game.Net.Wire.Calls;
 
@@ -69,7 +71,7 @@ public sealed class InventoryRequests
     public void RemoveModule(NetConnection sender, in ModuleSlot request)
     {
         string slot = NetItemState.IdOrEmpty(request.Slot);
-        if (slot.Length != 0 && Acting(sender, Speaker, "снять модуль") is { } sink && sink.ApplyRemoveModule(slot))
+        if (slot.Length != 0 && Acted(sender, "снять модуль") is { } sink && sink.ApplyRemoveModule(slot))
         {
             Publish();
         }
@@ -77,7 +79,7 @@ public sealed class InventoryRequests
 
     public void UnloadAmmo(NetConnection sender)
     {
-        if (Acting(sender, Speaker, "извлечь патроны") is { } sink && sink.ApplyUnloadAmmo())
+        if (Acted(sender, "извлечь патроны") is { } sink && sink.ApplyUnloadAmmo())
         {
             Publish();
         }
@@ -86,9 +88,9 @@ public sealed class InventoryRequests
     public void RemoveModuleAt(NetConnection sender, in BagStackSlot request)
     {
         string slot = NetItemState.IdOrEmpty(request.Slot);
-        if (slot.Length != 0 && Acting(sender, Speaker, "снять модуль из поклажи") is { } sink)
+        if (slot.Length != 0)
         {
-            Apply(sender, sink, request.StackId, "снять модуль из поклажи", index => sink.ApplyRemoveModuleAt(index, slot));
+            OnBag(sender, request.StackId, "снять модуль из поклажи", (sink, index) => sink.ApplyRemoveModuleAt(index, slot));
         }
     }
 
@@ -98,33 +100,27 @@ public sealed class InventoryRequests
     public void LoadAmmoAt(NetConnection sender, in BagStackItem request)
     {
         string ammo = NetItemState.IdOrEmpty(request.ItemId);
-        if (Acting(sender, Speaker, "зарядить ствол в поклаже") is { } sink)
-        {
-            Apply(sender, sink, request.StackId, "зарядить ствол в поклаже", index => sink.ApplyLoadAmmoAt(index, ammo));
-        }
+        OnBag(sender, request.StackId, "зарядить ствол в поклаже", (sink, index) => sink.ApplyLoadAmmoAt(index, ammo));
     }
 
     public void InstallModuleAt(NetConnection sender, in BagStackItem request)
     {
         string module = NetItemState.IdOrEmpty(request.ItemId);
-        if (Acting(sender, Speaker, "установить модуль в поклаже") is { } sink)
-        {
-            Apply(sender, sink, request.StackId, "установить модуль в поклаже", index => sink.ApplyInstallModuleAt(index, module));
-        }
+        OnBag(sender, request.StackId, "установить модуль в поклаже", (sink, index) => sink.ApplyInstallModuleAt(index, module));
     }
 
     public void ConsumeAmmo(NetConnection sender, in AmmoTake request)
     {
         string ammo = NetItemState.IdOrEmpty(request.AmmoItemId).Trim();
         int count = request.Count;
-        if (ammo.Length == 0 || count <= 0 || Acting(sender, Speaker, "зарядить") is not { } sink)
+        if (ammo.Length == 0 || count <= 0 || Acted(sender, "зарядить") is not { } sink)
         {
             return;
         }
         int consumed = Math.Clamp(sink.ApplyConsumeAmmo(ammo, count), 0, count);
         if (consumed < count)
         {
-            Refuse(sender, "зарядка", Speaker + ": зарядка просила " + Number(count) + " патронов «" + PeerText.Shown(ammo) +
+            RefusalWarnings.Warn(m_Owner, sender, "зарядка", Speaker + ": зарядка просила " + Number(count) + " патронов «" + PeerText.Shown(ammo) +
                 "», а у стрелка нашлось " + Number(consumed) + " (V-33)");
         }
         if (consumed <= 0)
@@ -142,7 +138,7 @@ public sealed class InventoryRequests
 
     public void TakeMagazineAmmo(NetConnection sender)
     {
-        if (Acting(sender, Speaker, "достать патроны из магазина") is not { } sink)
+        if (Acted(sender, "достать патроны из магазина") is not { } sink)
         {
             return;
         }
@@ -163,7 +159,8 @@ public sealed class InventoryRequests
 
     public void PickUp(NetConnection sender, in WorldObject request)
     {
-        if (Acting(sender, Speaker, "подобрать") is not { } sink)
+        var ask = Open(sender, Speaker, "подобрать");
+        if (Acting(ref ask) is not { } sink)
         {
             return;
         }
@@ -171,23 +168,24 @@ public sealed class InventoryRequests
         NetworkIdentity? found = Find(netId);
         if (found is null)
         {
-            Refuse(sender, "подобрать: нет объекта", Speaker + ": предмета с сетевым идентификатором " + Number(netId) +
+            ask.Refuse("подобрать: нет объекта", Speaker + ": предмета с сетевым идентификатором " + Number(netId) +
                 " у хоста уже нет — заявка на подбор устарела");
             return;
         }
         IWorldItemState? item = found.GetComponent<IWorldItemState>();
         if (item is null)
         {
-            Refuse(sender, "подобрать: не предмет", Speaker + ": у объекта «" + found.Name + "» нет состояния предмета");
+            ask.Refuse("подобрать: не предмет", Speaker + ": у объекта «" + found.Name + "» нет состояния предмета");
             return;
         }
         ItemStack stack = item.CaptureItemState();
-        if (stack.Count <= 0)
+        Vector3 at = found.Transform.Position;
+        var place = new Vector2(at.X, at.Y);
+        if (stack.Count <= 0 || !ask.Reach(place, out _) || !ask.Resolve(HostVerdict.Accept))
         {
             return;
         }
-        Vector3 at = found.Transform.Position;
-        int taken = Math.Clamp(sink.ApplyPickup(stack, new Vector2(at.X, at.Y)), 0, stack.Count);
+        int taken = Math.Clamp(sink.ApplyPickup(stack, place), 0, stack.Count);
         if (taken > 0)
         {
             item.TakeAway(taken);
@@ -230,12 +228,13 @@ public sealed class InventoryRequests
     public void PutToContainer(NetConnection sender, in ContainerExchange request)
     {
         const string what = "положить в ящик";
-        if (Container(sender, request.ContainerNetId, what, out IInventoryStateSink? sink) is not { } box || sink is null)
+        var ask = Open(sender, ContainerSpeaker, what);
+        if (Container(ref ask, request.ContainerNetId, out IInventoryStateSink? sink) is not { } box || sink is null)
         {
             return;
         }
-        int index = BagIndex(sender, request.StackId, what);
-        if (index >= 0)
+        int index = BagIndex(ref ask, request.StackId, what);
+        if (index >= 0 && ask.Resolve(HostVerdict.Accept))
         {
             box.ServerPut(index, Math.Max(1, request.Count), sink);
         }
@@ -271,7 +270,8 @@ public sealed class InventoryRequests
 
     public void Toggle(NetConnection sender, in WorldObject request)
     {
-        if (Acting(sender, ToggleSpeaker, "переключить") is not { } sink)
+        var ask = Open(sender, ToggleSpeaker, "переключить");
+        if (Acting(ref ask) is not { } sink)
         {
             return;
         }
@@ -279,56 +279,52 @@ public sealed class InventoryRequests
         NetworkIdentity? found = Find(netId);
         if (found is null)
         {
-            Refuse(sender, "переключить: нет объекта", ToggleSpeaker + ": объекта с сетевым идентификатором " + Number(netId) +
+            ask.Refuse("переключить: нет объекта", ToggleSpeaker + ": объекта с сетевым идентификатором " + Number(netId) +
                 " у хоста нет — заявка устарела");
             return;
         }
         IWorldToggle? toggle = found.GetComponent<IWorldToggle>();
         if (toggle is null)
         {
-            Refuse(sender, "переключить: нет правил", ToggleSpeaker + ": у объекта «" + found.Name + "» нет правил переключения — заявка не исполнена");
+            ask.Refuse("переключить: нет правил", ToggleSpeaker + ": у объекта «" + found.Name + "» нет правил переключения — заявка не исполнена");
             return;
         }
-        if (sink is not IInteractionActor actor)
+        if (!ask.Rule(sink is IInteractionActor, HostRequest.NoActor))
         {
-            Refuse(sender, "переключить: тело не действует", ToggleSpeaker + ": тело не умеет действовать в мире — заявка не исполнена");
             return;
         }
-        toggle.ApplyToggle(actor);
+        // The door or switch asks the actor's reach itself, once: it is its own rule for every party that flips it.
+        ask.Resolve(toggle.ApplyToggle((IInteractionActor)sink) ? HostVerdict.Accept : s_ToggleOutOfReach);
     }
+
+    /// <summary>"Поклажа: заявка «выбросить»": one request of the body's owner, its refusals under the fixed <paramref name="what"/>.</summary>
+    private HostRequest Open(NetConnection sender, string speaker, string what) =>
+        HostRequest.Open(m_Owner, sender, speaker + ": заявка «" + what + "»", what);
 
     /// <summary>
     /// The inventory that acts for a request that passed the body's gate; none, refused, when the body may not act (a
     /// dead, unconscious or extracted body acts on nothing: an extracted body's items already went out in its result,
     /// so whatever it dropped or put away would exist twice) or has no inventory to act with.
     /// </summary>
-    private IInventoryStateSink? Acting(NetConnection sender, string speaker, string what)
+    private IInventoryStateSink? Acting(ref HostRequest ask) =>
+        ask.BodyMayAct() && ask.Setup(Inventory?.Actions, out IInventoryStateSink? sink, NoInventory) ? sink : null;
+
+    /// <summary>The inventory of a request with no row to find: the body's steps, resolved at once.</summary>
+    private IInventoryStateSink? Acted(NetConnection sender, string what)
     {
-        if (Inventory?.Actions is not { } sink)
-        {
-            RefusalWarnings.Error(m_Owner, sender, NoInventory, NoInventory);
-            return null;
-        }
-        if (BodyGate.Refusal(m_Owner) is { } reason)
-        {
-            Refuse(sender, what, RequestWording.Refused(speaker + ": заявка «" + what + "»", reason));
-            return null;
-        }
-        return sink;
+        var ask = Open(sender, Speaker, what);
+        return Acting(ref ask) is { } sink && ask.Resolve(HostVerdict.Accept) ? sink : null;
     }
 
     private void OnBag(NetConnection sender, int stackId, string what, Func<IInventoryStateSink, int, bool> apply)
     {
-        if (Acting(sender, Speaker, what) is { } sink)
+        var ask = Open(sender, Speaker, what);
+        if (Acting(ref ask) is not { } sink)
         {
-            Apply(sender, sink, stackId, what, index => apply(sink, index));
+            return;
         }
-    }
-
-    private void Apply(NetConnection sender, IInventoryStateSink sink, int stackId, string what, Func<int, bool> apply)
-    {
-        int index = BagIndex(sender, stackId, what);
-        if (index >= 0 && apply(index))
+        int index = BagIndex(ref ask, stackId, what);
+        if (index >= 0 && ask.Resolve(HostVerdict.Accept) && apply(sink, index))
         {
             Publish();
         }
@@ -336,7 +332,7 @@ public sealed class InventoryRequests
 
     private void OnSlot(NetConnection sender, byte slot, string what, Func<IInventoryStateSink, EquipmentSlot, bool> apply)
     {
-        if (slot >= NetInventory.EquipmentSlots || Acting(sender, Speaker, what) is not { } sink)
+        if (slot >= NetInventory.EquipmentSlots || Acted(sender, what) is not { } sink)
         {
             return;
         }
@@ -347,22 +343,25 @@ public sealed class InventoryRequests
     }
 
     /// <summary>The bag row of a stable id in the current list, or -1 with the stale warning.</summary>
-    private int BagIndex(NetConnection sender, int stackId, string what)
+    private int BagIndex(ref HostRequest ask, int stackId, string what)
     {
         Publish();
         int index = Inventory is { } inventory ? StackLists.IndexOfStackId(inventory.Items, stackId) : -1;
         if (index < 0 || stackId <= 0)
         {
-            Refuse(sender, what, RequestWording.StaleStack(Speaker, what, stackId));
+            ask.Refuse(what, RequestWording.StaleStack(Speaker, what, stackId));
             return -1;
         }
         return index;
     }
 
-    /// <summary>The container a command names, after the body's own checks; none with the stale warning.</summary>
-    private NetContainer? Container(NetConnection sender, uint netId, string what, out IInventoryStateSink? sink)
+    /// <summary>
+    /// The container a command names, after the body's own checks and within the body's reach: the one reach test of
+    /// every container request. None, refused, for a stale id, an object that is no container or one out of reach.
+    /// </summary>
+    private NetContainer? Container(ref HostRequest ask, uint netId, out IInventoryStateSink? sink)
     {
-        sink = Acting(sender, ContainerSpeaker, what);
+        sink = Acting(ref ask);
         if (sink is null)
         {
             return null;
@@ -370,24 +369,34 @@ public sealed class InventoryRequests
         NetworkIdentity? found = Find(netId);
         if (found is null)
         {
-            Refuse(sender, "ящик: нет объекта", ContainerSpeaker + ": контейнера с сетевым идентификатором " + Number(netId) +
+            ask.Refuse("ящик: нет объекта", ContainerSpeaker + ": контейнера с сетевым идентификатором " + Number(netId) +
                 " у хоста нет — заявка устарела");
             return null;
         }
         NetContainer? box = found.GetComponent<NetContainer>();
         if (box is null)
         {
-            Refuse(sender, "ящик: нет содержимого", ContainerSpeaker + ": у объекта «" + found.Name + "» нет сетевого содержимого");
+            ask.Refuse("ящик: нет содержимого", ContainerSpeaker + ": у объекта «" + found.Name + "» нет сетевого содержимого");
+            return null;
         }
-        return box;
+        Vector3 at = found.Transform.Position;
+        return ask.Reach(new Vector2(at.X, at.Y), out _) ? box : null;
+    }
+
+    /// <summary>The container of a request with no bag row, its steps passed and resolved at once; none when refused.</summary>
+    private NetContainer? Container(NetConnection sender, uint netId, string what, out IInventoryStateSink? sink)
+    {
+        var ask = Open(sender, ContainerSpeaker, what);
+        NetContainer? box = Container(ref ask, netId, out sink);
+        return box is not null && ask.Resolve(HostVerdict.Accept) ? box : null;
     }
 
     private NetworkIdentity? Find(uint netId) => netId == 0 ? null : Inventory?.Manager?.FindSpawned(netId);
 
     private void Publish() => Inventory?.Publish();
 
-    /// <summary>A refused request of the owner's, at most one warning a second per <paramref name="kind"/> (a fixed name).</summary>
-    private void Refuse(NetConnection sender, string kind, string message) => RefusalWarnings.Warn(m_Owner, sender, kind, message);
+    private static readonly HostVerdict s_ToggleOutOfReach =
+        HostVerdict.Refuse("переключить", RequestWording.Refused(ToggleSpeaker + ": заявка «переключить»", HostRequest.OutOfReach));
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

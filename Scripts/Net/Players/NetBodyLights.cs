@@ -3,6 +3,8 @@ using Engine.Net.Objects;
 using Engine.Net.Replication;
 using Engine.Net.Transport;
 using Game.Core.Combat;
+using Game.Core.Session;
+using Game.Net.Requests;
 using Game.Net.Wire;
 using Game.Net.Wire.Calls;
 
@@ -113,33 +115,32 @@ public sealed class NetBodyLights : NetworkBehaviour, ITacticalState, IFlashligh
     private void HandleTacticalLight(NetConnection sender, in SwitchRequest request)
     {
         bool on = request.On;
-        // Switching off needs nothing; switching on needs a body that may act and the device on the weapon in hands.
-        if (on && SwitchOnRefusal(static limits => limits.HeldWeaponHasLight, "на оружии в руках нет фонаря") is { } reason)
+        if (SwitchAllowed(sender, LightRequest, on, static limits => limits.HeldWeaponHasLight, "на оружии в руках нет фонаря"))
         {
-            RefusalWarnings.Warn(this, sender, LightRequest, RequestWording.Refused(LightRequest, reason));
-            return;
+            SetTacticalLight(on);
         }
-        SetTacticalLight(on);
     }
 
     private void HandleTacticalLaser(NetConnection sender, in SwitchRequest request)
     {
         bool on = request.On;
-        if (on && SwitchOnRefusal(static limits => limits.HeldWeaponHasLaser, "на оружии в руках нет лазера") is { } reason)
+        if (SwitchAllowed(sender, LaserRequest, on, static limits => limits.HeldWeaponHasLaser, "на оружии в руках нет лазера"))
         {
-            RefusalWarnings.Warn(this, sender, LaserRequest, RequestWording.Refused(LaserRequest, reason));
-            return;
+            SetTacticalLaser(on);
         }
-        SetTacticalLaser(on);
     }
 
     private void HandleFlashlight(NetConnection sender, in SwitchRequest request) =>
-        RefusalWarnings.Warn(this, sender, FlashlightRequest, RequestWording.Refused(FlashlightRequest, "это отладочный инструмент"));
+        HostRequest.Open(this, sender, FlashlightRequest).Rule(false, "это отладочный инструмент");
 
-    /// <summary>Why a device may not be switched on now: the body may not act, has no rules to check it by, or lacks the device.</summary>
-    private string? SwitchOnRefusal(Func<ITacticalLimits, bool> hasDevice, string missingDevice) =>
-        BodyGate.Refusal(this)
-        ?? (GetComponent<ITacticalLimits>() is not { } limits ? BodyGate.NoRules(nameof(ITacticalLimits))
-            : hasDevice(limits) ? null
-            : missingDevice);
+    /// <summary>
+    /// Switching off needs nothing; switching on needs a body that may act, the rules to check it by and the device on
+    /// the weapon in hands.
+    /// </summary>
+    private bool SwitchAllowed(NetConnection sender, string request, bool on, Func<ITacticalLimits, bool> hasDevice, string missingDevice)
+    {
+        var ask = HostRequest.Open(this, sender, request);
+        return !on || (ask.BodyMayAct() && ask.Rules(out ITacticalLimits? limits) && ask.Rule(hasDevice(limits), missingDevice) &&
+            ask.Resolve(HostVerdict.Accept));
+    }
 }

@@ -12,6 +12,7 @@ using Game.Core.Session;
 using Game.Core.Settings;
 using Game.Net.Scope;
 using Game.Net.Session;
+using Game.Net.Requests;
 using Game.Net.Wire;
 using Game.Net.Wire.Calls;
 
@@ -239,7 +240,7 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
         m_Nickname.Value = PlayerNickname.Normalize(change.Nickname);
 
     private void HandleDevSkipHours(NetConnection sender, in HourSkip skip) =>
-        RefusalWarnings.Warn(this, sender, DevSkipRequest, RequestWording.Refused(DevSkipRequest, "это отладочная команда"));
+        HostRequest.Open(this, sender, DevSkipRequest).Rule(false, "это отладочная команда");
 
     private void HandleReportPerf(NetConnection sender, in PerfReport report)
     {

@@ -8,6 +8,7 @@ using Game.Core.Looks;
 using Game.Core.Raid;
 using Game.Core.Session;
 using Game.Net.Session;
+using Game.Net.Requests;
 using Game.Net.Wire;
 
 namespace Game.Net.Players;
@@ -77,14 +78,10 @@ public sealed class NetRaidLife : NetworkBehaviour, IRespawnChannel, IRaidReport
         {
             return;
         }
-        if (RaidMode.Current.IsRaid)
+        var ask = HostRequest.Open(this, Identity?.Owner, RespawnRequest);
+        if (!ask.Rule(!RaidMode.Current.IsRaid, "в рейде респавна нет (D-522)") ||
+            !ask.Rule(m_Death.IsDead, m_Death.IsDead ? "" : "тело игрока «" + UserId + "» ещё живо (D-247)") || !ask.Resolve(HostVerdict.Accept))
         {
-            RefusalWarnings.Warn(this, Identity?.Owner, "возрождение в рейде", RequestWording.Refused(RespawnRequest, "в рейде респавна нет (D-522)"));
-            return;
-        }
-        if (!m_Death.IsDead)
-        {
-            RefusalWarnings.Warn(this, Identity?.Owner, "возрождение живого", RequestWording.Refused(RespawnRequest, "тело игрока «" + UserId + "» ещё живо (D-247)"));
             return;
         }
         Manager?.TryRespawnPlayer(m_Player);

@@ -5,6 +5,8 @@ using Engine.Net.Objects;
 using Engine.Net.Replication;
 using Game.Core.Items;
 using Game.Core.Raid;
+using Engine.Net.Transport;
+using Game.Net.Requests;
 using Game.Net.Wire;
 using Game.Net.Wire.Calls;
 
@@ -17,6 +19,8 @@ namespace Game.Net.World;
 public sealed class NetExtraction : NetworkBehaviour, IExtractionChannel
 {
     public const int EquipmentSlots = 4;
+    public const string Request = "Заявка на эвакуацию";
+    public const string NoHandlerError = "У игрока нет обвязки эвакуации (IExtractionStartHandler) — начать нечего";
 
     private readonly SyncBool m_Extracting;
     private readonly SyncFloat m_Duration_sec;
@@ -31,11 +35,9 @@ public sealed class NetExtraction : NetworkBehaviour, IExtractionChannel
         m_Duration_sec = AddField(new SyncFloat());
         m_EndTime_sec = AddField(new SyncFloat());
         m_Exited = AddField(new SyncBool());
-        m_CmdRequestStart = AddCommand("CmdRequestStart", _ => StartRequested?.Invoke());
+        m_CmdRequestStart = AddCommand("CmdRequestStart", HandleStart);
         m_RpcResult = AddRemoteCall<ExtractionResult, ExtractionResult>("RpcResult", RemoteCallTarget.Owner, HandleResult);
     }
-
-    public event Action? StartRequested;
 
     public event Action<ItemStack[], ItemStack[], bool>? ResultReceived;
 
@@ -76,7 +78,7 @@ public sealed class NetExtraction : NetworkBehaviour, IExtractionChannel
             Send(m_CmdRequestStart);
             return;
         }
-        StartRequested?.Invoke();
+        GetComponent<IExtractionStartHandler>()?.StartOnHost();
     }
 
     public void Publish(bool extracting, float duration_sec)
@@ -123,6 +125,20 @@ public sealed class NetExtraction : NetworkBehaviour, IExtractionChannel
         }
         m_Exited.Value = true;
         Log.Info("Экстракт: тело «" + GameObject.Name + "» (id " + NetId.ToString(CultureInfo.InvariantCulture) + ") помечено вышедшим", this);
+    }
+
+    /// <summary>
+    /// The host's side of a client's request: the body may act (an extracted body's bag already went out), the body's
+    /// extraction presenter decides, and a refusal (outside every zone, a countdown already running) is told at the
+    /// refusal gate's rate.
+    /// </summary>
+    private void HandleStart(NetConnection sender)
+    {
+        var ask = HostRequest.Open(this, sender, Request);
+        if (ask.BodyMayAct() && ask.Part(out IExtractionStartHandler? handler, NoHandlerError))
+        {
+            ask.Resolve(handler.StartOnHost());
+        }
     }
 
     private NetworkManager? Manager => Identity?.Manager ?? NetworkManager.Find(Runtime);

@@ -5,6 +5,7 @@ using Game.App.Combat;
 using Game.App.Effects;
 using Game.App.Tests.Weapons;
 using Game.Core.Combat;
+using Game.Core.Session;
 using Game.Core.Entities;
 using Game.Data.Tuning;
 
@@ -113,7 +114,7 @@ public sealed class MeleeRigTests
     }
 
     [Fact]
-    public void The_host_refuses_a_strike_from_a_body_that_cannot_act_and_keeps_its_own_cooldown()
+    public void The_host_refuses_a_strike_from_a_body_that_cannot_act_and_leaves_the_strike_rate_to_its_request_pipeline()
     {
         using var range = Striker(out MeleeRig melee);
         HitTarget dummy = range.World.Body("Dummy", new Vector2(0f, 1f), "dummy");
@@ -122,59 +123,22 @@ public sealed class MeleeRigTests
         var request = new MeleeRequest(Vector2.UnitY);
 
         range.Rig.SetAlive(false);
-        Assert.False(melee.ResolveMelee(request, "client_2", out _));
+        HostVerdict fallen = melee.ResolveMelee(request, "client_2", out _);
         range.Rig.SetAlive(true);
-        Assert.True(melee.ResolveMelee(request, "client_2", out MeleeOutcome outcome));
-        Assert.False(melee.ResolveMelee(request, "client_2", out _));
-        range.Step(34);
-        Assert.True(melee.ResolveMelee(new MeleeRequest(-Vector2.UnitY), "client_2", out MeleeOutcome miss));
+        Assert.True(melee.ResolveMelee(request, "client_2", out MeleeOutcome outcome).Accepted);
+        Assert.True(melee.ResolveMelee(new MeleeRequest(-Vector2.UnitY), "client_2", out MeleeOutcome miss).Accepted);
+        HostVerdict empty = melee.ResolveMelee(new MeleeRequest(Vector2.Zero), "client_2", out _);
 
+        Assert.Equal((true, MeleeRig.CannotActKind), (fallen.Refused, fallen.Kind));
+        Assert.Equal((true, MeleeRig.NoStrikeKind), (empty.Refused, empty.Kind));
         Assert.True(outcome.Hit);
         Assert.Equal("impact_flesh", outcome.HitCode);
         Assert.Equal(70f, dummy.Entity!.Health.Current);
         Assert.Equal("client_2", dummy.LastDamage.SourceId);
         Assert.Equal(DamageKind.Melee, dummy.LastDamage.Kind);
         Assert.False(miss.Hit);
-        Assert.False(melee.ResolveMelee(new MeleeRequest(Vector2.Zero), "client_2", out _));
         Assert.Equal(1f / 1.5f, melee.StrikeInterval_sec, 4);
-    }
-
-    [Theory]
-    [InlineData(1f, 0)]
-    [InlineData(1f, 7)]
-    [InlineData(0.8f, 7)]
-    public void The_host_takes_jittered_honest_strikes_and_refuses_a_client_striking_faster_than_its_cooldown(float pace, int seed)
-    {
-        using var range = Striker(out MeleeRig melee);
-        range.Rig.SetLocal(false);
-        range.Step();
-        double interval_sec = melee.StrikeInterval_sec;
-        var random = new Random(seed);
-        var request = new MeleeRequest(Vector2.UnitY);
-        double start_sec = range.World.Runtime.Time.Time_sec + 0.1;
-        int refused = 0;
-
-        for (int strike = 0; strike < 30; strike++)
-        {
-            // The client strikes on its own cooldown; each strike reaches the host 50 ms early or late, the first late
-            // and the next early when no seed shuffles them, and waits for the host's next frame.
-            double jitter_sec = seed == 0 ? (strike % 2 == 0 ? 0.05 : -0.05) : (random.NextDouble() * 0.1) - 0.05;
-            double arrives_sec = start_sec + (strike * interval_sec * pace) + jitter_sec;
-            while (range.World.Runtime.Time.Time_sec < arrives_sec)
-            {
-                range.Step();
-            }
-            refused += melee.ResolveMelee(request, "client_2", out _) ? 0 : 1;
-        }
-
-        if (pace >= 1f)
-        {
-            Assert.Equal(0, refused);
-        }
-        else
-        {
-            Assert.True(refused >= 5, $"refused {refused} of 30 strikes 20 % faster than the cooldown");
-        }
+        Assert.Equal(0, range.World.Scene.Lines("Заявка на удар"));
     }
 
     private static void OnePart(ShootingRange range, string name, Vector2 at_m) => range.World.Runtime.Construct(() =>

@@ -144,8 +144,8 @@ public sealed class LootLoopbackTests
         client.Do(_ => bag.TakeFrom(clientCrate, 0));
         client.Do(_ => bag.TakeEquipFrom(clientCrate, 0));
 
-        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, PlayerInventoryRig.OutOfReachWarning) &&
-            w.Host.Logged(LogLevel.Warning, "Заявка «взять и надеть» отклонена: ящик вне досягаемости игрока")));
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Ящик: заявка «взять из ящика» отклонена: вне досягаемости") &&
+            w.Host.Logged(LogLevel.Warning, "Ящик: заявка «взять и надеть» отклонена: вне досягаемости")));
         w.RunFrames(10);
         Assert.Equal(slots, hostCrate.Items.UsedSlots);
         Assert.True(bag.Bag.IsEmpty);

@@ -72,23 +72,12 @@ public sealed class PickupTests
     }
 
     [Fact]
-    public void The_host_refuses_a_pick_up_beyond_the_bodys_reach()
-    {
-        using var body = new InventoryBody();
-
-        Assert.Equal(0, body.Inventory.ApplyPickup(Stack("bolts"), new Vector2(2.2f, 0f)));
-        Assert.Equal(1, body.Inventory.ApplyPickup(Stack("bolts"), new Vector2(2f, 0f)));
-        Assert.True(body.Warned(PlayerInventoryRig.OutOfReachWarning));
-    }
-
-    [Fact]
     public void Without_a_reach_test_every_host_side_reach_check_refuses()
     {
         using var body = new InventoryBody();
         body.Inventory.ReachTest = null;
 
         Assert.False(body.Inventory.IsInReach(Vector2.Zero));
-        Assert.Equal(0, body.Inventory.ApplyPickup(Stack("bolts"), Vector2.Zero));
         Assert.True(body.Warned(PlayerInventoryRig.NoReachTestWarning));
     }
 

@@ -215,38 +215,4 @@ public sealed class WorldContainerTests
         Assert.Equal(1, crate.Items.UsedSlots);
         Assert.Equal((0, false), (crate.Items.Stacks[0].State.RoundsInMagazine, crate.Items.Stacks[0].State.Chambered));
     }
-
-    [Theory]
-    [InlineData("взять и надеть")]
-    [InlineData("взять и уронить")]
-    [InlineData("положить в ящик")]
-    [InlineData("снять модуль в ящике")]
-    [InlineData("извлечь патроны в ящике")]
-    [InlineData("вставить модуль из ящика")]
-    public void A_request_of_a_body_out_of_reach_is_refused_with_a_warning_and_changes_nothing(string what)
-    {
-        using var world = new LootWorld();
-        ItemStack rifle = MenuFixture.Rifle(rounds: 9, ammo: "ammo_b");
-        WorldContainer crate = world.Holding("crate", rifle, LootWorld.Stack("mag45"));
-        world.Bag.Give("bolts");
-        world.Bag.Worn[(int)EquipmentSlot.Hands] = MenuFixture.Rifle();
-        world.Bag.Transform.Position = new Vector3(5f, 0f, 0f);
-
-        bool done = what switch
-        {
-            "взять и надеть" => crate.ApplyTakeAndEquip(0, world.Bag),
-            "взять и уронить" => crate.ApplyTakeAndDrop(0, world.Bag),
-            "положить в ящик" => crate.ApplyPut(0, 1, world.Bag),
-            "снять модуль в ящике" => crate.ApplyRemoveModule(0, ItemSlots.Magazine, world.Bag),
-            "извлечь патроны в ящике" => crate.ApplyUnloadAmmo(0, world.Bag),
-            _ => crate.ApplyInsertModule(1, world.Bag),
-        };
-
-        Assert.False(done);
-        Assert.True(world.Warned("Заявка «" + what + "» отклонена: ящик вне досягаемости игрока"));
-        Assert.Equal([rifle, LootWorld.Stack("mag45")], crate.Items.Stacks);
-        Assert.Equal(0, crate.ApplyTake(0, 1, world.Bag));
-        Assert.False(crate.ApplySearch(world.Bag));
-        Assert.Equal(1, world.Bag.Bag.UsedSlots);
-    }
 }

@@ -126,12 +126,6 @@ internal sealed class PlayerBody : IDisposable
 
         public bool Exited { get; set; }
 
-        public event Action StartRequested
-        {
-            add { }
-            remove { }
-        }
-
         public event Action<ItemStack[], ItemStack[], bool> ResultReceived
         {
             add { }

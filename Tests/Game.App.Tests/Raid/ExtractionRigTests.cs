@@ -7,6 +7,7 @@ using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Quests;
 using Game.Core.Raid;
+using Game.Core.Session;
 
 namespace Game.App.Tests.Raid;
 
@@ -193,9 +194,25 @@ public sealed class ExtractionRigTests
         Assert.True(s.Logged(LogLevel.Info, "Эвакуация отменена: " + ExtractionRig.LeftZoneReason));
 
         s.Place(new Vector2(3.7f, 0f));
-        s.Channel.RaiseStartRequested();
-        Assert.True(s.Logged(LogLevel.Warning, ExtractionRig.NotInZoneWarning));
+        HostVerdict outside = s.Channel.RaiseStartRequested();
+        Assert.Equal((true, ExtractionRig.NotInZoneWarning), (outside.Refused, outside.Words));
+        Assert.False(s.Logged(LogLevel.Warning, ExtractionRig.NotInZoneWarning));
         Assert.Equal(2, s.Channel.Calls.Count);
+    }
+
+    [Fact]
+    public void A_repeated_request_while_the_countdown_runs_is_refused_and_never_starts_it_again()
+    {
+        using var s = new ExtractionScene(network: NetRole.HostOfClient);
+        Assert.True(s.Channel!.RaiseStartRequested().Accepted);
+        s.Step(30);
+
+        HostVerdict[] repeats = Enumerable.Range(0, 50).Select(_ => s.Channel.RaiseStartRequested()).ToArray();
+
+        Assert.All(repeats, v => Assert.Equal(ExtractionRig.AlreadyCountingWarning, v.Words));
+        // A start again would publish the whole length once more.
+        Assert.Equal(["Publish True"], s.Channel.Calls);
+        Assert.True(s.Extraction.IsExtracting);
     }
 
     [Fact]

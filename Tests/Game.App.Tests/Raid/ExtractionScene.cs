@@ -193,8 +193,6 @@ internal sealed class FakeExtractionChannel : Component, IExtractionChannel
 
     public (ItemStack[] Items, ItemStack[] Equipment, bool Save)? Sent { get; private set; }
 
-    public event Action? StartRequested;
-
     public event Action<ItemStack[], ItemStack[], bool>? ResultReceived;
 
     public void RequestStart() => Calls.Add(nameof(RequestStart));
@@ -218,7 +216,8 @@ internal sealed class FakeExtractionChannel : Component, IExtractionChannel
         Exited = true;
     }
 
-    public void RaiseStartRequested() => StartRequested?.Invoke();
+    /// <summary>A client's request as the host's pipeline hands it on: to the body's extraction presenter, for its verdict.</summary>
+    public HostVerdict RaiseStartRequested() => GetComponent<IExtractionStartHandler>()!.StartOnHost();
 
     public void RaiseResult(ItemStack[] items, ItemStack[] equipment, bool save) => ResultReceived?.Invoke(items, equipment, save);
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine.Logging;
 using Game.App.Combat;
+using Game.App.Weapons;
 using Game.App.Tests.Combat;
 using Game.Core.Combat;
+using Game.Core.Session;
 using Game.Core.Entities;
 using Game.Core.Items;
 
@@ -77,7 +79,7 @@ public sealed class ShotRoutingTests
         });
         var outcomes = new List<ShotOutcome>();
 
-        bool resolved = range.Weapon.ResolveShot(new ShotRequest(new Vector2(distance_m, 0f), Vector2.UnitY, "ammo_ps"), "shooter", outcomes);
+        bool resolved = range.Weapon.ResolveShot(new ShotRequest(new Vector2(distance_m, 0f), Vector2.UnitY, "ammo_ps"), "shooter", outcomes).Accepted;
 
         Assert.Equal(accepted, resolved);
         Assert.Equal(accepted ? 1 : 0, outcomes.Count);
@@ -92,7 +94,7 @@ public sealed class ShotRoutingTests
         var request = new ShotRequest(new Vector2(1.6f, 0f), Vector2.UnitY, "ammo_ps");
 
         Assert.Equal(1f + 4.4f * 0.15f, range.Weapon.OriginTolerance_m, 4);
-        Assert.True(range.Weapon.ResolveShot(request, "shooter", outcomes));
+        Assert.True(range.Weapon.ResolveShot(request, "shooter", outcomes).Accepted);
         range.Channel.ShooterPoseLag_sec = 3f;
         Assert.Equal(1f + 4.4f * 0.5f, range.Weapon.OriginTolerance_m, 4);
     }
@@ -101,20 +103,22 @@ public sealed class ShotRoutingTests
     [InlineData("ammo_none", "Заявка на выстрел отклонена: патрона «ammo_none» нет в каталоге (D-240)")]
     [InlineData("ammo_plain", "Заявка на выстрел отклонена: патрона «ammo_plain» у стрелка нет — ни в поклаже, ни в стволе (V-33)")]
     [InlineData("   ", null)]
-    public void A_request_for_ammunition_the_catalog_or_the_weapon_in_hands_lacks_is_refused_with_its_warning(string ammo, string? warning)
+    public void A_request_for_ammunition_the_catalog_or_the_weapon_in_hands_lacks_is_refused_with_its_words_and_writes_nothing(string ammo, string? warning)
     {
         using var range = new ShootingRange();
         range.Inventory.Bag.Add(new ItemStack("ammo_plain", 30, ItemState.Empty), stackable: true);
         var outcomes = new List<ShotOutcome> { default };
 
-        Assert.False(range.Weapon.ResolveShot(new ShotRequest(new Vector2(0f, 0.5f), Vector2.UnitY, ammo), "shooter", outcomes));
+        HostVerdict verdict = range.Weapon.ResolveShot(new ShotRequest(new Vector2(0f, 0.5f), Vector2.UnitY, ammo), "shooter", outcomes);
 
+        Assert.True(verdict.Refused);
         Assert.Empty(outcomes);
         if (warning is not null)
         {
-            Assert.True(range.World.Scene.Logged(LogLevel.Warning, warning));
+            Assert.Equal(warning, verdict.Words);
         }
-        Assert.Equal(warning is null ? 0 : 1, range.World.Scene.Lines("Заявка на выстрел"));
+        // The host's request pipeline tells a refusal, at the refusal gate's rate; the handler only answers.
+        Assert.Equal(0, range.World.Scene.Lines("Заявка на выстрел"));
     }
 
     [Fact]
@@ -123,11 +127,10 @@ public sealed class ShotRoutingTests
         using var range = new ShootingRange();
         var outcomes = new List<ShotOutcome>();
 
-        Assert.False(range.Weapon.ResolveShot(new ShotRequest(new Vector2(5f, 0f), Vector2.UnitY, "ammo_none"), "shooter", outcomes));
+        HostVerdict verdict = range.Weapon.ResolveShot(new ShotRequest(new Vector2(5f, 0f), Vector2.UnitY, "ammo_none"), "shooter", outcomes);
 
-        Assert.Equal(1, range.World.Scene.Lines("Заявка на выстрел"));
-        Assert.Equal(1, range.World.Scene.Lines("(D-240)"));
-        Assert.Equal(0, range.World.Scene.Lines("ammo_none"));
+        Assert.Equal(WeaponRig.OriginRefused, verdict.Words);
+        Assert.Equal(WeaponRig.OriginKind, verdict.Kind);
     }
 
     [Theory]
@@ -141,7 +144,7 @@ public sealed class ShotRoutingTests
         var outcomes = new List<ShotOutcome>();
         Vector2[] fan = Enumerable.Range(0, directions).Select(i => Vector2.Normalize(new Vector2(i * 0.01f, 1f))).ToArray();
 
-        Assert.True(range.Weapon.ResolveShot(new ShotRequest(new Vector2(0f, 0.5f), fan, ammo), "shooter", outcomes));
+        Assert.True(range.Weapon.ResolveShot(new ShotRequest(new Vector2(0f, 0.5f), fan, ammo), "shooter", outcomes).Accepted);
 
         Assert.Equal(traced, outcomes.Count);
         Assert.Single(outcomes, o => o.IsPrimary);
@@ -159,7 +162,7 @@ public sealed class ShotRoutingTests
         var outcomes = new List<ShotOutcome>();
         range.Step();
 
-        Assert.True(range.Weapon.ResolveShot(new ShotRequest(new Vector2(0f, 0.5f), Vector2.UnitY, "ammo_ps"), "shooter", outcomes));
+        Assert.True(range.Weapon.ResolveShot(new ShotRequest(new Vector2(0f, 0.5f), Vector2.UnitY, "ammo_ps"), "shooter", outcomes).Accepted);
 
         Assert.Equal(ShotHitKind.Nothing, outcomes[0].Kind);
         Assert.Equal(5.7f, outcomes[0].To_m.Y, 3);

@@ -249,8 +249,6 @@ internal sealed class FakePlayer : Component, IPlayerId, ITeamMember, IRaidRepor
 
     public float Duration_sec => 0f;
 
-    public event Action? StartRequested { add { } remove { } }
-
     public event Action<ItemStack[], ItemStack[], bool>? ResultReceived { add { } remove { } }
 
     public void RequestStart()

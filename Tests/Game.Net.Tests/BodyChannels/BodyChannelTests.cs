@@ -9,6 +9,7 @@ using Game.Net.World;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using Game.Net.Wire;
+using Game.Core.Session;
 
 namespace Game.Net.Tests.BodyChannels;
 
@@ -60,11 +61,11 @@ public sealed class BodyChannelTests
     {
         public int Resolved { get; private set; }
 
-        public bool ResolveMelee(MeleeRequest request, string strikerUserId, out MeleeOutcome outcome)
+        public HostVerdict ResolveMelee(MeleeRequest request, string strikerUserId, out MeleeOutcome outcome)
         {
             Resolved++;
             outcome = default;
-            return true;
+            return HostVerdict.Accept;
         }
 
         public void ApplyRemoteMelee(MeleeOutcome outcome)
@@ -75,7 +76,8 @@ public sealed class BodyChannelTests
     [Theory]
     [InlineData("dead", 0)]
     [InlineData("rules", 0)]
-    [InlineData("rate", 1)]
+    // The strike on time and the three the gate holds after a pause.
+    [InlineData("rate", 1 + FireRateGate.MaxAhead)]
     public void A_strike_is_refused_for_a_fallen_body_without_melee_rules_and_faster_than_the_body_strikes(string why, int resolved)
     {
         using var w = ObjectWorld.Start(clients: 1, body =>
@@ -181,8 +183,8 @@ public sealed class BodyChannelTests
         Assert.True(w.RunUntil(() => RigOf(w.Clients[1], shooter).Casings.Count > 0));
         w.RunFrames(5);
 
-        // A weapon that fires every 10 s lets through its own round, not ten.
-        Assert.Single(RigOf(w.Clients[1], shooter).Casings);
+        // A weapon that fires every 10 s lets through its own round and the three the gate holds after a pause, not ten.
+        Assert.Equal(1 + FireRateGate.MaxAhead, RigOf(w.Clients[1], shooter).Casings.Count);
         Assert.All(RigOf(w.Clients[1], shooter).Casings, c => Assert.Equal("545", c));
         Assert.Empty(RigOf(shooter, shooter).Casings);
         Assert.True(w.Host.Logged(LogLevel.Warning, "Заявка на гильзу отклонена: патрона «fake_ammo» нет в каталоге хоста"));
@@ -251,8 +253,12 @@ public sealed class BodyChannelTests
         }
 
         w.OnHost<TestBody>(thrower).IsDead = true;
-        Assert.True(thrower.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest("f1", Vector2.UnitX, 1f))));
-        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Заявка на бросок отклонена: тело мёртво")));
+        // A throw's refusals share one warning a second: the dead body's is written once the last one's second is over.
+        Assert.True(w.RunUntil(() =>
+        {
+            thrower.Do(_ => channel.TrySendThrow(new GrenadeThrowRequest("f1", Vector2.UnitX, 1f)));
+            return w.Host.Logged(LogLevel.Warning, "Заявка на бросок отклонена: тело мёртво");
+        }));
         Assert.Equal(new[] { 1, 30 }, bag.Items.Select(s => s.Count));
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Scenes;
 using Game.Core.Combat;
 using Game.Core.Entities;
+using Game.Core.Session;
 
 namespace Game.Net.Tests.BodyChannels;
 
@@ -24,11 +25,11 @@ public sealed class FakeBodyRig : Component, IMeleeHandler, ICasingEjectHandler,
 
     public HashSet<string> Throwables { get; } = new() { "f1" };
 
-    public bool ResolveMelee(MeleeRequest request, string strikerUserId, out MeleeOutcome outcome)
+    public HostVerdict ResolveMelee(MeleeRequest request, string strikerUserId, out MeleeOutcome outcome)
     {
         Resolved.Add((request, strikerUserId));
         outcome = new MeleeOutcome(new Vector2(1f, 2f), hit: true, "melee_hit", null, ImpactFxKind.Blood);
-        return true;
+        return HostVerdict.Accept;
     }
 
     public void ApplyRemoteMelee(MeleeOutcome outcome) => MeleeShown.Add(outcome);

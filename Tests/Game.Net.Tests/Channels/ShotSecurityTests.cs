@@ -2,10 +2,12 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
 using Game.Core.Combat;
+using Game.Core.Items;
 using Game.Net.Channels;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using Game.Net.Wire;
+using Game.Core.Session;
 
 namespace Game.Net.Tests.Channels;
 
@@ -37,8 +39,8 @@ public sealed class ShotSecurityTests
         Assert.True(raid.RunUntil(() => raid.Host.Logged(LogLevel.Warning, NetShotChannel.TooFast)));
         raid.RunFrames(5);
 
-        // The shot on time and the one more that the 0.15 s tolerance holds at ten shots a second.
-        Assert.Equal(2, onHost.Resolved);
+        // The shot on time and the three more the gate holds after a pause.
+        Assert.Equal(1 + FireRateGate.MaxAhead, onHost.Resolved);
         Assert.Equal(1, raid.Host.CountLogged(NetShotChannel.TooFast));
         Assert.True(raid.Host.Logged(LogLevel.Warning, "Заявка на выстрел отклонена: " + NetShotChannel.TooFast));
     }
@@ -90,10 +92,10 @@ public sealed class ShotSecurityTests
     {
         public int Resolved { get; private set; }
 
-        public bool ResolveShot(ShotRequest request, string shooterUserId, List<ShotOutcome> outcomes)
+        public HostVerdict ResolveShot(ShotRequest request, string shooterUserId, List<ShotOutcome> outcomes)
         {
             Resolved++;
-            return true;
+            return HostVerdict.Accept;
         }
 
         public void ApplyRemoteShot(ShotOutcome outcome)
@@ -133,7 +135,7 @@ public sealed class ShotSecurityTests
         {
             "rules" => BodyGate.NoRules(nameof(IShotLimits)),
             "firearm" => NetShotChannel.NoFirearm,
-            _ => NetShotChannel.NoInventory,
+            _ => BodyGate.NoRules(nameof(IHandsState)),
         };
         Assert.True(raid.RunUntil(() => raid.Host.Logged(LogLevel.Warning, "Заявка на выстрел отклонена: " + reason)));
         int resolved = missing == "rules" ? raid.OnHost<RulelessHandler>(a).Resolved : raid.OnHost<FakeShotHandler>(a).Resolved;

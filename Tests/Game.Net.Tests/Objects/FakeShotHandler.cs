@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Game.Core.Combat;
+using Game.Core.Session;
 
 namespace Game.Net.Tests.Objects;
 
@@ -19,12 +20,14 @@ public sealed class FakeShotHandler : Component, IShotHandler, IShotLimits
 
     public int ProjectilesPerRound(string ammoItemId) => Projectiles;
 
-    public bool ResolveShot(ShotRequest request, string shooterUserId, List<ShotOutcome> outcomes)
+    public const string RefusalKind = "выстрел: отказ";
+
+    public HostVerdict ResolveShot(ShotRequest request, string shooterUserId, List<ShotOutcome> outcomes)
     {
         outcomes.Clear();
         if (Refuse)
         {
-            return false;
+            return HostVerdict.Refuse(RefusalKind, "Заявка на выстрел отклонена: обвязка отказала");
         }
         Resolved++;
         for (int i = 0; i < request.Directions!.Length; i++)
@@ -34,7 +37,7 @@ public sealed class FakeShotHandler : Component, IShotHandler, IShotLimits
                 "wall", null, "fb", Game.Core.Entities.ImpactFxKind.Sparks, primary ? "shot_ak" : null,
                 primary ? request.AmmoItemId : null, primary));
         }
-        return true;
+        return HostVerdict.Accept;
     }
 
     public void ApplyRemoteShot(ShotOutcome outcome) => Shown.Add((outcome, 0f));

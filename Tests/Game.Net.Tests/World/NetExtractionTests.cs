@@ -1,6 +1,8 @@
 using Engine.Logging;
 using Engine.Scenes;
 using Game.Core.Items;
+using Game.Core.Raid;
+using Game.Core.Session;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using Game.Net.World;
@@ -9,7 +11,23 @@ namespace Game.Net.Tests.World;
 
 public sealed class NetExtractionTests
 {
-    private static void Body(GameObject body) => body.AddComponent<NetExtraction>();
+    private static void Body(GameObject body)
+    {
+        body.AddComponent<NetExtraction>();
+        body.AddComponent<Starts>();
+    }
+
+    /// <summary>The body's extraction presenter as the host's pipeline meets it: it counts the starts handed to it.</summary>
+    private sealed class Starts : Component, IExtractionStartHandler
+    {
+        public int Count { get; private set; }
+
+        public HostVerdict StartOnHost()
+        {
+            Count++;
+            return HostVerdict.Accept;
+        }
+    }
 
     private static ItemStack Stack(string id, int count = 1) => new(id, count, default);
 
@@ -28,8 +46,7 @@ public sealed class NetExtractionTests
         using ObjectWorld raid = ObjectWorld.Start(2, Body);
         GamePeer a = raid.Clients[0];
         NetExtraction onHost = raid.OnHost<NetExtraction>(a);
-        var started = new List<int>();
-        onHost.StartRequested += () => started.Add(1);
+        Starts started = onHost.GetComponent<Starts>()!;
 
         a.Do(_ => a.Body!.GetComponent<NetExtraction>()!.RequestStart());
         Assert.True(raid.RunUntil(() => started.Count == 1));
@@ -117,11 +134,11 @@ public sealed class NetExtractionTests
         Assert.False(raid.OnHost<NetExtraction>(a).IsExtracting);
 
         var offline = new SceneRuntime(new Log(new MemoryLogSink()));
-        NetExtraction alone = offline.CreateObject("Body").AddComponent<NetExtraction>();
-        int raised = 0;
-        alone.StartRequested += () => raised++;
+        GameObject lone = offline.CreateObject("Body");
+        NetExtraction alone = lone.AddComponent<NetExtraction>();
+        Starts raised = lone.AddComponent<Starts>();
         alone.RequestStart();
-        Assert.Equal(1, raised);
+        Assert.Equal(1, raised.Count);
         Assert.False(alone.IsClient);
     }
 }
