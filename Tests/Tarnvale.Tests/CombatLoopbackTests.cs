@@ -53,7 +53,7 @@ public sealed class CombatLoopbackTests : IDisposable
             }
             m_Loop.RunFor(0.2);
         }
-        Assert.True(m_Host.Logs.Contains(LogLevel.Warning, "Заявка на выстрел отклонена: в оружии нет патрона"));
+        Assert.True(m_Host.Logs.Contains(LogLevel.Warning, "Заявка на выстрел отклонена: патрона «" + Ammo + "» у стрелка нет — ни в поклаже, ни в стволе (V-33)"));
         Assert.Equal(0, Rounds(hostCopy));
         Assert.False(m_Host.Logs.Contains(LogLevel.Warning, "D-240"));
     }
@@ -109,7 +109,7 @@ public sealed class CombatLoopbackTests : IDisposable
     }
 
     [Fact]
-    public void The_host_strikes_for_a_client_no_oftener_than_its_own_cooldown_and_never_for_a_fallen_body()
+    public void The_host_strikes_for_a_client_no_oftener_than_its_cooldown_allows_after_a_pause_and_never_for_a_fallen_body()
     {
         Join(Kit(rounds: 0));
         PlayerRig own = m_Client.Own!;
@@ -126,13 +126,16 @@ public sealed class CombatLoopbackTests : IDisposable
 
         using (m_Client.Scope.Enter())
         {
-            for (int i = 0; i < 3; i++)
+            for (int i = 0; i < 8; i++)
             {
                 channel.TrySendMelee(new MeleeRequest(Vector2.UnitY));
             }
         }
         m_Loop.RunFor(0.3);
-        Assert.Equal(1, hits);
+        // More than the one strike on time, never more than the three more the rate gate holds after a pause; the
+        // rest are refused (a strike on a stunned body applies nothing, so not every strike taken lands).
+        Assert.InRange(hits, 2, 1 + FireRateGate.MaxAhead);
+        Assert.True(m_Host.Logs.Contains(LogLevel.Warning, "Заявка на удар отклонена: " + NetMeleeChannel.TooFast));
 
         using (m_Host.Scope.Enter())
         {
@@ -143,8 +146,9 @@ public sealed class CombatLoopbackTests : IDisposable
         {
             channel.TrySendMelee(new MeleeRequest(Vector2.UnitY));
         }
+        int before = hits;
         m_Loop.RunFor(0.3);
-        Assert.Equal(1, hits);
+        Assert.Equal(before, hits);
         Assert.True(m_Host.Logs.Contains(LogLevel.Warning, "Заявка на удар отклонена: тело мёртво"));
     }
 
