@@ -71,18 +71,15 @@ public sealed class InventoryRequests
     public void RemoveModule(NetConnection sender, in ModuleSlot request)
     {
         string slot = NetItemState.IdOrEmpty(request.Slot);
-        if (slot.Length != 0 && Acted(sender, "снять модуль") is { } sink && sink.ApplyRemoveModule(slot))
+        if (slot.Length != 0)
         {
-            Publish();
+            OnSelf(sender, "снять модуль", sink => sink.ApplyRemoveModule(slot));
         }
     }
 
     public void UnloadAmmo(NetConnection sender)
     {
-        if (Acted(sender, "извлечь патроны") is { } sink && sink.ApplyUnloadAmmo())
-        {
-            Publish();
-        }
+        OnSelf(sender, "извлечь патроны", static sink => sink.ApplyUnloadAmmo());
     }
 
     public void RemoveModuleAt(NetConnection sender, in BagStackSlot request)
@@ -324,7 +321,7 @@ public sealed class InventoryRequests
             return;
         }
         int index = BagIndex(ref ask, stackId, what);
-        if (index >= 0 && ask.Resolve(HostVerdict.Accept) && apply(sink, index))
+        if (index >= 0 && ask.Resolve(Done(apply(sink, index), what)))
         {
             Publish();
         }
@@ -332,15 +329,25 @@ public sealed class InventoryRequests
 
     private void OnSlot(NetConnection sender, byte slot, string what, Func<IInventoryStateSink, EquipmentSlot, bool> apply)
     {
-        if (slot >= NetInventory.EquipmentSlots || Acted(sender, what) is not { } sink)
+        if (slot < NetInventory.EquipmentSlots)
         {
-            return;
+            OnSelf(sender, what, sink => apply(sink, (EquipmentSlot)slot));
         }
-        if (apply(sink, (EquipmentSlot)slot))
+    }
+
+    /// <summary>A request on the body's own inventory, with no row to find: the body's steps, then the action as its resolution.</summary>
+    private void OnSelf(NetConnection sender, string what, Func<IInventoryStateSink, bool> apply)
+    {
+        var ask = Open(sender, Speaker, what);
+        if (Acting(ref ask) is { } sink && ask.Resolve(Done(apply(sink), what)))
         {
             Publish();
         }
     }
+
+    /// <summary>The verdict of an inventory action: refused, "Поклажа: заявка «использовать» не исполнена", when it changed nothing.</summary>
+    private static HostVerdict Done(bool done, string what) =>
+        done ? HostVerdict.Accept : HostVerdict.Refuse(what, Speaker + ": заявка «" + what + "» не исполнена");
 
     /// <summary>The bag row of a stable id in the current list, or -1 with the stale warning.</summary>
     private int BagIndex(ref HostRequest ask, int stackId, string what)

@@ -79,8 +79,9 @@ public sealed class NetRaidLife : NetworkBehaviour, IRespawnChannel, IRaidReport
             return;
         }
         var ask = HostRequest.Open(this, Identity?.Owner, RespawnRequest);
-        if (!ask.Rule(!RaidMode.Current.IsRaid, "в рейде респавна нет (D-522)") ||
-            !ask.Rule(m_Death.IsDead, m_Death.IsDead ? "" : "тело игрока «" + UserId + "» ещё живо (D-247)") || !ask.Resolve(HostVerdict.Accept))
+        if (!ask.Rule(!RaidMode.Current.IsRaid, "в рейде респавна нет (D-522)", "возрождение в рейде") ||
+            !ask.Rule(m_Death.IsDead, m_Death.IsDead ? "" : "тело игрока «" + UserId + "» ещё живо (D-247)", "возрождение живого") ||
+            !ask.Resolve(HostVerdict.Accept))
         {
             return;
         }

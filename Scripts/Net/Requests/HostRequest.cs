@@ -113,14 +113,17 @@ public ref struct HostRequest
         return true;
     }
 
-    /// <summary>A check of the request against its rules; false refuses with <paramref name="reason"/>.</summary>
-    public bool Rule(bool holds, string reason)
+    /// <summary>
+    /// A check of the request against its rules; false refuses with <paramref name="reason"/>, under
+    /// <paramref name="kind"/> (a fixed name) when the cause is told apart from the request's other refusals.
+    /// </summary>
+    public bool Rule(bool holds, string reason, string? kind = null)
     {
         if (!Enter(HostStep.Rules))
         {
             return false;
         }
-        return holds || Refuse(m_Kind, RequestWording.Refused(m_Request, reason));
+        return holds || Refuse(kind ?? m_Kind, RequestWording.Refused(m_Request, reason));
     }
 
     /// <summary>

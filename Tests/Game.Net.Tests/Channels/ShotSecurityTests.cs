@@ -46,6 +46,59 @@ public sealed class ShotSecurityTests
     }
 
     [Fact]
+    public void Refused_shots_book_the_rate_so_a_flood_of_them_reaches_the_handler_no_oftener_than_the_weapon_fires()
+    {
+        using ObjectWorld raid = ObjectWorld.Start(1, Shooter);
+        GamePeer a = raid.Clients[0];
+        FakeShotHandler onHost = ObjectWorld.CopyOn<FakeShotHandler>(raid.Host, a.Body!);
+        onHost.ShotInterval_sec = 0.1f;
+        onHost.Refuse = true;
+
+        for (int i = 0; i < 20; i++)
+        {
+            Fire(a);
+        }
+        Assert.True(raid.RunUntil(() => raid.Host.Logged(LogLevel.Warning, NetShotChannel.TooFast)));
+        raid.RunFrames(5);
+
+        Assert.Equal(1 + FireRateGate.MaxAhead, onHost.Asked);
+        Assert.Equal(1, raid.Host.CountLogged("обвязка отказала"));
+        Assert.Equal(1, raid.Host.CountLogged(NetShotChannel.TooFast));
+    }
+
+    [Fact]
+    public void A_burst_the_link_bunched_after_a_pause_is_taken_whole_and_honest_jittered_fire_entirely()
+    {
+        using ObjectWorld raid = ObjectWorld.Start(1, Shooter);
+        GamePeer a = raid.Clients[0];
+        FakeShotHandler onHost = ObjectWorld.CopyOn<FakeShotHandler>(raid.Host, a.Body!);
+        onHost.ShotInterval_sec = 0.1f;
+
+        // 600 rounds a minute: one shot, half a second of pause, then three the link brought within 20 ms.
+        Fire(a);
+        raid.World.RunFor(0.5);
+        for (int i = 0; i < 3; i++)
+        {
+            Fire(a);
+            raid.World.RunFor(0.01);
+        }
+        Assert.True(raid.RunUntil(() => onHost.Resolved == 4), "the bunched burst lost " + (4 - onHost.Resolved));
+
+        // Then thirty shots on the weapon's interval, each sent up to 50 ms early or late.
+        var random = new Random(54);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        double start_sec = 1.0;
+        for (int i = 0; i < 30; i++)
+        {
+            double due_sec = start_sec + i * 0.1 + (random.NextDouble() * 2 - 1) * 0.05;
+            raid.RunUntil(() => clock.Elapsed.TotalSeconds >= due_sec, 2);
+            Fire(a);
+        }
+        Assert.True(raid.RunUntil(() => onHost.Resolved == 34), "honest fire lost " + (34 - onHost.Resolved));
+        Assert.False(raid.Host.Logged(LogLevel.Warning, NetShotChannel.TooFast));
+    }
+
+    [Fact]
     public void More_projectiles_than_one_round_fires_are_refused()
     {
         using ObjectWorld raid = ObjectWorld.Start(2, Shooter);

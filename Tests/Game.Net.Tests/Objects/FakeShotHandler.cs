@@ -11,6 +11,9 @@ public sealed class FakeShotHandler : Component, IShotHandler, IShotLimits
 
     public int Resolved { get; private set; }
 
+    /// <summary>Every request that reached this handler, refused or not.</summary>
+    public int Asked { get; private set; }
+
     /// <summary>Fast enough that no test but a rate test meets the fire-rate gate.</summary>
     public float ShotInterval_sec { get; set; } = 0.01f;
 
@@ -25,6 +28,7 @@ public sealed class FakeShotHandler : Component, IShotHandler, IShotLimits
     public HostVerdict ResolveShot(ShotRequest request, string shooterUserId, List<ShotOutcome> outcomes)
     {
         outcomes.Clear();
+        Asked++;
         if (Refuse)
         {
             return HostVerdict.Refuse(RefusalKind, "Заявка на выстрел отклонена: обвязка отказала");
