@@ -91,6 +91,7 @@ public static class MenuScene
         uiSounds.Root = canvas.Rect;
 
         rigs.AddComponent<ProfileRig>().MenuSceneName = Name;
+        rigs.AddComponent<PlayClockRig>();
 
         // The lobby's shared state is an object of this scene on every peer.
         GameObject lobby = runtime.CreateObject("Lobby");

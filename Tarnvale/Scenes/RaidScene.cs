@@ -102,6 +102,7 @@ public static class RaidScene
         GameObject rigs = runtime.CreateObject("Rigs");
         SettingsRig settings = rigs.AddComponent<SettingsRig>();
         rigs.AddComponent<MenuRig>().MenuSceneName = MenuScene.Name;
+        rigs.AddComponent<PlayClockRig>();
         rigs.AddComponent<QuestSoundRig>();
 
         SoundRig sound = runtime.CreateObject<SoundRig>("Sound");

@@ -12,8 +12,8 @@ namespace Game.App.Boot;
 
 /// <summary>
 /// Loads the profile from the user data folder or creates one from the start kit, repairs old saves' durability, runs
-/// the agreement notice and the nickname prompt in the menu, then tells the menu the profile is ready. It drives the
-/// autosave and saves on pause, focus loss, quit and its own end.
+/// the agreement notice and the nickname prompt in the menu, then tells the menu the profile is ready. The play clock
+/// and the autosave are the <see cref="PlayClockRig"/>'s, which every scene has.
 /// </summary>
 public sealed class ProfileRig : Component
 {
@@ -22,7 +22,6 @@ public sealed class ProfileRig : Component
 
     /// <summary>The notice subjects of the profile in <see cref="PlayerNotices"/>.</summary>
     public const string LoadNotice = "profile.load";
-    public const string SaveNotice = "profile.save";
 
     private readonly FirstRunFlow m_FirstRun = new();
     private ProfileSession m_Session = null!;
@@ -89,38 +88,6 @@ public sealed class ProfileRig : Component
         }
     }
 
-    protected override void Update()
-    {
-        m_Session.Tick(Time.UnscaledDeltaTime_sec);
-        TellSaving();
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused)
-        {
-            m_Session.Pause();
-        }
-        else
-        {
-            m_Session.Resume();
-        }
-    }
-
-    protected override void OnApplicationFocus(bool focused)
-    {
-        if (focused)
-        {
-            m_Session.Resume();
-        }
-        else
-        {
-            m_Session.Pause();
-        }
-    }
-
-    protected override void OnApplicationQuit() => m_Session.Pause();
-
     protected override void OnDestroy()
     {
         m_FirstRun.Cancel();
@@ -129,7 +96,6 @@ public sealed class ProfileRig : Component
             m_Prompt.Submitted -= OnNicknameSubmitted;
         }
         m_Prompt = null;
-        m_Session.SaveNow();
     }
 
     public void StartDurabilityMigration(bool fillStartItems) => StartRoutine(MigrateDurability(fillStartItems));
@@ -294,27 +260,6 @@ public sealed class ProfileRig : Component
             case ProfileLoadSource.Unusable:
                 notices.Show(LoadNotice, "ui.notice.profile_replaced");
                 break;
-        }
-    }
-
-    /// <summary>While saves of the profile fail the player is told so, once; the line goes when a save succeeds.</summary>
-    private void TellSaving()
-    {
-        bool failing = m_Session.LastSaveFailed;
-        PlayerNotices? notices = Runtime.GetSystem<PlayerNotices>();
-        if (failing == (notices?.Has(SaveNotice) ?? false))
-        {
-            return;
-        }
-        notices ??= Runtime.GetOrAddSystem<PlayerNotices>();
-        if (failing)
-        {
-            notices.Show(SaveNotice, "ui.notice.profile_save_failed",
-                ProfileSession.RetryInterval_sec.ToString("0", CultureInfo.InvariantCulture));
-        }
-        else
-        {
-            notices.Clear(SaveNotice);
         }
     }
 

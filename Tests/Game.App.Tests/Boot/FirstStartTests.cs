@@ -59,7 +59,9 @@ public sealed class FirstStartTests
                     LicenseWindowBuilder.Build(canvas.Transform);
                     NicknamePromptBuilder.Build(canvas.Transform);
                 }
-                runtime.CreateObject<ProfileRig>("Profile");
+                GameObject profile = runtime.CreateObject("Profile");
+                profile.AddComponent<ProfileRig>();
+                profile.AddComponent<PlayClockRig>();
             });
             Scene.Step(2);
         }
@@ -231,7 +233,7 @@ public sealed class FirstStartTests
         Assert.False(ProfileSession.Current.MarkChanged());
         menu.Scene.Step();
         PlayerNotices notices = menu.Scene.Runtime.GetSystem<PlayerNotices>()!;
-        Assert.True(notices.Has(ProfileRig.SaveNotice));
+        Assert.True(notices.Has(PlayClockRig.SaveNotice));
         int version = notices.Version;
         Assert.False(ProfileSession.Current.MarkChanged());
         menu.Scene.Step(3);
@@ -240,6 +242,6 @@ public sealed class FirstStartTests
         Directory.Delete(blocker);
         Assert.True(ProfileSession.Current.MarkChanged());
         menu.Scene.Step();
-        Assert.False(notices.Has(ProfileRig.SaveNotice));
+        Assert.False(notices.Has(PlayClockRig.SaveNotice));
     }
 }
