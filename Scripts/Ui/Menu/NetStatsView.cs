@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Scenes;
 using Engine.Ui.Text;
 using Game.Core.Locale;
@@ -12,6 +13,8 @@ public sealed class NetStatsView : Component
     public const int MaxShownValue = 999;
     private const string Separator = " \u00B7 ";
 
+    private readonly TextPool m_Texts = new();
+    private readonly char[] m_Line = new char[96];
     private INetStatsSource? m_Stats;
     private RefreshCountdown m_Refresh;
     private int m_ShownPing = int.MinValue;
@@ -78,8 +81,15 @@ public sealed class NetStatsView : Component
         m_ShownHost = host;
         m_ShownHostValid = true;
         string role = Loc.Get(host ? HostKey : ClientKey);
-        Label.Text = ping < 0
-            ? role + Separator + ViewLabels.Digits(fps) + " fps"
-            : role + Separator + ViewLabels.Digits(ping) + " ms" + Separator + ViewLabels.Digits(fps) + " fps";
+        // Formatted into a kept buffer: the line changes four times a second in every raid.
+        Span<char> line = m_Line;
+        bool fits = ping < 0
+            ? line.TryWrite(CultureInfo.InvariantCulture, $"{role}{Separator}{fps} fps", out int written)
+            : line.TryWrite(CultureInfo.InvariantCulture, $"{role}{Separator}{ping} ms{Separator}{fps} fps", out written);
+        Label.Text = fits
+            ? m_Texts.Get(line[..written])
+            : ping < 0
+                ? role + Separator + ViewLabels.Digits(fps) + " fps"
+                : role + Separator + ViewLabels.Digits(ping) + " ms" + Separator + ViewLabels.Digits(fps) + " fps";
     }
 }

@@ -191,5 +191,13 @@ public sealed class GameMenuTests
         stats.Fps = 61;
         scene.Wait(0.26f);
         Assert.Equal("Client · 61 fps", line.Text);
+
+        // A value shown before comes back as the text kept for it: the line changes four times a second all raid long.
+        string shown61 = line.Text;
+        stats.Fps = 62;
+        scene.Wait(0.26f);
+        stats.Fps = 61;
+        scene.Wait(0.26f);
+        Assert.Same(shown61, line.Text);
     }
 }

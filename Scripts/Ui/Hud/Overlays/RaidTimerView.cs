@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
 using Game.Core.Raid;
+using Game.Ui.Binding;
 using Game.Ui.Theme;
 
 namespace Game.Ui.Hud.Overlays;
@@ -137,7 +138,8 @@ public sealed class RaidTimerView : Component
             m_Shown = shown;
             if (Label is not null)
             {
-                Label.Text = RaidTimer.Format(shown);
+                // The raid's own format, from texts made once: the timer changes every second of the raid.
+                Label.Text = ClockFaceTexts.Of(shown);
             }
         }
         int state = StateAt(remaining_sec);

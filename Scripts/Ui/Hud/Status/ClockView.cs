@@ -31,9 +31,7 @@ public sealed class ClockView : Component
         return hours % 24 * 60 + minutes;
     }
 
-    public static string Text(int minuteOfDay) =>
-        (minuteOfDay / 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ":" +
-        (minuteOfDay % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+    public static string Text(int minuteOfDay) => ClockFaceTexts.Of(minuteOfDay);
 
     protected override void OnEnable()
     {
