@@ -29,16 +29,29 @@ public sealed class TimeTests
         using var world = new NetWorld();
         TestPeer client = world.AddClient(waitReady: false);
 
-        // Frames 100 ms apart at both ends: a ping that waited for a frame of either side would measure about that.
-        for (int i = 0; i < 80 && client.Manager.NetworkTime.Samples < 3; i++)
+        // Frames 400 ms apart at both ends: a ping that waited for a frame of either side would measure at least that.
+        for (int i = 0; i < 40 && client.Manager.NetworkTime.Samples < 3; i++)
         {
             world.Step();
-            Thread.Sleep(100);
+            Thread.Sleep(400);
         }
 
         Assert.True(client.Manager.NetworkTime.Samples >= 3, "the client's pings were not answered");
-        Assert.InRange(client.Manager.NetworkTime.RoundTripTime_sec, 0.0, 0.05);
-        Assert.InRange(client.Manager.Time_sec - world.Host.Manager.Time_sec, -0.025, 0.025);
+        Assert.InRange(client.Manager.NetworkTime.RoundTripTime_sec, 0.0, 0.2);
+    }
+
+    [Fact]
+    public void The_time_a_host_held_a_ping_is_not_part_of_the_round_trip()
+    {
+        var time = new NetworkTime();
+        // Sent at 1.0 s, answered by a host 10 s ahead after holding it 80 ms for its frame, back at 1.09 s.
+        time.OnPong(1.0, 11.085, 1.09, held_sec: 0.08);
+        Assert.Equal(0.01, time.RoundTripTime_sec, 9);
+        Assert.Equal(11.09, time.At(1.09), 9);
+        // A hold that does not fit in the round trip is not believed.
+        time.Reset();
+        time.OnPong(1.0, 11.0, 1.05, held_sec: 0.2);
+        Assert.Equal(0.05, time.RoundTripTime_sec, 9);
     }
 
     [Fact]
