@@ -1,6 +1,6 @@
-namespace Engine.Tests;
+namespace Tests.Shared;
 
-/// <summary>Finds files of the repository (the shipped read-only data) from the test output folder.</summary>
+/// <summary>Finds files of the repository (the shipped read-only data, the documentation) from the test output folder.</summary>
 internal static class RepositoryFiles
 {
     public static string Root
@@ -19,4 +19,7 @@ internal static class RepositoryFiles
     }
 
     public static string ReadOnlyData(params string[] parts) => Path.Combine(new[] { Root, "Tarnvale", "Data" }.Concat(parts).ToArray());
+
+    /// <summary>A file by its path from the repository folder, parts separated.</summary>
+    public static string At(params string[] parts) => Path.Combine(new[] { Root }.Concat(parts).ToArray());
 }
