@@ -1,3 +1,4 @@
+using Engine.Net.Objects;
 using Engine.Scenes;
 using Game.App.Raid;
 using Game.Core.Items;
@@ -6,6 +7,7 @@ using Game.Core.Raid;
 using Game.Core.Session;
 using Game.Data.Content.Bots;
 using Game.Data.Content.Items;
+using Game.Net.Wire;
 
 namespace Game.App.Quests;
 
@@ -84,14 +86,14 @@ public sealed partial class QuestRaidRig
         }
         if (!point.Contains(body.Transform.Position2, PointTolerance_m))
         {
-            Log.Warning("Квесты: закладка отклонена — игрок не у точки " + request.PointId, this);
+            Refuse(body, "закладка: не у точки", "Квесты: закладка отклонена — игрок не у точки " + PeerText.Shown(request.PointId));
             return;
         }
         ItemData? item = null;
         if (WorldContext.Current?.Content is not { IsLoaded: true } content || !content.Items.TryGet(request.ItemId, out item) ||
             !HasOpenPlace(TrackOf(request.UserId), request.PointId, request.ItemId, item))
         {
-            Log.Warning("Квесты: закладка отклонена — нет активной цели на «" + request.ItemId + "»", this);
+            Refuse(body, "закладка: нет цели", "Квесты: закладка отклонена — нет активной цели на «" + PeerText.Shown(request.ItemId) + "»");
             return;
         }
         if (body.GetComponent<IItemExchange>() is not { } inventory || inventory.ApplyConsumeItem(request.ItemId, 1) <= 0)
@@ -134,11 +136,18 @@ public sealed partial class QuestRaidRig
         }
         if (!point.Contains(body.Transform.Position2, PointTolerance_m))
         {
-            Log.Warning("Квесты: визит отклонён — игрок не у точки " + request.PointId, this);
+            Refuse(body, "визит: не у точки", "Квесты: визит отклонён — игрок не у точки " + PeerText.Shown(request.PointId));
             return;
         }
         Count(request.UserId, QuestFact.Visit(request.PointId, MapId));
     }
+
+    /// <summary>
+    /// A player's refused quest request, told at the refusal gate's rate for the connection that owns the body: a
+    /// client can send the request as often as it likes.
+    /// </summary>
+    private void Refuse(GameObject body, string kind, string words) =>
+        RefusalWarnings.Warn(this, body.GetComponent<NetworkIdentity>()?.Owner, kind, words);
 
     /// <summary>The body of a user: the first object of the scene, inactive ones included, whose player id is that user.</summary>
     private GameObject? BodyOf(string userId)

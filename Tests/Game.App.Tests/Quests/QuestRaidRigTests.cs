@@ -147,9 +147,13 @@ public sealed class QuestRaidRigTests
         using var raid = new QuestRaid();
         raid.Step(3);
         raid.Body.Transform.Position = new Vector3(raid.Tower.Position_m + new Vector2(0f, distance_m), 0f);
-        QuestSignal.Current.RequestVisit("u1", "tower");
+        for (int i = 0; i < 50; i++)
+        {
+            QuestSignal.Current.RequestVisit("u1", "tower");
+        }
         Assert.Equal(counted ? 1 : 0, raid.Journal.CountOf("q_walk", "tower"));
-        Assert.Equal(!counted, raid.World.Scene.Logged(LogLevel.Warning, "Квесты: визит отклонён — игрок не у точки tower"));
+        // Fifty refused visits within the second are one line: the rest are counted by the refusal gate.
+        Assert.Equal(counted ? 0 : 1, raid.World.Scene.Lines("Квесты: визит отклонён — игрок не у точки tower"));
     }
 
     [Fact]
