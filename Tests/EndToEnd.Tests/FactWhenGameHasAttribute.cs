@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace EndToEnd.Tests;
 
 /// <summary>
@@ -8,7 +10,12 @@ namespace EndToEnd.Tests;
 public sealed class FactWhenGameHasAttribute : FactAttribute
 {
     /// <param name="typeName">The type's assembly-qualified name, such as "Game.App.Player.PcAimRig, Game.App".</param>
-    public FactWhenGameHasAttribute(string typeName, string reason)
+    public FactWhenGameHasAttribute(
+        string typeName,
+        string reason,
+        [CallerFilePath] string? sourceFilePath = null,
+        [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (Type.GetType(typeName) is null)
         {

@@ -97,10 +97,11 @@ public sealed class WireFormTests
         var writer = new NetWriter();
         var poses = PosesMessage.Begin(writer, sequence: 77);
         var sizes = new List<int>();
-        foreach (object[] row in Poses())
+        foreach (TheoryDataRow<uint, int, int, QuantPose, QuantPose, int> row in Poses())
         {
+            (uint netId, int component, int baseDistance, QuantPose pose, QuantPose basis, _) = row.Data;
             int before = poses.Bytes;
-            poses.Add((uint)row[0], (int)row[1] < 0 ? null : (byte)(int)row[1], (int)row[2], (QuantPose)row[3], (QuantPose)row[4]);
+            poses.Add(netId, component < 0 ? null : (byte)component, baseDistance, pose, basis);
             sizes.Add(poses.Bytes - before);
         }
         poses.End();
@@ -113,12 +114,13 @@ public sealed class WireFormTests
         Assert.Equal(77, sequence);
         uint previous = 0;
         int n = 0;
-        foreach (object[] row in Poses())
+        foreach (TheoryDataRow<uint, int, int, QuantPose, QuantPose, int> row in Poses())
         {
+            (uint netId, int component, int baseDistance, QuantPose pose, QuantPose basis, int size) = row.Data;
             Assert.True(PosesMessage.TryReadPose(reader, previous, out PoseEntry entry));
-            Assert.Equal(((uint)row[0], (int)row[1], (int)row[2]), (entry.NetId, entry.Component, entry.BaseDistance));
-            Assert.Equal((QuantPose)row[3], entry.Over((QuantPose)row[4]));
-            Assert.Equal((int)row[5], sizes[n++]);
+            Assert.Equal((netId, component, baseDistance), (entry.NetId, entry.Component, entry.BaseDistance));
+            Assert.Equal(pose, entry.Over(basis));
+            Assert.Equal(size, sizes[n++]);
             previous = entry.NetId;
         }
         Assert.True(reader.IsAtCleanEnd);
