@@ -95,6 +95,9 @@ public sealed class DrawList
 
     internal Vector2 RainScroll { get; set; }
 
+    /// <summary>What the camera shows, in world units: renderers that emit their own triangles leave out those outside it.</summary>
+    internal RectF View { get; set; }
+
     public int VertexCount => m_VertexCount;
 
     internal void Clear()
@@ -187,6 +190,19 @@ public sealed class DrawList
     }
 
     internal void SetVertex(int index, Vector2 position, Vector2 uv, uint color) => m_Vertices[index] = new DrawVertex(position, uv, color);
+
+    /// <summary>Gives back the end of the last <see cref="BeginVertices"/> that was not used: only <paramref name="used"/> of them from <paramref name="first"/> stay.</summary>
+    internal void EndVertices(int first, int used) => m_VertexCount = first + used;
+
+    /// <summary>Adds one triangle of vertices already in the list.</summary>
+    internal void AddTriangle(int a, int b, int c)
+    {
+        EnsureIndices(3);
+        m_Indices[m_IndexCount] = a;
+        m_Indices[m_IndexCount + 1] = b;
+        m_Indices[m_IndexCount + 2] = c;
+        m_IndexCount += 3;
+    }
 
     internal ref DrawVertex VertexAt(int index) => ref m_Vertices[index];
 

@@ -109,6 +109,7 @@ public sealed class RenderWorld : RuntimeSystem
         list.ViewProjection = camera.ViewProjection;
         list.PixelRect = camera.PixelRect;
         RectF view = camera.ViewRect;
+        list.View = view;
         int mask = camera.CullingMask;
         bool toWindow = camera.TargetTexture is null;
         list.Wind01 = Math.Clamp(Globals.GetFloat(VegetationWindName), 0f, 1f);

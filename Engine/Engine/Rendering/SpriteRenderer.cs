@@ -252,11 +252,22 @@ public class SpriteRenderer : Renderer
         // A hostile size must not make millions of quads.
         int columns = Math.Min(256, (int)MathF.Ceiling(rect.Width / tile.X - 1e-4f));
         int rows = Math.Min(256, (int)MathF.Ceiling(rect.Height / tile.Y - 1e-4f));
-        for (int j = 0; j < rows; j++)
+        // A ground of a whole map shows a few hundred of its tens of thousands of tiles: only the tiles the view reaches go,
+        // and one more all round (a swaying tile may lean in).
+        (int i0, int i1, int j0, int j1) = (0, columns, 0, rows);
+        if (Matrix3x2.Invert(world, out Matrix3x2 toLocal) && list.View.Width > 0f && list.View.Height > 0f)
+        {
+            RectF view = DrawList.TransformBounds(list.View, toLocal);
+            i0 = Math.Clamp((int)MathF.Floor((view.X - rect.X) / tile.X) - 1, 0, columns);
+            i1 = Math.Clamp((int)MathF.Floor((view.XMax - rect.X) / tile.X) + 2, i0, columns);
+            j0 = Math.Clamp((int)MathF.Floor((view.Y - rect.Y) / tile.Y) - 1, 0, rows);
+            j1 = Math.Clamp((int)MathF.Floor((view.YMax - rect.Y) / tile.Y) + 2, j0, rows);
+        }
+        for (int j = j0; j < j1; j++)
         {
             float y0 = rect.Y + j * tile.Y;
             float h = MathF.Min(tile.Y, rect.YMax - y0);
-            for (int i = 0; i < columns; i++)
+            for (int i = i0; i < i1; i++)
             {
                 float x0 = rect.X + i * tile.X;
                 float w = MathF.Min(tile.X, rect.XMax - x0);

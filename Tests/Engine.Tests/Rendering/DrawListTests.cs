@@ -85,6 +85,30 @@ public sealed class DrawListTests
         Assert.Contains(list.Vertices.ToArray(), v => MathF.Abs(v.Uv.X - 0.5f) < 1e-4f && v.Position.X > 3.7f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(37f, -12f)]
+    public void A_tiled_ground_larger_than_the_view_hands_on_the_tiles_the_view_reaches_and_one_more_round_them(float cameraX, float cameraY)
+    {
+        (SceneRuntime runtime, Camera2D camera) = Scene();
+        camera.Transform.Position2 = new Vector2(cameraX, cameraY);
+        // 1 m tiles over 200 x 200 m, rotated a quarter turn; the view is 20 x 10 m.
+        SpriteRenderer ground = runtime.CreateObject<SpriteRenderer>("Ground");
+        ground.Sprite = new Sprite(new Texture(10, 10), new RectInt(0, 0, 10, 10), new Vector2(0.5f, 0.5f), 10f);
+        ground.DrawMode = SpriteDrawMode.Tiled;
+        ground.Size = new Vector2(200f, 200f);
+        ground.Transform.LocalRotation_deg = 90f;
+
+        DrawList list = Build(runtime, camera);
+
+        // The view's 20 x 10 tiles (21 x 11 where its edges cut them) and a ring of one more.
+        Assert.InRange(list.VertexCount / 4, 20 * 10, 23 * 13);
+        RectF view = camera.ViewRect;
+        DrawVertex[] vertices = list.Vertices.ToArray();
+        Assert.All(vertices, v => Assert.InRange(v.Position.X, view.X - 2.01f, view.XMax + 2.01f));
+        Assert.All(vertices, v => Assert.InRange(v.Position.Y, view.Y - 2.01f, view.YMax + 2.01f));
+    }
+
     [Fact]
     public void Renderers_are_batched_in_sort_order_and_the_unseen_disabled_or_masked_ones_are_left_out()
     {

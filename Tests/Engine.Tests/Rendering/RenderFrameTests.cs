@@ -107,6 +107,38 @@ public sealed class RenderFrameTests
     }
 
     [Fact]
+    public void A_swaying_field_hands_on_only_the_tufts_that_reach_into_the_view_with_the_vertices_they_use()
+    {
+        (SceneRuntime runtime, RenderWorld world, Camera2D camera) = Scene();
+        // Three 2 m tufts of the same field (the view is 20 x 10 m round the origin): inside, across the right edge, beyond it.
+        var vertices = new List<Vector2>();
+        var triangles = new List<int>();
+        foreach (float x in new[] { 0f, 10f, 14f })
+        {
+            int at = vertices.Count;
+            vertices.AddRange(new[] { new Vector2(x - 1f, -1f), new Vector2(x + 1f, -1f), new Vector2(x - 1f, 1f), new Vector2(x + 1f, 1f) });
+            triangles.AddRange(new[] { at, at + 2, at + 1, at + 2, at + 3, at + 1 });
+        }
+        var mesh = new Mesh2D();
+        mesh.Set(vertices.ToArray(), triangles.ToArray(), uv1: Enumerable.Repeat(new Vector2(0.3f, 1f), vertices.Count).ToArray());
+        MeshRenderer2D field = runtime.CreateObject<MeshRenderer2D>("Field");
+        field.Mesh = mesh;
+        field.SharedMaterial = new Material(Shader.Vegetation);
+        world.Globals.SetFloat(RenderWorld.VegetationWindName, 1f);
+
+        DrawList list = Build(runtime, camera);
+
+        Assert.Equal(8, list.VertexCount);
+        int[] indices = list.Indices.ToArray();
+        Assert.Equal(12, indices.Length);
+        Vector2[] drawn = indices.Select(i => list.Vertices[i].Position).ToArray();
+        // Both near tufts are there, leaning a few centimetres; nothing of the far one is.
+        Assert.Contains(drawn, p => MathF.Abs(p.X + 1f) < 0.2f);
+        Assert.Contains(drawn, p => MathF.Abs(p.X - 11f) < 0.2f);
+        Assert.DoesNotContain(drawn, p => p.X > 12.5f);
+    }
+
+    [Fact]
     public void A_bush_sprite_on_the_vegetation_path_leans_at_its_top_by_its_own_place_and_keeps_its_foot()
     {
         (SceneRuntime runtime, RenderWorld world, Camera2D camera) = Scene();
