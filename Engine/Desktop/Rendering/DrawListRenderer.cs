@@ -14,9 +14,9 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// Draws <see cref="DrawList"/>s with the GPU, straight into the output (the window, an image or a camera's render
 /// texture) in the list's order, lit and unlit interleaved as sorted. A run of lit batches is drawn premultiplied into
-/// a clear target and multiplied there by the light map (ambient plus additive light fans): the bottom run into the
-/// output itself, with the background laid beneath it afterwards, later runs into a layer laid over what is below
-/// them; so the background and unlit drawing are never lit. A frame with no point light tints lit batches by the
+/// a clear target and multiplied by the light map (ambient plus additive light fans): the bottom run there, in the
+/// output itself, with the background laid beneath it afterwards; later runs into a layer laid over what is below
+/// them multiplied by the light map in the same pass. So the background and unlit drawing are never lit. A frame with no point light tints lit batches by the
 /// ambient instead and needs neither light map nor layer.
 /// Vision-limited paths are masked by the vision shape and rain by the interior rain mask, both in the stencil
 /// buffer; then the vignette and the texts. Only MonoGame's stock effects are used. The same code serves the window
@@ -51,15 +51,6 @@ public sealed class DrawListRenderer : IDisposable
         AlphaDestinationBlend = Blend.InverseSourceAlpha,
     };
 
-    /// <summary>A premultiplied layer over what is there, leaving the target's alpha alone.</summary>
-    private readonly BlendState m_OverPremultiplied = new()
-    {
-        ColorSourceBlend = Blend.One,
-        ColorDestinationBlend = Blend.InverseSourceAlpha,
-        AlphaSourceBlend = Blend.Zero,
-        AlphaDestinationBlend = Blend.One,
-    };
-
     /// <summary>A colour beneath what a clear-started target holds, by what its coverage leaves open; the target ends opaque.</summary>
     private readonly BlendState m_Under = new()
     {
@@ -72,6 +63,7 @@ public sealed class DrawListRenderer : IDisposable
     private readonly BlendState m_NoColor = new() { ColorWriteChannels = ColorWriteChannels.None };
 
     private readonly GraphicsDevice m_Device;
+    private readonly LitComposite m_Composite;
     private readonly GpuTextures m_Textures;
     private readonly BasicEffect m_Effect;
     private readonly SpriteBatch m_Batch;
@@ -102,6 +94,7 @@ public sealed class DrawListRenderer : IDisposable
     public DrawListRenderer(GraphicsDevice device, FontSystem? regular = null, FontSystem? bold = null)
     {
         m_Device = device;
+        m_Composite = new LitComposite(device);
         m_Textures = new GpuTextures(device);
         m_Effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = true, LightingEnabled = false };
         m_Batch = new SpriteBatch(device);
@@ -189,14 +182,11 @@ public sealed class DrawListRenderer : IDisposable
         float unitsPerPixel = rect.Height > 0 ? 2f / (projection.M22 * rect.Height) : 0f;
 
         IReadOnlyList<DrawBatch> batches = list.Batches;
-        bool anyLit = false, anyVision = false, litAfterUnlit = false, seenUnlit = false;
+        bool anyLit = false, anyVision = false;
         for (int i = 0; i < batches.Count; i++)
         {
             MaterialMode mode = batches[i].Mode;
-            bool lit = IsLit(mode);
-            anyLit |= lit;
-            litAfterUnlit |= lit && seenUnlit;
-            seenUnlit |= !lit;
+            anyLit |= IsLit(mode);
             anyVision |= mode is MaterialMode.VisionLimited or MaterialMode.MemoryAndVision;
         }
         bool pointLights = list.LightIndexCount > 0 && anyLit;
@@ -212,9 +202,9 @@ public sealed class DrawListRenderer : IDisposable
         {
             DrawLightMap(list, w, h, projection);
         }
-        // A lit run after unlit drawing leaves the output for its layer and comes back: the window's picture is not
-        // trusted to survive that, nor is an output without the stencil buffer the frame needs.
-        bool direct = (!outputStencil || HasStencil(target)) && !(target is null && pointLights && litAfterUnlit);
+        // A lit run after unlit drawing leaves the output for its layer and comes back, which the window's picture
+        // survives (it keeps its contents); only an output without the stencil buffer the frame needs is drawn through a copy.
+        bool direct = !outputStencil || HasStencil(target);
         RenderTarget2D? output = direct ? target : SceneTarget(w, h);
         Viewport viewport = direct ? new Viewport(x, top, w, h) : new Viewport(0, 0, w, h);
         bool layerReady = false;
@@ -246,7 +236,7 @@ public sealed class DrawListRenderer : IDisposable
                 i = DrawLitRun(list, i, projection, unitsPerPixel, w, h, vision, ref layerReady);
                 m_Device.SetRenderTarget(output);
                 m_Device.Viewport = viewport;
-                CompositeLayer(w, h);
+                m_Composite.Draw(m_Layer!, m_Light!, w, h);
                 continue;
             }
             DrawBatch(list, batches[i], projection, unitsPerPixel, IsLit(batches[i].Mode) ? ambient : XnaVector4.One, BlendState.NonPremultiplied);
@@ -277,7 +267,7 @@ public sealed class DrawListRenderer : IDisposable
         m_Multiply.Dispose();
         m_Overlay.Dispose();
         m_IntoLayer.Dispose();
-        m_OverPremultiplied.Dispose();
+        m_Composite.Dispose();
         m_Under.Dispose();
         m_NoColor.Dispose();
         m_Scenes.Dispose();
@@ -436,8 +426,8 @@ public sealed class DrawListRenderer : IDisposable
 
     /// <summary>
     /// Draws the run of lit batches from <paramref name="first"/> into the lit layer (clear, colours premultiplied by
-    /// their coverage) and multiplies the layer by the light map; returns the index after the run. The layer keeps the
-    /// vision mask in its stencil buffer for the whole frame.
+    /// their coverage); returns the index after the run. The layer keeps the vision mask in its stencil buffer for the
+    /// whole frame.
     /// </summary>
     private int DrawLitRun(DrawList list, int first, Matrix projection, float unitsPerPixel, int w, int h, bool vision, ref bool layerReady)
     {
@@ -450,9 +440,7 @@ public sealed class DrawListRenderer : IDisposable
                 projection, m_NoColor, m_Stencil.WriteVision);
         }
         layerReady = true;
-        int end = DrawRun(list, first, projection, unitsPerPixel);
-        MultiplyByLight(w, h);
-        return end;
+        return DrawRun(list, first, projection, unitsPerPixel);
     }
 
     /// <summary>The lit batches from <paramref name="first"/> on, premultiplied by their coverage into the bound target; returns the index after them.</summary>
@@ -468,19 +456,11 @@ public sealed class DrawListRenderer : IDisposable
         return end;
     }
 
-    /// <summary>The light map darkens and tints what a lit run drew; the coverage in the alpha channel stays.</summary>
+    /// <summary>The light map darkens and tints what the bottom lit run drew; the coverage in the alpha channel stays.</summary>
     private void MultiplyByLight(int w, int h)
     {
         m_Batch.Begin(SpriteSortMode.Immediate, m_Multiply, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         m_Batch.Draw(m_Light, new Rectangle(0, 0, w, h), XnaColor.White);
-        m_Batch.End();
-    }
-
-    /// <summary>The lit layer over what the output holds, as premultiplied colour, leaving the output's alpha.</summary>
-    private void CompositeLayer(int w, int h)
-    {
-        m_Batch.Begin(SpriteSortMode.Immediate, m_OverPremultiplied, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        m_Batch.Draw(m_Layer, new Rectangle(0, 0, w, h), XnaColor.White);
         m_Batch.End();
     }
 
