@@ -1,0 +1,93 @@
+using System.Globalization;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
+
+namespace Tarnvale.Bench.Window;
+
+/// <summary>
+/// A column of the window benchmarks' summary from what each case's process spent (<see cref="ProcessFrames"/>): the
+/// mean time of an operation is only the length of a measured window, so these carry the figures.
+/// </summary>
+public sealed class ProcessFramesColumn : IColumn
+{
+    private readonly Func<ProcessFrames, double> m_Value;
+    private readonly string m_Format;
+    private readonly bool m_Ratio;
+
+    private ProcessFramesColumn(string name, string legend, Func<ProcessFrames, double> value, string format, bool ratio = false)
+    {
+        ColumnName = name;
+        Id = nameof(ProcessFramesColumn) + "." + name;
+        Legend = legend;
+        m_Value = value;
+        m_Format = format;
+        m_Ratio = ratio;
+    }
+
+    public static IColumn[] All { get; } =
+    [
+        new ProcessFramesColumn("CPU/frame", "CPU time of all the process's threads per presented frame", f => f.CpuPerFrame_ms, "0.0 'ms'"),
+        new ProcessFramesColumn("CPU ratio", "CPU time per frame against the baseline's in the same class", f => f.CpuPerFrame_ms, "0.00", ratio: true),
+        new ProcessFramesColumn("Main/frame", "CPU time of the process's main thread per presented frame", f => f.MainThreadPerFrame_ms, "0.00 'ms'"),
+        new ProcessFramesColumn("Wall/frame", "wall time per presented frame", f => f.WallPerFrame_ms, "0.0 'ms'"),
+        new ProcessFramesColumn("Cores", "CPU time of all threads per second of wall time", f => f.Cores, "0.00"),
+        new ProcessFramesColumn("Load", "the machine's load average as the last window closed", f => f.Load, "0"),
+    ];
+
+    public string Id { get; }
+
+    public string ColumnName { get; }
+
+    public bool AlwaysShow => true;
+
+    public ColumnCategory Category => ColumnCategory.Custom;
+
+    public int PriorityInCategory => 0;
+
+    public bool IsNumeric => true;
+
+    public UnitType UnitType => UnitType.Dimensionless;
+
+    public string Legend { get; }
+
+    public bool IsAvailable(Summary summary) => true;
+
+    public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
+
+    public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
+
+    public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
+    {
+        ProcessFrames? frames = Of(benchmarkCase);
+        if (frames is null)
+        {
+            return "-";
+        }
+        double value = m_Value(frames);
+        if (m_Ratio)
+        {
+            BenchmarkCase? baseline = summary.GetBaseline(summary.GetLogicalGroupKey(benchmarkCase));
+            ProcessFrames? plain = baseline is null ? null : Of(baseline);
+            if (plain is null)
+            {
+                return "-";
+            }
+            value /= m_Value(plain);
+        }
+        return value.ToString(m_Format, CultureInfo.InvariantCulture);
+    }
+
+    private static ProcessFrames? Of(BenchmarkCase benchmarkCase) =>
+        ProcessFrames.Read(ProcessFrames.FileOf(benchmarkCase.Descriptor.Type.Name, benchmarkCase.Descriptor.WorkloadMethod.Name));
+}
+
+/// <summary>The window benchmarks' columns of what each case's process spent.</summary>
+public sealed class ProcessFramesConfig : ManualConfig
+{
+    public ProcessFramesConfig()
+    {
+        AddColumn(ProcessFramesColumn.All);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using EndToEnd.Tests;
+
+namespace Tarnvale.Bench.Window;
+
+/// <summary>
+/// A drawn raid frame as the player gets it: the Release game hosting a raid of one on "Outskirts" (its lamps, grass,
+/// bushes, bots and the real heads-up display), entered through the menu and the lobby as a player does, in full rain
+/// at 23:00 and at noon, against the bare window drawing its 1,000 sprites; each a real process on the benchmark's
+/// display, held to 60 frames a second. The columns tell CPU time per frame over all threads (the software
+/// rasteriser's included), of the main thread, wall time per frame and the load; an operation is a measured window of
+/// the running process. Goal: a raid frame at most 1.5 times the bare window's CPU per frame.
+/// </summary>
+// A measured window is two seconds of the running process: one launch, a warm-up window and ten measured ones.
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 10, invocationCount: 1)]
+[Config(typeof(ProcessFramesConfig))]
+public class RaidFrameProcessBench
+{
+    private const string Scene = "Outskirts";
+    private static readonly TimeSpan s_Step = TimeSpan.FromSeconds(60);
+
+    private WindowBenchCase m_Case = null!;
+
+    [GlobalSetup(Target = nameof(BareWindow))]
+    public void SetupBare() => m_Case = WindowBenchCase.BareWindow(typeof(RaidFrameProcessBench), nameof(BareWindow));
+
+    [GlobalSetup(Target = nameof(RaidAtNight))]
+    public void SetupNight() => m_Case = Raid(nameof(RaidAtNight), 23f);
+
+    [GlobalSetup(Target = nameof(RaidByDay))]
+    public void SetupDay() => m_Case = Raid(nameof(RaidByDay), 12f);
+
+    [Benchmark(Baseline = true, Description = "bare window: 1,000 sprites")]
+    public double BareWindow() => m_Case.Measure();
+
+    [Benchmark(Description = "raid frame: Outskirts at 23:00, rain")]
+    public double RaidAtNight() => m_Case.Measure();
+
+    [Benchmark(Description = "raid frame: Outskirts at noon, rain")]
+    public double RaidByDay() => m_Case.Measure();
+
+    [GlobalCleanup]
+    public void Cleanup() => m_Case.Dispose();
+
+    /// <summary>The game from its menu into the lobby, ready, started: the raid's first frame shown, the bots awake.</summary>
+    private WindowBenchCase Raid(string method, float hour)
+    {
+        MenuLayout layout = MenuLayout.Measure();
+        WindowBenchCase game = WindowBenchCase.Menu(typeof(RaidFrameProcessBench), method, hour, rain: true);
+        WindowProcess process = game.Process;
+        string window = WindowProcess.Tool("xdotool", "search", "--sync", "--name", "^Tarnvale$").Split('\n')[0];
+        WindowProcess.Tool("xdotool", "windowfocus", "--sync", window);
+        // A busy machine may draw the frame after a click late or miss a quick one: each step is clicked until its line comes.
+        ClickUntil(process, layout.Raid, "Лобби: игроков 1, готовы 0");
+        ClickUntil(process, layout.Ready, "Лобби: игроков 1, готовы 1");
+        ClickUntil(process, layout.Start, "Старт рейда");
+        process.WaitForLine(WindowPrograms.FrameShown + Scene, s_Step);
+        // The pointer off the interface, the rain and the bots under way.
+        WindowProcess.Tool("xdotool", "mousemove", "900", "300");
+        Thread.Sleep(TimeSpan.FromSeconds(8));
+        return game;
+    }
+
+    private static void ClickUntil(WindowProcess process, Vector2 at, string line)
+    {
+        DateTime until = DateTime.UtcNow + s_Step;
+        while (!process.HasLine(line))
+        {
+            if (DateTime.UtcNow > until)
+            {
+                throw new InvalidOperationException($"no line «{line}» after clicks at {at}:\n{process.Output}");
+            }
+            Click(at);
+            DateTime answer = DateTime.UtcNow + TimeSpan.FromSeconds(8);
+            while (!process.HasLine(line) && DateTime.UtcNow < answer)
+            {
+                Thread.Sleep(100);
+            }
+        }
+    }
+
+    private static void Click(Vector2 at)
+    {
+        WindowProcess.Tool("xdotool", "mousemove", ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(150);
+        WindowProcess.Tool("xdotool", "click", "1");
+        Thread.Sleep(300);
+    }
+}
