@@ -23,6 +23,9 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 {
+    /// <summary>How many frames in a row may show the held picture without drawing it again (half a second at 60).</summary>
+    private const int MaxHeldFrames = 30;
+
     private readonly GraphicsDeviceManager m_Graphics;
     private readonly SceneRuntime m_Runtime;
     private readonly string m_RegularFontPath;
@@ -34,7 +37,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private FontSystem? m_Regular;
     private FontSystem? m_Bold;
     private DrawListRenderer? m_Renderer;
-    private readonly UiDrawList m_UiList = new();
+    private UiDrawList m_UiList = new();
+    private UiDrawList m_ShownUiList = new();
+    private int m_ShownTextureVersions;
+    private int? m_ShownBackgrounds;
+    private int m_HeldFrames;
     private UiRenderer? m_UiRenderer;
     private bool m_WasShown;
     private string? m_SceneToReport;
@@ -115,6 +122,36 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    /// <summary>
+    /// Builds the interface's list and leaves out the drawing and the present of a frame that would show what is on the
+    /// screen already: a world of bare cameras and an interface that drew the same (a menu between two steps of its
+    /// backdrop). The software rasteriser then draws nothing; the frame rate is still held. A held picture is drawn
+    /// again at least every half second, in case the screen lost it.
+    /// </summary>
+    protected override bool BeginDraw()
+    {
+        if (!base.BeginDraw())
+        {
+            return false;
+        }
+        UiSystem? ui = m_Runtime.GetSystem<UiSystem>();
+        Viewport viewport = GraphicsDevice.Viewport;
+        m_UiList.Clear(viewport.Width, viewport.Height);
+        ui?.Build(m_UiList);
+        int? backgrounds = m_Runtime.GetSystem<RenderWorld>() is { } world ? world.BackgroundsKey() : 0;
+        bool same = backgrounds is not null && backgrounds == m_ShownBackgrounds && m_SceneToReport is null &&
+            m_HeldFrames < MaxHeldFrames && m_UiList.SameAs(m_ShownUiList, m_ShownTextureVersions);
+        m_ShownBackgrounds = backgrounds;
+        if (same)
+        {
+            m_HeldFrames++;
+            HoldFrameRate();
+            return false;
+        }
+        m_HeldFrames = 0;
+        return true;
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         Viewport viewport = GraphicsDevice.Viewport;
@@ -127,13 +164,14 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             GraphicsDevice.Clear(Color.Black);
         }
-        if (m_Runtime.GetSystem<UiSystem>() is { } ui && m_UiRenderer is not null)
+        if (m_UiRenderer is not null)
         {
             // The interface goes over the world, on the window itself.
             GraphicsDevice.SetRenderTarget(null);
-            ui.Build(m_UiList);
             m_UiRenderer.Render(m_UiList, viewport.Width, viewport.Height);
         }
+        m_ShownTextureVersions = m_UiList.TextureVersions();
+        (m_ShownUiList, m_UiList) = (m_UiList, m_ShownUiList);
         base.Draw(gameTime);
     }
 
@@ -150,6 +188,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             m_SceneToReport = null;
             m_Runtime.Log.Info("Окно: первый кадр сцены «" + scene + "» показан");
         }
+        HoldFrameRate();
+    }
+
+    private void HoldFrameRate()
+    {
         TimeSpan wait = m_Pacer.WaitBeforeFrame(m_Runtime.Time.TargetFrameRate);
         if (wait > TimeSpan.Zero)
         {

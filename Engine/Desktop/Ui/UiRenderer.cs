@@ -31,6 +31,8 @@ public sealed class UiRenderer : IDisposable
     private VertexPositionColorTexture[] m_Glyphs = new VertexPositionColorTexture[1024];
     private int[] m_GlyphIndices = new int[1536];
     private int m_GlyphCount;
+    private DynamicVertexBuffer? m_VertexBuffer;
+    private DynamicIndexBuffer? m_IndexBuffer;
     private Texture2D? m_GlyphTexture;
     private readonly GlyphSink m_Sink;
 
@@ -53,6 +55,7 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         ConvertVertices(list);
+        Upload(list);
         m_Effect.World = Matrix.Identity;
         m_Effect.View = Matrix.Identity;
         m_Effect.Projection = Matrix.CreateOrthographicOffCenter(0f, width_px, height_px, 0f, 0f, 1f);
@@ -129,6 +132,8 @@ public sealed class UiRenderer : IDisposable
         m_Fonts.Clear();
         m_Textures.Dispose();
         m_Effect.Dispose();
+        m_VertexBuffer?.Dispose();
+        m_IndexBuffer?.Dispose();
         m_Clipped.Dispose();
         m_Unclipped.Dispose();
     }
@@ -154,11 +159,38 @@ public sealed class UiRenderer : IDisposable
         Assets.Texture? texture = command.Texture;
         m_Effect.Texture = command.RenderTexture is { } target ? m_RenderTextures?.Invoke(target) ?? m_Textures.White : m_Textures.Get(texture);
         m_Device.SamplerStates[0] = texture is { Filter: Assets.TextureFilter.Point } ? SamplerState.PointClamp : SamplerState.LinearClamp;
+        m_Device.SetVertexBuffer(m_VertexBuffer);
+        m_Device.Indices = m_IndexBuffer;
         foreach (EffectPass pass in m_Effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            m_Device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, m_Vertices, 0, list.VertexCount, list.IndexArray, command.FirstIndex, command.IndexCount / 3);
+            m_Device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, command.FirstIndex, command.IndexCount / 3);
         }
+    }
+
+    /// <summary>
+    /// The frame's vertices and indices into the device's buffers once, so each image command draws its range of them:
+    /// drawn from the arrays, every command handed the driver the whole vertex array to copy again.
+    /// </summary>
+    private void Upload(UiDrawList list)
+    {
+        if (list.VertexCount == 0 || list.IndexCount == 0)
+        {
+            return;
+        }
+        if (m_VertexBuffer is null || m_VertexBuffer.VertexCount < list.VertexCount)
+        {
+            m_VertexBuffer?.Dispose();
+            m_VertexBuffer = new DynamicVertexBuffer(m_Device, VertexPositionColorTexture.VertexDeclaration, Math.Max(4096, list.VertexCount * 3 / 2),
+                BufferUsage.WriteOnly);
+        }
+        if (m_IndexBuffer is null || m_IndexBuffer.IndexCount < list.IndexCount)
+        {
+            m_IndexBuffer?.Dispose();
+            m_IndexBuffer = new DynamicIndexBuffer(m_Device, IndexElementSize.ThirtyTwoBits, Math.Max(6144, list.IndexCount * 3 / 2), BufferUsage.WriteOnly);
+        }
+        m_VertexBuffer.SetData(m_Vertices, 0, list.VertexCount, SetDataOptions.Discard);
+        m_IndexBuffer.SetData(list.IndexArray, 0, list.IndexCount, SetDataOptions.Discard);
     }
 
     private void FlushGlyphs()

@@ -63,6 +63,26 @@ public sealed class RenderWorld : RuntimeSystem
 
     public int CameraCount => m_Cameras.Count;
 
+    /// <summary>
+    /// What a frame of this world shows when it holds nothing but cameras (no renderer, light, text or screen effect):
+    /// a key of their backgrounds, equal for two frames that look the same; null when the world draws anything more.
+    /// </summary>
+    public int? BackgroundsKey()
+    {
+        if (m_Renderers.Count > 0 || m_Lights.Count > 0 || m_Texts.Count > 0 || m_Volumes.Count > 0)
+        {
+            return null;
+        }
+        var key = new HashCode();
+        foreach (Camera2D camera in m_Cameras)
+        {
+            key.Add(camera.BackgroundColor);
+            key.Add(camera.TargetTexture);
+            key.Add(camera.Depth);
+        }
+        return key.ToHashCode();
+    }
+
     /// <summary>The live window camera marked main, else the first live window camera, else null (texture cameras never count).</summary>
     public Camera2D? MainCamera
     {

@@ -30,6 +30,12 @@ public sealed class MenuBackdropView : Component
     /// <summary>A resize of more than this rebuilds the composition for the new size.</summary>
     public const float ResizeTolerance_px = 2f;
 
+    /// <summary>
+    /// How often the figures move: slow drifting reads as smooth at half the display's rate, and a frame in which
+    /// nothing moved need not be drawn again.
+    /// </summary>
+    public const float StepRate_hz = 30f;
+
     private const uint LayerSeedPrime = 73856093u;
 
     private MenuBackdropTuning? m_Tuning;
@@ -40,6 +46,7 @@ public sealed class MenuBackdropView : Component
     private Vector2 m_FieldSize;
     private Texture? m_WashTexture;
     private UiRect? m_Rect;
+    private float m_Unstepped_sec;
 
     /// <summary>One drifting figure: its image, drift, turn and breathing.</summary>
     public record struct Figure(UiRect Rect, Vector2 Velocity, float Angle_deg, float Spin_deg_per_sec, float Phase, float Rate);
@@ -147,7 +154,14 @@ public sealed class MenuBackdropView : Component
             Apply(m_Variation);
             return;
         }
-        float dt = Runtime.Time.UnscaledDeltaTime_sec;
+        m_Unstepped_sec += Runtime.Time.UnscaledDeltaTime_sec;
+        // Three quarters of a step: at 60 frames a second every second frame steps however the frame times jitter.
+        if (m_Unstepped_sec < 0.75f / StepRate_hz)
+        {
+            return;
+        }
+        float dt = m_Unstepped_sec;
+        m_Unstepped_sec = 0f;
         float t = (float)Runtime.Time.UnscaledTime_sec;
         float breath = m_Variation is { FixedSize: true } || m_Tuning is null ? 0f : m_Tuning.Breath;
         var field = new Rect2(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);

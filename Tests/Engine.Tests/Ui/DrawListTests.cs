@@ -4,6 +4,7 @@ using Engine.Maths;
 using Engine.Ui;
 using Engine.Ui.Drawing;
 using Engine.Ui.Graphics;
+using Engine.Ui.Text;
 
 namespace Engine.Tests.Ui;
 
@@ -46,6 +47,54 @@ public sealed class DrawListTests
         Assert.Equal(xMax, list.Vertices.ToArray().Max(v => v.Position.X), 2);
         float height = list.Vertices.ToArray().Max(v => v.Position.Y) - list.Vertices.ToArray().Min(v => v.Position.Y);
         Assert.Equal(method == FillMethod.Vertical ? 100f * amount : 100f, height, 2);
+    }
+
+    [Fact]
+    public void Two_builds_of_an_unchanged_interface_draw_the_same_and_a_moved_image_new_text_or_changed_texture_do_not()
+    {
+        var scene = new UiScene(1280, 720);
+        var texture = new Texture(4, 4);
+        Image image = UiScene.Box(scene.Canvas(), "Image", Vector2.Zero, new Vector2(40f, 40f));
+        image.Sprite = Sprite.FromTexture(texture);
+        Label label = UiScene.Child(scene.Canvas(), "Label", size: new Vector2(300f, 50f)).GameObject.AddComponent<Label>();
+        label.Text = "12:00";
+        var shown = new UiDrawList();
+        var next = new UiDrawList();
+        scene.Ui.Build(shown);
+        int versions = shown.TextureVersions();
+        bool Same()
+        {
+            scene.Ui.Build(next);
+            return next.SameAs(shown, versions);
+        }
+
+        Assert.True(Same());
+        // The same characters in another string are the same picture.
+        label.Text = new string("12:00".ToCharArray());
+        Assert.True(Same());
+        label.Text = "12:01";
+        Assert.False(Same());
+        label.Text = "12:00";
+        image.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(1f, 0f);
+        Assert.False(Same());
+        image.GetComponent<UiRect>()!.AnchoredPosition = Vector2.Zero;
+        Assert.True(Same());
+        texture.Apply();
+        Assert.False(Same());
+    }
+
+    [Fact]
+    public void An_interface_showing_a_cameras_render_texture_never_counts_as_drawn_the_same()
+    {
+        var scene = new UiScene(1280, 720);
+        RawImage preview = UiScene.Child(scene.Canvas(), "Preview", size: new Vector2(64f, 64f)).GameObject.AddComponent<RawImage>();
+        preview.RenderTexture = new Engine.Rendering.RenderTexture(64, 64);
+        var shown = new UiDrawList();
+        var next = new UiDrawList();
+        scene.Ui.Build(shown);
+        scene.Ui.Build(next);
+
+        Assert.False(next.SameAs(shown, shown.TextureVersions()));
     }
 
     [Fact]

@@ -166,6 +166,27 @@ public sealed class MenuBackdropViewTests
     }
 
     [Fact]
+    public void At_sixty_frames_a_second_the_figures_move_every_second_frame_by_both_frames()
+    {
+        using var scene = new AppScene();
+        MenuBackdropView view = View(scene, s_Hd, Tuning("{\"m_CurrentCount\":0,\"m_Breath\":0}"));
+        view.Apply(Variation("v", true, false, Layer(10)));
+        var field = new Game.Core.Maths.Rect2(-960f, -540f, 1920f, 1080f);
+        MenuBackdropView.Figure[] before = view.Figures.ToArray();
+        Vector2[] positions = before.Select(f => f.Rect.AnchoredPosition).ToArray();
+
+        scene.Step(1, 1f / 60f);
+        Assert.Equal(positions, view.Figures.Select(f => f.Rect.AnchoredPosition).ToArray());
+
+        scene.Step(1, 1f / 60f);
+        for (int i = 0; i < before.Length; i++)
+        {
+            Vector2 expected = BackdropRules.Advance(positions[i], before[i].Velocity, 2f / 60f, field, MenuBackdropView.Margin_px);
+            Assert.True(Vector2.Distance(expected, view.Figures[i].Rect.AnchoredPosition) < 1e-3f);
+        }
+    }
+
+    [Fact]
     public void Without_a_tuning_nothing_is_built_and_the_view_says_why()
     {
         using var scene = new AppScene();

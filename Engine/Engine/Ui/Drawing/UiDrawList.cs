@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Assets;
 using Engine.Maths;
 using Engine.Rendering;
@@ -41,6 +42,50 @@ public sealed class UiDrawList
     public int IndexCount => m_IndexCount;
 
     public int CommandCount => m_CommandCount;
+
+    /// <summary>
+    /// Whether this list draws the same picture as <paramref name="other"/>: the same size, vertices, indices and
+    /// commands, texts compared by their characters. A command showing a camera's render texture never counts as the
+    /// same (what the camera draws may move); nor do commands whose textures changed since the other was drawn, when
+    /// they summed to <paramref name="otherTextureVersions"/> (<see cref="TextureVersions"/>).
+    /// </summary>
+    public bool SameAs(UiDrawList other, int otherTextureVersions)
+    {
+        if (Width_px != other.Width_px || Height_px != other.Height_px || m_VertexCount != other.m_VertexCount ||
+            m_IndexCount != other.m_IndexCount || m_CommandCount != other.m_CommandCount || otherTextureVersions != TextureVersions())
+        {
+            return false;
+        }
+        if (!MemoryMarshal.AsBytes(Vertices).SequenceEqual(MemoryMarshal.AsBytes(other.Vertices)) || !Indices.SequenceEqual(other.Indices))
+        {
+            return false;
+        }
+        for (int i = 0; i < m_CommandCount; i++)
+        {
+            ref readonly UiDrawCommand a = ref m_Commands[i];
+            ref readonly UiDrawCommand b = ref other.m_Commands[i];
+            if (a.RenderTexture is not null || a.Kind != b.Kind || a.Clipped != b.Clipped || a.Clip != b.Clip ||
+                !ReferenceEquals(a.Texture, b.Texture) || a.FirstIndex != b.FirstIndex || a.IndexCount != b.IndexCount ||
+                !ReferenceEquals(a.Font, b.Font) || a.FontSize_px != b.FontSize_px || a.TextLength != b.TextLength ||
+                a.TextPosition_px != b.TextPosition_px || a.TextColor != b.TextColor ||
+                string.CompareOrdinal(a.Text, a.TextStart, b.Text, b.TextStart, a.TextLength) != 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>A sum of the versions of the textures the commands show, which moves when any of them is changed.</summary>
+    public int TextureVersions()
+    {
+        int sum = 0;
+        for (int i = 0; i < m_CommandCount; i++)
+        {
+            sum = unchecked(sum * 31 + (m_Commands[i].Texture?.Version ?? 0));
+        }
+        return sum;
+    }
 
     public void Clear(int width_px, int height_px)
     {
