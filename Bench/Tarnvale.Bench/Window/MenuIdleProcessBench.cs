@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 
 namespace Tarnvale.Bench.Window;
 
@@ -10,8 +9,6 @@ namespace Tarnvale.Bench.Window;
 /// load; an operation is a measured window of the running process. Goal: the menu at most 1.5 times the bare window's
 /// CPU per frame, its main thread at most 2 ms a frame.
 /// </summary>
-// A measured window is two seconds of the running process: one launch, a warm-up window and ten measured ones.
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 10, invocationCount: 1)]
 [Config(typeof(ProcessFramesConfig))]
 public class MenuIdleProcessBench
 {

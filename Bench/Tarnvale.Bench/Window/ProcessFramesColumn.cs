@@ -1,8 +1,11 @@
 using System.Globalization;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
 namespace Tarnvale.Bench.Window;
 
@@ -83,11 +86,17 @@ public sealed class ProcessFramesColumn : IColumn
         ProcessFrames.Read(ProcessFrames.FileOf(benchmarkCase.Descriptor.Type.Name, benchmarkCase.Descriptor.WorkloadMethod.Name));
 }
 
-/// <summary>The window benchmarks' columns of what each case's process spent.</summary>
+/// <summary>
+/// The window benchmarks' settings: a measured window is two seconds of the running process (one launch, a warm-up
+/// window and ten measured ones), run in the benchmark's own process, as what is measured is another one; and the
+/// columns of what it spent.
+/// </summary>
 public sealed class ProcessFramesConfig : ManualConfig
 {
     public ProcessFramesConfig()
     {
+        AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(1).WithIterationCount(10)
+            .WithInvocationCount(1).WithUnrollFactor(1).WithToolchain(InProcessEmitToolchain.Instance));
         AddColumn(ProcessFramesColumn.All);
     }
 }

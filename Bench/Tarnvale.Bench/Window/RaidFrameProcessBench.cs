@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using EndToEnd.Tests;
 
 namespace Tarnvale.Bench.Window;
@@ -14,8 +13,6 @@ namespace Tarnvale.Bench.Window;
 /// rasteriser's included), of the main thread, wall time per frame and the load; an operation is a measured window of
 /// the running process. Goal: a raid frame at most 1.5 times the bare window's CPU per frame.
 /// </summary>
-// A measured window is two seconds of the running process: one launch, a warm-up window and ten measured ones.
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 10, invocationCount: 1)]
 [Config(typeof(ProcessFramesConfig))]
 public class RaidFrameProcessBench
 {
