@@ -89,7 +89,8 @@ internal sealed class DesktopInputFeed : IDisposable
             m_ButtonShown[(int)MouseButton.Middle] = mouse.MiddleButton == ButtonState.Pressed;
             m_ButtonShown[(int)MouseButton.Back] = mouse.XButton1 == ButtonState.Pressed;
             m_ButtonShown[(int)MouseButton.Forward] = mouse.XButton2 == ButtonState.Pressed;
-            devices.Pointer_px = new System.Numerics.Vector2(mouse.X, windowHeight_px - 1 - mouse.Y);
+            (int x, int y) = m_Clicks.TryGetPointer(out int seenX, out int seenY) ? (seenX, seenY) : (mouse.X, mouse.Y);
+            devices.Pointer_px = new System.Numerics.Vector2(x, windowHeight_px - 1 - y);
         }
         for (int i = 0; i < m_ButtonShown.Length; i++)
         {

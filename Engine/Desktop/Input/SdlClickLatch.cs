@@ -15,6 +15,7 @@ internal sealed class SdlClickLatch : IDisposable
     /// <summary>Changes kept between two frames; more are dropped (the snapshot then serves), so a flood cannot grow it.</summary>
     public const int Capacity = 32;
 
+    private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const int ButtonOffset = 16;
@@ -27,6 +28,9 @@ internal sealed class SdlClickLatch : IDisposable
     private readonly ButtonChange[] m_Changes = new ButtonChange[Capacity];
     private int m_First;
     private int m_Count;
+    private int m_PointerX;
+    private int m_PointerY;
+    private bool m_HasPointer;
 
     public SdlClickLatch()
     {
@@ -66,6 +70,17 @@ internal sealed class SdlClickLatch : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Where SDL last saw the pointer in the window (its last motion, press or release): the mouse snapshot stays where the
+    /// button went down while it is held, so a finger dragging a stick would otherwise never move it.
+    /// </summary>
+    public bool TryGetPointer(out int x, out int y)
+    {
+        x = m_PointerX;
+        y = m_PointerY;
+        return m_HasPointer;
+    }
+
     /// <summary>Forgets every change, as those made while the window had no focus are not the game's.</summary>
     public void Clear() => m_Count = 0;
 
@@ -85,6 +100,12 @@ internal sealed class SdlClickLatch : IDisposable
     private int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
         uint type = (uint)Marshal.ReadInt32(sdlEvent);
+        if (type is MouseMotion or MouseButtonDown or MouseButtonUp)
+        {
+            m_PointerX = Marshal.ReadInt32(sdlEvent, XOffset);
+            m_PointerY = Marshal.ReadInt32(sdlEvent, YOffset);
+            m_HasPointer = true;
+        }
         if ((type == MouseButtonDown || type == MouseButtonUp) && m_Count < Capacity
             && ButtonOf(Marshal.ReadByte(sdlEvent, ButtonOffset)) is { } button)
         {
