@@ -39,8 +39,6 @@ public sealed partial class PlayerRig
         {
             m_PcFireHeld = false;
             m_PcFireWasHeld = false;
-            // Without a keyboard-and-mouse aim feeding the body, its fire button still pulls the trigger, along the facing.
-            m_FireButtonHeld = m_Fire?.IsPressed() ?? false;
             IsAimingFar = AimLength01 >= m_AimFarThreshold01;
         }
         bool aimBlocksRun = AimCancelsRun && !IsGrenadeAim && (m_PcAimActive ? m_PcAimArmed : AimLength01 > 0f);

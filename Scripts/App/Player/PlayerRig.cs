@@ -58,7 +58,6 @@ public sealed partial class PlayerRig : Component, ILocalPlayerOnly
     private bool m_PcAimArmed;
     private float m_PcCursorDistance_m;
     private bool m_PcFireHeld;
-    private bool m_FireButtonHeld;
     private bool m_PcFireWasHeld;
     private bool m_PcFireReleased;
     private float m_AimFar_m;
@@ -156,7 +155,7 @@ public sealed partial class PlayerRig : Component, ILocalPlayerOnly
     public bool IsLimping => m_Health?.IsLimping ?? false;
 
     /// <summary>The trigger is held. A player who cannot act never holds it, spectators included.</summary>
-    public bool IsFireHeld => (m_PcAimActive ? m_PcFireHeld : IsAimingFar || m_FireButtonHeld) && CanAct && !IsGrenadeAim;
+    public bool IsFireHeld => (m_PcAimActive ? m_PcFireHeld : IsAimingFar) && CanAct && !IsGrenadeAim;
 
     public bool IsAimArmed => m_PcAimActive ? m_PcAimArmed : AimLength01 > 0f;
 
@@ -272,7 +271,6 @@ public sealed partial class PlayerRig : Component, ILocalPlayerOnly
         m_PcFireHeld = false;
         m_PcFireWasHeld = false;
         m_PcFireReleased = false;
-        m_FireButtonHeld = false;
     }
 
     /// <summary>The tuning's aim, with the far range of the fitted scope when one is set.</summary>
@@ -383,7 +381,6 @@ public sealed partial class PlayerRig : Component, ILocalPlayerOnly
         m_PcFireHeld = false;
         m_PcFireWasHeld = false;
         m_PcFireReleased = false;
-        m_FireButtonHeld = false;
         StopBody();
     }
 

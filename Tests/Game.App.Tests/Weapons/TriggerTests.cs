@@ -61,8 +61,10 @@ public sealed class TriggerTests
         Assert.Equal(1, Clicks(range));
     }
 
+    // Without the mouse aim (the touch scheme, where the mouse is a finger on the on-screen controls, or a window open)
+    // the mouse button pulls no trigger: only the aim stick's red zone does.
     [Fact]
-    public void Without_a_mouse_aim_the_fire_button_fires_along_the_facing()
+    public void Without_a_mouse_aim_the_fire_button_pulls_no_trigger_and_the_aim_stick_does()
     {
         using var range = new ShootingRange(magazineRounds: 29, chambered: true);
 
@@ -70,9 +72,13 @@ public sealed class TriggerTests
         range.Step(3);
         range.Input.Devices.SetButton(Engine.Input.MouseButton.Left, false);
         range.Step(20);
+        Assert.Equal(0, range.Weapon.ShotsFired);
 
-        Assert.Equal(1, range.Weapon.ShotsFired);
-        Assert.Equal(1f, range.Rig.LookDirection.Y, 4);
+        range.Input.Devices.SetStick("StickAim", new Vector2(0f, 1f));
+        range.Step(3);
+        range.Input.Devices.SetStick("StickAim", Vector2.Zero);
+        range.Step(20);
+        Assert.True(range.Weapon.ShotsFired > 0);
     }
 
     /// <summary>Clicks begun so far: the offscreen mix does not run, so a started sound stays sounding.</summary>
