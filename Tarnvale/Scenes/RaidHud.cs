@@ -27,7 +27,7 @@ public static class RaidHud
         return runtime.CreateObject<MarkRig>(MarksName);
     }
 
-    /// <param name="picture">The scene's pictures by their path under the sprite folder (the status icons).</param>
+    /// <param name="picture">The scene's pictures by their path under the sprite folder (the status icons, the sticks).</param>
     /// <param name="touchOnly">Objects beside the heads-up canvas seen only in the touch scheme (the window buttons).</param>
     public static HudParts Build(SceneRuntime runtime, GameContent content, CameraRig camera, SettingsRig settings, Func<string, Sprite?> picture,
         params GameObject[] touchOnly)
@@ -36,7 +36,12 @@ public static class RaidHud
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(camera);
         ArgumentNullException.ThrowIfNull(picture);
-        HudParts hud = HudBuilder.Build(runtime, statuses: StatusIconsOf(content, picture));
+        HudParts hud = HudBuilder.Build(runtime, pictures: new HudPictures
+        {
+            Statuses = StatusIconsOf(content, picture),
+            StickBase = picture(HudPictureNames.StickBase),
+            StickKnob = picture(HudPictureNames.StickKnob),
+        });
         GameObject rigs = runtime.CreateObject(RigsName);
         rigs.SetActive(false);
         rigs.AddComponent<PlayerSessionRig>().Tuning = content.PlayerTuning;

@@ -239,7 +239,7 @@ public static class RaidScene
         InventoryView window = null!;
         canvas.GameObject.Runtime.Construct(() =>
         {
-            Button open = ViewBuilder.Button(canvas, "InventoryButton", InventoryButtonKey, InventoryButtonAt, InventoryButtonSize, UiButtonSize.Small);
+            Button open = ViewBuilder.Button(canvas, InventoryButtonName, InventoryButtonKey, InventoryButtonAt, InventoryButtonSize, UiButtonSize.Small);
             UiRect rect = open.GetComponent<UiRect>()!;
             rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.One;
             window = InventoryWindowBuilder.Build(canvas, "Inventory");
@@ -250,6 +250,9 @@ public static class RaidScene
     }
 
     public const string InventoryButtonKey = "ui.inventory.title";
+
+    /// <summary>The name the bindings and the spectator know the on-screen inventory button by.</summary>
+    public const string InventoryButtonName = "ButtonInventory";
 
     /// <summary>Left of the in-raid menu's button in the top right corner.</summary>
     public static readonly Vector2 InventoryButtonAt = new(-270f, -30f);

@@ -141,6 +141,21 @@ internal sealed class GameProcess : IDisposable
         Thread.Sleep(150);
     }
 
+    /// <summary>
+    /// A finger on the screen: the left button goes down at one place, the pointer slides to another and stays there for a
+    /// while, then the button comes up (a stick pushed and let go).
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to, TimeSpan held)
+    {
+        MoveMouse(from);
+        Tool("xdotool", "mousedown", "1");
+        Thread.Sleep(200);
+        Tool("xdotool", "mousemove", ((int)to.X).ToString(CultureInfo.InvariantCulture), ((int)to.Y).ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(held);
+        Tool("xdotool", "mouseup", "1");
+        Thread.Sleep(200);
+    }
+
     /// <summary>Holds the left button for a while where the pointer is, long enough for several frames to see it.</summary>
     public void HoldButton(TimeSpan duration)
     {

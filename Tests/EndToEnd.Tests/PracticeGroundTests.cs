@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Game.Core.Items;
 using Game.Core.Profile;
+using Game.Core.Settings;
+using Game.Data.Settings;
 
 namespace EndToEnd.Tests;
 
@@ -33,6 +35,22 @@ public sealed class PracticeGroundTests : IDisposable
     private const float PixelsPerMeter = 43f;
 
     private static readonly Vector2 s_Centre = new(MenuLayout.Width / 2f, MenuLayout.Height / 2f);
+
+    /// <summary>The heads-up canvas shows its 1920 x 1080 reference at this scale in the 1280 x 720 window.</summary>
+    private const float HudScale = MenuLayout.Height / 1080f;
+
+    // The touch layout's places (from the lower corners of the reference) in window pixels, y down.
+    private static readonly Vector2 s_MoveStick = new(250f * HudScale, MenuLayout.Height - (270f * HudScale));
+    private static readonly Vector2 s_AimStick = new(MenuLayout.Width - (250f * HudScale), MenuLayout.Height - (270f * HudScale));
+
+    /// <summary>The rounds of the ammunition line ("… 15/15(1)"), whose right end stands 260 reference pixels from the edge.</summary>
+    private static readonly Vector2 s_Rounds = new(MenuLayout.Width - (330f * HudScale), MenuLayout.Height - (70f * HudScale));
+
+    /// <summary>Two thirds of a stick's travel (half its 320 reference pixels): a walk.</summary>
+    private const float StickWalk_px = 160f * 0.66f * HudScale;
+
+    /// <summary>The full travel: past the red ring at nine tenths.</summary>
+    private const float StickFire_px = 160f * HudScale;
 
     private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "tarnvale-e2e-practice-" + Guid.NewGuid().ToString("N"));
     private readonly string m_Shots = Path.Combine(AppContext.BaseDirectory, "render-output");
@@ -141,6 +159,32 @@ public sealed class PracticeGroundTests : IDisposable
         Assert.True(Math.Abs(fired.Lighter(marks, 200) - aimed.Lighter(marks, 200)) > 12, "no dummy's mark shows a hit");
     }
 
+    [Fact]
+    public void On_the_touch_scheme_the_sticks_walk_the_body_into_the_corner_and_aim_and_fire_the_pistol_with_the_mouse_as_a_finger()
+    {
+        string data = Player(ControlScheme.Touch);
+        MenuLayout layout = MenuLayout.Measure();
+        using IDisposable port = GamePort.Take(TimeSpan.FromMinutes(5));
+        using var game = new GameProcess(data);
+        EnterPracticeGround(game, layout);
+        Picture start = Picture.Load(Shot(game, "e2e-touch-start.png"));
+        Assert.True(start.Grey((int)s_MoveStick.X, (int)s_MoveStick.Y) > 60 && start.Grey((int)s_AimStick.X, (int)s_AimStick.Y) > 60, "the sticks are not drawn in the lower corners");
+
+        // Two thirds of the move stick's travel walks (its red ring, past nine tenths, would run): west to the fence,
+        // then south along it into the corner, held well past the 8 m and 16 m at a walk.
+        game.Drag(s_MoveStick, s_MoveStick + new Vector2(-StickWalk_px, 0f), TimeSpan.FromSeconds(6));
+        game.Drag(s_MoveStick, s_MoveStick + new Vector2(0f, StickWalk_px), TimeSpan.FromSeconds(10.5));
+        Picture corner = Picture.Load(Shot(game, "e2e-touch-corner.png"));
+        Assert.InRange(SouthEdge(corner), s_Centre.Y + (0.8f * PixelsPerMeter), s_Centre.Y + (2.2f * PixelsPerMeter));
+
+        // The aim stick pushed into its red ring toward the first dummy pulls the trigger (the automatic mode fires while
+        // it is held there) until it is let go; the rounds fired show in the ammunition count.
+        Vector2 toDummy = Vector2.Normalize(new Vector2(15.5f, 23f) - new Vector2(1.3f, 30.7f));
+        game.Drag(s_AimStick, s_AimStick + (StickFire_px * toDummy), TimeSpan.FromSeconds(2));
+        Picture fired = Picture.Load(Shot(game, "e2e-touch-fired.png"));
+        Assert.True(fired.Differing(corner, s_Rounds, 40f, 60) > 40, "the ammunition count did not change: no round was fired\n" + game.Log);
+    }
+
     public void Dispose()
     {
         try
@@ -152,14 +196,20 @@ public sealed class PracticeGroundTests : IDisposable
         }
     }
 
-    /// <summary>A player with a loaded pistol in the hands and the rest of a start kit in the stash.</summary>
-    private string Player() =>
-        GameFolder.Player(Path.Combine(m_Folder, "player"), "Shooter", profile =>
+    /// <summary>A player with a loaded pistol in the hands and the rest of a start kit in the stash, on the scheme given.</summary>
+    private string Player(ControlScheme scheme = ControlScheme.KeyboardMouse)
+    {
+        string data = GameFolder.Player(Path.Combine(m_Folder, "player"), "Shooter", profile =>
         {
             profile.Season.Equipment.Set(EquipmentSlot.Hands,
                 new ItemStack("pistol_pm19", 1, new ItemState(100f, 0f, "mag_9x19_pistol_15", 15, true, 100f, "ammo_9x19_pst", "ammo_9x19_pst")));
             profile.Season.AddToStash(new ItemStack("ammo_9x19_pst", 60, ItemState.Empty), separate: false, stackable: true);
         });
+        GameSettings settings = GameSettings.CreateDefault();
+        settings.ControlScheme = scheme;
+        Assert.True(SettingsFile.InDirectory(Path.Combine(data, "Tarnvale")).Save(settings));
+        return data;
+    }
 
     private void EnterPracticeGround(GameProcess game, MenuLayout layout)
     {

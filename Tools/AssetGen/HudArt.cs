@@ -6,11 +6,17 @@ namespace AssetGen;
 
 /// <summary>
 /// Placeholder heads-up pictures: one 32 x 32 icon for every status the heads-up display lists, a blood drop for
-/// bleeding, a bent leg for a limp, and a plain marked disc for any other.
+/// bleeding, a bent leg for a limp, and a plain marked disc for any other; and the on-screen stick's base, with a red
+/// ring where its red zone (run, fire) begins, and its knob.
 /// </summary>
 public static class HudArt
 {
     public const int IconSize = 32;
+    public const int StickSize = 160;
+    public const int KnobSize = 64;
+
+    /// <summary>Where the bindings' red zone begins, as a share of the stick's travel.</summary>
+    public const float RedZone01 = 0.9f;
 
     private static readonly Rgba s_Blood = new(0.78f, 0.1f, 0.1f, 1f);
     private static readonly Rgba s_Limp = new(0.93f, 0.63f, 0.2f, 1f);
@@ -23,6 +29,40 @@ public static class HudArt
         {
             yield return (StatusIcons.PathOf(id), () => StatusIcon(id));
         }
+        yield return (HudPictureNames.StickBase, StickBase);
+        yield return (HudPictureNames.StickKnob, StickKnob);
+    }
+
+    public static Canvas StickBase()
+    {
+        var c = new Canvas(StickSize, StickSize);
+        float centre = StickSize / 2f;
+        float radius = centre - 1f;
+        // Each pixel by its distance from the centre: a light rim, a dark pad, and a red ring where the knob's centre
+        // reaches the red zone.
+        for (int y = 0; y < StickSize; y++)
+        {
+            for (int x = 0; x < StickSize; x++)
+            {
+                float r = MathF.Sqrt(((x + 0.5f - centre) * (x + 0.5f - centre)) + ((y + 0.5f - centre) * (y + 0.5f - centre))) / radius;
+                Rgba colour = r > 1f ? Rgba.Clear
+                    : r > 0.97f ? new Rgba(1f, 1f, 1f, 0.6f)
+                    : MathF.Abs(r - RedZone01) < 0.02f ? new Rgba(0.85f, 0.15f, 0.12f, 0.85f)
+                    : r < 0.3f ? new Rgba(1f, 1f, 1f, 0.14f)
+                    : new Rgba(0.06f, 0.07f, 0.06f, 0.45f);
+                c.Blend(x, y, colour);
+            }
+        }
+        return c;
+    }
+
+    public static Canvas StickKnob()
+    {
+        var c = new Canvas(KnobSize, KnobSize);
+        float centre = KnobSize / 2f;
+        c.Ellipse(centre, centre, centre - 1f, centre - 1f, new Rgba(0.1f, 0.1f, 0.1f, 0.7f));
+        c.Ellipse(centre, centre, centre - 4f, centre - 4f, new Rgba(0.92f, 0.92f, 0.88f, 0.85f));
+        return c;
     }
 
     public static Canvas StatusIcon(string statusId) => statusId switch

@@ -42,14 +42,14 @@ public static class HudBuilder
     private static readonly Vector2 s_Top = new(0.5f, 1f);
     private static readonly Vector2 s_BottomRight = new(1f, 0f);
 
-    public static HudParts Build(SceneRuntime runtime, Transform? parent = null, StatusLibrary? statuses = null)
+    public static HudParts Build(SceneRuntime runtime, Transform? parent = null, HudPictures? pictures = null)
     {
         HudParts parts = null!;
-        runtime.Construct(() => parts = BuildParts(runtime, parent, statuses));
+        runtime.Construct(() => parts = BuildParts(runtime, parent, pictures));
         return parts;
     }
 
-    private static HudParts BuildParts(SceneRuntime runtime, Transform? parent, StatusLibrary? library)
+    private static HudParts BuildParts(SceneRuntime runtime, Transform? parent, HudPictures? pictures)
     {
         Canvas canvas = Canvas.CreateOverlay(runtime, "Hud", SortOrder, parent);
         Transform root = canvas.Transform;
@@ -60,7 +60,7 @@ public static class HudBuilder
         HealthView healthView = health.GameObject.AddComponent<HealthView>();
         healthView.Label = health;
 
-        StatusListView statuses = Statuses(root, library);
+        StatusListView statuses = Statuses(root, pictures?.Statuses);
 
         UiRect wall = ViewBuilder.Rect(root, "TimerWall", TimerPosition + new Vector2(-TimerSize.X / 2f - 8f, 0f), new Vector2(6f, 48f), s_Top,
             new Vector2(1f, 1f));
@@ -84,6 +84,7 @@ public static class HudBuilder
 
         UiRect touchRoot = ViewBuilder.Stretched(root, "Touch");
         CanvasGroup touch = touchRoot.GameObject.AddComponent<CanvasGroup>();
+        TouchControlsBuilder.Build(touchRoot.Transform, pictures);
         FireModeView fireMode = FireMode(touchRoot.Transform);
         GrenadeButtonView grenade = Grenade(touchRoot.Transform);
         (InteractView interact, OtherActionView other) = InteractButtons(touchRoot.Transform);
@@ -196,8 +197,9 @@ public static class HudBuilder
 
     private static FireModeView FireMode(Transform touch)
     {
-        Image ring = Round(touch, "ButtonFireMode", new Vector2(-420f, 220f), 140f);
-        Label word = Text(ring.Transform, "Label", Vector2.Zero, new Vector2(130f, 40f), 26f, UiPalette.Text, s_Centre, Alignment.Center);
+        Image ring = Round(touch, "ButtonFireMode", TouchControlsBuilder.FireModeAt, TouchControlsBuilder.ButtonSize);
+        TouchControlsBuilder.Press(ring, null);
+        Label word = Text(ring.Transform, "Label", Vector2.Zero, new Vector2(120f, 40f), 26f, UiPalette.Text, s_Centre, Alignment.Center);
         FireModeView view = ring.GameObject.AddComponent<FireModeView>();
         view.Label = word.GameObject.AddComponent<LocalizedText>();
         view.Label.Label = word;
@@ -206,9 +208,9 @@ public static class HudBuilder
 
     private static ChamberHintView Chamber(Transform root)
     {
-        Image ring = Round(root, "ChamberButton", new Vector2(-260f, 380f), 140f);
+        Image ring = Round(root, TouchControlsBuilder.ChamberName, TouchControlsBuilder.ChamberAt, TouchControlsBuilder.ButtonSize);
         ring.GameObject.AddComponent<CanvasGroup>();
-        Text(ring.Transform, "Label", Vector2.Zero, new Vector2(130f, 40f), 26f, UiPalette.Text, s_Centre, Alignment.Center);
+        TouchControlsBuilder.Press(ring, TouchControlsBuilder.ChamberKey);
         ChamberHintView view = ring.GameObject.AddComponent<ChamberHintView>();
         view.Ring = ring;
         return view;
@@ -216,7 +218,7 @@ public static class HudBuilder
 
     private static GrenadeButtonView Grenade(Transform touch)
     {
-        Image ring = Round(touch, "GrenadeButton", new Vector2(-420f, 380f), 140f);
+        Image ring = Round(touch, "GrenadeButton", TouchControlsBuilder.GrenadeAt, TouchControlsBuilder.ButtonSize);
         Button button = ring.GameObject.AddComponent<Button>();
         button.TargetGraphic = ring;
         UiPalette.SetupTransitions(button);
@@ -233,7 +235,7 @@ public static class HudBuilder
 
     private static (InteractView, OtherActionView) InteractButtons(Transform touch)
     {
-        Image use = Round(touch, "InteractButton", new Vector2(-640f, 220f), 160f);
+        Image use = Round(touch, "InteractButton", TouchControlsBuilder.InteractAt, 160f);
         CanvasGroup useGroup = use.GameObject.AddComponent<CanvasGroup>();
         Label prompt = Text(use.Transform, "Label", new Vector2(0f, 110f), new Vector2(520f, 40f), 28f, UiPalette.Text, s_Centre, Alignment.Center);
         Image progress = Filled(use.Transform, UiPalette.Title);
@@ -242,7 +244,7 @@ public static class HudBuilder
         InteractView interact = use.GameObject.AddComponent<InteractView>();
         (interact.Group, interact.Label, interact.ProgressFill) = (useGroup, prompt, progress);
 
-        Image step = Round(touch, "OtherActionButton", new Vector2(-640f, 420f), 110f);
+        Image step = Round(touch, "OtherActionButton", TouchControlsBuilder.OtherActionAt, TouchControlsBuilder.SmallButtonSize);
         CanvasGroup stepGroup = step.GameObject.AddComponent<CanvasGroup>();
         Label caption = Text(step.Transform, "Label", Vector2.Zero, new Vector2(200f, 30f), 22f, UiPalette.Text, s_Centre, Alignment.Center);
         OtherActionView other = step.GameObject.AddComponent<OtherActionView>();
@@ -252,10 +254,12 @@ public static class HudBuilder
 
     private static TacticalView Tactical(Transform touch)
     {
-        TacticalView view = ViewBuilder.Rect(touch, "TacticalButtons", new Vector2(-840f, 220f), new Vector2(240f, 100f), s_BottomRight).GameObject
+        TacticalView view = ViewBuilder.Rect(touch, "TacticalButtons", TouchControlsBuilder.TacticalAt, new Vector2(240f, 110f), s_BottomRight).GameObject
             .AddComponent<TacticalView>();
-        view.LightButton = ViewBuilder.Button(view.Transform, "Light", null, new Vector2(-60f, 0f), new Vector2(100f, 100f), UiButtonSize.Small);
-        view.LaserButton = ViewBuilder.Button(view.Transform, "Laser", null, new Vector2(60f, 0f), new Vector2(100f, 100f), UiButtonSize.Small);
+        view.LightButton = ViewBuilder.Button(view.Transform, TouchControlsBuilder.LightName, TouchControlsBuilder.LightKey, new Vector2(-60f, 0f), new Vector2(110f, 110f), UiButtonSize.Small);
+        view.LaserButton = ViewBuilder.Button(view.Transform, TouchControlsBuilder.LaserName, TouchControlsBuilder.LaserKey, new Vector2(60f, 0f), new Vector2(110f, 110f), UiButtonSize.Small);
+        view.LightButton.GameObject.AddComponent<OnScreenButton>();
+        view.LaserButton.GameObject.AddComponent<OnScreenButton>();
         view.LightButton.GameObject.SetActive(false);
         view.LaserButton.GameObject.SetActive(false);
         return view;
@@ -286,9 +290,10 @@ public static class HudBuilder
         return view;
     }
 
-    private static Image Round(Transform parent, string name, Vector2 position, float size)
+    /// <summary>A round button's ring, anchored at the lower right unless told otherwise.</summary>
+    internal static Image Round(Transform parent, string name, Vector2 position, float size, Vector2? anchor = null)
     {
-        Image ring = ViewBuilder.Rect(parent, name, position, new Vector2(size, size), s_BottomRight, s_Centre).GameObject.AddComponent<Image>();
+        Image ring = ViewBuilder.Rect(parent, name, position, new Vector2(size, size), anchor ?? s_BottomRight, s_Centre).GameObject.AddComponent<Image>();
         ring.Color = Color4.White;
         UiSurface.ApplyButton(ring);
         return ring;

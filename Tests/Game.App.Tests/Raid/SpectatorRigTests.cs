@@ -211,8 +211,19 @@ public sealed class SpectatorRigTests : IDisposable
     {
         HudParts hud = null!;
         m_Scene.Open("Forest", r => hud = HudBuilder.Build(r));
-        Assert.All(new Component[] { hud.FireMode, hud.Tactical, hud.Interact, hud.OtherAction },
+        Assert.All(new Component[] { hud.FireMode, hud.Tactical, hud.Interact, hud.OtherAction, hud.ChamberHint },
             view => Assert.Contains(view.GameObject.Name, SpectatorRig.ControlNames));
+        // Every stick and every button that presses a control goes with them, by its own name or its group's.
+        var sticks = new List<Engine.Ui.Controls.OnScreenStick>();
+        var buttons = new List<Engine.Ui.Controls.OnScreenButton>();
+        hud.Canvas.GetComponentsInChildren(sticks, includeInactive: true);
+        hud.Canvas.GetComponentsInChildren(buttons, includeInactive: true);
+        var controls = sticks.Cast<Component>().Concat(buttons).ToList();
+        Assert.True(controls.Count >= 10, controls.Count + " on-screen controls");
+        Assert.All(controls, control => Assert.True(IsHidden(control.Transform), control.GameObject.Name + " stays while spectating"));
+
+        static bool IsHidden(Transform? node) =>
+            node is not null && (SpectatorRig.ControlNames.Contains(node.GameObject.Name) || IsHidden(node.Parent));
     }
 
     public void Dispose() => m_Scene.Dispose();
