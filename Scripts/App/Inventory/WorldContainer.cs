@@ -20,7 +20,8 @@ namespace Game.App.Inventory;
 /// A searchable container of the raid world (a crate, a medical box, a locked safe). Its contents do not exist until the
 /// first search, which rolls them once from the container's loot table with a seed of its own, so one raid seed gives
 /// every container the same loot. Every use opens the loot window on it. Stacks move between it and a body only through
-/// the Apply operations, each checking that the body is in reach; on a network they run on the host only.
+/// the Apply operations; on a network they run on the host only, after its request pipeline asked the body's reach
+/// once (this peer's own body reaches only what its interaction chose).
 /// </summary>
 public sealed partial class WorldContainer : Component, IInteractable, IContainerState
 {

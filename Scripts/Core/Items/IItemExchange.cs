@@ -8,7 +8,10 @@ public interface IItemExchange
     /// <summary>Takes exactly count units from the last stacks of the item backwards, or nothing and 0.</summary>
     int ApplyConsumeItem(string itemId, int count);
 
-    /// <summary>Adds the stack when the point is within reach; gives the units taken (0 and a warning when out of reach).</summary>
+    /// <summary>
+    /// Adds the stack from a point the body reaches (the host's request pipeline asked it; this peer's own body took
+    /// it from what its interaction chose); gives the units taken.
+    /// </summary>
     int ApplyPickup(ItemStack stack, Vector2 itemPosition_m);
 
     /// <summary>Gives a stack back: into the bag as far as it fits, the rest onto the ground; gives the units placed.</summary>
