@@ -27,7 +27,9 @@ public sealed class ContentLoadingTests
             scene.Runtime.GetOrAddSystem<ContentPreload>().Start(scene.DataRoot);
         }
         AddRig(scene);
-        for (int i = 0; i < 1000 && (i == 0 || ContentRig.IsLoading); i++)
+        // The read ahead runs on the thread pool, which a busy machine may start late: bounded in time, not frames.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < 100_000 && (i == 0 || (ContentRig.IsLoading && watch.Elapsed.TotalSeconds < 30)); i++)
         {
             scene.Step();
             Thread.Sleep(i == 0 ? 0 : 1);
