@@ -19,7 +19,7 @@ namespace Game.App.Audio;
 /// of sources (in the world with the world rolloff, or flat), on up to four looping ambience beds, or on the one
 /// "use" loop. Every sound goes to its mixer group; its volume comes from the settings and the listener's room
 /// levels, or the mixer takes that work where it exposes the parameters. Nothing here raises; a missing piece only
-/// silences. Body components reach it through <see cref="SceneService{T}"/>.
+/// silences. Body components reach it through <see cref="Game.Net.Scope.RuntimeSource{T}"/>.
 /// </summary>
 public sealed class SoundRig : Component
 {

@@ -18,7 +18,7 @@ namespace Game.App.Effects;
 /// The scene's one pool of ejected casings, shared by every shooter: each casing flies sideways out of the port, hops,
 /// spins, lands, slides, lies a few seconds and fades. On landing it clinks, only near the local player and not more
 /// often than the interval across the whole pool. Each peer runs its own pool; a full pool gives up the casing with
-/// the least life left. Weapon presenters reach it through <see cref="SceneService{T}"/>.
+/// the least life left. Weapon presenters reach it through <see cref="Game.Net.Scope.RuntimeSource{T}"/>.
 /// </summary>
 public sealed class CasingRig : Component
 {

@@ -24,7 +24,7 @@ namespace Game.App.Raid;
 /// <summary>
 /// The root of a raid scene (a map or the practice ground): fronts the scene's shared services, decides raid or
 /// practice from the scene name, collects the surface areas and chooses the world seed once. The services register
-/// themselves with their runtime (<see cref="SceneService{T}"/>), where a body's components find them when they wake.
+/// themselves with their runtime (<see cref="Game.Net.Scope.RuntimeSource{T}"/>), where a body's components find them when they wake.
 /// A raid scene opened without the network goes back to the menu. Binding each new local body to the camera, the views
 /// and the loot window is the other half of this class (<c>WorldContext.Binding.cs</c>).
 /// </summary>

@@ -82,7 +82,7 @@ public abstract class ContentCatalog<TFile, TRecord> : IContentCatalog
 
     protected abstract string? IdOf(TRecord record);
 
-    /// <summary>The record's own checks; each failure is one <see cref="Problem"/> line, and the record stays.</summary>
+    /// <summary>The record's own checks; each failure is one <see cref="Problem(string, string)"/> line, and the record stays.</summary>
     protected virtual void Check(TRecord record, string id, string sourceName)
     {
     }
