@@ -18,25 +18,12 @@ using Game.Data.Tuning;
 namespace Game.App.Boot;
 
 /// <summary>
-/// The thirteen content catalogs, the template tables, the sprite libraries and the tuning files, shared by every scene of a peer
-/// (<see cref="Shared"/>), so the content is read once per process and outlives scene changes.
+/// The thirteen content catalogs, the template tables, the sprite libraries and the tuning files of one peer
+/// (<see cref="Shared"/>, one per game scope), shared by every scene of that peer, so the peer reads its content once
+/// and keeps it across scene changes.
 /// </summary>
 public sealed class GameContent
 {
-    public const string ItemsSubPath = "/Project/Data/items";
-    public const string LootSubPath = "/Project/Data/loot";
-    public const string ContainersSubPath = "/Project/Data/containers";
-    public const string EntitiesSubPath = "/Project/Data/entities";
-    public const string SpotsSubPath = "/Project/Data/lootspots";
-    public const string BotsSubPath = "/Project/Data/bots";
-    public const string MapsSubPath = "/Project/Data/maps";
-    public const string LooksSubPath = "/Project/Data/looks";
-    public const string MenuSubPath = "/Project/Data/menu";
-    public const string TradersSubPath = "/Project/Data/traders";
-    public const string QuestsSubPath = "/Project/Data/quests";
-    public const string ProgressionSubPath = "/Project/Data/progression";
-    public const string WeatherSubPath = "/Project/Data/weather";
-
     private static readonly GameScopeSlot<GameContent> s_Shared = new(static () => new GameContent());
 
     private ContentSet m_Set = new();
