@@ -48,8 +48,21 @@ public static partial class BotFactory
     /// <summary>The profile's grenade numbers as they stand, else the built-in ones.</summary>
     public static BotGrenade GrenadeOf(BotProfileData? profile) => profile?.Grenade is not { } g
         ? BotGrenade.Default
-        : new BotGrenade(g.MinRange_m, g.MaxRange_m, g.Cooldown_sec, g.ChanceVisible01, g.ChanceLost01, g.Windup_sec, g.AllyKeepout01,
-            g.Dodge_sec, g.DodgeDistance_m, g.DodgeCooldown_sec, g.CheckPause_sec, g.SelfSafety01);
+        : new BotGrenade
+        {
+            MinRange_m = g.MinRange_m,
+            MaxRange_m = g.MaxRange_m,
+            Cooldown_sec = g.Cooldown_sec,
+            ChanceVisible01 = g.ChanceVisible01,
+            ChanceLost01 = g.ChanceLost01,
+            Windup_sec = g.Windup_sec,
+            AllyKeepout01 = g.AllyKeepout01,
+            Dodge_sec = g.Dodge_sec,
+            DodgeDistance_m = g.DodgeDistance_m,
+            DodgeCooldown_sec = g.DodgeCooldown_sec,
+            CheckPause_sec = g.CheckPause_sec,
+            SelfSafety01 = g.SelfSafety01,
+        };
 
     /// <summary>
     /// The profile's kit rolled on the stream; false with the problem when its loadout pool is missing

@@ -1,23 +1,35 @@
 namespace Game.Core.Ai;
 
-/// <summary>A bot profile's grenade numbers, stored as given; the rules clamp where they read them.</summary>
-public sealed record BotGrenade(
-    float MinRange_m,
-    float MaxRange_m,
-    float Cooldown_sec,
-    float ChanceVisible01,
-    float ChanceLost01,
-    float Windup_sec,
-    float AllyKeepout01,
-    float Dodge_sec,
-    float DodgeDistance_m,
-    float DodgeCooldown_sec,
-    float CheckPause_sec,
-    float SelfSafety01)
+/// <summary>
+/// A bot profile's grenade numbers, stored as given; the rules clamp where they read them. A number left out keeps
+/// the built-in value, the same default the profile file's grenade block has.
+/// </summary>
+public sealed record BotGrenade
 {
-    /// <summary>The numbers of a profile without a grenade block; the file's block has the same defaults.</summary>
-    public static BotGrenade Default { get; } = new(
-        MinRange_m: 4f, MaxRange_m: 12f, Cooldown_sec: 15f, ChanceVisible01: 0.3f, ChanceLost01: 0.65f,
-        Windup_sec: 0.7f, AllyKeepout01: 0.35f, Dodge_sec: 1.5f, DodgeDistance_m: 6f, DodgeCooldown_sec: 2f,
-        CheckPause_sec: 3.5f, SelfSafety01: 1.25f);
+    /// <summary>The numbers of a profile without a grenade block.</summary>
+    public static BotGrenade Default { get; } = new();
+
+    public float MinRange_m { get; init; } = 4f;
+
+    public float MaxRange_m { get; init; } = 12f;
+
+    public float Cooldown_sec { get; init; } = 15f;
+
+    public float ChanceVisible01 { get; init; } = 0.3f;
+
+    public float ChanceLost01 { get; init; } = 0.65f;
+
+    public float Windup_sec { get; init; } = 0.7f;
+
+    public float AllyKeepout01 { get; init; } = 0.35f;
+
+    public float Dodge_sec { get; init; } = 1.5f;
+
+    public float DodgeDistance_m { get; init; } = 6f;
+
+    public float DodgeCooldown_sec { get; init; } = 2f;
+
+    public float CheckPause_sec { get; init; } = 3.5f;
+
+    public float SelfSafety01 { get; init; } = 1.25f;
 }

@@ -68,6 +68,8 @@ public sealed class BotFactoryTests
         Assert.Equal(default, senses.Combat);
         Assert.Equal(new BotMind(0f, 0f, 8f, 6, 2f, 9f, 4f), senses.Mind);
         Assert.Same(BotGrenade.Default, BotFactory.GrenadeOf(new BotProfileData()));
+        // A grenade block that leaves every number out throws exactly like no block at all.
+        Assert.Equal(BotGrenade.Default, BotFactory.GrenadeOf(new BotProfileData { Grenade = new BotGrenadeData() }));
     }
 
     [Fact]
@@ -93,8 +95,11 @@ public sealed class BotFactoryTests
         Assert.Equal(new BotInvestigate(profile.Investigate!.ArrivePause_sec, profile.Investigate.GiveUp_sec), senses.Investigate);
         Assert.Equal(new BotMind(m.FleeHp01, m.AlertRadius_m, m.FleeDistance_m, m.FleeTries, m.FleeReevaluate_sec, m.FleeFire_m, m.FleeDanger_m),
             senses.Mind);
-        Assert.Equal(new BotGrenade(g.MinRange_m, g.MaxRange_m, g.Cooldown_sec, g.ChanceVisible01, g.ChanceLost01, g.Windup_sec,
-            g.AllyKeepout01, g.Dodge_sec, g.DodgeDistance_m, g.DodgeCooldown_sec, g.CheckPause_sec, g.SelfSafety01), grenade);
+        // Every grenade number by name, so a number added to one side and not mapped fails here.
+        foreach (System.Reflection.PropertyInfo number in typeof(BotGrenade).GetProperties().Where(p => p.PropertyType == typeof(float)))
+        {
+            Assert.Equal(typeof(BotGrenadeData).GetProperty(number.Name)!.GetValue(g), number.GetValue(grenade));
+        }
     }
 
     [Theory]
