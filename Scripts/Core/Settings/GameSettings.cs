@@ -9,37 +9,28 @@ public sealed class GameSettings
 {
     public const int CurrentSchemaVersion = 5;
 
-    public ControlScheme ControlScheme;
-    public string LanguageCode = SettingsDefaults.LanguageCode;
+    public ControlScheme ControlScheme { get; set; }
+
+    public string LanguageCode { get; set; } = SettingsDefaults.LanguageCode;
 
     /// <summary>"" means the default background.</summary>
-    public string MenuBackground = SettingsDefaults.MenuBackground;
-    public string Nickname = SettingsDefaults.Nickname;
-    public float Volume01 = SettingsDefaults.Volume01;
-    public float SfxVolume01 = SettingsDefaults.SfxVolume01;
-    public float UiVolume01 = SettingsDefaults.UiVolume01;
+    public string MenuBackground { get; set; } = SettingsDefaults.MenuBackground;
+
+    public string Nickname { get; set; } = SettingsDefaults.Nickname;
+
+    public float Volume01 { get; set; } = SettingsDefaults.Volume01;
+
+    public float SfxVolume01 { get; set; } = SettingsDefaults.SfxVolume01;
+
+    public float UiVolume01 { get; set; } = SettingsDefaults.UiVolume01;
 
     /// <summary>30, 60 or 0 for the system's rate.</summary>
-    public int FpsLimit = SettingsDefaults.FpsLimit;
-    public bool ShowDebug = SettingsDefaults.ShowDebug;
+    public int FpsLimit { get; set; } = SettingsDefaults.FpsLimit;
 
-    public GameSettings(string? languageCode, float volume01, float sfxVolume01, float uiVolume01, int fpsLimit, bool showDebug,
-        string? nickname, string? menuBackground, ControlScheme controlScheme)
-    {
-        LanguageCode = languageCode ?? "";
-        Volume01 = volume01;
-        SfxVolume01 = sfxVolume01;
-        UiVolume01 = uiVolume01;
-        FpsLimit = fpsLimit;
-        ShowDebug = showDebug;
-        Nickname = PlayerNickname.Normalize(nickname);
-        MenuBackground = menuBackground ?? "";
-        ControlScheme = controlScheme;
-    }
+    public bool ShowDebug { get; set; } = SettingsDefaults.ShowDebug;
 
-    public static GameSettings CreateDefault() => new(SettingsDefaults.LanguageCode, SettingsDefaults.Volume01,
-        SettingsDefaults.SfxVolume01, SettingsDefaults.UiVolume01, SettingsDefaults.FpsLimit, SettingsDefaults.ShowDebug,
-        SettingsDefaults.Nickname, SettingsDefaults.MenuBackground, ControlScheme.Unset);
+    /// <summary>The built-in preferences, the control scheme left to the platform.</summary>
+    public static GameSettings CreateDefault() => new();
 
     public GameSettings Copy() => (GameSettings)MemberwiseClone();
 

@@ -206,8 +206,18 @@ public sealed class SettingsFile
             sfx = SettingsDefaults.DefaultVolumeOf(SoundChannel.Sfx);
             ui = SettingsDefaults.DefaultVolumeOf(SoundChannel.Ui);
         }
-        return new GameSettings(dto.Language, dto.Volume, sfx, ui, dto.FpsLimit, dto.ShowDebug, dto.Nickname, dto.MenuBackground,
-            ControlSchemes.FromCode(dto.ControlScheme));
+        return new GameSettings
+        {
+            LanguageCode = dto.Language ?? "",
+            Volume01 = dto.Volume,
+            SfxVolume01 = sfx,
+            UiVolume01 = ui,
+            FpsLimit = dto.FpsLimit,
+            ShowDebug = dto.ShowDebug,
+            Nickname = PlayerNickname.Normalize(dto.Nickname),
+            MenuBackground = dto.MenuBackground ?? "",
+            ControlScheme = ControlSchemes.FromCode(dto.ControlScheme),
+        };
     }
 
     /// <summary>A copy of an unparsable file; the file itself stays where it is.</summary>

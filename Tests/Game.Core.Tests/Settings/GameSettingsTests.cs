@@ -59,7 +59,18 @@ public sealed class GameSettingsTests
     public void Log_line_names_every_value()
     {
         Assert.Equal("язык ru, позывной —, звук 0.80, звуки 0.80, интерфейс 0.60, FPS 60, отладка вкл", GameSettings.CreateDefault().ToString());
-        var s = new GameSettings("en", 1f, 0.5f, 0f, 0, false, "Ace", "dusk", ControlScheme.Touch);
+        var s = new GameSettings
+        {
+            LanguageCode = "en",
+            Volume01 = 1f,
+            SfxVolume01 = 0.5f,
+            UiVolume01 = 0f,
+            FpsLimit = 0,
+            ShowDebug = false,
+            Nickname = "Ace",
+            MenuBackground = "dusk",
+            ControlScheme = ControlScheme.Touch,
+        };
         Assert.Equal("язык en, позывной Ace, звук 1.00, звуки 0.50, интерфейс 0.00, FPS как система, фон dusk, управление touch", s.ToString());
     }
 

@@ -8,7 +8,18 @@ public sealed class SettingsSessionTests
     [Fact]
     public void Edits_are_normalised_and_tracked_until_saved_or_reverted()
     {
-        var stored = new GameSettings("de", 3f, 0.5f, 0.5f, 144, true, "", "", ControlScheme.Unset);
+        var stored = new GameSettings
+        {
+            LanguageCode = "de",
+            Volume01 = 3f,
+            SfxVolume01 = 0.5f,
+            UiVolume01 = 0.5f,
+            FpsLimit = 144,
+            ShowDebug = true,
+            Nickname = "",
+            MenuBackground = "",
+            ControlScheme = ControlScheme.Unset,
+        };
         var session = new SettingsSession(stored);
         Assert.Equal("ru", session.Saved.LanguageCode);
         Assert.Equal("de", stored.LanguageCode);
@@ -40,7 +51,18 @@ public sealed class SettingsSessionTests
         fresh.ResetToDefaults();
         Assert.False(fresh.HasUnsavedChanges);
 
-        var edited = new SettingsSession(new GameSettings("en", 0.3f, 0.3f, 0.3f, 30, false, "Ace", "dusk", ControlScheme.Touch));
+        var edited = new SettingsSession(new GameSettings
+        {
+            LanguageCode = "en",
+            Volume01 = 0.3f,
+            SfxVolume01 = 0.3f,
+            UiVolume01 = 0.3f,
+            FpsLimit = 30,
+            ShowDebug = false,
+            Nickname = "Ace",
+            MenuBackground = "dusk",
+            ControlScheme = ControlScheme.Touch,
+        });
         edited.ResetToDefaults();
         Assert.True(edited.HasUnsavedChanges);
         Assert.Equal("en", edited.Saved.LanguageCode);

@@ -33,7 +33,18 @@ public sealed class SettingsFileTests : IDisposable
     public void Saved_settings_read_back_in_key_order()
     {
         var file = SettingsFile.InDirectory(m_Folder);
-        var settings = new GameSettings("en", 0.5f, 0.4f, 0.3f, 30, false, "Fox", "ember_night", ControlScheme.KeyboardMouse);
+        var settings = new GameSettings
+        {
+            LanguageCode = "en",
+            Volume01 = 0.5f,
+            SfxVolume01 = 0.4f,
+            UiVolume01 = 0.3f,
+            FpsLimit = 30,
+            ShowDebug = false,
+            Nickname = "Fox",
+            MenuBackground = "ember_night",
+            ControlScheme = ControlScheme.KeyboardMouse,
+        };
         Assert.True(file.Save(settings));
         string text = File.ReadAllText(Main);
         string[] keys = { "schemaVersion", "language", "nickname", "volume", "sfxVolume", "uiVolume", "fpsLimit", "showDebug", "menuBackground", "controlScheme" };
@@ -154,8 +165,30 @@ public sealed class SettingsFileTests : IDisposable
     public void Saves_repair_the_record_keep_the_previous_file_and_report_failures()
     {
         var file = new SettingsFile(Main) { UseAtomicReplace = false };
-        Assert.True(file.Save(new GameSettings("de", 3f, -1f, 0.5f, 45, true, "A", "", ControlScheme.Touch)));
-        var second = new GameSettings("ru", 0.5f, 0.5f, 0.5f, 60, true, "B", "", ControlScheme.Touch);
+        Assert.True(file.Save(new GameSettings
+        {
+            LanguageCode = "de",
+            Volume01 = 3f,
+            SfxVolume01 = -1f,
+            UiVolume01 = 0.5f,
+            FpsLimit = 45,
+            ShowDebug = true,
+            Nickname = "A",
+            MenuBackground = "",
+            ControlScheme = ControlScheme.Touch,
+        }));
+        var second = new GameSettings
+        {
+            LanguageCode = "ru",
+            Volume01 = 0.5f,
+            SfxVolume01 = 0.5f,
+            UiVolume01 = 0.5f,
+            FpsLimit = 60,
+            ShowDebug = true,
+            Nickname = "B",
+            MenuBackground = "",
+            ControlScheme = ControlScheme.Touch,
+        };
         Assert.True(file.Save(second));
         Assert.Contains("\"A\"", File.ReadAllText(Main + ".bak"));
         Assert.Contains("\"B\"", File.ReadAllText(Main));
@@ -164,7 +197,18 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal("нечего сохранять: настройки не переданы", file.Problems[^1]);
 
         Directory.CreateDirectory(Main + ".tmp");
-        var fresh = new GameSettings("en", 0.1f, 0.1f, 0.1f, 30, false, "C", "", ControlScheme.Touch);
+        var fresh = new GameSettings
+        {
+            LanguageCode = "en",
+            Volume01 = 0.1f,
+            SfxVolume01 = 0.1f,
+            UiVolume01 = 0.1f,
+            FpsLimit = 30,
+            ShowDebug = false,
+            Nickname = "C",
+            MenuBackground = "",
+            ControlScheme = ControlScheme.Touch,
+        };
         Assert.False(file.Save(fresh));
         Assert.StartsWith("не удалось записать настройки: ", file.Problems[^1]);
         Assert.Contains("\"B\"", File.ReadAllText(Main));
