@@ -7,6 +7,7 @@ using Game.Core.Raid;
 using Game.Core.Session;
 using Game.Data.Content.Bots;
 using Game.Data.Content.Items;
+using Game.Net.HostChecks;
 using Game.Net.Wire;
 
 namespace Game.App.Quests;

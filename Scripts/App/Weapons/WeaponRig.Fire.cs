@@ -7,7 +7,7 @@ using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Weapons;
 using Game.Data.Content.Items;
-using Game.Net.Wire;
+using Game.Net.HostChecks;
 
 namespace Game.App.Weapons;
 

@@ -6,9 +6,10 @@ using Engine.Net.Transport;
 using Game.Core.Audio;
 using Game.Core.Combat;
 using Game.Core.Session;
+using Game.Net.HostChecks;
 using Game.Net.Requests;
-using Game.Net.Wire;
 using Game.Net.Wire.Calls;
+using Game.Net.Wire;
 
 namespace Game.Net.Channels;
 

@@ -6,6 +6,7 @@ using Engine.Net.Transport;
 using Game.Core.Combat;
 using Game.Core.Items;
 using Game.Core.Session;
+using Game.Net.HostChecks;
 using Game.Net.Inventory;
 using Game.Net.Players;
 using Game.Net.Requests;

@@ -2,6 +2,7 @@ using Engine.Net.Messages;
 using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Game.Core.Combat;
+using Game.Net.HostChecks;
 using Game.Net.Players;
 using Game.Net.Requests;
 using Game.Net.Wire;

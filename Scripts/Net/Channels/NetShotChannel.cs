@@ -6,11 +6,12 @@ using Engine.Net.TransformSync;
 using Game.Core.Combat;
 using Game.Core.Items;
 using Game.Core.Weapons;
+using Game.Net.HostChecks;
 using Game.Net.Inventory;
 using Game.Net.Players;
 using Game.Net.Requests;
-using Game.Net.Wire;
 using Game.Net.Wire.Calls;
+using Game.Net.Wire;
 
 namespace Game.Net.Channels;
 

@@ -4,9 +4,10 @@ using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Game.Core.Items;
 using Game.Core.Session;
+using Game.Net.HostChecks;
 using Game.Net.Requests;
-using Game.Net.Wire;
 using Game.Net.Wire.Calls;
+using Game.Net.Wire;
 
 namespace Game.Net.Inventory;
 

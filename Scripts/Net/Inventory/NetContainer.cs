@@ -3,6 +3,7 @@ using Engine.Net.Objects;
 using Engine.Net.Replication;
 using Game.Core.Items;
 using Game.Core.Session;
+using Game.Net.HostChecks;
 using Game.Net.Wire;
 
 namespace Game.Net.Inventory;

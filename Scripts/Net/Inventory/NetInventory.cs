@@ -5,8 +5,9 @@ using Engine.Net.Objects;
 using Engine.Net.Replication;
 using Engine.Net.Transport;
 using Game.Core.Items;
-using Game.Net.Wire;
+using Game.Net.HostChecks;
 using Game.Net.Wire.Calls;
+using Game.Net.Wire;
 
 namespace Game.Net.Inventory;
 

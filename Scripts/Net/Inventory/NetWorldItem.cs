@@ -2,6 +2,7 @@ using Engine.Net;
 using Engine.Net.Objects;
 using Engine.Net.Replication;
 using Game.Core.Items;
+using Game.Net.HostChecks;
 using Game.Net.Wire;
 
 namespace Game.Net.Inventory;

@@ -2,8 +2,9 @@ using Engine.Net.Messages;
 using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Game.Core.Items;
-using Game.Net.Wire;
+using Game.Net.HostChecks;
 using Game.Net.Wire.Calls;
+using Game.Net.Wire;
 
 namespace Game.Net.Players;
 

@@ -10,10 +10,10 @@ using Game.Core.Items;
 using Game.Core.Player;
 using Game.Core.Session;
 using Game.Core.Settings;
+using Game.Net.HostChecks;
 using Game.Net.Scope;
 using Game.Net.Session;
 using Game.Net.Requests;
-using Game.Net.Wire;
 using Game.Net.Wire.Calls;
 
 namespace Game.Net.Players;

@@ -7,6 +7,7 @@ using Game.Core.Items;
 using Game.Core.Looks;
 using Game.Core.Raid;
 using Game.Core.Session;
+using Game.Net.HostChecks;
 using Game.Net.Session;
 using Game.Net.Requests;
 using Game.Net.Wire;

@@ -5,7 +5,7 @@ using Engine.Scenes;
 using Game.Core.Items;
 using Game.Core.Session;
 using Game.Net.Channels;
-using Game.Net.Wire;
+using Game.Net.HostChecks;
 
 namespace Game.Net.Requests;
 

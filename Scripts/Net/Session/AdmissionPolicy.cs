@@ -4,9 +4,9 @@ using Engine.Net;
 using Engine.Net.Transport;
 using Engine.Scenes;
 using Game.Core.Session;
+using Game.Net.HostChecks;
 using Game.Net.Players;
 using Game.Net.Scope;
-using Game.Net.Wire;
 
 namespace Game.Net.Session;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine.Net;
 using Engine.Scenes;
 using Game.Core.Items;
-using Game.Net.Wire;
+using Game.Net.HostChecks;
 using Game.Net.World;
 
 namespace Game.Net.Session;

@@ -1,7 +1,7 @@
 using Engine.Net.Objects;
 using Engine.Net.Replication;
 using Game.Core.World;
-using Game.Net.Wire;
+using Game.Net.HostChecks;
 
 namespace Game.Net.World;
 

@@ -6,7 +6,7 @@ using Engine.Scenes;
 using Game.Core.Entities;
 using Game.Core.Raid;
 using Game.Core.Session;
-using Game.Net.Wire;
+using Game.Net.HostChecks;
 using Game.Net.Wire.Calls;
 
 namespace Game.Net.World;

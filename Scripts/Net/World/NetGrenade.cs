@@ -4,8 +4,9 @@ using Engine.Net.Messages;
 using Engine.Net.Objects;
 using Engine.Net.Replication;
 using Game.Core.Combat;
-using Game.Net.Wire;
+using Game.Net.HostChecks;
 using Game.Net.Wire.Calls;
+using Game.Net.Wire;
 
 namespace Game.Net.World;
 

@@ -1,7 +1,7 @@
 using Engine.Net.Objects;
 using Engine.Net.Replication;
 using Game.Core.Items;
-using Game.Net.Wire;
+using Game.Net.HostChecks;
 
 namespace Game.Net.World;
 

@@ -5,10 +5,10 @@ using Game.Core.Combat;
 using Game.Core.Items;
 using Engine.Net.Objects;
 using Game.Net.Channels;
+using Game.Net.HostChecks;
 using Game.Net.World;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
-using Game.Net.Wire;
 using Game.Core.Session;
 
 namespace Game.Net.Tests.BodyChannels;

@@ -4,9 +4,9 @@ using Engine.Scenes;
 using Game.Core.Combat;
 using Game.Core.Items;
 using Game.Net.Channels;
+using Game.Net.HostChecks;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
-using Game.Net.Wire;
 using Game.Core.Session;
 
 namespace Game.Net.Tests.Channels;

@@ -3,10 +3,10 @@ using Engine.Logging;
 using Game.Core.Combat;
 using Game.Core.Items;
 using Game.Net.Channels;
+using Game.Net.HostChecks;
 using Game.Net.Inventory;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
-using Game.Net.Wire;
 using Game.Net.World;
 using static Game.Net.Tests.Inventory.InventoryRig;
 

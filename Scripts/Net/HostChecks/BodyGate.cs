@@ -2,7 +2,7 @@ using Engine.Scenes;
 using Game.Core.Entities;
 using Game.Core.Raid;
 
-namespace Game.Net.Wire;
+namespace Game.Net.HostChecks;
 
 /// <summary>
 /// The host's one answer to whether a body may act on its owner's request: it is alive, conscious and not yet out of

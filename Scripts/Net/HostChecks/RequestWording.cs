@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Net.Wire;
+namespace Game.Net.HostChecks;
 
 /// <summary>
 /// How every networked component words a refused peer request: the speaker first, "отклонена" when checks fail,

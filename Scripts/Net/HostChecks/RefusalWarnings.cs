@@ -3,7 +3,7 @@ using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Engine.Scenes;
 
-namespace Game.Net.Wire;
+namespace Game.Net.HostChecks;
 
 /// <summary>
 /// The log gate of every refused peer request: one warning per connection, request kind and second at most, so one

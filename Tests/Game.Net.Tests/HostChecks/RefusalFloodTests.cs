@@ -15,7 +15,7 @@ using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using Game.Net.World;
 
-namespace Game.Net.Tests.Wire;
+namespace Game.Net.Tests.HostChecks;
 
 /// <summary>
 /// A modified client floods the host with refused requests of one kind at a time: the host's log keeps to about a line a

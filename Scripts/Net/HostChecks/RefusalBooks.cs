@@ -1,7 +1,7 @@
 using Engine.Net.Transport;
 using Engine.Scenes;
 
-namespace Game.Net.Wire;
+namespace Game.Net.HostChecks;
 
 /// <summary>
 /// The refusal warning books of one runtime: per connection (or reporter) and request kind, when the next warning may

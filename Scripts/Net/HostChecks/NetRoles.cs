@@ -1,7 +1,7 @@
 using Engine.Net.Objects;
 using Engine.Scenes;
 
-namespace Game.Net.Wire;
+namespace Game.Net.HostChecks;
 
 /// <summary>The shared rules for who acts on a request: the host decides, a pure client asks, offline play decides locally.</summary>
 public static class NetRoles
