@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Engine.Net.Tests;
 
 /// <summary>
@@ -9,10 +7,11 @@ public sealed class NetWorld : IDisposable
 {
     public const double Frame_sec = 1.0 / 60.0;
 
-    private readonly DeviceFrames m_Frames = new();
+    private readonly DeviceLoop<TestPeer> m_Loop;
 
     public NetWorld(int clients = 0)
     {
+        m_Loop = new DeviceLoop<TestPeer>(Peers, static peer => peer.Runtime);
         Port = FreeUdpPort();
         Host = new TestPeer(Port, "host");
         Peers.Add(Host);
@@ -44,31 +43,12 @@ public sealed class NetWorld : IDisposable
     }
 
     /// <summary>One frame of every peer, each with the real time since its own last frame.</summary>
-    public void Step()
-    {
-        for (int i = 0; i < Peers.Count; i++)
-        {
-            Peers[i].Runtime.Step(m_Frames.Begin(i));
-        }
-    }
+    public void Step() => m_Loop.Step();
 
-    public bool RunUntil(Func<bool> condition, double timeout_sec = 5.0)
-    {
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < 100_000 && watch.Elapsed.TotalSeconds < timeout_sec; i++)
-        {
-            Step();
-            if (condition())
-            {
-                return true;
-            }
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, double timeout_sec = 5.0) => m_Loop.RunUntil(condition, timeout_sec);
 
     /// <summary>Runs for a while regardless (to see that something does not happen).</summary>
-    public void RunFor(double seconds) => RunUntil(() => false, seconds);
+    public void RunFor(double seconds) => m_Loop.RunFor(seconds);
 
     public void Dispose()
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Game.Core.Settings;
 
 namespace Tarnvale.Tests;
@@ -9,8 +8,10 @@ namespace Tarnvale.Tests;
 /// </summary>
 internal sealed class Loopback : IDisposable
 {
-    private readonly DeviceFrames m_Frames = new();
     private readonly List<RaidPeer> m_Peers = new();
+    private readonly DeviceLoop<RaidPeer> m_Loop;
+
+    public Loopback() => m_Loop = new DeviceLoop<RaidPeer>(m_Peers, static peer => peer.Runtime);
 
     public RaidPeer Add(string name, int port, ControlScheme scheme = ControlScheme.Touch)
     {
@@ -20,30 +21,11 @@ internal sealed class Loopback : IDisposable
     }
 
     /// <summary>One frame of every device, each with the real time since its own last frame.</summary>
-    public void Step()
-    {
-        for (int i = 0; i < m_Peers.Count; i++)
-        {
-            m_Peers[i].Runtime.Step(m_Frames.Begin(i));
-        }
-    }
+    public void Step() => m_Loop.Step();
 
-    public bool RunUntil(Func<bool> condition, double timeout_sec = 10.0)
-    {
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < 100_000 && watch.Elapsed.TotalSeconds < timeout_sec; i++)
-        {
-            Step();
-            if (condition())
-            {
-                return true;
-            }
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, double timeout_sec = 10.0) => m_Loop.RunUntil(condition, timeout_sec);
 
-    public void RunFor(double seconds) => RunUntil(() => false, seconds);
+    public void RunFor(double seconds) => m_Loop.RunFor(seconds);
 
     /// <summary>
     /// Runs for that long in real time; the physics time that passed meanwhile on the peer (a busy machine's long

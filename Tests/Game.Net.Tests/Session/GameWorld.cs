@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Game.Net.Tests.Session;
 
 /// <summary>Devices in one process over loopback UDP, stepped together. Every wait is bounded in steps and in time.</summary>
@@ -7,10 +5,11 @@ public sealed class GameWorld : IDisposable
 {
     public const double Frame_sec = 1.0 / 60.0;
 
-    private readonly DeviceFrames m_Frames = new();
+    private readonly DeviceLoop<GamePeer> m_Loop;
 
     public GameWorld()
     {
+        m_Loop = new DeviceLoop<GamePeer>(Peers, static peer => peer.Runtime);
         Port = FreeUdpPort();
         DiscoveryPort = FreeUdpPort();
     }
@@ -29,31 +28,12 @@ public sealed class GameWorld : IDisposable
     }
 
     /// <summary>One frame of every device, each with the real time since its own last frame (or a fixed delta).</summary>
-    public void Step(double? delta_sec = null)
-    {
-        for (int i = 0; i < Peers.Count; i++)
-        {
-            double delta = m_Frames.Begin(i);
-            Peers[i].Runtime.Step(delta_sec ?? delta);
-        }
-    }
+    public void Step(double? delta_sec = null) => m_Loop.Step(delta_sec);
 
-    public bool RunUntil(Func<bool> condition, double timeout_sec = 5.0, double? delta_sec = null)
-    {
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < 100_000 && watch.Elapsed.TotalSeconds < timeout_sec; i++)
-        {
-            Step(delta_sec);
-            if (condition())
-            {
-                return true;
-            }
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, double timeout_sec = 5.0, double? delta_sec = null) =>
+        m_Loop.RunUntil(condition, timeout_sec, delta_sec);
 
-    public void RunFor(double seconds) => RunUntil(() => false, seconds);
+    public void RunFor(double seconds) => m_Loop.RunFor(seconds);
 
     public void Dispose()
     {
