@@ -38,9 +38,15 @@ internal sealed class BenchFighter : Component, IShotHandler, IShotLimits, IEffe
     }
 
     /// <summary>What one round from <paramref name="from_m"/> along <paramref name="direction"/> does in this benchmark.</summary>
-    public static ShotOutcome Hit(Vector2 from_m, Vector2 direction, string? ammoId) => new(
-        from_m, from_m + direction * Reach_m, ShotHitKind.Surface, "wood", s_Impact, s_Fallback, ImpactFxKind.Sparks, ShotCode,
-        ammoId, isPrimary: true);
+    public static ShotOutcome Hit(Vector2 from_m, Vector2 direction, string? ammoId) =>
+        ShotOutcome.Miss(from_m, from_m + direction * Reach_m, ShotCode, ammoId, isPrimary: true) with
+        {
+            Kind = ShotHitKind.Surface,
+            SurfaceId = "wood",
+            HitCode = s_Impact,
+            FallbackCode = s_Fallback,
+            Fx = ImpactFxKind.Sparks,
+        };
 
     public void ApplyRemoteShot(ShotOutcome outcome) => ShotsShown++;
 

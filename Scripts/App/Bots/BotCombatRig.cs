@@ -45,6 +45,7 @@ public sealed partial class BotCombatRig : Component
     private float m_Range_m = DefaultRange_m;
     private float m_TracerLimit_m = DefaultTracerLimit_m;
     private readonly RaycastHit2D[] m_Hits = new RaycastHit2D[HitBufferSize];
+    private readonly ShotResolver m_Resolver = new(HitBufferSize);
     private IBotNet? m_Net;
     private HitTarget? m_Self;
     private WeaponState? m_Weapon;

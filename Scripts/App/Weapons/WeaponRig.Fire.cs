@@ -167,8 +167,8 @@ public sealed partial class WeaponRig
         {
             Vector2 direction = directions[i];
             bool primary = i == 0;
-            var outcome = new ShotOutcome(request.Origin_m, request.Origin_m + range * direction, ShotHitKind.Nothing, null, null, null,
-                ImpactFxKind.None, primary ? shotCode : null, primary ? request.AmmoItemId : null, primary);
+            var outcome = ShotOutcome.Miss(request.Origin_m, request.Origin_m + range * direction, primary ? shotCode : null,
+                primary ? request.AmmoItemId : null, primary);
             if (FirstHittable(request.Origin_m, direction, range) is { Collider: { } collider } hit)
             {
                 if (ShotRay.HittableOf(collider) is { } target)

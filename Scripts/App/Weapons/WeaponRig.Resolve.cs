@@ -53,21 +53,15 @@ public sealed partial class WeaponRig
         int count = Math.Min(directions.Length, WeaponFactory.ProjectilesOf(ammo));
         float range = m_Tuning.ShotRange_m;
         string shotCode = ShotSoundCode();
-        BulletDamage damage = WeaponFactory.DamageOf(ammo);
+        BulletShot shot = BulletOf(ammo, ammoId, shooterUserId);
+        ContactFilter2D filter = PhysicsFilters.WithMask(HitMask);
         for (int i = 0; i < count; i++)
         {
             Vector2 direction = directions[i];
             bool primary = i == 0;
-            var outcome = new ShotOutcome(request.Origin_m, request.Origin_m + range * direction, ShotHitKind.Nothing, null, null, null,
-                ImpactFxKind.None, primary ? shotCode : null, primary ? ammoId : null, primary);
-            if (FirstHittable(request.Origin_m, direction, range) is { Collider: { } collider } hit)
-            {
-                outcome = ShotRay.HittableOf(collider) is { } target
-                    ? ShotRay.OnBody(outcome, hit.Point,
-                        target.ApplyHit(DamageOf(damage, HitPart.ZoneOf(collider), hit.Point, ammoId, shooterUserId)))
-                    : ShotRay.OnSurface(outcome, hit.Point, collider);
-            }
-            outcomes.Add(outcome);
+            var miss = ShotOutcome.Miss(request.Origin_m, request.Origin_m + range * direction, primary ? shotCode : null,
+                primary ? ammoId : null, primary);
+            outcomes.Add(m_Resolver.Resolve(m_Physics, filter, Root, request.Origin_m, direction, range, miss, shot));
         }
         return HostVerdict.Accept;
     }
@@ -91,37 +85,19 @@ public sealed partial class WeaponRig
     /// The first thing a shot stops at: the nearest body part of a hittable, unless a shot-blocking collider is at
     /// least as near. The shooter's own body, triggers, a body's other colliders and open surfaces let it pass.
     /// </summary>
-    public RaycastHit2D? FirstHittable(Vector2 origin_m, Vector2 direction, float range_m)
-    {
-        PhysicsWorld2D? physics = m_Physics;
-        if (physics is null)
-        {
-            return null;
-        }
-        int count = physics.RayCast(origin_m, direction, range_m, PhysicsFilters.WithMask(HitMask), m_HitBuffer);
-        int stop = ShotRay.FirstStop(m_HitBuffer, count, Root);
-        return stop >= 0 ? m_HitBuffer[stop] : null;
-    }
+    public RaycastHit2D? FirstHittable(Vector2 origin_m, Vector2 direction, float range_m) =>
+        m_Resolver.FirstStop(m_Physics, PhysicsFilters.WithMask(HitMask), Root, origin_m, direction, range_m);
 
-    /// <summary>One projectile's hit: the ammunition's numbers, the part's zone, the weapon and its modules in hands.</summary>
-    private DamageInfo DamageOf(BulletDamage damage, HitZone zone, Vector2 point_m, string ammoId, string shooterUserId)
+    /// <summary>What this shot's bullets bring: the ammunition's numbers, the shooter, the weapon and its modules in hands.</summary>
+    private BulletShot BulletOf(ItemData ammo, string ammoId, string shooterUserId)
     {
         ModuleSet modules = m_Weapon?.Modules ?? Inventory?.HandsStack.State.Modules ?? default;
-        return new DamageInfo
+        return new BulletShot
         {
-            Amount = damage.Damage,
-            Penetration = damage.Penetration,
-            ShockDamage = damage.ShockDamage,
-            BleedChance01 = damage.BleedChance01,
-            LimpChance01 = damage.LimpChance01,
-            Zone = zone,
-            SourceId = string.IsNullOrEmpty(shooterUserId) ? DefaultShooterId : shooterUserId,
-            ShockScalesWithDamage = true,
-            HitPoint_m = point_m,
-            SourcePoint_m = Transform.Position2,
-            HasSourcePoint = true,
-            Kind = DamageKind.Bullet,
-            SourceItemId = ammoId,
+            Damage = WeaponFactory.DamageOf(ammo),
+            ShooterId = string.IsNullOrEmpty(shooterUserId) ? DefaultShooterId : shooterUserId,
+            ShooterPoint_m = Transform.Position2,
+            AmmoItemId = ammoId,
             WeaponId = m_WeaponItemId,
             Modules = modules,
             Silenced = IsSilenced(modules),

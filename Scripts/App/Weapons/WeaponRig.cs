@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Audio;
 using Game.App.Boot;
+using Game.App.Combat;
 using Game.App.Effects;
 using Game.App.Hud;
 using Game.App.Inventory;
@@ -46,7 +47,7 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
     private readonly List<ShotOutcome> m_Predicted = new(WeaponSettings.MaxProjectiles);
     private readonly List<ShotOutcome> m_PendingShots = new(MaxPendingShots);
     private readonly List<float> m_PendingLeft_sec = new(MaxPendingShots);
-    private readonly RaycastHit2D[] m_HitBuffer = new RaycastHit2D[HitBufferSize];
+    private readonly ShotResolver m_Resolver = new(HitBufferSize);
     private readonly ShotDirectionBuffers m_Directions = new();
     private readonly Action m_OnReloadBegan;
     private readonly Action m_OnRoundLoaded;

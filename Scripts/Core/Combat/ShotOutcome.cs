@@ -3,23 +3,24 @@ using Game.Core.Entities;
 
 namespace Game.Core.Combat;
 
-/// <summary>One resolved projectile, from the host to every peer.</summary>
+/// <summary>One resolved projectile, from the host to every peer; made as a <see cref="Miss"/>, a hit with <c>with</c>.</summary>
 public readonly record struct ShotOutcome
 {
-    public ShotOutcome(Vector2 from_m, Vector2 to_m, ShotHitKind kind, string? surfaceId, string? hitCode,
-        string? fallbackCode, ImpactFxKind fx, string? shotCode, string? ammoItemId, bool isPrimary)
+    private ShotOutcome(Vector2 from_m, Vector2 to_m, string? shotCode, string? ammoItemId, bool isPrimary)
     {
         From_m = from_m;
         To_m = to_m;
-        Kind = kind;
-        SurfaceId = surfaceId;
-        HitCode = hitCode;
-        FallbackCode = fallbackCode;
-        Fx = fx;
         ShotCode = shotCode;
         AmmoItemId = ammoItemId;
         IsPrimary = isPrimary;
     }
+
+    /// <summary>
+    /// A projectile that met nothing, from the muzzle to where it is drawn out; a hit is this with the point and what
+    /// it met (<c>miss with { Kind = ShotHitKind.Surface, … }</c>). The shot code and ammunition ride on the primary one.
+    /// </summary>
+    public static ShotOutcome Miss(Vector2 from_m, Vector2 to_m, string? shotCode = null, string? ammoItemId = null, bool isPrimary = false) =>
+        new(from_m, to_m, shotCode, ammoItemId, isPrimary);
 
     public Vector2 From_m { get; init; }
 

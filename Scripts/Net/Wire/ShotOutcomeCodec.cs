@@ -42,17 +42,21 @@ public readonly struct ShotOutcomeCodec : INetCodec<ShotOutcome>
         int toX = unchecked(fromX + reader.ReadVarInt());
         int toY = unchecked(fromY + reader.ReadVarInt());
         int kinds = reader.ReadByte();
-        return new ShotOutcome(
-            from_m: new Vector2(fromX / 100f, fromY / 100f),
-            to_m: new Vector2(toX / 100f, toY / 100f),
-            kind: (ShotHitKind)(kinds & KindMask),
-            surfaceId: reader.ReadWord(),
-            hitCode: reader.ReadWord(),
-            fallbackCode: reader.ReadWord(),
-            fx: (ImpactFxKind)(kinds >> FxShift & KindMask),
-            shotCode: reader.ReadWord(),
-            ammoItemId: reader.ReadWord(),
-            isPrimary: (kinds & PrimaryFlag) != 0);
+        // The words in their wire order: surface, hit, fallback, shot, ammunition.
+        string surfaceId = reader.ReadWord();
+        string hitCode = reader.ReadWord();
+        string fallbackCode = reader.ReadWord();
+        string shotCode = reader.ReadWord();
+        string ammoItemId = reader.ReadWord();
+        return ShotOutcome.Miss(new Vector2(fromX / 100f, fromY / 100f), new Vector2(toX / 100f, toY / 100f), shotCode, ammoItemId,
+            isPrimary: (kinds & PrimaryFlag) != 0) with
+        {
+            Kind = (ShotHitKind)(kinds & KindMask),
+            SurfaceId = surfaceId,
+            HitCode = hitCode,
+            FallbackCode = fallbackCode,
+            Fx = (ImpactFxKind)(kinds >> FxShift & KindMask),
+        };
     }
 
     public static void Skip(NetReader reader)

@@ -53,7 +53,7 @@ public sealed class ShotDisplayTests
     public void A_miss_draws_at_most_the_tracer_range_and_a_hit_its_whole_way(ShotHitKind kind, float drawn_m)
     {
         using var range = new ShootingRange();
-        var outcome = new ShotOutcome(s_Muzzle, s_Muzzle + new Vector2(0f, 100f), kind, null, null, null, ImpactFxKind.None, null, null, false);
+        var outcome = ShotOutcome.Miss(s_Muzzle, s_Muzzle + new Vector2(0f, 100f)) with { Kind = kind };
 
         range.Weapon.ApplyRemoteShot(outcome);
 
@@ -71,8 +71,7 @@ public sealed class ShotDisplayTests
         var sparks = new List<ImpactFxRequest>();
         ImpactFxSignal.Current.Requested += sparks.Add;
 
-        range.Weapon.ApplyRemoteShot(new ShotOutcome(s_Muzzle, new Vector2(0f, 5f), ShotHitKind.Surface, surface, null, null,
-            ImpactFxKind.None, null, null, false));
+        range.Weapon.ApplyRemoteShot(ShotOutcome.Miss(s_Muzzle, new Vector2(0f, 5f)) with { Kind = ShotHitKind.Surface, SurfaceId = surface });
 
         Assert.Contains(sound, range.World.Sounding());
         Assert.Equal(ImpactFxKind.Sparks, Assert.Single(sparks).Kind);
@@ -121,9 +120,13 @@ public sealed class ShotDisplayTests
     }
 
     private static ShotOutcome Miss(bool primary) =>
-        new(s_Muzzle, s_Muzzle + new Vector2(0f, 100f), ShotHitKind.Nothing, null, null, null, ImpactFxKind.None,
-            primary ? "weapon_shot" : null, primary ? "ammo_ps" : null, primary);
+        ShotOutcome.Miss(s_Muzzle, s_Muzzle + new Vector2(0f, 100f), primary ? "weapon_shot" : null, primary ? "ammo_ps" : null, primary);
 
-    private static ShotOutcome Hit(float x) =>
-        new(s_Muzzle, new Vector2(x, 5f), ShotHitKind.Body, null, "impact_flesh", "impact_flesh", ImpactFxKind.Blood, null, null, false);
+    private static ShotOutcome Hit(float x) => ShotOutcome.Miss(s_Muzzle, new Vector2(x, 5f)) with
+    {
+        Kind = ShotHitKind.Body,
+        HitCode = "impact_flesh",
+        FallbackCode = "impact_flesh",
+        Fx = ImpactFxKind.Blood,
+    };
 }

@@ -94,7 +94,12 @@ public sealed class ShotChannelTests
     {
         using ObjectWorld raid = ObjectWorld.Start(2, Shooter);
         NetShotChannel hostChannel = raid.Host.Body!.GetComponent<NetShotChannel>()!;
-        var outcome = new ShotOutcome(Vector2.Zero, Vector2.UnitX, ShotHitKind.Nothing, "", "", "", default, "shot", "ammo", true);
+        var outcome = ShotOutcome.Miss(Vector2.Zero, Vector2.UnitX, "shot", "ammo", isPrimary: true) with
+        {
+            SurfaceId = "",
+            HitCode = "",
+            FallbackCode = "",
+        };
 
         Assert.False(raid.Host.Do(_ => hostChannel.TrySendShot(new ShotRequest(Vector2.Zero, Vector2.UnitX, "ammo"))));
         raid.Host.Do(_ => hostChannel.BroadcastShot(outcome));

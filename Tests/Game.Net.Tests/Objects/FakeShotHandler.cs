@@ -37,9 +37,14 @@ public sealed class FakeShotHandler : Component, IShotHandler, IShotLimits
         for (int i = 0; i < request.Directions!.Length; i++)
         {
             bool primary = i == 0;
-            outcomes.Add(new ShotOutcome(request.Origin_m, request.Origin_m + request.Directions[i] * (i + 1), ShotHitKind.Surface,
-                "wall", null, "fb", Game.Core.Entities.ImpactFxKind.Sparks, primary ? "shot_ak" : null,
-                primary ? request.AmmoItemId : null, primary));
+            outcomes.Add(ShotOutcome.Miss(request.Origin_m, request.Origin_m + request.Directions[i] * (i + 1), primary ? "shot_ak" : null,
+                primary ? request.AmmoItemId : null, primary) with
+            {
+                Kind = ShotHitKind.Surface,
+                SurfaceId = "wall",
+                FallbackCode = "fb",
+                Fx = Game.Core.Entities.ImpactFxKind.Sparks,
+            });
         }
         return HostVerdict.Accept;
     }

@@ -71,8 +71,14 @@ public sealed class WireCodecTests
         ["melee request"] = () => Same<MeleeRequest, MeleeRequestCodec>(new(new Vector2(0f, 1f))),
         ["melee outcome"] = () => Same<MeleeOutcome, MeleeOutcomeCodec>(new(new Vector2(1f, 2f), true, "hit", "fallback", ImpactFxKind.Blood)),
         ["throw"] = () => Same<GrenadeThrowRequest, GrenadeThrowRequestCodec>(new("f1", new Vector2(0f, 1f), 0.7f)),
-        ["shot effect"] = () => Same<ShotEffect, ShotEffect>(new(new ShotOutcome(Vector2.One, Vector2.UnitX, ShotHitKind.Surface, "wall", "h",
-            "f", ImpactFxKind.Sparks, "shot", "ammo", true), 0.25f)),
+        ["shot effect"] = () => Same<ShotEffect, ShotEffect>(new(ShotOutcome.Miss(Vector2.One, Vector2.UnitX, "shot", "ammo", isPrimary: true) with
+        {
+            Kind = ShotHitKind.Surface,
+            SurfaceId = "wall",
+            HitCode = "h",
+            FallbackCode = "f",
+            Fx = ImpactFxKind.Sparks,
+        }, 0.25f)),
         ["hands report"] = () => Same<HandsReportRequest, HandsReportRequest>(new(new HandsReport
         {
             MagazineItemId = "mag", MuzzleItemId = "muzzle", ScopeItemId = "scope", TacticalItemId = "tac", RoundsInMagazine = 17,
@@ -134,11 +140,18 @@ public sealed class WireCodecTests
     [Fact]
     public void A_shot_outcome_travels_with_every_part_and_missing_texts_as_empty()
     {
-        var outcome = new ShotOutcome(new Vector2(1f, -2f), new Vector2(30f, 4.5f), ShotHitKind.Body, "wall", "hit_flesh",
-            "hit_default", ImpactFxKind.Blood, "shot_ak", "ammo_545", isPrimary: true);
+        // Every word distinct, so a codec that reads two in the wrong order fails.
+        var outcome = ShotOutcome.Miss(new Vector2(1f, -2f), new Vector2(30f, 4.5f), "shot_ak", "ammo_545", isPrimary: true) with
+        {
+            Kind = ShotHitKind.Body,
+            SurfaceId = "wall",
+            HitCode = "hit_flesh",
+            FallbackCode = "hit_default",
+            Fx = ImpactFxKind.Blood,
+        };
         Assert.Equal(outcome, RoundTrip<ShotOutcome, ShotOutcomeCodec>(outcome));
 
-        var bare = new ShotOutcome(Vector2.Zero, Vector2.UnitX, ShotHitKind.Nothing, null, null, null, ImpactFxKind.None, null, null, false);
+        var bare = ShotOutcome.Miss(Vector2.Zero, Vector2.UnitX);
         Assert.Equal(bare with { SurfaceId = "", HitCode = "", FallbackCode = "", ShotCode = "", AmmoItemId = "" },
             RoundTrip<ShotOutcome, ShotOutcomeCodec>(bare));
     }

@@ -83,8 +83,13 @@ public sealed class NetBotTests
         {
             GamePeer client = RaidObjects.Join(world, "client");
             NetBot bot = host.Do(m => m.Instantiate(RaidObjects.Bot, Vector3.Zero)!.GetComponent<NetBot>()!);
-            var shot = new ShotOutcome(new Vector2(1f, 2f), new Vector2(5f, 6f), ShotHitKind.Body, null, "hit_flesh", "hit_any",
-                ImpactFxKind.Blood, "shot_ak", "545", isPrimary: false);
+            var shot = ShotOutcome.Miss(new Vector2(1f, 2f), new Vector2(5f, 6f), "shot_ak", "545") with
+            {
+                Kind = ShotHitKind.Body,
+                HitCode = "hit_flesh",
+                FallbackCode = "hit_any",
+                Fx = ImpactFxKind.Blood,
+            };
             host.Do(_ =>
             {
                 bot.ShowShot(shot, primary: true);
