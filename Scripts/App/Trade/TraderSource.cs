@@ -221,12 +221,21 @@ public sealed class TraderSource : Component, IInventorySource, ITradeBuyer
             PositionsChanged(market))
         {
             m_Stale = false;
+            // A new trader day's shelf keeps the selection by place, as any new list does.
+            bool sameShelf = ReferenceEquals(market, m_MarketSeen);
             m_MarketSeen = market;
             m_DaySeen = day;
             m_MoneySeen = money;
             m_LockedSeen = locked;
             m_ActionsOf = -2;
+            // The selection stays on the item bought, not on its place: a second click on the same spot must not buy the
+            // next line. A line sold out takes the selection, and the menu, with it.
+            string? selectedId = sameShelf && (uint)m_Selected < (uint)m_Ids.Count ? m_Ids[m_Selected] : null;
             BuildRows(market);
+            if (selectedId is not null)
+            {
+                m_Selected = m_Ids.IndexOf(selectedId);
+            }
         }
         if (market is null)
         {

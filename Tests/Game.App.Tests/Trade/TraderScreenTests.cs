@@ -59,8 +59,9 @@ public sealed class TraderScreenTests
 
         Assert.Equal(Math.Min(2, left), menu.Season.Stash.CountOf(id) - (id == "bolts" ? 3 : 0));
         Assert.Equal("Деньги: " + Game.Ui.Binding.MoneyText.Format(menu.Season.Money, true), screen.StashWindow.Header.Text);
-        Assert.Equal(0, goods.SelectedIndex);
-        goods.Select(0);
+        // The bought line keeps the selection unless it sold out.
+        Assert.Equal(left > 2 ? 0 : -1, goods.SelectedIndex);
+        goods.Select(goods.SelectedIndex);
         Assert.False(goods.HasMenu);
 
         menu.Season.Money = 0;
@@ -81,6 +82,35 @@ public sealed class TraderScreenTests
 
         Assert.False(stage.Trader.IsOpen);
         Assert.False(UiWindows.AnyOpen(scene.Runtime));
+    }
+
+    [Fact]
+    public void A_purchase_keeps_the_selection_on_the_line_bought_and_a_line_sold_out_closes_the_menu_instead_of_selecting_the_next()
+    {
+        using var scene = new AppScene();
+        var menu = new MenuFixture(scene);
+        var stage = new MenuStage(scene, menu.Content);
+        stage.Trader.Open();
+        stage.Step();
+        TraderSource goods = stage.Trader.Goods!;
+        Assert.True(goods.Rows.Count >= 3);
+        menu.Season.Money = 10_000_000;
+
+        // The line above the selected one sells out: the selection moves up with its line.
+        string second = goods.Rows[1].NameKey;
+        goods.Select(1);
+        goods.Buy(0, goods.Rows[0].Count);
+        stage.Step();
+        Assert.Equal(0, goods.SelectedIndex);
+        Assert.Equal(second, goods.MenuTitleKey);
+
+        // The selected line sells out: the menu closes rather than offer the next line's Buy in the same place.
+        string next = goods.Rows[1].NameKey;
+        goods.InvokeAction(0, goods.Rows[0].Count);
+        stage.Step();
+        Assert.Equal(-1, goods.SelectedIndex);
+        Assert.False(goods.HasMenu);
+        Assert.Equal(next, goods.Rows[0].NameKey);
     }
 
     [Fact]
