@@ -44,7 +44,12 @@ public sealed class NicknameView : Component
         Field.Validator = static (_, _, typed) => PlayerNickname.IsAllowedChar(typed) ? typed : '\0';
         Field.OnValueChanged.AddListener(_ => OnEdited());
         Field.OnSubmit.AddListener(_ => Continue());
-        ContinueButton?.OnClick.AddListener(Continue);
+        if (ContinueButton is not null)
+        {
+            ContinueButton.OnClick.AddListener(Continue);
+            // Greyed while the name is refused, yet a click on it still says why.
+            (ContinueButton.GetComponent<RefusedClick>() ?? ContinueButton.GameObject.AddComponent<RefusedClick>()).Refused = Continue;
+        }
         if (Root is not null)
         {
             // Enter answers the prompt; there is no Escape out of it, since the menu needs a name.

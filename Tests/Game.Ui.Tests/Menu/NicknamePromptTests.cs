@@ -84,4 +84,34 @@ public sealed class NicknamePromptTests
         Assert.Equal(new[] { "abc" }, submitted);
         Assert.False(view.IsOpen);
     }
+
+    [Fact]
+    public void A_click_on_the_greyed_continue_says_why_and_the_field_keeps_the_keyboard()
+    {
+        using var scene = new ViewScene();
+        ViewScene.UseLanguage("en");
+        scene.UseKeyboard();
+        NicknameView view = NicknamePromptBuilder.Build(scene.Root);
+        var submitted = new List<string>();
+        view.Submitted += submitted.Add;
+        scene.Step();
+        view.Open("ab");
+        scene.Step();
+        Assert.False(view.ContinueButton!.Interactable);
+
+        scene.Input.Pointer_px = view.ContinueButton.GetComponent<Engine.Ui.UiRect>()!.ScreenRect.Center;
+        scene.Input.SetButton(MouseButton.Left, true);
+        scene.Step();
+        scene.Input.SetButton(MouseButton.Left, false);
+        scene.Step(2);
+
+        Assert.True(view.IsOpen);
+        Assert.Empty(submitted);
+        Assert.True(view.Refusal!.GameObject.ActiveSelf);
+        Assert.Equal("3–12 characters: letters, digits, _ and -", view.Refusal.Text);
+        Assert.True(view.Field!.IsFocused);
+        scene.Input.AddTypedText("c");
+        scene.Step();
+        Assert.Equal("abc", view.Field.Text);
+    }
 }
