@@ -297,17 +297,22 @@ public sealed class RaidScreen : Component
     public void Refresh()
     {
         m_NextRefresh_sec = Runtime.Time.UnscaledTime_sec + RefreshInterval_sec;
-        if (m_Tuning is not null)
+        ILocalPlayerSource? network = RaidSession.Current;
+        // Once the lobby has its hour the options stand still, so the hour highlighted is the raid's hour the lobby shows.
+        bool agreed = network is { IsLobby: true, IsHost: true } && m_HourSent;
+        if (m_Tuning is not null && !agreed)
         {
             m_WorldHour = m_Tuning.WorldHour(Clock);
         }
         float h1 = DayClock.Wrap(m_WorldHour);
         float h2 = WorldClock.TwinHour(h1);
-        ILocalPlayerSource? network = RaidSession.Current;
         if (network is { IsLobby: true, IsHost: false })
         {
+            // A client shows the host's hour and its twin, in the order of its own clock's options.
             float lobby = DayClock.Wrap(network.LobbyHour);
             m_Chosen = LobbyText.HourDistance(lobby, h1) > LobbyText.HourDistance(lobby, h2) ? 1 : 0;
+            h1 = m_Chosen == 1 ? WorldClock.TwinHour(lobby) : lobby;
+            h2 = WorldClock.TwinHour(h1);
         }
         if (m_TimeLabelA is not null)
         {
@@ -379,7 +384,9 @@ public sealed class RaidScreen : Component
         }
         if (m_LobbyList is not null)
         {
-            m_LobbyList.Text = LobbyText.Summary(network is not null, network is { IsLobby: true }, network?.LobbyHour ?? 0f, count);
+            // The host's own choice shows at once, before the lobby has carried it back.
+            float raidHour = host ? SelectedHour : network?.LobbyHour ?? 0f;
+            m_LobbyList.Text = LobbyText.Summary(network is not null, network is { IsLobby: true }, raidHour, count);
         }
         RefreshRows(players);
         RefreshSlots(players);

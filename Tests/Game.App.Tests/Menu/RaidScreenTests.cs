@@ -128,6 +128,35 @@ public sealed class RaidScreenTests
     }
 
     [Fact]
+    public void The_raid_time_line_and_the_highlighted_hour_agree_on_the_host_as_the_clock_moves_and_on_a_client()
+    {
+        using var scene = new AppScene();
+        var lobby = new LobbyFixture(scene, worldHour: 10f);
+        lobby.Lobby(host: true);
+        lobby.Session!.Seats.Add(Seat("Scout", local: true));
+        lobby.Screen.Open();
+        lobby.NextRefresh();
+        lobby.Session.LobbyHour = 10f;
+        lobby.Clock.Now += TimeSpan.FromSeconds(75);
+        lobby.NextRefresh();
+        Assert.Equal(("10:00", 0), (lobby.Screen.TimeLabelA!.Text, lobby.Screen.ChosenIndex));
+        Assert.StartsWith("Время рейда: 10:00\n", lobby.Screen.LobbyList!.Text);
+
+        // The choice shows in the line before the lobby carries it back.
+        lobby.Screen.Choose(1);
+        lobby.NextRefresh();
+        Assert.Equal(("22:00", 1), (lobby.Screen.TimeLabelB!.Text, lobby.Screen.ChosenIndex));
+        Assert.StartsWith("Время рейда: 22:00\n", lobby.Screen.LobbyList.Text);
+
+        lobby.Session.IsHost = false;
+        lobby.Session.LobbyHour = 16f + 1f / 3f;
+        lobby.NextRefresh();
+        string shown = lobby.Screen.ChosenIndex == 0 ? lobby.Screen.TimeLabelA.Text : lobby.Screen.TimeLabelB.Text;
+        Assert.Equal("16:20", shown);
+        Assert.StartsWith("Время рейда: 16:20\n", lobby.Screen.LobbyList.Text);
+    }
+
+    [Fact]
     public void New_equipment_while_ready_sends_the_identity_again_and_withdraws_the_ready_flag()
     {
         using var scene = new AppScene();
