@@ -75,6 +75,7 @@ public static class RaidHud
         world.InteractView = hud.Interact;
         world.OtherActionView = hud.OtherAction;
         world.UnconsciousView = hud.Unconscious;
+        world.AimCursor = hud.AimCursor;
         world.DeathView = hud.Death;
         world.ExtractionView = hud.Extraction;
     }

@@ -65,6 +65,7 @@ public sealed partial class WorldContext
         InteractView?.BindSource(interaction);
         OtherActionView?.BindSource(interaction);
         UnconsciousView?.BindSource(health);
+        AimCursor?.BindBody(health);
         // In a raid death goes through the spectator, not through the respawn screen.
         DeathView?.BindSource(raid ? null : health);
         Spectator?.BindLocalPlayer(player);
@@ -102,6 +103,7 @@ public sealed partial class WorldContext
         InteractView?.BindSource(null);
         OtherActionView?.BindSource(null);
         UnconsciousView?.BindSource(null);
+        AimCursor?.BindBody(null);
         DeathView?.BindSource(null);
         ExtractionView?.BindSource(null);
         Loot?.BindInventory(null);

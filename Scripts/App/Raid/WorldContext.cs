@@ -13,6 +13,7 @@ using Game.Core.World;
 using Game.Data.Content.World;
 using Game.Net;
 using Game.Net.Scope;
+using Game.Ui.Hud.Aim;
 using Game.Ui.Hud.Interaction;
 using Game.Ui.Hud.Overlays;
 using Game.Ui.Hud.Status;
@@ -105,6 +106,9 @@ public sealed partial class WorldContext : Component
     public OtherActionView? OtherActionView { get; set; }
 
     public UnconsciousView? UnconsciousView { get; set; }
+
+    /// <summary>The keyboard-and-mouse cross, hidden while the local body is dead or unconscious.</summary>
+    public AimCursorView? AimCursor { get; set; }
 
     /// <summary>The death screen with its respawn button; bound on the practice ground only.</summary>
     public DeathView? DeathView { get; set; }

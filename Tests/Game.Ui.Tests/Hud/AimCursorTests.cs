@@ -63,6 +63,42 @@ public sealed class AimCursorTests
         Assert.Equal(UiPalette.Text, bar.Color);
     }
 
+    /// <summary>A body that is dead, unconscious or neither.</summary>
+    private sealed class Body : Engine.Scenes.Component, Game.Core.Entities.IDeathSource, Game.Core.Entities.IUnconsciousSource
+    {
+        public event Action? Died { add { } remove { } }
+        public event Action? Revived { add { } remove { } }
+        public event Action? UnconsciousBegan { add { } remove { } }
+        public event Action? UnconsciousEnded { add { } remove { } }
+        public bool IsDead { get; set; }
+        public bool IsUnconscious { get; set; }
+        public void RequestRespawn() { }
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Cross_and_its_mode_word_hide_while_the_body_is_dead_or_unconscious_and_return_with_it(bool dead, bool unconscious)
+    {
+        using var scene = new ViewScene();
+        scene.Add<FakeScheme>();
+        scene.Add<FakeFireMode>();
+        AimCursorView aim = HudScene.Build(scene).AimCursor;
+        Body body = scene.Add<Body>("Body");
+        aim.BindBody(body);
+        scene.Step();
+        Assert.True(aim.Cursor!.GameObject.ActiveInHierarchy);
+
+        (body.IsDead, body.IsUnconscious) = (dead, unconscious);
+        scene.Step();
+        Assert.False(aim.Cursor.GameObject.ActiveInHierarchy);
+        Assert.False(aim.ModeLabel!.GameObject.ActiveInHierarchy);
+
+        (body.IsDead, body.IsUnconscious) = (false, false);
+        scene.Step();
+        Assert.True(aim.ModeLabel.GameObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Cross_shows_the_lent_picture_instead_of_the_word()
     {

@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Graphics;
 using Engine.Ui.Text;
+using Game.Core.Entities;
 using Game.Core.Locale;
 using Game.Core.Settings;
 using Game.Core.Weapons;
@@ -36,6 +37,8 @@ public sealed class AimCursorView : Component
     private IFireModeSource? m_Mode;
     private IFireModeIconSource? m_IconSource;
     private IAimArmSource? m_Arm;
+    private IDeathSource? m_Death;
+    private IUnconsciousSource? m_Unconscious;
     private bool m_ShownArmed = true;
     private UiRect? m_Root;
     private Label? m_ModeLabel;
@@ -70,6 +73,13 @@ public sealed class AimCursorView : Component
 
     public ChamberHintPcView? ChamberHintPc { get; private set; }
 
+    /// <summary>The local body: while it is dead or unconscious there is nothing to aim, so the cross and its mode word hide.</summary>
+    public void BindBody(Component? body)
+    {
+        m_Death = body is { IsDestroyed: false } ? body as IDeathSource : null;
+        m_Unconscious = body is { IsDestroyed: false } ? body as IUnconsciousSource : null;
+    }
+
     protected override void Awake()
     {
         Canvas ??= GetComponentInParent<Canvas>(includeInactive: true);
@@ -98,7 +108,7 @@ public sealed class AimCursorView : Component
         }
         InputDevices? devices = Runtime.GetSystem<InputSystem>()?.Devices;
         if (m_Scheme is null || m_Scheme.ControlScheme != ControlScheme.KeyboardMouse || m_Windows.IsAnyOpen(Runtime) ||
-            devices is not { MousePresent: true } || Canvas is null)
+            devices is not { MousePresent: true } || Canvas is null || m_Death is { IsDead: true } || m_Unconscious is { IsUnconscious: true })
         {
             SetVisible(false);
             return;
