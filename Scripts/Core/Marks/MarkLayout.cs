@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Game.Core.Marks;
 
-/// <summary>Keeps the marks nearest the screen centre and puts each name above its box, or below near the top.</summary>
+/// <summary>
+/// Keeps the marks nearest the screen centre and puts each name above its box, or below near the top, clear of the
+/// names nearer the centre.
+/// </summary>
 public static class MarkLayout
 {
     public static int Place(
@@ -40,7 +43,47 @@ public static class MarkLayout
             }
             InsertByDistance(result, new MarkPlacement(i, mark.Screen_px, half * 2f, new Vector2(0f, h)), center, capacity);
         }
+        Separate(result, textSize_px, gap);
         return result.Count;
+    }
+
+    /// <summary>
+    /// Moves each name that would print over a name placed before it (nearer the centre) further away from its own box,
+    /// one text height and gap at a time, until it stands clear; bodies standing close keep names that can be read.
+    /// </summary>
+    public static void Separate(List<MarkPlacement> placements, Vector2 textSize_px, float textGap_px)
+    {
+        ArgumentNullException.ThrowIfNull(placements);
+        if (!(textSize_px.X > 0f) || !(textSize_px.Y > 0f))
+        {
+            return;
+        }
+        float step = textSize_px.Y + MathF.Max(textGap_px, 0f);
+        for (int k = 1; k < placements.Count; k++)
+        {
+            MarkPlacement placement = placements[k];
+            float away = placement.TextOffset_px.Y < 0f ? -step : step;
+            // Bounded: each earlier name stands in the way over at most two steps.
+            for (int tries = 0; tries <= 2 * k && OverlapsEarlier(placements, k, placement, textSize_px); tries++)
+            {
+                placement = placement with { TextOffset_px = placement.TextOffset_px + new Vector2(0f, away) };
+            }
+            placements[k] = placement;
+        }
+    }
+
+    private static bool OverlapsEarlier(List<MarkPlacement> placements, int count, MarkPlacement placement, Vector2 size)
+    {
+        Vector2 text = placement.BoxCenter_px + placement.TextOffset_px;
+        for (int j = 0; j < count; j++)
+        {
+            Vector2 other = placements[j].BoxCenter_px + placements[j].TextOffset_px;
+            if (MathF.Abs(text.X - other.X) < size.X && MathF.Abs(text.Y - other.Y) < size.Y)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Keeps at most capacity placements ordered by distance; equal distances stay in arrival order.</summary>

@@ -130,4 +130,29 @@ public class MarkLayoutTests
         }.HasName);
         Assert.Equal((60, 35, true), (mark.WithScreen(Vector2.One).Fps, mark.PingMs, mark.WithScreen(Vector2.One).HasPerf));
     }
+
+    [Fact]
+    public void Names_of_bodies_standing_close_are_moved_apart_away_from_their_boxes_and_lone_names_stay()
+    {
+        var size = new Vector2(80f, 20f);
+        var marks = new[] { At(s_Center), At(s_Center + new Vector2(30f, 5f)), At(s_Center + new Vector2(-30f, -5f)), At(s_Center + new Vector2(300f, 0f)) };
+        var result = new List<MarkPlacement>();
+
+        MarkLayout.Place(marks, s_Frame, size, 2f, 4f, 8, result);
+
+        Vector2[] names = result.Select(p => p.BoxCenter_px + p.TextOffset_px).ToArray();
+        for (int a = 0; a < names.Length; a++)
+        {
+            for (int b = a + 1; b < names.Length; b++)
+            {
+                Assert.False(MathF.Abs(names[a].X - names[b].X) < size.X && MathF.Abs(names[a].Y - names[b].Y) < size.Y,
+                    "names " + result[a].Index + " and " + result[b].Index + " overlap at " + names[a] + " and " + names[b]);
+            }
+        }
+        // The nearest keeps its place just above its box, and the far one is left alone; the others went further up.
+        Assert.Equal(0, result[0].Index);
+        Assert.Equal(16f, result[0].TextOffset_px.Y, 3);
+        Assert.Equal(16f, result.Single(p => p.Index == 3).TextOffset_px.Y, 3);
+        Assert.All(result.Where(p => p.Index is 1 or 2), p => Assert.True(p.TextOffset_px.Y > 16f));
+    }
 }
