@@ -31,6 +31,9 @@ public sealed class ItemMenuView
     public const float HandInFontMax_px = 36f;
     public const int CountCharacterLimit = 7;
 
+    /// <summary>From the bottom of the menu panel to the destructive action's button, which stands there in every item's menu.</summary>
+    public const float DestructiveInset_px = 24f;
+
     private static readonly Vector2 s_Centre = new(0.5f, 0.5f);
     private static readonly Color4 s_Shade = new(0f, 0f, 0f, 0.55f);
 
@@ -51,6 +54,7 @@ public sealed class ItemMenuView
     private readonly List<Button?> m_AllButtons = new();
     private Button? m_ActionTemplate;
     private UiRect? m_ActionParent;
+    private UiRect? m_Panel;
     private Label? m_Sample;
     private string m_AllKey = "ui.common.all";
     private int m_Max = 1;
@@ -93,6 +97,9 @@ public sealed class ItemMenuView
 
     public IReadOnlyList<Label?> Labels => m_Labels;
 
+    /// <summary>True for the action that destroys the item: it keeps one place of its own, apart from the others.</summary>
+    public static bool IsDestructive(string? key) => string.Equals(key, InventoryActionKind.Delete, StringComparison.Ordinal);
+
     /// <summary>True for the transfer keys, whose count the user may type.</summary>
     public static bool IsTransfer(string? key) =>
         key is InventoryActionKind.Take or InventoryActionKind.Put or InventoryActionKind.Buy or InventoryActionKind.Sell;
@@ -104,6 +111,7 @@ public sealed class ItemMenuView
         {
             return;
         }
+        m_Panel = panel;
         UiRect rect = ViewBuilder.Rect(panel.Transform, "MenuDescription", Vector2.Zero, new Vector2(760f, 150f));
         Label label = rect.GameObject.AddComponent<Label>();
         LayoutElement element = rect.GameObject.AddComponent<LayoutElement>();
@@ -357,8 +365,9 @@ public sealed class ItemMenuView
                 continue;
             }
             SetActive(button.GameObject, true);
-            Label? label = LabelOf(i);
             InventoryAction action = actions[i];
+            Dock(button, IsDestructive(action.Key));
+            Label? label = LabelOf(i);
             bool split = IsTransfer(action.Key) && m_Max > 1;
             if (split)
             {
@@ -650,6 +659,43 @@ public sealed class ItemMenuView
             label.Text = Loc.Get(key);
         }
         localized.SetKey(key);
+    }
+
+    /// <summary>
+    /// The destructive action leaves the list for the foot of the panel, so it never stands where another item's menu
+    /// has "Equip" or "Take"; any other action takes its pooled place in the list again.
+    /// </summary>
+    private void Dock(Button button, bool destructive)
+    {
+        if (m_ActionParent is null)
+        {
+            return;
+        }
+        Transform home = destructive && m_Panel is not null ? m_Panel.Transform : m_ActionParent.Transform;
+        LayoutElement? element = button.GetComponent<LayoutElement>();
+        if (ReferenceEquals(button.Transform.Parent, home))
+        {
+            return;
+        }
+        button.Transform.SetParent(home, worldPositionStays: false);
+        if (element is not null)
+        {
+            element.IgnoreLayout = destructive && m_Panel is not null;
+        }
+        if (destructive && m_Panel is not null && button.GetComponent<UiRect>() is { } rect)
+        {
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0f);
+            rect.SizeDelta = new Vector2(m_ActionParent.Rect.Width, rect.Rect.Height);
+            rect.AnchoredPosition = new Vector2(0f, DestructiveInset_px);
+        }
+        // The list's buttons keep the order of the actions.
+        foreach (Button pooled in m_Buttons)
+        {
+            if (ReferenceEquals(pooled.Transform.Parent, m_ActionParent.Transform))
+            {
+                pooled.Transform.SetAsLastSibling();
+            }
+        }
     }
 
     private static void Place(UiRect rect, Vector2 position, Vector2 size)

@@ -132,6 +132,34 @@ public sealed class ItemMenuTests
     }
 
     [Fact]
+    public void The_delete_button_stands_in_one_place_below_the_other_actions_whatever_comes_before_it_and_leaves_it_to_the_next_menu()
+    {
+        using var rig = new Rig(12, new InventoryAction("take", true), new InventoryAction("equip", true), new InventoryAction("delete", true),
+            new InventoryAction("repair", true), new InventoryAction("cancel", true));
+        rig.Scene.Step();
+        Engine.Maths.RectF PlaceOf(Button button) => button.GetComponent<Engine.Ui.UiRect>()!.ScreenRect;
+        Engine.Maths.RectF weapon = PlaceOf(rig.Menu.Buttons[2]);
+        Assert.All(new[] { 0, 1, 3, 4 }, i => Assert.True(PlaceOf(rig.Menu.Buttons[i]).Y > weapon.Y + weapon.Height, "action " + i + " is not above the delete"));
+
+        // Armour has no "equip" here: the delete stays where it was, and "repair" takes the place "equip" had.
+        Engine.Maths.RectF equip = PlaceOf(rig.Menu.Buttons[1]);
+        rig.Source.ActionList.Clear();
+        rig.Source.ActionList.AddRange([new InventoryAction("take", true), new InventoryAction("delete", true), new InventoryAction("repair", true),
+            new InventoryAction("cancel", true)]);
+        rig.Scene.Step(2);
+        Assert.Equal(weapon, PlaceOf(rig.Menu.Buttons[1]));
+        Assert.Equal(equip, PlaceOf(rig.Menu.Buttons[2]));
+        Assert.Equal("Отмена", rig.Menu.Labels[3]!.Text);
+
+        // A menu without a delete lines every action up in the list again.
+        rig.Source.ActionList.Clear();
+        rig.Source.ActionList.AddRange([new InventoryAction("take", true), new InventoryAction("equip", true), new InventoryAction("cancel", true)]);
+        rig.Scene.Step(2);
+        Assert.Equal(equip, PlaceOf(rig.Menu.Buttons[1]));
+        Assert.True(PlaceOf(rig.Menu.Buttons[2]).Y < equip.Y && PlaceOf(rig.Menu.Buttons[2]).Y > weapon.Y + weapon.Height);
+    }
+
+    [Fact]
     public void In_the_delete_question_escape_keeps_the_stack_and_enter_deletes_it()
     {
         using var rig = new Rig(12, new InventoryAction("delete", true), new InventoryAction("cancel", true));
