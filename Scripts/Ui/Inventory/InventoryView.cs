@@ -30,8 +30,9 @@ public sealed partial class InventoryView : Component
     public const float RowFontMin_px = 30f;
     public const float HeaderFontSize_px = 48f;
     public const float HeaderFontMin_px = 28f;
-    public const float ContainerListHeight_px = 752f;
-    public const float ContainerListY_px = -90f;
+    // The container pane's list ends above its bottom buttons (their top edge at -393), so no row hides under them.
+    public const float ContainerListHeight_px = 672f;
+    public const float ContainerListY_px = -50f;
     public const string HandInMarkName = "HandInMark";
     public const string RightLabelName = "Right";
 

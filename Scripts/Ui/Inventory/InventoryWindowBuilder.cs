@@ -66,6 +66,7 @@ public static class InventoryWindowBuilder
         slotLayout.ExpandChildHeight = false;
 
         ScrollView list = ViewBuilder.ScrollList(window, "List", new Vector2(0f, -130f), new Vector2(840f, 520f), RowSpacing_px);
+        ScrollIndicator.Add(list);
         UiRect rows = list.Content!;
         Label empty = ViewBuilder.Text(list.Transform, "Empty", new Vector2(0f, -20f), new Vector2(800f, 60f), 32f, UiPalette.TextDim, "ui.inventory.empty");
         Label weight = ViewBuilder.Text(window, "Weight", new Vector2(0f, -478f), new Vector2(840f, 36f), 30f, UiPalette.TextSoft);
