@@ -39,6 +39,8 @@ public sealed class LooksScreen : Component
     public const float RowPadding_px = 8f;
     public const float RowFont_px = 28f;
     public const float RowStateFont_px = 24f;
+    public const float StateX_px = 40f;
+    public const float StateWidth_px = 480f;
     public const float StatusY_px = -400f;
     public const float BackY_px = -472f;
     public const int PreviewSize_px = 512;
@@ -533,8 +535,9 @@ public sealed class LooksScreen : Component
             Label name = ViewBuilder.Text(rect.Transform, "Name", new Vector2(0f, 10f), new Vector2(400f, 40f), RowFont_px, UiPalette.Text,
                 alignment: Alignment.MiddleLeft);
             name.Text = Loc.Get(set.NameKey);
-            Label state = ViewBuilder.Text(rect.Transform, "State", new Vector2(200f, -30f), new Vector2(200f, 34f), RowStateFont_px, UiPalette.TextDim,
-                alignment: Alignment.MiddleRight);
+            // From beside the icon to short of the row's right edge, so a lock with its price is never cut by the list's mask.
+            Label state = ViewBuilder.Text(rect.Transform, "State", new Vector2(StateX_px, -30f), new Vector2(StateWidth_px, 34f), RowStateFont_px,
+                UiPalette.TextDim, alignment: Alignment.MiddleRight);
             // A lock with its price is one line, shrunk to fit rather than wrapped.
             state.WordWrap = false;
             state.AutoSize = true;

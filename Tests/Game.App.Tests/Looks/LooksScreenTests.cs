@@ -162,6 +162,14 @@ public sealed class LooksScreenTests
         Assert.Equal("Back", screen.BackButton!.GetComponentInChildren<Engine.Ui.Text.Label>()!.Text);
         Assert.Equal("Locked  Price: 45 000₽", screen.Rows[2].StateLabel!.Text);
         Assert.Equal("Custom look", screen.PreviewName!.Text);
+
+        // The lock and its price fit inside the row, short of the list's edge, at the full size.
+        scene.Step();
+        Engine.Ui.Text.Label state = screen.Rows[2].StateLabel!;
+        Engine.Maths.RectF row = state.Transform.Parent!.GameObject.GetComponent<Engine.Ui.UiRect>()!.ScreenRect;
+        Engine.Maths.RectF box = state.Rect.ScreenRect;
+        Assert.True(box.XMax < row.XMax && box.X > row.X, "the lock's text runs from " + box.X + " to " + box.XMax + " in a row to " + row.XMax);
+        Assert.Equal(LooksScreen.RowStateFont_px, state.ShownFontSize, 1);
     }
 
     [Fact]
