@@ -160,9 +160,15 @@ public sealed partial class QuestScreen : Component
         {
             return;
         }
+        (int money, int xp, int level) before = profile is null ? default : (profile.Season.Money, profile.Season.Xp, profile.Season.Level);
         if (QuestService.Complete(m_SelectedId, content, Log))
         {
             Refresh();
+            if (profile is not null)
+            {
+                ShowMessage(QuestScreenText.Gained(profile.Season.Money - before.money, profile.Season.Xp - before.xp,
+                    profile.Season.Level > before.level ? profile.Season.Level : 0));
+            }
         }
         else
         {

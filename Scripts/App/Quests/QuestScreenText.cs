@@ -8,6 +8,7 @@ using Game.Data.Content.Items;
 using Game.Data.Content.Loot;
 using Game.Data.Content.Traders;
 using Game.Data.Content.World;
+using Game.Ui.Binding;
 using Game.Ui.Theme;
 
 namespace Game.App.Quests;
@@ -307,6 +308,25 @@ public static class QuestScreenText
             lines.Add(Loc.Format("ui.quest.reward.reputation", TraderName(reputation.TraderId, content), Signed(reputation.Delta)));
         }
         return string.Join("\n", lines);
+    }
+
+    /// <summary>What a turned-in quest gave: the money and experience it paid and the level reached, when it rose (0: none).</summary>
+    public static string Gained(int money, int xp, int newLevel)
+    {
+        var parts = new List<string>(3);
+        if (money > 0)
+        {
+            parts.Add(MoneyText.Format(money, grouped: true));
+        }
+        if (xp > 0)
+        {
+            parts.Add(Loc.Format("ui.quest.gained.xp", xp));
+        }
+        if (newLevel > 0)
+        {
+            parts.Add(Loc.Format("ui.quest.gained.level", newLevel));
+        }
+        return parts.Count == 0 ? Loc.Get("ui.quest.gained.nothing") : Loc.Format("ui.quest.gained", string.Join(ListSeparator, parts));
     }
 
     public static string Signed(int value) =>

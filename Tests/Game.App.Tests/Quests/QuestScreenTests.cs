@@ -170,6 +170,24 @@ public sealed class QuestScreenTests
     }
 
     [Fact]
+    public void Turning_a_quest_in_says_what_it_gave_money_experience_and_the_level_reached()
+    {
+        using var world = new QuestWorld();
+        AppScene.UseLanguage("en");
+        world.Journal.SetCount("q_hand", "kits", 6, 0);
+        world.Journal.SetCount("q_hand", "more_kits", 2, 0);
+        world.Journal.SetCount("q_hand", "vest", 1, 0);
+        QuestScreen screen = Screen(world);
+        screen.Open();
+        screen.Select("q_hand");
+
+        screen.CompleteButton!.Press();
+
+        Assert.True(world.Journal.IsDone("q_hand"));
+        Assert.Equal("Received: 1 000₽, 300 experience, level 2", screen.Message!.Text);
+    }
+
+    [Fact]
     public void In_the_raid_the_screen_reads_only()
     {
         using var world = new QuestWorld();
