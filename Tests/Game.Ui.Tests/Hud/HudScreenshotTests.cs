@@ -8,6 +8,7 @@ using Game.Core.Marks;
 using Game.Core.Raid;
 using Game.Core.Session;
 using Game.Ui.Hud;
+using Game.Ui.Hud.Interaction;
 using Game.Ui.Hud.Overlays;
 using Game.Ui.Hud.Status;
 using Game.Ui.Tests.Screens;
@@ -85,10 +86,12 @@ public sealed class HudScreenshotTests
         Assert.Equal(1280f + HudBuilder.AmmoPosition.X * Scale, ammo.XMax, 1);
         AssertDrawn(image, hud.Ammo.Label, "7,62 27/30(1)", UiPalette.Text);
 
-        // The interaction plate 300 points below the centre, in the plate colour, with its prompt.
+        // The interaction plate near the foot of the screen, clear of the world around the body in the middle, in the plate
+        // colour, with its prompt.
         RectF plate = hud.AimCursor.InteractHint!.Plate!.ScreenRect;
         Assert.Equal(640f, plate.Center.X, 1);
-        Assert.Equal(360f - 300f * Scale, plate.Center.Y, 1);
+        Assert.Equal(360f + InteractHintView.Position.Y * Scale, plate.Center.Y, 1);
+        Assert.True(plate.Y > 0f && plate.YMax <= 360f - 380f * Scale, "the plate spans " + plate.Y + " to " + plate.YMax);
         Close(UiPalette.FillOfFinal(UiPalette.State.Normal), At(image, plate.X + 20f, plate.Y + plate.Height * 0.2f), 0.06f);
         AssertDrawn(image, hud.AimCursor.InteractHint.Prompt!, "E — Взять: Осколочная граната", UiPalette.Text);
 

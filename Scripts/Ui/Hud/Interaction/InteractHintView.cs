@@ -11,7 +11,7 @@ using Game.Ui.Theme;
 namespace Game.Ui.Hud.Interaction;
 
 /// <summary>
-/// The keyboard-and-mouse interaction plate below the screen centre: "E — " and the prompt, "Q — " and the other
+/// The keyboard-and-mouse interaction plate near the foot of the screen: "E — " and the prompt, "Q — " and the other
 /// action while several targets are in reach, and the hold bar; the plate widens to fit its prompt.
 /// </summary>
 public sealed class InteractHintView : Component
@@ -22,7 +22,8 @@ public sealed class InteractHintView : Component
     public const float SearchInterval_sec = 0.5f;
     public const string UseKeyPrefix = "E" + InteractButtons.Dash;
     public const string OtherKeyPrefix = "Q" + InteractButtons.Dash;
-    public static readonly Vector2 Position = new(0f, -300f);
+    // Near the foot of the screen, clear of the world around the body the camera keeps in the middle.
+    public static readonly Vector2 Position = new(0f, -440f);
 
     private Canvas? m_Canvas;
     private CanvasGroup? m_Group;
