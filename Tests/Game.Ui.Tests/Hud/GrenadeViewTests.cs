@@ -162,6 +162,33 @@ public sealed class GrenadeViewTests
         Assert.False(pc.Badge.Plate.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_badge_name_fits_beside_its_count_and_a_single_grenade_shows_one_picture_while_aiming()
+    {
+        using var scene = new ViewScene();
+        scene.Ui.DefaultFont = ViewScene.LoadFont();
+        scene.Add<FakeScheme>();
+        FakeGrenades source = Grenades(scene);
+        source.SelectedItemId = "grenade_impact";
+        source.List[1] = new GrenadeChoice("grenade_impact", "item.grenade_impact", null, 12);
+        GrenadePcView pc = HudScene.Build(scene).AimCursor.GrenadePc!;
+        scene.Step();
+
+        GrenadePcView.Cell badge = pc.Badge!;
+        Assert.Equal(("Ударная граната", "x12"), (badge.Name.Text, badge.Count.Text));
+        Engine.Maths.RectF name = badge.Name.Rect.ScreenRect;
+        Assert.False(name.Overlaps(badge.Count.Rect.ScreenRect), "the name lies over the count");
+        float drawn = badge.Name.GetPreferredSize(float.PositiveInfinity).X * badge.Name.ShownFontSize / badge.Name.FontSize;
+        Assert.True(drawn > 0f && drawn <= badge.Name.Rect.Rect.Width + 2f, "the name is " + drawn + " wide in a place of " + badge.Name.Rect.Rect.Width);
+        Assert.True(badge.Plate.Rect.ScreenRect.Contains(name.Center));
+
+        source.List.RemoveAt(0);
+        source.IsAiming = true;
+        scene.Step();
+        Assert.True(badge.Plate.GameObject.ActiveSelf);
+        Assert.All(pc.Cells, c => Assert.False(c.Plate.GameObject.ActiveSelf));
+    }
+
     private sealed class Vec(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;

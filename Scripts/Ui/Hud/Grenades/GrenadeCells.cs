@@ -41,11 +41,21 @@ public static class GrenadeCells
         return image;
     }
 
-    public static Label Name(Image plate, UiFont? font) =>
-        Text(plate, "Label", Vector2.Zero, new Vector2(100f, 30f), new Vector2(50f, 15f), font);
+    /// <summary>The name along the plate's foot, the plate's width, shrunk to fit rather than run into the count.</summary>
+    public static Label Name(Image plate, UiFont? font)
+    {
+        Label label = Text(plate, "Label", Vector2.Zero, new Vector2(Cell_px - 8f, 30f), new Vector2(Cell_px / 2f, 15f), font);
+        label.WordWrap = false;
+        label.AutoSize = true;
+        label.MinSize = 12f;
+        label.MaxSize = TextSize;
+        label.Overflow = TextOverflow.Ellipsis;
+        return label;
+    }
 
+    /// <summary>The count in the plate's top right corner, apart from the name.</summary>
     public static Label Count(Image plate, UiFont? font) =>
-        Text(plate, "Count", new Vector2(1f, 0f), new Vector2(44f, 30f), new Vector2(-22f, 15f), font);
+        Text(plate, "Count", new Vector2(1f, 1f), new Vector2(44f, 30f), new Vector2(-22f, -17f), font);
 
     private static Label Text(Image plate, string name, Vector2 anchor, Vector2 size, Vector2 position, UiFont? font)
     {

@@ -82,9 +82,11 @@ public sealed class GrenadePcView : Component
             SetActive(m_Badge.Plate, true);
             m_Badge.Plate.Color = GrenadeCells.FillFor(aiming);
         }
+        // One throwable is the badge alone: a column of one would show the same grenade twice.
+        bool column = aiming && m_Cells.Count > 1;
         for (int i = 0; i < m_Cells.Count; i++)
         {
-            SetActive(m_Cells[i].Plate, aiming);
+            SetActive(m_Cells[i].Plate, column);
         }
     }
 
@@ -108,8 +110,6 @@ public sealed class GrenadePcView : Component
         Image icon = GrenadeCells.Icon(plate, null);
         icon.Enabled = false;
         Label label = GrenadeCells.Name(plate, m_Font);
-        label.WordWrap = false;
-        label.Overflow = TextOverflow.Allowed;
         Label count = GrenadeCells.Count(plate, m_Font);
         return new Cell(plate, icon, label, count) { Id = id };
     }
