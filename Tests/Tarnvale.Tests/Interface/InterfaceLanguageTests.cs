@@ -27,6 +27,8 @@ using Tarnvale.Scenes;
 namespace Tarnvale.Tests.Interface;
 
 /// <summary>With English chosen, no screen or window of the menu or a raid shows a Russian letter.</summary>
+// A whole menu and a hosted raid each: run one at a time with the other heavy scene tests, not beside the timed loopback ones.
+[Collection("offscreen")]
 public sealed class InterfaceLanguageTests
 {
     [Fact]
