@@ -52,6 +52,18 @@ public sealed class PracticeGroundTests : IDisposable
     /// <summary>The full travel: past the red ring at nine tenths.</summary>
     private const float StickFire_px = 160f * HudScale;
 
+    /// <summary>The lower part of the raid inventory's list, empty with nothing in the bag.</summary>
+    private static readonly Vector2 s_InventoryListBlank = new(MenuLayout.Width / 2f, 590f);
+
+    /// <summary>
+    /// The rounds of the heads-up ammunition line ("15/15" of "9x19 PST round 15/15(1)"), whose right end stands still
+    /// at the bottom right, over the range's concrete.
+    /// </summary>
+    private static readonly Engine.Maths.RectF s_AmmoLine = new(1030f, 669f, 46f, 14f);
+
+    /// <summary>Pixels of the line's light strokes that move when one digit of the count changes; the world behind has none.</summary>
+    private const int AmmoChanged_px = 12;
+
     private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "tarnvale-e2e-practice-" + Guid.NewGuid().ToString("N"));
     private readonly string m_Shots = Path.Combine(AppContext.BaseDirectory, "render-output");
 
@@ -185,6 +197,46 @@ public sealed class PracticeGroundTests : IDisposable
         Assert.True(fired.Differing(corner, s_Rounds, 40f, 60) > 40, "the ammunition count did not change: no round was fired\n" + game.Log);
     }
 
+    [Fact]
+    public void Clicks_on_the_open_inventory_and_on_the_pause_panel_leave_the_magazine_full_and_then_a_click_on_the_world_fires()
+    {
+        string data = Player();
+        MenuLayout layout = MenuLayout.Measure();
+        using IDisposable port = GamePort.Take(TimeSpan.FromMinutes(5));
+        using var game = new GameProcess(data);
+        EnterPracticeGround(game, layout);
+        // Away from the body, so that the aim is armed and a click on the world is a shot.
+        Vector2 world = s_Centre + new Vector2(0f, 150f);
+        game.MoveMouse(world);
+        Picture full = Picture.Load(Shot(game, "e2e-practice-windows-full.png"));
+
+        game.Key("Tab");
+        Picture inventory = Picture.Load(Shot(game, "e2e-practice-windows-inventory.png"));
+        Assert.True(inventory.Differing(full, s_Centre, 200, 40) > 5000, "the inventory did not open\n" + game.Log);
+        for (int i = 0; i < 3; i++)
+        {
+            game.Click(s_InventoryListBlank);
+        }
+        game.Key("Tab");
+        game.OpenGameMenu(layout, m_Shots);
+        Engine.Maths.RectF panel = layout.GameMenuPanel;
+        for (int i = 0; i < 3; i++)
+        {
+            game.Click(new Vector2(panel.X + 30f, panel.YMax - 30f));
+        }
+        game.Key("Escape");
+        game.MoveMouse(world);
+        Picture after = Picture.Load(Shot(game, "e2e-practice-windows-after.png"));
+        int changed = LightStrokesMoved(after, full, s_AmmoLine);
+
+        game.Click(world);
+        game.MoveMouse(world);
+        Picture fired = Picture.Load(Shot(game, "e2e-practice-windows-fired.png"));
+        int shot = LightStrokesMoved(fired, after, s_AmmoLine);
+        Assert.True(changed < AmmoChanged_px, $"the magazine changed behind the windows ({changed} px of its count, {shot} after a shot)\n" + game.Log);
+        Assert.True(shot >= AmmoChanged_px, $"a click on the world did not fire ({shot} px of the count changed)\n" + game.Log);
+    }
+
     public void Dispose()
     {
         try
@@ -273,6 +325,20 @@ public sealed class PracticeGroundTests : IDisposable
             }
         }
         return -1;
+    }
+
+    /// <summary>Pixels of the box that are light text in one picture and not in the other.</summary>
+    private static int LightStrokesMoved(Picture a, Picture b, Engine.Maths.RectF box)
+    {
+        int count = 0;
+        for (int y = (int)box.Y; y < (int)box.YMax; y++)
+        {
+            for (int x = (int)box.X; x < (int)box.XMax; x++)
+            {
+                count += (a.Grey(x, y) > 200) != (b.Grey(x, y) > 200) ? 1 : 0;
+            }
+        }
+        return count;
     }
 
     /// <summary>The profile's season (stash, loadout, equipment, money, experience, statistics) as the file holds it.</summary>

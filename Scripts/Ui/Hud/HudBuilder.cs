@@ -64,7 +64,10 @@ public static class HudBuilder
 
         UiRect wall = ViewBuilder.Rect(root, "TimerWall", TimerPosition + new Vector2(-TimerSize.X / 2f - 8f, 0f), new Vector2(6f, 48f), s_Top,
             new Vector2(1f, 1f));
-        wall.GameObject.AddComponent<Image>().Color = UiPalette.Divider;
+        // Shown, not pressed: a click on the heads-up's displays is a click on the world.
+        Image wallImage = wall.GameObject.AddComponent<Image>();
+        wallImage.Color = UiPalette.Divider;
+        wallImage.RaycastTarget = false;
         Label timerLabel = Text(root, "RaidTimer", TimerPosition, TimerSize, 48f, UiPalette.Text, s_Top, Alignment.Center);
         RaidTimerView timer = timerLabel.GameObject.AddComponent<RaidTimerView>();
         timer.Configure(wall, 120f, 60f);
@@ -174,7 +177,7 @@ public static class HudBuilder
         UiRect holder = ViewBuilder.Rect(root, "UseProgress", new Vector2(0f, -190f), new Vector2(420f, 60f));
         Label line = Text(holder.Transform, "Line", new Vector2(0f, 12f), new Vector2(420f, 36f), 28f, UiPalette.Text, s_Centre, Alignment.Center);
         UiRect bar = ViewBuilder.Rect(holder.Transform, "Bar", new Vector2(0f, -18f), new Vector2(400f, 10f));
-        bar.GameObject.AddComponent<Image>().Color = UiPalette.ScreenFill;
+        Backing(bar);
         Image fill = Filled(bar.Transform, UiPalette.Title);
         UseProgressView view = holder.GameObject.AddComponent<UseProgressView>();
         view.Label = line;
@@ -188,7 +191,7 @@ public static class HudBuilder
         UiRect holder = ViewBuilder.Rect(root, "Extraction", new Vector2(0f, 260f), new Vector2(560f, 80f));
         Label line = Text(holder.Transform, "Line", new Vector2(0f, 14f), new Vector2(560f, 44f), 36f, UiPalette.Title, s_Centre, Alignment.Center);
         UiRect bar = ViewBuilder.Rect(holder.Transform, "Bar", new Vector2(0f, -22f), new Vector2(480f, 10f));
-        bar.GameObject.AddComponent<Image>().Color = UiPalette.ScreenFill;
+        Backing(bar);
         ExtractionView view = holder.GameObject.AddComponent<ExtractionView>();
         view.Label = line;
         view.Fill = Filled(bar.Transform, UiPalette.Good);
@@ -297,6 +300,14 @@ public static class HudBuilder
         ring.Color = Color4.White;
         UiSurface.ApplyButton(ring);
         return ring;
+    }
+
+    /// <summary>The dark ground of a progress bar; it shows, and a click on it goes to the world.</summary>
+    private static void Backing(UiRect bar)
+    {
+        Image ground = bar.GameObject.AddComponent<Image>();
+        ground.Color = UiPalette.ScreenFill;
+        ground.RaycastTarget = false;
     }
 
     private static Image Filled(Transform bar, Color4 color)
