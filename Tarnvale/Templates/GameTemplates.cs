@@ -24,21 +24,21 @@ public static class GameTemplates
         runtime.Templates.Register(PlayerTemplate.Name, o => PlayerTemplate.Build(o, player));
         runtime.Templates.Register(BotTemplate.Name, o => BotTemplate.Build(o, player));
         GameContent.Shared.SetBotPrefab(BotTemplate.Name);
-        runtime.Templates.Register(CorpseTemplate.Name, o => CorpseTemplate.Build(o, player.Collapsed));
         runtime.Templates.Register(LobbySeatTemplate.Name, LobbySeatTemplate.Build);
         Sprite? grenade = Picture(runtime, data, GrenadeTemplate.Picture);
         Sprite? flash = Picture(runtime, data, GrenadeTemplate.FlashPicture);
         Sprite? smoke = Picture(runtime, data, GrenadeTemplate.SmokePicture);
         runtime.Templates.Register(GrenadeTemplate.Name, o => GrenadeTemplate.Build(o, grenade, flash, smoke));
         RegisterTargets(runtime, data);
-        RegisterItems(runtime, data);
+        RegisterItems(runtime, data, player.Collapsed);
     }
 
-    /// <summary>The dropped item and the containers, which share one material that the interaction outlines.</summary>
-    private static void RegisterItems(SceneRuntime runtime, string data)
+    /// <summary>The dropped item, the corpse and the containers, which share one material that the interaction outlines.</summary>
+    private static void RegisterItems(SceneRuntime runtime, string data, Sprite? corpseFigure)
     {
         Material outlined = OutlinedSprites.CreateMaterial();
         runtime.Templates.Register(DroppedItemTemplate.Name, o => DroppedItemTemplate.Build(o, outlined));
+        runtime.Templates.Register(CorpseTemplate.Name, o => CorpseTemplate.Build(o, corpseFigure, outlined));
         // The corpse is the container a dead body's things lie in.
         var table = new List<PrefabById> { new(CorpseTemplate.ContainerId, CorpseTemplate.Name) };
         foreach (string id in ContainerTemplate.ContainerIds)

@@ -7,6 +7,7 @@ using Game.Core.Audio;
 using Game.Core.Session;
 using Game.Core.World;
 using Game.Data.Tuning;
+using Game.Net;
 using Game.Net.Scope;
 
 namespace Game.App.World;
@@ -27,10 +28,19 @@ public sealed class WeatherRig : Component
 
     public const string RainUniformId = RenderWorld.WeatherRainName;
 
+    public const string NoSourceWarning = "Погода: в сцене нет NetWeather на RaidClock — погода не пойдёт";
+
+    /// <summary>
+    /// Real seconds a client waits for the source before it warns: the host spawns the scene's networked objects on a
+    /// client only after the client has loaded the scene.
+    /// </summary>
+    public const double ClientSourceWait_sec = 10.0;
+
     private WeatherTuning? m_Tuning;
     private double m_NextRefresh_sec;
     private IWeatherSource? m_Network;
     private bool m_WarnedMissing;
+    private double m_MissingSince_sec = -1.0;
 
     /// <summary>The enabled presenter in the runtime of the peer whose scope is current, or none.</summary>
     public static WeatherRig? Current => Of(GameScopeContext.Runtime);
@@ -103,12 +113,27 @@ public sealed class WeatherRig : Component
         {
             m_Network = current;
         }
-        if (m_Network is null && !m_WarnedMissing)
+        if (m_Network is null && !m_WarnedMissing && !AwaitsSource())
         {
             m_WarnedMissing = true;
-            Log.Warning("Погода: в сцене нет NetWeather на RaidClock — погода не пойдёт", this);
+            Log.Warning(NoSourceWarning, this);
         }
         return m_Network;
+    }
+
+    /// <summary>A client whose source may still be on its way from the host, for a while.</summary>
+    private bool AwaitsSource()
+    {
+        if (RaidSession.Current is not { IsRunning: true, IsHost: false })
+        {
+            return false;
+        }
+        double now = Runtime.Time.UnscaledTime_sec;
+        if (m_MissingSince_sec < 0.0)
+        {
+            m_MissingSince_sec = now;
+        }
+        return now - m_MissingSince_sec < ClientSourceWait_sec;
     }
 
     /// <summary>In a raid the shared UTC timeline of the weather content's seed; on the practice ground the raid seed's own schedule.</summary>

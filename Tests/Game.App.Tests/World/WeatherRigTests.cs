@@ -114,9 +114,31 @@ public sealed class WeatherRigTests
         using var env = new EnvironmentScene();
         Core.World.WeatherSources.Withdraw(env.Weather);
         env.Step(30);
-        Assert.Equal(1, env.Scene.Lines("Погода: в сцене нет NetWeather на RaidClock — погода не пойдёт"));
+        Assert.Equal(1, env.Scene.Lines(WeatherRig.NoSourceWarning));
         Assert.True(env.Scene.Logged(LogLevel.Warning, "Погода: в сцене нет NetWeather"));
         Assert.Equal((0f, 0f), (env.Presenter!.Wind01, env.Presenter.Rain01));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_client_waits_for_the_source_the_host_spawns_later_and_warns_only_when_it_never_comes(bool comes)
+    {
+        using var env = new EnvironmentScene(weather: Quick);
+        env.Session.IsRunning = true;
+        env.Session.IsHost = false;
+        Core.World.WeatherSources.Withdraw(env.Weather);
+        env.Step(60);
+        Assert.Equal(0, env.Scene.Lines(WeatherRig.NoSourceWarning));
+        if (comes)
+        {
+            Core.World.WeatherSources.Publish(env.Weather);
+            env.Weather.Ready = true;
+            env.Weather.TargetRain01 = 1f;
+        }
+        env.Step((int)(WeatherRig.ClientSourceWait_sec / EnvironmentScene.Frame_sec));
+        Assert.Equal(comes ? 0 : 1, env.Scene.Lines(WeatherRig.NoSourceWarning));
+        Assert.Equal(comes, env.Presenter!.Rain01 > 0f);
     }
 
     [Fact]

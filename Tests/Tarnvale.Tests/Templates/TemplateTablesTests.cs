@@ -1,7 +1,9 @@
+using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Boot;
 using Game.App.Combat;
 using Game.App.Inventory;
+using Game.App.World;
 using Game.Core.Items;
 
 namespace Tarnvale.Tests.Templates;
@@ -34,6 +36,11 @@ public sealed class TemplateTablesTests
             else if (made.GetComponent<WorldContainer>() is { } container && container.ContainerId != id)
             {
                 problems.Add(id + ": «" + name + "» — контейнер «" + container.ContainerId + "»");
+            }
+            // The interaction marks what it would open by outlining its picture.
+            if (!OutlinedSprites.CanOutline(made.GetComponentInChildren<SpriteRenderer>()?.SharedMaterial))
+            {
+                problems.Add(id + ": «" + name + "» без обводки");
             }
         }
         Assert.Empty(problems);
