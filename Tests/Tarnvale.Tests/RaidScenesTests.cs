@@ -78,6 +78,54 @@ public sealed class RaidScenesTests
     }
 
     [Fact]
+    public void The_practice_grounds_bots_keep_to_a_walled_yard_from_which_no_spawn_point_and_no_range_target_is_seen()
+    {
+        using var host = new RaidSceneHost();
+        host.Open("Playground");
+        Game.App.Boot.GameContent content = Game.App.Boot.GameContent.Shared;
+        var homes = new List<Game.App.Bots.BotHome>();
+        host.Runtime.FindAll(homes);
+        Game.App.Bots.BotHome home = Assert.Single(homes);
+        Assert.True(home.YardRadius_m > 0f);
+        Assert.True(home.PatrolRadiusOf(null) <= home.YardRadius_m, "patrols would leave the yard");
+        float sight_m = home.Pool.Max(e => content.Bots.TryGetProfile(e.ProfileId, out var p) ? p.Senses!.ViewRange_day_m : 0f);
+
+        var spawns = new List<SpawnPoint>();
+        host.Runtime.FindAll(spawns);
+        var watched = spawns.Select(s => s.Transform.Position2).ToList();
+        var targets = new List<HitTarget>();
+        host.Runtime.FindAll(targets);
+        watched.AddRange(targets.Select(t => t.Transform.Position2));
+        PhysicsWorld2D physics = host.Runtime.GetOrAddSystem<PhysicsWorld2D>();
+        var hits = new RaycastHit2D[16];
+        bool Seen(Vector2 from, Vector2 to)
+        {
+            if (Vector2.Distance(from, to) > sight_m)
+            {
+                return false;
+            }
+            int count = physics.LineCast(from, to, PhysicsFilters.Default, hits);
+            return !hits.Take(count).Any(h => h.Collider is { IsTrigger: false } wall && wall.GetComponent<SurfaceTag>() is not null &&
+                SurfaceTag.BlocksShotsOf(wall));
+        }
+
+        Vector2 yard = home.Transform.Position2;
+        var problems = new List<string>();
+        for (float x = -home.YardRadius_m; x <= home.YardRadius_m; x += 0.5f)
+        {
+            for (float y = -home.YardRadius_m; y <= home.YardRadius_m; y += 0.5f)
+            {
+                Vector2 bot = yard + new Vector2(x, y);
+                if (Vector2.Distance(bot, yard) <= home.YardRadius_m)
+                {
+                    problems.AddRange(watched.Where(w => Seen(bot, w)).Select(w => bot + " sees " + w));
+                }
+            }
+        }
+        Assert.Empty(problems);
+    }
+
+    [Fact]
     public void The_practice_ground_stands_its_dummies_and_plank_on_the_range_as_the_entity_kinds_of_its_loot_spots()
     {
         using var host = new RaidSceneHost();

@@ -113,6 +113,7 @@ public static partial class BotFactory
             runtime.Destroy(bot);
             return null;
         }
+        bot.GetComponent<BotPatrolRig>()?.ServerKeepInYard(place.PatrolHome_m, place.YardRadius_m);
         if (net is null)
         {
             runtime.Log.Error(NoNetError, bot);

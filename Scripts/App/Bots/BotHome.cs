@@ -7,7 +7,7 @@ namespace Game.App.Bots;
 
 /// <summary>
 /// The area where one bot group lives, placed on the map: its weighted profile pool, how many bots a raid brings,
-/// whether losses come back, radius overrides and an optional boss. It does nothing by itself; the host's
+/// whether losses come back, radius overrides, the yard its bots never leave and an optional boss. It does nothing by itself; the host's
 /// <see cref="BotSpawner"/> reads it. Its position is the centre of the spawn area and of the patrols, its object's name
 /// seeds its stream and orders the homes. A map sets the fields by their names without "m_" (a pool as a text, see
 /// <see cref="BotPoolEntry"/>).
@@ -22,6 +22,7 @@ public sealed class BotHome : Component
     private float m_HomeRadiusOverride_m;
     private float m_SleepRadiusOverride_m;
     private float m_PatrolSlack_m = BotHomeRules.DefaultPatrolSlack_m;
+    private float m_YardRadius_m;
     private GameContent? m_Content;
     private string m_BossProfileId = "";
 
@@ -65,6 +66,16 @@ public sealed class BotHome : Component
 
     public float PatrolSlack_m => float.IsNaN(m_PatrolSlack_m) ? BotHomeRules.MinPatrolSlack_m :
         Math.Clamp(m_PatrolSlack_m, BotHomeRules.MinPatrolSlack_m, BotHomeRules.MaxPatrolSlack_m);
+
+    /// <summary>
+    /// The circle round the home that its bots never leave, whatever they see or hear (the practice ground keeps its bots
+    /// in their yard, away from the range); 0 or less: they go wherever a fight takes them.
+    /// </summary>
+    public float YardRadius_m
+    {
+        get => float.IsFinite(m_YardRadius_m) && m_YardRadius_m > 0f ? m_YardRadius_m : 0f;
+        set => m_YardRadius_m = value;
+    }
 
     /// <summary>Only the editor's drawing looks profiles up through it.</summary>
     public GameContent? Content => m_Content;

@@ -128,7 +128,7 @@ public sealed partial class BotPatrolRig
         return false;
     }
 
-    /// <summary>A uniform point in the patrol circle, on the mesh, inside the circle, not at the bot's feet, with a way there.</summary>
+    /// <summary>A uniform point in the patrol circle, on the mesh, inside the circle and the yard, not at the bot's feet, with a way there.</summary>
     private bool TryPickPatrolPoint(out Vector2 point_m)
     {
         point_m = default;
@@ -145,7 +145,7 @@ public sealed partial class BotPatrolRig
             return false;
         }
         float reach = m_Radius_m > 0f ? m_Radius_m + m_ArriveTolerance_m : 0f;
-        if (!PatrolPlan.IsInside(snapped, centre, reach))
+        if (!PatrolPlan.IsInside(snapped, centre, reach) || (m_YardRadius_m > 0f && !PatrolPlan.IsInside(snapped, m_Yard_m, m_YardRadius_m)))
         {
             return false;
         }

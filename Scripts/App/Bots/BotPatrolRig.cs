@@ -59,6 +59,8 @@ public sealed partial class BotPatrolRig : Component
     private IBotNet? m_Net;
     private Rng? m_Rng;
     private Vector2 m_Home_m;
+    private Vector2 m_Yard_m;
+    private float m_YardRadius_m;
     private Transform? m_Anchor;
     private double m_CatchUpNext_sec;
     private float m_Radius_m;
@@ -256,6 +258,18 @@ public sealed partial class BotPatrolRig : Component
         CollectSwitches();
     }
 
+    /// <summary>The circle the bot never leaves: every order beyond it stops at its edge. A radius of 0 or less lets the bot go anywhere.</summary>
+    public void ServerKeepInYard(Vector2 yard_m, float radius_m)
+    {
+        m_Yard_m = yard_m;
+        m_YardRadius_m = float.IsFinite(radius_m) ? MathF.Max(0f, radius_m) : 0f;
+    }
+
+    /// <summary>The yard's centre and radius; a radius of 0 when the bot keeps to none.</summary>
+    public Vector2 Yard_m => m_Yard_m;
+
+    public float YardRadius_m => m_YardRadius_m;
+
     /// <summary>Movement on or off; switching on during a door passage lets the passage go on.</summary>
     public void ServerPatrol(bool on)
     {
@@ -315,13 +329,14 @@ public sealed partial class BotPatrolRig : Component
         Stop();
     }
 
-    /// <summary>Go to the point; it counts as reached within the tolerance (at least 0.05 m).</summary>
+    /// <summary>Go to the point, or as far towards it as the yard allows; it counts as reached within the tolerance (at least 0.05 m).</summary>
     public void ServerOrder(Vector2 point_m, float arriveTolerance_m)
     {
         if (!m_Ready)
         {
             return;
         }
+        point_m = PatrolPlan.KeepInYard(point_m, m_Yard_m, m_YardRadius_m);
         m_Hold = false;
         m_OrderPoint_m = point_m;
         m_RouteTarget_m = point_m;

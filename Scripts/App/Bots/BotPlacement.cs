@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Game.App.Bots;
 
-/// <summary>Where a new bot stands and what it guards: its point and heading, its patrol and sleep circles, where it flees to and, for an assaulter, where it was sent.</summary>
+/// <summary>Where a new bot stands and what it guards: its point and heading, its patrol and sleep circles, the yard it keeps to, where it flees to and, for an assaulter, where it was sent.</summary>
 public readonly record struct BotPlacement
 {
     public Vector2 Point_m { get; init; }
@@ -15,6 +15,9 @@ public readonly record struct BotPlacement
 
     /// <summary>Below 0: the bot never sleeps.</summary>
     public float SleepRadius_m { get; init; }
+
+    /// <summary>The circle round the patrol home the bot never leaves; 0: none.</summary>
+    public float YardRadius_m { get; init; }
 
     public Vector2 FleeHome_m { get; init; }
 

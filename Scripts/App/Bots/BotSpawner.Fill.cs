@@ -183,6 +183,7 @@ public sealed partial class BotSpawner
             PatrolHome_m = homeAt,
             PatrolRadius_m = patrol,
             SleepRadius_m = home.SleepRadiusOf(profile),
+            YardRadius_m = home.YardRadius_m,
             FleeHome_m = homeAt,
         };
         if (BotFactory.Create(Runtime, content, profile, view, place, state.Rng.Fork(PatrolPurpose)) is not { } body)

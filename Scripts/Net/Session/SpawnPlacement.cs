@@ -1,15 +1,19 @@
 using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
+using Game.Core.Entities;
 using Game.Core.Seeds;
 using Game.Core.Session;
+using Game.Net.Players;
+using Game.Net.Scope;
+using Game.Net.World;
 
 namespace Game.Net.Session;
 
 /// <summary>
 /// Where the host puts a body: the loaded scene's spawn points dealt in a seeded order, the lobby's team grouped around
-/// one shared point and kept out of fixed colliders, and a respawn at a random point. Placement is deterministic for a
-/// raid seed and an order of arrivals; a new raid seed starts new decks.
+/// one shared point and kept out of fixed colliders, and a respawn at the free point farthest from the living bots and
+/// players. Placement is deterministic for a raid seed and an order of arrivals; a new raid seed starts new decks.
 /// </summary>
 public sealed class SpawnPlacement
 {
@@ -21,6 +25,10 @@ public sealed class SpawnPlacement
     private readonly List<Vector2> m_TeamPlace = new(4);
     private readonly Collider2D[] m_Hits = new Collider2D[8];
     private readonly ContactFilter2D m_Filter = ContactFilter2D.NoFilter.WithTriggers(true);
+    private readonly List<NetBot> m_Bots = new();
+    private readonly List<Vector2> m_Hostiles = new();
+    private readonly List<Vector2> m_Places = new();
+    private readonly List<bool> m_Free = new();
     private SpawnOrder? m_SpawnOrder;
     private uint m_RaidSeed;
     private Rng? m_RespawnRng;
@@ -93,7 +101,10 @@ public sealed class SpawnPlacement
         return m_TeamPoint_m;
     }
 
-    /// <summary>A random point for a respawned body; false, and the origin, when the scene has no points.</summary>
+    /// <summary>
+    /// The point for a respawned body: the free one farthest from every living bot and player, so that nobody who
+    /// could shoot stands over it; a random one while nobody lives; false, and the origin, when the scene has no points.
+    /// </summary>
     public bool TryRespawn(out Vector2 position_m)
     {
         position_m = Vector2.Zero;
@@ -102,8 +113,22 @@ public sealed class SpawnPlacement
             return false;
         }
         TakeOverRaidSeed();
-        m_RespawnRng ??= new Rng(Seed, RespawnPolicy.Purpose);
-        position_m = m_Points[RespawnPolicy.PickIndex(m_Points.Count, m_RespawnRng)].Transform.Position2;
+        CollectHostiles();
+        m_Places.Clear();
+        m_Free.Clear();
+        foreach (SpawnPoint point in m_Points)
+        {
+            Vector2 at = point.Transform.Position2;
+            m_Places.Add(at);
+            m_Free.Add(!IsSpawnBlocked(at, m_Owner.GameObject) && !IsCrowded(at));
+        }
+        int index = RespawnPolicy.PickFarthest(m_Places, m_Hostiles, m_Free);
+        if (index < 0)
+        {
+            m_RespawnRng ??= new Rng(Seed, RespawnPolicy.Purpose);
+            index = RespawnPolicy.PickIndex(m_Points.Count, m_RespawnRng);
+        }
+        position_m = m_Places[index];
         return true;
     }
 
@@ -128,6 +153,45 @@ public sealed class SpawnPlacement
                 continue;
             }
             if (hit.AttachedRigidbody is not { } body || body.BodyType != RigidbodyType2D.Dynamic)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Where the living bots and players stand: on the practice ground nobody has a team, so any of them may shoot.</summary>
+    private void CollectHostiles()
+    {
+        m_Hostiles.Clear();
+        m_Bots.Clear();
+        m_Owner.Runtime.FindAll(m_Bots);
+        foreach (NetBot bot in m_Bots)
+        {
+            if (IsAlive(bot))
+            {
+                m_Hostiles.Add(bot.Transform.Position2);
+            }
+        }
+        m_Bots.Clear();
+        foreach (NetPlayer player in RuntimeRoster<NetPlayer>.In(m_Owner.Runtime))
+        {
+            if (IsAlive(player))
+            {
+                m_Hostiles.Add(player.Transform.Position2);
+            }
+        }
+    }
+
+    private static bool IsAlive(Component body) => !body.IsDestroyed && body.GetComponent<IDeathSource>() is not { IsDead: true };
+
+    /// <summary>A living body stands on the point already.</summary>
+    private bool IsCrowded(Vector2 point)
+    {
+        float reach = 2f * BodyRadius_m;
+        foreach (Vector2 body in m_Hostiles)
+        {
+            if (Vector2.DistanceSquared(point, body) < reach * reach)
             {
                 return true;
             }

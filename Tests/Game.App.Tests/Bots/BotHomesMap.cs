@@ -22,7 +22,7 @@ namespace Game.App.Tests.Bots;
 /// <summary>
 /// The fixture "bothomes.tmj" as a host's raid scene with the shipped bots, items, loot, looks and entity kinds, and two
 /// test bosses: 40 × 30 m of grass with a shed (18..22, −8..−12); "Home yard" (10, −10), a pool of guards and an
-/// unknown profile, 2..3 bots in 3 m, respawn after 1 minute; "Home boss" (32, −10), the boss "test_boss" (always
+/// unknown profile, 2..3 bots in 3 m kept to a yard of 8 m, respawn after 1 minute; "Home boss" (32, −10), the boss "test_boss" (always
 /// comes, a retinue of two guards in 3 m) over a pool of guards; "Assault gate" (20, −26) with raiders, 2 waves and at
 /// most 3 alive, on "Gate switch". Bots are a test template: a moving body with the hit entry, kit, brain, senses, gun,
 /// patrol and a recording network side. The spawner starts when the scene is built; the navigation bakes in the first frames.

@@ -97,6 +97,22 @@ public sealed class BotPatrolRigTests
     }
 
     [Fact]
+    public void A_bot_that_keeps_to_its_yard_goes_no_farther_than_its_edge_towards_an_order_beyond()
+    {
+        using var map = new PatrolMap();
+        BotPatrolRig bot = map.Bot(PatrolMap.West, radius_m: 1f);
+        bot.ServerKeepInYard(PatrolMap.West, 2f);
+        Vector2 beyond = PatrolMap.West + new Vector2(-2f, -3f);
+
+        bot.ServerOrder(beyond, 0.1f);
+        Assert.True(map.RunUntil(() => !bot.HasOrder, 5f));
+
+        Assert.True(bot.ConsumeOrderArrived());
+        Vector2 edge = PatrolMap.West + Vector2.Normalize(beyond - PatrolMap.West) * 2f;
+        Assert.True(Vector2.Distance(bot.Position_m, edge) <= 0.2f, "the bot stopped at " + bot.Position_m + ", not at the edge " + edge);
+    }
+
+    [Fact]
     public void An_order_to_a_point_off_the_mesh_fails_at_once_and_the_bot_holds()
     {
         using var map = new PatrolMap();

@@ -36,12 +36,14 @@ public sealed class BotSpawnerTests
         List<BotPatrolRig> yard = map.BotsNear(BotHomesMap.Yard, 3.01f);
         Assert.InRange(yard.Count, 2, 3);
         Assert.All(yard, b => Assert.Equal("garrison_guard", b.Name));
+        Assert.All(yard, b => Assert.Equal((BotHomesMap.Yard, 8f), (b.Yard_m, b.YardRadius_m)));
         BotPatrolRig boss = Assert.Single(Named(map, "test_boss"));
         Assert.InRange(Vector2.Distance(boss.Transform.Position2, BotHomesMap.BossHome), 0f, 2.01f);
         List<BotPatrolRig> retinue = map.BotsNear(boss.Transform.Position2, 3.01f).Where(b => b != boss).ToList();
         Assert.Equal(2, retinue.Count);
-        // The retinue follows the boss's body, wherever it walks.
+        // The retinue follows the boss's body, wherever it walks; that home has no yard.
         Assert.All(retinue, b => Assert.Equal(boss.Transform.Position2, b.Home_m));
+        Assert.Equal(0f, boss.YardRadius_m);
         Assert.Equal(yard.Count + 3, map.Bots().Count);
         Assert.Equal(yard.Count + 3, map.Spawner.AliveCount);
 

@@ -82,6 +82,23 @@ public sealed class SessionRulesTests
         Assert.InRange(RespawnPolicy.PickIndex(3, rng), 0, 2);
     }
 
+    [Theory]
+    [InlineData(-5f, "TTT", 2)]
+    [InlineData(25f, "TTT", 0)]
+    [InlineData(-5f, "TTF", 1)]
+    [InlineData(-5f, "FFF", 2)]
+    [InlineData(10f, "TTT", 0)]
+    public void A_respawn_takes_the_free_point_whose_nearest_hostile_is_farthest(float hostileX, string free, int picked)
+    {
+        Vector2[] points = { new(0f, 0f), new(10f, 0f), new(20f, 0f) };
+        bool[] flags = free.Select(c => c == 'T').ToArray();
+        Vector2[] hostiles = { new(hostileX, 0f), new(hostileX - 100f, 0f) };
+
+        Assert.Equal(picked, RespawnPolicy.PickFarthest(points, hostiles, flags));
+        Assert.Equal(-1, RespawnPolicy.PickFarthest(points, [], flags));
+        Assert.Equal(-1, RespawnPolicy.PickFarthest([], hostiles, flags));
+    }
+
     [Fact]
     public void Team_members_land_in_a_ring_away_from_each_other()
     {

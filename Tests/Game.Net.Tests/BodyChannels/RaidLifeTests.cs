@@ -102,6 +102,38 @@ public sealed class RaidLifeTests
     }
 
     [Fact]
+    public void A_respawn_comes_back_at_the_free_point_farthest_from_the_living_bots_and_players()
+    {
+        using ObjectWorld w = Start(clients: 1);
+        GamePeer client = w.Clients[0];
+        GameObject bot = null!;
+        w.Host.Runtime.Construct(() =>
+        {
+            bot = w.Host.Runtime.CreateObject("Bot");
+            bot.AddComponent<NetworkIdentity>();
+            bot.AddComponent<NetBot>();
+            bot.AddComponent<TestBody>();
+        });
+        // The practice points stand at x 10, 20 and 30; the host's living body stands on the middle one.
+        w.Host.Do(_ => w.Host.Body!.Transform.Position = new Vector3(20f, 0f, 0f));
+        Vector2 RespawnWithBotAt(float x)
+        {
+            bot.Transform.Position = new Vector3(x, 0f, 0f);
+            NetPlayer dying = client.Body!;
+            w.OnHost<TestBody>(client).Kill();
+            Assert.True(client.Do(_ => dying.GetComponent<NetRaidLife>()!.TrySendRespawn()));
+            Assert.True(w.RunUntil(() => client.Body is { } fresh && !ReferenceEquals(fresh, dying) && w.Host.Manager.FindSpawned(fresh.NetId) is not null));
+            return w.OnHost<NetPlayer>(client).Transform.Position2;
+        }
+
+        Assert.Equal(new Vector2(10f, 0f), RespawnWithBotAt(32f));
+        Assert.Equal(new Vector2(30f, 0f), RespawnWithBotAt(8f));
+        // A dead bot threatens nobody: the host's body alone counts, and of the two points as far from it the first by name wins.
+        bot.GetComponent<TestBody>()!.IsDead = true;
+        Assert.Equal(new Vector2(30f, 0f), RespawnWithBotAt(29f));
+    }
+
+    [Fact]
     public void Leaving_kills_the_body_as_leave_marks_it_left_and_closes_the_connection()
     {
         using ObjectWorld w = Start(clients: 1);
