@@ -67,6 +67,8 @@ public sealed partial class LobbyTests : IDisposable
         party.Host.WaitForLine("вышел — персонаж погиб, соединение закрывается", RaidParty.Short);
         party.Host.WaitForLine("Труп игрока появился", RaidParty.Short);
         leaver.ScreenshotWhenDrawn(Path.Combine(party.Shots, "e2e-raid-left.png"), RaidParty.Long, "Menu", leaverMark);
+        // It went with the report of one who left, counted as gone missing, not with a lost link.
+        leaver.WaitForLine("Профиль: счётчики сезона — рейдов 1, выжил 0, погиб 0, пропал 1, карта outskirts", RaidParty.Long, leaverMark);
 
         // The host ends the raid for all: every peer still in it goes to its menu with a report of a raid gone missing.
         int[] marks = party.Everyone.Select(peer => peer.LineCount).ToArray();
@@ -80,10 +82,13 @@ public sealed partial class LobbyTests : IDisposable
         {
             GameProcess peer = party.Everyone.ElementAt(i);
             peer.WaitForLine("Профиль: счётчики сезона — рейдов 1, выжил 0, погиб 0, пропал 1, карта outskirts", RaidParty.Long, marks[i]);
+            // Each names the host's end as the cause, with time left on the clock.
+            peer.WaitForLine("Рейд окончен: хост завершил рейд", RaidParty.Short, marks[i]);
+            Assert.False(peer.HasLine("Рейд: время вышло", marks[i]), peer.Log);
             peer.ScreenshotWhenDrawn(Path.Combine(party.Shots, "e2e-raid-report-" + i.ToString(CultureInfo.InvariantCulture) + ".png"), RaidParty.Long,
                 "Menu", marks[i]);
         }
-        foreach (string player in new[] { "Host", "Alpha", "Bravo" })
+        foreach (string player in new[] { "Host", "Alpha", "Bravo", "Charlie" })
         {
             PlayerProfile? profile = ProfileFile.InDirectory(Path.Combine(party.DataOf(player), "Tarnvale")).Load();
             Assert.NotNull(profile);

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Game.Core.Items;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// A newcomer's first minutes on the practice ground, played through the window: a pistol as the stash hands it out
+/// (a full magazine, nothing in the chamber) does not fire until a tap of R chambers it, then it spends its rounds, and
+/// in the aimed mode a second click holds until the mouse moves;
+/// the crate's loot window opens with the interaction key and Escape closes it without opening the pause menu.
+/// </summary>
+[Collection(GamePort.Collection)]
+public sealed class NewcomerPathTests : IDisposable
+{
+    private const float WalkSpeed_m_per_sec = 2.2f;
+
+    /// <summary>The pointer's distance from the screen's centre while the mouse aims at the range from the corner.</summary>
+    private const float AimRadius_px = 450f;
+
+    private static readonly TimeSpan s_Long = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan s_Short = TimeSpan.FromSeconds(30);
+    private static readonly Vector2 s_Centre = new(MenuLayout.Width / 2f, MenuLayout.Height / 2f);
+
+    /// <summary>The rounds of the ammunition line at the bottom: in the magazine, of its capacity, and in brackets in the chamber.</summary>
+    private static readonly Vector2 s_Rounds = new(1058f, 673f);
+
+
+    private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "tarnvale-e2e-newcomer-" + Guid.NewGuid().ToString("N"));
+    private readonly string m_Shots = Path.Combine(AppContext.BaseDirectory, "render-output");
+
+    [Fact]
+    public void A_stash_pistol_fires_once_R_tapped_chambers_it_and_Escape_closes_the_crates_loot_window_without_the_pause_menu()
+    {
+        string data = GameFolder.Player(Path.Combine(m_Folder, "player"), "Rookie", profile =>
+            profile.Season.Equipment.Set(EquipmentSlot.Hands,
+                new ItemStack("pistol_pm19", 1, new ItemState(100f, 0f, "mag_9x19_pistol_15", 15, false, 100f, "ammo_9x19_pst", ""))));
+        MenuLayout layout = MenuLayout.Measure();
+        using IDisposable port = GamePort.Take(TimeSpan.FromMinutes(5));
+        using var game = new GameProcess(data);
+        game.ScreenshotWhenDrawn(Path.Combine(m_Shots, "e2e-newcomer-menu.png"), s_Long, "Menu");
+        game.Focus();
+        game.Click(layout.Play);
+        game.ScreenshotWhenDrawn(Path.Combine(m_Shots, "e2e-newcomer-loaded.png"), s_Long, "Playground");
+        game.WaitForLine("Лоадаут: отправлен (0 стопок, слотов 1)", s_Short);
+        game.WaitForLine("Навигация: поверхность запечена", s_Short);
+
+        // Into the south-west corner (1.3, 30.7 m), the one place the walk reaches from any spawn point, then aimed at the
+        // first dummy 16 m away (as the practice ground's own test does).
+        game.MoveMouse(s_Centre + new Vector2(0f, 40f));
+        game.Hold("a", TimeSpan.FromSeconds(6));
+        game.Hold("s", TimeSpan.FromSeconds(10.5));
+        Vector2 toDummy = Vector2.Normalize(new Vector2(15.5f, 23f) - new Vector2(1.3f, 30.7f));
+        Vector2 pointer = s_Centre + (AimRadius_px * toDummy);
+        game.MoveMouse(pointer);
+        Picture aimed = Picture.Load(Shot(game, "e2e-newcomer-aim.png"));
+
+        // With an empty chamber the trigger does nothing; a tap of R chambers a round, and the fan then spends rounds:
+        // the ammunition line tells each (the marks above move with the camera and the plank, and the practice ground's
+        // own test sees the hits).
+        FireFan(game, toDummy, pointer);
+        Picture dry = Picture.Load(Shot(game, "e2e-newcomer-dry.png"));
+        Assert.True(Same(dry, aimed), "an unchambered pistol fired");
+        game.Key("r");
+        Thread.Sleep(800);
+        Picture chambered = Picture.Load(Shot(game, "e2e-newcomer-chambered.png"));
+        Assert.False(Same(chambered, dry), "a tap of R did not chamber a round\n" + game.Log);
+        FireFan(game, toDummy, pointer);
+        Picture fired = Picture.Load(Shot(game, "e2e-newcomer-fired.png"));
+        Assert.False(Same(fired, chambered), "the chambered pistol spent no round\n" + game.Log);
+
+        // The right button switches to the aimed mode: a shot, then a click where the pointer stands is held until the
+        // mouse moves on.
+        game.Tool("xdotool", "click", "3");
+        Thread.Sleep(500);
+        game.Click(pointer);
+        Picture first = Picture.Load(Shot(game, "e2e-newcomer-aimed-first.png"));
+        Assert.False(Same(first, fired), "the aimed mode's first shot was not fired\n" + game.Log);
+        game.Click(pointer);
+        Picture held = Picture.Load(Shot(game, "e2e-newcomer-aimed-held.png"));
+        Assert.True(Same(held, first), "the aimed mode fired again without the mouse moving");
+        game.Click(pointer + new Vector2(0f, 40f));
+        Picture rearmed = Picture.Load(Shot(game, "e2e-newcomer-aimed-rearmed.png"));
+        Assert.False(Same(rearmed, held), "the aimed mode did not fire once the mouse moved\n" + game.Log);
+
+        // Up the west fence and east to the wooden crate (8, 26 m): E opens its loot window, Escape closes it.
+        game.MoveMouse(s_Centre + new Vector2(0f, 40f));
+        game.Hold("w", TimeSpan.FromSeconds(4.6 / WalkSpeed_m_per_sec));
+        game.Hold("d", TimeSpan.FromSeconds(3));
+        Picture closed = Picture.Load(Shot(game, "e2e-newcomer-at-crate.png"));
+        game.Key("e");
+        Thread.Sleep(1500);
+        Picture open = Picture.Load(Shot(game, "e2e-newcomer-crate-open.png"));
+        Assert.True(open.Differing(closed, s_Centre, 200, 40) > 5000, "the crate's loot window did not open\n" + game.Log);
+        game.Key("Escape");
+        Thread.Sleep(1000);
+        Picture after = Picture.Load(Shot(game, "e2e-newcomer-crate-escaped.png"));
+        // Back to the world as it was before the window: neither the loot window nor the pause menu stands over it.
+        int fromOpen = after.Differing(open, s_Centre, 200, 40);
+        int fromClosed = after.Differing(closed, s_Centre, 200, 40);
+        Assert.True(fromOpen > 5000 && fromClosed < fromOpen / 2, $"Escape left a window up ({fromClosed} pixels from the world, {fromOpen} from the loot window)");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(m_Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>Nine rounds 2 degrees apart round the line to the dummy, each moving the pointer past the aimed mode's rearm distance.</summary>
+    private static void FireFan(GameProcess game, Vector2 toDummy, Vector2 pointer)
+    {
+        for (int step = -4; step <= 4; step++)
+        {
+            float angle = step * 2f * MathF.PI / 180f;
+            game.Click(s_Centre + (AimRadius_px * Vector2.Transform(toDummy, Matrix3x2.CreateRotation(angle))));
+        }
+        game.MoveMouse(pointer);
+    }
+
+    /// <summary>The rounds read the same in both pictures: only a few pixels (rain behind the line) differ there.</summary>
+    private static bool Same(Picture a, Picture b) => a.Differing(b, s_Rounds, 55f, 60) <= 15;
+
+    private string Shot(GameProcess game, string name)
+    {
+        // The camera follows the body within a fraction of a second.
+        Thread.Sleep(500);
+        string path = Path.Combine(m_Shots, name);
+        game.Screenshot(path);
+        return path;
+    }
+}
