@@ -31,8 +31,11 @@ public sealed class ItemMenuView
     public const float HandInFontMax_px = 36f;
     public const int CountCharacterLimit = 7;
 
-    /// <summary>From the bottom of the menu panel to the destructive action's button, which stands there in every item's menu.</summary>
-    public const float DestructiveInset_px = 24f;
+    /// <summary>
+    /// From the bottom of the menu panel to the destructive action's button, which stands there in every item's menu:
+    /// clear above the window's own bottom buttons, which are drawn over the panel's foot.
+    /// </summary>
+    public const float DestructiveInset_px = 104f;
 
     private static readonly Vector2 s_Centre = new(0.5f, 0.5f);
     private static readonly Color4 s_Shade = new(0f, 0f, 0f, 0.55f);

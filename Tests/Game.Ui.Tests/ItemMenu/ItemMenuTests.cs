@@ -136,10 +136,14 @@ public sealed class ItemMenuTests
     {
         using var rig = new Rig(12, new InventoryAction("take", true), new InventoryAction("equip", true), new InventoryAction("delete", true),
             new InventoryAction("repair", true), new InventoryAction("cancel", true));
-        rig.Scene.Step();
+        rig.Source.IsContainerPanel = true;
+        rig.Scene.Step(2);
         Engine.Maths.RectF PlaceOf(Button button) => button.GetComponent<Engine.Ui.UiRect>()!.ScreenRect;
         Engine.Maths.RectF weapon = PlaceOf(rig.Menu.Buttons[2]);
         Assert.All(new[] { 0, 1, 3, 4 }, i => Assert.True(PlaceOf(rig.Menu.Buttons[i]).Y > weapon.Y + weapon.Height, "action " + i + " is not above the delete"));
+        // Clear of the pane's own buttons, which are drawn over the foot of the menu.
+        Button close = rig.View.Transform.Find(InventoryView.ContainerCloseName)!.GameObject.GetComponent<Button>()!;
+        Assert.True(weapon.Y > PlaceOf(close).YMax, "the delete lies under the pane's close button");
 
         // Armour has no "equip" here: the delete stays where it was, and "repair" takes the place "equip" had.
         Engine.Maths.RectF equip = PlaceOf(rig.Menu.Buttons[1]);
