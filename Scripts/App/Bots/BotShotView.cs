@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Audio;
+using Game.App.Combat;
 using Game.App.Effects;
 using Game.App.Raid;
 using Game.App.Weapons;
@@ -30,7 +31,7 @@ public sealed class BotShotView : Component, IBotShotSink
     private float m_TracerTime_sec = DefaultTracerTime_sec;
     private float m_FlashTime_sec = DefaultFlashTime_sec;
     private TracerPool? m_Tracers;
-    private float m_FlashLeft_sec;
+    private readonly MuzzleFlashTimer m_FlashTimer = new();
 
     /// <summary>The tracer line, looking like a player's; it is also the pool's first line.</summary>
     public LineRenderer? Tracer
@@ -78,23 +79,9 @@ public sealed class BotShotView : Component, IBotShotSink
         if (primary)
         {
             ShowFlash(shot.From_m);
-            sound?.PlayCode(shot.ShotCode, SoundId.FallbackFor(shot.ShotCode) ?? SoundId.WeaponShot, shot.From_m, critical: false);
+            ShotPresenter.PlayShot(sound, shot);
         }
-        ImpactFxKind effect;
-        switch (shot.Kind)
-        {
-            case ShotHitKind.Surface:
-                sound?.PlaySurfaceImpact(SurfaceId.OrDefault(shot.SurfaceId), shot.To_m);
-                effect = ImpactFxKind.Sparks;
-                break;
-            case ShotHitKind.Body:
-                sound?.PlayBodyImpact(shot.HitCode, shot.FallbackCode, shot.To_m);
-                effect = shot.Fx;
-                break;
-            default:
-                return;
-        }
-        ImpactFxSignal.Current.Raise(shot.To_m, effect, shot.To_m - shot.From_m);
+        ShotPresenter.ShowImpact(sound, ImpactFxSignal.Current, shot);
     }
 
     protected override void Awake()
@@ -114,15 +101,7 @@ public sealed class BotShotView : Component, IBotShotSink
     {
         float dt = Time.DeltaTime_sec;
         m_Tracers?.CountDown(dt);
-        if (m_FlashLeft_sec <= 0f)
-        {
-            return;
-        }
-        m_FlashLeft_sec -= dt;
-        if (m_FlashLeft_sec <= 0f && m_Flash is { IsDestroyed: false } flash)
-        {
-            flash.Enabled = false;
-        }
+        m_FlashTimer.CountDown(dt);
     }
 
     private void DrawTracer(Vector2 from_m, Vector2 to_m)
@@ -141,7 +120,6 @@ public sealed class BotShotView : Component, IBotShotSink
             return;
         }
         flash.Transform.Position = new Vector3(at_m, flash.Transform.Position.Z);
-        flash.Enabled = true;
-        m_FlashLeft_sec = m_FlashTime_sec;
+        m_FlashTimer.Light(flash, m_FlashTime_sec);
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.App.Audio;
+using Game.App.Combat;
 using Game.App.Effects;
 using Game.Core.Audio;
 using Game.Core.Combat;
@@ -17,28 +19,15 @@ public sealed partial class WeaponRig
     /// <summary>Shows one projectile now; the first of a shot also sounds, flashes and throws its casing.</summary>
     public void ApplyRemoteShot(ShotOutcome outcome)
     {
+        SoundRig? sound = Sound;
         if (outcome.IsPrimary)
         {
-            Sound?.PlayCode(outcome.ShotCode, SoundId.FallbackFor(outcome.ShotCode) ?? SoundId.WeaponShot, outcome.From_m, critical: false);
+            ShotPresenter.PlayShot(sound, outcome);
             LightFlash();
             SpawnBrass(outcome.AmmoItemId);
         }
         DrawTracer(outcome);
-        ImpactFxKind effect;
-        switch (outcome.Kind)
-        {
-            case ShotHitKind.Surface:
-                Sound?.PlaySurfaceImpact(SurfaceId.OrDefault(outcome.SurfaceId), outcome.To_m);
-                effect = ImpactFxKind.Sparks;
-                break;
-            case ShotHitKind.Body:
-                Sound?.PlayBodyImpact(outcome.HitCode, outcome.FallbackCode, outcome.To_m);
-                effect = outcome.Fx;
-                break;
-            default:
-                return;
-        }
-        ImpactFxSignal.Current.Raise(outcome.To_m, effect, outcome.To_m - outcome.From_m);
+        ShotPresenter.ShowImpact(sound, ImpactFxSignal.Current, outcome);
     }
 
     /// <summary>Holds the outcome for its delay (at most 128 wait); without a delay, or with the queue full, shows it now.</summary>
@@ -116,9 +105,7 @@ public sealed partial class WeaponRig
         {
             return;
         }
-        flash.Enabled = true;
-        m_ActiveFlash = flash;
-        m_FlashLeft_sec = FlashTime_sec;
+        m_Flash.Light(flash, FlashTime_sec);
     }
 
     /// <summary>Newest first: entries that fall due in the same frame show in the reverse of their arrival.</summary>
@@ -141,22 +128,7 @@ public sealed partial class WeaponRig
 
     private void CountDownTracers(float delta_sec) => m_Tracers?.CountDown(delta_sec);
 
-    private void CountDownFlash(float delta_sec)
-    {
-        if (m_FlashLeft_sec <= 0f)
-        {
-            return;
-        }
-        m_FlashLeft_sec -= delta_sec;
-        if (m_FlashLeft_sec <= 0f && m_ActiveFlash is not null)
-        {
-            if (!m_ActiveFlash.IsDestroyed)
-            {
-                m_ActiveFlash.Enabled = false;
-            }
-            m_ActiveFlash = null;
-        }
-    }
+    private void CountDownFlash(float delta_sec) => m_Flash.CountDown(delta_sec);
 
     /// <summary>A sound of the weapon for everyone: through the body's effect relay, else heard here only.</summary>
     private void PlayEffect(string code)

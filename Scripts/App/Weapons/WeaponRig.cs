@@ -67,8 +67,7 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
     private ItemState m_BaseState;
     private bool m_Subscribed;
     private TracerPool? m_Tracers;
-    private float m_FlashLeft_sec;
-    private Light2D? m_ActiveFlash;
+    private readonly MuzzleFlashTimer m_Flash = new();
     private bool m_FireWasHeld;
     private string? m_ScopeShownId;
     private bool m_ScopeShown;
@@ -163,7 +162,7 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
 
     public int PendingShotCount => m_PendingShots.Count;
 
-    public Light2D? LitFlash => m_ActiveFlash;
+    public Light2D? LitFlash => m_Flash.Lit;
 
     public ItemData? WeaponItem => ItemOf(m_WeaponItemId);
 
