@@ -4,21 +4,24 @@ using Engine.Maths;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
+using Tests.Shared.Offscreen;
 
 namespace Game.App.Tests;
 
 /// <summary>One offscreen device for the whole run (the drawing library wants a single game per process).</summary>
 public sealed class OffscreenFixture : IDisposable
 {
-    public const int Width = 1280;
-    public const int Height = 720;
+    public const int Width = OffscreenDevice.Width;
+    public const int Height = OffscreenDevice.Height;
 
-    public OffscreenRenderer Renderer { get; } = new(Path.Combine(AppScene.ShippedData, "Fonts", "NotoSans-Regular.ttf"));
+    private readonly OffscreenDevice m_Device = new(AppScene.ShippedData);
+
+    public OffscreenRenderer Renderer => m_Device.Renderer;
 
     /// <summary>The shipped interface font, as the window gives it to the interface.</summary>
-    public UiFont Font { get; } = LoadFont();
+    public UiFont Font => m_Device.Font;
 
-    /// <summary>Draws the runtime at 1280 x 720 and saves it under "render-output" beside the tests.</summary>
+    /// <summary>Draws the runtime at 1280 x 720 in the interface font and saves it under "render-output" beside the tests.</summary>
     public Texture Shot(SceneRuntime runtime, string name)
     {
         runtime.GetOrAddSystem<UiSystem>().DefaultFont = Font;
@@ -27,24 +30,12 @@ public sealed class OffscreenFixture : IDisposable
         {
             runtime.Step(1f / 60f);
         }
-        Texture image = Renderer.Render(runtime, Width, Height);
-        Save(image, name);
-        return image;
+        return m_Device.Render(runtime, name);
     }
 
-    public void Save(Texture image, string name) =>
-        Renderer.SavePng(image, Path.Combine(AppContext.BaseDirectory, "render-output", name + ".png"));
+    public void Save(Texture image, string name) => m_Device.Save(image, name);
 
-    public void Dispose() => Renderer.Dispose();
-
-    private static UiFont LoadFont()
-    {
-        string folder = Path.Combine(AppScene.ShippedData, "Fonts");
-        Assert.True(UiFont.TryLoad(Path.Combine(folder, "NotoSans-Regular.ttf"), out UiFont? regular, out string error), error);
-        Assert.True(UiFont.TryLoad(Path.Combine(folder, "NotoSans-Bold.ttf"), out UiFont? bold, out error), error);
-        regular!.Bold = bold;
-        return regular;
-    }
+    public void Dispose() => m_Device.Dispose();
 }
 
 [CollectionDefinition("offscreen")]
