@@ -128,21 +128,7 @@ internal sealed class BenchDevice
     public static void Step(List<BenchDevice> devices) => Step(devices, null);
 
     /// <summary>A frame of every device, the host (the first) before its clients; the split, when given, gets each side's share.</summary>
-    public static void Step(List<BenchDevice> devices, FrameSplit? split)
-    {
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-        long ticks0 = Stopwatch.GetTimestamp();
-        devices[0].Runtime.Step(1.0 / 60.0);
-        long ticks1 = Stopwatch.GetTimestamp();
-        long bytes1 = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i < devices.Count; i++)
-        {
-            devices[i].Runtime.Step(1.0 / 60.0);
-        }
-        long ticks2 = Stopwatch.GetTimestamp();
-        long bytes2 = GC.GetAllocatedBytesForCurrentThread();
-        split?.Add(ticks1 - ticks0, bytes1 - bytes0, ticks2 - ticks1, bytes2 - bytes1, devices.Count - 1);
-    }
+    public static void Step(List<BenchDevice> devices, FrameSplit? split) => FrameSplit.Step(devices, static d => d.Runtime, split);
 
     public static void Settle(List<BenchDevice> devices, Func<bool> done, double at_most_sec = 10.0)
     {

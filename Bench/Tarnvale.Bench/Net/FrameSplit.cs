@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Scenes;
 
 namespace Tarnvale.Bench.Net;
 
@@ -24,6 +25,26 @@ internal sealed class FrameSplit
         m_ClientBytes += clientBytes;
         m_Clients = clients;
         m_Frames++;
+    }
+
+    /// <summary>
+    /// A frame of a 60th of a second of every device, the host (the first) before its clients; the split, when given,
+    /// gets each side's share.
+    /// </summary>
+    public static void Step<T>(List<T> devices, Func<T, SceneRuntime> runtime, FrameSplit? split)
+    {
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        long ticks0 = Stopwatch.GetTimestamp();
+        runtime(devices[0]).Step(1.0 / 60.0);
+        long ticks1 = Stopwatch.GetTimestamp();
+        long bytes1 = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < devices.Count; i++)
+        {
+            runtime(devices[i]).Step(1.0 / 60.0);
+        }
+        long ticks2 = Stopwatch.GetTimestamp();
+        long bytes2 = GC.GetAllocatedBytesForCurrentThread();
+        split?.Add(ticks1 - ticks0, bytes1 - bytes0, ticks2 - ticks1, bytes2 - bytes1, devices.Count - 1);
     }
 
     /// <summary>Forgets the frames so far (those of a setup).</summary>

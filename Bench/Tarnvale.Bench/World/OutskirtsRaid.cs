@@ -37,16 +37,7 @@ internal sealed class OutskirtsRaid : IDisposable
         {
             WeatherSources.Publish(weather);
         }
-        // The map's homes hold fewer bots than a busy raid: each takes a share of the bots, and one more, as a boss
-        // home's retinue or a home without room may place fewer, before the spawner fills them.
-        var homes = new List<BotHome>();
-        Runtime.FindAll(homes);
-        homes.Sort((a, b) => string.CompareOrdinal(a.GameObject.Name, b.GameObject.Name));
-        for (int i = 0; i < homes.Count; i++)
-        {
-            int share = Bots / homes.Count + (i < Bots % homes.Count ? 1 : 0) + 1;
-            homes[i].SetSpawnRange(share, share);
-        }
+        List<BotHome> homes = ShareBots(Runtime);
         for (int i = 0; i < 1200 && Runtime.FindFirst<BotSpawner>() is not { IsReady: true, AliveCount: >= Bots }; i++)
         {
             Runtime.Step(Frame_sec);
@@ -94,9 +85,30 @@ internal sealed class OutskirtsRaid : IDisposable
 
     public void Dispose() => m_Scope.Dispose();
 
-    private Vector2 PlayerAt(int player, double now_sec)
+    /// <summary>
+    /// The map's homes, by name, each given its share of <see cref="Bots"/>, and one more, as a boss home's retinue or
+    /// a home without room may place fewer; the map's homes alone hold fewer bots than a busy raid. Before the spawner
+    /// fills them.
+    /// </summary>
+    public static List<BotHome> ShareBots(SceneRuntime runtime)
+    {
+        var homes = new List<BotHome>();
+        runtime.FindAll(homes);
+        homes.Sort((a, b) => string.CompareOrdinal(a.GameObject.Name, b.GameObject.Name));
+        for (int i = 0; i < homes.Count; i++)
+        {
+            int share = Bots / homes.Count + (i < Bots % homes.Count ? 1 : 0) + 1;
+            homes[i].SetSpawnRange(share, share);
+        }
+        return homes;
+    }
+
+    /// <summary>Where a player walks at <paramref name="now_sec"/>: a circle of 6 m round its centre.</summary>
+    public static Vector2 OnCircle(Vector2 centre, int player, double now_sec)
     {
         float angle = (float)(now_sec * PlayerSpeed_mps / 6f) + player;
-        return m_Centres[player] + 6f * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        return centre + 6f * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
     }
+
+    private Vector2 PlayerAt(int player, double now_sec) => OnCircle(m_Centres[player], player, now_sec);
 }

@@ -22,11 +22,24 @@ internal static class ShippedRaidHost
     {
         var scope = new GameScope(name);
         scopeEntry = scope.Enter();
-        string data = Path.Combine(ShippedFolders.Repository(), "Tarnvale", "Data");
+        SceneRuntime runtime = Runtime(scope);
+        runtime.Scenes.Register(MenuScene.Name, static _ => { });
+        RaidSession.Publish(new RunningHostSession());
+        return runtime;
+    }
+
+    /// <summary>
+    /// A runtime of the entered <paramref name="scope"/> over the shipped read-only data: the content read as the menu
+    /// leaves it, the game's templates and raid scenes registered; no menu scene and no network facade.
+    /// </summary>
+    public static SceneRuntime Runtime(GameScope scope)
+    {
+        string data = DataRoot;
         var runtime = new SceneRuntime(new Log(), new ApplicationInfo
         {
             ReadOnlyDataPath = data,
-            PersistentDataPath = Path.Combine(Path.GetTempPath(), "tarnvale-" + name.Replace(' ', '-')),
+            PersistentDataPath = Path.Combine(Path.GetTempPath(), "tarnvale-" + scope.Name.Replace(' ', '-')),
+            DeviceUniqueId = scope.Name.Replace(' ', '-') + "-device",
         });
         GameScopeContext.Bind(runtime, scope);
         GameContent content = GameContent.Shared;
@@ -37,8 +50,8 @@ internal static class ShippedRaidHost
         content.Apply(index.Files.Select(path => new ContentText(path, File.ReadAllText(ContentIndex.ResolveUnder(root, path)))).ToList(), new Log());
         GameTemplates.RegisterAll(runtime);
         RaidScene.RegisterAll(runtime);
-        runtime.Scenes.Register(MenuScene.Name, static _ => { });
-        RaidSession.Publish(new RunningHostSession());
         return runtime;
     }
+
+    public static string DataRoot => Path.Combine(ShippedFolders.Repository(), "Tarnvale", "Data");
 }
