@@ -39,6 +39,16 @@ public sealed class ProcessFramesColumn : IColumn
         new ProcessFramesColumn("Load", "the machine's load average as the last window closed", f => f.Load, "0"),
     ];
 
+    /// <summary>The start benchmark's columns, from its launches kept one to a frame: the figures are per launch.</summary>
+    public static IColumn[] Start { get; } =
+    [
+        new ProcessFramesColumn("CPU to frame", "CPU time of all the process's threads from its start to its first frame", f => f.CpuPerFrame_ms, "0 'ms'"),
+        new ProcessFramesColumn("CPU ratio", "CPU time to the first frame against the baseline's in the same class", f => f.CpuPerFrame_ms, "0.00", ratio: true),
+        new ProcessFramesColumn("Wall to frame", "wall time from the process's start to its first frame, the warm-up's launch left out", f => f.WallPerFrame_ms, "0 'ms'"),
+        new ProcessFramesColumn("Wall ratio", "wall time to the first frame against the baseline's in the same class", f => f.WallPerFrame_ms, "0.00", ratio: true),
+        new ProcessFramesColumn("Load", "the machine's load average at the last launch's first frame", f => f.Load, "0"),
+    ];
+
     public string Id { get; }
 
     public string ColumnName { get; }
@@ -98,5 +108,14 @@ public sealed class ProcessFramesConfig : ManualConfig
         AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(1).WithIterationCount(10)
             .WithInvocationCount(1).WithUnrollFactor(1).WithToolchain(InProcessEmitToolchain.Instance));
         AddColumn(ProcessFramesColumn.All);
+    }
+}
+
+/// <summary>The start benchmark's columns of what each launch spent to its first frame.</summary>
+public sealed class ProcessStartConfig : ManualConfig
+{
+    public ProcessStartConfig()
+    {
+        AddColumn(ProcessFramesColumn.Start);
     }
 }

@@ -16,9 +16,18 @@ public sealed class WindowProcess : IDisposable
     private readonly Process m_Process;
     private readonly string m_Hud;
     private readonly ConcurrentQueue<string> m_Lines = new();
+    private readonly Stopwatch m_SinceStart = new();
+    private readonly string? m_StampLine;
+    private readonly ManualResetEventSlim m_Stamped = new();
+    private ProcessStamp? m_Stamp;
 
-    public WindowProcess(string program, string workingFolder, IReadOnlyDictionary<string, string>? environment = null)
+    /// <param name="stampLine">
+    /// A fragment of an output line at whose first coming the process's wall time since its start and its CPU time
+    /// so far are taken, as the line is read (<see cref="WaitForStamp"/>).
+    /// </param>
+    public WindowProcess(string program, string workingFolder, IReadOnlyDictionary<string, string>? environment = null, string? stampLine = null)
     {
+        m_StampLine = stampLine;
         string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
         if (display.Length == 0)
         {
@@ -44,6 +53,7 @@ public sealed class WindowProcess : IDisposable
         {
             start.Environment[key] = value;
         }
+        m_SinceStart.Start();
         m_Process = Process.Start(start) ?? throw new InvalidOperationException("not started: " + program);
         m_Process.OutputDataReceived += (_, e) => Keep(e.Data);
         m_Process.ErrorDataReceived += (_, e) => Keep(e.Data);
@@ -69,6 +79,20 @@ public sealed class WindowProcess : IDisposable
         }
     }
 
+    /// <summary>Waits for the stamp line; fails with the output when it does not come or the process ends.</summary>
+    public ProcessStamp WaitForStamp(TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!m_Stamped.Wait(TimeSpan.FromMilliseconds(100)))
+        {
+            if (m_Process.HasExited || clock.Elapsed > timeout)
+            {
+                throw new InvalidOperationException($"no line «{m_StampLine}» within {timeout.TotalSeconds:0} s (exited: {m_Process.HasExited}):\n{Output}");
+            }
+        }
+        return m_Stamp!;
+    }
+
     public bool HasLine(string fragment) => m_Lines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
 
     /// <summary>Runs for the given time and tells what the process spent in it and how many frames it presented.</summary>
@@ -92,9 +116,12 @@ public sealed class WindowProcess : IDisposable
             MainThread_sec = mainAfter - main,
             Wall_sec = wall,
             Frames = fps * wall,
-            Load = double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture),
+            Load = LoadAverage(),
         };
     }
+
+    /// <summary>The machine's one-minute load average.</summary>
+    public static double LoadAverage() => double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture);
 
     /// <summary>Runs an X tool against the display (xdotool) and waits for it.</summary>
     public static string Tool(string file, params string[] arguments)
@@ -123,10 +150,30 @@ public sealed class WindowProcess : IDisposable
 
     private void Keep(string? line)
     {
-        if (line is not null)
+        if (line is null)
         {
-            m_Lines.Enqueue(line);
+            return;
         }
+        if (m_StampLine is not null && line.Contains(m_StampLine, StringComparison.Ordinal))
+        {
+            // Taken first, before anything else the reader does, so the process runs on as little as may be.
+            TimeSpan wall = m_SinceStart.Elapsed;
+            double cpu;
+            try
+            {
+                cpu = CpuTimes().All;
+            }
+            catch (IOException)
+            {
+                // Gone already: its waiter tells that the process ended.
+                cpu = double.NaN;
+            }
+            if (Interlocked.CompareExchange(ref m_Stamp, new ProcessStamp(wall, cpu), null) is null)
+            {
+                m_Stamped.Set();
+            }
+        }
+        m_Lines.Enqueue(line);
     }
 
     /// <summary>User plus system time of the whole process and of its main thread, in seconds.</summary>
