@@ -93,12 +93,16 @@ public static class MenuScene
         rigs.AddComponent<ProfileRig>().MenuSceneName = Name;
         rigs.AddComponent<PlayClockRig>();
 
-        // The lobby's shared state is an object of this scene on every peer.
+        AddLobby(runtime);
+        EnsureNetwork(runtime);
+    }
+
+    /// <summary>The lobby's shared state, an object of this scene on every peer.</summary>
+    public static void AddLobby(SceneRuntime runtime)
+    {
         GameObject lobby = runtime.CreateObject("Lobby");
         lobby.AddComponent<NetworkIdentity>();
         lobby.AddComponent<LobbyState>();
-
-        EnsureNetwork(runtime);
     }
 
     /// <summary>

@@ -66,12 +66,14 @@ public class OutskirtsNetHostFrameBench
             }
         }
         Settle("the lobby did not fill", () => host.Do(m => m.LobbyPlayers().Count) == Clients + 1 && m_Devices.All(d => d.Manager.LocalPlayer is not null));
+        // The map first: picking it clears every ready flag.
         host.Do(m => m.SetLobbyMap(MapId));
+        Settle("the lobby did not take the map", () => m_Devices.All(d => d.Do(m => m.LobbyMapId) == MapId));
         foreach (ShippedRaidDevice device in m_Devices)
         {
             device.Do(m => m.SetLobbyReady(true));
         }
-        Settle("the lobby was not ready", () => host.Do(m => m.LobbyCanStart));
+        Settle("the lobby was not ready", () => host.Do(m => m.LobbyCanStart), 60.0);
         if (!host.Do(m =>
             {
                 RaidLaunch.Current.PrepareRaid(MapId, Hour, m.Runtime.Log);
@@ -179,7 +181,9 @@ public class OutskirtsNetHostFrameBench
         }
         if (!done())
         {
-            throw new InvalidOperationException(failure);
+            throw new InvalidOperationException(failure + "; the host's last lines:\n" +
+                string.Join('\n', m_Devices[0].Logs.Entries.TakeLast(40).Select(e => e.Level + " " + e.Message)) + "\na client's:\n" +
+                string.Join('\n', m_Devices[1].Logs.Entries.TakeLast(20).Select(e => e.Level + " " + e.Message)));
         }
     }
 }

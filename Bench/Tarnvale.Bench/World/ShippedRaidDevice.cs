@@ -1,4 +1,5 @@
 using Engine.Input;
+using Engine.Logging;
 using Engine.Scenes;
 using Game.Core.Scope;
 using Game.Net.Discovery;
@@ -22,7 +23,7 @@ internal sealed class ShippedRaidDevice
         m_Scope = new GameScope(name);
         using (m_Scope.Enter())
         {
-            Runtime = ShippedRaidHost.Runtime(m_Scope);
+            Runtime = ShippedRaidHost.Runtime(m_Scope, new Log(Logs));
             var problems = new List<string>();
             Runtime.GetOrAddSystem<InputSystem>().Actions =
                 InputActionAsset.Load(Path.Combine(ShippedRaidHost.DataRoot, "Input", "bindings.json"), problems);
@@ -30,7 +31,12 @@ internal sealed class ShippedRaidDevice
             {
                 throw new InvalidOperationException("the shipped bindings did not read: " + string.Join("; ", problems));
             }
-            Runtime.Scenes.Register(MenuScene.Name, static r => MenuScene.EnsureNetwork(r));
+            // The menu's network side without its interface: the lobby's shared state and the network manager.
+            Runtime.Scenes.Register(MenuScene.Name, static r =>
+            {
+                MenuScene.AddLobby(r);
+                MenuScene.EnsureNetwork(r);
+            });
             Runtime.Scenes.LoadNow(MenuScene.Name);
             Manager = Runtime.FindFirst<RaidNetworkManager>() ?? throw new InvalidOperationException("the menu made no network manager");
             Manager.Port = port;
@@ -46,6 +52,9 @@ internal sealed class ShippedRaidDevice
     }
 
     public SceneRuntime Runtime { get; }
+
+    /// <summary>What the device logged, for a setup that fails to tell why.</summary>
+    public MemoryLogSink Logs { get; } = new();
 
     public RaidNetworkManager Manager { get; }
 

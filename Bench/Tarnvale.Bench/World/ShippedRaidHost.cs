@@ -32,10 +32,10 @@ internal static class ShippedRaidHost
     /// A runtime of the entered <paramref name="scope"/> over the shipped read-only data: the content read as the menu
     /// leaves it, the game's templates and raid scenes registered; no menu scene and no network facade.
     /// </summary>
-    public static SceneRuntime Runtime(GameScope scope)
+    public static SceneRuntime Runtime(GameScope scope, Log? log = null)
     {
         string data = DataRoot;
-        var runtime = new SceneRuntime(new Log(), new ApplicationInfo
+        var runtime = new SceneRuntime(log ?? new Log(), new ApplicationInfo
         {
             ReadOnlyDataPath = data,
             PersistentDataPath = Path.Combine(Path.GetTempPath(), "tarnvale-" + scope.Name.Replace(' ', '-')),
