@@ -39,6 +39,7 @@ public class OutskirtsNetHostFrameBench
     private PlayerRig[] m_Bodies = [];
     private BotSpawner m_Spawner = null!;
     private double m_Now_sec;
+    private int m_RefusedBefore;
 
     [GlobalSetup]
     public void Setup()
@@ -112,6 +113,7 @@ public class OutskirtsNetHostFrameBench
             Frame();
         }
         m_Split.Clear();
+        m_RefusedBefore = RefusedSteps();
     }
 
     [Benchmark]
@@ -126,8 +128,8 @@ public class OutskirtsNetHostFrameBench
     {
         ShippedRaidDevice host = m_Devices[0];
         int fighting = All<BotBrain>(host.Runtime).Count(b => b.State == BrainState.Fight);
-        int refused = All<NetworkTransform>(host.Runtime).Sum(t => t.RefusedSteps);
-        Console.WriteLine($"// {m_Spawner.AliveCount} bots on «{OutskirtsRaid.Scene}», {fighting} fighting at the end, {refused} player steps refused by the host");
+        Console.WriteLine($"// {m_Spawner.AliveCount} bots on «{OutskirtsRaid.Scene}», {fighting} fighting at the end; the host refused " +
+            $"{m_RefusedBefore} of the players' steps in the setup, {RefusedSteps() - m_RefusedBefore} in the measured frames");
         Console.WriteLine(m_Split.Report($"«{OutskirtsRaid.Scene}», {Clients + 1} players and {m_Spawner.AliveCount} bots fighting"));
         foreach (ShippedRaidDevice device in Enumerable.Reverse(m_Devices))
         {
@@ -142,6 +144,11 @@ public class OutskirtsNetHostFrameBench
         m_Clock.Advance(OutskirtsRaid.Frame_sec);
         for (int i = 0; i < m_Bodies.Length; i++)
         {
+            // A body the host sent back (a step it refused, a place the raid gave it) walks on from there.
+            if (Vector2.DistanceSquared(m_Bodies[i].Transform.Position2, m_At[i]) > 1f)
+            {
+                m_At[i] = m_Bodies[i].Transform.Position2;
+            }
             Vector2 target = OutskirtsRaid.OnCircle(m_Centres[i], i, m_Now_sec);
             Vector2 to = target - m_At[i];
             float step = ApproachSpeed_mps * OutskirtsRaid.Frame_sec;
@@ -150,6 +157,8 @@ public class OutskirtsNetHostFrameBench
         }
         FrameSplit.Step(m_Devices, static d => d.Runtime, m_Split);
     }
+
+    private int RefusedSteps() => All<NetworkTransform>(m_Devices[0].Runtime).Sum(t => t.RefusedSteps);
 
     private static List<T> All<T>(SceneRuntime runtime) where T : class
     {
