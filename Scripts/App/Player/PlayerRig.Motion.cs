@@ -7,7 +7,7 @@ using Game.Core.World;
 
 namespace Game.App.Player;
 
-/// <summary>The player rig's physics step (move and run) and late step (aim, look, facing, the extracted body).</summary>
+/// <summary>The player rig's physics step (move and run), its frame (the mouse trigger) and late step (aim, look, facing, the extracted body).</summary>
 public sealed partial class PlayerRig
 {
     protected override void FixedUpdate()
@@ -23,24 +23,7 @@ public sealed partial class PlayerRig
         MoveLength01 = moveInput;
         ZoomMode = CameraZoomRules.AfterMove(ZoomMode, moveInput);
         bool wantsRun = (moveStick >= m_RunThreshold01 || m_RunHeld) && ZoomMode != CameraZoomMode.Inspect;
-        if (m_PcAimActive)
-        {
-            bool pressed = m_Fire?.IsPressed() ?? false;
-            // A trigger the interface took (a window opened over it) was not let go by the player: it throws nothing.
-            if (m_PcFireWasHeld && !pressed && m_Fire?.IsHeldByInterface != true)
-            {
-                m_PcFireReleased = true;
-            }
-            m_PcFireWasHeld = pressed;
-            m_PcFireHeld = pressed;
-            IsAimingFar = IsAimFarAllowed;
-        }
-        else
-        {
-            m_PcFireHeld = false;
-            m_PcFireWasHeld = false;
-            IsAimingFar = AimLength01 >= m_AimFarThreshold01;
-        }
+        IsAimingFar = m_PcAimActive ? IsAimFarAllowed : AimLength01 >= m_AimFarThreshold01;
         bool aimBlocksRun = AimCancelsRun && !IsGrenadeAim && (m_PcAimActive ? m_PcAimArmed : AimLength01 > 0f);
         bool run = BushRules.CanRun(wantsRun && LoadLevel != LoadLevel.Heavy, BushCover.IsInBush(m_Body));
         IsRunning = RunRules.CanRun(run, aimBlocksRun || IsFireHeld, IsLimping);
@@ -64,6 +47,32 @@ public sealed partial class PlayerRig
             m_Body.Velocity = velocity;
         }
         Speed_m_per_sec = velocity.Length();
+    }
+
+    /// <summary>
+    /// The mouse trigger, read once a frame before the weapon's frame: a click quicker than a physics step (press and
+    /// release in two frames with no step between them) still pulls and lets go of it.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!m_IsLocal || !CanAct)
+        {
+            return;
+        }
+        if (!m_PcAimActive)
+        {
+            m_PcFireHeld = false;
+            m_PcFireWasHeld = false;
+            return;
+        }
+        bool pressed = m_Fire?.IsPressed() ?? false;
+        // A trigger the interface took (a window opened over it) was not let go by the player: it throws nothing.
+        if (m_PcFireWasHeld && !pressed && m_Fire?.IsHeldByInterface != true)
+        {
+            m_PcFireReleased = true;
+        }
+        m_PcFireWasHeld = pressed;
+        m_PcFireHeld = pressed;
     }
 
     protected override void LateUpdate()

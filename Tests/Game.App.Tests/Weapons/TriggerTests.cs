@@ -61,6 +61,24 @@ public sealed class TriggerTests
         Assert.Equal(1, Clicks(range));
     }
 
+    // A click quicker than a physics step: its press and its release each come in a short frame of their own with no
+    // physics step between them, as a window's events are replayed one a frame.
+    [Fact]
+    public void A_mouse_click_between_two_physics_steps_still_pulls_the_trigger()
+    {
+        using var range = new ShootingRange(magazineRounds: 29, chambered: true);
+        range.Step(5);
+        range.Rig.SetPcInput(Vector2.UnitY, active: true, armed: true, cursorDistance_m: 5f);
+
+        range.Input.Devices.SetButton(Engine.Input.MouseButton.Left, true);
+        range.Step(1, frame_sec: 0.002f);
+        range.Input.Devices.SetButton(Engine.Input.MouseButton.Left, false);
+        range.Step(1, frame_sec: 0.002f);
+        range.Step(5);
+
+        Assert.Equal(1, range.Weapon.ShotsFired);
+    }
+
     // Without the mouse aim (the touch scheme, where the mouse is a finger on the on-screen controls, or a window open)
     // the mouse button pulls no trigger: only the aim stick's red zone does.
     [Fact]
