@@ -130,6 +130,10 @@ public class OutskirtsNetHostFrameBench
         int fighting = All<BotBrain>(host.Runtime).Count(b => b.State == BrainState.Fight);
         Console.WriteLine($"// {m_Spawner.AliveCount} bots on «{OutskirtsRaid.Scene}», {fighting} fighting at the end; the host refused " +
             $"{m_RefusedBefore} of the players' steps in the setup, {RefusedSteps() - m_RefusedBefore} in the measured frames");
+        // Where the host has each body against its circle's centre (6 m round it when the host took its steps).
+        List<PlayerRig> onHost = All<PlayerRig>(host.Runtime);
+        Console.WriteLine("// the bodies on the host, metres from the nearest circle's centre: " + string.Join(", ",
+            onHost.Select(b => m_Centres.Min(c => Vector2.Distance(c, b.Transform.Position2)).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture))));
         Console.WriteLine(m_Split.Report($"«{OutskirtsRaid.Scene}», {Clients + 1} players and {m_Spawner.AliveCount} bots fighting"));
         foreach (ShippedRaidDevice device in Enumerable.Reverse(m_Devices))
         {
