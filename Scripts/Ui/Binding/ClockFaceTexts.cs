@@ -1,5 +1,5 @@
 using System.Collections.Immutable;
-using System.Globalization;
+using Game.Core.Raid;
 
 namespace Game.Ui.Binding;
 
@@ -20,8 +20,8 @@ public static class ClockFaceTexts
         return shown < KeptValues ? s_Kept[shown] : Format(shown);
     }
 
-    private static string Format(int value) =>
-        (value / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (value % 60).ToString("00", CultureInfo.InvariantCulture);
+    // The raid timer's own format; a day's minutes read the same way as hours and minutes.
+    private static string Format(int value) => RaidTimer.Format(value);
 
     private static ImmutableArray<string> Build()
     {

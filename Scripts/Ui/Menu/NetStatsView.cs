@@ -14,7 +14,7 @@ public sealed class NetStatsView : Component
     private const string Separator = " \u00B7 ";
 
     private readonly TextPool m_Texts = new();
-    private readonly char[] m_Line = new char[96];
+    private char[] m_Line = new char[96];
     private INetStatsSource? m_Stats;
     private RefreshCountdown m_Refresh;
     private int m_ShownPing = int.MinValue;
@@ -81,15 +81,17 @@ public sealed class NetStatsView : Component
         m_ShownHost = host;
         m_ShownHostValid = true;
         string role = Loc.Get(host ? HostKey : ClientKey);
-        // Formatted into a kept buffer: the line changes four times a second in every raid.
-        Span<char> line = m_Line;
-        bool fits = ping < 0
-            ? line.TryWrite(CultureInfo.InvariantCulture, $"{role}{Separator}{fps} fps", out int written)
-            : line.TryWrite(CultureInfo.InvariantCulture, $"{role}{Separator}{ping} ms{Separator}{fps} fps", out written);
-        Label.Text = fits
-            ? m_Texts.Get(line[..written])
-            : ping < 0
-                ? role + Separator + ViewLabels.Digits(fps) + " fps"
-                : role + Separator + ViewLabels.Digits(ping) + " ms" + Separator + ViewLabels.Digits(fps) + " fps";
+        // Formatted into a kept buffer: the line changes four times a second in every raid. A language whose role word
+        // does not fit widens the buffer once.
+        if (!TryWriteLine(role, ping, fps, out int written))
+        {
+            m_Line = new char[role.Length + 64];
+            TryWriteLine(role, ping, fps, out written);
+        }
+        Label.Text = m_Texts.Get(m_Line.AsSpan(0, written));
     }
+
+    private bool TryWriteLine(string role, int ping, int fps, out int written) => ping < 0
+        ? m_Line.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"{role}{Separator}{fps} fps", out written)
+        : m_Line.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"{role}{Separator}{ping} ms{Separator}{fps} fps", out written);
 }
