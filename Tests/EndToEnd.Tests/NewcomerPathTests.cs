@@ -17,8 +17,6 @@ public sealed class NewcomerPathTests : IDisposable
     /// <summary>The pointer's distance from the screen's centre while the mouse aims at the range from the corner.</summary>
     private const float AimRadius_px = 450f;
 
-    private static readonly TimeSpan s_Long = TimeSpan.FromSeconds(90);
-    private static readonly TimeSpan s_Short = TimeSpan.FromSeconds(30);
     private static readonly Vector2 s_Centre = new(MenuLayout.Width / 2f, MenuLayout.Height / 2f);
 
     /// <summary>The rounds of the ammunition line at the bottom: in the magazine, of its capacity, and in brackets in the chamber.</summary>
@@ -37,18 +35,10 @@ public sealed class NewcomerPathTests : IDisposable
         MenuLayout layout = MenuLayout.Measure();
         using IDisposable port = GamePort.Take(TimeSpan.FromMinutes(5));
         using var game = new GameProcess(data);
-        game.ScreenshotWhenDrawn(Path.Combine(m_Shots, "e2e-newcomer-menu.png"), s_Long, "Menu");
-        game.Focus();
-        game.Click(layout.Play);
-        game.ScreenshotWhenDrawn(Path.Combine(m_Shots, "e2e-newcomer-loaded.png"), s_Long, "Playground");
-        game.WaitForLine("Лоадаут: отправлен (0 стопок, слотов 1)", s_Short);
-        game.WaitForLine("Навигация: поверхность запечена", s_Short);
+        PracticeGround.Enter(game, layout, m_Shots, "e2e-newcomer");
 
-        // Into the south-west corner (1.3, 30.7 m), the one place the walk reaches from any spawn point, then aimed at the
-        // first dummy 16 m away (as the practice ground's own test does).
-        game.MoveMouse(s_Centre + new Vector2(0f, 40f));
-        game.Hold("a", TimeSpan.FromSeconds(6));
-        game.Hold("s", TimeSpan.FromSeconds(10.5));
+        // Into the south-west corner, then aimed at the first dummy 16 m away (as the practice ground's own test does).
+        PracticeGround.WalkIntoTheCorner(game);
         Vector2 toDummy = Vector2.Normalize(new Vector2(15.5f, 23f) - new Vector2(1.3f, 30.7f));
         Vector2 pointer = s_Centre + (AimRadius_px * toDummy);
         game.MoveMouse(pointer);

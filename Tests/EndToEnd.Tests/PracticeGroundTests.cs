@@ -78,7 +78,7 @@ public sealed class PracticeGroundTests : IDisposable
         EnterPracticeGround(game, layout);
         Shot(game, "e2e-practice-start.png");
 
-        WalkIntoTheCorner(game);
+        PracticeGround.WalkIntoTheCorner(game);
         Picture corner = Picture.Load(Shot(game, "e2e-practice-corner.png"));
         // In the corner the south fence runs about 1.4 m below the body; every spawn point is more than 12 m from it.
         Assert.InRange(SouthEdge(corner), s_Centre.Y + (0.8f * PixelsPerMeter), s_Centre.Y + (2.2f * PixelsPerMeter));
@@ -102,7 +102,7 @@ public sealed class PracticeGroundTests : IDisposable
         using var game = new GameProcess(data);
         string before = Season(data);
         EnterPracticeGround(game, layout);
-        WalkIntoTheCorner(game);
+        PracticeGround.WalkIntoTheCorner(game);
 
         // Up the west fence and east to the wooden crate of its loot spot (8, 26 m); the crate stops the body beside it.
         game.Hold("w", TimeSpan.FromSeconds(4.6 / WalkSpeed_m_per_sec));
@@ -146,7 +146,7 @@ public sealed class PracticeGroundTests : IDisposable
         using IDisposable port = GamePort.Take(TimeSpan.FromMinutes(5));
         using var game = new GameProcess(data);
         EnterPracticeGround(game, layout);
-        WalkIntoTheCorner(game);
+        PracticeGround.WalkIntoTheCorner(game);
 
         // From the corner (1.3, 30.7 m), the one place the walk reaches whatever spawn point the seed chose, toward the
         // first dummy (15.5, 23 m) 16 m away: a fan of nine rounds 2 degrees apart covers it, and the armoured dummy south
@@ -265,29 +265,11 @@ public sealed class PracticeGroundTests : IDisposable
 
     private void EnterPracticeGround(GameProcess game, MenuLayout layout)
     {
-        game.ScreenshotWhenDrawn(Path.Combine(m_Shots, "e2e-practice-menu.png"), s_Long, "Menu");
-        game.Focus();
-        game.Click(layout.Play);
-        game.ScreenshotWhenDrawn(Path.Combine(m_Shots, "e2e-practice-loaded.png"), s_Long, "Playground");
-        game.WaitForLine("Лоадаут: отправлен (0 стопок, слотов 1)", s_Short);
-        game.WaitForLine("Навигация: поверхность запечена", s_Short);
+        PracticeGround.Enter(game, layout, m_Shots, "e2e-practice");
         // The cursor just south of the body, out of its dead zone: the mouse aim turns the body south, towards the fence,
         // and leads the camera only a third of a metre.
         game.MoveMouse(s_Centre + new Vector2(0f, 40f));
         Thread.Sleep(500);
-    }
-
-    /// <summary>
-    /// West along the row of spawn points to the fence, then south along it: at most 8 m and 16 m at a walk (2.2 m/s),
-    /// held well past that, so a busy machine's slow frames still end in the corner.
-    /// </summary>
-    private static void WalkIntoTheCorner(GameProcess game)
-    {
-        // With the mouse aiming the body, a pointer just below it faces the body south and leaves the camera almost
-        // centred on it (the lead grows with the pointer's distance).
-        game.MoveMouse(s_Centre + new Vector2(0f, 40f));
-        game.Hold("a", TimeSpan.FromSeconds(6));
-        game.Hold("s", TimeSpan.FromSeconds(10.5));
     }
 
     private string Shot(GameProcess game, string name)
