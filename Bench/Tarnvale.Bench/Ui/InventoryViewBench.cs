@@ -72,15 +72,13 @@ public class InventoryViewBench
     }
 
     /// <summary>A bag that keeps its lists, as the scene glue's sources do.</summary>
-    public sealed class BagSource : Component, IInventorySource
+    public sealed class BagSource : Component, IInventoryMenuSource, IInventorySlotSource, IInventoryWeightSource
     {
         public List<InventoryRow> List { get; } = new();
         public List<InventorySlotRow> SlotList { get; } = new();
-        public bool IsContainerPanel => false;
         public string HeaderKey => "ui.slot.backpack";
         public bool CanUseInventory => true;
         public bool UseClosesInventory => false;
-        public int Slots => Stacks;
         public float Weight_kg => 12.44f;
         public float Capacity_kg => 20f;
         public int LoadLevelValue => 0;
@@ -88,22 +86,12 @@ public class InventoryViewBench
         public int SelectedIndex => -1;
         public IReadOnlyList<InventorySlotRow> SlotRows => SlotList;
         public int SelectedSlotIndex => -1;
-        public bool CanEquipSelected => false;
-        public bool CanUnequipSelectedSlot => false;
-        public bool CanInsertSelected => false;
         public bool HasMenu => false;
         public string MenuTitleKey => "";
         public InventoryMenuInfo MenuInfo => InventoryMenuInfo.Empty;
         public IReadOnlyList<InventoryAction> Actions => Array.Empty<InventoryAction>();
-        public void ClosePanel() { }
         public void Select(int index) { }
-        public void EquipSelected() { }
         public void SelectSlot(int index) { }
-        public void UnequipSelectedSlot() { }
-        public void DropSelected() { }
-        public void InsertSelected() { }
-        public bool CanRemoveModule(string slot) => false;
-        public void RemoveModule(string slot) { }
         public void InvokeAction(int index, int count) { }
         public void CloseMenu() { }
     }

@@ -32,8 +32,6 @@ public sealed partial class PlayerInventoryRig
     private ItemStack m_MenuInfoStack;
     private float? m_MenuInfoPlate;
 
-    public bool IsContainerPanel => false;
-
     public string HeaderKey => HeaderTextKey;
 
     /// <summary>True without a player rig; otherwise the player is alive, conscious and not spectating.</summary>
@@ -167,10 +165,6 @@ public sealed partial class PlayerInventoryRig
         {
             m_LootTarget!.PutBag(m_SelectedIndex, count);
         }
-    }
-
-    public void ClosePanel()
-    {
     }
 
     public void Select(int index)

@@ -28,7 +28,7 @@ namespace Game.App.Inventory;
 /// gives the armour, weight gives the load level. It is also the inventory window's source, the item-use timer, the
 /// weapon presenter's ammunition service and the acting party of world objects.
 /// </summary>
-public sealed partial class PlayerInventoryRig : Component, IInventorySource, IUseProgressSource, IInventoryPutTarget,
+public sealed partial class PlayerInventoryRig : Component, IInventoryMenuSource, IInventorySlotSource, IInventoryWeightSource, IUseProgressSource, IInventoryPutTarget,
     IInteractionActor, IInventoryStateSink, IStartingLoadoutSink, ILoadoutRules, IThrowLimits, ILootInventory, IHandsInventory
 {
     /// <summary>The movement input length at which an item use breaks off.</summary>

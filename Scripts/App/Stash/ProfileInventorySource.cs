@@ -20,7 +20,7 @@ namespace Game.App.Stash;
 /// saved at once, and every change is refused while the profile marks an unfinished raid. Rows and actions are rebuilt
 /// only when the profile, the selection or the lock changed.
 /// </summary>
-public sealed partial class ProfileInventorySource : Component, IInventorySource, IQuestHandInSource
+public sealed partial class ProfileInventorySource : Component, IInventoryMenuSource, IInventorySlotSource, IInventoryWeightSource, IQuestHandInSource
 {
     public const string HeaderTitleKey = "ui.inventory.title";
 
@@ -73,15 +73,11 @@ public sealed partial class ProfileInventorySource : Component, IInventorySource
     /// <summary>The profile item actions with the stash setting of the last <see cref="BindStash"/>.</summary>
     public IItemActions ItemActions => m_ItemActions ??= new ProfileItemActions(Content, m_StashVisible);
 
-    public bool IsContainerPanel => false;
-
     public string HeaderKey => HeaderTitleKey;
 
     public bool CanUseInventory => true;
 
     public bool UseClosesInventory => false;
-
-    public int Slots => 0;
 
     public float Weight_kg
     {
@@ -173,15 +169,6 @@ public sealed partial class ProfileInventorySource : Component, IInventorySource
         m_Selected = -1;
         m_SelectedSlot = -1;
         m_ActionsStale = true;
-    }
-
-    public void ClosePanel()
-    {
-    }
-
-    /// <summary>There is no world to drop into from the menu.</summary>
-    public void DropSelected()
-    {
     }
 
     /// <summary>The stash screen is open beside this inventory (or closed): the stash joins the sources, or leaves them.</summary>

@@ -13,10 +13,8 @@ namespace Game.App.Trade;
 /// condition and at its shelf price, and an item menu of "buy" and "close". Rows are rebuilt only when the market,
 /// the trader day or the purse changed.
 /// </summary>
-public sealed class TraderSource : Component, IInventorySource, ITradeBuyer
+public sealed class TraderSource : Component, IContainerPaneSource, IInventoryMenuSource, ITradeBuyer
 {
-    public static readonly IReadOnlyList<InventorySlotRow> EmptySlots = Array.Empty<InventorySlotRow>();
-
     private TraderSession? m_Session;
     private readonly List<InventoryRow> m_Rows = new();
     private readonly List<string> m_Ids = new();
@@ -49,8 +47,6 @@ public sealed class TraderSource : Component, IInventorySource, ITradeBuyer
     /// <summary>What closing the pane does: the screen's close.</summary>
     public void SetCloseAction(Action? close) => m_Close = close;
 
-    public bool IsContainerPanel => true;
-
     public string HeaderKey => "";
 
     public void ClosePanel() => m_Close?.Invoke();
@@ -58,14 +54,6 @@ public sealed class TraderSource : Component, IInventorySource, ITradeBuyer
     public bool CanUseInventory => m_Session is { IsOpen: true };
 
     public bool UseClosesInventory => false;
-
-    public int Slots => 0;
-
-    public float Weight_kg => 0f;
-
-    public float Capacity_kg => 0f;
-
-    public int LoadLevelValue => 0;
 
     public IReadOnlyList<InventoryRow> Rows
     {
@@ -81,42 +69,6 @@ public sealed class TraderSource : Component, IInventorySource, ITradeBuyer
     public void Select(int index)
     {
         m_Selected = index == m_Selected ? -1 : index;
-    }
-
-    public bool CanEquipSelected => false;
-
-    public void EquipSelected()
-    {
-    }
-
-    public IReadOnlyList<InventorySlotRow> SlotRows => EmptySlots;
-
-    public int SelectedSlotIndex => -1;
-
-    public void SelectSlot(int index)
-    {
-    }
-
-    public bool CanUnequipSelectedSlot => false;
-
-    public void UnequipSelectedSlot()
-    {
-    }
-
-    public void DropSelected()
-    {
-    }
-
-    public bool CanInsertSelected => false;
-
-    public void InsertSelected()
-    {
-    }
-
-    public bool CanRemoveModule(string slot) => false;
-
-    public void RemoveModule(string slot)
-    {
     }
 
     public bool HasMenu => m_Selected >= 0;

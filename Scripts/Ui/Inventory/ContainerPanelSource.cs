@@ -6,15 +6,14 @@ namespace Game.Ui.Inventory;
 /// <summary>
 /// Lets a second inventory window show the container side of an open loot source: its rows, and an item menu of the
 /// take, equip, drop, delete, repair, weapon and hand-in actions the loot source allows (sell and repair in sell mode).
-/// It has no equipment, weight or slots. Its selection is its own; clearing it puts the loot source's container
+/// It has no equipment slots or weight. Its selection is its own; clearing it puts the loot source's container
 /// selection on the first row, so the loot source's take then means the first stack.
 /// </summary>
-public sealed class ContainerPanelSource : Component, IInventorySource, IQuestHandInSource
+public sealed class ContainerPanelSource : Component, IContainerPaneSource, IInventoryMenuSource, IQuestHandInSource
 {
     public static readonly IReadOnlyList<InventoryHandIn> NoHandIn = Array.Empty<InventoryHandIn>();
 
     public static readonly IReadOnlyList<InventoryRow> EmptyRows = Array.Empty<InventoryRow>();
-    public static readonly IReadOnlyList<InventorySlotRow> EmptySlots = Array.Empty<InventorySlotRow>();
 
     private ILootSource? m_Loot;
     private int m_Selected = -1;
@@ -31,8 +30,6 @@ public sealed class ContainerPanelSource : Component, IInventorySource, IQuestHa
 
     /// <summary>What closing the pane does instead of closing the loot source.</summary>
     public void SetCloseAction(Action? action) => m_CloseScreen = action;
-
-    public bool IsContainerPanel => true;
 
     public string HeaderKey => m_Loot is null || IsSelling ? "" : m_Loot.TitleKey ?? "";
 
@@ -52,14 +49,6 @@ public sealed class ContainerPanelSource : Component, IInventorySource, IQuestHa
 
     public bool UseClosesInventory => false;
 
-    public int Slots => 0;
-
-    public float Weight_kg => 0f;
-
-    public float Capacity_kg => 0f;
-
-    public int LoadLevelValue => 0;
-
     public IReadOnlyList<InventoryRow> Rows => m_Loot?.ContainerRows ?? EmptyRows;
 
     public int SelectedIndex => m_Selected;
@@ -72,42 +61,6 @@ public sealed class ContainerPanelSource : Component, IInventorySource, IQuestHa
             return;
         }
         m_Loot.SelectContainer(m_Selected >= 0 ? m_Selected : FirstRow());
-    }
-
-    public bool CanEquipSelected => false;
-
-    public void EquipSelected()
-    {
-    }
-
-    public IReadOnlyList<InventorySlotRow> SlotRows => EmptySlots;
-
-    public int SelectedSlotIndex => -1;
-
-    public void SelectSlot(int index)
-    {
-    }
-
-    public bool CanUnequipSelectedSlot => false;
-
-    public void UnequipSelectedSlot()
-    {
-    }
-
-    public void DropSelected()
-    {
-    }
-
-    public bool CanInsertSelected => false;
-
-    public void InsertSelected()
-    {
-    }
-
-    public bool CanRemoveModule(string slot) => false;
-
-    public void RemoveModule(string slot)
-    {
     }
 
     public bool HasMenu => m_Selected >= 0;

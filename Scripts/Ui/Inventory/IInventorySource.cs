@@ -4,82 +4,25 @@ using Engine.Assets;
 namespace Game.Ui.Inventory;
 
 /// <summary>
-/// The read model of one item list with optional equipment slots, a weight line and an item menu. Indices name
+/// The face every item list has: a header, whether it can be used now, its rows and the selected row. Indices name
 /// positions in the lists the same source returns at that moment; -1 is none; selecting the selected index clears it.
-/// Lists are kept and refilled by the source, never null.
+/// Lists are kept and refilled by the source, never null. A source has the other faces only where it has the thing:
+/// an item menu (<see cref="IInventoryMenuSource"/>), equipment slots (<see cref="IInventorySlotSource"/>), a weight
+/// line (<see cref="IInventoryWeightSource"/>), a container pane of its own (<see cref="IContainerPaneSource"/>).
 /// </summary>
 public interface IInventorySource
 {
-    /// <summary>True only for the container side of an open loot source; the window then switches to container mode.</summary>
-    bool IsContainerPanel { get; }
-
     /// <summary>Key of the window header; "" leaves the header unchanged.</summary>
     string HeaderKey { get; }
 
-    /// <summary>Closes the pane; called only while <see cref="IsContainerPanel"/> is true.</summary>
-    void ClosePanel();
-
     /// <summary>False: the window refuses to open and closes itself while open.</summary>
     bool CanUseInventory { get; }
-
-    /// <summary>Read after every invoked action; true closes the window (a use that has started).</summary>
-    bool UseClosesInventory { get; }
-
-    int Slots { get; }
-
-    float Weight_kg { get; }
-
-    float Capacity_kg { get; }
-
-    /// <summary>0 normal, 1 overloaded, 2 or more heavily overloaded.</summary>
-    int LoadLevelValue { get; }
 
     IReadOnlyList<InventoryRow> Rows { get; }
 
     int SelectedIndex { get; }
 
     void Select(int index);
-
-    bool CanEquipSelected { get; }
-
-    void EquipSelected();
-
-    IReadOnlyList<InventorySlotRow> SlotRows { get; }
-
-    int SelectedSlotIndex { get; }
-
-    void SelectSlot(int index);
-
-    bool CanUnequipSelectedSlot { get; }
-
-    void UnequipSelectedSlot();
-
-    void DropSelected();
-
-    bool CanInsertSelected { get; }
-
-    void InsertSelected();
-
-    bool CanRemoveModule(string slot);
-
-    void RemoveModule(string slot);
-
-    /// <summary>A stack or a slot is selected, so the item menu shows.</summary>
-    bool HasMenu { get; }
-
-    /// <summary>The selected item's name key, or the slot's key when a slot is selected.</summary>
-    string MenuTitleKey { get; }
-
-    InventoryMenuInfo MenuInfo { get; }
-
-    /// <summary>The selection's actions in display order, built deterministically, so an index read this frame names the same action.</summary>
-    IReadOnlyList<InventoryAction> Actions { get; }
-
-    /// <summary>Performs the action at that index of <see cref="Actions"/> with a unit count of at least 1; outside the list does nothing.</summary>
-    void InvokeAction(int index, int count);
-
-    /// <summary>Clears the selection (stack and slot).</summary>
-    void CloseMenu();
 }
 
 /// <summary>

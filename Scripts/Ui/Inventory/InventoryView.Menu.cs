@@ -120,16 +120,16 @@ public sealed partial class InventoryView
     private void CancelMenu()
     {
         HideConfirm();
-        m_Inventory?.CloseMenu();
+        CloseMenu();
     }
 
-    private void RefreshMenu(IInventorySource source)
+    private void RefreshMenu(IInventoryMenuSource? source)
     {
         if (MenuPanel is null || MenuActionParent is null || ActionTemplate is null)
         {
             return;
         }
-        bool hasMenu = source.HasMenu;
+        bool hasMenu = source is { HasMenu: true };
         if (MenuPanel.ActiveSelf != hasMenu)
         {
             MenuPanel.SetActive(hasMenu);
@@ -140,7 +140,7 @@ public sealed partial class InventoryView
             m_TransferShown = null;
             return;
         }
-        InventoryMenuInfo info = source.MenuInfo;
+        InventoryMenuInfo info = source!.MenuInfo;
         string? titleKey = source.MenuTitleKey;
         if (m_MenuTextsOf is null || !Equals(info, m_MenuTextsOf) || !string.Equals(titleKey, m_MenuTitleKeyOf, StringComparison.Ordinal) ||
             !ReferenceEquals(Loc.Current, m_MenuLanguageOf))
@@ -204,13 +204,13 @@ public sealed partial class InventoryView
     {
         if (!TryHandIn(index))
         {
-            m_Inventory?.InvokeAction(index, count);
+            (m_Inventory as IInventoryMenuSource)?.InvokeAction(index, count);
         }
     }
 
     private void AfterInvoke()
     {
-        if (m_Inventory is { UseClosesInventory: true })
+        if (m_Inventory is IInventoryMenuSource { UseClosesInventory: true })
         {
             SetOpen(false);
         }
@@ -223,7 +223,7 @@ public sealed partial class InventoryView
         {
             m_Menu.BuildConfirm(GetComponent<UiRect>(), ActionTemplate, Sample, YesKey, NoKey, ConfirmDelete, HideConfirm);
         }
-        if (m_Inventory is not { } source)
+        if (m_Inventory is not IInventoryMenuSource source)
         {
             return false;
         }
@@ -243,7 +243,7 @@ public sealed partial class InventoryView
         int index = m_ConfirmAction;
         PendingDelete? target = m_ConfirmTarget;
         HideConfirm();
-        if (index < 0 || m_Inventory is not { } source || target is null || !target.Equals(PendingDelete.Of(source, index)))
+        if (index < 0 || m_Inventory is not IInventoryMenuSource source || target is null || !target.Equals(PendingDelete.Of(source, index)))
         {
             return;
         }
@@ -260,7 +260,7 @@ public sealed partial class InventoryView
     /// <summary>True when the action at that index is a hand-in that the dialog takes over.</summary>
     private bool TryHandIn(int index)
     {
-        if (m_Inventory is not { } source || index < 0)
+        if (m_Inventory is not IInventoryMenuSource source || index < 0)
         {
             return false;
         }
@@ -299,7 +299,7 @@ public sealed partial class InventoryView
         }
         else
         {
-            m_Inventory.CloseMenu();
+            CloseMenu();
         }
     }
 
@@ -340,9 +340,9 @@ public sealed partial class InventoryView
                 return;
             }
             PlayClick();
-            if (source.IsContainerPanel)
+            if (source is IContainerPaneSource pane)
             {
-                source.ClosePanel();
+                pane.ClosePanel();
             }
             else
             {
@@ -443,11 +443,12 @@ public sealed partial class InventoryView
     /// <summary>What a delete confirmation was asked for: the entry's key and the stack it stood for.</summary>
     private sealed record PendingDelete(string? Key, string TitleKey, int Selected, int SelectedSlot, InventoryMenuInfo Info)
     {
-        public static PendingDelete Of(IInventorySource source, int index)
+        public static PendingDelete Of(IInventoryMenuSource source, int index)
         {
             IReadOnlyList<InventoryAction> actions = source.Actions;
             string? key = index >= 0 && index < actions.Count ? actions[index].Key : null;
-            return new PendingDelete(key, source.MenuTitleKey ?? "", source.SelectedIndex, source.SelectedSlotIndex, source.MenuInfo);
+            int slot = (source as IInventorySlotSource)?.SelectedSlotIndex ?? -1;
+            return new PendingDelete(key, source.MenuTitleKey ?? "", source.SelectedIndex, slot, source.MenuInfo);
         }
     }
 }

@@ -15,8 +15,8 @@ namespace Game.Ui.Inventory;
 /// <summary>
 /// The one item-list window: it shows any <see cref="IInventorySource"/> (a body's bag and equipment, the profile, a
 /// trader's list, the stash, the container side of the loot screen), polling it every frame while open and rebuilding
-/// filtered item rows, equipment slot rows, the header, the weight line and the item menu from its answers. It keeps
-/// no item state; rows and labels are pooled, and texts are remade only when their row changes.
+/// filtered item rows, the header, and those of the equipment slot rows, the weight line and the item menu whose faces
+/// the source has. It keeps no item state; rows and labels are pooled, and texts are remade only when their row changes.
 /// </summary>
 public sealed partial class InventoryView : Component
 {
@@ -37,6 +37,7 @@ public sealed partial class InventoryView : Component
     public const string RightLabelName = "Right";
 
     private static readonly CultureInfo s_Numbers = CultureInfo.InvariantCulture;
+    private static readonly IReadOnlyList<InventorySlotRow> s_NoSlots = Array.Empty<InventorySlotRow>();
 
     private IInventorySource? m_Inventory;
     private IUiSounds? m_UiSounds;
@@ -106,7 +107,7 @@ public sealed partial class InventoryView : Component
     /// </summary>
     public bool IsOpen => Group is { IsDestroyed: false } group ? group.Alpha > 0.5f : !IsDestroyed && GameObject.ActiveSelf;
 
-    public bool IsContainerPanel => m_Inventory?.IsContainerPanel ?? false;
+    public bool IsContainerPanel => m_Inventory is IContainerPaneSource;
 
     public int SelectedIndex => m_Inventory?.SelectedIndex ?? -1;
 
@@ -186,7 +187,7 @@ public sealed partial class InventoryView : Component
         SetOpen(!IsOpen);
     }
 
-    public void CloseMenu() => m_Inventory?.CloseMenu();
+    public void CloseMenu() => (m_Inventory as IInventoryMenuSource)?.CloseMenu();
 
     protected override void Awake()
     {
@@ -229,12 +230,12 @@ public sealed partial class InventoryView : Component
             return;
         }
         IInventorySource source = m_Inventory!;
-        if (source.IsContainerPanel)
+        if (source is IContainerPaneSource)
         {
             ApplyContainerMode();
         }
         RefreshHeader(source);
-        if (m_Menu.ConfirmOpen && !source.HasMenu)
+        if (m_Menu.ConfirmOpen && source is not IInventoryMenuSource { HasMenu: true })
         {
             HideConfirm();
         }
@@ -248,9 +249,9 @@ public sealed partial class InventoryView : Component
             return;
         }
         RefreshRows(source);
-        RefreshSlots(source);
-        RefreshMenu(source);
-        RefreshWeight(source);
+        RefreshSlots(source as IInventorySlotSource);
+        RefreshMenu(source as IInventoryMenuSource);
+        RefreshWeight(source as IInventoryWeightSource);
         PaintTransferButton();
     }
 
@@ -274,7 +275,7 @@ public sealed partial class InventoryView : Component
 
     // A container pane's source belongs to the window that carries a container panel source.
     private bool Qualifies(IInventorySource candidate) =>
-        !candidate.IsContainerPanel || GameObject.GetComponentInChildren<ContainerPanelSource>(includeInactive: true) is not null;
+        candidate is not IContainerPaneSource || GameObject.GetComponentInChildren<ContainerPanelSource>(includeInactive: true) is not null;
 
     private void RefreshHeader(IInventorySource source)
     {
@@ -394,13 +395,13 @@ public sealed partial class InventoryView : Component
         }
     }
 
-    private void RefreshSlots(IInventorySource source)
+    private void RefreshSlots(IInventorySlotSource? source)
     {
         if (SlotRowParent is null || SlotRowTemplate is null)
         {
             return;
         }
-        IReadOnlyList<InventorySlotRow> slots = source.SlotRows;
+        IReadOnlyList<InventorySlotRow> slots = source?.SlotRows ?? s_NoSlots;
         while (m_Slots.Count < slots.Count)
         {
             GameObject copy = Runtime.Instantiate(SlotRowTemplate.GameObject, SlotRowParent.Transform);
@@ -412,11 +413,11 @@ public sealed partial class InventoryView : Component
             button.OnClick.ReplaceListeners(() =>
             {
                 PlayClick();
-                m_Inventory?.SelectSlot(index);
+                (m_Inventory as IInventorySlotSource)?.SelectSlot(index);
             });
             m_Slots.Add(new RowWidget<InventorySlotRow>(button, label, CreateRightLabel(button, label, RowRightWidth_px)));
         }
-        int selected = source.SelectedSlotIndex;
+        int selected = source?.SelectedSlotIndex ?? -1;
         for (int i = 0; i < m_Slots.Count; i++)
         {
             RowWidget<InventorySlotRow> widget = m_Slots[i];
@@ -446,9 +447,9 @@ public sealed partial class InventoryView : Component
         }
     }
 
-    private void RefreshWeight(IInventorySource source)
+    private void RefreshWeight(IInventoryWeightSource? source)
     {
-        if (WeightLabel is null)
+        if (WeightLabel is null || source is null)
         {
             return;
         }
@@ -479,7 +480,7 @@ public sealed partial class InventoryView : Component
     {
         m_FilterId = filterId;
         HideConfirm();
-        m_Inventory?.CloseMenu();
+        CloseMenu();
     }
 
     private string RowText(InventoryRow row)

@@ -1,3 +1,4 @@
+using Game.App.Inventory;
 using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Ui.Inventory;
@@ -170,7 +171,7 @@ public sealed class InventoryPanelTests
     /// <summary>The body's inventory as the window sees it.</summary>
     private sealed class PlayerInventoryRigView(InventoryBody body)
     {
-        public IInventorySource Source => body.Inventory;
+        public PlayerInventoryRig Source => body.Inventory;
 
         public (int Row, int Slot) Selection => (Source.SelectedIndex, Source.SelectedSlotIndex);
     }

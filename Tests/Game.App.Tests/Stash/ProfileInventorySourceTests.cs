@@ -17,10 +17,10 @@ public sealed class ProfileInventorySourceTests
         return source;
     }
 
-    private static string Menu(IInventorySource source) =>
+    private static string Menu(IInventoryMenuSource source) =>
         string.Join(" ", source.Actions.Select(a => a.Key + (a.ItemId.Length > 0 ? ":" + a.ItemId : a.Slot.Length > 0 ? ":" + a.Slot : "") + (a.Enabled ? "" : "-")));
 
-    private static int Invoke(IInventorySource source, string key, int count = 1)
+    private static int Invoke(IInventoryMenuSource source, string key, int count = 1)
     {
         int index = source.Actions.ToList().FindIndex(a => a.Key == key);
         Assert.True(index >= 0, key + " is offered");

@@ -26,7 +26,7 @@ public sealed class StashSourceTests
         return panel;
     }
 
-    private static string Menu(IInventorySource panel) =>
+    private static string Menu(IInventoryMenuSource panel) =>
         string.Join(" ", panel.Actions.Select(a => a.Key + (a.ItemId.Length > 0 ? ":" + a.ItemId : a.Slot.Length > 0 ? ":" + a.Slot : "") + (a.Enabled ? "" : "-")));
 
     [Theory]

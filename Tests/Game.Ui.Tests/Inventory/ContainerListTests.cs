@@ -14,8 +14,7 @@ public sealed class ContainerListTests
     {
         using var scene = new ViewScene();
         ViewScene.UseLanguage("en");
-        FakeInventory source = scene.Add<FakeInventory>();
-        source.IsContainerPanel = true;
+        FakeInventory source = scene.Add<FakePane>();
         for (int i = 0; i < 30; i++)
         {
             source.RowList.Add(FakeInventory.Row("item.food_water"));

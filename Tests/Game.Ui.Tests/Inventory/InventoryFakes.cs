@@ -5,18 +5,16 @@ using Game.Ui.Inventory;
 namespace Game.Ui.Tests.Inventory;
 
 /// <summary>A bag source as the scene glue keeps one: kept lists, toggling selection, actions built from the selection.</summary>
-internal sealed class FakeInventory : Component, IInventorySource, IQuestHandInSource, IInventoryPutTarget
+internal class FakeInventory : Component, IInventoryMenuSource, IInventorySlotSource, IInventoryWeightSource, IQuestHandInSource, IInventoryPutTarget
 {
     public List<InventoryRow> RowList { get; } = new();
     public List<InventorySlotRow> SlotList { get; } = new();
     public List<InventoryAction> ActionList { get; } = new();
     public List<InventoryHandIn> Offers { get; } = new();
     public List<string> Calls { get; } = new();
-    public bool IsContainerPanel { get; set; }
     public string HeaderKey { get; set; } = "";
     public bool CanUseInventory { get; set; } = true;
     public bool UseClosesInventory { get; set; }
-    public int Slots => 20;
     public float Weight_kg { get; set; }
     public float Capacity_kg { get; set; } = 20f;
     public int LoadLevelValue { get; set; }
@@ -38,16 +36,6 @@ internal sealed class FakeInventory : Component, IInventorySource, IQuestHandInS
 
     public void Select(int index) => SelectedIndex = index == SelectedIndex ? -1 : index;
     public void SelectSlot(int index) => SelectedSlotIndex = index == SelectedSlotIndex ? -1 : index;
-    public void ClosePanel() => Calls.Add("ClosePanel");
-    public bool CanEquipSelected => false;
-    public void EquipSelected() => Calls.Add("EquipSelected");
-    public bool CanUnequipSelectedSlot => false;
-    public void UnequipSelectedSlot() => Calls.Add("UnequipSelectedSlot");
-    public void DropSelected() => Calls.Add("DropSelected");
-    public bool CanInsertSelected => false;
-    public void InsertSelected() => Calls.Add("InsertSelected");
-    public bool CanRemoveModule(string slot) => false;
-    public void RemoveModule(string slot) => Calls.Add("RemoveModule " + slot);
 
     public void InvokeAction(int index, int count)
     {
@@ -85,6 +73,12 @@ internal sealed class FakeInventory : Component, IInventorySource, IQuestHandInS
         NameKey = name, Count = count, RoundsInMagazine = rounds, MagazineSize = magazine, Type = type, Behavior = behavior, Durability = durability,
         DurabilityMax = durabilityMax, WeightGrams = grams, PricePerUnit = price, CanHandIn = handIn,
     };
+}
+
+/// <summary>The same source standing for the container side of a loot or trade screen.</summary>
+internal sealed class FakePane : FakeInventory, IContainerPaneSource
+{
+    public void ClosePanel() => Calls.Add("ClosePanel");
 }
 
 /// <summary>An open container beside the bag, with every optional interface of a stash.</summary>

@@ -189,8 +189,7 @@ public sealed class InventoryWindowTests
     public void A_container_pane_source_is_taken_only_by_a_window_that_carries_a_container_panel_source()
     {
         using var scene = new ViewScene();
-        FakeInventory pane = scene.Add<FakeInventory>("Pane");
-        pane.IsContainerPanel = true;
+        scene.Add<FakePane>("Pane");
         InventoryView plain = InventoryWindowBuilder.Build(scene.Root, "Plain");
         scene.Step();
         Assert.Null(plain.Inventory);

@@ -13,10 +13,16 @@ public sealed class ItemMenuTests
     private sealed class Rig : IDisposable
     {
         public Rig(int count = 12, params InventoryAction[] actions)
+            : this(pane: false, count, actions)
+        {
+        }
+
+        /// <summary>A pane: the source stands for the container side of a loot screen.</summary>
+        public Rig(bool pane, int count, params InventoryAction[] actions)
         {
             ViewScene.UseLanguage("ru");
             Sounds = Scene.Add<FakeSounds>("Sounds");
-            Source = Scene.Add<FakeInventory>();
+            Source = pane ? Scene.Add<FakePane>() : Scene.Add<FakeInventory>();
             Source.RowList.Add(FakeInventory.Row("item.ammo_545_ps", "ammo", count: count));
             Source.RowList.Add(FakeInventory.Row("item.food_water", "food", count: count));
             Source.ActionList.AddRange(actions.Length > 0 ? actions : [new InventoryAction("put", true), new InventoryAction("drop", true), new InventoryAction("cancel", true)]);
@@ -134,9 +140,8 @@ public sealed class ItemMenuTests
     [Fact]
     public void The_delete_button_stands_in_one_place_below_the_other_actions_whatever_comes_before_it_and_leaves_it_to_the_next_menu()
     {
-        using var rig = new Rig(12, new InventoryAction("take", true), new InventoryAction("equip", true), new InventoryAction("delete", true),
+        using var rig = new Rig(pane: true, 12, new InventoryAction("take", true), new InventoryAction("equip", true), new InventoryAction("delete", true),
             new InventoryAction("repair", true), new InventoryAction("cancel", true));
-        rig.Source.IsContainerPanel = true;
         rig.Scene.Step(2);
         Engine.Maths.RectF PlaceOf(Button button) => button.GetComponent<Engine.Ui.UiRect>()!.ScreenRect;
         Engine.Maths.RectF weapon = PlaceOf(rig.Menu.Buttons[2]);
