@@ -1,5 +1,7 @@
 using System.Numerics;
 using Game.Core.Items;
+using Game.Core.Profile;
+using Game.Data.Profile;
 
 namespace EndToEnd.Tests;
 
@@ -13,6 +15,8 @@ namespace EndToEnd.Tests;
 public sealed class NewcomerPathTests : IDisposable
 {
     private const float WalkSpeed_m_per_sec = 2.2f;
+
+    private static readonly TimeSpan s_Long = TimeSpan.FromSeconds(90);
 
     /// <summary>The pointer's distance from the screen's centre while the mouse aims at the range from the corner.</summary>
     private const float AimRadius_px = 450f;
@@ -88,6 +92,47 @@ public sealed class NewcomerPathTests : IDisposable
         int fromOpen = after.Differing(open, s_Centre, 200, 40);
         int fromClosed = after.Differing(closed, s_Centre, 200, 40);
         Assert.True(fromOpen > 5000 && fromClosed < fromOpen / 2, $"Escape left a window up ({fromClosed} pixels from the world, {fromOpen} from the loot window)");
+    }
+
+    [Fact]
+    public void A_double_click_on_Buy_buys_the_selected_line_twice_and_nothing_else()
+    {
+        string data = GameFolder.Player(Path.Combine(m_Folder, "buyer"), "Buyer", profile => profile.Season.Money = 5_000_000);
+        string folder = Path.Combine(data, "Tarnvale");
+        PlayerProfile before = ProfileFile.InDirectory(folder).Load()!;
+        TraderLayout trader = TraderLayout.Measure(ProfileFile.InDirectory(folder).Load()!, Path.Combine(m_Folder, "layout"));
+        MenuLayout layout = MenuLayout.Measure();
+        using var game = new GameProcess(data);
+        game.ScreenshotWhenDrawn(Path.Combine(m_Shots, "e2e-buyer-menu.png"), s_Long, "Menu");
+        game.WaitForLine("Профиль: миграция прочности", s_Long);
+        game.Focus();
+        Thread.Sleep(1000);
+        game.ClickAndSeeOpen(layout.Trade, trader.FirstLine, Path.Combine(m_Shots, "e2e-buyer-trader.png"), s_Long);
+
+        // The first line selected, then two quick clicks on its Buy: the selection stays on the line bought, so the
+        // second click buys it again instead of the line that moved up under the button.
+        game.Click(trader.FirstLine);
+        Thread.Sleep(500);
+        game.MoveMouse(trader.Buy);
+        game.Tool("xdotool", "click", "--repeat", "2", "--delay", "120", "1");
+        Thread.Sleep(800);
+        game.Screenshot(Path.Combine(m_Shots, "e2e-buyer-bought.png"));
+        // Escape goes back one step at a time: the item menu, then the trader.
+        game.Key("Escape");
+        Thread.Sleep(500);
+        game.Key("Escape");
+        Thread.Sleep(800);
+        game.ClickAndSeeOpen(layout.Quit, layout.QuitYes, Path.Combine(m_Shots, "e2e-buyer-quit.png"), s_Long);
+        game.Click(layout.QuitYes);
+        game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        PlayerProfile after = ProfileFile.InDirectory(folder).Load()!;
+        var bought = after.Season.Stash.Stacks.Select(s => s.ItemId).Distinct()
+            .Select(id => (Id: id, Count: after.Season.Stash.CountOf(id) - before.Season.Stash.CountOf(id)))
+            .Where(change => change.Count != 0).ToList();
+        Assert.True(bought.Count == 1, "bought: " + string.Join(", ", bought) + "\n" + game.Log);
+        Assert.Equal(Math.Min(2, trader.Stock), bought[0].Count);
+        Assert.True(after.Season.Money < before.Season.Money, "the purchase cost nothing");
     }
 
     public void Dispose()
