@@ -53,6 +53,9 @@ internal sealed class MenuLayout
     public static readonly Vector2 ItemWindowClose = new(1094f, 642f);
 
     /// <summary>The wardrobe's back button, below its list and preview.</summary>
+    /// <summary>The raid's death overlay's Respawn button.</summary>
+    public static Vector2 Respawn => Screen(Game.Ui.Hud.HudBuilder.RespawnPosition);
+
     public static Vector2 LooksBack => Screen(new Vector2(0f, Game.App.Looks.LooksScreen.BackY_px));
 
     /// <summary>The centre of a row of the wardrobe's list of looks, counted from the top, before any scrolling.</summary>

@@ -9,7 +9,9 @@ namespace EndToEnd.Tests;
 /// A newcomer's first minutes on the practice ground, played through the window: a pistol as the stash hands it out
 /// (a full magazine, nothing in the chamber) does not fire until a tap of R chambers it, then it spends its rounds, and
 /// in the aimed mode a second click holds until the mouse moves;
-/// the crate's loot window opens with the interaction key and Escape closes it without opening the pause menu.
+/// the crate's loot window opens with the interaction key and Escape closes it without opening the pause menu; a body
+/// killed by its own grenades comes back through the death overlay's Respawn; in the menu, a double click on the
+/// trader's Buy buys the selected line twice.
 /// </summary>
 [Collection(GamePort.Collection)]
 public sealed class NewcomerPathTests : IDisposable
@@ -23,6 +25,14 @@ public sealed class NewcomerPathTests : IDisposable
 
     private static readonly Vector2 s_Centre = new(MenuLayout.Width / 2f, MenuLayout.Height / 2f);
 
+    /// <summary>The death overlay's Respawn button.</summary>
+    private static readonly Vector2 s_Respawn = MenuLayout.Respawn;
+
+    /// <summary>The host's line for the corpse a dead player leaves.</summary>
+    private const int Grenades = 3;
+
+    private const string PlayerCorpse = "Труп игрока появился";
+
     /// <summary>The rounds of the ammunition line at the bottom: in the magazine, of its capacity, and in brackets in the chamber.</summary>
     private static readonly Vector2 s_Rounds = new(1058f, 673f);
 
@@ -34,12 +44,18 @@ public sealed class NewcomerPathTests : IDisposable
     public void A_stash_pistol_fires_once_R_tapped_chambers_it_and_Escape_closes_the_crates_loot_window_without_the_pause_menu()
     {
         string data = GameFolder.Player(Path.Combine(m_Folder, "player"), "Rookie", profile =>
+        {
             profile.Season.Equipment.Set(EquipmentSlot.Hands,
-                new ItemStack("pistol_pm19", 1, new ItemState(100f, 0f, "mag_9x19_pistol_15", 15, false, 100f, "ammo_9x19_pst", ""))));
+                new ItemStack("pistol_pm19", 1, new ItemState(100f, 0f, "mag_9x19_pistol_15", 15, false, 100f, "ammo_9x19_pst", "")));
+            for (int i = 0; i < Grenades; i++)
+            {
+                profile.Season.LoadoutBag.Add(new ItemStack("grenade_frag", 1, ItemState.Empty), false);
+            }
+        });
         MenuLayout layout = MenuLayout.Measure();
         using IDisposable port = GamePort.Take(TimeSpan.FromMinutes(5));
         using var game = new GameProcess(data);
-        PracticeGround.Enter(game, layout, m_Shots, "e2e-newcomer");
+        PracticeGround.Enter(game, layout, m_Shots, "e2e-newcomer", Grenades);
 
         // Into the south-west corner, then aimed at the first dummy 16 m away (as the practice ground's own test does).
         PracticeGround.WalkIntoTheCorner(game);
@@ -92,6 +108,23 @@ public sealed class NewcomerPathTests : IDisposable
         int fromOpen = after.Differing(open, s_Centre, 200, 40);
         int fromClosed = after.Differing(closed, s_Centre, 200, 40);
         Assert.True(fromOpen > 5000 && fromClosed < fromOpen / 2, $"Escape left a window up ({fromClosed} pixels from the world, {fromOpen} from the loot window)");
+
+        // Frag grenades thrown a couple of metres off kill the body; the death overlay's Respawn brings a new body in.
+        int mark = game.LineCount;
+        for (int thrown = 0; thrown < Grenades && !game.HasLine(PlayerCorpse, mark); thrown++)
+        {
+            game.Key("g");
+            Thread.Sleep(400);
+            game.Click(s_Centre + new Vector2(0f, -90f));
+            game.SeesLine(PlayerCorpse, TimeSpan.FromSeconds(8), mark);
+        }
+        game.WaitForLine(PlayerCorpse, TimeSpan.FromSeconds(5), mark);
+        Picture dead = Picture.Load(Shot(game, "e2e-newcomer-dead.png"));
+        Assert.True(dead.Differing(after, s_Respawn, 120, 40) > 3000, "no death overlay with its Respawn button\n" + game.Log);
+        game.Click(s_Respawn);
+        game.WaitForLine("Игрок возрождён в", TimeSpan.FromSeconds(10), mark);
+        Picture respawned = Picture.Load(Shot(game, "e2e-newcomer-respawned.png"));
+        Assert.True(respawned.Differing(dead, s_Respawn, 120, 40) > 3000, "the death overlay stayed after the respawn\n" + game.Log);
     }
 
     [Fact]

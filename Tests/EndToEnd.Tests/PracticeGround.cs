@@ -10,16 +10,17 @@ internal static class PracticeGround
     private static readonly Vector2 s_Centre = new(MenuLayout.Width / 2f, MenuLayout.Height / 2f);
 
     /// <summary>
-    /// Play from the menu, back once the body has its loadout and the navigation is baked; the menu and the loaded
+    /// Play from the menu, back once the body has its loadout (the hands and <paramref name="bagStacks"/> stacks in the
+    /// bag) and the navigation is baked; the menu and the loaded
     /// ground are kept as "<paramref name="prefix"/>-menu.png" and "<paramref name="prefix"/>-loaded.png".
     /// </summary>
-    public static void Enter(GameProcess game, MenuLayout layout, string shots, string prefix)
+    public static void Enter(GameProcess game, MenuLayout layout, string shots, string prefix, int bagStacks = 0)
     {
         game.ScreenshotWhenDrawn(Path.Combine(shots, prefix + "-menu.png"), s_Long, "Menu");
         game.Focus();
         game.Click(layout.Play);
         game.ScreenshotWhenDrawn(Path.Combine(shots, prefix + "-loaded.png"), s_Long, "Playground");
-        game.WaitForLine("Лоадаут: отправлен (0 стопок, слотов 1)", s_Short);
+        game.WaitForLine("Лоадаут: отправлен (" + bagStacks.ToString(System.Globalization.CultureInfo.InvariantCulture) + " стопок, слотов 1)", s_Short);
         game.WaitForLine("Навигация: поверхность запечена", s_Short);
     }
 

@@ -36,6 +36,7 @@ public static class HudBuilder
     public static readonly Vector2 AmmoPosition = new(-260f, 40f);
     public static readonly Vector2 AmmoSize = new(640f, 60f);
     public static readonly Vector2 MarkTextSize = new(320f, 80f);
+    public static readonly Vector2 RespawnPosition = new(0f, -80f);
 
     private static readonly Vector2 s_Centre = new(0.5f, 0.5f);
     private static readonly Vector2 s_TopLeft = new(0f, 1f);
@@ -274,7 +275,7 @@ public static class HudBuilder
         CanvasGroup group = overlay.GameObject.AddComponent<CanvasGroup>();
         ViewBuilder.Backdrop(overlay.Transform).Color = UiPalette.ScreenFill.WithAlpha(0.8f);
         Label title = Text(overlay.Transform, "Title", new Vector2(0f, 80f), new Vector2(1200f, 100f), 72f, UiPalette.AlertFill, s_Centre, Alignment.Center);
-        Button button = ViewBuilder.Button(overlay.Transform, "Respawn", null, new Vector2(0f, -80f), new Vector2(480f, 100f));
+        Button button = ViewBuilder.Button(overlay.Transform, "Respawn", null, RespawnPosition, new Vector2(480f, 100f));
         DeathView view = overlay.GameObject.AddComponent<DeathView>();
         (view.Group, view.Title, view.RespawnButton) = (group, title, button);
         return view;
