@@ -21,18 +21,13 @@ public sealed class FootstepRig : Component, ILocalPlayerOnly
     private PlayerRig? m_Player;
     private RuntimeSource<SoundRig>? m_Sound;
     private readonly List<SurfaceTag> m_Areas = new();
-    private float m_MinSpeed_m_per_sec = 0.2f;
     private float m_TimeLeft_sec;
     private EffectRig? m_Effects;
     private bool m_IsLocal = true;
     private bool m_FloorTaken;
 
     /// <summary>Below this speed the body counts as standing.</summary>
-    public float MinSpeed_m_per_sec
-    {
-        get => m_MinSpeed_m_per_sec;
-        set => m_MinSpeed_m_per_sec = value;
-    }
+    public float MinSpeed_m_per_sec { get; set; } = 0.2f;
 
     /// <summary>Floor areas read where the scene has no collected surfaces; empty means grass everywhere.</summary>
     public List<SurfaceTag> Areas => m_Areas;
@@ -65,7 +60,7 @@ public sealed class FootstepRig : Component, ILocalPlayerOnly
             return;
         }
         TakeFloor();
-        if (MathF.Abs(player.Speed_m_per_sec) < m_MinSpeed_m_per_sec)
+        if (MathF.Abs(player.Speed_m_per_sec) < MinSpeed_m_per_sec)
         {
             // The first step after standing sounds at once.
             m_TimeLeft_sec = 0f;

@@ -27,15 +27,8 @@ public sealed class ListenerSpaceRig : Component
 
     public const string EarsName = "Ears";
 
-    private FloatCurve? m_OutsideCutoff = DefaultCutoff();
-    private FloatCurve? m_InsideCutoff = DefaultCutoff();
-    private float m_Hysteresis_sec = AudioSpaceFollow.Hysteresis_sec;
-    private float m_Smooth_sec = AudioSpaceFollow.Smooth_sec;
     private float m_InsideFromOutside01 = AudioSpaceFollow.InsideFromOutside01;
-    private Transform? m_Ears;
-    private float m_EarHeight_m = 10f;
     private AudioSpaceFollow? m_Follow;
-    private SoundRig? m_Sound;
     private CameraRig? m_Camera;
     private bool m_NoEarsWarned;
     private double m_NextPoll_sec;
@@ -45,53 +38,25 @@ public sealed class ListenerSpaceRig : Component
     private bool m_AppliedOnce;
 
     /// <summary>Cut-off of outside sounds by openness: 0 listener indoors, 1 outdoors.</summary>
-    public FloatCurve? OutsideCutoff
-    {
-        get => m_OutsideCutoff;
-        set => m_OutsideCutoff = value;
-    }
+    public FloatCurve? OutsideCutoff { get; set; } = DefaultCutoff();
 
     /// <summary>Cut-off of inside sounds by the inside share: 0 listener outdoors, 1 indoors.</summary>
-    public FloatCurve? InsideCutoff
-    {
-        get => m_InsideCutoff;
-        set => m_InsideCutoff = value;
-    }
+    public FloatCurve? InsideCutoff { get; set; } = DefaultCutoff();
 
     /// <summary>How long a change of side must hold before it counts, so a door line does not flicker.</summary>
-    public float Hysteresis_sec
-    {
-        get => m_Hysteresis_sec;
-        set => m_Hysteresis_sec = value;
-    }
+    public float Hysteresis_sec { get; set; } = AudioSpaceFollow.Hysteresis_sec;
 
     /// <summary>Time for the levels to travel the whole way to their targets.</summary>
-    public float Smooth_sec
-    {
-        get => m_Smooth_sec;
-        set => m_Smooth_sec = value;
-    }
+    public float Smooth_sec { get; set; } = AudioSpaceFollow.Smooth_sec;
 
     /// <summary>The object that carries the audio listener, a child of the camera.</summary>
-    public Transform? Ears
-    {
-        get => m_Ears;
-        set => m_Ears = value;
-    }
+    public Transform? Ears { get; set; }
 
     /// <summary>How far the ears sit from the plane of the sounds, towards the camera: 10 m hears the world from the camera's distance.</summary>
-    public float EarHeight_m
-    {
-        get => m_EarHeight_m;
-        set => m_EarHeight_m = value;
-    }
+    public float EarHeight_m { get; set; } = 10f;
 
     /// <summary>The sound service; when not set, the scene's.</summary>
-    public SoundRig? Sound
-    {
-        get => m_Sound;
-        set => m_Sound = value;
-    }
+    public SoundRig? Sound { get; set; }
 
     /// <summary>The follower of the listener's side, made when the rig is enabled.</summary>
     public AudioSpaceFollow? Follow => m_Follow;
@@ -113,7 +78,7 @@ public sealed class ListenerSpaceRig : Component
 
     protected override void OnEnable()
     {
-        m_Follow = new AudioSpaceFollow(m_Hysteresis_sec, m_Smooth_sec, m_InsideFromOutside01);
+        m_Follow = new AudioSpaceFollow(Hysteresis_sec, Smooth_sec, m_InsideFromOutside01);
         m_Camera ??= GetComponent<CameraRig>();
         m_NextPoll_sec = 0d;
         m_AppliedOnce = false;
@@ -131,10 +96,10 @@ public sealed class ListenerSpaceRig : Component
             return;
         }
         m_NextPoll_sec = now + PollInterval_sec;
-        if (m_Sound is not { IsDestroyed: false } sound)
+        if (Sound is not { IsDestroyed: false } sound)
         {
-            m_Sound = WorldContext.Of(Runtime)?.Sound;
-            if (m_Sound is not { } found)
+            Sound = WorldContext.Of(Runtime)?.Sound;
+            if (Sound is not { } found)
             {
                 return;
             }
@@ -158,12 +123,12 @@ public sealed class ListenerSpaceRig : Component
         m_AppliedOutside01 = outside01;
         m_AppliedInside01 = inside01;
         m_AppliedShare01 = share;
-        sound.ApplySpace(outside01, inside01, CutoffAt(m_OutsideCutoff, 1f - share), CutoffAt(m_InsideCutoff, share));
+        sound.ApplySpace(outside01, inside01, CutoffAt(OutsideCutoff, 1f - share), CutoffAt(InsideCutoff, share));
     }
 
     protected override void LateUpdate()
     {
-        if (m_Ears is not { } ears || ears.GameObject.IsDestroyed)
+        if (Ears is not { } ears || ears.GameObject.IsDestroyed)
         {
             if (!m_NoEarsWarned)
             {
@@ -173,7 +138,7 @@ public sealed class ListenerSpaceRig : Component
             return;
         }
         Vector2 point = ListeningPoint();
-        ears.Position = new Vector3(point, -MathF.Max(m_EarHeight_m, 0f));
+        ears.Position = new Vector3(point, -MathF.Max(EarHeight_m, 0f));
     }
 
     /// <summary>The body the camera watches (the local player or the spectated one), else the rig's own place.</summary>

@@ -27,7 +27,6 @@ public sealed class AssaultSpawn : Component, ISwitchTarget
 
     private GameContent? m_Content;
     private BotPoolEntry[] m_Pool = [];
-    private WorldSwitch? m_Switch;
     private int m_Waves;
     private int m_WaveMin = 2;
     private int m_WaveMax = 4;
@@ -58,11 +57,7 @@ public sealed class AssaultSpawn : Component, ISwitchTarget
     public bool HasPool => m_Pool is { Length: > 0 };
 
     /// <summary>The switch that turns the event on and off; the map wires it from the switch's targets.</summary>
-    public WorldSwitch? Switch
-    {
-        get => m_Switch;
-        set => m_Switch = value;
-    }
+    public WorldSwitch? Switch { get; set; }
 
     public bool IsSwitched => m_Switched;
 
@@ -152,8 +147,8 @@ public sealed class AssaultSpawn : Component, ISwitchTarget
             Log.Error("штурм «" + Name + "»: контент не готов — событие не начнётся", this);
             yield break;
         }
-        m_Switch ??= SwitchOf();
-        if (m_Switch is null)
+        Switch ??= SwitchOf();
+        if (Switch is null)
         {
             Log.Error("штурм «" + Name + "»: не задан выключатель — точка не включится", this);
         }
@@ -310,7 +305,7 @@ public sealed class AssaultSpawn : Component, ISwitchTarget
     {
         m_Running = false;
         m_WavesDone = 0;
-        if (m_Restartable && m_Switch is { IsDestroyed: false } wall && wall.IsOnlyTarget(this))
+        if (m_Restartable && Switch is { IsDestroyed: false } wall && wall.IsOnlyTarget(this))
         {
             Log.Info("штурм «" + Name + "»: волны отработаны — гашу выключатель", this);
             wall.SwitchOff();

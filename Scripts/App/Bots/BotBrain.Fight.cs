@@ -6,7 +6,7 @@ namespace Game.App.Bots;
 /// <summary>How a bot fights a target, looks at what it heard and keeps firing at a target it lost.</summary>
 public sealed partial class BotBrain
 {
-    private void GoInvestigate(Vector2 point_m) => Order(FightMotion.LookPoint_m(Position_m, point_m, m_InvestigateStop_m));
+    private void GoInvestigate(Vector2 point_m) => Order(FightMotion.LookPoint_m(Position_m, point_m, InvestigateStop_m));
 
     /// <summary>Walk to the point, then wait there for the profile's pause glancing around; a failed way ends it at once.</summary>
     private void InvestigateStep(float now)
@@ -34,7 +34,7 @@ public sealed partial class BotBrain
         m_PauseLeft_sec -= Period_sec;
         if (now >= m_NextLook_sec)
         {
-            m_NextLook_sec = now + MathF.Max(MinLookAround_sec, m_LookAround_sec);
+            m_NextLook_sec = now + MathF.Max(MinLookAround_sec, LookAround_sec);
             Glance();
         }
         if (m_PauseLeft_sec > 0f)
@@ -131,7 +131,7 @@ public sealed partial class BotBrain
     {
         Vector2 self = Position_m;
         Vector2 desired = FightMotion.DesiredPoint_m(self, target_m, m_View.Fight, m_StrafeSign);
-        if (Vector2.Distance(desired, self) <= m_ArriveTolerance_m)
+        if (Vector2.Distance(desired, self) <= ArriveTolerance_m)
         {
             Hold();
             return;

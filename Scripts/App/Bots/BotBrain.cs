@@ -39,10 +39,6 @@ public sealed partial class BotBrain : Component
     private const float MinGrenadeCheck_sec = 0.5f;
     private const float MinDodge_sec = 0.2f;
 
-    private float m_TickRate_hz = DefaultTickRate_hz;
-    private float m_ArriveTolerance_m = 0.3f;
-    private float m_LookAround_sec = 0.8f;
-    private float m_InvestigateStop_m = 0.5f;
 
     private readonly RaycastHit2D[] m_CoverHits = new RaycastHit2D[CoverHitBufferSize];
     private readonly Func<Vector2, bool> m_CoverHidden;
@@ -106,32 +102,16 @@ public sealed partial class BotBrain : Component
     }
 
     /// <summary>Decisions per second; below 0.5 it counts as 0.5.</summary>
-    public float TickRate_hz
-    {
-        get => m_TickRate_hz;
-        set => m_TickRate_hz = value;
-    }
+    public float TickRate_hz { get; set; } = DefaultTickRate_hz;
 
     /// <summary>The arrival tolerance passed with every movement order.</summary>
-    public float ArriveTolerance_m
-    {
-        get => m_ArriveTolerance_m;
-        set => m_ArriveTolerance_m = value;
-    }
+    public float ArriveTolerance_m { get; set; } = 0.3f;
 
     /// <summary>How often the bot glances around while it waits at a noise (at least 0.2 s).</summary>
-    public float LookAround_sec
-    {
-        get => m_LookAround_sec;
-        set => m_LookAround_sec = value;
-    }
+    public float LookAround_sec { get; set; } = 0.8f;
 
     /// <summary>How far short of a noise the bot stops when it goes to look.</summary>
-    public float InvestigateStop_m
-    {
-        get => m_InvestigateStop_m;
-        set => m_InvestigateStop_m = value;
-    }
+    public float InvestigateStop_m { get; set; } = 0.5f;
 
     public bool IsReady => m_Ready;
 
@@ -153,7 +133,7 @@ public sealed partial class BotBrain : Component
     public bool IsSuppressing => m_Suppressing;
 
     /// <summary>Seconds between two decisions.</summary>
-    public float Period_sec => 1f / MathF.Max(MinTickRate_hz, m_TickRate_hz);
+    public float Period_sec => 1f / MathF.Max(MinTickRate_hz, TickRate_hz);
 
     private float Now_sec => (float)Time.Time_sec;
 
@@ -347,7 +327,7 @@ public sealed partial class BotBrain : Component
 
     private void LookAt(Vector2 point_m) => m_Patrol?.ServerLookAt(point_m);
 
-    private void Order(Vector2 point_m) => m_Patrol?.ServerOrder(point_m, m_ArriveTolerance_m);
+    private void Order(Vector2 point_m) => m_Patrol?.ServerOrder(point_m, ArriveTolerance_m);
 
     /// <summary>The memory holds a fresh point that was not investigated yet.</summary>
     private bool Remembered(float now_sec) =>

@@ -119,7 +119,7 @@ public sealed partial class BotPatrolRig
             m_NearApproach = k == 0 ? nearest : 1 - nearest;
             m_Retreat = retreat;
             m_DoorPhase = DoorPhase.ToNear;
-            if (TryPathTo(NearApproachPoint) && !DoorPassage.IsInSweep(site, m_Path[^1], m_SweepClearance_m))
+            if (TryPathTo(NearApproachPoint) && !DoorPassage.IsInSweep(site, m_Path[^1], SweepClearance_m))
             {
                 return true;
             }
@@ -138,7 +138,7 @@ public sealed partial class BotPatrolRig
 
     private bool TryInsertOpenLeafDetour()
     {
-        float reach = m_SweepClearance_m + DoorPassage.LeafHalfThickness_m;
+        float reach = SweepClearance_m + DoorPassage.LeafHalfThickness_m;
         Vector2 from = Position_m;
         for (int s = 0; s < m_Path.Count; s++)
         {
@@ -165,7 +165,7 @@ public sealed partial class BotPatrolRig
     /// <summary>A point beside the open leaf's tip, on either side, from which both legs keep clear of the leaf.</summary>
     private bool TryFindLeafDetour(in DoorSite site, Vector2 from_m, Vector2 to_m, out Vector2 detour_m)
     {
-        float clearance = m_SweepClearance_m;
+        float clearance = SweepClearance_m;
         float half = clearance * 0.5f;
         bool startTouches = DoorPassage.DistanceToLeaf(site, from_m, from_m) < half;
         INavigator? navigator = Navigator;
@@ -206,13 +206,13 @@ public sealed partial class BotPatrolRig
             return false;
         }
         m_DoorStale_sec += dt;
-        if (m_DoorStale_sec < m_DoorStaleLimit_sec)
+        if (m_DoorStale_sec < DoorStaleLimit_sec)
         {
             return false;
         }
         ResetDoor();
         ClearPath();
-        m_Wait_sec = m_PathRetry_sec;
+        m_Wait_sec = PathRetry_sec;
         Stop();
         return true;
     }
@@ -233,7 +233,7 @@ public sealed partial class BotPatrolRig
             if (!PlanRoute(m_RouteTarget_m))
             {
                 ClearPath();
-                m_Wait_sec = m_PathRetry_sec;
+                m_Wait_sec = PathRetry_sec;
             }
             return;
         }
@@ -244,7 +244,7 @@ public sealed partial class BotPatrolRig
                 PlayEffect(DoorOpenEffect, door.InteractPoint_m);
             }
             m_DoorPhase = DoorPhase.Waiting;
-            m_DoorWaitLeft_sec = m_DoorWait_sec;
+            m_DoorWaitLeft_sec = DoorWait_sec;
             ClearPath();
             Stop();
             return;
@@ -272,7 +272,7 @@ public sealed partial class BotPatrolRig
         if (!PlanApproach(FarApproachPoint))
         {
             ResetDoor();
-            m_Wait_sec = m_PathRetry_sec;
+            m_Wait_sec = PathRetry_sec;
         }
     }
 
@@ -282,7 +282,7 @@ public sealed partial class BotPatrolRig
         ResetDoor();
         if (!PlanRoute(m_RouteTarget_m))
         {
-            m_Wait_sec = m_PathRetry_sec;
+            m_Wait_sec = PathRetry_sec;
         }
     }
 
@@ -302,7 +302,7 @@ public sealed partial class BotPatrolRig
                 continue;
             }
             DoorSite site = door.Site;
-            if (!site.HasApproaches || !DoorPassage.IsInSweep(site, self, m_SweepClearance_m))
+            if (!site.HasApproaches || !DoorPassage.IsInSweep(site, self, SweepClearance_m))
             {
                 continue;
             }
@@ -315,7 +315,7 @@ public sealed partial class BotPatrolRig
                 continue;
             }
             Vector2 nearest = DoorPassage.Approach(site, DoorPassage.NearestApproach(site, self));
-            if (Vector2.DistanceSquared(nearest, self) > m_ArriveTolerance_m * m_ArriveTolerance_m &&
+            if (Vector2.DistanceSquared(nearest, self) > ArriveTolerance_m * ArriveTolerance_m &&
                 TryPlanDoorApproach(door, site, retreat: true))
             {
                 return true;
@@ -346,7 +346,7 @@ public sealed partial class BotPatrolRig
         }
         Vector2 near = NearApproachPoint;
         if (m_DoorPhase == DoorPhase.ToNear &&
-            Vector2.DistanceSquared(Position_m, near) > m_DoorScanRange_m * m_DoorScanRange_m)
+            Vector2.DistanceSquared(Position_m, near) > DoorScanRange_m * DoorScanRange_m)
         {
             return;
         }
@@ -354,14 +354,14 @@ public sealed partial class BotPatrolRig
         if (Now_sec >= m_DoorScanNext_sec)
         {
             m_DoorScanSide = -m_DoorScanSide;
-            m_DoorScanNext_sec = Now_sec + MathF.Max(m_DoorScanInterval_sec, MinDoorScanInterval_sec);
+            m_DoorScanNext_sec = Now_sec + MathF.Max(DoorScanInterval_sec, MinDoorScanInterval_sec);
         }
         Vector2 axis = FarApproachPoint - near;
         if (axis.LengthSquared() < MinDirection2)
         {
             return;
         }
-        float aside_deg = FloatMath.Clamp(m_DoorScanAngle_deg, 0f, MaxDoorScanAngle_deg) * m_DoorScanSide;
+        float aside_deg = FloatMath.Clamp(DoorScanAngle_deg, 0f, MaxDoorScanAngle_deg) * m_DoorScanSide;
         FaceTowards(Vector2.Transform(axis, Matrix3x2.CreateRotation(aside_deg * MathF.PI / 180f)), dt);
     }
 
@@ -373,6 +373,6 @@ public sealed partial class BotPatrolRig
         }
         m_DoorScanStarted = true;
         m_DoorScanSide = m_Rng is not null && m_Rng.NextFloat01() < 0.5f ? -1 : 1;
-        m_DoorScanNext_sec = Now_sec + MathF.Max(m_DoorScanInterval_sec, MinDoorScanInterval_sec);
+        m_DoorScanNext_sec = Now_sec + MathF.Max(DoorScanInterval_sec, MinDoorScanInterval_sec);
     }
 }

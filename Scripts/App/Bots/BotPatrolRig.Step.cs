@@ -60,13 +60,13 @@ public sealed partial class BotPatrolRig
         {
             if (!PlanNextLeg())
             {
-                m_Wait_sec = m_PathRetry_sec;
+                m_Wait_sec = PathRetry_sec;
                 Stop();
             }
             return;
         }
         Vector2 self = Position_m;
-        m_Index = PathFollow.Advance(m_Path, m_Index, self, m_OrderActive ? m_OrderTolerance_m : m_ArriveTolerance_m);
+        m_Index = PathFollow.Advance(m_Path, m_Index, self, m_OrderActive ? m_OrderTolerance_m : ArriveTolerance_m);
         if (m_Index >= m_Path.Count)
         {
             Arrive();
@@ -105,7 +105,7 @@ public sealed partial class BotPatrolRig
         {
             return true;
         }
-        for (int i = 0; i < m_PointTries; i++)
+        for (int i = 0; i < PointTries; i++)
         {
             if (!TryPickPatrolPoint(out Vector2 point))
             {
@@ -140,17 +140,17 @@ public sealed partial class BotPatrolRig
         float distanceRoll = m_Rng.NextFloat01();
         float angleRoll = m_Rng.NextFloat01();
         Vector2 candidate = PatrolPlan.PointInCircle(centre, m_Radius_m, distanceRoll, angleRoll);
-        if (!navigator.TryPointNear(candidate, m_SnapRadius_m, out Vector2 snapped))
+        if (!navigator.TryPointNear(candidate, SnapRadius_m, out Vector2 snapped))
         {
             return false;
         }
-        float reach = m_Radius_m > 0f ? m_Radius_m + m_ArriveTolerance_m : 0f;
+        float reach = m_Radius_m > 0f ? m_Radius_m + ArriveTolerance_m : 0f;
         if (!PatrolPlan.IsInside(snapped, centre, reach) || (m_YardRadius_m > 0f && !PatrolPlan.IsInside(snapped, m_Yard_m, m_YardRadius_m)))
         {
             return false;
         }
         Vector2 self = Position_m;
-        if (m_Radius_m > m_MinStep_m && Vector2.DistanceSquared(snapped, self) < m_MinStep_m * m_MinStep_m)
+        if (m_Radius_m > MinStep_m && Vector2.DistanceSquared(snapped, self) < MinStep_m * MinStep_m)
         {
             return false;
         }
@@ -259,21 +259,21 @@ public sealed partial class BotPatrolRig
     private void TrackProgress(float dt)
     {
         Vector2 self = Position_m;
-        if (Vector2.DistanceSquared(self, m_LastPosition_m) >= m_StuckEpsilon_m * m_StuckEpsilon_m)
+        if (Vector2.DistanceSquared(self, m_LastPosition_m) >= StuckEpsilon_m * StuckEpsilon_m)
         {
             m_LastPosition_m = self;
             m_NoProgress_sec = 0f;
             return;
         }
         m_NoProgress_sec += dt;
-        if (m_NoProgress_sec < m_StuckTimeout_sec)
+        if (m_NoProgress_sec < StuckTimeout_sec)
         {
             return;
         }
         m_NoProgress_sec = 0f;
         ClearPath();
         ResetDoor();
-        m_Wait_sec = m_PathRetry_sec;
+        m_Wait_sec = PathRetry_sec;
         Stop();
         if (m_OrderActive)
         {
@@ -284,9 +284,9 @@ public sealed partial class BotPatrolRig
     /// <summary>Turns toward a direction at the turn rate, the shorter way, and rotates the body there.</summary>
     private void FaceTowards(Vector2 direction, float dt)
     {
-        float target = FightMotion.AngleDeg(direction) + m_FacingOffset_deg;
+        float target = FightMotion.AngleDeg(direction) + FacingOffset_deg;
         float gap = WorldDoor.DeltaAngle(m_Facing_deg, target);
-        float step = m_TurnSpeed_deg * dt;
+        float step = TurnSpeed_deg * dt;
         m_Facing_deg = MathF.Abs(gap) < step ? target : m_Facing_deg + MathF.Sign(gap) * step;
         m_Body?.MoveRotation(m_Facing_deg);
     }

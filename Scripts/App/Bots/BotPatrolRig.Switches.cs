@@ -27,7 +27,7 @@ public sealed partial class BotPatrolRig
     {
         m_Switches.Clear();
         Runtime.FindAll(m_Switches);
-        float reach = m_Radius_m + m_SwitchSlack_m;
+        float reach = m_Radius_m + SwitchSlack_m;
         Vector2 home = m_Home_m;
         m_Switches.RemoveAll(wall => !wall.IsActiveAndEnabled || !ControlsLamp(wall) ||
             Vector2.DistanceSquared(wall.Transform.Position2, home) > reach * reach);
@@ -84,7 +84,7 @@ public sealed partial class BotPatrolRig
         }
         DropErrand();
         ClearPath();
-        m_SwitchCooldownLeft_sec = m_SwitchCooldown_sec;
+        m_SwitchCooldownLeft_sec = SwitchCooldown_sec;
         return false;
     }
 
@@ -99,7 +99,7 @@ public sealed partial class BotPatrolRig
             PlayEffect(SwitchOnEffect, wall.InteractPoint_m);
         }
         DropErrand();
-        m_SwitchCooldownLeft_sec = m_SwitchCooldown_sec;
+        m_SwitchCooldownLeft_sec = SwitchCooldown_sec;
         ClearPath();
     }
 

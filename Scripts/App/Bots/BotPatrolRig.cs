@@ -36,23 +36,6 @@ public sealed partial class BotPatrolRig : Component
     private readonly Collider2D[] m_Contacts = new Collider2D[8];
     private readonly List<Vector2> m_ProbePath = new(32);
 
-    private float m_ArriveTolerance_m = 0.25f;
-    private float m_SnapRadius_m = 2f;
-    private float m_MinStep_m = 1.5f;
-    private int m_PointTries = 4;
-    private float m_PathRetry_sec = 1f;
-    private float m_TurnSpeed_deg = 540f;
-    private float m_StuckEpsilon_m = 0.05f;
-    private float m_StuckTimeout_sec = 1.5f;
-    private float m_FacingOffset_deg;
-    private float m_DoorWait_sec = 0.35f;
-    private float m_DoorScanAngle_deg = 80f;
-    private float m_DoorScanInterval_sec = 0.5f;
-    private float m_DoorScanRange_m = 3f;
-    private float m_SweepClearance_m = DoorPassage.DefaultClearance_m;
-    private float m_DoorStaleLimit_sec = 2.5f;
-    private float m_SwitchSlack_m = 1f;
-    private float m_SwitchCooldown_sec = 15f;
 
     private Rigidbody2D? m_Body;
     private INavigator? m_Nav;
@@ -87,122 +70,54 @@ public sealed partial class BotPatrolRig : Component
     private bool m_LookActive;
 
     /// <summary>Distance at which a point of a patrol leg counts as reached.</summary>
-    public float ArriveTolerance_m
-    {
-        get => m_ArriveTolerance_m;
-        set => m_ArriveTolerance_m = value;
-    }
+    public float ArriveTolerance_m { get; set; } = 0.25f;
 
     /// <summary>How far a random patrol point may be moved onto the mesh.</summary>
-    public float SnapRadius_m
-    {
-        get => m_SnapRadius_m;
-        set => m_SnapRadius_m = value;
-    }
+    public float SnapRadius_m { get; set; } = 2f;
 
     /// <summary>A patrol point nearer than this to the bot is not taken, so it never treads in place.</summary>
-    public float MinStep_m
-    {
-        get => m_MinStep_m;
-        set => m_MinStep_m = value;
-    }
+    public float MinStep_m { get; set; } = 1.5f;
 
     /// <summary>Patrol points picked before a leg is put off.</summary>
-    public int PointTries
-    {
-        get => m_PointTries;
-        set => m_PointTries = value;
-    }
+    public int PointTries { get; set; } = 4;
 
     /// <summary>The pause before trying again when no way was found or the bot got stuck.</summary>
-    public float PathRetry_sec
-    {
-        get => m_PathRetry_sec;
-        set => m_PathRetry_sec = value;
-    }
+    public float PathRetry_sec { get; set; } = 1f;
 
-    public float TurnSpeed_deg
-    {
-        get => m_TurnSpeed_deg;
-        set => m_TurnSpeed_deg = value;
-    }
+    public float TurnSpeed_deg { get; set; } = 540f;
 
     /// <summary>A displacement below this counts as standing still.</summary>
-    public float StuckEpsilon_m
-    {
-        get => m_StuckEpsilon_m;
-        set => m_StuckEpsilon_m = value;
-    }
+    public float StuckEpsilon_m { get; set; } = 0.05f;
 
     /// <summary>How long standing still while walking counts as stuck (a closed door, a crate in the way).</summary>
-    public float StuckTimeout_sec
-    {
-        get => m_StuckTimeout_sec;
-        set => m_StuckTimeout_sec = value;
-    }
+    public float StuckTimeout_sec { get; set; } = 1.5f;
 
     /// <summary>Added to every facing angle for art that does not face up.</summary>
-    public float FacingOffset_deg
-    {
-        get => m_FacingOffset_deg;
-        set => m_FacingOffset_deg = value;
-    }
+    public float FacingOffset_deg { get; set; }
 
     /// <summary>How long to stand after opening a door: a 1.5 m leaf swings in 0.3 s (D-432).</summary>
-    public float DoorWait_sec
-    {
-        get => m_DoorWait_sec;
-        set => m_DoorWait_sec = value;
-    }
+    public float DoorWait_sec { get; set; } = 0.35f;
 
     /// <summary>How far aside from the doorway's line the bot looks while it passes, used within 0..110.</summary>
-    public float DoorScanAngle_deg
-    {
-        get => m_DoorScanAngle_deg;
-        set => m_DoorScanAngle_deg = value;
-    }
+    public float DoorScanAngle_deg { get; set; } = 80f;
 
     /// <summary>How often the look changes side while passing, at least 0.1 s.</summary>
-    public float DoorScanInterval_sec
-    {
-        get => m_DoorScanInterval_sec;
-        set => m_DoorScanInterval_sec = value;
-    }
+    public float DoorScanInterval_sec { get; set; } = 0.5f;
 
     /// <summary>From this distance to the near approach point on, the bot looks around.</summary>
-    public float DoorScanRange_m
-    {
-        get => m_DoorScanRange_m;
-        set => m_DoorScanRange_m = value;
-    }
+    public float DoorScanRange_m { get; set; } = 3f;
 
     /// <summary>The margin around a leaf inside which the bot counts as touched by it.</summary>
-    public float SweepClearance_m
-    {
-        get => m_SweepClearance_m;
-        set => m_SweepClearance_m = value;
-    }
+    public float SweepClearance_m { get; set; } = DoorPassage.DefaultClearance_m;
 
     /// <summary>Approaching a door this long without getting closer gives the door up for the leg (D-578).</summary>
-    public float DoorStaleLimit_sec
-    {
-        get => m_DoorStaleLimit_sec;
-        set => m_DoorStaleLimit_sec = value;
-    }
+    public float DoorStaleLimit_sec { get; set; } = 2.5f;
 
     /// <summary>How much farther than the patrol radius switches are collected.</summary>
-    public float SwitchSlack_m
-    {
-        get => m_SwitchSlack_m;
-        set => m_SwitchSlack_m = value;
-    }
+    public float SwitchSlack_m { get; set; } = 1f;
 
     /// <summary>The pause after a switch errand before the next one.</summary>
-    public float SwitchCooldown_sec
-    {
-        get => m_SwitchCooldown_sec;
-        set => m_SwitchCooldown_sec = value;
-    }
+    public float SwitchCooldown_sec { get; set; } = 15f;
 
     public bool HasOrder => m_OrderActive;
 

@@ -29,7 +29,6 @@ public sealed partial class BotSensesRig : Component
 
     public const int HitBufferSize = 16;
 
-    private float m_ScanRate_hz = DefaultScanRate_hz;
     private readonly List<LightDisc> m_Discs = new(8);
     private readonly RaycastHit2D[] m_Hits = new RaycastHit2D[HitBufferSize];
     private readonly Dictionary<PlayerRig, TargetParts> m_TargetParts = new(4);
@@ -52,11 +51,7 @@ public sealed partial class BotSensesRig : Component
     public BotSensesRig() => m_OnNoise = OnNoise;
 
     /// <summary>Looks per second; counts as at least 1.</summary>
-    public float ScanRate_hz
-    {
-        get => m_ScanRate_hz;
-        set => m_ScanRate_hz = value;
-    }
+    public float ScanRate_hz { get; set; } = DefaultScanRate_hz;
 
     public bool IsReady => m_Ready;
 
@@ -132,7 +127,7 @@ public sealed partial class BotSensesRig : Component
         {
             return;
         }
-        m_NextScan_sec = Time.Time_sec + 1.0 / MathF.Max(MinScanRate_hz, m_ScanRate_hz);
+        m_NextScan_sec = Time.Time_sec + 1.0 / MathF.Max(MinScanRate_hz, ScanRate_hz);
         Scan();
     }
 

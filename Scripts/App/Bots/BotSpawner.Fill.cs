@@ -29,7 +29,7 @@ public sealed partial class BotSpawner
             return;
         }
         string id = home.BossProfileId;
-        if (!m_Content!.Bots.TryGetProfile(id, out BotProfileData? boss))
+        if (!Content!.Bots.TryGetProfile(id, out BotProfileData? boss))
         {
             Log.Warning("BotSpawner: «" + state.Name + "»: босс «" + id + "» не найден в контенте — дом работает как обычный", home);
             return;
@@ -68,7 +68,7 @@ public sealed partial class BotSpawner
         m_RetinueProfiles.Clear();
         foreach (BotRetinueMemberData? member in members)
         {
-            BotProfileData? profile = member is { Profile.Length: > 0 } && m_Content!.Bots.TryGetProfile(member.Profile, out BotProfileData? found)
+            BotProfileData? profile = member is { Profile.Length: > 0 } && Content!.Bots.TryGetProfile(member.Profile, out BotProfileData? found)
                 ? found
                 : null;
             m_RetinueProfiles.Add(profile);
@@ -140,7 +140,7 @@ public sealed partial class BotSpawner
 
     private bool TrySpawnOne(HomeState state, out bool blocked)
     {
-        BotProfileData? profile = BotFactory.PickProfile(m_Content, state.Home.Pool, state.Rng, ref m_UnknownProfiles, skipBosses: true);
+        BotProfileData? profile = BotFactory.PickProfile(Content, state.Home.Pool, state.Rng, ref m_UnknownProfiles, skipBosses: true);
         if (profile is null)
         {
             blocked = false;
@@ -154,7 +154,7 @@ public sealed partial class BotSpawner
         Transform? anchor, float patrolRadiusOverride_m)
     {
         blocked = false;
-        if (profile is null || m_Content is not { } content)
+        if (profile is null || Content is not { } content)
         {
             return false;
         }

@@ -32,8 +32,6 @@ public sealed partial class BotSpawner : Component
         "BotSpawner: в сцене нет NavMeshNavigator — боты появятся без проверки проходимости (возможны точки в стене)";
     public const string NavWaitingWarning = "BotSpawner: навигация ещё не готова — спавн ждёт поверхности";
 
-    private GameContent? m_Content;
-    private int m_HomesPerFrame = 2;
     private readonly List<HomeState> m_Homes = new(8);
     private readonly List<Vector2> m_Players = new(4);
     private readonly List<Vector2> m_ProbePath = new(16);
@@ -50,18 +48,10 @@ public sealed partial class BotSpawner : Component
     public BotSpawner() => m_IsSpawnable = IsSpawnable;
 
     /// <summary>Catalogs and the bot template.</summary>
-    public GameContent? Content
-    {
-        get => m_Content;
-        set => m_Content = value;
-    }
+    public GameContent? Content { get; set; }
 
     /// <summary>How many homes the start fill finishes before it waits a frame.</summary>
-    public int HomesPerFrame
-    {
-        get => m_HomesPerFrame;
-        set => m_HomesPerFrame = value;
-    }
+    public int HomesPerFrame { get; set; } = 2;
 
     /// <summary>The start fill has ended; the checks run from now on.</summary>
     public bool IsReady => m_Ready;
@@ -123,11 +113,11 @@ public sealed partial class BotSpawner : Component
     private IEnumerator<object?> SpawnAll()
     {
         double deadline = Time.RealtimeSinceStartup_sec + ContentWait_sec;
-        while (m_Content is { IsLoaded: false } && Time.RealtimeSinceStartup_sec < deadline)
+        while (Content is { IsLoaded: false } && Time.RealtimeSinceStartup_sec < deadline)
         {
             yield return null;
         }
-        if (m_Content is not { IsLoaded: true, BotPrefab.Length: > 0 })
+        if (Content is not { IsLoaded: true, BotPrefab.Length: > 0 })
         {
             Log.Error(NotReadyError, this);
             yield break;
@@ -217,7 +207,7 @@ public sealed partial class BotSpawner : Component
             {
                 short_++;
             }
-            if (++thisFrame >= m_HomesPerFrame)
+            if (++thisFrame >= HomesPerFrame)
             {
                 thisFrame = 0;
                 yield return null;

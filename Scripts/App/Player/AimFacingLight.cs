@@ -19,14 +19,6 @@ public sealed class AimFacingLight : Component, ILocalPlayerOnly
         ItemLight = 1,
     }
 
-    private PlayerRig? m_Player;
-    private Role m_Role = Role.ItemLight;
-    private float m_ConeAxisOffset_deg = -90f;
-    private float m_InnerRadius_m = 1.5f;
-    private float m_OuterRadius_m = 1.5f;
-    private float m_InnerAngle_deg = 360f;
-    private float m_OuterAngle_deg = 360f;
-    private bool m_ApplySize = true;
     private Light2D? m_Light;
     private bool m_DefaultEnabled;
     private bool m_DefaultCaptured;
@@ -35,57 +27,25 @@ public sealed class AimFacingLight : Component, ILocalPlayerOnly
     private bool m_IsLocal = true;
 
     /// <summary>The body whose look direction turns the light.</summary>
-    public PlayerRig? Player
-    {
-        get => m_Player;
-        set => m_Player = value;
-    }
+    public PlayerRig? Player { get; set; }
 
-    public Role LightRole
-    {
-        get => m_Role;
-        set => m_Role = value;
-    }
+    public Role LightRole { get; set; } = Role.ItemLight;
 
     /// <summary>Added to the look angle to give the light's rotation: a light's cone is centred on its up axis.</summary>
-    public float ConeAxisOffset_deg
-    {
-        get => m_ConeAxisOffset_deg;
-        set => m_ConeAxisOffset_deg = value;
-    }
+    public float ConeAxisOffset_deg { get; set; } = -90f;
 
-    public float InnerRadius_m
-    {
-        get => m_InnerRadius_m;
-        set => m_InnerRadius_m = value;
-    }
+    public float InnerRadius_m { get; set; } = 1.5f;
 
     /// <summary>The reach; equal to the inner radius gives a hard edge.</summary>
-    public float OuterRadius_m
-    {
-        get => m_OuterRadius_m;
-        set => m_OuterRadius_m = value;
-    }
+    public float OuterRadius_m { get; set; } = 1.5f;
 
-    public float InnerAngle_deg
-    {
-        get => m_InnerAngle_deg;
-        set => m_InnerAngle_deg = value;
-    }
+    public float InnerAngle_deg { get; set; } = 360f;
 
     /// <summary>Wider than the inner angle gives a soft edge.</summary>
-    public float OuterAngle_deg
-    {
-        get => m_OuterAngle_deg;
-        set => m_OuterAngle_deg = value;
-    }
+    public float OuterAngle_deg { get; set; } = 360f;
 
     /// <summary>Write the four size values into the light every frame.</summary>
-    public bool ApplySize
-    {
-        get => m_ApplySize;
-        set => m_ApplySize = value;
-    }
+    public bool ApplySize { get; set; } = true;
 
     public Light2D? Light => m_Light;
 
@@ -124,14 +84,14 @@ public sealed class AimFacingLight : Component, ILocalPlayerOnly
 
     protected override void LateUpdate()
     {
-        if (m_ApplySize)
+        if (ApplySize)
         {
             WriteSize();
         }
-        if (m_Light is { IsDestroyed: false } light && m_IsLocal && m_Player is { IsDestroyed: false } player
+        if (m_Light is { IsDestroyed: false } light && m_IsLocal && Player is { IsDestroyed: false } player
             && player.LookDirection != System.Numerics.Vector2.Zero)
         {
-            light.Transform.Rotation_deg = AimPointSolver.Angle_deg(player.LookDirection) + m_ConeAxisOffset_deg;
+            light.Transform.Rotation_deg = AimPointSolver.Angle_deg(player.LookDirection) + ConeAxisOffset_deg;
         }
         // A mask left by a body that has gone is taken over by the one that is lit now.
         if (IsLitByRule && m_Light is { IsActiveAndEnabled: true } shown && Runtime.GetSystem<RenderWorld>() is { } world
@@ -143,7 +103,7 @@ public sealed class AimFacingLight : Component, ILocalPlayerOnly
 
     protected override void OnDestroy() => Withdraw();
 
-    private bool IsLitByRule => m_Role == Role.Vision && m_DefaultEnabled && (m_Watched || (m_IsLocal && !m_VisionSuppressed));
+    private bool IsLitByRule => LightRole == Role.Vision && m_DefaultEnabled && (m_Watched || (m_IsLocal && !m_VisionSuppressed));
 
     private void CaptureDefault()
     {
@@ -161,15 +121,15 @@ public sealed class AimFacingLight : Component, ILocalPlayerOnly
         {
             return;
         }
-        light.InnerAngle_deg = m_InnerAngle_deg;
-        light.OuterAngle_deg = m_OuterAngle_deg;
-        light.InnerRadius_m = m_InnerRadius_m;
-        light.OuterRadius_m = m_OuterRadius_m;
+        light.InnerAngle_deg = InnerAngle_deg;
+        light.OuterAngle_deg = OuterAngle_deg;
+        light.InnerRadius_m = InnerRadius_m;
+        light.OuterRadius_m = OuterRadius_m;
     }
 
     private void ApplyVisionRule()
     {
-        if (m_Role != Role.Vision || m_Light is not { IsDestroyed: false } light)
+        if (LightRole != Role.Vision || m_Light is not { IsDestroyed: false } light)
         {
             return;
         }

@@ -27,17 +27,12 @@ public sealed class AimMarker : Component
 
     private readonly Vector3[] m_Points = new Vector3[MaxPoints];
     private PlayerRig? m_Player;
-    private bool m_ShowMarker;
     private SpriteRenderer? m_Renderer;
     private WeaponRig? m_Weapon;
     private LineRenderer? m_Horn;
 
     /// <summary>Show the marker sprite while the body aims.</summary>
-    public bool ShowMarker
-    {
-        get => m_ShowMarker;
-        set => m_ShowMarker = value;
-    }
+    public bool ShowMarker { get; set; }
 
     public PlayerRig? Player => m_Player;
 
@@ -77,7 +72,7 @@ public sealed class AimMarker : Component
         Transform.Position = new Vector3(point, 0f);
         if (m_Renderer is not null)
         {
-            m_Renderer.Enabled = player.IsAimingNow && m_ShowMarker;
+            m_Renderer.Enabled = player.IsAimingNow && ShowMarker;
         }
         if (!player.IsAimingNow || player.IsGrenadeAim)
         {

@@ -85,7 +85,7 @@ public sealed partial class PlayerRig
 
     private void FindActions()
     {
-        m_Actions ??= Runtime.GetSystem<InputSystem>()?.Actions;
+        Actions ??= Runtime.GetSystem<InputSystem>()?.Actions;
         m_Move = Find(MoveAction);
         m_Run = Find(RunAction);
         m_Aim = Find(AimAction);
@@ -111,7 +111,7 @@ public sealed partial class PlayerRig
 
     private InputAction? Find(string fullName)
     {
-        InputAction? action = m_Actions?.FindAction(fullName);
+        InputAction? action = Actions?.FindAction(fullName);
         if (action is null)
         {
             Log.Error("PlayerRig: нет действия ввода «" + fullName + "» — его ввод не работает", this);

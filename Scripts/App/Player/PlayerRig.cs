@@ -35,7 +35,6 @@ public sealed partial class PlayerRig : Component, ILocalPlayerOnly
 
     private static readonly Vector2 s_DefaultLook = new(0f, 1f);
 
-    private InputActionAsset? m_Actions;
     private PlayerTuning? m_Tuning;
     private Rigidbody2D? m_Body;
     private bool m_IsLocal = true;
@@ -74,11 +73,7 @@ public sealed partial class PlayerRig : Component, ILocalPlayerOnly
     private AimSettings? m_AimSettings;
 
     /// <summary>The input asset holding the "Gameplay" map; the runtime's own when none is set before the body wakes.</summary>
-    public InputActionAsset? Actions
-    {
-        get => m_Actions;
-        set => m_Actions = value;
-    }
+    public InputActionAsset? Actions { get; set; }
 
     /// <summary>Movement, aim and look numbers; a body without them stands still and does not aim.</summary>
     public PlayerTuning? Tuning

@@ -12,24 +12,14 @@ namespace Game.App.Player;
 public sealed class PlayerVisionRig : Component, ILocalPlayerOnly
 {
     private readonly List<SpriteRenderer> m_Sprites = new();
-    private Material? m_LocalMaterial;
-    private Material? m_RemoteMaterial;
     private bool m_Collected;
     private bool m_IsLocal;
 
     /// <summary>Drawn always, also in darkness.</summary>
-    public Material? LocalMaterial
-    {
-        get => m_LocalMaterial;
-        set => m_LocalMaterial = value;
-    }
+    public Material? LocalMaterial { get; set; }
 
     /// <summary>Not drawn outside the local player's vision.</summary>
-    public Material? RemoteMaterial
-    {
-        get => m_RemoteMaterial;
-        set => m_RemoteMaterial = value;
-    }
+    public Material? RemoteMaterial { get; set; }
 
     public bool IsLocal => m_IsLocal;
 
@@ -56,7 +46,7 @@ public sealed class PlayerVisionRig : Component, ILocalPlayerOnly
 
     private void Apply()
     {
-        Material? material = m_IsLocal ? m_LocalMaterial : m_RemoteMaterial;
+        Material? material = m_IsLocal ? LocalMaterial : RemoteMaterial;
         if (material is null)
         {
             return;

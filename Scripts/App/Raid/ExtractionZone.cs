@@ -21,25 +21,15 @@ public sealed class ExtractionZone : Component, IInteractable
     public static readonly Vector2 DefaultSize_m = new(6f, 4f);
 
     // Set by the map (a rectangle's size; properties "Duration_sec", "NameKey") or by code.
-    private Vector2 m_Size_m = DefaultSize_m;
-    private float m_Duration_sec = DefaultDuration_sec;
     private string m_NameKey = DefaultNameKey;
 
     /// <summary>The enabled zones of the runtime of the peer whose scope is current, oldest first.</summary>
     public static IReadOnlyList<ExtractionZone> All => In(GameScopeContext.Runtime);
 
     /// <summary>Full width and height along the object's own axes.</summary>
-    public Vector2 Size_m
-    {
-        get => m_Size_m;
-        set => m_Size_m = value;
-    }
+    public Vector2 Size_m { get; set; } = DefaultSize_m;
 
-    public float Duration_sec
-    {
-        get => m_Duration_sec;
-        set => m_Duration_sec = value;
-    }
+    public float Duration_sec { get; set; } = DefaultDuration_sec;
 
     public string NameKey
     {
@@ -86,7 +76,7 @@ public sealed class ExtractionZone : Component, IInteractable
     {
         float grow = tolerance_m > 0f ? tolerance_m : 0f;
         Vector2 local = Transform.InverseTransformPoint(point_m);
-        return MathF.Abs(local.X) <= MathF.Abs(m_Size_m.X) * 0.5f + grow && MathF.Abs(local.Y) <= MathF.Abs(m_Size_m.Y) * 0.5f + grow;
+        return MathF.Abs(local.X) <= MathF.Abs(Size_m.X) * 0.5f + grow && MathF.Abs(local.Y) <= MathF.Abs(Size_m.Y) * 0.5f + grow;
     }
 
     public bool CanInteract(IInteractionActor? actor) => true;
@@ -102,7 +92,7 @@ public sealed class ExtractionZone : Component, IInteractable
     }
 
     public override string ToString() =>
-        Name + " (" + m_Size_m.X.ToString("0.0", CultureInfo.InvariantCulture) + " × " + m_Size_m.Y.ToString("0.0", CultureInfo.InvariantCulture) + " м)";
+        Name + " (" + Size_m.X.ToString("0.0", CultureInfo.InvariantCulture) + " × " + Size_m.Y.ToString("0.0", CultureInfo.InvariantCulture) + " м)";
 
     protected override void OnEnable() => RuntimeRoster<ExtractionZone>.Enlist(this);
 

@@ -26,8 +26,6 @@ public sealed class DayNightRig : Component, IDayTimeSource
     /// <summary>A bed whose mix is at or below this is stopped instead of played.</summary>
     public const float SilentMix01 = AmbienceBed.SilentMix01;
 
-    private Light2D? m_Light;
-    private DayCycleTuning? m_Tuning;
     private double m_NextRefresh_sec;
     private float m_Hour;
     private float m_Darkness01;
@@ -44,18 +42,10 @@ public sealed class DayNightRig : Component, IDayTimeSource
     public static DayNightRig? Of(SceneRuntime? runtime) => RuntimeSource<DayNightRig>.In(runtime);
 
     /// <summary>The scene's global light; when not set, the first one found at run time.</summary>
-    public Light2D? Light
-    {
-        get => m_Light;
-        set => m_Light = value;
-    }
+    public Light2D? Light { get; set; }
 
     /// <summary>The day cycle; without it the rig does nothing.</summary>
-    public DayCycleTuning? Tuning
-    {
-        get => m_Tuning;
-        set => m_Tuning = value;
-    }
+    public DayCycleTuning? Tuning { get; set; }
 
     /// <summary>The last hour applied, 0 to under 24; 0 before the first sample.</summary>
     public float Hour => m_Hour;
@@ -70,9 +60,9 @@ public sealed class DayNightRig : Component, IDayTimeSource
     protected override void OnEnable()
     {
         RuntimeSource<DayNightRig>.Publish(this);
-        if (m_Light is not null && m_Tuning is not null && RaidClocks.Current is { HasStart: true } clock)
+        if (Light is not null && Tuning is not null && RaidClocks.Current is { HasStart: true } clock)
         {
-            Apply(clock, m_Tuning);
+            Apply(clock, Tuning);
         }
     }
 
@@ -80,7 +70,7 @@ public sealed class DayNightRig : Component, IDayTimeSource
 
     protected override void Update()
     {
-        if (m_Tuning is not { } tuning || EnsureLight() is null || RaidClocks.Current is not { } clock)
+        if (Tuning is not { } tuning || EnsureLight() is null || RaidClocks.Current is not { } clock)
         {
             return;
         }
@@ -103,7 +93,7 @@ public sealed class DayNightRig : Component, IDayTimeSource
 
     private Light2D? EnsureLight()
     {
-        if (m_Light is { IsDestroyed: false } light)
+        if (Light is { IsDestroyed: false } light)
         {
             return light;
         }
@@ -112,12 +102,12 @@ public sealed class DayNightRig : Component, IDayTimeSource
             return null;
         }
         m_LightSearched = true;
-        m_Light = SceneGlobalLight.FindFirst(Runtime);
-        if (m_Light is null)
+        Light = SceneGlobalLight.FindFirst(Runtime);
+        if (Light is null)
         {
             Log.Warning("сутки: в сцене нет глобального " + SceneGlobalLight.ComponentName + " — время не применяется к свету", this);
         }
-        return m_Light;
+        return Light;
     }
 
     /// <summary>The host's one choice of the start: the lobby's hour when the menu prepared a raid, else the tuning's.</summary>
@@ -140,7 +130,7 @@ public sealed class DayNightRig : Component, IDayTimeSource
     {
         m_Hour = DayClock.HourAt(clock.Elapsed_sec, tuning.DayLength_sec, clock.StartHour);
         DayLight sample = tuning.Sample(m_Hour);
-        if (m_Light is { IsDestroyed: false } light)
+        if (Light is { IsDestroyed: false } light)
         {
             Rgba colour = sample.Color;
             light.Color = new Engine.Maths.Color4(colour.R, colour.G, colour.B, colour.A);

@@ -11,9 +11,6 @@ namespace Game.App.World;
 /// </summary>
 public sealed class FoliageFade : Component
 {
-    private SpriteRenderer? m_Renderer;
-    private float m_Radius_m = 1.8f;
-    private float m_HiddenAlpha01 = 0.35f;
     private float m_FadeTime_sec = 0.15f;
     private float m_RefreshInterval_sec = 0.1f;
     private Color4 m_BaseColor;
@@ -22,33 +19,21 @@ public sealed class FoliageFade : Component
     private double m_NextRefresh_sec;
 
     /// <summary>The sprite to fade (grass meshes have no fade).</summary>
-    public SpriteRenderer? Renderer
-    {
-        get => m_Renderer;
-        set => m_Renderer = value;
-    }
+    public SpriteRenderer? Renderer { get; set; }
 
     /// <summary>The local player within this distance counts as under the plant, the boundary included.</summary>
-    public float Radius_m
-    {
-        get => m_Radius_m;
-        set => m_Radius_m = value;
-    }
+    public float Radius_m { get; set; } = 1.8f;
 
     /// <summary>Opacity while the player is under it: 0 hides it, 1 keeps it.</summary>
-    public float HiddenAlpha01
-    {
-        get => m_HiddenAlpha01;
-        set => m_HiddenAlpha01 = value;
-    }
+    public float HiddenAlpha01 { get; set; } = 0.35f;
 
     public float Alpha01 => m_Alpha01;
 
     protected override void OnEnable()
     {
-        if (m_Renderer is not null)
+        if (Renderer is not null)
         {
-            m_BaseColor = m_Renderer.Color;
+            m_BaseColor = Renderer.Color;
         }
         m_Alpha01 = 1f;
         m_Target01 = 1f;
@@ -57,7 +42,7 @@ public sealed class FoliageFade : Component
 
     protected override void Update()
     {
-        if (m_Renderer is not { IsDestroyed: false } renderer)
+        if (Renderer is not { IsDestroyed: false } renderer)
         {
             return;
         }
@@ -65,7 +50,7 @@ public sealed class FoliageFade : Component
         if (now >= m_NextRefresh_sec)
         {
             m_NextRefresh_sec = now + MathF.Max(m_RefreshInterval_sec, 0.01f);
-            m_Target01 = IsPlayerUnder() ? m_HiddenAlpha01 : 1f;
+            m_Target01 = IsPlayerUnder() ? HiddenAlpha01 : 1f;
         }
         float step = Time.DeltaTime_sec / MathF.Max(m_FadeTime_sec, 0.01f);
         m_Alpha01 = m_Alpha01 < m_Target01 ? MathF.Min(m_Alpha01 + step, m_Target01) : MathF.Max(m_Alpha01 - step, m_Target01);
@@ -74,5 +59,5 @@ public sealed class FoliageFade : Component
 
     private bool IsPlayerUnder() =>
         WorldContext.Of(Runtime)?.LocalPlayer is { IsDestroyed: false } player &&
-        System.Numerics.Vector2.Distance(player.Transform.Position2, Transform.Position2) <= m_Radius_m;
+        System.Numerics.Vector2.Distance(player.Transform.Position2, Transform.Position2) <= Radius_m;
 }

@@ -30,22 +30,14 @@ public sealed partial class GrassField : Component
 
     private const float MinUvSize = 1e-4f;
 
-    private Material? m_Material;
-    private GrassPalette? m_Palette;
     private string m_SortingLayer = SortingLadder.StaticLayer;
     private int m_SortingOrder = SortingLadder.Grass;
-    private float m_Spacing_m = 1.1f;
-    private float m_Jitter01 = 0.65f;
-    private float m_SpawnChance01 = 0.85f;
-    private float m_DensityNoise01 = 0.6f;
     private float m_DensityNoiseScale_m = 9f;
     private float m_TuftMin_m = 0.38f;
     private float m_TuftMax_m = 0.62f;
     private float m_TurnMax_deg = 35f;
     private float m_WindMin01 = 0.7f;
     private float m_WindMax01 = 1.3f;
-    private int m_Seed = 2026;
-    private float m_ChunkSize_m = 16f;
     private readonly List<SurfaceArea> m_Areas = new();
     private readonly List<SurfaceArea> m_MaskAreas = new();
     private readonly List<GrassTuft> m_Tufts = new();
@@ -61,59 +53,27 @@ public sealed partial class GrassField : Component
     private bool m_HasFlowers;
 
     /// <summary>The vegetation material; its "_MainTex" is the sprite sheet.</summary>
-    public Material? Material
-    {
-        get => m_Material;
-        set => m_Material = value;
-    }
+    public Material? Material { get; set; }
 
-    public GrassPalette? Palette
-    {
-        get => m_Palette;
-        set => m_Palette = value;
-    }
+    public GrassPalette? Palette { get; set; }
 
     /// <summary>The scatter seed: one number gives the same meadow on all machines.</summary>
-    public int Seed
-    {
-        get => m_Seed;
-        set => m_Seed = value;
-    }
+    public int Seed { get; set; } = 2026;
 
     /// <summary>Mean distance between tufts; smaller is denser and costlier.</summary>
-    public float Spacing_m
-    {
-        get => m_Spacing_m;
-        set => m_Spacing_m = value;
-    }
+    public float Spacing_m { get; set; } = 1.1f;
 
     /// <summary>Displacement from the grid: 0 straight rows, 1 up to half a cell each way.</summary>
-    public float Jitter01
-    {
-        get => m_Jitter01;
-        set => m_Jitter01 = value;
-    }
+    public float Jitter01 { get; set; } = 0.65f;
 
     /// <summary>Share of cells that get a tuft: below 1 leaves small clearings so the meadow does not read as a grid.</summary>
-    public float SpawnChance01
-    {
-        get => m_SpawnChance01;
-        set => m_SpawnChance01 = value;
-    }
+    public float SpawnChance01 { get; set; } = 0.85f;
 
     /// <summary>Strength of the density noise: 0 even, 0.6 patches of denser and sparser grass.</summary>
-    public float DensityNoise01
-    {
-        get => m_DensityNoise01;
-        set => m_DensityNoise01 = value;
-    }
+    public float DensityNoise01 { get; set; } = 0.6f;
 
     /// <summary>One mesh per chunk of this side; below 1 m counts as 1 m.</summary>
-    public float ChunkSize_m
-    {
-        get => m_ChunkSize_m;
-        set => m_ChunkSize_m = value;
-    }
+    public float ChunkSize_m { get; set; } = 16f;
 
     public int TuftCount { get; private set; }
 
@@ -132,8 +92,8 @@ public sealed partial class GrassField : Component
 
     public IReadOnlyList<GameObject> Chunks => m_Chunks;
 
-    private GrassLayout GrassLayout => new(m_Spacing_m, m_Jitter01, m_TuftMin_m, m_TuftMax_m, m_TurnMax_deg, m_WindMin01, m_WindMax01,
-        m_SpawnChance01, m_DensityNoise01, m_DensityNoiseScale_m);
+    private GrassLayout GrassLayout => new(Spacing_m, Jitter01, m_TuftMin_m, m_TuftMax_m, m_TurnMax_deg, m_WindMin01, m_WindMax01,
+        SpawnChance01, DensityNoise01, m_DensityNoiseScale_m);
 
     /// <summary>Clears the last field, collects the scene's grass and no-vegetation areas, builds and logs the counts.</summary>
     public void Build()
@@ -186,7 +146,7 @@ public sealed partial class GrassField : Component
     /// <summary>The seed of an area: the field's seed folded with its centre, size (to the centimetre) and angle (to the milliradian).</summary>
     public uint AreaSeed(SurfaceArea area)
     {
-        uint seed = unchecked((uint)m_Seed);
+        uint seed = unchecked((uint)Seed);
         seed = SeedMix.Combine(seed, Whole(area.Center_m.X * 100f));
         seed = SeedMix.Combine(seed, Whole(area.Center_m.Y * 100f));
         seed = SeedMix.Combine(seed, Whole(area.Size_m.X * 100f));
@@ -299,11 +259,11 @@ public sealed partial class GrassField : Component
     private bool PrepareVariants()
     {
         ForgetVariants();
-        if (m_Material?.Properties.GetTexture(MainTextureId) is not { } sheet)
+        if (Material?.Properties.GetTexture(MainTextureId) is not { } sheet)
         {
             return Refuse("трава: не задан материал с текстурой — травы не будет");
         }
-        if (m_Palette is not { } palette)
+        if (Palette is not { } palette)
         {
             return Refuse("трава: не задана палитра GrassPalette — травы не будет");
         }
@@ -371,7 +331,7 @@ public sealed partial class GrassField : Component
 
     private void CreateChunks()
     {
-        float chunk = MathF.Max(m_ChunkSize_m, MinChunk_m);
+        float chunk = MathF.Max(ChunkSize_m, MinChunk_m);
         var index = new Dictionary<long, int>();
         var buckets = new List<(int X, int Y, ChunkBucket Bucket)>();
         Bucket(m_Tufts, flower: false);
@@ -389,8 +349,8 @@ public sealed partial class GrassField : Component
             chunkObject.Transform.Position = new Vector3(origin, 0f);
             MeshRenderer2D renderer = chunkObject.AddComponent<MeshRenderer2D>();
             renderer.Mesh = mesh;
-            renderer.Texture = m_Material?.Properties.GetTexture(MainTextureId);
-            renderer.SharedMaterial = m_Material;
+            renderer.Texture = Material?.Properties.GetTexture(MainTextureId);
+            renderer.SharedMaterial = Material;
             renderer.SortingLayerName = m_SortingLayer;
             renderer.SortingOrder = m_SortingOrder;
             m_Chunks.Add(chunkObject);

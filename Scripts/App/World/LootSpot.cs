@@ -10,7 +10,6 @@ namespace Game.App.World;
 public sealed class LootSpot : Component
 {
     private string m_ProfileId = "";
-    private bool m_OverrideDropChance;
     private float m_DropChance01 = 1f;
 
     /// <summary>The loot-spot profile id of the content files "lootspots_*.json".</summary>
@@ -21,11 +20,7 @@ public sealed class LootSpot : Component
     }
 
     /// <summary>Use <see cref="DropChanceOverride"/> instead of the profile's chance (D-558).</summary>
-    public bool HasDropChanceOverride
-    {
-        get => m_OverrideDropChance;
-        set => m_OverrideDropChance = value;
-    }
+    public bool HasDropChanceOverride { get; set; }
 
     /// <summary>The spot's own chance to yield anything, 0 never to 1 always; only with the flag.</summary>
     public float DropChanceOverride
@@ -36,7 +31,7 @@ public sealed class LootSpot : Component
 
     /// <summary>The profile as this spot rolls it: unchanged, or with the spot's own chance.</summary>
     public LootSpotProfile ApplyTo(LootSpotProfile profile) =>
-        m_OverrideDropChance ? profile.WithDropChance(Clamp01(m_DropChance01)) : profile;
+        HasDropChanceOverride ? profile.WithDropChance(Clamp01(m_DropChance01)) : profile;
 
     /// <summary>For the tools that place spots; nothing in the game calls it.</summary>
     public void SetProfile(string? profileId) => ProfileId = profileId ?? "";

@@ -31,34 +31,19 @@ public sealed class LootSpotSpawner : Component
         "Контент читает ContentRig, шаблон предмета ставит сборщик сцены RaidScene (D-229)";
     public const string AddTemplateHint = "Добавьте шаблон в таблицы шаблонов GameContent (Tarnvale/Templates/GameTemplates.cs)";
 
-    private GameContent? m_Content;
-    private WorldItemFactory? m_Items;
-    private int m_PerFrame = DefaultPerFrame;
     private bool m_Started;
     private bool m_Finished;
     private int m_Spawned;
     private readonly List<LootSpot> m_Spots = new();
 
     /// <summary>Loot-spot profiles, items, loot tables, containers and entity kinds, and their template tables (D-72).</summary>
-    public GameContent? Content
-    {
-        get => m_Content;
-        set => m_Content = value;
-    }
+    public GameContent? Content { get; set; }
 
     /// <summary>The dropped-item factory; the scene root's when none is set, taken once and kept.</summary>
-    public WorldItemFactory? Items
-    {
-        get => m_Items;
-        set => m_Items = value;
-    }
+    public WorldItemFactory? Items { get; set; }
 
     /// <summary>How many objects are placed a frame.</summary>
-    public int PerFrame
-    {
-        get => m_PerFrame;
-        set => m_PerFrame = value;
-    }
+    public int PerFrame { get; set; } = DefaultPerFrame;
 
     public bool Started => m_Started;
 
@@ -83,7 +68,7 @@ public sealed class LootSpotSpawner : Component
     {
         double deadline = Time.RealtimeSinceStartup_sec + ContentWait_sec;
         bool told = false;
-        while (m_Content is { IsLoaded: false } && Time.RealtimeSinceStartup_sec < deadline)
+        while (Content is { IsLoaded: false } && Time.RealtimeSinceStartup_sec < deadline)
         {
             if (!told)
             {
@@ -92,8 +77,8 @@ public sealed class LootSpotSpawner : Component
             }
             yield return null;
         }
-        m_Items ??= WorldContext.Current?.Items;
-        if (m_Content is not { IsLoaded: true } content || m_Items is not { IsReady: true } items)
+        Items ??= WorldContext.Current?.Items;
+        if (Content is not { IsLoaded: true } content || Items is not { IsReady: true } items)
         {
             Log.Error(NotReadyError, this);
             m_Finished = true;
@@ -130,7 +115,7 @@ public sealed class LootSpotSpawner : Component
                 continue;
             }
             m_Spawned++;
-            if (++thisFrame >= m_PerFrame)
+            if (++thisFrame >= PerFrame)
             {
                 thisFrame = 0;
                 yield return null;

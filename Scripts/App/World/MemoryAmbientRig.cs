@@ -16,29 +16,19 @@ public sealed class MemoryAmbientRig : Component
 
     private const float RelativeTolerance = 1e-6f;
 
-    private Light2D? m_GlobalLight;
-    private Material? m_StaticVision;
     private float m_LastAmbient01 = -1f;
     private float m_RestoreAmbient01 = 1f;
     private bool m_LightSearched;
 
     /// <summary>The global light to follow; when not set, the scene's first one, searched for once.</summary>
-    public Light2D? GlobalLight
-    {
-        get => m_GlobalLight;
-        set => m_GlobalLight = value;
-    }
+    public Light2D? GlobalLight { get; set; }
 
     /// <summary>The vision-memory material that carries "_MemoryAmbient".</summary>
-    public Material? StaticVision
-    {
-        get => m_StaticVision;
-        set => m_StaticVision = value;
-    }
+    public Material? StaticVision { get; set; }
 
     protected override void OnEnable()
     {
-        if (m_StaticVision is { } material && material.Properties.Has(MemoryAmbientId))
+        if (StaticVision is { } material && material.Properties.Has(MemoryAmbientId))
         {
             m_RestoreAmbient01 = material.Properties.GetFloat(MemoryAmbientId);
         }
@@ -50,7 +40,7 @@ public sealed class MemoryAmbientRig : Component
 
     protected override void Update()
     {
-        if (m_StaticVision is not { } material || EnsureLight() is not { } light)
+        if (StaticVision is not { } material || EnsureLight() is not { } light)
         {
             return;
         }
@@ -69,7 +59,7 @@ public sealed class MemoryAmbientRig : Component
 
     protected override void OnDisable()
     {
-        if (m_StaticVision is { } material && material.Properties.Has(MemoryAmbientId))
+        if (StaticVision is { } material && material.Properties.Has(MemoryAmbientId))
         {
             material.Properties.SetFloat(MemoryAmbientId, m_RestoreAmbient01);
         }
@@ -82,16 +72,16 @@ public sealed class MemoryAmbientRig : Component
 
     private Light2D? EnsureLight()
     {
-        if (m_GlobalLight is { IsDestroyed: false } || m_LightSearched)
+        if (GlobalLight is { IsDestroyed: false } || m_LightSearched)
         {
-            return m_GlobalLight is { IsDestroyed: false } set ? set : null;
+            return GlobalLight is { IsDestroyed: false } set ? set : null;
         }
         m_LightSearched = true;
-        m_GlobalLight = SceneGlobalLight.FindFirst(Runtime);
-        if (m_GlobalLight is null)
+        GlobalLight = SceneGlobalLight.FindFirst(Runtime);
+        if (GlobalLight is null)
         {
             Log.Warning("память статики: в сцене нет глобального " + SceneGlobalLight.ComponentName + " — память не гаснет со светом", this);
         }
-        return m_GlobalLight;
+        return GlobalLight;
     }
 }

@@ -26,9 +26,6 @@ public sealed class NavMeshNavigator : Component, INavigator
     public const string NoSurfaceError = "NavMeshNavigator: не задана поверхность навигации (m_Surface) — боты не смогут ходить";
 
     private readonly List<Collider2D> m_Scratch = new();
-    private NavMeshSurface? m_Surface;
-    private float m_LootWaitTimeout_sec = DefaultLootWaitTimeout_sec;
-    private float m_SnapRadius_m = DefaultSnapRadius_m;
     private List<Vector2> m_Path = null!;
     private readonly List<Collider2D> m_FloorsTurnedOn = new(8);
     private bool m_Ready;
@@ -40,25 +37,13 @@ public sealed class NavMeshNavigator : Component, INavigator
     public static NavMeshNavigator? Of(SceneRuntime? runtime) => RuntimeSource<NavMeshNavigator>.In(runtime);
 
     /// <summary>The surface to bake, set in the scene.</summary>
-    public NavMeshSurface? Surface
-    {
-        get => m_Surface;
-        set => m_Surface = value;
-    }
+    public NavMeshSurface? Surface { get; set; }
 
     /// <summary>Longest wait, in real time, for the loot spots to be placed.</summary>
-    public float LootWaitTimeout_sec
-    {
-        get => m_LootWaitTimeout_sec;
-        set => m_LootWaitTimeout_sec = value;
-    }
+    public float LootWaitTimeout_sec { get; set; } = DefaultLootWaitTimeout_sec;
 
     /// <summary>How far a path's ends may be moved onto the mesh.</summary>
-    public float SnapRadius_m
-    {
-        get => m_SnapRadius_m;
-        set => m_SnapRadius_m = value;
-    }
+    public float SnapRadius_m { get; set; } = DefaultSnapRadius_m;
 
     public bool IsReady => m_Ready;
 
@@ -69,7 +54,7 @@ public sealed class NavMeshNavigator : Component, INavigator
     public int MarkedCount => m_Marked;
 
     /// <summary>The baked mesh, none before the bake.</summary>
-    public NavMesh? Mesh => m_Ready ? m_Surface?.NavMesh : null;
+    public NavMesh? Mesh => m_Ready ? Surface?.NavMesh : null;
 
     public bool TryPath(Vector2 from_m, Vector2 to_m, List<Vector2> path_m)
     {
@@ -78,7 +63,7 @@ public sealed class NavMeshNavigator : Component, INavigator
             return false;
         }
         path_m.Clear();
-        if (Mesh is not { } mesh || mesh.FindPath(from_m, to_m, m_SnapRadius_m, m_Path) != NavPathStatus.Complete)
+        if (Mesh is not { } mesh || mesh.FindPath(from_m, to_m, SnapRadius_m, m_Path) != NavPathStatus.Complete)
         {
             return false;
         }
@@ -121,14 +106,14 @@ public sealed class NavMeshNavigator : Component, INavigator
         {
             yield break;
         }
-        double deadline = Time.RealtimeSinceStartup_sec + m_LootWaitTimeout_sec;
+        double deadline = Time.RealtimeSinceStartup_sec + LootWaitTimeout_sec;
         LootSpotSpawner? spawner = Runtime.FindFirst<LootSpotSpawner>();
         while (spawner is { IsDestroyed: false, Finished: false } && Time.RealtimeSinceStartup_sec < deadline)
         {
             yield return null;
         }
         yield return null;
-        if (m_Surface is null || m_Surface.IsDestroyed)
+        if (Surface is null || Surface.IsDestroyed)
         {
             Log.Error(NoSurfaceError, this);
             yield break;
@@ -142,7 +127,7 @@ public sealed class NavMeshNavigator : Component, INavigator
     /// <summary>Marks the colliders, bakes the surface and turns the floors off again, whatever the bake does.</summary>
     private NavMesh BakeNow()
     {
-        NavMeshSurface surface = m_Surface!;
+        NavMeshSurface surface = Surface!;
         try
         {
             m_Marked = MarkColliders();

@@ -34,10 +34,6 @@ public sealed partial class RaidTimerRig : Component
     public const string EndLossLine = "Рейд: конец — надетое и лоадаут потеряны";
     public const string NoNetworkExitLine = "Рейд: время вышло, сети нет — выхода в меню не будет (сцена открыта без сети)";
 
-    private WorldContext? m_World;
-    private float m_EndGrace_sec = DefaultEndGrace_sec;
-    private float m_ExitGrace_sec = DefaultExitGrace_sec;
-    private float m_EndPlaque_sec = DefaultEndPlaque_sec;
     private bool m_MapResolved;
     private bool m_Missing;
     private float m_EndLeft_sec = -1f;
@@ -61,32 +57,16 @@ public sealed partial class RaidTimerRig : Component
     }
 
     /// <summary>The scene root content and the map catalog are read through; <see cref="WorldContext.Current"/> when none.</summary>
-    public WorldContext? World
-    {
-        get => m_World;
-        set => m_World = value;
-    }
+    public WorldContext? World { get; set; }
 
     /// <summary>Seconds the raid lives on after the clock ran out, so players see "00:00".</summary>
-    public float EndGrace_sec
-    {
-        get => m_EndGrace_sec;
-        set => m_EndGrace_sec = value;
-    }
+    public float EndGrace_sec { get; set; } = DefaultEndGrace_sec;
 
     /// <summary>Seconds from the end to leaving when no plaque was shown.</summary>
-    public float ExitGrace_sec
-    {
-        get => m_ExitGrace_sec;
-        set => m_ExitGrace_sec = value;
-    }
+    public float ExitGrace_sec { get; set; } = DefaultExitGrace_sec;
 
     /// <summary>Seconds the end plaque stays before leaving, in place of <see cref="ExitGrace_sec"/>.</summary>
-    public float EndPlaque_sec
-    {
-        get => m_EndPlaque_sec;
-        set => m_EndPlaque_sec = value;
-    }
+    public float EndPlaque_sec { get; set; } = DefaultEndPlaque_sec;
 
     /// <summary>The end plaque was shown on this device.</summary>
     public bool PlaqueShown => m_PlaqueShown;
@@ -102,7 +82,7 @@ public sealed partial class RaidTimerRig : Component
         userId is { Length: > 0 } && m_BestKill_m.TryGetValue(userId, out float best) ? best : 0f;
 
     /// <summary>Stores the scene root; the scene reference or <see cref="WorldContext.Current"/> serves otherwise.</summary>
-    public void Configure(WorldContext? world) => m_World = world;
+    public void Configure(WorldContext? world) => World = world;
 
     protected override void OnEnable()
     {
@@ -152,7 +132,7 @@ public sealed partial class RaidTimerRig : Component
             {
                 ApplyMissing();
             }
-            m_EndLeft_sec = m_EndGrace_sec;
+            m_EndLeft_sec = EndGrace_sec;
         }
         if (timers.IsOver)
         {
@@ -320,7 +300,7 @@ public sealed partial class RaidTimerRig : Component
             return;
         }
         bool host = RaidSession.Current is { IsRunning: true, IsHost: true };
-        m_ExitLeft_sec = (host ? HostExtra_sec : 0f) + (m_PlaqueShown ? m_EndPlaque_sec : m_ExitGrace_sec);
+        m_ExitLeft_sec = (host ? HostExtra_sec : 0f) + (m_PlaqueShown ? EndPlaque_sec : ExitGrace_sec);
     }
 
     public void ExitToMenu()
@@ -334,5 +314,5 @@ public sealed partial class RaidTimerRig : Component
     }
 
     /// <summary>The content of the scene root set here, else of the current one, else none.</summary>
-    public GameContent? ResolveContent() => m_World?.Content ?? WorldContext.Current?.Content;
+    public GameContent? ResolveContent() => World?.Content ?? WorldContext.Current?.Content;
 }

@@ -36,7 +36,6 @@ public sealed class WeatherRig : Component
     /// </summary>
     public const double ClientSourceWait_sec = 10.0;
 
-    private WeatherTuning? m_Tuning;
     private double m_NextRefresh_sec;
     private IWeatherSource? m_Network;
     private bool m_WarnedMissing;
@@ -48,11 +47,7 @@ public sealed class WeatherRig : Component
     public static WeatherRig? Of(SceneRuntime? runtime) => RuntimeSource<WeatherRig>.In(runtime);
 
     /// <summary>Timing and bed volumes; without it the presenter does nothing.</summary>
-    public WeatherTuning? Tuning
-    {
-        get => m_Tuning;
-        set => m_Tuning = value;
-    }
+    public WeatherTuning? Tuning { get; set; }
 
     /// <summary>Blended wind, 0..1.</summary>
     public float Wind01 { get; private set; }
@@ -74,7 +69,7 @@ public sealed class WeatherRig : Component
 
     protected override void Update()
     {
-        if (m_Tuning is not { } tuning || EnsureNetwork() is not { } source)
+        if (Tuning is not { } tuning || EnsureNetwork() is not { } source)
         {
             return;
         }

@@ -11,16 +11,11 @@ namespace Engine.Ui.Graphics;
 /// </summary>
 public abstract class Graphic : UiComponent
 {
-    private Color4 m_Color = Color4.White;
 
     [NotCloned]
     private UiRect? m_Rect;
 
-    public Color4 Color
-    {
-        get => m_Color;
-        set => m_Color = value;
-    }
+    public Color4 Color { get; set; } = Color4.White;
 
     /// <summary>Whether the pointer stops at this graphic (and reaches its handlers); transparent graphics catch it too.</summary>
     public bool RaycastTarget { get; set; } = true;
@@ -34,7 +29,7 @@ public abstract class Graphic : UiComponent
     protected static uint Pack(Color4 color, float alpha) => (color with { A = color.A * alpha }).ToPackedRgba();
 
     /// <summary>The colour the graphic draws with: its colour times its tint.</summary>
-    protected Color4 DrawColor => m_Color * Tint;
+    protected Color4 DrawColor => Color * Tint;
 
     /// <summary>Whether a screen point hits this graphic (inside its rectangle).</summary>
     public virtual bool HitsScreenPoint(Vector2 screen_px) => Rect.ContainsScreenPoint(screen_px);
