@@ -87,6 +87,8 @@ public sealed partial class PlayerInventoryRig
 
     public bool HasMenu => m_SelectedIndex >= 0 || m_SelectedSlotIndex >= 0;
 
+    public bool UseClosesInventory => Use is { UseClosesInventory: true };
+
     public string MenuTitleKey
     {
         get
@@ -287,7 +289,7 @@ public sealed partial class PlayerInventoryRig
         switch (action.Key)
         {
             case InventoryActionKind.Use:
-                StartUse(m_SelectedIndex);
+                Use?.StartUse(m_SelectedIndex);
                 break;
             case InventoryActionKind.Equip:
                 EquipSelected();

@@ -1,4 +1,3 @@
-using Game.Core.Audio;
 using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Data.Content.Items;
@@ -6,10 +5,9 @@ using Game.Data.Content.Items;
 namespace Game.App.Inventory;
 
 /// <summary>
-/// Medical items: a use runs on a timer that movement breaks off, with its loop sound, and at its end the host (or
-/// offline play) cures, heals and spends one use. The host times every use itself from the moment it is told of it, so
-/// a use asked before its time is refused; and a use remembers the stack it began on (its item and state), so a bag
-/// rearranged meanwhile never spends another item.
+/// Medical items as the host (or offline play) applies them: at the end of a use (timed by the body's
+/// <see cref="ItemUseRig"/>) it cures, heals and spends one use. The host times every use itself from the moment it is
+/// told of it, so a use asked before its time is refused, and only for the stack (item and state) it began on.
 /// </summary>
 public sealed partial class PlayerInventoryRig
 {
@@ -19,22 +17,7 @@ public sealed partial class PlayerInventoryRig
     /// </summary>
     public const float UseTimeTolerance_sec = 0.15f;
 
-    private ItemStack m_UseStack;
-    private int m_UseIndex = -1;
-    private string? m_UseLoopId;
-    private bool m_UseClosesInventory;
     private HostUse m_HostUse;
-
-    public bool IsUsing => m_Use.IsRunning;
-
-    public float Left_sec => m_Use.Left_sec;
-
-    public float Progress01 => m_Use.Progress01;
-
-    public bool UseClosesInventory => m_Use.IsRunning && m_UseClosesInventory;
-
-    /// <summary>The bag position the running use began on; -1 while none runs.</summary>
-    public int UseIndex => m_UseIndex;
 
     public bool IsUsable(string? itemId) => MedicalRules.IsMedical(ItemOf(itemId));
 
@@ -45,64 +28,6 @@ public sealed partial class PlayerInventoryRig
 
     public bool IsUsableSelectedNeeded =>
         m_SelectedIndex >= 0 && Inventory.Items.TryGet(m_SelectedIndex, out ItemStack stack) && IsUsable(stack.ItemId) && IsNeeded(stack.ItemId);
-
-    /// <summary>Starts the timed use of the medical item at a bag position; a use already running is dropped unspent.</summary>
-    public void StartUse(int index)
-    {
-        if (index < 0 || !CanUseInventory || !Inventory.Items.TryGet(index, out ItemStack stack) || !IsUsable(stack.ItemId) ||
-            !IsNeeded(stack.ItemId) || ItemOf(stack.ItemId) is not { } record)
-        {
-            return;
-        }
-        StopUseLoop();
-        m_Use.Cancel();
-        m_UseIndex = index;
-        m_UseStack = stack;
-        m_UseClosesInventory = record.CloseInventoryOnUse;
-        m_Use.Start(Math.Max(0f, record.UseTime_sec));
-        if (IsRemoteClient)
-        {
-            Commands!.TryBeginUse(index);
-        }
-        else
-        {
-            ApplyBeginUse(index);
-        }
-        if (Sound is { } sound)
-        {
-            string id = SoundId.Medical(MedicalRules.KindOf(record));
-            m_UseLoopId = id;
-            sound.PlayLoop(id, SoundId.MedicalDefault);
-        }
-    }
-
-    /// <summary>The use has run its time: the host applies it, for a remote client after its request.</summary>
-    public void FinishUse()
-    {
-        int index = IndexOfUseStack();
-        m_UseIndex = -1;
-        m_UseStack = default;
-        StopUseLoop();
-        if (index < 0)
-        {
-            return;
-        }
-        if (IsRemoteClient)
-        {
-            Commands!.TryUse(index);
-            return;
-        }
-        ApplyUse(index);
-    }
-
-    public void StopUseLoop()
-    {
-        if (!string.IsNullOrEmpty(m_UseLoopId))
-        {
-            Sound?.StopLoop(m_UseLoopId);
-        }
-        m_UseLoopId = null;
-    }
 
     /// <summary>Starts the host's clock of a use of the medical item at index (for a client's body or this peer's own).</summary>
     public bool ApplyBeginUse(int index)
@@ -163,50 +88,8 @@ public sealed partial class PlayerInventoryRig
         return true;
     }
 
-    /// <summary>One frame of a running use: movement of the stick or keys breaks it off, the end of its time finishes it.</summary>
-    private void TickUse(float delta_sec)
-    {
-        if (!m_Use.IsRunning)
-        {
-            return;
-        }
-        bool moved = Player is not null && Player.MoveLength01 >= UseMoveThreshold01;
-        switch (m_Use.Tick(delta_sec, moved))
-        {
-            case ItemUse.Outcome.Interrupted:
-                m_UseIndex = -1;
-                m_UseStack = default;
-                StopUseLoop();
-                break;
-            case ItemUse.Outcome.Done:
-                FinishUse();
-                break;
-        }
-    }
-
-    /// <summary>Where the stack the use began on is now: at its old position, else the first stack of the same item and state.</summary>
-    private int IndexOfUseStack()
-    {
-        if (m_UseIndex < 0 || m_UseStack.Count <= 0)
-        {
-            return -1;
-        }
-        Container bag = Inventory.Items;
-        if (bag.TryGet(m_UseIndex, out ItemStack there) && SameStack(there, m_UseStack))
-        {
-            return m_UseIndex;
-        }
-        for (int i = 0; i < bag.UsedSlots; i++)
-        {
-            if (bag.TryGet(i, out ItemStack other) && SameStack(other, m_UseStack))
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
-
-    private static bool SameStack(ItemStack a, ItemStack b) =>
+    /// <summary>The same item in the same state, whatever the count: a stack found again after the bag moved.</summary>
+    internal static bool SameStack(ItemStack a, ItemStack b) =>
         string.Equals(a.ItemId, b.ItemId, StringComparison.Ordinal) && a.State == b.State;
 
     private bool CanActHere() => Player?.CanAct ?? true;

@@ -14,7 +14,6 @@ using Game.Core.Items;
 using Game.Data.Content.Items;
 using Game.Data.Tuning;
 using Game.Net.Scope;
-using Game.Ui.Hud.Status;
 using Game.Ui.Inventory;
 
 namespace Game.App.Inventory;
@@ -25,15 +24,12 @@ namespace Game.App.Inventory;
 /// own body sends its request and changes only what it predicts; the host, offline play and another player's body
 /// apply the operation themselves, the same one the host applies for a client. The component keeps the weapon
 /// presenter, the hit entry and the movement in step with what is worn: the hands slot follows the presenter, worn gear
-/// gives the armour, weight gives the load level. It is also the inventory window's source, the item-use timer, the
-/// weapon presenter's ammunition service and the acting party of world objects.
+/// gives the armour, weight gives the load level. It is also the inventory window's source, the weapon presenter's
+/// ammunition service and the acting party of world objects; the timed use of an item is the body's <see cref="ItemUseRig"/>.
 /// </summary>
-public sealed partial class PlayerInventoryRig : Component, IInventoryMenuSource, IInventorySlotSource, IInventoryWeightSource, IUseProgressSource, IInventoryPutTarget,
+public sealed partial class PlayerInventoryRig : Component, IInventoryMenuSource, IInventorySlotSource, IInventoryWeightSource, IInventoryPutTarget,
     IInteractionActor, IInventoryStateSink, IStartingLoadoutSink, ILoadoutRules, IThrowLimits, ILootInventory, IHandsInventory
 {
-    /// <summary>The movement input length at which an item use breaks off.</summary>
-    public const float UseMoveThreshold01 = 0.15f;
-
     public const float DefaultDropSpread_m = 0.18f;
 
     private readonly Func<string, float> m_WeightOf;
@@ -42,7 +38,6 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryMenuSource
     private readonly List<Container?> m_Sources = new(1);
     private readonly List<WeaponAmmoOption> m_AmmoOptions = new();
     private readonly List<WeaponModuleOption> m_ModuleOptions = new();
-    private readonly ItemUse m_Use = new();
     private readonly List<DroppedItem> m_Dropped = new();
     private GameContent? m_Content;
     private bool m_ContentSet;
@@ -103,6 +98,9 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryMenuSource
     /// <summary>How far around the body a dropped item lands, in metres; 0 puts it at the body.</summary>
     public float DropSpread_m { get; set; } = DefaultDropSpread_m;
 
+    /// <summary>The timer of the body's item uses, which the item menu's "use" starts; none: nothing can be used from the menu.</summary>
+    public ItemUseRig? Use { get; set; }
+
     /// <summary>The presenter that holds the weapon of the hands slot.</summary>
     public IHandsWeapon? Weapon { get; set; }
 
@@ -157,7 +155,7 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryMenuSource
 
     public Vector2 Position_m => Transform.Position2;
 
-    private IInventoryCommands? Commands
+    internal IInventoryCommands? Commands
     {
         get
         {
@@ -424,10 +422,7 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryMenuSource
             SaveSlotState(EquipmentSlot.Hands);
         }
         ApplyLoad();
-        TickUse((float)Time.DeltaTime_sec);
     }
-
-    protected override void OnDisable() => StopUseLoop();
 
     private void RaiseInventoryChanged() => InventoryChanged?.Invoke();
 }

@@ -61,7 +61,7 @@ public sealed partial class WorldContext
         AmmoView?.BindSource(weapon);
         ChamberHintView?.BindSource(weapon);
         BindInventoryView(inventory);
-        UseProgressView?.BindSource(inventory);
+        UseProgressView?.BindSource(inventory?.Use);
         InteractView?.BindSource(interaction);
         OtherActionView?.BindSource(interaction);
         UnconsciousView?.BindSource(health);

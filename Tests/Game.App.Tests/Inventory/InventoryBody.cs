@@ -62,6 +62,9 @@ internal sealed class InventoryBody : IDisposable
             Inventory.Content = Content;
             Inventory.Slots = slots;
             Inventory.Weapon = Weapon;
+            Use = root.AddComponent<ItemUseRig>();
+            Use.Inventory = Inventory;
+            Inventory.Use = Use;
             Inventory.ReachTest = p => Vector2.Distance(p, Inventory.Position_m) <= 2.1f;
         });
         if (raid)
@@ -93,6 +96,8 @@ internal sealed class InventoryBody : IDisposable
     public PlayerRig Rig { get; private set; } = null!;
 
     public PlayerInventoryRig Inventory { get; private set; } = null!;
+
+    public ItemUseRig Use { get; private set; } = null!;
 
     public Container Bag => Inventory.Inventory.Items;
 

@@ -35,6 +35,9 @@ public sealed class InventoryLoopbackTests
         inventory.Health = health;
         inventory.Weapon = new FakeHandsWeapon(GameContent.Shared);
         inventory.ReachTest = p => Vector2.Distance(p, inventory.Position_m) <= 2.1f;
+        ItemUseRig use = body.AddComponent<ItemUseRig>();
+        use.Inventory = inventory;
+        inventory.Use = use;
         body.AddComponent<NetInventory>();
         body.AddComponent<NetItemCommands>();
         body.AddComponent<NetLoadout>();
@@ -200,17 +203,17 @@ public sealed class InventoryLoopbackTests
 
         client.Do(_ =>
         {
-            mine.StartUse(0);
-            mine.FinishUse();
+            mine.Use!.StartUse(0);
+            mine.Use!.FinishUse();
         });
         w.RunFrames(30);
         Assert.Equal(hurt, w.Host.In(() => host.Health!.Entity!.Health.Current));
         Assert.Equal(0f, w.Host.In(() => host.Bag.Stacks[0].State.Durability));
 
-        client.Do(_ => mine.StartUse(0));
+        client.Do(_ => mine.Use!.StartUse(0));
         double started = w.Host.In(() => w.Host.Runtime.Time.Time_sec);
         Assert.True(w.RunUntil(() => w.Host.Runtime.Time.Time_sec - started >= 2.1, 10.0));
-        client.Do(_ => mine.FinishUse());
+        client.Do(_ => mine.Use!.FinishUse());
 
         Assert.True(w.RunUntil(() => w.Host.In(() => host.Health!.Entity!.Health.Current > hurt)));
         Assert.True(w.RunUntil(() => client.In(() => mine.Bag.Stacks[0].State.Durability == 2f)));

@@ -21,18 +21,18 @@ public sealed class MedicalUseTests
         using InventoryBody body = Hurt(out float health);
         body.Give(Stack("medkit"));
 
-        body.Inventory.StartUse(0);
+        body.Use.StartUse(0);
         body.Step(50);
 
-        Assert.True(body.Inventory.IsUsing);
+        Assert.True(body.Use.IsUsing);
         Assert.True(body.Inventory.UseClosesInventory);
-        Assert.Equal(0.5f, body.Inventory.Progress01, 1);
+        Assert.Equal(0.5f, body.Use.Progress01, 1);
         Assert.True(body.Sound.IsLoopPlaying("medical_medkit"));
         Assert.Equal(health, body.Entity.Health.Current);
 
         body.Step(51);
 
-        Assert.False(body.Inventory.IsUsing);
+        Assert.False(body.Use.IsUsing);
         Assert.False(body.Inventory.UseClosesInventory);
         Assert.False(body.Sound.IsLoopPlaying("medical_medkit"));
         Assert.Equal(health + 30f, body.Entity.Health.Current);
@@ -47,7 +47,7 @@ public sealed class MedicalUseTests
     {
         using InventoryBody body = Hurt(out float health);
         body.Give(Stack("medkit"));
-        body.Inventory.StartUse(0);
+        body.Use.StartUse(0);
         body.MoveStick(new Vector2(stick, 0f));
 
         body.Step(110);
@@ -67,7 +67,7 @@ public sealed class MedicalUseTests
         for (int use = 0; use < 3; use++)
         {
             body.Hurt(35f);
-            body.Inventory.StartUse(0);
+            body.Use.StartUse(0);
             body.Step(110);
             left[use] = body.Bag.UsedSlots > 0 ? body.Bag.Stacks[0].State.Durability : 0f;
             stacks[use] = body.Bag.UsedSlots;
@@ -83,7 +83,7 @@ public sealed class MedicalUseTests
         using InventoryBody body = Hurt(out float health);
         body.Give(Stack("medkit", 1, Durable(0f, 3f)));
 
-        body.Inventory.StartUse(0);
+        body.Use.StartUse(0);
         body.Step(110);
 
         Assert.Equal(0, body.Bag.UsedSlots);
@@ -98,7 +98,7 @@ public sealed class MedicalUseTests
         Assert.True(body.Entity.HasStatus(EntityRuntime.BleedingStatusId));
         body.Give(Stack("bandage", 3));
 
-        body.Inventory.StartUse(0);
+        body.Use.StartUse(0);
         body.Step();
 
         Assert.False(body.Entity.HasStatus(EntityRuntime.BleedingStatusId));
@@ -111,10 +111,10 @@ public sealed class MedicalUseTests
         using var body = new InventoryBody();
         body.Give(Stack("medkit"), Stack("bandage"));
 
-        body.Inventory.StartUse(0);
-        body.Inventory.StartUse(1);
+        body.Use.StartUse(0);
+        body.Use.StartUse(1);
 
-        Assert.False(body.Inventory.IsUsing);
+        Assert.False(body.Use.IsUsing);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public sealed class MedicalUseTests
     {
         using InventoryBody body = Hurt(out _);
         body.Give(Stack("medkit"));
-        body.Inventory.StartUse(0);
+        body.Use.StartUse(0);
         body.Step(20);
 
         body.Hurt(500f);
@@ -139,9 +139,9 @@ public sealed class MedicalUseTests
         body.Entity.ApplyStatus(EntityRuntime.LimpStatusId, 100f);
         body.Give(Stack("medkit"), Stack("splint"));
 
-        body.Inventory.StartUse(0);
+        body.Use.StartUse(0);
         body.Step(10);
-        body.Inventory.StartUse(1);
+        body.Use.StartUse(1);
         body.Step(60);
 
         Assert.False(body.Entity.HasStatus(EntityRuntime.LimpStatusId));
@@ -155,7 +155,7 @@ public sealed class MedicalUseTests
     {
         using InventoryBody body = Hurt(out float health);
         body.Give(Stack("medkit", 1, Durable(1f, 3f)), Stack("medkit"));
-        body.Inventory.StartUse(1);
+        body.Use.StartUse(1);
         body.Step(20);
 
         // The bag comes back in another order, as a host's published copy may.
