@@ -93,6 +93,22 @@ public abstract class Component
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
         GameObject.GetComponentsInChildren(results, includeInactive);
 
+    /// <summary>
+    /// What this component needs to work, taken in <see cref="Awake"/>: the runtime's system of kind
+    /// <typeparamref name="T"/>, or for any other kind the component of that kind on this object. Where there is none,
+    /// one error names the component and the missing kind, and the component is disabled.
+    /// </summary>
+    protected T? Need<T>() where T : class
+    {
+        T? found = typeof(RuntimeSystem).IsAssignableFrom(typeof(T)) ? Runtime.SystemOf<T>() : GetComponent<T>();
+        if (found is null)
+        {
+            Log.Error($"{GetType().Name}: нет {typeof(T).Name} — компонент выключен", this);
+            Enabled = false;
+        }
+        return found;
+    }
+
     /// <summary>Runs a routine on this component; it runs its first step now and ends when this component stops being live.</summary>
     public Routine StartRoutine(IEnumerator<object?> routine)
     {

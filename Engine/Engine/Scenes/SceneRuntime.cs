@@ -108,6 +108,19 @@ public sealed class SceneRuntime
 
     public T GetOrAddSystem<T>() where T : RuntimeSystem, new() => GetSystem<T>() ?? AddSystem(new T());
 
+    // For lookups whose kind may be a system or not, such as a component's needs.
+    internal T? SystemOf<T>() where T : class
+    {
+        foreach (RuntimeSystem system in m_Systems)
+        {
+            if (system is T found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
     /// <summary>A new empty active object, a child of <paramref name="parent"/> (local values zero) or a root of the scene being built or the active scene.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {
