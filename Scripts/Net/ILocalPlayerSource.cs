@@ -5,7 +5,7 @@ namespace Game.Net;
 
 /// <summary>
 /// The network session as the menu and the raid scene see it: start and stop the kinds of network play, the lobby,
-/// the local player's body, the ping and the search for hosts. Reached through <see cref="RaidSession.Current"/>.
+/// the local player's body, the ping and the search for hosts. Reached through <see cref="RaidSession"/>.
 /// </summary>
 public interface ILocalPlayerSource
 {

@@ -1,21 +1,20 @@
-using Game.Core.Scope;
+using Engine.Scenes;
 using Game.Core.Session;
 
 namespace Game.Net;
 
 /// <summary>
-/// The link state and host address for the menu's connection notice; only the manager writes it. One per game scope
-/// (<see cref="Current"/>).
+/// The link state and host address for the menu's connection notice; only the manager writes it. A system of the
+/// peer's runtime (<see cref="Of"/>).
 /// </summary>
-public sealed class RaidLinkNotice
+public sealed class RaidLinkNotice : RuntimeSystem
 {
-    private static readonly GameScopeSlot<RaidLinkNotice> s_Current = new(static () => new RaidLinkNotice());
-
-    private RaidLinkNotice()
+    /// <summary>The notice of <paramref name="runtime"/>, made on first use.</summary>
+    public static RaidLinkNotice Of(SceneRuntime runtime)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetOrAddSystem<RaidLinkNotice>();
     }
-
-    public static RaidLinkNotice Current => s_Current.Current;
 
     public RaidLinkStatus Status { get; private set; }
 

@@ -14,7 +14,7 @@ public sealed class OutskirtsBotsTests
     public void The_host_fills_every_home_of_Outskirts_and_its_assault_point_waits_on_the_radio_switch()
     {
         using var host = new RaidSceneHost();
-        RaidSession.Publish(DispatchProxy.Create<ILocalPlayerSource, RaidWorldSceneTests.HostNetwork>());
+        RaidSession.Publish(host.Runtime, DispatchProxy.Create<ILocalPlayerSource, RaidWorldSceneTests.HostNetwork>());
         RaidClocks.Publish(FakeRaidClock.At(12f));
         host.Open("Outskirts");
         BotSpawner spawner = host.Runtime.FindFirst<BotSpawner>()!;

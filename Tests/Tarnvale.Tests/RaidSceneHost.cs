@@ -46,7 +46,7 @@ internal sealed class RaidSceneHost : IDisposable
         GameTemplates.RegisterAll(Runtime);
         Scenes = RaidScene.RegisterAll(Runtime);
         Runtime.Scenes.Register(MenuScene.Name, static _ => { });
-        RaidSession.Publish(DispatchProxy.Create<ILocalPlayerSource, NoNetwork>());
+        RaidSession.Publish(Runtime, DispatchProxy.Create<ILocalPlayerSource, NoNetwork>());
     }
 
     public static string DataRoot => Path.Combine(AppContext.BaseDirectory, "Data");

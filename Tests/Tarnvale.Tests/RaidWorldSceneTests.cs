@@ -32,7 +32,7 @@ public sealed class RaidWorldSceneTests(OffscreenFixture offscreen)
     private static RaidSceneHost OpenAsHost()
     {
         var host = new RaidSceneHost();
-        RaidSession.Publish(DispatchProxy.Create<ILocalPlayerSource, HostNetwork>());
+        RaidSession.Publish(host.Runtime, DispatchProxy.Create<ILocalPlayerSource, HostNetwork>());
         host.Open("Playground");
         return host;
     }

@@ -413,12 +413,12 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions, IMenuLi
 
     // ---- Link notice, LAN search and host address ----
 
-    public RaidLinkStatus LinkStatus => m_RefusedAddress.Length != 0 ? RaidLinkStatus.Failed : RaidLinkNotice.Current.Status;
+    public RaidLinkStatus LinkStatus => m_RefusedAddress.Length != 0 ? RaidLinkStatus.Failed : RaidLinkNotice.Of(Runtime).Status;
 
-    public string LinkAddress => m_RefusedAddress.Length != 0 ? m_RefusedAddress : RaidLinkNotice.Current.Address;
+    public string LinkAddress => m_RefusedAddress.Length != 0 ? m_RefusedAddress : RaidLinkNotice.Of(Runtime).Address;
 
     public RaidLinkFailure LinkFailure => m_RefusedAddress.Length != 0 ? RaidLinkFailure.WrongPort
-        : RaidLinkNotice.Current.Status == RaidLinkStatus.Failed ? RaidLinkNotice.Current.Failure : RaidLinkFailure.None;
+        : RaidLinkNotice.Of(Runtime).Status == RaidLinkStatus.Failed ? RaidLinkNotice.Of(Runtime).Failure : RaidLinkFailure.None;
 
     /// <summary>A join under way opens the lobby once the host let this client in, and gives up when the link failed.</summary>
     protected override void Update()
@@ -427,7 +427,7 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions, IMenuLi
         {
             return;
         }
-        switch (RaidLinkNotice.Current.Status)
+        switch (RaidLinkNotice.Of(Runtime).Status)
         {
             case RaidLinkStatus.Connected:
                 m_JoinPending = false;

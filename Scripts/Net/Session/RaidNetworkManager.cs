@@ -22,7 +22,7 @@ namespace Game.Net.Session;
 /// host it admits connections (<see cref="AdmissionPolicy"/>), places bodies (<see cref="SpawnPlacement"/>), keeps the
 /// bodies of dropped players (<see cref="KeptBodyBook"/>), names connections (<see cref="ConnectionIdentities"/>) and
 /// spawns grenades and corpses (<see cref="RaidSpawns"/>); on a client it searches the LAN (<see cref="HostSearch"/>).
-/// Published as <see cref="RaidSession.Current"/>.
+/// Published as <see cref="RaidSession"/>.
 /// </summary>
 public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPlayerPrefabSource, IBotCorpseSink, IGrenadeSpawner
 {
@@ -141,7 +141,7 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
         m_Admission.ForgetLobbyTeam();
         OnlineScene = PracticeScene;
         m_PlayerRequested = false;
-        RaidLinkNotice.Current.Clear();
+        RaidLinkNotice.Of(Runtime).Clear();
         KeepAlive();
         bool started;
         try
@@ -157,7 +157,7 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
         {
             // The menu line is the player's only sign that the practice ground did not come up.
             StopRaid();
-            RaidLinkNotice.Current.Set(RaidLinkStatus.Failed, HostAddress);
+            RaidLinkNotice.Of(Runtime).Set(RaidLinkStatus.Failed, HostAddress);
             return;
         }
         m_Search.Discovery?.BeginAdvertising();
@@ -175,7 +175,7 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
         OnlineScene = "";
         m_PlayerRequested = false;
         MaxConnections = LobbyRules.MaxPlayers;
-        RaidLinkNotice.Current.Clear();
+        RaidLinkNotice.Of(Runtime).Clear();
         KeepAlive();
         string? thrown = null;
         try
@@ -190,7 +190,7 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
         {
             m_Lobby = false;
             StopRaid();
-            RaidLinkNotice.Current.Set(RaidLinkStatus.Failed, HostAddress);
+            RaidLinkNotice.Of(Runtime).Set(RaidLinkStatus.Failed, HostAddress);
             string port = RaidPorts.Game.ToString(CultureInfo.InvariantCulture);
             Log.Error(thrown is null
                 ? "Лобби не поднялось: порт " + port + " занят (возможно, игра уже запущена второй копией)"
@@ -235,7 +235,7 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
     {
         m_Leave.Done();
         m_Leave.ForgetAll();
-        RaidLinkNotice.Current.Clear();
+        RaidLinkNotice.Of(Runtime).Clear();
         StopServerSearch();
         m_Search.Discovery?.StopAdvertising();
         if (IsServer && IsClientConnected)
@@ -333,14 +333,14 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
     protected override void Awake()
     {
         base.Awake();
-        RaidSession.Publish(this);
+        RaidSession.Publish(Runtime, this);
         AllowLobbySeats();
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        RaidSession.Withdraw(this);
+        RaidSession.Withdraw(Runtime, this);
     }
 
     protected override void Update()
@@ -354,7 +354,7 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
         {
             // The report of a player who left has come (or the host stays silent): go, and tell the menu why.
             StopRaid();
-            RaidLinkNotice.Current.Set(RaidLinkStatus.Left, HostAddress);
+            RaidLinkNotice.Of(Runtime).Set(RaidLinkStatus.Left, HostAddress);
             return;
         }
         GameObject? local = LocalPlayer?.GameObject;
@@ -372,7 +372,7 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
     {
         base.OnClientConnected();
         m_PlayerRequested = !ClientLoadedSceneOnItsOwn && AutoCreatePlayer;
-        RaidLinkNotice.Current.Set(RaidLinkStatus.Connected, HostAddress);
+        RaidLinkNotice.Of(Runtime).Set(RaidLinkStatus.Connected, HostAddress);
     }
 
     protected override void OnClientDisconnected()
@@ -387,16 +387,16 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
         {
             // The host closed the link of a player who asked to leave.
             m_Leave.Done();
-            RaidLinkNotice.Current.Set(RaidLinkStatus.Left, HostAddress);
+            RaidLinkNotice.Of(Runtime).Set(RaidLinkStatus.Left, HostAddress);
             return;
         }
-        switch (RaidLinkNotice.Current.Status)
+        switch (RaidLinkNotice.Of(Runtime).Status)
         {
             case RaidLinkStatus.Connecting:
-                RaidLinkNotice.Current.Set(RaidLinkStatus.Failed, HostAddress, FailureOf(ClientCloseReason));
+                RaidLinkNotice.Of(Runtime).Set(RaidLinkStatus.Failed, HostAddress, FailureOf(ClientCloseReason));
                 break;
             case RaidLinkStatus.Connected:
-                RaidLinkNotice.Current.Set(RaidLinkStatus.Lost, HostAddress);
+                RaidLinkNotice.Of(Runtime).Set(RaidLinkStatus.Lost, HostAddress);
                 break;
         }
     }
@@ -579,7 +579,7 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
         if (string.IsNullOrWhiteSpace(address))
         {
             Log.Error("Не задан адрес хоста — подключаться некуда", this);
-            RaidLinkNotice.Current.Set(RaidLinkStatus.Failed, "", RaidLinkFailure.NoAddress);
+            RaidLinkNotice.Of(Runtime).Set(RaidLinkStatus.Failed, "", RaidLinkFailure.NoAddress);
             return false;
         }
         if (lobby)
@@ -589,12 +589,12 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
         m_Lobby = lobby;
         HostAddress = address.Trim();
         StopServerSearch();
-        RaidLinkNotice.Current.Set(RaidLinkStatus.Connecting, HostAddress);
+        RaidLinkNotice.Of(Runtime).Set(RaidLinkStatus.Connecting, HostAddress);
         KeepAlive();
         if (!StartClient())
         {
             m_Lobby = false;
-            RaidLinkNotice.Current.Set(RaidLinkStatus.Failed, HostAddress, RaidLinkFailure.NoAnswer);
+            RaidLinkNotice.Of(Runtime).Set(RaidLinkStatus.Failed, HostAddress, RaidLinkFailure.NoAnswer);
             return false;
         }
         return true;

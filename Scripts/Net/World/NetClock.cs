@@ -57,7 +57,7 @@ public sealed class NetClock : NetworkBehaviour, IClockSource
             ServerSkipHours(hours);
             return;
         }
-        NetPlayer? player = RaidSession.Current?.LocalPlayer?.GetComponent<NetPlayer>();
+        NetPlayer? player = RaidSession.Of(Runtime)?.LocalPlayer?.GetComponent<NetPlayer>();
         if (player is null)
         {
             Log.Warning("Сутки: нет своего тела — заявку на проматывание времени отправить нечем", this);

@@ -85,7 +85,7 @@ public sealed class RaidState : NetworkBehaviour, IRaidTimerSource
             {
                 return false;
             }
-            return RaidSession.Current is not { IsRunning: true };
+            return RaidSession.Of(Runtime) is not { IsRunning: true };
         }
     }
 

@@ -82,7 +82,7 @@ internal sealed class LobbyFixture
         if (network)
         {
             Session = new FakeSession { IsRunning = false, IsHost = false };
-            RaidSession.Publish(Session);
+            RaidSession.Publish(scene.Runtime, Session);
         }
         scene.Open("Menu", runtime =>
         {

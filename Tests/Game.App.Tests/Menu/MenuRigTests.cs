@@ -78,7 +78,7 @@ public sealed class MenuRigTests
         using var scene = new AppScene();
         Profile(scene, locked: true);
         var session = new FakeSession();
-        RaidSession.Publish(session);
+        RaidSession.Publish(scene.Runtime, session);
         RaidMode.Current.BeginRaid();
         MenuRig menu = Open(scene);
 
@@ -120,7 +120,7 @@ public sealed class MenuRigTests
         using var scene = new AppScene();
         Profile(scene, locked: state == "locked");
         var session = new FakeSession { IsRunning = state == "running", IsHost = false, StartAnswer = true };
-        RaidSession.Publish(session);
+        RaidSession.Publish(scene.Runtime, session);
         MenuRig menu = Open(scene);
         RaidMode.Current.BeginPolygon();
 
@@ -148,21 +148,21 @@ public sealed class MenuRigTests
         // A connect that fails shows no lobby, even if a later link comes up.
         lobby.Session.StartAnswer = true;
         menu.JoinGame("10.0.0.9");
-        RaidLinkNotice.Current.Set(RaidLinkStatus.Connecting, "10.0.0.9");
+        RaidLinkNotice.Of(scene.Runtime).Set(RaidLinkStatus.Connecting, "10.0.0.9");
         scene.Step();
         Assert.False(lobby.Screen.IsOpen);
-        RaidLinkNotice.Current.Set(RaidLinkStatus.Failed, "10.0.0.9", RaidLinkFailure.Full);
+        RaidLinkNotice.Of(scene.Runtime).Set(RaidLinkStatus.Failed, "10.0.0.9", RaidLinkFailure.Full);
         scene.Step();
         Assert.Equal((RaidLinkStatus.Failed, RaidLinkFailure.Full), (menu.LinkStatus, menu.LinkFailure));
-        RaidLinkNotice.Current.Set(RaidLinkStatus.Connected, "10.0.0.9");
+        RaidLinkNotice.Of(scene.Runtime).Set(RaidLinkStatus.Connected, "10.0.0.9");
         scene.Step();
         Assert.False(lobby.Screen.IsOpen);
 
         menu.JoinGame("10.0.0.9");
-        RaidLinkNotice.Current.Set(RaidLinkStatus.Connecting, "10.0.0.9");
+        RaidLinkNotice.Of(scene.Runtime).Set(RaidLinkStatus.Connecting, "10.0.0.9");
         scene.Step();
         Assert.False(lobby.Screen.IsOpen);
-        RaidLinkNotice.Current.Set(RaidLinkStatus.Connected, "10.0.0.9");
+        RaidLinkNotice.Of(scene.Runtime).Set(RaidLinkStatus.Connected, "10.0.0.9");
         scene.Step();
 
         Assert.True(lobby.Screen.IsOpen);
@@ -181,7 +181,7 @@ public sealed class MenuRigTests
     {
         using var scene = new AppScene();
         var session = new FakeSession { IsRunning = false };
-        RaidSession.Publish(session);
+        RaidSession.Publish(scene.Runtime, session);
         MenuRig menu = Open(scene);
 
         menu.JoinGame(typed);
@@ -200,7 +200,7 @@ public sealed class MenuRigTests
     {
         using var scene = new AppScene();
         var session = new FakeSession { LobbyCanStart = false };
-        RaidSession.Publish(session);
+        RaidSession.Publish(scene.Runtime, session);
         MenuRig menu = Open(scene, content: Maps(scene));
         if (sceneExists)
         {
@@ -220,7 +220,7 @@ public sealed class MenuRigTests
     {
         using var scene = new AppScene();
         var session = new FakeSession { LobbyCanStart = true };
-        RaidSession.Publish(session);
+        RaidSession.Publish(scene.Runtime, session);
         MenuRig menu = Open(scene, content: Maps(scene));
         scene.Runtime.Scenes.Register("Scene_outskirts", static _ => { });
 
@@ -294,7 +294,7 @@ public sealed class MenuRigTests
         using var scene = new AppScene();
         PlayerProfile profile = Profile(scene, locked: true);
         var session = new FakeSession { IsRunning = running, IsHost = host };
-        RaidSession.Publish(session);
+        RaidSession.Publish(scene.Runtime, session);
         var timer = new EndRecorder();
         RaidTimers.Publish(timer);
         MenuRig menu = Open(scene, "Playground");
@@ -329,7 +329,7 @@ public sealed class MenuRigTests
         using var scene = new AppScene();
         PlayerProfile profile = Profile(scene, locked: true);
         var session = new FakeSession { IsRunning = true, IsHost = false };
-        RaidSession.Publish(session);
+        RaidSession.Publish(scene.Runtime, session);
         MenuRig menu = Open(scene, "Playground");
         RaidMode.Current.BeginRaid();
 
@@ -399,14 +399,14 @@ public sealed class MenuRigTests
         using var scene = new AppScene();
         var session = new FakeSession();
         session.Servers.AddRange([new RaidServer(7, "Alpha", 4, 4, "10.0.0.2:7777", 1), new RaidServer(9, "Beta", 1, 4, "10.0.0.3:7777", 1)]);
-        RaidSession.Publish(session);
+        RaidSession.Publish(scene.Runtime, session);
         MenuRig menu = Open(scene);
         var rows = new List<UiServerRow> { new(1, "stale", 0, 4, "x", false) };
 
         menu.CopyServers(rows);
         menu.CopyServers(rows);
         menu.StartSearch();
-        RaidLinkNotice.Current.Set(RaidLinkStatus.Failed, "10.0.0.2");
+        RaidLinkNotice.Of(scene.Runtime).Set(RaidLinkStatus.Failed, "10.0.0.2");
 
         Assert.Equal(["Alpha:True", "Beta:False"], rows.Select(r => r.Name + ":" + r.Full));
         Assert.Equal((RaidLinkStatus.Failed, "10.0.0.2"), (menu.LinkStatus, menu.LinkAddress));

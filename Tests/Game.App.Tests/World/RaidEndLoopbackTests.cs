@@ -163,7 +163,7 @@ public sealed class RaidEndLoopbackTests
         Assert.NotNull(report);
         Assert.Equal(RaidOutcome.Missing, report.Outcome);
         Assert.True(report.LeftRaid);
-        Assert.Equal(RaidLinkStatus.Left, guest.In(() => RaidLinkNotice.Current.Status));
+        Assert.Equal(RaidLinkStatus.Left, guest.LinkNotice.Status);
         Assert.Equal(0, profile.Season.LoadoutBag.UsedSlots);
         Assert.Equal((1, 1, 0), (profile.Season.Stats.Raids, profile.Meta.Raids, profile.Season.Stats.Died));
     }

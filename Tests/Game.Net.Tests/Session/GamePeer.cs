@@ -106,6 +106,9 @@ public sealed class GamePeer
         }
     }
 
+    /// <summary>The connection notice the menu of this peer shows.</summary>
+    public RaidLinkNotice LinkNotice => RaidLinkNotice.Of(Runtime);
+
     public T In<T>(Func<T> read)
     {
         using (Enter())

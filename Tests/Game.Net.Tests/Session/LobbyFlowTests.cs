@@ -23,7 +23,7 @@ public sealed class LobbyFlowTests
             GamePeer client = world.Add("client" + (i + 1));
             string address = i == 0 ? "  127.0.0.1 \t" : "127.0.0.1";
             Assert.True(client.Do(m => m.StartLobbyClient(address)));
-            Assert.Equal((RaidLinkStatus.Connecting, "127.0.0.1"), client.In(() => (RaidLinkNotice.Current.Status, RaidLinkNotice.Current.Address)));
+            Assert.Equal((RaidLinkStatus.Connecting, "127.0.0.1"), (client.LinkNotice.Status, client.LinkNotice.Address));
             peers.Add(client);
         }
         Assert.True(world.RunUntil(() => peers.All(p => p.In(() => LobbyPlayer.All.Count == clients + 1 && LobbyState.Current is not null))
@@ -39,7 +39,7 @@ public sealed class LobbyFlowTests
         using var world = new GameWorld();
         GamePeer[] peers = OpenLobby(world, clients: 3);
         GamePeer host = peers[0];
-        Assert.All(peers[1..], c => Assert.Equal((RaidLinkStatus.Connected, "127.0.0.1"), c.In(() => (RaidLinkNotice.Current.Status, RaidLinkNotice.Current.Address))));
+        Assert.All(peers[1..], c => Assert.Equal((RaidLinkStatus.Connected, "127.0.0.1"), (c.LinkNotice.Status, c.LinkNotice.Address)));
         Assert.Equal(new[] { "LobbyPlayer_0", "LobbyPlayer_1", "LobbyPlayer_2", "LobbyPlayer_3" },
             host.In(() => LobbyPlayer.All.Select(s => s.GameObject.Name).Order(StringComparer.Ordinal).ToArray()));
         Assert.All(peers, p => Assert.Single(p.Do(m => m.LobbyPlayers()), e => e.IsLocal));
@@ -159,7 +159,7 @@ public sealed class LobbyFlowTests
 
         Assert.True(fifth.Do(m => m.StartLobbyClient("127.0.0.1")));
 
-        Assert.True(world.RunUntil(() => fifth.In(() => RaidLinkNotice.Current.Status) == RaidLinkStatus.Failed, timeout_sec: 8));
+        Assert.True(world.RunUntil(() => fifth.LinkNotice.Status == RaidLinkStatus.Failed, timeout_sec: 8));
         Assert.False(fifth.Manager.IsLobby);
         Assert.Equal(4, peers[0].Manager.PlayerCount);
         Assert.Equal(4, peers[0].In(() => LobbyState.Current!.PlayerCount));

@@ -8,7 +8,7 @@ namespace Game.Net.Tests.Session;
 
 public sealed class SessionStartTests
 {
-    private static (RaidLinkStatus Status, string Address) Notice(GamePeer peer) => peer.In(() => (RaidLinkNotice.Current.Status, RaidLinkNotice.Current.Address));
+    private static (RaidLinkStatus Status, string Address) Notice(GamePeer peer) => (peer.LinkNotice.Status, peer.LinkNotice.Address);
 
     [Fact]
     public void The_link_notice_follows_a_client_from_connecting_to_connected_to_lost_when_the_host_stops()
@@ -38,7 +38,7 @@ public sealed class SessionStartTests
 
         Assert.True(world.RunUntil(() => Notice(client).Status == RaidLinkStatus.Failed, timeout_sec: 8));
         Assert.False(client.Manager.IsRunning);
-        Assert.Equal(RaidLinkFailure.NoAnswer, client.In(() => RaidLinkNotice.Current.Failure));
+        Assert.Equal(RaidLinkFailure.NoAnswer, client.LinkNotice.Failure);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class SessionStartTests
             return Notice(client).Status == RaidLinkStatus.Failed;
         }, timeout_sec: 8));
         Assert.False(connected);
-        Assert.Equal(RaidLinkFailure.Full, client.In(() => RaidLinkNotice.Current.Failure));
+        Assert.Equal(RaidLinkFailure.Full, client.LinkNotice.Failure);
     }
 
     [Theory]
@@ -76,7 +76,7 @@ public sealed class SessionStartTests
         Assert.False(client.Do(m => m.StartRaidClient(address)));
 
         Assert.Equal((RaidLinkStatus.Failed, ""), Notice(client));
-        Assert.Equal(RaidLinkFailure.NoAddress, client.In(() => RaidLinkNotice.Current.Failure));
+        Assert.Equal(RaidLinkFailure.NoAddress, client.LinkNotice.Failure);
         Assert.True(client.Logged(LogLevel.Error, "Не задан адрес хоста — подключаться некуда"));
         Assert.False(client.Manager.IsRunning);
         Assert.False(client.Manager.IsLobby);

@@ -37,7 +37,7 @@ public sealed class ShippedMapsTests
     internal static RaidSceneHost OpenAsHost(string scene)
     {
         var host = new RaidSceneHost();
-        RaidSession.Publish(DispatchProxy.Create<ILocalPlayerSource, HostNetwork>());
+        RaidSession.Publish(host.Runtime, DispatchProxy.Create<ILocalPlayerSource, HostNetwork>());
         host.Open(scene);
         // The raid's clock at noon, which the day and night and the bots wait for; no network runs it here.
         RaidClocks.Publish(FakeRaidClock.At(12f));
