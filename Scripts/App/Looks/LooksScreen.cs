@@ -14,6 +14,7 @@ using Game.Core.Looks;
 using Game.Core.Profile;
 using Game.Data.Content.Looks;
 using Game.Ui.Binding;
+using Game.Ui.Menu;
 using Game.Ui.Theme;
 
 namespace Game.App.Looks;

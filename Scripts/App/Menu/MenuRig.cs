@@ -117,7 +117,7 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions, IMenuLi
         {
             return;
         }
-        m_HoldScreen.Init(OpenServersForReturn, MapNameOf(ProfileSession.Current.RaidMapId), ProfileSession.Current.RaidStartedUtc);
+        m_HoldScreen.Init(new RaidHoldSource(OpenServersForReturn, MapNameOf(ProfileSession.Current.RaidMapId), ProfileSession.Current.RaidStartedUtc));
     }
 
     public void ShowRaidReport()

@@ -7,6 +7,7 @@ using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Profile;
 using Game.Core.Raid;
+using Game.Ui.Menu;
 using Game.Ui.Theme;
 
 namespace Game.App.Tests.Menu;
@@ -139,10 +140,10 @@ public sealed class RaidDialogsTests
         RaidHoldScreen screen = HoldScreen(scene, out _);
         screen.Zone = TimeZoneInfo.Utc;
 
-        screen.Init(null, "", default);
+        screen.Init(new RaidHoldSource(null, "", default));
         Assert.True(screen.IsOpen);
         Assert.Equal("Карта: —, начало: —", screen.Body!.Text);
-        screen.Init(null, "Окраина", new DateTime(2026, 2, 3, 4, 5, 0, DateTimeKind.Utc));
+        screen.Init(new RaidHoldSource(null, "Окраина", new DateTime(2026, 2, 3, 4, 5, 0, DateTimeKind.Utc)));
         Assert.Equal("Карта: Окраина, начало: 04:05 03.02", screen.Body.Text);
 
         AppScene.UseLanguage("en");
@@ -160,7 +161,7 @@ public sealed class RaidDialogsTests
         RaidHoldScreen screen = HoldScreen(scene, out PlayerProfile profile);
         ProfileSession.Current.BeginRaid("outskirts");
         int returned = 0;
-        screen.Init(() => returned++, "Окраина", default);
+        screen.Init(new RaidHoldSource(() => returned++, "Окраина", default));
 
         Button("RaidHoldReturn", screen).OnClick.Invoke();
 
@@ -179,7 +180,7 @@ public sealed class RaidDialogsTests
         profile.Season.LoadoutBag.Add(new ItemStack("medkit", 1, ItemState.Empty), stackable: true);
         profile.Season.Equipment.Set(EquipmentSlot.Head, new ItemStack("helmet", 1, ItemState.Empty));
         ProfileSession.Current.BeginRaid("outskirts");
-        screen.Init(null, "Окраина", default);
+        screen.Init(new RaidHoldSource(null, "Окраина", default));
 
         Button("RaidHoldLose", screen).OnClick.Invoke();
         Assert.True(screen.ConfirmRow!.ActiveSelf);
@@ -198,7 +199,7 @@ public sealed class RaidDialogsTests
         Assert.Equal(3, profile.Season.Stash.CountOf("bolts"));
         Assert.True(scene.Logged(LogLevel.Info, "Рейд не завершён: вещи потеряны по выбору игрока"));
 
-        screen.Init(null, "Окраина", default);
+        screen.Init(new RaidHoldSource(null, "Окраина", default));
         Assert.False(screen.ConfirmRow.ActiveSelf);
         screen.LoseItems();
         Assert.True(scene.Logged(LogLevel.Info, "Рейд не завершён: терять нечего — маркер уже снят"));

@@ -123,7 +123,7 @@ public sealed class InterfaceLanguageTests
             report.Close();
         }
         RaidHoldScreen hold = rig.GetComponent<RaidHoldScreen>() ?? rig.GameObject.AddComponent<RaidHoldScreen>();
-        hold.Init(null, "Outskirts", new DateTime(2026, 12, 29, 20, 0, 0, DateTimeKind.Utc));
+        hold.Init(new RaidHoldSource(null, "Outskirts", new DateTime(2026, 12, 29, 20, 0, 0, DateTimeKind.Utc)));
         texts.Scan("raid not finished");
         hold.AskLose();
         texts.Scan("raid not finished, give up?");

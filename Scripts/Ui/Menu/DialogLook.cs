@@ -8,7 +8,7 @@ using Engine.Ui.Text;
 using Game.Ui.Binding;
 using Game.Ui.Theme;
 
-namespace Game.App.Menu;
+namespace Game.Ui.Menu;
 
 /// <summary>
 /// What the menu's code-built dialogs borrow from their scene: the sprite and draw type of the first button whose

@@ -3,7 +3,7 @@ using Game.Core.Locale;
 using Game.Core.Raid;
 using Game.Ui.Hud.Overlays;
 
-namespace Game.App.Menu;
+namespace Game.Ui.Menu;
 
 /// <summary>The lines of the raid report window in the current language.</summary>
 public static class RaidReportText

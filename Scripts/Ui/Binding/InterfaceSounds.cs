@@ -1,7 +1,6 @@
 using Engine.Scenes;
-using Game.Ui.Binding;
 
-namespace Game.App.Menu;
+namespace Game.Ui.Binding;
 
 /// <summary>The scene's interface sounds for a window, looked up at first use and again while none is found.</summary>
 public sealed class InterfaceSounds
