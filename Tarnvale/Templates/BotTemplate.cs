@@ -8,12 +8,13 @@ using Game.App.Boot;
 using Game.App.Bots;
 using Game.App.Combat;
 using Game.App.Player;
+using Game.Net.Channels;
 using Game.Net.World;
 
 namespace Tarnvale.Templates;
 
 /// <summary>
-/// A bot's body, the content's bot template: the network parts (bot, movement, entity), the physics body with its
+/// A bot's body, the content's bot template: the network parts (bot, movement, shooter channel, entity), the physics body with its
 /// 0.3 m movement circle that the patrol drives on the host, the hit entry with its parts, the kit display with worn
 /// gear, the weapon picture and the look, the lying figure while unconscious, the brain with its senses, gun and
 /// grenade thrower, the patrol with its door passage, the shot view with its tracer and flash, the effect relay, the
@@ -40,6 +41,7 @@ public static class BotTemplate
         root.AddComponent<NetworkIdentity>();
         root.AddComponent<NetworkTransform>();
         root.AddComponent<NetBot>();
+        root.AddComponent<NetShooterChannel>();
         root.AddComponent<NetEntity>();
         Rigidbody2D body = root.AddComponent<Rigidbody2D>();
         // The host's patrol walks it; a client's copy turns kinematic and follows the poses it is sent.

@@ -247,6 +247,7 @@ public static class PlayerTemplate
         root.AddComponent<NetEntity>();
         root.AddComponent<NetExtraction>();
         root.AddComponent<NetShotChannel>();
+        root.AddComponent<NetShooterChannel>();
         root.AddComponent<NetCasingChannel>();
         root.AddComponent<NetEffectChannel>();
         root.AddComponent<NetGrenadeChannel>();

@@ -50,7 +50,8 @@ public sealed class PlayerTemplateTests
         Type[] network =
         [
             typeof(NetworkIdentity), typeof(NetPlayer), typeof(NetBodyLights), typeof(NetRaidLife), typeof(NetLook), typeof(NetLoadout),
-            typeof(NetInventory), typeof(NetEntity), typeof(NetExtraction), typeof(NetShotChannel), typeof(NetCasingChannel),
+            typeof(NetInventory), typeof(NetEntity), typeof(NetExtraction), typeof(NetShotChannel), typeof(NetShooterChannel),
+            typeof(NetCasingChannel),
             typeof(NetEffectChannel), typeof(NetGrenadeChannel), typeof(NetMeleeChannel), typeof(NetQuestChannel),
         ];
         Assert.All(network, t => Assert.True(Has(body, t), t.Name));

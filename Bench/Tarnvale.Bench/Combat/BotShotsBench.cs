@@ -17,6 +17,7 @@ using Game.Core.Seeds;
 using Game.Data.Audio;
 using Game.Data.Content;
 using Game.Data.Tuning;
+using Game.Net.Channels;
 using Game.Net.World;
 using Tarnvale.Bench.Net;
 
@@ -156,6 +157,7 @@ public class BotShotsBench
             NetworkIdentity identity = body.AddComponent<NetworkIdentity>();
             identity.SceneId = 9100u + (uint)i;
             NetBot net = body.AddComponent<NetBot>();
+            body.AddComponent<NetShooterChannel>();
             BotLoadoutRig kit = body.AddComponent<BotLoadoutRig>();
             var view = new BotLoadoutView
             {

@@ -147,6 +147,7 @@ public class HostShotsBench
             identity.SceneId = 9000u + (uint)i;
             body.AddComponent<NetPlayer>();
             body.AddComponent<NetShotChannel>();
+            body.AddComponent<NetShooterChannel>();
             body.AddComponent<NetCasingChannel>();
             WeaponRig weapon = body.AddComponent<WeaponRig>();
             weapon.Owner = body.Transform;

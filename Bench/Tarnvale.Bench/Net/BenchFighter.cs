@@ -12,7 +12,7 @@ namespace Tarnvale.Bench.Net;
 /// that hits wood 25 m on; on every copy it counts the shots and sounds shown. Its rate limit is far above what the
 /// benchmark fires, since bunched commands must not be refused.
 /// </summary>
-internal sealed class BenchFighter : Component, IShotHandler, IShotLimits, IEffectHandler
+internal sealed class BenchFighter : Component, IShotHandler, IShotView, IShotLimits, IEffectHandler
 {
     public const float Interval_sec = 0.01f;
     public const float Reach_m = 25f;
@@ -48,9 +48,7 @@ internal sealed class BenchFighter : Component, IShotHandler, IShotLimits, IEffe
             Fx = ImpactFxKind.Sparks,
         };
 
-    public void ApplyRemoteShot(ShotOutcome outcome) => ShotsShown++;
-
-    public void ApplyRemoteShot(ShotOutcome outcome, float delay_sec) => ShotsShown++;
+    public void ShowShot(ShotOutcome outcome, float delay_sec) => ShotsShown++;
 
     public void ApplyRemoteEffect(string code, Vector2 position_m, bool emitNoise) => EffectsShown++;
 }

@@ -188,7 +188,7 @@ public class FightTrafficBench
             }
             if (Due(now, BotFire_sec, i, Bots))
             {
-                bot.ShowShot(BenchFighter.Hit(at + heading * 0.6f, heading, null), primary: true);
+                bot.GetComponent<NetShooterChannel>()!.BroadcastShot(BenchFighter.Hit(at + heading * 0.6f, heading, null));
             }
         }
         PlayerActs(manager, 0);
@@ -222,7 +222,7 @@ public class FightTrafficBench
             m_ShotsFired++;
             if (!shots.TrySendShot(new ShotRequest(muzzle, m_Aim, BenchFighter.AmmoId)))
             {
-                shots.BroadcastShot(BenchFighter.Hit(muzzle, heading, BenchFighter.AmmoId));
+                body.GetComponent<NetShooterChannel>()!.BroadcastShot(BenchFighter.Hit(muzzle, heading, BenchFighter.AmmoId));
             }
         }
     }
@@ -277,6 +277,7 @@ public class FightTrafficBench
             o.AddComponent<NetworkIdentity>();
             o.AddComponent<NetBot>();
             o.AddComponent<NetworkTransform>();
+            o.AddComponent<NetShooterChannel>();
             o.AddComponent<BenchBotSinks>();
         });
     }
@@ -294,6 +295,7 @@ public class FightTrafficBench
             pose.OwnerDriven = true;
             pose.MaxSpeed_mps = 8f;
             o.AddComponent<NetShotChannel>();
+            o.AddComponent<NetShooterChannel>();
             o.AddComponent<NetEffectChannel>();
             o.AddComponent<BenchFighter>();
         });

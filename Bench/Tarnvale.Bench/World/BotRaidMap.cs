@@ -17,6 +17,7 @@ using Game.App.World;
 using Game.Core.Entities;
 using Game.Data.Content;
 using Game.Data.Tuning;
+using Game.Net.Channels;
 using Game.Net.World;
 using Tarnvale.Bench.Content;
 
@@ -64,6 +65,7 @@ internal static class BotRaidMap
         o.AddComponent<NetworkIdentity>();
         o.AddComponent<NetworkTransform>();
         o.AddComponent<NetBot>();
+        o.AddComponent<NetShooterChannel>();
         o.AddComponent<NetEntity>();
         Rigidbody2D body = o.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Dynamic;

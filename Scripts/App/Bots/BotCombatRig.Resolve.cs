@@ -9,7 +9,7 @@ using Game.Data.Content.Items;
 
 namespace Game.App.Bots;
 
-/// <summary>One projectile of a bot's shot: traced by the shooters' one resolver, shown here and sent to the other peers.</summary>
+/// <summary>One projectile of a bot's shot: traced by the shooters' one resolver, shown here and sent on by the body's shooter channel.</summary>
 public sealed partial class BotCombatRig
 {
     private void Resolve(Vector2 direction, bool primary)
@@ -18,7 +18,8 @@ public sealed partial class BotCombatRig
         Vector2 from = m_Hands is { IsDestroyed: false } hands ? hands.TracerStart_m
             : m_Muzzle is { GameObject.IsDestroyed: false } muzzle ? muzzle.Position2
             : self;
-        var miss = ShotOutcome.Miss(from, self + direction * MathF.Min(m_Range_m, m_TracerLimit_m), m_ShotCode, isPrimary: true);
+        // A bot's shot throws no casing: its outcomes carry no ammunition.
+        var miss = ShotOutcome.Miss(from, self + direction * MathF.Min(m_Range_m, m_TracerLimit_m), m_ShotCode, isPrimary: primary);
         BulletShot shot = new()
         {
             Damage = m_Ammo is { } ammo ? WeaponFactory.DamageOf(ammo) : default,
@@ -29,20 +30,20 @@ public sealed partial class BotCombatRig
             Modules = ModuleSet.Empty,
             Silenced = m_Suppressed,
         };
-        Show(m_Resolver.Resolve(Runtime.GetSystem<PhysicsWorld2D>(), PhysicsFilters.Default, Transform, self, direction, m_Range_m, miss, shot),
-            primary);
+        PhysicsWorld2D? physics = Runtime.GetSystem<PhysicsWorld2D>();
+        Show(m_Resolver.Resolve(physics, PhysicsFilters.Default, Transform, self, direction, m_Range_m, miss, shot));
     }
 
-    private void Show(ShotOutcome outcome, bool primary)
+    private void Show(ShotOutcome outcome)
     {
         if (m_View is { IsDestroyed: false } view)
         {
-            view.ApplyBotShot(outcome, primary);
+            view.ShowShot(outcome);
         }
         else
         {
             Log.Warning(NoShotViewWarning, this);
         }
-        m_Net?.ShowShot(outcome, primary);
+        m_Broadcast?.BroadcastShot(outcome);
     }
 }

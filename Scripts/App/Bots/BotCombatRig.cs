@@ -6,6 +6,7 @@ using Game.App.Combat;
 using Game.App.Weapons;
 using Game.Core.Ai;
 using Game.Core.Audio;
+using Game.Core.Combat;
 using Game.Core.Items;
 using Game.Core.Seeds;
 using Game.Core.Weapons;
@@ -47,6 +48,7 @@ public sealed partial class BotCombatRig : Component
     private readonly RaycastHit2D[] m_Hits = new RaycastHit2D[HitBufferSize];
     private readonly ShotResolver m_Resolver = new(HitBufferSize);
     private IBotNet? m_Net;
+    private IShotBroadcast? m_Broadcast;
     private HitTarget? m_Self;
     private WeaponState? m_Weapon;
     private ItemData? m_Ammo;
@@ -178,6 +180,7 @@ public sealed partial class BotCombatRig : Component
     private void FindParts()
     {
         m_Net ??= GetComponent<IBotNet>();
+        m_Broadcast ??= GetComponent<IShotBroadcast>();
         m_Self ??= GetComponent<HitTarget>();
         m_Loadout ??= GetComponent<BotLoadoutRig>();
         m_View ??= GetComponentInChildren<BotShotView>(includeInactive: true);

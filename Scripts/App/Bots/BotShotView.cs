@@ -17,21 +17,21 @@ namespace Game.App.Bots;
 /// <summary>
 /// What every peer sees and hears of a bot's shot: a tracer per projectile from a pool made once, the muzzle flash,
 /// the shot sound and each projectile's impact sound and effect. The host's gun shows its own shots here; a client is
-/// handed the host's outcomes by the bot's network side.
+/// handed the host's outcomes by the body's shooter channel, held back until its view of the bot reaches the shot.
 /// </summary>
-public sealed class BotShotView : Component, IBotShotSink
+public sealed class BotShotView : Component, IShotView
 {
-    public const int DefaultTracerPoolSize = 8;
-    public const float DefaultTracerTime_sec = 0.06f;
-    public const float DefaultFlashTime_sec = 0.05f;
-
     private LineRenderer? m_Tracer;
-    private int m_TracerPoolSize = DefaultTracerPoolSize;
+    private int m_TracerPoolSize = TracerPool.DefaultSize;
     private Light2D? m_Flash;
-    private float m_TracerTime_sec = DefaultTracerTime_sec;
-    private float m_FlashTime_sec = DefaultFlashTime_sec;
+    private float m_TracerTime_sec = TracerPool.DefaultLife_sec;
+    private float m_FlashTime_sec = MuzzleFlashTimer.DefaultTime_sec;
     private TracerPool? m_Tracers;
     private readonly MuzzleFlashTimer m_FlashTimer = new();
+    private readonly PendingShots m_Pending = new();
+    private readonly Action<ShotOutcome> m_ShowNow;
+
+    public BotShotView() => m_ShowNow = ShowShot;
 
     /// <summary>The tracer line, looking like a player's; it is also the pool's first line.</summary>
     public LineRenderer? Tracer
@@ -72,11 +72,14 @@ public sealed class BotShotView : Component, IBotShotSink
     /// <summary>The pool, none until the view wakes with a tracer.</summary>
     public TracerPool? Tracers => m_Tracers;
 
-    public void ApplyBotShot(ShotOutcome shot, bool primary)
+    public int PendingShotCount => m_Pending.Count;
+
+    /// <summary>Shows one projectile now; the first of a shot also flashes and sounds.</summary>
+    public void ShowShot(ShotOutcome shot)
     {
-        DrawTracer(shot.From_m, shot.To_m);
+        TracerPool.Once(ref m_Tracers, m_Tracer, m_TracerPoolSize)?.Draw(shot.From_m, shot.To_m, m_TracerTime_sec);
         SoundRig? sound = WorldContext.Of(Runtime)?.Sound;
-        if (primary)
+        if (shot.IsPrimary)
         {
             ShowFlash(shot.From_m);
             ShotPresenter.PlayShot(sound, shot);
@@ -84,13 +87,22 @@ public sealed class BotShotView : Component, IBotShotSink
         ShotPresenter.ShowImpact(sound, ImpactFxSignal.Current, shot);
     }
 
+    /// <summary>Holds the outcome for its delay (at most 128 wait); without a delay, or with the queue full, shows it now.</summary>
+    public void ShowShot(ShotOutcome shot, float delay_sec)
+    {
+        if (!m_Pending.TryHold(shot, delay_sec))
+        {
+            ShowShot(shot);
+        }
+    }
+
     protected override void Awake()
     {
         if (m_Tracer is { IsDestroyed: false } template)
         {
             TracerPool.Hide(template);
-            m_Tracers = TracerPool.Build(template, m_TracerPoolSize);
         }
+        TracerPool.Once(ref m_Tracers, m_Tracer, m_TracerPoolSize);
         if (m_Flash is not null)
         {
             m_Flash.Enabled = false;
@@ -100,17 +112,9 @@ public sealed class BotShotView : Component, IBotShotSink
     protected override void Update()
     {
         float dt = Time.DeltaTime_sec;
+        m_Pending.CountDown(dt, m_ShowNow);
         m_Tracers?.CountDown(dt);
         m_FlashTimer.CountDown(dt);
-    }
-
-    private void DrawTracer(Vector2 from_m, Vector2 to_m)
-    {
-        if (m_Tracers is null && m_Tracer is { IsDestroyed: false } template)
-        {
-            m_Tracers = TracerPool.Build(template, m_TracerPoolSize);
-        }
-        m_Tracers?.Draw(from_m, to_m, m_TracerTime_sec);
     }
 
     private void ShowFlash(Vector2 at_m)

@@ -5,6 +5,8 @@ namespace Game.App.Combat;
 /// <summary>A muzzle flash lit for a moment: the light on now, off again once its time has run down (if it still exists).</summary>
 public sealed class MuzzleFlashTimer
 {
+    public const float DefaultTime_sec = 0.05f;
+
     private Light2D? m_Lit;
     private float m_Left_sec;
 

@@ -21,6 +21,9 @@ public sealed class TracerPool
         m_Lives_sec = new float[lines.Length];
     }
 
+    public const int DefaultSize = 8;
+    public const float DefaultLife_sec = 0.06f;
+
     public int Size => m_Lines.Length;
 
     public LineRenderer? LineAt(int slot) => (uint)slot < (uint)m_Lines.Length ? m_Lines[slot] : null;
@@ -42,6 +45,16 @@ public sealed class TracerPool
             lines[i] = copy.GetComponent<LineRenderer>();
         }
         return new TracerPool(lines);
+    }
+
+    /// <summary>The pool of a shot view, made from its template the first time one is there and alive; until then none.</summary>
+    public static TracerPool? Once(ref TracerPool? pool, LineRenderer? template, int size)
+    {
+        if (pool is null && template is { IsDestroyed: false })
+        {
+            pool = Build(template, size);
+        }
+        return pool;
     }
 
     /// <summary>Draws a line that lives for <paramref name="life_sec"/>; the slot drawn on, or -1 when it has no line.</summary>

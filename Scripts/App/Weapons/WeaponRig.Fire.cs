@@ -134,13 +134,13 @@ public sealed partial class WeaponRig
         }
         for (int i = 0; i < m_Resolved.Count; i++)
         {
-            ApplyRemoteShot(m_Resolved[i]);
+            ShowShot(m_Resolved[i]);
         }
-        if (m_Shots is not null)
+        if (m_Broadcast is not null)
         {
             for (int i = 0; i < m_Resolved.Count; i++)
             {
-                m_Shots.BroadcastShot(m_Resolved[i]);
+                m_Broadcast.BroadcastShot(m_Resolved[i]);
             }
         }
     }
@@ -150,7 +150,7 @@ public sealed partial class WeaponRig
         Predict(request, m_Predicted);
         for (int i = 0; i < m_Predicted.Count; i++)
         {
-            ApplyRemoteShot(m_Predicted[i]);
+            ShowShot(m_Predicted[i]);
         }
     }
 

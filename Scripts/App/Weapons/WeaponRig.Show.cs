@@ -17,7 +17,7 @@ namespace Game.App.Weapons;
 public sealed partial class WeaponRig
 {
     /// <summary>Shows one projectile now; the first of a shot also sounds, flashes and throws its casing.</summary>
-    public void ApplyRemoteShot(ShotOutcome outcome)
+    public void ShowShot(ShotOutcome outcome)
     {
         SoundRig? sound = Sound;
         if (outcome.IsPrimary)
@@ -31,15 +31,12 @@ public sealed partial class WeaponRig
     }
 
     /// <summary>Holds the outcome for its delay (at most 128 wait); without a delay, or with the queue full, shows it now.</summary>
-    public void ApplyRemoteShot(ShotOutcome outcome, float delay_sec)
+    public void ShowShot(ShotOutcome outcome, float delay_sec)
     {
-        if (delay_sec > 0f && m_PendingShots.Count < MaxPendingShots)
+        if (!m_Pending.TryHold(outcome, delay_sec))
         {
-            m_PendingShots.Add(outcome);
-            m_PendingLeft_sec.Add(delay_sec);
-            return;
+            ShowShot(outcome);
         }
-        ApplyRemoteShot(outcome);
     }
 
     /// <summary>A casing another peer's weapon threw out, at this peer's view of the brass port.</summary>
@@ -82,16 +79,7 @@ public sealed partial class WeaponRig
         {
             return;
         }
-        BuildTracers();
-        m_Tracers?.Draw(TracerStart_m, TracerEnd_m(outcome), TracerTime_sec);
-    }
-
-    private void BuildTracers()
-    {
-        if (m_Tracers is null && Tracer is { IsDestroyed: false } template)
-        {
-            m_Tracers = TracerPool.Build(template, TracerPoolSize);
-        }
+        TracerPool.Once(ref m_Tracers, Tracer, TracerPoolSize)?.Draw(TracerStart_m, TracerEnd_m(outcome), TracerTime_sec);
     }
 
     private void LightFlash()
@@ -108,23 +96,7 @@ public sealed partial class WeaponRig
         m_Flash.Light(flash, FlashTime_sec);
     }
 
-    /// <summary>Newest first: entries that fall due in the same frame show in the reverse of their arrival.</summary>
-    private void CountDownPending(float delta_sec)
-    {
-        for (int i = m_PendingShots.Count - 1; i >= 0; i--)
-        {
-            float left = m_PendingLeft_sec[i] - delta_sec;
-            if (left > 0f)
-            {
-                m_PendingLeft_sec[i] = left;
-                continue;
-            }
-            ShotOutcome due = m_PendingShots[i];
-            m_PendingShots.RemoveAt(i);
-            m_PendingLeft_sec.RemoveAt(i);
-            ApplyRemoteShot(due);
-        }
-    }
+    private void CountDownPending(float delta_sec) => m_Pending.CountDown(delta_sec, m_ShowNow);
 
     private void CountDownTracers(float delta_sec) => m_Tracers?.CountDown(delta_sec);
 

@@ -30,13 +30,9 @@ namespace Game.App.Weapons;
 /// checks a client's shots against the weapon in this body's hands (<see cref="IShotLimits"/>,
 /// <see cref="ITacticalLimits"/>).
 /// </summary>
-public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, ICasingEjectHandler, IShotLimits, ITacticalLimits,
-    IHandsWeapon
+public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, IShotView, ICasingEjectHandler, IShotLimits,
+    ITacticalLimits, IHandsWeapon
 {
-    public const float DefaultTracerTime_sec = 0.06f;
-    public const int DefaultTracerPoolSize = 8;
-    public const float DefaultFlashTime_sec = 0.05f;
-    public const int MaxPendingShots = 128;
     public const int HitBufferSize = 16;
     public const uint NoCombatSeed = 1u;
     public const string DefaultShooterId = "player";
@@ -45,8 +41,8 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
 
     private readonly List<ShotOutcome> m_Resolved = new(WeaponSettings.MaxProjectiles);
     private readonly List<ShotOutcome> m_Predicted = new(WeaponSettings.MaxProjectiles);
-    private readonly List<ShotOutcome> m_PendingShots = new(MaxPendingShots);
-    private readonly List<float> m_PendingLeft_sec = new(MaxPendingShots);
+    private readonly PendingShots m_Pending = new();
+    private readonly Action<ShotOutcome> m_ShowNow;
     private readonly ShotResolver m_Resolver = new(HitBufferSize);
     private readonly ShotDirectionBuffers m_Directions = new();
     private readonly Action m_OnReloadBegan;
@@ -72,6 +68,7 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
     private string? m_ScopeShownId;
     private bool m_ScopeShown;
     private IShotChannel? m_Shots;
+    private IShotBroadcast? m_Broadcast;
     private EffectRig? m_Effects;
     private ICasingEjectChannel? m_CasingEject;
     private RuntimeSource<SoundRig>? m_SoundSource;
@@ -83,6 +80,7 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
 
     public WeaponRig()
     {
+        m_ShowNow = ShowShot;
         m_OnReloadBegan = OnReloadBegan;
         m_OnRoundLoaded = () => PlayEffect(SoundId.WeaponReloadRound);
         m_OnReloadFailed = () => PlayEffect(SoundId.WeaponDry);
@@ -145,11 +143,11 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
     /// <summary>Where shot rays start: the body, not the drawn gun.</summary>
     public Transform? Muzzle { get; set; }
 
-    public float TracerTime_sec { get; set; } = DefaultTracerTime_sec;
+    public float TracerTime_sec { get; set; } = TracerPool.DefaultLife_sec;
 
-    public int TracerPoolSize { get; set; } = DefaultTracerPoolSize;
+    public int TracerPoolSize { get; set; } = TracerPool.DefaultSize;
 
-    public float FlashTime_sec { get; set; } = DefaultFlashTime_sec;
+    public float FlashTime_sec { get; set; } = MuzzleFlashTimer.DefaultTime_sec;
 
     /// <summary>Shots this presenter fired itself.</summary>
     public int ShotsFired { get; set; }
@@ -160,7 +158,7 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
 
     public TracerPool? Tracers => m_Tracers;
 
-    public int PendingShotCount => m_PendingShots.Count;
+    public int PendingShotCount => m_Pending.Count;
 
     public Light2D? LitFlash => m_Flash.Lit;
 
@@ -434,9 +432,10 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
         }
         Subscribe();
         m_Shots = GetComponentInParent<IShotChannel>(includeInactive: true);
+        m_Broadcast = GetComponentInParent<IShotBroadcast>(includeInactive: true);
         m_Effects = GetComponentInParent<EffectRig>(includeInactive: true);
         m_CasingEject = GetComponentInParent<ICasingEjectChannel>(includeInactive: true);
-        BuildTracers();
+        TracerPool.Once(ref m_Tracers, Tracer, TracerPoolSize);
     }
 
     protected override void OnDestroy() => Unsubscribe();

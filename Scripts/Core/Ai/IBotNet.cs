@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Core.Combat;
 
 namespace Game.Core.Ai;
 
@@ -20,9 +19,6 @@ public interface IBotNet
 
     /// <summary>Broadcasts a bot effect, such as the alarm call "bot_alert", to every peer.</summary>
     void PlayEffect(string code, Vector2 position_m);
-
-    /// <summary>Broadcasts one resolved bot shot to every peer.</summary>
-    void ShowShot(ShotOutcome shot, bool primary);
 
     /// <summary>Removes the bot from all peers, after its corpse is made.</summary>
     void ServerDestroy();

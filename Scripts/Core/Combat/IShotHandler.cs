@@ -2,7 +2,7 @@ using Game.Core.Session;
 
 namespace Game.Core.Combat;
 
-/// <summary>The weapon presenter's way in: resolving a shot on the host and showing one on every peer.</summary>
+/// <summary>The weapon presenter's way in on the host: resolving a client's shot.</summary>
 public interface IShotHandler
 {
     /// <summary>
@@ -11,10 +11,4 @@ public interface IShotHandler
     /// damage is applied, with one outcome per projectile.
     /// </summary>
     HostVerdict ResolveShot(ShotRequest request, string shooterUserId, List<ShotOutcome> outcomes);
-
-    /// <summary>Shows one projectile at once.</summary>
-    void ApplyRemoteShot(ShotOutcome outcome);
-
-    /// <summary>Shows it after the delay when above 0; beyond 128 held outcomes one shows at once.</summary>
-    void ApplyRemoteShot(ShotOutcome outcome, float delay_sec);
 }

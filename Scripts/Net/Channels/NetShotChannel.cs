@@ -2,7 +2,6 @@ using Engine.Net;
 using Engine.Net.Messages;
 using Engine.Net.Objects;
 using Engine.Net.Transport;
-using Engine.Net.TransformSync;
 using Game.Core.Combat;
 using Game.Core.Items;
 using Game.Core.Weapons;
@@ -10,15 +9,14 @@ using Game.Net.HostChecks;
 using Game.Net.Inventory;
 using Game.Net.Players;
 using Game.Net.Requests;
-using Game.Net.Wire.Calls;
 using Game.Net.Wire;
 
 namespace Game.Net.Channels;
 
 /// <summary>
-/// A player body's firearm shots between the shooter and the host: a client asks with <c>CmdFire</c>, the host
-/// checks the request, lets the body's shot handler resolve it, and shows every resolved projectile to the other
-/// peers with a delay that lines it up with the shooter's displayed body.
+/// A player body's firearm shots from the shooter to the host: a client asks with <c>CmdFire</c>, the host checks the
+/// request, lets the body's shot handler resolve it, and hands every resolved projectile to the body's shooter channel
+/// (<see cref="NetShooterChannel"/>) with how far behind its owner the host shows the body.
 /// </summary>
 public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
 {
@@ -30,34 +28,14 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
     public const string NoFirearm = "в руках нет оружия";
 
     private readonly NetCommand<ShotRequest> m_CmdFire;
-    private readonly NetRemoteCall<ShotEffect> m_RpcShotEffect;
     private readonly List<ShotOutcome> m_Outcomes = new(WeaponSettings.MaxProjectiles);
     private readonly FireRateGate m_Gate = new();
     private NetPlayer? m_Player;
-    private NetworkTransform? m_PoseTransform;
-    private bool m_PoseLooked;
+    private NetShooterChannel? m_Shooter;
 
-    public NetShotChannel()
-    {
-        m_CmdFire = AddCommand<ShotRequest, ShotRequestCodec>("CmdFire", HandleFire);
-        m_RpcShotEffect = AddRemoteCall<ShotEffect, ShotEffect>("RpcShotEffect", RemoteCallTarget.AllButOwner, HandleShotEffect);
-    }
+    public NetShotChannel() => m_CmdFire = AddCommand<ShotRequest, ShotRequestCodec>("CmdFire", HandleFire);
 
     public string ShooterUserId => m_Player?.UserId ?? "";
-
-    /// <summary>The body's pose synchroniser, looked up once; none when the body has no such part.</summary>
-    public NetworkTransform? PoseTransform
-    {
-        get
-        {
-            if (!m_PoseLooked)
-            {
-                m_PoseLooked = true;
-                m_PoseTransform = GetComponentInChildren<NetworkTransform>(includeInactive: true);
-            }
-            return m_PoseTransform;
-        }
-    }
 
     /// <summary>
     /// On the host: the time between the owner's newest message and the owner's pose the host shows now (the
@@ -68,7 +46,8 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
     {
         get
         {
-            if (!IsServer || Identity?.Owner is not { IsLocal: false } owner || PoseTransform is not { } pose || !owner.Timeline.HasStamp)
+            if (!IsServer || Identity?.Owner is not { IsLocal: false } owner || Shooter?.PoseTransform is not { } pose ||
+                !owner.Timeline.HasStamp)
             {
                 return 0f;
             }
@@ -88,24 +67,10 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
         return true;
     }
 
-    public void BroadcastShot(ShotOutcome outcome)
-    {
-        if (IsServer)
-        {
-            SendEffect(outcome, 0f);
-        }
-    }
-
-    /// <summary>The display delay of this body's pose over a connection (none: the timeline itself is the shot time).</summary>
-    public double ShotPoseLag_sec(NetConnection? connection, double timeline_sec)
-    {
-        NetworkManager? manager = Identity?.Manager;
-        double interval = (manager?.SendInterval_sec ?? 0) * (PoseTransform?.SendIntervalMultiplier ?? 1u);
-        double shotTime = connection is null ? timeline_sec : connection.RemoteTimeStamp_sec;
-        return ShotTiming.BodyLag_sec(shotTime, timeline_sec, interval);
-    }
-
     protected override void Awake() => m_Player = GetComponent<NetPlayer>();
+
+    /// <summary>The body's shooter channel, which carries the host's outcomes on; looked up when first needed.</summary>
+    private NetShooterChannel? Shooter => m_Shooter ??= GetComponent<NetShooterChannel>();
 
     private void HandleFire(NetConnection sender, in ShotRequest claimed)
     {
@@ -125,30 +90,14 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
         }
         HandsRounds.TakeRound(hands);
         GetComponent<NetInventory>()?.ServerNoteHands();
-        float lag = sender.IsLocal ? 0f : (float)ShotPoseLag_sec(sender, sender.Timeline.At(now));
-        for (int i = 0; i < m_Outcomes.Count; i++)
+        if (Shooter is { } shooter)
         {
-            SendEffect(m_Outcomes[i], lag);
+            float lag = sender.IsLocal ? 0f : (float)shooter.ShotPoseLag_sec(sender, sender.Timeline.At(now));
+            for (int i = 0; i < m_Outcomes.Count; i++)
+            {
+                shooter.BroadcastShot(m_Outcomes[i], lag);
+            }
         }
         m_Outcomes.Clear();
-    }
-
-    private void SendEffect(ShotOutcome outcome, float lag_sec) => Send(m_RpcShotEffect, new ShotEffect(outcome, lag_sec));
-
-    private void HandleShotEffect(in ShotEffect effect)
-    {
-        float lag = effect.ShooterLag_sec;
-        IShotHandler? handler = GetComponentInChildren<IShotHandler>(includeInactive: true);
-        if (handler is null)
-        {
-            return;
-        }
-        float delay = float.IsFinite(lag) ? Math.Clamp(lag, 0f, ShotTiming.MaxDelay_sec) : 0f;
-        NetworkManager? manager = Identity?.Manager;
-        if (manager is { IsServer: false, ClientConnection: { } link })
-        {
-            delay += (float)ShotPoseLag_sec(link, link.Timeline.At(manager.LocalTime_sec));
-        }
-        handler.ApplyRemoteShot(effect.Outcome, delay);
     }
 }

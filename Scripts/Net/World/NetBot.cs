@@ -4,7 +4,6 @@ using Engine.Net.Messages;
 using Engine.Net.Objects;
 using Engine.Net.Replication;
 using Game.Core.Ai;
-using Game.Core.Combat;
 using Game.Core.Items;
 using Game.Core.Looks;
 using Game.Net.Wire;
@@ -14,7 +13,7 @@ namespace Game.Net.World;
 
 /// <summary>
 /// The networked side of a bot. Bots live on the host; a client copy receives the rolled loadout once in the full
-/// state and shows the shots and effects the host relays.
+/// state and plays the effects the host relays (its shots travel through the body's shooter channel, as a player's do).
 /// </summary>
 public sealed class NetBot : NetworkBehaviour, IBotNet
 {
@@ -33,7 +32,6 @@ public sealed class NetBot : NetworkBehaviour, IBotNet
     private readonly SyncList<float, FloatCodec> m_GearDurability;
     private readonly SyncList<float, FloatCodec> m_GearDurabilityCap;
     private readonly NetRemoteCall<BotEffect> m_RpcBotEffect;
-    private readonly NetRemoteCall<ShotOutcome> m_RpcBotShot;
 
     public NetBot()
     {
@@ -52,7 +50,6 @@ public sealed class NetBot : NetworkBehaviour, IBotNet
         m_GearDurability = AddCollection(new SyncList<float, FloatCodec>());
         m_GearDurabilityCap = AddCollection(new SyncList<float, FloatCodec>());
         m_RpcBotEffect = AddRemoteCall<BotEffect, BotEffect>("RpcBotEffect", RemoteCallTarget.All, HandleBotEffect);
-        m_RpcBotShot = AddRemoteCall<ShotOutcome, ShotOutcomeCodec>("RpcBotShot", RemoteCallTarget.All, HandleBotShot);
     }
 
     /// <summary>True on the host already before the bot is spawned, when its set-up runs.</summary>
@@ -111,16 +108,6 @@ public sealed class NetBot : NetworkBehaviour, IBotNet
         Send(m_RpcBotEffect, new BotEffect(code ?? "", position_m - Transform.Position2));
     }
 
-    public void ShowShot(ShotOutcome shot, bool primary)
-    {
-        if (!IsSpawnedOnHost)
-        {
-            return;
-        }
-        // A bot's shot carries no ammunition for a casing; the primary flag travels in the outcome's own place.
-        Send(m_RpcBotShot, shot with { AmmoItemId = null, IsPrimary = primary });
-    }
-
     public void ServerDestroy()
     {
         if (IsSpawnedOnHost)
@@ -164,14 +151,5 @@ public sealed class NetBot : NetworkBehaviour, IBotNet
             return;
         }
         GetComponentInChildren<IBotEffectSink>(includeInactive: true)?.ApplyBotEffect(effect.Code, Transform.Position2 + effect.Offset_m);
-    }
-
-    private void HandleBotShot(in ShotOutcome shot)
-    {
-        if (IsServer)
-        {
-            return;
-        }
-        GetComponentInChildren<IBotShotSink>(includeInactive: true)?.ApplyBotShot(shot with { AmmoItemId = null }, shot.IsPrimary);
     }
 }

@@ -96,7 +96,7 @@ public sealed class BotCombatRigTests
         Assert.True(scene.RunUntil(() => gun.ShotsFired == 1, 1f));
 
         Assert.Equal(8, net.Shots.Count);
-        Assert.Equal([true, false, false, false, false, false, false, false], net.Shots.Select(s => s.Primary));
+        Assert.Equal([true, false, false, false, false, false, false, false], net.Shots.Select(s => s.IsPrimary));
     }
 
     [Theory]
@@ -119,7 +119,7 @@ public sealed class BotCombatRigTests
 
         Assert.True(scene.RunUntil(() => net.Shots.Count > 0, 1f));
 
-        ShotOutcome shot = net.Shots[0].Shot;
+        ShotOutcome shot = net.Shots[0];
         Assert.Equal(kind, shot.Kind);
         Assert.Equal(reach_m, shot.To_m.Y, 0.05f);
         if (kind == ShotHitKind.Body)

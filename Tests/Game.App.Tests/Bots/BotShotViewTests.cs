@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Bots;
+using Game.App.Weapons;
 using Game.App.Effects;
 using Game.App.Raid;
 using Game.App.Tests.Combat;
@@ -17,7 +18,7 @@ public sealed class BotShotViewTests
     /// <summary>The combat scene, with a raid scene root unless told otherwise, and a bot's shot view with its tracer and flash.</summary>
     private sealed class ShotScene : IDisposable
     {
-        public ShotScene(bool withRoot = true, int pool = BotShotView.DefaultTracerPoolSize)
+        public ShotScene(bool withRoot = true, int pool = TracerPool.DefaultSize)
         {
             World = new CombatScene();
             RaidSession.Publish(new FakeSession());
@@ -76,7 +77,7 @@ public sealed class BotShotViewTests
 
         for (int i = 0; i < 12; i++)
         {
-            view.ApplyBotShot(Hit(new Vector2(i, 10f)), primary: i == 0);
+            view.ShowShot(Hit(new Vector2(i, 10f)) with { IsPrimary = i == 0 });
         }
 
         Assert.Equal(8, scene.Showing);
@@ -107,7 +108,7 @@ public sealed class BotShotViewTests
         using var scene = new ShotScene();
         scene.View.FlashAllowed = false;
 
-        scene.View.ApplyBotShot(Hit(new Vector2(0f, 5f)), primary: true);
+        scene.View.ShowShot(Hit(new Vector2(0f, 5f)) with { IsPrimary = true });
 
         Assert.False(scene.View.Flash!.Enabled);
         Assert.Contains("weapon_shot", scene.World.Sounding());
@@ -118,8 +119,8 @@ public sealed class BotShotViewTests
     {
         using var scene = new ShotScene();
 
-        scene.View.ApplyBotShot(Hit(new Vector2(0f, 5f), ShotHitKind.Body), primary: false);
-        scene.View.ApplyBotShot(Hit(new Vector2(3f, 25f), ShotHitKind.Nothing), primary: false);
+        scene.View.ShowShot(Hit(new Vector2(0f, 5f), ShotHitKind.Body) with { IsPrimary = false });
+        scene.View.ShowShot(Hit(new Vector2(3f, 25f), ShotHitKind.Nothing) with { IsPrimary = false });
 
         Assert.Equal(2, scene.Showing);
         Assert.Equal(new[] { "impact_flesh" }, scene.World.Sounding());
@@ -132,11 +133,25 @@ public sealed class BotShotViewTests
     {
         using var scene = new ShotScene(withRoot: false);
 
-        scene.View.ApplyBotShot(Hit(new Vector2(0f, 5f)), primary: true);
+        scene.View.ShowShot(Hit(new Vector2(0f, 5f)) with { IsPrimary = true });
 
         Assert.Empty(scene.World.Sounding());
         Assert.Equal(1, scene.Showing);
         Assert.True(scene.View.Flash!.Enabled);
         Assert.Single(scene.Impacts);
+    }
+
+    [Fact]
+    public void A_shot_held_back_for_this_peers_view_of_the_bot_shows_once_its_delay_has_run_down()
+    {
+        using var scene = new ShotScene();
+
+        scene.View.ShowShot(Hit(new Vector2(0f, 5f)) with { IsPrimary = true }, delay_sec: 0.05f);
+
+        Assert.Equal((0, 1), (scene.Showing, scene.View.PendingShotCount));
+        Assert.Empty(scene.World.Sounding());
+        scene.World.Step(3, 0.02f);
+        Assert.Equal((1, 0), (scene.Showing, scene.View.PendingShotCount));
+        Assert.Contains("weapon_shot", scene.World.Sounding());
     }
 }

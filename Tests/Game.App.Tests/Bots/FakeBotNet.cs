@@ -5,8 +5,8 @@ using Game.Core.Combat;
 
 namespace Game.App.Tests.Bots;
 
-/// <summary>A bot's network side that is always the host's and records what it is asked to send.</summary>
-internal sealed class FakeBotNet : Component, IBotNet
+/// <summary>A bot's network side and shooter channel, always the host's, recording what they are asked to send.</summary>
+internal sealed class FakeBotNet : Component, IBotNet, IShotBroadcast
 {
     public bool IsServerSide { get; set; } = true;
 
@@ -14,7 +14,7 @@ internal sealed class FakeBotNet : Component, IBotNet
 
     public List<(string Code, Vector2 At)> Effects { get; } = new();
 
-    public List<(ShotOutcome Shot, bool Primary)> Shots { get; } = new();
+    public List<ShotOutcome> Shots { get; } = new();
 
     public int Destroyed { get; private set; }
 
@@ -28,7 +28,7 @@ internal sealed class FakeBotNet : Component, IBotNet
 
     public void PlayEffect(string code, Vector2 position_m) => Effects.Add((code, position_m));
 
-    public void ShowShot(ShotOutcome shot, bool primary) => Shots.Add((shot, primary));
+    public void BroadcastShot(ShotOutcome outcome) => Shots.Add(outcome);
 
     public void ServerDestroy() => Destroyed++;
 }

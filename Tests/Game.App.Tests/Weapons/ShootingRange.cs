@@ -143,8 +143,8 @@ internal sealed class ShootingRange : IDisposable
     }
 }
 
-/// <summary>A shot channel that says whether this peer is a pure client, and keeps what it was given.</summary>
-internal sealed class FakeShotChannel : Component, IShotChannel
+/// <summary>A body's shot and shooter channels: says whether this peer is a pure client, and keeps what it was given.</summary>
+internal sealed class FakeShotChannel : Component, IShotChannel, IShotBroadcast
 {
     public bool PureClient { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.App.Combat;
 using Game.App.Effects;
 using Game.App.Weapons;
 using Game.Core.Combat;
@@ -20,13 +21,13 @@ public sealed class ShotDisplayTests
 
         for (int i = 0; i < 8; i++)
         {
-            range.Weapon.ApplyRemoteShot(Miss(i == 0));
+            range.Weapon.ShowShot(Miss(i == 0));
             range.Step(1, 0.001f);
         }
-        range.Weapon.ApplyRemoteShot(Miss(false));
+        range.Weapon.ShowShot(Miss(false));
 
         Assert.All(Enumerable.Range(0, 8), i => Assert.True(pool.LineAt(i)!.Enabled));
-        Assert.Equal(WeaponRig.DefaultTracerTime_sec, pool.LifeAt(0), 4);
+        Assert.Equal(TracerPool.DefaultLife_sec, pool.LifeAt(0), 4);
         Assert.True(pool.LifeAt(1) < pool.LifeAt(0));
         range.Step(1, 0.07f);
         Assert.All(Enumerable.Range(0, 8), i => Assert.False(pool.LineAt(i)!.GameObject.ActiveSelf));
@@ -39,8 +40,8 @@ public sealed class ShotDisplayTests
     {
         using var range = new ShootingRange(r => r.Weapon.TracerPoolSize = size);
 
-        range.Weapon.ApplyRemoteShot(Miss(true));
-        range.Weapon.ApplyRemoteShot(Miss(false));
+        range.Weapon.ShowShot(Miss(true));
+        range.Weapon.ShowShot(Miss(false));
 
         Assert.Equal(1, range.Weapon.Tracers!.Size);
         Assert.Same(range.Weapon.Tracer, range.Weapon.Tracers.LineAt(0));
@@ -55,7 +56,7 @@ public sealed class ShotDisplayTests
         using var range = new ShootingRange();
         var outcome = ShotOutcome.Miss(s_Muzzle, s_Muzzle + new Vector2(0f, 100f)) with { Kind = kind };
 
-        range.Weapon.ApplyRemoteShot(outcome);
+        range.Weapon.ShowShot(outcome);
 
         Engine.Rendering.LineRenderer line = range.Weapon.Tracers!.LineAt(0)!;
         Assert.Equal(drawn_m, Vector3.Distance(line.GetPosition(0), line.GetPosition(1)), 3);
@@ -71,7 +72,7 @@ public sealed class ShotDisplayTests
         var sparks = new List<ImpactFxRequest>();
         ImpactFxSignal.Current.Requested += sparks.Add;
 
-        range.Weapon.ApplyRemoteShot(ShotOutcome.Miss(s_Muzzle, new Vector2(0f, 5f)) with { Kind = ShotHitKind.Surface, SurfaceId = surface });
+        range.Weapon.ShowShot(ShotOutcome.Miss(s_Muzzle, new Vector2(0f, 5f)) with { Kind = ShotHitKind.Surface, SurfaceId = surface });
 
         Assert.Contains(sound, range.World.Sounding());
         Assert.Equal(ImpactFxKind.Sparks, Assert.Single(sparks).Kind);
@@ -84,21 +85,21 @@ public sealed class ShotDisplayTests
         var shown = new List<float>();
         ImpactFxSignal.Current.Requested += r => shown.Add(r.Point_m.X);
 
-        range.Weapon.ApplyRemoteShot(Hit(1f), 0.1f);
-        range.Weapon.ApplyRemoteShot(Hit(2f), 0.05f);
-        range.Weapon.ApplyRemoteShot(Hit(3f), 0f);
+        range.Weapon.ShowShot(Hit(1f), 0.1f);
+        range.Weapon.ShowShot(Hit(2f), 0.05f);
+        range.Weapon.ShowShot(Hit(3f), 0f);
         Assert.Equal([3f], shown);
         range.Step(1, 0.2f);
         Assert.Equal([3f, 2f, 1f], shown);
 
         shown.Clear();
-        for (int i = 0; i < WeaponRig.MaxPendingShots; i++)
+        for (int i = 0; i < PendingShots.Capacity; i++)
         {
-            range.Weapon.ApplyRemoteShot(Hit(10f), 1f);
+            range.Weapon.ShowShot(Hit(10f), 1f);
         }
-        range.Weapon.ApplyRemoteShot(Hit(20f), 1f);
+        range.Weapon.ShowShot(Hit(20f), 1f);
         Assert.Equal([20f], shown);
-        Assert.Equal(WeaponRig.MaxPendingShots, range.Weapon.PendingShotCount);
+        Assert.Equal(PendingShots.Capacity, range.Weapon.PendingShotCount);
     }
 
     [Fact]
@@ -110,7 +111,7 @@ public sealed class ShotDisplayTests
         int rounds = range.Weapon.Magazine;
 
         range.Trigger(held: true);
-        range.Weapon.ApplyRemoteShot(Miss(true), 0.05f);
+        range.Weapon.ShowShot(Miss(true), 0.05f);
         range.Step(10);
 
         Assert.Equal((shots, rounds), (range.Weapon.ShotsFired, range.Weapon.Magazine));

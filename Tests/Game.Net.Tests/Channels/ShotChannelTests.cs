@@ -15,6 +15,7 @@ public sealed class ShotChannelTests
         body.AddComponent<FakeShotHandler>();
         body.AddComponent<FakeHands>();
         body.AddComponent<NetShotChannel>();
+        body.AddComponent<NetShooterChannel>();
     }
 
     private static Vector2[] Fan(int count) =>
@@ -102,7 +103,7 @@ public sealed class ShotChannelTests
         };
 
         Assert.False(raid.Host.Do(_ => hostChannel.TrySendShot(new ShotRequest(Vector2.Zero, Vector2.UnitX, "ammo"))));
-        raid.Host.Do(_ => hostChannel.BroadcastShot(outcome));
+        raid.Host.Do(_ => raid.Host.Body!.GetComponent<NetShooterChannel>()!.BroadcastShot(outcome));
 
         Assert.True(raid.RunUntil(() => raid.Clients.All(c => Handler(c, raid.Host).Shown.Count == 1)));
         foreach (GamePeer client in raid.Clients)

@@ -18,6 +18,7 @@ public sealed class ShotSecurityTests
         body.AddComponent<FakeShotHandler>();
         body.AddComponent<FakeHands>();
         body.AddComponent<NetShotChannel>();
+        body.AddComponent<NetShooterChannel>();
     }
 
     private static void Fire(GamePeer client, int projectiles = 1) => client.Do(_ =>
@@ -149,14 +150,6 @@ public sealed class ShotSecurityTests
         {
             Resolved++;
             return HostVerdict.Accept;
-        }
-
-        public void ApplyRemoteShot(ShotOutcome outcome)
-        {
-        }
-
-        public void ApplyRemoteShot(ShotOutcome outcome, float delay_sec)
-        {
         }
     }
 

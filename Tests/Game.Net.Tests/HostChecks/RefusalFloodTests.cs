@@ -35,6 +35,7 @@ public sealed partial class RefusalFloodTests
         body.AddComponent<NetInventory>();
         body.AddComponent<NetItemCommands>();
         body.AddComponent<NetShotChannel>();
+        body.AddComponent<NetShooterChannel>();
         body.AddComponent<NetMeleeChannel>();
         body.AddComponent<NetCasingChannel>();
         body.AddComponent<NetEffectChannel>();

@@ -21,6 +21,7 @@ internal static class InventoryRig
         body.AddComponent<NetInventory>();
         body.AddComponent<NetItemCommands>();
         body.AddComponent<NetShotChannel>();
+        body.AddComponent<NetShooterChannel>();
         body.AddComponent<NetExtraction>();
     }
 

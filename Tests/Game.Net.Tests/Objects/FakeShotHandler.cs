@@ -4,8 +4,8 @@ using Game.Core.Session;
 
 namespace Game.Net.Tests.Objects;
 
-/// <summary>A body's shot handler: resolves one outcome per direction (the first primary) and records what it is shown.</summary>
-public sealed class FakeShotHandler : Component, IShotHandler, IShotLimits
+/// <summary>A body's shot handler and view: resolves one outcome per direction (the first primary) and records what it is shown.</summary>
+public sealed class FakeShotHandler : Component, IShotHandler, IShotView, IShotLimits
 {
     public bool Refuse { get; set; }
 
@@ -49,7 +49,5 @@ public sealed class FakeShotHandler : Component, IShotHandler, IShotLimits
         return HostVerdict.Accept;
     }
 
-    public void ApplyRemoteShot(ShotOutcome outcome) => Shown.Add((outcome, 0f));
-
-    public void ApplyRemoteShot(ShotOutcome outcome, float delay_sec) => Shown.Add((outcome, delay_sec));
+    public void ShowShot(ShotOutcome outcome, float delay_sec) => Shown.Add((outcome, delay_sec));
 }

@@ -4,6 +4,7 @@ using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Looks;
+using Game.Net.Channels;
 using Game.Net.Tests.Session;
 using Game.Net.World;
 
@@ -83,7 +84,9 @@ public sealed class NetBotTests
         {
             GamePeer client = RaidObjects.Join(world, "client");
             NetBot bot = host.Do(m => m.Instantiate(RaidObjects.Bot, Vector3.Zero)!.GetComponent<NetBot>()!);
-            var shot = ShotOutcome.Miss(new Vector2(1f, 2f), new Vector2(5f, 6f), "shot_ak", "545") with
+            NetShooterChannel gun = host.In(() => bot.GetComponent<NetShooterChannel>()!);
+            // A bot's shot carries no ammunition for a casing.
+            var shot = ShotOutcome.Miss(new Vector2(1f, 2f), new Vector2(5f, 6f), "shot_ak", isPrimary: true) with
             {
                 Kind = ShotHitKind.Body,
                 HitCode = "hit_flesh",
@@ -92,22 +95,23 @@ public sealed class NetBotTests
             };
             host.Do(_ =>
             {
-                bot.ShowShot(shot, primary: true);
+                gun.BroadcastShot(shot);
                 bot.PlayEffect("early", Vector2.Zero);
                 bot.ServerDestroy();
                 bot.ServerSetup(Rolled());
                 bot.ServerSpawn();
-                bot.ShowShot(shot, primary: true);
+                gun.BroadcastShot(shot);
                 bot.PlayEffect("bot_alert", new Vector2(3f, 4f));
             });
             Assert.True(world.RunUntil(() => RaidObjects.Find<BotSinks>(client) is { Shots.Count: 1, Effects.Count: 1 }));
 
             BotSinks seen = RaidObjects.Find<BotSinks>(client)!;
-            (ShotOutcome got, bool primary) = seen.Shots[0];
-            Assert.True(primary);
+            (ShotOutcome got, float delay) = seen.Shots[0];
+            Assert.True(got.IsPrimary);
+            Assert.InRange(delay, 0f, ShotTiming.MaxDelay_sec);
             Assert.Equal((new Vector2(1f, 2f), new Vector2(5f, 6f), ShotHitKind.Body, ImpactFxKind.Blood), (got.From_m, got.To_m, got.Kind, got.Fx));
             Assert.Equal(("", "hit_flesh", "hit_any", "shot_ak"), (got.SurfaceId, got.HitCode, got.FallbackCode, got.ShotCode));
-            Assert.Null(got.AmmoItemId);
+            Assert.Equal("", got.AmmoItemId);
             Assert.Equal(("bot_alert", new Vector2(3f, 4f)), seen.Effects[0]);
             BotSinks onHost = host.In(() => bot.GetComponent<BotSinks>()!);
             Assert.Empty(onHost.Shots);

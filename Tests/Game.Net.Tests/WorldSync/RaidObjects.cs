@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Net.Objects;
+using Game.Net.Channels;
 using Game.Net.Tests.Session;
 using Game.Net.World;
 
@@ -24,6 +25,7 @@ public static class RaidObjects
         {
             o.AddComponent<NetworkIdentity>();
             o.AddComponent<NetBot>();
+            o.AddComponent<NetShooterChannel>();
             o.AddComponent<BotSinks>();
         });
         peer.Manager.SpawnableTemplates.Add(Clock);
