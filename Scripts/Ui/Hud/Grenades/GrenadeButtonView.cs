@@ -28,8 +28,8 @@ public sealed class GrenadeButtonView : Component, IPointerDownHandler, IPointer
     private bool m_Pressed;
     private bool m_Shown = true;
     private float m_HoldLeft_sec;
-    private float m_RefreshLeft_sec;
-    private float m_ResolveLeft_sec;
+    private RefreshCountdown m_Refresh;
+    private RefreshCountdown m_Resolve;
     private Vector2 m_Pointer;
     private int m_ShownCount = int.MinValue;
     private int m_Painted = -1;
@@ -55,8 +55,8 @@ public sealed class GrenadeButtonView : Component, IPointerDownHandler, IPointer
     protected override void OnEnable()
     {
         m_Source = FindLocal();
-        m_RefreshLeft_sec = 0f;
-        m_ResolveLeft_sec = 0f;
+        m_Refresh.Restart();
+        m_Resolve.Restart();
         m_Painted = -1;
         SetParts(true, force: true);
         CloseList();
@@ -75,13 +75,11 @@ public sealed class GrenadeButtonView : Component, IPointerDownHandler, IPointer
         if (!IsUsable(m_Source))
         {
             m_Source = null;
-            m_ResolveLeft_sec -= dt;
-            if (m_ResolveLeft_sec > 0f)
+            if (!m_Resolve.Tick(dt, ResolveRetry_sec))
             {
                 Refresh();
                 return;
             }
-            m_ResolveLeft_sec = ResolveRetry_sec;
             m_Source = FindLocal();
             if (m_Source is null)
             {
@@ -105,10 +103,8 @@ public sealed class GrenadeButtonView : Component, IPointerDownHandler, IPointer
                 }
             }
         }
-        m_RefreshLeft_sec -= dt;
-        if (m_RefreshLeft_sec <= 0f)
+        if (m_Refresh.Tick(dt, RefreshInterval_sec))
         {
-            m_RefreshLeft_sec = RefreshInterval_sec;
             Refresh();
         }
     }

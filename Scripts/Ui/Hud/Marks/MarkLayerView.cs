@@ -22,7 +22,7 @@ public sealed class MarkLayerView : Component
     private readonly List<MarkPlacement> m_Placements = new(8);
     private IMarkSource? m_MarkSource;
     private UiRect? m_Rect;
-    private float m_TimeLeft_sec;
+    private RefreshCountdown m_Refresh;
 
     public float RefreshRate_hz { get; set; } = 4f;
 
@@ -71,7 +71,7 @@ public sealed class MarkLayerView : Component
 
     protected override void OnEnable()
     {
-        m_TimeLeft_sec = 0f;
+        m_Refresh.Restart();
         ApplyStyle();
     }
 
@@ -85,12 +85,10 @@ public sealed class MarkLayerView : Component
                 return;
             }
         }
-        m_TimeLeft_sec -= Time.UnscaledDeltaTime_sec;
-        if (m_TimeLeft_sec > 0f)
+        if (!m_Refresh.Tick(Time.UnscaledDeltaTime_sec, PeriodOf(RefreshRate_hz)))
         {
             return;
         }
-        m_TimeLeft_sec = PeriodOf(RefreshRate_hz);
         Refresh(m_MarkSource);
     }
 

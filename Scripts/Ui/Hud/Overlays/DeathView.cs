@@ -113,18 +113,5 @@ public sealed class DeathView : Component
         m_Death?.RequestRespawn();
     }
 
-    private void SetShown(bool shown)
-    {
-        if (Group is null)
-        {
-            if (GameObject.ActiveSelf != shown)
-            {
-                GameObject.SetActive(shown);
-            }
-            return;
-        }
-        Group.Alpha = shown ? 1f : 0f;
-        Group.BlocksPointer = shown;
-        Group.Interactable = shown;
-    }
+    private void SetShown(bool shown) => OverlayVisibility.Show(GameObject, Group, shown, catchesPointer: true);
 }

@@ -22,9 +22,9 @@ public sealed class RaidTimerView : Component
     public const int StateCritical = 2;
 
     private IRaidTimerSource? m_Timers;
-    private float m_Left_sec;
+    private RefreshCountdown m_Refresh;
     private float m_Blink_sec;
-    private float m_BlinkLeft_sec;
+    private RefreshCountdown m_BlinkStep;
     private float m_AlphaShown = 1f;
     private int m_State;
     private int m_Shown = int.MinValue;
@@ -65,7 +65,9 @@ public sealed class RaidTimerView : Component
         Label ??= GetComponent<Label>();
         m_VisibilitySet = false;
         m_ShownColor = default;
-        m_Left_sec = m_Blink_sec = m_BlinkLeft_sec = 0f;
+        m_Refresh.Restart();
+        m_BlinkStep.Restart();
+        m_Blink_sec = 0f;
         m_AlphaShown = 1f;
         m_State = StateNormal;
         m_Shown = int.MinValue;
@@ -86,17 +88,13 @@ public sealed class RaidTimerView : Component
             return;
         }
         float dt = Time.UnscaledDeltaTime_sec;
-        m_Left_sec -= dt;
         m_Blink_sec += dt;
-        if (m_Left_sec <= 0f)
+        if (m_Refresh.Tick(dt, RefreshInterval_sec))
         {
-            m_Left_sec = RefreshInterval_sec;
             Refresh(m_Timers.Remaining_sec);
         }
-        m_BlinkLeft_sec -= dt;
-        if (m_BlinkLeft_sec <= 0f)
+        if (m_BlinkStep.Tick(dt, BlinkInterval_sec))
         {
-            m_BlinkLeft_sec = BlinkInterval_sec;
             ApplyBlink();
         }
     }

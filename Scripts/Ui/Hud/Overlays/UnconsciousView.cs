@@ -80,18 +80,5 @@ public sealed class UnconsciousView : Component
         }
     }
 
-    private void SetShown(bool shown)
-    {
-        if (Group is null)
-        {
-            if (GameObject.ActiveSelf != shown)
-            {
-                GameObject.SetActive(shown);
-            }
-            return;
-        }
-        Group.Alpha = shown ? 1f : 0f;
-        Group.BlocksPointer = false;
-        Group.Interactable = false;
-    }
+    private void SetShown(bool shown) => OverlayVisibility.Show(GameObject, Group, shown, catchesPointer: false);
 }

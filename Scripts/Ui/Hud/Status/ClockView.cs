@@ -11,7 +11,7 @@ public sealed class ClockView : Component
     public const float RefreshInterval_sec = 0.25f;
 
     private IDayTimeSource? m_Time;
-    private float m_TimeLeft_sec;
+    private RefreshCountdown m_Refresh;
     private int m_ShownMinute = int.MinValue;
 
     public Component? Source { get; set; }
@@ -36,7 +36,7 @@ public sealed class ClockView : Component
     protected override void OnEnable()
     {
         m_Time = ViewSources.Find<IDayTimeSource>(this, Source);
-        m_TimeLeft_sec = 0f;
+        m_Refresh.Restart();
     }
 
     protected override void Update()
@@ -49,12 +49,10 @@ public sealed class ClockView : Component
                 return;
             }
         }
-        m_TimeLeft_sec -= Time.UnscaledDeltaTime_sec;
-        if (m_TimeLeft_sec > 0f)
+        if (!m_Refresh.Tick(Time.UnscaledDeltaTime_sec, RefreshInterval_sec))
         {
             return;
         }
-        m_TimeLeft_sec = RefreshInterval_sec;
         if (Label is null)
         {
             return;

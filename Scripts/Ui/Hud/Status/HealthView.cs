@@ -15,8 +15,8 @@ public sealed class HealthView : Component
     private readonly List<IHealthSource> m_Search = new();
     private IHealthSource? m_Health;
     private bool m_Explicit;
-    private float m_TimeLeft_sec;
-    private float m_ResolveLeft_sec;
+    private RefreshCountdown m_Refresh;
+    private RefreshCountdown m_Resolve;
     private string? m_Shown;
     private int m_ShownCurrent = int.MinValue;
     private int m_ShownMax = int.MinValue;
@@ -43,12 +43,10 @@ public sealed class HealthView : Component
         if (!IsUsable(m_Health))
         {
             m_Health = null;
-            m_ResolveLeft_sec -= dt;
-            if (m_ResolveLeft_sec > 0f)
+            if (!m_Resolve.Tick(dt, ResolveRetry_sec))
             {
                 return;
             }
-            m_ResolveLeft_sec = ResolveRetry_sec;
             m_Health = ViewSources.FromScene<IHealthSource>(Runtime, static s => ViewSources.IsAlive(s) && s.IsLocal, m_Search);
             if (m_Health is null)
             {
@@ -57,12 +55,10 @@ public sealed class HealthView : Component
             }
             Forget();
         }
-        m_TimeLeft_sec -= dt;
-        if (m_TimeLeft_sec > 0f)
+        if (!m_Refresh.Tick(dt, RefreshInterval_sec))
         {
             return;
         }
-        m_TimeLeft_sec = RefreshInterval_sec;
         Refresh();
     }
 
@@ -70,8 +66,8 @@ public sealed class HealthView : Component
     {
         m_Explicit = Source is not null;
         m_Health = ViewSources.FromReference<IHealthSource>(Source);
-        m_TimeLeft_sec = 0f;
-        m_ResolveLeft_sec = 0f;
+        m_Refresh.Restart();
+        m_Resolve.Restart();
         Forget();
         Refresh();
     }

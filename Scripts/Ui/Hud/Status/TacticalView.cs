@@ -12,8 +12,8 @@ public sealed class TacticalView : Component
     public const float ResolveRetry_sec = 0.5f;
 
     private ITacticalSource? m_State;
-    private float m_TimeLeft_sec;
-    private float m_ResolveLeft_sec;
+    private RefreshCountdown m_Refresh;
+    private RefreshCountdown m_Resolve;
     private int m_Shown = -1;
 
     public Button? LightButton { get; set; }
@@ -29,8 +29,8 @@ public sealed class TacticalView : Component
     protected override void OnEnable()
     {
         m_State = Find();
-        m_TimeLeft_sec = 0f;
-        m_ResolveLeft_sec = 0f;
+        m_Refresh.Restart();
+        m_Resolve.Restart();
         m_Shown = -1;
         Refresh();
     }
@@ -41,10 +41,8 @@ public sealed class TacticalView : Component
         if (!IsUsable(m_State))
         {
             m_State = null;
-            m_ResolveLeft_sec -= dt;
-            if (m_ResolveLeft_sec <= 0f)
+            if (m_Resolve.Tick(dt, ResolveRetry_sec))
             {
-                m_ResolveLeft_sec = ResolveRetry_sec;
                 m_State = Find();
             }
             if (m_State is null)
@@ -55,12 +53,10 @@ public sealed class TacticalView : Component
             }
             m_Shown = -1;
         }
-        m_TimeLeft_sec -= dt;
-        if (m_TimeLeft_sec > 0f)
+        if (!m_Refresh.Tick(dt, RefreshInterval_sec))
         {
             return;
         }
-        m_TimeLeft_sec = RefreshInterval_sec;
         Refresh();
     }
 

@@ -12,7 +12,7 @@ public sealed class AmmoView : Component
     public const float RefreshInterval_sec = 0.1f;
 
     private IWeaponSource? m_Weapon;
-    private float m_TimeLeft_sec;
+    private RefreshCountdown m_Refresh;
     private string? m_Shown;
 
     // What the shown text was built from, so that an unchanged weapon builds no new text.
@@ -43,7 +43,7 @@ public sealed class AmmoView : Component
     {
         m_Weapon = ViewSources.Find<IWeaponSource>(this, Source);
         Forget();
-        m_TimeLeft_sec = 0f;
+        m_Refresh.Restart();
     }
 
     protected override void Update()
@@ -56,12 +56,10 @@ public sealed class AmmoView : Component
                 return;
             }
         }
-        m_TimeLeft_sec -= Time.UnscaledDeltaTime_sec;
-        if (m_TimeLeft_sec > 0f)
+        if (!m_Refresh.Tick(Time.UnscaledDeltaTime_sec, RefreshInterval_sec))
         {
             return;
         }
-        m_TimeLeft_sec = RefreshInterval_sec;
         Refresh();
     }
 

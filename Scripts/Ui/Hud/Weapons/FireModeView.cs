@@ -14,7 +14,7 @@ public sealed class FireModeView : Component, IFireModeIconSource
     public const string AimedKey = "ui.fire_mode.aimed";
 
     private IFireModeSource? m_Mode;
-    private float m_TimeLeft_sec;
+    private RefreshCountdown m_Refresh;
     private int m_ShownMode = int.MinValue;
 
     public Component? Source { get; set; }
@@ -34,7 +34,7 @@ public sealed class FireModeView : Component, IFireModeIconSource
     protected override void OnEnable()
     {
         m_Mode = ViewSources.Find<IFireModeSource>(this, Source);
-        m_TimeLeft_sec = 0f;
+        m_Refresh.Restart();
     }
 
     protected override void Update()
@@ -47,12 +47,10 @@ public sealed class FireModeView : Component, IFireModeIconSource
                 return;
             }
         }
-        m_TimeLeft_sec -= Time.UnscaledDeltaTime_sec;
-        if (m_TimeLeft_sec > 0f)
+        if (!m_Refresh.Tick(Time.UnscaledDeltaTime_sec, RefreshInterval_sec))
         {
             return;
         }
-        m_TimeLeft_sec = RefreshInterval_sec;
         Refresh();
     }
 
