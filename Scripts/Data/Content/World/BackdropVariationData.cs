@@ -3,21 +3,9 @@ using System.Text.Json.Serialization;
 namespace Game.Data.Content.World;
 
 /// <summary>One variation of the menu backdrop: its wash, drift, eddy share and layers of figures.</summary>
-public sealed class BackdropVariationData
+/// <remarks>Its name key names the variation in the backdrop picker.</remarks>
+public sealed class BackdropVariationData : UnlockableData
 {
-    [JsonPropertyName("id")]
-    public string? Id { get; set; }
-
-    /// <summary>Names the variation in the backdrop picker.</summary>
-    [JsonPropertyName("nameKey")]
-    public string? NameKey { get; set; }
-
-    [JsonPropertyName("defaultUnlocked")]
-    public bool DefaultUnlocked { get; set; } = true;
-
-    [JsonPropertyName("price")]
-    public int Price { get; set; }
-
     /// <summary>Drawn in order.</summary>
     [JsonPropertyName("layers")]
     public List<BackdropLayerData?>? Layers { get; set; }
