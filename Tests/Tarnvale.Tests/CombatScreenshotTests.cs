@@ -35,7 +35,7 @@ public sealed class CombatScreenshotTests(OffscreenFixture offscreen)
         var blood = new List<ImpactFxRequest>();
         using (peer.Scope.Enter())
         {
-            ImpactFxSignal.Current.Requested += blood.Add;
+            ImpactFxSignal.Of(peer.Runtime).Requested += blood.Add;
         }
 
         Trigger(peer, frames: 2);

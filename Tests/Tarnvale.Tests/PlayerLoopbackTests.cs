@@ -120,7 +120,7 @@ public sealed class PlayerLoopbackTests : IDisposable
         var noises = new List<NoiseEvent>();
         using (host.Scope.Enter())
         {
-            NoiseBus.Current.Noise += noises.Add;
+            NoiseBus.Of(host.Runtime).Noise += noises.Add;
         }
         string step = SoundId.Footstep(SurfaceId.Grass);
 

@@ -38,8 +38,8 @@ public sealed class PlaygroundScreenshotTests(OffscreenFixture offscreen)
             casings.Spawn(brassAt, Vector2.UnitY, CasingStyle.Default);
         }
         host.Step(40, 0.02f);
-        ImpactFxSignal.Current.Raise(sparkAt, ImpactFxKind.Sparks, new Vector2(0f, -5f));
-        ImpactFxSignal.Current.Raise(bloodAt, ImpactFxKind.Blood, new Vector2(1f, 0f));
+        ImpactFxSignal.Of(host.Runtime).Raise(sparkAt, ImpactFxKind.Sparks, new Vector2(0f, -5f));
+        ImpactFxSignal.Of(host.Runtime).Raise(bloodAt, ImpactFxKind.Blood, new Vector2(1f, 0f));
         host.Step(1, 0.01f);
 
         Texture image = offscreen.Shot(host.Runtime, "playground");

@@ -52,7 +52,7 @@ public class RaidEffectsFrameBench
         }
         while (m_Impacts.ActiveCount < 128)
         {
-            ImpactFxSignal.Current.Raise(Vector2.Zero, ImpactFxKind.Sparks, Vector2.UnitX);
+            ImpactFxSignal.Of(m_Runtime).Raise(Vector2.Zero, ImpactFxKind.Sparks, Vector2.UnitX);
         }
         while (m_Stains.ActiveCount < 300)
         {
@@ -87,7 +87,7 @@ public class RaidEffectsFrameBench
             int f = ++m_Frame;
             var at = new Vector2(f % 13, f % 7);
             m_Sound.PlayAt("shot", at);
-            ImpactFxSignal.Current.Raise(at, ImpactFxKind.Sparks, Vector2.UnitY);
+            ImpactFxSignal.Of(m_Runtime).Raise(at, ImpactFxKind.Sparks, Vector2.UnitY);
             BloodDecalSignal.Current.Raise(at, 1);
             m_Casings.Spawn(at, Vector2.UnitX, CasingStyle.Default);
             m_Runtime.Step(1.0 / 60.0);

@@ -77,7 +77,7 @@ public class OutskirtsNetHostFrameBench
         Settle("the lobby was not ready", () => host.Do(m => m.LobbyCanStart), 60.0);
         if (!host.Do(m =>
             {
-                RaidLaunch.Current.PrepareRaid(MapId, Hour, m.Runtime.Log);
+                RaidLaunch.Of(m.Runtime).PrepareRaid(MapId, Hour, m.Runtime.Log);
                 return m.StartRaidFromLobby(OutskirtsRaid.Scene);
             }))
         {

@@ -1,24 +1,23 @@
 using System.Numerics;
 using Game.Core.Ai;
+using Engine.Scenes;
 using Game.Core.Audio;
-using Game.Core.Scope;
 
 namespace Game.App.Audio;
 
 /// <summary>
 /// Where sounds become noise for the bots' hearing: the effect relay, grenades and bot shouts emit, the bots' senses
-/// listen on the host. Listeners run at once, in the order they subscribed, inside the caller's call. One per game
-/// scope (<see cref="Current"/>).
+/// listen on the host. Listeners run at once, in the order they subscribed, inside the caller's call. A system of the
+/// peer's runtime (<see cref="Of"/>).
 /// </summary>
-public sealed class NoiseBus
+public sealed class NoiseBus : RuntimeSystem
 {
-    private static readonly GameScopeSlot<NoiseBus> s_Current = new(static () => new NoiseBus());
-
-    private NoiseBus()
+    /// <summary>The bus of <paramref name="runtime"/>, made on first use.</summary>
+    public static NoiseBus Of(SceneRuntime runtime)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetOrAddSystem<NoiseBus>();
     }
-
-    public static NoiseBus Current => s_Current.Current;
 
     public event Action<NoiseEvent>? Noise;
 

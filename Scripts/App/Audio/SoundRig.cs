@@ -541,13 +541,13 @@ public sealed class SoundRig : Component
             if (!m_SourceCritical[i])
             {
                 m_NextSource = (i + 1) % n;
-                PoolWarning.Report(Log, (float)Time.RealtimeSinceStartup_sec, PoolName, n, "оборван звук «" + m_SourceIds[i] + "»", this);
+                PoolWarning.Of(Runtime).Report(Log, (float)Time.RealtimeSinceStartup_sec, PoolName, n, "оборван звук «" + m_SourceIds[i] + "»", this);
                 return i;
             }
         }
         int taken = m_NextSource % n;
         m_NextSource = (taken + 1) % n;
-        PoolWarning.Report(Log, (float)Time.RealtimeSinceStartup_sec, PoolName, n, "оборван важный звук «" + m_SourceIds[taken] + "»", this);
+        PoolWarning.Of(Runtime).Report(Log, (float)Time.RealtimeSinceStartup_sec, PoolName, n, "оборван важный звук «" + m_SourceIds[taken] + "»", this);
         return taken;
     }
 

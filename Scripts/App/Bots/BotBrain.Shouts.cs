@@ -28,7 +28,7 @@ public sealed partial class BotBrain
         var at = Position_m;
         WorldActionSound.Play(code, at);
         m_Net?.PlayEffect(code, at);
-        NoiseBus.Current.Emit(new NoiseEvent(at, NoiseKind.Shout, ShoutLoudness01));
+        NoiseBus.Of(Runtime).Emit(new NoiseEvent(at, NoiseKind.Shout, ShoutLoudness01));
     }
 
     /// <summary>Taken at the next decision; the first hit of a contact calls out at once.</summary>

@@ -116,7 +116,7 @@ public sealed partial class BotSensesRig : Component
     {
         if (m_Subscribed)
         {
-            NoiseBus.Current.Noise -= m_OnNoise;
+            NoiseBus.Of(Runtime).Noise -= m_OnNoise;
             m_Subscribed = false;
         }
     }
@@ -135,7 +135,7 @@ public sealed partial class BotSensesRig : Component
     {
         if (!m_Subscribed)
         {
-            NoiseBus.Current.Noise += m_OnNoise;
+            NoiseBus.Of(Runtime).Noise += m_OnNoise;
             m_Subscribed = true;
         }
     }

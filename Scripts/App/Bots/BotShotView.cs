@@ -84,7 +84,7 @@ public sealed class BotShotView : Component, IShotView
             ShowFlash(shot.From_m);
             ShotPresenter.PlayShot(sound, shot);
         }
-        ShotPresenter.ShowImpact(sound, ImpactFxSignal.Current, shot);
+        ShotPresenter.ShowImpact(sound, ImpactFxSignal.Of(Runtime), shot);
     }
 
     /// <summary>Holds the outcome for its delay (at most 128 wait); without a delay, or with the queue full, shows it now.</summary>

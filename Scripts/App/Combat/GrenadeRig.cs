@@ -226,12 +226,12 @@ public sealed partial class GrenadeRig : Component, IGrenadeBody
                 break;
             case GrenadeEvent.Landed:
                 ApplyLand(at);
-                NoiseBus.Current.EmitFromSound(LandSound, at);
+                NoiseBus.Of(Runtime).EmitFromSound(LandSound, at);
                 m_Net?.ServerLand(at);
                 break;
             case GrenadeEvent.Bounced:
                 ApplyBounce(at);
-                NoiseBus.Current.EmitFromSound(BounceSound, at);
+                NoiseBus.Of(Runtime).EmitFromSound(BounceSound, at);
                 m_Net?.ServerBounce(at);
                 break;
         }
@@ -241,7 +241,7 @@ public sealed partial class GrenadeRig : Component, IGrenadeBody
     {
         ApplyBlast(point_m);
         ApplyExplode(point_m);
-        NoiseBus.Current.EmitFromSound(ExplodeSound, point_m);
+        NoiseBus.Of(Runtime).EmitFromSound(ExplodeSound, point_m);
         m_Net?.ServerExplode(point_m);
         m_DespawnLeft_sec = DespawnDelay_sec;
     }

@@ -118,7 +118,7 @@ public sealed class MeleeRig : Component, IMeleeHandler, IMeleeLimits
             return;
         }
         PlayHitSound(outcome.HitCode, outcome.FallbackCode, outcome.Point_m);
-        ImpactFxSignal.Current.Raise(outcome.Point_m, outcome.Fx, outcome.Point_m - Transform.Position2);
+        ImpactFxSignal.Of(Runtime).Raise(outcome.Point_m, outcome.Fx, outcome.Point_m - Transform.Position2);
     }
 
     /// <summary>Strikes at once, without the cooldown and without the swing (a debugging aid).</summary>
@@ -271,7 +271,7 @@ public sealed class MeleeRig : Component, IMeleeHandler, IMeleeLimits
 
     private void ShowHit(Vector2 point_m, Vector2 direction, HitResult result)
     {
-        ImpactFxSignal.Current.Raise(point_m, result.Fx, direction);
+        ImpactFxSignal.Of(Runtime).Raise(point_m, result.Fx, direction);
         PlayHitSound(result.ImpactCode, result.FallbackCode, point_m);
     }
 

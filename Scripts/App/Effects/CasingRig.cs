@@ -275,7 +275,7 @@ public sealed class CasingRig : Component
             }
         }
         m_Next = (best + 1) % n;
-        PoolWarning.Report(Log, (float)Time.RealtimeSinceStartup_sec, PoolName, n, "заменена самая старая гильза", this);
+        PoolWarning.Of(Runtime).Report(Log, (float)Time.RealtimeSinceStartup_sec, PoolName, n, "заменена самая старая гильза", this);
         return best;
     }
 

@@ -41,7 +41,7 @@ public sealed class EffectRig : Component, IEffectHandler
             return;
         }
         Sound?.PlayCode(code, fallbackCode, position_m, critical: false);
-        NoiseBus.Current.EmitFromSound(code, position_m);
+        NoiseBus.Of(Runtime).EmitFromSound(code, position_m);
         EffectPlayed?.Invoke(code);
     }
 
@@ -58,7 +58,7 @@ public sealed class EffectRig : Component, IEffectHandler
         }
         if (emitNoise)
         {
-            NoiseBus.Current.EmitFromSound(code, position_m);
+            NoiseBus.Of(Runtime).EmitFromSound(code, position_m);
         }
     }
 
@@ -67,7 +67,7 @@ public sealed class EffectRig : Component, IEffectHandler
         Sound?.PlayCode(code, SoundId.FallbackFor(code), position_m, critical: false);
         if (emitNoise)
         {
-            NoiseBus.Current.EmitFromSound(code, position_m);
+            NoiseBus.Of(Runtime).EmitFromSound(code, position_m);
         }
         EffectPlayed?.Invoke(code);
     }

@@ -1,22 +1,21 @@
 using System.Numerics;
+using Engine.Scenes;
 using Game.Core.Entities;
-using Game.Core.Scope;
 
 namespace Game.App.Effects;
 
 /// <summary>
 /// The request for an impact spray, raised by the shot and strike displays and drawn by the scene's impact effect
-/// view. Listeners run at once. One per game scope (<see cref="Current"/>).
+/// view. Listeners run at once. A system of the peer's runtime (<see cref="Of"/>).
 /// </summary>
-public sealed class ImpactFxSignal
+public sealed class ImpactFxSignal : RuntimeSystem
 {
-    private static readonly GameScopeSlot<ImpactFxSignal> s_Current = new(static () => new ImpactFxSignal());
-
-    private ImpactFxSignal()
+    /// <summary>The signal of <paramref name="runtime"/>, made on first use.</summary>
+    public static ImpactFxSignal Of(SceneRuntime runtime)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetOrAddSystem<ImpactFxSignal>();
     }
-
-    public static ImpactFxSignal Current => s_Current.Current;
 
     public event Action<ImpactFxRequest>? Requested;
 

@@ -55,7 +55,7 @@ public sealed partial class ImpactFxView : Component
         m_SparkPool = Build(SparkPoolName, Spark);
         m_Instance = Runtime.GetOrAddSystem<RuntimeSource<ImpactFxView>>();
         RuntimeSource<ImpactFxView>.Publish(this);
-        m_Signal = ImpactFxSignal.Current;
+        m_Signal = ImpactFxSignal.Of(Runtime);
         m_Signal.Requested += OnRequested;
     }
 
@@ -133,7 +133,7 @@ public sealed partial class ImpactFxView : Component
             int slot = pool.Take(out bool reused);
             if (reused)
             {
-                PoolWarning.Report(Log, (float)Time.RealtimeSinceStartup_sec, pool.Name, pool.Capacity, "погашена частица ближе всех к концу", this);
+                PoolWarning.Of(Runtime).Report(Log, (float)Time.RealtimeSinceStartup_sec, pool.Name, pool.Capacity, "погашена частица ближе всех к концу", this);
             }
             int h = unchecked(131 * j + 977 * pool.Serial);
             float angle = fullCircle ? 2f * MathF.PI * FxHash.Float01(h) : baseAngle + half * (2f * FxHash.Float01(h) - 1f);

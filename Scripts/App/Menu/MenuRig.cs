@@ -140,7 +140,7 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions, IMenuLi
             Log.Error("В сцене меню нет RaidNetworkManager — хост поднять нечем. Сцену собирает MenuScene (Tarnvale/Scenes/MenuScene.cs)", this);
             return;
         }
-        RaidLaunch.Current.PreparePolygon(Log);
+        RaidLaunch.Of(Runtime).PreparePolygon(Log);
         network.StartRaidHost();
     }
 
@@ -216,7 +216,7 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions, IMenuLi
             Log.Error("В MenuRig у карты «" + mapId + "» нет сцены «" + map.Scene + "» — рейд не начат", this);
             return;
         }
-        RaidLaunch.Current.PrepareRaid(mapId, startHour, Log);
+        RaidLaunch.Of(Runtime).PrepareRaid(mapId, startHour, Log);
         if (!network.StartRaidFromLobby(map.Scene))
         {
             Log.Warning("Старт рейда из лобби отклонён: не все готовы или карта не выбрана", this);

@@ -47,7 +47,7 @@ public sealed partial class QuestRaidRig
             int xp = WorldContext.Current?.Content is { IsLoaded: true } content && content.Bots.TryGetProfile(kill.VictimBotId, out BotProfileData? bot)
                 ? bot.Xp
                 : 0;
-            RaidXpSession.Current.AddKill(kill.KillerId, xp);
+            RaidXpSession.Of(Runtime).AddKill(kill.KillerId, xp);
         }
     }
 

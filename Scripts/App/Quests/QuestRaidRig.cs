@@ -145,7 +145,7 @@ public sealed partial class QuestRaidRig : Component
         {
             m_XpBegun = true;
             m_Tracks.Clear();
-            RaidXpSession.Current.Begin();
+            RaidXpSession.Of(Runtime).Begin();
         }
         SubmitOwnList();
         if (host)

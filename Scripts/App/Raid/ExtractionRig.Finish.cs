@@ -106,7 +106,7 @@ public sealed partial class ExtractionRig
         {
             total = FloatMath.SaturatingAdd(total, CostOf(worn, content));
         }
-        RaidXpSession.Current.AddLoot(userId, total);
+        RaidXpSession.Of(Runtime).AddLoot(userId, total);
     }
 
     private int BagValue(GameContent content)

@@ -1,23 +1,22 @@
 using Engine.Logging;
-using Game.Core.Scope;
+using Engine.Scenes;
 using Game.Core.Session;
 using Game.Core.World;
 
 namespace Game.App.Raid;
 
 /// <summary>
-/// The menu's choice carried into the next scene: a raid or the practice ground, the map and the start hour. One per
-/// game scope (<see cref="Current"/>); the day clock takes the hour once.
+/// The menu's choice carried into the next scene: a raid or the practice ground, the map and the start hour. A system
+/// of the peer's runtime (<see cref="Of"/>), which outlives its scenes; the day clock takes the hour once.
 /// </summary>
-public sealed class RaidLaunch
+public sealed class RaidLaunch : RuntimeSystem
 {
-    private static readonly GameScopeSlot<RaidLaunch> s_Current = new(static () => new RaidLaunch());
-
-    private RaidLaunch()
+    /// <summary>The launch of <paramref name="runtime"/>, made on first use.</summary>
+    public static RaidLaunch Of(SceneRuntime runtime)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetOrAddSystem<RaidLaunch>();
     }
-
-    public static RaidLaunch Current => s_Current.Current;
 
     public bool IsRaid { get; private set; }
 

@@ -1,25 +1,24 @@
+using Engine.Scenes;
 using Game.Core.Profile;
 using Game.Core.Raid;
-using Game.Core.Scope;
 using Game.Data.Content.Progression;
 
 namespace Game.App.Raid;
 
 /// <summary>
-/// The experience each player earns in one raid, kept on the host: kills and the value carried out. One per game
-/// scope (<see cref="Current"/>).
+/// The experience each player earns in one raid, kept on the host: kills and the value carried out. A system of the
+/// peer's runtime (<see cref="Of(SceneRuntime)"/>).
 /// </summary>
-public sealed class RaidXpSession
+public sealed class RaidXpSession : RuntimeSystem
 {
-    private static readonly GameScopeSlot<RaidXpSession> s_Current = new(static () => new RaidXpSession());
-
     private readonly Dictionary<string, RaidXp> m_ByUser = new(StringComparer.Ordinal);
 
-    private RaidXpSession()
+    /// <summary>The session of <paramref name="runtime"/>, made on first use.</summary>
+    public static RaidXpSession Of(SceneRuntime runtime)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetOrAddSystem<RaidXpSession>();
     }
-
-    public static RaidXpSession Current => s_Current.Current;
 
     public void Begin() => m_ByUser.Clear();
 

@@ -165,7 +165,7 @@ public sealed partial class WorldContext : Component
                 }
             }
         }
-        return RaidLaunch.Current.MapId.Length > 0 ? RaidLaunch.Current.MapId : sceneName;
+        return RaidLaunch.Of(Runtime).MapId.Length > 0 ? RaidLaunch.Of(Runtime).MapId : sceneName;
     }
 
     protected override void OnEnable()

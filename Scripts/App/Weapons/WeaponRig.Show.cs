@@ -27,7 +27,7 @@ public sealed partial class WeaponRig
             SpawnBrass(outcome.AmmoItemId);
         }
         DrawTracer(outcome);
-        ShotPresenter.ShowImpact(sound, ImpactFxSignal.Current, outcome);
+        ShotPresenter.ShowImpact(sound, ImpactFxSignal.Of(Runtime), outcome);
     }
 
     /// <summary>Holds the outcome for its delay (at most 128 wait); without a delay, or with the queue full, shows it now.</summary>

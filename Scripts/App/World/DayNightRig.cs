@@ -118,7 +118,7 @@ public sealed class DayNightRig : Component, IDayTimeSource
             return;
         }
         uint seed = WorldContext.Of(Runtime)?.RaidSeed ?? 0u;
-        if (RaidLaunch.Current.TakeStartHour(out float hour))
+        if (RaidLaunch.Of(Runtime).TakeStartHour(out float hour))
         {
             clock.EnsureStartHour(random: false, hour, seed);
             return;

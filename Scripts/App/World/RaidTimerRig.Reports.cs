@@ -105,7 +105,7 @@ public sealed partial class RaidTimerRig
         RaidOutcome outcome = RaidReportRules.OutcomeFor(body.IsDead, exited, target.LeftRaid);
         string userId = body.GetComponent<IPlayerId>()?.UserId ?? "";
         float played_sec = timers.Elapsed_sec;
-        int xp = RaidXpSession.Current.TotalFor(userId, outcome, played_sec, content?.Progression);
+        int xp = RaidXpSession.Of(Runtime).TotalFor(userId, outcome, played_sec, content?.Progression);
         DamageInfo last = body.LastDamage;
         return RaidReportRules.Build(outcome, timers.MapId, played_sec, target.Kills, target.BotKills, target.PlayerKills, xp, last,
             CaliberOf(content, last.SourceItemId), BestKillOf(userId), timers.IsOver ? timers.EndReason : RaidEndReason.None, target.LeftRaid);

@@ -61,7 +61,7 @@ public sealed class FootstepRigTests
                 root.AddComponent<EffectRig>();
                 Steps = root.AddComponent<FootstepRig>();
             });
-            NoiseBus.Current.Noise += Noises.Add;
+            NoiseBus.Of(Body.Scene.Runtime).Noise += Noises.Add;
         }
 
         public PlayerBody Body { get; }
@@ -87,7 +87,7 @@ public sealed class FootstepRigTests
 
         public void Dispose()
         {
-            NoiseBus.Current.Noise -= Noises.Add;
+            NoiseBus.Of(Body.Scene.Runtime).Noise -= Noises.Add;
             Body.Dispose();
         }
     }

@@ -162,7 +162,7 @@ public sealed class BotBrainTests
         BotBrain listener = scene.Bot(new Vector2(-6f, 0f), name: "Listener");
         scene.Run(0.3f);
         var heard = new List<NoiseEvent>();
-        NoiseBus.Current.Noise += heard.Add;
+        NoiseBus.Of(scene.Runtime).Noise += heard.Add;
 
         BotScene.Health(first).ApplyHit(Combat.CombatScene.Bullet(5f));
         scene.Run(0.5f);
@@ -173,7 +173,7 @@ public sealed class BotBrainTests
         Assert.Single(heard, n => n.Kind == NoiseKind.Shout);
         Assert.Equal(BrainState.Investigate, listener.State);
         Assert.Equal(first.Transform.Position2, listener.Memory.LastKnown_m);
-        NoiseBus.Current.Noise -= heard.Add;
+        NoiseBus.Of(scene.Runtime).Noise -= heard.Add;
     }
 
     [Theory]
@@ -206,7 +206,7 @@ public sealed class BotBrainTests
         scene.Run(0.3f);
         Assert.Equal(BrainState.Patrol, bot.State);
 
-        NoiseBus.Current.Emit(new NoiseEvent(new Vector2(0f, 2f), NoiseKind.Grenade, 1f));
+        NoiseBus.Of(scene.Runtime).Emit(new NoiseEvent(new Vector2(0f, 2f), NoiseKind.Grenade, 1f));
         scene.Run(0.3f);
 
         Assert.Equal(BrainState.Dodge, bot.State);
@@ -243,7 +243,7 @@ public sealed class BotBrainTests
         BotBrain bot = scene.Bot(Vector2.Zero);
         scene.Run(0.3f);
 
-        NoiseBus.Current.Emit(new NoiseEvent(new Vector2(5f, 0f), NoiseKind.Door, 1f));
+        NoiseBus.Of(scene.Runtime).Emit(new NoiseEvent(new Vector2(5f, 0f), NoiseKind.Door, 1f));
         Assert.True(scene.RunUntil(() => bot.State == BrainState.Investigate, 0.5f));
         Assert.True(scene.RunUntil(() => bot.State == BrainState.Patrol, 8f));
 
@@ -251,7 +251,7 @@ public sealed class BotBrainTests
         scene.Run(1f);
         Assert.Equal(BrainState.Patrol, bot.State);
 
-        NoiseBus.Current.Emit(new NoiseEvent(new Vector2(-3f, 0f), NoiseKind.Door, 1f));
+        NoiseBus.Of(scene.Runtime).Emit(new NoiseEvent(new Vector2(-3f, 0f), NoiseKind.Door, 1f));
         Assert.True(scene.RunUntil(() => bot.State == BrainState.Investigate, 0.5f));
     }
 
@@ -263,7 +263,7 @@ public sealed class BotBrainTests
         BotBrain bot = scene.Bot(Vector2.Zero, senses: BotScene.Senses with { Investigate = new BotInvestigate(0f, 4f) });
         scene.Run(0.3f);
 
-        NoiseBus.Current.Emit(new NoiseEvent(new Vector2(2f, 0f), NoiseKind.Door, 1f));
+        NoiseBus.Of(scene.Runtime).Emit(new NoiseEvent(new Vector2(2f, 0f), NoiseKind.Door, 1f));
         scene.Run(3.5f);
         Assert.Equal(BrainState.Investigate, bot.State);
 
@@ -284,7 +284,7 @@ public sealed class BotBrainTests
         BotBrain bot = scene.Bot(Vector2.Zero, kit: s_Frags, grenade: s_Eager);
         Assert.True(scene.RunUntil(() => bot.IsWindingUp, 1f));
 
-        NoiseBus.Current.Emit(new NoiseEvent(new Vector2(1f, 1f), NoiseKind.Grenade, 1f));
+        NoiseBus.Of(scene.Runtime).Emit(new NoiseEvent(new Vector2(1f, 1f), NoiseKind.Grenade, 1f));
         Assert.True(scene.RunUntil(() => !bot.IsWindingUp, 1f));
 
         Assert.Single(scene.Session.Throws);

@@ -202,7 +202,7 @@ public sealed class BotSensesRigTests
         }
         scene.Step();
 
-        NoiseBus.Current.Emit(new NoiseEvent(at, kind, loudness01));
+        NoiseBus.Of(scene.Runtime).Emit(new NoiseEvent(at, kind, loudness01));
 
         Assert.Equal(heard, bot.ConsumeHeard(out Vector2 point, out NoiseKind got));
         if (heard)
@@ -220,14 +220,14 @@ public sealed class BotSensesRigTests
         scene.Step();
         var first = new Vector2(3f, 0f);
 
-        NoiseBus.Current.Emit(new NoiseEvent(first, NoiseKind.Door, 1f));
-        NoiseBus.Current.Emit(new NoiseEvent(new Vector2(-3f, 0f), NoiseKind.Door, 1f));
-        NoiseBus.Current.Emit(new NoiseEvent(new Vector2(0f, 4f), NoiseKind.Step, 1f));
+        NoiseBus.Of(scene.Runtime).Emit(new NoiseEvent(first, NoiseKind.Door, 1f));
+        NoiseBus.Of(scene.Runtime).Emit(new NoiseEvent(new Vector2(-3f, 0f), NoiseKind.Door, 1f));
+        NoiseBus.Of(scene.Runtime).Emit(new NoiseEvent(new Vector2(0f, 4f), NoiseKind.Step, 1f));
         Assert.True(bot.ConsumeHeard(out Vector2 kept, out NoiseKind kind));
         Assert.Equal((first, NoiseKind.Door), (kept, kind));
 
-        NoiseBus.Current.Emit(new NoiseEvent(new Vector2(0f, 4f), NoiseKind.Step, 1f));
-        NoiseBus.Current.Emit(new NoiseEvent(new Vector2(0f, -9f), NoiseKind.Shot, 1f));
+        NoiseBus.Of(scene.Runtime).Emit(new NoiseEvent(new Vector2(0f, 4f), NoiseKind.Step, 1f));
+        NoiseBus.Of(scene.Runtime).Emit(new NoiseEvent(new Vector2(0f, -9f), NoiseKind.Shot, 1f));
         Assert.True(bot.ConsumeHeard(out kept, out kind));
         Assert.Equal((new Vector2(0f, -9f), NoiseKind.Shot), (kept, kind));
     }

@@ -37,7 +37,7 @@ public sealed class BotShotViewTests
                 View.TracerPoolSize = pool;
                 bot.SetActive(true);
             });
-            ImpactFxSignal.Current.Requested += Impacts.Add;
+            ImpactFxSignal.Of(World.Runtime).Requested += Impacts.Add;
             World.Step();
         }
 

@@ -100,7 +100,7 @@ public sealed class MeleeRigTests
         FakeMeleeChannel channel = range.Body.GetComponent<FakeMeleeChannel>()!;
         HitTarget dummy = range.World.Body("Dummy", new Vector2(0f, 1f), "dummy");
         var blood = new List<ImpactFxRequest>();
-        ImpactFxSignal.Current.Requested += blood.Add;
+        ImpactFxSignal.Of(range.World.Runtime).Requested += blood.Add;
         range.Step();
 
         Press(range, Key.V);

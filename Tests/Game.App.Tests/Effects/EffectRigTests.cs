@@ -56,7 +56,7 @@ public sealed class EffectRigTests
                 Rig = Sound.Scene.Runtime.CreateObject<EffectRig>("Effects", body.Transform);
             });
             Rig.EffectPlayed += code => Played.Add(code);
-            NoiseBus.Current.Noise += Heard;
+            NoiseBus.Of(Sound.Scene.Runtime).Noise += Heard;
         }
 
         public SoundScene Sound { get; }
@@ -73,7 +73,7 @@ public sealed class EffectRigTests
 
         public void Dispose()
         {
-            NoiseBus.Current.Noise -= Heard;
+            NoiseBus.Of(Sound.Scene.Runtime).Noise -= Heard;
             Sound.Dispose();
         }
     }
@@ -170,14 +170,14 @@ public sealed class EffectRigTests
         using var scene = new AppScene();
         int heard = 0;
         void Count(NoiseEvent _) => heard++;
-        NoiseBus.Current.EmitFromSound("weapon_shot", Vector2.Zero);
-        NoiseBus.Current.Noise += Count;
-        Assert.Equal(1, NoiseBus.Current.ListenerCount);
+        NoiseBus.Of(scene.Runtime).EmitFromSound("weapon_shot", Vector2.Zero);
+        NoiseBus.Of(scene.Runtime).Noise += Count;
+        Assert.Equal(1, NoiseBus.Of(scene.Runtime).ListenerCount);
 
-        NoiseBus.Current.EmitFromSound(code, Vector2.Zero);
-        NoiseBus.Current.Noise -= Count;
+        NoiseBus.Of(scene.Runtime).EmitFromSound(code, Vector2.Zero);
+        NoiseBus.Of(scene.Runtime).Noise -= Count;
 
         Assert.Equal(0, heard);
-        Assert.Equal(0, NoiseBus.Current.ListenerCount);
+        Assert.Equal(0, NoiseBus.Of(scene.Runtime).ListenerCount);
     }
 }

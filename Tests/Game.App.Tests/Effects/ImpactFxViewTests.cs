@@ -46,11 +46,11 @@ public sealed class ImpactFxViewTests
         using var scene = new AppScene();
         ImpactFxView view = Open(scene);
 
-        ImpactFxSignal.Current.Raise(Vector2.Zero, ImpactFxKind.None, Vector2.UnitX);
+        ImpactFxSignal.Of(scene.Runtime).Raise(Vector2.Zero, ImpactFxKind.None, Vector2.UnitX);
         Assert.Equal(0, view.ActiveCount);
-        ImpactFxSignal.Current.Raise(Vector2.Zero, ImpactFxKind.Blood, Vector2.UnitX);
-        ImpactFxSignal.Current.Raise(Vector2.Zero, ImpactFxKind.Sparks, Vector2.UnitX);
-        ImpactFxSignal.Current.Raise(Vector2.Zero, (ImpactFxKind)7, Vector2.UnitX);
+        ImpactFxSignal.Of(scene.Runtime).Raise(Vector2.Zero, ImpactFxKind.Blood, Vector2.UnitX);
+        ImpactFxSignal.Of(scene.Runtime).Raise(Vector2.Zero, ImpactFxKind.Sparks, Vector2.UnitX);
+        ImpactFxSignal.Of(scene.Runtime).Raise(Vector2.Zero, (ImpactFxKind)7, Vector2.UnitX);
 
         Assert.Equal((8, 16), (view.BloodPool!.Active, view.SparkPool!.Active));
         SpriteRenderer particle = view.BloodPool.Renderers[0];
@@ -66,7 +66,7 @@ public sealed class ImpactFxViewTests
         using var scene = new AppScene();
         ImpactFxView view = Open(scene, b => b.Count = count);
 
-        ImpactFxSignal.Current.Raise(Vector2.Zero, ImpactFxKind.Blood, Vector2.UnitX);
+        ImpactFxSignal.Of(scene.Runtime).Raise(Vector2.Zero, ImpactFxKind.Blood, Vector2.UnitX);
 
         Assert.Equal(sprayed, view.BloodPool!.Active);
     }
@@ -81,7 +81,7 @@ public sealed class ImpactFxViewTests
         using var scene = new AppScene();
         ImpactFxView view = Open(scene, b => (b.Spread_deg, b.Count) = (spread_deg, 24));
 
-        ImpactFxSignal.Current.Raise(Vector2.Zero, ImpactFxKind.Sparks, new Vector2(dx, dy) * 3f);
+        ImpactFxSignal.Of(scene.Runtime).Raise(Vector2.Zero, ImpactFxKind.Sparks, new Vector2(dx, dy) * 3f);
 
         ImpactFxView.Pool pool = view.SparkPool!;
         float axis = MathF.Atan2(dy, dx);
@@ -100,13 +100,13 @@ public sealed class ImpactFxViewTests
     {
         using var scene = new AppScene();
         ImpactFxView view = Open(scene, b => (b.Capacity, b.Count) = (8, 8));
-        ImpactFxSignal.Current.Raise(Vector2.Zero, ImpactFxKind.Blood, Vector2.UnitX);
+        ImpactFxSignal.Of(scene.Runtime).Raise(Vector2.Zero, ImpactFxKind.Blood, Vector2.UnitX);
         ImpactFxView.Pool pool = view.BloodPool!;
         float[] left = [0.30f, 0.10f, 0.25f, 0.05f, 0.30f, 0.10f, 0.30f, 0.30f];
         left.CopyTo(pool.Left_sec, 0);
 
         pool.Settings.Count = 2;
-        ImpactFxSignal.Current.Raise(Vector2.Zero, ImpactFxKind.Blood, Vector2.UnitX);
+        ImpactFxSignal.Of(scene.Runtime).Raise(Vector2.Zero, ImpactFxKind.Blood, Vector2.UnitX);
 
         Assert.Equal(8, pool.Active);
         int[] replaced = Enumerable.Range(0, 8).Where(i => pool.Left_sec[i] != left[i]).ToArray();
@@ -123,7 +123,7 @@ public sealed class ImpactFxViewTests
         using var scene = new AppScene();
         ImpactFxView view = Open(scene, b => (b.FadeStart01, b.Count, b.Lifetime_sec, b.StartColor, b.EndColor) =
             (fadeStart01, 1, 0.25f, new Color4(1f, 1f, 0f, 1f), new Color4(1f, 0f, 0f, 1f)));
-        ImpactFxSignal.Current.Raise(Vector2.Zero, ImpactFxKind.Blood, Vector2.UnitX);
+        ImpactFxSignal.Of(scene.Runtime).Raise(Vector2.Zero, ImpactFxKind.Blood, Vector2.UnitX);
         ImpactFxView.Pool pool = view.BloodPool!;
         int slot = Live(pool)[0];
         float life = pool.Life_sec[slot];
@@ -143,7 +143,7 @@ public sealed class ImpactFxViewTests
     {
         using var scene = new AppScene();
         ImpactFxView view = Open(scene, b => (b.Count, b.Lifetime_sec, b.OriginJitter_m) = (1, 10f, 0f));
-        ImpactFxSignal.Current.Raise(new Vector2(2f, 2f), ImpactFxKind.Blood, Vector2.UnitX);
+        ImpactFxSignal.Of(scene.Runtime).Raise(new Vector2(2f, 2f), ImpactFxKind.Blood, Vector2.UnitX);
         ImpactFxView.Pool pool = view.BloodPool!;
         float speed = pool.Velocity[0].Length();
 
@@ -161,9 +161,9 @@ public sealed class ImpactFxViewTests
         ImpactFxView first = Open(scene);
         ImpactFxView second = Add(scene.Runtime, "second", Burst(), Burst());
 
-        ImpactFxSignal.Current.Raise(Vector2.Zero, ImpactFxKind.Blood, Vector2.UnitX);
+        ImpactFxSignal.Of(scene.Runtime).Raise(Vector2.Zero, ImpactFxKind.Blood, Vector2.UnitX);
         scene.Runtime.Destroy(first.GameObject);
-        ImpactFxSignal.Current.Raise(Vector2.Zero, ImpactFxKind.Blood, Vector2.UnitX);
+        ImpactFxSignal.Of(scene.Runtime).Raise(Vector2.Zero, ImpactFxKind.Blood, Vector2.UnitX);
 
         Assert.Equal(16, second.BloodPool!.Active);
     }
@@ -175,7 +175,7 @@ public sealed class ImpactFxViewTests
         ImpactFxView view = null!;
         scene.Open("Fx", r => view = Add(r, "Impacts", new ImpactFxView.Burst(), Burst(b => b.Material = null)));
 
-        ImpactFxSignal.Current.Raise(Vector2.Zero, ImpactFxKind.Sparks, Vector2.UnitX);
+        ImpactFxSignal.Of(scene.Runtime).Raise(Vector2.Zero, ImpactFxKind.Sparks, Vector2.UnitX);
 
         Assert.Null(view.SparkPool);
         Assert.True(scene.Logged(LogLevel.Warning, "[Эффекты] У ImpactSpark не назначены спрайт или материал - пул не создан"));

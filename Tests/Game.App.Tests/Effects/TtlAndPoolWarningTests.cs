@@ -63,13 +63,14 @@ public sealed class TtlAndPoolWarningTests
     {
         using var scene = new AppScene();
         Log log = scene.Runtime.Log;
+        PoolWarning warning = PoolWarning.Of(scene.Runtime);
 
-        PoolWarning.Report(log, 10f, "casings", 64, null, null);
-        PoolWarning.Report(log, 11f, "casings", 64, null, null);
-        PoolWarning.Report(log, 11.5f, "casings", 64, null, null);
-        PoolWarning.Report(log, 11.9f, "sounds", 32, "оборван «weapon_shot»", null);
-        PoolWarning.Report(log, 12f, "casings", 64, "заменена гильза с 0,3 с жизни", null);
-        PoolWarning.Report(log, 13f, "", 8, null, null);
+        warning.Report(log, 10f, "casings", 64, null, null);
+        warning.Report(log, 11f, "casings", 64, null, null);
+        warning.Report(log, 11.5f, "casings", 64, null, null);
+        warning.Report(log, 11.9f, "sounds", 32, "оборван «weapon_shot»", null);
+        warning.Report(log, 12f, "casings", 64, "заменена гильза с 0,3 с жизни", null);
+        warning.Report(log, 13f, "", 8, null, null);
 
         string[] lines = scene.Logs.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToArray();
         Assert.Equal(new[]

@@ -206,12 +206,12 @@ public sealed class MenuRigTests
         {
             scene.Runtime.Scenes.Register("Scene_outskirts", static _ => { });
         }
-        RaidLaunch.Current.PreparePolygon();
+        RaidLaunch.Of(scene.Runtime).PreparePolygon();
 
         menu.StartRaidFromLobby(mapId, 25f);
 
         Assert.True(scene.Logged(sceneExists ? LogLevel.Warning : LogLevel.Error, message));
-        Assert.Equal(sceneExists, RaidLaunch.Current.IsRaid);
+        Assert.Equal(sceneExists, RaidLaunch.Of(scene.Runtime).IsRaid);
         Assert.Equal(sceneExists ? ["StartRaidFromLobby Scene_outskirts"] : [], session.Calls);
     }
 
@@ -226,7 +226,7 @@ public sealed class MenuRigTests
 
         menu.StartRaidFromLobby("outskirts", 25f);
 
-        Assert.Equal(("outskirts", 1f), (RaidLaunch.Current.MapId, RaidLaunch.Current.StartHour));
+        Assert.Equal(("outskirts", 1f), (RaidLaunch.Of(scene.Runtime).MapId, RaidLaunch.Of(scene.Runtime).StartHour));
         Assert.Equal(["StartRaidFromLobby Scene_outskirts"], session.Calls);
     }
 

@@ -57,7 +57,7 @@ public sealed class QuestRaidRigTests
         raid.Step(3);
         KillSignal.Current.Raise(BotKill(killer) with { VictimId = victim, CountsAsKill = counts });
         Assert.Equal(0, raid.Journal.CountOf("q_hunt", "kills"));
-        Assert.False(RaidXpSession.Current.Has("u1"));
+        Assert.False(RaidXpSession.Of(raid.World.Scene.Runtime).Has("u1"));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class QuestRaidRigTests
         KillSignal.Current.Raise(BotKill("u1"));
         Assert.Equal(1, raid.Journal.CountOf("q_hunt", "kills"));
         Assert.Equal(0, raid.Journal.CountOf("q_hunt", "clean"));
-        Assert.Equal(90, RaidXpSession.Current.Of("u1").KillXp);
+        Assert.Equal(90, RaidXpSession.Of(raid.World.Scene.Runtime).Of("u1").KillXp);
     }
 
     /// <summary>The shipped night objective, in a quest of its own that is open from the start.</summary>

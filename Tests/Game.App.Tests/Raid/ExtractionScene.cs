@@ -55,7 +55,7 @@ internal sealed class ExtractionScene : IDisposable
             Profile.Meta.BeginRaid("forest", DateTime.UnixEpoch);
             ProfileSession.Current.Begin(new QuestWorld.CountingStore(), Profile);
         }
-        RaidXpSession.Current.Begin();
+        RaidXpSession.Of(Scene.Runtime).Begin();
         QuestSignal.Current.FactRaised += e => m_Facts.Add(e.Fact);
         m_Network = network;
         Scene.Open("Forest", r =>
@@ -126,7 +126,7 @@ internal sealed class ExtractionScene : IDisposable
     /// <summary>The messages logged so far that contain the fragment, in order.</summary>
     public int IndexOf(string fragment) => Scene.Logs.Entries.ToList().FindIndex(e => e.Message.Contains(fragment, StringComparison.Ordinal));
 
-    public int LootXp => RaidXpSession.Current.Of(UserId).LootValue;
+    public int LootXp => RaidXpSession.Of(Scene.Runtime).Of(UserId).LootValue;
 
     public void Dispose() => Scene.Dispose();
 

@@ -18,13 +18,13 @@ public sealed class RaidLaunchTests
     public void The_start_hour_is_wrapped_into_a_day_and_taken_once(float hour, float stored)
     {
         using var scene = new AppScene();
-        RaidLaunch.Current.PrepareRaid("outskirts", hour);
+        RaidLaunch.Of(scene.Runtime).PrepareRaid("outskirts", hour);
         Assert.True(RaidMode.Current.IsRaid);
-        Assert.True(RaidLaunch.Current.TakeStartHour(out float first));
+        Assert.True(RaidLaunch.Of(scene.Runtime).TakeStartHour(out float first));
         Assert.Equal(stored, first, 3);
-        Assert.False(RaidLaunch.Current.TakeStartHour(out float second));
+        Assert.False(RaidLaunch.Of(scene.Runtime).TakeStartHour(out float second));
         Assert.Equal(0f, second);
-        Assert.Equal("outskirts", RaidLaunch.Current.MapId);
+        Assert.Equal("outskirts", RaidLaunch.Of(scene.Runtime).MapId);
     }
 
     [Fact]
@@ -32,13 +32,13 @@ public sealed class RaidLaunchTests
     {
         using var scene = new AppScene();
         var log = new Log(scene.Logs);
-        RaidLaunch.Current.PrepareRaid(null, 10f, log);
-        RaidLaunch.Current.PrepareRaid("outskirts", 10f, log);
-        RaidLaunch.Current.PreparePolygon(log);
+        RaidLaunch.Of(scene.Runtime).PrepareRaid(null, 10f, log);
+        RaidLaunch.Of(scene.Runtime).PrepareRaid("outskirts", 10f, log);
+        RaidLaunch.Of(scene.Runtime).PreparePolygon(log);
         Assert.False(RaidMode.Current.IsRaid);
-        Assert.False(RaidLaunch.Current.TakeStartHour(out float hour));
+        Assert.False(RaidLaunch.Of(scene.Runtime).TakeStartHour(out float hour));
         Assert.Equal(0f, hour);
-        Assert.Equal("", RaidLaunch.Current.MapId);
+        Assert.Equal("", RaidLaunch.Of(scene.Runtime).MapId);
         Assert.Equal(
             ["Заход: рейд — при экстракте профиль пишется", "Заход: рейд outskirts — при экстракте профиль пишется", "Заход: полигон — профиль не пишется"],
             scene.Logs.Entries.Select(e => e.Message));
@@ -56,25 +56,25 @@ public sealed class RaidLaunchTests
     public void The_raid_total_counts_kills_minutes_loot_and_extraction(int killXp, int loot, RaidOutcome outcome, float duration_sec, int expected)
     {
         using var scene = new AppScene();
-        RaidXpSession.Current.Begin();
-        RaidXpSession.Current.AddKill("u1", killXp);
-        RaidXpSession.Current.AddLoot("u1", loot);
-        Assert.Equal(expected, RaidXpSession.Current.TotalFor("u1", outcome, duration_sec, null));
-        Assert.Equal(expected, RaidXpSession.Current.TotalFor("u1", outcome, duration_sec, new ProgressionCatalog()));
+        RaidXpSession.Of(scene.Runtime).Begin();
+        RaidXpSession.Of(scene.Runtime).AddKill("u1", killXp);
+        RaidXpSession.Of(scene.Runtime).AddLoot("u1", loot);
+        Assert.Equal(expected, RaidXpSession.Of(scene.Runtime).TotalFor("u1", outcome, duration_sec, null));
+        Assert.Equal(expected, RaidXpSession.Of(scene.Runtime).TotalFor("u1", outcome, duration_sec, new ProgressionCatalog()));
     }
 
     [Fact]
     public void Nothing_is_recorded_for_no_amount_or_no_user_and_begin_forgets_every_record()
     {
         using var scene = new AppScene();
-        RaidXpSession.Current.AddKill("u1", 0);
-        RaidXpSession.Current.AddLoot("u1", -5);
-        RaidXpSession.Current.AddKill("", 50);
-        Assert.False(RaidXpSession.Current.Has("u1"));
-        Assert.Equal(0, RaidXpSession.Current.TotalFor("", RaidOutcome.Survived, 600f, null));
-        RaidXpSession.Current.AddKill("u1", 40);
-        Assert.Equal(40, RaidXpSession.Current.Of("u1").KillXp);
-        RaidXpSession.Current.Begin();
-        Assert.False(RaidXpSession.Current.Has("u1"));
+        RaidXpSession.Of(scene.Runtime).AddKill("u1", 0);
+        RaidXpSession.Of(scene.Runtime).AddLoot("u1", -5);
+        RaidXpSession.Of(scene.Runtime).AddKill("", 50);
+        Assert.False(RaidXpSession.Of(scene.Runtime).Has("u1"));
+        Assert.Equal(0, RaidXpSession.Of(scene.Runtime).TotalFor("", RaidOutcome.Survived, 600f, null));
+        RaidXpSession.Of(scene.Runtime).AddKill("u1", 40);
+        Assert.Equal(40, RaidXpSession.Of(scene.Runtime).Of("u1").KillXp);
+        RaidXpSession.Of(scene.Runtime).Begin();
+        Assert.False(RaidXpSession.Of(scene.Runtime).Has("u1"));
     }
 }

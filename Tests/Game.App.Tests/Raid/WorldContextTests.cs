@@ -118,7 +118,7 @@ public sealed class WorldContextTests
         RaidSession.Publish(new FakeSession());
         WorldContext root = OpenRaidScene(scene, "Outskirts", r => r.GameObject.AddComponent<WorldItemFactory>());
         Assert.Equal("Unknown", root.MapIdOfScene("Unknown"));
-        RaidLaunch.Current.PrepareRaid("chosen", 12f);
+        RaidLaunch.Of(scene.Runtime).PrepareRaid("chosen", 12f);
         Assert.Equal("chosen", root.MapIdOfScene("Outskirts"));
         scene.Runtime.CreateObject<ContentRig>("Content");
         scene.Step();

@@ -70,7 +70,7 @@ public sealed class ShotDisplayTests
     {
         using var range = new ShootingRange();
         var sparks = new List<ImpactFxRequest>();
-        ImpactFxSignal.Current.Requested += sparks.Add;
+        ImpactFxSignal.Of(range.World.Runtime).Requested += sparks.Add;
 
         range.Weapon.ShowShot(ShotOutcome.Miss(s_Muzzle, new Vector2(0f, 5f)) with { Kind = ShotHitKind.Surface, SurfaceId = surface });
 
@@ -83,7 +83,7 @@ public sealed class ShotDisplayTests
     {
         using var range = new ShootingRange();
         var shown = new List<float>();
-        ImpactFxSignal.Current.Requested += r => shown.Add(r.Point_m.X);
+        ImpactFxSignal.Of(range.World.Runtime).Requested += r => shown.Add(r.Point_m.X);
 
         range.Weapon.ShowShot(Hit(1f), 0.1f);
         range.Weapon.ShowShot(Hit(2f), 0.05f);

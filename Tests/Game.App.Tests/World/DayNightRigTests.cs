@@ -53,7 +53,7 @@ public sealed class DayNightRigTests
     public void A_raid_prepared_at_22_starts_dark_with_the_lamps_on_and_the_night_bed_at_full_ambience()
     {
         using var env = new EnvironmentScene(sceneName: "Outskirts");
-        RaidLaunch.Current.PrepareRaid("outskirts", 22f);
+        RaidLaunch.Of(env.Scene.Runtime).PrepareRaid("outskirts", 22f);
         env.Step();
 
         Assert.Equal((false, 22f, env.Root.RaidSeed), env.Clock.StartRequests.Single());

@@ -64,7 +64,7 @@ public sealed class RaidEndLoopbackTests
             {
                 GameContent.Shared.Apply([new ContentText("items/items_test.json", RaidEndScene.Items)], new Log(peer.LogSink));
                 ProfileSession.Current.Begin(new QuestWorld.CountingStore(), profile);
-                RaidXpSession.Current.Begin();
+                RaidXpSession.Of(peer.Runtime).Begin();
                 RaidMode.Current.BeginRaid();
             });
         }
@@ -150,7 +150,7 @@ public sealed class RaidEndLoopbackTests
         {
             peer.Do(_ =>
             {
-                RaidXpSession.Current.Begin();
+                RaidXpSession.Of(peer.Runtime).Begin();
                 RaidMode.Current.BeginRaid();
             });
         }

@@ -56,7 +56,7 @@ internal sealed class RaidEndScene : IDisposable
         Profile.Season.LoadoutBag.Add(new ItemStack("bandage", 3, default), stackable: true);
         Profile.Meta.BeginRaid("forest", DateTime.UnixEpoch);
         ProfileSession.Current.Begin(new QuestWorld.CountingStore(), Profile);
-        RaidXpSession.Current.Begin();
+        RaidXpSession.Of(Scene.Runtime).Begin();
         Scene.Open(scene, r =>
         {
             if (withContent)
