@@ -82,7 +82,10 @@ public static class MenuScene
         menu.QuestsButton?.OnClick.AddListener(quests.Open);
         Game.Ui.Inventory.InventoryView itemWindow = MenuScreens.Build(canvas.Transform, rigs, dayCycle);
         menuRig.RaidScreen = RaidScreenBuilder.Build(canvas.Transform, content, dayCycle, itemWindow);
-        ProfileScreenBuilder.Build(canvas.Transform, menu.ProfileButton, content).Menu = menuRig;
+        ProfileSource profile = rigs.AddComponent<ProfileSource>();
+        profile.Content = content;
+        profile.Menu = menuRig;
+        ProfileScreenBuilder.Build(canvas.Transform, menu.ProfileButton, profile);
         NicknamePromptBuilder.Build(canvas.Transform);
         LicenseWindowBuilder.Build(canvas.Transform);
         // Last of the menu's windows: it gives a click to every button made so far.

@@ -5,6 +5,7 @@ using Game.App.Menu;
 using Game.Core.Profile;
 using Game.Core.Quests;
 using Game.Data.Content;
+using Game.Ui.Menu;
 
 namespace Game.App.Tests.Menu;
 
@@ -81,7 +82,9 @@ public sealed class ProfileScreenTests
         Assert.Equal(block, ProfileScreenText.Quests(stage, ready));
     }
 
-    private static ProfileScreen Screen(AppScene scene, bool loaded = true)
+    private static ProfileScreen Screen(AppScene scene, bool loaded = true) => Screen(scene, out _, loaded);
+
+    private static ProfileScreen Screen(AppScene scene, out ProfileSource source, bool loaded = true)
     {
         AppScene.UseLanguage("ru");
         var content = new GameContent { DataRoot = scene.DataRoot };
@@ -91,11 +94,15 @@ public sealed class ProfileScreenTests
                 new Log(scene.Logs));
         }
         ProfileScreen screen = null!;
+        ProfileSource made = null!;
         scene.Open("Menu", runtime =>
         {
+            made = runtime.CreateObject<ProfileSource>("Rigs");
+            made.Content = content;
             Canvas canvas = Canvas.CreateOverlay(runtime, "MenuCanvas", 0);
-            screen = ProfileScreenBuilder.Build(canvas.Transform, null, content);
+            screen = ProfileScreenBuilder.Build(canvas.Transform, null, made);
         });
+        source = made;
         return screen;
     }
 
@@ -150,14 +157,14 @@ public sealed class ProfileScreenTests
     public void The_portrait_comes_back_within_a_quarter_second_after_the_wardrobe_closes()
     {
         using var scene = new AppScene();
-        ProfileScreen screen = Screen(scene);
+        ProfileScreen screen = Screen(scene, out ProfileSource source);
         ProfileSession.Current.Begin(null, NewProfile(), new Log(scene.Logs));
         GameContent looksContent = Game.App.Tests.Looks.DollFixture.Content(scene);
         Game.App.Tests.Looks.DollFixture.Register(scene.Runtime);
         MenuRig menu = scene.Runtime.CreateObject<MenuRig>("Rigs");
         menu.Content = looksContent;
         scene.Runtime.CreateObject<PlayerTemplate>("Network");
-        screen.Menu = menu;
+        source.Menu = menu;
 
         screen.Open();
         Game.App.Looks.LooksScreen looks = menu.EnsureLooks();

@@ -63,7 +63,9 @@ public sealed class WindowsAndFadeTests
             GameObject holder = runtime.CreateObject("Screens");
             Game.App.Menu.MenuScreens.Build(canvas.Transform, holder, new Game.Data.Tuning.DayCycleTuning());
             runtime.Destroy(holder.GetComponent<Game.App.Looks.LooksScreen>());
-            Game.App.Menu.ProfileScreen profile = Game.App.Menu.ProfileScreenBuilder.Build(canvas.Transform, null, menu.Content);
+            Game.App.Menu.ProfileSource profileSource = rig.GameObject.AddComponent<Game.App.Menu.ProfileSource>();
+            profileSource.Content = menu.Content;
+            ProfileScreen profile = ProfileScreenBuilder.Build(canvas.Transform, null, profileSource);
             NicknameView nickname = NicknamePromptBuilder.Build(canvas.Transform);
             LicenseView license = LicenseWindowBuilder.Build(canvas.Transform);
             windows.Add(("inventory", () => inventory.SetOpen(true), () => inventory.SetOpen(false)));

@@ -5,30 +5,26 @@ using Engine.Ui;
 using Engine.Ui.Controls;
 using Engine.Ui.Graphics;
 using Engine.Ui.Text;
-using Game.App.Boot;
-using Game.App.Looks;
-using Game.App.Quests;
 using Game.Core.Locale;
-using Game.Core.Profile;
 
-namespace Game.App.Menu;
+namespace Game.Ui.Menu;
 
 /// <summary>
 /// The saved player at a glance: call sign, level and experience bar, money, play time, season statistics, the quest
 /// stage with the quests ready to hand in, the reputation with each trader and a portrait of the current look; and the
-/// account reset behind a confirmation. Its panel is built by <see cref="ProfileScreenBuilder"/>.
+/// account reset behind a confirmation. Its panel is built by <see cref="ProfileScreenBuilder"/>, over the source it
+/// is handed.
 /// </summary>
 public sealed class ProfileScreen : Component
 {
     public const float LooksPoll_sec = 0.25f;
 
-    private GameContent? m_Content;
-    private MenuRig? m_Menu;
-    private LooksScreen? m_Looks;
     private bool m_Bound;
     private bool m_LooksWasOpen;
+    private bool m_PortraitAsked;
     private float m_Poll_sec;
     private bool m_Listening;
+    private IProfileSource? m_Source;
 
     public GameObject? Root { get; set; }
     public Button? OpenButton { get; set; }
@@ -47,11 +43,21 @@ public sealed class ProfileScreen : Component
     public Label? Reputation { get; set; }
     public RawImage? Doll { get; set; }
 
-    /// <summary>Empty: the content of the scene's first content rig, taken on use.</summary>
-    public GameContent? Content { get => m_Content; set => m_Content = value; }
-
-    /// <summary>Empty: the scene's first main menu rig, taken on use.</summary>
-    public MenuRig? Menu { get => m_Menu; set => m_Menu = value; }
+    /// <summary>The saved player shown; set by whoever builds the screen.</summary>
+    public IProfileSource? Source
+    {
+        get => m_Source;
+        set
+        {
+            bool listening = m_Listening;
+            StopListening();
+            m_Source = value;
+            if (listening)
+            {
+                Listen();
+            }
+        }
+    }
 
     public bool IsOpen => Root is { IsDestroyed: false, ActiveSelf: true };
 
@@ -72,7 +78,10 @@ public sealed class ProfileScreen : Component
     public void Close()
     {
         ResetDialog?.SetActive(false);
-        m_Looks?.HidePortrait();
+        if (m_PortraitAsked)
+        {
+            m_Source?.HidePortrait();
+        }
         if (Doll is not null)
         {
             Doll.RenderTexture = null;
@@ -87,9 +96,7 @@ public sealed class ProfileScreen : Component
         {
             return;
         }
-        GameContent? content = ContentOf();
-        PlayerProfile? profile = ProfileSession.Current.Profile;
-        if (profile is null || content is not { IsLoaded: true })
+        if (m_Source?.Lines is not { } lines)
         {
             Set(Nickname, Loc.Get("ui.profile.empty"));
             Set(Level, "");
@@ -100,27 +107,25 @@ public sealed class ProfileScreen : Component
             Set(Reputation, "");
             return;
         }
-        LevelCurve curve = content.Progression.Curve;
-        Set(Nickname, ProfileScreenText.Nickname(profile));
-        Set(Level, ProfileScreenText.Level(profile, curve));
-        Set(Money, ProfileScreenText.Money(profile));
-        Set(Playtime, ProfileScreenText.Playtime(profile));
-        Set(Stats, ProfileScreenText.Stats(profile.Season.Stats, profile.Meta));
-        QuestService.UnreadAndReady(content, out _, out int ready);
-        Set(Quests, ProfileScreenText.Quests(ProfileScreenText.Stage(profile, content), ready));
-        Set(Reputation, ProfileScreenText.Reputation(profile.Season.Quests, content.Traders));
+        Set(Nickname, lines.Nickname);
+        Set(Level, lines.Level);
+        Set(Money, lines.Money);
+        Set(Playtime, lines.Playtime);
+        Set(Stats, lines.Stats);
+        Set(Quests, lines.Quests);
+        Set(Reputation, lines.Reputation);
         if (XpFill is not null)
         {
             UiRect bar = XpFill.Rect;
             bar.AnchorMin = Vector2.Zero;
-            bar.AnchorMax = new Vector2(ProfileScreenText.XpFill(profile, curve), 1f);
+            bar.AnchorMax = new Vector2(lines.XpFill, 1f);
             bar.OffsetMin = bar.OffsetMax = Vector2.Zero;
         }
     }
 
     public void AskReset()
     {
-        if (ResetDialog is not null && ProfileSession.Current.IsLoaded)
+        if (ResetDialog is not null && m_Source is { CanReset: true })
         {
             ResetDialog.SetActive(true);
             ResetDialog.Transform.SetAsLastSibling();
@@ -132,12 +137,7 @@ public sealed class ProfileScreen : Component
     public void ResetNow()
     {
         ResetDialog?.SetActive(false);
-        if (Runtime.FindFirst<ProfileRig>(includeInactive: true) is not { } rig)
-        {
-            Log.Error("Профиль: нет ProfileRig — сброс аккаунта невозможен", this);
-            return;
-        }
-        rig.ResetAccount(OnResetDone);
+        m_Source?.Reset(OnResetDone);
     }
 
     protected override void Awake()
@@ -148,27 +148,19 @@ public sealed class ProfileScreen : Component
 
     protected override void OnEnable()
     {
-        if (!m_Listening)
-        {
-            m_Listening = true;
-            Loc.Changed += Refresh;
-            ProfileSession.Current.NicknameChanged += Refresh;
-        }
+        Loc.Changed += Refresh;
+        Listen();
     }
 
     protected override void OnDisable()
     {
-        if (m_Listening)
-        {
-            m_Listening = false;
-            Loc.Changed -= Refresh;
-            ProfileSession.Current.NicknameChanged -= Refresh;
-        }
+        Loc.Changed -= Refresh;
+        StopListening();
     }
 
     protected override void Update()
     {
-        if (!IsOpen || m_Looks is null)
+        if (!IsOpen || !m_PortraitAsked || m_Source is null)
         {
             return;
         }
@@ -178,13 +170,31 @@ public sealed class ProfileScreen : Component
             return;
         }
         m_Poll_sec = 0f;
-        bool open = m_Looks.IsOpen;
+        bool open = m_Source.WardrobeOpen;
         if (m_LooksWasOpen && !open)
         {
             // The wardrobe used the same doll and may have changed the look.
             EnsureDoll();
         }
         m_LooksWasOpen = open;
+    }
+
+    private void Listen()
+    {
+        if (!m_Listening && m_Source is not null)
+        {
+            m_Listening = true;
+            m_Source.Changed += Refresh;
+        }
+    }
+
+    private void StopListening()
+    {
+        if (m_Listening)
+        {
+            m_Listening = false;
+            m_Source!.Changed -= Refresh;
+        }
     }
 
     private void OnResetDone(bool ok)
@@ -198,20 +208,17 @@ public sealed class ProfileScreen : Component
 
     private void EnsureDoll()
     {
-        m_Menu ??= Runtime.FindFirst<MenuRig>(includeInactive: true);
-        if (Doll is null || m_Menu is null)
+        if (Doll is null || m_Source is null)
         {
             return;
         }
-        m_Looks = m_Menu.EnsureLooks();
-        if (m_Looks?.ShowPortrait() is { } texture)
+        m_PortraitAsked = true;
+        if (m_Source.ShowPortrait() is { } texture)
         {
             Doll.RenderTexture = texture;
             Doll.Color = Color4.White;
         }
     }
-
-    private GameContent? ContentOf() => m_Content ??= ContentRig.OfScene(Runtime);
 
     private void Bind()
     {

@@ -5,15 +5,15 @@ using Engine.Ui;
 using Engine.Ui.Controls;
 using Engine.Ui.Graphics;
 using Engine.Ui.Text;
-using Game.App.Boot;
 using Game.Ui.Binding;
 using Game.Ui.Theme;
 
-namespace Game.App.Menu;
+namespace Game.Ui.Menu;
 
 /// <summary>
 /// Builds the profile screen on a canvas, closed: the portrait on the left; call sign, level with its bar, money, play
-/// time, statistics, quests and reputation on the right; the reset and close buttons; and the reset question.
+/// time, statistics, quests and reputation on the right; the reset and close buttons; and the reset question; over
+/// the source it is handed.
 /// </summary>
 public static class ProfileScreenBuilder
 {
@@ -23,7 +23,7 @@ public static class ProfileScreenBuilder
     public const float ColumnWidth = 820f;
     public const int DollSize_px = 512;
 
-    public static ProfileScreen Build(Transform canvas, Button? openButton, GameContent? content)
+    public static ProfileScreen Build(Transform canvas, Button? openButton, IProfileSource? source)
     {
         ProfileScreen screen = null!;
         canvas.GameObject.Runtime.Construct(() =>
@@ -44,7 +44,7 @@ public static class ProfileScreenBuilder
             screen = holder.GameObject.AddComponent<ProfileScreen>();
             screen.Root = root.GameObject;
             screen.Doll = doll;
-            screen.Content = content;
+            screen.Source = source;
             screen.OpenButton = openButton;
             screen.Nickname = Line(p, "Nickname", 320f, 70f, 52f, UiPalette.Text);
             screen.Level = Line(p, "Level", 255f, 44f, 32f, UiPalette.TextSoft);
