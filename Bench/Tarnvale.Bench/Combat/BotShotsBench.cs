@@ -1,22 +1,10 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Engine.Assets;
-using Engine.Audio;
 using Engine.Net.Objects;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Audio;
-using Game.App.Boot;
 using Game.App.Bots;
-using Game.App.Combat;
-using Game.App.Effects;
 using Game.Core.Ai;
-using Game.Core.Audio;
 using Game.Core.Seeds;
-using Game.Data.Audio;
-using Game.Data.Content;
-using Game.Data.Tuning;
 using Game.Net.Channels;
 using Game.Net.World;
 using Tarnvale.Bench.Net;
@@ -66,15 +54,7 @@ public class BotShotsBench
     [GlobalSetup]
     public void Setup()
     {
-        Environment.SetEnvironmentVariable("TARNVALE_NET", "loopback");
-        m_Host = new BenchDevice("bot shots host", BenchDevice.FreePort());
-        m_Devices.Add(m_Host);
-        m_Host.Do(m =>
-        {
-            GameContent.Shared.Apply([new ContentText("items/items_bench.json", Items)], m.Runtime.Log);
-            m.StartRaidHost();
-        });
-        BenchDevice.Settle(m_Devices, () => m_Host.RaidState is not null);
+        m_Host = ShotRange.StartHost("bot shots host", Items, m_Devices);
         m_Host.Do(_ => m_Host.Runtime.Construct(BuildRange));
         Run(60, fire: true);
         m_Fired = 0;
@@ -121,34 +101,13 @@ public class BotShotsBench
         return after - before;
     }
 
-    /// <summary>The scene services, 40 sturdy targets in a ring and four networked bots in its middle facing outwards.</summary>
+    /// <summary>The scene services, the range's ring of targets and four networked bots in its middle facing outwards.</summary>
     private void BuildRange()
     {
         SceneRuntime runtime = m_Host.Runtime;
-        runtime.CreateObject<AudioListener>("Ears");
-        var library = new SoundLibrary();
-        var shot = new SoundEntry();
-        shot.Setup("weapon_shot", SoundCategory.World, [SoundClip.FromSamples(new float[AudioWorld.SampleRate_hz / 4], 1, AudioWorld.SampleRate_hz, "shot")],
-            loop: false);
-        library.SetEntries([shot]);
-        runtime.CreateObject<SoundRig>("Sound").Library = library;
-        ImpactFxView impacts = runtime.CreateObject<ImpactFxView>("Impacts");
-        impacts.Blood = new ImpactFxView.Burst { Sprite = Sprite.FromTexture(new Texture(2, 2), 32f), Material = new Material(Shader.VisionLimited) };
-        impacts.Spark = new ImpactFxView.Burst { Sprite = Sprite.FromTexture(new Texture(2, 2), 32f), Material = new Material(Shader.VisionLimited) };
-
-        for (int i = 0; i < 40; i++)
-        {
-            float a = i * MathF.Tau / 40f;
-            GameObject target = runtime.CreateObject("Target " + i);
-            target.Transform.Position = new Vector3(MathF.Cos(a) * 12f, MathF.Sin(a) * 12f, 0f);
-            HitTarget entry = target.AddComponent<HitTarget>();
-            entry.Tuning = CombatTuning.BuiltIn;
-            entry.HealthMax = 1_000_000_000;
-            CircleCollider2D part = runtime.CreateObject<CircleCollider2D>("Torso", target.Transform);
-            part.Radius = 0.8f;
-            part.IsTrigger = true;
-            part.GameObject.AddComponent<HitPart>();
-        }
+        ShotRange.AddServices(runtime, ("weapon_shot", "shot"));
+        ShotRange.AddImpacts(runtime);
+        ShotRange.AddTargets(runtime);
         for (int i = 0; i < Shooters; i++)
         {
             GameObject body = runtime.CreateObject("Bot " + i);

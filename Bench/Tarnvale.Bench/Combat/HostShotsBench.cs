@@ -1,21 +1,11 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Assets;
-using Engine.Audio;
 using Engine.Net.Objects;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Audio;
-using Game.App.Boot;
-using Game.App.Combat;
 using Game.App.Effects;
 using Game.App.Weapons;
-using Game.Core.Audio;
-using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Data.Audio;
-using Game.Data.Content;
 using Game.Data.Tuning;
 using Game.Net.Channels;
 using Game.Net.Players;
@@ -57,15 +47,7 @@ public class HostShotsBench
     [GlobalSetup]
     public void Setup()
     {
-        Environment.SetEnvironmentVariable("TARNVALE_NET", "loopback");
-        m_Host = new BenchDevice("shots host", BenchDevice.FreePort());
-        m_Devices.Add(m_Host);
-        m_Host.Do(m =>
-        {
-            GameContent.Shared.Apply([new ContentText("items/items_bench.json", Items)], m.Runtime.Log);
-            m.StartRaidHost();
-        });
-        BenchDevice.Settle(m_Devices, () => m_Host.RaidState is not null);
+        m_Host = ShotRange.StartHost("shots host", Items, m_Devices);
         m_Host.Do(_ => m_Host.Runtime.Construct(BuildRange));
         for (int i = 0; i < 60; i++)
         {
@@ -104,41 +86,16 @@ public class HostShotsBench
         return fired;
     }
 
-    /// <summary>The scene services, 40 sturdy targets in a ring and four networked shooters in its middle facing outwards.</summary>
+    /// <summary>The scene services, the range's ring of targets and four networked shooters in its middle facing outwards.</summary>
     private void BuildRange()
     {
         SceneRuntime runtime = m_Host.Runtime;
         runtime.Templates.Register("BenchCasing", o => o.AddComponent<SpriteRenderer>().Sprite = Sprite.FromTexture(new Texture(4, 2), 32f));
-        runtime.CreateObject<AudioListener>("Ears");
-        var library = new SoundLibrary();
-        var shot = new SoundEntry();
-        shot.Setup("weapon_shot", SoundCategory.World, [SoundClip.FromSamples(new float[AudioWorld.SampleRate_hz / 4], 1, AudioWorld.SampleRate_hz, "shot")],
-            loop: false);
-        var impact = new SoundEntry();
-        impact.Setup("impact_flesh", SoundCategory.World, [SoundClip.FromSamples(new float[AudioWorld.SampleRate_hz / 4], 1, AudioWorld.SampleRate_hz, "hit")],
-            loop: false);
-        library.SetEntries([shot, impact]);
-        SoundRig sound = runtime.CreateObject<SoundRig>("Sound");
-        sound.Library = library;
+        ShotRange.AddServices(runtime, ("weapon_shot", "shot"), ("impact_flesh", "hit"));
         CasingRig casings = runtime.CreateObject<CasingRig>("Casings");
         casings.Template = "BenchCasing";
-        ImpactFxView impacts = runtime.CreateObject<ImpactFxView>("Impacts");
-        impacts.Blood = new ImpactFxView.Burst { Sprite = Sprite.FromTexture(new Texture(2, 2), 32f), Material = new Material(Shader.VisionLimited) };
-        impacts.Spark = new ImpactFxView.Burst { Sprite = Sprite.FromTexture(new Texture(2, 2), 32f), Material = new Material(Shader.VisionLimited) };
-
-        for (int i = 0; i < 40; i++)
-        {
-            float a = i * MathF.Tau / 40f;
-            GameObject target = runtime.CreateObject("Target " + i);
-            target.Transform.Position = new Vector3(MathF.Cos(a) * 12f, MathF.Sin(a) * 12f, 0f);
-            HitTarget entry = target.AddComponent<HitTarget>();
-            entry.Tuning = CombatTuning.BuiltIn;
-            entry.HealthMax = 1_000_000_000;
-            CircleCollider2D part = runtime.CreateObject<CircleCollider2D>("Torso", target.Transform);
-            part.Radius = 0.8f;
-            part.IsTrigger = true;
-            part.GameObject.AddComponent<HitPart>();
-        }
+        ShotRange.AddImpacts(runtime);
+        ShotRange.AddTargets(runtime);
         for (int i = 0; i < Shooters; i++)
         {
             GameObject body = runtime.CreateObject("Shooter " + i);
