@@ -49,11 +49,7 @@ public sealed class BotTemplateTests
     {
         using var loop = new Loopback();
         RaidPeer host = loop.Add("host", RaidPeer.FreeUdpPort());
-        using (host.Scope.Enter())
-        {
-            host.Manager.StartRaidHost();
-        }
-        Assert.True(loop.RunUntil(() => host.Own is not null), "the host got no body");
+        loop.StartHost(host);
         GameObject bot;
         using (host.Scope.Enter())
         {

@@ -203,17 +203,7 @@ public sealed class CombatLoopbackTests : IDisposable
         int port = hostPort ?? RaidPeer.FreeUdpPort();
         m_Host = m_Loop.Add("host", port);
         m_Client = m_Loop.Add("client", clientPort ?? port);
-        using (m_Host.Scope.Enter())
-        {
-            m_Host.Manager.StartRaidHost();
-        }
-        Assert.True(m_Loop.RunUntil(() => m_Host.Own is not null), "the host got no body");
-        using (m_Client.Scope.Enter())
-        {
-            Assert.True(m_Client.Manager.StartRaidClient("127.0.0.1"));
-        }
-        Assert.True(m_Loop.RunUntil(() => m_Client.Own is not null && m_Client.OwnUserId.Length > 0 && m_Host.BodyOf(m_Client.OwnUserId) is not null),
-            "the client's body did not reach the host");
+        m_Loop.Meet(m_Host, m_Client, bothScreens: false);
         Hand(m_Host, kit);
         Hand(m_Client, kit);
         Assert.True(m_Loop.RunUntil(() => Copy().GetComponent<PlayerInventoryRig>()!.HandsStack.Count == 1 &&

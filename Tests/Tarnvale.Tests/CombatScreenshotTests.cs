@@ -130,14 +130,7 @@ public sealed class CombatScreenshotTests(OffscreenFixture offscreen)
     private static RaidPeer Host(ItemStack[] kit, out PlayerRig own)
     {
         var peer = new RaidPeer("practice", RaidPeer.FreeUdpPort());
-        using (peer.Scope.Enter())
-        {
-            peer.Manager.StartRaidHost();
-        }
-        for (int i = 0; i < 300 && peer.Own is null; i++)
-        {
-            peer.Runtime.Step(1.0 / 60.0);
-        }
+        peer.HostAlone(300);
         own = peer.Own!;
         using (peer.Scope.Enter())
         {

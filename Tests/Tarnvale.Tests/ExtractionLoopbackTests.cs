@@ -27,17 +27,7 @@ public sealed class ExtractionLoopbackTests : IDisposable
         int port = RaidPeer.FreeUdpPort();
         RaidPeer host = m_Loop.Add("host", port);
         RaidPeer client = m_Loop.Add("client", port);
-        using (host.Scope.Enter())
-        {
-            host.Manager.StartRaidHost();
-        }
-        Assert.True(m_Loop.RunUntil(() => host.Own is not null), "the host got no body");
-        using (client.Scope.Enter())
-        {
-            Assert.True(client.Manager.StartRaidClient("127.0.0.1"));
-        }
-        Assert.True(m_Loop.RunUntil(() => client.Own is not null && client.OwnUserId.Length > 0 && host.BodyOf(client.OwnUserId) is not null &&
-            client.BodyOf(host.OwnUserId) is not null), "the client's body did not reach both screens");
+        m_Loop.Meet(host, client);
 
         // The map played as a raid: a clock on the host, each device with a profile that has a raid in progress.
         var profiles = new Dictionary<RaidPeer, PlayerProfile>();
@@ -126,11 +116,7 @@ public sealed class ExtractionLoopbackTests : IDisposable
     public void On_the_practice_ground_a_player_leaves_through_the_zone_at_the_interact_key_back_to_the_menu_with_the_profile_unchanged()
     {
         RaidPeer host = m_Loop.Add("host", RaidPeer.FreeUdpPort());
-        using (host.Scope.Enter())
-        {
-            host.Manager.StartRaidHost();
-        }
-        Assert.True(m_Loop.RunUntil(() => host.Own is not null), "the host got no body");
+        m_Loop.StartHost(host);
         PlayerProfile profile = PlayerProfile.Create(null, "host-device", "linux", "P", 50, 1, null);
         profile.Season.LoadoutBag.Add(new ItemStack("med_bandage", 2, default), stackable: true);
         using (host.Scope.Enter())

@@ -94,17 +94,7 @@ public sealed class HostRequestsLoopbackTests : IClassFixture<HostRequestsLoopba
             int port = RaidPeer.FreeUdpPort();
             Host = Loop.Add("host", port);
             Guest = Loop.Add("client", port);
-            using (Host.Scope.Enter())
-            {
-                Host.Manager.StartRaidHost();
-            }
-            Assert.True(Loop.RunUntil(() => Host.Own is not null), "the host got no body");
-            using (Guest.Scope.Enter())
-            {
-                Assert.True(Guest.Manager.StartRaidClient("127.0.0.1"));
-            }
-            Assert.True(Loop.RunUntil(() => Guest.Own is not null && Guest.OwnUserId.Length > 0 && Host.BodyOf(Guest.OwnUserId) is not null),
-                "the client's body did not reach the host");
+            Loop.Meet(Host, Guest, bothScreens: false);
             ModuleSet modules = ModuleSet.Empty.With(ItemSlots.Magazine, "mag_545_30");
             var carbine = new ItemStack(Carbine, 1, new ItemState(100f, 0f, modules, 30, true, 100f, Ammo, Ammo));
             using (Guest.Scope.Enter())

@@ -20,6 +20,32 @@ internal sealed class Loopback : IDisposable
         return peer;
     }
 
+    /// <summary>The host starts the raid and waits until it has its own body.</summary>
+    public void StartHost(RaidPeer host)
+    {
+        using (host.Scope.Enter())
+        {
+            host.Manager.StartRaidHost();
+        }
+        Assert.True(RunUntil(() => host.Own is not null), "the host got no body");
+    }
+
+    /// <summary>
+    /// The host starts the raid and gets its body, then the client joins it over loopback and waits until its body is on
+    /// the host's screen and, with <paramref name="bothScreens"/>, the host's body on its own.
+    /// </summary>
+    public void Meet(RaidPeer host, RaidPeer client, bool bothScreens = true)
+    {
+        StartHost(host);
+        using (client.Scope.Enter())
+        {
+            Assert.True(client.Manager.StartRaidClient("127.0.0.1"));
+        }
+        Assert.True(RunUntil(() => client.Own is not null && client.OwnUserId.Length > 0 && host.BodyOf(client.OwnUserId) is not null &&
+            (!bothScreens || client.BodyOf(host.OwnUserId) is not null)),
+            bothScreens ? "the client's body did not reach both screens" : "the client's body did not reach the host");
+    }
+
     /// <summary>One frame of every device, each with the real time since its own last frame.</summary>
     public void Step() => m_Loop.Step();
 

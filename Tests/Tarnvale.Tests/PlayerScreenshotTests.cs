@@ -16,14 +16,7 @@ public sealed class PlayerScreenshotTests(OffscreenFixture offscreen)
     public void On_the_practice_ground_the_hosts_body_is_drawn_where_the_camera_looks()
     {
         using var peer = new RaidPeer("practice", RaidPeer.FreeUdpPort());
-        using (peer.Scope.Enter())
-        {
-            peer.Manager.StartRaidHost();
-        }
-        for (int i = 0; i < 200 && peer.Own is null; i++)
-        {
-            peer.Runtime.Step(1.0 / 60.0);
-        }
+        peer.HostAlone(200);
         Vector2 spawn = peer.Own!.Transform.Position2;
         using (peer.Scope.Enter())
         {

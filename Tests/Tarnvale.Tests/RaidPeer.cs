@@ -102,6 +102,22 @@ internal sealed class RaidPeer : IDisposable
 
     public void Key(Key key, bool down) => Input.Devices.SetKey(key, down);
 
+    /// <summary>
+    /// Hosts the raid on this peer alone and steps it at 60 frames a second until it has its own body, for at most
+    /// <paramref name="frames"/> frames.
+    /// </summary>
+    public void HostAlone(int frames)
+    {
+        using (Scope.Enter())
+        {
+            Manager.StartRaidHost();
+        }
+        for (int i = 0; i < frames && Own is null; i++)
+        {
+            Runtime.Step(1.0 / 60.0);
+        }
+    }
+
     /// <summary>A UDP port on the loopback address that no one holds now.</summary>
     public static int FreeUdpPort() => LoopbackPorts.FreeUdp();
 

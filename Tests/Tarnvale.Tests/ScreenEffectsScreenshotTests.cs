@@ -28,14 +28,7 @@ public sealed class ScreenEffectsScreenshotTests(OffscreenFixture offscreen)
     public void The_spread_horn_stands_at_the_aim_and_a_hit_reddens_the_edges_until_it_fades()
     {
         using var peer = new RaidPeer("practice", RaidPeer.FreeUdpPort());
-        using (peer.Scope.Enter())
-        {
-            peer.Manager.StartRaidHost();
-        }
-        for (int i = 0; i < 300 && peer.Own is null; i++)
-        {
-            peer.Runtime.Step(1.0 / 60.0);
-        }
+        peer.HostAlone(300);
         PlayerRig own = peer.Own!;
         var carbine = new ItemState(100f, 0f, ModuleSet.Empty.With(ItemSlots.Magazine, "mag_545_30"), 29, true, 100f, Ammo, Ammo);
         using (peer.Scope.Enter())

@@ -17,11 +17,7 @@ public sealed class StatusIconsTests : IDisposable
     public void A_bleeding_and_limping_body_shows_both_statuses_with_their_icons_and_values()
     {
         RaidPeer peer = m_Loop.Add("player", RaidPeer.FreeUdpPort());
-        using (peer.Scope.Enter())
-        {
-            peer.Manager.StartRaidHost();
-        }
-        Assert.True(m_Loop.RunUntil(() => peer.Own is not null), "the host got no body");
+        m_Loop.StartHost(peer);
         StatusListView view = peer.Runtime.FindFirst<StatusListView>(includeInactive: true)!;
         Assert.All(StatusIcons.ShownIds(null), id => Assert.Equal(32, view.Library!.IconOf(id)?.Rect_px.Width));
 

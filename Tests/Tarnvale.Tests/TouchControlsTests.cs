@@ -19,11 +19,7 @@ public sealed class TouchControlsTests : IDisposable
     public void Every_on_screen_control_the_bindings_name_is_on_the_screen_and_a_finger_on_it_performs_its_action()
     {
         RaidPeer peer = m_Loop.Add("player", RaidPeer.FreeUdpPort());
-        using (peer.Scope.Enter())
-        {
-            peer.Manager.StartRaidHost();
-        }
-        Assert.True(m_Loop.RunUntil(() => peer.Own is not null), "the host got no body");
+        m_Loop.StartHost(peer);
         m_Loop.RunFor(0.3);
         var objects = new List<UiRect>();
         peer.Runtime.FindAll(objects, includeInactive: true);

@@ -23,17 +23,7 @@ public sealed class VisionLoopbackTests(OffscreenFixture offscreen) : IDisposabl
         int port = RaidPeer.FreeUdpPort();
         RaidPeer host = m_Loop.Add("host", port);
         RaidPeer client = m_Loop.Add("client", port);
-        using (host.Scope.Enter())
-        {
-            host.Manager.StartRaidHost();
-        }
-        Assert.True(m_Loop.RunUntil(() => host.Own is not null), "the host got no body");
-        using (client.Scope.Enter())
-        {
-            Assert.True(client.Manager.StartRaidClient("127.0.0.1"));
-        }
-        Assert.True(m_Loop.RunUntil(() => client.Own is not null && client.OwnUserId.Length > 0 && host.BodyOf(client.OwnUserId) is not null
-            && client.BodyOf(host.OwnUserId) is not null), "the client's body did not reach both screens");
+        m_Loop.Meet(host, client);
         foreach (RaidPeer peer in new[] { host, client })
         {
             using (peer.Scope.Enter())
