@@ -256,7 +256,7 @@ public static class PlayerTemplate
     }
 
     /// <summary>
-    /// The in-raid inventory with its item use and the loadout hand-over, the interaction whose reach the host checks, the extraction
+    /// The in-raid inventory with its item use, its window source and the loadout hand-over, the interaction whose reach the host checks, the extraction
     /// countdown, and the grenade aiming with its throw and its aim line (a hidden picture the dashes copy their layer and sorting from).
     /// </summary>
     private static PlayerInventoryRig AddItemParts(GameObject root, PlayerRig rig, HitTarget health, GameContent content, PlayerTuning tuning)
@@ -268,7 +268,9 @@ public static class PlayerTemplate
         inventory.Health = health;
         ItemUseRig use = root.AddComponent<ItemUseRig>();
         use.Inventory = inventory;
-        inventory.Use = use;
+        InventoryPanelSource window = root.AddComponent<InventoryPanelSource>();
+        window.Inventory = inventory;
+        window.Use = use;
         root.AddComponent<LoadoutRig>().Inventory = inventory;
         GrenadeThrowRig thrower = root.AddComponent<GrenadeThrowRig>();
         thrower.Player = rig;

@@ -121,7 +121,7 @@ public sealed class RaidItemsScreenshotTests(OffscreenFixture offscreen)
 
         using (peer.Scope.Enter())
         {
-            own.GetComponent<PlayerInventoryRig>()!.SelectSlot(0);
+            own.GetComponent<InventoryPanelSource>()!.SelectSlot(0);
         }
         Step(peer, 5);
         offscreen.Shot(peer.Runtime, "raid-inventory-hands-menu");

@@ -49,6 +49,7 @@ public class InventoryFrameBench
     private SceneRuntime m_Runtime = null!;
     private InputDevices m_Devices = null!;
     private PlayerInventoryRig m_Inventory = null!;
+    private InventoryPanelSource m_Window = null!;
     private GrenadeAimRig m_Aim = null!;
     private int m_Frame;
 
@@ -69,7 +70,7 @@ public class InventoryFrameBench
              new ItemStack("medkit", 1, default), new ItemStack("grenade", 3, default)]);
         m_Runtime.Step(Frame_sec);
         m_Aim.ToggleAim();
-        m_Inventory.SelectSlot(0);
+        m_Window.SelectSlot(0);
         WindowAndAimFrame();
         GrenadeToBlast();
     }
@@ -83,10 +84,10 @@ public class InventoryFrameBench
             float turn = ++m_Frame * 0.05f;
             m_Devices.SetStick("StickAim", new Vector2(0.7f * MathF.Cos(turn), 0.7f * MathF.Sin(turn)));
             m_Runtime.Step(Frame_sec);
-            IReadOnlyList<InventoryRow> rows = m_Inventory.Rows;
-            IReadOnlyList<InventorySlotRow> slots = m_Inventory.SlotRows;
-            IReadOnlyList<InventoryAction> actions = m_Inventory.Actions;
-            read += rows.Count + slots.Count + actions.Count + (m_Inventory.MenuInfo.Count > 0 ? 1 : 0);
+            IReadOnlyList<InventoryRow> rows = m_Window.Rows;
+            IReadOnlyList<InventorySlotRow> slots = m_Window.SlotRows;
+            IReadOnlyList<InventoryAction> actions = m_Window.Actions;
+            read += rows.Count + slots.Count + actions.Count + (m_Window.MenuInfo.Count > 0 ? 1 : 0);
         }
         return read;
     }
@@ -119,6 +120,8 @@ public class InventoryFrameBench
         m_Inventory = body.AddComponent<PlayerInventoryRig>();
         m_Inventory.Player = rig;
         m_Inventory.Weapon = new StillWeapon();
+        m_Window = body.AddComponent<InventoryPanelSource>();
+        m_Window.Inventory = m_Inventory;
         body.AddComponent<GrenadeThrowRig>();
         m_Aim = body.AddComponent<GrenadeAimRig>();
         m_Aim.Line = runtime.CreateObject<SpriteRenderer>("AimLine", body.Transform);

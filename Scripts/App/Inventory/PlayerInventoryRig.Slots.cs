@@ -165,10 +165,7 @@ public sealed partial class PlayerInventoryRig
         ArgumentNullException.ThrowIfNull(items);
         ArgumentNullException.ThrowIfNull(equipment);
         Inventory.Items.Restore(items);
-        if (m_SelectedIndex >= Inventory.Items.UsedSlots)
-        {
-            m_SelectedIndex = -1;
-        }
+        Restored?.Invoke();
         for (int slot = 0; slot < Equipment.SlotCount; slot++)
         {
             var at = (EquipmentSlot)slot;

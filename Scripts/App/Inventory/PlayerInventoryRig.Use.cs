@@ -24,11 +24,6 @@ public sealed partial class PlayerInventoryRig
     public bool IsNeeded(string? itemId) =>
         Health?.Entity is { } runtime && ItemOf(itemId) is { } record && MedicalRules.IsNeeded(record, runtime);
 
-    public bool IsUsableSelected => m_SelectedIndex >= 0 && Inventory.Items.TryGet(m_SelectedIndex, out ItemStack stack) && IsUsable(stack.ItemId);
-
-    public bool IsUsableSelectedNeeded =>
-        m_SelectedIndex >= 0 && Inventory.Items.TryGet(m_SelectedIndex, out ItemStack stack) && IsUsable(stack.ItemId) && IsNeeded(stack.ItemId);
-
     /// <summary>Starts the host's clock of a use of the medical item at index (for a client's body or this peer's own).</summary>
     public bool ApplyBeginUse(int index)
     {

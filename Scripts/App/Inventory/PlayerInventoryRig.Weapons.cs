@@ -19,19 +19,10 @@ public sealed partial class PlayerInventoryRig
 
     // ---- The weapon in hands ----
 
-    public bool CanInsertSelected => CanInsertAt(m_SelectedIndex);
-
     public bool CanInsertAt(int index) =>
         Weapon is not null && HandsStack.Count > 0 && index >= 0 && Inventory.Items.TryGet(index, out ItemStack module) &&
         ItemOf(HandsStack.ItemId) is { } weapon && ItemOf(module.ItemId) is { } record &&
         WeaponFactory.CanInstallModule(weapon, record, RaidMode.Current.IsRaid);
-
-    public void InsertSelected()
-    {
-        int index = m_SelectedIndex;
-        m_SelectedIndex = -1;
-        InsertModuleFrom(index);
-    }
 
     public void InstallBagModule(string? moduleItemId) => InsertModuleFrom(IndexOfBagItem(moduleItemId));
 
@@ -660,19 +651,8 @@ public sealed partial class PlayerInventoryRig
 
     public void PlayModuleSoundOf(string? weaponItemId) => PlayEffect(SoundFallback.Module(WeaponOf(weaponItemId)?.ModuleSound));
 
-    private void AddWeaponActions(ItemStack weapon)
-    {
-        if (m_Content is null)
-        {
-            return;
-        }
-        m_Sources.Clear();
-        m_Sources.Add(Inventory.Items);
-        WeaponMenuActions.Append(m_Content, weapon.ItemId, weapon.State, RaidMode.Current.IsRaid, CanUseInventory, m_Sources, m_AmmoOptions,
-            m_ModuleOptions, m_Actions);
-    }
-
-    private void InsertModuleFrom(int index)
+    /// <summary>Fits one unit of the bag module at index onto the weapon in hands, through the host for a remote client.</summary>
+    public void InsertModuleFrom(int index)
     {
         if (!CanUseInventory || index < 0 || !CanInsertAt(index))
         {

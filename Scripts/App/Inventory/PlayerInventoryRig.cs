@@ -24,20 +24,15 @@ namespace Game.App.Inventory;
 /// own body sends its request and changes only what it predicts; the host, offline play and another player's body
 /// apply the operation themselves, the same one the host applies for a client. The component keeps the weapon
 /// presenter, the hit entry and the movement in step with what is worn: the hands slot follows the presenter, worn gear
-/// gives the armour, weight gives the load level. It is also the inventory window's source, the weapon presenter's
-/// ammunition service and the acting party of world objects; the timed use of an item is the body's <see cref="ItemUseRig"/>.
+/// gives the armour, weight gives the load level. It is also the weapon presenter's ammunition service and the acting
+/// party of world objects; the inventory window reads the body through its <see cref="InventoryPanelSource"/>, and
+/// the timed use of an item is the body's <see cref="ItemUseRig"/>.
 /// </summary>
-public sealed partial class PlayerInventoryRig : Component, IInventoryMenuSource, IInventorySlotSource, IInventoryWeightSource, IInventoryPutTarget,
-    IInteractionActor, IInventoryStateSink, IStartingLoadoutSink, ILoadoutRules, IThrowLimits, ILootInventory, IHandsInventory
+public sealed partial class PlayerInventoryRig : Component, IInteractionActor, IInventoryStateSink, IStartingLoadoutSink, ILoadoutRules, IThrowLimits, ILootInventory, IHandsInventory
 {
     public const float DefaultDropSpread_m = 0.18f;
 
     private readonly Func<string, float> m_WeightOf;
-    private readonly List<InventoryAction> m_Actions = new();
-    private readonly List<EquipOption> m_EquipOptions = new();
-    private readonly List<Container?> m_Sources = new(1);
-    private readonly List<WeaponAmmoOption> m_AmmoOptions = new();
-    private readonly List<WeaponModuleOption> m_ModuleOptions = new();
     private readonly List<DroppedItem> m_Dropped = new();
     private GameContent? m_Content;
     private bool m_ContentSet;
@@ -57,6 +52,9 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryMenuSource
 
     /// <summary>Raised after an applied published inventory, an applied starting loadout and a successful consume, and after nothing else.</summary>
     public event Action? InventoryChanged;
+
+    /// <summary>Raised when the host's published inventory has replaced the bag, before <see cref="InventoryChanged"/>.</summary>
+    public event Action? Restored;
 
     /// <summary>The body's movement and input; without it nothing runs each frame and the player counts as able to act.</summary>
     public PlayerRig? Player { get; set; }
@@ -98,11 +96,11 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryMenuSource
     /// <summary>How far around the body a dropped item lands, in metres; 0 puts it at the body.</summary>
     public float DropSpread_m { get; set; } = DefaultDropSpread_m;
 
-    /// <summary>The timer of the body's item uses, which the item menu's "use" starts; none: nothing can be used from the menu.</summary>
-    public ItemUseRig? Use { get; set; }
-
     /// <summary>The presenter that holds the weapon of the hands slot.</summary>
     public IHandsWeapon? Weapon { get; set; }
+
+    /// <summary>True without a player rig; otherwise the player is alive, conscious and not spectating.</summary>
+    public bool CanUseInventory => Player?.CanAct ?? true;
 
     public PlayerInventory Inventory
     {
@@ -144,8 +142,6 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryMenuSource
                 : CarryWeight.Measure(Weight_kg, Capacity_kg, tuning.OverloadSlowed01, tuning.OverloadHeavy01);
         }
     }
-
-    public int LoadLevelValue => (int)Load.Level;
 
     /// <summary>The hands slot's stack, or the empty stack.</summary>
     public ItemStack HandsStack => StackIn(EquipmentSlot.Hands);

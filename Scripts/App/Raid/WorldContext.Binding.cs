@@ -41,6 +41,7 @@ public sealed partial class WorldContext
         Log.Info(BoundLog + player.GameObject.Name, this);
 
         PlayerInventoryRig? inventory = player.GetComponent<PlayerInventoryRig>();
+        InventoryPanelSource? window = player.GetComponent<InventoryPanelSource>();
         InteractRig? interaction = player.GetComponent<InteractRig>();
         HitTarget? health = player.GetComponent<HitTarget>();
         WeaponRig? weapon = player.GetComponentInChildren<WeaponRig>(includeInactive: true);
@@ -60,8 +61,8 @@ public sealed partial class WorldContext
         AimMarker?.BindPlayer(player, weapon);
         AmmoView?.BindSource(weapon);
         ChamberHintView?.BindSource(weapon);
-        BindInventoryView(inventory);
-        UseProgressView?.BindSource(inventory?.Use);
+        BindInventoryView(window);
+        UseProgressView?.BindSource(player.GetComponent<ItemUseRig>());
         InteractView?.BindSource(interaction);
         OtherActionView?.BindSource(interaction);
         UnconsciousView?.BindSource(health);
@@ -71,7 +72,7 @@ public sealed partial class WorldContext
         Spectator?.BindLocalPlayer(player);
         ExtractionView?.BindSource(player.GetComponent<ExtractionRig>());
         Loot?.BindInventory(inventory);
-        LootWindow?.PlayerWindow?.BindSource(inventory);
+        LootWindow?.PlayerWindow?.BindSource(window);
 
         PushNickname();
     }
@@ -112,10 +113,10 @@ public sealed partial class WorldContext
     }
 
     /// <summary>The window shows the local body's inventory; with none it stays shut.</summary>
-    private void BindInventoryView(PlayerInventoryRig? inventory)
+    private void BindInventoryView(InventoryPanelSource? window)
     {
-        PlayerInventoryView?.BindSource(inventory);
-        if (inventory is null)
+        PlayerInventoryView?.BindSource(window);
+        if (window is null)
         {
             PlayerInventoryView?.SetOpen(false);
         }

@@ -64,7 +64,9 @@ internal sealed class InventoryBody : IDisposable
             Inventory.Weapon = Weapon;
             Use = root.AddComponent<ItemUseRig>();
             Use.Inventory = Inventory;
-            Inventory.Use = Use;
+            Panel = root.AddComponent<InventoryPanelSource>();
+            Panel.Inventory = Inventory;
+            Panel.Use = Use;
             Inventory.ReachTest = p => Vector2.Distance(p, Inventory.Position_m) <= 2.1f;
         });
         if (raid)
@@ -98,6 +100,9 @@ internal sealed class InventoryBody : IDisposable
     public PlayerInventoryRig Inventory { get; private set; } = null!;
 
     public ItemUseRig Use { get; private set; } = null!;
+
+    /// <summary>The body's inventory as the window reads it.</summary>
+    public InventoryPanelSource Panel { get; private set; } = null!;
 
     public Container Bag => Inventory.Inventory.Items;
 

@@ -37,7 +37,9 @@ public sealed class InventoryLoopbackTests
         inventory.ReachTest = p => Vector2.Distance(p, inventory.Position_m) <= 2.1f;
         ItemUseRig use = body.AddComponent<ItemUseRig>();
         use.Inventory = inventory;
-        inventory.Use = use;
+        InventoryPanelSource window = body.AddComponent<InventoryPanelSource>();
+        window.Inventory = inventory;
+        window.Use = use;
         body.AddComponent<NetInventory>();
         body.AddComponent<NetItemCommands>();
         body.AddComponent<NetLoadout>();
@@ -45,6 +47,10 @@ public sealed class InventoryLoopbackTests
         body.AddComponent<Game.App.Effects.EffectRig>();
         body.AddComponent<LoadoutRig>().ProfileWait_sec = 60f;
     }
+
+    private static InventoryPanelSource Window(PlayerInventoryRig body) => body.GetComponent<InventoryPanelSource>()!;
+
+    private static ItemUseRig UseOf(PlayerInventoryRig body) => body.GetComponent<ItemUseRig>()!;
 
     private static void Scene(SceneRuntime runtime)
     {
@@ -126,16 +132,16 @@ public sealed class InventoryLoopbackTests
             switch (request)
             {
                 case "equip":
-                    mine.Select(0);
-                    mine.EquipSelected();
+                    Window(mine).Select(0);
+                    Window(mine).EquipSelected();
                     break;
                 case "unequip":
-                    mine.SelectSlot(0);
-                    mine.UnequipSelectedSlot();
+                    Window(mine).SelectSlot(0);
+                    Window(mine).UnequipSelectedSlot();
                     break;
                 case "drop":
-                    mine.Select(0);
-                    mine.DropSelected();
+                    Window(mine).Select(0);
+                    Window(mine).DropSelected();
                     break;
                 case "load":
                     mine.LoadAmmoAt(1, "ammo_b");
@@ -156,7 +162,7 @@ public sealed class InventoryLoopbackTests
                     mine.RemoveModule("magazine");
                     break;
                 default:
-                    mine.SelectSlot(0);
+                    Window(mine).SelectSlot(0);
                     mine.UnloadAmmoSelectedSlot();
                     break;
             }
@@ -181,7 +187,7 @@ public sealed class InventoryLoopbackTests
 
         client.Do(_ =>
         {
-            mine.SelectSlot(0);
+            Window(mine).SelectSlot(0);
             mine.UnloadAmmoSelectedSlot();
         });
 
@@ -203,17 +209,17 @@ public sealed class InventoryLoopbackTests
 
         client.Do(_ =>
         {
-            mine.Use!.StartUse(0);
-            mine.Use!.FinishUse();
+            UseOf(mine).StartUse(0);
+            UseOf(mine).FinishUse();
         });
         w.RunFrames(30);
         Assert.Equal(hurt, w.Host.In(() => host.Health!.Entity!.Health.Current));
         Assert.Equal(0f, w.Host.In(() => host.Bag.Stacks[0].State.Durability));
 
-        client.Do(_ => mine.Use!.StartUse(0));
+        client.Do(_ => UseOf(mine).StartUse(0));
         double started = w.Host.In(() => w.Host.Runtime.Time.Time_sec);
         Assert.True(w.RunUntil(() => w.Host.Runtime.Time.Time_sec - started >= 2.1, 10.0));
-        client.Do(_ => mine.Use!.FinishUse());
+        client.Do(_ => UseOf(mine).FinishUse());
 
         Assert.True(w.RunUntil(() => w.Host.In(() => host.Health!.Entity!.Health.Current > hurt)));
         Assert.True(w.RunUntil(() => client.In(() => mine.Bag.Stacks[0].State.Durability == 2f)));

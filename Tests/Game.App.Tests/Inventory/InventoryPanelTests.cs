@@ -46,9 +46,9 @@ public sealed class InventoryPanelTests
         using var body = new InventoryBody();
         body.Wear(EquipmentSlot.Hands, Stack("rifle", 1, Rifle(rounds: 30, ammo: "ammo_a")));
         body.Give(Stack(item));
-        body.Inventory.Select(0);
+        body.Panel.Select(0);
 
-        Assert.Equal(expected, Keys(body.Inventory.Actions));
+        Assert.Equal(expected, Keys(body.Panel.Actions));
     }
 
     [Fact]
@@ -57,10 +57,10 @@ public sealed class InventoryPanelTests
         using var body = new InventoryBody();
         body.Give(Stack("rifle", 1, Rifle(rounds: 30, ammo: "ammo_a", muzzle: "silencer")), Stack("ammo_a", 10), Stack("ammo_b", 5),
             Stack("mag10"), Stack("scope_red"));
-        body.Inventory.Select(0);
+        body.Panel.Select(0);
 
         Assert.Equal("equip unload_ammo -load_ammo:ammo_a load_ammo:ammo_b install_module:mag10 install_module:scope_red " +
-            "remove_module:magazine remove_module:muzzle drop cancel", Keys(body.Inventory.Actions));
+            "remove_module:magazine remove_module:muzzle drop cancel", Keys(body.Panel.Actions));
     }
 
     [Fact]
@@ -68,10 +68,10 @@ public sealed class InventoryPanelTests
     {
         using var body = new InventoryBody();
         body.Give(Stack("helmet"), Stack("bolts"), Stack("cap"), Stack("helmet"));
-        body.Inventory.SelectSlot((int)EquipmentSlot.Head);
+        body.Panel.SelectSlot((int)EquipmentSlot.Head);
 
-        Assert.Equal("equip_item:helmet equip_item:cap -unequip -drop cancel", Keys(body.Inventory.Actions));
-        Assert.Equal("head", body.Inventory.MenuTitleKey);
+        Assert.Equal("equip_item:helmet equip_item:cap -unequip -drop cancel", Keys(body.Panel.Actions));
+        Assert.Equal("head", body.Panel.MenuTitleKey);
     }
 
     [Fact]
@@ -80,10 +80,10 @@ public sealed class InventoryPanelTests
         using var body = new InventoryBody();
         body.Wear(EquipmentSlot.Hands, Stack("rifle", 1, Rifle(rounds: 30, ammo: "ammo_a")));
         body.Give(Stack("ammo_a", 10), Stack("silencer"));
-        body.Inventory.SelectSlot(0);
+        body.Panel.SelectSlot(0);
 
         Assert.Equal("unequip unload_ammo -load_ammo:ammo_a install_module:silencer remove_module:magazine drop cancel",
-            Keys(body.Inventory.Actions));
+            Keys(body.Panel.Actions));
     }
 
     [Fact]
@@ -91,14 +91,14 @@ public sealed class InventoryPanelTests
     {
         using var body = new InventoryBody();
         body.Give(Stack("rifle", 1, Rifle(rounds: 4, ammo: "ammo_a")), Stack("bolts", 2));
-        body.Inventory.Select(0);
+        body.Panel.Select(0);
 
-        body.Inventory.InvokeAction(1, 1);
-        Assert.Equal(0, body.Inventory.SelectedIndex);
+        body.Panel.InvokeAction(1, 1);
+        Assert.Equal(0, body.Panel.SelectedIndex);
         Assert.Equal(4, body.CountOf("ammo_a"));
 
-        body.Inventory.InvokeAction(body.Inventory.Actions.Count - 2, 1);
-        Assert.Equal(-1, body.Inventory.SelectedIndex);
+        body.Panel.InvokeAction(body.Panel.Actions.Count - 2, 1);
+        Assert.Equal(-1, body.Panel.SelectedIndex);
         Assert.Single(body.Dropped());
     }
 
@@ -107,12 +107,12 @@ public sealed class InventoryPanelTests
     {
         using var body = new InventoryBody();
         body.Give(Stack("bolts"));
-        body.Inventory.Select(0);
+        body.Panel.Select(0);
 
-        body.Inventory.InvokeAction(0, 1);
-        body.Inventory.InvokeAction(99, 1);
+        body.Panel.InvokeAction(0, 1);
+        body.Panel.InvokeAction(99, 1);
 
-        Assert.Equal(0, body.Inventory.SelectedIndex);
+        Assert.Equal(0, body.Panel.SelectedIndex);
         Assert.Single(body.Bag.Stacks);
     }
 
@@ -122,13 +122,13 @@ public sealed class InventoryPanelTests
         using var body = new InventoryBody();
         body.Give(Stack("helmet"), Stack("bolts"));
         body.Hurt(500f);
-        body.Inventory.Select(0);
+        body.Panel.Select(0);
 
-        Assert.NotEmpty(body.Inventory.Actions);
-        body.Inventory.InvokeAction(0, 1);
-        body.Inventory.EquipSelected();
-        body.Inventory.Select(1);
-        body.Inventory.DropSelected();
+        Assert.NotEmpty(body.Panel.Actions);
+        body.Panel.InvokeAction(0, 1);
+        body.Panel.EquipSelected();
+        body.Panel.Select(1);
+        body.Panel.DropSelected();
 
         Assert.False(body.Inventory.CanUseInventory);
         Assert.True(body.Inventory.StackIn(EquipmentSlot.Head).IsNone);
@@ -144,12 +144,12 @@ public sealed class InventoryPanelTests
         body.Give(Stack("ammo_a", 12));
         body.Health.SetArmor(body.Health.Armor.Worn(HitZone.Torso, 20f));
 
-        body.Inventory.SelectSlot((int)EquipmentSlot.Body);
+        body.Panel.SelectSlot((int)EquipmentSlot.Body);
 
-        Assert.Equal(30f, body.Inventory.MenuInfo.Durability);
-        Assert.Equal(30f, body.Inventory.SlotRows[3].Durability);
-        Assert.Equal(["hands", "backpack", "head", "body"], body.Inventory.SlotRows.Select(r => r.SlotKey));
-        InventoryRow row = Assert.Single(body.Inventory.Rows);
+        Assert.Equal(30f, body.Panel.MenuInfo.Durability);
+        Assert.Equal(30f, body.Panel.SlotRows[3].Durability);
+        Assert.Equal(["hands", "backpack", "head", "body"], body.Panel.SlotRows.Select(r => r.SlotKey));
+        InventoryRow row = Assert.Single(body.Panel.Rows);
         Assert.Equal(("item.ammo_a", 12, 10), (row.NameKey, row.Count, row.WeightGrams));
     }
 
@@ -158,20 +158,20 @@ public sealed class InventoryPanelTests
     {
         using var body = new InventoryBody();
         body.Give(Stack("bolts"), Stack("ammo_a", 3));
-        IReadOnlyList<InventoryRow> first = body.Inventory.Rows.ToList();
-        IReadOnlyList<InventorySlotRow> slots = body.Inventory.SlotRows.ToList();
+        IReadOnlyList<InventoryRow> first = body.Panel.Rows.ToList();
+        IReadOnlyList<InventorySlotRow> slots = body.Panel.SlotRows.ToList();
 
         body.Bag.TryReduceAt(1, 1, out _);
 
-        Assert.Same(first[0], body.Inventory.Rows[0]);
-        Assert.NotSame(first[1], body.Inventory.Rows[1]);
-        Assert.Same(slots[2], body.Inventory.SlotRows[2]);
+        Assert.Same(first[0], body.Panel.Rows[0]);
+        Assert.NotSame(first[1], body.Panel.Rows[1]);
+        Assert.Same(slots[2], body.Panel.SlotRows[2]);
     }
 
     /// <summary>The body's inventory as the window sees it.</summary>
     private sealed class PlayerInventoryRigView(InventoryBody body)
     {
-        public PlayerInventoryRig Source => body.Inventory;
+        public InventoryPanelSource Source => body.Panel;
 
         public (int Row, int Slot) Selection => (Source.SelectedIndex, Source.SelectedSlotIndex);
     }

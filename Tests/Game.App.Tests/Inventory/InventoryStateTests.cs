@@ -186,7 +186,7 @@ public sealed class InventoryStateTests
     {
         using var body = new InventoryBody();
         body.Give(Stack("bolts"), Stack("bolts", 2, Durable(1f, 0f)));
-        body.Inventory.Select(1);
+        body.Panel.Select(1);
         var hands = Stack("rifle", 1, Rifle(rounds: 10, ammo: "ammo_a"));
         body.Inventory.ApplyInventory([Stack("bolts")], [hands, default, default, default]);
         int equips = body.Weapon.EquipCount;
@@ -194,7 +194,7 @@ public sealed class InventoryStateTests
         body.Inventory.ApplyInventory([Stack("bolts")], [Stack("rifle", 1, Rifle(rounds: 4, ammo: "ammo_a")), default, default, default]);
         Assert.Equal(equips, body.Weapon.EquipCount);
         Assert.Equal(4, body.Inventory.HandsStack.State.RoundsInMagazine);
-        Assert.Equal(-1, body.Inventory.SelectedIndex);
+        Assert.Equal(-1, body.Panel.SelectedIndex);
 
         body.Inventory.ApplyInventory([Stack("bolts")], [Stack("rifle", 1, Rifle(rounds: 4, ammo: "ammo_a", muzzle: "silencer")), default, default, default]);
         Assert.Equal(equips + 1, body.Weapon.EquipCount);

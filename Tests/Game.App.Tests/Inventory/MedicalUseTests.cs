@@ -25,7 +25,7 @@ public sealed class MedicalUseTests
         body.Step(50);
 
         Assert.True(body.Use.IsUsing);
-        Assert.True(body.Inventory.UseClosesInventory);
+        Assert.True(body.Panel.UseClosesInventory);
         Assert.Equal(0.5f, body.Use.Progress01, 1);
         Assert.True(body.Sound.IsLoopPlaying("medical_medkit"));
         Assert.Equal(health, body.Entity.Health.Current);
@@ -33,7 +33,7 @@ public sealed class MedicalUseTests
         body.Step(51);
 
         Assert.False(body.Use.IsUsing);
-        Assert.False(body.Inventory.UseClosesInventory);
+        Assert.False(body.Panel.UseClosesInventory);
         Assert.False(body.Sound.IsLoopPlaying("medical_medkit"));
         Assert.Equal(health + 30f, body.Entity.Health.Current);
         Assert.Equal(2f, body.Bag.Stacks.Single().State.Durability);

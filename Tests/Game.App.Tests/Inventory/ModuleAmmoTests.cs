@@ -29,8 +29,8 @@ public sealed class ModuleAmmoTests
         body.Wear(EquipmentSlot.Hands, Stack("rifle", 1, Rifle(rounds: 7, ammo: "ammo_b")));
         body.Give(Stack("bolts"), Stack("mag10"));
 
-        body.Inventory.Select(1);
-        body.Inventory.InsertSelected();
+        body.Panel.Select(1);
+        body.Panel.InsertSelected();
 
         ItemState held = body.Inventory.HandsStack.State;
         Assert.Equal("mag10", held.MagazineItemId);
@@ -38,7 +38,7 @@ public sealed class ModuleAmmoTests
         Assert.Equal(0, body.CountOf("mag10"));
         Assert.Equal(1, body.CountOf("mag30"));
         Assert.Equal(7, body.CountOf("ammo_b"));
-        Assert.Equal(-1, body.Inventory.SelectedIndex);
+        Assert.Equal(-1, body.Panel.SelectedIndex);
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class ModuleAmmoTests
         using var body = new InventoryBody();
         body.Wear(EquipmentSlot.Hands, Stack("rifle", 1, Rifle(rounds: 4, ammo: "ammo_a", chambered: true)));
 
-        body.Inventory.SelectSlot(0);
+        body.Panel.SelectSlot(0);
         body.Inventory.UnloadAmmoSelectedSlot();
 
         Assert.Equal(5, body.CountOf("ammo_a"));

@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using Game.App.Stash;
 using Game.Core.Entities;
 using Game.Core.Items;
@@ -8,14 +9,22 @@ using Game.Ui.Inventory;
 namespace Game.App.Inventory;
 
 /// <summary>
-/// What the inventory window reads and asks: the weight line, the bag rows and the four slot rows, the selection, the
-/// item menu's title, information and actions, and what each action does. Rows, slot rows and actions are kept and
-/// remade only when what they show changed, so a window open on a still bag allocates nothing.
+/// The inventory window's source for one body: the weight line, the bag rows and the four slot rows, the selection,
+/// the item menu's title, information and actions, and what each action does, carried out by the body's inventory.
+/// Rows, slot rows and actions are kept and remade only when what they show changed, so a window open on a still bag
+/// allocates nothing. The player template wires it to the body's inventory and item use.
 /// </summary>
-public sealed partial class PlayerInventoryRig
+public sealed class InventoryPanelSource : Component, IInventoryMenuSource, IInventorySlotSource, IInventoryWeightSource, IInventoryPutTarget
 {
     public const string HeaderTextKey = "ui.inventory.title";
+    public const string MissingInventory = "Окно поклажи: у источника нет поклажи тела — источник выключен";
 
+    private readonly List<InventoryAction> m_Actions = new();
+    private readonly List<EquipOption> m_EquipOptions = new();
+    private readonly List<Container?> m_Sources = new(1);
+    private readonly List<WeaponAmmoOption> m_AmmoOptions = new();
+    private readonly List<WeaponModuleOption> m_ModuleOptions = new();
+    private Action? m_OnRestored;
     private readonly StackRows m_Rows = new();
     private readonly List<InventorySlotRow> m_SlotRows = new(Equipment.SlotCount);
     private readonly ItemStack[] m_SlotRowStacks = new ItemStack[Equipment.SlotCount];
@@ -32,17 +41,30 @@ public sealed partial class PlayerInventoryRig
     private ItemStack m_MenuInfoStack;
     private float? m_MenuInfoPlate;
 
+    /// <summary>The body's inventory, which every read and action goes to.</summary>
+    public PlayerInventoryRig? Inventory { get; set; }
+
+    /// <summary>The timer of the body's item uses, which "use" starts; none: nothing can be used from the menu.</summary>
+    public ItemUseRig? Use { get; set; }
+
+    public float Weight_kg => Rig.Weight_kg;
+
+    /// <summary>The tuning's carry capacity plus the worn backpack's carry bonus.</summary>
+    public float Capacity_kg => Rig.Capacity_kg;
+
+    public int LoadLevelValue => (int)Rig.Load.Level;
+
     public string HeaderKey => HeaderTextKey;
 
     /// <summary>True without a player rig; otherwise the player is alive, conscious and not spectating.</summary>
-    public bool CanUseInventory => Player?.CanAct ?? true;
+    public bool CanUseInventory => Rig.CanUseInventory;
 
     public IReadOnlyList<InventoryRow> Rows
     {
         get
         {
-            m_MakeRow ??= stack => ProfileItemRows.Row(m_Content, stack);
-            m_Rows.Sync(Inventory.Items, m_MakeRow, remake: false);
+            m_MakeRow ??= stack => ProfileItemRows.Row(Rig.Content, stack);
+            m_Rows.Sync(Rig.Bag, m_MakeRow, remake: false);
             return m_Rows.Rows;
         }
     }
@@ -54,7 +76,7 @@ public sealed partial class PlayerInventoryRig
             for (int slot = 0; slot < Equipment.SlotCount; slot++)
             {
                 var at = (EquipmentSlot)slot;
-                ItemStack stack = StackIn(at);
+                ItemStack stack = Rig.StackIn(at);
                 float durability = ShownDurability(at, stack);
                 if (slot < m_SlotRows.Count && stack == m_SlotRowStacks[slot] && durability.Equals(m_SlotRowDurability[slot]))
                 {
@@ -80,10 +102,10 @@ public sealed partial class PlayerInventoryRig
 
     public int SelectedSlotIndex => m_SelectedSlotIndex;
 
-    public bool CanEquipSelected => CanEquipAt(m_SelectedIndex);
+    public bool CanEquipSelected => Rig.CanEquipAt(m_SelectedIndex);
 
     public bool CanUnequipSelectedSlot => m_SelectedSlotIndex is >= 0 and < Equipment.SlotCount &&
-        Inventory.Equipment.IsEquipped((EquipmentSlot)m_SelectedSlotIndex);
+        Rig.Inventory.Equipment.IsEquipped((EquipmentSlot)m_SelectedSlotIndex);
 
     public bool HasMenu => m_SelectedIndex >= 0 || m_SelectedSlotIndex >= 0;
 
@@ -97,7 +119,7 @@ public sealed partial class PlayerInventoryRig
             {
                 return SlotKey(m_SelectedSlotIndex);
             }
-            return m_SelectedIndex >= 0 && Inventory.Items.TryGet(m_SelectedIndex, out ItemStack stack) ? NameKeyOf(stack.ItemId) : "";
+            return m_SelectedIndex >= 0 && Rig.Bag.TryGet(m_SelectedIndex, out ItemStack stack) ? Rig.NameKeyOf(stack.ItemId) : "";
         }
     }
 
@@ -111,7 +133,7 @@ public sealed partial class PlayerInventoryRig
             if (m_SelectedSlotIndex >= 0)
             {
                 var slot = (EquipmentSlot)m_SelectedSlotIndex;
-                if (m_SelectedSlotIndex < Equipment.SlotCount && Inventory.Equipment.TryGet(slot, out ItemStack worn))
+                if (m_SelectedSlotIndex < Equipment.SlotCount && Rig.Inventory.Equipment.TryGet(slot, out ItemStack worn))
                 {
                     stack = worn;
                     plate = PlateOfSlot(slot) is { ArmorClass: >= 1 } armour ? armour.Durability : null;
@@ -119,7 +141,7 @@ public sealed partial class PlayerInventoryRig
             }
             else if (m_SelectedIndex >= 0)
             {
-                Inventory.Items.TryGet(m_SelectedIndex, out stack);
+                Rig.Bag.TryGet(m_SelectedIndex, out stack);
             }
             if (stack.Count <= 0)
             {
@@ -127,7 +149,7 @@ public sealed partial class PlayerInventoryRig
             }
             if (m_MenuInfo is null || stack != m_MenuInfoStack || plate != m_MenuInfoPlate)
             {
-                InventoryMenuInfo info = ProfileItemRows.Info(m_Content, stack);
+                InventoryMenuInfo info = ProfileItemRows.Info(Rig.Content, stack);
                 m_MenuInfo = plate is { } durability ? info.WithDurability(durability) : info;
                 m_MenuInfoStack = stack;
                 m_MenuInfoPlate = plate;
@@ -141,10 +163,10 @@ public sealed partial class PlayerInventoryRig
         get
         {
             var of = new ActionsOf(m_SelectedIndex, m_SelectedSlotIndex, CanUseInventory, m_LootTarget, CanPutSelected,
-                IsUsableSelectedNeeded, Weapon?.Modules ?? default, RaidMode.Current.IsRaid);
+                IsUsableSelectedNeeded, Rig.Weapon?.Modules ?? default, RaidMode.Current.IsRaid);
             // Both watches must see this read, so neither check may short-circuit the other.
-            bool bagChanged = m_ActionBag.Changed(Inventory.Items);
-            bool wornChanged = m_ActionWorn.Changed(Inventory.Equipment);
+            bool bagChanged = m_ActionBag.Changed(Rig.Bag);
+            bool wornChanged = m_ActionWorn.Changed(Rig.Inventory.Equipment);
             if (!m_ActionsBuilt || bagChanged || wornChanged || !of.Equals(m_ActionsOf))
             {
                 m_ActionsBuilt = true;
@@ -155,7 +177,7 @@ public sealed partial class PlayerInventoryRig
         }
     }
 
-    public bool CanPutSelected => m_LootTarget is not null && m_SelectedIndex >= 0 && Inventory.Items.TryGet(m_SelectedIndex, out _) &&
+    public bool CanPutSelected => m_LootTarget is not null && m_SelectedIndex >= 0 && Rig.Bag.TryGet(m_SelectedIndex, out _) &&
         m_LootTarget.CanPutBag(m_SelectedIndex);
 
     /// <summary>The loot window open beside the bag, or none.</summary>
@@ -197,9 +219,9 @@ public sealed partial class PlayerInventoryRig
 
     public void EquipSelected()
     {
-        if (CanUseInventory && (Commands is null || !Commands.TryEquip(m_SelectedIndex)))
+        if (CanUseInventory && (Rig.Commands is null || !Rig.Commands.TryEquip(m_SelectedIndex)))
         {
-            EquipAt(m_SelectedIndex);
+            Rig.EquipAt(m_SelectedIndex);
         }
         m_SelectedIndex = -1;
     }
@@ -211,13 +233,13 @@ public sealed partial class PlayerInventoryRig
             return;
         }
         var slot = (EquipmentSlot)m_SelectedSlotIndex;
-        if (IsRemoteClient)
+        if (Rig.IsRemoteClient)
         {
-            ReportWeaponToHost(slot);
-            Commands!.TryUnequip(slot);
+            Rig.ReportWeaponToHost(slot);
+            Rig.Commands!.TryUnequip(slot);
             return;
         }
-        UnequipSlot(slot);
+        Rig.UnequipSlot(slot);
     }
 
     public void DropSelected()
@@ -226,9 +248,9 @@ public sealed partial class PlayerInventoryRig
         {
             return;
         }
-        if (CanUseInventory && ((Commands is not null && Commands.TryDrop(m_SelectedIndex)) || DropAt(m_SelectedIndex)))
+        if (CanUseInventory && ((Rig.Commands is not null && Rig.Commands.TryDrop(m_SelectedIndex)) || Rig.DropAt(m_SelectedIndex)))
         {
-            PlayEffect(DropEffect);
+            Rig.PlayEffect(PlayerInventoryRig.DropEffect);
         }
         m_SelectedIndex = -1;
     }
@@ -246,29 +268,43 @@ public sealed partial class PlayerInventoryRig
             return;
         }
         var slot = (EquipmentSlot)m_SelectedSlotIndex;
-        if (IsRemoteClient)
+        if (Rig.IsRemoteClient)
         {
-            ReportWeaponToHost(slot);
-            Commands!.TryDropEquipped(slot);
-            PlayEffect(DropEffect);
+            Rig.ReportWeaponToHost(slot);
+            Rig.Commands!.TryDropEquipped(slot);
+            Rig.PlayEffect(PlayerInventoryRig.DropEffect);
             return;
         }
-        if (DropEquipped(slot))
+        if (Rig.DropEquipped(slot))
         {
-            PlayEffect(DropEffect);
+            Rig.PlayEffect(PlayerInventoryRig.DropEffect);
         }
     }
 
+    public bool CanInsertSelected => Rig.CanInsertAt(m_SelectedIndex);
+
+    public void InsertSelected()
+    {
+        int index = m_SelectedIndex;
+        m_SelectedIndex = -1;
+        Rig.InsertModuleFrom(index);
+    }
+
+    public bool IsUsableSelected => m_SelectedIndex >= 0 && Rig.Bag.TryGet(m_SelectedIndex, out ItemStack stack) && Rig.IsUsable(stack.ItemId);
+
+    public bool IsUsableSelectedNeeded =>
+        m_SelectedIndex >= 0 && Rig.Bag.TryGet(m_SelectedIndex, out ItemStack stack) && Rig.IsUsable(stack.ItemId) && Rig.IsNeeded(stack.ItemId);
+
     public void EquipBagItem(string? itemId)
     {
-        int index = IndexOfBagItem(itemId);
+        int index = Rig.IndexOfBagItem(itemId);
         if (index < 0 || !CanUseInventory)
         {
             return;
         }
-        if (Commands is null || !Commands.TryEquip(index))
+        if (Rig.Commands is null || !Rig.Commands.TryEquip(index))
         {
-            EquipAt(index);
+            Rig.EquipAt(index);
         }
     }
 
@@ -313,44 +349,44 @@ public sealed partial class PlayerInventoryRig
                 keep = true;
                 if (slotSelected)
                 {
-                    InstallBagModule(action.ItemId);
+                    Rig.InstallBagModule(action.ItemId);
                 }
                 else
                 {
-                    InstallModuleAt(m_SelectedIndex, action.ItemId);
+                    Rig.InstallModuleAt(m_SelectedIndex, action.ItemId);
                 }
                 break;
             case InventoryActionKind.RemoveModule:
                 keep = true;
                 if (slotSelected)
                 {
-                    RemoveModule(action.Slot);
+                    Rig.RemoveModule(action.Slot);
                 }
                 else
                 {
-                    RemoveModuleAt(m_SelectedIndex, action.Slot);
+                    Rig.RemoveModuleAt(m_SelectedIndex, action.Slot);
                 }
                 break;
             case InventoryActionKind.UnloadAmmo:
                 keep = true;
                 if (slotSelected)
                 {
-                    UnloadAmmoSelectedSlot();
+                    Rig.UnloadAmmoSelectedSlot();
                 }
                 else
                 {
-                    UnloadAmmoAt(m_SelectedIndex);
+                    Rig.UnloadAmmoAt(m_SelectedIndex);
                 }
                 break;
             case InventoryActionKind.LoadAmmo:
                 keep = true;
                 if (!slotSelected)
                 {
-                    LoadAmmoAt(m_SelectedIndex, action.ItemId);
+                    Rig.LoadAmmoAt(m_SelectedIndex, action.ItemId);
                 }
                 else
                 {
-                    LoadHands(action.ItemId);
+                    Rig.LoadHands(action.ItemId);
                 }
                 break;
         }
@@ -376,11 +412,11 @@ public sealed partial class PlayerInventoryRig
         {
             return 0f;
         }
-        if (slot == EquipmentSlot.Hands && Weapon is not null)
+        if (slot == EquipmentSlot.Hands && Rig.Weapon is not null)
         {
-            return Weapon.CurrentState.Durability;
+            return Rig.Weapon.CurrentState.Durability;
         }
-        if (slot is EquipmentSlot.Head or EquipmentSlot.Body && DurabilityMaxOf(stack.ItemId) > 0f && PlateOfSlot(slot) is { ArmorClass: >= 1 } plate)
+        if (slot is EquipmentSlot.Head or EquipmentSlot.Body && Rig.DurabilityMaxOf(stack.ItemId) > 0f && PlateOfSlot(slot) is { ArmorClass: >= 1 } plate)
         {
             return plate.Durability;
         }
@@ -390,8 +426,8 @@ public sealed partial class PlayerInventoryRig
     /// <summary>The plate the hit entry carries for a worn helmet (head) or body armour (torso); none for other slots.</summary>
     private ArmorState? PlateOfSlot(EquipmentSlot slot) => slot switch
     {
-        EquipmentSlot.Head when Health is not null => Health.Armor.For(HitZone.Vital),
-        EquipmentSlot.Body when Health is not null => Health.Armor.For(HitZone.Torso),
+        EquipmentSlot.Head when Rig.Health is not null => Rig.Health.Armor.For(HitZone.Vital),
+        EquipmentSlot.Body when Rig.Health is not null => Rig.Health.Armor.For(HitZone.Torso),
         _ => null,
     };
 
@@ -405,13 +441,13 @@ public sealed partial class PlayerInventoryRig
         return new InventorySlotRow
         {
             SlotKey = key,
-            NameKey = NameKeyOf(stack.ItemId),
+            NameKey = Rig.NameKeyOf(stack.ItemId),
             Count = stack.Count,
             RoundsInMagazine = stack.State.RoundsInMagazine,
-            MagazineSize = MagazineSizeOfState(stack),
-            Icon = IconOf(stack.ItemId),
+            MagazineSize = Rig.MagazineSizeOfState(stack),
+            Icon = Rig.IconOf(stack.ItemId),
             Durability = durability,
-            DurabilityMax = DurabilityMaxOf(stack.ItemId),
+            DurabilityMax = Rig.DurabilityMaxOf(stack.ItemId),
         };
     }
 
@@ -428,29 +464,29 @@ public sealed partial class PlayerInventoryRig
             return;
         }
         int row = m_SelectedIndex;
-        bool exists = Inventory.Items.TryGet(row, out ItemStack stack);
-        if (exists && MedicalRules.IsMedical(ItemOf(stack.ItemId)))
+        bool exists = Rig.Bag.TryGet(row, out ItemStack stack);
+        if (exists && MedicalRules.IsMedical(Rig.ItemOf(stack.ItemId)))
         {
-            m_Actions.Add(new InventoryAction(InventoryActionKind.Use, IsNeeded(stack.ItemId)));
+            m_Actions.Add(new InventoryAction(InventoryActionKind.Use, Rig.IsNeeded(stack.ItemId)));
         }
-        m_Actions.Add(new InventoryAction(InventoryActionKind.Equip, CanEquipAt(row)));
+        m_Actions.Add(new InventoryAction(InventoryActionKind.Equip, Rig.CanEquipAt(row)));
         if (m_LootTarget is not null)
         {
             m_Actions.Add(new InventoryAction(InventoryActionKind.Put, CanPutSelected));
         }
-        if (exists && CanInsertAt(row))
+        if (exists && Rig.CanInsertAt(row))
         {
             m_Actions.Add(new InventoryAction(InventoryActionKind.InsertModule, true));
         }
-        if (exists && IsWeapon(stack.ItemId))
+        if (exists && Rig.IsWeapon(stack.ItemId))
         {
-            m_Actions.Add(new InventoryAction(InventoryActionKind.UnloadAmmo, CanUnloadAmmoAt(row)));
+            m_Actions.Add(new InventoryAction(InventoryActionKind.UnloadAmmo, Rig.CanUnloadAmmoAt(row)));
             AddWeaponActions(stack);
             ModuleSet modules = stack.State.Modules;
             for (int i = 0; i < modules.Count; i++)
             {
                 string slot = modules.At(i).Slot;
-                m_Actions.Add(new InventoryAction(InventoryActionKind.RemoveModule, CanRemoveModuleAt(row, slot), slot));
+                m_Actions.Add(new InventoryAction(InventoryActionKind.RemoveModule, Rig.CanRemoveModuleAt(row, slot), slot));
             }
         }
         m_Actions.Add(new InventoryAction(InventoryActionKind.Drop, true));
@@ -460,12 +496,12 @@ public sealed partial class PlayerInventoryRig
     private void BuildSlotActions(int slotIndex)
     {
         var slot = (EquipmentSlot)Math.Min(slotIndex, Equipment.SlotCount - 1);
-        bool filled = Inventory.Equipment.TryGet(slot, out ItemStack worn);
+        bool filled = Rig.Inventory.Equipment.TryGet(slot, out ItemStack worn);
         if (!filled)
         {
             m_Sources.Clear();
-            m_Sources.Add(Inventory.Items);
-            EquipOptions.Collect(m_Content?.Items, slot, m_Sources, m_EquipOptions);
+            m_Sources.Add(Rig.Bag);
+            EquipOptions.Collect(Rig.Content?.Items, slot, m_Sources, m_EquipOptions);
             foreach (EquipOption option in m_EquipOptions)
             {
                 m_Actions.Add(new InventoryAction(InventoryActionKind.EquipItem, CanUseInventory, SlotKey((int)slot), itemId: option.ItemId,
@@ -475,12 +511,12 @@ public sealed partial class PlayerInventoryRig
         m_Actions.Add(new InventoryAction(InventoryActionKind.Unequip, filled));
         if (slot == EquipmentSlot.Hands)
         {
-            m_Actions.Add(new InventoryAction(InventoryActionKind.UnloadAmmo, CanUnloadAmmo));
+            m_Actions.Add(new InventoryAction(InventoryActionKind.UnloadAmmo, Rig.CanUnloadAmmo));
             if (filled)
             {
                 AddWeaponActions(worn);
             }
-            ModuleSet modules = Weapon?.Modules ?? default;
+            ModuleSet modules = Rig.Weapon?.Modules ?? default;
             for (int i = 0; i < modules.Count; i++)
             {
                 m_Actions.Add(new InventoryAction(InventoryActionKind.RemoveModule, true, modules.At(i).Slot));
@@ -488,6 +524,55 @@ public sealed partial class PlayerInventoryRig
         }
         m_Actions.Add(new InventoryAction(InventoryActionKind.Drop, filled));
         m_Actions.Add(new InventoryAction(InventoryActionKind.Cancel, true));
+    }
+
+    protected override void Awake()
+    {
+        if (Inventory is null)
+        {
+            Log.Error(MissingInventory, this);
+            Enabled = false;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (Inventory is not null)
+        {
+            m_OnRestored ??= ForgetSelectionPastBag;
+            Inventory.Restored += m_OnRestored;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (Inventory is not null && m_OnRestored is not null)
+        {
+            Inventory.Restored -= m_OnRestored;
+        }
+    }
+
+    private PlayerInventoryRig Rig => Inventory!;
+
+    /// <summary>A published inventory with fewer stacks leaves no selection past the bag's end.</summary>
+    private void ForgetSelectionPastBag()
+    {
+        if (m_SelectedIndex >= Rig.Bag.UsedSlots)
+        {
+            m_SelectedIndex = -1;
+        }
+    }
+
+    private void AddWeaponActions(ItemStack weapon)
+    {
+        if (Rig.Content is not { } content)
+        {
+            return;
+        }
+        m_Sources.Clear();
+        m_Sources.Add(Rig.Bag);
+        WeaponMenuActions.Append(content, weapon.ItemId, weapon.State, RaidMode.Current.IsRaid, CanUseInventory, m_Sources, m_AmmoOptions,
+            m_ModuleOptions, m_Actions);
     }
 
     /// <summary>What besides the bag and the worn items the action list depends on.</summary>
