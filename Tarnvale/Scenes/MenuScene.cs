@@ -81,7 +81,7 @@ public static class MenuScene
         QuestScreen quests = QuestScreenBuilder.Build(canvas.Transform, readOnly: false);
         menu.QuestsButton?.OnClick.AddListener(quests.Open);
         Game.Ui.Inventory.InventoryView itemWindow = MenuScreens.Build(canvas.Transform, rigs, dayCycle);
-        menuRig.RaidScreen = RaidScreenBuilder.Build(canvas.Transform, content, dayCycle, itemWindow);
+        menuRig.RaidScreen = LobbyBuilder.Build(canvas.Transform, content, dayCycle, menuRig, itemWindow);
         ProfileSource profile = rigs.AddComponent<ProfileSource>();
         profile.Content = content;
         profile.Menu = menuRig;

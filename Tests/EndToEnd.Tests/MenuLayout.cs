@@ -105,7 +105,7 @@ internal sealed class MenuLayout
         NicknameView prompt = NicknamePromptBuilder.Build(canvas.Transform);
         LicenseView notice = LicenseWindowBuilder.Build(canvas.Transform);
         ServerBrowserView servers = ServerBrowserBuilder.Build(canvas.Transform);
-        Game.App.Menu.RaidScreen lobby = Game.App.Menu.RaidScreenBuilder.Build(canvas.Transform, null, null);
+        Game.Ui.Menu.RaidScreen lobby = Game.App.Menu.LobbyBuilder.Build(canvas.Transform, null, null, null);
         lobby.GameObject.SetActive(true);
         Game.App.Quests.QuestScreen quests = Game.App.Quests.QuestScreenBuilder.Build(canvas.Transform, readOnly: false);
         GameMenuView game = GameMenuBuilder.Build(canvas.Transform);

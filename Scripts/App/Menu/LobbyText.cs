@@ -7,6 +7,7 @@ using Game.Core.Session;
 using Game.Core.Settings;
 using Game.Core.World;
 using Game.Data.Content.World;
+using Game.Ui.Menu;
 
 namespace Game.App.Menu;
 
@@ -16,7 +17,7 @@ namespace Game.App.Menu;
 /// </summary>
 public static class LobbyText
 {
-    public const string NoName = "—";
+    public const string NoName = RaidScreen.NoName;
     public const string PlayerKey = "ui.lobby.player";
 
     /// <summary>The distance round the 24-hour clock between two hours, 0 to 12.</summary>

@@ -87,10 +87,12 @@ internal sealed class LobbyFixture
         scene.Open("Menu", runtime =>
         {
             Canvas canvas = Canvas.CreateOverlay(runtime, "MenuCanvas", 0);
-            Screen = RaidScreenBuilder.Build(canvas.Transform, Content, Tuning);
-            Screen.Clock = Clock;
+            Screen = LobbyBuilder.Build(canvas.Transform, Content, Tuning, null);
+            Source = Screen.GetComponent<LobbySource>()!;
+            Source.Clock = Clock;
             Menu = runtime.CreateObject<Actions>("Rigs");
             Menu.Session = Session;
+            Source.Actions = Menu;
         });
     }
 
@@ -107,6 +109,8 @@ internal sealed class LobbyFixture
     public FakeSession? Session { get; }
 
     public RaidScreen Screen { get; private set; } = null!;
+
+    public LobbySource Source { get; private set; } = null!;
 
     public Actions Menu { get; private set; } = null!;
 

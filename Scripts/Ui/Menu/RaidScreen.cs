@@ -1,31 +1,23 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Controls;
 using Engine.Ui.Graphics;
 using Engine.Ui.Text;
-using Game.App.Boot;
-using Game.App.Stash;
-using Game.Core.Items;
 using Game.Core.Locale;
-using Game.Core.Profile;
 using Game.Core.Session;
 using Game.Core.World;
-using Game.Data.Content.World;
-using Game.Data.Tuning;
-using Game.Net;
 using Game.Ui.Binding;
 using Game.Ui.Inventory;
-using Game.Ui.Menu;
 using Game.Ui.Theme;
 
-namespace Game.App.Menu;
+namespace Game.Ui.Menu;
 
 /// <summary>
 /// The lobby screen: up to four players with level and ready state, the equipment of the chosen one, the raid hour
 /// and the map; each player toggles ready, only the host picks the map and one of two hours and starts the raid. It
-/// reads the lobby from the network every 0.25 s of real time and sends requests; the rules live in the network.
+/// reads the lobby from its source every 0.25 s of real time; the source sends the requests, the rules live in the
+/// network.
 /// </summary>
 public sealed class RaidScreen : Component
 {
@@ -34,27 +26,25 @@ public sealed class RaidScreen : Component
     public const int RowSlots = 4;
     public const int RowFont_px = 24;
     public const int MaxMapIdShown = 32;
+    public const string NoName = "—";
 
     public const string WindowName = "RaidPlayerWindow";
     public static readonly Vector2 WindowPosition = new(-470f, 0f);
 
-    private InventoryView? m_ItemWindowPrefab;
-    private DayCycleTuning? m_Tuning;
+    private readonly Button?[] m_MapChoices = new Button?[MapChoiceSlots];
+    private readonly string?[] m_MapChoiceIds = new string?[MapChoiceSlots];
+    private readonly List<(string Id, string Name)> m_MapList = new(MapChoiceSlots);
+    private readonly Button?[] m_LobbyRows = new Button?[RowSlots];
+    private ILobbySource? m_Source;
+    private InventoryView? m_Window;
     private Button? m_TimeButtonA;
     private Label? m_TimeLabelA;
     private Button? m_TimeButtonB;
     private Label? m_TimeLabelB;
     private Button? m_StartButton;
     private Button? m_BackButton;
-    private Component? m_Actions;
-    private GameContent? m_Content;
-    private InventoryView? m_Window;
-    private ProfileInventorySource? m_Profile;
     private GameObject? m_Backdrop;
-    private IMenuActions? m_Menu;
     private double m_NextRefresh_sec;
-    private float m_WorldHour;
-    private int m_Chosen;
     private bool m_Built;
     private Label? m_LobbyList;
     private Label? m_SlotList;
@@ -63,25 +53,26 @@ public sealed class RaidScreen : Component
     private Button? m_MapButton;
     private GameObject? m_MapPopup;
     private Button? m_MapCloseButton;
-    private readonly Button?[] m_MapChoices = new Button?[MapChoiceSlots];
-    private readonly string?[] m_MapChoiceIds = new string?[MapChoiceSlots];
     private int m_MapChoiceCount;
-    private readonly Button?[] m_LobbyRows = new Button?[RowSlots];
     private int m_SelectedPlayer;
-    private string m_SlotSignature = "";
-    private string m_MapId = "";
-    private bool m_MapSent;
-    private bool m_HourSent;
-    private bool m_IdentitySent;
-    private bool m_NicknameSent;
-    private readonly string?[] m_Slots = new string?[Equipment.SlotCount];
-    private int m_SeatsShown = -1;
-    private int m_ReadyShown = -1;
 
-    /// <summary>The item window the player's own inventory is shown in, copied; none: no inventory window.</summary>
-    public InventoryView? ItemWindowPrefab { get => m_ItemWindowPrefab; set => m_ItemWindowPrefab = value; }
+    /// <summary>The lobby shown; set by whoever builds the screen.</summary>
+    public ILobbySource? Source { get => m_Source; set => m_Source = value; }
 
-    public DayCycleTuning? Tuning { get => m_Tuning; set => m_Tuning = value; }
+    /// <summary>The player's own inventory, a window placed left of the panel; none: no inventory window.</summary>
+    public InventoryView? Window
+    {
+        get => m_Window;
+        set
+        {
+            m_Window = value;
+            if (value?.GetComponent<UiRect>() is { } rect)
+            {
+                rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+                rect.AnchoredPosition = WindowPosition;
+            }
+        }
+    }
 
     public Button? TimeButtonA { get => m_TimeButtonA; set => m_TimeButtonA = value; }
 
@@ -95,19 +86,11 @@ public sealed class RaidScreen : Component
 
     public Button? BackButton { get => m_BackButton; set => m_BackButton = value; }
 
-    /// <summary>The menu actions; empty: the first component of the scene that offers them.</summary>
-    public Component? Actions { get => m_Actions; set => m_Actions = value; }
-
-    public GameContent? Content { get => m_Content; set => m_Content = value; }
-
-    /// <summary>The clock the world hour is read from.</summary>
-    public TimeProvider Clock { get; set; } = TimeProvider.System;
-
     public bool IsOpen => m_Built && GameObject.ActiveInHierarchy;
 
-    public int ChosenIndex => m_Chosen;
+    public int ChosenIndex => m_Source?.ChosenHour ?? 0;
 
-    public string MapId => m_MapId;
+    public string MapId => m_Source?.MapId ?? "";
 
     public int SelectedPlayer => m_SelectedPlayer;
 
@@ -125,8 +108,6 @@ public sealed class RaidScreen : Component
 
     public GameObject? Backdrop => m_Backdrop;
 
-    public InventoryView? Window => m_Window;
-
     public IReadOnlyList<Button?> Rows => m_LobbyRows;
 
     public IReadOnlyList<Button?> MapChoices => m_MapChoices;
@@ -134,44 +115,21 @@ public sealed class RaidScreen : Component
     public int MapChoiceCount => m_MapChoiceCount;
 
     /// <summary>The hour option chosen: the world hour now, or the same moment 12 hours later.</summary>
-    public float SelectedHour
-    {
-        get
-        {
-            float h = DayClock.Wrap(m_WorldHour);
-            return m_Chosen == 1 ? WorldClock.TwinHour(h) : h;
-        }
-    }
+    public float SelectedHour => m_Source?.SelectedHour ?? 0f;
 
     public void Open()
     {
         GameObject.SetActive(true);
         Build();
         m_MapPopup?.SetActive(false);
-        ILocalPlayerSource? network = RaidSession.Current;
-        if (network is not null)
+        if (m_Source is not null && !m_Source.Enter())
         {
-            if (!network.IsRunning)
-            {
-                if (ResolveActions() is not { } actions || !actions.BeginLobby())
-                {
-                    Close();
-                    return;
-                }
-            }
-            else if (!network.IsLobby)
-            {
-                network.StopRaid();
-                Close();
-                return;
-            }
+            Close();
+            return;
         }
         m_Backdrop?.SetActive(true);
         m_Backdrop?.Transform.SetAsFirstSibling();
         OpenItemWindow(true);
-        m_MapSent = m_HourSent = m_IdentitySent = m_NicknameSent = false;
-        m_Chosen = 0;
-        m_SlotSignature = "";
         m_SelectedPlayer = 0;
         Refresh();
         RefreshLobby();
@@ -183,67 +141,22 @@ public sealed class RaidScreen : Component
         {
             return;
         }
-        ILocalPlayerSource? network = RaidSession.Current;
-        if (network is { IsRunning: true, IsLobby: true })
-        {
-            network.StopRaid();
-            m_IdentitySent = m_MapSent = m_HourSent = m_NicknameSent = false;
-            m_SlotSignature = "";
-        }
+        m_Source?.Leave();
         OpenItemWindow(false);
         m_MapPopup?.SetActive(false);
         m_Backdrop?.SetActive(false);
         GameObject.SetActive(false);
     }
 
-    public void StartRaid()
-    {
-        if (ResolveActions() is not { } actions)
-        {
-            Log.Error("В сцене меню нет источника IMenuActions — рейд начать нечем", this);
-            return;
-        }
-        ILocalPlayerSource? network = RaidSession.Current;
-        if (network is not { IsHost: true })
-        {
-            Log.Warning("Начать рейд может только хост", this);
-            return;
-        }
-        if (m_MapId.Length == 0)
-        {
-            PickDefaultMap();
-        }
-        if (m_MapId.Length == 0)
-        {
-            Log.Error("В каталоге нет ни одной карты для рейда", this);
-            return;
-        }
-        // The hour the lobby shows everyone, once the host has sent one.
-        float hour = network.IsLobby && m_HourSent ? DayClock.Wrap(network.LobbyHour) : SelectedHour;
-        actions.StartRaidFromLobby(m_MapId, hour);
-    }
+    public void StartRaid() => m_Source?.StartRaid();
 
-    public void ToggleReady()
-    {
-        if (RaidSession.Current is { } network && LocalEntry(network.LobbyPlayers()) is { } local)
-        {
-            network.SetLobbyReady(!local.Ready);
-        }
-    }
+    public void ToggleReady() => m_Source?.ToggleReady();
 
-    public void OpenStash()
-    {
-        if (ResolveActions() is not { } actions)
-        {
-            Log.Error("Лобби: нет источника IMenuActions — схрон не открыть", this);
-            return;
-        }
-        actions.OpenStash();
-    }
+    public void OpenStash() => m_Source?.OpenStash();
 
     public void ToggleMapPopup()
     {
-        if (m_MapPopup is null || RaidSession.Current is not { IsHost: true })
+        if (m_MapPopup is null || m_Source is not { IsHost: true })
         {
             return;
         }
@@ -266,15 +179,10 @@ public sealed class RaidScreen : Component
             return;
         }
         HideMapPopup();
-        string id = m_MapChoiceIds[index] ?? "";
-        if (string.Equals(id, m_MapId, StringComparison.Ordinal))
+        if (m_Source?.SelectMap(m_MapChoiceIds[index] ?? "") == true)
         {
-            return;
+            RefreshLobby();
         }
-        m_MapId = id;
-        m_MapSent = true;
-        RaidSession.Current?.SetLobbyMap(id);
-        RefreshLobby();
     }
 
     public void SelectPlayer(int index)
@@ -285,42 +193,22 @@ public sealed class RaidScreen : Component
 
     public void Choose(int index)
     {
-        m_Chosen = index == 1 ? 1 : 0;
+        m_Source?.ChooseHour(index);
         Highlight();
-        if (RaidSession.Current is { IsHost: true } network)
-        {
-            network.SetLobbyHour(SelectedHour);
-        }
     }
 
     /// <summary>The two hour options, the client's highlight of the lobby's hour, and the lobby texts.</summary>
     public void Refresh()
     {
         m_NextRefresh_sec = Runtime.Time.UnscaledTime_sec + RefreshInterval_sec;
-        ILocalPlayerSource? network = RaidSession.Current;
-        // Once the lobby has its hour the options stand still, so the hour highlighted is the raid's hour the lobby shows.
-        bool agreed = network is { IsLobby: true, IsHost: true } && m_HourSent;
-        if (m_Tuning is not null && !agreed)
-        {
-            m_WorldHour = m_Tuning.WorldHour(Clock);
-        }
-        float h1 = DayClock.Wrap(m_WorldHour);
-        float h2 = WorldClock.TwinHour(h1);
-        if (network is { IsLobby: true, IsHost: false })
-        {
-            // A client shows the host's hour and its twin, in the order of its own clock's options.
-            float lobby = DayClock.Wrap(network.LobbyHour);
-            m_Chosen = LobbyText.HourDistance(lobby, h1) > LobbyText.HourDistance(lobby, h2) ? 1 : 0;
-            h1 = m_Chosen == 1 ? WorldClock.TwinHour(lobby) : lobby;
-            h2 = WorldClock.TwinHour(h1);
-        }
+        m_Source?.ReadHours();
         if (m_TimeLabelA is not null)
         {
-            m_TimeLabelA.Text = WorldClock.Format(h1);
+            m_TimeLabelA.Text = WorldClock.Format(m_Source?.HourA ?? 0f);
         }
         if (m_TimeLabelB is not null)
         {
-            m_TimeLabelB.Text = WorldClock.Format(h2);
+            m_TimeLabelB.Text = WorldClock.Format(m_Source?.HourB ?? WorldClock.TwinHour(0f));
         }
         Highlight();
         RefreshLobby();
@@ -328,69 +216,20 @@ public sealed class RaidScreen : Component
 
     public void RefreshLobby()
     {
-        ILocalPlayerSource? network = RaidSession.Current;
-        IReadOnlyList<LobbyEntry>? players = network?.LobbyPlayers();
-        bool host = network is { IsHost: true };
-        if (host && !m_NicknameSent && ProfileSession.Current.IsLoaded)
-        {
-            m_NicknameSent = true;
-            network!.SubmitNickname(ProfileSession.Current.Nickname);
-        }
-        LobbyEntry? local = LocalEntry(players);
-        if (local is not null)
-        {
-            RefreshIdentity(network!);
-        }
-        if (network is { IsLobby: true, IsHost: false } && network.LobbyMapId.Length != 0)
-        {
-            // A client follows the host's map at every refresh.
-            m_MapId = network.LobbyMapId;
-            m_MapSent = true;
-        }
-        else if (network is not null && !m_MapSent && network.LobbyMapId.Length != 0)
-        {
-            m_MapId = network.LobbyMapId;
-            m_MapSent = true;
-        }
-        else if (m_MapId.Length == 0)
-        {
-            PickDefaultMap();
-        }
-        if (host && local is not null && !m_MapSent && m_MapId.Length != 0)
-        {
-            m_MapSent = true;
-            network!.SetLobbyMap(m_MapId);
-        }
-        if (host && local is not null && m_MapSent && !m_HourSent)
-        {
-            m_HourSent = true;
-            network!.SetLobbyHour(SelectedHour);
-        }
+        m_Source?.Refresh();
+        IReadOnlyList<LobbyEntry>? players = m_Source?.Players;
         int count = players?.Count ?? 0;
-        int ready = 0;
-        for (int i = 0; i < count; i++)
-        {
-            ready += players![i].Ready ? 1 : 0;
-        }
-        if (count != m_SeatsShown || ready != m_ReadyShown)
-        {
-            m_SeatsShown = count;
-            m_ReadyShown = ready;
-            Log.Info("Лобби: игроков " + count.ToString(CultureInfo.InvariantCulture) + ", готовы " + ready.ToString(CultureInfo.InvariantCulture), this);
-        }
         if (count == 0 || m_SelectedPlayer >= count)
         {
             m_SelectedPlayer = Math.Max(count - 1, 0);
         }
         if (m_LobbyList is not null)
         {
-            // The host's own choice shows at once, before the lobby has carried it back.
-            float raidHour = host ? SelectedHour : network?.LobbyHour ?? 0f;
-            m_LobbyList.Text = LobbyText.Summary(network is not null, network is { IsLobby: true }, raidHour, count);
+            m_LobbyList.Text = m_Source?.Summary ?? "";
         }
         RefreshRows(players);
         RefreshSlots(players);
-        RefreshHostControls(network, host, local);
+        RefreshHostControls();
     }
 
     protected override void Awake() => Build();
@@ -400,80 +239,6 @@ public sealed class RaidScreen : Component
         if (IsOpen && Runtime.Time.UnscaledTime_sec >= m_NextRefresh_sec)
         {
             Refresh();
-        }
-    }
-
-    private IMenuActions? ResolveActions()
-    {
-        if (m_Menu is Component { IsDestroyed: true })
-        {
-            m_Menu = null;
-        }
-        return m_Menu ??= m_Actions as IMenuActions ?? ViewSources.FromScene<IMenuActions>(Runtime, ViewSources.IsAlive);
-    }
-
-    private static LobbyEntry? LocalEntry(IReadOnlyList<LobbyEntry>? players)
-    {
-        if (players is null)
-        {
-            return null;
-        }
-        foreach (LobbyEntry entry in players)
-        {
-            if (entry.IsLocal)
-            {
-                return entry;
-            }
-        }
-        return null;
-    }
-
-    private void RefreshIdentity(ILocalPlayerSource network)
-    {
-        if (ProfileSession.Current.Profile is not { } profile)
-        {
-            return;
-        }
-        Equipment equipment = profile.Season.Equipment;
-        string signature = "";
-        for (int i = 0; i < m_Slots.Length; i++)
-        {
-            m_Slots[i] = equipment.ItemIdOf((EquipmentSlot)i);
-            signature += m_Slots[i] + "|";
-        }
-        if (m_IdentitySent && string.Equals(signature, m_SlotSignature, StringComparison.Ordinal))
-        {
-            return;
-        }
-        network.SubmitLobbyIdentity(profile.Identity.Nickname, profile.Season.Level, m_Slots);
-        if (m_IdentitySent)
-        {
-            // New equipment withdraws the ready state: the others agreed to what was worn before.
-            network.SetLobbyReady(false);
-        }
-        m_SlotSignature = signature;
-        m_IdentitySent = true;
-    }
-
-    private void PickDefaultMap()
-    {
-        if (m_Content is null)
-        {
-            return;
-        }
-        MapDefinition? pick = null;
-        foreach (MapDefinition map in m_Content.Maps.All)
-        {
-            if (map.Enabled && !map.Sandbox)
-            {
-                pick = map;
-                break;
-            }
-            pick ??= map.Sandbox ? null : map;
-        }
-        if (pick?.Id is { Length: > 0 } id)
-        {
-            m_MapId = id;
         }
     }
 
@@ -491,7 +256,7 @@ public sealed class RaidScreen : Component
             {
                 continue;
             }
-            SetCaption(row, LobbyText.Row(players![i]));
+            SetCaption(row, m_Source!.RowOf(players![i]));
             PaintRow(row, i == m_SelectedPlayer ? UiPalette.State.Selected : UiPalette.State.Normal);
         }
     }
@@ -502,17 +267,19 @@ public sealed class RaidScreen : Component
         {
             return;
         }
-        m_SlotList.Text = players is not { Count: > 0 }
+        m_SlotList.Text = players is not { Count: > 0 } || m_Source is null
             ? Loc.Get("ui.lobby.pick_player")
-            : LobbyText.Slots(players[Math.Clamp(m_SelectedPlayer, 0, players.Count - 1)], m_Content);
+            : m_Source.SlotsOf(players[Math.Clamp(m_SelectedPlayer, 0, players.Count - 1)]);
     }
 
-    private void RefreshHostControls(ILocalPlayerSource? network, bool host, LobbyEntry? local)
+    private void RefreshHostControls()
     {
+        bool host = m_Source is { IsHost: true };
+        LobbyEntry? local = m_Source?.Local;
         if (m_MapButton is not null)
         {
             m_MapButton.Interactable = host;
-            SetCaption(m_MapButton, Loc.Format("ui.raid.map", Shown(LobbyText.MapName(m_MapId, m_Content))));
+            SetCaption(m_MapButton, Loc.Format("ui.raid.map", Shown(m_Source?.MapName ?? NoName)));
         }
         if (!host)
         {
@@ -521,7 +288,7 @@ public sealed class RaidScreen : Component
         if (m_StartButton is not null)
         {
             m_StartButton.GameObject.SetActive(host);
-            m_StartButton.Interactable = host && network is { LobbyCanStart: true };
+            m_StartButton.Interactable = host && m_Source is { CanStart: true };
         }
         if (m_TimeButtonA is not null)
         {
@@ -542,8 +309,8 @@ public sealed class RaidScreen : Component
 
     private void Highlight()
     {
-        Paint(m_TimeButtonA, m_Chosen == 0);
-        Paint(m_TimeButtonB, m_Chosen == 1);
+        Paint(m_TimeButtonA, ChosenIndex == 0);
+        Paint(m_TimeButtonB, ChosenIndex == 1);
     }
 
     /// <summary>The palette's state colours without touching whether the button can be pressed.</summary>
@@ -561,22 +328,17 @@ public sealed class RaidScreen : Component
     private void RefreshMapChoices()
     {
         m_MapChoiceCount = 0;
-        if (m_Content is not null)
+        m_MapList.Clear();
+        m_Source?.CopyMapChoices(m_MapList);
+        foreach ((string id, string name) in m_MapList)
         {
-            foreach (MapDefinition map in m_Content.Maps.All)
+            if (m_MapChoiceCount == MapChoiceSlots || m_MapChoices[m_MapChoiceCount] is not { } choice)
             {
-                if (m_MapChoiceCount == MapChoiceSlots)
-                {
-                    break;
-                }
-                if (!map.Enabled || map.Sandbox || m_MapChoices[m_MapChoiceCount] is not { } choice)
-                {
-                    continue;
-                }
-                m_MapChoiceIds[m_MapChoiceCount] = map.Id;
-                SetCaption(choice, LobbyText.MapName(map));
-                m_MapChoiceCount++;
+                break;
             }
+            m_MapChoiceIds[m_MapChoiceCount] = id;
+            SetCaption(choice, name);
+            m_MapChoiceCount++;
         }
         for (int i = 0; i < MapChoiceSlots; i++)
         {
@@ -608,22 +370,12 @@ public sealed class RaidScreen : Component
             backdrop.Transform.SetAsFirstSibling();
             m_Backdrop = backdrop.GameObject;
             m_Backdrop.SetActive(false);
-            m_Profile = GetComponent<ProfileInventorySource>() ?? GameObject.AddComponent<ProfileInventorySource>();
             m_TimeButtonA?.OnClick.AddListener(() => Choose(0));
             m_TimeButtonB?.OnClick.AddListener(() => Choose(1));
             m_StartButton?.OnClick.AddListener(StartRaid);
             m_BackButton?.OnClick.AddListener(Close);
             BuildLobbyWidgets();
         });
-        if (m_ItemWindowPrefab is { IsDestroyed: false } template)
-        {
-            m_Window = MenuWindows.Copy(template, Transform, WindowName, m_Profile);
-            if (m_Window.GetComponent<UiRect>() is { } rect)
-            {
-                rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
-                rect.AnchoredPosition = WindowPosition;
-            }
-        }
     }
 
     private void BuildLobbyWidgets()
@@ -648,11 +400,11 @@ public sealed class RaidScreen : Component
             for (int i = 0; i < RowSlots; i++)
             {
                 int row = i;
-                m_LobbyRows[i] = Clone(panel, "LobbyRow_" + i, LobbyText.NoName, () => SelectPlayer(row));
+                m_LobbyRows[i] = Clone(panel, "LobbyRow_" + i, NoName, () => SelectPlayer(row));
                 RowFont(m_LobbyRows[i]!);
             }
             m_StashButton = Clone(panel, "ButtonLobbyStash", "", OpenStash, key: "ui.raid.stash");
-            m_MapButton = Clone(panel, "ButtonLobbyMap", Loc.Format("ui.raid.map", LobbyText.NoName), ToggleMapPopup);
+            m_MapButton = Clone(panel, "ButtonLobbyMap", Loc.Format("ui.raid.map", NoName), ToggleMapPopup);
             BuildMapPopup(panel);
         }
         Layout(panel);

@@ -4,17 +4,15 @@ using Engine.Ui;
 using Engine.Ui.Controls;
 using Engine.Ui.Graphics;
 using Engine.Ui.Text;
-using Game.App.Boot;
-using Game.Data.Tuning;
 using Game.Ui.Binding;
-using Game.Ui.Inventory;
 using Game.Ui.Theme;
 
-namespace Game.App.Menu;
+namespace Game.Ui.Menu;
 
 /// <summary>
 /// Builds the lobby screen on a canvas, closed: its panel right of centre with the title, the two hour buttons whose
 /// captions show the hours, the start and the back button; the screen adds the lobby's own widgets to that panel.
+/// The lobby it shows comes from the source it is handed.
 /// </summary>
 public static class RaidScreenBuilder
 {
@@ -22,7 +20,7 @@ public static class RaidScreenBuilder
     public static readonly Vector2 PanelPosition = new(450f, 0f);
     public static readonly Vector2 PanelSize = new(920f, 980f);
 
-    public static RaidScreen Build(Transform canvas, GameContent? content, DayCycleTuning? tuning, InventoryView? itemWindow = null)
+    public static RaidScreen Build(Transform canvas, ILobbySource? source)
     {
         RaidScreen screen = null!;
         canvas.GameObject.Runtime.Construct(() =>
@@ -42,9 +40,7 @@ public static class RaidScreenBuilder
             screen.TimeLabelB = hourB.GetComponentInChildren<Label>(includeInactive: true);
             screen.StartButton = start;
             screen.BackButton = back;
-            screen.Content = content;
-            screen.Tuning = tuning;
-            screen.ItemWindowPrefab = itemWindow;
+            screen.Source = source;
             WindowKeys keys = holder.GameObject.AddComponent<WindowKeys>();
             keys.Cancel = screen.Close;
             holder.GameObject.SetActive(false);
