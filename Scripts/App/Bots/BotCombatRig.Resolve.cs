@@ -20,12 +20,13 @@ public sealed partial class BotCombatRig
             : self;
         // A bot's shot throws no casing: its outcomes carry no ammunition.
         var miss = ShotOutcome.Miss(from, self + direction * MathF.Min(m_Range_m, m_TracerLimit_m), m_ShotCode, isPrimary: primary);
-        BulletShot shot = new()
+        HitSource shot = new()
         {
+            Kind = DamageKind.Bullet,
             Damage = m_Ammo is { } ammo ? WeaponFactory.DamageOf(ammo) : default,
-            ShooterId = m_KillerId,
-            ShooterPoint_m = self,
-            AmmoItemId = m_Ammo?.Id,
+            SourceId = m_KillerId,
+            SourcePoint_m = self,
+            SourceItemId = m_Ammo?.Id,
             WeaponId = m_WeaponId,
             Modules = ModuleSet.Empty,
             Silenced = m_Suppressed,

@@ -9,6 +9,7 @@ using Game.Core.Audio;
 using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Core.Session;
+using Game.Data.Content.Items;
 using Game.Data.Tuning;
 using Game.Net.Channels;
 using Game.Net.Scope;
@@ -117,8 +118,8 @@ public sealed class MeleeRig : Component, IMeleeHandler, IMeleeLimits
         {
             return;
         }
-        PlayHitSound(outcome.HitCode, outcome.FallbackCode, outcome.Point_m);
-        ImpactFxSignal.Of(Runtime).Raise(outcome.Point_m, outcome.Fx, outcome.Point_m - Transform.Position2);
+        ShotPresenter.ShowBlow(Sound, ImpactFxSignal.Of(Runtime), outcome.Point_m, outcome.Point_m - Transform.Position2, outcome.HitCode,
+            outcome.FallbackCode, outcome.Fx);
     }
 
     /// <summary>Strikes at once, without the cooldown and without the swing (a debugging aid).</summary>
@@ -251,43 +252,22 @@ public sealed class MeleeRig : Component, IMeleeHandler, IMeleeLimits
         m_Strikes?.BroadcastMelee(new MeleeOutcome(point, result.Applied, result.ImpactCode, result.FallbackCode, result.Fx));
     }
 
+    /// <summary>A blow's damage, built as a bullet's is: no bleeding or limping chances of its own, no ammunition or weapon.</summary>
     private HitResult Damage(IHittable target, Vector2 point_m, HitZone zone, string strikerUserId)
     {
         MeleeSettings melee = m_Melee!.Settings;
-        return target.ApplyHit(new DamageInfo
+        var blow = new HitSource
         {
-            Amount = melee.Damage,
-            Penetration = melee.Penetration,
-            ShockDamage = melee.ShockDamage,
-            Zone = zone,
-            SourceId = string.IsNullOrEmpty(strikerUserId) ? DefaultStrikerId : strikerUserId,
-            ShockScalesWithDamage = true,
-            HitPoint_m = point_m,
-            SourcePoint_m = Transform.Position2,
-            HasSourcePoint = true,
             Kind = DamageKind.Melee,
-        });
+            Damage = new BulletDamage(melee.Damage, melee.Penetration, melee.ShockDamage, BleedChance01: 0f, LimpChance01: 0f),
+            SourceId = string.IsNullOrEmpty(strikerUserId) ? DefaultStrikerId : strikerUserId,
+            SourcePoint_m = Transform.Position2,
+        };
+        return target.ApplyHit(blow.At(zone, point_m));
     }
 
-    private void ShowHit(Vector2 point_m, Vector2 direction, HitResult result)
-    {
-        ImpactFxSignal.Of(Runtime).Raise(point_m, result.Fx, direction);
-        PlayHitSound(result.ImpactCode, result.FallbackCode, point_m);
-    }
-
-    private void PlayHitSound(string? code, string? fallback, Vector2 point_m)
-    {
-        if (Sound is not { } sound)
-        {
-            return;
-        }
-        if (string.IsNullOrEmpty(code))
-        {
-            sound.PlayAt(SoundId.MeleeHit, point_m);
-            return;
-        }
-        sound.PlayBodyImpact(code, fallback, point_m);
-    }
+    private void ShowHit(Vector2 point_m, Vector2 direction, HitResult result) =>
+        ShotPresenter.ShowBlow(Sound, ImpactFxSignal.Of(Runtime), point_m, direction, result.ImpactCode, result.FallbackCode, result.Fx);
 
     /// <summary>
     /// Whether the first thing on the line to the part that is neither the striker's own nor the target's is a

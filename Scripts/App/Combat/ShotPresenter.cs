@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.App.Audio;
 using Game.App.Effects;
 using Game.Core.Audio;
@@ -9,8 +10,9 @@ namespace Game.App.Combat;
 
 /// <summary>
 /// What every peer hears and sees of one projectile, whoever fired it: the shot's sound at the muzzle, and where the
-/// projectile stopped the surface's or the body's impact sound with its effect. The player's gun and a bot's gun show
-/// their shots through it; each keeps its own tracer pool and flash (<see cref="MuzzleFlashTimer"/>).
+/// projectile stopped the surface's or the body's impact sound with its effect; and of a melee blow that landed. The
+/// player's gun, a bot's gun and the melee strike show through it; each gun keeps its own tracer pool and flash
+/// (<see cref="MuzzleFlashTimer"/>).
 /// </summary>
 public static class ShotPresenter
 {
@@ -36,5 +38,23 @@ public static class ShotPresenter
                 return;
         }
         impacts.Raise(shot.To_m, effect, shot.To_m - shot.From_m);
+    }
+
+    /// <summary>A blow that landed: the body's impact sound (the plain blow's when the body gives none) and its effect.</summary>
+    public static void ShowBlow(SoundRig? sound, ImpactFxSignal impacts, Vector2 point_m, Vector2 direction, string? hitCode,
+        string? fallbackCode, ImpactFxKind fx)
+    {
+        ArgumentNullException.ThrowIfNull(impacts);
+        impacts.Raise(point_m, fx, direction);
+        if (sound is null)
+        {
+            return;
+        }
+        if (string.IsNullOrEmpty(hitCode))
+        {
+            sound.PlayAt(SoundId.MeleeHit, point_m);
+            return;
+        }
+        sound.PlayBodyImpact(hitCode, fallbackCode, point_m);
     }
 }

@@ -36,7 +36,7 @@ public sealed class ShotResolver
     /// <paramref name="shot"/>'s damage and the outcome carries what the hit sounded like, a surface stops it.
     /// </summary>
     public ShotOutcome Resolve(PhysicsWorld2D? physics, ContactFilter2D filter, Transform? self, Vector2 from_m, Vector2 direction,
-        float range_m, ShotOutcome miss, in BulletShot shot)
+        float range_m, ShotOutcome miss, in HitSource shot)
     {
         if (FirstStop(physics, filter, self, from_m, direction, range_m) is not { Collider: { } collider } hit)
         {

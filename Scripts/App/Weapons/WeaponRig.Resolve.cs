@@ -53,7 +53,7 @@ public sealed partial class WeaponRig
         int count = Math.Min(directions.Length, WeaponFactory.ProjectilesOf(ammo));
         float range = m_Tuning.ShotRange_m;
         string shotCode = ShotSoundCode();
-        BulletShot shot = BulletOf(ammo, ammoId, shooterUserId);
+        HitSource shot = BulletOf(ammo, ammoId, shooterUserId);
         ContactFilter2D filter = PhysicsFilters.WithMask(HitMask);
         for (int i = 0; i < count; i++)
         {
@@ -89,15 +89,16 @@ public sealed partial class WeaponRig
         m_Resolver.FirstStop(m_Physics, PhysicsFilters.WithMask(HitMask), Root, origin_m, direction, range_m);
 
     /// <summary>What this shot's bullets bring: the ammunition's numbers, the shooter, the weapon and its modules in hands.</summary>
-    private BulletShot BulletOf(ItemData ammo, string ammoId, string shooterUserId)
+    private HitSource BulletOf(ItemData ammo, string ammoId, string shooterUserId)
     {
         ModuleSet modules = m_Weapon?.Modules ?? Inventory?.HandsStack.State.Modules ?? default;
-        return new BulletShot
+        return new HitSource
         {
+            Kind = DamageKind.Bullet,
             Damage = WeaponFactory.DamageOf(ammo),
-            ShooterId = string.IsNullOrEmpty(shooterUserId) ? DefaultShooterId : shooterUserId,
-            ShooterPoint_m = Transform.Position2,
-            AmmoItemId = ammoId,
+            SourceId = string.IsNullOrEmpty(shooterUserId) ? DefaultShooterId : shooterUserId,
+            SourcePoint_m = Transform.Position2,
+            SourceItemId = ammoId,
             WeaponId = m_WeaponItemId,
             Modules = modules,
             Silenced = IsSilenced(modules),
