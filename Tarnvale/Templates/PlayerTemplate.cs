@@ -179,14 +179,15 @@ public static class PlayerTemplate
     }
 
     /// <summary>
-    /// The body's effect relay, weapon presenter (with its tracer line and the point its shots start from), the hands
-    /// that draw the weapon, the tactical devices and the melee strike.
+    /// The body's effect relay, weapon presenter (with its tracer line and the point its shots start from) and the host's
+    /// limits beside it, the hands that draw the weapon, the tactical devices and the melee strike.
     /// </summary>
     private static void AddCombatParts(GameObject root, PlayerRig rig, PlayerInventoryRig inventory, PlayerTuning tuning, GameContent content)
     {
         SceneRuntime runtime = root.Runtime;
         EffectRig effects = root.AddComponent<EffectRig>();
         WeaponRig weapon = root.AddComponent<WeaponRig>();
+        root.AddComponent<WeaponLimits>().Weapon = weapon;
         HandsRig hands = root.AddComponent<HandsRig>();
         weapon.Player = rig;
         weapon.Owner = root.Transform;

@@ -11,6 +11,7 @@ using Game.App.Boot;
 using Game.App.Combat;
 using Game.App.Looks;
 using Game.App.Player;
+using Game.App.Weapons;
 using Game.Core.Entities;
 using Game.Data.Tuning;
 using Game.Net;
@@ -47,6 +48,7 @@ public sealed class PlayerTemplateTests
         Assert.Equal(Game.Core.Marks.MarkKind.Player, health.Kind);
         Assert.Same(GameContent.Shared.CombatTuning, health.Tuning);
         Assert.Equal(4.4f, body.GetComponent<NetPlayerBody>()!.RunSpeed_m_per_sec);
+        Assert.Same(body.GetComponent<WeaponRig>(), body.GetComponent<WeaponLimits>()!.Weapon);
         Type[] network =
         [
             typeof(NetworkIdentity), typeof(NetPlayer), typeof(NetBodyLights), typeof(NetRaidLife), typeof(NetLook), typeof(NetLoadout),

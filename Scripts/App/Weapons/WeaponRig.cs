@@ -26,12 +26,10 @@ namespace Game.App.Weapons;
 /// The firearm of one humanoid body, on every copy of every player body. For the local player it steps the weapon
 /// state from the input, fires, reloads and chambers; each shot is sent to the host and shown as a prediction (a pure
 /// client), or resolved here with damage and broadcast (the host, a scene without network). On every peer it shows
-/// shot outcomes (sound, flash, tracer, brass, impact), at once or lined up with the shooter's delayed body. The host
-/// checks a client's shots against the weapon in this body's hands (<see cref="IShotLimits"/>,
-/// <see cref="ITacticalLimits"/>).
+/// shot outcomes (sound, flash, tracer, brass, impact), at once or lined up with the shooter's delayed body. What the
+/// host checks a client's shots by is the body's <see cref="WeaponLimits"/>, beside this rig.
 /// </summary>
-public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, IShotView, ICasingEjectHandler, IShotLimits,
-    ITacticalLimits, IHandsWeapon
+public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, IShotView, ICasingEjectHandler, IHandsWeapon
 {
     public const int HitBufferSize = 16;
     public const uint NoCombatSeed = 1u;
@@ -220,25 +218,6 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
 
     public bool NeedsChamber => m_Weapon?.NeedsChamber ?? false;
 
-    /// <summary>The host's check of a client's fire rate: the weapon in the body's hands, from the item data.</summary>
-    public float ShotInterval_sec
-    {
-        get
-        {
-            ItemData? weapon = HandsItem;
-            if (weapon is null || !string.Equals(weapon.Type, ItemTypes.Weapon, StringComparison.Ordinal))
-            {
-                return 0f;
-            }
-            float rpm = weapon.Rpm > 0f && float.IsFinite(weapon.Rpm) ? weapon.Rpm : WeaponFactory.FallbackRpm;
-            return 60f / rpm;
-        }
-    }
-
-    public bool HeldWeaponHasLight => TacticalDeviceItem is { HasLight: true };
-
-    public bool HeldWeaponHasLaser => TacticalDeviceItem is { } device && TacticalDevice.HasLaser(device.LaserColor);
-
     /// <summary>The ammunition the next reload loads: the magazine's own while the bag has it, else the bag's best of the caliber.</summary>
     public string ReloadAmmoId
     {
@@ -270,25 +249,6 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
                 return m_Weapon.ChamberAmmo.Length != 0 ? m_Weapon.ChamberAmmo : m_Weapon.MagazineAmmo;
             }
             return m_Weapon.MagazineAmmo;
-        }
-    }
-
-    /// <summary>The record of the weapon in the hands slot: the inventory's stack, else the presenter's own weapon.</summary>
-    private ItemData? HandsItem
-    {
-        get
-        {
-            string? id = Inventory is not null ? Inventory.HandsStack.ItemId : m_WeaponItemId;
-            return ItemOf(string.IsNullOrEmpty(id) ? m_WeaponItemId : id);
-        }
-    }
-
-    private ItemData? TacticalDeviceItem
-    {
-        get
-        {
-            ModuleSet modules = Inventory is not null && Inventory.HandsStack.Count > 0 ? Inventory.HandsStack.State.Modules : Modules;
-            return ItemOf(modules.IdOf(ItemSlots.Tactical));
         }
     }
 
@@ -389,10 +349,6 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
     public int UnloadRounds() => m_Weapon?.UnloadAll() ?? 0;
 
     public void RequestReload(int roundsAvailable, string? ammoId) => m_Weapon?.RequestReload(roundsAvailable, ammoId);
-
-    /// <summary>Projectiles of one round of an ammunition the catalog knows; 0 for anything else.</summary>
-    public int ProjectilesPerRound(string ammoItemId) =>
-        ItemOf(ammoItemId) is { } ammo && string.Equals(ammo.Type, ItemTypes.Ammo, StringComparison.Ordinal) ? WeaponFactory.ProjectilesOf(ammo) : 0;
 
     /// <summary>A scope's far-aim distance, else the player's own.</summary>
     public float AimFarOf(string? scopeItemId)

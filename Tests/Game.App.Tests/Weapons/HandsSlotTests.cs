@@ -33,8 +33,8 @@ public sealed class HandsSlotTests
         ItemStack? hands = weapon is null ? default(ItemStack) : new ItemStack(weapon, 1, ItemState.Empty);
         using var range = new ShootingRange(hands: hands);
 
-        Assert.Equal(interval_sec, range.Weapon.ShotInterval_sec, 4);
-        Assert.Equal(projectiles, range.Weapon.ProjectilesPerRound(ammo));
+        Assert.Equal(interval_sec, range.Limits.ShotInterval_sec, 4);
+        Assert.Equal(projectiles, range.Limits.ProjectilesPerRound(ammo));
     }
 
     [Theory]
@@ -47,6 +47,16 @@ public sealed class HandsSlotTests
         var state = new ItemState(100f, 0f, ModuleSet.Empty.With(ItemSlots.Tactical, block), 0, false, 100f, null, null);
         using var range = new ShootingRange(hands: new ItemStack("rifle", 1, state));
 
-        Assert.Equal((light, laser), (range.Weapon.HeldWeaponHasLight, range.Weapon.HeldWeaponHasLaser));
+        Assert.Equal((light, laser), (range.Limits.HeldWeaponHasLight, range.Limits.HeldWeaponHasLaser));
+    }
+
+    [Fact]
+    public void Limits_with_no_weapon_presenter_wired_refuse_every_shot_and_switch()
+    {
+        using var range = new ShootingRange(hands: new ItemStack("rifle", 1, ItemState.Empty));
+        range.Limits.Weapon = null;
+
+        Assert.Equal((0f, 0), (range.Limits.ShotInterval_sec, range.Limits.ProjectilesPerRound("ammo_ps")));
+        Assert.Equal((false, false), (range.Limits.HeldWeaponHasLight, range.Limits.HeldWeaponHasLaser));
     }
 }

@@ -15,7 +15,7 @@ namespace Game.App.Tests.Weapons;
 
 /// <summary>
 /// The combat scene with the shipped bindings and a shooter: a body with its parts, player rig, in-raid inventory and
-/// weapon presenter (tracer line, flash, muzzle half a metre ahead), holding the test rifle with a loaded 30-round
+/// weapon presenter (tracer line, flash, muzzle half a metre ahead) with the host's limits beside it, holding the test rifle with a loaded 30-round
 /// magazine and more rounds in the bag; facing +y. A test may give it a stand-in shot channel.
 /// </summary>
 internal sealed class ShootingRange : IDisposable
@@ -44,6 +44,8 @@ internal sealed class ShootingRange : IDisposable
             Rig.Tuning = new PlayerTuning();
             Inventory = root.AddComponent<FakeHandsInventory>();
             Weapon = root.AddComponent<WeaponRig>();
+            Limits = root.AddComponent<WeaponLimits>();
+            Limits.Weapon = Weapon;
             Inventory.Weapon = Weapon;
             Inventory.Items = GameContent.Shared.Items;
             Weapon.Player = Rig;
@@ -83,6 +85,8 @@ internal sealed class ShootingRange : IDisposable
     public FakeHandsInventory Inventory { get; private set; } = null!;
 
     public WeaponRig Weapon { get; private set; } = null!;
+
+    public WeaponLimits Limits { get; private set; } = null!;
 
     public FakeShotChannel? Channel { get; private set; }
 
