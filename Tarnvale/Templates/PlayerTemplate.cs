@@ -112,7 +112,7 @@ public static class PlayerTemplate
         // The heads-up health and statuses of this body, and what the spectator shows of it.
         PlayerStatusRig status = root.AddComponent<PlayerStatusRig>();
         (status.Player, status.Entity) = (rig, health);
-        PlayerInventoryRig inventory = AddItemParts(root, rig, health, content, tuning);
+        (PlayerInventoryRig inventory, HandsAmmo ammo) = AddItemParts(root, rig, health, content, tuning);
 
         SpriteRenderer torso = BuildBody(root, art);
         SpriteRenderer head = BuildHead(root, art);
@@ -131,7 +131,7 @@ public static class PlayerTemplate
         root.AddComponent<PlayerLookSource>().Content = content;
         AddPoseParts(root, rig, health, inventory, content, torso, head, hands, collapsed);
 
-        AddCombatParts(root, rig, inventory, tuning, content);
+        AddCombatParts(root, rig, inventory, ammo, tuning, content);
     }
 
     /// <summary>
@@ -182,7 +182,7 @@ public static class PlayerTemplate
     /// The body's effect relay, weapon presenter (with its tracer line and the point its shots start from) and the host's
     /// limits beside it, the hands that draw the weapon, the tactical devices and the melee strike.
     /// </summary>
-    private static void AddCombatParts(GameObject root, PlayerRig rig, PlayerInventoryRig inventory, PlayerTuning tuning, GameContent content)
+    private static void AddCombatParts(GameObject root, PlayerRig rig, PlayerInventoryRig inventory, HandsAmmo ammo, PlayerTuning tuning, GameContent content)
     {
         SceneRuntime runtime = root.Runtime;
         EffectRig effects = root.AddComponent<EffectRig>();
@@ -195,14 +195,14 @@ public static class PlayerTemplate
         weapon.Content = content;
         weapon.Combat = content.CombatTuning;
         weapon.Hands = hands;
-        weapon.Inventory = inventory;
+        weapon.Inventory = ammo;
         inventory.Weapon = weapon;
         Transform muzzle = runtime.CreateObject("ShotOrigin", root.Transform).Transform;
         muzzle.LocalPosition = new Vector3(ShotOrigin_m, 0f);
         weapon.Muzzle = muzzle;
         weapon.Tracer = BuildTracer(root);
         hands.Player = rig;
-        hands.Inventory = inventory;
+        hands.Inventory = ammo;
         hands.Weapon = weapon;
         hands.Effects = effects;
         hands.Content = content;
@@ -257,10 +257,10 @@ public static class PlayerTemplate
     }
 
     /// <summary>
-    /// The in-raid inventory with its item use, its window source and the loadout hand-over, the interaction whose reach the host checks, the extraction
-    /// countdown, and the grenade aiming with its throw and its aim line (a hidden picture the dashes copy their layer and sorting from).
+    /// The in-raid inventory with its item use, the hands' ammunition and modules, its window source and the loadout
+    /// hand-over, the interaction whose reach the host checks, the extraction countdown, and the grenade aiming with its throw and its aim line (a hidden picture the dashes copy their layer and sorting from).
     /// </summary>
-    private static PlayerInventoryRig AddItemParts(GameObject root, PlayerRig rig, HitTarget health, GameContent content, PlayerTuning tuning)
+    private static (PlayerInventoryRig Inventory, HandsAmmo Ammo) AddItemParts(GameObject root, PlayerRig rig, HitTarget health, GameContent content, PlayerTuning tuning)
     {
         PlayerInventoryRig inventory = root.AddComponent<PlayerInventoryRig>();
         inventory.Player = rig;
@@ -269,8 +269,11 @@ public static class PlayerTemplate
         inventory.Health = health;
         ItemUseRig use = root.AddComponent<ItemUseRig>();
         use.Inventory = inventory;
+        HandsAmmo ammo = root.AddComponent<HandsAmmo>();
+        ammo.Inventory = inventory;
         InventoryPanelSource window = root.AddComponent<InventoryPanelSource>();
         window.Inventory = inventory;
+        window.Hands = ammo;
         window.Use = use;
         root.AddComponent<LoadoutRig>().Inventory = inventory;
         GrenadeThrowRig thrower = root.AddComponent<GrenadeThrowRig>();
@@ -290,7 +293,7 @@ public static class PlayerTemplate
         extraction.Player = rig;
         extraction.Interact = interact;
         extraction.Inventory = inventory;
-        return inventory;
+        return (inventory, ammo);
     }
 
     /// <summary>The torso with its vest, the backpack behind it and the two limbs at its shoulders.</summary>

@@ -12,7 +12,7 @@ namespace Game.App.Inventory;
 /// The inventory window's source for one body: the weight line, the bag rows and the four slot rows, the selection,
 /// the item menu's title, information and actions, and what each action does, carried out by the body's inventory.
 /// Rows, slot rows and actions are kept and remade only when what they show changed, so a window open on a still bag
-/// allocates nothing. The player template wires it to the body's inventory and item use.
+/// allocates nothing. The player template wires it to the body's inventory, hands and item use.
 /// </summary>
 public sealed class InventoryPanelSource : Component, IInventoryMenuSource, IInventorySlotSource, IInventoryWeightSource, IInventoryPutTarget
 {
@@ -43,6 +43,9 @@ public sealed class InventoryPanelSource : Component, IInventoryMenuSource, IInv
 
     /// <summary>The body's inventory, which every read and action goes to.</summary>
     public PlayerInventoryRig? Inventory { get; set; }
+
+    /// <summary>The hands' modules and rounds, which the weapon actions go to; none: those actions do nothing.</summary>
+    public HandsAmmo? Hands { get; set; }
 
     /// <summary>The timer of the body's item uses, which "use" starts; none: nothing can be used from the menu.</summary>
     public ItemUseRig? Use { get; set; }
@@ -287,7 +290,7 @@ public sealed class InventoryPanelSource : Component, IInventoryMenuSource, IInv
     {
         int index = m_SelectedIndex;
         m_SelectedIndex = -1;
-        Rig.InsertModuleFrom(index);
+        Hands?.InsertModuleFrom(index);
     }
 
     public bool IsUsableSelected => m_SelectedIndex >= 0 && Rig.Bag.TryGet(m_SelectedIndex, out ItemStack stack) && Rig.IsUsable(stack.ItemId);
@@ -349,44 +352,44 @@ public sealed class InventoryPanelSource : Component, IInventoryMenuSource, IInv
                 keep = true;
                 if (slotSelected)
                 {
-                    Rig.InstallBagModule(action.ItemId);
+                    Hands?.InstallBagModule(action.ItemId);
                 }
                 else
                 {
-                    Rig.InstallModuleAt(m_SelectedIndex, action.ItemId);
+                    Hands?.InstallModuleAt(m_SelectedIndex, action.ItemId);
                 }
                 break;
             case InventoryActionKind.RemoveModule:
                 keep = true;
                 if (slotSelected)
                 {
-                    Rig.RemoveModule(action.Slot);
+                    Hands?.RemoveModule(action.Slot);
                 }
                 else
                 {
-                    Rig.RemoveModuleAt(m_SelectedIndex, action.Slot);
+                    Hands?.RemoveModuleAt(m_SelectedIndex, action.Slot);
                 }
                 break;
             case InventoryActionKind.UnloadAmmo:
                 keep = true;
                 if (slotSelected)
                 {
-                    Rig.UnloadAmmoSelectedSlot();
+                    Hands?.UnloadHands();
                 }
                 else
                 {
-                    Rig.UnloadAmmoAt(m_SelectedIndex);
+                    Hands?.UnloadAmmoAt(m_SelectedIndex);
                 }
                 break;
             case InventoryActionKind.LoadAmmo:
                 keep = true;
                 if (!slotSelected)
                 {
-                    Rig.LoadAmmoAt(m_SelectedIndex, action.ItemId);
+                    Hands?.LoadAmmoAt(m_SelectedIndex, action.ItemId);
                 }
                 else
                 {
-                    Rig.LoadHands(action.ItemId);
+                    Hands?.LoadHands(action.ItemId);
                 }
                 break;
         }

@@ -24,8 +24,6 @@ public sealed partial class PlayerInventoryRig
         ItemOf(HandsStack.ItemId) is { } weapon && ItemOf(module.ItemId) is { } record &&
         WeaponFactory.CanInstallModule(weapon, record, RaidMode.Current.IsRaid);
 
-    public void InstallBagModule(string? moduleItemId) => InsertModuleFrom(IndexOfBagItem(moduleItemId));
-
     /// <summary>
     /// Fits one unit of the bag module at index onto the weapon in hands; a module already in its slot comes off first
     /// (a magazine with its rounds). Also the host's operation for a client's request.
@@ -74,25 +72,6 @@ public sealed partial class PlayerInventoryRig
         return true;
     }
 
-    public void RemoveModule(string slot)
-    {
-        if (!CanUseInventory || !CanRemoveModule(slot))
-        {
-            return;
-        }
-        if (IsRemoteClient)
-        {
-            ReportHandsToHost();
-            Commands!.TryRemoveModule(slot);
-            PlayModuleSound();
-            return;
-        }
-        if (RemoveModuleLocal(slot))
-        {
-            PlayModuleSound();
-        }
-    }
-
     /// <summary>Takes a module off the weapon in hands into the bag (or onto the ground); a magazine brings its rounds.</summary>
     public bool RemoveModuleLocal(string slot)
     {
@@ -118,25 +97,6 @@ public sealed partial class PlayerInventoryRig
     public bool CanUnloadAmmo =>
         Weapon is not null && Weapon.HasRounds && m_Content is not null && ItemOf(Weapon.WeaponItemId) is { } weapon &&
         WeaponFactory.TryFindAmmo(m_Content.Items, weapon.Caliber, out _);
-
-    public void UnloadAmmoSelectedSlot()
-    {
-        if (!CanUseInventory || !CanUnloadAmmo)
-        {
-            return;
-        }
-        if (IsRemoteClient)
-        {
-            ReportHandsToHost();
-            Commands!.TryUnloadAmmo();
-            // The presenter shows the empty weapon at once; the rounds come with the host's next state.
-            Weapon!.UnloadRounds();
-            SaveSlotState(EquipmentSlot.Hands, withModules: true);
-            PlayModuleSound();
-            return;
-        }
-        UnloadHandsLocal();
-    }
 
     /// <summary>Empties the weapon in hands into the bag as ammunition items; also the host's operation for a client.</summary>
     public bool UnloadHandsLocal()
@@ -165,70 +125,6 @@ public sealed partial class PlayerInventoryRig
         return true;
     }
 
-    /// <summary>
-    /// The Hands menu's "load_ammo": the ammunition already in the magazine is a plain reload (topping it up); another
-    /// one first takes the magazine's rounds back into the bag as their own ammunition, then reloads with the new one.
-    /// </summary>
-    public void LoadHands(string? ammoId)
-    {
-        if (Weapon is null || string.IsNullOrEmpty(ammoId) || !CanUseInventory)
-        {
-            return;
-        }
-        if (string.Equals(ammoId, AmmoIdOfHands(Weapon.MagazineAmmo), StringComparison.Ordinal))
-        {
-            Weapon.RequestReload(CountAmmoById(ammoId), ammoId);
-            return;
-        }
-        LoadAmmo(ammoId);
-    }
-
-    public void LoadAmmo(string? ammoId)
-    {
-        if (Weapon is null || string.IsNullOrEmpty(ammoId))
-        {
-            return;
-        }
-        EnsureReady();
-        if (ReturnMagazineRounds() < 0)
-        {
-            return;
-        }
-        Weapon.RequestReload(CountAmmoById(ammoId), ammoId);
-        PlayModuleSound();
-    }
-
-    /// <summary>
-    /// Empties the magazine of the weapon in hands back into the bag as the ammunition its rounds are, before a reload
-    /// with another one; a remote client asks the host to do the same with its copy. -1 when the rounds could not be
-    /// given back (they stand for no ammunition, or neither the bag nor the ground can take them): nothing changes.
-    /// </summary>
-    public int ReturnMagazineRounds()
-    {
-        if (Weapon is null)
-        {
-            return -1;
-        }
-        if (IsRemoteClient && Commands is not null)
-        {
-            ReportHandsToHost();
-            Commands.TryTakeMagazineAmmo();
-            int shown = Weapon.TakeMagazine(out _);
-            SaveSlotState(EquipmentSlot.Hands, withModules: true);
-            return shown;
-        }
-        string oldAmmo = AmmoIdOfHands(Weapon.MagazineAmmo);
-        int rounds = Weapon.Magazine;
-        if (rounds > 0 && (oldAmmo.Length == 0 || !CanPlace(oldAmmo, rounds)))
-        {
-            return -1;
-        }
-        rounds = Weapon.TakeMagazine(out _);
-        SaveSlotState(EquipmentSlot.Hands, withModules: true);
-        GiveOrDropAmmo(oldAmmo, rounds);
-        return rounds;
-    }
-
     // ---- A weapon in the bag ----
 
     public bool IsWeaponItemAt(int index) => index >= 0 && Inventory.Items.TryGet(index, out ItemStack stack) && WeaponOf(stack.ItemId) is not null;
@@ -243,21 +139,6 @@ public sealed partial class PlayerInventoryRig
             return false;
         }
         return !(string.Equals(slot, ItemSlots.Magazine, StringComparison.Ordinal) && RaidMode.Current.IsRaid) || weapon.MagazineSwapInRaid;
-    }
-
-    public void RemoveModuleAt(int index, string slot)
-    {
-        if (!CanUseInventory || !CanRemoveModuleAt(index, slot))
-        {
-            return;
-        }
-        if (IsRemoteClient)
-        {
-            Commands!.TryRemoveModuleAt(index, slot);
-            PlayModuleSoundOf(ItemIdAt(index));
-            return;
-        }
-        RemoveModuleAtLocal(index, slot);
     }
 
     public bool RemoveModuleAtLocal(int index, string slot)
@@ -285,21 +166,6 @@ public sealed partial class PlayerInventoryRig
         m_Content is not null && items is not null && index >= 0 && index < items.Count && WeaponOf(items[index].ItemId) is { } weapon &&
         UnloadRules.HasRounds(items[index].State) && WeaponFactory.TryFindAmmo(m_Content.Items, weapon.Caliber, out _);
 
-    public void UnloadAmmoAt(int index)
-    {
-        if (!CanUseInventory || !CanUnloadAmmoAt(index))
-        {
-            return;
-        }
-        if (IsRemoteClient)
-        {
-            Commands!.TryUnloadAmmoAt(index);
-            PlayModuleSoundOf(ItemIdAt(index));
-            return;
-        }
-        UnloadAmmoAtLocal(index);
-    }
-
     public bool UnloadAmmoAtLocal(int index)
     {
         if (!CanUnloadAmmoAt(index) || !Inventory.Items.TryGet(index, out ItemStack stack) || UnloadRules.RoundsInWeapon(stack.State) <= 0)
@@ -324,21 +190,6 @@ public sealed partial class PlayerInventoryRig
         m_Content is not null && index >= 0 && Inventory.Items.TryGet(index, out ItemStack stack) && WeaponOf(stack.ItemId) is { } weapon &&
         MagazineSizeOfState(stack) > 0 && ItemOf(ammoItemId) is { } ammo && ItemTypes.Is(ammo, ItemTypes.Ammo) &&
         string.Equals(ammo.Caliber, weapon.Caliber, StringComparison.Ordinal) && CountAmmoById(ammoItemId) > 0;
-
-    public void LoadAmmoAt(int index, string? ammoItemId)
-    {
-        if (!CanUseInventory || !CanLoadAmmoAt(index, ammoItemId))
-        {
-            return;
-        }
-        if (IsRemoteClient)
-        {
-            Commands!.TryLoadAmmoAt(index, ammoItemId!);
-            PlayModuleSoundOf(ItemIdAt(index));
-            return;
-        }
-        LoadAmmoAtLocal(index, ammoItemId);
-    }
 
     /// <summary>
     /// Charges a bag weapon's magazine from the bag. The ammunition already in it is topped up to the magazine's size;
@@ -377,21 +228,6 @@ public sealed partial class PlayerInventoryRig
         ItemOf(moduleItemId) is { Slot.Length: > 0 } module && !string.Equals(moduleItemId, stack.ItemId, StringComparison.Ordinal) &&
         !string.Equals(stack.State.Modules.IdOf(module.Slot), moduleItemId, StringComparison.Ordinal) &&
         WeaponFactory.CanInstallModule(weapon, module, RaidMode.Current.IsRaid) && HasItem(moduleItemId!);
-
-    public void InstallModuleAt(int index, string? moduleItemId)
-    {
-        if (!CanUseInventory || !CanInstallModuleAt(index, moduleItemId))
-        {
-            return;
-        }
-        if (IsRemoteClient)
-        {
-            Commands!.TryInstallModuleAt(index, moduleItemId!);
-            PlayModuleSoundOf(ItemIdAt(index));
-            return;
-        }
-        InstallModuleAtLocal(index, moduleItemId);
-    }
 
     public bool InstallModuleAtLocal(int index, string? moduleItemId)
     {
@@ -536,20 +372,6 @@ public sealed partial class PlayerInventoryRig
         return best;
     }
 
-    /// <summary>Rounds for a finished reload: a remote client asks the host (and counts them taken); elsewhere from the bag.</summary>
-    public int TakeAmmo(string? ammoId, int count)
-    {
-        if (count <= 0 || string.IsNullOrEmpty(ammoId))
-        {
-            return 0;
-        }
-        if (Commands is not null && Commands.TryConsumeAmmo(ammoId, count))
-        {
-            return count;
-        }
-        return TakeAmmoLocal(ammoId, count);
-    }
-
     /// <summary>Up to <paramref name="count"/> rounds from the bag's stacks of that id, front first; the number taken.</summary>
     public int TakeAmmoLocal(string? ammoId, int count)
     {
@@ -650,26 +472,6 @@ public sealed partial class PlayerInventoryRig
     public void PlayModuleSound() => PlayEffect(SoundFallback.Module(Weapon is null ? null : ItemOf(Weapon.WeaponItemId)?.ModuleSound));
 
     public void PlayModuleSoundOf(string? weaponItemId) => PlayEffect(SoundFallback.Module(WeaponOf(weaponItemId)?.ModuleSound));
-
-    /// <summary>Fits one unit of the bag module at index onto the weapon in hands, through the host for a remote client.</summary>
-    public void InsertModuleFrom(int index)
-    {
-        if (!CanUseInventory || index < 0 || !CanInsertAt(index))
-        {
-            return;
-        }
-        if (IsRemoteClient)
-        {
-            ReportHandsToHost();
-            Commands!.TryInsertModule(index);
-            PlayModuleSound();
-            return;
-        }
-        if (InsertModuleAt(index))
-        {
-            PlayModuleSound();
-        }
-    }
 
     private bool Resolves(ItemData weapon, string? roundAmmoId, string ammoId) =>
         WeaponFactory.TryResolveAmmo(m_Content!.Items, weapon.Caliber, roundAmmoId, out ItemData? ammo) &&

@@ -24,11 +24,11 @@ namespace Game.App.Inventory;
 /// own body sends its request and changes only what it predicts; the host, offline play and another player's body
 /// apply the operation themselves, the same one the host applies for a client. The component keeps the weapon
 /// presenter, the hit entry and the movement in step with what is worn: the hands slot follows the presenter, worn gear
-/// gives the armour, weight gives the load level. It is also the weapon presenter's ammunition service and the acting
-/// party of world objects; the inventory window reads the body through its <see cref="InventoryPanelSource"/>, and
-/// the timed use of an item is the body's <see cref="ItemUseRig"/>.
+/// gives the armour, weight gives the load level. It is also the acting party of world objects. The inventory window
+/// reads the body through its <see cref="InventoryPanelSource"/>, the weapon presenter and the menu's weapon actions
+/// go through its <see cref="HandsAmmo"/>, and the timed use of an item is the body's <see cref="ItemUseRig"/>.
 /// </summary>
-public sealed partial class PlayerInventoryRig : Component, IInteractionActor, IInventoryStateSink, IStartingLoadoutSink, ILoadoutRules, IThrowLimits, ILootInventory, IHandsInventory
+public sealed partial class PlayerInventoryRig : Component, IInteractionActor, IInventoryStateSink, IStartingLoadoutSink, ILoadoutRules, IThrowLimits, ILootInventory
 {
     public const float DefaultDropSpread_m = 0.18f;
 

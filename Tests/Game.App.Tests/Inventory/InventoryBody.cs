@@ -64,8 +64,11 @@ internal sealed class InventoryBody : IDisposable
             Inventory.Weapon = Weapon;
             Use = root.AddComponent<ItemUseRig>();
             Use.Inventory = Inventory;
+            Hands = root.AddComponent<HandsAmmo>();
+            Hands.Inventory = Inventory;
             Panel = root.AddComponent<InventoryPanelSource>();
             Panel.Inventory = Inventory;
+            Panel.Hands = Hands;
             Panel.Use = Use;
             Inventory.ReachTest = p => Vector2.Distance(p, Inventory.Position_m) <= 2.1f;
         });
@@ -100,6 +103,8 @@ internal sealed class InventoryBody : IDisposable
     public PlayerInventoryRig Inventory { get; private set; } = null!;
 
     public ItemUseRig Use { get; private set; } = null!;
+
+    public HandsAmmo Hands { get; private set; } = null!;
 
     /// <summary>The body's inventory as the window reads it.</summary>
     public InventoryPanelSource Panel { get; private set; } = null!;

@@ -37,8 +37,11 @@ public sealed class InventoryLoopbackTests
         inventory.ReachTest = p => Vector2.Distance(p, inventory.Position_m) <= 2.1f;
         ItemUseRig use = body.AddComponent<ItemUseRig>();
         use.Inventory = inventory;
+        HandsAmmo ammo = body.AddComponent<HandsAmmo>();
+        ammo.Inventory = inventory;
         InventoryPanelSource window = body.AddComponent<InventoryPanelSource>();
         window.Inventory = inventory;
+        window.Hands = ammo;
         window.Use = use;
         body.AddComponent<NetInventory>();
         body.AddComponent<NetItemCommands>();
@@ -51,6 +54,8 @@ public sealed class InventoryLoopbackTests
     private static InventoryPanelSource Window(PlayerInventoryRig body) => body.GetComponent<InventoryPanelSource>()!;
 
     private static ItemUseRig UseOf(PlayerInventoryRig body) => body.GetComponent<ItemUseRig>()!;
+
+    private static HandsAmmo HandsOf(PlayerInventoryRig body) => body.GetComponent<HandsAmmo>()!;
 
     private static void Scene(SceneRuntime runtime)
     {
@@ -144,26 +149,26 @@ public sealed class InventoryLoopbackTests
                     Window(mine).DropSelected();
                     break;
                 case "load":
-                    mine.LoadAmmoAt(1, "ammo_b");
+                    HandsOf(mine).LoadAmmoAt(1, "ammo_b");
                     break;
                 case "unload":
-                    mine.UnloadAmmoAt(1);
+                    HandsOf(mine).UnloadAmmoAt(1);
                     break;
                 case "install":
-                    mine.InstallModuleAt(1, "scope_red");
+                    HandsOf(mine).InstallModuleAt(1, "scope_red");
                     break;
                 case "remove":
-                    mine.RemoveModuleAt(1, "muzzle");
+                    HandsOf(mine).RemoveModuleAt(1, "muzzle");
                     break;
                 case "insert":
-                    mine.InstallBagModule("mag10");
+                    HandsOf(mine).InstallBagModule("mag10");
                     break;
                 case "take off":
-                    mine.RemoveModule("magazine");
+                    HandsOf(mine).RemoveModule("magazine");
                     break;
                 default:
                     Window(mine).SelectSlot(0);
-                    mine.UnloadAmmoSelectedSlot();
+                    HandsOf(mine).UnloadHands();
                     break;
             }
         });
@@ -188,7 +193,7 @@ public sealed class InventoryLoopbackTests
         client.Do(_ =>
         {
             Window(mine).SelectSlot(0);
-            mine.UnloadAmmoSelectedSlot();
+            HandsOf(mine).UnloadHands();
         });
 
         Assert.Equal((false, 0), client.In(() => (((FakeHandsWeapon)mine.Weapon!).HasRounds, mine.Bag.CountOf("ammo_a"))));
@@ -342,7 +347,7 @@ public sealed class InventoryLoopbackTests
         client.Do(_ => mine.GetComponent<Game.App.Effects.EffectRig>()!.EffectPlayed += played.Add);
         w.Host.Do(_ => host.GetComponent<Game.App.Effects.EffectRig>()!.EffectPlayed += heardOnHost.Add);
 
-        client.Do(_ => mine.UnloadAmmoAt(0));
+        client.Do(_ => HandsOf(mine).UnloadAmmoAt(0));
 
         Assert.True(w.RunUntil(() => w.Host.In(() => host.Bag.CountOf("ammo_a") == 6)));
         w.RunFrames(5);

@@ -15,7 +15,7 @@ public sealed class ModuleAmmoTests
         using var body = new InventoryBody(raid: raid);
         body.Wear(EquipmentSlot.Hands, Stack(weapon, 1, Rifle(rounds: 12, ammo: "ammo_a")));
 
-        body.Inventory.RemoveModule(ItemSlots.Magazine);
+        body.Hands.RemoveModule(ItemSlots.Magazine);
 
         Assert.Equal(allowed ? "" : "mag30", body.Inventory.HandsStack.State.MagazineItemId);
         Assert.Equal(allowed ? 1 : 0, body.CountOf("mag30"));
@@ -123,11 +123,11 @@ public sealed class ModuleAmmoTests
         body.Wear(EquipmentSlot.Hands, Stack("rifle", 1, Rifle(rounds: 10, ammo: "ammo_a")));
         body.Give(Stack("ammo_a", 40), Stack("ammo_b", 60));
 
-        body.Inventory.LoadHands("ammo_a");
+        body.Hands.LoadHands("ammo_a");
         Assert.Equal((40, "ammo_a"), body.Weapon.Reloads.Last());
         Assert.Equal(10, body.Inventory.HandsStack.State.RoundsInMagazine);
 
-        body.Inventory.LoadHands("ammo_b");
+        body.Hands.LoadHands("ammo_b");
         Assert.Equal((60, "ammo_b"), body.Weapon.Reloads.Last());
         Assert.Equal(0, body.Inventory.HandsStack.State.RoundsInMagazine);
         Assert.Equal(50, body.CountOf("ammo_a"));
@@ -140,7 +140,7 @@ public sealed class ModuleAmmoTests
         body.Wear(EquipmentSlot.Hands, Stack("rifle", 1, Rifle(rounds: 4, ammo: "ammo_a", chambered: true)));
 
         body.Panel.SelectSlot(0);
-        body.Inventory.UnloadAmmoSelectedSlot();
+        body.Hands.UnloadHands();
 
         Assert.Equal(5, body.CountOf("ammo_a"));
         Assert.False(body.Weapon.HasRounds);
