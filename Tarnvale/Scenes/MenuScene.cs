@@ -48,7 +48,7 @@ public static class MenuScene
         SettingsRig settingsRig = rigs.AddComponent<SettingsRig>();
         rigs.AddComponent<LocaleRig>();
         rigs.AddComponent<ContentRig>();
-        GameContent content = GameContent.Shared;
+        GameContent content = GameContent.Of(runtime);
         MenuRig menuRig = rigs.AddComponent<MenuRig>();
         menuRig.MenuSceneName = Name;
         menuRig.Content = content;

@@ -83,7 +83,7 @@ public static class RaidScene
     public static void Build(SceneRuntime runtime, string sceneName)
     {
         string data = runtime.Application.ReadOnlyDataPath;
-        GameContent content = GameContent.Shared;
+        GameContent content = GameContent.Of(runtime);
         AssetLibraries.EnsureLoaded(content, data, runtime.Log);
         runtime.SortingLayers.SetOrder(SortingLayerOrder);
         var pictures = new ScenePictures(data, runtime.Log);

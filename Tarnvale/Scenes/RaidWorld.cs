@@ -42,13 +42,13 @@ public static class RaidWorld
         state.AddComponent<NetworkIdentity>();
         state.AddComponent<RaidState>();
         runtime.CreateObject<RaidTimerRig>(RaidTimerName);
-        runtime.CreateObject<LootSpotSpawner>(LootSpotsName).Content = GameContent.Shared;
+        runtime.CreateObject<LootSpotSpawner>(LootSpotsName).Content = GameContent.Of(runtime);
 
         GameObject navigation = runtime.CreateObject(NavigationName);
         navigation.SetActive(false);
         NavMeshSurface surface = navigation.AddComponent<NavMeshSurface>();
         navigation.AddComponent<NavMeshNavigator>().Surface = surface;
         navigation.SetActive(true);
-        runtime.CreateObject<BotSpawner>(BotsName).Content = GameContent.Shared;
+        runtime.CreateObject<BotSpawner>(BotsName).Content = GameContent.Of(runtime);
     }
 }

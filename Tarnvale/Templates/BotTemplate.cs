@@ -35,7 +35,7 @@ public static class BotTemplate
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(art);
         SceneRuntime runtime = root.Runtime;
-        GameContent content = GameContent.Shared;
+        GameContent content = GameContent.Of(runtime);
         AssetLibraries.EnsureLoaded(content, runtime.Application.ReadOnlyDataPath, runtime.Log);
 
         root.AddComponent<NetworkIdentity>();

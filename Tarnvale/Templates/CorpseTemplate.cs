@@ -27,7 +27,7 @@ public static class CorpseTemplate
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(outlined);
-        GameContent content = GameContent.Shared;
+        GameContent content = GameContent.Of(root.Runtime);
         AssetLibraries.EnsureLoaded(content, root.Runtime.Application.ReadOnlyDataPath, root.Runtime.Log);
         root.AddComponent<NetworkIdentity>();
         SpriteRenderer picture = root.AddComponent<SpriteRenderer>();

@@ -23,7 +23,7 @@ public static class GameTemplates
         PlayerTemplateArt player = PlayerTemplateArt.Read(path => Picture(runtime, data, path));
         runtime.Templates.Register(PlayerTemplate.Name, o => PlayerTemplate.Build(o, player));
         runtime.Templates.Register(BotTemplate.Name, o => BotTemplate.Build(o, player));
-        GameContent.Shared.SetBotPrefab(BotTemplate.Name);
+        GameContent.Of(runtime).SetBotPrefab(BotTemplate.Name);
         runtime.Templates.Register(LobbySeatTemplate.Name, LobbySeatTemplate.Build);
         Sprite? grenade = Picture(runtime, data, GrenadeTemplate.Picture);
         Sprite? flash = Picture(runtime, data, GrenadeTemplate.FlashPicture);
@@ -47,7 +47,7 @@ public static class GameTemplates
             runtime.Templates.Register(ContainerTemplate.NameOf(id), o => ContainerTemplate.Build(o, id, picture, outlined));
             table.Add(new PrefabById(id, ContainerTemplate.NameOf(id)));
         }
-        GameContent.Shared.ContainerPrefabs = table.ToArray();
+        GameContent.Of(runtime).ContainerPrefabs = table.ToArray();
     }
 
     /// <summary>
@@ -81,7 +81,7 @@ public static class GameTemplates
         Sprite? crown = Picture(runtime, data, TreeTemplate.CrownPicture);
         Sprite? trunk = Picture(runtime, data, TreeTemplate.TrunkPicture);
         runtime.Templates.Register(TreeTemplate.Name, o => TreeTemplate.Build(o, crown, trunk));
-        GameContent.Shared.EntityPrefabs = entities.ToArray();
+        GameContent.Of(runtime).EntityPrefabs = entities.ToArray();
     }
 
     private static Sprite? Picture(SceneRuntime runtime, string data, string path)

@@ -11,7 +11,7 @@ internal static class HittableBody
 {
     public static HitTarget Add(GameObject root, string entityId, string remainsTemplate)
     {
-        GameContent content = GameContent.Shared;
+        GameContent content = GameContent.Of(root.Runtime);
         AssetLibraries.EnsureLoaded(content, root.Runtime.Application.ReadOnlyDataPath, root.Runtime.Log);
         root.AddComponent<NetworkIdentity>();
         root.AddComponent<NetEntity>();

@@ -42,7 +42,7 @@ public static class NetworkTemplates
         {
             Spawnable(manager, templates, ContainerTemplate.NameOf(containerId));
         }
-        foreach (PrefabById? entity in GameContent.Shared.EntityPrefabs ?? [])
+        foreach (PrefabById? entity in GameContent.Of(manager.Runtime).EntityPrefabs ?? [])
         {
             if (entity?.Prefab is { Length: > 0 } prefab)
             {

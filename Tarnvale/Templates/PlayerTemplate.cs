@@ -90,7 +90,7 @@ public static class PlayerTemplate
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(art);
         SceneRuntime runtime = root.Runtime;
-        GameContent content = GameContent.Shared;
+        GameContent content = GameContent.Of(runtime);
         AssetLibraries.EnsureLoaded(content, runtime.Application.ReadOnlyDataPath, runtime.Log);
         PlayerTuning tuning = content.PlayerTuning ?? new PlayerTuning();
 

@@ -44,10 +44,11 @@ internal sealed class TraderLayout
         GameObject rigs = null!;
         MenuRig menu = null!;
         Canvas canvas = null!;
+        runtime.AddSystem(new GameContent { DataRoot = Path.Combine(AppContext.BaseDirectory, "Data") });
         runtime.Construct(() =>
         {
             rigs = runtime.CreateObject("Rigs");
-            rigs.AddComponent<ContentRig>().Content = new GameContent { DataRoot = Path.Combine(AppContext.BaseDirectory, "Data") };
+            rigs.AddComponent<ContentRig>();
             menu = rigs.AddComponent<MenuRig>();
             canvas = Canvas.CreateOverlay(runtime, "MenuCanvas", 0);
         });

@@ -53,9 +53,9 @@ public sealed class BotTemplateTests
         GameObject bot;
         using (host.Scope.Enter())
         {
-            Assert.True(GameContent.Shared.Bots.TryGetProfile("garrison_guard", out BotProfileData? profile));
+            Assert.True(GameContent.Of(host.Runtime).Bots.TryGetProfile("garrison_guard", out BotProfileData? profile));
             Vector2 at = host.Own!.Transform.Position2 + new Vector2(1.5f, 0f);
-            bot = BotFactory.Create(host.Runtime, GameContent.Shared, profile, new BotLoadoutView(),
+            bot = BotFactory.Create(host.Runtime, GameContent.Of(host.Runtime), profile, new BotLoadoutView(),
                 new BotPlacement { Point_m = at, PatrolHome_m = at }, new Rng(7u, "test"))!;
         }
         Assert.NotNull(bot);

@@ -13,6 +13,7 @@ using Game.Data.Locale;
 using Game.Ui.Hud;
 using Game.Ui.Inventory;
 using Tests.Shared.World;
+using Game.Net.Scope;
 
 namespace Tarnvale.Tests;
 
@@ -32,7 +33,7 @@ public sealed class LootScreenshotTests(OffscreenFixture offscreen)
         {
             string ru = File.ReadAllText(Path.Combine(RaidSceneHost.DataRoot, "Project", "Data", "Locale", "ru.json"));
             Loc.Set(new LocaleFile().LoadFromJson(ru, "ru", "ru.json")!);
-            Game.App.Boot.GameContent.Shared.DataRoot = RaidSceneHost.DataRoot;
+            Game.App.Boot.GameContent.Of(GameScopeContext.Runtime!).DataRoot = RaidSceneHost.DataRoot;
             peer.Manager.StartRaidHost();
         }
         Run(peer, 200, () => peer.Own is not null);

@@ -40,13 +40,13 @@ public sealed class PlayerTemplateTests
         Assert.False(body.GetComponent<CircleCollider2D>()!.IsTrigger);
         Assert.Equal(PlayerTemplate.MoveRadius_m, body.GetComponent<CircleCollider2D>()!.Radius);
         PlayerRig rig = body.GetComponent<PlayerRig>()!;
-        Assert.Same(GameContent.Shared.PlayerTuning, rig.Tuning);
+        Assert.Same(GameContent.Of(host.Runtime).PlayerTuning, rig.Tuning);
         Assert.Same(host.Runtime.GetSystem<InputSystem>()!.Actions, rig.Actions);
         Assert.Equal((0.9f, 0.9f), (rig.RunThreshold01, rig.AimFarThreshold01));
         Assert.True(body.GetComponent<NetworkTransform>()!.OwnerDriven);
         HitTarget health = body.GetComponent<HitTarget>()!;
         Assert.Equal(Game.Core.Marks.MarkKind.Player, health.Kind);
-        Assert.Same(GameContent.Shared.CombatTuning, health.Tuning);
+        Assert.Same(GameContent.Of(host.Runtime).CombatTuning, health.Tuning);
         Assert.Equal(4.4f, body.GetComponent<NetPlayerBody>()!.RunSpeed_m_per_sec);
         Assert.Same(body.GetComponent<WeaponRig>(), body.GetComponent<WeaponLimits>()!.Weapon);
         Type[] network =
@@ -115,7 +115,7 @@ public sealed class PlayerTemplateTests
         host.Open("Playground");
         GameObject stage = host.Runtime.CreateObject("Stage");
 
-        using LookPreview preview = LookPreview.Create(GameContent.Shared, PlayerTemplate.Name, stage.Transform, 64)!;
+        using LookPreview preview = LookPreview.Create(GameContent.Of(host.Runtime), PlayerTemplate.Name, stage.Transform, 64)!;
         preview.SetPose(LookPreview.Pose.Pistol);
         host.Step();
 

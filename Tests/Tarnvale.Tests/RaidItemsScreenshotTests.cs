@@ -13,6 +13,7 @@ using Game.Core.World;
 using Game.Data.Content.Items;
 using Game.Ui.Inventory;
 using Tests.Shared.World;
+using Game.Net.Scope;
 
 namespace Tarnvale.Tests;
 
@@ -40,7 +41,7 @@ public sealed class RaidItemsScreenshotTests(OffscreenFixture offscreen)
     {
         using (peer.Scope.Enter())
         {
-            GameContent.Shared.DataRoot = RaidSceneHost.DataRoot;
+            GameContent.Of(GameScopeContext.Runtime!).DataRoot = RaidSceneHost.DataRoot;
             UseRussian();
             RaidClocks.Publish(FakeRaidClock.At(12f));
             peer.Manager.StartRaidHost();
@@ -84,7 +85,7 @@ public sealed class RaidItemsScreenshotTests(OffscreenFixture offscreen)
 
     /// <summary>A stack as the profile holds a new one: at full durability, unless it already has a state.</summary>
     private static ItemStack New(ItemStack stack) =>
-        stack.State != default || !GameContent.Shared.Items.TryGet(stack.ItemId, out ItemData? item) ? stack : stack.WithState(ItemStates.New(item));
+        stack.State != default || !GameContent.Of(GameScopeContext.Runtime!).Items.TryGet(stack.ItemId, out ItemData? item) ? stack : stack.WithState(ItemStates.New(item));
 
     private static void Step(RaidPeer peer, int frames)
     {

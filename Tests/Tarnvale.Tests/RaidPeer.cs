@@ -50,7 +50,7 @@ internal sealed class RaidPeer : IDisposable
         using (Scope.Enter())
         {
             // As the menu's content loader leaves it: the catalogs read from the shipped data.
-            GameContent.Shared.DataRoot = RaidSceneHost.DataRoot;
+            GameContent.Of(Runtime).DataRoot = RaidSceneHost.DataRoot;
             GameTemplates.RegisterAll(Runtime);
         }
         RaidScene.RegisterAll(Runtime);

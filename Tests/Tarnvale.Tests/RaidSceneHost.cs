@@ -41,7 +41,7 @@ internal sealed class RaidSceneHost : IDisposable
         Runtime.GetOrAddSystem<InputSystem>().Actions = InputActionAsset.Load(Path.Combine(DataRoot, "Input", "bindings.json"), problems);
         Assert.Empty(problems);
         // As the menu's content loader leaves it: the catalogs read from the shipped data, and loaded.
-        GameContent.Shared.DataRoot = DataRoot;
+        GameContent.Of(Runtime).DataRoot = DataRoot;
         LoadShippedContent();
         GameTemplates.RegisterAll(Runtime);
         Scenes = RaidScene.RegisterAll(Runtime);
@@ -59,7 +59,7 @@ internal sealed class RaidSceneHost : IDisposable
         index.LoadFromJson(File.ReadAllText(Path.Combine(root, ContentIndex.FileName)), ContentIndex.FileName, root);
         var texts = index.Files.Select(path => new ContentText(path, File.ReadAllText(ContentIndex.ResolveUnder(root, path)))).ToList();
         var lines = new MemoryLogSink();
-        GameContent.Shared.Apply(texts, new Log(lines));
+        GameContent.Of(GameScopeContext.Runtime!).Apply(texts, new Log(lines));
         Assert.DoesNotContain(lines.Entries, e => e.Level != LogLevel.Info);
     }
 

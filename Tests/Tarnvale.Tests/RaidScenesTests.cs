@@ -50,7 +50,7 @@ public sealed class RaidScenesTests
         Assert.Equal((128, 128), (impacts.BloodSlots, impacts.SparkSlots));
         Assert.Equal(300, host.Runtime.FindFirst<BloodDecalView>()!.SlotCount);
         Assert.Equal("grass", root.Floor!.Id);
-        Game.App.Boot.GameContent content = Game.App.Boot.GameContent.Shared;
+        Game.App.Boot.GameContent content = Game.App.Boot.GameContent.Of(host.Runtime);
         Assert.True(content.Sprites!.Count > 0 && content.LookSprites!.Count > 0);
         Assert.Same(content.Sounds, root.Sound.Library);
 
@@ -82,7 +82,7 @@ public sealed class RaidScenesTests
     {
         using var host = new RaidSceneHost();
         host.Open("Playground");
-        Game.App.Boot.GameContent content = Game.App.Boot.GameContent.Shared;
+        Game.App.Boot.GameContent content = Game.App.Boot.GameContent.Of(host.Runtime);
         var homes = new List<Game.App.Bots.BotHome>();
         host.Runtime.FindAll(homes);
         Game.App.Bots.BotHome home = Assert.Single(homes);
@@ -130,7 +130,7 @@ public sealed class RaidScenesTests
     {
         using var host = new RaidSceneHost();
         host.Open("Playground");
-        Game.App.Boot.GameContent content = Game.App.Boot.GameContent.Shared;
+        Game.App.Boot.GameContent content = Game.App.Boot.GameContent.Of(host.Runtime);
 
         var targets = new List<HitTarget>();
         host.Runtime.FindAll(targets);
@@ -180,7 +180,7 @@ public sealed class RaidScenesTests
     {
         using var host = new RaidSceneHost();
         host.Open("Playground");
-        Game.App.Boot.GameContent content = Game.App.Boot.GameContent.Shared;
+        Game.App.Boot.GameContent content = Game.App.Boot.GameContent.Of(host.Runtime);
         var containers = new List<WorldContainer>();
         host.Runtime.FindAll(containers);
         var dropped = new List<DroppedItem>();

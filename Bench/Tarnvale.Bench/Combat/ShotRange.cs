@@ -33,7 +33,7 @@ internal static class ShotRange
         devices.Add(host);
         host.Do(m =>
         {
-            GameContent.Shared.Apply([new ContentText("items/items_bench.json", items)], m.Runtime.Log);
+            GameContent.Of(m.Runtime).Apply([new ContentText("items/items_bench.json", items)], m.Runtime.Log);
             m.StartRaidHost();
         });
         BenchDevice.Settle(devices, () => host.RaidState is not null);

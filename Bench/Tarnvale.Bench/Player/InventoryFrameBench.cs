@@ -57,7 +57,7 @@ public class InventoryFrameBench
     public void Setup()
     {
         m_Runtime = new SceneRuntime(new Log());
-        GameContent.Shared.Apply([new ContentText("items/items_bench.json", Items)], new Log());
+        GameContent.Of(m_Runtime).Apply([new ContentText("items/items_bench.json", Items)], new Log());
         var problems = new List<string>();
         InputSystem input = m_Runtime.GetOrAddSystem<InputSystem>();
         input.Actions = InputActionAsset.Load(Path.Combine(ShippedFolders.Repository(), "Tarnvale", "Data", "Input", "bindings.json"), problems);

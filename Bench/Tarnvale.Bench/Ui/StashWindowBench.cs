@@ -60,10 +60,11 @@ public class StashWindowBench
         m_Counted = [counted, counted.WithCount(counted.Count + 1)];
         GameObject rigs = null!;
         Canvas canvas = null!;
+        m_Runtime.AddSystem(content);
         m_Runtime.Construct(() =>
         {
             rigs = m_Runtime.CreateObject("Rigs");
-            rigs.AddComponent<ContentRig>().Content = content;
+            rigs.AddComponent<ContentRig>();
             canvas = Canvas.CreateOverlay(m_Runtime, "MenuCanvas", 0);
         });
         MenuScreens.Build(canvas.Transform, rigs, new DayCycleTuning());

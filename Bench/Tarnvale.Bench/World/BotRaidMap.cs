@@ -55,8 +55,8 @@ internal static class BotRaidMap
                 texts.Add(new ContentText(folder + "/" + Path.GetFileName(file), File.ReadAllText(file)));
             }
         }
-        GameContent.Shared.Apply(texts, runtime.Log);
-        GameContent.Shared.SetBotPrefab(BotTemplate);
+        GameContent.Of(runtime).Apply(texts, runtime.Log);
+        GameContent.Of(runtime).SetBotPrefab(BotTemplate);
     }
 
     /// <summary>A bot's parts as the game's template has them, without pictures.</summary>
@@ -73,7 +73,7 @@ internal static class BotRaidMap
         body.Mass_kg = 80f;
         o.AddComponent<CircleCollider2D>().Radius = 0.3f;
         HitTarget health = o.AddComponent<HitTarget>();
-        health.Content = GameContent.Shared;
+        health.Content = GameContent.Of(runtime);
         health.RespawnAfter_sec = 0f;
         Part(o, "Torso", 0.3f, HitZone.Torso);
         Part(o, "Head", 0.17f, HitZone.Vital);
@@ -117,7 +117,7 @@ internal static class BotRaidMap
         NavMeshSurface surface = navigation.AddComponent<NavMeshSurface>();
         navigation.AddComponent<NavMeshNavigator>().Surface = surface;
         navigation.SetActive(true);
-        runtime.CreateObject<BotSpawner>("Bots").Content = GameContent.Shared;
+        runtime.CreateObject<BotSpawner>("Bots").Content = GameContent.Of(runtime);
     }
 
     /// <summary>A living player's body standing at the point, which the bots see, fight and the homes keep clear of; it never falls.</summary>
@@ -129,7 +129,7 @@ internal static class BotRaidMap
         root.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         root.AddComponent<CircleCollider2D>().Radius = 0.3f;
         HitTarget health = root.AddComponent<HitTarget>();
-        health.Content = GameContent.Shared;
+        health.Content = GameContent.Of(runtime);
         // The bots fight the players for the whole run: they must not fall.
         health.HealthMax = PlayerHealth;
         Part(root, "Torso", 0.3f, HitZone.Torso);

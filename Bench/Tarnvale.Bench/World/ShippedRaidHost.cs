@@ -42,7 +42,7 @@ internal static class ShippedRaidHost
             DeviceUniqueId = scope.Name.Replace(' ', '-') + "-device",
         });
         GameScopeContext.Bind(runtime, scope);
-        GameContent content = GameContent.Shared;
+        GameContent content = GameContent.Of(runtime);
         content.DataRoot = data;
         string root = ShippedFolders.ContentRoot();
         var index = new ContentIndex();

@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine.Logging;
 using Engine.Scenes;
 using Game.Core.Items;
-using Game.Core.Scope;
 using Game.Data.Content;
 using Game.Data.Content.Items;
 using Game.Ui.Inventory;
@@ -10,43 +9,18 @@ using Game.Ui.Inventory;
 namespace Game.App.Boot;
 
 /// <summary>
-/// Starts the one content load of the process when the menu scene comes up: the index, then every listed file in
-/// its order, then the stash filters. A load already done, or running on another rig, is left alone.
+/// Starts the one content load of the peer when the menu scene comes up: the index, then every listed file in its
+/// order, then the stash filters, into the peer's content. A load already done, or running on another rig, is left
+/// alone.
 /// </summary>
 public sealed class ContentRig : Component
 {
     public const string IndexFileName = "content_index.json";
 
-    private static readonly GameScopeSlot<LoadGuard> s_Guard = new(static () => new LoadGuard());
-
     private bool m_Started;
-    private GameContent? m_Content;
-    private bool m_ContentSet;
 
-    /// <summary>The holder to fill: the peer's shared content, taken when the rig wakes, unless the scene sets another.</summary>
-    public GameContent? Content
-    {
-        get => m_Content;
-        set
-        {
-            m_Content = value;
-            m_ContentSet = true;
-        }
-    }
-
-    /// <summary>The content of the scene's first content rig (inactive ones included), for menu components that were given none.</summary>
-    public static GameContent? OfScene(SceneRuntime runtime) => runtime.FindFirst<ContentRig>(includeInactive: true)?.Content;
-
-    /// <summary>A load routine runs somewhere in this peer.</summary>
-    public static bool IsLoading => s_Guard.Current.Owner is not null;
-
-    protected override void Awake()
-    {
-        if (!m_ContentSet)
-        {
-            m_Content = GameContent.Shared;
-        }
-    }
+    /// <summary>A load routine runs somewhere in <paramref name="runtime"/>'s peer.</summary>
+    public static bool IsLoading(SceneRuntime runtime) => runtime.GetSystem<LoadGuard>()?.Owner is not null;
 
     protected override void OnEnable()
     {
@@ -54,22 +28,19 @@ public sealed class ContentRig : Component
         {
             return;
         }
-        if (Content is null)
-        {
-            Log.Error("ContentRig: не задан GameContent — контент не загрузится", this);
-            return;
-        }
-        if (Content.IsLoaded || s_Guard.Current.Owner is not null)
+        GameContent content = GameContent.Of(Runtime);
+        LoadGuard guard = Runtime.GetOrAddSystem<LoadGuard>();
+        if (content.IsLoaded || guard.Owner is not null)
         {
             return;
         }
         m_Started = true;
-        s_Guard.Current.Owner = this;
-        if (Content.DataRoot.Length == 0)
+        guard.Owner = this;
+        if (content.DataRoot.Length == 0)
         {
-            Content.DataRoot = Runtime.Application.ReadOnlyDataPath;
+            content.DataRoot = Runtime.Application.ReadOnlyDataPath;
         }
-        StartRoutine(Load(Content));
+        StartRoutine(Load(content));
     }
 
     protected override void OnDisable()
@@ -199,14 +170,14 @@ public sealed class ContentRig : Component
     // Only the rig that holds the guard releases it, so a finished rig going away never frees another's load.
     private void End()
     {
-        LoadGuard guard = s_Guard.Current;
-        if (ReferenceEquals(guard.Owner, this))
+        LoadGuard? guard = Runtime.GetSystem<LoadGuard>();
+        if (guard is not null && ReferenceEquals(guard.Owner, this))
         {
             guard.Owner = null;
         }
     }
 
-    private sealed class LoadGuard
+    private sealed class LoadGuard : RuntimeSystem
     {
         public ContentRig? Owner;
     }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine.Logging;
-using Game.Core.Scope;
+using Engine.Scenes;
 using Game.Data.Audio;
 using Game.Data.Content;
 using Game.Data.Content.Bots;
@@ -18,20 +18,22 @@ using Game.Data.Tuning;
 namespace Game.App.Boot;
 
 /// <summary>
-/// The thirteen content catalogs, the template tables, the sprite libraries and the tuning files of one peer
-/// (<see cref="Shared"/>, one per game scope), shared by every scene of that peer, so the peer reads its content once
-/// and keeps it across scene changes.
+/// The thirteen content catalogs, the template tables, the sprite libraries and the tuning files of one peer: a system
+/// of the peer's runtime (<see cref="Of"/>), shared by every scene of that peer, so the peer reads its content once and
+/// keeps it across scene changes.
 /// </summary>
-public sealed class GameContent
+public sealed class GameContent : RuntimeSystem
 {
-    private static readonly GameScopeSlot<GameContent> s_Shared = new(static () => new GameContent());
-
     private ContentSet m_Set = new();
     private string m_DataRoot = "";
     private bool m_Loaded;
 
-    /// <summary>The content of the current game scope: one per peer, kept across scenes.</summary>
-    public static GameContent Shared => s_Shared.Current;
+    /// <summary>The content of <paramref name="runtime"/>'s peer, made empty on first use and kept across scenes.</summary>
+    public static GameContent Of(SceneRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetOrAddSystem<GameContent>();
+    }
 
     /// <summary>The read-only data root the getters read folders under; the content rig sets it.</summary>
     public string DataRoot

@@ -279,13 +279,13 @@ public sealed class ProfileRig : Component
 
     private IEnumerator<object?> MigrateDurability(bool fillStartItems)
     {
-        GameContent? content = Runtime.FindFirst<ContentRig>(includeInactive: true)?.Content;
+        GameContent content = GameContent.Of(Runtime);
         double deadline = Time.RealtimeSinceStartup_sec + ContentWait_sec;
-        while (content is { IsLoaded: false } && Time.RealtimeSinceStartup_sec < deadline)
+        while (!content.IsLoaded && Time.RealtimeSinceStartup_sec < deadline)
         {
             yield return null;
         }
-        if (content is not { IsLoaded: true })
+        if (!content.IsLoaded)
         {
             Log.Warning("Профиль: контент не готов — прочность в старом сейве не исправлена", this);
             yield break;

@@ -1,27 +1,27 @@
 using System.Globalization;
 using Engine.Logging;
+using Engine.Scenes;
 using Game.Core.Locale;
 using Game.Core.Profile;
 using Game.Core.Raid;
-using Game.Core.Scope;
 using Game.Core.Settings;
 using Game.Data.Content.Progression;
+using Game.Net.Scope;
 
 namespace Game.App.Boot;
 
 /// <summary>
 /// The loaded profile of this peer and the one place that saves it: play time with an autosave every 30 s of play,
 /// the raid-in-progress marker, the raid loss, the season count of a raid report, the nickname and the agreement
-/// revision. One per game scope (<see cref="Current"/>); it outlives every scene.
+/// revision. A system of the peer's runtime (<see cref="Of"/>), so it outlives every scene; <see cref="Current"/> is the
+/// front for code with no runtime at hand.
 /// </summary>
-public sealed class ProfileSession
+public sealed class ProfileSession : RuntimeSystem
 {
     public const double SaveInterval_sec = 30.0;
 
     /// <summary>Seconds of play between autosave attempts while saves fail (a read-only or full disk).</summary>
     public const double RetryInterval_sec = 5.0;
-
-    private static readonly GameScopeSlot<ProfileSession> s_Current = new(static () => new ProfileSession());
 
     private IProfileStore? m_Store;
     private Log? m_Log;
@@ -30,12 +30,23 @@ public sealed class ProfileSession
     private double m_RetryIn_sec;
     private TimeProvider m_Time = TimeProvider.System;
 
-    private ProfileSession()
+    private readonly SceneRuntime m_Runtime;
+
+    private ProfileSession(SceneRuntime runtime)
     {
+        m_Runtime = runtime;
     }
 
     /// <summary>The session of the peer whose scope is current.</summary>
-    public static ProfileSession Current => s_Current.Current;
+    public static ProfileSession Current =>
+        Of(GameScopeContext.Runtime ?? throw new InvalidOperationException("ProfileSession: у текущей области игры нет среды сцен"));
+
+    /// <summary>The session of <paramref name="runtime"/>, made on first use.</summary>
+    public static ProfileSession Of(SceneRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetSystem<ProfileSession>() ?? runtime.AddSystem(new ProfileSession(runtime));
+    }
 
     public event Action? NicknameChanged;
 
@@ -78,19 +89,6 @@ public sealed class ProfileSession
     {
         get => m_Time;
         set => m_Time = value ?? TimeProvider.System;
-    }
-
-    /// <summary>
-    /// The level curve of the peer's loaded content, so a report counted in the menu levels with the real curve;
-    /// the default curve before the content is loaded.
-    /// </summary>
-    public static LevelCurve ProgressionCurve
-    {
-        get
-        {
-            GameContent content = GameContent.Shared;
-            return content.IsLoaded ? content.Progression.Curve : new ProgressionCatalog().Curve;
-        }
     }
 
     public void Begin(IProfileStore? store, PlayerProfile? profile, Log? log = null)
@@ -287,6 +285,17 @@ public sealed class ProfileSession
         m_Log?.Info("Профиль: рейд проигран (" + (died ? "смерть" : "выход или таймаут") +
             ") — надетое и лоадаут стёрты, схрон и деньги целы");
         return true;
+    }
+
+    // The level curve of the peer's loaded content, so a report counted in the menu levels with the real curve; the
+    // default curve before the content is loaded.
+    private LevelCurve ProgressionCurve
+    {
+        get
+        {
+            GameContent content = GameContent.Of(m_Runtime);
+            return content.IsLoaded ? content.Progression.Curve : new ProgressionCatalog().Curve;
+        }
     }
 
     public void OnRaidReport(RaidReport? report)

@@ -135,7 +135,7 @@ public sealed class AssaultSpawn : Component, ISwitchTarget
 
     private IEnumerator<object?> WaitForContent()
     {
-        m_Content ??= GameContent.Shared;
+        m_Content ??= GameContent.Of(Runtime);
         double deadline = Time.RealtimeSinceStartup_sec + ContentWait_sec;
         while (m_Content is { IsLoaded: false } && Time.RealtimeSinceStartup_sec < deadline)
         {

@@ -263,7 +263,7 @@ public sealed partial class BotCombatRig : Component
         m_Weapon = null;
         m_Ammo = null;
         m_WeaponId = "";
-        GameContent? content = m_Content ?? m_Loadout?.Content ?? GameContent.Shared;
+        GameContent? content = m_Content ?? m_Loadout?.Content ?? GameContent.Of(Runtime);
         if (content is not { IsLoaded: true })
         {
             Log.Error(NoContentError, this);

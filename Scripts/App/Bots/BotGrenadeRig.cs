@@ -90,7 +90,7 @@ public sealed class BotGrenadeRig : Component
         }
     }
 
-    private GameContent? ContentOrShared => m_Content ?? Kit?.Content ?? GameContent.Shared;
+    private GameContent? ContentOrShared => m_Content ?? Kit?.Content ?? GameContent.Of(Runtime);
 
     /// <summary>The numbers of the bot's throwable; false when it has none the catalog knows as a throwable.</summary>
     public bool TryRead(out GrenadeShot shot)

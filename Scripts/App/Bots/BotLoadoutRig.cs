@@ -76,7 +76,7 @@ public sealed class BotLoadoutRig : Component, IBotLoadoutSink, IWornEquipmentSo
     /// <summary>One unit of the weapon with its state; nothing when the kit has no weapon.</summary>
     public ItemStack HandsStack => m_View.HasWeapon ? new ItemStack(m_View.WeaponId, 1, WeaponStateOf()) : default;
 
-    private GameContent? ContentOrShared => m_Content ?? GameContent.Shared;
+    private GameContent? ContentOrShared => m_Content ?? GameContent.Of(Runtime);
 
     public ItemState WeaponStateOf() => BotLoadoutState.WeaponStateOf(m_View, ContentOrShared?.Items);
 

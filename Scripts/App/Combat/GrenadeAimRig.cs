@@ -81,7 +81,7 @@ public sealed class GrenadeAimRig : Component, IGrenadeSource
 
     public GrenadeAimLineView? LineView => m_LineView;
 
-    private GameContent? CurrentContent => Content ?? WorldContext.Of(Runtime)?.Content ?? GameContent.Shared;
+    private GameContent? CurrentContent => Content ?? GameContent.Of(Runtime);
 
     public void ToggleAim() => SetAim(IsReady && !m_AimOn);
 

@@ -48,7 +48,6 @@ public sealed partial class GrenadeRig : Component, IGrenadeBody
     private PhysicsGrenadeWorld? m_World;
     private IGrenadeNetwork? m_Net;
     private Rng? m_Rng;
-    private GameContent? m_WorldContent;
     private RuntimeSource<SoundRig>? m_SoundSource;
     private string m_ItemId = "";
     private string m_OwnerUserId = "";
@@ -120,7 +119,7 @@ public sealed partial class GrenadeRig : Component, IGrenadeBody
     /// <summary>The targets of the last blast, in collection order, each with its nearest collider, point and distance.</summary>
     public IReadOnlyList<IHittable> Targets => m_Targets;
 
-    private GameContent? CurrentContent => Content ?? (m_WorldContent ??= WorldContext.Of(Runtime)?.Content ?? GameContent.Shared);
+    private GameContent? CurrentContent => Content ?? GameContent.Of(Runtime);
 
     private SoundRig? CurrentSound => Sound ?? m_SoundSource?.Current;
 

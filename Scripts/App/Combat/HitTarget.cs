@@ -296,7 +296,7 @@ public sealed partial class HitTarget : Component, IHittable, IDeathSource, IEnt
         Kind = m_Rig is not null ? MarkKind.Player : MarkKind.Entity;
         if (!m_ContentSet)
         {
-            m_Content = GameContent.Shared;
+            m_Content = GameContent.Of(Runtime);
         }
         m_SoundSource = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
         m_ItemSource = Runtime.GetOrAddSystem<RuntimeSource<WorldItemFactory>>();

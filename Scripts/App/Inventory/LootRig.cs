@@ -241,7 +241,7 @@ public sealed class LootRig : Component, ILootSource, IWeaponTuningSource
     {
         if (!m_ContentSet)
         {
-            m_Content = GameContent.Shared;
+            m_Content = GameContent.Of(Runtime);
         }
     }
 

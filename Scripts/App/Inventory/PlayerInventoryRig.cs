@@ -399,7 +399,7 @@ public sealed partial class PlayerInventoryRig : Component, IInteractionActor, I
     {
         if (!m_ContentSet)
         {
-            m_Content = GameContent.Shared;
+            m_Content = GameContent.Of(Runtime);
         }
         m_SoundSource = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
         m_ItemSource = Runtime.GetOrAddSystem<RuntimeSource<WorldItemFactory>>();

@@ -149,7 +149,7 @@ public sealed class WorldItemFactory : Component
     {
         if (!m_ContentSet)
         {
-            m_Content = GameContent.Shared;
+            m_Content = GameContent.Of(Runtime);
         }
     }
 

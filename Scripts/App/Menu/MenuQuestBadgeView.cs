@@ -42,7 +42,7 @@ public sealed class MenuQuestBadgeView : Component
 
     public void Refresh()
     {
-        m_Content ??= ContentRig.OfScene(Runtime);
+        m_Content ??= GameContent.Of(Runtime);
         if (ProfileSession.Current.Profile is null || m_Content is not { IsLoaded: true })
         {
             Show("");
@@ -66,7 +66,7 @@ public sealed class MenuQuestBadgeView : Component
             return;
         }
         m_Poll_sec = 0f;
-        m_Content ??= ContentRig.OfScene(Runtime);
+        m_Content ??= GameContent.Of(Runtime);
         ProfileSession session = ProfileSession.Current;
         bool loaded = m_Content is { IsLoaded: true };
         if (m_SeenProfile is not null && ReferenceEquals(m_SeenProfile, session.Profile) && m_SeenRevision == session.Revision

@@ -86,7 +86,7 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions, IMenuLi
 
     public RaidReportScreen? ReportScreen => m_ReportScreen;
 
-    private GameContent? ContentOf => Content ??= ContentRig.OfScene(Runtime);
+    private GameContent? ContentOf => Content ??= GameContent.Of(Runtime);
 
     private bool InMenuScene => string.Equals(Runtime.Scenes.ActiveScene.Name, MenuSceneName, StringComparison.Ordinal);
 

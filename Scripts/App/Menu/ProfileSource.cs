@@ -28,7 +28,7 @@ public sealed class ProfileSource : Component, IProfileSource
     {
         get
         {
-            GameContent? content = m_Content ??= ContentRig.OfScene(Runtime);
+            GameContent? content = m_Content ??= GameContent.Of(Runtime);
             if (ProfileSession.Current.Profile is not { } profile || content is not { IsLoaded: true })
             {
                 return null;

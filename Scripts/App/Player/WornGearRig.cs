@@ -132,7 +132,7 @@ public sealed class WornGearRig : Component
 
     private Sprite? WornSpriteOf(string itemId)
     {
-        GameContent? content = m_Content ?? GameContent.Shared;
+        GameContent? content = m_Content ?? GameContent.Of(Runtime);
         if (content.Sprites is not { } library || string.IsNullOrEmpty(itemId) || !content.Items.TryGet(itemId, out ItemData? item) ||
             string.IsNullOrEmpty(item.WornSprite))
         {

@@ -17,8 +17,14 @@ public sealed class QuestPoints : RuntimeSystem, IQuestHostChecks
     public const float Tolerance_m = 0.8f;
 
     private readonly Dictionary<string, QuestPointRig> m_ById = new(StringComparer.Ordinal);
+    private readonly SceneRuntime m_Runtime;
 
-    /// <summary>The content the targets come from; the raid scene's, else the peer's, when not set.</summary>
+    private QuestPoints(SceneRuntime runtime)
+    {
+        m_Runtime = runtime;
+    }
+
+    /// <summary>The content the targets come from; the peer's when not set.</summary>
     public GameContent? Content { get; set; }
 
     public int Count => m_ById.Count;
@@ -26,7 +32,7 @@ public sealed class QuestPoints : RuntimeSystem, IQuestHostChecks
     public static QuestPoints Of(SceneRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.GetOrAddSystem<QuestPoints>();
+        return runtime.GetSystem<QuestPoints>() ?? runtime.AddSystem(new QuestPoints(runtime));
     }
 
     /// <summary>False, and the id stays with its holder, when another enabled point holds it.</summary>
@@ -60,7 +66,7 @@ public sealed class QuestPoints : RuntimeSystem, IQuestHostChecks
     public bool TryGetTarget(string questId, string key, out int target)
     {
         target = 0;
-        GameContent? content = Content ?? WorldContext.Current?.Content ?? GameContent.Shared;
+        GameContent? content = Content ?? GameContent.Of(m_Runtime);
         if (content is not { IsLoaded: true } || content.Quests.DefinitionOf(questId)?.Objective(key) is not { } objective)
         {
             return false;

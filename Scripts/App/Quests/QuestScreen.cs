@@ -261,13 +261,5 @@ public sealed partial class QuestScreen : Component
         m_MessageLeft_sec = Message_sec;
     }
 
-    private GameContent? ResolveContent()
-    {
-        if (m_Content is not null)
-        {
-            return m_Content;
-        }
-        m_Content = Runtime.FindFirst<ContentRig>(includeInactive: true)?.Content ?? WorldContext.Current?.Content;
-        return m_Content ?? GameContent.Shared;
-    }
+    private GameContent ResolveContent() => m_Content ??= GameContent.Of(Runtime);
 }

@@ -267,7 +267,7 @@ public sealed partial class ProfileInventorySource : Component, IInventoryMenuSo
 
     protected override void Awake()
     {
-        Content ??= ContentRig.OfScene(Runtime);
+        Content ??= GameContent.Of(Runtime);
     }
 
     private static bool Locked => ProfileSession.Current.ItemsLocked;

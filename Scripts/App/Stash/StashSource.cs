@@ -442,7 +442,7 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
 
     protected override void Awake()
     {
-        Content ??= ContentRig.OfScene(Runtime);
+        Content ??= GameContent.Of(Runtime);
     }
 
     private static bool Locked => ProfileSession.Current.ItemsLocked;

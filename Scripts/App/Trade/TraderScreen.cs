@@ -148,7 +148,7 @@ public sealed class TraderScreen : Component
         {
             return TraderId;
         }
-        GameContent? content = ContentRig.OfScene(Runtime) ?? m_Session?.Content;
+        GameContent content = GameContent.Of(Runtime);
         return content is not null && content.Traders.All.Count > 0 ? content.Traders.All[0].Id ?? "" : "";
     }
 

@@ -237,7 +237,7 @@ public sealed class TraderSession : Component
 
     protected override void Awake()
     {
-        m_Content ??= ContentRig.OfScene(Runtime);
+        m_Content ??= GameContent.Of(Runtime);
     }
 
     private double NowUnix_sec => WorldClock.UnixSeconds(Clock.GetUtcNow().UtcDateTime);

@@ -150,7 +150,7 @@ public sealed class TraderSource : Component, IContainerPaneSource, IInventoryMe
 
     protected override void Awake()
     {
-        Content ??= ContentRig.OfScene(Runtime);
+        Content ??= GameContent.Of(Runtime);
         m_Session ??= Runtime.FindFirst<TraderSession>(includeInactive: true);
     }
 

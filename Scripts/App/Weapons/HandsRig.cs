@@ -130,7 +130,7 @@ public sealed class HandsRig : Component
     {
         if (!m_ContentSet)
         {
-            m_Content = GameContent.Shared;
+            m_Content = GameContent.Of(Runtime);
         }
         var parts = new List<HitPart>();
         GetComponentsInChildren(parts, includeInactive: true);

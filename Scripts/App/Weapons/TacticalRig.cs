@@ -104,7 +104,7 @@ public sealed class TacticalRig : Component, ILocalPlayerOnly, ITacticalSource
     {
         if (!m_ContentSet)
         {
-            m_Content = GameContent.Shared;
+            m_Content = GameContent.Of(Runtime);
         }
         m_State = GetComponent<ITacticalState>();
         if (m_State is null)

@@ -377,7 +377,7 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
     {
         if (!m_ContentSet)
         {
-            m_Content = GameContent.Shared;
+            m_Content = GameContent.Of(Runtime);
         }
         m_SoundSource = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
         m_CasingSource = Runtime.GetOrAddSystem<RuntimeSource<CasingRig>>();

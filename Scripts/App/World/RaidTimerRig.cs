@@ -313,6 +313,6 @@ public sealed partial class RaidTimerRig : Component
         Log.Info(NoNetworkExitLine, this);
     }
 
-    /// <summary>The content of the scene root set here, else of the current one, else none.</summary>
-    public GameContent? ResolveContent() => World?.Content ?? WorldContext.Current?.Content;
+    /// <summary>The content of the scene root set here, else of this runtime's, else none.</summary>
+    public GameContent? ResolveContent() => World?.Content ?? WorldContext.Of(Runtime)?.Content;
 }

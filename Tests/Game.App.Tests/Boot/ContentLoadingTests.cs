@@ -29,12 +29,12 @@ public sealed class ContentLoadingTests
         AddRig(scene);
         // The read ahead runs on the thread pool, which a busy machine may start late: bounded in time, not frames.
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        for (int i = 0; i < 100_000 && (i == 0 || (ContentRig.IsLoading && watch.Elapsed.TotalSeconds < 30)); i++)
+        for (int i = 0; i < 100_000 && (i == 0 || (ContentRig.IsLoading(scene.Runtime) && watch.Elapsed.TotalSeconds < 30)); i++)
         {
             scene.Step();
             Thread.Sleep(i == 0 ? 0 : 1);
         }
-        Assert.False(ContentRig.IsLoading, "the load did not end");
+        Assert.False(ContentRig.IsLoading(scene.Runtime), "the load did not end");
         if (readAhead)
         {
             Assert.False(scene.Runtime.GetSystem<ContentPreload>()!.Serves(scene.DataRoot), "the read ahead was not taken");
@@ -47,11 +47,11 @@ public sealed class ContentLoadingTests
         using var scene = new AppScene(AppScene.ShippedData);
         AddRig(scene);
         scene.Step();
-        Assert.True(GameContent.Shared.IsLoaded);
+        Assert.True(GameContent.Of(scene.Runtime).IsLoaded);
         Assert.Equal(1, scene.Lines("контент: файлов 26, предметов "));
         Assert.Equal(0, scene.Logs.Count(LogLevel.Warning) + scene.Logs.Count(LogLevel.Error));
         Assert.NotEmpty(ItemFilters.Categories);
-        Assert.True(GameContent.Shared.Maps.TryGet("outskirts", out _));
+        Assert.True(GameContent.Of(scene.Runtime).Maps.TryGet("outskirts", out _));
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public sealed class ContentLoadingTests
         scene.WriteData("filters/extra.json", "{}");
         Load(scene, readAhead);
 
-        GameContent content = GameContent.Shared;
+        GameContent content = GameContent.Of(scene.Runtime);
         Assert.True(content.IsLoaded);
         Assert.True(content.Items.TryGet("cash", out _));
         Assert.False(content.Items.TryGet("coin", out _));
@@ -102,8 +102,8 @@ public sealed class ContentLoadingTests
         scene.WriteData("content_index.json", Index());
         ContentRig first = AddRig(scene);
         scene.Step();
-        Assert.False(GameContent.Shared.IsLoaded);
-        Assert.False(ContentRig.IsLoading);
+        Assert.False(GameContent.Of(scene.Runtime).IsLoaded);
+        Assert.False(ContentRig.IsLoading(scene.Runtime));
         Assert.False(scene.Logged(LogLevel.Warning, "filters/stash_filters.json"));
         Assert.Equal(0, scene.Lines("контент: файлов"));
 
@@ -111,7 +111,7 @@ public sealed class ContentLoadingTests
         scene.WriteData("items/items_a.json", OneItem);
         AddRig(scene);
         scene.Step();
-        Assert.True(GameContent.Shared.IsLoaded);
+        Assert.True(GameContent.Of(scene.Runtime).IsLoaded);
         Assert.NotNull(first);
     }
 
@@ -122,8 +122,8 @@ public sealed class ContentLoadingTests
     {
         using var scene = new AppScene();
         Load(scene, readAhead);
-        Assert.False(GameContent.Shared.IsLoaded);
-        Assert.False(ContentRig.IsLoading);
+        Assert.False(GameContent.Of(scene.Runtime).IsLoaded);
+        Assert.False(ContentRig.IsLoading(scene.Runtime));
         Assert.True(scene.Logged(LogLevel.Error, "контент: не прочитан content_index.json — мир останется пустым."));
     }
 
@@ -142,7 +142,7 @@ public sealed class ContentLoadingTests
                 // A second rig while the first loads starts nothing; once the first goes away, a new one loads.
                 ContentRig first = scene.Runtime.FindFirst<ContentRig>()!;
                 ContentRig early = scene.Runtime.CreateObject<ContentRig>("Early");
-                blockedWhileLoading = ContentRig.IsLoading && !GameContent.Shared.IsLoaded;
+                blockedWhileLoading = ContentRig.IsLoading(scene.Runtime) && !GameContent.Of(scene.Runtime).IsLoaded;
                 scene.Runtime.Destroy(early.GameObject);
                 first.Enabled = false;
                 second = scene.Runtime.CreateObject<ContentRig>("Second");
@@ -151,9 +151,9 @@ public sealed class ContentLoadingTests
         AddRig(scene);
         scene.Step(2);
         Assert.True(blockedWhileLoading);
-        Assert.True(GameContent.Shared.IsLoaded);
+        Assert.True(GameContent.Of(scene.Runtime).IsLoaded);
         Assert.Equal(1, scene.Lines("контент: файлов 1,"));
-        Assert.False(ContentRig.IsLoading);
+        Assert.False(ContentRig.IsLoading(scene.Runtime));
     }
 
     [Fact]
@@ -161,7 +161,7 @@ public sealed class ContentLoadingTests
     {
         using var scene = new AppScene();
         scene.WriteData("items/items_early.json", OneItem.Replace("cash", "early", StringComparison.Ordinal));
-        GameContent content = GameContent.Shared;
+        GameContent content = GameContent.Of(scene.Runtime);
         content.DataRoot = scene.DataRoot;
         var early = content.Items;
         Assert.True(early.TryGet("early", out _));

@@ -166,7 +166,7 @@ public sealed class ProfileSessionTests
         int xp = 100000;
         var rich = new RaidReport(RaidOutcome.Survived, "outskirts", 300f, 0, default, 0, 0, xp, 0f);
         RaidReportSession.Current.Set(rich);
-        Assert.Equal(GameContent.Shared.Progression.Curve.LevelFor(xp), profile.Season.Level);
+        Assert.Equal(GameContent.Of(scene.Runtime).Progression.Curve.LevelFor(xp), profile.Season.Level);
         Assert.True(scene.Logged(LogLevel.Info, $"опыт +{xp} (уровень {profile.Season.Level})"));
     }
 }

@@ -7,6 +7,7 @@ using Game.App.Bots;
 using Game.Core.Ai;
 using Game.Core.Seeds;
 using Game.Data.Content.Bots;
+using Game.Net.Scope;
 
 namespace Game.App.Tests.Bots;
 
@@ -20,7 +21,7 @@ public sealed class BotFactoryTests
     public void Entries_without_weight_id_or_profile_give_none_without_a_draw_and_each_unknown_profile_counts_at_every_pick()
     {
         using var map = new BotHomesMap();
-        GameContent content = GameContent.Shared;
+        GameContent content = GameContent.Of(GameScopeContext.Runtime!);
         var rng = new Rng(5, "pick");
         int unknown = 0;
 
@@ -40,7 +41,7 @@ public sealed class BotFactoryTests
         for (uint seed = 1; seed <= 200; seed++)
         {
             float draw = new Rng(seed, "pick").NextFloat01();
-            BotProfileData? picked = BotFactory.PickProfile(GameContent.Shared, pool, new Rng(seed, "pick"), ref unknown, skipBosses: true);
+            BotProfileData? picked = BotFactory.PickProfile(GameContent.Of(GameScopeContext.Runtime!), pool, new Rng(seed, "pick"), ref unknown, skipBosses: true);
             Assert.Equal(draw < 0.25f ? "garrison_guard" : "assault_raider", picked?.Id);
             low += draw < 0.25f ? 1 : 0;
         }
@@ -53,8 +54,8 @@ public sealed class BotFactoryTests
         using var map = new BotHomesMap();
         BotPoolEntry[] pool = Pool(("warden_boss", 1f));
         int unknown = 0;
-        Assert.Null(BotFactory.PickProfile(GameContent.Shared, pool, new Rng(1), ref unknown, skipBosses: true));
-        Assert.Equal("warden_boss", BotFactory.PickProfile(GameContent.Shared, pool, new Rng(1), ref unknown, skipBosses: false)?.Id);
+        Assert.Null(BotFactory.PickProfile(GameContent.Of(GameScopeContext.Runtime!), pool, new Rng(1), ref unknown, skipBosses: true));
+        Assert.Equal("warden_boss", BotFactory.PickProfile(GameContent.Of(GameScopeContext.Runtime!), pool, new Rng(1), ref unknown, skipBosses: false)?.Id);
     }
 
     [Fact]
@@ -76,7 +77,7 @@ public sealed class BotFactoryTests
     public void A_profiles_records_reach_the_rules_field_by_field()
     {
         using var map = new BotHomesMap();
-        Assert.True(GameContent.Shared.Bots.TryGetProfile("warden_escort", out BotProfileData? profile));
+        Assert.True(GameContent.Of(GameScopeContext.Runtime!).Bots.TryGetProfile("warden_escort", out BotProfileData? profile));
         BotSensesData s = profile.Senses!;
         BotFightData f = profile.Fight!;
         BotMindData m = profile.Mind!;
@@ -115,10 +116,10 @@ public sealed class BotFactoryTests
             o.AddComponent<BotBrain>();
         });
         map.Runtime.Templates.Register("NoBrain", o => o.AddComponent<FakeBotNet>());
-        GameContent.Shared.SetBotPrefab(template);
-        Assert.True(GameContent.Shared.Bots.TryGetProfile("garrison_guard", out BotProfileData? profile));
+        GameContent.Of(map.Runtime).SetBotPrefab(template);
+        Assert.True(GameContent.Of(map.Runtime).Bots.TryGetProfile("garrison_guard", out BotProfileData? profile));
 
-        GameObject? bot = BotFactory.Create(map.Runtime, GameContent.Shared, profile, new BotLoadoutView(),
+        GameObject? bot = BotFactory.Create(map.Runtime, GameContent.Of(map.Runtime), profile, new BotLoadoutView(),
             new BotPlacement { Point_m = new Vector2(3f, -3f) }, new Rng(1));
 
         Assert.Null(bot);
@@ -130,10 +131,10 @@ public sealed class BotFactoryTests
     public void A_made_bot_stands_turned_at_its_point_named_after_its_profile_with_its_kit_brain_senses_and_patrol_set_up_and_is_spawned()
     {
         using var map = new BotHomesMap(navigation: false);
-        Assert.True(GameContent.Shared.Bots.TryGetProfile("garrison_guard", out BotProfileData? profile));
+        Assert.True(GameContent.Of(map.Runtime).Bots.TryGetProfile("garrison_guard", out BotProfileData? profile));
         var view = new BotLoadoutView { ProfileId = "garrison_guard", WeaponId = "rifle_av545" };
 
-        GameObject bot = BotFactory.Create(map.Runtime, GameContent.Shared, profile, view,
+        GameObject bot = BotFactory.Create(map.Runtime, GameContent.Of(map.Runtime), profile, view,
             new BotPlacement { Point_m = new Vector2(3f, -3f), Angle_deg = 90f, PatrolHome_m = new Vector2(5f, -5f), PatrolRadius_m = 7f },
             new Rng(1))!;
 

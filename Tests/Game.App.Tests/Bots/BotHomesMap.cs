@@ -16,6 +16,7 @@ using Game.Core.World;
 using Game.Data.Content;
 using Game.Data.Tuning;
 using Game.Net;
+using Game.Net.Scope;
 
 namespace Game.App.Tests.Bots;
 
@@ -56,7 +57,7 @@ internal sealed class BotHomesMap : IDisposable
         Session = new FakeSession();
         RaidSession.Publish(Session);
         LoadContent(new Log(Scene.Logs));
-        GameContent.Shared.SetBotPrefab(Template);
+        GameContent.Of(GameScopeContext.Runtime!).SetBotPrefab(Template);
         Scene.Runtime.Templates.Register(Template, BuildBot);
         Scene.Open("BotHomes", r =>
         {
@@ -84,7 +85,7 @@ internal sealed class BotHomesMap : IDisposable
             GameObject bots = r.CreateObject("Bots");
             bots.SetActive(false);
             Spawner = bots.AddComponent<BotSpawner>();
-            Spawner.Content = GameContent.Shared;
+            Spawner.Content = GameContent.Of(Scene.Runtime);
             bots.SetActive(true);
         });
     }
@@ -178,7 +179,7 @@ internal sealed class BotHomesMap : IDisposable
             }
         }
         texts.Add(new ContentText("bots/bots_test.json", TestBots));
-        GameContent.Shared.Apply(texts, log);
+        GameContent.Of(GameScopeContext.Runtime!).Apply(texts, log);
     }
 
     private static void BuildBot(GameObject bot)

@@ -39,15 +39,16 @@ internal sealed class BotKitScene : IDisposable
     public BotKitScene(bool withSession = true)
     {
         World = new CombatScene();
-        GameContent.Shared.Apply(new[]
+        GameContent content = GameContent.Of(World.Runtime);
+        content.Apply(new[]
         {
             new ContentText("items/items_test.json", CombatScene.Items),
             new ContentText("items/items_gear.json", Gear),
             new ContentText("loot/loot_test.json", CombatScene.Loot),
             new ContentText("entities/entities_test.json", CombatScene.Entities),
         }, World.Log);
-        GameContent.Shared.Sprites!.Add("helmet_worn", Picture("helmet_worn"));
-        GameContent.Shared.Sprites.Add("vest_worn", Picture("vest_worn"));
+        content.Sprites!.Add("helmet_worn", Picture("helmet_worn"));
+        content.Sprites.Add("vest_worn", Picture("vest_worn"));
         if (withSession)
         {
             Session = new FakeSession();

@@ -10,6 +10,7 @@ using Game.App.World;
 using Game.Core.Ai;
 using Game.Core.Seeds;
 using Game.Data.Content;
+using Game.Net.Scope;
 
 namespace Game.App.Tests.Bots;
 
@@ -161,5 +162,5 @@ internal sealed class BotScene : IDisposable
 
     public void Dispose() => Senses_.Dispose();
 
-    private static Game.App.Boot.GameContent GameContent() => Game.App.Boot.GameContent.Shared;
+    private static Game.App.Boot.GameContent GameContent() => Game.App.Boot.GameContent.Of(GameScopeContext.Runtime!);
 }

@@ -14,6 +14,7 @@ using Game.Data.Audio;
 using Game.Data.Content;
 using Game.Data.Graphics;
 using Game.Data.Tuning;
+using Game.Net.Scope;
 
 namespace Game.App.Tests.Combat;
 
@@ -87,7 +88,7 @@ internal sealed class CombatScene : IDisposable
     {
         Scene = new AppScene();
         Log = new Log(Scene.Logs);
-        GameContent.Shared.Apply(new[]
+        GameContent.Of(GameScopeContext.Runtime!).Apply(new[]
         {
             new ContentText("items/items_test.json", Items),
             new ContentText("loot/loot_test.json", Loot),
@@ -95,7 +96,7 @@ internal sealed class CombatScene : IDisposable
         }, Log);
         var pictures = new ItemSpriteLibrary();
         pictures.SetEntries(new[] { "rifle_ground", "mag_ground", "pistol_ground", "light_ground", "laser_ground" }.Select(Picture).ToArray());
-        GameContent.Shared.Sprites = pictures;
+        GameContent.Of(Runtime).Sprites = pictures;
         var library = new SoundLibrary();
         library.SetEntries(Sounds.Select(id => (SoundEntry?)SoundScene.Entry(id)).ToArray());
         Scene.Runtime.Templates.Register(DroppedTemplate, o => o.AddComponent<DroppedItem>().Renderer = o.AddComponent<SpriteRenderer>());

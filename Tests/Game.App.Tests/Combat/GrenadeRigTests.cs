@@ -9,6 +9,7 @@ using Game.Core.Entities;
 using Game.Core.Session;
 using Game.Data.Audio;
 using Game.Data.Content;
+using Game.Net.Scope;
 
 namespace Game.App.Tests.Combat;
 
@@ -38,7 +39,7 @@ public sealed class GrenadeRigTests
         return scene;
     }
 
-    private static Game.App.Boot.GameContent GameContent() => Game.App.Boot.GameContent.Shared;
+    private static Game.App.Boot.GameContent GameContent() => Game.App.Boot.GameContent.Of(GameScopeContext.Runtime!);
 
     private static GrenadeRig Throw(CombatScene scene, Vector2 from, Vector2 direction, float power, string owner = "", string item = "frag",
         bool expectSetUp = true)

@@ -18,6 +18,7 @@ using Game.Net.Players;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using static Game.App.Tests.Inventory.InventoryBody;
+using Game.Net.Scope;
 
 namespace Game.App.Tests.Inventory;
 
@@ -33,7 +34,7 @@ public sealed class InventoryLoopbackTests
         health.Tuning = CombatTuning.BuiltIn;
         PlayerInventoryRig inventory = body.AddComponent<PlayerInventoryRig>();
         inventory.Health = health;
-        inventory.Weapon = new FakeHandsWeapon(GameContent.Shared);
+        inventory.Weapon = new FakeHandsWeapon(GameContent.Of(GameScopeContext.Runtime!));
         inventory.ReachTest = p => Vector2.Distance(p, inventory.Position_m) <= 2.1f;
         ItemUseRig use = body.AddComponent<ItemUseRig>();
         use.Inventory = inventory;
@@ -65,7 +66,7 @@ public sealed class InventoryLoopbackTests
             o.AddComponent<DroppedItem>().Renderer = o.AddComponent<SpriteRenderer>();
             o.AddComponent<NetWorldItem>();
         });
-        runtime.CreateObject<WorldItemFactory>("Items").Configure(InventoryBody.DroppedTemplate, GameContent.Shared);
+        runtime.CreateObject<WorldItemFactory>("Items").Configure(InventoryBody.DroppedTemplate, GameContent.Of(runtime));
         runtime.Templates.Register(GrenadeName, o =>
         {
             o.AddComponent<NetworkIdentity>();
@@ -84,7 +85,7 @@ public sealed class InventoryLoopbackTests
         {
             peer.Do(m =>
             {
-                GameContent.Shared.Apply([new ContentText("items/items_test.json", InventoryItems.Json)], new Log(peer.LogSink));
+                GameContent.Of(peer.Runtime).Apply([new ContentText("items/items_test.json", InventoryItems.Json)], new Log(peer.LogSink));
                 m.SetGrenadePrefab(GrenadeName);
             });
         }

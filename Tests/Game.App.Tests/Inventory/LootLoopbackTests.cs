@@ -14,6 +14,7 @@ using Game.Net.Inventory;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using Game.Net.World;
+using Game.Net.Scope;
 
 namespace Game.App.Tests.Inventory;
 
@@ -48,14 +49,14 @@ public sealed class LootLoopbackTests
             o.AddComponent<DroppedItem>().Renderer = o.AddComponent<SpriteRenderer>();
             o.AddComponent<NetWorldItem>();
         });
-        r.CreateObject<WorldItemFactory>("Items").Configure(Dropped, GameContent.Shared);
+        r.CreateObject<WorldItemFactory>("Items").Configure(Dropped, GameContent.Of(GameScopeContext.Runtime!));
         r.CreateObject<LootRig>("Loot");
         r.CreateObject<WorldContext>("World");
         GameObject crate = r.CreateObject("Crate");
         crate.Transform.Position = new Vector3(s_Crate, 0f);
         crate.AddComponent<NetworkIdentity>();
         crate.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
-        crate.AddComponent<WorldContainer>().Bind("crate_big", GameContent.Shared, null, 42);
+        crate.AddComponent<WorldContainer>().Bind("crate_big", GameContent.Of(GameScopeContext.Runtime!), null, 42);
         crate.AddComponent<NetContainer>();
     }
 
@@ -64,7 +65,7 @@ public sealed class LootLoopbackTests
         ObjectWorld w = ObjectWorld.Start(clients: 1, Parts, Scene, Dropped);
         foreach (GamePeer peer in w.Peers)
         {
-            peer.Do(_ => GameContent.Shared.Apply(
+            peer.Do(_ => GameContent.Of(peer.Runtime).Apply(
             [
                 new ContentText("items/items_test.json", MenuFixture.Items),
                 new ContentText("items/items_keys.json", LootWorld.Keys),

@@ -51,7 +51,7 @@ public sealed class QuestLoopbackTests
             profiles[peer] = profile;
             peer.Do(_ =>
             {
-                GameContent.Shared.Apply([new ContentText("items/items_test.json", QuestWorld.Items), new ContentText("quests/quests_test.json", QuestRaid.Quests),
+                GameContent.Of(peer.Runtime).Apply([new ContentText("items/items_test.json", QuestWorld.Items), new ContentText("quests/quests_test.json", QuestRaid.Quests),
                     new ContentText("bots/bots_test.json", QuestRaid.Bots)], new Log(peer.LogSink));
                 ProfileSession.Current.Begin(new QuestWorld.CountingStore(), profile);
                 RaidMode.Current.BeginRaid();

@@ -26,7 +26,7 @@ public sealed class QuestScreenshotTests
         using var scene = new AppScene(AppScene.ShippedData);
         scene.Runtime.CreateObject<ContentRig>("Content");
         scene.Step();
-        Assert.True(GameContent.Shared.IsLoaded);
+        Assert.True(GameContent.Of(scene.Runtime).IsLoaded);
         PlayerProfile profile = PlayerProfile.Create(null, "dev", "linux", "Scout", 30000, 3, null);
         profile.Season.Quests.MarkDone("q_rookie_walk", DateTime.UtcNow);
         profile.Season.Quests.SetCount("q_rookie_hits", "hit_bots", 10, 0);

@@ -3,6 +3,7 @@ using Game.App.Boot;
 using Game.Core.Profile;
 using Game.Core.Quests;
 using Game.Data.Content;
+using Game.Net.Scope;
 
 namespace Game.App.Tests.Quests;
 
@@ -47,7 +48,7 @@ internal sealed class QuestWorld : IDisposable
     {
         m_Scene = new AppScene();
         Log = new Log(m_Scene.Logs);
-        GameContent.Shared.Apply(new[]
+        GameContent.Of(GameScopeContext.Runtime!).Apply(new[]
         {
             new ContentText("items/items_test.json", Items),
             new ContentText("quests/quests_test.json", quests ?? Quests),
@@ -63,7 +64,7 @@ internal sealed class QuestWorld : IDisposable
 
     public Log Log { get; }
 
-    public GameContent Content => GameContent.Shared;
+    public GameContent Content => GameContent.Of(GameScopeContext.Runtime!);
 
     public PlayerProfile Profile { get; }
 

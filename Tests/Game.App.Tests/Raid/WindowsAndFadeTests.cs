@@ -51,7 +51,8 @@ public sealed class WindowsAndFadeTests
         Game.App.Menu.MenuRig rig = null!;
         scene.Open("Menu", runtime =>
         {
-            runtime.CreateObject("Content").AddComponent<ContentRig>().Content = menu.Content;
+            runtime.AddSystem(menu.Content);
+            runtime.CreateObject("Content").AddComponent<ContentRig>();
             rig = runtime.CreateObject<Game.App.Menu.MenuRig>("Rigs");
             Canvas canvas = Canvas.CreateOverlay(runtime, "Canvas", 0);
             Game.Ui.Inventory.InventoryView inventory = Game.Ui.Inventory.InventoryWindowBuilder.Build(canvas.Transform);

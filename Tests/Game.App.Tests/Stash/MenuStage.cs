@@ -20,10 +20,12 @@ internal sealed class MenuStage
         AppScene.UseLanguage(language);
         scene.Runtime.GetOrAddSystem<UiSystem>();
         Clock = new FakeTimeProvider(Noon);
+        // The given content is the peer's, as the content rig fills it in the game.
+        scene.Runtime.AddSystem(content);
         scene.Runtime.Construct(() =>
         {
             Rigs = scene.Runtime.CreateObject("Rigs");
-            Rigs.AddComponent<ContentRig>().Content = content;
+            Rigs.AddComponent<ContentRig>();
             Menu = Rigs.AddComponent<MenuRig>();
             Canvas = Canvas.CreateOverlay(scene.Runtime, "MenuCanvas", 0);
         });

@@ -10,6 +10,7 @@ using Game.App.Weapons;
 using Game.Core.Combat;
 using Game.Core.Items;
 using Game.Data.Tuning;
+using Game.Net.Scope;
 
 namespace Game.App.Tests.Weapons;
 
@@ -47,7 +48,7 @@ internal sealed class ShootingRange : IDisposable
             Limits = root.AddComponent<WeaponLimits>();
             Limits.Weapon = Weapon;
             Inventory.Weapon = Weapon;
-            Inventory.Items = GameContent.Shared.Items;
+            Inventory.Items = GameContent.Of(GameScopeContext.Runtime!).Items;
             Weapon.Player = Rig;
             Weapon.Owner = root.Transform;
             Weapon.Tuning = Rig.Tuning;

@@ -10,6 +10,7 @@ using Game.App.World;
 using Game.Core.Session;
 using Game.Data.Content;
 using Game.Net;
+using Game.Net.Scope;
 
 namespace Game.App.Tests.World;
 
@@ -70,12 +71,12 @@ internal sealed class LootSpotScene : IDisposable
         Log = new Log(Scene.Logs);
         if (loaded)
         {
-            GameContent.Shared.Apply([new ContentText("items/items_test.json", Items), new ContentText("loot/loot_test.json", Loot),
+            GameContent.Of(GameScopeContext.Runtime!).Apply([new ContentText("items/items_test.json", Items), new ContentText("loot/loot_test.json", Loot),
                 new ContentText("containers/containers_test.json", Containers), new ContentText("entities/entities_test.json", Entities),
                 new ContentText("lootspots/lootspots_test.json", Spots)], Log);
         }
-        GameContent.Shared.EntityPrefabs = [new PrefabById("dummy_test", "TestDummy"), new PrefabById("stump", "TestStump")];
-        GameContent.Shared.ContainerPrefabs = [new PrefabById("crate_test", "TestCrate"), new PrefabById("crate_bare", "TestBareCrate")];
+        GameContent.Of(GameScopeContext.Runtime!).EntityPrefabs = [new PrefabById("dummy_test", "TestDummy"), new PrefabById("stump", "TestStump")];
+        GameContent.Of(GameScopeContext.Runtime!).ContainerPrefabs = [new PrefabById("crate_test", "TestCrate"), new PrefabById("crate_bare", "TestBareCrate")];
         TemplateRegistry templates = Scene.Runtime.Templates;
         templates.Register("TestDummy", o =>
         {
@@ -92,12 +93,12 @@ internal sealed class LootSpotScene : IDisposable
         templates.Register(Dropped, o => o.AddComponent<DroppedItem>());
         Scene.Open("Forest", r =>
         {
-            r.CreateObject<WorldItemFactory>("Items").Configure(withTemplate ? Dropped : null, GameContent.Shared);
+            r.CreateObject<WorldItemFactory>("Items").Configure(withTemplate ? Dropped : null, GameContent.Of(Scene.Runtime));
             WorldContext root = r.CreateObject<WorldContext>("World");
             root.ConfiguredSeed = seed;
             spots(this, r);
             Spawner = r.CreateObject<LootSpotSpawner>("LootSpots");
-            Spawner.Content = GameContent.Shared;
+            Spawner.Content = GameContent.Of(Scene.Runtime);
         });
     }
 

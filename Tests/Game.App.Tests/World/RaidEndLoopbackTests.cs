@@ -62,7 +62,7 @@ public sealed class RaidEndLoopbackTests
             profiles[peer] = profile;
             peer.Do(_ =>
             {
-                GameContent.Shared.Apply([new ContentText("items/items_test.json", RaidEndScene.Items)], new Log(peer.LogSink));
+                GameContent.Of(peer.Runtime).Apply([new ContentText("items/items_test.json", RaidEndScene.Items)], new Log(peer.LogSink));
                 ProfileSession.Current.Begin(new QuestWorld.CountingStore(), profile);
                 RaidXpSession.Of(peer.Runtime).Begin();
                 RaidMode.Current.BeginRaid();

@@ -15,6 +15,7 @@ using Game.Core.Raid;
 using Game.Core.Session;
 using Game.Data.Content;
 using Game.Net;
+using Game.Net.Scope;
 
 namespace Game.App.Tests.World;
 
@@ -49,7 +50,7 @@ internal sealed class RaidEndScene : IDisposable
         RaidTimers.Publish(Timers);
         if (loadContent)
         {
-            GameContent.Shared.Apply([new ContentText("maps/maps_test.json", Maps), new ContentText("items/items_test.json", Items)],
+            GameContent.Of(GameScopeContext.Runtime!).Apply([new ContentText("maps/maps_test.json", Maps), new ContentText("items/items_test.json", Items)],
                 new Log(Scene.Logs));
         }
         Profile = PlayerProfile.Create(null, "device", "linux", "P", 100, 1, null);

@@ -23,6 +23,7 @@ using Game.Data.License;
 using Game.Data.Profile;
 using Game.Ui.Menu;
 using Tarnvale.Scenes;
+using Game.Net.Scope;
 
 namespace Tarnvale.Tests.Interface;
 
@@ -138,7 +139,7 @@ public sealed class InterfaceLanguageTests
         using (peer.Scope.Enter())
         {
             Loc.Set(Language("ru"));
-            GameContent.Shared.DataRoot = RaidSceneHost.DataRoot;
+            GameContent.Of(GameScopeContext.Runtime!).DataRoot = RaidSceneHost.DataRoot;
             peer.Manager.StartRaidHost();
         }
         Run(peer, 200, () => peer.Own is not null);

@@ -9,6 +9,7 @@ using Game.App.World;
 using Game.Core.World;
 using Game.Data.Audio;
 using Game.Net;
+using Game.Net.Scope;
 
 namespace Tarnvale.Tests.Maps;
 
@@ -60,7 +61,7 @@ public sealed class ShippedMapsTests
         Assert.Contains(host.Logs.Entries, e => e.Message.StartsWith(BotsPlacedLine, StringComparison.Ordinal));
         Assert.Empty(host.Logs.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Message));
         IReadOnlyList<MapEntry> map = EntriesOf(scene);
-        Assert.Empty(MapReferences.Problems(map, host.Runtime, GameContent.Shared, MapReferences.KeysOf("ru"), MapReferences.KeysOf("en")));
+        Assert.Empty(MapReferences.Problems(map, host.Runtime, GameContent.Of(host.Runtime), MapReferences.KeysOf("ru"), MapReferences.KeysOf("en")));
         string[] spots = map.Where(e => e.Class == "LootSpot").Select(e => e.Name).ToArray();
         Assert.Equal(spots.Distinct(StringComparer.Ordinal).Count(), spots.Length);
         // The map's own loot spot file ("lootspots_" + the scene in lower case) names what its loot spots place.
@@ -104,7 +105,7 @@ public sealed class ShippedMapsTests
     {
         using RaidSceneHost host = OpenAsHost(scene);
         host.Step(2);
-        GameContent content = GameContent.Shared;
+        GameContent content = GameContent.Of(GameScopeContext.Runtime!);
         var bushes = new List<BushRig>();
         host.Runtime.FindAll(bushes);
 

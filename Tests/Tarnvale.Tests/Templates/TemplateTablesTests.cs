@@ -5,6 +5,7 @@ using Game.App.Combat;
 using Game.App.Inventory;
 using Game.App.World;
 using Game.Core.Items;
+using Game.Net.Scope;
 
 namespace Tarnvale.Tests.Templates;
 
@@ -18,7 +19,7 @@ public sealed class TemplateTablesTests
     public void Every_container_id_of_the_catalog_makes_a_container_of_that_id()
     {
         using var host = new RaidSceneHost();
-        GameContent content = GameContent.Shared;
+        GameContent content = GameContent.Of(GameScopeContext.Runtime!);
         var problems = new List<string>();
 
         foreach (string id in content.Containers.All.Select(c => c.Id!))
@@ -50,7 +51,7 @@ public sealed class TemplateTablesTests
     public void Every_entity_id_of_the_catalog_makes_a_hittable_body_of_that_kind_whose_remains_are_registered()
     {
         using var host = new RaidSceneHost();
-        GameContent content = GameContent.Shared;
+        GameContent content = GameContent.Of(host.Runtime);
         var problems = new List<string>();
 
         foreach (string id in content.Entities.All.Select(e => e.Id!))
