@@ -46,17 +46,21 @@ public static class Program
         }
         // One peer per process: the runtime serves the process scope.
         GameScopeContext.Bind(runtime, GameScope.Process);
+        // The runtime is set up and its first scene built on a worker while the window and its drawing context start.
+        using DesktopWindow window = DesktopWindow.Prepare(runtime, ApplicationName, 1280, 720,
+            Path.Combine(data, "Fonts", "NotoSans-Regular.ttf"), Path.Combine(data, "Fonts", "NotoSans-Bold.ttf"),
+            () => SetUp(runtime, data), anotherCopy ? AnotherCopyScene.Name : MenuScene.Name);
+        window.Run();
+    }
+
+    private static void SetUp(SceneRuntime runtime, string data)
+    {
         LoadInput(runtime, Path.Combine(data, "Input", "bindings.json"));
         GameTemplates.RegisterAll(runtime);
         runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
         runtime.Scenes.Register(AnotherCopyScene.Name, AnotherCopyScene.Build);
         RaidScene.RegisterAll(runtime);
         runtime.Scenes.RunBeforeFirstLoad(SceneFade.Create);
-        runtime.Scenes.Load(anotherCopy ? AnotherCopyScene.Name : MenuScene.Name);
-
-        using var window = new DesktopWindow(runtime, ApplicationName, 1280, 720,
-            Path.Combine(data, "Fonts", "NotoSans-Regular.ttf"), Path.Combine(data, "Fonts", "NotoSans-Bold.ttf"));
-        window.Run();
     }
 
     private static void LoadInput(SceneRuntime runtime, string path)

@@ -19,7 +19,8 @@ namespace Engine.Desktop;
 /// The native desktop window: a resizable MonoGame DesktopGL window, without the content pipeline, that steps a
 /// <see cref="SceneRuntime"/> once per frame with the real time that passed and draws its main camera. A frame rate
 /// the runtime asks for is kept by sleeping after each presented frame (<see cref="FramePacer"/>); the library's own
-/// fixed step would spin out the last milliseconds of every frame.
+/// fixed step would spin out the last milliseconds of every frame. Made through <see cref="Prepare"/>, the window
+/// starts while a worker sets the runtime up and builds its first scene.
 /// </summary>
 public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 {
@@ -33,6 +34,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly DesktopInputFeed m_Input;
     private readonly SdlWindowFlags m_WindowFlags = new();
     private readonly FramePacer m_Pacer = new(TimeProvider.System);
+    private readonly bool m_PreparedAside;
+    private Task? m_Preparing;
     private DesktopAudioOutput? m_Audio;
     private FontSystem? m_Regular;
     private FontSystem? m_Bold;
@@ -48,7 +51,14 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private int m_AppliedVSync = -2;
 
     public DesktopWindow(SceneRuntime runtime, string title, int width_px, int height_px, string regularFontPath, string? boldFontPath = null)
+        : this(runtime, title, width_px, height_px, regularFontPath, boldFontPath, null)
     {
+    }
+
+    private DesktopWindow(SceneRuntime runtime, string title, int width_px, int height_px, string regularFontPath, string? boldFontPath, Task? preparing)
+    {
+        m_Preparing = preparing;
+        m_PreparedAside = preparing is not null;
         m_Runtime = runtime;
         m_RegularFontPath = regularFontPath;
         m_BoldFontPath = boldFontPath;
@@ -69,7 +79,14 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         m_Input = new DesktopInputFeed(runtime);
         Window.TextInput += (_, e) => m_Input.AddTypedChar(e.Character);
         Window.KeyDown += (_, e) => m_Input.AddKeyDown(e.Key);
-        Window.ClientSizeChanged += (_, _) => UpdateScreenSize();
+        // A resize while the runtime is being prepared is taken once it is ready.
+        Window.ClientSizeChanged += (_, _) =>
+        {
+            if (m_Preparing is null)
+            {
+                UpdateScreenSize();
+            }
+        };
         runtime.Scenes.SceneLoaded += (scene, mode) =>
         {
             if (mode == LoadSceneMode.Single)
@@ -79,11 +96,53 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         };
     }
 
+    /// <summary>
+    /// The window for <paramref name="runtime"/>, with the runtime prepared on a worker from now on while the window,
+    /// its drawing context and its fonts start: <paramref name="setUp"/> (input, templates, scenes), then what the
+    /// window gives the runtime before a scene is built (the sound world, the interface with its font and clipboard,
+    /// the window's size), then <paramref name="firstScene"/> built at once (<see cref="SceneManager.LoadNow"/>). The
+    /// window touches the runtime only once the worker is done; a failure there ends the run with its exception. The
+    /// scene's build and the code it compiles on its first run then cost the wait for the first frame only where
+    /// they take longer than the window's own start.
+    /// </summary>
+    public static DesktopWindow Prepare(SceneRuntime runtime, string title, int width_px, int height_px, string regularFontPath, string? boldFontPath,
+        Action setUp, string firstScene)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(setUp);
+        Task preparing = Task.Run(() =>
+        {
+            setUp();
+            runtime.GetOrAddSystem<AudioWorld>();
+            runtime.Screen.SetWindowSize(width_px, height_px);
+            GiveInterface(runtime, regularFontPath, boldFontPath);
+            runtime.Scenes.LoadNow(firstScene);
+        });
+        return new DesktopWindow(runtime, title, width_px, height_px, regularFontPath, boldFontPath, preparing);
+    }
+
     /// <summary>False when the machine has no sound device; the game then stays silent.</summary>
     public bool AudioAvailable => m_Audio is { IsSilent: false };
 
     protected override void Initialize()
     {
+        if (m_Preparing is { } preparing)
+        {
+            // The drawing side needs nothing of the runtime: made while the worker finishes, its log lines kept till then.
+            var problems = new List<string>();
+            MakeRenderers(problems.Add);
+            preparing.GetAwaiter().GetResult();
+            m_Preparing = null;
+            foreach (string problem in problems)
+            {
+                m_Runtime.Log.Error(problem);
+            }
+            // A scene built before the window listened for it still has its first frame ahead.
+            if (m_Runtime.Scenes.ActiveScene.Name.Length > 0)
+            {
+                m_SceneToReport ??= m_Runtime.Scenes.ActiveScene.Name;
+            }
+        }
         m_Audio = DesktopAudioOutput.Start(m_Runtime.GetOrAddSystem<AudioWorld>(), m_Runtime.Log, m_Runtime.Application.Name);
         base.Initialize();
         UpdateScreenSize();
@@ -91,13 +150,30 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        m_Regular = LoadFont(m_RegularFontPath);
-        m_Bold = m_BoldFontPath is null ? null : LoadFont(m_BoldFontPath);
+        MakeRenderers(problem => m_Runtime.Log.Error(problem));
+        if (!m_PreparedAside)
+        {
+            GiveInterface(m_Runtime, m_RegularFontPath, m_BoldFontPath);
+        }
+    }
+
+    private void MakeRenderers(Action<string> problem)
+    {
+        if (m_Renderer is not null)
+        {
+            return;
+        }
+        m_Regular = LoadFont(m_RegularFontPath, problem);
+        m_Bold = m_BoldFontPath is null ? null : LoadFont(m_BoldFontPath, problem);
         m_Renderer = new DrawListRenderer(GraphicsDevice, m_Regular, m_Bold);
         m_UiRenderer = new UiRenderer(GraphicsDevice, m_Renderer.TextureOf);
-        UiSystem ui = m_Runtime.GetOrAddSystem<UiSystem>();
+    }
+
+    private static void GiveInterface(SceneRuntime runtime, string regularFontPath, string? boldFontPath)
+    {
+        UiSystem ui = runtime.GetOrAddSystem<UiSystem>();
         ui.Clipboard = new SdlClipboard();
-        ui.DefaultFont ??= LoadUiFont(m_RegularFontPath, m_BoldFontPath);
+        ui.DefaultFont ??= LoadUiFont(runtime, regularFontPath, boldFontPath);
     }
 
     protected override void Update(GameTime gameTime)
@@ -252,11 +328,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         m_Runtime.Screen.SetDisplaySize(display.Width, display.Height);
     }
 
-    private UiFont? LoadUiFont(string regularPath, string? boldPath)
+    private static UiFont? LoadUiFont(SceneRuntime runtime, string regularPath, string? boldPath)
     {
         if (!UiFont.TryLoad(regularPath, out UiFont? regular, out string error))
         {
-            m_Runtime.Log.Error($"DesktopWindow: {error} — текст интерфейса не рисуется");
+            runtime.Log.Error($"DesktopWindow: {error} — текст интерфейса не рисуется");
             return null;
         }
         if (boldPath is not null && UiFont.TryLoad(boldPath, out UiFont? bold, out error))
@@ -266,11 +342,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         return regular;
     }
 
-    private FontSystem? LoadFont(string path)
+    private static FontSystem? LoadFont(string path, Action<string> problem)
     {
         if (!File.Exists(path))
         {
-            m_Runtime.Log.Error($"DesktopWindow: шрифт «{path}» не найден — текст не рисуется");
+            problem($"DesktopWindow: шрифт «{path}» не найден — текст не рисуется");
             return null;
         }
         var fonts = new FontSystem();
