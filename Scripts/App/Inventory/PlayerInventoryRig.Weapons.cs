@@ -8,10 +8,11 @@ namespace Game.App.Inventory;
 
 /// <summary>
 /// Modules and rounds of three kinds of weapon: the weapon in hands (whose live state is the presenter's), a weapon in
-/// the bag and a weapon in an open container; and the ammunition services of the weapon presenter. Whatever comes off
-/// a weapon goes back with give-or-drop; rounds go back as the ammunition their id stands for in the weapon's calibre,
-/// and an operation whose rounds stand for no ammunition, or whose returns could be neither stored nor dropped, is
-/// refused whole before it changes anything.
+/// the bag and a weapon in an open container, as this peer applies them (the host's operations for a client among
+/// them); and the bag's ammunition queries, which the presenter reaches through the body's <see cref="HandsAmmo"/>,
+/// as it does the requests of the menu and the reload. Whatever comes off a weapon goes back with give-or-drop; rounds
+/// go back as the ammunition their id stands for in the weapon's calibre, and an operation whose rounds stand for no
+/// ammunition, or whose returns could be neither stored nor dropped, is refused whole before it changes anything.
 /// </summary>
 public sealed partial class PlayerInventoryRig
 {

@@ -28,7 +28,8 @@ namespace Game.App.Inventory;
 /// reads the body through its <see cref="InventoryPanelSource"/>, the weapon presenter and the menu's weapon actions
 /// go through its <see cref="HandsAmmo"/>, and the timed use of an item is the body's <see cref="ItemUseRig"/>.
 /// </summary>
-public sealed partial class PlayerInventoryRig : Component, IInteractionActor, IInventoryStateSink, IStartingLoadoutSink, ILoadoutRules, IThrowLimits, ILootInventory
+public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink, IStartingLoadoutSink, ILoadoutRules, IThrowLimits,
+    IInteractionActor, ILootInventory
 {
     public const float DefaultDropSpread_m = 0.18f;
 
