@@ -49,10 +49,9 @@ public static class MenuScene
         rigs.AddComponent<LocaleRig>();
         rigs.AddComponent<ContentRig>();
         GameContent content = GameContent.Of(runtime);
-        MenuRig menuRig = rigs.AddComponent<MenuRig>();
-        menuRig.MenuSceneName = Name;
+        MenuRig menuRig = MenuRigs.Add(rigs, Name);
         menuRig.Content = content;
-        menuRig.SkippedInterfaceWords = MenuScreens.LoadTuning<HostAddressTuning>(data, runtime.Log).SkipWords;
+        rigs.GetComponent<HostAddressRig>()!.SkippedInterfaceWords = MenuScreens.LoadTuning<HostAddressTuning>(data, runtime.Log).SkipWords;
         rigs.AddComponent<QuestSoundRig>();
 
         AssetLibraries.EnsureLoaded(content, data, runtime.Log);

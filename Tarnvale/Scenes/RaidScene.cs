@@ -101,7 +101,7 @@ public static class RaidScene
 
         GameObject rigs = runtime.CreateObject("Rigs");
         SettingsRig settings = rigs.AddComponent<SettingsRig>();
-        rigs.AddComponent<MenuRig>().MenuSceneName = MenuScene.Name;
+        MenuRigs.Add(rigs, MenuScene.Name);
         rigs.AddComponent<PlayClockRig>();
         rigs.AddComponent<QuestSoundRig>();
 

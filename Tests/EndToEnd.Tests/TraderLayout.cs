@@ -49,7 +49,7 @@ internal sealed class TraderLayout
         {
             rigs = runtime.CreateObject("Rigs");
             rigs.AddComponent<ContentRig>();
-            menu = rigs.AddComponent<MenuRig>();
+            menu = MenuRigs.Add(rigs);
             canvas = Canvas.CreateOverlay(runtime, "MenuCanvas", 0);
         });
         MenuScreens.Build(canvas.Transform, rigs, new DayCycleTuning());

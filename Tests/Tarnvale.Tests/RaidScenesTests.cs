@@ -153,7 +153,7 @@ public sealed class RaidScenesTests
         host.Open("Playground");
 
         GameMenuView menu = host.Runtime.FindFirst<GameMenuView>(includeInactive: true)!;
-        MenuRig rig = host.Runtime.FindFirst<MenuRig>()!;
+        MenuExitRig rig = host.Runtime.FindFirst<MenuExitRig>()!;
 
         Assert.NotNull(menu.ExitButton);
         Assert.Equal(GameMenuExitMode.Leave, rig.ExitMode);

@@ -4,7 +4,6 @@ using Game.App.Looks;
 using Game.App.Raid;
 using Game.App.Stash;
 using Game.App.Trade;
-using Game.Core.Entities;
 using Game.Core.Raid;
 using Game.Core.Session;
 using Game.Data.Content.World;
@@ -14,28 +13,20 @@ using Game.Ui.Menu;
 namespace Game.App.Menu;
 
 /// <summary>
-/// The glue behind the main menu and the in-raid way out. It hosts the practice ground, hosts and joins lobbies and
-/// starts their raid, opens the stash, trader, lobby and wardrobe (or, while a raid is unfinished, the unfinished-raid
-/// window), shows the pending raid report once the profile is ready, searches the LAN for hosts, tells the address to
-/// join this device by, and takes the player out of a raid in the way the moment calls for. The network is reached
-/// only through <see cref="RaidSession.Current"/>.
+/// What the main menu's buttons do. It hosts the practice ground, hosts and joins lobbies and starts their raid, opens
+/// the stash, trader, lobby and wardrobe (or, while a raid is unfinished, the unfinished-raid window), and shows the
+/// pending raid report once the profile is ready. Its neighbours on the same object (<see cref="MenuRigs"/>) take
+/// the player out of a raid, tell the link's state, search the LAN for hosts and tell this device's address.
 /// </summary>
-public sealed class MenuRig : Component, IMenuActions, IGameMenuActions, IMenuLinkSource, IServerBrowserSource, IHostAddressSource
+public sealed class MenuRig : Component, IMenuActions
 {
     public const string DefaultMenuSceneName = "Menu";
 
-    private readonly List<RaidServer> m_ServerBuffer = new();
     private LooksScreen? m_LooksScreen;
     private RaidHoldScreen? m_HoldScreen;
     private RaidReportScreen? m_ReportScreen;
-    private IReadOnlyList<string> m_SkippedInterfaceWords = new Game.Data.Tuning.HostAddressTuning().SkipWords;
-    private Func<IEnumerable<HostInterface>> m_Interfaces = HostAddresses.FromSystem;
-    private string? m_HostAddress;
-    private volatile bool m_HostAddressStale = true;
-    private bool m_WatchingAddresses;
     // The lobby opens once the host has let this client in, not when the request leaves.
     private bool m_JoinPending;
-    private string m_RefusedAddress = "";
 
     /// <summary>The menu scene: leaving loads it when no network runs; the dialogs open only while it is the active scene.</summary>
     public string MenuSceneName { get; set; } = DefaultMenuSceneName;
@@ -55,27 +46,8 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions, IMenuLi
     /// <summary>Names the maps and resolves their scenes; empty: the content of the scene's first content rig.</summary>
     public GameContent? Content { get; set; }
 
-    /// <summary>Interface names and descriptions holding one of these are left out of the host address.</summary>
-    public IReadOnlyList<string> SkippedInterfaceWords
-    {
-        get => m_SkippedInterfaceWords;
-        set
-        {
-            m_SkippedInterfaceWords = value;
-            m_HostAddressStale = true;
-        }
-    }
-
-    /// <summary>The interfaces the host address is chosen from; the system's by default.</summary>
-    public Func<IEnumerable<HostInterface>> Interfaces
-    {
-        get => m_Interfaces;
-        set
-        {
-            m_Interfaces = value;
-            m_HostAddressStale = true;
-        }
-    }
+    /// <summary>Where a refused address is told; none: a refusal is only logged.</summary>
+    public MenuLinkRig? Link { get; set; }
 
     /// <summary>Set once the profile and the nickname are settled.</summary>
     public bool ProfileReady { get; private set; }
@@ -153,11 +125,11 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions, IMenuLi
             return;
         }
         m_JoinPending = false;
-        m_RefusedAddress = "";
+        Link?.Clear();
         // Players type the address as the host's menu shows it, with the game port.
         if (!HostAddresses.TryHostOf(address, out string host, out int port))
         {
-            m_RefusedAddress = (address ?? "").Trim();
+            Link?.Refuse((address ?? "").Trim());
             Log.Error("Меню: в адресе «" + (address ?? "").Trim() + "» порт " + port.ToString(System.Globalization.CultureInfo.InvariantCulture) +
                 " — хост принимает только на порту " + RaidPorts.Game.ToString(System.Globalization.CultureInfo.InvariantCulture), this);
             return;
@@ -347,78 +319,7 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions, IMenuLi
         return mapId;
     }
 
-    // ---- Leaving a raid ----
-
-    /// <summary>What leaving means now: just leave off a raid, end it on the host, cost the body or only disconnect on a client.</summary>
-    public GameMenuExitMode ExitMode
-    {
-        get
-        {
-            if (!RaidMode.Current.IsRaid || Network is not { IsRunning: true } network)
-            {
-                return GameMenuExitMode.Leave;
-            }
-            if (network.IsHost)
-            {
-                return GameMenuExitMode.FinishRaid;
-            }
-            return IsSpectator(network.LocalPlayer) ? GameMenuExitMode.LeaveSpectator : GameMenuExitMode.LeaveRaid;
-        }
-    }
-
-    /// <summary>Carries out the exit: through the network while it runs (its stop leads back to the menu), else straight to the menu scene.</summary>
-    public void GoToMenu()
-    {
-        ILocalPlayerSource? network = Network;
-        if (network is { IsRunning: true } && RaidMode.Current.IsRaid)
-        {
-            switch (ExitMode)
-            {
-                case GameMenuExitMode.LeaveSpectator:
-                    network.StopRaid();
-                    break;
-                case GameMenuExitMode.LeaveRaid when network.LocalPlayer is null:
-                    // Without a body of its own nothing can take this device out of the raid but leaving it.
-                    network.StopRaid();
-                    break;
-                case GameMenuExitMode.LeaveRaid:
-                    if (ProfileSession.Current.ItemsLocked)
-                    {
-                        ProfileSession.Current.ApplyRaidLoss(died: false);
-                    }
-                    network.RequestLeaveRaid();
-                    break;
-                case GameMenuExitMode.FinishRaid:
-                    RaidTimers.Current?.EndRaid(RaidEndReason.HostEnded);
-                    break;
-            }
-            return;
-        }
-        if (RaidMode.Current.IsRaid && ProfileSession.Current.ItemsLocked)
-        {
-            ProfileSession.Current.ApplyRaidLoss(died: false);
-        }
-        if (network is { IsRunning: true })
-        {
-            network.StopRaid();
-            return;
-        }
-        if (string.IsNullOrEmpty(MenuSceneName))
-        {
-            Log.Error("В MenuRig не задано имя сцены меню — навигация ведёт в никуда", this);
-            return;
-        }
-        Runtime.Scenes.Load(MenuSceneName);
-    }
-
-    // ---- Link notice, LAN search and host address ----
-
-    public RaidLinkStatus LinkStatus => m_RefusedAddress.Length != 0 ? RaidLinkStatus.Failed : RaidLinkNotice.Of(Runtime).Status;
-
-    public string LinkAddress => m_RefusedAddress.Length != 0 ? m_RefusedAddress : RaidLinkNotice.Of(Runtime).Address;
-
-    public RaidLinkFailure LinkFailure => m_RefusedAddress.Length != 0 ? RaidLinkFailure.WrongPort
-        : RaidLinkNotice.Of(Runtime).Status == RaidLinkStatus.Failed ? RaidLinkNotice.Of(Runtime).Failure : RaidLinkFailure.None;
+    // ---- Joining ----
 
     /// <summary>A join under way opens the lobby once the host let this client in, and gives up when the link failed.</summary>
     protected override void Update()
@@ -441,106 +342,6 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions, IMenuLi
         }
     }
 
-    public bool Searching => Network is { IsSearching: true };
-
-    public void StartSearch()
-    {
-        Log.Info("Меню: поиск хостов в сети", this);
-        Network?.StartServerSearch();
-    }
-
-    public void StopSearch() => Network?.StopServerSearch();
-
-    public void RefreshSearch() => Network?.RefreshServerSearch();
-
-    public void CopyServers(List<UiServerRow> into)
-    {
-        if (into is null)
-        {
-            return;
-        }
-        into.Clear();
-        if (Network is not { } network)
-        {
-            return;
-        }
-        m_ServerBuffer.Clear();
-        network.CopyServers(m_ServerBuffer);
-        foreach (RaidServer server in m_ServerBuffer)
-        {
-            into.Add(new UiServerRow(server.Id, server.Name, server.Players, server.MaxPlayers, server.Address, server.IsFull));
-        }
-    }
-
-    /// <summary>
-    /// This device's best LAN address with the game port; "" when there is none or the interfaces cannot be listed.
-    /// Listing the interfaces costs tens of kilobytes, so the answer is kept until the system reports that its
-    /// addresses or their availability changed (or the interfaces or skip words are replaced); a failed listing is
-    /// tried again at the next read.
-    /// </summary>
-    public string HostAddress
-    {
-        get
-        {
-            WatchAddresses();
-            if (!m_HostAddressStale && m_HostAddress is not null)
-            {
-                return m_HostAddress;
-            }
-            // Cleared before listing: a change reported while listing lists again at the next read.
-            m_HostAddressStale = false;
-            try
-            {
-                m_HostAddress = HostAddresses.Pick(Interfaces(), SkippedInterfaceWords);
-                return m_HostAddress;
-            }
-            catch (Exception e) when (e is System.Net.NetworkInformation.NetworkInformationException or InvalidOperationException or IOException
-                or UnauthorizedAccessException or PlatformNotSupportedException)
-            {
-                Log.Warning("Не удалось узнать адрес машины: " + e.Message, this);
-                m_HostAddress = null;
-                return "";
-            }
-        }
-    }
-
-    protected override void OnDisable() => UnwatchAddresses();
-
-    protected override void OnDestroy() => UnwatchAddresses();
-
-    private void WatchAddresses()
-    {
-        if (m_WatchingAddresses)
-        {
-            return;
-        }
-        // Changes missed while not watching are unknown: list afresh.
-        m_HostAddressStale = true;
-        try
-        {
-            System.Net.NetworkInformation.NetworkChange.NetworkAddressChanged += OnAddressesChanged;
-            System.Net.NetworkInformation.NetworkChange.NetworkAvailabilityChanged += OnAvailabilityChanged;
-            m_WatchingAddresses = true;
-        }
-        catch (Exception e) when (e is System.Net.NetworkInformation.NetworkInformationException or PlatformNotSupportedException)
-        {
-            // Without change reports the cache cannot be trusted: every read lists the interfaces.
-            UnwatchAddresses();
-        }
-    }
-
-    private void UnwatchAddresses()
-    {
-        System.Net.NetworkInformation.NetworkChange.NetworkAddressChanged -= OnAddressesChanged;
-        System.Net.NetworkInformation.NetworkChange.NetworkAvailabilityChanged -= OnAvailabilityChanged;
-        m_WatchingAddresses = false;
-    }
-
-    // Raised on a system thread: only marks the answer for the main thread to list again.
-    private void OnAddressesChanged(object? sender, EventArgs e) => m_HostAddressStale = true;
-
-    private void OnAvailabilityChanged(object? sender, System.Net.NetworkInformation.NetworkAvailabilityEventArgs e) => m_HostAddressStale = true;
-
     private RaidScreen? RaidScreenOf() => RaidScreen ??= Runtime.FindFirst<RaidScreen>(includeInactive: true);
 
     private void OpenServersForReturn()
@@ -553,16 +354,5 @@ public sealed class MenuRig : Component, IMenuActions, IGameMenuActions, IMenuLi
         menu.OpenServers();
     }
 
-    private static bool IsSpectator(GameObject? body)
-    {
-        if (body is null || body.IsDestroyed)
-        {
-            return false;
-        }
-        if (body.GetComponentInChildren<IDeathSource>(includeInactive: true) is { IsDead: true })
-        {
-            return true;
-        }
-        return body.GetComponentInChildren<IExtractionChannel>(includeInactive: true) is { Exited: true };
-    }
+
 }

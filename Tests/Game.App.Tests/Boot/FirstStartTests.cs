@@ -52,7 +52,7 @@ public sealed class FirstStartTests
             Scene.Open("Menu", runtime =>
             {
                 runtime.CreateObject<SettingsRig>("Settings");
-                runtime.CreateObject<MenuRig>("MenuRig");
+                MenuRigs.Add(runtime.CreateObject("MenuRig"));
                 if (WithViews)
                 {
                     Canvas canvas = Canvas.CreateOverlay(runtime, "Canvas", 0);

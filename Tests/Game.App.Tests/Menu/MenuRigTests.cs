@@ -46,11 +46,13 @@ public sealed class MenuRigTests
         scene.Runtime.Scenes.Register("Menu", static _ => { });
         scene.Open(sceneName, r =>
         {
-            menu = r.CreateObject<MenuRig>("Rigs");
+            menu = MenuRigs.Add(r.CreateObject("Rigs"));
             menu.Content = content;
         });
         return menu;
     }
+
+    private static T Part<T>(MenuRig menu) where T : Component => menu.GetComponent<T>()!;
 
     private static PlayerProfile Profile(AppScene scene, bool locked)
     {
@@ -101,14 +103,14 @@ public sealed class MenuRigTests
         Assert.False(menu.BeginLobby());
         menu.StartRaidFromLobby("outskirts", 10f);
         var rows = new List<UiServerRow> { new(1, "old", 1, 4, "x", false) };
-        menu.CopyServers(rows);
+        Part<ServerSearchRig>(menu).CopyServers(rows);
 
         Assert.True(scene.Logged(LogLevel.Error, "В сцене меню нет RaidNetworkManager — хост поднять нечем"));
         Assert.True(scene.Logged(LogLevel.Error, "В сцене меню нет RaidNetworkManager — подключаться нечем"));
         Assert.True(scene.Logged(LogLevel.Error, "В сцене меню нет RaidNetworkManager — лобби поднять нечем"));
         Assert.True(scene.Logged(LogLevel.Error, "В сцене меню нет RaidNetworkManager — рейд начать нечем"));
         Assert.Empty(rows);
-        Assert.False(menu.Searching);
+        Assert.False(Part<ServerSearchRig>(menu).Searching);
     }
 
     [Theory]
@@ -138,7 +140,7 @@ public sealed class MenuRigTests
     {
         using var scene = new AppScene();
         var lobby = new LobbyFixture(scene);
-        MenuRig menu = scene.Runtime.CreateObject<MenuRig>("Menu rig");
+        MenuRig menu = MenuRigs.Add(scene.Runtime.CreateObject("Menu rig"));
         menu.RaidScreen = lobby.Screen;
         lobby.Session!.StartAnswer = false;
         menu.JoinGame("10.0.0.9");
@@ -153,7 +155,7 @@ public sealed class MenuRigTests
         Assert.False(lobby.Screen.IsOpen);
         RaidLinkNotice.Of(scene.Runtime).Set(RaidLinkStatus.Failed, "10.0.0.9", RaidLinkFailure.Full);
         scene.Step();
-        Assert.Equal((RaidLinkStatus.Failed, RaidLinkFailure.Full), (menu.LinkStatus, menu.LinkFailure));
+        Assert.Equal((RaidLinkStatus.Failed, RaidLinkFailure.Full), (Part<MenuLinkRig>(menu).LinkStatus, Part<MenuLinkRig>(menu).LinkFailure));
         RaidLinkNotice.Of(scene.Runtime).Set(RaidLinkStatus.Connected, "10.0.0.9");
         scene.Step();
         Assert.False(lobby.Screen.IsOpen);
@@ -166,7 +168,7 @@ public sealed class MenuRigTests
         scene.Step();
 
         Assert.True(lobby.Screen.IsOpen);
-        Assert.Equal(RaidLinkFailure.None, menu.LinkFailure);
+        Assert.Equal(RaidLinkFailure.None, Part<MenuLinkRig>(menu).LinkFailure);
         Assert.Equal(3, lobby.Session.Calls.Count(c => c == "StartLobbyClient 10.0.0.9"));
     }
 
@@ -188,8 +190,8 @@ public sealed class MenuRigTests
 
         Assert.Equal(joins ? ["StartLobbyClient " + joined] : [], session.Calls);
         Assert.Equal(!joins, scene.Logged(LogLevel.Error, "хост принимает только на порту 7777"));
-        Assert.Equal(joins ? RaidLinkFailure.None : RaidLinkFailure.WrongPort, menu.LinkFailure);
-        Assert.Equal(joins ? "" : typed, joins ? "" : menu.LinkAddress);
+        Assert.Equal(joins ? RaidLinkFailure.None : RaidLinkFailure.WrongPort, Part<MenuLinkRig>(menu).LinkFailure);
+        Assert.Equal(joins ? "" : typed, joins ? "" : Part<MenuLinkRig>(menu).LinkAddress);
     }
 
     [Theory]
@@ -309,8 +311,8 @@ public sealed class MenuRigTests
             RaidMode.Current.BeginPolygon();
         }
 
-        Assert.Equal(mode, menu.ExitMode);
-        menu.GoToMenu();
+        Assert.Equal(mode, Part<MenuExitRig>(menu).ExitMode);
+        Part<MenuExitRig>(menu).GoToMenu();
         scene.Step();
 
         Assert.Equal(call.Length == 0 ? [] : [call], session.Calls);
@@ -333,8 +335,8 @@ public sealed class MenuRigTests
         MenuRig menu = Open(scene, "Playground");
         RaidMode.Current.BeginRaid();
 
-        Assert.Equal(GameMenuExitMode.LeaveRaid, menu.ExitMode);
-        menu.GoToMenu();
+        Assert.Equal(GameMenuExitMode.LeaveRaid, Part<MenuExitRig>(menu).ExitMode);
+        Part<MenuExitRig>(menu).GoToMenu();
 
         Assert.Equal(["StopRaid"], session.Calls);
         Assert.Single(profile.Season.LoadoutBag.Stacks);
@@ -356,8 +358,8 @@ public sealed class MenuRigTests
     {
         using var scene = new AppScene();
         MenuRig menu = Open(scene);
-        menu.Interfaces = () => interfaces;
-        Assert.Equal(address, menu.HostAddress);
+        Part<HostAddressRig>(menu).Interfaces = () => interfaces;
+        Assert.Equal(address, Part<HostAddressRig>(menu).HostAddress);
     }
 
     [Fact]
@@ -365,8 +367,8 @@ public sealed class MenuRigTests
     {
         using var scene = new AppScene();
         MenuRig menu = Open(scene);
-        menu.Interfaces = () => throw new System.Net.NetworkInformation.NetworkInformationException(5);
-        Assert.Equal("", menu.HostAddress);
+        Part<HostAddressRig>(menu).Interfaces = () => throw new System.Net.NetworkInformation.NetworkInformationException(5);
+        Assert.Equal("", Part<HostAddressRig>(menu).HostAddress);
         Assert.True(scene.Logged(LogLevel.Warning, "Не удалось узнать адрес машины: "));
     }
 
@@ -377,20 +379,20 @@ public sealed class MenuRigTests
         MenuRig menu = Open(scene);
         int listings = 0;
         bool fail = true;
-        menu.Interfaces = () =>
+        Part<HostAddressRig>(menu).Interfaces = () =>
         {
             listings++;
             return fail ? throw new System.Net.NetworkInformation.NetworkInformationException(5) : [Nic("eth0", "", "192.168.1.7")];
         };
-        Assert.Equal("", menu.HostAddress);
+        Assert.Equal("", Part<HostAddressRig>(menu).HostAddress);
         fail = false;
-        Assert.Equal("192.168.1.7:7777", menu.HostAddress);
-        Assert.Equal("192.168.1.7:7777", menu.HostAddress);
-        Assert.Equal("192.168.1.7:7777", menu.HostAddress);
+        Assert.Equal("192.168.1.7:7777", Part<HostAddressRig>(menu).HostAddress);
+        Assert.Equal("192.168.1.7:7777", Part<HostAddressRig>(menu).HostAddress);
+        Assert.Equal("192.168.1.7:7777", Part<HostAddressRig>(menu).HostAddress);
         Assert.Equal(2, listings);
 
-        menu.Interfaces = () => [Nic("eth0", "", "10.0.0.5")];
-        Assert.Equal("10.0.0.5:7777", menu.HostAddress);
+        Part<HostAddressRig>(menu).Interfaces = () => [Nic("eth0", "", "10.0.0.5")];
+        Assert.Equal("10.0.0.5:7777", Part<HostAddressRig>(menu).HostAddress);
     }
 
     [Fact]
@@ -403,13 +405,13 @@ public sealed class MenuRigTests
         MenuRig menu = Open(scene);
         var rows = new List<UiServerRow> { new(1, "stale", 0, 4, "x", false) };
 
-        menu.CopyServers(rows);
-        menu.CopyServers(rows);
-        menu.StartSearch();
+        Part<ServerSearchRig>(menu).CopyServers(rows);
+        Part<ServerSearchRig>(menu).CopyServers(rows);
+        Part<ServerSearchRig>(menu).StartSearch();
         RaidLinkNotice.Of(scene.Runtime).Set(RaidLinkStatus.Failed, "10.0.0.2");
 
         Assert.Equal(["Alpha:True", "Beta:False"], rows.Select(r => r.Name + ":" + r.Full));
-        Assert.Equal((RaidLinkStatus.Failed, "10.0.0.2"), (menu.LinkStatus, menu.LinkAddress));
+        Assert.Equal((RaidLinkStatus.Failed, "10.0.0.2"), (Part<MenuLinkRig>(menu).LinkStatus, Part<MenuLinkRig>(menu).LinkAddress));
         Assert.Contains(nameof(ILocalPlayerSource.StartServerSearch), session.Calls);
     }
 

@@ -161,7 +161,7 @@ public sealed class ProfileScreenTests
         ProfileSession.Current.Begin(null, NewProfile(), new Log(scene.Logs));
         GameContent looksContent = Game.App.Tests.Looks.DollFixture.Content(scene);
         Game.App.Tests.Looks.DollFixture.Register(scene.Runtime);
-        MenuRig menu = scene.Runtime.CreateObject<MenuRig>("Rigs");
+        MenuRig menu = MenuRigs.Add(scene.Runtime.CreateObject("Rigs"));
         menu.Content = looksContent;
         scene.Runtime.CreateObject<PlayerTemplate>("Network");
         source.Menu = menu;

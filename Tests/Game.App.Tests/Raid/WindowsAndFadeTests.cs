@@ -53,7 +53,7 @@ public sealed class WindowsAndFadeTests
         {
             runtime.AddSystem(menu.Content);
             runtime.CreateObject("Content").AddComponent<ContentRig>();
-            rig = runtime.CreateObject<Game.App.Menu.MenuRig>("Rigs");
+            rig = Game.App.Menu.MenuRigs.Add(runtime.CreateObject("Rigs"));
             Canvas canvas = Canvas.CreateOverlay(runtime, "Canvas", 0);
             Game.Ui.Inventory.InventoryView inventory = Game.Ui.Inventory.InventoryWindowBuilder.Build(canvas.Transform);
             runtime.CreateObject<Game.Ui.Inventory.LootView>("Loot");

@@ -26,7 +26,7 @@ internal sealed class MenuStage
         {
             Rigs = scene.Runtime.CreateObject("Rigs");
             Rigs.AddComponent<ContentRig>();
-            Menu = Rigs.AddComponent<MenuRig>();
+            Menu = MenuRigs.Add(Rigs);
             Canvas = Canvas.CreateOverlay(scene.Runtime, "MenuCanvas", 0);
         });
         MenuScreens.Build(Canvas.Transform, Rigs, new DayCycleTuning());

@@ -137,7 +137,7 @@ public sealed class RaidEndLoopbackTests
         using ObjectWorld w = ObjectWorld.Start(clients: 1, Body, r =>
         {
             Scene(r);
-            r.CreateObject<MenuRig>("Menu rig");
+            MenuRigs.Add(r.CreateObject("Menu rig"));
         });
         GamePeer guest = w.Clients[0];
         RaidState state = w.Host.Runtime.FindFirst<RaidState>()!;
@@ -156,7 +156,7 @@ public sealed class RaidEndLoopbackTests
         }
         guest.Do(_ => ProfileSession.Current.Begin(new QuestWorld.CountingStore(), profile));
 
-        guest.Do(_ => guest.Runtime.FindFirst<MenuRig>()!.GoToMenu());
+        guest.Do(_ => guest.Runtime.FindFirst<MenuExitRig>()!.GoToMenu());
         Assert.True(w.RunUntil(() => !guest.Manager.IsRunning));
 
         RaidReport? report = guest.In(() => RaidReportSession.Current.Last);
