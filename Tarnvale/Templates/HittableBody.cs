@@ -6,7 +6,10 @@ using Game.Net.World;
 
 namespace Tarnvale.Templates;
 
-/// <summary>The root parts of every networked body of an entity kind: its network identity, the networked entity and its hit entry.</summary>
+/// <summary>
+/// The root parts of every networked body of an entity kind: its network identity, the networked entity, its hit entry
+/// and its mark.
+/// </summary>
 internal static class HittableBody
 {
     public static HitTarget Add(GameObject root, string entityId, string remainsTemplate)
@@ -20,6 +23,7 @@ internal static class HittableBody
         target.EntityId = entityId;
         target.Tuning = content.CombatTuning;
         target.RemainsTemplate = remainsTemplate;
+        root.AddComponent<BodyMark>().Body = target;
         return target;
     }
 }

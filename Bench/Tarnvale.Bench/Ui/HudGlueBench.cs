@@ -121,7 +121,8 @@ public class HudGlueBench
                 player.Tuning = new PlayerTuning();
                 runtime.CreateObject<WeaponRig>("Hands", body.Transform);
             }
-            body.AddComponent<HitTarget>();
+            BodyMark mark = body.AddComponent<BodyMark>();
+            mark.Body = body.AddComponent<HitTarget>();
             if (i == 0)
             {
                 m_Status = body.AddComponent<PlayerStatusRig>();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -10,7 +9,6 @@ using Game.App.Inventory;
 using Game.App.Player;
 using Game.Core.Entities;
 using Game.Core.Marks;
-using Game.Core.Maths;
 using Game.Core.Seeds;
 using Game.Core.Session;
 using Game.Data.Content.World;
@@ -22,24 +20,19 @@ namespace Game.App.Combat;
 /// <summary>
 /// The one damage entry of a body in a raid scene (a player, a bot, a practice dummy, a crate): it owns the body's rules
 /// state, feeds it hits and frame time, and turns what that reports into what the scene shows and tells: impact sounds
-/// and effects, quest facts, the hit signal, blood, unconsciousness, death with its kill signal, remains and loot, the
-/// respawn countdown and the body's mark. Only the simulating peer (the host, or any peer without a network) runs the
+/// and effects, quest facts, the hit signal, blood, unconsciousness, death with its kill signal, remains and loot and the
+/// respawn countdown. The body's mark on screen is a component of its own beside it (<see cref="BodyMark"/>). Only the simulating peer (the host, or any peer without a network) runs the
 /// rules; the others show the host's snapshots.
 /// </summary>
 public sealed partial class HitTarget : Component, IHittable, IDeathSource, IEntityStateSink, IKillable, IUnconsciousSource,
-    IMarkSubject, IBodyCondition
+    IBodyCondition
 {
-    public const string PlayerNameKey = "entity.player.name";
-    public const string DummyNameKey = "entity.dummy.name";
     public const int DefaultHealthMax = 100;
     public const float DefaultArmorDurability = 100f;
     public const float DefaultRespawnAfter_sec = 3f;
 
-    public static readonly Rgba DefaultMarkColor = new(0.88f, 0.90f, 0.95f, 1f);
-
     private readonly List<Renderer> m_Renderers = new();
     private readonly List<Collider2D> m_Colliders = new();
-    private readonly List<HitPart> m_PartScan = new();
     private readonly Action<Health.DamageResult> m_OnRuntimeDamaged;
     private readonly Action m_OnRuntimeStateChanged;
     private readonly Action<float> m_OnBleedTicked;
@@ -58,17 +51,12 @@ public sealed partial class HitTarget : Component, IHittable, IDeathSource, IEnt
     private EffectRig? m_Effect;
     private bool m_DeathShown;
     private bool m_Hidden;
-    private IPlayerPerf? m_Perf;
-    private IPlayerName? m_Name;
     private IPlayerId? m_Id;
-    private ITeamMember? m_Team;
     private PlayerRig? m_Rig;
     private string m_BotProfileId = "";
     private string m_BotFaction = "";
     private int m_BotTier;
     private bool m_BotBoss;
-    private Collider2D[] m_Parts = [];
-    private Vector2 m_PartSizeFallback_m;
     private bool m_Simulates = true;
     private SoundRig? m_Sound;
     private WorldItemFactory? m_Items;
@@ -129,11 +117,6 @@ public sealed partial class HitTarget : Component, IHittable, IDeathSource, IEnt
 
     /// <summary>How long the body lies dead before it returns; 0 or less: never.</summary>
     public float RespawnAfter_sec { get; set; } = DefaultRespawnAfter_sec;
-
-    public Rgba MarkColor { get; set; } = DefaultMarkColor;
-
-    /// <summary>The mark frame in metres; with a side of 0 or less the body parts give it.</summary>
-    public Vector2 MarkSize_m { get; set; }
 
     /// <summary>The template created where the body died (a corpse picture, debris); none for nothing.</summary>
     public string? RemainsTemplate { get; set; }
@@ -302,12 +285,7 @@ public sealed partial class HitTarget : Component, IHittable, IDeathSource, IEnt
         m_ItemSource = Runtime.GetOrAddSystem<RuntimeSource<WorldItemFactory>>();
         EnsureRuntimeReady();
         m_Effect = GetComponentInChildren<EffectRig>(includeInactive: true);
-        m_Perf = GetComponent<IPlayerPerf>();
-        m_Name = GetComponent<IPlayerName>();
         m_Id = GetComponent<IPlayerId>();
-        m_Team = GetComponent<ITeamMember>();
-        CollectParts();
-        m_PartSizeFallback_m = PartsSize_m();
     }
 
     protected override void Update()
@@ -401,48 +379,6 @@ public sealed partial class HitTarget : Component, IHittable, IDeathSource, IEnt
         Entity.StatusApplied -= m_OnStatusApplied;
         Entity.Died -= m_OnRuntimeDied;
         Entity.Warning -= m_OnRuntimeWarning;
-    }
-
-    private void CollectParts()
-    {
-        m_PartScan.Clear();
-        GetComponentsInChildren(m_PartScan, includeInactive: true);
-        var parts = new List<Collider2D>(m_PartScan.Count);
-        foreach (HitPart part in m_PartScan)
-        {
-            if (part.GameObject.ActiveInHierarchy && part.GetComponent<Collider2D>() is { } collider)
-            {
-                parts.Add(collider);
-            }
-        }
-        m_PartScan.Clear();
-        m_Parts = parts.ToArray();
-    }
-
-    /// <summary>The size of the union of the parts' bounds; (0, 0) without parts.</summary>
-    private Vector2 PartsSize_m()
-    {
-        bool any = false;
-        float minX = 0f, minY = 0f, maxX = 0f, maxY = 0f;
-        foreach (Collider2D part in m_Parts)
-        {
-            if (part.IsDestroyed)
-            {
-                continue;
-            }
-            RectF b = part.Bounds;
-            if (!any)
-            {
-                (minX, minY, maxX, maxY) = (b.X, b.Y, b.X + b.Width, b.Y + b.Height);
-                any = true;
-                continue;
-            }
-            minX = MathF.Min(minX, b.X);
-            minY = MathF.Min(minY, b.Y);
-            maxX = MathF.Max(maxX, b.X + b.Width);
-            maxY = MathF.Max(maxY, b.Y + b.Height);
-        }
-        return any ? new Vector2(maxX - minX, maxY - minY) : Vector2.Zero;
     }
 
     /// <summary>Every renderer and 2D collider of the body, inactive ones included, on or off.</summary>

@@ -56,7 +56,8 @@ public sealed partial class SpectatorRig
             {
                 continue;
             }
-            m_Targets.Add(new SpectatorTarget(rig.InstanceId, hit.TeamId, !hit.IsDead, rig.GetComponent<IExtractionChannel>()?.Exited ?? false,
+            int team = rig.GetComponent<ITeamMember>()?.TeamId ?? 0;
+            m_Targets.Add(new SpectatorTarget(rig.InstanceId, team, !hit.IsDead, rig.GetComponent<IExtractionChannel>()?.Exited ?? false,
                 rig.GetComponent<IPlayerLink>()?.HasLink ?? true, rig.Transform.Position2));
             m_Rigs.Add(rig);
             m_Hits.Add(hit);

@@ -182,7 +182,7 @@ public sealed class HitTargetTests
         Assert.True(body.IsDead);
         Assert.Equal(0f, body.RespawnLeft_sec);
         Assert.False(rig.CanAct);
-        Assert.False(body.TryGetMark(out _));
+        Assert.False(body.GetComponent<BodyMark>()!.TryGetMark(out _));
     }
 
     [Fact]
@@ -220,25 +220,25 @@ public sealed class HitTargetTests
         HitTarget bare = world.Body("Bare", Vector2.Zero);
         dummy.ApplyHit(CombatScene.Bullet(25.5f, penetration: 90f));
 
-        Assert.True(dummy.TryGetMark(out MarkInfo mark));
+        Assert.True(dummy.GetComponent<BodyMark>()!.TryGetMark(out MarkInfo mark));
         Assert.Equal(new Vector2(1f, 2f), mark.Point_m);
         Assert.Equal((74, 100), (mark.Health, mark.HealthMax));
         Assert.Equal("entity.dummy_test.name", mark.NameKey);
         Assert.Equal(MarkState.Alive, mark.State);
         Assert.True(mark.ShowsState);
-        Assert.Equal(HitTarget.DefaultMarkColor, mark.Tint);
+        Assert.Equal(BodyMark.DefaultColor, mark.Tint);
         Assert.Equal(new Vector2(0.8f, 0.8f), mark.Size_m, (a, b) => Vector2.Distance(a, b) < 0.01f);
-        Assert.True(bare.TryGetMark(out MarkInfo bareMark));
-        Assert.Equal(HitTarget.DummyNameKey, bareMark.NameKey);
+        Assert.True(bare.GetComponent<BodyMark>()!.TryGetMark(out MarkInfo bareMark));
+        Assert.Equal(BodyMark.DummyNameKey, bareMark.NameKey);
         Assert.Equal(MarkKind.Entity, dummy.Kind);
 
         dummy.SetBodyHidden(true);
-        Assert.False(dummy.TryGetMark(out _));
+        Assert.False(dummy.GetComponent<BodyMark>()!.TryGetMark(out _));
         Assert.All(Renderers(dummy), r => Assert.False(r.Enabled));
         dummy.SetBodyHidden(false);
-        Assert.True(dummy.TryGetMark(out _));
+        Assert.True(dummy.GetComponent<BodyMark>()!.TryGetMark(out _));
         dummy.ApplyHit(CombatScene.Bullet(500f));
-        Assert.False(dummy.TryGetMark(out _));
+        Assert.False(dummy.GetComponent<BodyMark>()!.TryGetMark(out _));
     }
 
     [Fact]
@@ -290,7 +290,7 @@ public sealed class HitTargetTests
         Assert.True(dummy.IsUnconscious);
         Assert.Equal((1, 0), (began, ended));
         Assert.Contains("entity_knockout", world.Sounding());
-        Assert.True(dummy.TryGetMark(out MarkInfo mark));
+        Assert.True(dummy.GetComponent<BodyMark>()!.TryGetMark(out MarkInfo mark));
         Assert.Equal(MarkState.Unconscious, mark.State);
 
         world.Step(200, 0.1f);

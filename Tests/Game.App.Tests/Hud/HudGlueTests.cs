@@ -226,14 +226,26 @@ public sealed class HudGlueTests
         }
     }
 
+    /// <summary>A body's hit entry with its mark beside it, as the templates give every body.</summary>
+    private static BodyMark Marked(GameObject body)
+    {
+        BodyMark mark = body.AddComponent<BodyMark>();
+        mark.Body = body.AddComponent<HitTarget>();
+        return mark;
+    }
+
     [Fact]
-    public void Hit_entries_register_as_they_wake_the_own_body_is_never_marked_and_a_destroyed_one_leaves_at_the_next_rebuild()
+    public void Body_marks_register_as_they_wake_the_own_body_is_never_marked_and_a_destroyed_one_leaves_at_the_next_rebuild()
     {
         (MarkRig marks, FakeSession session, AppScene scene) = MarkScene(viewerTeam: 0);
         using (scene)
         {
-            HitTarget own = session.LocalPlayer!.AddComponent<HitTarget>();
-            HitTarget dummy = scene.Runtime.CreateObject<HitTarget>("Dummy");
+            BodyMark own = null!, dummy = null!;
+            scene.Runtime.Construct(() =>
+            {
+                own = Marked(session.LocalPlayer!);
+                dummy = Marked(scene.Runtime.CreateObject("Dummy"));
+            });
             Assert.Equal<IMarkSubject>([own, dummy], marks.Subjects);
 
             marks.Refresh();
