@@ -85,10 +85,40 @@ public sealed class LayerTests
     }
 
     [Fact]
-    public void The_static_field_check_tells_each_planted_mutable_field_and_passes_the_unchangeable_ones()
+    public void The_static_field_check_tells_each_planted_mutable_field_and_unlisted_slot_and_passes_the_others()
     {
-        string[] flagged = StaticFieldRules.Check(typeof(PlantedStatics))
+        var listed = new Dictionary<string, string> { [typeof(PlantedStatics).FullName + ".Listed"] = "planted" };
+        string[] flagged = StaticFieldRules.Check(typeof(PlantedStatics), listed)
             .Select(p => p[..p.IndexOf(':')]).Select(p => p[(p.LastIndexOf('.') + 1)..]).Order(StringComparer.Ordinal).ToArray();
-        Assert.Equal(["Changed", "s_Count", "s_List", "s_Settings", "s_Table", "s_Wrapped"], flagged);
+        Assert.Equal(["Changed", "PerPeer", "s_Count", "s_List", "s_Settings", "s_Table", "s_Wrapped"], flagged);
+    }
+
+    /// <summary>A peer's services are systems of its runtime, and a component reaches them through its own runtime.</summary>
+    [Fact]
+    public void A_component_of_the_game_reaches_its_services_through_its_own_runtime()
+    {
+        Assembly[] game = s_Allowed.Keys.Where(k => k.StartsWith("Game.", StringComparison.Ordinal)).Select(Load).ToArray();
+        List<string> problems = ComponentServiceRules.Check(game, Path.Combine(RepositoryRoot(), "Scripts"));
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    [Fact]
+    public void The_service_check_tells_each_planted_component_that_reads_a_front_or_the_ambient_runtime()
+    {
+        string[] flagged = ComponentServiceRules.Check([typeof(PlantedStatics).Assembly], Path.Combine(RepositoryRoot(), "Tests", "Architecture.Tests", "Planted"))
+            .Select(p => p[..p.IndexOf(':')]).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(["PlantedAmbientReader", "PlantedFrontReader"], flagged);
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (DirectoryInfo? folder = new(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Tarnvale.sln")))
+            {
+                return folder.FullName;
+            }
+        }
+        throw new DirectoryNotFoundException("Tarnvale.sln не найден над " + AppContext.BaseDirectory);
     }
 }

@@ -4,7 +4,10 @@ using Game.Core.Scope;
 
 namespace Architecture.Tests;
 
-/// <summary>Static fields the check must tell (a counter, a list, a filled array, a settable object, a wrapped list, an event) beside ones it must pass.</summary>
+/// <summary>
+/// Static fields the check must tell (a counter, a list, a filled array, a settable object, a wrapped list, an event,
+/// a scope slot outside Game.Core that the allow-list does not name) beside ones it must pass.
+/// </summary>
 public static class PlantedStatics
 {
     public const int Limit = 3;
@@ -20,6 +23,8 @@ public static class PlantedStatics
     public static readonly Point Origin = new(0, 0);
 
     public static readonly GameScopeSlot<List<int>> PerPeer = new(static () => new List<int>());
+
+    public static readonly GameScopeSlot<List<int>> Listed = new(static () => new List<int>());
 
     public static int s_Count;
 

@@ -16,8 +16,10 @@ namespace Architecture.Tests;
 
 /// <summary>
 /// What a static field of the game may hold, now that several peers share a process: a constant, or a static
-/// readonly field that is a scope slot (the one place for per-peer state) or whose value, followed through every field
-/// it reaches, can never change. A static event is per-process state too, so it is refused.
+/// readonly field that is a scope slot or whose value, followed through every field it reaches, can never change. A
+/// static event is per-process state too, so it is refused. The scope keeps what pure Game.Core reads without a
+/// component; everything else of a peer is a system of its runtime, so a scope slot outside Game.Core must be listed
+/// with its reason.
 /// </summary>
 internal static class StaticFieldRules
 {
@@ -29,6 +31,17 @@ internal static class StaticFieldRules
 
     /// <summary>Kinds of the scope that keep per-peer state behind a static readonly field.</summary>
     private static readonly Type[] s_ScopeSlots = [typeof(GameScopeSlot<>), typeof(GameScopeSource<>)];
+
+    /// <summary>The scope slots outside Game.Core, each with why it is not a runtime system.</summary>
+    public static readonly FrozenDictionary<string, string> SlotsOutsideCore = new Dictionary<string, string>
+    {
+        ["Game.Net.Scope.GameScopeContext.s_Binding"] =
+            "the binding of a scope to its peer's runtime: how a static front finds the runtime whose scope is current",
+        ["Game.Ui.Theme.UiPalette.s_State"] =
+            "the installed theme, read by the static widget builders of Game.Ui, which have no runtime at hand and no way to the binding in Game.Net",
+        ["Game.Ui.Inventory.ItemFilters.s_Categories"] =
+            "the filter categories, read by the static row filter of Game.Ui, which has no runtime at hand and no way to the binding in Game.Net",
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>
     /// Values read from a file whose private fields only the file reader and the constructor fill, with nothing
@@ -47,8 +60,10 @@ internal static class StaticFieldRules
         return problems;
     }
 
-    public static IEnumerable<string> Check(Type type)
+    /// <param name="slotsOutsideCore">The allow-list of scope slots outside Game.Core by full field name; <see cref="SlotsOutsideCore"/> unless told.</param>
+    public static IEnumerable<string> Check(Type type, IReadOnlyDictionary<string, string>? slotsOutsideCore = null)
     {
+        slotsOutsideCore ??= SlotsOutsideCore;
         // Lambda caches and the like: the compiler's own, filled once.
         if (type.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false) || type.Name.StartsWith('<') ||
             type.ContainsGenericParameters || Array.IndexOf(s_ScopeMachinery, type) >= 0)
@@ -74,6 +89,10 @@ internal static class StaticFieldRules
             }
             if (IsScopeSlot(field.FieldType))
             {
+                if (type.Assembly != typeof(GameScope).Assembly && !slotsOutsideCore.ContainsKey(name))
+                {
+                    yield return name + ": a scope slot outside Game.Core that the allow-list does not name (a runtime system instead?)";
+                }
                 continue;
             }
             string? reason = MutablePart(field.GetValue(null), new HashSet<object>(ReferenceEqualityComparer.Instance));

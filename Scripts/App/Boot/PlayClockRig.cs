@@ -16,7 +16,7 @@ public sealed class PlayClockRig : Component
 
     private ProfileSession m_Session = null!;
 
-    protected override void Awake() => m_Session = ProfileSession.Current;
+    protected override void Awake() => m_Session = ProfileSession.Of(Runtime);
 
     protected override void Update()
     {

@@ -53,7 +53,7 @@ public sealed class ProfileRig : Component
 
     protected override void Awake()
     {
-        m_Session = ProfileSession.Current;
+        m_Session = ProfileSession.Of(Runtime);
         m_Store = ProfileFile.InDirectory(Runtime.Application.PersistentDataPath, m_Session.Time);
         if (m_Session.IsLoaded)
         {
@@ -113,11 +113,11 @@ public sealed class ProfileRig : Component
     }
 
     /// <summary>Forgets the accepted agreement revision, so the notice shows again.</summary>
-    public static void ClearLicenseRevision(Log log)
+    public void ClearLicenseRevision()
     {
-        if (ProfileSession.Current.ClearLicenseRevision())
+        if (ProfileSession.Of(Runtime).ClearLicenseRevision())
         {
-            log.Info("Профиль: отметка лицензии снята — окно покажется снова");
+            Log.Info("Профиль: отметка лицензии снята — окно покажется снова");
         }
     }
 
@@ -164,7 +164,7 @@ public sealed class ProfileRig : Component
         {
             StartDurabilityMigration(fillStartItems: true);
             ClearNickname();
-            ClearLicenseRevision(Log);
+            ClearLicenseRevision();
             BeginFirstRun();
         }
         onDone?.Invoke(done);

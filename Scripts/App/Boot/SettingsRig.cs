@@ -285,7 +285,7 @@ public sealed class SettingsRig : Component, ISettingsSource, IControlSchemeSour
     /// <summary>A valid edited call sign that the profile does not have yet goes into it (and is saved there).</summary>
     private void HandNicknameToProfile()
     {
-        ProfileSession profile = ProfileSession.Current;
+        ProfileSession profile = ProfileSession.Of(Runtime);
         string edited = m_Session!.Current.Nickname;
         if (profile.IsLoaded && PlayerNickname.IsValid(edited) &&
             !string.Equals(edited, profile.Nickname, StringComparison.Ordinal))

@@ -108,7 +108,7 @@ public sealed class AssaultSpawn : Component, ISwitchTarget
             return;
         }
         m_Switched = true;
-        if (RaidSession.Current is not { IsHost: true })
+        if (RaidSession.Of(Runtime) is not { IsHost: true })
         {
             return;
         }
@@ -156,13 +156,13 @@ public sealed class AssaultSpawn : Component, ISwitchTarget
         {
             Log.Error("штурм «" + Name + "»: пустой пул — волна не соберётся", this);
         }
-        m_Rng = new Rng(WorldContext.Current?.RaidSeed ?? 1u, StreamPrefix + Name);
+        m_Rng = new Rng(WorldContext.Of(Runtime)?.RaidSeed ?? 1u, StreamPrefix + Name);
         m_Ready = true;
     }
 
     protected override void Update()
     {
-        if (!m_Ready || RaidSession.Current is not { IsHost: true })
+        if (!m_Ready || RaidSession.Of(Runtime) is not { IsHost: true })
         {
             return;
         }

@@ -90,7 +90,7 @@ public sealed class BotCorpseRig : Component
         m_Handled = true;
         GatherLoot();
         Vector2 at = Transform.Position2;
-        if (RaidSession.Current is not IBotCorpseSink spawner)
+        if (RaidSession.Of(Runtime) is not IBotCorpseSink spawner)
         {
             Log.Error(NoSpawnerError, this);
             SpillLoot(at);

@@ -168,7 +168,7 @@ public sealed class BotGrenadeRig : Component
         {
             return false;
         }
-        if (RaidSession.Current is not IGrenadeSpawner spawner)
+        if (RaidSession.Of(Runtime) is not IGrenadeSpawner spawner)
         {
             Log.Error(NoSpawnerError, this);
             return false;

@@ -3,7 +3,6 @@ using Game.App.Player;
 using Game.Core.Marks;
 using Game.Core.Session;
 using Game.Net;
-using Game.Net.Scope;
 using Game.Ui.Hud.Marks;
 
 namespace Game.App.Hud;
@@ -40,17 +39,15 @@ public sealed class MarkRig : Component, IMarkSource
     public int MarkCount => m_Marks.Count;
 
     /// <summary>
-    /// Registers <paramref name="subject"/> with the first active mark registry of its runtime (the current peer's for a
-    /// subject that is no component); the registry, or none.
+    /// Registers <paramref name="subject"/> with the first active mark registry of its runtime; the registry, or none.
     /// </summary>
-    public static MarkRig? RegisterSubject(IMarkSubject? subject)
+    public static MarkRig? RegisterSubject<TSubject>(TSubject? subject) where TSubject : Component, IMarkSubject
     {
         if (subject is null)
         {
             return null;
         }
-        SceneRuntime? runtime = subject is Component component ? component.Runtime : GameScopeContext.Runtime;
-        MarkRig? rig = runtime?.FindFirst<MarkRig>(includeInactive: false);
+        MarkRig? rig = subject.Runtime.FindFirst<MarkRig>(includeInactive: false);
         rig?.Register(subject);
         return rig;
     }
@@ -106,7 +103,7 @@ public sealed class MarkRig : Component, IMarkSource
 
     protected override void OnEnable()
     {
-        m_Network = RaidSession.Current;
+        m_Network = RaidSession.Of(Runtime);
         if (m_Network is null)
         {
             return;

@@ -12,12 +12,12 @@ public sealed class NetStatsRig : Component, INetStatsSource
 
     public int Fps => m_Meter.Fps;
 
-    public int PingMs => RaidSession.Current?.PingMs ?? 0;
+    public int PingMs => RaidSession.Of(Runtime)?.PingMs ?? 0;
 
-    public bool HasPing => RaidSession.Current?.HasPing ?? false;
+    public bool HasPing => RaidSession.Of(Runtime)?.HasPing ?? false;
 
     /// <summary>Without a session this device is its own host.</summary>
-    public bool IsHost => RaidSession.Current?.IsHost ?? true;
+    public bool IsHost => RaidSession.Of(Runtime)?.IsHost ?? true;
 
     protected override void Update() => m_Meter.Add(Time.UnscaledDeltaTime_sec);
 }

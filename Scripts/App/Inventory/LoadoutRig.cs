@@ -42,7 +42,7 @@ public sealed class LoadoutRig : Component
         {
             return;
         }
-        if (ProfileSession.Current.Profile?.Season is { } season)
+        if (ProfileSession.Of(Runtime).Profile?.Season is { } season)
         {
             Capture(season);
             Submit();

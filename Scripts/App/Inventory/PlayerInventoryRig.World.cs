@@ -192,7 +192,7 @@ public sealed partial class PlayerInventoryRig
     /// <summary>The quest fact of a pick-up, raised on the host or offline for the body's own player, and only in a raid.</summary>
     public void RaiseLootFact(ItemStack stack, int taken)
     {
-        if (taken <= 0 || stack.Count <= 0 || !RaidMode.Current.IsRaid || RaidSession.Current is { IsRunning: true, IsHost: false } ||
+        if (taken <= 0 || stack.Count <= 0 || !RaidMode.Current.IsRaid || RaidSession.Of(Runtime) is { IsRunning: true, IsHost: false } ||
             GetComponent<IPlayerId>() is not { UserId.Length: > 0 } player)
         {
             return;

@@ -182,7 +182,7 @@ public sealed class LooksScreen : Component
         {
             return;
         }
-        PlayerProfile? profile = ProfileSession.Current.Profile;
+        PlayerProfile? profile = ProfileSession.Of(Runtime).Profile;
         if (profile is not null && IsUnlocked(set, profile))
         {
             Sounds?.PlayClick();
@@ -226,14 +226,14 @@ public sealed class LooksScreen : Component
     /// <summary>Writes the shown look and its set id into the profile and saves it now.</summary>
     public void Save()
     {
-        PlayerProfile? profile = ProfileSession.Current.Profile;
+        PlayerProfile? profile = ProfileSession.Of(Runtime).Profile;
         if (profile is null)
         {
             SetStatus("ui.looks.unavailable");
             return;
         }
         profile.Appearance.Set(m_View, m_LookId);
-        SetStatus(ProfileSession.Current.MarkChanged() ? "ui.looks.saved" : "ui.looks.unavailable");
+        SetStatus(ProfileSession.Of(Runtime).MarkChanged() ? "ui.looks.saved" : "ui.looks.unavailable");
     }
 
     public void RefreshTexts()
@@ -285,7 +285,7 @@ public sealed class LooksScreen : Component
 
     private void LoadCurrent()
     {
-        PlayerProfile? profile = ProfileSession.Current.Profile;
+        PlayerProfile? profile = ProfileSession.Of(Runtime).Profile;
         if (profile is null || profile.Appearance.IsEmpty)
         {
             m_View = m_Content?.Looks.DefaultView ?? LookView.Empty;
@@ -313,7 +313,7 @@ public sealed class LooksScreen : Component
         else
         {
             m_Preview.SetPose(m_Pose);
-            if (m_Gear && ProfileSession.Current.Profile is { } profile)
+            if (m_Gear && ProfileSession.Of(Runtime).Profile is { } profile)
             {
                 m_Preview.SetGear(profile.Season.Equipment);
             }
@@ -377,7 +377,7 @@ public sealed class LooksScreen : Component
 
     private void RefreshRowStates()
     {
-        PlayerProfile? profile = ProfileSession.Current.Profile;
+        PlayerProfile? profile = ProfileSession.Of(Runtime).Profile;
         foreach (Row row in m_Rows)
         {
             UiPalette.State state;

@@ -147,10 +147,10 @@ public sealed class LobbySource : Component, ILobbySource
         ILocalPlayerSource? network = Network;
         IReadOnlyList<LobbyEntry>? players = network?.LobbyPlayers();
         bool host = network is { IsHost: true };
-        if (host && !m_NicknameSent && ProfileSession.Current.IsLoaded)
+        if (host && !m_NicknameSent && ProfileSession.Of(Runtime).IsLoaded)
         {
             m_NicknameSent = true;
-            network!.SubmitNickname(ProfileSession.Current.Nickname);
+            network!.SubmitNickname(ProfileSession.Of(Runtime).Nickname);
         }
         LobbyEntry? local = LocalEntry(players);
         if (local is not null)
@@ -303,7 +303,7 @@ public sealed class LobbySource : Component, ILobbySource
 
     private void RefreshIdentity(ILocalPlayerSource network)
     {
-        if (ProfileSession.Current.Profile is not { } profile)
+        if (ProfileSession.Of(Runtime).Profile is not { } profile)
         {
             return;
         }

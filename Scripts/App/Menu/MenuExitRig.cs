@@ -18,7 +18,7 @@ public sealed class MenuExitRig : Component, IGameMenuActions
     /// <summary>The scene leaving loads when no network runs.</summary>
     public string MenuSceneName { get; set; } = MenuRig.DefaultMenuSceneName;
 
-    private ILocalPlayerSource? Network => RaidSession.Current;
+    private ILocalPlayerSource? Network => RaidSession.Of(Runtime);
 
     /// <summary>What leaving means now: just leave off a raid, end it on the host, cost the body or only disconnect on a client.</summary>
     public GameMenuExitMode ExitMode
@@ -53,9 +53,9 @@ public sealed class MenuExitRig : Component, IGameMenuActions
                     network.StopRaid();
                     break;
                 case GameMenuExitMode.LeaveRaid:
-                    if (ProfileSession.Current.ItemsLocked)
+                    if (ProfileSession.Of(Runtime).ItemsLocked)
                     {
-                        ProfileSession.Current.ApplyRaidLoss(died: false);
+                        ProfileSession.Of(Runtime).ApplyRaidLoss(died: false);
                     }
                     network.RequestLeaveRaid();
                     break;
@@ -65,9 +65,9 @@ public sealed class MenuExitRig : Component, IGameMenuActions
             }
             return;
         }
-        if (RaidMode.Current.IsRaid && ProfileSession.Current.ItemsLocked)
+        if (RaidMode.Current.IsRaid && ProfileSession.Of(Runtime).ItemsLocked)
         {
-            ProfileSession.Current.ApplyRaidLoss(died: false);
+            ProfileSession.Of(Runtime).ApplyRaidLoss(died: false);
         }
         if (network is { IsRunning: true })
         {

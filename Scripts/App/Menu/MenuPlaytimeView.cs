@@ -46,7 +46,7 @@ public sealed class MenuPlaytimeView : Component
         {
             return;
         }
-        if (ProfileSession.Current.Profile is { } profile && TryWholeSeconds(profile.Meta.PlayTime_sec, out int seconds))
+        if (ProfileSession.Of(Runtime).Profile is { } profile && TryWholeSeconds(profile.Meta.PlayTime_sec, out int seconds))
         {
             // The text shows whole minutes in the current language: it is made only when either moved on.
             int minutes = seconds / 60;

@@ -43,7 +43,7 @@ public sealed class MenuQuestBadgeView : Component
     public void Refresh()
     {
         m_Content ??= GameContent.Of(Runtime);
-        if (ProfileSession.Current.Profile is null || m_Content is not { IsLoaded: true })
+        if (ProfileSession.Of(Runtime).Profile is null || m_Content is not { IsLoaded: true })
         {
             Show("");
             return;
@@ -67,7 +67,7 @@ public sealed class MenuQuestBadgeView : Component
         }
         m_Poll_sec = 0f;
         m_Content ??= GameContent.Of(Runtime);
-        ProfileSession session = ProfileSession.Current;
+        ProfileSession session = ProfileSession.Of(Runtime);
         bool loaded = m_Content is { IsLoaded: true };
         if (m_SeenProfile is not null && ReferenceEquals(m_SeenProfile, session.Profile) && m_SeenRevision == session.Revision
             && ReferenceEquals(m_SeenContent, m_Content) && m_SeenLoaded == loaded)

@@ -52,7 +52,7 @@ public sealed class MenuRig : Component, IMenuActions
     /// <summary>Set once the profile and the nickname are settled.</summary>
     public bool ProfileReady { get; private set; }
 
-    public ILocalPlayerSource? Network => RaidSession.Current;
+    public ILocalPlayerSource? Network => RaidSession.Of(Runtime);
 
     public RaidHoldScreen? HoldScreen => m_HoldScreen;
 
@@ -68,7 +68,7 @@ public sealed class MenuRig : Component, IMenuActions
     public void OnProfileReady()
     {
         ProfileReady = true;
-        if (ProfileSession.Current.ItemsLocked)
+        if (ProfileSession.Of(Runtime).ItemsLocked)
         {
             ShowRaidHold();
         }
@@ -89,7 +89,7 @@ public sealed class MenuRig : Component, IMenuActions
         {
             return;
         }
-        m_HoldScreen.Init(new RaidHoldSource(OpenServersForReturn, MapNameOf(ProfileSession.Current.RaidMapId), ProfileSession.Current.RaidStartedUtc));
+        m_HoldScreen.Init(new RaidHoldSource(OpenServersForReturn, MapNameOf(ProfileSession.Of(Runtime).RaidMapId), ProfileSession.Of(Runtime).RaidStartedUtc));
     }
 
     public void ShowRaidReport()
@@ -141,7 +141,7 @@ public sealed class MenuRig : Component, IMenuActions
     /// <summary>Hosts a lobby; true when the network runs afterwards.</summary>
     public bool BeginLobby()
     {
-        if (ProfileSession.Current.ItemsLocked)
+        if (ProfileSession.Of(Runtime).ItemsLocked)
         {
             ShowRaidHold();
             return false;
@@ -155,9 +155,9 @@ public sealed class MenuRig : Component, IMenuActions
         {
             return true;
         }
-        if (ProfileSession.Current.IsLoaded)
+        if (ProfileSession.Of(Runtime).IsLoaded)
         {
-            network.SubmitNickname(ProfileSession.Current.Nickname);
+            network.SubmitNickname(ProfileSession.Of(Runtime).Nickname);
         }
         RaidMode.Current.BeginRaid();
         return network.StartLobbyHost();
@@ -205,7 +205,7 @@ public sealed class MenuRig : Component, IMenuActions
 
     public void OpenStash()
     {
-        if (ProfileSession.Current.ItemsLocked)
+        if (ProfileSession.Of(Runtime).ItemsLocked)
         {
             ShowRaidHold();
             return;
@@ -221,7 +221,7 @@ public sealed class MenuRig : Component, IMenuActions
 
     public void OpenTrade()
     {
-        if (ProfileSession.Current.ItemsLocked)
+        if (ProfileSession.Of(Runtime).ItemsLocked)
         {
             ShowRaidHold();
             return;
@@ -237,7 +237,7 @@ public sealed class MenuRig : Component, IMenuActions
 
     public void OpenRaid()
     {
-        if (ProfileSession.Current.ItemsLocked)
+        if (ProfileSession.Of(Runtime).ItemsLocked)
         {
             ShowRaidHold();
             return;
@@ -252,7 +252,7 @@ public sealed class MenuRig : Component, IMenuActions
 
     public void OpenLooks()
     {
-        if (ProfileSession.Current.ItemsLocked)
+        if (ProfileSession.Of(Runtime).ItemsLocked)
         {
             ShowRaidHold();
             return;

@@ -29,7 +29,7 @@ public sealed class ProfileSource : Component, IProfileSource
         get
         {
             GameContent? content = m_Content ??= GameContent.Of(Runtime);
-            if (ProfileSession.Current.Profile is not { } profile || content is not { IsLoaded: true })
+            if (ProfileSession.Of(Runtime).Profile is not { } profile || content is not { IsLoaded: true })
             {
                 return null;
             }
@@ -43,12 +43,12 @@ public sealed class ProfileSource : Component, IProfileSource
         }
     }
 
-    public bool CanReset => ProfileSession.Current.IsLoaded;
+    public bool CanReset => ProfileSession.Of(Runtime).IsLoaded;
 
     public event Action? Changed
     {
-        add => ProfileSession.Current.NicknameChanged += value;
-        remove => ProfileSession.Current.NicknameChanged -= value;
+        add => ProfileSession.Of(Runtime).NicknameChanged += value;
+        remove => ProfileSession.Of(Runtime).NicknameChanged -= value;
     }
 
     public void Reset(Action<bool> done)

@@ -10,7 +10,7 @@ public sealed class ServerSearchRig : Component, IServerBrowserSource
 {
     private readonly List<RaidServer> m_ServerBuffer = new();
 
-    private ILocalPlayerSource? Network => RaidSession.Current;
+    private ILocalPlayerSource? Network => RaidSession.Of(Runtime);
 
     public bool Searching => Network is { IsSearching: true };
 

@@ -124,7 +124,7 @@ public sealed class CollapsedPoseRig : Component, IFallPose
         {
             return bot.IsServerSide;
         }
-        return RaidSession.Current?.IsHost ?? false;
+        return RaidSession.Of(Runtime)?.IsHost ?? false;
     }
 
     private static void SetActive(GameObject? node, bool active)

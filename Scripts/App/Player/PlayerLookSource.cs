@@ -30,13 +30,13 @@ public sealed class PlayerLookSource : Component
     public bool IsSent => m_Sent;
 
     /// <summary>The look the profile asks for, made whole from the catalog.</summary>
-    public static LookView BuildLook(GameContent? content)
+    public LookView BuildLook(GameContent? content)
     {
         if (content is null)
         {
             return LookView.Empty;
         }
-        LookView view = ProfileSession.Current.Profile?.Appearance.ToView() ?? LookView.Empty;
+        LookView view = ProfileSession.Of(Runtime).Profile?.Appearance.ToView() ?? LookView.Empty;
         if (view.IsEmpty)
         {
             view = content.Looks.DefaultView;
@@ -58,7 +58,7 @@ public sealed class PlayerLookSource : Component
         {
             return;
         }
-        bool ready = Content is { IsLoaded: true } && ProfileSession.Current.IsLoaded;
+        bool ready = Content is { IsLoaded: true } && ProfileSession.Of(Runtime).IsLoaded;
         if (!ready && m_WaitLeft_sec > 0f)
         {
             m_WaitLeft_sec -= Time.UnscaledDeltaTime_sec;

@@ -196,8 +196,8 @@ public sealed class QuestPointRig : Component, IInteractable, IHoldWithoutButton
         m_FoundItemId = "";
         m_FoundNameKey = "";
         GameObject? body = LocalBody();
-        GameContent? content = WorldContext.Current?.Content;
-        PlayerProfile? profile = ProfileSession.Current.Profile;
+        GameContent? content = WorldContext.Of(Runtime)?.Content;
+        PlayerProfile? profile = ProfileSession.Of(Runtime).Profile;
         if (Id.Length == 0 || body is null || !RaidMode.Current.IsRaid || content is not { IsLoaded: true } || profile is null)
         {
             SetCollider(false);
@@ -256,5 +256,5 @@ public sealed class QuestPointRig : Component, IInteractable, IHoldWithoutButton
         }
     }
 
-    private static GameObject? LocalBody() => RaidSession.Current?.LocalPlayer is { IsDestroyed: false } body ? body : null;
+    private GameObject? LocalBody() => RaidSession.Of(Runtime)?.LocalPlayer is { IsDestroyed: false } body ? body : null;
 }

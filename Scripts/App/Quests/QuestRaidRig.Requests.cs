@@ -44,7 +44,7 @@ public sealed partial class QuestRaidRig
         AdvanceKillRuns(kill.KillerId, track, fact);
         if (kill.VictimIsBot)
         {
-            int xp = WorldContext.Current?.Content is { IsLoaded: true } content && content.Bots.TryGetProfile(kill.VictimBotId, out BotProfileData? bot)
+            int xp = WorldContext.Of(Runtime)?.Content is { IsLoaded: true } content && content.Bots.TryGetProfile(kill.VictimBotId, out BotProfileData? bot)
                 ? bot.Xp
                 : 0;
             RaidXpSession.Of(Runtime).AddKill(kill.KillerId, xp);
@@ -91,7 +91,7 @@ public sealed partial class QuestRaidRig
             return;
         }
         ItemData? item = null;
-        if (WorldContext.Current?.Content is not { IsLoaded: true } content || !content.Items.TryGet(request.ItemId, out item) ||
+        if (WorldContext.Of(Runtime)?.Content is not { IsLoaded: true } content || !content.Items.TryGet(request.ItemId, out item) ||
             !HasOpenPlace(TrackOf(request.UserId), request.PointId, request.ItemId, item))
         {
             Refuse(body, "закладка: нет цели", "Квесты: закладка отклонена — нет активной цели на «" + PeerText.Shown(request.ItemId) + "»");

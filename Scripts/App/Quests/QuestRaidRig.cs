@@ -77,7 +77,7 @@ public sealed partial class QuestRaidRig : Component
             {
                 return timed;
             }
-            if (WorldContext.Current?.Content is { IsLoaded: true } content)
+            if (WorldContext.Of(Runtime)?.Content is { IsLoaded: true } content)
             {
                 string scene = Runtime.Scenes.ActiveScene.Name;
                 foreach (MapDefinition map in content.Maps.All)
@@ -157,7 +157,7 @@ public sealed partial class QuestRaidRig : Component
     /// <summary>The loaded content of the raid scene; warned once while it is missing.</summary>
     private GameContent? Content()
     {
-        if (WorldContext.Current?.Content is { IsLoaded: true } content)
+        if (WorldContext.Of(Runtime)?.Content is { IsLoaded: true } content)
         {
             return content;
         }
@@ -171,8 +171,8 @@ public sealed partial class QuestRaidRig : Component
 
     private void SubmitOwnList()
     {
-        PlayerProfile? profile = ProfileSession.Current.Profile;
-        if (m_OwnSeedSent || profile is null || RaidSession.Current?.LocalPlayer is not { IsDestroyed: false } body ||
+        PlayerProfile? profile = ProfileSession.Of(Runtime).Profile;
+        if (m_OwnSeedSent || profile is null || RaidSession.Of(Runtime)?.LocalPlayer is not { IsDestroyed: false } body ||
             body.GetComponent<IQuestChannel>() is not { } channel || Content() is not { } content)
         {
             return;
@@ -256,7 +256,7 @@ public sealed partial class QuestRaidRig : Component
             fact.Phase = Phase;
         }
         if (fact.WeaponId.Length > 0 && (fact.WeaponClass.Length == 0 || fact.WeaponType.Length == 0) &&
-            WorldContext.Current?.Content is { IsLoaded: true } content && content.Items.TryGet(fact.WeaponId, out ItemData? weapon))
+            WorldContext.Of(Runtime)?.Content is { IsLoaded: true } content && content.Items.TryGet(fact.WeaponId, out ItemData? weapon))
         {
             if (fact.WeaponClass.Length == 0)
             {
@@ -311,7 +311,7 @@ public sealed partial class QuestRaidRig : Component
 
     private void OnProgressReceived(QuestProgressChange change)
     {
-        if (change.QuestId.Length == 0 || change.Key.Length == 0 || ProfileSession.Current.Profile is null || Content() is not { } content)
+        if (change.QuestId.Length == 0 || change.Key.Length == 0 || ProfileSession.Of(Runtime).Profile is null || Content() is not { } content)
         {
             return;
         }

@@ -35,7 +35,7 @@ public sealed partial class QuestScreen
         {
             return;
         }
-        PlayerProfile? profile = ProfileSession.Current.Profile;
+        PlayerProfile? profile = ProfileSession.Of(Runtime).Profile;
         GameContent? content = ResolveContent();
         if (profile is null || content is not { IsLoaded: true })
         {
@@ -261,7 +261,7 @@ public sealed partial class QuestScreen
     /// <summary>The catalog value of what the local body carries in its bag now; −1 without a body or an inventory.</summary>
     private int CarriedValue(GameContent content)
     {
-        if (RaidSession.Current?.LocalPlayer?.GetComponent<IInventorySnapshot>() is not { } inventory)
+        if (RaidSession.Of(Runtime)?.LocalPlayer?.GetComponent<IInventorySnapshot>() is not { } inventory)
         {
             return -1;
         }

@@ -142,7 +142,7 @@ public sealed partial class QuestScreen : Component
         {
             return;
         }
-        PlayerProfile? profile = ProfileSession.Current.Profile;
+        PlayerProfile? profile = ProfileSession.Of(Runtime).Profile;
         QuestBoardEntry? entry = m_Board?.Find(m_SelectedId);
         if (m_Board is not null && profile is not null && entry is not null && QuestPay.LeftFor(entry.Quest, profile.Season.Quests) > 0)
         {

@@ -156,7 +156,7 @@ public sealed partial class ExtractionRig
 
     private void ApplyToProfile(IReadOnlyList<ItemStack> items, IReadOnlyList<ItemStack> equipment)
     {
-        ProfileSession session = ProfileSession.Current;
+        ProfileSession session = ProfileSession.Of(Runtime);
         if (session.Profile is not { } profile)
         {
             Log.Warning(NoProfileWarning, this);
@@ -240,7 +240,7 @@ public sealed partial class ExtractionRig
             Finished?.Invoke();
             return;
         }
-        if (RaidSession.Current is { IsRunning: true } network)
+        if (RaidSession.Of(Runtime) is { IsRunning: true } network)
         {
             network.StopRaid();
             return;

@@ -126,7 +126,7 @@ public sealed partial class SpectatorRig : Component
         m_Extraction = body.GetComponent<ExtractionRig>();
         m_OwnVision = VisionOf(body);
         m_Team = body.GetComponent<ITeamMember>()?.TeamId ?? 0;
-        m_IsHost = RaidSession.Current?.IsHost ?? false;
+        m_IsHost = RaidSession.Of(Runtime)?.IsHost ?? false;
         Log.Info("Наблюдатель: привязан к «" + body.Name + "», команда " + m_Team.ToString(CultureInfo.InvariantCulture) +
             (m_IsHost ? ", хост" : ", клиент"), this);
         if (m_Health is not null)

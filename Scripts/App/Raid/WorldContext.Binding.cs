@@ -47,9 +47,9 @@ public sealed partial class WorldContext
         WeaponRig? weapon = player.GetComponentInChildren<WeaponRig>(includeInactive: true);
         bool raid = RaidMode.Current.IsRaid;
 
-        if (raid && ProfileSession.Current.IsLoaded)
+        if (raid && ProfileSession.Of(Runtime).IsLoaded)
         {
-            ProfileSession.Current.BeginRaid(MapIdOfScene(Runtime.Scenes.ActiveScene.Name));
+            ProfileSession.Of(Runtime).BeginRaid(MapIdOfScene(Runtime.Scenes.ActiveScene.Name));
             if (health is not null)
             {
                 m_LocalHealth = health;
@@ -131,7 +131,7 @@ public sealed partial class WorldContext
     {
         if (RaidMode.Current.IsRaid)
         {
-            ProfileSession.Current.ApplyRaidLoss(died: true);
+            ProfileSession.Of(Runtime).ApplyRaidLoss(died: true);
         }
     }
 

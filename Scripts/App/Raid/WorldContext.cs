@@ -187,7 +187,7 @@ public sealed partial class WorldContext : Component
             RaidMode.Current.BeginRaid();
         }
         CollectSurfaces();
-        m_Network = RaidSession.Current;
+        m_Network = RaidSession.Of(Runtime);
         if (m_Network is null)
         {
             Log.Warning("WorldContext: сеть не найдена — игровую сцену запустили мимо меню (D-280). Загружаю сцену меню: " + MenuSceneName, this);

@@ -342,7 +342,7 @@ public sealed partial class ProfileInventorySource
 
     private void Save()
     {
-        ProfileSession.Current.SaveNow();
+        ProfileSession.Of(Runtime).SaveNow();
         Invalidate();
     }
 

@@ -221,7 +221,7 @@ public sealed partial class ProfileInventorySource : Component, IInventoryMenuSo
             if (!string.Equals(key, m_HandInItemId, StringComparison.Ordinal))
             {
                 m_HandInItemId = key;
-                QuestHandInOffers.Build(key, Content, ProfileSession.Current.Profile, m_HandInOffers);
+                QuestHandInOffers.Build(key, Content, ProfileSession.Of(Runtime).Profile, m_HandInOffers);
             }
             return m_HandInOffers;
         }
@@ -352,7 +352,7 @@ public sealed partial class ProfileInventorySource : Component, IInventoryMenuSo
     /// </summary>
     private void Refresh()
     {
-        PlayerProfile? profile = ProfileSession.Current.Profile;
+        PlayerProfile? profile = ProfileSession.Of(Runtime).Profile;
         ProfileSeason? season = profile?.Season;
         bool locked = Locked;
         int money = season?.Money ?? 0;

@@ -106,7 +106,7 @@ public sealed class StashScreen : Component
 
     private void ShowMoney()
     {
-        int money = ProfileSession.Current.Profile?.Season.Money ?? 0;
+        int money = ProfileSession.Of(Runtime).Profile?.Season.Money ?? 0;
         if (m_Container is null || (money == m_MoneyShown && ReferenceEquals(Game.Core.Locale.Loc.Current, m_LanguageShown)))
         {
             return;

@@ -194,7 +194,7 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
     /// </summary>
     public void Refresh()
     {
-        PlayerProfile? profile = ProfileSession.Current.Profile;
+        PlayerProfile? profile = ProfileSession.Of(Runtime).Profile;
         ProfileSeason? season = profile?.Season;
         bool loaded = Content is { IsLoaded: true };
         TraderData? trader = m_Trade is { IsOpen: true } ? m_Trade.Trader : null;
@@ -361,7 +361,7 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
         m_RepairRng ??= new Rng(unchecked((uint)(Clock.GetTimestamp() * 1000 / Clock.TimestampFrequency)));
         if (quote.Ok && TradeDeal.ApplyRepair(quote, season, season.Stash, containerIndex, item.DurabilityMax, m_RepairRng, out _, out _))
         {
-            ProfileSession.Current.MarkChanged();
+            ProfileSession.Of(Runtime).MarkChanged();
             UiSoundsLookup.PlayRepair(Runtime);
             Invalidate();
         }
@@ -414,7 +414,7 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
                 m_HandInOffers.Clear();
                 if (!Locked)
                 {
-                    QuestHandInOffers.Build(key, Content, ProfileSession.Current.Profile, m_HandInOffers);
+                    QuestHandInOffers.Build(key, Content, ProfileSession.Of(Runtime).Profile, m_HandInOffers);
                 }
             }
             return m_HandInOffers;
@@ -479,7 +479,7 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
             }
             if (moved > 0)
             {
-                ProfileSession.Current.MarkChanged();
+                ProfileSession.Of(Runtime).MarkChanged();
             }
         }
         Invalidate();
@@ -488,7 +488,7 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
 
     private void Saved()
     {
-        ProfileSession.Current.MarkChanged();
+        ProfileSession.Of(Runtime).MarkChanged();
         Invalidate();
         RebuildSelection();
     }

@@ -154,7 +154,7 @@ public sealed class TraderScreen : Component
 
     private void UpdateHeaders()
     {
-        int money = ProfileSession.Current.Profile?.Season.Money ?? 0;
+        int money = ProfileSession.Of(Runtime).Profile?.Season.Money ?? 0;
         if (m_StashWindow is not null && (money != m_MoneyShown || !ReferenceEquals(Loc.Current, m_MoneyLanguage)))
         {
             m_MoneyShown = money;
@@ -182,8 +182,8 @@ public sealed class TraderScreen : Component
         return string.Equals(text, key, StringComparison.Ordinal) ? faction : text;
     }
 
-    private static int Reputation(TraderData? trader) =>
-        trader is not null && ProfileSession.Current.Profile is { } profile ? profile.Season.Quests.ReputationOf(trader.Id) : 0;
+    private int Reputation(TraderData? trader) =>
+        trader is not null && ProfileSession.Of(Runtime).Profile is { } profile ? profile.Season.Quests.ReputationOf(trader.Id) : 0;
 
     private void Build()
     {

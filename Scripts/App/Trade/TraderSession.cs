@@ -65,7 +65,7 @@ public sealed class TraderSession : Component
 
     public bool Open(string? traderId)
     {
-        ProfileSeason? season = ProfileSession.Current.Profile?.Season;
+        ProfileSeason? season = ProfileSession.Of(Runtime).Profile?.Season;
         if (m_Content is null || season is null || string.IsNullOrEmpty(traderId))
         {
             return false;
@@ -92,7 +92,7 @@ public sealed class TraderSession : Component
             Market = TraderMarket.Roll(traderId, DayIndex, positions);
             season.Economy.Keep(Market);
             // Saved before the player sees it, so a restart within the day shows the same shelf.
-            ProfileSession.Current.MarkChanged();
+            ProfileSession.Of(Runtime).MarkChanged();
         }
         SecondsUntilNextDay_sec = SecondsToNextDay();
         return true;
@@ -169,7 +169,7 @@ public sealed class TraderSession : Component
 
     public bool CanBuy(string? itemId, int count)
     {
-        if (ProfileSession.Current.Profile?.Season is not { } season || ProfileSession.Current.ItemsLocked)
+        if (ProfileSession.Of(Runtime).Profile?.Season is not { } season || ProfileSession.Of(Runtime).ItemsLocked)
         {
             return false;
         }
@@ -179,7 +179,7 @@ public sealed class TraderSession : Component
     /// <summary>A count beyond the stock or the purse is trimmed, not refused.</summary>
     public TradeQuote QuoteBuy(string? itemId, int count)
     {
-        if (ProfileSession.Current.Profile?.Season is not { } season || Market is null)
+        if (ProfileSession.Of(Runtime).Profile?.Season is not { } season || Market is null)
         {
             return new TradeQuote(TradeKind.Buy, TradeReason.NoStock, itemId, 0, 0);
         }
@@ -188,7 +188,7 @@ public sealed class TraderSession : Component
 
     public bool Buy(string? itemId, int count)
     {
-        if (ProfileSession.Current.Profile?.Season is not { } season || ProfileSession.Current.ItemsLocked || m_Content is null ||
+        if (ProfileSession.Of(Runtime).Profile?.Season is not { } season || ProfileSession.Of(Runtime).ItemsLocked || m_Content is null ||
             !m_Content.Items.TryGet(itemId, out ItemData? item) || Market is null)
         {
             return false;
@@ -221,11 +221,11 @@ public sealed class TraderSession : Component
     /// <summary>Keeps the market in the profile, saves it now and plays the purchase sound: every deal ends here.</summary>
     public void CommitTrade()
     {
-        if (Market is not null && ProfileSession.Current.Profile?.Season is { } season)
+        if (Market is not null && ProfileSession.Of(Runtime).Profile?.Season is { } season)
         {
             season.Economy.Keep(Market);
         }
-        ProfileSession.Current.MarkChanged();
+        ProfileSession.Of(Runtime).MarkChanged();
         SecondsUntilNextDay_sec = SecondsToNextDay();
         if (m_Sounds is Component { IsDestroyed: true })
         {

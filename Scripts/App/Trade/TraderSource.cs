@@ -167,8 +167,8 @@ public sealed class TraderSource : Component, IContainerPaneSource, IInventoryMe
     {
         TraderMarket? market = m_Session is { IsOpen: true } ? m_Session.Market : null;
         long day = m_Session?.DayIndex ?? long.MinValue;
-        int money = ProfileSession.Current.Profile?.Season.Money ?? 0;
-        bool locked = ProfileSession.Current.ItemsLocked;
+        int money = ProfileSession.Of(Runtime).Profile?.Season.Money ?? 0;
+        bool locked = ProfileSession.Of(Runtime).ItemsLocked;
         if (m_Stale || !ReferenceEquals(market, m_MarketSeen) || day != m_DaySeen || money != m_MoneySeen || locked != m_LockedSeen ||
             PositionsChanged(market))
         {

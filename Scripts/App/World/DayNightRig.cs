@@ -113,7 +113,7 @@ public sealed class DayNightRig : Component, IDayTimeSource
     /// <summary>The host's one choice of the start: the lobby's hour when the menu prepared a raid, else the tuning's.</summary>
     private void ChooseStart(IClockSource clock, DayCycleTuning tuning)
     {
-        if (RaidSession.Current is not { IsHost: true })
+        if (RaidSession.Of(Runtime) is not { IsHost: true })
         {
             return;
         }

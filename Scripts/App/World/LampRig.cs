@@ -222,8 +222,8 @@ public sealed class LampRig : Component, IBreakable, IHittable, ISwitchTarget
 
     protected override void Start()
     {
-        m_Sound = WorldContext.Current?.Sound;
-        if (!m_Subscribed && DayNightRig.Current is { } day)
+        m_Sound = WorldContext.Of(Runtime)?.Sound;
+        if (!m_Subscribed && DayNightRig.Of(Runtime) is { } day)
         {
             m_Day = day;
             day.LampsChanged += m_OnLampsChanged;

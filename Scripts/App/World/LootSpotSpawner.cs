@@ -56,7 +56,7 @@ public sealed class LootSpotSpawner : Component
     /// <summary>At the first frame, once the scene's root and factory are live; a second enable does not start it again.</summary>
     protected override void Start()
     {
-        if (m_Started || RaidSession.Current is not { IsHost: true })
+        if (m_Started || RaidSession.Of(Runtime) is not { IsHost: true })
         {
             return;
         }
@@ -77,7 +77,7 @@ public sealed class LootSpotSpawner : Component
             }
             yield return null;
         }
-        Items ??= WorldContext.Current?.Items;
+        Items ??= WorldContext.Of(Runtime)?.Items;
         if (Content is not { IsLoaded: true } content || Items is not { IsReady: true } items)
         {
             Log.Error(NotReadyError, this);
@@ -87,7 +87,7 @@ public sealed class LootSpotSpawner : Component
         m_Spots.Clear();
         Runtime.FindAll(m_Spots);
         m_Spots.Sort(static (a, b) => string.CompareOrdinal(a?.Name ?? "", b?.Name ?? ""));
-        uint raidSeed = WorldContext.Current?.RaidSeed ?? 1u;
+        uint raidSeed = WorldContext.Of(Runtime)?.RaidSeed ?? 1u;
         int found = m_Spots.Count, empty = 0, withoutProfile = 0, thisFrame = 0;
         for (int i = 0; i < m_Spots.Count; i++)
         {
@@ -188,7 +188,7 @@ public sealed class LootSpotSpawner : Component
         if (made.GetComponent<WorldContainer>() is { } container)
         {
             // The container rolls its contents itself, at the first search.
-            container.Bind(containerId, content, WorldContext.Current?.Loot, 0u);
+            container.Bind(containerId, content, WorldContext.Of(Runtime)?.Loot, 0u);
         }
         else
         {

@@ -28,7 +28,7 @@ public sealed partial class RaidTimerRig
     /// <summary>The end of a real raid: the host builds and delivers a report for every player body it simulates.</summary>
     public void SendReports(IRaidTimerSource timers)
     {
-        if (!RaidMode.Current.IsRaid || RaidSession.Current is not { IsRunning: true, IsHost: true })
+        if (!RaidMode.Current.IsRaid || RaidSession.Of(Runtime) is not { IsRunning: true, IsHost: true })
         {
             return;
         }
@@ -54,7 +54,7 @@ public sealed partial class RaidTimerRig
     /// <summary>The host of a running network, with the clock started: one player's report to that player's body.</summary>
     public void DeliverReportFor(string? userId)
     {
-        if (string.IsNullOrEmpty(userId) || RaidSession.Current is not { IsRunning: true, IsHost: true })
+        if (string.IsNullOrEmpty(userId) || RaidSession.Of(Runtime) is not { IsRunning: true, IsHost: true })
         {
             return;
         }

@@ -204,7 +204,7 @@ public sealed partial class RaidTimerRig : Component
     /// <summary>A client whose whole team is dead or out leaves at once, before the raid ends for the others.</summary>
     public bool TryLeaveFinishedTeam(IRaidTimerSource timers)
     {
-        if (!RaidMode.Current.IsRaid || m_TeamExit || RaidSession.Current is not { IsRunning: true, IsHost: false } network)
+        if (!RaidMode.Current.IsRaid || m_TeamExit || RaidSession.Of(Runtime) is not { IsRunning: true, IsHost: false } network)
         {
             return false;
         }
@@ -225,7 +225,7 @@ public sealed partial class RaidTimerRig : Component
     /// <summary>The clock ran out: this device's own profile loses what it took in, unless its raid is already settled.</summary>
     public void ApplyMissing()
     {
-        if (RaidMode.Current.IsRaid && ProfileSession.Current.IsLoaded && ProfileSession.Current.ApplyRaidLoss(died: false))
+        if (RaidMode.Current.IsRaid && ProfileSession.Of(Runtime).IsLoaded && ProfileSession.Of(Runtime).ApplyRaidLoss(died: false))
         {
             Log.Info(TimeUpLossLine, this);
         }
@@ -256,7 +256,7 @@ public sealed partial class RaidTimerRig : Component
 
     public void ApplyLossAtEnd()
     {
-        if (RaidMode.Current.IsRaid && ProfileSession.Current.IsLoaded && ProfileSession.Current.ApplyRaidLoss(died: false))
+        if (RaidMode.Current.IsRaid && ProfileSession.Of(Runtime).IsLoaded && ProfileSession.Of(Runtime).ApplyRaidLoss(died: false))
         {
             Log.Info(EndLossLine, this);
         }
@@ -281,7 +281,7 @@ public sealed partial class RaidTimerRig : Component
     /// <summary>The local body exists, is not dead and has not left through an exit.</summary>
     public bool IsLocalLiving()
     {
-        if (RaidSession.Current?.LocalPlayer is not { IsDestroyed: false } body)
+        if (RaidSession.Of(Runtime)?.LocalPlayer is not { IsDestroyed: false } body)
         {
             return false;
         }
@@ -299,13 +299,13 @@ public sealed partial class RaidTimerRig : Component
         {
             return;
         }
-        bool host = RaidSession.Current is { IsRunning: true, IsHost: true };
+        bool host = RaidSession.Of(Runtime) is { IsRunning: true, IsHost: true };
         m_ExitLeft_sec = (host ? HostExtra_sec : 0f) + (m_PlaqueShown ? EndPlaque_sec : ExitGrace_sec);
     }
 
     public void ExitToMenu()
     {
-        if (RaidSession.Current is { IsRunning: true } network)
+        if (RaidSession.Of(Runtime) is { IsRunning: true } network)
         {
             network.StopRaid();
             return;

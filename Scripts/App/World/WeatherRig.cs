@@ -119,7 +119,7 @@ public sealed class WeatherRig : Component
     /// <summary>A client whose source may still be on its way from the host, for a while.</summary>
     private bool AwaitsSource()
     {
-        if (RaidSession.Current is not { IsRunning: true, IsHost: false })
+        if (RaidSession.Of(Runtime) is not { IsRunning: true, IsHost: false })
         {
             return false;
         }
