@@ -51,10 +51,7 @@ public class AimAndVisionFrameBench
     {
         m_Runtime = new SceneRuntime(new Log());
         GameContent.Of(m_Runtime).Apply([new ContentText("items/items_bench.json", Items)], new Log());
-        var problems = new List<string>();
-        InputSystem input = m_Runtime.GetOrAddSystem<InputSystem>();
-        input.Actions = InputActionAsset.Load(Path.Combine(ShippedFolders.Repository(), "Tarnvale", "Data", "Input", "bindings.json"), problems);
-        m_Devices = input.Devices;
+        m_Devices = ShippedInput.Install(m_Runtime);
         m_Runtime.Scenes.Register("Field", Build);
         m_Runtime.Scenes.LoadNow("Field");
         // As the network tells each copy whose it is: the first body is the local player's.

@@ -58,10 +58,7 @@ public class InventoryFrameBench
     {
         m_Runtime = new SceneRuntime(new Log());
         GameContent.Of(m_Runtime).Apply([new ContentText("items/items_bench.json", Items)], new Log());
-        var problems = new List<string>();
-        InputSystem input = m_Runtime.GetOrAddSystem<InputSystem>();
-        input.Actions = InputActionAsset.Load(Path.Combine(ShippedFolders.Repository(), "Tarnvale", "Data", "Input", "bindings.json"), problems);
-        m_Devices = input.Devices;
+        m_Devices = ShippedInput.Install(m_Runtime);
         m_Runtime.Scenes.Register("Field", Build);
         m_Runtime.Scenes.LoadNow("Field");
         ItemState loaded = new(90f, 0f, ModuleSet.FromFlat("mag30", null, null, null), 30, true, 100f, "ammo_a", "ammo_a");

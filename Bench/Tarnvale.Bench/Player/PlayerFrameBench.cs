@@ -35,10 +35,7 @@ public class PlayerFrameBench
     public void Setup()
     {
         m_Runtime = new SceneRuntime(new Log());
-        var problems = new List<string>();
-        InputSystem input = m_Runtime.GetOrAddSystem<InputSystem>();
-        input.Actions = InputActionAsset.Load(Path.Combine(ShippedFolders.Repository(), "Tarnvale", "Data", "Input", "bindings.json"), problems);
-        m_Devices = input.Devices;
+        m_Devices = ShippedInput.Install(m_Runtime);
         m_Runtime.Scenes.Register("Field", Build);
         m_Runtime.Scenes.LoadNow("Field");
         StickFrame();

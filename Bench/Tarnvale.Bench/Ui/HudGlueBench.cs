@@ -48,9 +48,7 @@ public class HudGlueBench
         m_Scope = scope.Enter();
         m_Runtime = new SceneRuntime(new Log());
         GameScopeContext.Bind(m_Runtime, scope);
-        InputSystem input = m_Runtime.GetOrAddSystem<InputSystem>();
-        input.Actions = InputActionAsset.Load(Path.Combine(ShippedFolders.Repository(), "Tarnvale", "Data", "Input", "bindings.json"), new List<string>());
-        m_Devices = input.Devices;
+        m_Devices = ShippedInput.Install(m_Runtime);
         RaidSession.Publish(System.Reflection.DispatchProxy.Create<ILocalPlayerSource, NavigationBakePairBench.HostOnly>());
         m_Runtime.Scenes.Register("Field", Build);
         m_Runtime.Scenes.LoadNow("Field");
