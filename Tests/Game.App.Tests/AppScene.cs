@@ -84,6 +84,23 @@ internal sealed class AppScene : IDisposable
         }
     }
 
+    /// <summary>Steps until the condition holds, at most the given game time; whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, float most_sec = 10f)
+    {
+        for (float t = 0f; t < most_sec; t += Frame_sec)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Steps whole frames until that much game time has passed.</summary>
+    public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Frame_sec));
+
     public bool Logged(LogLevel level, string fragment) => Logs.Contains(level, fragment);
 
     public int Lines(string fragment) => Logs.Entries.Count(e => e.Message.Contains(fragment, StringComparison.Ordinal));

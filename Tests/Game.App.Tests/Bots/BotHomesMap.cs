@@ -146,21 +146,9 @@ internal sealed class BotHomesMap : IDisposable
         return rig;
     }
 
-    /// <summary>Steps until the condition holds, at most the given game time; whether it held.</summary>
-    public bool RunUntil(Func<bool> condition, float most_sec = 10f)
-    {
-        for (float t = 0f; t < most_sec; t += AppScene.Frame_sec)
-        {
-            if (condition())
-            {
-                return true;
-            }
-            Scene.Step();
-        }
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, float most_sec = 10f) => Scene.RunUntil(condition, most_sec);
 
-    public void Run(float seconds) => Scene.Step((int)MathF.Ceiling(seconds / AppScene.Frame_sec));
+    public void Run(float seconds) => Scene.Run(seconds);
 
     public string[] Lines(string prefix) =>
         Scene.Logs.Entries.Select(e => e.Message).Where(m => m.StartsWith(prefix, StringComparison.Ordinal)).ToArray();

@@ -61,21 +61,9 @@ internal sealed class PatrolMap : IDisposable
         return rig;
     }
 
-    /// <summary>Steps until the condition holds, at most the given game time; whether it held.</summary>
-    public bool RunUntil(Func<bool> condition, float most_sec = 10f)
-    {
-        for (float t = 0f; t < most_sec; t += AppScene.Frame_sec)
-        {
-            if (condition())
-            {
-                return true;
-            }
-            Scene.Step();
-        }
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, float most_sec = 10f) => Scene.RunUntil(condition, most_sec);
 
-    public void Run(float seconds) => Scene.Step((int)MathF.Ceiling(seconds / AppScene.Frame_sec));
+    public void Run(float seconds) => Scene.Run(seconds);
 
     /// <summary>A solid crate put down after the bake, so the mesh does not know it.</summary>
     public BoxCollider2D Crate(Vector2 at_m, Vector2 size_m)
