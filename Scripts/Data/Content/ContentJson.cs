@@ -5,7 +5,8 @@ namespace Game.Data.Content;
 
 /// <summary>
 /// The one way content text becomes file records: strict numbers and types, exact key case, unknown keys
-/// ignored. A reader failure is turned into the shared problem line instead of an exception.
+/// ignored. A reader failure is turned into the shared problem line instead of an exception; the settings, language
+/// and notice files read through <see cref="TryRead"/> too, each with its own reader options.
 /// </summary>
 public static class ContentJson
 {

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Game.Core.Locale;
+using Game.Data.Content;
 
 namespace Game.Data.License;
 
@@ -28,24 +30,8 @@ public sealed class LicenseFile
         Revision = "";
         TextHash = "";
         string source = sourceName ?? "";
-        if (string.IsNullOrWhiteSpace(json))
+        if (!ContentJson.TryRead(json, source, (JsonTypeInfo<Dto>)JsonSerializerOptions.Default.GetTypeInfo(typeof(Dto)), m_Problems, out Dto? dto))
         {
-            Add(source + ": файл пуст");
-            return false;
-        }
-        Dto? dto;
-        try
-        {
-            dto = JsonSerializer.Deserialize<Dto>(json);
-        }
-        catch (JsonException e)
-        {
-            Add(source + ": не разбирается как JSON — " + e.Message);
-            return false;
-        }
-        if (dto is null)
-        {
-            Add(source + ": файл пуст");
             return false;
         }
         if (dto.SchemaVersion <= 0)

@@ -1,7 +1,7 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.Files;
 using Game.Core.Locale;
+using Game.Data.Content;
 
 namespace Game.Data.Locale;
 
@@ -22,24 +22,8 @@ public sealed class LocaleFile
     public LocaleTable? LoadFromJson(string? json, string? expectedLanguage, string? sourceName)
     {
         string source = sourceName ?? "";
-        if (string.IsNullOrWhiteSpace(json))
+        if (!ContentJson.TryRead(json, source, LocaleJsonContext.Default.LocaleFileData, m_Problems, out LocaleFileData? data))
         {
-            m_Problems.Add(source + ": файл пуст");
-            return null;
-        }
-        LocaleFileData? data;
-        try
-        {
-            data = JsonSerializer.Deserialize(json, LocaleJsonContext.Default.LocaleFileData);
-        }
-        catch (JsonException e)
-        {
-            m_Problems.Add(source + ": не разбирается как JSON — " + e.Message);
-            return null;
-        }
-        if (data is null)
-        {
-            m_Problems.Add(source + ": файл пуст");
             return null;
         }
         if (data.SchemaVersion != SupportedSchemaVersion)

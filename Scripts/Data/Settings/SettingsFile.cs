@@ -1,8 +1,10 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Game.Core.Audio;
 using Game.Core.Settings;
+using Game.Data.Content;
 using Game.Data.Profile;
 
 namespace Game.Data.Settings;
@@ -170,24 +172,8 @@ public sealed class SettingsFile
 
     private GameSettings? Parse(string? text, string sourceName)
     {
-        if (string.IsNullOrWhiteSpace(text))
+        if (!ContentJson.TryRead(text, sourceName, (JsonTypeInfo<SettingsDto>)s_Json.GetTypeInfo(typeof(SettingsDto)), m_Problems, out SettingsDto? dto))
         {
-            m_Problems.Add(sourceName + ": файл пуст");
-            return null;
-        }
-        SettingsDto? dto;
-        try
-        {
-            dto = JsonSerializer.Deserialize<SettingsDto>(text, s_Json);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            m_Problems.Add(sourceName + ": не разбирается как JSON — " + e.Message);
-            return null;
-        }
-        if (dto is null)
-        {
-            m_Problems.Add(sourceName + ": файл пуст");
             return null;
         }
         if (dto.SchemaVersion == 0)
