@@ -30,7 +30,7 @@ public static class MenuLabelsBuilder
             Label clock = Corner(root, "WorldClock", TopRight, new Vector2(-40f, -110f), 36f, UiPalette.TextSoft);
             MenuClockView clockView = clock.GameObject.AddComponent<MenuClockView>();
             clockView.Label = clock;
-            clockView.Tuning = dayCycle;
+            clockView.Source = new DayCycleHour(dayCycle);
 
             Label sky = Corner(root, "Weather", TopRight, new Vector2(-40f, -160f), 30f, UiPalette.TextSoft);
             MenuWeatherView weatherView = sky.GameObject.AddComponent<MenuWeatherView>();
@@ -40,7 +40,7 @@ public static class MenuLabelsBuilder
             weatherView.Tuning = weather;
 
             Label played = Corner(root, "Playtime", TopRight, new Vector2(-40f, -205f), 30f, UiPalette.TextDim);
-            played.GameObject.AddComponent<MenuPlaytimeView>();
+            played.GameObject.AddComponent<MenuPlaytimeView>().Source = new ProfilePlaytime(runtime);
 
             Label version = Corner(root, "Version", BottomRight, new Vector2(-40f, 100f), 26f, UiPalette.TextDim);
             version.GameObject.AddComponent<MenuVersionView>().Label = version;

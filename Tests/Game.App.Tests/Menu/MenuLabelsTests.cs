@@ -9,6 +9,7 @@ using Game.App.Tests.Quests;
 using Game.Core.Profile;
 using Game.Data.Content;
 using Game.Data.Tuning;
+using Game.Ui.Menu;
 using Game.Ui.Theme;
 using Microsoft.Extensions.Time.Testing;
 
@@ -51,7 +52,7 @@ public sealed class MenuLabelsTests
         AppScene.UseLanguage("ru");
         var profile = PlayerProfile.Create(null, "dev", "linux", "Scout", 0, 1, null);
         ProfileSession.Current.Begin(null, profile);
-        MenuPlaytimeView view = Labelled<MenuPlaytimeView>(scene.Runtime, (_, _) => { });
+        MenuPlaytimeView view = Labelled<MenuPlaytimeView>(scene.Runtime, (v, _) => v.Source = new ProfilePlaytime(scene.Runtime));
         Label label = view.GetComponent<Label>()!;
         label.Text = "старое";
         profile.Meta.PlayTime_sec = 60.0;
@@ -71,7 +72,7 @@ public sealed class MenuLabelsTests
         using var scene = new AppScene();
         AppScene.UseLanguage("ru");
         ProfileSession.Current.Begin(null, PlayerProfile.Create(null, "dev", "linux", "Scout", 0, 1, null));
-        MenuPlaytimeView view = Labelled<MenuPlaytimeView>(scene.Runtime, (_, _) => { });
+        MenuPlaytimeView view = Labelled<MenuPlaytimeView>(scene.Runtime, (v, _) => v.Source = new ProfilePlaytime(scene.Runtime));
         view.Refresh();
         ProfileSession.Current.End();
         view.Refresh();
@@ -129,8 +130,7 @@ public sealed class MenuLabelsTests
         MenuClockView view = Labelled<MenuClockView>(scene.Runtime, (v, l) =>
         {
             v.Label = l;
-            v.Tuning = tuning;
-            v.Clock = clock;
+            v.Source = new DayCycleHour(tuning, clock);
         });
         scene.Step();
         Assert.Equal(Game.Core.World.WorldClock.Format(tuning.WorldHour(clock)), view.GetComponent<Label>()!.Text);

@@ -2,7 +2,7 @@ using Engine.Scenes;
 using Engine.Ui.Text;
 using Game.Core.Locale;
 
-namespace Game.App.Menu;
+namespace Game.Ui.Menu;
 
 /// <summary>The letter v and the application's version, written when the label is enabled.</summary>
 public sealed class MenuVersionView : Component

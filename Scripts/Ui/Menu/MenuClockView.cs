@@ -1,9 +1,8 @@
 using Engine.Scenes;
 using Engine.Ui.Text;
 using Game.Core.World;
-using Game.Data.Tuning;
 
-namespace Game.App.Menu;
+namespace Game.Ui.Menu;
 
 /// <summary>The world hour a raid would start with now, shown as "HH:mm" and refreshed twice a second of real time.</summary>
 public sealed class MenuClockView : Component
@@ -11,7 +10,7 @@ public sealed class MenuClockView : Component
     public const float RefreshInterval_sec = 0.5f;
 
     private Label? m_Label;
-    private DayCycleTuning? m_Tuning;
+    private IWorldHourSource? m_Source;
     private double m_NextRefresh_sec;
     private int m_ShownMinute = -1;
     private Label? m_ShownOn;
@@ -22,18 +21,16 @@ public sealed class MenuClockView : Component
         set => m_Label = value;
     }
 
-    public DayCycleTuning? Tuning
+    /// <summary>The world hour shown; set by whoever builds the label.</summary>
+    public IWorldHourSource? Source
     {
-        get => m_Tuning;
-        set => m_Tuning = value;
+        get => m_Source;
+        set => m_Source = value;
     }
-
-    /// <summary>The clock the world hour is read from.</summary>
-    public TimeProvider Clock { get; set; } = TimeProvider.System;
 
     protected override void Update()
     {
-        if (m_Label is null || m_Tuning is null)
+        if (m_Label is null || m_Source is null)
         {
             return;
         }
@@ -43,7 +40,7 @@ public sealed class MenuClockView : Component
             return;
         }
         m_NextRefresh_sec = now + RefreshInterval_sec;
-        float hour = m_Tuning.WorldHour(Clock);
+        float hour = m_Source.WorldHour;
         int minute = WorldClock.MinuteOfDay(hour);
         // The text is made only when the minute it shows moves on.
         if (minute != m_ShownMinute || !ReferenceEquals(m_Label, m_ShownOn))

@@ -1,16 +1,15 @@
 using Engine.Scenes;
 using Engine.Ui.Text;
-using Game.App.Boot;
-using Game.Ui.Menu;
 
-namespace Game.App.Menu;
+namespace Game.Ui.Menu;
 
-/// <summary>The loaded profile's total play time in hours and minutes, looked at once a second of real time.</summary>
+/// <summary>The total play time of its source in hours and minutes, looked at once a second of real time.</summary>
 public sealed class MenuPlaytimeView : Component
 {
     public const float Poll_sec = 1f;
 
     private Label? m_Label;
+    private IPlaytimeSource? m_Source;
     private string m_ShownText = "";
     private float m_Poll_sec;
     private int m_ShownMinutes = -1;
@@ -21,6 +20,13 @@ public sealed class MenuPlaytimeView : Component
     {
         get => m_Label;
         set => m_Label = value;
+    }
+
+    /// <summary>The play time shown; set by whoever builds the label.</summary>
+    public IPlaytimeSource? Source
+    {
+        get => m_Source;
+        set => m_Source = value;
     }
 
     /// <summary>The whole seconds of a play time that can be shown; false for a negative, infinite or unknown one.</summary>
@@ -46,7 +52,7 @@ public sealed class MenuPlaytimeView : Component
         {
             return;
         }
-        if (ProfileSession.Of(Runtime).Profile is { } profile && TryWholeSeconds(profile.Meta.PlayTime_sec, out int seconds))
+        if (m_Source is not null && m_Source.TryPlayTime(out double playTime_sec) && TryWholeSeconds(playTime_sec, out int seconds))
         {
             // The text shows whole minutes in the current language: it is made only when either moved on.
             int minutes = seconds / 60;
