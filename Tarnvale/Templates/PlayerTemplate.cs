@@ -287,7 +287,9 @@ public static class PlayerTemplate
         aim.Line = Picture(root, "GrenadeAimLine", null, AimLineOrder, Vector2.Zero);
         InteractRig interact = root.AddComponent<InteractRig>();
         interact.Player = rig;
-        interact.Actor = inventory;
+        BodyInteraction actor = root.AddComponent<BodyInteraction>();
+        actor.Inventory = inventory;
+        interact.Actor = actor;
         // Every host-side check of this body's container and pick-up requests is the interaction's reach.
         inventory.ReachTest = interact.CanReachForHost;
         ExtractionRig extraction = root.AddComponent<ExtractionRig>();

@@ -70,7 +70,7 @@ public sealed class LootScreenshotTests(OffscreenFixture offscreen)
         Assert.Same(crate, loot.OpenContainer);
         Assert.NotEmpty(loot.ContainerRows);
         Assert.True(layout.PlayerWindow!.IsOpen && layout.ContainerWindow!.IsOpen);
-        Assert.Same(peer.Own.GetComponent<PlayerInventoryRig>(), loot.Inventory);
+        Assert.Same(peer.Own.GetComponent<BodyInteraction>(), loot.Inventory);
         Texture window = offscreen.Shot(peer.Runtime, "playground-loot-window");
         Assert.True(ScreenPixels.CountInRect(window, 0.55f, 0.2f, 0.9f, 0.8f, IsPanel) > 1000, "no container pane on the right");
         Assert.True(ScreenPixels.CountInRect(window, 0.1f, 0.2f, 0.45f, 0.8f, IsPanel) > 1000, "no bag pane on the left");

@@ -103,7 +103,9 @@ public class ExtractionFrameBench
         inventory.Player = rig;
         InteractRig interact = body.AddComponent<InteractRig>();
         interact.Player = rig;
-        interact.Actor = inventory;
+        BodyInteraction actor = body.AddComponent<BodyInteraction>();
+        actor.Inventory = inventory;
+        interact.Actor = actor;
         body.AddComponent<ExtractionRig>();
         CollapsedPoseRig pose = body.AddComponent<CollapsedPoseRig>();
         pose.Player = rig;

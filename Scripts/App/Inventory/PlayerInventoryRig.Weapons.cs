@@ -16,8 +16,6 @@ namespace Game.App.Inventory;
 /// </summary>
 public sealed partial class PlayerInventoryRig
 {
-    private readonly List<ItemStack> m_ContainerItems = new(32);
-
     // ---- The weapon in hands ----
 
     public bool CanInsertAt(int index) =>
@@ -251,78 +249,6 @@ public sealed partial class PlayerInventoryRig
         return true;
     }
 
-    // ---- A weapon in an open container (the loot window's weapon menu) ----
-
-    public bool CanRemoveModuleFromContainer(WorldContainer? container, int index, string? slot) =>
-        container is IContainerState box && CanRemoveModuleIn(ContainerItems(box), index, slot);
-
-    public bool CanUnloadAmmoFromContainer(WorldContainer? container, int index) =>
-        container is IContainerState box && CanUnloadAmmoIn(ContainerItems(box), index);
-
-    public bool CanInsertModuleFromContainer(WorldContainer? container, int index)
-    {
-        if (container is not IContainerState box || index < 0 || m_Content is null || HandsStack.Count <= 0 ||
-            ItemOf(HandsStack.ItemId) is not { } weapon)
-        {
-            return false;
-        }
-        IReadOnlyList<ItemStack> items = ContainerItems(box);
-        return index < items.Count && ItemOf(items[index].ItemId) is { Slot.Length: > 0 } module &&
-            WeaponFactory.CanInstallModule(weapon, module, RaidMode.Current.IsRaid);
-    }
-
-    public void RemoveModuleFromContainer(WorldContainer? container, int index, string slot)
-    {
-        if (!CanUseInventory || !CanRemoveModuleFromContainer(container, index, slot))
-        {
-            return;
-        }
-        if (IsRemoteClient)
-        {
-            Commands!.TryRemoveModuleFromContainer(NetworkIdOf(container), index, slot);
-        }
-        else
-        {
-            ((IContainerState)container!).ApplyRemoveModule(index, slot, this);
-        }
-        PlayModuleSoundOf(ContainerItemIdAt(container, index));
-    }
-
-    public void UnloadAmmoFromContainer(WorldContainer? container, int index)
-    {
-        if (!CanUseInventory || !CanUnloadAmmoFromContainer(container, index))
-        {
-            return;
-        }
-        if (IsRemoteClient)
-        {
-            Commands!.TryUnloadAmmoFromContainer(NetworkIdOf(container), index);
-        }
-        else
-        {
-            ((IContainerState)container!).ApplyUnloadAmmo(index, this);
-        }
-        PlayModuleSoundOf(ContainerItemIdAt(container, index));
-    }
-
-    public void InsertModuleFromContainer(WorldContainer? container, int index)
-    {
-        if (!CanUseInventory || !CanInsertModuleFromContainer(container, index))
-        {
-            return;
-        }
-        if (IsRemoteClient)
-        {
-            ReportHandsToHost();
-            Commands!.TryInsertModuleFromContainer(NetworkIdOf(container), index);
-        }
-        else
-        {
-            ((IContainerState)container!).ApplyInsertModule(index, this);
-        }
-        PlayModuleSoundOf(ContainerItemIdAt(container, index));
-    }
-
     // ---- The host's operations for a client's request ----
 
     public bool ApplyInsertModule(int index) => CanActHere() && InsertModuleAt(index);
@@ -495,19 +421,6 @@ public sealed partial class PlayerInventoryRig
         }
         return CanPlaceAll(module, 1, ammo, rounds);
     }
-
-    /// <summary>The stacks of an open container as it holds them now, in a reused list.</summary>
-    private IReadOnlyList<ItemStack> ContainerItems(IContainerState box)
-    {
-        m_ContainerItems.Clear();
-        box.CaptureContainer(m_ContainerItems, out _);
-        return m_ContainerItems;
-    }
-
-    private string ContainerItemIdAt(object? container, int index) =>
-        container is IContainerState box ? ItemIdIn(ContainerItems(box), index) : "";
-
-    private static uint NetworkIdOf(object? container) => container is IInteractable interactable ? interactable.NetworkId : 0u;
 
     private int IndexOfStack(ItemStack wanted)
     {

@@ -9,20 +9,16 @@ using Game.Net;
 namespace Game.App.Inventory;
 
 /// <summary>
-/// The body as the acting party of world objects: picking up (with the loot fact and the automatic equipping of
-/// picked-up gear), the container requests, toggling doors and switches, world sounds for the actor, and the host's
-/// operations that hand items to the body or take them from it. The host's reach test of every such request is the
-/// body's own.
+/// What world objects give the body and take from it: picking up (with the loot fact and the automatic equipping of
+/// picked-up gear), the item sounds of this peer's own body, and the host's operations that hand items to the body or
+/// take them from it. The host's reach test of every such request is the body's own; the requests themselves are the
+/// body's <see cref="BodyInteraction"/>.
 /// </summary>
 public sealed partial class PlayerInventoryRig
 {
     public const string PickupEffect = SoundId.ItemPickup;
     public const string DropEffect = SoundId.ItemDrop;
-    public const string NotNetworkedWarning = "Взять с земли нельзя: предмет не в сети, а поклажу держит хост (D-245)";
     public const string NoReachTestWarning = "Поклажа: у тела нет проверки досягаемости — заявка отклонена";
-
-    /// <summary>A request to take or put "all" of a stack.</summary>
-    public const int WholeStack = int.MaxValue;
 
     /// <summary>
     /// The host's reach test: the interaction rig's on the same object (its radius and tolerance, with line of sight)
@@ -64,92 +60,6 @@ public sealed partial class PlayerInventoryRig
         return taken;
     }
 
-    /// <summary>A dropped item used by this body; a remote client asks the host (0 now, the bag fills with the host's state).</summary>
-    public int PickupFrom(object source, ItemStack stack)
-    {
-        EnsureReady();
-        if (IsRemoteClient)
-        {
-            if (source is IInteractable item && Commands!.TryPickupItem(item.NetworkId))
-            {
-                PlayEffect(PickupEffect);
-                return 0;
-            }
-            Log.Warning(NotNetworkedWarning, this);
-            return 0;
-        }
-        int taken = Pickup(stack);
-        if (taken > 0)
-        {
-            PlayEffect(PickupEffect);
-        }
-        return taken;
-    }
-
-    public bool SearchFrom(object source)
-    {
-        EnsureReady();
-        if (source is null)
-        {
-            return false;
-        }
-        if (IsRemoteClient)
-        {
-            return source is IInteractable target && Commands!.TrySearchContainer(target.NetworkId);
-        }
-        return source is IContainerState box && box.ApplySearch(this);
-    }
-
-    public int TakeFrom(object source, int index) => TakeFrom(source, index, WholeStack);
-
-    public int TakeFrom(object source, int index, int count)
-    {
-        EnsureReady();
-        if (source is null)
-        {
-            return 0;
-        }
-        if (IsRemoteClient)
-        {
-            if (source is IInteractable target && Commands!.TryTakeFromContainer(target.NetworkId, index, count))
-            {
-                PlayEffect(PickupEffect);
-            }
-            return 0;
-        }
-        int taken = source is IContainerState box ? box.ApplyTake(index, count, this) : 0;
-        if (taken > 0)
-        {
-            PlayEffect(PickupEffect);
-        }
-        return taken;
-    }
-
-    public bool TakeEquipFrom(object source, int index) =>
-        ContainerRequest(source, PickupEffect, id => Commands!.TryTakeAndEquip(id, index), box => box.ApplyTakeAndEquip(index, this));
-
-    public bool TakeDropFrom(object source, int index) =>
-        ContainerRequest(source, DropEffect, id => Commands!.TryTakeAndDrop(id, index), box => box.ApplyTakeAndDrop(index, this));
-
-    public bool PutTo(object source, int index) => PutTo(source, index, WholeStack);
-
-    public bool PutTo(object source, int index, int count) =>
-        ContainerRequest(source, DropEffect, id => Commands!.TryPutToContainer(id, index, count), box => box.ApplyPut(index, count, this));
-
-    public bool ToggleFrom(object source)
-    {
-        EnsureReady();
-        if (source is null)
-        {
-            return false;
-        }
-        if (IsRemoteClient)
-        {
-            return source is IInteractable target && m_Toggle is not null && m_Toggle.TryToggle(target.NetworkId);
-        }
-        return source is IWorldToggle toggle && toggle.ApplyToggle(this);
-    }
-
     /// <summary>
     /// An item-handling sound of this peer's own body, which asked for the change: relayed to the other peers by the
     /// body's effects, else only heard here. The host applying another player's request plays none, since that peer
@@ -168,25 +78,6 @@ public sealed partial class PlayerInventoryRig
             return;
         }
         Sound?.Play(code);
-    }
-
-    /// <summary>A world object's sound for this actor (a container opening): everyone hears it, a remote client through its own relay.</summary>
-    public void PlayAt(string code, Vector2 position_m)
-    {
-        EnsureReady();
-        if (m_Effects is not null)
-        {
-            if (IsRemoteClient)
-            {
-                m_Effects.Play(code, position_m);
-            }
-            else
-            {
-                m_Effects.PlayToEveryone(code, SoundId.FallbackFor(code), position_m);
-            }
-            return;
-        }
-        Sound?.PlayAt(code, position_m);
     }
 
     /// <summary>The quest fact of a pick-up, raised on the host or offline for the body's own player, and only in a raid.</summary>
@@ -335,23 +226,6 @@ public sealed partial class PlayerInventoryRig
             }
         }
         return 1;
-    }
-
-    private bool ContainerRequest(object source, string effect, Func<uint, bool> send, Func<IContainerState, bool> apply)
-    {
-        EnsureReady();
-        if (source is null)
-        {
-            return false;
-        }
-        bool done = IsRemoteClient
-            ? source is IInteractable target && send(target.NetworkId)
-            : source is IContainerState box && apply(box);
-        if (done)
-        {
-            PlayEffect(effect);
-        }
-        return done;
     }
 
     private ItemStack StackAt(int index) => Inventory.Items.TryGet(index, out ItemStack stack) ? stack : default;

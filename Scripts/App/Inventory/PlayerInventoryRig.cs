@@ -24,12 +24,12 @@ namespace Game.App.Inventory;
 /// own body sends its request and changes only what it predicts; the host, offline play and another player's body
 /// apply the operation themselves, the same one the host applies for a client. The component keeps the weapon
 /// presenter, the hit entry and the movement in step with what is worn: the hands slot follows the presenter, worn gear
-/// gives the armour, weight gives the load level. It is also the acting party of world objects. The inventory window
-/// reads the body through its <see cref="InventoryPanelSource"/>, the weapon presenter and the menu's weapon actions
-/// go through its <see cref="HandsAmmo"/>, and the timed use of an item is the body's <see cref="ItemUseRig"/>.
+/// gives the armour, weight gives the load level. The inventory window reads the body through its
+/// <see cref="InventoryPanelSource"/>, the weapon presenter and the menu's weapon actions go through its
+/// <see cref="HandsAmmo"/>, world objects and the loot window deal with its <see cref="BodyInteraction"/>, and the
+/// timed use of an item is the body's <see cref="ItemUseRig"/>.
 /// </summary>
-public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink, IStartingLoadoutSink, ILoadoutRules, IThrowLimits,
-    IInteractionActor, ILootInventory
+public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink, IStartingLoadoutSink, ILoadoutRules, IThrowLimits
 {
     public const float DefaultDropSpread_m = 0.18f;
 
@@ -151,6 +151,25 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink,
     public Container Bag => Inventory.Items;
 
     public Vector2 Position_m => Transform.Position2;
+
+    /// <summary>The body's effect relay, which the item sounds of this peer's own body go through; none: heard here only.</summary>
+    internal EffectRig? Effects
+    {
+        get
+        {
+            EnsureReady();
+            return m_Effects;
+        }
+    }
+
+    internal IToggleCommands? ToggleCommands
+    {
+        get
+        {
+            EnsureReady();
+            return m_Toggle;
+        }
+    }
 
     internal IInventoryCommands? Commands
     {

@@ -210,7 +210,8 @@ public sealed partial class WorldContainer : Component, IInteractable, IContaine
         {
             return false;
         }
-        if (actor is not null && (actor is not IInteractionActor acting || !CanInteract(acting) || !actor.IsInReach(Position_m)))
+        // The acting party of the searching body is a part of its own beside the inventory.
+        if (actor is not null && (ActorOf(actor) is not { } acting || !CanInteract(acting) || !actor.IsInReach(Position_m)))
         {
             return false;
         }
@@ -361,6 +362,9 @@ public sealed partial class WorldContainer : Component, IInteractable, IContaine
         }
         return stack.WithState(ItemStates.Found(state, item));
     }
+
+    private static IInteractionActor? ActorOf(IInventoryStateSink actor) =>
+        actor as IInteractionActor ?? (actor as Component is { IsDestroyed: false } body ? body.GetComponent<IInteractionActor>() : null);
 
     private void RaiseSearchFact(IInventoryStateSink? actor)
     {

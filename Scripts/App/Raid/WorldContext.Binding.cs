@@ -71,7 +71,7 @@ public sealed partial class WorldContext
         DeathView?.BindSource(raid ? null : health);
         Spectator?.BindLocalPlayer(player);
         ExtractionView?.BindSource(player.GetComponent<ExtractionRig>());
-        Loot?.BindInventory(inventory);
+        Loot?.BindInventory(player.GetComponent<BodyInteraction>());
         LootWindow?.PlayerWindow?.BindSource(window);
 
         PushNickname();

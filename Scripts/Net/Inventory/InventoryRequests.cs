@@ -287,12 +287,13 @@ public sealed class InventoryRequests
             ask.Refuse("переключить: нет правил", ToggleSpeaker + ": у объекта «" + found.Name + "» нет правил переключения — заявка не исполнена");
             return;
         }
-        if (!ask.Rule(sink is IInteractionActor, HostRequest.NoActor))
+        IInteractionActor? actor = ask.Actor();
+        if (!ask.Rule(actor is not null, HostRequest.NoActor))
         {
             return;
         }
         // The door or switch asks the actor's reach itself, once: it is its own rule for every party that flips it.
-        ask.Resolve(toggle.ApplyToggle((IInteractionActor)sink) ? HostVerdict.Accept : s_ToggleOutOfReach);
+        ask.Resolve(toggle.ApplyToggle(actor) ? HostVerdict.Accept : s_ToggleOutOfReach);
     }
 
     /// <summary>"Поклажа: заявка «выбросить»": one request of the body's owner, its refusals under the fixed <paramref name="what"/>.</summary>

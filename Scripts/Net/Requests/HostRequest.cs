@@ -158,6 +158,9 @@ public ref struct HostRequest
         return limit.TryTake(now_sec) || Refuse(m_Kind, RequestWording.Refused(m_Request, reason));
     }
 
+    /// <summary>The body's acting party in the world, or none.</summary>
+    public readonly IInteractionActor? Actor() => m_Body.GetComponent<IInteractionActor>();
+
     /// <summary>
     /// Reach: the body, as the acting party, reaches <paramref name="point_m"/> (its radius, with line of sight). A
     /// body that cannot act in the world reaches nothing.
@@ -169,7 +172,7 @@ public ref struct HostRequest
         {
             return false;
         }
-        actor = m_Body.GetComponent<IInteractionActor>();
+        actor = Actor();
         if (actor is null)
         {
             return Refuse(m_Kind, RequestWording.Refused(m_Request, NoActor));

@@ -66,6 +66,8 @@ internal sealed class InventoryBody : IDisposable
             Use.Inventory = Inventory;
             Hands = root.AddComponent<HandsAmmo>();
             Hands.Inventory = Inventory;
+            Actor = root.AddComponent<BodyInteraction>();
+            Actor.Inventory = Inventory;
             Panel = root.AddComponent<InventoryPanelSource>();
             Panel.Inventory = Inventory;
             Panel.Hands = Hands;
@@ -105,6 +107,9 @@ internal sealed class InventoryBody : IDisposable
     public ItemUseRig Use { get; private set; } = null!;
 
     public HandsAmmo Hands { get; private set; } = null!;
+
+    /// <summary>The body as world objects and the loot window deal with it.</summary>
+    public BodyInteraction Actor { get; private set; } = null!;
 
     /// <summary>The body's inventory as the window reads it.</summary>
     public InventoryPanelSource Panel { get; private set; } = null!;

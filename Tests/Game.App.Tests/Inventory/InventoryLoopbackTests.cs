@@ -38,6 +38,7 @@ public sealed class InventoryLoopbackTests
         inventory.ReachTest = p => Vector2.Distance(p, inventory.Position_m) <= 2.1f;
         ItemUseRig use = body.AddComponent<ItemUseRig>();
         use.Inventory = inventory;
+        body.AddComponent<BodyInteraction>().Inventory = inventory;
         HandsAmmo ammo = body.AddComponent<HandsAmmo>();
         ammo.Inventory = inventory;
         InventoryPanelSource window = body.AddComponent<InventoryPanelSource>();
@@ -57,6 +58,8 @@ public sealed class InventoryLoopbackTests
     private static ItemUseRig UseOf(PlayerInventoryRig body) => body.GetComponent<ItemUseRig>()!;
 
     private static HandsAmmo HandsOf(PlayerInventoryRig body) => body.GetComponent<HandsAmmo>()!;
+
+    private static BodyInteraction ActorOf(PlayerInventoryRig body) => body.GetComponent<BodyInteraction>()!;
 
     private static void Scene(SceneRuntime runtime)
     {
@@ -291,7 +294,7 @@ public sealed class InventoryLoopbackTests
         Assert.True(w.RunUntil(() => (copy = client.In(() => client.Runtime.FindFirst<DroppedItem>())) is { Count: 3 }), "the item never reached the client");
         PlayerInventoryRig mine = Own(client);
 
-        Assert.Equal(0, client.In(() => mine.PickupFrom(copy!, copy!.ToStack())));
+        Assert.Equal(0, client.In(() => ActorOf(mine).PickupFrom(copy!, copy!.ToStack())));
 
         Assert.True(w.RunUntil(() => client.In(() => mine.Bag.CountOf("bolts") == 3)));
         Assert.Equal(3, w.Host.In(() => host.Bag.CountOf("bolts")));

@@ -33,7 +33,9 @@ public sealed class LootLoopbackTests
         body.AddComponent<Game.App.Player.PlayerRig>();
         PlayerInventoryRig inventory = body.AddComponent<PlayerInventoryRig>();
         InteractRig interact = body.AddComponent<InteractRig>();
-        interact.Actor = inventory;
+        BodyInteraction actor = body.AddComponent<BodyInteraction>();
+        actor.Inventory = inventory;
+        interact.Actor = actor;
         inventory.ReachTest = interact.CanReachForHost;
         body.AddComponent<NetInventory>();
         body.AddComponent<NetItemCommands>();
@@ -88,6 +90,8 @@ public sealed class LootLoopbackTests
 
     private static PlayerInventoryRig Bag(GamePeer peer) => peer.Body!.GetComponent<PlayerInventoryRig>()!;
 
+    private static BodyInteraction ActorOf(PlayerInventoryRig body) => body.GetComponent<BodyInteraction>()!;
+
     [Fact]
     public void A_client_searches_a_crate_through_the_host_which_rolls_it_once_and_takes_from_it_into_the_bag_it_sees_fill()
     {
@@ -98,7 +102,7 @@ public sealed class LootLoopbackTests
         WorldContainer clientCrate = On<WorldContainer>(client);
         LootRig window = On<LootRig>(client);
 
-        client.Do(_ => clientCrate.Interact(Bag(client)));
+        client.Do(_ => clientCrate.Interact(ActorOf(Bag(client))));
         Assert.Same(clientCrate, window.OpenContainer);
         Assert.True(w.RunUntil(() => clientCrate.IsSearched && clientCrate.Items.UsedSlots > 0), "the client never saw the contents");
         w.RunFrames(5);
@@ -135,15 +139,15 @@ public sealed class LootLoopbackTests
         WorldContainer clientCrate = On<WorldContainer>(client);
         PlayerInventoryRig bag = Bag(client);
 
-        client.Do(_ => bag.SearchFrom(clientCrate));
+        client.Do(_ => ActorOf(bag).SearchFrom(clientCrate));
         w.RunFrames(20);
         Assert.False(hostCrate.IsSearched);
 
         w.Host.Do(_ => hostCrate.ApplySearch(null));
         Assert.True(w.RunUntil(() => clientCrate.IsSearched));
         int slots = hostCrate.Items.UsedSlots;
-        client.Do(_ => bag.TakeFrom(clientCrate, 0));
-        client.Do(_ => bag.TakeEquipFrom(clientCrate, 0));
+        client.Do(_ => ActorOf(bag).TakeFrom(clientCrate, 0));
+        client.Do(_ => ActorOf(bag).TakeEquipFrom(clientCrate, 0));
 
         Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Ящик: заявка «взять из ящика» отклонена: вне досягаемости") &&
             w.Host.Logged(LogLevel.Warning, "Ящик: заявка «взять и надеть» отклонена: вне досягаемости")));
@@ -166,7 +170,7 @@ public sealed class LootLoopbackTests
         Assert.Equal(state, copy.State);
         Assert.Equal("Dropped_rifle", On<DroppedItem>(w.Host).GameObject.Name);
 
-        client.Do(_ => copy.Interact(Bag(client)));
+        client.Do(_ => copy.Interact(ActorOf(Bag(client))));
 
         // Picked up with empty hands, the rifle goes into them.
         Assert.True(w.RunUntil(() => copy.IsDestroyed && Bag(client).HandsStack.ItemId == "rifle"), "the pick-up never came back");

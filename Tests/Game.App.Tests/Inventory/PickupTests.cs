@@ -32,7 +32,7 @@ public sealed class PickupTests
         body.Give(Stack("bolts"));
         DroppedItem helmets = Lying(body, Stack("helmet", 5));
 
-        helmets.Interact(body.Inventory);
+        helmets.Interact(body.Actor);
 
         Assert.Equal(3, body.CountOf("helmet"));
         Assert.Equal(2, helmets.Count);
@@ -53,7 +53,7 @@ public sealed class PickupTests
             body.Wear(EquipmentSlot.Hands, Stack("bolt_gun", 1, Rifle()));
         }
 
-        Lying(body, Stack("rifle", 1, Rifle(rounds: 3, ammo: "ammo_a"))).Interact(body.Inventory);
+        Lying(body, Stack("rifle", 1, Rifle(rounds: 3, ammo: "ammo_a"))).Interact(body.Actor);
 
         Assert.Equal(equipped, body.Inventory.HandsStack.ItemId == "rifle");
         Assert.Equal(equipped ? 0 : 1, body.CountOf("rifle"));
@@ -65,7 +65,7 @@ public sealed class PickupTests
         using var body = new InventoryBody(raid: false);
         List<QuestFact> facts = Facts(body, out _);
 
-        Lying(body, Stack("bolts", 2)).Interact(body.Inventory);
+        Lying(body, Stack("bolts", 2)).Interact(body.Actor);
 
         Assert.Equal(2, body.CountOf("bolts"));
         Assert.Empty(facts);
@@ -135,8 +135,8 @@ public sealed class PickupTests
         });
         crate.ApplyContainer([Stack("ammo_a", 20), Stack("medkit")], searched: true);
 
-        Assert.Equal(20, body.Inventory.TakeFrom(crate, 0));
-        Assert.True(body.Inventory.PutTo(crate, 0, 5));
+        Assert.Equal(20, body.Actor.TakeFrom(crate, 0));
+        Assert.True(body.Actor.PutTo(crate, 0, 5));
 
         Assert.Equal(15, body.CountOf("ammo_a"));
         var held = new List<ItemStack>();

@@ -55,7 +55,7 @@ public sealed class ExtractionRigTests
         s.Step(2);
         Assert.Same(s.Zone, s.Interact.Target);
 
-        s.Zone.Interact(s.Inventory);
+        s.Zone.Interact(s.Actor);
         Assert.True(s.Extraction.IsExtracting);
         Assert.Equal(ExtractionZone.DefaultDuration_sec, s.Extraction.Duration_sec);
         Assert.True(s.Logged(LogLevel.Info, "Эвакуация начата: 10.0 с"));
@@ -86,7 +86,7 @@ public sealed class ExtractionRigTests
         s.Wear(EquipmentSlot.Head, ExtractionScene.Stack("helmet"));
         Assert.Equal(5 + 1100 + 1, s.Extraction.CarriedValue());
 
-        s.Zone.Interact(s.Inventory);
+        s.Zone.Interact(s.Actor);
         s.Step(101);
 
         Assert.Equal(1, s.FinishedCount);
@@ -114,7 +114,7 @@ public sealed class ExtractionRigTests
     public void An_empty_body_still_raises_the_extract_fact_but_no_value_fact()
     {
         using var s = new ExtractionScene();
-        s.Zone.Interact(s.Inventory);
+        s.Zone.Interact(s.Actor);
         s.Step(101);
 
         Assert.Equal([QuestObjectiveTypes.Extract], s.Facts.Select(f => f.Type));
@@ -133,7 +133,7 @@ public sealed class ExtractionRigTests
     public void Leaving_the_zone_or_losing_the_ability_to_act_cancels_with_its_reason(string cause, string reason)
     {
         using var s = new ExtractionScene();
-        s.Zone.Interact(s.Inventory);
+        s.Zone.Interact(s.Actor);
         s.Step(20);
         switch (cause)
         {
@@ -163,7 +163,7 @@ public sealed class ExtractionRigTests
     {
         using var s = new ExtractionScene(raid: false);
         s.Zone.Duration_sec = duration_sec;
-        s.Zone.Interact(s.Inventory);
+        s.Zone.Interact(s.Actor);
 
         Assert.Equal(starts, s.Extraction.IsExtracting);
         Assert.Equal(!starts, s.Scene.Logs.Entries.Any(e => e.Level == LogLevel.Error &&
@@ -265,7 +265,7 @@ public sealed class ExtractionRigTests
     public void A_client_asks_the_host_and_writes_the_received_result_dropping_unknown_items_and_impossible_counts()
     {
         using var s = new ExtractionScene(network: NetRole.OwningClient);
-        s.Zone.Interact(s.Inventory);
+        s.Zone.Interact(s.Actor);
         Assert.Equal(["RequestStart"], s.Channel!.Calls);
         s.Step(5);
         Assert.False(s.Extraction.IsExtracting);
@@ -292,7 +292,7 @@ public sealed class ExtractionRigTests
         }
         using (var s = new ExtractionScene(withProfile: false))
         {
-            s.Zone.Interact(s.Inventory);
+            s.Zone.Interact(s.Actor);
             s.Step(101);
             Assert.True(s.Logged(LogLevel.Warning, ExtractionRig.NoProfileWarning));
             Assert.Equal([QuestObjectiveTypes.Extract], s.Facts.Select(f => f.Type));
@@ -307,7 +307,7 @@ public sealed class ExtractionRigTests
         var timers = new FakeTimers();
         RaidTimers.Publish(timers);
         timers.EnsureTimer(5f, "forest");
-        s.Zone.Interact(s.Inventory);
+        s.Zone.Interact(s.Actor);
         timers.Advance(5f);
         s.Step(101);
 

@@ -95,6 +95,8 @@ internal sealed class ExtractionScene : IDisposable
 
     public PlayerInventoryRig Inventory { get; private set; } = null!;
 
+    public BodyInteraction Actor { get; private set; } = null!;
+
     public InteractRig Interact { get; private set; } = null!;
 
     public ExtractionRig Extraction { get; private set; } = null!;
@@ -150,7 +152,9 @@ internal sealed class ExtractionScene : IDisposable
         Inventory.Content = Content;
         Interact = body.AddComponent<InteractRig>();
         Interact.Player = Rig;
-        Interact.Actor = Inventory;
+        Actor = body.AddComponent<BodyInteraction>();
+        Actor.Inventory = Inventory;
+        Interact.Actor = Actor;
         Extraction = body.AddComponent<ExtractionRig>();
         Extraction.Finished += () => FinishedCount++;
     }
