@@ -77,6 +77,7 @@ public sealed class DrawListRenderer : IDisposable
     private readonly Dictionary<RenderTexture, RenderTarget2D> m_RenderTextures = new(ReferenceEqualityComparer.Instance);
     private readonly List<RenderTexture> m_Released = new();
     private readonly RainMaskShape m_RainMask = new();
+    private readonly LayerCells m_LayerCells = new();
     private readonly WorkTargets m_Scenes;
     private readonly WorkTargets m_Lights;
     private readonly WorkTargets m_Layers;
@@ -236,7 +237,7 @@ public sealed class DrawListRenderer : IDisposable
                 i = DrawLitRun(list, i, projection, unitsPerPixel, w, h, vision, ref layerReady);
                 m_Device.SetRenderTarget(output);
                 m_Device.Viewport = viewport;
-                m_Composite.Draw(m_Layer!, m_Light!, w, h);
+                m_Composite.Draw(m_Layer!, m_Light!, w, h, m_LayerCells.Spans);
                 continue;
             }
             DrawBatch(list, batches[i], projection, unitsPerPixel, IsLit(batches[i].Mode) ? ambient : XnaVector4.One, BlendState.NonPremultiplied);
@@ -440,7 +441,49 @@ public sealed class DrawListRenderer : IDisposable
                 projection, m_NoColor, m_Stencil.WriteVision);
         }
         layerReady = true;
-        return DrawRun(list, first, projection, unitsPerPixel);
+        int end = DrawRun(list, first, projection, unitsPerPixel);
+        MarkCells(list, first, end, projection, w, h);
+        return end;
+    }
+
+    /// <summary>The cells of the w x h layer that the batches from <paramref name="first"/> to <paramref name="end"/> reach.</summary>
+    private void MarkCells(DrawList list, int first, int end, Matrix projection, int w, int h)
+    {
+        m_LayerCells.Reset(w, h);
+        IReadOnlyList<DrawBatch> batches = list.Batches;
+        DrawVertex[] vertices = list.VertexArray;
+        int[] indices = list.IndexArray;
+        for (int b = first; b < end; b++)
+        {
+            DrawBatch batch = batches[b];
+            if (batch.StaticMesh is not null)
+            {
+                m_LayerCells.MarkAll();
+                break;
+            }
+            // A pixel round every triangle for the rasteriser's rounding, and an outline's rim drawn around its sprite.
+            float margin = 1f + (batch.Mode == MaterialMode.Outline ? Math.Max(0f, batch.OutlineWidth_px) : 0f);
+            int stop = batch.FirstIndex + batch.IndexCount;
+            for (int k = batch.FirstIndex; k + 2 < stop; k += 3)
+            {
+                System.Numerics.Vector2 a = ToPixel(vertices[indices[k]].Position, projection, w, h);
+                System.Numerics.Vector2 c = ToPixel(vertices[indices[k + 1]].Position, projection, w, h);
+                System.Numerics.Vector2 d = ToPixel(vertices[indices[k + 2]].Position, projection, w, h);
+                m_LayerCells.Mark(MathF.Min(a.X, MathF.Min(c.X, d.X)) - margin, MathF.Min(a.Y, MathF.Min(c.Y, d.Y)) - margin,
+                    MathF.Max(a.X, MathF.Max(c.X, d.X)) + margin, MathF.Max(a.Y, MathF.Max(c.Y, d.Y)) + margin);
+            }
+        }
+        m_LayerCells.CollectSpans();
+    }
+
+    /// <summary>Where a point of the list lands on a w x h target, in pixels from its top left, as the projection draws it.</summary>
+    private static System.Numerics.Vector2 ToPixel(System.Numerics.Vector2 p, Matrix projection, int w, int h)
+    {
+        // A w of 0 or less gives no number, which marks the whole layer.
+        float c = p.X * projection.M14 + p.Y * projection.M24 + projection.M44;
+        float x = (p.X * projection.M11 + p.Y * projection.M21 + projection.M41) / (c > 0f ? c : float.NaN);
+        float y = (p.X * projection.M12 + p.Y * projection.M22 + projection.M42) / (c > 0f ? c : float.NaN);
+        return new System.Numerics.Vector2((x + 1f) * 0.5f * w, (1f - y) * 0.5f * h);
     }
 
     /// <summary>The lit batches from <paramref name="first"/> on, premultiplied by their coverage into the bound target; returns the index after them.</summary>

@@ -6,7 +6,8 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// Lays a lit layer over the bound target multiplied by the light map in the same pass, through the stock two-texture
 /// effect (layer × light map × 2 × the diffuse colour, so a diffuse of one half is the plain product). The layer holds
-/// premultiplied colour and its coverage; the light map is opaque, so the coverage passes unchanged.
+/// premultiplied colour and its coverage; the light map is opaque, so the coverage passes unchanged. Only the given
+/// rectangles of the layer are laid: the rest of it is clear and would change nothing.
 /// </summary>
 internal sealed class LitComposite : IDisposable
 {
@@ -21,8 +22,8 @@ internal sealed class LitComposite : IDisposable
 
     private readonly GraphicsDevice m_Device;
     private readonly DualTextureEffect m_Effect;
-    private readonly Vertex[] m_Quad = new Vertex[4];
-    private static readonly short[] s_Indices = [0, 1, 2, 1, 3, 2];
+    private Vertex[] m_Quads = new Vertex[4];
+    private short[] m_Indices = [0, 1, 2, 1, 3, 2];
 
     public LitComposite(GraphicsDevice device)
     {
@@ -30,13 +31,28 @@ internal sealed class LitComposite : IDisposable
         m_Effect = new DualTextureEffect(device) { DiffuseColor = new Vector3(0.5f), Alpha = 1f, VertexColorEnabled = false };
     }
 
-    /// <summary>The w x h layer (which the bound viewport shows 1:1), lit by the light map stretched over it, over the bound target.</summary>
-    public void Draw(Texture2D layer, Texture2D light, int w, int h)
+    /// <summary>
+    /// The <paramref name="spans"/> of the w x h layer (which the bound viewport shows 1:1), lit by the light map
+    /// stretched over the whole layer, over the bound target.
+    /// </summary>
+    public void Draw(Texture2D layer, Texture2D light, int w, int h, IReadOnlyList<Rectangle> spans)
     {
-        m_Quad[0] = new Vertex(new Vector3(0f, 0f, 0f), new Vector2(0f, 0f));
-        m_Quad[1] = new Vertex(new Vector3(w, 0f, 0f), new Vector2(1f, 0f));
-        m_Quad[2] = new Vertex(new Vector3(0f, h, 0f), new Vector2(0f, 1f));
-        m_Quad[3] = new Vertex(new Vector3(w, h, 0f), new Vector2(1f, 1f));
+        // A short index reaches 65,536 corners: 16,384 rectangles a draw, more than a grid of the largest layer has.
+        int count = Math.Min(spans.Count, 16_384);
+        if (count == 0)
+        {
+            return;
+        }
+        Reserve(count);
+        for (int i = 0; i < count; i++)
+        {
+            Rectangle r = spans[i];
+            int v = i * 4;
+            m_Quads[v] = Corner(r.Left, r.Top, w, h);
+            m_Quads[v + 1] = Corner(r.Right, r.Top, w, h);
+            m_Quads[v + 2] = Corner(r.Left, r.Bottom, w, h);
+            m_Quads[v + 3] = Corner(r.Right, r.Bottom, w, h);
+        }
         m_Effect.World = Matrix.Identity;
         m_Effect.View = Matrix.Identity;
         m_Effect.Projection = Matrix.CreateOrthographicOffCenter(0f, w, h, 0f, 0f, 1f);
@@ -51,7 +67,31 @@ internal sealed class LitComposite : IDisposable
         foreach (EffectPass pass in m_Effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            m_Device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, m_Quad, 0, 4, s_Indices, 0, 2);
+            m_Device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, m_Quads, 0, count * 4, m_Indices, 0, count * 2);
+        }
+    }
+
+    private static Vertex Corner(int x, int y, int w, int h) => new(new Vector3(x, y, 0f), new Vector2(x / (float)w, y / (float)h));
+
+    /// <summary>Room for <paramref name="count"/> rectangles, their corners and the indices of their two triangles each.</summary>
+    private void Reserve(int count)
+    {
+        if (m_Quads.Length >= count * 4)
+        {
+            return;
+        }
+        int capacity = Math.Min(Math.Max(count, m_Quads.Length / 4 * 2), 16_384);
+        m_Quads = new Vertex[capacity * 4];
+        m_Indices = new short[capacity * 6];
+        for (int i = 0; i < capacity; i++)
+        {
+            int v = i * 4, k = i * 6;
+            m_Indices[k] = (short)v;
+            m_Indices[k + 1] = (short)(v + 1);
+            m_Indices[k + 2] = (short)(v + 2);
+            m_Indices[k + 3] = (short)(v + 1);
+            m_Indices[k + 4] = (short)(v + 3);
+            m_Indices[k + 5] = (short)(v + 2);
         }
     }
 
