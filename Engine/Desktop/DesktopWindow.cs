@@ -57,6 +57,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     private DesktopWindow(SceneRuntime runtime, string title, int width_px, int height_px, string regularFontPath, string? boldFontPath, Task? preparing)
     {
+        NativeHeap.KeepLargeBlocks();
         m_Preparing = preparing;
         m_PreparedAside = preparing is not null;
         m_Runtime = runtime;
