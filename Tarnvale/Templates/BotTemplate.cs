@@ -15,7 +15,7 @@ namespace Tarnvale.Templates;
 
 /// <summary>
 /// A bot's body, the content's bot template: the network parts (bot, movement, shooter channel, entity), the physics body with its
-/// 0.3 m movement circle that the patrol drives on the host, the hit entry with its parts and its mark, the kit display with worn
+/// 0.3 m movement circle that the patrol drives on the host, the rules state with its damage entry, parts and mark, the kit display with worn
 /// gear, the weapon picture and the look, the lying figure while unconscious, the brain with its senses, gun and
 /// grenade thrower, the patrol with its door passage, the shot view with its tracer and flash, the effect relay, the
 /// footsteps and the corpse. It shares the player's pictures and part shapes, so a bot is hit, drawn and laid down
@@ -51,6 +51,7 @@ public static class BotTemplate
         root.AddComponent<CircleCollider2D>().Radius = PlayerTemplate.MoveRadius_m;
 
         HitTarget health = root.AddComponent<HitTarget>();
+        root.AddComponent<BodyHits>().Body = health;
         root.AddComponent<BodyMark>().Body = health;
         health.Content = content;
         // A bot does not stand up again: its corpse takes its place.

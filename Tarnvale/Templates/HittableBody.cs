@@ -7,8 +7,8 @@ using Game.Net.World;
 namespace Tarnvale.Templates;
 
 /// <summary>
-/// The root parts of every networked body of an entity kind: its network identity, the networked entity, its hit entry
-/// and its mark.
+/// The root parts of every networked body of an entity kind: its network identity, the networked entity, its rules state
+/// with its damage entry and its mark.
 /// </summary>
 internal static class HittableBody
 {
@@ -23,6 +23,7 @@ internal static class HittableBody
         target.EntityId = entityId;
         target.Tuning = content.CombatTuning;
         target.RemainsTemplate = remainsTemplate;
+        root.AddComponent<BodyHits>().Body = target;
         root.AddComponent<BodyMark>().Body = target;
         return target;
     }

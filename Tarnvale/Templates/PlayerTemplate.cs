@@ -107,6 +107,7 @@ public static class PlayerTemplate
         rig.Tuning = tuning;
         root.AddComponent<FootstepRig>();
         HitTarget health = root.AddComponent<HitTarget>();
+        root.AddComponent<BodyHits>().Body = health;
         root.AddComponent<BodyMark>().Body = health;
         health.Content = content;
         health.Configure(content.CombatTuning, tuning.HealthMax, tuning.PlayerArmorClass, HitTarget.DefaultRespawnAfter_sec, remainsTemplate: null);

@@ -66,7 +66,7 @@ public sealed class BotTemplateTests
 
         using (host.Scope.Enter())
         {
-            health.ApplyHit(new DamageInfo { Amount = 1f, ShockDamage = 500f, Zone = HitZone.Torso, IgnoresArmor = true });
+            health.GetComponent<BodyHits>()!.ApplyHit(new DamageInfo { Amount = 1f, ShockDamage = 500f, Zone = HitZone.Torso, IgnoresArmor = true });
         }
         Assert.True(loop.RunUntil(() => pose.IsCollapsed), "the bot did not fall");
         float fell = CollapsePose.Angle_deg(bot.Transform.Position2, CollapsedPoseRig.DefaultAngleSeed);
@@ -80,7 +80,7 @@ public sealed class BotTemplateTests
 
         using (host.Scope.Enter())
         {
-            health.ApplyHit(new DamageInfo { Amount = 5000f, Zone = HitZone.Vital, IgnoresArmor = true });
+            health.GetComponent<BodyHits>()!.ApplyHit(new DamageInfo { Amount = 5000f, Zone = HitZone.Vital, IgnoresArmor = true });
         }
         var corpses = new List<NetCorpseLook>();
         Assert.True(loop.RunUntil(() =>

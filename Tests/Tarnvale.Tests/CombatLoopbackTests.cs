@@ -118,7 +118,7 @@ public sealed class CombatLoopbackTests : IDisposable
         PlayerRig hostOwn = m_Host.Own!;
         HitTarget hostHealth = hostOwn.GetComponent<HitTarget>()!;
         int hits = 0;
-        hostHealth.Damaged += _ => hits++;
+        hostHealth.GetComponent<BodyHits>()!.Damaged += _ => hits++;
         using (m_Host.Scope.Enter())
         {
             hostOwn.Transform.Position = new Vector3(Copy().Transform.Position2 + new Vector2(0f, 0.8f), 0f);
@@ -141,7 +141,7 @@ public sealed class CombatLoopbackTests : IDisposable
 
         using (m_Host.Scope.Enter())
         {
-            Copy().GetComponent<HitTarget>()!.Kill("test");
+            Copy().GetComponent<HitTarget>()!.GetComponent<BodyHits>()!.Kill("test");
         }
         m_Loop.RunFor(1.0);
         using (m_Client.Scope.Enter())

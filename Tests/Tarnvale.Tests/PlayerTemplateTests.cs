@@ -47,6 +47,7 @@ public sealed class PlayerTemplateTests
         HitTarget health = body.GetComponent<HitTarget>()!;
         Assert.Equal(Game.Core.Marks.MarkKind.Player, health.Kind);
         Assert.Same(GameContent.Of(host.Runtime).CombatTuning, health.Tuning);
+        Assert.Same(health, body.GetComponent<BodyHits>()!.Body);
         Assert.Same(health, body.GetComponent<BodyMark>()!.Body);
         Assert.Equal(4.4f, body.GetComponent<NetPlayerBody>()!.RunSpeed_m_per_sec);
         Assert.Same(body.GetComponent<WeaponRig>(), body.GetComponent<WeaponLimits>()!.Weapon);

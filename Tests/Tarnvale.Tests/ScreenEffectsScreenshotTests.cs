@@ -58,7 +58,7 @@ public sealed class ScreenEffectsScreenshotTests(OffscreenFixture offscreen)
         Texture before = offscreen.Shot(peer.Runtime, "vignette-before");
         using (peer.Scope.Enter())
         {
-            own.GetComponent<HitTarget>()!.ApplyHit(new DamageInfo { Amount = 31.5f, Kind = DamageKind.Bullet, Zone = HitZone.Limb, SourceId = "test" });
+            own.GetComponent<HitTarget>()!.GetComponent<BodyHits>()!.ApplyHit(new DamageInfo { Amount = 31.5f, Kind = DamageKind.Bullet, Zone = HitZone.Limb, SourceId = "test" });
         }
         peer.Runtime.Step(1.0 / 120.0);
         DamageVignetteRig vignette = peer.Runtime.FindFirst<DamageVignetteRig>()!;
@@ -75,7 +75,7 @@ public sealed class ScreenEffectsScreenshotTests(OffscreenFixture offscreen)
         // A shock without damage darkens the edges through the post-processing vignette instead.
         using (peer.Scope.Enter())
         {
-            own.GetComponent<HitTarget>()!.ApplyHit(new DamageInfo { Amount = 1f, ShockDamage = 80f, Kind = DamageKind.Melee, Zone = HitZone.Limb, SourceId = "test" });
+            own.GetComponent<HitTarget>()!.GetComponent<BodyHits>()!.ApplyHit(new DamageInfo { Amount = 1f, ShockDamage = 80f, Kind = DamageKind.Melee, Zone = HitZone.Limb, SourceId = "test" });
         }
         Rest(peer, 1f);
         PostFxRig shock = peer.Runtime.FindFirst<PostFxRig>()!;

@@ -72,6 +72,7 @@ internal static class ShotRange
             GameObject target = runtime.CreateObject("Target " + i);
             target.Transform.Position = new Vector3(MathF.Cos(a) * Radius_m, MathF.Sin(a) * Radius_m, 0f);
             HitTarget entry = target.AddComponent<HitTarget>();
+            target.AddComponent<BodyHits>().Body = entry;
             entry.Tuning = CombatTuning.BuiltIn;
             entry.HealthMax = 1_000_000_000;
             CircleCollider2D part = runtime.CreateObject<CircleCollider2D>("Torso", target.Transform);

@@ -41,7 +41,7 @@ public class ExtractionFrameBench
         RaidMode.Current.BeginRaid();
         PlayerRig own = m_Walkers[0];
         m_Spectator.BindLocalPlayer(own);
-        own.GetComponent<HitTarget>()!.Kill("bench");
+        own.GetComponent<HitTarget>()!.GetComponent<BodyHits>()!.Kill("bench");
         m_Staying.BeginFromZone(m_StayZone);
         for (int i = 0; i < 200; i++)
         {
@@ -95,6 +95,7 @@ public class ExtractionFrameBench
         body.Transform.Position = new Vector3(index * 2f, 0f, 0f);
         body.AddComponent<CircleCollider2D>().Radius = 0.3f;
         HitTarget hit = body.AddComponent<HitTarget>();
+        body.AddComponent<BodyHits>().Body = hit;
         hit.Tuning = CombatTuning.BuiltIn;
         hit.RespawnAfter_sec = 0f;
         PlayerRig rig = body.AddComponent<PlayerRig>();

@@ -111,6 +111,7 @@ public class InventoryFrameBench
         body.AddComponent<Rigidbody2D>().FixedRotation = true;
         body.AddComponent<CircleCollider2D>().Radius = 0.3f;
         HitTarget health = body.AddComponent<HitTarget>();
+        body.AddComponent<BodyHits>().Body = health;
         health.Tuning = CombatTuning.BuiltIn;
         PlayerRig rig = body.AddComponent<PlayerRig>();
         rig.Tuning = new PlayerTuning();
@@ -127,7 +128,9 @@ public class InventoryFrameBench
             GameObject target = runtime.CreateObject("Target" + i);
             float angle = i * MathF.Tau / 40f;
             target.Transform.Position = new Vector3(MathF.Cos(angle) * 6f, -4f + MathF.Sin(angle) * 6f, 0f);
-            target.AddComponent<HitTarget>().Tuning = CombatTuning.BuiltIn;
+            HitTarget hitEntry = target.AddComponent<HitTarget>();
+            hitEntry.Tuning = CombatTuning.BuiltIn;
+            target.AddComponent<BodyHits>().Body = hitEntry;
             CircleCollider2D part = runtime.CreateObject<CircleCollider2D>("Torso", target.Transform);
             part.Radius = 0.3f;
             part.IsTrigger = true;

@@ -121,6 +121,7 @@ public class HudGlueBench
             }
             BodyMark mark = body.AddComponent<BodyMark>();
             mark.Body = body.AddComponent<HitTarget>();
+            body.AddComponent<BodyHits>().Body = mark.Body;
             if (i == 0)
             {
                 m_Status = body.AddComponent<PlayerStatusRig>();

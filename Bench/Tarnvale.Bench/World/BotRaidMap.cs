@@ -73,6 +73,7 @@ internal static class BotRaidMap
         body.Mass_kg = 80f;
         o.AddComponent<CircleCollider2D>().Radius = 0.3f;
         HitTarget health = o.AddComponent<HitTarget>();
+        o.AddComponent<BodyHits>().Body = health;
         health.Content = GameContent.Of(runtime);
         health.RespawnAfter_sec = 0f;
         Part(o, "Torso", 0.3f, HitZone.Torso);
@@ -129,6 +130,7 @@ internal static class BotRaidMap
         root.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         root.AddComponent<CircleCollider2D>().Radius = 0.3f;
         HitTarget health = root.AddComponent<HitTarget>();
+        root.AddComponent<BodyHits>().Body = health;
         health.Content = GameContent.Of(runtime);
         // The bots fight the players for the whole run: they must not fall.
         health.HealthMax = PlayerHealth;

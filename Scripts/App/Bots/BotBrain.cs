@@ -48,6 +48,7 @@ public sealed partial class BotBrain : Component
     private BotSensesRig? m_Senses;
     private BotCombatRig? m_Combat;
     private HitTarget? m_Health;
+    private BodyHits? m_Hits;
     private Rng? m_Rng;
     private BotSensesView m_View;
     private PerceptionMemory m_Memory;
@@ -207,14 +208,15 @@ public sealed partial class BotBrain : Component
         m_Combat ??= GetComponent<BotCombatRig>();
         m_GrenadeRig ??= GetComponent<BotGrenadeRig>();
         m_Health ??= GetComponent<HitTarget>();
+        m_Hits ??= GetComponent<BodyHits>();
     }
 
     protected override void OnEnable()
     {
         RuntimeRoster<BotBrain>.Enlist(this);
-        if (m_Health is not null && !m_DamageSubscribed)
+        if (m_Hits is not null && !m_DamageSubscribed)
         {
-            m_Health.Damaged += m_OnDamaged;
+            m_Hits.Damaged += m_OnDamaged;
             m_DamageSubscribed = true;
         }
     }
@@ -222,9 +224,9 @@ public sealed partial class BotBrain : Component
     protected override void OnDisable()
     {
         RuntimeRoster<BotBrain>.Dismiss(this);
-        if (m_Health is not null && m_DamageSubscribed)
+        if (m_Hits is not null && m_DamageSubscribed)
         {
-            m_Health.Damaged -= m_OnDamaged;
+            m_Hits.Damaged -= m_OnDamaged;
             m_DamageSubscribed = false;
         }
     }

@@ -11,6 +11,7 @@ using Game.Core.Entities;
 using Game.Core.Marks;
 using Game.Core.Seeds;
 using Game.Core.Session;
+using Game.Data.Content.Items;
 using Game.Data.Content.World;
 using Game.Data.Tuning;
 using Game.Net.Scope;
@@ -18,14 +19,14 @@ using Game.Net.Scope;
 namespace Game.App.Combat;
 
 /// <summary>
-/// The one damage entry of a body in a raid scene (a player, a bot, a practice dummy, a crate): it owns the body's rules
-/// state, feeds it hits and frame time, and turns what that reports into what the scene shows and tells: impact sounds
-/// and effects, quest facts, the hit signal, blood, unconsciousness, death with its kill signal, remains and loot and the
-/// respawn countdown. The body's mark on screen is a component of its own beside it (<see cref="BodyMark"/>). Only the simulating peer (the host, or any peer without a network) runs the
+/// The rules state of a body in a raid scene (a player, a bot, a practice dummy, a crate): it owns the body's rules
+/// state, feeds it frame time and the host's snapshots, and turns what that reports into what the scene shows and
+/// tells: blood, unconsciousness, death with its kill signal, remains and loot and the respawn countdown. Hits enter
+/// through the body's damage entry (<see cref="BodyHits"/>), and its mark on screen is <see cref="BodyMark"/>; both
+/// are components of their own beside it. Only the simulating peer (the host, or any peer without a network) runs the
 /// rules; the others show the host's snapshots.
 /// </summary>
-public sealed partial class HitTarget : Component, IHittable, IDeathSource, IEntityStateSink, IKillable, IUnconsciousSource,
-    IBodyCondition
+public sealed partial class HitTarget : Component, IDeathSource, IEntityStateSink, IUnconsciousSource, IBodyCondition
 {
     public const int DefaultHealthMax = 100;
     public const float DefaultArmorDurability = 100f;
@@ -80,9 +81,6 @@ public sealed partial class HitTarget : Component, IHittable, IDeathSource, IEnt
     public event Action? Died;
 
     public event Action? Revived;
-
-    /// <summary>Raised with the hit as applied (with the tuning's default chances filled in).</summary>
-    public event Action<DamageInfo>? Damaged;
 
     public event Action? EntityStateChanged;
 
@@ -152,6 +150,18 @@ public sealed partial class HitTarget : Component, IHittable, IDeathSource, IEnt
     public bool IsLimping => Entity?.IsLimping ?? false;
 
     bool IBodyCondition.IsBodyHidden => m_Hidden;
+
+    /// <summary>The player's user id of a player body; none for any other.</summary>
+    public string? UserId => m_Id?.UserId;
+
+    /// <summary>A bot's profile, faction, tier and boss flag; empty, 0 and false for any other body.</summary>
+    public string BotProfileId => m_BotProfileId;
+
+    public string BotFaction => m_BotFaction;
+
+    public int BotTier => m_BotTier;
+
+    public bool IsBotBoss => m_BotBoss;
 
     /// <summary>Seconds left until the dead body returns; 0 while no countdown runs.</summary>
     public float RespawnLeft_sec => m_RespawnLeft_sec > 0f ? m_RespawnLeft_sec : 0f;
@@ -272,6 +282,18 @@ public sealed partial class HitTarget : Component, IHittable, IDeathSource, IEnt
     }
 
     public void SetEntitySimulation(bool simulated) => m_Simulates = simulated;
+
+    /// <summary>The armour piece over a zone: the torso's for the torso, the head's for the vital zone, the limbs' for limbs.</summary>
+    public ArmorState ArmorAt(HitZone zone) => Entity?.Armor.For(zone) ?? ArmorState.None;
+
+    /// <summary>The weapon class of a weapon id, for the quest facts and kill records of hits on this body.</summary>
+    internal string WeaponClassOf(string? weaponId) =>
+        Content is not null && !string.IsNullOrEmpty(weaponId) && Content.Items.TryGet(weaponId, out ItemData? item)
+            ? item.WeaponClass ?? ""
+            : "";
+
+    /// <summary>From where the hit came to the body; -1 without a source point.</summary>
+    internal float DistanceFrom(in DamageInfo hit) => hit.HasSourcePoint ? Vector2.Distance(hit.SourcePoint_m, Position) : -1f;
 
     protected override void Awake()
     {

@@ -31,7 +31,7 @@ public sealed class DamageVignetteRig : Component
 
     private readonly Action<DamageInfo> m_OnDamaged;
     private Image? m_Image;
-    private HitTarget? m_Health;
+    private BodyHits? m_Hits;
     private PlayerRig? m_Player;
     private float m_Power01;
     private bool m_Ready;
@@ -115,15 +115,15 @@ public sealed class DamageVignetteRig : Component
         {
             return;
         }
-        if (m_Health is not null)
+        if (m_Hits is not null)
         {
-            m_Health.Damaged -= m_OnDamaged;
+            m_Hits.Damaged -= m_OnDamaged;
         }
         m_Player = player;
-        m_Health = player?.GetComponent<HitTarget>();
-        if (m_Health is not null)
+        m_Hits = player?.GetComponent<BodyHits>();
+        if (m_Hits is not null)
         {
-            m_Health.Damaged += m_OnDamaged;
+            m_Hits.Damaged += m_OnDamaged;
         }
     }
 

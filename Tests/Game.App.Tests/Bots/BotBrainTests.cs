@@ -116,7 +116,7 @@ public sealed class BotBrainTests
         Assert.True(scene.RunUntil(() => bot.State == BrainState.Fight && gun.IsFiring, 1f));
 
         HitTarget health = player.GetComponent<HitTarget>()!;
-        health.ApplyHit(Combat.CombatScene.Bullet(1f) with { ShockDamage = 150f });
+        health.GetComponent<BodyHits>()!.ApplyHit(Combat.CombatScene.Bullet(1f) with { ShockDamage = 150f });
         var states = new List<BrainState>();
         scene.RunUntil(() =>
         {
@@ -164,9 +164,9 @@ public sealed class BotBrainTests
         var heard = new List<NoiseEvent>();
         NoiseBus.Of(scene.Runtime).Noise += heard.Add;
 
-        BotScene.Health(first).ApplyHit(Combat.CombatScene.Bullet(5f));
+        BotScene.Health(first).GetComponent<BodyHits>()!.ApplyHit(Combat.CombatScene.Bullet(5f));
         scene.Run(0.5f);
-        BotScene.Health(second).ApplyHit(Combat.CombatScene.Bullet(5f));
+        BotScene.Health(second).GetComponent<BodyHits>()!.ApplyHit(Combat.CombatScene.Bullet(5f));
         scene.Run(0.5f);
 
         Assert.Equal(1, Shouts(first) + Shouts(second));

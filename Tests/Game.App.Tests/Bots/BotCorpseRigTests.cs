@@ -1,3 +1,4 @@
+using Game.App.Combat;
 using System.Numerics;
 using Engine.Logging;
 using Game.App.Bots;
@@ -16,8 +17,8 @@ public sealed class BotCorpseRigTests
         Assert.True(scene.Kit.TakeGrenade());
         scene.Step();
 
-        scene.Body.Kill("shooter");
-        scene.Body.Kill("shooter");
+        scene.Body.GetComponent<BodyHits>()!.Kill("shooter");
+        scene.Body.GetComponent<BodyHits>()!.Kill("shooter");
         scene.Step();
 
         var corpse = Assert.Single(scene.Session!.BotCorpses);
@@ -37,13 +38,13 @@ public sealed class BotCorpseRigTests
         scene.Kit.ApplyBotLoadout(BotKitScene.Rolled);
         scene.Kit.TakeGrenade();
         scene.Kit.TakeGrenade();
-        scene.Body.Kill("shooter");
+        scene.Body.GetComponent<BodyHits>()!.Kill("shooter");
         Assert.DoesNotContain("grenade", Assert.Single(scene.Session!.BotCorpses).Items.Select(s => s.ItemId));
 
         using var client = new BotKitScene();
         client.Net.IsServerSide = false;
         client.Kit.ApplyBotLoadout(BotKitScene.Rolled);
-        client.Body.Kill("shooter");
+        client.Body.GetComponent<BodyHits>()!.Kill("shooter");
         Assert.Empty(client.Session!.BotCorpses);
         Assert.False(client.Corpse.Handled);
         Assert.Equal(0, client.Net.Destroyed);
@@ -61,7 +62,7 @@ public sealed class BotCorpseRigTests
         }
         scene.Kit.ApplyBotLoadout(BotKitScene.Rolled);
 
-        scene.Body.Kill("shooter");
+        scene.Body.GetComponent<BodyHits>()!.Kill("shooter");
         scene.Step();
 
         Assert.True(scene.World.Scene.Logged(level, line));

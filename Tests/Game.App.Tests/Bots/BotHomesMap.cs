@@ -138,7 +138,7 @@ internal sealed class BotHomesMap : IDisposable
             root.Transform.Position = new Vector3(at_m, 0f);
             root.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
             root.AddComponent<CircleCollider2D>().Radius = 0.3f;
-            root.AddComponent<HitTarget>();
+            root.AddComponent<BodyHits>().Body = root.AddComponent<HitTarget>();
             rig = root.AddComponent<PlayerRig>();
             rig.Tuning = new PlayerTuning();
             rig.SetLocal(false);
@@ -179,6 +179,7 @@ internal sealed class BotHomesMap : IDisposable
         bot.AddComponent<CircleCollider2D>().Radius = 0.3f;
         bot.AddComponent<FakeBotNet>();
         HitTarget health = bot.AddComponent<HitTarget>();
+        bot.AddComponent<BodyHits>().Body = health;
         health.RespawnAfter_sec = 0f;
         BotLoadoutRig kit = bot.AddComponent<BotLoadoutRig>();
         kit.Health = health;

@@ -61,6 +61,7 @@ internal sealed class BotKitScene : IDisposable
             root.Transform.Position = new Vector3(3f, 4f, 0f);
             Net = root.AddComponent<FakeBotNet>();
             Body = root.AddComponent<HitTarget>();
+            root.AddComponent<BodyHits>().Body = Body;
             Body.Tuning = CombatScene.Tuning;
             Body.RespawnAfter_sec = 0f;
             CombatScene.Part(root, "Torso", Vector2.Zero, 0.3f, HitZone.Torso);

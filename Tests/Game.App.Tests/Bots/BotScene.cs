@@ -101,6 +101,7 @@ internal sealed class BotScene : IDisposable
             bot.AddComponent<CircleCollider2D>().Radius = 0.3f;
             bot.AddComponent<FakeBotNet>();
             HitTarget health = bot.AddComponent<HitTarget>();
+            bot.AddComponent<BodyHits>().Body = health;
             health.Tuning = CombatScene.Tuning;
             CombatScene.Part(bot, "Torso", Vector2.Zero, 0.3f, Game.Core.Entities.HitZone.Torso);
             BotLoadoutRig loadout = bot.AddComponent<BotLoadoutRig>();

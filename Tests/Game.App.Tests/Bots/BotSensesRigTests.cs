@@ -142,7 +142,7 @@ public sealed class BotSensesRigTests
         Assert.Same(player, bot.VisibleTarget);
 
         HitTarget health = player.GetComponent<HitTarget>()!;
-        health.ApplyHit(Combat.CombatScene.Bullet(1f) with { ShockDamage = 150f });
+        health.GetComponent<BodyHits>()!.ApplyHit(Combat.CombatScene.Bullet(1f) with { ShockDamage = 150f });
         for (int i = 0; i < 150 && !health.IsUnconscious; i++)
         {
             scene.Step();

@@ -56,7 +56,9 @@ internal sealed class SensesScene : IDisposable
             bot.Transform.Rotation_deg = facing_deg;
             bot.AddComponent<FakeBotNet>();
             CombatScene.Part(bot, "Torso", Vector2.Zero, 0.3f, Game.Core.Entities.HitZone.Torso);
-            bot.AddComponent<HitTarget>().Tuning = CombatScene.Tuning;
+            HitTarget hitEntry = bot.AddComponent<HitTarget>();
+            hitEntry.Tuning = CombatScene.Tuning;
+            bot.AddComponent<BodyHits>().Body = hitEntry;
             if (ownLight)
             {
                 BotLoadoutRig kit = bot.AddComponent<BotLoadoutRig>();
@@ -82,6 +84,7 @@ internal sealed class SensesScene : IDisposable
             body.BodyType = RigidbodyType2D.Kinematic;
             root.AddComponent<CircleCollider2D>().Radius = 0.3f;
             HitTarget health = root.AddComponent<HitTarget>();
+            root.AddComponent<BodyHits>().Body = health;
             health.Tuning = CombatScene.Tuning;
             CombatScene.Part(root, "Torso", Vector2.Zero, 0.3f, Game.Core.Entities.HitZone.Torso);
             rig = root.AddComponent<PlayerRig>();

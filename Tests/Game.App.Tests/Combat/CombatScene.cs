@@ -139,6 +139,7 @@ internal sealed class CombatScene : IDisposable
             target.Tuning = Tuning;
             target.EntityId = entityId;
             target.RemainsTemplate = RemainsTemplate;
+            root.AddComponent<BodyHits>().Body = target;
             root.AddComponent<BodyMark>().Body = target;
             Part(root, "Torso", Vector2.Zero, 0.3f, HitZone.Torso);
             Part(root, "Head", new Vector2(0f, 0.35f), 0.15f, HitZone.Vital);

@@ -183,7 +183,7 @@ public sealed class GrenadeAimTests
             body.Radius = 0.3f;
             body.IsTrigger = true;
             body.GameObject.AddComponent<HitPart>();
-            body.GameObject.AddComponent<HitTarget>();
+            body.GameObject.AddComponent<BodyHits>().Body = body.GameObject.AddComponent<HitTarget>();
         });
         aim.Step(15);
         aim.Aim.ToggleAim();

@@ -62,7 +62,7 @@ public sealed class GrenadeRigTests
     private static List<DamageInfo> Hits(HitTarget target)
     {
         var hits = new List<DamageInfo>();
-        target.Damaged += hits.Add;
+        target.GetComponent<BodyHits>()!.Damaged += hits.Add;
         return hits;
     }
 

@@ -33,9 +33,9 @@ public sealed class HitTargetTests
             Assert.All(Renderers(dummy), r => Assert.False(r.Enabled));
             Assert.All(Colliders(dummy), c => Assert.False(c.Enabled));
         };
-        dummy.Damaged += _ => order.Add("damaged");
+        dummy.GetComponent<BodyHits>()!.Damaged += _ => order.Add("damaged");
 
-        HitResult result = dummy.ApplyHit(CombatScene.Bullet(500f) with { WeaponId = "rifle" });
+        HitResult result = dummy.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(500f) with { WeaponId = "rifle" });
 
         Assert.True(result.Applied);
         Assert.Equal(["kill", "died", "damaged"], order);
@@ -46,8 +46,8 @@ public sealed class HitTargetTests
         Assert.True(dummy.IsDead);
 
         order.Clear();
-        Assert.Equal(HitResult.Missed, dummy.ApplyHit(CombatScene.Bullet(10f)));
-        dummy.Kill("leave");
+        Assert.Equal(HitResult.Missed, dummy.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(10f)));
+        dummy.GetComponent<BodyHits>()!.Kill("leave");
         Assert.Empty(order);
         Assert.Equal(1, world.CountObjects(CombatScene.RemainsTemplate));
     }
@@ -94,9 +94,9 @@ public sealed class HitTargetTests
         using var world = new CombatScene();
         HitTarget dummy = world.Body("Dummy", Vector2.Zero, "dummy");
         DamageInfo seen = default;
-        dummy.Damaged += hit => seen = hit;
+        dummy.GetComponent<BodyHits>()!.Damaged += hit => seen = hit;
 
-        dummy.ApplyHit(CombatScene.Bullet(1f) with { Kind = kind, BleedChance01 = bleed, LimpChance01 = limp });
+        dummy.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(1f) with { Kind = kind, BleedChance01 = bleed, LimpChance01 = limp });
 
         Assert.Equal((expectedBleed, expectedLimp), (seen.BleedChance01, seen.LimpChance01));
         Assert.Equal((expectedBleed, expectedLimp), (dummy.LastDamage.BleedChance01, dummy.LastDamage.LimpChance01));
@@ -115,8 +115,8 @@ public sealed class HitTargetTests
         using var world = new CombatScene();
         HitTarget body = world.Body("Body", Vector2.Zero, entityId);
 
-        ImpactFxKind predicted = body.PredictImpactFx(zone, penetration);
-        HitResult result = body.ApplyHit(CombatScene.Bullet(5f, zone, penetration));
+        ImpactFxKind predicted = body.GetComponent<BodyHits>()!.PredictImpactFx(zone, penetration);
+        HitResult result = body.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(5f, zone, penetration));
 
         Assert.True(result.Applied);
         Assert.Equal((code, fallback, fx), (result.ImpactCode, result.FallbackCode, result.Fx));
@@ -129,7 +129,7 @@ public sealed class HitTargetTests
         using var world = new CombatScene();
         HitTarget crate = world.Body("Crate", new Vector2(2f, 2f), "crate", t => t.RespawnAfter_sec = 1f);
 
-        Assert.True(crate.ApplyHit(CombatScene.Bullet(100f)).Applied);
+        Assert.True(crate.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(100f)).Applied);
         world.Step(120, 0.05f);
 
         Assert.True(crate.IsDead);
@@ -138,7 +138,7 @@ public sealed class HitTargetTests
         Assert.Equal(1, world.CountObjects("Dropped_bandage"));
         Assert.Equal(1, world.CountObjects("Dropped_water"));
         Assert.Equal(new Vector2(2f, 2f), world.Runtime.FindObject("Dropped_bandage")!.Transform.Position2);
-        Assert.Equal(HitResult.Missed, crate.ApplyHit(CombatScene.Bullet(100f)));
+        Assert.Equal(HitResult.Missed, crate.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(100f)));
         Assert.Equal(1, world.CountObjects("Dropped_bandage"));
     }
 
@@ -149,9 +149,9 @@ public sealed class HitTargetTests
         HitTarget dummy = world.Body("Dummy", Vector2.Zero, "dummy");
         int revived = 0, changes = 0;
         dummy.Revived += () => revived++;
-        dummy.ApplyHit(CombatScene.Bullet(30f) with { BleedChance01 = 1f });
+        dummy.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(30f) with { BleedChance01 = 1f });
         Assert.True(dummy.Entity!.HasStatus(EntityRuntime.BleedingStatusId));
-        dummy.ApplyHit(CombatScene.Bullet(500f));
+        dummy.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(500f));
         dummy.EntityStateChanged += () => changes++;
 
         world.Step(29, 0.1f);
@@ -176,7 +176,7 @@ public sealed class HitTargetTests
         Game.App.Player.PlayerRig rig = body.GetComponent<Game.App.Player.PlayerRig>()!;
         Assert.Equal(MarkKind.Player, body.Kind);
 
-        body.ApplyHit(CombatScene.Bullet(500f));
+        body.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(500f));
         world.Step(100, 0.1f);
 
         Assert.True(body.IsDead);
@@ -196,7 +196,7 @@ public sealed class HitTargetTests
         crate.Died += () => died++;
         crate.Revived += () => revived++;
 
-        Assert.Equal(HitResult.Missed, crate.ApplyHit(CombatScene.Bullet(100f)));
+        Assert.Equal(HitResult.Missed, crate.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(100f)));
         crate.ApplyEntityState(new EntitySnapshot(0f, ArmorSet.None, []));
         world.Step(100, 0.05f);
 
@@ -218,7 +218,7 @@ public sealed class HitTargetTests
         using var world = new CombatScene();
         HitTarget dummy = world.Body("Dummy", new Vector2(1f, 2f), "dummy");
         HitTarget bare = world.Body("Bare", Vector2.Zero);
-        dummy.ApplyHit(CombatScene.Bullet(25.5f, penetration: 90f));
+        dummy.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(25.5f, penetration: 90f));
 
         Assert.True(dummy.GetComponent<BodyMark>()!.TryGetMark(out MarkInfo mark));
         Assert.Equal(new Vector2(1f, 2f), mark.Point_m);
@@ -237,7 +237,7 @@ public sealed class HitTargetTests
         Assert.All(Renderers(dummy), r => Assert.False(r.Enabled));
         dummy.SetBodyHidden(false);
         Assert.True(dummy.GetComponent<BodyMark>()!.TryGetMark(out _));
-        dummy.ApplyHit(CombatScene.Bullet(500f));
+        dummy.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(500f));
         Assert.False(dummy.GetComponent<BodyMark>()!.TryGetMark(out _));
     }
 
@@ -254,8 +254,8 @@ public sealed class HitTargetTests
         QuestSignal.Current.FactRaised += facts.Add;
         BloodDecalSignal.Current.Requested += decals.Add;
 
-        dummy.ApplyHit(CombatScene.Bullet(5f));
-        bot.ApplyHit(CombatScene.Bullet(5f, HitZone.Vital) with
+        dummy.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(5f));
+        bot.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(5f, HitZone.Vital) with
         {
             WeaponId = "rifle",
             BleedChance01 = 1f,
@@ -284,7 +284,7 @@ public sealed class HitTargetTests
         dummy.UnconsciousBegan += () => began++;
         dummy.UnconsciousEnded += () => ended++;
 
-        dummy.ApplyHit(CombatScene.Bullet(1f) with { ShockDamage = 150f });
+        dummy.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(1f) with { ShockDamage = 150f });
         world.Step(22, 0.1f);
 
         Assert.True(dummy.IsUnconscious);
@@ -303,7 +303,7 @@ public sealed class HitTargetTests
     {
         using var world = new CombatScene();
         HitTarget dummy = world.Body("Dummy", Vector2.Zero, "dummy");
-        dummy.ApplyHit(CombatScene.Bullet(500f));
+        dummy.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(500f));
 
         dummy.RequestRespawn();
 

@@ -32,7 +32,7 @@ public sealed class MeleeRigTests
         Assert.Equal(reached, found);
         if (reached)
         {
-            Assert.Same(dummy, target);
+            Assert.Same(dummy.GetComponent<BodyHits>(), target);
             Assert.Equal(HitZone.Torso, zone);
             Assert.Equal(distance_m, point.Length(), 2);
         }
@@ -72,7 +72,7 @@ public sealed class MeleeRigTests
 
         Assert.True(melee.FindTarget(Vector2.UnitY, out IHittable? target, out _, out _));
 
-        Assert.Equal(expected, ((HitTarget)target!).Name);
+        Assert.Equal(expected, ((BodyHits)target!).Name);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public sealed class MeleeRigTests
     {
         GameObject root = range.World.Runtime.CreateObject(name);
         root.Transform.Position = new Vector3(at_m, 0f);
-        root.AddComponent<HitTarget>();
+        root.AddComponent<BodyHits>().Body = root.AddComponent<HitTarget>();
         CombatScene.Part(root, name + " part", Vector2.Zero, 0.2f, HitZone.Torso);
     });
 

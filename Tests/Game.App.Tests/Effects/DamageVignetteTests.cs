@@ -59,7 +59,7 @@ public sealed class DamageVignetteTests
         using var scene = new VignetteScene();
         HitTarget body = scene.LocalBody("Me");
 
-        body.ApplyHit(CombatScene.Bullet(damage));
+        body.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(damage));
 
         Assert.Equal(power, scene.Rig.Power01, 4);
         Assert.Equal(power, scene.Alpha, 4);
@@ -78,10 +78,10 @@ public sealed class DamageVignetteTests
         using var scene = new VignetteScene();
         HitTarget body = scene.LocalBody("Me");
 
-        body.ApplyHit(CombatScene.Bullet(0f));
+        body.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(0f));
         Assert.False(scene.Rig.Overlay!.Enabled);
-        body.ApplyHit(CombatScene.Bullet(31.5f));
-        body.ApplyHit(CombatScene.Bullet(1f));
+        body.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(31.5f));
+        body.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(1f));
 
         Assert.Equal(1f, scene.Rig.Power01);
     }
@@ -93,9 +93,9 @@ public sealed class DamageVignetteTests
         HitTarget first = scene.LocalBody("First");
         HitTarget second = scene.LocalBody("Second");
 
-        first.ApplyHit(CombatScene.Bullet(20f));
+        first.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(20f));
         Assert.Equal(0f, scene.Rig.Power01);
-        second.ApplyHit(CombatScene.Bullet(20f));
+        second.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(20f));
         Assert.True(scene.Rig.Power01 > 0.7f);
         Assert.Same(second.GetComponent<PlayerRig>(), scene.Rig.Player);
     }

@@ -54,6 +54,7 @@ public sealed class PostFxRigTests : IDisposable
             (player.UserId, player.TeamId) = (name, 1);
             body.AddComponent<FakeNickname>().Nickname = name;
             HitTarget hit = body.AddComponent<HitTarget>();
+            body.AddComponent<BodyHits>().Body = hit;
             hit.Tuning = CombatTuning.BuiltIn;
             hit.RespawnAfter_sec = 0f;
             rig = body.AddComponent<PlayerRig>();
@@ -67,7 +68,7 @@ public sealed class PostFxRigTests : IDisposable
         return rig;
     }
 
-    private static void Shock(PlayerRig body, float amount) => body.GetComponent<HitTarget>()!.ApplyHit(new DamageInfo
+    private static void Shock(PlayerRig body, float amount) => body.GetComponent<HitTarget>()!.GetComponent<BodyHits>()!.ApplyHit(new DamageInfo
     {
         Amount = 1f,
         ShockDamage = amount,
@@ -109,7 +110,7 @@ public sealed class PostFxRigTests : IDisposable
         PlayerRig mate = Body("mate", new Vector2(4f, 0f));
         m_Session.SetLocal(own.GameObject);
         Assert.Same(own, StepAndWatched());
-        own.GetComponent<HitTarget>()!.ApplyHit(new DamageInfo { Amount = 10_000f, Zone = HitZone.Vital, IgnoresArmor = true });
+        own.GetComponent<HitTarget>()!.GetComponent<BodyHits>()!.ApplyHit(new DamageInfo { Amount = 10_000f, Zone = HitZone.Vital, IgnoresArmor = true });
         m_Scene.Step(30, 0.1f);
 
         Assert.Same(mate, StepAndWatched());

@@ -107,7 +107,7 @@ public sealed class HudGlueTests
         scene.Open("Raid", runtime =>
         {
             GameObject body = runtime.CreateObject("Body");
-            body.AddComponent<HitTarget>();
+            body.AddComponent<BodyHits>().Body = body.AddComponent<HitTarget>();
             status = body.AddComponent<PlayerStatusRig>();
         });
         status.Entity!.Entity!.Health.Current = health;
@@ -231,6 +231,7 @@ public sealed class HudGlueTests
     {
         BodyMark mark = body.AddComponent<BodyMark>();
         mark.Body = body.AddComponent<HitTarget>();
+        body.AddComponent<BodyHits>().Body = mark.Body;
         return mark;
     }
 

@@ -53,6 +53,7 @@ internal sealed class InventoryBody : IDisposable
             root.AddComponent<Rigidbody2D>().FixedRotation = true;
             root.AddComponent<CircleCollider2D>().Radius = 0.3f;
             Health = root.AddComponent<HitTarget>();
+            root.AddComponent<BodyHits>().Body = Health;
             Health.Tuning = CombatTuning.BuiltIn;
             Health.Content = Content;
             Rig = root.AddComponent<PlayerRig>();
@@ -155,7 +156,7 @@ internal sealed class InventoryBody : IDisposable
     }
 
     /// <summary>Deals a plain hit to the torso.</summary>
-    public void Hurt(float amount) => Health.ApplyHit(new DamageInfo { Amount = amount, Zone = HitZone.Torso, IgnoresArmor = true });
+    public void Hurt(float amount) => Health.GetComponent<BodyHits>()!.ApplyHit(new DamageInfo { Amount = amount, Zone = HitZone.Torso, IgnoresArmor = true });
 
     public void MoveStick(Vector2 value) => Input.Devices.SetStick("StickMove", value);
 

@@ -31,6 +31,7 @@ public sealed class InventoryLoopbackTests
     private static void Parts(GameObject body)
     {
         HitTarget health = body.AddComponent<HitTarget>();
+        body.AddComponent<BodyHits>().Body = health;
         health.Tuning = CombatTuning.BuiltIn;
         PlayerInventoryRig inventory = body.AddComponent<PlayerInventoryRig>();
         inventory.Health = health;
@@ -210,11 +211,11 @@ public sealed class InventoryLoopbackTests
         using ObjectWorld w = Start();
         GamePeer client = w.Clients[0];
         PlayerInventoryRig host = Fill(w, s_Nothing, Stack("medkit"));
-        w.Host.Do(_ => host.Health!.ApplyHit(new Game.Core.Entities.DamageInfo { Amount = 50f, IgnoresArmor = true }));
+        w.Host.Do(_ => host.Health!.GetComponent<BodyHits>()!.ApplyHit(new Game.Core.Entities.DamageInfo { Amount = 50f, IgnoresArmor = true }));
         PlayerInventoryRig mine = Own(client);
         float hurt = w.Host.In(() => host.Health!.Entity!.Health.Current);
         // The client's copy of the body is not simulated here, so it is hurt by hand to want the medkit.
-        client.Do(_ => mine.Health!.ApplyHit(new Game.Core.Entities.DamageInfo { Amount = 50f, IgnoresArmor = true }));
+        client.Do(_ => mine.Health!.GetComponent<BodyHits>()!.ApplyHit(new Game.Core.Entities.DamageInfo { Amount = 50f, IgnoresArmor = true }));
 
         client.Do(_ =>
         {

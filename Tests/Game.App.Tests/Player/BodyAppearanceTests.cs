@@ -41,6 +41,7 @@ public sealed class BodyAppearanceTests : IDisposable
             body = m_Scene.Runtime.Templates.Instantiate(DollFixture.TemplateName, new Vector3(at, 0f))!;
             body.GetComponent<HumanoidLook>()!.Content = m_Content;
             hit = body.AddComponent<HitTarget>();
+            body.AddComponent<BodyHits>().Body = hit;
             hit.Tuning = CombatTuning.BuiltIn;
             PlayerRig rig = body.AddComponent<PlayerRig>();
             rig.Tuning = new PlayerTuning();
@@ -131,7 +132,7 @@ public sealed class BodyAppearanceTests : IDisposable
 
         foreach (HitTarget target in new[] { hit, elsewhereHit })
         {
-            target.ApplyHit(new DamageInfo { Amount = 1f, ShockDamage = 150f, Zone = HitZone.Torso, IgnoresArmor = true });
+            target.GetComponent<BodyHits>()!.ApplyHit(new DamageInfo { Amount = 1f, ShockDamage = 150f, Zone = HitZone.Torso, IgnoresArmor = true });
         }
         m_Scene.Step(25, 0.1f);
 

@@ -39,6 +39,7 @@ internal sealed class PlayerBody : IDisposable
             if (hitEntry)
             {
                 HitEntry = root.AddComponent<HitTarget>();
+                root.AddComponent<BodyHits>().Body = HitEntry;
                 HitEntry.Tuning = CombatTuning.BuiltIn;
             }
             else

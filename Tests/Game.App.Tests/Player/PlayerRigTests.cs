@@ -1,3 +1,4 @@
+using Game.App.Combat;
 using System.Numerics;
 using Engine.Input;
 using Engine.Logging;
@@ -70,7 +71,7 @@ public sealed class PlayerRigTests
         body.Key(Key.D, true);
         body.Step(5);
 
-        HitResult hit = body.HitEntry.ApplyHit(new DamageInfo { Kind = DamageKind.Bullet, Amount = 500f, Penetration = 50f, Zone = HitZone.Torso });
+        HitResult hit = body.HitEntry.GetComponent<BodyHits>()!.ApplyHit(new DamageInfo { Kind = DamageKind.Bullet, Amount = 500f, Penetration = 50f, Zone = HitZone.Torso });
         Vector2 at = body.Position;
         body.Step(250);
 

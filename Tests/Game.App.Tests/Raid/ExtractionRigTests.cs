@@ -1,3 +1,4 @@
+using Game.App.Combat;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
@@ -144,7 +145,7 @@ public sealed class ExtractionRigTests
                 s.Rig.SetUnconscious(true);
                 break;
             default:
-                s.Health.Kill("test");
+                s.Health.GetComponent<BodyHits>()!.Kill("test");
                 break;
         }
         s.Step();
@@ -324,7 +325,7 @@ public sealed class ExtractionRigTests
         using var s = new ExtractionScene();
         s.Give(ExtractionScene.Stack("ammo", 30), ExtractionScene.Stack("rifle", 1, ExtractionScene.WithMagazine));
         s.Step();
-        s.Health.ApplyHit(new DamageInfo { Amount = 10_000f, Zone = HitZone.Vital, IgnoresArmor = true });
+        s.Health.GetComponent<BodyHits>()!.ApplyHit(new DamageInfo { Amount = 10_000f, Zone = HitZone.Vital, IgnoresArmor = true });
 
         Assert.True(s.Health.IsDead);
         Assert.Equal(1105, s.LootXp);

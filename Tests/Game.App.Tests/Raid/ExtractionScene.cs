@@ -142,6 +142,7 @@ internal sealed class ExtractionScene : IDisposable
             (Channel.IsServer, Channel.IsClient, Channel.IsLocalPlayer) = (role.IsServer, role.IsClient, role.IsLocalPlayer);
         }
         Health = body.AddComponent<HitTarget>();
+        body.AddComponent<BodyHits>().Body = Health;
         Health.Tuning = CombatTuning.BuiltIn;
         Health.Content = Content;
         Health.RespawnAfter_sec = 0f;

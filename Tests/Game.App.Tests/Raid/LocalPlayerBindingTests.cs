@@ -59,7 +59,7 @@ public sealed class LocalPlayerBindingTests
             {
                 GameObject body = Scene.Runtime.CreateObject(name);
                 rig = body.AddComponent<PlayerRig>();
-                body.AddComponent<HitTarget>();
+                body.AddComponent<BodyHits>().Body = body.AddComponent<HitTarget>();
                 if (weapon)
                 {
                     Scene.Runtime.CreateObject<WeaponRig>("Hands", body.Transform);
@@ -71,7 +71,7 @@ public sealed class LocalPlayerBindingTests
         public void Dispose() => Scene.Dispose();
     }
 
-    private static void Kill(PlayerRig body) => body.GetComponent<HitTarget>()!.ApplyHit(CombatScene.Bullet(5000f, Game.Core.Entities.HitZone.Vital));
+    private static void Kill(PlayerRig body) => body.GetComponent<HitTarget>()!.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(5000f, Game.Core.Entities.HitZone.Vital));
 
     [Fact]
     public void In_a_raid_with_a_profile_the_bind_marks_the_raid_and_the_watched_death_applies_the_loss_with_no_respawn_screen()

@@ -54,6 +54,7 @@ public sealed class SpectatorRigTests : IDisposable
             (player.UserId, player.TeamId) = (name, team);
             body.AddComponent<FakeNickname>().Nickname = name;
             HitTarget hit = body.AddComponent<HitTarget>();
+            body.AddComponent<BodyHits>().Body = hit;
             hit.Tuning = CombatTuning.BuiltIn;
             hit.RespawnAfter_sec = 0f;
             rig = body.AddComponent<PlayerRig>();
@@ -69,7 +70,7 @@ public sealed class SpectatorRigTests : IDisposable
         return rig;
     }
 
-    private static void Kill(PlayerRig rig) => rig.GetComponent<HitTarget>()!.ApplyHit(new DamageInfo { Amount = 10_000f, Zone = HitZone.Vital, IgnoresArmor = true });
+    private static void Kill(PlayerRig rig) => rig.GetComponent<HitTarget>()!.GetComponent<BodyHits>()!.ApplyHit(new DamageInfo { Amount = 10_000f, Zone = HitZone.Vital, IgnoresArmor = true });
 
     private static AimFacingLight VisionOf(PlayerRig rig) => rig.Transform.Find("Vision")!.GameObject.GetComponent<AimFacingLight>()!;
 

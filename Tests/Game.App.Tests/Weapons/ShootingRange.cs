@@ -35,6 +35,7 @@ internal sealed class ShootingRange : IDisposable
         {
             GameObject root = World.Runtime.CreateObject("Shooter");
             Body = root.AddComponent<HitTarget>();
+            root.AddComponent<BodyHits>().Body = Body;
             Body.Tuning = CombatTuning.BuiltIn;
             CombatScene.Part(root, "Torso", Vector2.Zero, 0.3f, Game.Core.Entities.HitZone.Torso);
             if (withChannel)

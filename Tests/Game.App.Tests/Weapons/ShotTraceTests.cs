@@ -70,7 +70,7 @@ public sealed class ShotTraceTests
         {
             root = world.Runtime.CreateObject("Target");
             root.Transform.Position = new Vector3(0f, centre_m, 0f);
-            root.AddComponent<HitTarget>();
+            root.AddComponent<BodyHits>().Body = root.AddComponent<HitTarget>();
             BoxCollider2D part = world.Runtime.CreateObject<BoxCollider2D>("Target Part", root.Transform);
             part.Size = new Vector2(1f, 1f);
             part.IsTrigger = true;

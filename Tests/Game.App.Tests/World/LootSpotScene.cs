@@ -80,7 +80,7 @@ internal sealed class LootSpotScene : IDisposable
         TemplateRegistry templates = Scene.Runtime.Templates;
         templates.Register("TestDummy", o =>
         {
-            o.AddComponent<HitTarget>();
+            o.AddComponent<BodyHits>().Body = o.AddComponent<HitTarget>();
             o.AddComponent<SpawnProbe>();
         });
         templates.Register("TestStump", o => o.AddComponent<SpawnProbe>());

@@ -30,7 +30,9 @@ public sealed class RaidEndLoopbackTests
     private static void Body(GameObject body)
     {
         // A player's body stays dead.
-        body.AddComponent<HitTarget>().RespawnAfter_sec = 0f;
+        HitTarget hitEntry = body.AddComponent<HitTarget>();
+        hitEntry.RespawnAfter_sec = 0f;
+        body.AddComponent<BodyHits>().Body = hitEntry;
         body.AddComponent<NetEntity>();
         body.AddComponent<NetExtraction>();
     }
@@ -75,7 +77,7 @@ public sealed class RaidEndLoopbackTests
         float distance = Vector2.Distance(from, victim.Transform.Position2);
         host.Do(_ =>
         {
-            victim.ApplyHit(new DamageInfo
+            victim.GetComponent<BodyHits>()!.ApplyHit(new DamageInfo
             {
                 Amount = 10_000f, Kind = DamageKind.Bullet, Zone = HitZone.Torso, SourceId = host.Body!.UserId, SourceItemId = "ammo_ps",
                 HitPoint_m = victim.Transform.Position2, SourcePoint_m = from, HasSourcePoint = true, ShockScalesWithDamage = true,

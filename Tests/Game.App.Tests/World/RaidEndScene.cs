@@ -91,7 +91,9 @@ internal sealed class RaidEndScene : IDisposable
             player.UserId = userId;
             player.TeamId = team;
             // A player's body stays dead.
-            body.AddComponent<HitTarget>().RespawnAfter_sec = 0f;
+            HitTarget hitEntry = body.AddComponent<HitTarget>();
+            hitEntry.RespawnAfter_sec = 0f;
+            body.AddComponent<BodyHits>().Body = hitEntry;
         });
         if (local)
         {
@@ -116,7 +118,7 @@ internal sealed class RaidEndScene : IDisposable
     public static void Shoot(FakePlayer victim, string killerId, Vector2 from)
     {
         Vector2 at = victim.Transform.Position2;
-        victim.GetComponent<HitTarget>()!.ApplyHit(new DamageInfo
+        victim.GetComponent<HitTarget>()!.GetComponent<BodyHits>()!.ApplyHit(new DamageInfo
         {
             Amount = 10_000f,
             Kind = DamageKind.Bullet,

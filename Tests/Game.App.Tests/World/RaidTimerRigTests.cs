@@ -1,3 +1,4 @@
+using Game.App.Combat;
 using System.Numerics;
 using Engine.Logging;
 using Game.App.Boot;
@@ -149,7 +150,7 @@ public sealed class RaidTimerRigTests
         outside.Exited = true;
         ExtractionSignal.Current.Raise("outside");
         leaver.LeftRaid = true;
-        leaver.GetComponent<Game.App.Combat.HitTarget>()!.Kill("leave");
+        leaver.GetComponent<Game.App.Combat.HitTarget>()!.GetComponent<BodyHits>()!.Kill("leave");
 
         raid.Timers.End(RaidEndReason.HostEnded);
         raid.Seconds(0.1f);

@@ -1,51 +1,62 @@
-using System.Numerics;
+using Engine.Scenes;
 using Game.Core.Audio;
 using Game.Core.Entities;
+using Game.Core.Marks;
 using Game.Core.Quests;
 using Game.Core.Raid;
 using Game.Core.Session;
-using Game.Data.Content.Items;
 using Game.Data.Content.World;
+using Game.Data.Tuning;
 
 namespace Game.App.Combat;
 
-/// <summary>A hit on the body: the rules state takes it, then what the hit tells the quests, the camera and the shooter.</summary>
-public sealed partial class HitTarget
+/// <summary>
+/// The one damage entry of a body (a player, a bot, a practice dummy, a crate): every bullet, blow and blast, and a
+/// leaver's kill, enters here on the simulating peer. The body's rules state (<see cref="HitTarget"/>) takes the hit,
+/// and a lethal one runs the whole death inside it; then what the hit tells the quests, the camera and the shooter.
+/// </summary>
+public sealed class BodyHits : Component, IHittable, IKillable
 {
+    /// <summary>The body's rules state, set by the template; none: every hit misses.</summary>
+    public HitTarget? Body { get; set; }
+
+    /// <summary>Raised with the hit as applied (with the tuning's default chances filled in).</summary>
+    public event Action<DamageInfo>? Damaged;
+
     /// <summary>
     /// One hit, on the simulating peer only and only while the body lives. A lethal hit runs the whole death inside
     /// this call, before <see cref="Damaged"/> is raised and the result returned.
     /// </summary>
     public HitResult ApplyHit(DamageInfo info)
     {
-        if (!m_Simulates || Entity is null || Entity.IsDead)
+        if (Body is not { SimulatesRules: true, Entity: { IsDead: false } entity } body)
         {
             return HitResult.Missed;
         }
-        DamageInfo hit = WithDefaultChances(info);
-        Health.DamageResult result = Entity.ApplyDamage(hit);
+        DamageInfo hit = WithDefaultChances(body.Tuning, info);
+        Health.DamageResult result = entity.ApplyDamage(hit);
         if (!result.Applied)
         {
             return HitResult.Missed;
         }
         Damaged?.Invoke(hit);
-        if (Kind == Core.Marks.MarkKind.Player && m_Id is not null && RaidMode.Current.IsRaid)
+        if (body.Kind == MarkKind.Player && body.UserId is { } userId && RaidMode.Current.IsRaid)
         {
-            QuestSignal.Current.RaisePlayerDamaged(m_Id.UserId, hit.Amount);
+            QuestSignal.Current.RaisePlayerDamaged(userId, hit.Amount);
         }
-        RaiseHitFact(hit);
-        if (hit.Kind == DamageKind.Bullet && Kind == Core.Marks.MarkKind.Player)
+        RaiseHitFact(body, hit);
+        if (hit.Kind == DamageKind.Bullet && body.Kind == MarkKind.Player)
         {
             HitSignal.Current.Request(Transform.Root.GameObject);
         }
-        ArmorState armor = ArmorAt(hit.Zone);
-        ImpactCase impact = ImpactCaseOf(IsDestructible, result.ArmorPenetrated, armor, hit.Zone);
-        return new HitResult(true, result.ArmorPenetrated, ImpactCodeOf(View, impact), SoundFallback.ImpactDefault(impact),
-            ImpactFxRules.For(IsDestructible, armor, result.ArmorPenetrated));
+        ArmorState armor = body.ArmorAt(hit.Zone);
+        ImpactCase impact = ImpactCaseOf(body.IsDestructible, result.ArmorPenetrated, armor, hit.Zone);
+        return new HitResult(true, result.ArmorPenetrated, ImpactCodeOf(body.View, impact), SoundFallback.ImpactDefault(impact),
+            ImpactFxRules.For(body.IsDestructible, armor, result.ArmorPenetrated));
     }
 
     public ImpactFxKind PredictImpactFx(HitZone zone, float penetration) =>
-        ImpactFxRules.Predict(IsDestructible, ArmorAt(zone), penetration);
+        ImpactFxRules.Predict(Body?.IsDestructible ?? false, Body?.ArmorAt(zone) ?? ArmorState.None, penetration);
 
     /// <summary>
     /// Kills a living body outright on the simulating peer (a player leaving the raid: source "leave"), through the
@@ -53,16 +64,13 @@ public sealed partial class HitTarget
     /// </summary>
     public void Kill(string sourceId)
     {
-        if (Entity is null || Entity.IsDead)
+        if (Body?.Entity is not { IsDead: false } entity)
         {
             return;
         }
-        float amount = 100f * (Entity.Health.Max + Entity.Health.Current);
+        float amount = 100f * (entity.Health.Max + entity.Health.Current);
         ApplyHit(new DamageInfo { Kind = DamageKind.Unknown, Zone = HitZone.Vital, SourceId = sourceId, Amount = amount, ShockScalesWithDamage = true });
     }
-
-    /// <summary>The armour piece over a zone: the torso's for the torso, the head's for the vital zone, the limbs' for limbs.</summary>
-    public ArmorState ArmorAt(HitZone zone) => Entity?.Armor.For(zone) ?? ArmorState.None;
 
     /// <summary>What a hit struck, for its sound: material, stopped armour, a head, or flesh.</summary>
     public static ImpactCase ImpactCaseOf(bool destructible, bool armorPenetrated, ArmorState armor, HitZone zone)
@@ -104,40 +112,32 @@ public sealed partial class HitTarget
     }
 
     /// <summary>Ammunition and strikes without chances of their own get the tuning's defaults; explosions never do.</summary>
-    private DamageInfo WithDefaultChances(DamageInfo info)
+    private static DamageInfo WithDefaultChances(CombatTuning? tuning, DamageInfo info)
     {
-        if (info.Kind == DamageKind.Explosion || Tuning is null || (info.BleedChance01 > 0f && info.LimpChance01 > 0f))
+        if (info.Kind == DamageKind.Explosion || tuning is null || (info.BleedChance01 > 0f && info.LimpChance01 > 0f))
         {
             return info;
         }
         return info with
         {
-            BleedChance01 = info.BleedChance01 > 0f ? info.BleedChance01 : Tuning.DefaultBleedChance01,
-            LimpChance01 = info.LimpChance01 > 0f ? info.LimpChance01 : Tuning.DefaultLimpChance01,
+            BleedChance01 = info.BleedChance01 > 0f ? info.BleedChance01 : tuning.DefaultBleedChance01,
+            LimpChance01 = info.LimpChance01 > 0f ? info.LimpChance01 : tuning.DefaultLimpChance01,
         };
     }
 
     /// <summary>A bullet, strike or blast on a bot or a player in a real raid is a quest fact of its attacker.</summary>
-    private void RaiseHitFact(in DamageInfo hit)
+    private static void RaiseHitFact(HitTarget body, in DamageInfo hit)
     {
-        if (!m_Simulates || !RaidMode.Current.IsRaid || hit.Kind is not (DamageKind.Bullet or DamageKind.Melee or DamageKind.Explosion))
+        if (!RaidMode.Current.IsRaid || hit.Kind is not (DamageKind.Bullet or DamageKind.Melee or DamageKind.Explosion))
         {
             return;
         }
-        string? target = m_BotProfileId.Length != 0 ? "bot" : Kind == Core.Marks.MarkKind.Player ? "player" : null;
+        string? target = body.BotProfileId.Length != 0 ? "bot" : body.Kind == MarkKind.Player ? "player" : null;
         if (target is null)
         {
             return;
         }
-        QuestSignal.Current.RaiseFact(hit.SourceId, QuestFact.Hit(hit.Zone, hit.WeaponId, WeaponClassOf(hit.WeaponId), "", "", target,
-            m_BotProfileId, m_BotFaction, m_BotTier, m_BotBoss, DistanceFrom(hit), hit.Modules, hit.Silenced));
+        QuestSignal.Current.RaiseFact(hit.SourceId, QuestFact.Hit(hit.Zone, hit.WeaponId, body.WeaponClassOf(hit.WeaponId), "", "", target,
+            body.BotProfileId, body.BotFaction, body.BotTier, body.IsBotBoss, body.DistanceFrom(hit), hit.Modules, hit.Silenced));
     }
-
-    private string WeaponClassOf(string? weaponId) =>
-        Content is not null && !string.IsNullOrEmpty(weaponId) && Content.Items.TryGet(weaponId, out ItemData? item)
-            ? item.WeaponClass ?? ""
-            : "";
-
-    /// <summary>From where the hit came to the body; -1 without a source point.</summary>
-    private float DistanceFrom(in DamageInfo hit) => hit.HasSourcePoint ? Vector2.Distance(hit.SourcePoint_m, Position) : -1f;
 }
