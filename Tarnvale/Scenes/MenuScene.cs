@@ -70,7 +70,13 @@ public static class MenuScene
         Canvas canvas = Canvas.CreateOverlay(runtime, "MenuCanvas", 0);
         SettingsView settings = SettingsWindowBuilder.Build(canvas.Transform);
         ServerBrowserView servers = ServerBrowserBuilder.Build(canvas.Transform);
-        MenuView menu = MainMenuBuilder.Build(canvas.Transform, settings, servers);
+        MenuView menu = MainMenuBuilder.Build(canvas.Transform, settings, servers, new MainMenuSources
+        {
+            Actions = menuRig,
+            Link = rigs.GetComponent<MenuLinkRig>(),
+            Address = rigs.GetComponent<HostAddressRig>(),
+            Servers = rigs.GetComponent<ServerSearchRig>(),
+        });
         MenuBackdropBuilder.Build(menu, settingsRig, data, runtime.Log);
         MenuLabelsBuilder.Build(menu, content, dayCycle, MenuScreens.LoadTuning<WeatherTuning>(data, runtime.Log));
         // The windows open from the menu's buttons.

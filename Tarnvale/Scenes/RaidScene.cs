@@ -146,7 +146,7 @@ public static class RaidScene
         runtime.CreateObject<WorldItemFactory>("Items").Configure(DroppedItemTemplate.Name, content);
         RaidWorld.Build(runtime);
 
-        InventoryView inventory = BuildInterface(runtime);
+        InventoryView inventory = BuildInterface(runtime, rigs.GetComponent<MenuExitRig>());
         HudParts hud = RaidHud.Build(runtime, content, camera, settings, pictures.Get, inventory.ToggleButton!.GameObject);
         LootScreenLayout loot = BuildLootWindow(runtime);
         // On the heads-up canvas: the touch controls it hides while spectating sit under it, its plaque and panel over them.
@@ -210,7 +210,7 @@ public static class RaidScene
     /// and the help panel, over the event system that feeds them, with the interface sounds and the damage vignette;
     /// gives the inventory window, which the scene root binds to the local body.
     /// </summary>
-    private static InventoryView BuildInterface(SceneRuntime runtime)
+    private static InventoryView BuildInterface(SceneRuntime runtime, MenuExitRig? exit)
     {
         GameObject events = runtime.CreateObject("EventSystem");
         events.SetActive(false);
@@ -220,7 +220,7 @@ public static class RaidScene
 
         Canvas canvas = Canvas.CreateOverlay(runtime, "RaidCanvas", WindowsSortOrder);
         SettingsView settings = SettingsWindowBuilder.Build(canvas.Transform);
-        GameMenuView menu = GameMenuBuilder.Build(canvas.Transform, settings);
+        GameMenuView menu = GameMenuBuilder.Build(canvas.Transform, settings, exit);
         settings.GameObject.SetActive(false);
         // Read-only in a raid; closed until its key or button opens it.
         QuestScreenBuilder.Build(canvas.Transform, readOnly: true);

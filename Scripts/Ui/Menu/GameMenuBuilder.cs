@@ -16,7 +16,7 @@ public static class GameMenuBuilder
     public static readonly Vector2 ConfirmSize = new(1000f, 460f);
 
     /// <summary>The overlay (closed); the settings window, when given, opens from it without its scheme row.</summary>
-    public static GameMenuView Build(Transform canvas, SettingsView? settings = null)
+    public static GameMenuView Build(Transform canvas, SettingsView? settings = null, Component? actions = null)
     {
         GameMenuView view = null!;
         canvas.GameObject.Runtime.Construct(() =>
@@ -31,6 +31,7 @@ public static class GameMenuBuilder
             var panel = ViewBuilder.Panel(overlay.Transform, "Panel", Vector2.Zero, PanelSize);
             ViewBuilder.Text(panel.Transform, "Title", new Vector2(0f, 300f), new Vector2(680f, 80f), 56f, UiPalette.Title, "ui.game.title");
             view = holder.GameObject.AddComponent<GameMenuView>();
+            view.Source = actions;
             view.OpenButton = open;
             view.Panel = overlay.GameObject;
             view.ResumeButton = ViewBuilder.Button(panel.Transform, "Resume", "ui.game.resume", new Vector2(0f, 170f), ButtonSize);

@@ -28,6 +28,7 @@ public sealed class GameMenuView : Component
     private Action? m_ReopenAfterHelp;
     private SettingsView? m_BackFrom;
 
+    /// <summary>What leaving means and carrying it out, an <see cref="IGameMenuActions"/>; set by whoever builds the menu.</summary>
     public Component? Source { get; set; }
     public Button? OpenButton { get; set; }
     public GameObject? Panel { get; set; }
@@ -91,7 +92,7 @@ public sealed class GameMenuView : Component
     {
         HideConfirm();
         Close();
-        m_Actions ??= ViewSources.Find<IGameMenuActions>(this, Source);
+        m_Actions ??= ViewSources.FromReference<IGameMenuActions>(Source);
         if (m_Actions is null)
         {
             Log.Error(NoActionsError, this);
@@ -149,7 +150,7 @@ public sealed class GameMenuView : Component
             return;
         }
         m_Bound = true;
-        m_Actions = ViewSources.Find<IGameMenuActions>(this, Source);
+        m_Actions = ViewSources.FromReference<IGameMenuActions>(Source);
         // The panel may outlive this overlay; its back must not reopen a destroyed one.
         m_ReopenAfterHelp = () =>
         {
@@ -197,7 +198,7 @@ public sealed class GameMenuView : Component
 
     private void RefreshExitTexts()
     {
-        m_Actions ??= ViewSources.Find<IGameMenuActions>(this, Source);
+        m_Actions ??= ViewSources.FromReference<IGameMenuActions>(Source);
         GameMenuExitMode mode = m_Actions?.ExitMode ?? GameMenuExitMode.Leave;
         (string caption, string title, string hint) = mode switch
         {

@@ -16,13 +16,14 @@ public sealed class HostAddressView : Component
     private string? m_Shown;
     private string? m_ShownAddress;
 
+    /// <summary>This device's address, an <see cref="IHostAddressSource"/>; set by whoever builds the menu.</summary>
     public Component? Source { get; set; }
 
     public Label? Label { get; set; }
 
     protected override void OnEnable()
     {
-        m_Address = ViewSources.Find<IHostAddressSource>(this, Source);
+        m_Address = ViewSources.FromReference<IHostAddressSource>(Source);
         m_Refresh.Restart();
         m_Shown = null;
         Loc.Changed += OnLanguageChanged;
@@ -35,7 +36,7 @@ public sealed class HostAddressView : Component
     {
         if (m_Refresh.Tick(Time.UnscaledDeltaTime_sec, RefreshInterval_sec))
         {
-            m_Address ??= ViewSources.Find<IHostAddressSource>(this, Source);
+            m_Address ??= ViewSources.FromReference<IHostAddressSource>(Source);
             Refresh();
         }
     }

@@ -27,7 +27,7 @@ public static class MainMenuBuilder
     public const float QuitDimOpacity01 = 0.6f;
 
     /// <summary>The menu's view; the settings window and the server browser, when given, open from its buttons.</summary>
-    public static MenuView Build(Transform canvas, SettingsView? settings = null, ServerBrowserView? servers = null)
+    public static MenuView Build(Transform canvas, SettingsView? settings = null, ServerBrowserView? servers = null, MainMenuSources? sources = null)
     {
         MenuView view = null!;
         canvas.GameObject.Runtime.Construct(() =>
@@ -45,6 +45,13 @@ public static class MainMenuBuilder
             layout.ExpandChildHeight = false;
 
             view = root.GameObject.AddComponent<MenuView>();
+            view.Actions = sources?.Actions;
+            if (servers is not null && sources is not null)
+            {
+                servers.Source = sources.Servers;
+                servers.Actions = sources.Actions;
+                servers.Link = sources.Link;
+            }
             view.PlayButton = ColumnButton(column, "Play", "ui.menu.play");
             view.ServerButton = ColumnButton(column, "Join", "ui.menu.join");
             view.StashButton = ColumnButton(column, "Stash", "ui.menu.stash");
@@ -63,7 +70,9 @@ public static class MainMenuBuilder
                 alignment: Alignment.BottomLeft);
             status.Rect.AnchorMin = status.Rect.AnchorMax = status.Rect.Pivot = Vector2.Zero;
             status.RichText = false;
-            status.GameObject.AddComponent<MenuStatusView>().Label = status;
+            MenuStatusView statusView = status.GameObject.AddComponent<MenuStatusView>();
+            statusView.Label = status;
+            statusView.Source = sources?.Link;
 
             // What the game did with the player's files: right of the button column, above the bottom lines, growing upwards.
             Label notices = ViewBuilder.Text(root.Transform, "Notices", new Vector2(720f, 100f), new Vector2(1160f, 400f), 30f, UiPalette.Warning,
@@ -77,7 +86,9 @@ public static class MainMenuBuilder
                 alignment: Alignment.BottomRight);
             address.Rect.AnchorMin = address.Rect.AnchorMax = address.Rect.Pivot = new Vector2(1f, 0f);
             UiRect addressHolder = ViewBuilder.Rect(root.Transform, "HostAddressView", Vector2.Zero, Vector2.Zero);
-            addressHolder.GameObject.AddComponent<HostAddressView>().Label = address;
+            HostAddressView addressView = addressHolder.GameObject.AddComponent<HostAddressView>();
+            addressView.Label = address;
+            addressView.Source = sources?.Address;
 
             Label name = ViewBuilder.Text(root.Transform, "Name", new Vector2(-40f, -40f), new Vector2(600f, 60f), 40f, UiPalette.Text,
                 alignment: Alignment.TopRight);

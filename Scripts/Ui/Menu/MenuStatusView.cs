@@ -18,13 +18,14 @@ public sealed class MenuStatusView : Component
     private RaidLinkStatus m_ShownStatus;
     private string m_ShownAddress = "";
 
+    /// <summary>The link's state, an <see cref="IMenuLinkSource"/>; set by whoever builds the menu.</summary>
     public Component? Source { get; set; }
 
     public Label? Label { get; set; }
 
     protected override void OnEnable()
     {
-        m_Link = ViewSources.Find<IMenuLinkSource>(this, Source);
+        m_Link = ViewSources.FromReference<IMenuLinkSource>(Source);
         m_Refresh.Restart();
         m_Shown = false;
         Loc.Changed += OnLanguageChanged;
@@ -53,7 +54,7 @@ public sealed class MenuStatusView : Component
         {
             return;
         }
-        m_Link ??= ViewSources.Find<IMenuLinkSource>(this, Source);
+        m_Link ??= ViewSources.FromReference<IMenuLinkSource>(Source);
         if (m_Link is null)
         {
             return;

@@ -38,7 +38,7 @@ public sealed class MenuView : Component
     public Button? QuitNo { get; set; }
     public SettingsView? Settings { get; set; }
 
-    /// <summary>The scene reference to the actions source; empty: found in the scene.</summary>
+    /// <summary>The menu actions the buttons call, an <see cref="IMenuActions"/>; set by whoever builds the menu.</summary>
     public Component? Actions { get; set; }
 
     public bool SettingsOpen => Settings is { IsDestroyed: false, IsOpen: true };
@@ -50,7 +50,7 @@ public sealed class MenuView : Component
             return;
         }
         m_Bound = true;
-        m_Menu = ViewSources.Find<IMenuActions>(this, Actions);
+        m_Menu = ViewSources.FromReference<IMenuActions>(Actions);
         FollowPlay(StashButton, PlayButton);
         FollowPlay(RaidButton, PlayButton);
         FollowPlay(TradeButton, StashButton);
@@ -109,7 +109,7 @@ public sealed class MenuView : Component
 
     private void WithActions(string button, Action<IMenuActions> act)
     {
-        m_Menu ??= ViewSources.Find<IMenuActions>(this, Actions);
+        m_Menu ??= ViewSources.FromReference<IMenuActions>(Actions);
         if (m_Menu is null)
         {
             Log.Error(string.Format(NoActionsError, button), this);

@@ -55,7 +55,15 @@ public sealed class ServerBrowserView : Component
 
     /// <summary>The game's port, named when an address carries another one.</summary>
     public int GamePort { get; set; } = 7777;
+
+    /// <summary>The menu actions a join goes through, an <see cref="IMenuActions"/>; set by whoever builds the menu.</summary>
     public Component? Actions { get; set; }
+
+    /// <summary>The LAN search that fills the list, an <see cref="IServerBrowserSource"/>; set by whoever builds the menu.</summary>
+    public Component? Source { get; set; }
+
+    /// <summary>The state of the link a join opens, an <see cref="IMenuLinkSource"/>; set by whoever builds the menu.</summary>
+    public Component? Link { get; set; }
 
     public IReadOnlyList<ServerRowView> Rows => m_Rows;
 
@@ -76,7 +84,7 @@ public sealed class ServerBrowserView : Component
         {
             return;
         }
-        m_Source ??= ViewSources.FromScene<IServerBrowserSource>(Runtime);
+        m_Source ??= ViewSources.FromReference<IServerBrowserSource>(Source);
         if (m_Source is null)
         {
             return;
@@ -94,7 +102,7 @@ public sealed class ServerBrowserView : Component
 
     public void Connect()
     {
-        m_Menu ??= ViewSources.Find<IMenuActions>(this, Actions);
+        m_Menu ??= ViewSources.FromReference<IMenuActions>(Actions);
         string address = AddressField?.Text.Trim() ?? "";
         if (address.Length == 0 || m_Menu is null)
         {
@@ -109,7 +117,7 @@ public sealed class ServerBrowserView : Component
     protected override void OnEnable()
     {
         Bind();
-        m_Source = ViewSources.FromScene<IServerBrowserSource>(Runtime);
+        m_Source = ViewSources.FromReference<IServerBrowserSource>(Source);
         m_Refresh.Restart();
         m_RefreshReady_sec = 0;
         m_SelectedId = 0;
@@ -143,7 +151,7 @@ public sealed class ServerBrowserView : Component
         }
         if (m_Source is null)
         {
-            m_Source = ViewSources.FromScene<IServerBrowserSource>(Runtime);
+            m_Source = ViewSources.FromReference<IServerBrowserSource>(Source);
             if (m_Source is null)
             {
                 return;
@@ -164,7 +172,7 @@ public sealed class ServerBrowserView : Component
             return;
         }
         m_Bound = true;
-        m_Menu = ViewSources.Find<IMenuActions>(this, Actions);
+        m_Menu = ViewSources.FromReference<IMenuActions>(Actions);
         BackButton?.OnClick.AddListener(Close);
         RefreshButton?.OnClick.AddListener(RefreshSearch);
         ConnectButton?.OnClick.AddListener(Connect);
@@ -234,7 +242,7 @@ public sealed class ServerBrowserView : Component
         {
             return;
         }
-        m_Link ??= ViewSources.FromScene<IMenuLinkSource>(Runtime);
+        m_Link ??= ViewSources.FromReference<IMenuLinkSource>(Link);
         RaidLinkStatus status = m_Joining && m_Link is not null ? m_Link.LinkStatus : RaidLinkStatus.None;
         RaidLinkFailure failure = status == RaidLinkStatus.Failed ? m_Link!.LinkFailure : RaidLinkFailure.None;
         string address = m_Link?.LinkAddress ?? "";

@@ -18,8 +18,9 @@ public sealed class GameMenuTests
     public void Exit_texts_follow_what_leaving_means(GameMenuExitMode mode, string caption, string title, string hint)
     {
         using var scene = new ViewScene();
-        scene.Add<FakeGameMenu>().ExitMode = mode;
-        GameMenuView menu = GameMenuBuilder.Build(scene.Root);
+        FakeGameMenu exits = scene.Add<FakeGameMenu>();
+        exits.ExitMode = mode;
+        GameMenuView menu = GameMenuBuilder.Build(scene.Root, actions: exits);
         menu.Open();
         menu.OnExit();
         Assert.Equal((caption, title, hint), (menu.ExitLabel!.Text, menu.ConfirmTitle!.Text, menu.ConfirmHint!.Text));
@@ -115,6 +116,7 @@ public sealed class GameMenuTests
         Assert.True(scene.Logs.Contains(LogLevel.Error, GameMenuView.NoActionsError));
 
         FakeGameMenu actions = scene.Add<FakeGameMenu>();
+        menu.Source = actions;
         menu.Open();
         menu.ExitButton.Press();
         menu.ConfirmNoButton!.Press();

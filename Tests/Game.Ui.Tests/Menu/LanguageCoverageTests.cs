@@ -16,7 +16,8 @@ public sealed partial class LanguageCoverageTests
         using var scene = new ViewScene();
         ViewScene.UseLanguage(language);
         scene.Add<FakeSettings>();
-        scene.Add<FakeServers>().Hosts.Add(new UiServerRow(1, "", 4, 4, "10.0.0.1:7777", true));
+        FakeServers hosts = scene.Add<FakeServers>();
+        hosts.Hosts.Add(new UiServerRow(1, "", 4, 4, "10.0.0.1:7777", true));
         FakeLink link = scene.Add<FakeLink>();
         (link.LinkStatus, link.LinkAddress, link.HostAddress) = (Game.Core.Session.RaidLinkStatus.Connecting, "10.0.0.9:7777", "10.0.0.2:7777");
         FakeGameMenu exits = scene.Add<FakeGameMenu>();
@@ -24,9 +25,9 @@ public sealed partial class LanguageCoverageTests
 
         SettingsView settings = SettingsWindowBuilder.Build(scene.Root);
         ServerBrowserView servers = ServerBrowserBuilder.Build(scene.Root);
-        MenuView menu = MainMenuBuilder.Build(scene.Root, settings, servers);
+        MenuView menu = MainMenuBuilder.Build(scene.Root, settings, servers, new MainMenuSources { Link = link, Address = link, Servers = hosts });
         NicknameView prompt = NicknamePromptBuilder.Build(scene.Root);
-        GameMenuView pause = GameMenuBuilder.Build(scene.Root);
+        GameMenuView pause = GameMenuBuilder.Build(scene.Root, actions: exits);
         LicenseView license = LicenseWindowBuilder.Build(scene.Root);
         HelpPanelView help = scene.Runtime.CreateObject<HelpPanelView>("Help", scene.Root);
         settings.Open();

@@ -43,7 +43,7 @@ public sealed class MainMenuTests
         FakeLink link = scene.Add<FakeLink>();
         link.LinkStatus = RaidLinkStatus.Failed;
         link.LinkAddress = "10.0.0.5:7777";
-        MenuView menu = MainMenuBuilder.Build(scene.Root);
+        MenuView menu = MainMenuBuilder.Build(scene.Root, sources: new MainMenuSources { Link = link, Address = link });
         Label status = menu.GetComponentInChildren<MenuStatusView>()!.Label!;
         scene.Step();
         Assert.Equal("Не удалось подключиться к 10.0.0.5:7777", status.Text);
@@ -70,7 +70,7 @@ public sealed class MainMenuTests
         using var scene = new ViewScene();
         ViewScene.UseLanguage("ru");
         FakeLink link = scene.Add<FakeLink>();
-        MenuView menu = MainMenuBuilder.Build(scene.Root);
+        MenuView menu = MainMenuBuilder.Build(scene.Root, sources: new MainMenuSources { Link = link, Address = link });
         Label address = menu.GetComponentInChildren<HostAddressView>()!.Label!;
         scene.Step();
         Assert.False(address.GameObject.ActiveSelf);
@@ -125,7 +125,7 @@ public sealed class MainMenuTests
     {
         using var scene = new ViewScene();
         FakeMenuActions actions = scene.Add<FakeMenuActions>();
-        MenuView menu = MainMenuBuilder.Build(scene.Root);
+        MenuView menu = MainMenuBuilder.Build(scene.Root, sources: new MainMenuSources { Actions = actions });
         Assert.Equal(new[] { "Play", "BackdropButton", "Raid", "Stash", "Trade", "Join", "Quests", "Looks", "Profile", "Settings", "Quit" },
             Enumerable.Range(0, menu.PlayButton!.Transform.Parent!.ChildCount).Select(i => menu.PlayButton.Transform.Parent.GetChild(i).Name));
 
@@ -157,6 +157,7 @@ public sealed class MainMenuTests
         Assert.True(scene.Logs.Contains(LogLevel.Error, "кнопка «Полигон» никуда не ведёт"));
 
         FakeMenuActions actions = scene.Add<FakeMenuActions>();
+        menu.Actions = actions;
         menu.AskQuit();
         Assert.Equal(new[] { "QuitGame" }, actions.Calls);
     }
@@ -184,7 +185,7 @@ public sealed class MainMenuTests
         using var scene = new ViewScene();
         scene.UseKeyboard();
         FakeMenuActions actions = scene.Add<FakeMenuActions>();
-        MenuView menu = MainMenuBuilder.Build(scene.Root);
+        MenuView menu = MainMenuBuilder.Build(scene.Root, sources: new MainMenuSources { Actions = actions });
         scene.Step();
         scene.PressKey(Key.Tab);
         Assert.Same(menu.PlayButton!.GameObject, scene.Ui.Events.Selected);
@@ -219,7 +220,7 @@ public sealed class MainMenuTests
         using var scene = new ViewScene();
         scene.UseKeyboard();
         FakeMenuActions actions = scene.Add<FakeMenuActions>();
-        MenuView menu = MainMenuBuilder.Build(scene.Root);
+        MenuView menu = MainMenuBuilder.Build(scene.Root, sources: new MainMenuSources { Actions = actions });
         scene.Step();
         scene.Ui.Events.SetSelected(menu.QuitButton!.GameObject);
         scene.PressKey(Key.Enter);

@@ -13,6 +13,8 @@ public sealed class ServerBrowserTests
         FakeServers source = scene.Add<FakeServers>();
         FakeMenuActions actions = scene.Add<FakeMenuActions>("Actions");
         ServerBrowserView view = ServerBrowserBuilder.Build(scene.Root);
+        view.Source = source;
+        view.Actions = actions;
         scene.Step();
         return (scene, source, actions, view);
     }
@@ -29,6 +31,7 @@ public sealed class ServerBrowserTests
         using (scene)
         {
             FakeLink link = scene.Add<FakeLink>("Link");
+            view.Link = link;
             ViewScene.UseLanguage(language);
             view.AddressField!.Text = "10.0.0.9";
             Assert.Equal("", view.StatusLabel!.Text);

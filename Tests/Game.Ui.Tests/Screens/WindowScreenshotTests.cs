@@ -34,7 +34,7 @@ public sealed class WindowScreenshotTests
         FakeLink link = scene.Add<FakeLink>();
         (link.LinkStatus, link.LinkAddress, link.HostAddress) = (RaidLinkStatus.Failed, "10.0.0.9:7777", "192.168.1.4:7777");
         scene.Add<FakeSettings>().Nickname = "Sokol_7";
-        MenuView menu = MainMenuBuilder.Build(scene.Root);
+        MenuView menu = MainMenuBuilder.Build(scene.Root, sources: new MainMenuSources { Link = link, Address = link });
         Texture image = m_Fixture.Shot(scene, "menu-main");
 
         RectF play = Rect(menu.PlayButton!);
@@ -93,6 +93,7 @@ public sealed class WindowScreenshotTests
         servers.Hosts.Add(new UiServerRow(2, "<b>Orel</b>", 4, 4, "192.168.1.7:7777", true));
         servers.Hosts.Add(new UiServerRow(3, "", 1, 4, "192.168.1.9:7777", false));
         ServerBrowserView view = ServerBrowserBuilder.Build(scene.Root);
+        view.Source = servers;
         scene.Step();
         view.Rows[1].Button!.Press();
         Texture image = m_Fixture.Shot(scene, "menu-server-browser");
@@ -135,10 +136,11 @@ public sealed class WindowScreenshotTests
     public void Pause_menu_with_network_stats()
     {
         using ViewScene scene = Scene();
-        scene.Add<FakeGameMenu>().ExitMode = GameMenuExitMode.FinishRaid;
+        FakeGameMenu exits = scene.Add<FakeGameMenu>();
+        exits.ExitMode = GameMenuExitMode.FinishRaid;
         FakeNetStats stats = scene.Add<FakeNetStats>();
         (stats.Fps, stats.PingMs, stats.HasPing, stats.IsHost) = (60, 12, true, true);
-        GameMenuView menu = GameMenuBuilder.Build(scene.Root);
+        GameMenuView menu = GameMenuBuilder.Build(scene.Root, actions: exits);
         menu.Open();
         Texture image = m_Fixture.Shot(scene, "raid-pause-menu");
 
