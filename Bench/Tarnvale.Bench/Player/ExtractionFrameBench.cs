@@ -107,7 +107,8 @@ public class ExtractionFrameBench
         BodyInteraction actor = body.AddComponent<BodyInteraction>();
         actor.Inventory = inventory;
         interact.Actor = actor;
-        body.AddComponent<ExtractionRig>();
+        ExtractionRig extraction = body.AddComponent<ExtractionRig>();
+        (extraction.Player, extraction.Interact, extraction.Inventory) = (rig, interact, inventory);
         CollapsedPoseRig pose = body.AddComponent<CollapsedPoseRig>();
         pose.Player = rig;
         pose.Entity = hit;

@@ -120,8 +120,10 @@ public class InventoryFrameBench
         m_Inventory.Weapon = new StillWeapon();
         m_Window = body.AddComponent<InventoryPanelSource>();
         m_Window.Inventory = m_Inventory;
-        body.AddComponent<GrenadeThrowRig>();
+        GrenadeThrowRig thrower = body.AddComponent<GrenadeThrowRig>();
+        thrower.Player = rig;
         m_Aim = body.AddComponent<GrenadeAimRig>();
+        (m_Aim.Player, m_Aim.Thrower, m_Aim.Inventory) = (rig, thrower, m_Inventory);
         m_Aim.Line = runtime.CreateObject<SpriteRenderer>("AimLine", body.Transform);
         for (int i = 0; i < 40; i++)
         {

@@ -114,9 +114,6 @@ public sealed class GrenadeAimRig : Component, IGrenadeSource
 
     protected override void Awake()
     {
-        Player ??= GetComponent<PlayerRig>();
-        Thrower ??= GetComponent<GrenadeThrowRig>();
-        Inventory ??= GetComponent<PlayerInventoryRig>();
         if (Line is not null)
         {
             Line.Enabled = false;

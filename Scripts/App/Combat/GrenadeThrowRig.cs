@@ -26,7 +26,6 @@ public sealed class GrenadeThrowRig : Component
 
     protected override void Awake()
     {
-        Player ??= GetComponent<PlayerRig>();
         m_Channel = GetComponentInParent<IGrenadeChannel>(includeInactive: true);
     }
 }

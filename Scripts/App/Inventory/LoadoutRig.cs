@@ -31,7 +31,6 @@ public sealed class LoadoutRig : Component
 
     protected override void Awake()
     {
-        Inventory ??= GetComponent<PlayerInventoryRig>();
         m_Channel = GetComponent<ILoadoutChannel>();
         m_WaitLeft_sec = ProfileWait_sec;
     }

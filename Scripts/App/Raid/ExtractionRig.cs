@@ -139,9 +139,7 @@ public sealed partial class ExtractionRig : Component, IExtractionSource, IExtra
 
     private void FindParts()
     {
-        Player ??= GetComponent<PlayerRig>();
-        Interact ??= GetComponent<InteractRig>();
-        Inventory ??= GetComponent<PlayerInventoryRig>();
+        // The body's parts come from the template; the channel is whichever network side the body has.
         m_Channel ??= GetComponent<IExtractionChannel>();
         if (m_Subscribed || m_Channel is null)
         {

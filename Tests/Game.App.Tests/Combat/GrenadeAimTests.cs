@@ -26,7 +26,9 @@ public sealed class GrenadeAimTests
                 GameObject root = Body.Inventory.GameObject;
                 Channel = root.AddComponent<RecordingGrenadeChannel>();
                 GrenadeThrowRig thrower = root.AddComponent<GrenadeThrowRig>();
+                thrower.Player = Body.Rig;
                 Aim = root.AddComponent<GrenadeAimRig>();
+                (Aim.Player, Aim.Thrower, Aim.Inventory) = (Body.Rig, thrower, Body.Inventory);
                 Aim.Content = Body.Content;
                 Line = Body.Runtime.CreateObject<SpriteRenderer>("AimLine", root.Transform);
                 Line.SortingOrder = 18;

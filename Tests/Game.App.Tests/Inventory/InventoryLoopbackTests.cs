@@ -18,7 +18,6 @@ using Game.Net.Players;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using static Game.App.Tests.Inventory.InventoryBody;
-using Game.Net.Scope;
 
 namespace Game.App.Tests.Inventory;
 
@@ -35,7 +34,7 @@ public sealed class InventoryLoopbackTests
         health.Tuning = CombatTuning.BuiltIn;
         PlayerInventoryRig inventory = body.AddComponent<PlayerInventoryRig>();
         inventory.Health = health;
-        inventory.Weapon = new FakeHandsWeapon(GameContent.Of(GameScopeContext.Runtime!));
+        inventory.Weapon = new FakeHandsWeapon(GameContent.Of(body.Runtime));
         inventory.ReachTest = p => Vector2.Distance(p, inventory.Position_m) <= 2.1f;
         ItemUseRig use = body.AddComponent<ItemUseRig>();
         use.Inventory = inventory;
@@ -51,7 +50,8 @@ public sealed class InventoryLoopbackTests
         body.AddComponent<NetLoadout>();
         body.AddComponent<NetGrenadeChannel>();
         body.AddComponent<Game.App.Effects.EffectRig>();
-        body.AddComponent<LoadoutRig>().ProfileWait_sec = 60f;
+        LoadoutRig loadout = body.AddComponent<LoadoutRig>();
+        (loadout.Inventory, loadout.ProfileWait_sec) = (inventory, 60f);
     }
 
     private static InventoryPanelSource Window(PlayerInventoryRig body) => body.GetComponent<InventoryPanelSource>()!;

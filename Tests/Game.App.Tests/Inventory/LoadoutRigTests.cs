@@ -14,7 +14,11 @@ public sealed class LoadoutRigTests
     private static LoadoutRig Hand(InventoryBody body)
     {
         LoadoutRig rig = null!;
-        body.Runtime.Construct(() => rig = body.Inventory.GameObject.AddComponent<LoadoutRig>());
+        body.Runtime.Construct(() =>
+        {
+            rig = body.Inventory.GameObject.AddComponent<LoadoutRig>();
+            rig.Inventory = body.Inventory;
+        });
         return rig;
     }
 
@@ -68,6 +72,7 @@ public sealed class LoadoutRigTests
             other = copy.AddComponent<PlayerInventoryRig>();
             other.Player = body.Rig;
             rig = copy.AddComponent<LoadoutRig>();
+            rig.Inventory = other;
         });
 
         body.Step(300);

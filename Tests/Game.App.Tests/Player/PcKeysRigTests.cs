@@ -26,9 +26,11 @@ public sealed class PcKeysRigTests
             RaidSession.Publish(m_Session);
             Runtime.Construct(() =>
             {
+                GrenadeThrowRig thrower = Body.Inventory.GameObject.AddComponent<GrenadeThrowRig>();
+                thrower.Player = Body.Rig;
                 GrenadeAimRig aim = Body.Inventory.GameObject.AddComponent<GrenadeAimRig>();
+                (aim.Player, aim.Thrower, aim.Inventory) = (Body.Rig, thrower, Body.Inventory);
                 aim.Content = Body.Content;
-                Body.Inventory.GameObject.AddComponent<GrenadeThrowRig>();
                 Canvas canvas = Canvas.CreateOverlay(Runtime, "Canvas", 0);
                 Settings = SettingsWindowBuilder.Build(canvas.Transform);
                 Menu = GameMenuBuilder.Build(canvas.Transform, Settings);

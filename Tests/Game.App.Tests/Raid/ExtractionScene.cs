@@ -157,6 +157,7 @@ internal sealed class ExtractionScene : IDisposable
         Actor.Inventory = Inventory;
         Interact.Actor = Actor;
         Extraction = body.AddComponent<ExtractionRig>();
+        (Extraction.Player, Extraction.Interact, Extraction.Inventory) = (Rig, Interact, Inventory);
         Extraction.Finished += () => FinishedCount++;
     }
 }

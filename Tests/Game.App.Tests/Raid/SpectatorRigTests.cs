@@ -159,6 +159,7 @@ public sealed class SpectatorRigTests : IDisposable
         Open();
         PlayerRig own = Body("own", Vector2.Zero);
         ExtractionRig extraction = own.GameObject.AddComponent<ExtractionRig>();
+        extraction.Player = own;
         m_Session.SetLocal(own.GameObject);
         ExtractionZone zone = m_Scene.Runtime.CreateObject<ExtractionZone>("Exit");
         extraction.BeginFromZone(zone);
