@@ -21,6 +21,7 @@ public sealed class StashScreen : Component
     private ContainerPanelSource? m_ContainerSource;
     private ProfileInventorySource? m_ProfileInventory;
     private StashSource? m_Stash;
+    private LootFaces m_StashFaces = LootFaces.None;
     private Engine.Scenes.GameObject? m_Backdrop;
     private bool m_Ready;
     private bool m_WasOpen;
@@ -124,7 +125,9 @@ public sealed class StashScreen : Component
         }
         m_Ready = true;
         m_ProfileInventory = GetComponent<ProfileInventorySource>() ?? GameObject.AddComponent<ProfileInventorySource>();
-        m_Stash = GetComponent<StashSource>() ?? GameObject.AddComponent<StashSource>();
+        StashParts stash = StashParts.On(GameObject);
+        m_Stash = stash.Stash;
+        m_StashFaces = stash.Faces;
         m_Backdrop = MenuWindows.Backdrop(Transform);
         // The backdrop is up exactly while the screen is open: Escape closes the screen, unless an item menu over it answers first.
         m_Backdrop.AddComponent<WindowKeys>().Cancel = Close;
@@ -135,7 +138,7 @@ public sealed class StashScreen : Component
             {
                 m_Container = MenuWindows.Copy(template, Transform, StashWindowName, null);
                 m_ContainerSource = m_Container.GameObject.AddComponent<ContainerPanelSource>();
-                m_ContainerSource.BindSource(m_Stash);
+                m_ContainerSource.BindSource(m_Stash, m_StashFaces);
             });
             m_Container!.BindSource(m_ContainerSource);
         }

@@ -6,8 +6,6 @@ using Game.App.Trade;
 using Game.Core.Items;
 using Game.Core.Profile;
 using Game.Core.Quests;
-using Game.Core.Seeds;
-using Game.Core.Trade;
 using Game.Core.Weapons;
 using Game.Data.Content.Items;
 using Game.Data.Content.Traders;
@@ -18,12 +16,11 @@ namespace Game.App.Stash;
 
 /// <summary>
 /// The stash beside the loadout bag, over the loaded profile: take into the bag, put from it, take and equip, delete,
-/// fit and remove modules, load and unload rounds, repair for money, sell to an open trader and hand in for quests.
-/// Every change is saved at once and refused while the profile marks an unfinished raid; rows are rebuilt only when
-/// the stash, the bag or the bound trader's prices changed.
+/// fit and remove modules, load and unload rounds and hand in for quests. Every change is saved at once and refused
+/// while the profile marks an unfinished raid; rows are rebuilt only when the stash, the bag or the bound trader's
+/// prices changed. Repair and selling are components of their own over this stash (<see cref="StashParts"/>).
 /// </summary>
-public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, IWeaponArmingSource, IRepairSource, ITradeSeller,
-    IQuestHandInSource
+public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, IWeaponArmingSource, IQuestHandInSource
 {
     public const string StashTitleKey = "ui.stash.title";
 
@@ -40,7 +37,6 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
     private int m_BagSelected = -1;
     private bool m_Open;
     private TraderSession? m_Trade;
-    private Rng? m_RepairRng;
     private IItemActions? m_ItemActions;
 
     private Func<ItemStack, InventoryRow>? m_MakeStashRow;
@@ -54,9 +50,6 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
 
     /// <summary>Catalogs and sprites; the scene's content rig's when none is set before waking.</summary>
     public GameContent? Content { get; set; }
-
-    /// <summary>The clock whose millisecond count seeds the repair wear; the system's unless a test sets another.</summary>
-    public TimeProvider Clock { get; set; } = TimeProvider.System;
 
     public static ProfileSeason? Season => ProfileSession.Current.Profile?.Season;
 
@@ -330,66 +323,6 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
         return done;
     }
 
-    // Repairs at the first repairing trader's rate, refused like every other change while a raid is unfinished.
-
-    public int RepairCost(int containerIndex)
-    {
-        if (Locked || Season is not { } season || !season.Stash.TryGet(containerIndex, out ItemStack stack) ||
-            ItemOf(stack.ItemId) is not { DurabilityMax: > 0f } item)
-        {
-            return 0;
-        }
-        TradeQuote quote = RepairQuoteOf(item, stack);
-        return quote.Ok ? quote.Total : 0;
-    }
-
-    public bool CanRepair(int containerIndex) => RepairCost(containerIndex) > 0;
-
-    public bool CanAffordRepair(int containerIndex)
-    {
-        int cost = RepairCost(containerIndex);
-        return cost > 0 && Season is { } season && season.Money >= cost;
-    }
-
-    public void Repair(int containerIndex)
-    {
-        if (Locked || Season is not { } season || !season.Stash.TryGet(containerIndex, out ItemStack stack) || ItemOf(stack.ItemId) is not { } item)
-        {
-            return;
-        }
-        TradeQuote quote = RepairQuoteOf(item, stack);
-        m_RepairRng ??= new Rng(unchecked((uint)(Clock.GetTimestamp() * 1000 / Clock.TimestampFrequency)));
-        if (quote.Ok && TradeDeal.ApplyRepair(quote, season, season.Stash, containerIndex, item.DurabilityMax, m_RepairRng, out _, out _))
-        {
-            ProfileSession.Of(Runtime).MarkChanged();
-            UiSoundsLookup.PlayRepair(Runtime);
-            Invalidate();
-        }
-    }
-
-    // Selling, only while a trader session is bound and open.
-
-    public bool SellMode => m_Trade is { IsOpen: true };
-
-    public int SellPriceOf(int index) =>
-        SellMode && Season is { } season && season.Stash.TryGet(index, out ItemStack stack) ? m_Trade!.SellPrice(stack) : 0;
-
-    public bool CanSell(int index) =>
-        SellMode && !Locked && Season is { } season && season.Stash.TryGet(index, out ItemStack stack) && stack.Count > 0 && m_Trade!.SellPrice(stack) > 0;
-
-    public void Sell(int index, int count)
-    {
-        if (CanSell(index) && Season is { } season && season.Stash.TryGet(index, out ItemStack stack))
-        {
-            TradeQuote quote = TradeDeal.QuoteSell(stack.ItemId, Math.Clamp(count, 1, stack.Count), stack.Count, m_Trade!.SellPrice(stack));
-            if (quote.Ok && TradeDeal.ApplySell(quote, m_Trade.Market, season, index))
-            {
-                m_Trade.CommitTrade();
-            }
-        }
-        RebuildSelection();
-    }
-
     // Quest hand-in of the selected stash stack.
 
     public IReadOnlyList<InventoryHandIn> HandInOffers
@@ -445,7 +378,11 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
         Content ??= GameContent.Of(Runtime);
     }
 
-    private static bool Locked => ProfileSession.Current.ItemsLocked;
+    /// <summary>Every change waits while the profile marks an unfinished raid.</summary>
+    internal static bool Locked => ProfileSession.Current.ItemsLocked;
+
+    /// <summary>Bound to a trader whose session is open: the rows show its prices.</summary>
+    internal bool Selling => m_Trade is { IsOpen: true };
 
     private bool Usable(out ProfileSeason season)
     {
@@ -453,15 +390,12 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
         return m_Open && !Locked && season is not null;
     }
 
-    private ItemData? ItemOf(string? itemId) => ProfileItemRows.ItemOf(Content, itemId);
+    internal ItemData? ItemOf(string? itemId) => ProfileItemRows.ItemOf(Content, itemId);
 
     private bool Stackable(string? itemId) => ItemOf(itemId)?.Stackable ?? false;
 
     private ItemRef? StashRef(int index) =>
         Season is { } season && season.Stash.TryGet(index, out ItemStack stack) ? ItemRef.Stash(index, stack.ItemId) : null;
-
-    private TradeQuote RepairQuoteOf(ItemData item, ItemStack stack) =>
-        TraderRepair.Quote(Content, item, stack, stack.State.Durability, stack.State.DurabilityCap > 0f ? stack.State.DurabilityCap : item.DurabilityMax);
 
     private static int Clamp(int selected, int rows) => selected < 0 || rows == 0 ? -1 : Math.Min(selected, rows - 1);
 
@@ -494,7 +428,7 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
     }
 
     private InventoryRow MakeStashRow(ItemStack stack) =>
-        ProfileItemRows.Row(Content, stack, SellMode ? m_Trade!.SellPrice(stack) : 0, m_HandInIds.Contains(stack.ItemId));
+        ProfileItemRows.Row(Content, stack, Selling ? m_Trade!.SellPrice(stack) : 0, m_HandInIds.Contains(stack.ItemId));
 
     private InventoryRow MakeBagRow(ItemStack stack) => ProfileItemRows.Row(Content, stack, 0, m_HandInIds.Contains(stack.ItemId));
 }

@@ -31,6 +31,7 @@ public sealed class TraderScreen : Component
     private TraderSession? m_Session;
     private TraderSource? m_TraderSource;
     private StashSource? m_Stash;
+    private StashParts? m_StashParts;
     private ContainerPanelSource? m_StashPanel;
     private GameObject? m_Backdrop;
     private bool m_Ready;
@@ -56,6 +57,9 @@ public sealed class TraderScreen : Component
     public TraderSource? Goods => m_TraderSource;
 
     public StashSource? Stash => m_Stash;
+
+    /// <summary>The stash's faces beside its rows, selling to this trader among them.</summary>
+    public StashParts? StashParts => m_StashParts;
 
     public InventoryView? TraderWindow => m_TraderWindow;
 
@@ -194,7 +198,8 @@ public sealed class TraderScreen : Component
         m_Ready = true;
         m_Session = GetComponent<TraderSession>() ?? GameObject.AddComponent<TraderSession>();
         m_Session.Configure(Tuning);
-        m_Stash = GetComponent<StashSource>() ?? GameObject.AddComponent<StashSource>();
+        m_StashParts = StashParts.On(GameObject);
+        m_Stash = m_StashParts.Stash;
         m_TraderSource = GetComponent<TraderSource>() ?? GameObject.AddComponent<TraderSource>();
         m_TraderSource.BindSession(m_Session);
         m_TraderSource.SetCloseAction(Close);
@@ -214,7 +219,7 @@ public sealed class TraderScreen : Component
         {
             m_StashWindow = MenuWindows.Copy(template, Transform, StashWindowName, null);
             m_StashPanel = m_StashWindow.GameObject.AddComponent<ContainerPanelSource>();
-            m_StashPanel.BindSource(m_Stash);
+            m_StashPanel.BindSource(m_Stash, m_StashParts?.Faces ?? LootFaces.None);
             m_StashPanel.SetCloseAction(Close);
         });
         m_StashWindow!.BindSource(m_StashPanel);

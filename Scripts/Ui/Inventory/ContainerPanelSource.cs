@@ -16,6 +16,7 @@ public sealed class ContainerPanelSource : Component, IContainerPaneSource, IInv
     public static readonly IReadOnlyList<InventoryRow> EmptyRows = Array.Empty<InventoryRow>();
 
     private ILootSource? m_Loot;
+    private LootFaces m_Faces = LootFaces.None;
     private int m_Selected = -1;
     private Action? m_CloseScreen;
     private readonly List<InventoryAction> m_Actions = new();
@@ -25,8 +26,15 @@ public sealed class ContainerPanelSource : Component, IContainerPaneSource, IInv
 
     public ILootSource? Loot => m_Loot;
 
-    /// <summary>Sets the loot source directly.</summary>
-    public void BindSource(ILootSource? source) => m_Loot = source;
+    /// <summary>Sets the loot source directly, with the faces it answers itself.</summary>
+    public void BindSource(ILootSource? source) => BindSource(source, LootFaces.Of(source));
+
+    /// <summary>Sets the loot source and the components that answer its other faces.</summary>
+    public void BindSource(ILootSource? source, LootFaces faces)
+    {
+        m_Loot = source;
+        m_Faces = source is null ? LootFaces.None : faces;
+    }
 
     /// <summary>What closing the pane does instead of closing the loot source.</summary>
     public void SetCloseAction(Action? action) => m_CloseScreen = action;
@@ -82,7 +90,7 @@ public sealed class ContainerPanelSource : Component, IContainerPaneSource, IInv
             ILootSource? loot = m_Loot;
             if (IsSelling)
             {
-                var seller = (ITradeSeller)loot!;
+                ITradeSeller seller = m_Faces.Seller!;
                 m_Actions.Add(new InventoryAction(InventoryActionKind.Sell, seller.CanSell(sel), pricePerUnit: seller.SellPriceOf(sel)));
                 AddRepair(sel);
                 m_Actions.Add(new InventoryAction(InventoryActionKind.Cancel, true));
@@ -105,17 +113,17 @@ public sealed class ContainerPanelSource : Component, IContainerPaneSource, IInv
                 }
             }
             AddRepair(sel);
-            if (loot is IWeaponTuningSource tuning && tuning.IsWeaponAt(sel))
+            if (m_Faces.Tuning is { } tuning && tuning.IsWeaponAt(sel))
             {
                 m_Actions.Add(new InventoryAction(InventoryActionKind.UnloadAmmo, tuning.CanUnloadAmmo(sel)));
-                (loot as IWeaponArmingSource)?.AddWeaponActions(sel, m_Actions);
+                m_Faces.Arming?.AddWeaponActions(sel, m_Actions);
                 IReadOnlyList<string> slots = tuning.ModuleSlotsAt(sel);
                 for (int i = 0; i < slots.Count; i++)
                 {
                     m_Actions.Add(new InventoryAction(InventoryActionKind.RemoveModule, tuning.CanRemoveModule(sel, slots[i]), slots[i]));
                 }
             }
-            if (loot is IWeaponTuningSource fits && fits.CanInsertModule(sel))
+            if (m_Faces.Tuning is { } fits && fits.CanInsertModule(sel))
             {
                 m_Actions.Add(new InventoryAction(InventoryActionKind.InsertModule, true));
             }
@@ -163,27 +171,27 @@ public sealed class ContainerPanelSource : Component, IContainerPaneSource, IInv
                 m_Selected = -1;
                 break;
             case InventoryActionKind.Sell:
-                if (loot is ITradeSeller seller)
+                if (m_Faces.Seller is { } seller)
                 {
                     seller.Sell(sel, count);
                     m_Selected = -1;
                 }
                 break;
             case InventoryActionKind.Repair:
-                (loot as IRepairSource)?.Repair(sel);
+                m_Faces.Repair?.Repair(sel);
                 break;
             case InventoryActionKind.UnloadAmmo:
-                (loot as IWeaponTuningSource)?.UnloadAmmo(sel);
+                m_Faces.Tuning?.UnloadAmmo(sel);
                 break;
             case InventoryActionKind.InsertModule:
-                (loot as IWeaponTuningSource)?.InsertModule(sel);
+                m_Faces.Tuning?.InsertModule(sel);
                 break;
             case InventoryActionKind.RemoveModule:
-                (loot as IWeaponTuningSource)?.RemoveModule(sel, action.Slot);
+                m_Faces.Tuning?.RemoveModule(sel, action.Slot);
                 break;
             case InventoryActionKind.InstallModule:
             case InventoryActionKind.LoadAmmo:
-                (loot as IWeaponArmingSource)?.InvokeWeaponAction(sel, action);
+                m_Faces.Arming?.InvokeWeaponAction(sel, action);
                 break;
         }
     }
@@ -194,10 +202,10 @@ public sealed class ContainerPanelSource : Component, IContainerPaneSource, IInv
         m_Loot?.SelectContainer(FirstRow());
     }
 
-    public IReadOnlyList<InventoryHandIn> HandInOffers => m_Loot is IQuestHandInSource quests ? quests.HandInOffers : NoHandIn;
+    public IReadOnlyList<InventoryHandIn> HandInOffers => m_Faces.HandIn is { } quests ? quests.HandInOffers : NoHandIn;
 
     public InventoryHandInResult HandIn(int offerIndex, int count) =>
-        m_Loot is IQuestHandInSource quests ? quests.HandIn(offerIndex, count) : new InventoryHandInResult(false, 0, false);
+        m_Faces.HandIn is { } quests ? quests.HandIn(offerIndex, count) : new InventoryHandInResult(false, 0, false);
 
     protected override void Awake()
     {
@@ -205,7 +213,7 @@ public sealed class ContainerPanelSource : Component, IContainerPaneSource, IInv
         {
             return;
         }
-        m_Loot = ViewSources.FromReference<ILootSource>(LootReference) ?? ViewSources.FromRoot<ILootSource>(this, except: this);
+        BindSource(ViewSources.FromReference<ILootSource>(LootReference) ?? ViewSources.FromRoot<ILootSource>(this, except: this));
     }
 
     protected override void Update()
@@ -216,13 +224,13 @@ public sealed class ContainerPanelSource : Component, IContainerPaneSource, IInv
         }
     }
 
-    private bool IsSelling => m_Loot is ITradeSeller { SellMode: true };
+    private bool IsSelling => m_Faces.Seller is { SellMode: true };
 
     private int FirstRow() => m_Loot is not null && m_Loot.ContainerRows.Count > 0 ? 0 : -1;
 
     private void AddRepair(int sel)
     {
-        if (m_Loot is IRepairSource repair && repair.CanRepair(sel))
+        if (m_Faces.Repair is { } repair && repair.CanRepair(sel))
         {
             m_Actions.Add(new InventoryAction(InventoryActionKind.Repair, repair.CanAffordRepair(sel), pricePerUnit: repair.RepairCost(sel)));
         }

@@ -14,15 +14,17 @@ public sealed class StashSourceTests
     {
         StashSource stash = menu.Scene.Runtime.CreateObject<StashSource>("Stash");
         stash.Content = menu.Content;
-        stash.Clock = new FakeTimeProvider();
+        Parts(stash).Repair.Clock = new FakeTimeProvider();
         stash.Open();
         return stash;
     }
 
+    private static StashParts Parts(StashSource stash) => StashParts.On(stash.GameObject);
+
     private static ContainerPanelSource Panel(MenuFixture menu, StashSource stash)
     {
         ContainerPanelSource panel = menu.Scene.Runtime.CreateObject<ContainerPanelSource>("Panel");
-        panel.BindSource(stash);
+        panel.BindSource(stash, Parts(stash).Faces);
         return panel;
     }
 
@@ -105,7 +107,7 @@ public sealed class StashSourceTests
         stash.RemoveModule(1, "magazine");
 
         Assert.Equal(2, stash.ContainerRows.Count);
-        Assert.False(stash.CanTake || stash.CanPut || stash.CanDelete(0) || stash.CanRepair(1) || stash.CanUnloadAmmo(1));
+        Assert.False(stash.CanTake || stash.CanPut || stash.CanDelete(0) || Parts(stash).Repair.CanRepair(1) || stash.CanUnloadAmmo(1));
         Assert.Empty(stash.HandInOffers);
         Assert.False(stash.HandIn(0, 5).Ok);
         Assert.Equal(Rifle(rounds: 10), menu.Season.Stash.Stacks[1]);
@@ -134,7 +136,7 @@ public sealed class StashSourceTests
         Assert.Equal("take delete hand_in cancel", Menu(panel));
         panel.Select(3);
         Assert.Equal("take delete insert_module cancel", Menu(panel));
-        Assert.False(stash.SellMode);
+        Assert.False(Parts(stash).Selling.SellMode);
     }
 
     [Fact]
@@ -169,12 +171,12 @@ public sealed class StashSourceTests
         var menu = new MenuFixture(scene);
         var worn = new ItemStack("helmet_a", 1, new ItemState(2f, 0f, ModuleSet.Empty, 0, false, 25f, "", ""));
         menu.Season.Stash.Add(worn, false);
-        StashSource stash = Open(menu);
-        menu.Season.Money = stash.RepairCost(0) - 1;
+        StashRepair repair = Parts(Open(menu)).Repair;
+        menu.Season.Money = repair.RepairCost(0) - 1;
 
-        Assert.True(stash.CanRepair(0));
-        Assert.False(stash.CanAffordRepair(0));
-        stash.Repair(0);
+        Assert.True(repair.CanRepair(0));
+        Assert.False(repair.CanAffordRepair(0));
+        repair.Repair(0);
         Assert.Equal(worn, menu.Season.Stash.Stacks[0]);
 
         menu.Season.Money = 1_000_000;
@@ -183,7 +185,7 @@ public sealed class StashSourceTests
         {
             ItemStack now = menu.Season.Stash.Stacks[0];
             menu.Season.Stash.ReplaceAt(0, now.WithState(now.State.WithDurability(0.5f)));
-            stash.Repair(0);
+            repair.Repair(0);
             ItemStack repaired = menu.Season.Stash.Stacks[0];
             Assert.True(repaired.State.DurabilityCap < cap || cap == 1f);
             Assert.Equal(repaired.State.DurabilityCap, repaired.State.Durability);
@@ -219,7 +221,7 @@ public sealed class StashSourceTests
         Assert.Equal("", panel.HeaderKey);
 
         stash.SelectContainer(1);
-        stash.Sell(1, 4);
+        Parts(stash).Selling.Sell(1, 4);
         Assert.Equal(6, menu.Season.Stash.CountOf("bolts"));
         Assert.Equal(money + 4 * boltPrice, menu.Season.Money);
         Assert.True(session.Market!.Remaining("bolts") >= 4);
@@ -227,6 +229,6 @@ public sealed class StashSourceTests
         Assert.Equal((0, -1), (stash.ContainerSelected, stash.BagSelected));
 
         menu.LockItems();
-        Assert.False(stash.CanSell(1));
+        Assert.False(Parts(stash).Selling.CanSell(1));
     }
 }

@@ -45,7 +45,7 @@ public sealed class TraderScreenTests
         Assert.Equal("Барыга · Местные · репутация 0", screen.TraderWindow!.Header!.Text);
         Assert.Equal("Деньги: 100 000₽", screen.StashWindow!.Header!.Text);
         Assert.Equal(screen.Session.Market!.Positions.Count, Actives(screen.TraderWindow));
-        Assert.True(screen.Stash!.SellMode);
+        Assert.True(screen.StashParts!.Selling.SellMode);
 
         TraderSource goods = screen.Goods!;
         goods.Select(0);
@@ -173,7 +173,7 @@ public sealed class TraderScreenTests
         Assert.Equal(0, Actives(stage.Trader.TraderWindow!));
         Assert.Equal("trader.hermit · hermits · репутация 0", stage.Trader.TraderWindow!.Header!.Text);
         int money = menu.Season.Money;
-        stage.Trader.Stash!.Sell(0, 3);
+        stage.Trader.StashParts!.Selling.Sell(0, 3);
         Assert.Equal(money + 3 * (int)Math.Round(100 * 1.2 * 0.5, MidpointRounding.AwayFromZero), menu.Season.Money);
         Assert.Equal(3, stage.Trader.Session!.Remaining("bolts"));
     }

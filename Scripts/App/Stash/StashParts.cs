@@ -1,0 +1,38 @@
+using Engine.Scenes;
+using Game.Ui.Inventory;
+
+namespace Game.App.Stash;
+
+/// <summary>
+/// The stash on one object: its loot source and the components of its other faces, each bound to it. The screens
+/// that show the stash make it through here and hand <see cref="Faces"/> to their container pane.
+/// </summary>
+public sealed record StashParts
+{
+    public required StashSource Stash { get; init; }
+
+    public required StashRepair Repair { get; init; }
+
+    public required StashSelling Selling { get; init; }
+
+    public LootFaces Faces => new()
+    {
+        Tuning = Stash,
+        Arming = Stash,
+        Repair = Repair,
+        Seller = Selling,
+        HandIn = Stash,
+    };
+
+    /// <summary>The stash on <paramref name="host"/> and its faces, each added when missing and bound to the stash.</summary>
+    public static StashParts On(GameObject host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        StashSource stash = host.GetComponent<StashSource>() ?? host.AddComponent<StashSource>();
+        StashRepair repair = host.GetComponent<StashRepair>() ?? host.AddComponent<StashRepair>();
+        repair.BindStash(stash);
+        StashSelling selling = host.GetComponent<StashSelling>() ?? host.AddComponent<StashSelling>();
+        selling.BindStash(stash);
+        return new StashParts { Stash = stash, Repair = repair, Selling = selling };
+    }
+}
