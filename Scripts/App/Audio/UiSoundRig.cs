@@ -14,23 +14,13 @@ namespace Game.App.Audio;
 public sealed class UiSoundRig : Component, IUiSounds
 {
     private readonly List<Button> m_Buttons = new();
-    private SoundRig? m_Sound;
-    private UiRect? m_Root;
     private long m_ClickFrame = -1;
 
     /// <summary>The service that plays the sounds.</summary>
-    public SoundRig? Sound
-    {
-        get => m_Sound;
-        set => m_Sound = value;
-    }
+    public SoundRig? Sound { get; set; }
 
     /// <summary>The root under which buttons get their click, usually the scene's canvas.</summary>
-    public UiRect? Root
-    {
-        get => m_Root;
-        set => m_Root = value;
-    }
+    public UiRect? Root { get; set; }
 
     /// <summary>
     /// At most one click a frame: a view that plays its own click from a button's handler would otherwise be heard twice
@@ -39,27 +29,27 @@ public sealed class UiSoundRig : Component, IUiSounds
     public void PlayClick()
     {
         long frame = Time.FrameCount;
-        if (m_Sound is null || frame == m_ClickFrame)
+        if (Sound is null || frame == m_ClickFrame)
         {
             return;
         }
         m_ClickFrame = frame;
-        m_Sound.Play(SoundId.UiClick);
+        Sound.Play(SoundId.UiClick);
     }
 
-    public void PlayDenied() => m_Sound?.Play(SoundId.UiDenied);
+    public void PlayDenied() => Sound?.Play(SoundId.UiDenied);
 
-    public void PlayPurchase() => m_Sound?.Play(SoundId.UiPurchase);
+    public void PlayPurchase() => Sound?.Play(SoundId.UiPurchase);
 
-    public void PlayRepair() => m_Sound?.Play(SoundId.UiRepair);
+    public void PlayRepair() => Sound?.Play(SoundId.UiRepair);
 
     protected override void Awake()
     {
-        if (m_Sound is null || m_Root is null)
+        if (Sound is null || Root is null)
         {
             return;
         }
-        m_Root.GetComponentsInChildren(m_Buttons, includeInactive: true);
+        Root.GetComponentsInChildren(m_Buttons, includeInactive: true);
         foreach (Button button in m_Buttons)
         {
             button.OnClick.AddListener(PlayClick);

@@ -15,11 +15,11 @@ public sealed partial class BotCombatRig
     private void Resolve(Vector2 direction, bool primary)
     {
         Vector2 self = Transform.Position2;
-        Vector2 from = m_Hands is { IsDestroyed: false } hands ? hands.TracerStart_m
-            : m_Muzzle is { GameObject.IsDestroyed: false } muzzle ? muzzle.Position2
+        Vector2 from = Hands is { IsDestroyed: false } hands ? hands.TracerStart_m
+            : Muzzle is { GameObject.IsDestroyed: false } muzzle ? muzzle.Position2
             : self;
         // A bot's shot throws no casing: its outcomes carry no ammunition.
-        var miss = ShotOutcome.Miss(from, self + direction * MathF.Min(m_Range_m, m_TracerLimit_m), m_ShotCode, isPrimary: primary);
+        var miss = ShotOutcome.Miss(from, self + direction * MathF.Min(Range_m, TracerLimit_m), m_ShotCode, isPrimary: primary);
         HitSource shot = new()
         {
             Kind = DamageKind.Bullet,
@@ -32,12 +32,12 @@ public sealed partial class BotCombatRig
             Silenced = m_Suppressed,
         };
         PhysicsWorld2D? physics = Runtime.GetSystem<PhysicsWorld2D>();
-        Show(m_Resolver.Resolve(physics, PhysicsFilters.Default, Transform, self, direction, m_Range_m, miss, shot));
+        Show(m_Resolver.Resolve(physics, PhysicsFilters.Default, Transform, self, direction, Range_m, miss, shot));
     }
 
     private void Show(ShotOutcome outcome)
     {
-        if (m_View is { IsDestroyed: false } view)
+        if (View is { IsDestroyed: false } view)
         {
             view.ShowShot(outcome);
         }

@@ -38,13 +38,6 @@ public sealed partial class BotCombatRig : Component
 
     private const float MinAim_m = 0.01f;
 
-    private GameContent? m_Content;
-    private BotLoadoutRig? m_Loadout;
-    private Transform? m_Muzzle;
-    private BotShotView? m_View;
-    private HandsRig? m_Hands;
-    private float m_Range_m = DefaultRange_m;
-    private float m_TracerLimit_m = DefaultTracerLimit_m;
     private readonly RaycastHit2D[] m_Hits = new RaycastHit2D[HitBufferSize];
     private readonly ShotResolver m_Resolver = new(HitBufferSize);
     private IBotNet? m_Net;
@@ -68,52 +61,24 @@ public sealed partial class BotCombatRig : Component
     private string m_WeaponId = "";
 
     /// <summary>Weapon, magazine, ammunition and module records; the peer's shared content when not set.</summary>
-    public GameContent? Content
-    {
-        get => m_Content;
-        set => m_Content = value;
-    }
+    public GameContent? Content { get; set; }
 
     /// <summary>The bot's rolled kit; the one on the same object when not set.</summary>
-    public BotLoadoutRig? Loadout
-    {
-        get => m_Loadout;
-        set => m_Loadout = value;
-    }
+    public BotLoadoutRig? Loadout { get; set; }
 
     /// <summary>Where the tracer starts when no hands view is set.</summary>
-    public Transform? Muzzle
-    {
-        get => m_Muzzle;
-        set => m_Muzzle = value;
-    }
+    public Transform? Muzzle { get; set; }
 
     /// <summary>The shot display; found among the children when not set.</summary>
-    public BotShotView? View
-    {
-        get => m_View;
-        set => m_View = value;
-    }
+    public BotShotView? View { get; set; }
 
     /// <summary>The hands view: muzzle point for the tracer and the visible suppressor.</summary>
-    public HandsRig? Hands
-    {
-        get => m_Hands;
-        set => m_Hands = value;
-    }
+    public HandsRig? Hands { get; set; }
 
-    public float Range_m
-    {
-        get => m_Range_m;
-        set => m_Range_m = value;
-    }
+    public float Range_m { get; set; } = DefaultRange_m;
 
     /// <summary>How long a miss's tracer is drawn, so it does not cross the whole map.</summary>
-    public float TracerLimit_m
-    {
-        get => m_TracerLimit_m;
-        set => m_TracerLimit_m = value;
-    }
+    public float TracerLimit_m { get; set; } = DefaultTracerLimit_m;
 
     public bool IsReady => m_Ready;
 
@@ -153,7 +118,7 @@ public sealed partial class BotCombatRig : Component
         m_TurnBlocked = false;
         m_ShotsFired = 0;
         m_Aim_m = Transform.Position2 + Transform.Up;
-        m_KillerId = BotKillerId.Of(m_Loadout, GameObject);
+        m_KillerId = BotKillerId.Of(Loadout, GameObject);
         BuildWeapon();
         m_Ready = true;
     }
@@ -182,8 +147,8 @@ public sealed partial class BotCombatRig : Component
         m_Net ??= GetComponent<IBotNet>();
         m_Broadcast ??= GetComponent<IShotBroadcast>();
         m_Self ??= GetComponent<HitTarget>();
-        m_Loadout ??= GetComponent<BotLoadoutRig>();
-        m_View ??= GetComponentInChildren<BotShotView>(includeInactive: true);
+        Loadout ??= GetComponent<BotLoadoutRig>();
+        View ??= GetComponentInChildren<BotShotView>(includeInactive: true);
     }
 
     protected override void Update()
@@ -263,13 +228,13 @@ public sealed partial class BotCombatRig : Component
         m_Weapon = null;
         m_Ammo = null;
         m_WeaponId = "";
-        GameContent? content = m_Content ?? m_Loadout?.Content ?? GameContent.Of(Runtime);
+        GameContent? content = Content ?? Loadout?.Content ?? GameContent.Of(Runtime);
         if (content is not { IsLoaded: true })
         {
             Log.Error(NoContentError, this);
             return;
         }
-        if (m_Loadout is not { } loadout)
+        if (Loadout is not { } loadout)
         {
             Log.Error(NoLoadoutError, this);
             return;
@@ -292,12 +257,12 @@ public sealed partial class BotCombatRig : Component
         m_Weapon = new WeaponState(settings, m_Rng?.Fork("bot_weapon"), state, tightAimedSpread: false);
         m_Ammo = view.AmmoId.Length != 0 && items.TryGet(view.AmmoId, out ItemData? ammo) ? ammo : null;
         m_WeaponId = view.WeaponId;
-        bool moduleSuppresses = m_Hands is not null ? m_Hands.ShotIsSuppressed : AnyModuleSuppresses(view, items);
+        bool moduleSuppresses = Hands is not null ? Hands.ShotIsSuppressed : AnyModuleSuppresses(view, items);
         m_Suppressed = WeaponFactory.SuppressesSound(weapon, moduleSuppresses);
         m_ShotCode = SoundFallback.Shot(weapon.ShotSound, weapon.ShotSoundSuppressed, weapon.Caliber, m_Suppressed);
-        if (m_View is not null)
+        if (View is not null)
         {
-            m_View.FlashAllowed = !m_Suppressed;
+            View.FlashAllowed = !m_Suppressed;
         }
     }
 

@@ -25,8 +25,6 @@ public sealed class BotCorpseRig : Component
 
     private readonly List<ItemStack> m_Loot = new(8);
     private readonly Action m_OnDied;
-    private BotLoadoutRig? m_Loadout;
-    private Component? m_NetSource;
     private IBotNet? m_Net;
     private IDeathSource? m_Death;
     private IFallPose? m_Pose;
@@ -36,18 +34,10 @@ public sealed class BotCorpseRig : Component
     public BotCorpseRig() => m_OnDied = OnDied;
 
     /// <summary>The bot's kit; the one on the same object when not set.</summary>
-    public BotLoadoutRig? Loadout
-    {
-        get => m_Loadout;
-        set => m_Loadout = value;
-    }
+    public BotLoadoutRig? Loadout { get; set; }
 
     /// <summary>A component whose network side tells whether this is the host's copy; the bot's own when not set.</summary>
-    public Component? NetSource
-    {
-        get => m_NetSource;
-        set => m_NetSource = value;
-    }
+    public Component? NetSource { get; set; }
 
     /// <summary>The death was handled: the corpse was asked for (or the loot spilled) once.</summary>
     public bool Handled => m_Handled;
@@ -57,8 +47,8 @@ public sealed class BotCorpseRig : Component
 
     protected override void Awake()
     {
-        m_Loadout ??= GetComponent<BotLoadoutRig>();
-        m_Net = m_NetSource?.GetComponent<IBotNet>() ?? GetComponent<IBotNet>();
+        Loadout ??= GetComponent<BotLoadoutRig>();
+        m_Net = NetSource?.GetComponent<IBotNet>() ?? GetComponent<IBotNet>();
         m_Death = GetComponent<IDeathSource>();
         m_Pose = GetComponent<IFallPose>();
     }
@@ -96,7 +86,7 @@ public sealed class BotCorpseRig : Component
             SpillLoot(at);
             return;
         }
-        string downed = m_Loadout?.View.Look.Downed ?? "";
+        string downed = Loadout?.View.Look.Downed ?? "";
         if (spawner.ServerSpawnBotCorpse(at, m_Loot, CorpseAngle_deg(), downed))
         {
             m_Net?.ServerDestroy();
@@ -109,7 +99,7 @@ public sealed class BotCorpseRig : Component
     private void GatherLoot()
     {
         m_Loot.Clear();
-        if (m_Loadout is not { IsDestroyed: false } loadout)
+        if (Loadout is not { IsDestroyed: false } loadout)
         {
             return;
         }

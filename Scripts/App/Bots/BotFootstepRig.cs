@@ -13,38 +13,28 @@ namespace Game.App.Bots;
 /// </summary>
 public sealed class BotFootstepRig : Component
 {
-    private BotPatrolRig? m_Patrol;
-    private float m_MinSpeed_m_per_sec = 0.2f;
     private IBotNet? m_Net;
     private float m_TimeLeft_sec;
 
     /// <summary>Where speed and readiness come from; the one on the same object when not set.</summary>
-    public BotPatrolRig? Patrol
-    {
-        get => m_Patrol;
-        set => m_Patrol = value;
-    }
+    public BotPatrolRig? Patrol { get; set; }
 
     /// <summary>Below this speed the bot counts as standing.</summary>
-    public float MinSpeed_m_per_sec
-    {
-        get => m_MinSpeed_m_per_sec;
-        set => m_MinSpeed_m_per_sec = value;
-    }
+    public float MinSpeed_m_per_sec { get; set; } = 0.2f;
 
     protected override void Awake()
     {
-        m_Patrol ??= GetComponent<BotPatrolRig>();
+        Patrol ??= GetComponent<BotPatrolRig>();
         m_Net = GetComponent<IBotNet>();
     }
 
     protected override void Update()
     {
-        if (m_Patrol is not { IsDestroyed: false, IsReady: true } patrol)
+        if (Patrol is not { IsDestroyed: false, IsReady: true } patrol)
         {
             return;
         }
-        if (patrol.Speed_m_per_sec < m_MinSpeed_m_per_sec)
+        if (patrol.Speed_m_per_sec < MinSpeed_m_per_sec)
         {
             // The first step after standing sounds at once.
             m_TimeLeft_sec = 0f;

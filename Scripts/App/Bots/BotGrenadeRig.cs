@@ -32,49 +32,29 @@ public sealed class BotGrenadeRig : Component
 
     private readonly RaycastHit2D[] m_Hits = new RaycastHit2D[HitBufferSize];
     private readonly Func<Vector2, Vector2, bool> m_ClearSegment;
-    private GameContent? m_Content;
-    private BotLoadoutRig? m_Loadout;
-    private int m_BlockMask = -1;
-    private float m_SpawnOffset_m = 0.5f;
     private BotLoadoutView? m_KillerView;
     private string m_KillerId = "";
 
     public BotGrenadeRig() => m_ClearSegment = ClearSegment;
 
     /// <summary>The grenade's numbers; the loadout's content when not set.</summary>
-    public GameContent? Content
-    {
-        get => m_Content;
-        set => m_Content = value;
-    }
+    public GameContent? Content { get; set; }
 
     /// <summary>Source of the grenade id and count; the one on the same object when not set.</summary>
-    public BotLoadoutRig? Loadout
-    {
-        get => m_Loadout;
-        set => m_Loadout = value;
-    }
+    public BotLoadoutRig? Loadout { get; set; }
 
     /// <summary>Layers that stop a grenade in flight; all by default.</summary>
-    public int BlockMask
-    {
-        get => m_BlockMask;
-        set => m_BlockMask = value;
-    }
+    public int BlockMask { get; set; } = -1;
 
     /// <summary>How far ahead of the bot the grenade is made, outside its own colliders.</summary>
-    public float SpawnOffset_m
-    {
-        get => m_SpawnOffset_m;
-        set => m_SpawnOffset_m = value;
-    }
+    public float SpawnOffset_m { get; set; } = 0.5f;
 
     public string ItemId => Kit?.View.GrenadeId ?? "";
 
     public int Count => Kit?.GrenadeCount ?? 0;
 
     /// <summary>The loadout, looked up when needed: the factory may ask before the component woke.</summary>
-    private BotLoadoutRig? Kit => m_Loadout ??= GetComponent<BotLoadoutRig>();
+    private BotLoadoutRig? Kit => Loadout ??= GetComponent<BotLoadoutRig>();
 
     public string KillerId
     {
@@ -90,7 +70,7 @@ public sealed class BotGrenadeRig : Component
         }
     }
 
-    private GameContent? ContentOrShared => m_Content ?? Kit?.Content ?? GameContent.Of(Runtime);
+    private GameContent? ContentOrShared => Content ?? Kit?.Content ?? GameContent.Of(Runtime);
 
     /// <summary>The numbers of the bot's throwable; false when it has none the catalog knows as a throwable.</summary>
     public bool TryRead(out GrenadeShot shot)
@@ -113,7 +93,7 @@ public sealed class BotGrenadeRig : Component
         Vector2 self = Transform.Position2;
         Vector2 toward = target_m - self;
         Vector2 direction = toward.Length() <= MinOffset_m ? Transform.Up : Vector2.Normalize(toward);
-        return self + MathF.Max(0f, m_SpawnOffset_m) * direction;
+        return self + MathF.Max(0f, SpawnOffset_m) * direction;
     }
 
     public bool PathClear(Vector2 target_m) => ClearSegment(Origin_m(target_m), target_m);
@@ -139,7 +119,7 @@ public sealed class BotGrenadeRig : Component
         {
             return true;
         }
-        int count = physics.RayCast(from_m, offset / length, tested, PhysicsFilters.WithMask(m_BlockMask), m_Hits);
+        int count = physics.RayCast(from_m, offset / length, tested, PhysicsFilters.WithMask(BlockMask), m_Hits);
         for (int i = 0; i < count; i++)
         {
             if (m_Hits[i].Collider is not { IsDestroyed: false } collider || collider.Transform.IsChildOf(Transform))
@@ -188,7 +168,7 @@ public sealed class BotGrenadeRig : Component
 
     protected override void Awake()
     {
-        m_Loadout ??= GetComponent<BotLoadoutRig>();
-        m_Content ??= m_Loadout?.Content;
+        Loadout ??= GetComponent<BotLoadoutRig>();
+        Content ??= Loadout?.Content;
     }
 }

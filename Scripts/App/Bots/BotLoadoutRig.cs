@@ -21,50 +21,25 @@ namespace Game.App.Bots;
 /// </summary>
 public sealed class BotLoadoutRig : Component, IBotLoadoutSink, IWornEquipmentSource, IHeldStackSource
 {
-    private GameContent? m_Content;
-    private HitTarget? m_Health;
-    private WornGearRig? m_Worn;
-    private SpriteRenderer? m_WeaponSprite;
-    private HumanoidLook? m_Look;
     private readonly Equipment m_Equipment = new();
     private BotLoadoutView m_View = new();
     private Sprite? m_WeaponDefault;
     private bool m_DefaultTaken;
 
     /// <summary>Item records and pictures; the peer's shared content when not set.</summary>
-    public GameContent? Content
-    {
-        get => m_Content;
-        set => m_Content = value;
-    }
+    public GameContent? Content { get; set; }
 
     /// <summary>The bot's body: the armour of its worn gear is set here.</summary>
-    public HitTarget? Health
-    {
-        get => m_Health;
-        set => m_Health = value;
-    }
+    public HitTarget? Health { get; set; }
 
     /// <summary>The display of helmet, vest and backpack, shared with players.</summary>
-    public WornGearRig? Worn
-    {
-        get => m_Worn;
-        set => m_Worn = value;
-    }
+    public WornGearRig? Worn { get; set; }
 
     /// <summary>The node of the weapon in hands; the weapon's picture goes here.</summary>
-    public SpriteRenderer? WeaponSprite
-    {
-        get => m_WeaponSprite;
-        set => m_WeaponSprite = value;
-    }
+    public SpriteRenderer? WeaponSprite { get; set; }
 
     /// <summary>Body, head, hands and downed look; the one on the same object when not set.</summary>
-    public HumanoidLook? Look
-    {
-        get => m_Look;
-        set => m_Look = value;
-    }
+    public HumanoidLook? Look { get; set; }
 
     public Equipment WornEquipment => m_Equipment;
 
@@ -76,7 +51,7 @@ public sealed class BotLoadoutRig : Component, IBotLoadoutSink, IWornEquipmentSo
     /// <summary>One unit of the weapon with its state; nothing when the kit has no weapon.</summary>
     public ItemStack HandsStack => m_View.HasWeapon ? new ItemStack(m_View.WeaponId, 1, WeaponStateOf()) : default;
 
-    private GameContent? ContentOrShared => m_Content ?? GameContent.Of(Runtime);
+    private GameContent? ContentOrShared => Content ?? GameContent.Of(Runtime);
 
     public ItemState WeaponStateOf() => BotLoadoutState.WeaponStateOf(m_View, ContentOrShared?.Items);
 
@@ -104,11 +79,11 @@ public sealed class BotLoadoutRig : Component, IBotLoadoutSink, IWornEquipmentSo
         ShowGear(view);
         ShowWeapon(view);
         ApplyArmor();
-        m_Look ??= GetComponent<HumanoidLook>();
-        m_Look?.Apply(view.Look);
+        Look ??= GetComponent<HumanoidLook>();
+        Look?.Apply(view.Look);
     }
 
-    protected override void Awake() => m_Look ??= GetComponent<HumanoidLook>();
+    protected override void Awake() => Look ??= GetComponent<HumanoidLook>();
 
     /// <summary>Each wearable item of the kit in its slot, a later one of a slot replacing an earlier one.</summary>
     private void ShowGear(BotLoadoutView view)
@@ -133,13 +108,13 @@ public sealed class BotLoadoutRig : Component, IBotLoadoutSink, IWornEquipmentSo
             }
             m_Equipment.Set(slot, new ItemStack(id, 1, state));
         }
-        m_Worn?.Refresh();
+        Worn?.Refresh();
     }
 
     /// <summary>The weapon's ground picture in the hands, else the node's own picture.</summary>
     private void ShowWeapon(BotLoadoutView view)
     {
-        if (m_WeaponSprite is not { IsDestroyed: false } renderer)
+        if (WeaponSprite is not { IsDestroyed: false } renderer)
         {
             return;
         }
@@ -163,7 +138,7 @@ public sealed class BotLoadoutRig : Component, IBotLoadoutSink, IWornEquipmentSo
     /// <summary>On the body: the helmet guards the head, the body armour the torso and, covering both, the limbs.</summary>
     private void ApplyArmor()
     {
-        if (m_Health is not { IsDestroyed: false } health || ContentOrShared is not { } content)
+        if (Health is not { IsDestroyed: false } health || ContentOrShared is not { } content)
         {
             return;
         }

@@ -21,11 +21,6 @@ namespace Game.App.Bots;
 /// </summary>
 public sealed class BotShotView : Component, IShotView
 {
-    private LineRenderer? m_Tracer;
-    private int m_TracerPoolSize = TracerPool.DefaultSize;
-    private Light2D? m_Flash;
-    private float m_TracerTime_sec = TracerPool.DefaultLife_sec;
-    private float m_FlashTime_sec = MuzzleFlashTimer.DefaultTime_sec;
     private TracerPool? m_Tracers;
     private readonly MuzzleFlashTimer m_FlashTimer = new();
     private readonly PendingShots m_Pending = new();
@@ -34,37 +29,17 @@ public sealed class BotShotView : Component, IShotView
     public BotShotView() => m_ShowNow = ShowShot;
 
     /// <summary>The tracer line, looking like a player's; it is also the pool's first line.</summary>
-    public LineRenderer? Tracer
-    {
-        get => m_Tracer;
-        set => m_Tracer = value;
-    }
+    public LineRenderer? Tracer { get; set; }
 
     /// <summary>Lines in the pool, one per pellet of a shotgun load (at least 1).</summary>
-    public int TracerPoolSize
-    {
-        get => m_TracerPoolSize;
-        set => m_TracerPoolSize = value;
-    }
+    public int TracerPoolSize { get; set; } = TracerPool.DefaultSize;
 
     /// <summary>The muzzle flash light.</summary>
-    public Light2D? Flash
-    {
-        get => m_Flash;
-        set => m_Flash = value;
-    }
+    public Light2D? Flash { get; set; }
 
-    public float TracerTime_sec
-    {
-        get => m_TracerTime_sec;
-        set => m_TracerTime_sec = value;
-    }
+    public float TracerTime_sec { get; set; } = TracerPool.DefaultLife_sec;
 
-    public float FlashTime_sec
-    {
-        get => m_FlashTime_sec;
-        set => m_FlashTime_sec = value;
-    }
+    public float FlashTime_sec { get; set; } = MuzzleFlashTimer.DefaultTime_sec;
 
     /// <summary>The weapon may flash: the gun turns it off for a suppressed weapon.</summary>
     public bool FlashAllowed { get; set; } = true;
@@ -77,7 +52,7 @@ public sealed class BotShotView : Component, IShotView
     /// <summary>Shows one projectile now; the first of a shot also flashes and sounds.</summary>
     public void ShowShot(ShotOutcome shot)
     {
-        TracerPool.Once(ref m_Tracers, m_Tracer, m_TracerPoolSize)?.Draw(shot.From_m, shot.To_m, m_TracerTime_sec);
+        TracerPool.Once(ref m_Tracers, Tracer, TracerPoolSize)?.Draw(shot.From_m, shot.To_m, TracerTime_sec);
         SoundRig? sound = WorldContext.Of(Runtime)?.Sound;
         if (shot.IsPrimary)
         {
@@ -98,14 +73,14 @@ public sealed class BotShotView : Component, IShotView
 
     protected override void Awake()
     {
-        if (m_Tracer is { IsDestroyed: false } template)
+        if (Tracer is { IsDestroyed: false } template)
         {
             TracerPool.Hide(template);
         }
-        TracerPool.Once(ref m_Tracers, m_Tracer, m_TracerPoolSize);
-        if (m_Flash is not null)
+        TracerPool.Once(ref m_Tracers, Tracer, TracerPoolSize);
+        if (Flash is not null)
         {
-            m_Flash.Enabled = false;
+            Flash.Enabled = false;
         }
     }
 
@@ -119,11 +94,11 @@ public sealed class BotShotView : Component, IShotView
 
     private void ShowFlash(Vector2 at_m)
     {
-        if (!FlashAllowed || m_Flash is not { IsDestroyed: false } flash)
+        if (!FlashAllowed || Flash is not { IsDestroyed: false } flash)
         {
             return;
         }
         flash.Transform.Position = new Vector3(at_m, flash.Transform.Position.Z);
-        m_FlashTimer.Light(flash, m_FlashTime_sec);
+        m_FlashTimer.Light(flash, FlashTime_sec);
     }
 }

@@ -42,7 +42,6 @@ public sealed partial class HitTarget : Component, IDeathSource, IEntityStateSin
     private readonly Action<string> m_OnRuntimeWarning;
     private GameContent? m_Content;
     private bool m_ContentSet;
-    private string? m_EntityId;
     private Rng? m_Rng;
     private Rng? m_LootRng;
     private uint m_EntitySeed;
@@ -102,11 +101,7 @@ public sealed partial class HitTarget : Component, IDeathSource, IEntityStateSin
     }
 
     /// <summary>The entity kind in the entity catalog; none: the body lives on its own fields.</summary>
-    public string? EntityId
-    {
-        get => m_EntityId;
-        set => m_EntityId = value;
-    }
+    public string? EntityId { get; set; }
 
     /// <summary>Armour class 0..6 without an entity kind.</summary>
     public int ArmorClass { get; set; }
@@ -183,7 +178,7 @@ public sealed partial class HitTarget : Component, IDeathSource, IEntityStateSin
     public void ConfigureEntity(GameContent? content, string? entityId, uint entitySeed)
     {
         Content = content;
-        m_EntityId = entityId;
+        EntityId = entityId;
         m_EntitySeed = entitySeed;
         if (Entity is null)
         {
@@ -346,9 +341,9 @@ public sealed partial class HitTarget : Component, IDeathSource, IEntityStateSin
         View = null;
         Family = EntityFamily.Actor;
         int armorClass = ArmorClass;
-        if (m_Content is not null && !string.IsNullOrEmpty(m_EntityId))
+        if (m_Content is not null && !string.IsNullOrEmpty(EntityId))
         {
-            if (m_Content.Entities.TryGet(m_EntityId, out EntityData? kind))
+            if (m_Content.Entities.TryGet(EntityId, out EntityData? kind))
             {
                 View = kind;
                 Family = EntityFamilies.TryParse(kind.Family, out EntityFamily family) ? family : EntityFamily.Actor;
@@ -357,7 +352,7 @@ public sealed partial class HitTarget : Component, IDeathSource, IEntityStateSin
             }
             else
             {
-                Log.Warning(Name + ": вид сущности «" + m_EntityId + "» не найден — объект живёт на полях префаба", this);
+                Log.Warning(Name + ": вид сущности «" + EntityId + "» не найден — объект живёт на полях префаба", this);
             }
         }
         Entity = new EntityRuntime(healthMax, rules, ArmorSet.Uniform(armorClass, ArmorDurability), statuses, m_Rng,

@@ -25,8 +25,6 @@ public sealed class PostFxRig : Component
     private const float MinSmoothing_sec = 0.01f;
     private const float Settled01 = 0.001f;
 
-    private PostFxVolume? m_Volume;
-    private PostFxTuning? m_Tuning;
     private VignetteSettings? m_Vignette;
     private ShockVignetteSettings m_Settings;
     private SpectatorRig? m_Spectator;
@@ -37,18 +35,10 @@ public sealed class PostFxRig : Component
     private bool m_Ready;
 
     /// <summary>The global post-processing volume; the one on the same object when none is set.</summary>
-    public PostFxVolume? Volume
-    {
-        get => m_Volume;
-        set => m_Volume = value;
-    }
+    public PostFxVolume? Volume { get; set; }
 
     /// <summary>The vignette's numbers.</summary>
-    public PostFxTuning? Tuning
-    {
-        get => m_Tuning;
-        set => m_Tuning = value;
-    }
+    public PostFxTuning? Tuning { get; set; }
 
     /// <summary>The smoothed shock, 0..1.</summary>
     public float Shock01 => m_Shock01;
@@ -60,24 +50,24 @@ public sealed class PostFxRig : Component
 
     protected override void Awake()
     {
-        m_Volume ??= GetComponent<PostFxVolume>();
+        Volume ??= GetComponent<PostFxVolume>();
         m_Spectator = Runtime.FindFirst<SpectatorRig>(includeInactive: true);
-        if (m_Volume is null)
+        if (Volume is null)
         {
             Log.Warning(NoVolumeWarning, this);
             return;
         }
-        if (m_Tuning is null)
+        if (Tuning is null)
         {
             Log.Warning(NoTuningWarning, this);
             return;
         }
-        if (m_Volume.Vignette is not { } vignette)
+        if (Volume.Vignette is not { } vignette)
         {
             Log.Warning(NoVignetteWarning, this);
             return;
         }
-        m_Settings = m_Tuning.Settings;
+        m_Settings = Tuning.Settings;
         vignette.Active = true;
         vignette.IntensityOverridden = true;
         vignette.Intensity01 = 0f;
@@ -99,7 +89,7 @@ public sealed class PostFxRig : Component
         }
         float target = m_Source is { IsDestroyed: false, Entity: { } rules } ? rules.Shock01 : 0f;
         float dt = Time.DeltaTime_sec;
-        float k = 1f - MathF.Exp(-dt / MathF.Max(m_Tuning!.Smoothing_sec, MinSmoothing_sec));
+        float k = 1f - MathF.Exp(-dt / MathF.Max(Tuning!.Smoothing_sec, MinSmoothing_sec));
         m_Shock01 += (target - m_Shock01) * Math.Clamp(k, 0f, 1f);
         if (m_Shock01 < Settled01 && target <= 0f)
         {

@@ -18,7 +18,6 @@ public sealed class DroppedItem : Component, IInteractable, IWorldItemState
 {
     public const string TakeTemplateKey = "ui.interact.take";
 
-    private SpriteRenderer? m_Renderer;
     private IWorldItemNetwork? m_Net;
     private string m_ItemId = "";
     private int m_Count = 1;
@@ -39,11 +38,7 @@ public sealed class DroppedItem : Component, IInteractable, IWorldItemState
     private readonly List<DroppedItem> m_Others = new();
 
     /// <summary>Shows the item's picture; set in the template.</summary>
-    public SpriteRenderer? Renderer
-    {
-        get => m_Renderer;
-        set => m_Renderer = value;
-    }
+    public SpriteRenderer? Renderer { get; set; }
 
     public string ItemId => m_ItemId;
 
@@ -64,9 +59,9 @@ public sealed class DroppedItem : Component, IInteractable, IWorldItemState
         m_ItemId = itemId ?? "";
         m_Count = Math.Max(count, 1);
         CopyState(state);
-        if (sprite is not null && m_Renderer is not null)
+        if (sprite is not null && Renderer is not null)
         {
-            m_Renderer.Sprite = sprite;
+            Renderer.Sprite = sprite;
         }
     }
 
@@ -112,9 +107,9 @@ public sealed class DroppedItem : Component, IInteractable, IWorldItemState
         m_ItemId = id;
         m_Count = stack.Count;
         CopyState(stack.State);
-        if (changed && m_Renderer is not null && id.Length > 0 && PictureOf(Runtime, ContentNow(), id, this, m_Others) is { } sprite)
+        if (changed && Renderer is not null && id.Length > 0 && PictureOf(Runtime, ContentNow(), id, this, m_Others) is { } sprite)
         {
-            m_Renderer.Sprite = sprite;
+            Renderer.Sprite = sprite;
         }
     }
 
@@ -157,7 +152,7 @@ public sealed class DroppedItem : Component, IInteractable, IWorldItemState
         foreach (DroppedItem other in buffer)
         {
             if (!ReferenceEquals(other, except) && string.Equals(other.m_ItemId, itemId, StringComparison.Ordinal) &&
-                other.m_Renderer?.Sprite is { } shown)
+                other.Renderer?.Sprite is { } shown)
             {
                 found = shown;
                 break;
@@ -170,15 +165,15 @@ public sealed class DroppedItem : Component, IInteractable, IWorldItemState
     protected override void Awake()
     {
         m_Net = GetComponent<IWorldItemNetwork>();
-        m_Renderer ??= GetComponent<SpriteRenderer>();
+        Renderer ??= GetComponent<SpriteRenderer>();
     }
 
     protected override void Start()
     {
         // A stack set into the scene by hand comes without its picture.
-        if (m_Renderer is { Sprite: null } && m_ItemId.Length > 0 && PictureOf(Runtime, ContentNow(), m_ItemId, this, m_Others) is { } sprite)
+        if (Renderer is { Sprite: null } && m_ItemId.Length > 0 && PictureOf(Runtime, ContentNow(), m_ItemId, this, m_Others) is { } sprite)
         {
-            m_Renderer.Sprite = sprite;
+            Renderer.Sprite = sprite;
         }
     }
 

@@ -36,11 +36,9 @@ public sealed partial class WorldContainer : Component, IInteractable, IContaine
     public static readonly Func<string, bool> NoItemOf = static _ => false;
 
     private string m_ContainerId = DefaultContainerId;
-    private uint m_Seed = 1;
     private GameContent? m_Content;
     private GameContent? m_WorldContent;
     private LootRig? m_Loot;
-    private bool m_UseHold;
     private SoundRig? m_Sound;
     private Container? m_Items;
     private ContainerData? m_Data;
@@ -59,18 +57,10 @@ public sealed partial class WorldContainer : Component, IInteractable, IContaine
     }
 
     /// <summary>The roll seed; 0 derives it from the position and the raid seed.</summary>
-    public uint Seed
-    {
-        get => m_Seed;
-        set => m_Seed = value;
-    }
+    public uint Seed { get; set; } = 1;
 
     /// <summary>Search by holding the button for the content's search time; otherwise a press opens it.</summary>
-    public bool UseHold
-    {
-        get => m_UseHold;
-        set => m_UseHold = value;
-    }
+    public bool UseHold { get; set; }
 
     /// <summary>The content to read; the scene root's when none is bound.</summary>
     public GameContent? Content
@@ -126,7 +116,7 @@ public sealed partial class WorldContainer : Component, IInteractable, IContaine
         m_ContainerId = containerId ?? "";
         m_Content = content;
         m_Loot = loot;
-        m_Seed = seed;
+        Seed = seed;
         m_Data = null;
         m_Items = null;
     }
@@ -151,7 +141,7 @@ public sealed partial class WorldContainer : Component, IInteractable, IContaine
 
     public Vector2 InteractPoint_m => Transform.Position2;
 
-    public float HoldDuration_sec => !m_UseHold || IsSearched || Data is not { SearchTime_sec: > 0f } data ? 0f : data.SearchTime_sec;
+    public float HoldDuration_sec => !UseHold || IsSearched || Data is not { SearchTime_sec: > 0f } data ? 0f : data.SearchTime_sec;
 
     public uint NetworkId => (m_Net ??= GetComponent<IContainerNetwork>())?.NetworkId ?? 0;
 
@@ -311,9 +301,9 @@ public sealed partial class WorldContainer : Component, IInteractable, IContaine
     /// <summary>The roll's seed: the set one, else one from the position (in centimetres, halves to even) and the raid seed.</summary>
     internal uint RollSeed()
     {
-        if (m_Seed != 0)
+        if (Seed != 0)
         {
-            return m_Seed;
+            return Seed;
         }
         uint h = PositionHash(Position_m);
         return WorldContext.Of(Runtime) is { RaidSeed: not 0 } world ? SeedMix.Combine(h, world.RaidSeed) : h;

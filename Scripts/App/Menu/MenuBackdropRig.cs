@@ -14,26 +14,16 @@ public sealed class MenuBackdropRig : Component
     public const string FileName = "menu/backgrounds.json";
     public const string PickerName = "MenuBackgroundPicker";
 
-    private MenuBackdropView? m_View;
-    private SettingsRig? m_Settings;
     private BackdropCatalog? m_Catalog;
     private MenuBackdropPicker? m_Picker;
     private BackdropVariationData? m_Current;
     private SettingsRig? m_Subscribed;
 
     /// <summary>Empty: the view on this object.</summary>
-    public MenuBackdropView? View
-    {
-        get => m_View;
-        set => m_View = value;
-    }
+    public MenuBackdropView? View { get; set; }
 
     /// <summary>Empty: the first settings rig of the scene.</summary>
-    public SettingsRig? Settings
-    {
-        get => m_Settings;
-        set => m_Settings = value;
-    }
+    public SettingsRig? Settings { get; set; }
 
     public bool IsReady => m_Catalog is { Count: > 0 };
 
@@ -51,7 +41,7 @@ public sealed class MenuBackdropRig : Component
             {
                 return null;
             }
-            string id = m_Settings?.MenuBackgroundId ?? "";
+            string id = Settings?.MenuBackgroundId ?? "";
             return id.Length != 0 && m_Catalog.TryGet(id, out BackdropVariationData? chosen) ? chosen : m_Catalog.DefaultVariation;
         }
     }
@@ -63,9 +53,9 @@ public sealed class MenuBackdropRig : Component
         {
             return false;
         }
-        if (m_Settings is not null)
+        if (Settings is not null)
         {
-            m_Settings.SetMenuBackground(id);
+            Settings.SetMenuBackground(id);
             if (string.Equals(CurrentId, id, StringComparison.Ordinal))
             {
                 // The settings' change event has applied it already, or it was shown before.
@@ -83,7 +73,7 @@ public sealed class MenuBackdropRig : Component
             return;
         }
         m_Current = variation;
-        m_View?.Apply(variation);
+        View?.Apply(variation);
         m_Picker?.Refresh();
     }
 
@@ -95,14 +85,14 @@ public sealed class MenuBackdropRig : Component
         }
     }
 
-    protected override void Awake() => m_View ??= GetComponent<MenuBackdropView>();
+    protected override void Awake() => View ??= GetComponent<MenuBackdropView>();
 
     protected override void Start()
     {
-        m_Settings ??= Runtime.FindFirst<SettingsRig>(includeInactive: true);
-        if (m_Settings is not null)
+        Settings ??= Runtime.FindFirst<SettingsRig>(includeInactive: true);
+        if (Settings is not null)
         {
-            m_Subscribed = m_Settings;
+            m_Subscribed = Settings;
             m_Subscribed.MenuBackgroundChanged += OnBackgroundChanged;
         }
         string path = StreamingText.PathInData(Runtime.Application.ReadOnlyDataPath, FileName);
@@ -136,7 +126,7 @@ public sealed class MenuBackdropRig : Component
             Log.Warning("фон меню: в " + FileName + " нет вариаций — рисовать нечего", this);
             return;
         }
-        if (m_View is null)
+        if (View is null)
         {
             Log.Warning("фон меню: нет MenuBackdropView — анимацию рисовать негде", this);
             return;

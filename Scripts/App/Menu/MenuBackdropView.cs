@@ -38,8 +38,6 @@ public sealed class MenuBackdropView : Component
 
     private const uint LayerSeedPrime = 73856093u;
 
-    private MenuBackdropTuning? m_Tuning;
-    private MenuBackdropLibrary? m_Library;
     private Figure[] m_Figures = [];
     private BackdropCurrents.Eddy[] m_Eddies = [];
     private BackdropVariationData? m_Variation;
@@ -51,17 +49,9 @@ public sealed class MenuBackdropView : Component
     /// <summary>One drifting figure: its image, drift, turn and breathing.</summary>
     public record struct Figure(UiRect Rect, Vector2 Velocity, float Angle_deg, float Spin_deg_per_sec, float Phase, float Rate);
 
-    public MenuBackdropTuning? Tuning
-    {
-        get => m_Tuning;
-        set => m_Tuning = value;
-    }
+    public MenuBackdropTuning? Tuning { get; set; }
 
-    public MenuBackdropLibrary? Library
-    {
-        get => m_Library;
-        set => m_Library = value;
-    }
+    public MenuBackdropLibrary? Library { get; set; }
 
     public bool IsBuilt => m_Figures.Length > 0;
 
@@ -87,12 +77,12 @@ public sealed class MenuBackdropView : Component
     {
         Clear();
         m_Variation = variation;
-        if (m_Tuning is null)
+        if (Tuning is null)
         {
             Log.Warning("MenuBackdropView: не назначен MenuBackdropTuning — фон не собран", this);
             return;
         }
-        if (!m_Tuning.Enabled || m_Library is null || variation?.Layers is null)
+        if (!Tuning.Enabled || Library is null || variation?.Layers is null)
         {
             return;
         }
@@ -163,7 +153,7 @@ public sealed class MenuBackdropView : Component
         float dt = m_Unstepped_sec;
         m_Unstepped_sec = 0f;
         float t = (float)Runtime.Time.UnscaledTime_sec;
-        float breath = m_Variation is { FixedSize: true } || m_Tuning is null ? 0f : m_Tuning.Breath;
+        float breath = m_Variation is { FixedSize: true } || Tuning is null ? 0f : Tuning.Breath;
         var field = new Rect2(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
         for (int i = 0; i < m_Figures.Length; i++)
         {
@@ -192,8 +182,8 @@ public sealed class MenuBackdropView : Component
 
     private void Build(BackdropVariationData variation)
     {
-        MenuBackdropTuning tuning = m_Tuning!;
-        MenuBackdropLibrary library = m_Library!;
+        MenuBackdropTuning tuning = Tuning!;
+        MenuBackdropLibrary library = Library!;
         Builds++;
         Vector2 size = ViewRect.Size;
         m_FieldSize = size;
@@ -283,7 +273,7 @@ public sealed class MenuBackdropView : Component
     /// <summary>The wash texture under the figures; answers the base colour the figures are tinted from.</summary>
     private Color4 BuildWash(BackdropVariationData variation, float w, float h)
     {
-        MenuBackdropTuning tuning = m_Tuning!;
+        MenuBackdropTuning tuning = Tuning!;
         if (variation.Wash is not { } wash || w < 1f || h < 1f)
         {
             return UiPalette.ScreenFill;

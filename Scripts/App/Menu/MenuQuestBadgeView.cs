@@ -16,8 +16,6 @@ public sealed class MenuQuestBadgeView : Component
 {
     public const float Poll_sec = 1f;
 
-    private Label? m_Badge;
-    private GameContent? m_Content;
     private float m_Poll_sec;
     private string m_BadgeShown = "";
     private bool m_BadgeWarning;
@@ -27,34 +25,26 @@ public sealed class MenuQuestBadgeView : Component
     private bool m_SeenLoaded;
 
     /// <summary>The counter's text; empty: no counter.</summary>
-    public Label? Badge
-    {
-        get => m_Badge;
-        set => m_Badge = value;
-    }
+    public Label? Badge { get; set; }
 
     /// <summary>Empty: the content of the scene's first content rig, looked for at each refresh until found.</summary>
-    public GameContent? Content
-    {
-        get => m_Content;
-        set => m_Content = value;
-    }
+    public GameContent? Content { get; set; }
 
     public void Refresh()
     {
-        m_Content ??= GameContent.Of(Runtime);
-        if (ProfileSession.Of(Runtime).Profile is null || m_Content is not { IsLoaded: true })
+        Content ??= GameContent.Of(Runtime);
+        if (ProfileSession.Of(Runtime).Profile is null || Content is not { IsLoaded: true })
         {
             Show("");
             return;
         }
-        QuestService.UnreadAndReady(m_Content, out int unread, out int ready);
+        QuestService.UnreadAndReady(Content, out int unread, out int ready);
         int total = unread + ready;
         Show(total > 0 ? total.ToString(CultureInfo.InvariantCulture) : "");
-        if (m_Badge is not null && ready > 0 != m_BadgeWarning)
+        if (Badge is not null && ready > 0 != m_BadgeWarning)
         {
             m_BadgeWarning = ready > 0;
-            m_Badge.Color = m_BadgeWarning ? UiPalette.Warning : UiPalette.SelectedFill;
+            Badge.Color = m_BadgeWarning ? UiPalette.Warning : UiPalette.SelectedFill;
         }
     }
 
@@ -66,29 +56,29 @@ public sealed class MenuQuestBadgeView : Component
             return;
         }
         m_Poll_sec = 0f;
-        m_Content ??= GameContent.Of(Runtime);
+        Content ??= GameContent.Of(Runtime);
         ProfileSession session = ProfileSession.Of(Runtime);
-        bool loaded = m_Content is { IsLoaded: true };
+        bool loaded = Content is { IsLoaded: true };
         if (m_SeenProfile is not null && ReferenceEquals(m_SeenProfile, session.Profile) && m_SeenRevision == session.Revision
-            && ReferenceEquals(m_SeenContent, m_Content) && m_SeenLoaded == loaded)
+            && ReferenceEquals(m_SeenContent, Content) && m_SeenLoaded == loaded)
         {
             return;
         }
         m_SeenProfile = session.Profile;
         m_SeenRevision = session.Revision;
-        m_SeenContent = m_Content;
+        m_SeenContent = Content;
         m_SeenLoaded = loaded;
         Refresh();
     }
 
     private void Show(string text)
     {
-        if (m_Badge is null || string.Equals(text, m_BadgeShown, StringComparison.Ordinal))
+        if (Badge is null || string.Equals(text, m_BadgeShown, StringComparison.Ordinal))
         {
             return;
         }
         m_BadgeShown = text;
-        m_Badge.Text = text;
-        m_Badge.GameObject.SetActive(text.Length != 0);
+        Badge.Text = text;
+        Badge.GameObject.SetActive(text.Length != 0);
     }
 }

@@ -18,10 +18,6 @@ public sealed class MenuWeatherView : Component
     public const string EmptyWarning =
         "Меню: контент погоды пуст — проверь weather.json в content_index (Project/Data/content_index.json в папке данных)";
 
-    private Label? m_Label;
-    private GameContent? m_Content;
-    private DayCycleTuning? m_DayCycle;
-    private WeatherTuning? m_Tuning;
     private LocaleTable? m_LanguageShown;
     private double m_NextRefresh_sec;
     private long m_SegmentIndex = -1;
@@ -33,29 +29,13 @@ public sealed class MenuWeatherView : Component
     private int m_Preset = -1;
     private bool m_WarnedEmpty;
 
-    public Label? Label
-    {
-        get => m_Label;
-        set => m_Label = value;
-    }
+    public Label? Label { get; set; }
 
-    public GameContent? Content
-    {
-        get => m_Content;
-        set => m_Content = value;
-    }
+    public GameContent? Content { get; set; }
 
-    public DayCycleTuning? DayCycle
-    {
-        get => m_DayCycle;
-        set => m_DayCycle = value;
-    }
+    public DayCycleTuning? DayCycle { get; set; }
 
-    public WeatherTuning? Tuning
-    {
-        get => m_Tuning;
-        set => m_Tuning = value;
-    }
+    public WeatherTuning? Tuning { get; set; }
 
     /// <summary>The clock the weather is read at.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
@@ -65,7 +45,7 @@ public sealed class MenuWeatherView : Component
 
     protected override void Update()
     {
-        if (m_Label is null || m_Content is null || m_DayCycle is null || m_Tuning is null)
+        if (Label is null || Content is null || DayCycle is null || Tuning is null)
         {
             return;
         }
@@ -77,11 +57,11 @@ public sealed class MenuWeatherView : Component
         }
         m_LanguageShown = Loc.Current;
         m_NextRefresh_sec = now + RefreshInterval_sec;
-        if (!m_Content.IsLoaded)
+        if (!Content.IsLoaded)
         {
             return;
         }
-        WeatherCatalog? weather = m_Content.Weather;
+        WeatherCatalog? weather = Content.Weather;
         if (weather is not { Count: > 0 })
         {
             if (!m_WarnedEmpty)
@@ -92,7 +72,7 @@ public sealed class MenuWeatherView : Component
             return;
         }
         double utc = WorldClock.UnixSeconds(Clock.GetUtcNow().UtcDateTime);
-        WeatherTimeline.FindIndex(weather.Seed, utc, m_DayCycle.WorldEpoch_sec, m_Tuning.IntervalMin_sec, m_Tuning.IntervalMax_sec,
+        WeatherTimeline.FindIndex(weather.Seed, utc, DayCycle.WorldEpoch_sec, Tuning.IntervalMin_sec, Tuning.IntervalMax_sec,
             ref m_SegmentIndex, ref m_SegmentStart_utc);
         // The pick draws from a stream made for it, so it is made once a segment, not at every refresh.
         if (m_SegmentIndex != m_PresetSegment || !ReferenceEquals(weather, m_PresetCatalog) || weather.Seed != m_PresetSeed
@@ -106,7 +86,7 @@ public sealed class MenuWeatherView : Component
         }
         if (weather.TryGetAt(m_Preset, out WeatherPreset found))
         {
-            m_Label.Text = string.IsNullOrEmpty(found.NameKey) ? found.Id ?? "" : Loc.Get(found.NameKey);
+            Label.Text = string.IsNullOrEmpty(found.NameKey) ? found.Id ?? "" : Loc.Get(found.NameKey);
         }
     }
 }

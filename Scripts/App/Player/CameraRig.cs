@@ -21,8 +21,6 @@ public sealed class CameraRig : Component
 
     private PlayerRig? m_Player;
     private PlayerTuning? m_Tuning;
-    private PixelPerfectCamera? m_PixelPerfect;
-    private float m_Depth_m = DefaultDepth_m;
     private Camera2D? m_Camera;
     private PlayerRig? m_Observer;
     private CameraShakeRig? m_Shake;
@@ -38,20 +36,12 @@ public sealed class CameraRig : Component
         }
     }
 
-    public PixelPerfectCamera? PixelPerfect
-    {
-        get => m_PixelPerfect;
-        set => m_PixelPerfect = value;
-    }
+    public PixelPerfectCamera? PixelPerfect { get; set; }
 
     /// <summary>The scene's keyboard-and-mouse aim, whose focus the camera follows in that scheme; none otherwise.</summary>
     public ICameraFocus? Focus { get; set; }
 
-    public float Depth_m
-    {
-        get => m_Depth_m;
-        set => m_Depth_m = value;
-    }
+    public float Depth_m { get; set; } = DefaultDepth_m;
 
     public Camera2D? Camera => m_Camera;
 
@@ -120,7 +110,7 @@ public sealed class CameraRig : Component
 
     protected override void Awake()
     {
-        m_Camera = GetComponent<Camera2D>() ?? m_PixelPerfect?.GetComponent<Camera2D>();
+        m_Camera = GetComponent<Camera2D>() ?? PixelPerfect?.GetComponent<Camera2D>();
         m_Base_m = Transform.Position2;
         m_Shake = GetComponent<CameraShakeRig>() ?? GameObject.AddComponent<CameraShakeRig>();
         m_Shake.Bind(m_Tuning, this);
@@ -160,38 +150,38 @@ public sealed class CameraRig : Component
     /// <summary>The pixel-perfect camera's crop mode from the tuning, written only when it differs.</summary>
     private void ApplyFrameMode()
     {
-        if (m_PixelPerfect is null || m_Tuning is null)
+        if (PixelPerfect is null || m_Tuning is null)
         {
             return;
         }
         PixelCropMode mode = m_Tuning.StretchFrameToScreen ? PixelCropMode.StretchFill : PixelCropMode.WindowBox;
-        if (m_PixelPerfect.CropMode != mode)
+        if (PixelPerfect.CropMode != mode)
         {
-            m_PixelPerfect.CropMode = mode;
+            PixelPerfect.CropMode = mode;
         }
     }
 
     private void Place()
     {
         Vector2 offset = m_Shake is { IsDestroyed: false } shake ? shake.Offset_m : Vector2.Zero;
-        Transform.LocalPosition = new Vector3(m_Base_m + offset, m_Depth_m);
+        Transform.LocalPosition = new Vector3(m_Base_m + offset, Depth_m);
     }
 
     /// <summary>The reference size for that height at 16 : 9, each side written only when it differs.</summary>
     private void SetViewHeight(int height_px)
     {
-        if (m_PixelPerfect is null)
+        if (PixelPerfect is null)
         {
             return;
         }
         int width_px = WidthFor(height_px);
-        if (m_PixelPerfect.ReferenceWidth_px != width_px)
+        if (PixelPerfect.ReferenceWidth_px != width_px)
         {
-            m_PixelPerfect.ReferenceWidth_px = width_px;
+            PixelPerfect.ReferenceWidth_px = width_px;
         }
-        if (m_PixelPerfect.ReferenceHeight_px != height_px)
+        if (PixelPerfect.ReferenceHeight_px != height_px)
         {
-            m_PixelPerfect.ReferenceHeight_px = height_px;
+            PixelPerfect.ReferenceHeight_px = height_px;
         }
     }
 

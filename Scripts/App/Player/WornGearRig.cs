@@ -15,50 +15,25 @@ namespace Game.App.Player;
 /// </summary>
 public sealed class WornGearRig : Component
 {
-    private PlayerInventoryRig? m_Inventory;
-    private GameContent? m_Content;
-    private GameObject? m_Helmet;
-    private GameObject? m_Vest;
-    private GameObject? m_Backpack;
     private Slot m_HelmetSlot;
     private Slot m_VestSlot;
     private Slot m_BackpackSlot;
     private IWornEquipmentSource? m_Source;
 
     /// <summary>The worn equipment of a player body; a bot has none and shows its worn-equipment source.</summary>
-    public PlayerInventoryRig? Inventory
-    {
-        get => m_Inventory;
-        set => m_Inventory = value;
-    }
+    public PlayerInventoryRig? Inventory { get; set; }
 
     /// <summary>Item records and pictures.</summary>
-    public GameContent? Content
-    {
-        get => m_Content;
-        set => m_Content = value;
-    }
+    public GameContent? Content { get; set; }
 
     /// <summary>The node on the head, its pivot like the head's.</summary>
-    public GameObject? Helmet
-    {
-        get => m_Helmet;
-        set => m_Helmet = value;
-    }
+    public GameObject? Helmet { get; set; }
 
     /// <summary>The node on the body, its pivot like the body's.</summary>
-    public GameObject? Vest
-    {
-        get => m_Vest;
-        set => m_Vest = value;
-    }
+    public GameObject? Vest { get; set; }
 
     /// <summary>The node behind the body, its pivot where it meets the back.</summary>
-    public GameObject? Backpack
-    {
-        get => m_Backpack;
-        set => m_Backpack = value;
-    }
+    public GameObject? Backpack { get; set; }
 
     /// <summary>The body's lying figure: while it lies, no gear is drawn.</summary>
     public CollapsedPoseRig? Collapsed { get; set; }
@@ -70,23 +45,23 @@ public sealed class WornGearRig : Component
         {
             return;
         }
-        Equipment? worn = m_Inventory is { IsDestroyed: false } inventory ? inventory.Inventory.Equipment : m_Source?.WornEquipment;
+        Equipment? worn = Inventory is { IsDestroyed: false } inventory ? inventory.Inventory.Equipment : m_Source?.WornEquipment;
         if (worn is null)
         {
             return;
         }
         bool collapsed = Collapsed is { IsDestroyed: false, IsCollapsed: true };
-        Show(ref m_HelmetSlot, m_Helmet, worn, EquipmentSlot.Head, collapsed);
-        Show(ref m_VestSlot, m_Vest, worn, EquipmentSlot.Body, collapsed);
-        Show(ref m_BackpackSlot, m_Backpack, worn, EquipmentSlot.Backpack, collapsed);
+        Show(ref m_HelmetSlot, Helmet, worn, EquipmentSlot.Head, collapsed);
+        Show(ref m_VestSlot, Vest, worn, EquipmentSlot.Body, collapsed);
+        Show(ref m_BackpackSlot, Backpack, worn, EquipmentSlot.Backpack, collapsed);
     }
 
     protected override void Awake()
     {
-        m_HelmetSlot = Slot.Of(m_Helmet);
-        m_VestSlot = Slot.Of(m_Vest);
-        m_BackpackSlot = Slot.Of(m_Backpack);
-        if (m_Inventory is null)
+        m_HelmetSlot = Slot.Of(Helmet);
+        m_VestSlot = Slot.Of(Vest);
+        m_BackpackSlot = Slot.Of(Backpack);
+        if (Inventory is null)
         {
             m_Source = GetComponent<IWornEquipmentSource>();
         }
@@ -132,7 +107,7 @@ public sealed class WornGearRig : Component
 
     private Sprite? WornSpriteOf(string itemId)
     {
-        GameContent? content = m_Content ?? GameContent.Of(Runtime);
+        GameContent? content = Content ?? GameContent.Of(Runtime);
         if (content.Sprites is not { } library || string.IsNullOrEmpty(itemId) || !content.Items.TryGet(itemId, out ItemData? item) ||
             string.IsNullOrEmpty(item.WornSprite))
         {

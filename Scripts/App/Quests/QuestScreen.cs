@@ -30,7 +30,6 @@ public sealed partial class QuestScreen : Component
     private readonly List<GameObject> m_Rows = new();
     private List<QuestDefinition> m_Definitions = new();
     private List<QuestStageInfo> m_Stages = new();
-    private GameContent? m_Content;
     private QuestBoardView? m_Board;
     private string m_SelectedId = "";
     private float m_MessageLeft_sec;
@@ -86,11 +85,7 @@ public sealed partial class QuestScreen : Component
     public bool ReadOnly { get; set; }
 
     /// <summary>The content; when not set, the scene's content rig's, else the raid scene's, else the peer's.</summary>
-    public GameContent? Content
-    {
-        get => m_Content;
-        set => m_Content = value;
-    }
+    public GameContent? Content { get; set; }
 
     public bool IsOpen => Root is { IsDestroyed: false, ActiveSelf: true };
 
@@ -261,5 +256,5 @@ public sealed partial class QuestScreen : Component
         m_MessageLeft_sec = Message_sec;
     }
 
-    private GameContent ResolveContent() => m_Content ??= GameContent.Of(Runtime);
+    private GameContent ResolveContent() => Content ??= GameContent.Of(Runtime);
 }

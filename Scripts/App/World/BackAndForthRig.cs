@@ -9,32 +9,17 @@ namespace Game.App.World;
 /// </summary>
 public sealed class BackAndForthRig : Component
 {
-    private float m_Amplitude_m = 3f;
-    private float m_Period_sec = 6f;
-    private float m_Phase01;
     private Vector3 m_Origin;
     private string m_Carries = "";
 
     /// <summary>Largest distance from the starting point.</summary>
-    public float Amplitude_m
-    {
-        get => m_Amplitude_m;
-        set => m_Amplitude_m = value;
-    }
+    public float Amplitude_m { get; set; } = 3f;
 
     /// <summary>Seconds for one swing there and back; 0 or less stops the motion.</summary>
-    public float Period_sec
-    {
-        get => m_Period_sec;
-        set => m_Period_sec = value;
-    }
+    public float Period_sec { get; set; } = 6f;
 
     /// <summary>The starting phase as a fraction of a period.</summary>
-    public float Phase01
-    {
-        get => m_Phase01;
-        set => m_Phase01 = value;
-    }
+    public float Phase01 { get; set; }
 
     public Vector3 Origin => m_Origin;
 
@@ -53,10 +38,10 @@ public sealed class BackAndForthRig : Component
 
     protected override void Update()
     {
-        if (!(m_Period_sec > 0f))
+        if (!(Period_sec > 0f))
         {
             return;
         }
-        Transform.Position = new Vector3(XAt(m_Origin.X, m_Amplitude_m, m_Period_sec, m_Phase01, Time.Time_sec), m_Origin.Y, m_Origin.Z);
+        Transform.Position = new Vector3(XAt(m_Origin.X, Amplitude_m, Period_sec, Phase01, Time.Time_sec), m_Origin.Y, m_Origin.Z);
     }
 }

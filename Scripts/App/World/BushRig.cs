@@ -21,8 +21,6 @@ public sealed partial class BushRig : Component, ITriggerHandler2D
 
     private const float MinMove_m2 = 1e-6f;
 
-    private Transform? m_Visual;
-    private string m_SoundCode = SoundId.VegetationRustle;
     private float m_MinSpeed_m_per_sec = 0.3f;
     private float m_RustleCooldown_sec = 0.45f;
     private float m_ReconcileInterval_sec = 0.5f;
@@ -46,18 +44,10 @@ public sealed partial class BushRig : Component, ITriggerHandler2D
     private RuntimeSource<SoundRig>? m_Sound;
 
     /// <summary>The child with the bush's sprite that shakes (the same one a foliage fade fades).</summary>
-    public Transform? Visual
-    {
-        get => m_Visual;
-        set => m_Visual = value;
-    }
+    public Transform? Visual { get; set; }
 
     /// <summary>The sound played at the bush when a body moves through it.</summary>
-    public string SoundCode
-    {
-        get => m_SoundCode;
-        set => m_SoundCode = value;
-    }
+    public string SoundCode { get; set; } = SoundId.VegetationRustle;
 
     /// <summary>Bodies this bush counts as inside.</summary>
     public int InsideCount => m_Inside.Count;
@@ -106,10 +96,10 @@ public sealed partial class BushRig : Component, ITriggerHandler2D
 
     protected override void OnEnable()
     {
-        if (m_Visual is not null)
+        if (Visual is not null)
         {
-            m_BaseLocal = m_Visual.LocalPosition;
-            m_BaseRotation_deg = m_Visual.LocalRotation_deg;
+            m_BaseLocal = Visual.LocalPosition;
+            m_BaseRotation_deg = Visual.LocalRotation_deg;
         }
         m_Trigger = GetComponent<Collider2D>();
         m_Shake01 = 0f;
@@ -199,13 +189,13 @@ public sealed partial class BushRig : Component, ITriggerHandler2D
         m_ShakeDir = direction;
         m_NextRustle_sec = Time.Time_sec + MathF.Max(m_RustleCooldown_sec, 0f);
         // A sound only: bots hear no noise from a bush.
-        m_Sound?.Current?.PlayAt(m_SoundCode, Transform.Position2);
+        m_Sound?.Current?.PlayAt(SoundCode, Transform.Position2);
     }
 
     /// <summary>Pushed along the body's path and swinging across it, dying away to rest exactly.</summary>
     private void Shake()
     {
-        if (m_Visual is not { } visual || m_Shake01 <= 0f)
+        if (Visual is not { } visual || m_Shake01 <= 0f)
         {
             return;
         }

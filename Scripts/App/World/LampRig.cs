@@ -31,14 +31,7 @@ public sealed class LampRig : Component, IBreakable, IHittable, ISwitchTarget
 
     public static readonly Color4 DefaultBrokenTint = new(0.22f, 0.2f, 0.18f, 1f);
 
-    private SpriteRenderer? m_Body;
     private GameObject[] m_Lights = Array.Empty<GameObject>();
-    private bool m_HasSwitch = true;
-    private bool m_AutoSwitch = true;
-    private float m_Flicker_sec = 2f;
-    private bool m_Breakable;
-    private BoxCollider2D? m_Hitbox;
-    private Color4 m_BrokenTint = DefaultBrokenTint;
     private bool m_IsOn;
     private bool m_AppliedOn;
     private bool m_HasApplied;
@@ -61,11 +54,7 @@ public sealed class LampRig : Component, IBreakable, IHittable, ISwitchTarget
     }
 
     /// <summary>The housing: always shown, darkened when broken.</summary>
-    public SpriteRenderer? Body
-    {
-        get => m_Body;
-        set => m_Body = value;
-    }
+    public SpriteRenderer? Body { get; set; }
 
     /// <summary>What burns together: the glow and the light; the housing is not part of it.</summary>
     public GameObject[] Lights
@@ -75,52 +64,28 @@ public sealed class LampRig : Component, IBreakable, IHittable, ISwitchTarget
     }
 
     /// <summary>Off: power is enough and the lamp always burns; on: it must also be switched on.</summary>
-    public bool HasSwitch
-    {
-        get => m_HasSwitch;
-        set => m_HasSwitch = value;
-    }
+    public bool HasSwitch { get; set; } = true;
 
     /// <summary>Switched by the lamp hours (with a switch): a street lamp.</summary>
-    public bool AutoSwitch
-    {
-        get => m_AutoSwitch;
-        set => m_AutoSwitch = value;
-    }
+    public bool AutoSwitch { get; set; } = true;
 
     /// <summary>How long the lamp flickers when it comes on; 0 comes on at once.</summary>
-    public float Flicker_sec
-    {
-        get => m_Flicker_sec;
-        set => m_Flicker_sec = value;
-    }
+    public float Flicker_sec { get; set; } = 2f;
 
     /// <summary>Whether damage breaks the lamp; off, its hit collider is off and bullets pass.</summary>
-    public bool Breakable
-    {
-        get => m_Breakable;
-        set => m_Breakable = value;
-    }
+    public bool Breakable { get; set; }
 
     /// <summary>The hit collider, a trigger marked as a body part.</summary>
-    public BoxCollider2D? Hitbox
-    {
-        get => m_Hitbox;
-        set => m_Hitbox = value;
-    }
+    public BoxCollider2D? Hitbox { get; set; }
 
-    public Color4 BrokenTint
-    {
-        get => m_BrokenTint;
-        set => m_BrokenTint = value;
-    }
+    public Color4 BrokenTint { get; set; } = DefaultBrokenTint;
 
     public bool IsBroken => m_Broken;
 
     public bool IsSwitched => m_IsOn;
 
     /// <summary>Whole, and either needing no switch or switched on.</summary>
-    public bool IsLit => !m_Broken && (!m_HasSwitch || m_IsOn);
+    public bool IsLit => !m_Broken && (!HasSwitch || m_IsOn);
 
     /// <summary>The lit state the light objects were last put into.</summary>
     public bool ShowsLight => m_HasApplied && m_AppliedOn && !m_Broken;
@@ -128,7 +93,7 @@ public sealed class LampRig : Component, IBreakable, IHittable, ISwitchTarget
     /// <summary>A flicker is running.</summary>
     public bool IsFlickering => m_Flicker is { IsRunning: true };
 
-    private bool FollowsLampHours => m_HasSwitch && m_AutoSwitch;
+    private bool FollowsLampHours => HasSwitch && AutoSwitch;
 
     public void SetSwitched(bool on)
     {
@@ -147,13 +112,13 @@ public sealed class LampRig : Component, IBreakable, IHittable, ISwitchTarget
             return;
         }
         m_Broken = broken;
-        if (m_Hitbox is not null)
+        if (Hitbox is not null)
         {
-            m_Hitbox.Enabled = m_Breakable && !broken;
+            Hitbox.Enabled = Breakable && !broken;
         }
-        if (m_Body is not null)
+        if (Body is not null)
         {
-            m_Body.Color = broken ? m_BrokenTint : m_BodyColor;
+            Body.Color = broken ? BrokenTint : m_BodyColor;
         }
         if (broken)
         {
@@ -168,7 +133,7 @@ public sealed class LampRig : Component, IBreakable, IHittable, ISwitchTarget
     /// <summary>A breakable lamp that is whole breaks and tells the shooter of a penetrating metal hit with sparks; anything else is a miss.</summary>
     public HitResult ApplyHit(DamageInfo info)
     {
-        if (!m_Breakable || m_Broken)
+        if (!Breakable || m_Broken)
         {
             return HitResult.Missed;
         }
@@ -182,7 +147,7 @@ public sealed class LampRig : Component, IBreakable, IHittable, ISwitchTarget
     /// <summary>The light circle bots see by: none while broken, switched off, or without a light of any reach.</summary>
     public bool TryGetLightDisc(out LightDisc disc)
     {
-        if (m_Broken || (m_HasSwitch && !m_IsOn) || !(m_DiscRadius_m > 0f))
+        if (m_Broken || (HasSwitch && !m_IsOn) || !(m_DiscRadius_m > 0f))
         {
             disc = default;
             return false;
@@ -193,15 +158,15 @@ public sealed class LampRig : Component, IBreakable, IHittable, ISwitchTarget
 
     protected override void Awake()
     {
-        if (m_Body is not null)
+        if (Body is not null)
         {
-            m_BodyColor = m_Body.Color;
+            m_BodyColor = Body.Color;
         }
-        if (m_Hitbox is not null)
+        if (Hitbox is not null)
         {
-            m_Hitbox.Enabled = m_Breakable;
+            Hitbox.Enabled = Breakable;
         }
-        else if (m_Breakable)
+        else if (Breakable)
         {
             Log.Warning(NoHitboxWarning, this);
         }
@@ -276,7 +241,7 @@ public sealed class LampRig : Component, IBreakable, IHittable, ISwitchTarget
         {
             return;
         }
-        bool lit = !m_HasSwitch || m_IsOn;
+        bool lit = !HasSwitch || m_IsOn;
         if (m_HasApplied && m_AppliedOn == lit)
         {
             return;
@@ -289,7 +254,7 @@ public sealed class LampRig : Component, IBreakable, IHittable, ISwitchTarget
             SetLights(false);
             return;
         }
-        if (flicker && m_Flicker_sec > 0f && IsActiveAndEnabled)
+        if (flicker && Flicker_sec > 0f && IsActiveAndEnabled)
         {
             m_Flicker = StartRoutine(Flicker());
             return;
@@ -300,7 +265,7 @@ public sealed class LampRig : Component, IBreakable, IHittable, ISwitchTarget
     /// <summary>A visual effect only: a random length up to the flicker time, in states of 0.03 to 0.12 s, then on for good.</summary>
     private IEnumerator<object?> Flicker()
     {
-        float length_sec = (float)m_Random.NextDouble() * m_Flicker_sec;
+        float length_sec = (float)m_Random.NextDouble() * Flicker_sec;
         float elapsed_sec = 0f;
         while (elapsed_sec < length_sec)
         {

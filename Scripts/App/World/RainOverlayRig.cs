@@ -24,49 +24,24 @@ public sealed class RainOverlayRig : Component
 
     private const double MinCheckInterval_sec = 0.05;
 
-    private Material? m_Material;
-    private string m_SortingLayer = SortingLadder.FxLayer;
-    private int m_SortingOrder = SortingLadder.RainOverlay;
-    private float m_CheckInterval_sec = 0.5f;
-    private float m_MinRain01 = 0.01f;
     private Camera2D? m_Camera;
     private SpriteRenderer? m_Renderer;
     private double m_NextCheck_sec;
     private bool m_Inside;
 
     /// <summary>The rain material; without it there is no rain.</summary>
-    public Material? Material
-    {
-        get => m_Material;
-        set => m_Material = value;
-    }
+    public Material? Material { get; set; }
 
-    public string SortingLayer
-    {
-        get => m_SortingLayer;
-        set => m_SortingLayer = value;
-    }
+    public string SortingLayer { get; set; } = SortingLadder.FxLayer;
 
     /// <summary>Above the world and its effects by default.</summary>
-    public int SortingOrder
-    {
-        get => m_SortingOrder;
-        set => m_SortingOrder = value;
-    }
+    public int SortingOrder { get; set; } = SortingLadder.RainOverlay;
 
     /// <summary>Period of the whole-view-dry check in real seconds, at least 0.05.</summary>
-    public float CheckInterval_sec
-    {
-        get => m_CheckInterval_sec;
-        set => m_CheckInterval_sec = value;
-    }
+    public float CheckInterval_sec { get; set; } = 0.5f;
 
     /// <summary>Below this rain strength the quad is not drawn.</summary>
-    public float MinRain01
-    {
-        get => m_MinRain01;
-        set => m_MinRain01 = value;
-    }
+    public float MinRain01 { get; set; } = 0.01f;
 
     /// <summary>The created quad; none off a camera or without a material.</summary>
     public SpriteRenderer? Quad => m_Renderer;
@@ -82,7 +57,7 @@ public sealed class RainOverlayRig : Component
             Log.Warning("Дождь: RainOverlayRig стоит не на камере — рисовать не на чем", this);
             return;
         }
-        if (m_Material is null)
+        if (Material is null)
         {
             Log.Warning("Дождь: у RainOverlayRig не задан материал — дождя не будет", this);
             return;
@@ -91,9 +66,9 @@ public sealed class RainOverlayRig : Component
         overlay.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
         m_Renderer = overlay.AddComponent<SpriteRenderer>();
         m_Renderer.Sprite = WhiteSprite();
-        m_Renderer.SharedMaterial = m_Material;
-        m_Renderer.SortingLayerName = m_SortingLayer;
-        m_Renderer.SortingOrder = m_SortingOrder;
+        m_Renderer.SharedMaterial = Material;
+        m_Renderer.SortingLayerName = SortingLayer;
+        m_Renderer.SortingOrder = SortingOrder;
         m_Renderer.Enabled = false;
     }
 
@@ -117,11 +92,11 @@ public sealed class RainOverlayRig : Component
         double now = Time.RealtimeSinceStartup_sec;
         if (now >= m_NextCheck_sec)
         {
-            m_NextCheck_sec = now + Math.Max(m_CheckInterval_sec, MinCheckInterval_sec);
+            m_NextCheck_sec = now + Math.Max(CheckInterval_sec, MinCheckInterval_sec);
             Vector2 centre = camera.Transform.Position2;
             m_Inside = mask is not null && spaces!.AllDry(new Vector4(centre - view * 0.5f, view.X, view.Y));
         }
-        quad.Enabled = globals.GetFloat(RainUniformId) >= m_MinRain01 && !m_Inside;
+        quad.Enabled = globals.GetFloat(RainUniformId) >= MinRain01 && !m_Inside;
     }
 
     /// <summary>A white texel drawn at one pixel a unit, so the transform's scale is the quad's size in metres.</summary>

@@ -28,13 +28,7 @@ public sealed class WorldDoor : Component, IInteractable, IWorldToggle, IToggleS
     /// <summary>A leaf this close to its target angle is put on it: two turns whose dot product exceeds 1 − 1e-6.</summary>
     public const float SnapAngle_deg = 0.162f;
 
-    private Transform? m_Hinge;
     private float m_OpenAngle_deg = 90f;
-    private bool m_Clockwise;
-    private float m_SwingTime_sec = 0.25f;
-    private bool m_StartOpen;
-    private Transform? m_ApproachA;
-    private Transform? m_ApproachB;
     private float m_ClosedAngle_deg;
     private bool m_Open;
     private IToggleNetwork? m_Net;
@@ -42,11 +36,7 @@ public sealed class WorldDoor : Component, IInteractable, IWorldToggle, IToggleS
     private BoxCollider2D? m_LeafBox;
 
     /// <summary>The hinge axis object: it is turned, and the leaf hangs under it as its child.</summary>
-    public Transform? Hinge
-    {
-        get => m_Hinge;
-        set => m_Hinge = value;
-    }
+    public Transform? Hinge { get; set; }
 
     /// <summary>The opening angle, a magnitude: the side comes from <see cref="Clockwise"/>.</summary>
     public float OpenAngle_deg
@@ -56,39 +46,19 @@ public sealed class WorldDoor : Component, IInteractable, IWorldToggle, IToggleS
     }
 
     /// <summary>The door opens clockwise; off, counter-clockwise.</summary>
-    public bool Clockwise
-    {
-        get => m_Clockwise;
-        set => m_Clockwise = value;
-    }
+    public bool Clockwise { get; set; }
 
     /// <summary>Seconds from closed to open.</summary>
-    public float SwingTime_sec
-    {
-        get => m_SwingTime_sec;
-        set => m_SwingTime_sec = value;
-    }
+    public float SwingTime_sec { get; set; } = 0.25f;
 
     /// <summary>Open at the start of the raid (a passage that need not be opened).</summary>
-    public bool StartOpen
-    {
-        get => m_StartOpen;
-        set => m_StartOpen = value;
-    }
+    public bool StartOpen { get; set; }
 
     /// <summary>A point on one side of the doorway, beyond the leaf's free edge.</summary>
-    public Transform? ApproachA
-    {
-        get => m_ApproachA;
-        set => m_ApproachA = value;
-    }
+    public Transform? ApproachA { get; set; }
 
     /// <summary>A point on the other side; a bot walks here after opening.</summary>
-    public Transform? ApproachB
-    {
-        get => m_ApproachB;
-        set => m_ApproachB = value;
-    }
+    public Transform? ApproachB { get; set; }
 
     public bool IsOn => m_Open;
 
@@ -107,7 +77,7 @@ public sealed class WorldDoor : Component, IInteractable, IWorldToggle, IToggleS
     public uint NetworkId => Net?.NetworkId ?? 0u;
 
     /// <summary>The leaf's box, found under the hinge when the door wakes.</summary>
-    public BoxCollider2D? LeafBox => m_LeafBox ?? m_Hinge?.GameObject.GetComponentInChildren<BoxCollider2D>(includeInactive: true);
+    public BoxCollider2D? LeafBox => m_LeafBox ?? Hinge?.GameObject.GetComponentInChildren<BoxCollider2D>(includeInactive: true);
 
     /// <summary>The centre of the leaf box; the door's own position without one.</summary>
     public Vector2 InteractPoint_m => LeafBox is { } box ? box.Bounds.Center : Transform.Position2;
@@ -117,39 +87,39 @@ public sealed class WorldDoor : Component, IInteractable, IWorldToggle, IToggleS
     {
         get
         {
-            if (m_Hinge is null || LeafBox is not { } box)
+            if (Hinge is null || LeafBox is not { } box)
             {
                 return 1f;
             }
             Vector2 edge = box.Transform.TransformPoint(box.Offset + new Vector2(box.Size.X * 0.5f, 0f));
-            return Vector2.Distance(m_Hinge.Position2, edge);
+            return Vector2.Distance(Hinge.Position2, edge);
         }
     }
 
     /// <summary>The closed leaf's world direction: the hinge parent's turn plus the hinge's own closed turn.</summary>
-    public float ClosedAngle_deg => m_Hinge is null ? 0f : (m_Hinge.Parent?.Rotation_deg ?? 0f) + m_ClosedAngle_deg;
+    public float ClosedAngle_deg => Hinge is null ? 0f : (Hinge.Parent?.Rotation_deg ?? 0f) + m_ClosedAngle_deg;
 
     /// <summary>The signed opening angle: negative clockwise.</summary>
-    public float Sweep_deg => m_Clockwise ? -MathF.Abs(m_OpenAngle_deg) : MathF.Abs(m_OpenAngle_deg);
+    public float Sweep_deg => Clockwise ? -MathF.Abs(m_OpenAngle_deg) : MathF.Abs(m_OpenAngle_deg);
 
     /// <summary>The hinge's local turn the leaf swings toward.</summary>
     public float TargetAngle_deg => m_ClosedAngle_deg + (m_Open ? Sweep_deg : 0f);
 
-    public bool HasApproaches => m_ApproachA is not null && m_ApproachB is not null;
+    public bool HasApproaches => ApproachA is not null && ApproachB is not null;
 
     /// <summary>The door's geometry as a bot plans around it.</summary>
     public DoorSite Site
     {
         get
         {
-            if (m_Hinge is null)
+            if (Hinge is null)
             {
                 Vector2 here = Transform.Position2;
                 return new DoorSite(here, here, here, here, 0f, 0f, 0f, hasApproaches: false);
             }
-            Vector2 hinge = m_Hinge.Position2;
+            Vector2 hinge = Hinge.Position2;
             bool both = HasApproaches;
-            return new DoorSite(hinge, both ? m_ApproachA!.Position2 : hinge, both ? m_ApproachB!.Position2 : hinge, InteractPoint_m,
+            return new DoorSite(hinge, both ? ApproachA!.Position2 : hinge, both ? ApproachB!.Position2 : hinge, InteractPoint_m,
                 Radius_m, ClosedAngle_deg, Sweep_deg, both);
         }
     }
@@ -174,7 +144,7 @@ public sealed class WorldDoor : Component, IInteractable, IWorldToggle, IToggleS
         return new Vector3(MathF.Cos(r), MathF.Sin(r), 0f);
     }
 
-    public bool CanInteract(IInteractionActor? actor) => m_Hinge is not null;
+    public bool CanInteract(IInteractionActor? actor) => Hinge is not null;
 
     public void Interact(IInteractionActor? actor)
     {
@@ -211,37 +181,37 @@ public sealed class WorldDoor : Component, IInteractable, IWorldToggle, IToggleS
 
     protected override void Awake()
     {
-        if (m_Hinge is null)
+        if (Hinge is null)
         {
             Log.Error(NoHingeError, this);
             return;
         }
-        m_ClosedAngle_deg = Wrap360(m_Hinge.LocalRotation_deg);
-        m_LeafBox = m_Hinge.GameObject.GetComponentInChildren<BoxCollider2D>(includeInactive: true);
-        m_Open = m_StartOpen;
-        m_Hinge.LocalRotation_deg = TargetAngle_deg;
+        m_ClosedAngle_deg = Wrap360(Hinge.LocalRotation_deg);
+        m_LeafBox = Hinge.GameObject.GetComponentInChildren<BoxCollider2D>(includeInactive: true);
+        m_Open = StartOpen;
+        Hinge.LocalRotation_deg = TargetAngle_deg;
     }
 
     protected override void Update()
     {
-        if (m_Hinge is null)
+        if (Hinge is null)
         {
             return;
         }
         float target = TargetAngle_deg;
-        float current = m_Hinge.LocalRotation_deg;
+        float current = Hinge.LocalRotation_deg;
         float gap = DeltaAngle(current, target);
         if (MathF.Abs(gap) < SnapAngle_deg)
         {
             if (current != target)
             {
-                m_Hinge.LocalRotation_deg = target;
+                Hinge.LocalRotation_deg = target;
             }
             return;
         }
-        float rate_deg_per_sec = MathF.Abs(m_OpenAngle_deg) / MathF.Max(m_SwingTime_sec, MinSwingTime_sec);
+        float rate_deg_per_sec = MathF.Abs(m_OpenAngle_deg) / MathF.Max(SwingTime_sec, MinSwingTime_sec);
         float step = rate_deg_per_sec * Time.DeltaTime_sec;
-        m_Hinge.LocalRotation_deg = MathF.Abs(gap) <= step ? target : current + MathF.Sign(gap) * step;
+        Hinge.LocalRotation_deg = MathF.Abs(gap) <= step ? target : current + MathF.Sign(gap) * step;
     }
 
     /// <summary>The shortest turn from one angle to another, in −180..180.</summary>

@@ -20,9 +20,6 @@ public sealed class WorldSwitch : Component, IInteractable, IWorldToggle, IToggl
     public const string NoTargetsWarning = "Выключатель: нет ни одной цели — свет и события не изменятся";
 
     private Component?[] m_Targets = Array.Empty<Component?>();
-    private Transform? m_Lever;
-    private float m_Press_m = 0.02f;
-    private float m_PressTime_sec = 0.12f;
     private bool m_On;
     private Vector3 m_RestPosition;
     private float m_PressLeft_sec;
@@ -45,25 +42,13 @@ public sealed class WorldSwitch : Component, IInteractable, IWorldToggle, IToggl
     }
 
     /// <summary>The handle that moves when the switch is pressed; none, nothing moves.</summary>
-    public Transform? Lever
-    {
-        get => m_Lever;
-        set => m_Lever = value;
-    }
+    public Transform? Lever { get; set; }
 
     /// <summary>How far the lever jumps, along its own x axis.</summary>
-    public float Press_m
-    {
-        get => m_Press_m;
-        set => m_Press_m = value;
-    }
+    public float Press_m { get; set; } = 0.02f;
 
     /// <summary>Seconds the lever takes to slide back.</summary>
-    public float PressTime_sec
-    {
-        get => m_PressTime_sec;
-        set => m_PressTime_sec = value;
-    }
+    public float PressTime_sec { get; set; } = 0.12f;
 
     public bool IsOn => m_On;
 
@@ -195,17 +180,17 @@ public sealed class WorldSwitch : Component, IInteractable, IWorldToggle, IToggl
 
     public void PressLever()
     {
-        if (m_Lever is not null && m_PressTime_sec > 0f)
+        if (Lever is not null && PressTime_sec > 0f)
         {
-            m_PressLeft_sec = m_PressTime_sec;
+            m_PressLeft_sec = PressTime_sec;
         }
     }
 
     protected override void Awake()
     {
-        if (m_Lever is not null)
+        if (Lever is not null)
         {
-            m_RestPosition = m_Lever.LocalPosition;
+            m_RestPosition = Lever.LocalPosition;
         }
         if (m_Targets.Length == 0)
         {
@@ -222,13 +207,13 @@ public sealed class WorldSwitch : Component, IInteractable, IWorldToggle, IToggl
             m_On = first.IsSwitched;
             PressLever();
         }
-        if (m_Lever is null || !(m_PressLeft_sec > 0f))
+        if (Lever is null || !(m_PressLeft_sec > 0f))
         {
             return;
         }
         m_PressLeft_sec = MathF.Max(0f, m_PressLeft_sec - Time.DeltaTime_sec);
-        float offset = m_PressTime_sec > 0f ? m_Press_m * m_PressLeft_sec / m_PressTime_sec : 0f;
-        m_Lever.LocalPosition = m_RestPosition + new Vector3(offset, 0f, 0f);
+        float offset = PressTime_sec > 0f ? Press_m * m_PressLeft_sec / PressTime_sec : 0f;
+        Lever.LocalPosition = m_RestPosition + new Vector3(offset, 0f, 0f);
     }
 
     private ISwitchTarget? FirstTarget()

@@ -8,15 +8,10 @@ namespace Game.Ui.Binding;
 public sealed class LocalizedText : Component
 {
     private string m_Key = "";
-    private Label? m_Label;
 
     public string Key => m_Key;
 
-    public Label? Label
-    {
-        get => m_Label;
-        set => m_Label = value;
-    }
+    public Label? Label { get; set; }
 
     /// <summary>Sets the key (before waking, or to show another text); an unchanged key does nothing.</summary>
     public void SetKey(string? key)
@@ -33,14 +28,14 @@ public sealed class LocalizedText : Component
     /// <summary>Before a language table is loaded the label keeps the text it was given.</summary>
     public void Refresh()
     {
-        if (m_Label is null || m_Key.Length == 0 || !Loc.Ready)
+        if (Label is null || m_Key.Length == 0 || !Loc.Ready)
         {
             return;
         }
-        m_Label.Text = Loc.Get(m_Key);
+        Label.Text = Loc.Get(m_Key);
     }
 
-    protected override void Awake() => m_Label ??= GetComponent<Label>();
+    protected override void Awake() => Label ??= GetComponent<Label>();
 
     protected override void OnEnable()
     {

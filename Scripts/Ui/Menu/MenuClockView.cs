@@ -9,28 +9,18 @@ public sealed class MenuClockView : Component
 {
     public const float RefreshInterval_sec = 0.5f;
 
-    private Label? m_Label;
-    private IWorldHourSource? m_Source;
     private double m_NextRefresh_sec;
     private int m_ShownMinute = -1;
     private Label? m_ShownOn;
 
-    public Label? Label
-    {
-        get => m_Label;
-        set => m_Label = value;
-    }
+    public Label? Label { get; set; }
 
     /// <summary>The world hour shown; set by whoever builds the label.</summary>
-    public IWorldHourSource? Source
-    {
-        get => m_Source;
-        set => m_Source = value;
-    }
+    public IWorldHourSource? Source { get; set; }
 
     protected override void Update()
     {
-        if (m_Label is null || m_Source is null)
+        if (Label is null || Source is null)
         {
             return;
         }
@@ -40,14 +30,14 @@ public sealed class MenuClockView : Component
             return;
         }
         m_NextRefresh_sec = now + RefreshInterval_sec;
-        float hour = m_Source.WorldHour;
+        float hour = Source.WorldHour;
         int minute = WorldClock.MinuteOfDay(hour);
         // The text is made only when the minute it shows moves on.
-        if (minute != m_ShownMinute || !ReferenceEquals(m_Label, m_ShownOn))
+        if (minute != m_ShownMinute || !ReferenceEquals(Label, m_ShownOn))
         {
             m_ShownMinute = minute;
-            m_ShownOn = m_Label;
-            m_Label.Text = WorldClock.Format(hour);
+            m_ShownOn = Label;
+            Label.Text = WorldClock.Format(hour);
         }
     }
 }

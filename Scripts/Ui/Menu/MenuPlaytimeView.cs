@@ -8,26 +8,16 @@ public sealed class MenuPlaytimeView : Component
 {
     public const float Poll_sec = 1f;
 
-    private Label? m_Label;
-    private IPlaytimeSource? m_Source;
     private string m_ShownText = "";
     private float m_Poll_sec;
     private int m_ShownMinutes = -1;
     private object? m_ShownLanguage;
 
     /// <summary>Empty: the label on this object.</summary>
-    public Label? Label
-    {
-        get => m_Label;
-        set => m_Label = value;
-    }
+    public Label? Label { get; set; }
 
     /// <summary>The play time shown; set by whoever builds the label.</summary>
-    public IPlaytimeSource? Source
-    {
-        get => m_Source;
-        set => m_Source = value;
-    }
+    public IPlaytimeSource? Source { get; set; }
 
     /// <summary>The whole seconds of a play time that can be shown; false for a negative, infinite or unknown one.</summary>
     public static bool TryWholeSeconds(double playTime_sec, out int seconds)
@@ -48,11 +38,11 @@ public sealed class MenuPlaytimeView : Component
 
     public void Refresh()
     {
-        if (m_Label is null)
+        if (Label is null)
         {
             return;
         }
-        if (m_Source is not null && m_Source.TryPlayTime(out double playTime_sec) && TryWholeSeconds(playTime_sec, out int seconds))
+        if (Source is not null && Source.TryPlayTime(out double playTime_sec) && TryWholeSeconds(playTime_sec, out int seconds))
         {
             // The text shows whole minutes in the current language: it is made only when either moved on.
             int minutes = seconds / 60;
@@ -66,18 +56,18 @@ public sealed class MenuPlaytimeView : Component
             if (!string.Equals(text, m_ShownText, StringComparison.Ordinal))
             {
                 m_ShownText = text;
-                m_Label.Text = text;
+                Label.Text = text;
             }
             return;
         }
         if (m_ShownText.Length != 0)
         {
             m_ShownText = "";
-            m_Label.Text = "";
+            Label.Text = "";
         }
     }
 
-    protected override void Awake() => m_Label ??= GetComponent<Label>();
+    protected override void Awake() => Label ??= GetComponent<Label>();
 
     protected override void Update()
     {

@@ -7,19 +7,14 @@ namespace Game.Ui.Menu;
 /// <summary>The letter v and the application's version, written when the label is enabled.</summary>
 public sealed class MenuVersionView : Component
 {
-    private Label? m_Label;
 
-    public Label? Label
-    {
-        get => m_Label;
-        set => m_Label = value;
-    }
+    public Label? Label { get; set; }
 
     protected override void OnEnable()
     {
-        if (m_Label is not null)
+        if (Label is not null)
         {
-            m_Label.Text = GameVersion.Display(Runtime.Application.Version, editor: false, development: false);
+            Label.Text = GameVersion.Display(Runtime.Application.Version, editor: false, development: false);
         }
     }
 }

@@ -8,9 +8,6 @@ namespace Game.Ui.Theme;
 public sealed class UiButtonView : Component
 {
     private UiButtonSize m_Size = UiButtonSize.Large;
-    private Image? m_Fill;
-    private Image? m_Border;
-    private Label? m_Label;
 
     /// <summary>Setting it repaints the button in the normal state.</summary>
     public UiButtonSize Size
@@ -26,40 +23,28 @@ public sealed class UiButtonView : Component
         }
     }
 
-    public Image? Fill
-    {
-        get => m_Fill;
-        set => m_Fill = value;
-    }
+    public Image? Fill { get; set; }
 
-    public Image? Border
-    {
-        get => m_Border;
-        set => m_Border = value;
-    }
+    public Image? Border { get; set; }
 
-    public Label? Label
-    {
-        get => m_Label;
-        set => m_Label = value;
-    }
+    public Label? Label { get; set; }
 
     public void ApplyState(UiPalette.State state)
     {
         Resolve();
         RefreshSprites();
-        if (m_Fill is not null)
+        if (Fill is not null)
         {
-            m_Fill.Color = UiPalette.FillOfFinal(state);
+            Fill.Color = UiPalette.FillOfFinal(state);
         }
-        if (m_Border is not null)
+        if (Border is not null)
         {
-            m_Border.Color = UiPalette.BorderOfFinal(state);
+            Border.Color = UiPalette.BorderOfFinal(state);
         }
-        if (m_Label is not null)
+        if (Label is not null)
         {
-            m_Label.Color = UiPalette.TextOf(state);
-            m_Label.FontSize = UiPalette.FontOf(m_Size);
+            Label.Color = UiPalette.TextOf(state);
+            Label.FontSize = UiPalette.FontOf(m_Size);
         }
     }
 
@@ -71,16 +56,16 @@ public sealed class UiButtonView : Component
         {
             return;
         }
-        if (m_Fill is not null && theme.ButtonFill is { } fill)
+        if (Fill is not null && theme.ButtonFill is { } fill)
         {
-            m_Fill.Sprite = fill;
-            m_Fill.Type = ImageType.Tiled;
+            Fill.Sprite = fill;
+            Fill.Type = ImageType.Tiled;
         }
-        if (m_Border is not null && theme.ButtonBorder is { } border)
+        if (Border is not null && theme.ButtonBorder is { } border)
         {
-            m_Border.Sprite = border;
-            m_Border.Type = ImageType.Sliced;
-            m_Border.Enabled = true;
+            Border.Sprite = border;
+            Border.Type = ImageType.Sliced;
+            Border.Enabled = true;
         }
     }
 
@@ -90,8 +75,8 @@ public sealed class UiButtonView : Component
 
     private void Resolve()
     {
-        m_Fill ??= GetComponent<Image>();
-        m_Border ??= BorderLayer.Find(GameObject);
-        m_Label ??= GetComponentInChildren<Label>(includeInactive: true);
+        Fill ??= GetComponent<Image>();
+        Border ??= BorderLayer.Find(GameObject);
+        Label ??= GetComponentInChildren<Label>(includeInactive: true);
     }
 }

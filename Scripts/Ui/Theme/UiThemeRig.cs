@@ -12,33 +12,28 @@ public sealed class UiThemeRig : Component
     public const string MissingThemeWarning =
         "UiThemeRig: не назначен ассет UiTheme — интерфейс останется на встроенных значениях. Проверь Data/Ui/UiTheme.json.";
 
-    private UiTheme? m_Theme;
 
-    public UiTheme? Theme
-    {
-        get => m_Theme;
-        set => m_Theme = value;
-    }
+    public UiTheme? Theme { get; set; }
 
     /// <summary>The theme file read when no theme is set (<see cref="UiThemeFile"/>).</summary>
     public string? FilePath { get; set; }
 
     protected override void Awake()
     {
-        if (m_Theme is null && !string.IsNullOrEmpty(FilePath))
+        if (Theme is null && !string.IsNullOrEmpty(FilePath))
         {
             var problems = new List<string>();
-            m_Theme = UiThemeFile.Load(FilePath, problems);
+            Theme = UiThemeFile.Load(FilePath, problems);
             foreach (string problem in problems)
             {
                 Runtime.Log.Warning("Тема: " + problem, this);
             }
         }
-        if (m_Theme is null)
+        if (Theme is null)
         {
             Runtime.Log.Warning(MissingThemeWarning, this);
             return;
         }
-        UiPalette.Theme = m_Theme;
+        UiPalette.Theme = Theme;
     }
 }

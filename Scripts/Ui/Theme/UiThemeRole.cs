@@ -11,93 +11,58 @@ public sealed class UiThemeRole : Component
 {
     private const string LegacySpritePrefix = "ui_";
 
-    private UiThemeRoleKind m_Role = UiThemeRoleKind.Button;
-    private UiPalette.State m_State = UiPalette.State.Normal;
-    private UiThemeFontRole m_Font = UiThemeFontRole.Keep;
-    private Image? m_Fill;
-    private Image? m_Border;
-    private bool m_Borderless;
-    private Label? m_Label;
     private bool m_Migrated;
 
-    public UiThemeRoleKind Role
-    {
-        get => m_Role;
-        set => m_Role = value;
-    }
+    public UiThemeRoleKind Role { get; set; } = UiThemeRoleKind.Button;
 
-    public UiPalette.State State
-    {
-        get => m_State;
-        set => m_State = value;
-    }
+    public UiPalette.State State { get; set; } = UiPalette.State.Normal;
 
-    public UiThemeFontRole Font
-    {
-        get => m_Font;
-        set => m_Font = value;
-    }
+    public UiThemeFontRole Font { get; set; } = UiThemeFontRole.Keep;
 
     /// <summary>For buttons: keep the fill but never make or show a border.</summary>
-    public bool Borderless
-    {
-        get => m_Borderless;
-        set => m_Borderless = value;
-    }
+    public bool Borderless { get; set; }
 
-    public Image? Fill
-    {
-        get => m_Fill;
-        set => m_Fill = value;
-    }
+    public Image? Fill { get; set; }
 
-    public Image? Border
-    {
-        get => m_Border;
-        set => m_Border = value;
-    }
+    public Image? Border { get; set; }
 
-    public Label? Label
-    {
-        get => m_Label;
-        set => m_Label = value;
-    }
+    public Label? Label { get; set; }
 
     /// <summary>Whether the fill shows the theme's button sprite.</summary>
-    public bool IsMigrated => m_Migrated || (UiPalette.Theme?.ButtonFill is { } fill && ReferenceEquals(m_Fill?.Sprite, fill));
+    public bool IsMigrated => m_Migrated || (UiPalette.Theme?.ButtonFill is { } fill && ReferenceEquals(Fill?.Sprite, fill));
 
     /// <summary>Stores the state only; the caller then paints with <see cref="ApplyTheme"/>.</summary>
-    public void SetState(UiPalette.State state) => m_State = state;
+    public void SetState(UiPalette.State state) => State = state;
 
     public void ApplyTheme()
     {
         Resolve();
-        if (m_Role is UiThemeRoleKind.Button or UiThemeRoleKind.Danger)
+        if (Role is UiThemeRoleKind.Button or UiThemeRoleKind.Danger)
         {
             MigrateButtonLayer();
         }
-        switch (m_Role)
+        switch (Role)
         {
             case UiThemeRoleKind.Ignore:
                 break;
             case UiThemeRoleKind.Button:
-                SetColor(m_Fill, IsMigrated ? UiPalette.FillOfFinal(m_State) : UiPalette.FillOf(m_State));
-                PaintButtonBorder(UiPalette.BorderOfFinal(m_State));
-                PaintLabel(UiPalette.TextOf(m_State), sized: true);
+                SetColor(Fill, IsMigrated ? UiPalette.FillOfFinal(State) : UiPalette.FillOf(State));
+                PaintButtonBorder(UiPalette.BorderOfFinal(State));
+                PaintLabel(UiPalette.TextOf(State), sized: true);
                 break;
             case UiThemeRoleKind.Danger:
-                SetColor(m_Fill, UiPalette.DangerFill);
+                SetColor(Fill, UiPalette.DangerFill);
                 PaintButtonBorder(UiPalette.DangerBorder);
                 PaintLabel(UiPalette.Text, sized: true);
                 break;
             case UiThemeRoleKind.Filter:
-                FlatPlate(m_State == UiPalette.State.Normal ? UiPalette.FilterFill : UiPalette.FillOf(m_State));
+                FlatPlate(State == UiPalette.State.Normal ? UiPalette.FilterFill : UiPalette.FillOf(State));
                 break;
             case UiThemeRoleKind.Slot:
-                FlatPlate(m_State == UiPalette.State.Normal ? UiPalette.SlotFill : UiPalette.FillOf(m_State));
+                FlatPlate(State == UiPalette.State.Normal ? UiPalette.SlotFill : UiPalette.FillOf(State));
                 break;
             case UiThemeRoleKind.Row:
-                FlatPlate(UiPalette.FillOfFinal(m_State));
+                FlatPlate(UiPalette.FillOfFinal(State));
                 break;
             case UiThemeRoleKind.Panel:
                 Surface(UiPalette.Theme?.PanelSprite, UiPalette.PanelFill, withBorder: true, tiled: true);
@@ -116,13 +81,13 @@ public sealed class UiThemeRole : Component
                 break;
             case UiThemeRoleKind.TopBar:
                 Surface(UiPalette.Theme?.TopBarSprite, UiPalette.TopBarFill, withBorder: false, tiled: false);
-                if (m_Fill is not null)
+                if (Fill is not null)
                 {
-                    m_Fill.Type = ImageType.Simple;
+                    Fill.Type = ImageType.Simple;
                 }
                 break;
             case UiThemeRoleKind.Divider:
-                SetColor(m_Fill, UiPalette.Divider);
+                SetColor(Fill, UiPalette.Divider);
                 break;
             case UiThemeRoleKind.Text:
                 SetLabelColor(UiPalette.Text);
@@ -148,11 +113,11 @@ public sealed class UiThemeRole : Component
     /// </summary>
     public bool MigrateButtonLayer()
     {
-        if (m_Role is not (UiThemeRoleKind.Button or UiThemeRoleKind.Danger) || m_Fill is null)
+        if (Role is not (UiThemeRoleKind.Button or UiThemeRoleKind.Danger) || Fill is null)
         {
             return false;
         }
-        if (m_Fill.Sprite is not { } shown || !shown.Name.StartsWith(LegacySpritePrefix, StringComparison.Ordinal))
+        if (Fill.Sprite is not { } shown || !shown.Name.StartsWith(LegacySpritePrefix, StringComparison.Ordinal))
         {
             return false;
         }
@@ -160,18 +125,18 @@ public sealed class UiThemeRole : Component
         {
             return false;
         }
-        m_Fill.Sprite = fill;
-        m_Fill.Type = ImageType.Tiled;
-        m_Fill.PreserveAspect = false;
-        if (m_Borderless)
+        Fill.Sprite = fill;
+        Fill.Type = ImageType.Tiled;
+        Fill.PreserveAspect = false;
+        if (Borderless)
         {
             DisableBorder();
         }
         else
         {
-            m_Border ??= BorderLayer.Create(GameObject);
-            m_Border.Sprite = border;
-            m_Border.Type = ImageType.Sliced;
+            Border ??= BorderLayer.Create(GameObject);
+            Border.Sprite = border;
+            Border.Type = ImageType.Sliced;
         }
         m_Migrated = true;
         return true;
@@ -182,11 +147,11 @@ public sealed class UiThemeRole : Component
     {
         Resolve();
         UiTheme? theme = UiPalette.Theme;
-        if (theme is null || m_Fill is null)
+        if (theme is null || Fill is null)
         {
             return false;
         }
-        (Sprite? sprite, bool border) = m_Role switch
+        (Sprite? sprite, bool border) = Role switch
         {
             UiThemeRoleKind.Filter or UiThemeRoleKind.Slot or UiThemeRoleKind.Row => (theme.RowSprite, false),
             UiThemeRoleKind.Panel or UiThemeRoleKind.PanelRaised => (theme.PanelSprite, true),
@@ -200,8 +165,8 @@ public sealed class UiThemeRole : Component
         {
             return false;
         }
-        m_Fill.Sprite = sprite;
-        m_Fill.Type = m_Role == UiThemeRoleKind.TopBar ? ImageType.Simple : ImageType.Tiled;
+        Fill.Sprite = sprite;
+        Fill.Type = Role == UiThemeRoleKind.TopBar ? ImageType.Simple : ImageType.Tiled;
         if (border)
         {
             EnsureSurfaceBorder();
@@ -215,29 +180,29 @@ public sealed class UiThemeRole : Component
 
     private void Resolve()
     {
-        m_Fill ??= GetComponent<Image>();
-        m_Border ??= BorderLayer.Find(GameObject);
-        m_Label ??= GetComponentInChildren<Label>(includeInactive: true);
+        Fill ??= GetComponent<Image>();
+        Border ??= BorderLayer.Find(GameObject);
+        Label ??= GetComponentInChildren<Label>(includeInactive: true);
     }
 
     private void PaintButtonBorder(Color4 color)
     {
-        if (m_Borderless)
+        if (Borderless)
         {
             DisableBorder();
         }
         else
         {
-            SetColor(m_Border, color);
+            SetColor(Border, color);
         }
     }
 
     private void PaintLabel(Color4 color, bool sized)
     {
         SetLabelColor(color);
-        if (sized && m_Label is not null && m_Font != UiThemeFontRole.Keep)
+        if (sized && Label is not null && Font != UiThemeFontRole.Keep)
         {
-            m_Label.FontSize = UiPalette.FontOf(m_Font switch
+            Label.FontSize = UiPalette.FontOf(Font switch
             {
                 UiThemeFontRole.Medium => UiButtonSize.Medium,
                 UiThemeFontRole.Small => UiButtonSize.Small,
@@ -249,25 +214,25 @@ public sealed class UiThemeRole : Component
 
     private void FlatPlate(Color4 color)
     {
-        if (m_Fill is not null && UiPalette.Theme?.RowSprite is { } row && !ReferenceEquals(m_Fill.Sprite, row))
+        if (Fill is not null && UiPalette.Theme?.RowSprite is { } row && !ReferenceEquals(Fill.Sprite, row))
         {
-            m_Fill.Sprite = row;
-            m_Fill.Type = ImageType.Tiled;
+            Fill.Sprite = row;
+            Fill.Type = ImageType.Tiled;
         }
         DisableBorder();
-        SetColor(m_Fill, color);
-        SetLabelColor(UiPalette.TextOf(m_State));
+        SetColor(Fill, color);
+        SetLabelColor(UiPalette.TextOf(State));
     }
 
     private void Surface(Sprite? sprite, Color4 color, bool withBorder, bool tiled)
     {
-        SetColor(m_Fill, color);
-        if (m_Fill is null || sprite is null)
+        SetColor(Fill, color);
+        if (Fill is null || sprite is null)
         {
             return;
         }
-        m_Fill.Sprite = sprite;
-        m_Fill.Type = tiled ? ImageType.Tiled : ImageType.Simple;
+        Fill.Sprite = sprite;
+        Fill.Type = tiled ? ImageType.Tiled : ImageType.Simple;
         if (withBorder)
         {
             EnsureSurfaceBorder();
@@ -280,26 +245,26 @@ public sealed class UiThemeRole : Component
         {
             return;
         }
-        m_Border ??= BorderLayer.Create(GameObject);
-        m_Border.Sprite = border;
-        m_Border.Type = ImageType.Sliced;
-        m_Border.Color = m_Role == UiThemeRoleKind.Dialog ? UiPalette.Border : UiPalette.Divider;
-        m_Border.Enabled = true;
+        Border ??= BorderLayer.Create(GameObject);
+        Border.Sprite = border;
+        Border.Type = ImageType.Sliced;
+        Border.Color = Role == UiThemeRoleKind.Dialog ? UiPalette.Border : UiPalette.Divider;
+        Border.Enabled = true;
     }
 
     private void DisableBorder()
     {
-        if (m_Border is not null)
+        if (Border is not null)
         {
-            m_Border.Enabled = false;
+            Border.Enabled = false;
         }
     }
 
     private void SetLabelColor(Color4 color)
     {
-        if (m_Label is not null)
+        if (Label is not null)
         {
-            m_Label.Color = color;
+            Label.Color = color;
         }
     }
 
