@@ -39,8 +39,6 @@ internal static class StaticFieldRules
             "the binding of a scope to its peer's runtime: how a static front finds the runtime whose scope is current",
         ["Game.Ui.Theme.UiPalette.s_State"] =
             "the installed theme, read by the static widget builders of Game.Ui, which have no runtime at hand and no way to the binding in Game.Net",
-        ["Game.Ui.Inventory.ItemFilters.s_Categories"] =
-            "the filter categories, read by the static row filter of Game.Ui, which has no runtime at hand and no way to the binding in Game.Net",
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>

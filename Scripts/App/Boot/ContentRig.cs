@@ -153,7 +153,7 @@ public sealed class ContentRig : Component
         }
         else
         {
-            ItemFilters.Configure(categories);
+            ItemFilters.Of(Runtime).Configure(categories);
         }
     }
 

@@ -305,7 +305,7 @@ public sealed partial class InventoryView : Component
         {
             return;
         }
-        ItemRowFilter.Fill(source.Rows, m_FilterId, m_FilteredRows, m_FilteredSource);
+        ItemRowFilter.Fill(ItemFilters.Of(Runtime), source.Rows, m_FilterId, m_FilteredRows, m_FilteredSource);
         int n = m_FilteredRows.Count;
         if (EmptyLabel is not null)
         {

@@ -119,7 +119,7 @@ public sealed class ItemFilterBar : Component
         {
             return;
         }
-        IReadOnlyList<ItemFilterCategory> categories = ItemFilters.Categories;
+        IReadOnlyList<ItemFilterCategory> categories = ItemFilters.Of(Runtime).Categories;
         float height = categories.Count * OptionHeight_px + 8f;
         GameObject popup = Runtime.CreateObject("FilterPopup", m_Root.Transform);
         popup.Layer = m_Root.GameObject.Layer;
@@ -167,7 +167,7 @@ public sealed class ItemFilterBar : Component
         {
             return;
         }
-        m_Label.Text = Loc.Format(CaptionKey, Loc.Get(ItemFilters.ById(m_FilterId).Key));
+        m_Label.Text = Loc.Format(CaptionKey, Loc.Get(ItemFilters.Of(Runtime).ById(m_FilterId).Key));
         m_Label.Color = UiPalette.Text;
     }
 

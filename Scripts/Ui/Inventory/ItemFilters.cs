@@ -1,27 +1,35 @@
+using Engine.Scenes;
 using Game.Core.Items;
-using Game.Core.Scope;
 
 namespace Game.Ui.Inventory;
 
 /// <summary>
 /// The item categories that item lists can be narrowed to, with the matching rule: the built-in table until the
-/// content hands over the stash filter file's categories. The list belongs to the game scope, shared by every list view.
+/// content hands over the stash filter file's categories. A system of the peer's runtime (<see cref="Of"/>), shared by
+/// every list view of that peer.
 /// </summary>
-public static class ItemFilters
+public sealed class ItemFilters : RuntimeSystem
 {
     public const string AllId = "all";
     public const string OtherId = "other";
     public const string AllKey = "ui.filter.all";
     public const string OtherKey = "ui.filter.other";
 
-    private static readonly GameScopeSlot<List<ItemFilterCategory>> s_Categories = new(static () => Defaults());
+    private readonly List<ItemFilterCategory> m_Categories = Defaults();
 
-    public static IReadOnlyList<ItemFilterCategory> Categories => s_Categories.Current;
+    /// <summary>The filters of <paramref name="runtime"/>, the built-in table until configured.</summary>
+    public static ItemFilters Of(SceneRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetOrAddSystem<ItemFilters>();
+    }
+
+    public IReadOnlyList<ItemFilterCategory> Categories => m_Categories;
 
     public static string DefaultId => AllId;
 
     /// <summary>Takes the content's categories in their order, adding "all" in front and "other" at the end when missing; none or empty changes nothing.</summary>
-    public static void Configure(IReadOnlyList<ItemFilterCategory>? categories)
+    public void Configure(IReadOnlyList<ItemFilterCategory>? categories)
     {
         if (categories is null || categories.Count == 0)
         {
@@ -48,22 +56,22 @@ public static class ItemFilters
         {
             next.Add(new ItemFilterCategory(OtherId, OtherKey, null, null));
         }
-        List<ItemFilterCategory> list = s_Categories.Current;
+        List<ItemFilterCategory> list = m_Categories;
         list.Clear();
         list.AddRange(next);
     }
 
-    public static void ResetToDefaults()
+    public void ResetToDefaults()
     {
-        List<ItemFilterCategory> list = s_Categories.Current;
+        List<ItemFilterCategory> list = m_Categories;
         list.Clear();
         list.AddRange(Defaults());
     }
 
     /// <summary>The category with that id, else the first of the list.</summary>
-    public static ItemFilterCategory ById(string? id)
+    public ItemFilterCategory ById(string? id)
     {
-        List<ItemFilterCategory> list = s_Categories.Current;
+        List<ItemFilterCategory> list = m_Categories;
         for (int i = 0; i < list.Count; i++)
         {
             if (string.Equals(list[i].Id, id, StringComparison.Ordinal))
@@ -74,7 +82,7 @@ public static class ItemFilters
         return list[0];
     }
 
-    public static bool Matches(string? filterId, string? type, string? behavior)
+    public bool Matches(string? filterId, string? type, string? behavior)
     {
         if (string.IsNullOrEmpty(filterId) || filterId == AllId)
         {
@@ -89,9 +97,9 @@ public static class ItemFilters
     }
 
     /// <summary>No category but "all" and "other" lists the item's type or behaviour.</summary>
-    public static bool IsOther(string? type, string? behavior)
+    public bool IsOther(string? type, string? behavior)
     {
-        List<ItemFilterCategory> list = s_Categories.Current;
+        List<ItemFilterCategory> list = m_Categories;
         for (int i = 0; i < list.Count; i++)
         {
             ItemFilterCategory c = list[i];

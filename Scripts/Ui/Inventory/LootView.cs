@@ -140,7 +140,7 @@ public sealed class LootView : Component
 
     private void RefreshRows(ILootSource loot)
     {
-        ItemRowFilter.Fill(loot.ContainerRows, m_FilterId, m_FilteredRows, m_FilteredSource);
+        ItemRowFilter.Fill(ItemFilters.Of(Runtime), loot.ContainerRows, m_FilterId, m_FilteredRows, m_FilteredSource);
         int n = m_FilteredRows.Count;
         if (ContainerEmpty is not null)
         {

@@ -50,7 +50,7 @@ public sealed class ContentLoadingTests
         Assert.True(GameContent.Of(scene.Runtime).IsLoaded);
         Assert.Equal(1, scene.Lines("контент: файлов 26, предметов "));
         Assert.Equal(0, scene.Logs.Count(LogLevel.Warning) + scene.Logs.Count(LogLevel.Error));
-        Assert.NotEmpty(ItemFilters.Categories);
+        Assert.NotEmpty(ItemFilters.Of(scene.Runtime).Categories);
         Assert.True(GameContent.Of(scene.Runtime).Maps.TryGet("outskirts", out _));
     }
 

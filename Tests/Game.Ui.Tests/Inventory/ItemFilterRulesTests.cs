@@ -19,35 +19,36 @@ public sealed class ItemFilterRulesTests
     public void The_built_in_table_matches_by_type_food_by_behaviour_and_an_unknown_id_as_all(string filter, string type, string behavior, bool expected)
     {
         using var scene = new ViewScene();
-        Assert.Equal(expected, ItemFilters.Matches(filter, type, behavior));
+        Assert.Equal(expected, ItemFilters.Of(scene.Runtime).Matches(filter, type, behavior));
     }
 
     [Fact]
     public void Configure_frames_the_content_list_with_all_and_other_and_ignores_an_empty_list()
     {
         using var scene = new ViewScene();
-        Assert.Equal(10, ItemFilters.Categories.Count);
-        ItemFilters.Configure([new ItemFilterCategory("weapon", "ui.filter.weapon", ["weapon"], null), new ItemFilterCategory("ammo", "ui.filter.ammo", ["ammo"], null)]);
-        Assert.Equal(["all", "weapon", "ammo", "other"], ItemFilters.Categories.Select(c => c.Id));
-        ItemFilters.Configure([]);
-        Assert.Equal(4, ItemFilters.Categories.Count);
+        ItemFilters filters = ItemFilters.Of(scene.Runtime);
+        Assert.Equal(10, filters.Categories.Count);
+        filters.Configure([new ItemFilterCategory("weapon", "ui.filter.weapon", ["weapon"], null), new ItemFilterCategory("ammo", "ui.filter.ammo", ["ammo"], null)]);
+        Assert.Equal(["all", "weapon", "ammo", "other"], filters.Categories.Select(c => c.Id));
+        filters.Configure([]);
+        Assert.Equal(4, filters.Categories.Count);
 
         // Categories that dropped out match everything; what no category lists is "other".
-        Assert.True(ItemFilters.Matches("medical", "weapon", ""));
-        Assert.True(ItemFilters.Matches("other", "medical", ""));
-        ItemFilters.ResetToDefaults();
-        Assert.False(ItemFilters.Matches("other", "medical", ""));
+        Assert.True(filters.Matches("medical", "weapon", ""));
+        Assert.True(filters.Matches("other", "medical", ""));
+        filters.ResetToDefaults();
+        Assert.False(filters.Matches("other", "medical", ""));
     }
 
     [Fact]
-    public void Each_game_scope_keeps_its_own_categories()
+    public void Each_peer_keeps_its_own_categories()
     {
-        using (new ViewScene())
+        using (var first = new ViewScene())
         {
-            ItemFilters.Configure([new ItemFilterCategory("ammo", "k", ["ammo"], null)]);
-            Assert.Equal(3, ItemFilters.Categories.Count);
+            ItemFilters.Of(first.Runtime).Configure([new ItemFilterCategory("ammo", "k", ["ammo"], null)]);
+            Assert.Equal(3, ItemFilters.Of(first.Runtime).Categories.Count);
         }
         using var other = new ViewScene();
-        Assert.Equal(10, ItemFilters.Categories.Count);
+        Assert.Equal(10, ItemFilters.Of(other.Runtime).Categories.Count);
     }
 }
