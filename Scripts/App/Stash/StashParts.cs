@@ -11,14 +11,16 @@ public sealed record StashParts
 {
     public required StashSource Stash { get; init; }
 
+    public required StashTuning Tuning { get; init; }
+
     public required StashRepair Repair { get; init; }
 
     public required StashSelling Selling { get; init; }
 
     public LootFaces Faces => new()
     {
-        Tuning = Stash,
-        Arming = Stash,
+        Tuning = Tuning,
+        Arming = Tuning,
         Repair = Repair,
         Seller = Selling,
         HandIn = Stash,
@@ -29,10 +31,12 @@ public sealed record StashParts
     {
         ArgumentNullException.ThrowIfNull(host);
         StashSource stash = host.GetComponent<StashSource>() ?? host.AddComponent<StashSource>();
+        StashTuning tuning = host.GetComponent<StashTuning>() ?? host.AddComponent<StashTuning>();
+        tuning.BindStash(stash);
         StashRepair repair = host.GetComponent<StashRepair>() ?? host.AddComponent<StashRepair>();
         repair.BindStash(stash);
         StashSelling selling = host.GetComponent<StashSelling>() ?? host.AddComponent<StashSelling>();
         selling.BindStash(stash);
-        return new StashParts { Stash = stash, Repair = repair, Selling = selling };
+        return new StashParts { Stash = stash, Tuning = tuning, Repair = repair, Selling = selling };
     }
 }

@@ -1,36 +1,29 @@
 using Engine.Scenes;
 using Game.App.Boot;
-using Game.App.Inventory;
 using Game.App.Quests;
 using Game.App.Trade;
 using Game.Core.Items;
 using Game.Core.Profile;
 using Game.Core.Quests;
-using Game.Core.Weapons;
 using Game.Data.Content.Items;
 using Game.Data.Content.Traders;
-using Game.Ui.Binding;
 using Game.Ui.Inventory;
 
 namespace Game.App.Stash;
 
 /// <summary>
 /// The stash beside the loadout bag, over the loaded profile: take into the bag, put from it, take and equip, delete,
-/// fit and remove modules, load and unload rounds and hand in for quests. Every change is saved at once and refused
-/// while the profile marks an unfinished raid; rows are rebuilt only when the stash, the bag or the bound trader's
-/// prices changed. Repair and selling are components of their own over this stash (<see cref="StashParts"/>).
+/// and hand in for quests. Every change is saved at once and refused while the profile marks an unfinished raid; rows
+/// are rebuilt only when the stash, the bag or the bound trader's prices changed. Weapon tuning, repair and selling
+/// are components of their own over this stash (<see cref="StashParts"/>).
 /// </summary>
-public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, IWeaponArmingSource, IQuestHandInSource
+public sealed class StashSource : Component, ILootSource, IQuestHandInSource
 {
     public const string StashTitleKey = "ui.stash.title";
 
     private readonly StackRows m_StashRows = new();
     private readonly StackRows m_BagRows = new();
     private readonly HashSet<string> m_HandInIds = new(StringComparer.Ordinal);
-    private readonly List<string> m_ModuleSlots = new();
-    private readonly List<Container?> m_Sources = new(2);
-    private readonly List<WeaponAmmoOption> m_AmmoOptions = new();
-    private readonly List<WeaponModuleOption> m_ModuleOptions = new();
     private readonly List<InventoryHandIn> m_HandInOffers = new();
     private string m_HandInItemId = "";
     private int m_ContainerSelected = -1;
@@ -236,93 +229,6 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
     /// <summary>Rows are rebuilt at the next read.</summary>
     public void Invalidate() => m_Stale = true;
 
-    // Weapons on the stash side.
-
-    public bool IsWeaponAt(int index) => Season is { } season && season.Stash.TryGet(index, out ItemStack stack) && ItemTypes.Is(ItemOf(stack.ItemId), ItemTypes.Weapon);
-
-    public IReadOnlyList<string> ModuleSlotsAt(int index)
-    {
-        m_ModuleSlots.Clear();
-        if (Season is { } season && season.Stash.TryGet(index, out ItemStack stack))
-        {
-            ModuleSet modules = stack.State.Modules;
-            for (int i = 0; i < modules.Count; i++)
-            {
-                m_ModuleSlots.Add(modules.At(i).Slot);
-            }
-        }
-        return m_ModuleSlots;
-    }
-
-    public bool CanRemoveModule(int index, string slot) =>
-        Usable(out ProfileSeason season) && season.Stash.TryGet(index, out ItemStack stack) && WeaponTuning.CanRemoveModule(stack.State, slot);
-
-    public void RemoveModule(int index, string slot)
-    {
-        if (CanRemoveModule(index, slot) && StashRef(index) is { } weapon && ItemActions.TryRemove(weapon, slot))
-        {
-            Invalidate();
-        }
-    }
-
-    public bool CanUnloadAmmo(int index) =>
-        Usable(out ProfileSeason season) && Content is not null && season.Stash.TryGet(index, out ItemStack stack) && ItemOf(stack.ItemId) is { } item &&
-        UnloadRules.HasRounds(stack.State) && WeaponFactory.TryFindBaseAmmo(Content.Items, item.Caliber, out _);
-
-    public void UnloadAmmo(int index)
-    {
-        if (CanUnloadAmmo(index) && StashRef(index) is { } weapon && ItemActions.TryUnload(weapon))
-        {
-            Invalidate();
-        }
-    }
-
-    public bool CanInsertModule(int index) =>
-        Usable(out ProfileSeason season) && season.Stash.TryGet(index, out ItemStack module) &&
-        season.Equipment.TryGet(EquipmentSlot.Hands, out ItemStack hands) && ItemOf(hands.ItemId) is { } weapon &&
-        ItemOf(module.ItemId) is { } mod && WeaponFactory.CanInstallModule(weapon, mod, inRaid: false);
-
-    /// <summary>Fits the selected stash module on the weapon in hands.</summary>
-    public void InsertModule(int index)
-    {
-        if (CanInsertModule(index) && Season is { } season && season.Stash.TryGet(index, out ItemStack module) &&
-            ItemActions.TryInstall(ItemRef.Hands(season.Equipment.ItemIdOf(EquipmentSlot.Hands)), module.ItemId))
-        {
-            Invalidate();
-        }
-    }
-
-    public void AddWeaponActions(int index, List<InventoryAction> into)
-    {
-        if (!Usable(out ProfileSeason season) || Content is null || !season.Stash.TryGet(index, out ItemStack stack))
-        {
-            return;
-        }
-        m_Sources.Clear();
-        m_Sources.Add(season.Stash);
-        m_Sources.Add(season.LoadoutBag);
-        WeaponMenuActions.Append(Content, stack.ItemId, stack.State, inRaid: false, enabled: !Locked, m_Sources, m_AmmoOptions, m_ModuleOptions, into);
-    }
-
-    public bool InvokeWeaponAction(int index, InventoryAction action)
-    {
-        if (action is null || !m_Open || StashRef(index) is not { } weapon)
-        {
-            return false;
-        }
-        bool done = action.Key switch
-        {
-            InventoryActionKind.LoadAmmo => ItemActions.TryCharge(weapon, action.ItemId),
-            InventoryActionKind.InstallModule => ItemActions.TryInstall(weapon, action.ItemId),
-            _ => false,
-        };
-        if (done)
-        {
-            Invalidate();
-        }
-        return done;
-    }
-
     // Quest hand-in of the selected stash stack.
 
     public IReadOnlyList<InventoryHandIn> HandInOffers
@@ -384,7 +290,8 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
     /// <summary>Bound to a trader whose session is open: the rows show its prices.</summary>
     internal bool Selling => m_Trade is { IsOpen: true };
 
-    private bool Usable(out ProfileSeason season)
+    /// <summary>Open, unlocked and over a loaded season: a change may be made.</summary>
+    internal bool Usable(out ProfileSeason season)
     {
         season = Season!;
         return m_Open && !Locked && season is not null;
@@ -394,7 +301,7 @@ public sealed class StashSource : Component, ILootSource, IWeaponTuningSource, I
 
     private bool Stackable(string? itemId) => ItemOf(itemId)?.Stackable ?? false;
 
-    private ItemRef? StashRef(int index) =>
+    internal ItemRef? StashRef(int index) =>
         Season is { } season && season.Stash.TryGet(index, out ItemStack stack) ? ItemRef.Stash(index, stack.ItemId) : null;
 
     private static int Clamp(int selected, int rows) => selected < 0 || rows == 0 ? -1 : Math.Min(selected, rows - 1);

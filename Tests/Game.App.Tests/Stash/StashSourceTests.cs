@@ -103,11 +103,11 @@ public sealed class StashSourceTests
         stash.Put();
         stash.TakeAndEquip(1);
         stash.Delete(0);
-        stash.UnloadAmmo(1);
-        stash.RemoveModule(1, "magazine");
+        Parts(stash).Tuning.UnloadAmmo(1);
+        Parts(stash).Tuning.RemoveModule(1, "magazine");
 
         Assert.Equal(2, stash.ContainerRows.Count);
-        Assert.False(stash.CanTake || stash.CanPut || stash.CanDelete(0) || Parts(stash).Repair.CanRepair(1) || stash.CanUnloadAmmo(1));
+        Assert.False(stash.CanTake || stash.CanPut || stash.CanDelete(0) || Parts(stash).Repair.CanRepair(1) || Parts(stash).Tuning.CanUnloadAmmo(1));
         Assert.Empty(stash.HandInOffers);
         Assert.False(stash.HandIn(0, 5).Ok);
         Assert.Equal(Rifle(rounds: 10), menu.Season.Stash.Stacks[1]);
@@ -158,8 +158,8 @@ public sealed class StashSourceTests
         Assert.Equal("scope_4x", menu.Season.Stash.Stacks[0].State.Modules.IdOf("scope"));
         Assert.Equal(10, menu.Season.LoadoutBag.CountOf("ammo_b"));
 
-        stash.UnloadAmmo(0);
-        stash.RemoveModule(0, "scope");
+        Parts(stash).Tuning.UnloadAmmo(0);
+        Parts(stash).Tuning.RemoveModule(0, "scope");
         Assert.Equal(30, menu.Season.Stash.CountOf("ammo_b"));
         Assert.Equal(1, menu.Season.Stash.CountOf("scope_4x"));
     }
