@@ -121,7 +121,7 @@ public static class MenuScene
     public static RaidNetworkManager EnsureNetwork(SceneRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        if (RaidSession.Current is RaidNetworkManager kept)
+        if (RaidSession.Of(runtime) is RaidNetworkManager kept)
         {
             return kept;
         }
