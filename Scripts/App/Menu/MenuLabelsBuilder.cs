@@ -55,7 +55,7 @@ public static class MenuLabelsBuilder
                 badge.GameObject.SetActive(false);
                 MenuQuestBadgeView badgeView = quests.GameObject.AddComponent<MenuQuestBadgeView>();
                 badgeView.Badge = badge;
-                badgeView.Content = content;
+                badgeView.Source = new QuestCounts(runtime, content);
             }
         });
     }

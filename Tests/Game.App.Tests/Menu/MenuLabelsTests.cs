@@ -96,7 +96,7 @@ public sealed class MenuLabelsTests
             counter.AddComponent<UiRect>();
             badge = counter.AddComponent<Label>();
             view.Badge = badge;
-            view.Content = world.Content;
+            view.Source = new QuestCounts(world.Scene.Runtime, world.Content);
         });
         world.Journal.SetCount("q_pay", "first", 500, 0);
         world.Journal.SetCount("q_pay", "second", 300, 0);

@@ -23,6 +23,17 @@ public sealed class MenuLabelViewTests
         }
     }
 
+    private sealed class FakeCounts : IQuestCountSource
+    {
+        public (int Unread, int Ready)? Counts { get; set; }
+
+        public bool TryCounts(out int unread, out int ready)
+        {
+            (unread, ready) = Counts ?? (0, 0);
+            return Counts is not null;
+        }
+    }
+
     private static (T View, Label Label) Labelled<T>(ViewScene scene) where T : Component, new()
     {
         T view = null!;
@@ -71,5 +82,32 @@ public sealed class MenuLabelViewTests
         played.PlayTime_sec = null;
         view.Refresh();
         Assert.Equal("", label.Text);
+    }
+
+    [Theory]
+    [InlineData(2, 1, "3")]
+    [InlineData(2, 0, "2")]
+    [InlineData(0, 0, "")]
+    public void The_quest_badge_shows_new_and_ready_quests_and_hides_without_counts(int unread, int ready, string shown)
+    {
+        using var scene = new ViewScene();
+        (MenuQuestBadgeView view, Label button) = Labelled<MenuQuestBadgeView>(scene);
+        Label badge = null!;
+        scene.Runtime.Construct(() =>
+        {
+            GameObject counter = scene.Runtime.CreateObject("Badge", button.Transform);
+            counter.AddComponent<UiRect>();
+            badge = counter.AddComponent<Label>();
+            counter.SetActive(false);
+        });
+        var counts = new FakeCounts { Counts = (unread, ready) };
+        view.Badge = badge;
+        view.Source = counts;
+        scene.Wait(MenuQuestBadgeView.Poll_sec + 0.1f);
+        Assert.Equal((shown, shown.Length != 0), (badge.Text, badge.GameObject.ActiveSelf));
+
+        counts.Counts = null;
+        scene.Wait(MenuQuestBadgeView.Poll_sec + 0.1f);
+        Assert.False(badge.GameObject.ActiveSelf);
     }
 }
