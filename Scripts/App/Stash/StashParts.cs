@@ -17,13 +17,15 @@ public sealed record StashParts
 
     public required StashSelling Selling { get; init; }
 
+    public required StashHandIn HandIn { get; init; }
+
     public LootFaces Faces => new()
     {
         Tuning = Tuning,
         Arming = Tuning,
         Repair = Repair,
         Seller = Selling,
-        HandIn = Stash,
+        HandIn = HandIn,
     };
 
     /// <summary>The stash on <paramref name="host"/> and its faces, each added when missing and bound to the stash.</summary>
@@ -37,6 +39,8 @@ public sealed record StashParts
         repair.BindStash(stash);
         StashSelling selling = host.GetComponent<StashSelling>() ?? host.AddComponent<StashSelling>();
         selling.BindStash(stash);
-        return new StashParts { Stash = stash, Tuning = tuning, Repair = repair, Selling = selling };
+        StashHandIn handIn = host.GetComponent<StashHandIn>() ?? host.AddComponent<StashHandIn>();
+        handIn.BindStash(stash);
+        return new StashParts { Stash = stash, Tuning = tuning, Repair = repair, Selling = selling, HandIn = handIn };
     }
 }

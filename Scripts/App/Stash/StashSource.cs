@@ -4,7 +4,6 @@ using Game.App.Quests;
 using Game.App.Trade;
 using Game.Core.Items;
 using Game.Core.Profile;
-using Game.Core.Quests;
 using Game.Data.Content.Items;
 using Game.Data.Content.Traders;
 using Game.Ui.Inventory;
@@ -12,20 +11,18 @@ using Game.Ui.Inventory;
 namespace Game.App.Stash;
 
 /// <summary>
-/// The stash beside the loadout bag, over the loaded profile: take into the bag, put from it, take and equip, delete,
-/// and hand in for quests. Every change is saved at once and refused while the profile marks an unfinished raid; rows
-/// are rebuilt only when the stash, the bag or the bound trader's prices changed. Weapon tuning, repair and selling
-/// are components of their own over this stash (<see cref="StashParts"/>).
+/// The stash beside the loadout bag, over the loaded profile: take into the bag, put from it, take and equip, delete.
+/// Every change is saved at once and refused while the profile marks an unfinished raid; rows are rebuilt only when
+/// the stash, the bag or the bound trader's prices changed, and mark the items a quest wants. Weapon tuning, repair,
+/// selling and quest hand-in are components of their own over this stash's state (<see cref="StashParts"/>).
 /// </summary>
-public sealed class StashSource : Component, ILootSource, IQuestHandInSource
+public sealed class StashSource : Component, ILootSource
 {
     public const string StashTitleKey = "ui.stash.title";
 
     private readonly StackRows m_StashRows = new();
     private readonly StackRows m_BagRows = new();
     private readonly HashSet<string> m_HandInIds = new(StringComparer.Ordinal);
-    private readonly List<InventoryHandIn> m_HandInOffers = new();
-    private string m_HandInItemId = "";
     private int m_ContainerSelected = -1;
     private int m_BagSelected = -1;
     private bool m_Open;
@@ -40,6 +37,7 @@ public sealed class StashSource : Component, ILootSource, IQuestHandInSource
     private long m_DaySeen = long.MinValue;
     private bool m_LoadedSeen;
     private bool m_Stale = true;
+    private int m_RowsMade;
 
     /// <summary>Catalogs and sprites; the scene's content rig's when none is set before waking.</summary>
     public GameContent? Content { get; set; }
@@ -195,8 +193,7 @@ public sealed class StashSource : Component, ILootSource, IQuestHandInSource
             m_TradeSeen = m_Trade;
             m_TraderSeen = trader;
             m_DaySeen = day;
-            m_HandInItemId = "";
-            m_HandInOffers.Clear();
+            m_RowsMade++;
             QuestHandInOffers.CollectItemIds(Content, profile, m_HandInIds);
         }
         if (season is null)
@@ -229,60 +226,16 @@ public sealed class StashSource : Component, ILootSource, IQuestHandInSource
     /// <summary>Rows are rebuilt at the next read.</summary>
     public void Invalidate() => m_Stale = true;
 
-    // Quest hand-in of the selected stash stack.
-
-    public IReadOnlyList<InventoryHandIn> HandInOffers
-    {
-        get
-        {
-            if (Content is not { IsLoaded: true })
-            {
-                m_HandInOffers.Clear();
-                m_HandInItemId = "";
-                return m_HandInOffers;
-            }
-            IReadOnlyList<ItemStack> shown = m_StashRows.Stacks;
-            if (shown.Count == 0)
-            {
-                Refresh();
-            }
-            string key = (uint)m_ContainerSelected < (uint)shown.Count ? shown[m_ContainerSelected].ItemId : "";
-            if (!string.Equals(key, m_HandInItemId, StringComparison.Ordinal))
-            {
-                m_HandInItemId = key;
-                m_HandInOffers.Clear();
-                if (!Locked)
-                {
-                    QuestHandInOffers.Build(key, Content, ProfileSession.Of(Runtime).Profile, m_HandInOffers);
-                }
-            }
-            return m_HandInOffers;
-        }
-    }
-
-    public InventoryHandInResult HandIn(int offerIndex, int count)
-    {
-        IReadOnlyList<InventoryHandIn> offers = HandInOffers;
-        if (Season is not { } season || Locked || (uint)offerIndex >= (uint)offers.Count || m_ContainerSelected < 0 ||
-            !season.Stash.TryGet(m_ContainerSelected, out ItemStack stack) || stack.Count <= 0)
-        {
-            return new InventoryHandInResult(false, 0, false);
-        }
-        InventoryHandIn offer = offers[offerIndex];
-        QuestHandInQuote quote = QuestService.HandIn(offer.QuestId, offer.Key, count, stack.ItemId, season.Stash, m_ContainerSelected, Content);
-        if (!quote.Ok)
-        {
-            return new InventoryHandInResult(false, 0, false);
-        }
-        m_HandInItemId = "";
-        m_HandInOffers.Clear();
-        return new InventoryHandInResult(true, quote.Take, QuestService.StateOf(offer.QuestId, Content) == QuestState.Ready);
-    }
-
     protected override void Awake()
     {
         Content ??= GameContent.Of(Runtime);
     }
+
+    /// <summary>The stacks the stash rows show, same index.</summary>
+    internal IReadOnlyList<ItemStack> ShownStacks => m_StashRows.Stacks;
+
+    /// <summary>Counts the times every row was made anew, so a face can tell its kept answers are stale.</summary>
+    internal int RowsMade => m_RowsMade;
 
     /// <summary>Every change waits while the profile marks an unfinished raid.</summary>
     internal static bool Locked => ProfileSession.Current.ItemsLocked;

@@ -108,8 +108,8 @@ public sealed class StashSourceTests
 
         Assert.Equal(2, stash.ContainerRows.Count);
         Assert.False(stash.CanTake || stash.CanPut || stash.CanDelete(0) || Parts(stash).Repair.CanRepair(1) || Parts(stash).Tuning.CanUnloadAmmo(1));
-        Assert.Empty(stash.HandInOffers);
-        Assert.False(stash.HandIn(0, 5).Ok);
+        Assert.Empty(Parts(stash).HandIn.HandInOffers);
+        Assert.False(Parts(stash).HandIn.HandIn(0, 5).Ok);
         Assert.Equal(Rifle(rounds: 10), menu.Season.Stash.Stacks[1]);
         Assert.Equal(5, menu.Season.Stash.CountOf("bolts"));
         Assert.False(menu.Store.Exists);
@@ -137,6 +137,30 @@ public sealed class StashSourceTests
         panel.Select(3);
         Assert.Equal("take delete insert_module cancel", Menu(panel));
         Assert.False(Parts(stash).Selling.SellMode);
+    }
+
+    [Fact]
+    public void A_stash_hand_in_through_the_pane_takes_what_the_quest_wants_and_its_offers_follow_the_selection()
+    {
+        using var scene = new AppScene();
+        var menu = new MenuFixture(scene);
+        menu.Season.Stash.Add(Stack("ammo_a", 10), true);
+        menu.Season.Stash.Add(Stack("bolts", 5), true);
+        StashSource stash = Open(menu);
+        ContainerPanelSource panel = Panel(menu, stash);
+
+        panel.Select(0);
+        Assert.Empty(panel.HandInOffers);
+        panel.Select(1);
+        Assert.Equal(("q_bolts", 3), (Assert.Single(panel.HandInOffers).QuestId, panel.HandInOffers[0].Remaining));
+        stash.Invalidate();
+        Assert.Equal(2, stash.ContainerRows.Count);
+        InventoryHandInResult result = panel.HandIn(0, int.MaxValue);
+
+        Assert.Equal((true, 3, true), (result.Ok, result.Taken, result.QuestReady));
+        Assert.Equal(2, menu.Season.Stash.CountOf("bolts"));
+        Assert.Empty(panel.HandInOffers);
+        Assert.False(panel.HandIn(0, 1).Ok);
     }
 
     [Fact]
