@@ -58,19 +58,42 @@ internal sealed class Picture
     public int Differing(Picture other, int step) => Differing(other, new Vector2(Width / 2f, Height / 2f), Width + Height, step);
 
     /// <summary>How many pixels within the radius of the centre differ from the other picture's by more than the step in grey.</summary>
-    public int Differing(Picture other, Vector2 centre, float radius_px, int step)
+    public int Differing(Picture other, Vector2 centre, float radius_px, int step) => Differing([this], [other], centre, radius_px, step);
+
+    /// <summary>
+    /// How many pixels within the radius of the centre differ by more than the step in grey between every picture of one
+    /// moment and every picture of the other: what crosses a place in one picture of a moment only (rain) is matched by
+    /// another picture of that moment and does not count.
+    /// </summary>
+    public static int Differing(IReadOnlyList<Picture> moment, IReadOnlyList<Picture> other, Vector2 centre, float radius_px, int step)
     {
+        Picture first = moment[0];
         int count = 0;
-        for (int y = Math.Max(0, (int)(centre.Y - radius_px)); y <= Math.Min(Height - 1, (int)(centre.Y + radius_px)); y++)
+        for (int y = Math.Max(0, (int)(centre.Y - radius_px)); y <= Math.Min(first.Height - 1, (int)(centre.Y + radius_px)); y++)
         {
-            for (int x = Math.Max(0, (int)(centre.X - radius_px)); x <= Math.Min(Width - 1, (int)(centre.X + radius_px)); x++)
+            for (int x = Math.Max(0, (int)(centre.X - radius_px)); x <= Math.Min(first.Width - 1, (int)(centre.X + radius_px)); x++)
             {
-                if (Vector2.DistanceSquared(new Vector2(x, y), centre) <= radius_px * radius_px && Math.Abs(Grey(x, y) - other.Grey(x, y)) > step)
+                if (Vector2.DistanceSquared(new Vector2(x, y), centre) <= radius_px * radius_px && DiffersInEveryPairing(moment, other, x, y, step))
                 {
                     count++;
                 }
             }
         }
         return count;
+    }
+
+    private static bool DiffersInEveryPairing(IReadOnlyList<Picture> moment, IReadOnlyList<Picture> other, int x, int y, int step)
+    {
+        foreach (Picture a in moment)
+        {
+            foreach (Picture b in other)
+            {
+                if (Math.Abs(a.Grey(x, y) - b.Grey(x, y)) <= step)
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
     }
 }

@@ -208,11 +208,11 @@ public sealed class PracticeGroundTests : IDisposable
         // Away from the body, so that the aim is armed and a click on the world is a shot.
         Vector2 world = s_Centre + new Vector2(0f, 150f);
         game.MoveMouse(world);
-        Picture full = Picture.Load(Shot(game, "e2e-practice-windows-full.png"));
+        List<Picture> full = Shots(game, "e2e-practice-windows-full");
 
         game.Key("Tab");
         Picture inventory = Picture.Load(Shot(game, "e2e-practice-windows-inventory.png"));
-        Assert.True(inventory.Differing(full, s_Centre, 200, 40) > 5000, "the inventory did not open\n" + game.Log);
+        Assert.True(inventory.Differing(full[0], s_Centre, 200, 40) > 5000, "the inventory did not open\n" + game.Log);
         for (int i = 0; i < 3; i++)
         {
             game.Click(s_InventoryListBlank);
@@ -226,12 +226,12 @@ public sealed class PracticeGroundTests : IDisposable
         }
         game.Key("Escape");
         game.MoveMouse(world);
-        Picture after = Picture.Load(Shot(game, "e2e-practice-windows-after.png"));
+        List<Picture> after = Shots(game, "e2e-practice-windows-after");
         int changed = LightStrokesMoved(after, full, s_AmmoLine);
 
         game.Click(world);
         game.MoveMouse(world);
-        Picture fired = Picture.Load(Shot(game, "e2e-practice-windows-fired.png"));
+        List<Picture> fired = Shots(game, "e2e-practice-windows-fired");
         int shot = LightStrokesMoved(fired, after, s_AmmoLine);
         Assert.True(changed < AmmoChanged_px, $"the magazine changed behind the windows ({changed} px of its count, {shot} after a shot)\n" + game.Log);
         Assert.True(shot >= AmmoChanged_px, $"a click on the world did not fire ({shot} px of the count changed)\n" + game.Log);
@@ -309,18 +309,32 @@ public sealed class PracticeGroundTests : IDisposable
         return -1;
     }
 
-    /// <summary>Pixels of the box that are light text in one picture and not in the other.</summary>
-    private static int LightStrokesMoved(Picture a, Picture b, Engine.Maths.RectF box)
+    /// <summary>Two pictures half a second apart, so that what moves through the world (rain) shows in at most one of them.</summary>
+    private List<Picture> Shots(GameProcess game, string name) =>
+        [Picture.Load(Shot(game, name + "-a.png")), Picture.Load(Shot(game, name + "-b.png"))];
+
+    /// <summary>
+    /// Pixels of the box that are light text in both pictures of one moment and dark in both of the other: a rain streak
+    /// that crosses the line in one picture leaves its pixels out instead of counting as a changed digit.
+    /// </summary>
+    private static int LightStrokesMoved(List<Picture> a, List<Picture> b, Engine.Maths.RectF box)
     {
         int count = 0;
         for (int y = (int)box.Y; y < (int)box.YMax; y++)
         {
             for (int x = (int)box.X; x < (int)box.XMax; x++)
             {
-                count += (a.Grey(x, y) > 200) != (b.Grey(x, y) > 200) ? 1 : 0;
+                count += Steady(a, x, y) is { } light && Steady(b, x, y) is { } other && light != other ? 1 : 0;
             }
         }
         return count;
+    }
+
+    /// <summary>Whether the pixel is light text in every picture, dark in every one, or neither (null).</summary>
+    private static bool? Steady(List<Picture> pictures, int x, int y)
+    {
+        bool light = pictures[0].Grey(x, y) > 200;
+        return pictures.TrueForAll(picture => picture.Grey(x, y) > 200 == light) ? light : null;
     }
 
     /// <summary>The profile's season (stash, loadout, equipment, money, experience, statistics) as the file holds it.</summary>
