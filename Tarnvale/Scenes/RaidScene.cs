@@ -229,7 +229,7 @@ public static class RaidScene
         inventory.ToggleButton!.Transform.SetSiblingIndex(menu.Panel!.Transform.SiblingIndex);
         RaidScreenEffects.OnCanvas(canvas, runtime.FindFirst<SoundRig>(includeInactive: true));
         // Last, so it covers the rest of the canvas and the vignette when its key or the menu opens it.
-        runtime.CreateObject<HelpPanelView>("Help", canvas.Transform);
+        menu.HelpPanel = runtime.CreateObject<HelpPanelView>("Help", canvas.Transform);
         return inventory;
     }
 

@@ -40,6 +40,7 @@ public sealed class GameMenuView : Component
     public Label? SchemeLabel { get; set; }
     public Component? SettingsSource { get; set; }
     public Button? HelpButton { get; set; }
+    /// <summary>The controls help the help button opens; set by whoever builds the menu.</summary>
     public HelpPanelView? HelpPanel { get; set; }
     public GameObject? ConfirmPanel { get; set; }
     public Button? ConfirmYesButton { get; set; }
@@ -103,7 +104,6 @@ public sealed class GameMenuView : Component
 
     public void OnHelp()
     {
-        HelpPanel ??= ViewSources.FromScene<HelpPanelView>(Runtime);
         Close();
         // Its back leads here again, as the settings window's does.
         HelpPanel?.Open(back: m_ReopenAfterHelp);
