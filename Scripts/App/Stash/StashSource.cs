@@ -252,10 +252,11 @@ public sealed class StashSource : Component, ILootSource
 
     internal ItemData? ItemOf(string? itemId) => ProfileItemRows.ItemOf(Content, itemId);
 
-    private bool Stackable(string? itemId) => ItemOf(itemId)?.Stackable ?? false;
-
+    /// <summary>The stash stack at that index as an item reference; none where the stash has no stack.</summary>
     internal ItemRef? StashRef(int index) =>
         Season is { } season && season.Stash.TryGet(index, out ItemStack stack) ? ItemRef.Stash(index, stack.ItemId) : null;
+
+    private bool Stackable(string? itemId) => ItemOf(itemId)?.Stackable ?? false;
 
     private static int Clamp(int selected, int rows) => selected < 0 || rows == 0 ? -1 : Math.Min(selected, rows - 1);
 

@@ -66,6 +66,25 @@ public sealed class ContainerPanelSourceTests
     }
 
     [Fact]
+    public void Faces_given_with_the_loot_source_answer_in_place_of_the_source_and_a_missing_face_offers_nothing()
+    {
+        (ViewScene scene, FakeLoot loot, ContainerPanelSource pane) = Pane();
+        using (scene)
+        {
+            FakeLoot faces = scene.Add<FakeLoot>("Faces");
+            (loot.Weapons, loot.Repairable, loot.SellMode) = (true, true, true);
+            loot.Offers.Add(new InventoryHandIn("q", "k", "n", 1));
+            faces.Repairable = true;
+            pane.BindSource(loot, new LootFaces { Repair = faces });
+            pane.Select(1);
+            Assert.Equal(["take", "equip", "drop", "delete", "repair", "cancel"], Keys(pane));
+            pane.InvokeAction(4, 1);
+            Assert.Equal(("Repair 1", 0), (faces.Calls.Single(), loot.Calls.Count));
+            Assert.Empty(pane.HandInOffers);
+        }
+    }
+
+    [Fact]
     public void Sell_mode_offers_only_the_sale_the_repair_and_cancel_under_an_empty_header()
     {
         (ViewScene scene, FakeLoot loot, ContainerPanelSource pane) = Pane();
