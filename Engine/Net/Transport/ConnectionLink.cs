@@ -51,10 +51,15 @@ internal sealed class ConnectionLink
     /// <summary>The round-trip time measured by the package's own pings (a client's link to its host).</summary>
     public double? RoundTripTime_sec;
 
+    /// <summary>The reason was warned of already on this connection for this kind.</summary>
+    public bool Warned(DropReason reason, int kind) => m_Warned is not null && m_Warned.Contains(WarnKey(reason, kind));
+
     /// <summary>True the first time a reason is seen on this connection: warn once per connection and kind.</summary>
     public bool FirstOf(DropReason reason, int kind)
     {
         m_Warned ??= new HashSet<int>();
-        return m_Warned.Add((int)reason << 8 | (kind & 0xFF));
+        return m_Warned.Add(WarnKey(reason, kind));
     }
+
+    private static int WarnKey(DropReason reason, int kind) => (int)reason << 8 | (kind & 0xFF);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Net.Messages;
 
 namespace Engine.Net.Transport;
@@ -12,13 +13,42 @@ internal sealed class MessageDrops(NetworkManager manager)
 
     public void Drop(NetConnection connection, DropReason reason, int kind, string detail)
     {
-        // Bytes that name no kind of ours count as one kind, so garbage cannot flood the log.
-        bool known = kind is > 0 and < 256 && Enum.IsDefined(typeof(MessageKind), (byte)kind);
-        if (connection.Link.FirstOf(reason, known ? kind : 0))
+        if (connection.Link.FirstOf(reason, WarnedKind(kind)))
         {
-            string what = known ? ((MessageKind)kind).ToString() : "?";
-            manager.NetLog.Warning($"{NetworkManager.LogPrefix}сообщение {what} от {connection} отброшено: {detail}", manager);
+            Warn(connection, kind, detail);
         }
+        Count(connection, reason);
+    }
+
+    /// <summary>As with a fixed detail; the text is made only for the warning.</summary>
+    public void Drop(NetConnection connection, DropReason reason, MessageKind kind,
+        [InterpolatedStringHandlerArgument("connection", "reason", "kind")] ref DropDetail detail) => Drop(connection, reason, (int)kind, ref detail);
+
+    /// <summary>As with a fixed detail; the text is made only for the warning.</summary>
+    public void Drop(NetConnection connection, DropReason reason, int kind,
+        [InterpolatedStringHandlerArgument("connection", "reason", "kind")] ref DropDetail detail)
+    {
+        if (connection.Link.FirstOf(reason, WarnedKind(kind)))
+        {
+            Warn(connection, kind, detail.ToStringAndClear());
+        }
+        Count(connection, reason);
+    }
+
+    /// <summary>The kind a warning is kept under: bytes that name no kind of ours count as one kind, so garbage cannot flood the log.</summary>
+    internal static int WarnedKind(int kind) => Known(kind) ? kind : 0;
+
+    private static bool Known(int kind) => kind is > 0 and < 256 && Enum.IsDefined((MessageKind)(byte)kind);
+
+    private void Warn(NetConnection connection, int kind, string detail)
+    {
+        string what = Known(kind) ? ((MessageKind)kind).ToString() : "?";
+        manager.NetLog.Warning($"{NetworkManager.LogPrefix}сообщение {what} от {connection} отброшено: {detail}", manager);
+    }
+
+    /// <summary>On the host, malformed traffic counts towards disconnecting the connection.</summary>
+    private void Count(NetConnection connection, DropReason reason)
+    {
         if (reason is not (DropReason.Malformed or DropReason.Oversized or DropReason.UnknownKind) || connection.IsLocal || !manager.IsServer)
         {
             return;

@@ -20,6 +20,7 @@ public sealed class EntityRuntime : IUnconsciousSource
 
     private readonly IReadOnlyDictionary<string, StatusDefinition> m_Definitions;
     private readonly StatusSet m_Statuses = new();
+    private StatusValue[] m_Captured = [];
     private readonly Rng? m_Rng;
     private readonly DamageRules m_Rules;
     private bool m_WasUnconscious;
@@ -282,6 +283,10 @@ public sealed class EntityRuntime : IUnconsciousSource
 
     public void SetArmor(ArmorSet armor) => Armor = armor;
 
+    /// <summary>
+    /// The state as the host sends it. The status array is this entity's own, kept from one capture to the next while
+    /// the number of active gauges stays (the host pushes it several times a second): read it before the next capture.
+    /// </summary>
     public EntitySnapshot Capture()
     {
         IReadOnlyList<StatusRuntime> gauges = m_Statuses.All;
@@ -290,7 +295,11 @@ public sealed class EntityRuntime : IUnconsciousSource
         {
             active += gauges[i].Value > 0f ? 1 : 0;
         }
-        var statuses = active == 0 ? Array.Empty<StatusValue>() : new StatusValue[active];
+        if (m_Captured.Length != active)
+        {
+            m_Captured = active == 0 ? [] : new StatusValue[active];
+        }
+        StatusValue[] statuses = m_Captured;
         int at = 0;
         for (int i = 0; i < gauges.Count && at < active; i++)
         {
