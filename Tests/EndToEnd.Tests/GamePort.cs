@@ -45,8 +45,3 @@ internal static class GamePort
         }
     }
 }
-
-[CollectionDefinition(GamePort.Collection)]
-public sealed class GamePortCollection
-{
-}

@@ -20,6 +20,7 @@ public class RaidFrameProcessBench
     private static readonly TimeSpan s_Step = TimeSpan.FromSeconds(60);
 
     private WindowBenchCase m_Case = null!;
+    private IDisposable? m_Port;
 
     [GlobalSetup(Target = nameof(BareWindow))]
     public void SetupBare() => m_Case = WindowBenchCase.BareWindow(typeof(RaidFrameProcessBench), nameof(BareWindow));
@@ -40,11 +41,18 @@ public class RaidFrameProcessBench
     public double RaidByDay() => m_Case.Measure();
 
     [GlobalCleanup]
-    public void Cleanup() => m_Case.Dispose();
+    public void Cleanup()
+    {
+        m_Case.Dispose();
+        m_Port?.Dispose();
+        m_Port = null;
+    }
 
     /// <summary>The game from its menu into the lobby, ready, started: the raid's first frame shown, the bots awake.</summary>
     private WindowBenchCase Raid(string method, float hour)
     {
+        // The raid's host takes the game's one port: another test run's game must not hold it meanwhile.
+        m_Port = GamePort.Take(TimeSpan.FromMinutes(10));
         MenuLayout layout = MenuLayout.Measure();
         WindowBenchCase game = WindowBenchCase.Menu(typeof(RaidFrameProcessBench), method, hour, rain: true);
         WindowProcess process = game.Process;
