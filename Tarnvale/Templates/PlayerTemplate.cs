@@ -181,14 +181,18 @@ public static class PlayerTemplate
     }
 
     /// <summary>
-    /// The body's effect relay, weapon presenter (with its tracer line and the point its shots start from) and the host's
-    /// limits beside it, the hands that draw the weapon, the tactical devices and the melee strike.
+    /// The body's effect relay, weapon presenter (with the point its shots start from), with the view of its shots (and
+    /// their tracer line) and the host's limits beside it, the hands that draw the weapon, the tactical devices and the
+    /// melee strike.
     /// </summary>
     private static void AddCombatParts(GameObject root, PlayerRig rig, PlayerInventoryRig inventory, HandsAmmo ammo, PlayerTuning tuning, GameContent content)
     {
         SceneRuntime runtime = root.Runtime;
         EffectRig effects = root.AddComponent<EffectRig>();
         WeaponRig weapon = root.AddComponent<WeaponRig>();
+        WeaponShotView shots = root.AddComponent<WeaponShotView>();
+        shots.Weapon = weapon;
+        weapon.ShotView = shots;
         root.AddComponent<WeaponLimits>().Weapon = weapon;
         HandsRig hands = root.AddComponent<HandsRig>();
         weapon.Player = rig;
@@ -202,7 +206,7 @@ public static class PlayerTemplate
         Transform muzzle = runtime.CreateObject("ShotOrigin", root.Transform).Transform;
         muzzle.LocalPosition = new Vector3(ShotOrigin_m, 0f);
         weapon.Muzzle = muzzle;
-        weapon.Tracer = BuildTracer(root);
+        shots.Tracer = BuildTracer(root);
         hands.Player = rig;
         hands.Inventory = ammo;
         hands.Weapon = weapon;

@@ -32,6 +32,7 @@ public sealed class CombatScreenshotTests(OffscreenFixture offscreen)
         Stand(peer, own, dummy.Transform.Position2 + new Vector2(0f, 4f));
         Camera2D camera = peer.Runtime.FindFirst<Camera2D>()!;
         WeaponRig weapon = own.GetComponent<WeaponRig>()!;
+        WeaponShotView view = own.GetComponent<WeaponShotView>()!;
         var blood = new List<ImpactFxRequest>();
         using (peer.Scope.Enter())
         {
@@ -40,12 +41,12 @@ public sealed class CombatScreenshotTests(OffscreenFixture offscreen)
 
         Trigger(peer, frames: 2);
         Assert.Equal(1, weapon.ShotsFired);
-        Assert.True(weapon.LitFlash is { Enabled: true }, "no muzzle flash");
+        Assert.True(view.LitFlash is { Enabled: true }, "no muzzle flash");
         Texture shot = offscreen.Shot(peer.Runtime, "combat-shot");
 
         Assert.InRange(dummy.Entity!.Health.Current, 1f, 99f);
         Vector2 hit = Assert.Single(blood).Point_m;
-        Vector2 from = weapon.TracerStart_m;
+        Vector2 from = view.TracerStart_m;
         Vector2 middle = (from + hit) * 0.5f;
         Assert.True(ScreenPixels.Count(shot, camera, middle, 0.3f, c => c.R > 0.7f && c.G > 0.6f && c.R > c.B + 0.2f) > 3,
             "no tracer around " + middle);

@@ -51,6 +51,9 @@ public sealed class PlayerTemplateTests
         Assert.Same(health, body.GetComponent<BodyMark>()!.Body);
         Assert.Equal(4.4f, body.GetComponent<NetPlayerBody>()!.RunSpeed_m_per_sec);
         Assert.Same(body.GetComponent<WeaponRig>(), body.GetComponent<WeaponLimits>()!.Weapon);
+        WeaponShotView shots = body.GetComponent<WeaponShotView>()!;
+        Assert.Same(body.GetComponent<WeaponRig>(), shots.Weapon);
+        Assert.Same(shots, body.GetComponent<WeaponRig>()!.ShotView);
         Type[] network =
         [
             typeof(NetworkIdentity), typeof(NetPlayer), typeof(NetBodyLights), typeof(NetRaidLife), typeof(NetLook), typeof(NetLoadout),

@@ -107,11 +107,14 @@ public class HostShotsBench
             body.AddComponent<NetShooterChannel>();
             body.AddComponent<NetCasingChannel>();
             WeaponRig weapon = body.AddComponent<WeaponRig>();
+            WeaponShotView shots = body.AddComponent<WeaponShotView>();
+            shots.Weapon = weapon;
+            weapon.ShotView = shots;
             weapon.Owner = body.Transform;
             weapon.Tuning = new PlayerTuning();
             weapon.Combat = CombatTuning.BuiltIn;
             LineRenderer tracer = runtime.CreateObject<LineRenderer>("Tracer", body.Transform);
-            weapon.Tracer = tracer;
+            shots.Tracer = tracer;
             weapon.Equip("rifle", new ItemState(100f, 0f, "mag_30", 30, true, 100f, "ammo_ps", "ammo_ps"));
             m_Weapons.Add(weapon);
             m_Host.Manager.Spawn(body);

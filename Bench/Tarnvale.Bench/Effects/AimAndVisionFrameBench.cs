@@ -93,6 +93,9 @@ public class AimAndVisionFrameBench
         m_Bodies.Add(body);
         BenchHands hands = body.AddComponent<BenchHands>();
         WeaponRig weapon = body.AddComponent<WeaponRig>();
+        WeaponShotView shots = body.AddComponent<WeaponShotView>();
+        shots.Weapon = weapon;
+        weapon.ShotView = shots;
         weapon.Player = rig;
         weapon.Owner = body.Transform;
         weapon.Tuning = rig.Tuning;
@@ -102,7 +105,7 @@ public class AimAndVisionFrameBench
         Transform muzzle = runtime.CreateObject("Muzzle", body.Transform).Transform;
         muzzle.LocalPosition = new Vector3(0f, 0.5f, 0f);
         weapon.Muzzle = muzzle;
-        weapon.Tracer = runtime.CreateObject<LineRenderer>("Tracer", body.Transform);
+        shots.Tracer = runtime.CreateObject<LineRenderer>("Tracer", body.Transform);
         for (int i = 0; i < 3; i++)
         {
             m_Bodies.Add(Body(runtime, "Other" + i, new Vector2(4f * i - 4f, 5f), local, remote, out _));

@@ -66,6 +66,5 @@ public sealed class WeaponLimits : Component, IShotLimits, ITacticalLimits
         }
     }
 
-    private ItemData? ItemOf(string? itemId) =>
-        Weapon?.Content is { } content && !string.IsNullOrEmpty(itemId) && content.Items.TryGet(itemId, out ItemData? item) ? item : null;
+    private ItemData? ItemOf(string? itemId) => Weapon?.ItemOf(itemId);
 }

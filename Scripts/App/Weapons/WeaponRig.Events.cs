@@ -3,7 +3,7 @@ using Game.Core.Weapons;
 
 namespace Game.App.Weapons;
 
-/// <summary>The weapon state's events: their sounds, the round thrown out by a manual chambering, and the rounds a reload took.</summary>
+/// <summary>The weapon state's events and the weapon's other sounds, the round thrown out by a manual chambering, and the rounds a reload took.</summary>
 public sealed partial class WeaponRig
 {
     private void OnReloadBegan()
@@ -18,7 +18,7 @@ public sealed partial class WeaponRig
 
     private void OnRoundEjected()
     {
-        SpawnBrass(null);
+        ShotView?.SpawnBrass(null);
         if (m_CasingEject is null)
         {
             return;
@@ -51,5 +51,16 @@ public sealed partial class WeaponRig
             Inventory.TakeAmmo(ammo, rounds);
         }
         Inventory.ReportHandsToHost();
+    }
+
+    /// <summary>A sound of the weapon for everyone: through the body's effect relay, else heard here only.</summary>
+    private void PlayEffect(string code)
+    {
+        if (m_Effects is not null)
+        {
+            m_Effects.Play(code, Transform.Position2);
+            return;
+        }
+        Sound?.Play(code);
     }
 }

@@ -17,9 +17,6 @@ public sealed partial class WeaponRig
     protected override void Update()
     {
         float delta = (float)Time.DeltaTime_sec;
-        CountDownPending(delta);
-        CountDownTracers(delta);
-        CountDownFlash(delta);
         if (Player is not { IsLocal: true } player || m_Tuning is null || m_Weapon is null)
         {
             return;
@@ -134,7 +131,7 @@ public sealed partial class WeaponRig
         }
         for (int i = 0; i < m_Resolved.Count; i++)
         {
-            ShowShot(m_Resolved[i]);
+            ShotView?.ShowShot(m_Resolved[i]);
         }
         if (m_Broadcast is not null)
         {
@@ -150,7 +147,7 @@ public sealed partial class WeaponRig
         Predict(request, m_Predicted);
         for (int i = 0; i < m_Predicted.Count; i++)
         {
-            ShowShot(m_Predicted[i]);
+            ShotView?.ShowShot(m_Predicted[i]);
         }
     }
 

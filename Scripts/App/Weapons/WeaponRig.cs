@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Audio;
 using Game.App.Boot;
@@ -26,10 +25,10 @@ namespace Game.App.Weapons;
 /// The firearm of one humanoid body, on every copy of every player body. For the local player it steps the weapon
 /// state from the input, fires, reloads and chambers; each shot is sent to the host and shown as a prediction (a pure
 /// client), or resolved here with damage and broadcast (the host, a scene without network). On every peer it shows
-/// shot outcomes (sound, flash, tracer, brass, impact), at once or lined up with the shooter's delayed body. What the
-/// host checks a client's shots by is the body's <see cref="WeaponLimits"/>, beside this rig.
+/// shot outcomes through the body's <see cref="WeaponShotView"/>, and what the host checks a client's shots by is the
+/// body's <see cref="WeaponLimits"/>, both beside this rig.
 /// </summary>
-public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, IShotView, ICasingEjectHandler, IHandsWeapon
+public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, IHandsWeapon
 {
     public const int HitBufferSize = 16;
     public const uint NoCombatSeed = 1u;
@@ -39,8 +38,6 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
 
     private readonly List<ShotOutcome> m_Resolved = new(WeaponSettings.MaxProjectiles);
     private readonly List<ShotOutcome> m_Predicted = new(WeaponSettings.MaxProjectiles);
-    private readonly PendingShots m_Pending = new();
-    private readonly Action<ShotOutcome> m_ShowNow;
     private readonly ShotResolver m_Resolver = new(HitBufferSize);
     private readonly ShotDirectionBuffers m_Directions = new();
     private readonly Action m_OnReloadBegan;
@@ -60,8 +57,6 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
     private uint m_SeedSalt;
     private ItemState m_BaseState;
     private bool m_Subscribed;
-    private TracerPool? m_Tracers;
-    private readonly MuzzleFlashTimer m_Flash = new();
     private bool m_FireWasHeld;
     private string? m_ScopeShownId;
     private bool m_ScopeShown;
@@ -70,7 +65,6 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
     private EffectRig? m_Effects;
     private ICasingEjectChannel? m_CasingEject;
     private RuntimeSource<SoundRig>? m_SoundSource;
-    private RuntimeSource<CasingRig>? m_CasingSource;
     private PhysicsWorld2D? m_Physics;
     private string? m_ShotCode;
     private ItemData? m_ShotCodeRecord;
@@ -78,7 +72,6 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
 
     public WeaponRig()
     {
-        m_ShowNow = ShowShot;
         m_OnReloadBegan = OnReloadBegan;
         m_OnRoundLoaded = () => PlayEffect(SoundId.WeaponReloadRound);
         m_OnReloadFailed = () => PlayEffect(SoundId.WeaponDry);
@@ -132,20 +125,11 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
     /// <summary>The layers a shot ray considers; every layer by default.</summary>
     public int HitMask { get; set; } = -1;
 
-    /// <summary>The tracer template line; none draws no tracers.</summary>
-    public LineRenderer? Tracer { get; set; }
-
-    /// <summary>The flash lit when the shown pose has none of its own.</summary>
-    public Light2D? MuzzleFlash { get; set; }
+    /// <summary>Where this body's shots are shown, set by the template; none shows nothing.</summary>
+    public WeaponShotView? ShotView { get; set; }
 
     /// <summary>Where shot rays start: the body, not the drawn gun.</summary>
     public Transform? Muzzle { get; set; }
-
-    public float TracerTime_sec { get; set; } = TracerPool.DefaultLife_sec;
-
-    public int TracerPoolSize { get; set; } = TracerPool.DefaultSize;
-
-    public float FlashTime_sec { get; set; } = MuzzleFlashTimer.DefaultTime_sec;
 
     /// <summary>Shots this presenter fired itself.</summary>
     public int ShotsFired { get; set; }
@@ -153,12 +137,6 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
     public WeaponState? Weapon => m_Weapon;
 
     public string? WeaponItemId => m_WeaponItemId;
-
-    public TracerPool? Tracers => m_Tracers;
-
-    public int PendingShotCount => m_Pending.Count;
-
-    public Light2D? LitFlash => m_Flash.Lit;
 
     public ItemData? WeaponItem => ItemOf(m_WeaponItemId);
 
@@ -253,8 +231,6 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
     }
 
     private SoundRig? Sound => m_SoundSource?.Current;
-
-    private CasingRig? Casings => m_CasingSource?.Current;
 
     /// <summary>Equips a fresh state of the item (full durability, no modules, no rounds).</summary>
     public void Equip(string? weaponItemId)
@@ -380,7 +356,6 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
             m_Content = GameContent.Of(Runtime);
         }
         m_SoundSource = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
-        m_CasingSource = Runtime.GetOrAddSystem<RuntimeSource<CasingRig>>();
         m_Physics = Runtime.GetOrAddSystem<PhysicsWorld2D>();
         if (m_Weapon is null && m_Tuning is not null)
         {
@@ -391,12 +366,12 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
         m_Broadcast = GetComponentInParent<IShotBroadcast>(includeInactive: true);
         m_Effects = GetComponentInParent<EffectRig>(includeInactive: true);
         m_CasingEject = GetComponentInParent<ICasingEjectChannel>(includeInactive: true);
-        TracerPool.Once(ref m_Tracers, Tracer, TracerPoolSize);
     }
 
     protected override void OnDestroy() => Unsubscribe();
 
-    private ItemData? ItemOf(string? itemId) =>
+    /// <summary>The catalog's record of an item id; none for an empty id or one the catalog lacks.</summary>
+    public ItemData? ItemOf(string? itemId) =>
         m_Content is not null && !string.IsNullOrEmpty(itemId) && m_Content.Items.TryGet(itemId, out ItemData? item) ? item : null;
 
     private Transform Root => Owner ?? Transform;

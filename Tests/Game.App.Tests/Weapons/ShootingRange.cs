@@ -16,7 +16,7 @@ namespace Game.App.Tests.Weapons;
 
 /// <summary>
 /// The combat scene with the shipped bindings and a shooter: a body with its parts, player rig, in-raid inventory and
-/// weapon presenter (tracer line, flash, muzzle half a metre ahead) with the host's limits beside it, holding the test rifle with a loaded 30-round
+/// weapon presenter (muzzle half a metre ahead) with its shot view (tracer line, flash) and the host's limits beside it, holding the test rifle with a loaded 30-round
 /// magazine and more rounds in the bag; facing +y. A test may give it a stand-in shot channel.
 /// </summary>
 internal sealed class ShootingRange : IDisposable
@@ -46,6 +46,9 @@ internal sealed class ShootingRange : IDisposable
             Rig.Tuning = new PlayerTuning();
             Inventory = root.AddComponent<FakeHandsInventory>();
             Weapon = root.AddComponent<WeaponRig>();
+            ShotView = root.AddComponent<WeaponShotView>();
+            ShotView.Weapon = Weapon;
+            Weapon.ShotView = ShotView;
             Limits = root.AddComponent<WeaponLimits>();
             Limits.Weapon = Weapon;
             Inventory.Weapon = Weapon;
@@ -58,9 +61,9 @@ internal sealed class ShootingRange : IDisposable
             Transform muzzle = World.Runtime.CreateObject("Muzzle", root.Transform).Transform;
             muzzle.LocalPosition = new Vector3(0f, 0.5f, 0f);
             Weapon.Muzzle = muzzle;
-            Weapon.Tracer = World.Runtime.CreateObject<LineRenderer>("Tracer", root.Transform);
-            Weapon.MuzzleFlash = World.Runtime.CreateObject<Light2D>("Flash", muzzle);
-            Weapon.MuzzleFlash.Enabled = false;
+            ShotView.Tracer = World.Runtime.CreateObject<LineRenderer>("Tracer", root.Transform);
+            ShotView.MuzzleFlash = World.Runtime.CreateObject<Light2D>("Flash", muzzle);
+            ShotView.MuzzleFlash.Enabled = false;
             if (withHands)
             {
                 BuildHands(root);
@@ -87,6 +90,8 @@ internal sealed class ShootingRange : IDisposable
     public FakeHandsInventory Inventory { get; private set; } = null!;
 
     public WeaponRig Weapon { get; private set; } = null!;
+
+    public WeaponShotView ShotView { get; private set; } = null!;
 
     public WeaponLimits Limits { get; private set; } = null!;
 

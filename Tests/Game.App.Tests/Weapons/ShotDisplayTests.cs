@@ -15,16 +15,16 @@ public sealed class ShotDisplayTests
     public void Nine_pellets_on_a_pool_of_eight_take_the_oldest_line_for_the_ninth()
     {
         using var range = new ShootingRange();
-        TracerPool pool = range.Weapon.Tracers!;
+        TracerPool pool = range.ShotView.Tracers!;
         Assert.Equal(8, pool.Size);
         Assert.Equal("Tracer 7", pool.LineAt(7)!.GameObject.Name);
 
         for (int i = 0; i < 8; i++)
         {
-            range.Weapon.ShowShot(Miss(i == 0));
+            range.ShotView.ShowShot(Miss(i == 0));
             range.Step(1, 0.001f);
         }
-        range.Weapon.ShowShot(Miss(false));
+        range.ShotView.ShowShot(Miss(false));
 
         Assert.All(Enumerable.Range(0, 8), i => Assert.True(pool.LineAt(i)!.Enabled));
         Assert.Equal(TracerPool.DefaultLife_sec, pool.LifeAt(0), 4);
@@ -38,13 +38,13 @@ public sealed class ShotDisplayTests
     [InlineData(1)]
     public void A_pool_of_one_or_none_is_the_template_line_alone(int size)
     {
-        using var range = new ShootingRange(r => r.Weapon.TracerPoolSize = size);
+        using var range = new ShootingRange(r => r.ShotView.TracerPoolSize = size);
 
-        range.Weapon.ShowShot(Miss(true));
-        range.Weapon.ShowShot(Miss(false));
+        range.ShotView.ShowShot(Miss(true));
+        range.ShotView.ShowShot(Miss(false));
 
-        Assert.Equal(1, range.Weapon.Tracers!.Size);
-        Assert.Same(range.Weapon.Tracer, range.Weapon.Tracers.LineAt(0));
+        Assert.Equal(1, range.ShotView.Tracers!.Size);
+        Assert.Same(range.ShotView.Tracer, range.ShotView.Tracers.LineAt(0));
     }
 
     [Theory]
@@ -56,9 +56,9 @@ public sealed class ShotDisplayTests
         using var range = new ShootingRange();
         var outcome = ShotOutcome.Miss(s_Muzzle, s_Muzzle + new Vector2(0f, 100f)) with { Kind = kind };
 
-        range.Weapon.ShowShot(outcome);
+        range.ShotView.ShowShot(outcome);
 
-        Engine.Rendering.LineRenderer line = range.Weapon.Tracers!.LineAt(0)!;
+        Engine.Rendering.LineRenderer line = range.ShotView.Tracers!.LineAt(0)!;
         Assert.Equal(drawn_m, Vector3.Distance(line.GetPosition(0), line.GetPosition(1)), 3);
     }
 
@@ -72,7 +72,7 @@ public sealed class ShotDisplayTests
         var sparks = new List<ImpactFxRequest>();
         ImpactFxSignal.Of(range.World.Runtime).Requested += sparks.Add;
 
-        range.Weapon.ShowShot(ShotOutcome.Miss(s_Muzzle, new Vector2(0f, 5f)) with { Kind = ShotHitKind.Surface, SurfaceId = surface });
+        range.ShotView.ShowShot(ShotOutcome.Miss(s_Muzzle, new Vector2(0f, 5f)) with { Kind = ShotHitKind.Surface, SurfaceId = surface });
 
         Assert.Contains(sound, range.World.Sounding());
         Assert.Equal(ImpactFxKind.Sparks, Assert.Single(sparks).Kind);
@@ -85,9 +85,9 @@ public sealed class ShotDisplayTests
         var shown = new List<float>();
         ImpactFxSignal.Of(range.World.Runtime).Requested += r => shown.Add(r.Point_m.X);
 
-        range.Weapon.ShowShot(Hit(1f), 0.1f);
-        range.Weapon.ShowShot(Hit(2f), 0.05f);
-        range.Weapon.ShowShot(Hit(3f), 0f);
+        range.ShotView.ShowShot(Hit(1f), 0.1f);
+        range.ShotView.ShowShot(Hit(2f), 0.05f);
+        range.ShotView.ShowShot(Hit(3f), 0f);
         Assert.Equal([3f], shown);
         range.Step(1, 0.2f);
         Assert.Equal([3f, 2f, 1f], shown);
@@ -95,11 +95,11 @@ public sealed class ShotDisplayTests
         shown.Clear();
         for (int i = 0; i < PendingShots.Capacity; i++)
         {
-            range.Weapon.ShowShot(Hit(10f), 1f);
+            range.ShotView.ShowShot(Hit(10f), 1f);
         }
-        range.Weapon.ShowShot(Hit(20f), 1f);
+        range.ShotView.ShowShot(Hit(20f), 1f);
         Assert.Equal([20f], shown);
-        Assert.Equal(PendingShots.Capacity, range.Weapon.PendingShotCount);
+        Assert.Equal(PendingShots.Capacity, range.ShotView.PendingShotCount);
     }
 
     [Fact]
@@ -111,13 +111,13 @@ public sealed class ShotDisplayTests
         int rounds = range.Weapon.Magazine;
 
         range.Trigger(held: true);
-        range.Weapon.ShowShot(Miss(true), 0.05f);
+        range.ShotView.ShowShot(Miss(true), 0.05f);
         range.Step(10);
 
         Assert.Equal((shots, rounds), (range.Weapon.ShotsFired, range.Weapon.Magazine));
-        Assert.Equal(0, range.Weapon.PendingShotCount);
-        Assert.False(range.Weapon.Tracers!.LineAt(0)!.Enabled);
-        Assert.False(range.Weapon.MuzzleFlash!.Enabled);
+        Assert.Equal(0, range.ShotView.PendingShotCount);
+        Assert.False(range.ShotView.Tracers!.LineAt(0)!.Enabled);
+        Assert.False(range.ShotView.MuzzleFlash!.Enabled);
     }
 
     private static ShotOutcome Miss(bool primary) =>

@@ -42,8 +42,8 @@ public sealed class ShotRoutingTests
         }
         // Every shooter sees and hears its own shot at once: the sound, the flash, the tracer, the impact.
         Assert.Contains("weapon_shot", range.World.Sounding());
-        Assert.True(range.Weapon.LitFlash is { Enabled: true });
-        Assert.True(range.Weapon.Tracers!.LineAt(0)!.Enabled);
+        Assert.True(range.ShotView.LitFlash is { Enabled: true });
+        Assert.True(range.ShotView.Tracers!.LineAt(0)!.Enabled);
         Assert.Contains("impact_flesh", range.World.Sounding());
     }
 
@@ -60,7 +60,7 @@ public sealed class ShotRoutingTests
         Assert.Empty(range.Channel!.Broadcast);
         Assert.True(range.World.Scene.Logged(LogLevel.Warning,
             "Заявка на выстрел отклонена: начало луча не сходится с положением стрелка у хоста (D-240)"));
-        Assert.True(range.Weapon.Tracers!.LineAt(0)!.Enabled);
+        Assert.True(range.ShotView.Tracers!.LineAt(0)!.Enabled);
     }
 
     [Theory]
