@@ -5,6 +5,7 @@ using Engine.Platform;
 using Engine.Scenes;
 using Game.App.Boot;
 using Game.Core.Scope;
+using Game.Data.Tuning;
 using Game.Net.Scope;
 using Tarnvale.Scenes;
 using Tarnvale.Templates;
@@ -43,6 +44,7 @@ public static class Program
         {
             // The content is read on a worker while the window, the drawing context and the sound start.
             runtime.GetOrAddSystem<ContentPreload>().Start(data);
+            LearnMenuTunings(data);
         }
         // One peer per process: the runtime serves the process scope.
         GameScopeContext.Bind(runtime, GameScope.Process);
@@ -62,6 +64,22 @@ public static class Program
         RaidScene.RegisterAll(runtime);
         runtime.Scenes.RunBeforeFirstLoad(SceneFade.Create);
     }
+
+    /// <summary>
+    /// The first read of a tuning type builds its reader by reflection: the readers of those the menu's build reads are
+    /// built meanwhile, each by a read on a worker of its own whose result is dropped (the menu reads the files itself).
+    /// </summary>
+    private static void LearnMenuTunings(string data)
+    {
+        Learn<HostAddressTuning>(data);
+        Learn<CombatTuning>(data);
+        Learn<PlayerTuning>(data);
+        Learn<DayCycleTuning>(data);
+        Learn<MenuBackdropTuning>(data);
+        Learn<WeatherTuning>(data);
+    }
+
+    private static void Learn<T>(string data) where T : class, new() => Task.Run(() => TuningFile.Load<T>(data, new List<string>()));
 
     private static void LoadInput(SceneRuntime runtime, string path)
     {
