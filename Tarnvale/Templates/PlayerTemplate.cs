@@ -182,8 +182,8 @@ public static class PlayerTemplate
 
     /// <summary>
     /// The body's effect relay, weapon presenter (with the point its shots start from), with the view of its shots (and
-    /// their tracer line) and the host's limits beside it, the hands that draw the weapon, the tactical devices and the
-    /// melee strike.
+    /// their tracer line), their resolution and the host's limits beside it, the hands that draw the weapon, the
+    /// tactical devices and the melee strike.
     /// </summary>
     private static void AddCombatParts(GameObject root, PlayerRig rig, PlayerInventoryRig inventory, HandsAmmo ammo, PlayerTuning tuning, GameContent content)
     {
@@ -193,6 +193,9 @@ public static class PlayerTemplate
         WeaponShotView shots = root.AddComponent<WeaponShotView>();
         shots.Weapon = weapon;
         weapon.ShotView = shots;
+        WeaponShotSolver solver = root.AddComponent<WeaponShotSolver>();
+        solver.Weapon = weapon;
+        weapon.ShotSolver = solver;
         root.AddComponent<WeaponLimits>().Weapon = weapon;
         HandsRig hands = root.AddComponent<HandsRig>();
         weapon.Player = rig;

@@ -54,6 +54,8 @@ public sealed class PlayerTemplateTests
         WeaponShotView shots = body.GetComponent<WeaponShotView>()!;
         Assert.Same(body.GetComponent<WeaponRig>(), shots.Weapon);
         Assert.Same(shots, body.GetComponent<WeaponRig>()!.ShotView);
+        Assert.Same(body.GetComponent<WeaponRig>()!.ShotSolver, body.GetComponent<WeaponShotSolver>());
+        Assert.Same(body.GetComponent<WeaponRig>(), body.GetComponent<WeaponShotSolver>()!.Weapon);
         Type[] network =
         [
             typeof(NetworkIdentity), typeof(NetPlayer), typeof(NetBodyLights), typeof(NetRaidLife), typeof(NetLook), typeof(NetLoadout),

@@ -110,6 +110,9 @@ public class HostShotsBench
             WeaponShotView shots = body.AddComponent<WeaponShotView>();
             shots.Weapon = weapon;
             weapon.ShotView = shots;
+            WeaponShotSolver solver = body.AddComponent<WeaponShotSolver>();
+            solver.Weapon = weapon;
+            weapon.ShotSolver = solver;
             weapon.Owner = body.Transform;
             weapon.Tuning = new PlayerTuning();
             weapon.Combat = CombatTuning.BuiltIn;

@@ -96,6 +96,9 @@ public class AimAndVisionFrameBench
         WeaponShotView shots = body.AddComponent<WeaponShotView>();
         shots.Weapon = weapon;
         weapon.ShotView = shots;
+        WeaponShotSolver solver = body.AddComponent<WeaponShotSolver>();
+        solver.Weapon = weapon;
+        weapon.ShotSolver = solver;
         weapon.Player = rig;
         weapon.Owner = body.Transform;
         weapon.Tuning = rig.Tuning;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics;
 using Game.App.Combat;
 using Game.App.World;
 using Game.Core.Audio;
@@ -111,7 +112,8 @@ public sealed partial class WeaponRig
 
     /// <summary>
     /// One fired round: a pure client sends it and shows its prediction; the host and an offline scene resolve it
-    /// with damage, show the outcomes and pass them on. A shot its own resolution refuses is only predicted.
+    /// with damage, show the outcomes and pass them on. A shot its own resolution refuses, or a body without a
+    /// resolver, is only predicted.
     /// </summary>
     private void Fire(ShotResult shot, string? ammoItemId)
     {
@@ -121,8 +123,13 @@ public sealed partial class WeaponRig
             ShowPrediction(request);
             return;
         }
+        if (ShotSolver is not { } solver)
+        {
+            ShowPrediction(request);
+            return;
+        }
         string shooter = m_Shots is { ShooterUserId.Length: > 0 } ? m_Shots.ShooterUserId : DefaultShooterId;
-        if (ResolveShot(request, shooter, m_Resolved) is { Refused: true } refused)
+        if (solver.ResolveShot(request, shooter, m_Resolved) is { Refused: true } refused)
         {
             // The host's own refused shot is told at the refusal gate's rate, as a client's is: a weapon fires often.
             RefusalWarnings.Warn(this, null, refused.Kind, refused.Words);
@@ -187,4 +194,11 @@ public sealed partial class WeaponRig
             outcomes.Add(outcome);
         }
     }
+
+    /// <summary>
+    /// The first thing a shot stops at: the nearest body part of a hittable, unless a shot-blocking collider is at
+    /// least as near. The shooter's own body, triggers, a body's other colliders and open surfaces let it pass.
+    /// </summary>
+    public RaycastHit2D? FirstHittable(Vector2 origin_m, Vector2 direction, float range_m) =>
+        m_Resolver.FirstStop(m_Physics, PhysicsFilters.WithMask(HitMask), Root, origin_m, direction, range_m);
 }

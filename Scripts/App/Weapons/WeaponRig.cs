@@ -24,11 +24,11 @@ namespace Game.App.Weapons;
 /// <summary>
 /// The firearm of one humanoid body, on every copy of every player body. For the local player it steps the weapon
 /// state from the input, fires, reloads and chambers; each shot is sent to the host and shown as a prediction (a pure
-/// client), or resolved here with damage and broadcast (the host, a scene without network). On every peer it shows
-/// shot outcomes through the body's <see cref="WeaponShotView"/>, and what the host checks a client's shots by is the
-/// body's <see cref="WeaponLimits"/>, both beside this rig.
+/// client), or resolved with damage by the body's <see cref="WeaponShotSolver"/> and broadcast (the host, a scene
+/// without network). On every peer it shows shot outcomes through the body's <see cref="WeaponShotView"/>, and what
+/// the host checks a client's shots by is the body's <see cref="WeaponLimits"/>, all beside this rig.
 /// </summary>
-public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, IHandsWeapon
+public sealed partial class WeaponRig : Component, IWeaponSource, IHandsWeapon
 {
     public const int HitBufferSize = 16;
     public const uint NoCombatSeed = 1u;
@@ -128,6 +128,9 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
     /// <summary>Where this body's shots are shown, set by the template; none shows nothing.</summary>
     public WeaponShotView? ShotView { get; set; }
 
+    /// <summary>What resolves this body's own shots with damage, set by the template; none only predicts them.</summary>
+    public WeaponShotSolver? ShotSolver { get; set; }
+
     /// <summary>Where shot rays start: the body, not the drawn gun.</summary>
     public Transform? Muzzle { get; set; }
 
@@ -135,6 +138,9 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IShotHandler, 
     public int ShotsFired { get; set; }
 
     public WeaponState? Weapon => m_Weapon;
+
+    /// <summary>The run speed the host's origin check allows for, read once per tuning.</summary>
+    public float RunSpeed_m_per_sec => m_RunSpeed_m_per_sec;
 
     public string? WeaponItemId => m_WeaponItemId;
 

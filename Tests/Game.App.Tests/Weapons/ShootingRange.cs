@@ -16,7 +16,7 @@ namespace Game.App.Tests.Weapons;
 
 /// <summary>
 /// The combat scene with the shipped bindings and a shooter: a body with its parts, player rig, in-raid inventory and
-/// weapon presenter (muzzle half a metre ahead) with its shot view (tracer line, flash) and the host's limits beside it, holding the test rifle with a loaded 30-round
+/// weapon presenter (muzzle half a metre ahead) with its shot view (tracer line, flash), shot resolution and the host's limits beside it, holding the test rifle with a loaded 30-round
 /// magazine and more rounds in the bag; facing +y. A test may give it a stand-in shot channel.
 /// </summary>
 internal sealed class ShootingRange : IDisposable
@@ -49,6 +49,9 @@ internal sealed class ShootingRange : IDisposable
             ShotView = root.AddComponent<WeaponShotView>();
             ShotView.Weapon = Weapon;
             Weapon.ShotView = ShotView;
+            Solver = root.AddComponent<WeaponShotSolver>();
+            Solver.Weapon = Weapon;
+            Weapon.ShotSolver = Solver;
             Limits = root.AddComponent<WeaponLimits>();
             Limits.Weapon = Weapon;
             Inventory.Weapon = Weapon;
@@ -92,6 +95,8 @@ internal sealed class ShootingRange : IDisposable
     public WeaponRig Weapon { get; private set; } = null!;
 
     public WeaponShotView ShotView { get; private set; } = null!;
+
+    public WeaponShotSolver Solver { get; private set; } = null!;
 
     public WeaponLimits Limits { get; private set; } = null!;
 

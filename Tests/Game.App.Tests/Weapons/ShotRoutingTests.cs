@@ -79,7 +79,7 @@ public sealed class ShotRoutingTests
         });
         var outcomes = new List<ShotOutcome>();
 
-        bool resolved = range.Weapon.ResolveShot(new ShotRequest(new Vector2(distance_m, 0f), Vector2.UnitY, "ammo_ps"), "shooter", outcomes).Accepted;
+        bool resolved = range.Solver.ResolveShot(new ShotRequest(new Vector2(distance_m, 0f), Vector2.UnitY, "ammo_ps"), "shooter", outcomes).Accepted;
 
         Assert.Equal(accepted, resolved);
         Assert.Equal(accepted ? 1 : 0, outcomes.Count);
@@ -93,10 +93,10 @@ public sealed class ShotRoutingTests
         var outcomes = new List<ShotOutcome>();
         var request = new ShotRequest(new Vector2(1.6f, 0f), Vector2.UnitY, "ammo_ps");
 
-        Assert.Equal(1f + 4.4f * 0.15f, range.Weapon.OriginTolerance_m, 4);
-        Assert.True(range.Weapon.ResolveShot(request, "shooter", outcomes).Accepted);
+        Assert.Equal(1f + 4.4f * 0.15f, range.Solver.OriginTolerance_m, 4);
+        Assert.True(range.Solver.ResolveShot(request, "shooter", outcomes).Accepted);
         range.Channel.ShooterPoseLag_sec = 3f;
-        Assert.Equal(1f + 4.4f * 0.5f, range.Weapon.OriginTolerance_m, 4);
+        Assert.Equal(1f + 4.4f * 0.5f, range.Solver.OriginTolerance_m, 4);
     }
 
     [Theory]
@@ -109,7 +109,7 @@ public sealed class ShotRoutingTests
         range.Inventory.Bag.Add(new ItemStack("ammo_plain", 30, ItemState.Empty), stackable: true);
         var outcomes = new List<ShotOutcome> { default };
 
-        HostVerdict verdict = range.Weapon.ResolveShot(new ShotRequest(new Vector2(0f, 0.5f), Vector2.UnitY, ammo), "shooter", outcomes);
+        HostVerdict verdict = range.Solver.ResolveShot(new ShotRequest(new Vector2(0f, 0.5f), Vector2.UnitY, ammo), "shooter", outcomes);
 
         Assert.True(verdict.Refused);
         Assert.Empty(outcomes);
@@ -127,10 +127,10 @@ public sealed class ShotRoutingTests
         using var range = new ShootingRange();
         var outcomes = new List<ShotOutcome>();
 
-        HostVerdict verdict = range.Weapon.ResolveShot(new ShotRequest(new Vector2(5f, 0f), Vector2.UnitY, "ammo_none"), "shooter", outcomes);
+        HostVerdict verdict = range.Solver.ResolveShot(new ShotRequest(new Vector2(5f, 0f), Vector2.UnitY, "ammo_none"), "shooter", outcomes);
 
-        Assert.Equal(WeaponRig.OriginRefused, verdict.Words);
-        Assert.Equal(WeaponRig.OriginKind, verdict.Kind);
+        Assert.Equal(WeaponShotSolver.OriginRefused, verdict.Words);
+        Assert.Equal(WeaponShotSolver.OriginKind, verdict.Kind);
     }
 
     [Theory]
@@ -144,7 +144,7 @@ public sealed class ShotRoutingTests
         var outcomes = new List<ShotOutcome>();
         Vector2[] fan = Enumerable.Range(0, directions).Select(i => Vector2.Normalize(new Vector2(i * 0.01f, 1f))).ToArray();
 
-        Assert.True(range.Weapon.ResolveShot(new ShotRequest(new Vector2(0f, 0.5f), fan, ammo), "shooter", outcomes).Accepted);
+        Assert.True(range.Solver.ResolveShot(new ShotRequest(new Vector2(0f, 0.5f), fan, ammo), "shooter", outcomes).Accepted);
 
         Assert.Equal(traced, outcomes.Count);
         Assert.Single(outcomes, o => o.IsPrimary);
@@ -162,7 +162,7 @@ public sealed class ShotRoutingTests
         var outcomes = new List<ShotOutcome>();
         range.Step();
 
-        Assert.True(range.Weapon.ResolveShot(new ShotRequest(new Vector2(0f, 0.5f), Vector2.UnitY, "ammo_ps"), "shooter", outcomes).Accepted);
+        Assert.True(range.Solver.ResolveShot(new ShotRequest(new Vector2(0f, 0.5f), Vector2.UnitY, "ammo_ps"), "shooter", outcomes).Accepted);
 
         Assert.Equal(ShotHitKind.Nothing, outcomes[0].Kind);
         Assert.Equal(5.7f, outcomes[0].To_m.Y, 3);

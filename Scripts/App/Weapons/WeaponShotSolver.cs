@@ -8,17 +8,30 @@ using Game.Core.Items;
 using Game.Core.Session;
 using Game.Core.Weapons;
 using Game.Data.Content.Items;
+using Engine.Scenes;
+using Game.Net.Scope;
 using Game.Net.Wire;
 
 namespace Game.App.Weapons;
 
-/// <summary>The host's decision on a shot: the request checked, each projectile traced, damage handed to each target.</summary>
-public sealed partial class WeaponRig
+/// <summary>
+/// The host's decision on a player's shot: the request checked, each projectile traced, damage handed to each target.
+/// Sits beside the body's weapon presenter, which resolves its own shots here on the host and offline and through
+/// which it reads the tuning, the hands and the weapon; without one every shot is refused.
+/// </summary>
+public sealed class WeaponShotSolver : Component, IShotHandler
 {
     public const string OriginRefused = "Заявка на выстрел отклонена: начало луча не сходится с положением стрелка у хоста (D-240)";
     public const string OriginKind = "выстрел: начало луча";
     public const string AmmoKind = "выстрел: патрон";
     public const string UnusableKind = "выстрел: нечем";
+
+    private readonly ShotResolver m_Resolver = new(WeaponRig.HitBufferSize);
+    private IShotChannel? m_Shots;
+    private PhysicsWorld2D? m_Physics;
+
+    /// <summary>The body's weapon presenter, set by the template.</summary>
+    public WeaponRig? Weapon { get; set; }
 
     /// <summary>
     /// Checks the request (the origin near the shooter, the ammunition in the catalog and in the weapon in hands),
@@ -30,38 +43,39 @@ public sealed partial class WeaponRig
     {
         ArgumentNullException.ThrowIfNull(outcomes);
         outcomes.Clear();
-        if (m_Tuning is null || !request.IsUsable)
+        if (Weapon is not { Tuning: { } tuning } weapon || !request.IsUsable)
         {
             return HostVerdict.Refuse(UnusableKind, "Заявка на выстрел отклонена: у оружия нет настроек или заявка пуста");
         }
-        if (!ShotValidation.OriginAllowed(request.Origin_m, Root.Position2, OriginTolerance_m))
+        Transform root = weapon.Owner ?? weapon.Transform;
+        if (!ShotValidation.OriginAllowed(request.Origin_m, root.Position2, OriginTolerance_m))
         {
             return HostVerdict.Refuse(OriginKind, OriginRefused);
         }
         string ammoId = request.AmmoItemId!;
-        if (ItemOf(ammoId) is not { } ammo)
+        if (weapon.ItemOf(ammoId) is not { } ammo)
         {
             return HostVerdict.Refuse(AmmoKind, "Заявка на выстрел отклонена: патрона «" + PeerText.Shown(ammoId) + "» нет в каталоге (D-240)");
         }
         // The one check of the round in hands: chambered or in the magazine, and of this very ammunition.
-        if (Inventory is not null && !Inventory.HasAmmoTypeInHands(ammoId))
+        if (weapon.Inventory is { } inventory && !inventory.HasAmmoTypeInHands(ammoId))
         {
             return HostVerdict.Refuse(AmmoKind, "Заявка на выстрел отклонена: патрона «" + PeerText.Shown(ammoId) +
                 "» у стрелка нет — ни в поклаже, ни в стволе (V-33)");
         }
         Vector2[] directions = request.Directions!;
         int count = Math.Min(directions.Length, WeaponFactory.ProjectilesOf(ammo));
-        float range = m_Tuning.ShotRange_m;
-        string shotCode = ShotSoundCode();
-        HitSource shot = BulletOf(ammo, ammoId, shooterUserId);
-        ContactFilter2D filter = PhysicsFilters.WithMask(HitMask);
+        float range = tuning.ShotRange_m;
+        string shotCode = weapon.ShotSoundCode();
+        HitSource shot = BulletOf(weapon, ammo, ammoId, shooterUserId);
+        ContactFilter2D filter = PhysicsFilters.WithMask(weapon.HitMask);
         for (int i = 0; i < count; i++)
         {
             Vector2 direction = directions[i];
             bool primary = i == 0;
             var miss = ShotOutcome.Miss(request.Origin_m, request.Origin_m + range * direction, primary ? shotCode : null,
                 primary ? ammoId : null, primary);
-            outcomes.Add(m_Resolver.Resolve(m_Physics, filter, Root, request.Origin_m, direction, range, miss, shot));
+            outcomes.Add(m_Resolver.Resolve(m_Physics, filter, root, request.Origin_m, direction, range, miss, shot));
         }
         return HostVerdict.Accept;
     }
@@ -74,56 +88,55 @@ public sealed partial class WeaponRig
     {
         get
         {
-            float tolerance = Combat?.ShotOriginTolerance_m ?? 0f;
+            float tolerance = Weapon?.Combat?.ShotOriginTolerance_m ?? 0f;
             float lag = m_Shots?.ShooterPoseLag_sec ?? 0f;
             lag = float.IsFinite(lag) ? Math.Clamp(lag, 0f, ShotTiming.MaxDelay_sec) : 0f;
-            return tolerance + m_RunSpeed_m_per_sec * lag;
+            return tolerance + (Weapon?.RunSpeed_m_per_sec ?? 0f) * lag;
         }
     }
 
-    /// <summary>
-    /// The first thing a shot stops at: the nearest body part of a hittable, unless a shot-blocking collider is at
-    /// least as near. The shooter's own body, triggers, a body's other colliders and open surfaces let it pass.
-    /// </summary>
-    public RaycastHit2D? FirstHittable(Vector2 origin_m, Vector2 direction, float range_m) =>
-        m_Resolver.FirstStop(m_Physics, PhysicsFilters.WithMask(HitMask), Root, origin_m, direction, range_m);
-
     /// <summary>What this shot's bullets bring: the ammunition's numbers, the shooter, the weapon and its modules in hands.</summary>
-    private HitSource BulletOf(ItemData ammo, string ammoId, string shooterUserId)
+    private static HitSource BulletOf(WeaponRig weapon, ItemData ammo, string ammoId, string shooterUserId)
     {
-        ModuleSet modules = m_Weapon?.Modules ?? Inventory?.HandsStack.State.Modules ?? default;
+        ModuleSet modules = weapon.Weapon?.Modules ?? weapon.Inventory?.HandsStack.State.Modules ?? default;
         return new HitSource
         {
             Kind = DamageKind.Bullet,
             Damage = WeaponFactory.DamageOf(ammo),
-            SourceId = string.IsNullOrEmpty(shooterUserId) ? DefaultShooterId : shooterUserId,
-            SourcePoint_m = Transform.Position2,
+            SourceId = string.IsNullOrEmpty(shooterUserId) ? WeaponRig.DefaultShooterId : shooterUserId,
+            SourcePoint_m = weapon.Transform.Position2,
             SourceItemId = ammoId,
-            WeaponId = m_WeaponItemId,
+            WeaponId = weapon.WeaponItemId,
             Modules = modules,
-            Silenced = IsSilenced(modules),
+            Silenced = IsSilenced(weapon, modules),
         };
     }
 
     /// <summary>A built-in suppressor, or any installed module that suppresses sound.</summary>
-    private bool IsSilenced(ModuleSet modules)
+    private static bool IsSilenced(WeaponRig weapon, ModuleSet modules)
     {
-        if (m_Content is null)
+        if (weapon.Content is null)
         {
             return false;
         }
-        string? weaponId = string.IsNullOrEmpty(m_WeaponItemId) ? Inventory?.HandsStack.ItemId : m_WeaponItemId;
-        if (ItemOf(weaponId) is { BuiltInSuppressor: true })
+        string? weaponId = string.IsNullOrEmpty(weapon.WeaponItemId) ? weapon.Inventory?.HandsStack.ItemId : weapon.WeaponItemId;
+        if (weapon.ItemOf(weaponId) is { BuiltInSuppressor: true })
         {
             return true;
         }
         for (int i = 0; i < modules.Count; i++)
         {
-            if (ItemOf(modules.At(i).ItemId) is { SuppressesSound: true })
+            if (weapon.ItemOf(modules.At(i).ItemId) is { SuppressesSound: true })
             {
                 return true;
             }
         }
         return false;
+    }
+
+    protected override void Awake()
+    {
+        m_Physics = Runtime.GetOrAddSystem<PhysicsWorld2D>();
+        m_Shots = GetComponentInParent<IShotChannel>(includeInactive: true);
     }
 }
