@@ -6,7 +6,6 @@ using Game.App.Combat;
 using Game.App.Effects;
 using Game.Core.Combat;
 using Game.Core.Weapons;
-using Game.Core.World;
 using Game.Data.Content.Items;
 using Game.Net.Scope;
 
@@ -19,69 +18,25 @@ namespace Game.App.Weapons;
 /// </summary>
 // Its timers count down before the presenter fires in the same frame, so a fresh tracer and flash keep their whole time.
 [ExecutionOrder(-1)]
-public sealed class WeaponShotView : Component, IShotView, ICasingEjectHandler
+public sealed class WeaponShotView : BodyShotView, ICasingEjectHandler
 {
     private static readonly Vector2 s_Up = new(0f, 1f);
 
-    private readonly PendingShots m_Pending = new();
-    private readonly MuzzleFlashTimer m_Flash = new();
-    private readonly Action<ShotOutcome> m_ShowNow;
-    private TracerPool? m_Tracers;
     private RuntimeSource<SoundRig>? m_SoundSource;
     private RuntimeSource<CasingRig>? m_CasingSource;
-
-    public WeaponShotView() => m_ShowNow = ShowShot;
 
     /// <summary>The body's weapon presenter, set by the template.</summary>
     public WeaponRig? Weapon { get; set; }
 
-    /// <summary>The tracer template line; none draws no tracers.</summary>
-    public LineRenderer? Tracer { get; set; }
-
     /// <summary>The flash lit when the shown pose has none of its own.</summary>
     public Light2D? MuzzleFlash { get; set; }
-
-    public float TracerTime_sec { get; set; } = TracerPool.DefaultLife_sec;
-
-    public int TracerPoolSize { get; set; } = TracerPool.DefaultSize;
-
-    public float FlashTime_sec { get; set; } = MuzzleFlashTimer.DefaultTime_sec;
-
-    public TracerPool? Tracers => m_Tracers;
-
-    public int PendingShotCount => m_Pending.Count;
-
-    public Light2D? LitFlash => m_Flash.Lit;
 
     /// <summary>Where tracers start: the drawn muzzle or the tip of its device, else the shot's muzzle point.</summary>
     public Vector2 TracerStart_m => Weapon?.Hands is { } hands ? hands.TracerStart_m : (Weapon?.Muzzle ?? Transform).Position2;
 
-    private SoundRig? Sound => m_SoundSource?.Current;
+    protected override SoundRig? Sound => m_SoundSource?.Current;
 
     private CasingRig? Casings => m_CasingSource?.Current;
-
-    /// <summary>Shows one projectile now; the first of a shot also sounds, flashes and throws its casing.</summary>
-    public void ShowShot(ShotOutcome outcome)
-    {
-        SoundRig? sound = Sound;
-        if (outcome.IsPrimary)
-        {
-            ShotPresenter.PlayShot(sound, outcome);
-            LightFlash();
-            SpawnBrass(outcome.AmmoItemId);
-        }
-        DrawTracer(outcome);
-        ShotPresenter.ShowImpact(sound, ImpactFxSignal.Of(Runtime), outcome);
-    }
-
-    /// <summary>Holds the outcome for its delay (at most 128 wait); without a delay, or with the queue full, shows it now.</summary>
-    public void ShowShot(ShotOutcome outcome, float delay_sec)
-    {
-        if (!m_Pending.TryHold(outcome, delay_sec))
-        {
-            ShowShot(outcome);
-        }
-    }
 
     /// <summary>A casing another peer's weapon threw out, at this peer's view of the brass port.</summary>
     public void ApplyRoundEjected(string ammoItemId) => SpawnBrass(string.IsNullOrWhiteSpace(ammoItemId) ? null : ammoItemId);
@@ -115,42 +70,23 @@ public sealed class WeaponShotView : Component, IShotView, ICasingEjectHandler
         return range < distance ? start + toward * (range / distance) : outcome.To_m;
     }
 
+    protected override Vector2 TracerFrom_m(in ShotOutcome outcome) => TracerStart_m;
+
+    protected override Vector2 TracerTo_m(in ShotOutcome outcome) => TracerEnd_m(outcome);
+
+    /// <summary>The shown pose's own flash, else the view's; none for a suppressed weapon.</summary>
+    protected override Light2D? FlashFor(in ShotOutcome outcome)
+    {
+        HandsRig? hands = Weapon?.Hands;
+        return hands is { ShotIsSuppressed: true } ? null : hands?.MuzzleFlash ?? MuzzleFlash;
+    }
+
+    protected override void ShowPrimaryExtras(in ShotOutcome outcome) => SpawnBrass(outcome.AmmoItemId);
+
     protected override void Awake()
     {
         m_SoundSource = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
         m_CasingSource = Runtime.GetOrAddSystem<RuntimeSource<CasingRig>>();
-        TracerPool.Once(ref m_Tracers, Tracer, TracerPoolSize);
-    }
-
-    protected override void Update()
-    {
-        float delta = (float)Time.DeltaTime_sec;
-        m_Pending.CountDown(delta, m_ShowNow);
-        m_Tracers?.CountDown(delta);
-        m_Flash.CountDown(delta);
-    }
-
-    private void DrawTracer(in ShotOutcome outcome)
-    {
-        if (Tracer is null)
-        {
-            return;
-        }
-        TracerPool.Once(ref m_Tracers, Tracer, TracerPoolSize)?.Draw(TracerStart_m, TracerEnd_m(outcome), TracerTime_sec);
-    }
-
-    private void LightFlash()
-    {
-        HandsRig? hands = Weapon?.Hands;
-        if (hands is { ShotIsSuppressed: true })
-        {
-            return;
-        }
-        Light2D? flash = hands?.MuzzleFlash ?? MuzzleFlash;
-        if (flash is null)
-        {
-            return;
-        }
-        m_Flash.Light(flash, FlashTime_sec);
+        base.Awake();
     }
 }
