@@ -189,13 +189,8 @@ public static class PlayerTemplate
     {
         SceneRuntime runtime = root.Runtime;
         EffectRig effects = root.AddComponent<EffectRig>();
-        WeaponRig weapon = root.AddComponent<WeaponRig>();
-        WeaponShotView shots = root.AddComponent<WeaponShotView>();
-        shots.Weapon = weapon;
-        weapon.ShotView = shots;
-        WeaponShotSolver solver = root.AddComponent<WeaponShotSolver>();
-        solver.Weapon = weapon;
-        weapon.ShotSolver = solver;
+        WeaponRig weapon = WeaponRig.AddTo(root);
+        WeaponShotView shots = weapon.ShotView!;
         root.AddComponent<WeaponLimits>().Weapon = weapon;
         HandsRig hands = root.AddComponent<HandsRig>();
         weapon.Player = rig;

@@ -106,13 +106,8 @@ public class HostShotsBench
             body.AddComponent<NetShotChannel>();
             body.AddComponent<NetShooterChannel>();
             body.AddComponent<NetCasingChannel>();
-            WeaponRig weapon = body.AddComponent<WeaponRig>();
-            WeaponShotView shots = body.AddComponent<WeaponShotView>();
-            shots.Weapon = weapon;
-            weapon.ShotView = shots;
-            WeaponShotSolver solver = body.AddComponent<WeaponShotSolver>();
-            solver.Weapon = weapon;
-            weapon.ShotSolver = solver;
+            WeaponRig weapon = WeaponRig.AddTo(body);
+            WeaponShotView shots = weapon.ShotView!;
             weapon.Owner = body.Transform;
             weapon.Tuning = new PlayerTuning();
             weapon.Combat = CombatTuning.BuiltIn;

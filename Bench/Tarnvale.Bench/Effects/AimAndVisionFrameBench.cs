@@ -92,13 +92,8 @@ public class AimAndVisionFrameBench
         GameObject body = Body(runtime, "Player", Vector2.Zero, local, remote, out PlayerRig rig);
         m_Bodies.Add(body);
         BenchHands hands = body.AddComponent<BenchHands>();
-        WeaponRig weapon = body.AddComponent<WeaponRig>();
-        WeaponShotView shots = body.AddComponent<WeaponShotView>();
-        shots.Weapon = weapon;
-        weapon.ShotView = shots;
-        WeaponShotSolver solver = body.AddComponent<WeaponShotSolver>();
-        solver.Weapon = weapon;
-        weapon.ShotSolver = solver;
+        WeaponRig weapon = WeaponRig.AddTo(body);
+        WeaponShotView shots = weapon.ShotView!;
         weapon.Player = rig;
         weapon.Owner = body.Transform;
         weapon.Tuning = rig.Tuning;

@@ -134,6 +134,19 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IHandsWeapon
     /// <summary>Where shot rays start: the body, not the drawn gun.</summary>
     public Transform? Muzzle { get; set; }
 
+    /// <summary>Adds a weapon presenter to the body with its shot view and shot solver beside it, each wired to the other.</summary>
+    public static WeaponRig AddTo(GameObject body)
+    {
+        WeaponRig weapon = body.AddComponent<WeaponRig>();
+        WeaponShotView shots = body.AddComponent<WeaponShotView>();
+        shots.Weapon = weapon;
+        weapon.ShotView = shots;
+        WeaponShotSolver solver = body.AddComponent<WeaponShotSolver>();
+        solver.Weapon = weapon;
+        weapon.ShotSolver = solver;
+        return weapon;
+    }
+
     /// <summary>Shots this presenter fired itself.</summary>
     public int ShotsFired { get; set; }
 

@@ -45,13 +45,9 @@ internal sealed class ShootingRange : IDisposable
             Rig = root.AddComponent<PlayerRig>();
             Rig.Tuning = new PlayerTuning();
             Inventory = root.AddComponent<FakeHandsInventory>();
-            Weapon = root.AddComponent<WeaponRig>();
-            ShotView = root.AddComponent<WeaponShotView>();
-            ShotView.Weapon = Weapon;
-            Weapon.ShotView = ShotView;
-            Solver = root.AddComponent<WeaponShotSolver>();
-            Solver.Weapon = Weapon;
-            Weapon.ShotSolver = Solver;
+            Weapon = WeaponRig.AddTo(root);
+            ShotView = Weapon.ShotView!;
+            Solver = Weapon.ShotSolver!;
             Limits = root.AddComponent<WeaponLimits>();
             Limits.Weapon = Weapon;
             Inventory.Weapon = Weapon;
