@@ -224,6 +224,24 @@ internal sealed class GameProcess : IDisposable
     public void Screenshot(string path) => Tool("import", "-window", "root", path);
 
     /// <summary>
+    /// Two screenshots of one moment, "<paramref name="name"/>-a.png" and "-b.png" in the folder, each half a second
+    /// after the last step (the camera follows the body within a fraction of a second): what moves through the world
+    /// (rain) shows in at most one of them.
+    /// </summary>
+    public List<Picture> Moment(string folder, string name)
+    {
+        var pictures = new List<Picture>(2);
+        foreach (string part in new[] { "-a.png", "-b.png" })
+        {
+            Thread.Sleep(500);
+            string path = Path.Combine(folder, name + part);
+            Screenshot(path);
+            pictures.Add(Picture.Load(path));
+        }
+        return pictures;
+    }
+
+    /// <summary>
     /// Waits until the game tells that a frame of the scene (any scene when null) went to the screen, at most
     /// <paramref name="timeout"/>, then screenshots until the picture holds more than one colour (the fade after a scene
     /// change starts black), at most as long again; the last picture stays at the path, and a blank one fails.

@@ -159,7 +159,8 @@ internal sealed class MenuLayout
     private static Vector2 Screen(Vector2 fromCentre) =>
         new Vector2(Width / 2f, Height / 2f) + (Height / 1080f * new Vector2(fromCentre.X, -fromCentre.Y));
 
-    private static Vector2 Centre(Component control)
+    /// <summary>The control's centre in X screen pixels (from the top left).</summary>
+    public static Vector2 Centre(Component control)
     {
         Engine.Maths.RectF rect = control.GetComponent<UiRect>()!.ScreenRect;
         return new Vector2(rect.Center.X, Height - rect.Center.Y);

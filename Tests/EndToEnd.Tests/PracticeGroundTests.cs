@@ -208,7 +208,7 @@ public sealed class PracticeGroundTests : IDisposable
         // Away from the body, so that the aim is armed and a click on the world is a shot.
         Vector2 world = s_Centre + new Vector2(0f, 150f);
         game.MoveMouse(world);
-        List<Picture> full = Shots(game, "e2e-practice-windows-full");
+        List<Picture> full = game.Moment(m_Shots, "e2e-practice-windows-full");
 
         game.Key("Tab");
         Picture inventory = Picture.Load(Shot(game, "e2e-practice-windows-inventory.png"));
@@ -226,12 +226,12 @@ public sealed class PracticeGroundTests : IDisposable
         }
         game.Key("Escape");
         game.MoveMouse(world);
-        List<Picture> after = Shots(game, "e2e-practice-windows-after");
+        List<Picture> after = game.Moment(m_Shots, "e2e-practice-windows-after");
         int changed = LightStrokesMoved(after, full, s_AmmoLine);
 
         game.Click(world);
         game.MoveMouse(world);
-        List<Picture> fired = Shots(game, "e2e-practice-windows-fired");
+        List<Picture> fired = game.Moment(m_Shots, "e2e-practice-windows-fired");
         int shot = LightStrokesMoved(fired, after, s_AmmoLine);
         Assert.True(changed < AmmoChanged_px, $"the magazine changed behind the windows ({changed} px of its count, {shot} after a shot)\n" + game.Log);
         Assert.True(shot >= AmmoChanged_px, $"a click on the world did not fire ({shot} px of the count changed)\n" + game.Log);
@@ -308,10 +308,6 @@ public sealed class PracticeGroundTests : IDisposable
         }
         return -1;
     }
-
-    /// <summary>Two pictures half a second apart, so that what moves through the world (rain) shows in at most one of them.</summary>
-    private List<Picture> Shots(GameProcess game, string name) =>
-        [Picture.Load(Shot(game, name + "-a.png")), Picture.Load(Shot(game, name + "-b.png"))];
 
     /// <summary>
     /// Pixels of the box that are light text in both pictures of one moment and dark in both of the other: a rain streak

@@ -66,15 +66,9 @@ internal sealed class TraderLayout
         Assert.Equal(InventoryActionKind.Buy, goods.Actions[0].Key);
         return new TraderLayout
         {
-            FirstLine = Centre(window.Rows[0].Button),
-            Buy = Centre(window.Menu.Labels[0]!),
+            FirstLine = MenuLayout.Centre(window.Rows[0].Button),
+            Buy = MenuLayout.Centre(window.Menu.Labels[0]!),
             Stock = goods.Rows[0].Count,
         };
-    }
-
-    private static Vector2 Centre(Component control)
-    {
-        Engine.Maths.RectF rect = control.GetComponent<UiRect>()!.ScreenRect;
-        return new Vector2(rect.Center.X, MenuLayout.Height - rect.Center.Y);
     }
 }
