@@ -62,20 +62,20 @@ public sealed class NewcomerPathTests : IDisposable
         Vector2 toDummy = Vector2.Normalize(new Vector2(15.5f, 23f) - new Vector2(1.3f, 30.7f));
         Vector2 pointer = s_Centre + (AimRadius_px * toDummy);
         game.MoveMouse(pointer);
-        List<Picture> aimed = Moment(game, "e2e-newcomer-aim");
+        List<Picture> aimed = game.Moment(m_Shots, "e2e-newcomer-aim");
 
         // With an empty chamber the trigger does nothing; a tap of R chambers a round, and the fan then spends rounds:
         // the ammunition line tells each (the marks above move with the camera and the plank, and the practice ground's
         // own test sees the hits).
         FireFan(game, toDummy, pointer);
-        List<Picture> dry = Moment(game, "e2e-newcomer-dry");
+        List<Picture> dry = game.Moment(m_Shots, "e2e-newcomer-dry");
         Assert.True(Same(dry, aimed), "an unchambered pistol fired");
         game.Key("r");
         Thread.Sleep(800);
-        List<Picture> chambered = Moment(game, "e2e-newcomer-chambered");
+        List<Picture> chambered = game.Moment(m_Shots, "e2e-newcomer-chambered");
         Assert.False(Same(chambered, dry), "a tap of R did not chamber a round\n" + game.Log);
         FireFan(game, toDummy, pointer);
-        List<Picture> fired = Moment(game, "e2e-newcomer-fired");
+        List<Picture> fired = game.Moment(m_Shots, "e2e-newcomer-fired");
         Assert.False(Same(fired, chambered), "the chambered pistol spent no round\n" + game.Log);
 
         // The right button switches to the aimed mode: a shot, then a click where the pointer stands is held until the
@@ -83,13 +83,13 @@ public sealed class NewcomerPathTests : IDisposable
         game.Tool("xdotool", "click", "3");
         Thread.Sleep(500);
         game.Click(pointer);
-        List<Picture> first = Moment(game, "e2e-newcomer-aimed-first");
+        List<Picture> first = game.Moment(m_Shots, "e2e-newcomer-aimed-first");
         Assert.False(Same(first, fired), "the aimed mode's first shot was not fired\n" + game.Log);
         game.Click(pointer);
-        List<Picture> held = Moment(game, "e2e-newcomer-aimed-held");
+        List<Picture> held = game.Moment(m_Shots, "e2e-newcomer-aimed-held");
         Assert.True(Same(held, first), "the aimed mode fired again without the mouse moving");
         game.Click(pointer + new Vector2(0f, 40f));
-        List<Picture> rearmed = Moment(game, "e2e-newcomer-aimed-rearmed");
+        List<Picture> rearmed = game.Moment(m_Shots, "e2e-newcomer-aimed-rearmed");
         Assert.False(Same(rearmed, held), "the aimed mode did not fire once the mouse moved\n" + game.Log);
 
         // Up the west fence and east to the wooden crate (8, 26 m): E opens its loot window, Escape closes it.
@@ -109,7 +109,7 @@ public sealed class NewcomerPathTests : IDisposable
         int fromClosed = after.Differing(closed, s_Centre, 200, 40);
         Assert.True(fromOpen > 5000 && fromClosed < fromOpen / 2, $"Escape left a window up ({fromClosed} pixels from the world, {fromOpen} from the loot window)");
 
-        // Frag grenades thrown a couple of metres off kill the body; the death overlay's Respawn brings a new body in.
+        // Frag grenades thrown a metre and a half south, onto the open grass between the body and the fence, kill the body; the death overlay's Respawn brings a new body in.
         // All go before the first goes off (its fuse burns 3.5 s), since one blast alone may only stun the body, and a
         // stunned body throws no more.
         int mark = game.LineCount;
@@ -117,9 +117,10 @@ public sealed class NewcomerPathTests : IDisposable
         {
             game.Key("g");
             Thread.Sleep(300);
-            game.Click(s_Centre + new Vector2(0f, -90f));
+            game.Click(s_Centre + new Vector2(0f, 60f));
             Thread.Sleep(200);
         }
+        Shot(game, "e2e-newcomer-thrown.png");
         game.WaitForLine(PlayerCorpse, TimeSpan.FromSeconds(20), mark);
         // The grenades left go off before the new body comes, so none of their fragments reaches it.
         Thread.Sleep(3000);
@@ -196,10 +197,6 @@ public sealed class NewcomerPathTests : IDisposable
 
     /// <summary>The rounds read the same at both moments: only a few pixels differ there in every pairing of their pictures.</summary>
     private static bool Same(List<Picture> a, List<Picture> b) => Picture.Differing(a, b, s_Rounds, 55f, 60) <= 15;
-
-    /// <summary>Two pictures half a second apart, so that what moves through the world (rain) shows in at most one of them.</summary>
-    private List<Picture> Moment(GameProcess game, string name) =>
-        [Picture.Load(Shot(game, name + "-a.png")), Picture.Load(Shot(game, name + "-b.png"))];
 
     private string Shot(GameProcess game, string name)
     {
