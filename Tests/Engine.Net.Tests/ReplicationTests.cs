@@ -246,6 +246,33 @@ public sealed class ReplicationTests
         Assert.True(client.LogSink.Contains(Logging.LogLevel.Warning, "не по описанию"));
     }
 
+    [Fact]
+    public void A_whole_state_answer_that_falls_due_during_the_hosts_send_still_follows_that_frames_changes()
+    {
+        using var world = new NetWorld(clients: 1);
+        TestPeer client = world.Clients.First();
+        Probe host = SpawnProbe(world);
+        host.Items.Add(1);
+        Assert.True(world.RunUntil(() => client.Copy<Probe>(host.NetId)?.Items.Count == 1));
+        Probe copy = client.Copy<Probe>(host.NetId)!;
+        NetworkManager manager = world.Host.Manager;
+        var clock = new SteppedClock();
+        manager.Clock = clock;
+        Transport.NetConnection connection = manager.Connections.Single(c => !c.IsLocal);
+        connection.Link.ResyncWanted.Add(host.NetId);
+        // Due half a second after the send's first look at the clock, and the clock moves a second a read.
+        connection.Link.NextResync_sec = manager.LocalTime_sec + 1.5;
+        host.Items.Add(2);
+
+        clock.Step = TimeSpan.FromSeconds(1);
+        manager.Sends.Flush();
+        clock.Step = TimeSpan.Zero;
+
+        Assert.True(world.RunUntil(() => manager.FullStatesSent > 0 && copy.Items.Count >= 2));
+        world.RunFor(0.2);
+        Assert.Equal(new[] { 1, 2 }, copy.Items.ToArray());
+    }
+
     private static string Snapshot(Probe p) =>
         $"{p.Label.Value}|{p.Health.Value}|{p.Open.Value}|{p.Mood.Value}|{string.Join(",", p.Items)}|{string.Join(",", p.Tags)}|" +
         string.Join(",", Enumerable.Range(0, p.Counts.Count).Select(i => $"{p.Counts.KeyAt(i)}={p.Counts[p.Counts.KeyAt(i)]}"));

@@ -26,19 +26,14 @@ internal sealed class StateTraffic(NetworkManager manager)
     /// <summary>Full-state messages the host has written, answers and oversized changes together.</summary>
     public long FullStatesSent { get; private set; }
 
-    /// <summary>Host: whole-state answers are due now (the frame's changes must then go first).</summary>
-    public bool HasResyncsDue()
+    /// <summary>Host: whole-state answers are due at <paramref name="now_sec"/> (the frame's changes must then go first).</summary>
+    public bool HasResyncsDue(double now_sec)
     {
-        double now_sec = double.NaN;
         foreach (NetConnection connection in manager.Admitted)
         {
             if (connection.Link.ResyncWanted.Count == 0)
             {
                 continue;
-            }
-            if (double.IsNaN(now_sec))
-            {
-                now_sec = manager.LocalTime_sec;
             }
             if (now_sec >= connection.Link.NextResync_sec)
             {
@@ -78,8 +73,11 @@ internal sealed class StateTraffic(NetworkManager manager)
         }
     }
 
-    /// <summary>Host: answers the whole-state asks that are due, within each connection's rate.</summary>
-    public void AnswerResyncs()
+    /// <summary>
+    /// Host: answers the whole-state asks that are due at <paramref name="now_sec"/>, within each connection's rate;
+    /// the time must be the one <see cref="HasResyncsDue"/> was asked with.
+    /// </summary>
+    public void AnswerResyncs(double now_sec)
     {
         foreach (NetConnection connection in manager.Admitted)
         {
@@ -88,7 +86,6 @@ internal sealed class StateTraffic(NetworkManager manager)
             {
                 continue;
             }
-            double now_sec = manager.LocalTime_sec;
             if (now_sec < link.NextResync_sec)
             {
                 continue;

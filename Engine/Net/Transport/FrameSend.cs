@@ -45,10 +45,13 @@ internal sealed class FrameSend(NetworkManager manager)
     private void FlushHost(bool sendTick)
     {
         List<NetConnection> connections = manager.Admitted;
+        // One reading of the clock for the whole send: were the answers due by a later reading than the one that
+        // decided whether the changes go first, an answer could go out ahead of changes it already holds.
+        double now_sec = manager.LocalTime_sec;
         // Calls must follow the state set before them, a connection that turns ready gets full states that already
         // hold every pending change, and a whole-state answer must not be followed by changes it already holds: all
         // send the pending changes now.
-        bool flushState = sendTick || manager.Calls.HasLocalCalls || manager.State.HasResyncsDue();
+        bool flushState = sendTick || manager.Calls.HasLocalCalls || manager.State.HasResyncsDue(now_sec);
         foreach (NetConnection connection in connections)
         {
             flushState |= connection.Link.Post.Length > 0 || connection.Link.PendingReady;
@@ -67,7 +70,7 @@ internal sealed class FrameSend(NetworkManager manager)
                 manager.HostSide.SpawnAllFor(connection);
             }
         }
-        manager.State.AnswerResyncs();
+        manager.State.AnswerResyncs(now_sec);
         foreach (NetConnection connection in connections)
         {
             ConnectionLink link = connection.Link;
