@@ -56,14 +56,14 @@ internal sealed class MenuLayout
     /// <summary>The raid's death overlay's Respawn button.</summary>
     public static Vector2 Respawn => Screen(Game.Ui.Hud.HudBuilder.RespawnPosition);
 
-    public static Vector2 LooksBack => Screen(new Vector2(0f, Game.App.Looks.LooksScreen.BackY_px));
+    public static Vector2 LooksBack => Screen(new Vector2(0f, Game.Ui.Looks.LooksScreenBuilder.BackY_px));
 
     /// <summary>The centre of a row of the wardrobe's list of looks, counted from the top, before any scrolling.</summary>
     public static Vector2 LooksRow(int index)
     {
-        float top = Game.App.Looks.LooksScreen.ListY_px + (Game.App.Looks.LooksScreen.ListHeight_px / 2f) - Game.App.Looks.LooksScreen.RowPadding_px;
-        float row = Game.App.Looks.LooksScreen.RowHeight_px + Game.App.Looks.LooksScreen.RowSpacing_px;
-        return Screen(new Vector2(Game.App.Looks.LooksScreen.ListX_px, top - (Game.App.Looks.LooksScreen.RowHeight_px / 2f) - (index * row)));
+        float top = Game.Ui.Looks.LooksScreenBuilder.ListY_px + (Game.Ui.Looks.LooksScreenBuilder.ListHeight_px / 2f) - Game.Ui.Looks.LooksScreenBuilder.RowPadding_px;
+        float row = Game.Ui.Looks.LooksScreenBuilder.RowHeight_px + Game.Ui.Looks.LooksScreenBuilder.RowSpacing_px;
+        return Screen(new Vector2(Game.Ui.Looks.LooksScreenBuilder.ListX_px, top - (Game.Ui.Looks.LooksScreenBuilder.RowHeight_px / 2f) - (index * row)));
     }
 
     public Vector2 Join { get; private init; }

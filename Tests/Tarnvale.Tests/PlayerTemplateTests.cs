@@ -19,6 +19,7 @@ using Game.Net.Channels;
 using Game.Net.Inventory;
 using Game.Net.Players;
 using Game.Net.World;
+using Game.Ui.Looks;
 using Tarnvale.Templates;
 
 namespace Tarnvale.Tests;
@@ -123,7 +124,7 @@ public sealed class PlayerTemplateTests
         GameObject stage = host.Runtime.CreateObject("Stage");
 
         using LookPreview preview = LookPreview.Create(GameContent.Of(host.Runtime), PlayerTemplate.Name, stage.Transform, 64)!;
-        preview.SetPose(LookPreview.Pose.Pistol);
+        preview.SetPose(LookPose.Pistol);
         host.Step();
 
         Assert.NotNull(preview);

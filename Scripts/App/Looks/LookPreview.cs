@@ -9,6 +9,7 @@ using Game.App.Player;
 using Game.Core.Items;
 using Game.Core.Looks;
 using Game.Data.Content.Items;
+using Game.Ui.Looks;
 using Game.Ui.Theme;
 
 namespace Game.App.Looks;
@@ -19,7 +20,7 @@ namespace Game.App.Looks;
 /// doll changed, once per change. It poses the doll with a rifle or a pistol or lying down, and dresses it in the
 /// profile's helmet, vest and backpack.
 /// </summary>
-public sealed class LookPreview : IDisposable
+public sealed class LookPreview : ILookDoll
 {
     public const string PreviewLayerName = "Fx";
     public const float CameraZ = -10f;
@@ -42,13 +43,6 @@ public sealed class LookPreview : IDisposable
     private readonly Gear m_Vest;
     private readonly Gear m_Backpack;
     private LookView m_View = LookView.Empty;
-
-    /// <summary>The doll's two standing poses.</summary>
-    public enum Pose
-    {
-        Rifle = 0,
-        Pistol = 1,
-    }
 
     private LookPreview(GameContent? content, GameObject root, Camera2D camera, RenderTexture target, Material material, HumanoidLook look)
     {
@@ -148,7 +142,7 @@ public sealed class LookPreview : IDisposable
         Render();
     }
 
-    public void SetPose(Pose pose)
+    public void SetPose(LookPose pose)
     {
         SetActive(m_Body, true);
         SetActive(m_Head, true);
@@ -156,9 +150,9 @@ public sealed class LookPreview : IDisposable
         SetActive(m_Collapsed, false);
         GameObject? rifle = m_Hands is null ? null : FindNode(m_Hands, "HandsRifle");
         GameObject? pistol = m_Hands is null ? null : FindNode(m_Hands, "HandsPistol");
-        SetActive(rifle, pose == Pose.Rifle);
-        SetActive(pistol, pose == Pose.Pistol);
-        ShowGun(pose == Pose.Pistol ? pistol : rifle, pose == Pose.Pistol ? HandsPose.PistolName : HandsPose.RifleName);
+        SetActive(rifle, pose == LookPose.Rifle);
+        SetActive(pistol, pose == LookPose.Pistol);
+        ShowGun(pose == LookPose.Pistol ? pistol : rifle, pose == LookPose.Pistol ? HandsPose.PistolName : HandsPose.RifleName);
         HideGear();
         Frame(StandingOrthoSize, StandingCameraY);
     }

@@ -8,6 +8,7 @@ using Game.Core.Raid;
 using Game.Core.Session;
 using Game.Data.Content.World;
 using Game.Net;
+using Game.Ui.Looks;
 using Game.Ui.Menu;
 
 namespace Game.App.Menu;
@@ -275,11 +276,13 @@ public sealed class MenuRig : Component, IMenuActions
             m_LooksScreen = GetComponent<LooksScreen>();
             if (m_LooksScreen is null)
             {
-                m_LooksScreen = GameObject.AddComponent<LooksScreen>();
+                m_LooksScreen = LooksBuilder.Build(GameObject);
                 UiWindows.InvalidateLooks(Runtime);
             }
         }
-        m_LooksScreen.Init(ContentOf, PlayerPrefab);
+        LooksSource source = LooksBuilder.SourceOf(m_LooksScreen);
+        source.Content = ContentOf;
+        source.PlayerTemplate = PlayerPrefab;
         return m_LooksScreen;
     }
 

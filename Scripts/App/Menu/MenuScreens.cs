@@ -7,6 +7,7 @@ using Game.App.Trade;
 using Game.Data.Tuning;
 using Game.Ui.Binding;
 using Game.Ui.Inventory;
+using Game.Ui.Looks;
 
 namespace Game.App.Menu;
 
@@ -33,10 +34,7 @@ public static class MenuScreens
             trader.ItemWindowPrefab = template;
             trader.Tuning = tuning;
         });
-        if (wardrobeHolder.GetComponent<LooksScreen>() is null)
-        {
-            wardrobeHolder.AddComponent<LooksScreen>();
-        }
+        LooksBuilder.Build(wardrobeHolder);
         return template;
     }
 

@@ -1,10 +1,10 @@
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Boot;
-using Game.App.Looks;
 using Game.App.Quests;
 using Game.Core.Profile;
 using Game.Core.Locale;
+using Game.Ui.Looks;
 using Game.Ui.Menu;
 
 namespace Game.App.Menu;

@@ -1,12 +1,12 @@
 using Engine.Input;
 using Engine.Scenes;
 using Game.App.Inventory;
-using Game.App.Looks;
 using Game.App.Menu;
 using Game.App.Quests;
 using Game.App.Stash;
 using Game.App.Trade;
 using Game.Ui.Inventory;
+using Game.Ui.Looks;
 using Game.Ui.Menu;
 
 namespace Game.App.Raid;

@@ -8,6 +8,7 @@ using Game.App.Looks;
 using Game.App.Player;
 using Game.Core.Items;
 using Game.Data.Content;
+using Game.Ui.Looks;
 using static Game.App.Tests.Pixels;
 
 namespace Game.App.Tests.Looks;
@@ -83,7 +84,7 @@ public sealed class LookPreviewTests
         Assert.Equal(1, preview.Camera.DrawCount);
 
         preview.SetLook(content.Looks.ViewOf("alpha"));
-        preview.SetPose(LookPreview.Pose.Rifle);
+        preview.SetPose(LookPose.Rifle);
         preview.SetGear(null);
         m_Fixture.Renderer.Render(scene.Runtime, 64, 64);
         m_Fixture.Renderer.Render(scene.Runtime, 64, 64);
@@ -123,12 +124,12 @@ public sealed class LookPreviewTests
         SpriteRenderer rifleGun = doll.Transform.Find("Hands/HandsRifle/Gun")!.GameObject.GetComponent<SpriteRenderer>()!;
         SpriteRenderer pistolGun = doll.Transform.Find("Hands/HandsPistol/Gun")!.GameObject.GetComponent<SpriteRenderer>()!;
 
-        preview.SetPose(LookPreview.Pose.Rifle);
+        preview.SetPose(LookPose.Rifle);
         Assert.NotNull(rifleGun.Sprite);
         Assert.True(rifleGun.Enabled);
         Assert.Equal(LookPreview.StandingOrthoSize, preview.Camera.OrthographicSize);
 
-        preview.SetPose(LookPreview.Pose.Pistol);
+        preview.SetPose(LookPose.Pistol);
         Assert.False(doll.Transform.Find("Hands/HandsRifle")!.GameObject.ActiveSelf);
         Assert.True(doll.Transform.Find("Hands/HandsPistol")!.GameObject.ActiveSelf);
         Assert.Null(pistolGun.Sprite);
@@ -156,7 +157,7 @@ public sealed class LookPreviewTests
         worn.Set(EquipmentSlot.Head, new ItemStack("helmet_a", 1, ItemState.Empty));
         worn.Set(EquipmentSlot.Body, new ItemStack("vest", 1, ItemState.Empty));
 
-        preview.SetPose(LookPreview.Pose.Rifle);
+        preview.SetPose(LookPose.Rifle);
         preview.SetGear(worn);
         Assert.True(helmet.ActiveSelf && vest.ActiveSelf);
         Assert.False(backpack.ActiveSelf);

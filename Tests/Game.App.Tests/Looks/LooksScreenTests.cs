@@ -9,6 +9,7 @@ using Game.App.Tests.Stash;
 using Game.Core.Items;
 using Game.Core.Looks;
 using Game.Core.Profile;
+using Game.Ui.Looks;
 using Game.Ui.Theme;
 using static Game.App.Tests.Pixels;
 
@@ -29,10 +30,14 @@ public sealed class LooksScreenTests
         AppScene.UseLanguage("ru");
         content = DollFixture.Content(scene);
         DollFixture.Register(scene.Runtime);
-        LooksScreen screen = scene.Runtime.CreateObject<LooksScreen>("Looks");
-        screen.Init(content, doll ? DollFixture.TemplateName : null);
+        LooksScreen screen = LooksBuilder.Build(scene.Runtime.CreateObject("Looks"));
+        LooksSource source = LooksBuilder.SourceOf(screen);
+        source.Content = content;
+        source.PlayerTemplate = doll ? DollFixture.TemplateName : null;
         return screen;
     }
+
+    private static GameObject Doll(LooksScreen screen) => ((LookPreview)screen.Preview!).Doll;
 
     private static string States(LooksScreen screen) =>
         string.Join(",", screen.Rows.Select(r => r.Bundle.Id + ":" + r.State));
@@ -84,16 +89,16 @@ public sealed class LooksScreenTests
         var menu = new MenuFixture(scene);
         LooksScreen screen = Screen(scene, out _);
         screen.Open();
-        screen.SetPose(LookPreview.Pose.Pistol);
+        screen.SetPose(LookPose.Pistol);
         screen.SetDowned();
-        Assert.True(screen.Preview!.Doll.Transform.Find("Collapsed")!.GameObject.ActiveSelf);
+        Assert.True(Doll(screen).Transform.Find("Collapsed")!.GameObject.ActiveSelf);
 
         screen.Select(screen.Rows[0].Bundle);
         DateTime first = File.GetLastWriteTimeUtc(menu.Store.Path);
         Assert.False(screen.Downed);
-        Assert.Equal(LookPreview.Pose.Pistol, screen.CurrentPose);
-        Assert.True(screen.Preview.Doll.Transform.Find("Hands/HandsPistol")!.GameObject.ActiveSelf);
-        Assert.False(screen.Preview.Doll.Transform.Find("Collapsed")!.GameObject.ActiveSelf);
+        Assert.Equal(LookPose.Pistol, screen.CurrentPose);
+        Assert.True(Doll(screen).Transform.Find("Hands/HandsPistol")!.GameObject.ActiveSelf);
+        Assert.False(Doll(screen).Transform.Find("Collapsed")!.GameObject.ActiveSelf);
         Assert.Equal("alpha", menu.Saved.Appearance.LookId);
 
         File.Delete(menu.Store.Path);
@@ -169,7 +174,7 @@ public sealed class LooksScreenTests
         Engine.Maths.RectF row = state.Transform.Parent!.GameObject.GetComponent<Engine.Ui.UiRect>()!.ScreenRect;
         Engine.Maths.RectF box = state.Rect.ScreenRect;
         Assert.True(box.XMax < row.XMax && box.X > row.X, "the lock's text runs from " + box.X + " to " + box.XMax + " in a row to " + row.XMax);
-        Assert.Equal(LooksScreen.RowStateFont_px, state.ShownFontSize, 1);
+        Assert.Equal(LooksScreenBuilder.RowStateFont_px, state.ShownFontSize, 1);
     }
 
     [Fact]

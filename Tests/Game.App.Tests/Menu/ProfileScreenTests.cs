@@ -167,18 +167,19 @@ public sealed class ProfileScreenTests
         source.Menu = menu;
 
         screen.Open();
-        Game.App.Looks.LooksScreen looks = menu.EnsureLooks();
+        Game.Ui.Looks.LooksScreen looks = menu.EnsureLooks();
+        Engine.Scenes.GameObject doll = ((Game.App.Looks.LookPreview)looks.Preview!).Doll;
         Assert.NotNull(screen.Doll!.RenderTexture);
         Assert.Same(looks.Preview!.Target, screen.Doll.RenderTexture);
         looks.Open();
         scene.Step(20);
         looks.Close();
-        Assert.False(looks.Preview.Doll.ActiveSelf);
+        Assert.False(doll.ActiveSelf);
 
         scene.Step(16);
-        Assert.True(looks.Preview.Doll.ActiveSelf);
+        Assert.True(doll.ActiveSelf);
         screen.Close();
         Assert.Null(screen.Doll.RenderTexture);
-        Assert.False(looks.Preview.Doll.ActiveSelf);
+        Assert.False(doll.ActiveSelf);
     }
 }

@@ -63,7 +63,7 @@ public sealed class WindowsAndFadeTests
             Game.App.Quests.QuestScreen quests = Game.App.Quests.QuestScreenBuilder.Build(canvas.Transform, readOnly: false);
             GameObject holder = runtime.CreateObject("Screens");
             Game.App.Menu.MenuScreens.Build(canvas.Transform, holder, new Game.Data.Tuning.DayCycleTuning());
-            runtime.Destroy(holder.GetComponent<Game.App.Looks.LooksScreen>());
+            runtime.Destroy(holder.GetComponent<Game.Ui.Looks.LooksScreen>());
             Game.App.Menu.ProfileSource profileSource = rig.GameObject.AddComponent<Game.App.Menu.ProfileSource>();
             profileSource.Content = menu.Content;
             ProfileScreen profile = ProfileScreenBuilder.Build(canvas.Transform, null, profileSource);
@@ -92,7 +92,7 @@ public sealed class WindowsAndFadeTests
         }
 
         // The wardrobe the scene lacked is marked missing; the one the menu makes on demand is found after it says so.
-        Game.App.Looks.LooksScreen looks = rig.EnsureLooks();
+        Game.Ui.Looks.LooksScreen looks = rig.EnsureLooks();
         looks.Open();
         Assert.True(UiWindows.AnyOpen(scene.Runtime));
         looks.Close();
