@@ -16,6 +16,7 @@ using Game.Net.Discovery;
 using Game.Net.Session;
 using Game.Ui.Binding;
 using Game.Ui.Menu;
+using Game.Ui.Quests;
 using Game.Ui.Theme;
 using Tarnvale.Templates;
 
@@ -83,7 +84,7 @@ public static class MenuScene
         settings.GameObject.SetActive(false);
         servers.GameObject.SetActive(false);
         // Closed until its open button or a caller opens it.
-        QuestScreen quests = QuestScreenBuilder.Build(canvas.Transform, readOnly: false);
+        QuestScreen quests = QuestScreenBuilder.Build(canvas.Transform, new QuestSource(runtime), readOnly: false);
         menu.QuestsButton?.OnClick.AddListener(quests.Open);
         Game.Ui.Inventory.InventoryView itemWindow = MenuScreens.Build(canvas.Transform, rigs, dayCycle);
         menuRig.RaidScreen = LobbyBuilder.Build(canvas.Transform, content, dayCycle, menuRig, itemWindow);

@@ -24,6 +24,7 @@ using Game.Ui.Binding;
 using Game.Ui.Hud;
 using Game.Ui.Inventory;
 using Game.Ui.Menu;
+using Game.Ui.Quests;
 using Game.Ui.Theme;
 using Tarnvale.Templates;
 
@@ -223,7 +224,7 @@ public static class RaidScene
         GameMenuView menu = GameMenuBuilder.Build(canvas.Transform, settings, exit);
         settings.GameObject.SetActive(false);
         // Read-only in a raid; closed until its key or button opens it.
-        QuestScreenBuilder.Build(canvas.Transform, readOnly: true);
+        QuestScreenBuilder.Build(canvas.Transform, new QuestSource(runtime), readOnly: true);
         InventoryView inventory = BuildInventoryWindow(canvas.Transform);
         // Beside the menu's own button, under its overlay: the pause menu and its exit question cover it.
         inventory.ToggleButton!.Transform.SetSiblingIndex(menu.Panel!.Transform.SiblingIndex);

@@ -107,7 +107,7 @@ internal sealed class MenuLayout
         ServerBrowserView servers = ServerBrowserBuilder.Build(canvas.Transform);
         Game.Ui.Menu.RaidScreen lobby = Game.App.Menu.LobbyBuilder.Build(canvas.Transform, null, null, null);
         lobby.GameObject.SetActive(true);
-        Game.App.Quests.QuestScreen quests = Game.App.Quests.QuestScreenBuilder.Build(canvas.Transform, readOnly: false);
+        Game.Ui.Quests.QuestScreen quests = Game.Ui.Quests.QuestScreenBuilder.Build(canvas.Transform, new Game.App.Quests.QuestSource(runtime), readOnly: false);
         GameMenuView game = GameMenuBuilder.Build(canvas.Transform);
         game.Panel!.SetActive(true);
         game.ConfirmPanel!.SetActive(true);

@@ -7,7 +7,6 @@ using Game.App.Boot;
 using Game.App.Combat;
 using Game.App.Hud;
 using Game.App.Player;
-using Game.App.Quests;
 using Game.App.Weapons;
 using Game.Core.Items;
 using Game.Core.Locale;
@@ -17,6 +16,7 @@ using Game.Core.Weapons;
 using Game.Net.Players;
 using Game.Ui.Inventory;
 using Game.Ui.Menu;
+using Game.Ui.Quests;
 
 namespace Tarnvale.Tests;
 

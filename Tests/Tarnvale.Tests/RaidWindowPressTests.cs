@@ -6,7 +6,6 @@ using Engine.Ui.Controls;
 using Engine.Ui.Events;
 using Game.App.Inventory;
 using Game.App.Player;
-using Game.App.Quests;
 using Game.App.Raid;
 using Game.App.Weapons;
 using Game.Core.Items;
@@ -15,6 +14,7 @@ using Game.Net.Players;
 using Game.Ui.Binding;
 using Game.Ui.Inventory;
 using Game.Ui.Menu;
+using Game.Ui.Quests;
 
 namespace Tarnvale.Tests;
 

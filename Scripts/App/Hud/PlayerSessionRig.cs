@@ -1,7 +1,7 @@
 using Engine.Input;
 using Engine.Scenes;
 using Game.App.Inventory;
-using Game.App.Quests;
+using Game.Ui.Quests;
 using Game.Core.Weapons;
 using Game.Data.Tuning;
 using Game.Net.Scope;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Scenes;
 using Game.App.Combat;
-using Game.App.Quests;
+using Game.Ui.Quests;
 using Game.App.Raid;
 using Game.App.World;
 using Game.Ui.Binding;

@@ -2,7 +2,7 @@ using Engine.Input;
 using Engine.Scenes;
 using Game.App.Inventory;
 using Game.App.Menu;
-using Game.App.Quests;
+using Game.Ui.Quests;
 using Game.App.Stash;
 using Game.App.Trade;
 using Game.Ui.Inventory;

@@ -12,6 +12,7 @@ using Game.Core.Player;
 using Game.Net;
 using Game.Ui.Inventory;
 using Game.Ui.Menu;
+using Game.Ui.Quests;
 using static Game.App.Tests.Inventory.InventoryBody;
 
 namespace Game.App.Tests.Player;
@@ -34,7 +35,7 @@ public sealed class PcKeysRigTests
                 Canvas canvas = Canvas.CreateOverlay(Runtime, "Canvas", 0);
                 Settings = SettingsWindowBuilder.Build(canvas.Transform);
                 Menu = GameMenuBuilder.Build(canvas.Transform, Settings);
-                Quests = QuestScreenBuilder.Build(canvas.Transform, readOnly: true);
+                Quests = QuestScreenBuilder.Build(canvas.Transform, new QuestSource(Runtime), readOnly: true);
                 Inventory = InventoryWindowBuilder.Build(canvas.Transform, "Inventory");
                 Help = Runtime.CreateObject<HelpPanelView>("Help", canvas.Transform);
                 GameObject root = Runtime.CreateObject("World");

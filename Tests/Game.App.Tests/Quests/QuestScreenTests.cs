@@ -2,20 +2,22 @@ using Engine.Input;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
+using Game.App.Boot;
 using Game.App.Quests;
 using Game.App.Raid;
 using Game.Core.Locale;
 using Game.Core.Quests;
+using Game.Ui.Quests;
 
 namespace Game.App.Tests.Quests;
 
 public sealed class QuestScreenTests
 {
-    private static QuestScreen Screen(QuestWorld world, bool readOnly = false)
+    private static QuestScreen Screen(QuestWorld world, bool readOnly = false, GameContent? content = null)
     {
         world.Scene.Runtime.GetOrAddSystem<UiSystem>();
         Canvas canvas = Canvas.CreateOverlay(world.Scene.Runtime, "Canvas", 0);
-        return QuestScreenBuilder.Build(canvas.Transform, readOnly);
+        return QuestScreenBuilder.Build(canvas.Transform, new QuestSource(world.Scene.Runtime) { Content = content }, readOnly);
     }
 
     private static string[] RowNames(QuestScreen screen) =>
@@ -104,8 +106,7 @@ public sealed class QuestScreenTests
     {
         using var world = new QuestWorld();
         world.Content.Reload();
-        QuestScreen screen = Screen(world);
-        screen.Content = world.Content;
+        QuestScreen screen = Screen(world, content: world.Content);
         screen.Open();
         Assert.True(screen.EmptyLabel!.GameObject.ActiveSelf);
         Assert.False(screen.CardPanel!.ActiveSelf);

@@ -6,6 +6,7 @@ using Game.App.Boot;
 using Game.App.Quests;
 using Game.Core.Locale;
 using Game.Core.Profile;
+using Game.Ui.Quests;
 
 namespace Game.App.Tests.Quests;
 
@@ -34,7 +35,7 @@ public sealed class QuestScreenshotTests
         Loc.Set(Language("ru"));
         scene.Runtime.GetOrAddSystem<UiSystem>();
         Canvas canvas = Canvas.CreateOverlay(scene.Runtime, "Canvas", 0);
-        QuestScreen screen = QuestScreenBuilder.Build(canvas.Transform, readOnly: false);
+        QuestScreen screen = QuestScreenBuilder.Build(canvas.Transform, new QuestSource(scene.Runtime), readOnly: false);
         screen.ShowDone!.IsOn = true;
         screen.Open();
         Texture image = m_Fixture.Shot(scene.Runtime, "quest-screen");

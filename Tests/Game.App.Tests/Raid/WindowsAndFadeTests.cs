@@ -60,7 +60,7 @@ public sealed class WindowsAndFadeTests
             GameMenuView gameMenu = GameMenuBuilder.Build(canvas.Transform);
             HelpPanelView help = runtime.CreateObject<HelpPanelView>("Help", canvas.Transform);
             SettingsView settings = SettingsWindowBuilder.Build(canvas.Transform);
-            Game.App.Quests.QuestScreen quests = Game.App.Quests.QuestScreenBuilder.Build(canvas.Transform, readOnly: false);
+            Game.Ui.Quests.QuestScreen quests = Game.Ui.Quests.QuestScreenBuilder.Build(canvas.Transform, new Game.App.Quests.QuestSource(runtime), readOnly: false);
             GameObject holder = runtime.CreateObject("Screens");
             Game.App.Menu.MenuScreens.Build(canvas.Transform, holder, new Game.Data.Tuning.DayCycleTuning());
             runtime.Destroy(holder.GetComponent<Game.Ui.Looks.LooksScreen>());

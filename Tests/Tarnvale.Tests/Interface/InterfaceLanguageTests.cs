@@ -13,7 +13,6 @@ using Game.Ui.Inventory;
 using Game.App.Boot;
 using Game.App.Looks;
 using Game.App.Menu;
-using Game.App.Quests;
 using Game.App.Stash;
 using Game.App.Trade;
 using Game.Core.Entities;
@@ -22,6 +21,7 @@ using Game.Core.Raid;
 using Game.Data.License;
 using Game.Data.Profile;
 using Game.Ui.Menu;
+using Game.Ui.Quests;
 using Tarnvale.Scenes;
 using Game.Net.Scope;
 

@@ -8,29 +8,21 @@ using Game.Data.Content.Items;
 using Game.Data.Content.Loot;
 using Game.Data.Content.Traders;
 using Game.Data.Content.World;
-using Game.Ui.Binding;
+using Game.Ui.Quests;
 using Game.Ui.Theme;
 
 namespace Game.App.Quests;
 
 /// <summary>
-/// The texts of the quest card, every word from the language table. A value under a key prefix shows that key's
+/// The texts of the quest card that need the content, every word from the language table. A value under a key prefix shows that key's
 /// text when the table has it, else the value itself; a catalog name falls back to the id, so unnamed ids show as
 /// they are.
 /// </summary>
-public static class QuestScreenText
+public static class QuestCardText
 {
     public const string Separator = " · ";
     private const string Alternatives = " / ";
-    private const string ListSeparator = ", ";
-
-    public static string Status(QuestState state) => state switch
-    {
-        QuestState.Active => Loc.Get("ui.quest.status.active"),
-        QuestState.Ready => Loc.Get("ui.quest.status.ready"),
-        QuestState.Done => Loc.Get("ui.quest.status.done"),
-        _ => "",
-    };
+    private const string ListSeparator = QuestScreenText.ListSeparator;
 
     public static string Trader(QuestDefinition? quest, GameContent? content)
     {
@@ -55,7 +47,7 @@ public static class QuestScreenText
     /// <summary>Trader, place and status; a ready status in the warning colour.</summary>
     public static string Header(QuestDefinition? quest, QuestState state, GameContent? content)
     {
-        string status = Status(state);
+        string status = QuestScreenText.Status(state);
         if (state == QuestState.Ready)
         {
             status = RichColor.Wrap(status, UiPalette.Warning);
@@ -308,25 +300,6 @@ public static class QuestScreenText
             lines.Add(Loc.Format("ui.quest.reward.reputation", TraderName(reputation.TraderId, content), Signed(reputation.Delta)));
         }
         return string.Join("\n", lines);
-    }
-
-    /// <summary>What a turned-in quest gave: the money and experience it paid and the level reached, when it rose (0: none).</summary>
-    public static string Gained(int money, int xp, int newLevel)
-    {
-        var parts = new List<string>(3);
-        if (money > 0)
-        {
-            parts.Add(MoneyText.Format(money, grouped: true));
-        }
-        if (xp > 0)
-        {
-            parts.Add(Loc.Format("ui.quest.gained.xp", xp));
-        }
-        if (newLevel > 0)
-        {
-            parts.Add(Loc.Format("ui.quest.gained.level", newLevel));
-        }
-        return parts.Count == 0 ? Loc.Get("ui.quest.gained.nothing") : Loc.Format("ui.quest.gained", string.Join(ListSeparator, parts));
     }
 
     public static string Signed(int value) =>

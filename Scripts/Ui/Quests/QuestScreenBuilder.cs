@@ -8,11 +8,12 @@ using Engine.Ui.Text;
 using Game.Ui.Binding;
 using Game.Ui.Theme;
 
-namespace Game.App.Quests;
+namespace Game.Ui.Quests;
 
 /// <summary>
 /// Builds the quest window on a canvas, closed: the quest list on the left with the show-done toggle, the card of the
-/// selected quest on the right with its action button and message line, and the close button.
+/// selected quest on the right with its action button and message line, and the close button; over the source it is
+/// handed.
 /// </summary>
 public static class QuestScreenBuilder
 {
@@ -24,7 +25,7 @@ public static class QuestScreenBuilder
     public const float CardPadding_px = 28f;
     public const float RewardsGap_px = 14f;
 
-    public static QuestScreen Build(Transform canvas, bool readOnly)
+    public static QuestScreen Build(Transform canvas, IQuestSource? source, bool readOnly)
     {
         QuestScreen screen = null!;
         canvas.GameObject.Runtime.Construct(() =>
@@ -52,6 +53,7 @@ public static class QuestScreenBuilder
 
             screen = holder.GameObject.AddComponent<QuestScreen>();
             screen.ReadOnly = readOnly;
+            screen.Source = source;
             screen.Root = root.GameObject;
             screen.Title = title;
             screen.StageLine = stageLine;

@@ -6,11 +6,11 @@ using Game.Core.Scope;
 
 namespace Game.App.Tests.Quests;
 
-public sealed class QuestScreenTextTests : IDisposable
+public sealed class QuestCardTextTests : IDisposable
 {
     private readonly GameScopeEntry m_Scope = new GameScope("quest text test").Enter();
 
-    public QuestScreenTextTests()
+    public QuestCardTextTests()
     {
         Loc.Set(new LocaleTable("xx", new Dictionary<string, string>
         {
@@ -47,7 +47,7 @@ public sealed class QuestScreenTextTests : IDisposable
         QuestDefinition quest = Quest("dealer", null, new QuestObjective("value", QuestObjectiveTypes.ExtractValue, 10000, null, null, null));
         var journal = new QuestJournal();
         journal.SetCount("q", "value", 2500, 0);
-        Assert.Equal(expected, QuestScreenText.Objectives(quest, journal, null, carried));
+        Assert.Equal(expected, QuestCardText.Objectives(quest, journal, null, carried));
     }
 
     [Fact]
@@ -61,14 +61,14 @@ public sealed class QuestScreenTextTests : IDisposable
         journal.SetCount("q", "kills", 1, 0);
 
         Assert.Equal("<s>1. hit vitals 3/3</s>\n2. kill ui.quest.any_target (silenced, from 10 m, at night) 1/2",
-            QuestScreenText.Objectives(quest, journal, null, -1));
+            QuestCardText.Objectives(quest, journal, null, -1));
     }
 
     [Fact]
     public void The_header_names_a_personal_quest_and_colours_a_ready_status()
     {
         QuestDefinition quest = Quest("", null, new QuestObjective("a", QuestObjectiveTypes.Kill, 1, null, null, null));
-        string header = QuestScreenText.Header(quest, QuestState.Ready, null);
+        string header = QuestCardText.Header(quest, QuestState.Ready, null);
         Assert.StartsWith("personal · anywhere · <color=#", header, StringComparison.Ordinal);
         Assert.EndsWith(">ready</color>", header, StringComparison.Ordinal);
     }
@@ -78,7 +78,7 @@ public sealed class QuestScreenTextTests : IDisposable
     {
         QuestDefinition quest = Quest("dealer", new QuestRewards().WithOffer("dealer", "scope"),
             new QuestObjective("a", QuestObjectiveTypes.Kill, 1, null, null, null));
-        Assert.Equal("", QuestScreenText.Rewards(quest, null));
+        Assert.Equal("", QuestCardText.Rewards(quest, null));
     }
 
     [Theory]
@@ -89,14 +89,14 @@ public sealed class QuestScreenTextTests : IDisposable
     [InlineData("med_kit", "medical", "", "", "med_kit")]
     public void A_goal_entry_is_labelled_by_its_item_then_weapon_class_then_class_then_slot(string item, string itemClass, string weaponClass,
         string slot, string expected) =>
-        Assert.Equal(expected, QuestScreenText.GoalLabel(new QuestGoal.Entry(item, itemClass, slot, weaponClass, 0, 0f), null));
+        Assert.Equal(expected, QuestCardText.GoalLabel(new QuestGoal.Entry(item, itemClass, slot, weaponClass, 0, 0f), null));
 
     [Fact]
     public void A_durability_bound_shows_as_a_whole_percent_rounded_half_to_even()
     {
         var goal = new QuestGoal().With("", "armor", "", "", 0, 0.625f).With("", "armor", "", "", 0, 0.375f);
         var objective = new QuestObjective("vest", QuestObjectiveTypes.HandIn, 1, null, goal, null);
-        Assert.Equal("wear 62%, wear 38%", QuestScreenText.QualityHint(objective));
+        Assert.Equal("wear 62%, wear 38%", QuestCardText.QualityHint(objective));
     }
 
     /// <summary>Every word the card builds from a value (objective type, kind, phase, zone, faction, item and weapon class of the shipped content) has its text in both languages.</summary>

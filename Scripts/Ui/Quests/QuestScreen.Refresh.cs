@@ -6,17 +6,12 @@ using Engine.Ui.Controls;
 using Engine.Ui.Graphics;
 using Engine.Ui.Layout;
 using Engine.Ui.Text;
-using Game.App.Boot;
-using Game.Core.Items;
 using Game.Core.Locale;
-using Game.Core.Profile;
 using Game.Core.Quests;
-using Game.Core.Trade;
-using Game.Net;
 using Game.Ui.Binding;
 using Game.Ui.Theme;
 
-namespace Game.App.Quests;
+namespace Game.Ui.Quests;
 
 public sealed partial class QuestScreen
 {
@@ -25,27 +20,20 @@ public sealed partial class QuestScreen
     public const string NewMarkGlyph = "•";
     private const float StatusSplit01 = 0.66f;
 
-    private readonly List<ItemStack> m_Carried = new();
-    private readonly ItemStack[] m_Worn = new ItemStack[Equipment.SlotCount];
-
-    /// <summary>Rebuilds the list and the card from the profile and the content; the empty state without either.</summary>
+    /// <summary>Rebuilds the list and the card from the source's board; the empty state while it has none.</summary>
     public void Refresh()
     {
         if (!IsOpen)
         {
             return;
         }
-        PlayerProfile? profile = ProfileSession.Of(Runtime).Profile;
-        GameContent? content = ResolveContent();
-        if (profile is null || content is not { IsLoaded: true })
+        IQuestSource? source = Source;
+        if (source?.Board() is not { } board)
         {
             ShowEmpty();
             return;
         }
-        QuestJournal journal = profile.Season.Quests;
-        m_Definitions = QuestService.Definitions(content);
-        m_Stages = QuestService.StageInfos(content);
-        m_Board = QuestBoard.Build(m_Definitions, m_Stages, journal, new QuestGate(profile, content.Items));
+        m_Board = board;
         if (StageLine is not null)
         {
             StageLine.Text = m_Board.StageCount == 0
@@ -54,7 +42,7 @@ public sealed partial class QuestScreen
         }
         KeepSelection();
         RebuildList();
-        ShowCard(profile, content);
+        ShowCard(source);
     }
 
     private bool Visible(QuestBoardEntry entry) => m_ShowDoneOn || entry.State != QuestState.Done;
@@ -210,7 +198,7 @@ public sealed partial class QuestScreen
         label.MaxSize = RowFont_px;
     }
 
-    private void ShowCard(PlayerProfile profile, GameContent content)
+    private void ShowCard(IQuestSource source)
     {
         QuestBoardEntry? entry = m_SelectedId.Length == 0 ? null : m_Board!.Find(m_SelectedId);
         CardPanel?.SetActive(entry?.Quest is not null);
@@ -218,20 +206,19 @@ public sealed partial class QuestScreen
         {
             return;
         }
-        QuestJournal journal = profile.Season.Quests;
+        QuestCardLines lines = source.Card(entry, withCarried: ReadOnly);
         SetText(CardName, Loc.Get(quest.NameKey));
-        SetText(CardTrader, QuestScreenText.Header(quest, entry.State, content));
+        SetText(CardTrader, lines.Header);
         CardStatus?.GameObject.SetActive(false);
         SetShown(CardDesc, quest.DescKey.Length == 0 ? "" : Loc.Get(quest.DescKey));
-        SetText(CardObjectives, QuestScreenText.Objectives(quest, journal, content, ReadOnly ? CarriedValue(content) : -1));
-        string rewards = QuestScreenText.Rewards(quest, content);
-        SetText(CardRewards, rewards);
-        CardRewardsGap?.SetActive(rewards.Length > 0);
-        SetShown(CardNext, QuestScreenText.Next(quest, m_Definitions));
-        ShowAction(quest, entry.State, profile);
+        SetText(CardObjectives, lines.Objectives);
+        SetText(CardRewards, lines.Rewards);
+        CardRewardsGap?.SetActive(lines.Rewards.Length > 0);
+        SetShown(CardNext, lines.Next);
+        ShowAction(quest, entry.State, source);
     }
 
-    private void ShowAction(QuestDefinition quest, QuestState state, PlayerProfile profile)
+    private void ShowAction(QuestDefinition quest, QuestState state, IQuestSource source)
     {
         if (CompleteButton is null)
         {
@@ -243,8 +230,8 @@ public sealed partial class QuestScreen
         {
             return;
         }
-        int owed = QuestPay.LeftFor(quest, profile.Season.Quests);
-        bool enabled = owed > 0 ? profile.Season.Money >= owed : state == QuestState.Ready;
+        int owed = source.Owed(quest);
+        bool enabled = owed > 0 ? (source.Standing?.Money ?? 0) >= owed : state == QuestState.Ready;
         string caption = owed > 0 ? Loc.Format("ui.quest.pay", owed) : Loc.Get("ui.quest.complete");
         CompleteButton.Interactable = enabled;
         UiPalette.Apply(CompleteButton, enabled ? UiPalette.State.Normal : UiPalette.State.Disabled);
@@ -256,25 +243,6 @@ public sealed partial class QuestScreen
         {
             label.Text = caption;
         }
-    }
-
-    /// <summary>The catalog value of what the local body carries in its bag now; −1 without a body or an inventory.</summary>
-    private int CarriedValue(GameContent content)
-    {
-        if (RaidSession.Of(Runtime)?.LocalPlayer?.GetComponent<IInventorySnapshot>() is not { } inventory)
-        {
-            return -1;
-        }
-        m_Carried.Clear();
-        inventory.CaptureInventory(m_Carried, m_Worn);
-        int total = 0;
-        foreach (ItemStack stack in m_Carried)
-        {
-            total = Game.Core.Maths.FloatMath.SaturatingAdd(total, ItemCost.Of(stack, id => content.Items.TryGet(id, out var item) ? item.Cost : 0));
-        }
-        m_Carried.Clear();
-        Array.Clear(m_Worn);
-        return total;
     }
 
     private static void SetText(Label? label, string text)

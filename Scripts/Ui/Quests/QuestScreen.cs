@@ -2,19 +2,17 @@ using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Controls;
 using Engine.Ui.Text;
-using Game.App.Boot;
-using Game.App.Raid;
 using Game.Core.Locale;
-using Game.Core.Profile;
 using Game.Core.Quests;
 
-namespace Game.App.Quests;
+namespace Game.Ui.Quests;
 
 /// <summary>
 /// The quest window: the visible quests under their stage headers with the stage progress line, and the card of the
 /// selected quest with one action that pays what a "pay" objective still needs or completes a ready quest. In the
 /// raid it is read-only and counts what the player carries now towards "extract_value" objectives. The list and card
-/// are rebuilt on open, on selection, after an action, on a language change and while the content is missing.
+/// are rebuilt on open, on selection, after an action, on a language change and while the content is missing. Its
+/// panel is built by <see cref="QuestScreenBuilder"/>, over the source it is handed.
 /// </summary>
 public sealed partial class QuestScreen : Component
 {
@@ -28,8 +26,6 @@ public sealed partial class QuestScreen : Component
     public const float TraderFontMax_px = 32f;
 
     private readonly List<GameObject> m_Rows = new();
-    private List<QuestDefinition> m_Definitions = new();
-    private List<QuestStageInfo> m_Stages = new();
     private QuestBoardView? m_Board;
     private string m_SelectedId = "";
     private float m_MessageLeft_sec;
@@ -40,11 +36,6 @@ public sealed partial class QuestScreen : Component
 
     /// <summary>The part that opens and closes: backdrop and panel.</summary>
     public GameObject? Root { get; set; }
-
-    public Button? OpenButton { get; set; }
-
-    /// <summary>A second open button (the round one of the heads-up display).</summary>
-    public Button? OpenButtonExtra { get; set; }
 
     public Toggle? ShowDone { get; set; }
 
@@ -84,8 +75,8 @@ public sealed partial class QuestScreen : Component
     /// <summary>The raid's form: nothing can be paid or completed.</summary>
     public bool ReadOnly { get; set; }
 
-    /// <summary>The content; when not set, the scene's content rig's, else the raid scene's, else the peer's.</summary>
-    public GameContent? Content { get; set; }
+    /// <summary>The player's quests shown; set by whoever builds the screen.</summary>
+    public IQuestSource? Source { get; set; }
 
     public bool IsOpen => Root is { IsDestroyed: false, ActiveSelf: true };
 
@@ -116,7 +107,7 @@ public sealed partial class QuestScreen : Component
     public void Select(string? questId)
     {
         m_SelectedId = questId ?? "";
-        QuestService.MarkSeen(m_SelectedId);
+        Source?.MarkSeen(m_SelectedId);
         Refresh();
     }
 
@@ -132,16 +123,13 @@ public sealed partial class QuestScreen : Component
     /// <summary>The action button: pays what is still owed, else completes a ready quest.</summary>
     public void CompleteSelected()
     {
-        GameContent? content = ResolveContent();
-        if (ReadOnly || m_SelectedId.Length == 0 || content is null)
+        if (ReadOnly || m_SelectedId.Length == 0 || Source is not { } source)
         {
             return;
         }
-        PlayerProfile? profile = ProfileSession.Of(Runtime).Profile;
-        QuestBoardEntry? entry = m_Board?.Find(m_SelectedId);
-        if (m_Board is not null && profile is not null && entry is not null && QuestPay.LeftFor(entry.Quest, profile.Season.Quests) > 0)
+        if (m_Board?.Find(m_SelectedId) is { } entry && source.Owed(entry.Quest) > 0)
         {
-            if (QuestService.Pay(m_SelectedId, content, Log))
+            if (source.Pay(m_SelectedId))
             {
                 Refresh();
             }
@@ -151,18 +139,17 @@ public sealed partial class QuestScreen : Component
             }
             return;
         }
-        if (!QuestService.QuoteCompletion(m_SelectedId, content).Ok)
+        if (!source.CanComplete(m_SelectedId))
         {
             return;
         }
-        (int money, int xp, int level) before = profile is null ? default : (profile.Season.Money, profile.Season.Xp, profile.Season.Level);
-        if (QuestService.Complete(m_SelectedId, content, Log))
+        QuestStanding? before = source.Standing;
+        if (source.Complete(m_SelectedId))
         {
             Refresh();
-            if (profile is not null)
+            if (before is { } was && source.Standing is { } now)
             {
-                ShowMessage(QuestScreenText.Gained(profile.Season.Money - before.money, profile.Season.Xp - before.xp,
-                    profile.Season.Level > before.level ? profile.Season.Level : 0));
+                ShowMessage(QuestScreenText.Gained(now.Money - was.Money, now.Xp - was.Xp, now.Level > was.Level ? now.Level : 0));
             }
         }
         else
@@ -212,8 +199,6 @@ public sealed partial class QuestScreen : Component
         }
         m_Bound = true;
         m_Font = Title?.Font ?? GetComponentInChildren<Label>(includeInactive: true)?.Font;
-        OpenButton?.OnClick.AddListener(Open);
-        OpenButtonExtra?.OnClick.AddListener(Open);
         if (CardTrader is not null)
         {
             CardTrader.AutoSize = true;
@@ -255,6 +240,4 @@ public sealed partial class QuestScreen : Component
         }
         m_MessageLeft_sec = Message_sec;
     }
-
-    private GameContent ResolveContent() => Content ??= GameContent.Of(Runtime);
 }
