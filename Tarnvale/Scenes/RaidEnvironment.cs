@@ -22,7 +22,8 @@ public static class RaidEnvironment
     public const string SpacesName = "World Spaces";
     public const string GrassName = "Grass";
 
-    public static void Build(SceneRuntime runtime, GameContent content, Camera2D camera, Material memory)
+    /// <returns>The day clock, which the heads-up clock reads.</returns>
+    public static DayNightRig Build(SceneRuntime runtime, GameContent content, Camera2D camera, Material memory)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(content);
@@ -58,5 +59,6 @@ public static class RaidEnvironment
         camera.GameObject.AddComponent<RainOverlayRig>().Material = new Material(Shader.Rain, "Rain");
         AudioListener ears = runtime.CreateObject<AudioListener>(ListenerSpaceRig.EarsName, camera.Transform);
         camera.GameObject.AddComponent<ListenerSpaceRig>().Ears = ears.Transform;
+        return day;
     }
 }

@@ -28,14 +28,16 @@ public static class RaidHud
     }
 
     /// <param name="picture">The scene's pictures by their path under the sprite folder (the status icons, the sticks).</param>
+    /// <param name="scene">What the views read from the rest of the scene; the glue made here adds the fire mode, the scheme and the aim.</param>
     /// <param name="touchOnly">Objects beside the heads-up canvas seen only in the touch scheme (the window buttons).</param>
     public static HudParts Build(SceneRuntime runtime, GameContent content, CameraRig camera, SettingsRig settings, Func<string, Sprite?> picture,
-        params GameObject[] touchOnly)
+        HudSceneSources scene, params GameObject[] touchOnly)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(camera);
         ArgumentNullException.ThrowIfNull(picture);
+        ArgumentNullException.ThrowIfNull(scene);
         HudParts hud = HudBuilder.Build(runtime, pictures: new HudPictures
         {
             Statuses = StatusIconsOf(content, picture),
@@ -44,7 +46,8 @@ public static class RaidHud
         });
         GameObject rigs = runtime.CreateObject(RigsName);
         rigs.SetActive(false);
-        rigs.AddComponent<PlayerSessionRig>().Tuning = content.PlayerTuning;
+        PlayerSessionRig session = rigs.AddComponent<PlayerSessionRig>();
+        session.Tuning = content.PlayerTuning;
         HudSchemeRig scheme = rigs.AddComponent<HudSchemeRig>();
         scheme.Source = settings;
         scheme.Hud = hud;
@@ -56,6 +59,7 @@ public static class RaidHud
         aim.Settings = settings;
         camera.Focus = aim;
         rigs.AddComponent<PcKeysRig>();
+        hud.BindScene(scene with { FireMode = session, Scheme = settings, Arm = aim });
         rigs.SetActive(true);
         return hud;
     }
@@ -71,6 +75,10 @@ public static class RaidHud
         ArgumentNullException.ThrowIfNull(hud);
         world.UseProgressView = hud.UseProgress;
         world.AmmoView = hud.Ammo;
+        world.HealthView = hud.Health;
+        world.StatusView = hud.Statuses;
+        world.TacticalView = hud.Tactical;
+        world.GrenadeView = hud.GrenadeButton;
         world.ChamberHintView = hud.ChamberHint;
         world.InteractView = hud.Interact;
         world.OtherActionView = hud.OtherAction;

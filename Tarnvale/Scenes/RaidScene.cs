@@ -142,13 +142,22 @@ public static class RaidScene
         effects.SetActive(true);
         AimMarker aimMarker = RaidScreenEffects.BuildAimMarker(runtime);
 
-        RaidEnvironment.Build(runtime, content, camera.GetComponent<Camera2D>()!, memory);
+        DayNightRig day = RaidEnvironment.Build(runtime, content, camera.GetComponent<Camera2D>()!, memory);
 
         runtime.CreateObject<WorldItemFactory>("Items").Configure(DroppedItemTemplate.Name, content);
         RaidWorld.Build(runtime);
 
-        InventoryView inventory = BuildInterface(runtime, rigs.GetComponent<MenuExitRig>());
-        HudParts hud = RaidHud.Build(runtime, content, camera, settings, pictures.Get, inventory.ToggleButton!.GameObject);
+        MenuExitRig? exit = rigs.GetComponent<MenuExitRig>();
+        var windows = new OpenWindowCheck();
+        (InventoryView inventory, UiSoundRig uiSounds) = BuildInterface(runtime, exit, windows);
+        HudParts hud = RaidHud.Build(runtime, content, camera, settings, pictures.Get, new HudSceneSources
+        {
+            Marks = marks,
+            DayTime = day,
+            Menu = exit,
+            Sounds = uiSounds,
+            Windows = windows,
+        }, inventory.ToggleButton!.GameObject);
         LootScreenLayout loot = BuildLootWindow(runtime);
         // On the heads-up canvas: the touch controls it hides while spectating sit under it, its plaque and panel over them.
         SpectatorRig spectator = hud.Canvas.GameObject.AddComponent<SpectatorRig>();
@@ -209,9 +218,10 @@ public static class RaidScene
     /// <summary>
     /// The in-raid menu with its settings window, the quest screen, the inventory window with the button that opens it
     /// and the help panel, over the event system that feeds them, with the interface sounds and the damage vignette;
-    /// gives the inventory window, which the scene root binds to the local body.
+    /// gives the inventory window, which the scene root binds to the local body, and the interface sounds; hands the
+    /// windows to <paramref name="windows"/>, for the pointer-driven overlays that hide while one is open.
     /// </summary>
-    private static InventoryView BuildInterface(SceneRuntime runtime, MenuExitRig? exit)
+    private static (InventoryView Inventory, UiSoundRig Sounds) BuildInterface(SceneRuntime runtime, MenuExitRig? exit, OpenWindowCheck windows)
     {
         GameObject events = runtime.CreateObject("EventSystem");
         events.SetActive(false);
@@ -228,10 +238,11 @@ public static class RaidScene
         InventoryView inventory = BuildInventoryWindow(canvas.Transform);
         // Beside the menu's own button, under its overlay: the pause menu and its exit question cover it.
         inventory.ToggleButton!.Transform.SetSiblingIndex(menu.Panel!.Transform.SiblingIndex);
-        RaidScreenEffects.OnCanvas(canvas, runtime.FindFirst<SoundRig>(includeInactive: true));
+        UiSoundRig sounds = RaidScreenEffects.OnCanvas(canvas, runtime.FindFirst<SoundRig>(includeInactive: true));
         // Last, so it covers the rest of the canvas and the vignette when its key or the menu opens it.
         menu.HelpPanel = runtime.CreateObject<HelpPanelView>("Help", canvas.Transform);
-        return inventory;
+        (windows.GameMenu, windows.Settings, windows.Help, windows.Inventory) = (menu, settings, menu.HelpPanel, inventory);
+        return (inventory, sounds);
     }
 
     /// <summary>The inventory window, closed, and beside the menu button the button that opens and closes it.</summary>

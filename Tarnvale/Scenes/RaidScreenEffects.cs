@@ -62,12 +62,14 @@ public static class RaidScreenEffects
     /// On <paramref name="canvas"/>, after its buttons are made: the interface sounds that click each of them, and the
     /// damage vignette that draws behind them.
     /// </summary>
-    public static void OnCanvas(Canvas canvas, SoundRig? sound)
+    /// <returns>The interface sounds.</returns>
+    public static UiSoundRig OnCanvas(Canvas canvas, SoundRig? sound)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         UiSoundRig sounds = canvas.GameObject.AddComponent<UiSoundRig>();
         sounds.Sound = sound;
         sounds.Root = canvas.Rect;
         canvas.GameObject.AddComponent<DamageVignetteRig>();
+        return sounds;
     }
 }

@@ -43,6 +43,7 @@ public sealed class LootScreenshotTests(OffscreenFixture offscreen)
             RaidClocks.Publish(FakeRaidClock.At(12f));
             peer.Runtime.GetOrAddSystem<UiSystem>().DefaultFont = offscreen.Font;
             hud = HudBuilder.Build(peer.Runtime);
+            hud.Interact.BindSource(peer.Own!.GetComponent<InteractRig>());
             Teleport(peer.Own!, crate.Transform.Position2 + new Vector2(0f, 1f));
         }
         Run(peer, 60);

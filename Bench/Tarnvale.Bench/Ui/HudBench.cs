@@ -62,10 +62,10 @@ public class HudBench
         m_Ui.DefaultFont = LoadFont();
         m_Runtime.GetOrAddSystem<InputSystem>().Devices.Pointer_px = new Vector2(900f, 500f);
 
-        m_Runtime.CreateObject<FakeScheme>("Settings");
+        FakeScheme scheme = m_Runtime.CreateObject<FakeScheme>("Settings");
         FakeWeapon weapon = m_Runtime.CreateObject<FakeWeapon>("Weapon");
         (weapon.Magazine, weapon.NeedsChamber) = (27, true);
-        m_Runtime.CreateObject<FakeFireMode>("Session");
+        FakeFireMode mode = m_Runtime.CreateObject<FakeFireMode>("Session");
         FakeGrenades grenades = m_Runtime.CreateObject<FakeGrenades>("Grenades");
         (grenades.IsAiming, grenades.SelectedItemId) = (true, "grenade_frag");
         grenades.List.Add(new GrenadeChoice("grenade_frag", "bench.grenade", null, 2));
@@ -88,7 +88,20 @@ public class HudBench
         }
         m_Timer = new FakeRaidTimer { Duration_sec = 2400f, Remaining_sec = 2100f };
         RaidTimers.Publish(m_Timer);
-        HudBuilder.Build(m_Runtime).ShowTouch(false);
+        HudParts hud = HudBuilder.Build(m_Runtime);
+        hud.ShowTouch(false);
+        // What the raid's builder and scene root push into the views.
+        hud.BindScene(new HudSceneSources { Marks = m_Marks, DayTime = m_Clock, FireMode = mode, Scheme = scheme });
+        hud.Ammo.BindSource(weapon);
+        hud.Health.BindLocal(body);
+        hud.Statuses.BindSource(body);
+        hud.Tactical.BindSource(tactical);
+        hud.GrenadeButton.BindSource(grenades);
+        hud.AimCursor.GrenadePc!.BindSource(grenades);
+        hud.Interact.BindSource(interact);
+        hud.OtherAction.BindSource(interact);
+        hud.AimCursor.InteractHint!.BindSource(interact);
+        hud.Extraction.BindSource(m_Extraction);
         // Warm up: layouts, glyphs of every size, the lists' capacities and a few second changes of the timers.
         for (int i = 0; i < 600; i++)
         {

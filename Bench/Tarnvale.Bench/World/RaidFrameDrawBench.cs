@@ -46,7 +46,9 @@ public class RaidFrameDrawBench
         m_Raid.Runtime.Construct(() =>
         {
             m_Marks = m_Raid.Runtime.CreateObject<FakeMarks>("MarkRegistry");
-            HudBuilder.Build(m_Raid.Runtime).ShowTouch(false);
+            HudParts hud = HudBuilder.Build(m_Raid.Runtime);
+            hud.ShowTouch(false);
+            hud.BindScene(new HudSceneSources { Marks = m_Marks, DayTime = m_Raid.Runtime.FindFirst<Game.App.World.DayNightRig>() });
         });
         for (int i = 0; i < OutskirtsRaid.Players + OutskirtsRaid.Bots; i++)
         {

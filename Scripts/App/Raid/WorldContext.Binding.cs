@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Game.App.Boot;
 using Game.App.Combat;
+using Game.App.Hud;
 using Game.App.Inventory;
 using Game.App.Player;
 using Game.App.Weapons;
@@ -45,6 +46,8 @@ public sealed partial class WorldContext
         InteractRig? interaction = player.GetComponent<InteractRig>();
         HitTarget? health = player.GetComponent<HitTarget>();
         WeaponRig? weapon = player.GetComponentInChildren<WeaponRig>(includeInactive: true);
+        GrenadeAimRig? grenades = player.GetComponent<GrenadeAimRig>();
+        PlayerStatusRig? status = player.GetComponent<PlayerStatusRig>();
         bool raid = RaidMode.Current.IsRaid;
 
         if (raid && ProfileSession.Of(Runtime).IsLoaded)
@@ -61,12 +64,18 @@ public sealed partial class WorldContext
         AimMarker?.BindPlayer(player, weapon);
         AmmoView?.BindSource(weapon);
         ChamberHintView?.BindSource(weapon);
+        HealthView?.BindLocal(status);
+        StatusView?.BindSource(status);
+        TacticalView?.BindSource(player.GetComponent<TacticalRig>());
+        GrenadeView?.BindSource(grenades);
         BindInventoryView(window);
         UseProgressView?.BindSource(player.GetComponent<ItemUseRig>());
         InteractView?.BindSource(interaction);
         OtherActionView?.BindSource(interaction);
         UnconsciousView?.BindSource(health);
         AimCursor?.BindBody(health);
+        AimCursor?.InteractHint?.BindSource(interaction);
+        AimCursor?.GrenadePc?.BindSource(grenades);
         // In a raid death goes through the spectator, not through the respawn screen.
         DeathView?.BindSource(raid ? null : health);
         Spectator?.BindLocalPlayer(player);
@@ -99,12 +108,18 @@ public sealed partial class WorldContext
         AimMarker?.BindPlayer(null, null);
         AmmoView?.BindSource(null);
         ChamberHintView?.BindSource(null);
+        HealthView?.BindLocal(null);
+        StatusView?.BindSource(null);
+        TacticalView?.BindSource(null);
+        GrenadeView?.BindSource(null);
         BindInventoryView(null);
         UseProgressView?.BindSource(null);
         InteractView?.BindSource(null);
         OtherActionView?.BindSource(null);
         UnconsciousView?.BindSource(null);
         AimCursor?.BindBody(null);
+        AimCursor?.InteractHint?.BindSource(null);
+        AimCursor?.GrenadePc?.BindSource(null);
         DeathView?.BindSource(null);
         ExtractionView?.BindSource(null);
         Loot?.BindInventory(null);

@@ -97,6 +97,17 @@ public sealed partial class WorldContext : Component
 
     public AmmoView? AmmoView { get; set; }
 
+    /// <summary>The hit points of the local body, unless the spectator pushes another one in.</summary>
+    public HealthView? HealthView { get; set; }
+
+    public StatusListView? StatusView { get; set; }
+
+    /// <summary>The light and laser buttons.</summary>
+    public TacticalView? TacticalView { get; set; }
+
+    /// <summary>The touch grenade button.</summary>
+    public Game.Ui.Hud.Grenades.GrenadeButtonView? GrenadeView { get; set; }
+
     /// <summary>The chamber button that pulses when the chamber is empty and a round can be chambered.</summary>
     public ChamberHintView? ChamberHintView { get; set; }
 

@@ -1,37 +1,29 @@
-using Engine.Scenes;
 using Game.Ui.Inventory;
 using Game.Ui.Menu;
 
 namespace Game.Ui.Binding;
 
 /// <summary>
-/// Whether a window is open, for the pointer-driven overlays that hide meanwhile: the windows of the scene are looked
-/// up once per check (inactive included), then only asked.
+/// Whether one of the scene's windows is open, for the pointer-driven overlays that hide meanwhile: the builder of the
+/// scene hands it the windows it made; a window it was not handed never counts as open.
 /// </summary>
 public sealed class OpenWindowCheck
 {
-    private bool m_WindowsSearched;
-    private GameMenuView? m_GameMenu;
-    private SettingsView? m_Settings;
-    private HelpPanelView? m_Help;
-    private InventoryView? m_Inventory;
-    private LootView? m_Loot;
+    public GameMenuView? GameMenu { get; set; }
 
-    public bool IsAnyOpen(SceneRuntime runtime)
-    {
-        if (!m_WindowsSearched)
-        {
-            m_WindowsSearched = true;
-            m_GameMenu = runtime.FindFirst<GameMenuView>(includeInactive: true);
-            m_Settings = runtime.FindFirst<SettingsView>(includeInactive: true);
-            m_Help = runtime.FindFirst<HelpPanelView>(includeInactive: true);
-            m_Inventory = ViewSources.FromScene<InventoryView>(runtime, static v => !v.IsContainerPanel);
-            m_Loot = runtime.FindFirst<LootView>(includeInactive: true);
-        }
-        return m_GameMenu is { IsDestroyed: false, IsOpen: true }
-            || m_Settings is { IsDestroyed: false, IsOpen: true }
-            || m_Help is { IsDestroyed: false, IsOpen: true }
-            || m_Inventory is { IsDestroyed: false, IsOpen: true }
-            || m_Loot is { IsDestroyed: false, IsOpen: true };
-    }
+    public SettingsView? Settings { get; set; }
+
+    public HelpPanelView? Help { get; set; }
+
+    /// <summary>The player's own inventory window, not a container's panel.</summary>
+    public InventoryView? Inventory { get; set; }
+
+    public LootView? Loot { get; set; }
+
+    public bool IsAnyOpen() =>
+        GameMenu is { IsDestroyed: false, IsOpen: true }
+        || Settings is { IsDestroyed: false, IsOpen: true }
+        || Help is { IsDestroyed: false, IsOpen: true }
+        || Inventory is { IsDestroyed: false, IsOpen: true }
+        || Loot is { IsDestroyed: false, IsOpen: true };
 }

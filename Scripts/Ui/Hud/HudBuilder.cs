@@ -47,6 +47,8 @@ public static class HudBuilder
     {
         HudParts parts = null!;
         runtime.Construct(() => parts = BuildParts(runtime, parent, pictures));
+        // The cross made its overlays as it woke.
+        parts.AimCursor.ChamberHintPc?.Source = parts.ChamberHint;
         return parts;
     }
 
@@ -102,6 +104,8 @@ public static class HudBuilder
         AimCursorView aim = runtime.CreateObject("AimCursorRig", root).AddComponent<AimCursorView>();
         aim.GameObject.AddComponent<UiRect>().Stretch();
         aim.Canvas = canvas;
+        aim.FireModeIcons = fireMode;
+        aim.GrenadeRing = grenade.RingSprite;
 
         return new HudParts
         {

@@ -52,6 +52,21 @@ public sealed class HudParts
 
     public required AimCursorView AimCursor { get; init; }
 
+    /// <summary>Hands the views what they read from the scene; each new local body is pushed by its own binder.</summary>
+    public void BindScene(HudSceneSources sources)
+    {
+        ArgumentNullException.ThrowIfNull(sources);
+        Marks.Source = sources.Marks;
+        Clock.Source = sources.DayTime;
+        FireMode.Source = sources.FireMode;
+        Interact.Scheme = sources.Scheme;
+        AimCursor.BindScene(sources.Scheme, sources.Windows);
+        AimCursor.FireModeSource = sources.FireMode as IFireModeSource;
+        AimCursor.Arm = sources.Arm;
+        Death.Menu = sources.Menu;
+        GrenadeButton.Sounds = sources.Sounds;
+    }
+
     /// <summary>
     /// Shows or hides the touch controls. The chamber button keeps its own group: its keyboard-and-mouse twin takes
     /// its place under the same parent and must stay visible.

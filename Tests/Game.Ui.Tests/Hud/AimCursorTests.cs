@@ -15,9 +15,10 @@ public sealed class AimCursorTests
     public void Cross_follows_the_pointer_with_the_fire_mode_word_when_no_picture_is_lent()
     {
         using var scene = new ViewScene();
-        scene.Add<FakeScheme>();
+        FakeScheme scheme = scene.Add<FakeScheme>();
         FakeFireMode mode = scene.Add<FakeFireMode>();
         HudParts hud = HudScene.Build(scene);
+        hud.BindScene(new HudSceneSources { Scheme = scheme, FireMode = mode });
         AimCursorView aim = hud.AimCursor;
         scene.Input.Pointer_px = new Vector2(960f, 180f);
         scene.Step();
@@ -44,10 +45,13 @@ public sealed class AimCursorTests
     public void Cross_dims_while_the_aim_waits_for_the_mouse_to_move_and_comes_back_when_it_is_armed()
     {
         using var scene = new ViewScene();
-        scene.Add<FakeScheme>();
-        scene.Add<FakeFireMode>().Mode = FireMode.Aimed;
+        FakeScheme scheme = scene.Add<FakeScheme>();
+        FakeFireMode mode = scene.Add<FakeFireMode>();
+        mode.Mode = FireMode.Aimed;
         FakeAimArm arm = scene.Add<FakeAimArm>();
-        AimCursorView aim = HudScene.Build(scene).AimCursor;
+        HudParts hud = HudScene.Build(scene);
+        hud.BindScene(new HudSceneSources { Scheme = scheme, FireMode = mode, Arm = arm });
+        AimCursorView aim = hud.AimCursor;
         Engine.Ui.Graphics.Image bar = aim.Cursor!.Transform.Find("BarH")!.GameObject.GetComponent<Engine.Ui.Graphics.Image>()!;
         scene.Step();
         Assert.Equal(UiPalette.Text, bar.Color);
@@ -81,9 +85,9 @@ public sealed class AimCursorTests
     public void Cross_and_its_mode_word_hide_while_the_body_is_dead_or_unconscious_and_return_with_it(bool dead, bool unconscious)
     {
         using var scene = new ViewScene();
-        scene.Add<FakeScheme>();
-        scene.Add<FakeFireMode>();
-        AimCursorView aim = HudScene.Build(scene).AimCursor;
+        HudParts hud = HudScene.Build(scene);
+        hud.BindScene(new HudSceneSources { Scheme = scene.Add<FakeScheme>(), FireMode = scene.Add<FakeFireMode>() });
+        AimCursorView aim = hud.AimCursor;
         Body body = scene.Add<Body>("Body");
         aim.BindBody(body);
         scene.Step();
@@ -103,9 +107,8 @@ public sealed class AimCursorTests
     public void Cross_shows_the_lent_picture_instead_of_the_word()
     {
         using var scene = new ViewScene();
-        scene.Add<FakeScheme>();
-        scene.Add<FakeFireMode>();
         HudParts hud = HudScene.Build(scene);
+        hud.BindScene(new HudSceneSources { Scheme = scene.Add<FakeScheme>(), FireMode = scene.Add<FakeFireMode>() });
         var picture = HudSprites.Solid(UiPalette.Text);
         hud.FireMode.AutoSprite = picture;
         scene.Step();
@@ -132,19 +135,28 @@ public sealed class AimCursorTests
     public void Cross_hides_on_touch_while_a_window_is_open_without_a_mouse_or_a_scheme(Hidden why)
     {
         using var scene = new ViewScene();
+        FakeScheme? scheme = null;
         if (why != Hidden.NoScheme)
         {
-            scene.Add<FakeScheme>().ControlScheme = why == Hidden.Touch ? ControlScheme.Touch : ControlScheme.KeyboardMouse;
+            scheme = scene.Add<FakeScheme>();
+            scheme.ControlScheme = why == Hidden.Touch ? ControlScheme.Touch : ControlScheme.KeyboardMouse;
         }
         GameMenuView menu = GameMenuBuilder.Build(scene.Root);
+        Game.Ui.Inventory.InventoryView inventory = Game.Ui.Inventory.InventoryWindowBuilder.Build(scene.Root);
+        inventory.SetOpen(false);
         HudParts hud = HudScene.Build(scene);
+        hud.BindScene(new HudSceneSources
+        {
+            Scheme = scheme,
+            Windows = new Game.Ui.Binding.OpenWindowCheck { GameMenu = menu, Inventory = inventory },
+        });
         if (why == Hidden.WindowOpen)
         {
             menu.Open();
         }
         if (why == Hidden.InventoryOpen)
         {
-            Game.Ui.Inventory.InventoryWindowBuilder.Build(scene.Root).SetOpen(true);
+            inventory.SetOpen(true);
         }
         scene.Input.MousePresent = why != Hidden.NoMouse;
         scene.Step(2);
@@ -152,16 +164,13 @@ public sealed class AimCursorTests
     }
 
     [Fact]
-    public void Without_mode_sources_the_cross_searches_ten_times_half_a_second_apart_and_keeps_its_bars()
+    public void Without_mode_sources_the_cross_keeps_its_bars_and_shows_no_mode()
     {
         using var scene = new ViewScene();
-        scene.Add<FakeScheme>();
         var canvas = Canvas.CreateOverlay(scene.Runtime, "Hud", 0);
         var aim = scene.Runtime.CreateObject("Aim", canvas.Transform).AddComponent<AimCursorView>();
-        scene.Wait(2f);
-        Assert.InRange(aim.SourceSearches, 4, 6);
-        scene.Wait(6f);
-        Assert.Equal(AimCursorView.MaxSourceSearches, aim.SourceSearches);
+        aim.BindScene(scene.Add<FakeScheme>(), null);
+        scene.Wait(8f);
         Assert.True(aim.Cursor!.GameObject.ActiveSelf);
         Assert.False(aim.ModeLabel!.GameObject.ActiveSelf);
     }

@@ -40,6 +40,7 @@ public sealed class GrenadeViewTests
         FakeGrenades source = Grenades(scene);
         HudParts hud = HudScene.Build(scene);
         GrenadeButtonView button = hud.GrenadeButton;
+        button.BindSource(source);
         scene.Step();
         Vector2 at = Centre(button.GetComponent<UiRect>()!);
         Assert.Equal("Осколочная граната", button.Label!.Text);
@@ -75,6 +76,7 @@ public sealed class GrenadeViewTests
         FakeGrenades source = Grenades(scene);
         HudParts hud = HudScene.Build(scene);
         GrenadeButtonView button = hud.GrenadeButton;
+        button.BindSource(source);
         scene.Step();
         Vector2 at = Centre(button.GetComponent<UiRect>()!);
         scene.Ui.Events.ProcessPointer(at, true);
@@ -100,6 +102,7 @@ public sealed class GrenadeViewTests
         FakeGrenades source = Grenades(scene);
         source.IsReady = false;
         HudParts hud = HudScene.Build(scene);
+        hud.GrenadeButton.BindSource(source);
         scene.Wait(0.3f);
         Assert.False(hud.GrenadeButton.PartsShown);
         Assert.False(hud.GrenadeButton.Ring!.Enabled);
@@ -115,8 +118,9 @@ public sealed class GrenadeViewTests
     public void A_name_label_without_a_localised_text_shows_the_looked_up_name_not_the_key()
     {
         using var scene = new ViewScene();
-        Grenades(scene);
+        FakeGrenades source = Grenades(scene);
         HudParts hud = HudScene.Build(scene);
+        hud.GrenadeButton.BindSource(source);
         scene.Runtime.Destroy(hud.GrenadeButton.Label!.GetComponent<Game.Ui.Binding.LocalizedText>());
         scene.Wait(0.3f);
         Assert.Equal("Осколочная граната", hud.GrenadeButton.Label.Text);
@@ -133,7 +137,12 @@ public sealed class GrenadeViewTests
         FakeGrenades source = Grenades(scene);
         source.SelectedItemId = "smoke";
         HudParts hud = HudScene.Build(scene);
+        hud.BindScene(new HudSceneSources { Scheme = scheme });
         GrenadePcView pc = hud.AimCursor.GrenadePc!;
+        pc.BindSource(remote);
+        scene.Step();
+        Assert.False(pc.IsShown);
+        pc.BindSource(source);
         scene.Step();
         Assert.True(pc.IsShown);
         Assert.True(pc.Badge!.Plate.GameObject.ActiveSelf);
@@ -167,11 +176,14 @@ public sealed class GrenadeViewTests
     {
         using var scene = new ViewScene();
         scene.Ui.DefaultFont = ViewScene.LoadFont();
-        scene.Add<FakeScheme>();
+        FakeScheme scheme = scene.Add<FakeScheme>();
         FakeGrenades source = Grenades(scene);
         source.SelectedItemId = "grenade_impact";
         source.List[1] = new GrenadeChoice("grenade_impact", "item.grenade_impact", null, 12);
-        GrenadePcView pc = HudScene.Build(scene).AimCursor.GrenadePc!;
+        HudParts hud = HudScene.Build(scene);
+        hud.BindScene(new HudSceneSources { Scheme = scheme });
+        GrenadePcView pc = hud.AimCursor.GrenadePc!;
+        pc.BindSource(source);
         scene.Step();
 
         GrenadePcView.Cell badge = pc.Badge!;

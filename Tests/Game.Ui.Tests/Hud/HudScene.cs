@@ -25,6 +25,14 @@ internal static class HudScene
         Loc.Set(new LocaleTable(code, texts));
     }
 
+    /// <summary>Pushes one interaction source into the touch buttons and the keyboard-and-mouse plate, as the scene root does for a local body.</summary>
+    public static void BindInteraction(HudParts hud, Engine.Scenes.Component? source)
+    {
+        hud.Interact.BindSource(source);
+        hud.OtherAction.BindSource(source);
+        hud.AimCursor.InteractHint!.BindSource(source);
+    }
+
     public static HudParts Build(ViewScene scene, string code = "ru")
     {
         UseLanguage(code);

@@ -40,21 +40,27 @@ public sealed class HudScreenshotTests
     public void Whole_heads_up_display_over_a_plain_world()
     {
         using ViewScene scene = World();
-        scene.Add<FakeScheme>();
-        scene.Add<FakeFireMode>();
+        FakeScheme scheme = scene.Add<FakeScheme>();
+        FakeFireMode mode = scene.Add<FakeFireMode>();
         FakeWeapon weapon = scene.Add<FakeWeapon>();
         (weapon.Magazine, weapon.AmmoNameKey) = (27, "test.ammo");
         FakeBodyStatus body = scene.Add<FakeBodyStatus>();
         body.Rows.Add(new UiStatusRow("bleeding", 3f));
         body.Rows.Add(new UiStatusRow("pain", 12f));
-        scene.Add<FakeClock>().Hour = 21.25f;
+        FakeClock clock = scene.Add<FakeClock>();
+        clock.Hour = 21.25f;
         RaidTimers.Publish(new FakeRaidTimer { Remaining_sec = 95f });
-        scene.Add<FakeInteract>();
+        FakeInteract interact = scene.Add<FakeInteract>();
         FakeMarks marks = scene.Add<FakeMarks>();
         marks.Marks.Add(Mark(new Vector2(-4f, 2f), "Sokol_7") with { ShowsState = true, HasPerf = true, Fps = 60, PingMs = 24 });
         marks.Marks.Add(Mark(new Vector2(5f, -1f), "") with { NameKey = "bot.assault_raider.name", Tint = new Game.Core.Maths.Rgba(1f, 0.4f, 0.3f, 1f) });
         var icon = HudSprites.Solid(UiPalette.AlertFill);
         HudParts hud = HudScene.Build(scene);
+        hud.BindScene(new HudSceneSources { Marks = marks, DayTime = clock, FireMode = mode, Scheme = scheme });
+        hud.Ammo.BindSource(weapon);
+        hud.Health.BindLocal(body);
+        hud.Statuses.BindSource(body);
+        HudScene.BindInteraction(hud, interact);
         hud.Statuses.Library = new StatusLibrary([new StatusLibrary.Entry("bleeding", icon), new StatusLibrary.Entry("pain", icon)]);
         hud.Statuses.Enabled = false;
         hud.Statuses.Enabled = true;

@@ -30,6 +30,8 @@ public sealed class InteractionViewTests
         scheme.ControlScheme = ControlScheme.Touch;
         FakeInteract source = scene.Add<FakeInteract>();
         HudParts hud = HudScene.Build(scene);
+        hud.BindScene(new HudSceneSources { Scheme = scheme });
+        HudScene.BindInteraction(hud, source);
         InteractView view = hud.Interact;
         scene.Step();
         Assert.True(view.IsShown);
@@ -58,10 +60,11 @@ public sealed class InteractionViewTests
     public void Hold_progress_shows_only_while_a_hold_runs(float progress, bool shown)
     {
         using var scene = new ViewScene();
-        scene.Add<FakeScheme>();
         FakeInteract source = scene.Add<FakeInteract>();
         source.HoldProgress01 = progress;
         HudParts hud = HudScene.Build(scene);
+        hud.BindScene(new HudSceneSources { Scheme = scene.Add<FakeScheme>() });
+        HudScene.BindInteraction(hud, source);
         scene.Step();
         Assert.Equal(shown, hud.Interact.ProgressFill!.Enabled);
         Assert.Equal(shown, hud.AimCursor.InteractHint!.Hold!.Enabled);
@@ -75,6 +78,7 @@ public sealed class InteractionViewTests
         FakeInteract old = scene.Add<FakeInteract>("Old");
         FakeInteract pushed = scene.Add<FakeInteract>("New");
         HudParts hud = HudScene.Build(scene);
+        hud.Interact.BindSource(old);
         scene.Step();
         hud.Interact.OnPointerDown(new PointerEvent());
         hud.Interact.BindSource(pushed);
@@ -88,9 +92,10 @@ public sealed class InteractionViewTests
     public void Other_action_and_the_second_plate_line_appear_only_with_several_targets()
     {
         using var scene = new ViewScene();
-        scene.Add<FakeScheme>();
         FakeInteract source = scene.Add<FakeInteract>();
         HudParts hud = HudScene.Build(scene);
+        hud.BindScene(new HudSceneSources { Scheme = scene.Add<FakeScheme>() });
+        HudScene.BindInteraction(hud, source);
         InteractHintView plate = hud.AimCursor.InteractHint!;
         scene.Step();
         Assert.False(hud.OtherAction.IsShown);
@@ -113,9 +118,10 @@ public sealed class InteractionViewTests
     {
         using var scene = new ViewScene();
         scene.Ui.DefaultFont = ViewScene.LoadFont();
-        scene.Add<FakeScheme>();
         FakeInteract source = scene.Add<FakeInteract>();
         HudParts hud = HudScene.Build(scene);
+        hud.BindScene(new HudSceneSources { Scheme = scene.Add<FakeScheme>() });
+        HudScene.BindInteraction(hud, source);
         InteractHintView plate = hud.AimCursor.InteractHint!;
         scene.Step();
         Assert.Equal(InteractHintView.PlateMinWidth, plate.Plate!.SizeDelta.X);

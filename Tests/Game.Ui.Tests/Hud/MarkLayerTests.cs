@@ -34,6 +34,7 @@ public sealed class MarkLayerTests
         using var scene = new ViewScene();
         FakeMarks source = scene.Add<FakeMarks>();
         HudParts hud = HudScene.Build(scene);
+        hud.Marks.Source = source;
         hud.Marks.RefreshRate_hz = 100f;
         scene.Step(60);
         Assert.InRange(source.Refreshes, 29, 31);
@@ -53,6 +54,7 @@ public sealed class MarkLayerTests
             ShowsState = true, HasPerf = true, Fps = 60, PingMs = 45,
         });
         HudParts hud = HudScene.Build(scene);
+        hud.Marks.Source = source;
         scene.Step();
         MarkLabel[] pool = hud.Marks.Labels!.Select(l => l!).ToArray();
         Assert.All(pool, l => Assert.True(l.GameObject.ActiveSelf));
@@ -73,6 +75,7 @@ public sealed class MarkLayerTests
         FakeMarks source = scene.Add<FakeMarks>();
         source.Marks.Add(Body(new Vector2(640f, 360f)));
         HudParts hud = HudScene.Build(scene);
+        hud.Marks.Source = source;
         scene.Step();
         Assert.True(hud.Marks.Labels![0]!.GameObject.ActiveSelf);
         source.Frame = null;
@@ -102,6 +105,7 @@ public sealed class MarkLayerTests
         FakeMarks source = scene.Add<FakeMarks>();
         source.Marks.Add(Body(new Vector2(640f, 360f), name: "", max: 0));
         HudParts hud = HudScene.Build(scene);
+        hud.Marks.Source = source;
         scene.Step();
         MarkLabel label = hud.Marks.Labels![0]!;
         Assert.False(label.NameText!.GameObject.ActiveSelf);

@@ -138,6 +138,7 @@ public sealed class RaidOverlayTests
         RaidMode.Current.BeginRaid();
         FakeGameMenu menu = scene.Add<FakeGameMenu>();
         HudParts hud = HudScene.Build(scene);
+        hud.BindScene(new HudSceneSources { Menu = menu });
         FakeBody body = scene.Add<FakeBody>();
         hud.Death.BindSource(body);
         body.Die();

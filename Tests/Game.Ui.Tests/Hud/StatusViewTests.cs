@@ -15,6 +15,7 @@ public sealed class StatusViewTests
         FakeBodyStatus local = scene.Add<FakeBodyStatus>("Local");
         local.Current = null;
         HudParts hud = HudScene.Build(scene);
+        hud.Health.BindLocal(local);
         scene.Step();
         Assert.Equal(HealthView.UnknownText, hud.Health.Label!.Text);
         Assert.Equal(UiPalette.TextDim, hud.Health.Label.Color);
@@ -42,6 +43,7 @@ public sealed class StatusViewTests
         body.Rows.Add(new UiStatusRow("bleeding", 2.5f));
         body.Rows.Add(new UiStatusRow("unknown", 3.5f));
         HudParts hud = HudScene.Build(scene);
+        hud.Statuses.BindSource(body);
         hud.Statuses.Library = library;
         scene.Step();
         IReadOnlyList<Engine.Scenes.GameObject> rows = hud.Statuses.RowObjects;
@@ -61,18 +63,23 @@ public sealed class StatusViewTests
     }
 
     [Fact]
-    public void Status_list_without_a_local_source_searches_on_its_first_frame_and_then_every_thirtieth()
+    public void Status_list_reads_only_the_body_pushed_in_and_only_while_it_is_local()
     {
         using var scene = new ViewScene();
         HudParts hud = HudScene.Build(scene);
         scene.Step();
         FakeBodyStatus body = scene.Add<FakeBodyStatus>();
         body.Rows.Add(new UiStatusRow("bleeding", 1f));
-        scene.Step(28);
+        scene.Step(30);
         Assert.Equal(0, body.Copies);
-        scene.Step(2);
+        hud.Statuses.BindSource(body);
+        scene.Step();
         Assert.Equal(1, body.Copies);
         Assert.True(hud.Statuses.RowObjects[0].ActiveSelf);
+        body.IsLocal = false;
+        scene.Step();
+        Assert.Equal(1, body.Copies);
+        Assert.False(hud.Statuses.RowObjects[0].ActiveSelf);
     }
 
     [Theory]
@@ -97,6 +104,7 @@ public sealed class StatusViewTests
         using var scene = new ViewScene();
         HudParts hud = HudScene.Build(scene);
         FakeUse use = scene.Add<FakeUse>();
+        hud.UseProgress.BindSource(use);
         scene.Step();
         Assert.False(hud.UseProgress.Bar!.ActiveSelf);
         (use.IsUsing, use.Left_sec) = (true, 3f);
@@ -116,6 +124,7 @@ public sealed class StatusViewTests
         using var scene = new ViewScene();
         FakeTactical devices = scene.Add<FakeTactical>();
         HudParts hud = HudScene.Build(scene);
+        hud.Tactical.BindSource(devices);
         scene.Step();
         Assert.False(hud.Tactical.LightButton!.GameObject.ActiveSelf);
         Assert.False(hud.Tactical.LaserButton!.GameObject.ActiveSelf);
@@ -142,6 +151,7 @@ public sealed class StatusViewTests
         using var scene = new ViewScene();
         HudParts hud = HudScene.Build(scene);
         FakeExtraction extraction = scene.Add<FakeExtraction>();
+        hud.Extraction.BindSource(extraction);
         scene.Step();
         Assert.False(hud.Extraction.IsShown);
         (extraction.IsExtracting, extraction.Remaining_sec, extraction.Duration_sec) = (true, 59.2f, 0f);
@@ -169,6 +179,7 @@ public sealed class StatusViewTests
         using var scene = new ViewScene();
         HudParts hud = HudScene.Build(scene);
         FakeClock clock = scene.Add<FakeClock>();
+        hud.BindScene(new HudSceneSources { DayTime = clock });
         scene.Step();
         Assert.Equal("13:30", hud.Clock.Label!.Text);
         clock.Hour = 14f;

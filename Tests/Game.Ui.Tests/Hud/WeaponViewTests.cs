@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Ui;
 using Game.Core.Settings;
 using Game.Core.Weapons;
+using Game.Ui.Binding;
 using Game.Ui.Hud;
 using Game.Ui.Hud.Weapons;
 using Game.Ui.Menu;
@@ -26,6 +27,7 @@ public sealed class WeaponViewTests
         HudParts hud = HudScene.Build(scene);
         FakeWeapon weapon = scene.Add<FakeWeapon>();
         (weapon.HasWeapon, weapon.AmmoNameKey) = (false, "test.ammo");
+        hud.Ammo.BindSource(weapon);
         scene.Step();
         Assert.Equal(AmmoText.Empty, hud.Ammo.Label!.Text);
         Assert.Equal(UiPalette.TextDim, hud.Ammo.Label.Color);
@@ -44,11 +46,11 @@ public sealed class WeaponViewTests
     }
 
     [Fact]
-    public void Pushing_none_into_the_counter_drops_its_weapon_and_the_next_frame_finds_one_in_the_scene()
+    public void Pushing_none_into_the_counter_drops_its_weapon_and_shows_the_dash_not_another_weapon_of_the_scene()
     {
         using var scene = new ViewScene();
         HudParts hud = HudScene.Build(scene);
-        FakeWeapon pushed = scene.Add<FakeWeapon>("Pushed");
+        FakeWeapon unpushed = scene.Add<FakeWeapon>("Unpushed");
         FakeWeapon other = scene.Add<FakeWeapon>("Other");
         other.Magazine = 5;
         hud.Ammo.BindSource(other);
@@ -56,8 +58,8 @@ public sealed class WeaponViewTests
         Assert.Equal("5/30(1)", hud.Ammo.Label!.Text);
         hud.Ammo.BindSource(null);
         scene.Wait(0.12f);
-        Assert.Equal("30/30(1)", hud.Ammo.Label.Text);
-        Assert.NotNull(pushed);
+        Assert.Equal(AmmoText.Empty, hud.Ammo.Label.Text);
+        Assert.NotNull(unpushed);
     }
 
     [Fact]
@@ -66,6 +68,7 @@ public sealed class WeaponViewTests
         using var scene = new ViewScene();
         HudParts hud = HudScene.Build(scene);
         FakeFireMode mode = scene.Add<FakeFireMode>();
+        hud.BindScene(new HudSceneSources { FireMode = mode });
         var auto = HudSprites.Solid(UiPalette.Text);
         hud.FireMode.AutoSprite = auto;
         hud.FireMode.Icon = hud.FireMode.GetComponent<Engine.Ui.Graphics.Image>();
@@ -140,6 +143,7 @@ public sealed class WeaponViewTests
         FakeScheme scheme = scene.Add<FakeScheme>();
         GameMenuView menu = GameMenuBuilder.Build(scene.Root);
         HudParts hud = HudScene.Build(scene);
+        hud.BindScene(new HudSceneSources { Scheme = scheme, Windows = new OpenWindowCheck { GameMenu = menu } });
         FakeWeapon weapon = scene.Add<FakeWeapon>();
         weapon.NeedsChamber = true;
         hud.ChamberHint.BindSource(weapon);
@@ -166,16 +170,16 @@ public sealed class WeaponViewTests
     }
 
     [Fact]
-    public void Keyboard_chamber_hint_without_a_touch_button_stays_unbuilt_and_gives_up_after_ten_searches()
+    public void Keyboard_chamber_hint_without_a_touch_button_stays_unbuilt_and_never_takes_one_it_was_not_handed()
     {
         using var scene = new ViewScene();
-        scene.Add<FakeScheme>();
         var canvas = Canvas.CreateOverlay(scene.Runtime, "Hud", 0);
         var aim = scene.Runtime.CreateObject("Aim", canvas.Transform).AddComponent<Game.Ui.Hud.Aim.AimCursorView>();
+        aim.BindScene(scene.Add<FakeScheme>(), null);
         scene.Wait(6f);
         Assert.False(aim.ChamberHintPc!.IsBuilt);
         Assert.False(aim.ChamberHintPc.IsShown);
-        // A button that turns up after the searches gave out is never found.
+        // A button of the scene that nobody hands over is never used.
         var late = scene.Runtime.CreateObject("Chamber", canvas.Transform);
         late.AddComponent<UiRect>();
         late.AddComponent<Engine.Ui.Graphics.Image>();

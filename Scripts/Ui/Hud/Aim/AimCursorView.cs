@@ -25,18 +25,12 @@ namespace Game.Ui.Hud.Aim;
 /// </summary>
 public sealed class AimCursorView : Component
 {
-    public const float SearchInterval_sec = 0.5f;
-    public const int MaxSourceSearches = 10;
     public const string CursorName = "AimCursor";
     public static readonly Color4 IconColor = new(0.55f, 0.55f, 0.55f, 1f);
 
     /// <summary>The cross's opacity while a shot would be dropped (the aimed mode waits for the mouse to move).</summary>
     public const float DisarmedAlpha = 0.3f;
 
-    private IControlSchemeSource? m_Scheme;
-    private IFireModeSource? m_Mode;
-    private IFireModeIconSource? m_IconSource;
-    private IAimArmSource? m_Arm;
     private IDeathSource? m_Death;
     private IUnconsciousSource? m_Unconscious;
     private bool m_ShownArmed = true;
@@ -48,10 +42,6 @@ public sealed class AimCursorView : Component
     private Image? m_Horizontal;
     private Image? m_Vertical;
     private UiFont? m_Font;
-    private readonly OpenWindowCheck m_Windows = new();
-    private double m_NextSchemeSearch_sec;
-    private double m_NextSourceSearch_sec;
-    private int m_SourceSearches;
 
     /// <summary>The heads-up canvas; empty means the nearest canvas above.</summary>
     public Canvas? Canvas { get; set; }
@@ -62,7 +52,23 @@ public sealed class AimCursorView : Component
 
     public Image? ModeIcon => m_ModeIcon;
 
-    public int SourceSearches => m_SourceSearches;
+    /// <summary>The control scheme: the cross shows on the keyboard-and-mouse one only.</summary>
+    public IControlSchemeSource? Scheme { get; private set; }
+
+    /// <summary>The fire mode the word or picture beside the cross shows.</summary>
+    public IFireModeSource? FireModeSource { get; set; }
+
+    /// <summary>Lends the mode's picture; without one the mode shows as a word.</summary>
+    public IFireModeIconSource? FireModeIcons { get; set; }
+
+    /// <summary>Whether a click now fires; without one the cross shows armed.</summary>
+    public IAimArmSource? Arm { get; set; }
+
+    /// <summary>The windows that hide the cross and its overlays while one is open.</summary>
+    public OpenWindowCheck Windows { get; private set; } = new();
+
+    /// <summary>The touch grenade button's ring, which backs the grenade overlay's cells; set before the cross wakes.</summary>
+    public Engine.Assets.Sprite? GrenadeRing { get; set; }
 
     /// <summary>The cross shows at full strength: a click now fires.</summary>
     public bool ShowsArmed => m_ShownArmed;
@@ -72,6 +78,19 @@ public sealed class AimCursorView : Component
     public GrenadePcView? GrenadePc { get; private set; }
 
     public ChamberHintPcView? ChamberHintPc { get; private set; }
+
+    /// <summary>The control scheme and the scene's windows, for the cross and the overlays it made.</summary>
+    public void BindScene(IControlSchemeSource? scheme, OpenWindowCheck? windows)
+    {
+        Scheme = scheme;
+        Windows = windows ?? new OpenWindowCheck();
+        InteractHint?.Scheme = scheme;
+        InteractHint?.Windows = Windows;
+        GrenadePc?.Scheme = scheme;
+        GrenadePc?.Windows = Windows;
+        ChamberHintPc?.Scheme = scheme;
+        ChamberHintPc?.Windows = Windows;
+    }
 
     /// <summary>The local body: while it is dead or unconscious there is nothing to aim, so the cross and its mode word hide.</summary>
     public void BindBody(Component? body)
@@ -89,9 +108,9 @@ public sealed class AimCursorView : Component
         }
         Build(Canvas.Transform);
         SetVisible(false);
-        InteractHint = Overlay<InteractHintView>(Canvas.Transform, "InteractHint");
-        GrenadePc = Overlay<GrenadePcView>(Canvas.Transform, "GrenadePc");
-        ChamberHintPc = Overlay<ChamberHintPcView>(Canvas.Transform, "ChamberHintPc");
+        InteractHint = Overlay<InteractHintView>(Canvas.Transform, "InteractHint", v => (v.Scheme, v.Windows) = (Scheme, Windows));
+        GrenadePc = Overlay<GrenadePcView>(Canvas.Transform, "GrenadePc", v => (v.Scheme, v.Windows, v.RingSprite) = (Scheme, Windows, GrenadeRing));
+        ChamberHintPc = Overlay<ChamberHintPcView>(Canvas.Transform, "ChamberHintPc", v => (v.Scheme, v.Windows) = (Scheme, Windows));
     }
 
     protected override void LateUpdate()
@@ -100,14 +119,8 @@ public sealed class AimCursorView : Component
         {
             return;
         }
-        double now = Time.UnscaledTime_sec;
-        if (m_Scheme is null && now >= m_NextSchemeSearch_sec)
-        {
-            m_NextSchemeSearch_sec = now + SearchInterval_sec;
-            m_Scheme = Runtime.FindFirst<IControlSchemeSource>(includeInactive: true);
-        }
         InputDevices? devices = Runtime.GetSystem<InputSystem>()?.Devices;
-        if (m_Scheme is null || m_Scheme.ControlScheme != ControlScheme.KeyboardMouse || m_Windows.IsAnyOpen(Runtime) ||
+        if (Scheme is not { ControlScheme: ControlScheme.KeyboardMouse } || Scheme is Component { IsDestroyed: true } || Windows.IsAnyOpen() ||
             devices is not { MousePresent: true } || Canvas is null || m_Death is { IsDead: true } || m_Unconscious is { IsUnconscious: true })
         {
             SetVisible(false);
@@ -119,31 +132,19 @@ public sealed class AimCursorView : Component
             return;
         }
         m_Root.AnchoredPosition = local;
-        RefreshMode(now);
+        RefreshMode();
         RefreshArmed();
         SetVisible(true);
     }
 
-    private void RefreshMode(double now)
+    private void RefreshMode()
     {
-        if (m_ModeLabel is null)
+        if (m_ModeLabel is null || FireModeSource is null)
         {
             return;
         }
-        if ((m_Mode is null || m_IconSource is null || m_Arm is null) && m_SourceSearches < MaxSourceSearches && now >= m_NextSourceSearch_sec)
-        {
-            m_SourceSearches++;
-            m_NextSourceSearch_sec = now + SearchInterval_sec;
-            m_Mode ??= Runtime.FindFirst<IFireModeSource>(includeInactive: true);
-            m_IconSource ??= Runtime.FindFirst<IFireModeIconSource>(includeInactive: true);
-            m_Arm ??= Runtime.FindFirst<IAimArmSource>(includeInactive: true);
-        }
-        if (m_Mode is null)
-        {
-            return;
-        }
-        FireMode mode = m_Mode.Mode;
-        var icon = m_IconSource?.IconFor(mode);
+        FireMode mode = FireModeSource.Mode;
+        var icon = FireModeIcons?.IconFor(mode);
         bool hasIcon = icon is not null;
         if (m_ShownMode == mode && m_ShownIcon == hasIcon)
         {
@@ -166,7 +167,7 @@ public sealed class AimCursorView : Component
     // A click dropped in silence reads as a broken gun: the cross dims while the aim waits for the mouse to move.
     private void RefreshArmed()
     {
-        bool armed = m_Arm?.IsArmed ?? true;
+        bool armed = Arm?.IsArmed ?? true;
         if (armed == m_ShownArmed)
         {
             return;
@@ -225,11 +226,16 @@ public sealed class AimCursorView : Component
     private static UiRect Rect(Transform parent, string name, Vector2 size, Vector2 position) =>
         ViewBuilder.Rect(parent, name, position, size);
 
-    private static T Overlay<T>(Transform canvas, string name) where T : Component, new()
+    // Made asleep, so that what the overlay needs when it wakes is handed over first.
+    private static T Overlay<T>(Transform canvas, string name, Action<T> hand) where T : Component, new()
     {
         GameObject go = canvas.GameObject.Runtime.CreateObject(name, canvas);
+        go.SetActive(false);
         go.Layer = canvas.GameObject.Layer;
         go.AddComponent<UiRect>();
-        return go.AddComponent<T>();
+        T overlay = go.AddComponent<T>();
+        hand(overlay);
+        go.SetActive(true);
+        return overlay;
     }
 }

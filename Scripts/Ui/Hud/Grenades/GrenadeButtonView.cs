@@ -19,7 +19,6 @@ namespace Game.Ui.Hud.Grenades;
 public sealed class GrenadeButtonView : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler
 {
     public const float RefreshInterval_sec = 0.25f;
-    public const float ResolveRetry_sec = 0.5f;
     public const float Hold_sec = 0.35f;
 
     private IGrenadeSource? m_Source;
@@ -29,10 +28,15 @@ public sealed class GrenadeButtonView : Component, IPointerDownHandler, IPointer
     private bool m_Shown = true;
     private float m_HoldLeft_sec;
     private RefreshCountdown m_Refresh;
-    private RefreshCountdown m_Resolve;
     private Vector2 m_Pointer;
     private int m_ShownCount = int.MinValue;
     private int m_Painted = -1;
+
+    /// <summary>The local body's grenades, pushed through <see cref="BindSource"/>.</summary>
+    public Component? Source { get; private set; }
+
+    /// <summary>The interface sounds that click when the list opens.</summary>
+    public Component? Sounds { get; set; }
 
     /// <summary>Its colours show aiming.</summary>
     public Button? Button { get; set; }
@@ -52,11 +56,17 @@ public sealed class GrenadeButtonView : Component, IPointerDownHandler, IPointer
 
     public bool PartsShown => m_Shown;
 
+    /// <summary>Shows that component's grenades while it is the local body; none hides the button's parts.</summary>
+    public void BindSource(Component? source)
+    {
+        Source = source;
+        m_Source = ViewSources.FromReference<IGrenadeSource>(source);
+    }
+
     protected override void OnEnable()
     {
-        m_Source = FindLocal();
+        m_Source = ViewSources.FromReference<IGrenadeSource>(Source);
         m_Refresh.Restart();
-        m_Resolve.Restart();
         m_Painted = -1;
         SetParts(true, force: true);
         CloseList();
@@ -74,19 +84,9 @@ public sealed class GrenadeButtonView : Component, IPointerDownHandler, IPointer
         float dt = Time.UnscaledDeltaTime_sec;
         if (!IsUsable(m_Source))
         {
-            m_Source = null;
-            if (!m_Resolve.Tick(dt, ResolveRetry_sec))
-            {
-                Refresh();
-                return;
-            }
-            m_Source = FindLocal();
-            if (m_Source is null)
-            {
-                CloseList();
-                Refresh();
-                return;
-            }
+            CloseList();
+            Refresh();
+            return;
         }
         if (m_Pressed)
         {
@@ -152,8 +152,6 @@ public sealed class GrenadeButtonView : Component, IPointerDownHandler, IPointer
     }
 
     private static bool IsUsable(IGrenadeSource? source) => ViewSources.IsAlive(source) && source!.IsLocal;
-
-    private IGrenadeSource? FindLocal() => ViewSources.FromScene<IGrenadeSource>(Runtime, static s => IsUsable(s));
 
     private void Refresh()
     {
@@ -276,7 +274,7 @@ public sealed class GrenadeButtonView : Component, IPointerDownHandler, IPointer
 
     private void PlayClick()
     {
-        m_Sounds ??= UiSoundsLookup.FromScene(Runtime);
+        m_Sounds ??= ViewSources.FromReference<IUiSounds>(Sounds);
         m_Sounds?.PlayClick();
     }
 }

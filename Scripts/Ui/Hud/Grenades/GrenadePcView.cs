@@ -22,7 +22,6 @@ public sealed class GrenadePcView : Component
     public const float Gap_px = GrenadeCells.Gap_px;
     public const float Corner_px = 140f;
     public const float RefreshInterval_sec = 0.25f;
-    public const float SearchInterval_sec = 0.5f;
     public const string BadgeName = "GrenadeBadge";
 
     private static readonly Vector2 s_Corner = new(1f, 0f);
@@ -30,18 +29,25 @@ public sealed class GrenadePcView : Component
     private Canvas? m_Canvas;
     private CanvasGroup? m_Group;
     private UiRect? m_Root;
-    private Sprite? m_RingSprite;
     private UiFont? m_Font;
-    private readonly List<IGrenadeSource> m_Search = new();
     private IGrenadeSource? m_Source;
-    private IControlSchemeSource? m_Scheme;
-    private double m_NextSearch_sec;
     private double m_NextRefresh_sec;
     private readonly List<Cell> m_Cells = new(4);
     private Cell? m_Badge;
     private string m_ShownId = "";
     private bool m_HasShownSelection;
-    private readonly OpenWindowCheck m_Windows = new();
+
+    /// <summary>The control scheme: the overlay shows on the keyboard-and-mouse one only.</summary>
+    public IControlSchemeSource? Scheme { get; set; }
+
+    /// <summary>The windows that hide the overlay while one is open.</summary>
+    public OpenWindowCheck Windows { get; set; } = new();
+
+    /// <summary>The touch button's ring, which backs the cells; set before the overlay wakes.</summary>
+    public Sprite? RingSprite { get; set; }
+
+    /// <summary>The local body's grenades, pushed through <see cref="BindSource"/>.</summary>
+    public Component? Source { get; private set; }
 
     public bool IsShown => m_Group is { Alpha: > 0f };
 
@@ -56,11 +62,17 @@ public sealed class GrenadePcView : Component
         SetShown(false);
     }
 
+    /// <summary>Shows that component's grenades while it is the local body; none hides the overlay.</summary>
+    public void BindSource(Component? source)
+    {
+        Source = source;
+        m_Source = ViewSources.FromReference<IGrenadeSource>(source);
+    }
+
     protected override void Update()
     {
-        Resolve();
-        if (m_Scheme is null || m_Scheme.ControlScheme != ControlScheme.KeyboardMouse || !IsUsable(m_Source) || !m_Source!.IsReady ||
-            m_Windows.IsAnyOpen(Runtime))
+        if (Scheme is not { ControlScheme: ControlScheme.KeyboardMouse } || Scheme is Component { IsDestroyed: true } || !IsUsable(m_Source) || !m_Source!.IsReady ||
+            Windows.IsAnyOpen())
         {
             SetShown(false);
             return;
@@ -100,36 +112,17 @@ public sealed class GrenadePcView : Component
         m_Group.BlocksPointer = false;
         m_Group.Interactable = false;
         m_Font = ViewFonts.Of(m_Canvas, m_Root.Ui);
-        m_RingSprite = Runtime.FindFirst<GrenadeButtonView>(includeInactive: true)?.RingSprite;
         m_Badge = MakeCell(BadgeName, new Vector2(-Corner_px, Corner_px), "");
     }
 
     private Cell MakeCell(string name, Vector2 position, string id)
     {
-        Image plate = GrenadeCells.Plate(Transform, name, m_RingSprite, s_Corner, position);
+        Image plate = GrenadeCells.Plate(Transform, name, RingSprite, s_Corner, position);
         Image icon = GrenadeCells.Icon(plate, null);
         icon.Enabled = false;
         Label label = GrenadeCells.Name(plate, m_Font);
         Label count = GrenadeCells.Count(plate, m_Font);
         return new Cell(plate, icon, label, count) { Id = id };
-    }
-
-    private void Resolve()
-    {
-        if (m_Source is not null && !ViewSources.IsAlive(m_Source))
-        {
-            m_Source = null;
-        }
-        if (m_Scheme is Component { IsDestroyed: true })
-        {
-            m_Scheme = null;
-        }
-        if ((m_Source is null || m_Scheme is null) && Time.UnscaledTime_sec >= m_NextSearch_sec)
-        {
-            m_NextSearch_sec = Time.UnscaledTime_sec + SearchInterval_sec;
-            m_Source ??= ViewSources.FromScene<IGrenadeSource>(Runtime, static s => IsUsable(s), m_Search);
-            m_Scheme ??= Runtime.FindFirst<IControlSchemeSource>(includeInactive: true);
-        }
     }
 
     private void MatchCells(IReadOnlyList<GrenadeChoice> choices)

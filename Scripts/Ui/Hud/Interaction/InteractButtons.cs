@@ -9,24 +9,14 @@ namespace Game.Ui.Hud.Interaction;
 /// <summary>What the two touch interaction buttons share: finding their source, the key prefix and showing through a group.</summary>
 internal static class InteractButtons
 {
-    public const float SchemeSearchInterval_sec = 0.5f;
     public const string Dash = " — ";
 
-    /// <summary>The scene reference when it is an interaction source, else the first local one of the scene.</summary>
-    public static IInteractSource? Resolve(Component view, Component? reference, List<IInteractSource> buffer) =>
-        ViewSources.FromReference<IInteractSource>(reference) ??
-        ViewSources.FromScene(view.Runtime, static s => s.IsLocal, buffer);
+    /// <summary>The pushed component when it is an interaction source.</summary>
+    public static IInteractSource? Resolve(Component? reference) => ViewSources.FromReference<IInteractSource>(reference);
 
     /// <summary>The key letter and a dash on the keyboard-and-mouse scheme, else nothing.</summary>
-    public static string KeyPrefix(Component view, ref IControlSchemeSource? scheme, ref double nextSearch_sec, string prefix)
-    {
-        if (scheme is null && view.Runtime.Time.UnscaledTime_sec >= nextSearch_sec)
-        {
-            nextSearch_sec = view.Runtime.Time.UnscaledTime_sec + SchemeSearchInterval_sec;
-            scheme = view.Runtime.FindFirst<IControlSchemeSource>(includeInactive: true);
-        }
-        return scheme is { ControlScheme: ControlScheme.KeyboardMouse } ? prefix : "";
-    }
+    public static string KeyPrefix(IControlSchemeSource? scheme, string prefix) =>
+        scheme is { ControlScheme: ControlScheme.KeyboardMouse } and not Component { IsDestroyed: true } ? prefix : "";
 
     /// <summary>With a group: alpha, pointer and input follow the flag; without one the object is (de)activated.</summary>
     public static void SetShown(Component view, CanvasGroup? group, bool shown)

@@ -19,7 +19,6 @@ public sealed class InteractHintView : Component
     public const float PlateMinWidth = 500f;
     public const float PlateHeight = 100f;
     public const float TextPadding = 40f;
-    public const float SearchInterval_sec = 0.5f;
     public const string UseKeyPrefix = "E" + InteractButtons.Dash;
     public const string OtherKeyPrefix = "Q" + InteractButtons.Dash;
     // Near the foot of the screen, clear of the world around the body the camera keeps in the middle.
@@ -34,13 +33,18 @@ public sealed class InteractHintView : Component
     private Label? m_Other;
     private Image? m_Fill;
     private UiFont? m_Font;
-    private readonly List<IInteractSource> m_Search = new();
     private IInteractSource? m_Interact;
-    private IControlSchemeSource? m_Scheme;
-    private double m_NextSearch_sec;
-    private readonly OpenWindowCheck m_Windows = new();
     private readonly InteractPromptLine m_Line = new();
     private string? m_OtherShown;
+
+    /// <summary>The local body's interaction, pushed through <see cref="BindSource"/>.</summary>
+    public Component? Source { get; private set; }
+
+    /// <summary>The control scheme: the plate shows on the keyboard-and-mouse one only.</summary>
+    public IControlSchemeSource? Scheme { get; set; }
+
+    /// <summary>The windows that hide the plate while one is open.</summary>
+    public OpenWindowCheck Windows { get; set; } = new();
 
     public bool IsShown => m_Group is { Alpha: > 0f };
 
@@ -61,15 +65,22 @@ public sealed class InteractHintView : Component
         SetShown(false);
     }
 
+    /// <summary>Prompts for that component's targets; none hides the plate.</summary>
+    public void BindSource(Component? source)
+    {
+        Source = source;
+        m_Interact = ViewSources.FromReference<IInteractSource>(source);
+    }
+
     protected override void Update()
     {
-        Resolve();
-        if (m_Scheme is not { ControlScheme: ControlScheme.KeyboardMouse } || m_Interact is not { HasTarget: true })
+        if (Scheme is not { ControlScheme: ControlScheme.KeyboardMouse } || Scheme is Component { IsDestroyed: true } ||
+            m_Interact is not { HasTarget: true } || m_Interact is Component { IsDestroyed: true })
         {
             SetShown(false);
             return;
         }
-        bool windowOpen = m_Windows.IsAnyOpen(Runtime);
+        bool windowOpen = Windows.IsAnyOpen();
         SetShown(!windowOpen);
         if (windowOpen)
         {
@@ -109,24 +120,6 @@ public sealed class InteractHintView : Component
             m_OtherShown = OtherKeyPrefix + word;
         }
         return m_OtherShown;
-    }
-
-    private void Resolve()
-    {
-        if (m_Interact is Component { IsDestroyed: true })
-        {
-            m_Interact = null;
-        }
-        if (m_Scheme is Component { IsDestroyed: true })
-        {
-            m_Scheme = null;
-        }
-        if ((m_Interact is null || m_Scheme is null) && Time.UnscaledTime_sec >= m_NextSearch_sec)
-        {
-            m_NextSearch_sec = Time.UnscaledTime_sec + SearchInterval_sec;
-            m_Interact ??= ViewSources.FromScene<IInteractSource>(Runtime, static s => s.IsLocal, m_Search);
-            m_Scheme ??= Runtime.FindFirst<IControlSchemeSource>(includeInactive: true);
-        }
     }
 
     private void Build()

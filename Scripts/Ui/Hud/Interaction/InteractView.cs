@@ -12,13 +12,14 @@ public sealed class InteractView : Component, IPointerDownHandler, IPointerUpHan
 {
     public const string KeyPrefix = "E" + InteractButtons.Dash;
 
-    private IControlSchemeSource? m_Scheme;
-    private double m_NextSchemeSearch_sec;
     private IInteractSource? m_Interact;
-    private readonly List<IInteractSource> m_Found = new();
     private readonly InteractPromptLine m_Line = new();
 
+    /// <summary>The local body's interaction, pushed through <see cref="BindSource"/>.</summary>
     public Component? Source { get; set; }
+
+    /// <summary>The control scheme: its key letter leads the prompt on the keyboard-and-mouse one.</summary>
+    public IControlSchemeSource? Scheme { get; set; }
 
     public CanvasGroup? Group { get; set; }
 
@@ -39,7 +40,7 @@ public sealed class InteractView : Component, IPointerDownHandler, IPointerUpHan
 
     protected override void Awake() => InteractButtons.SetShown(this, Group, false);
 
-    protected override void OnEnable() => m_Interact = InteractButtons.Resolve(this, Source, m_Found);
+    protected override void OnEnable() => m_Interact = InteractButtons.Resolve(Source);
 
     protected override void OnDisable()
     {
@@ -49,7 +50,7 @@ public sealed class InteractView : Component, IPointerDownHandler, IPointerUpHan
 
     protected override void Update()
     {
-        m_Interact ??= InteractButtons.Resolve(this, Source, m_Found);
+        m_Interact ??= InteractButtons.Resolve(Source);
         if (m_Interact is null)
         {
             return;
@@ -62,7 +63,7 @@ public sealed class InteractView : Component, IPointerDownHandler, IPointerUpHan
         }
         if (Label is not null)
         {
-            Label.Text = m_Line.Of(m_Interact, InteractButtons.KeyPrefix(this, ref m_Scheme, ref m_NextSchemeSearch_sec, KeyPrefix));
+            Label.Text = m_Line.Of(m_Interact, InteractButtons.KeyPrefix(Scheme, KeyPrefix));
         }
         if (ProgressFill is not null)
         {

@@ -11,7 +11,6 @@ namespace Game.Ui.Hud.Interaction;
 public sealed class OtherActionView : Component, IPointerDownHandler
 {
     private IInteractSource? m_Interact;
-    private readonly List<IInteractSource> m_Found = new();
 
     public Component? Source { get; set; }
 
@@ -35,13 +34,13 @@ public sealed class OtherActionView : Component, IPointerDownHandler
         InteractButtons.SetShown(this, Group, false);
     }
 
-    protected override void OnEnable() => m_Interact = InteractButtons.Resolve(this, Source, m_Found);
+    protected override void OnEnable() => m_Interact = InteractButtons.Resolve(Source);
 
     protected override void OnDisable() => m_Interact = null;
 
     protected override void Update()
     {
-        m_Interact ??= InteractButtons.Resolve(this, Source, m_Found);
+        m_Interact ??= InteractButtons.Resolve(Source);
         if (m_Interact is null)
         {
             InteractButtons.SetShown(this, Group, false);

@@ -47,6 +47,7 @@ public sealed class MarkLayerView : Component
 
     public int MetaFontSize_px { get; set; } = 22;
 
+    /// <summary>The mark registry, set by whoever builds the layer.</summary>
     public Component? Source { get; set; }
 
     /// <summary>The pool of frames: its length is how many marks can be shown at once.</summary>
@@ -65,7 +66,7 @@ public sealed class MarkLayerView : Component
         {
             Log.Error(EmptyPoolError, this);
         }
-        m_MarkSource = ViewSources.Find<IMarkSource>(this, Source);
+        m_MarkSource = ViewSources.FromReference<IMarkSource>(Source);
         ApplyStyle();
     }
 
@@ -79,7 +80,7 @@ public sealed class MarkLayerView : Component
     {
         if (m_MarkSource is null || m_MarkSource is Component { IsDestroyed: true })
         {
-            m_MarkSource = ViewSources.Find<IMarkSource>(this, Source);
+            m_MarkSource = ViewSources.FromReference<IMarkSource>(Source);
             if (m_MarkSource is null)
             {
                 return;

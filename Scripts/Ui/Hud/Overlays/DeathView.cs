@@ -22,6 +22,9 @@ public sealed class DeathView : Component
     /// <summary>The component last bound (binding is done by <see cref="BindSource"/>).</summary>
     public Component? Source { get; private set; }
 
+    /// <summary>The way back to the menu that the button takes in a raid.</summary>
+    public IGameMenuActions? Menu { get; set; }
+
     /// <summary>Shows and hides through its alpha; empty: the object itself is (de)activated.</summary>
     public CanvasGroup? Group { get; set; }
 
@@ -107,7 +110,7 @@ public sealed class DeathView : Component
     {
         if (RaidMode.Current.IsRaid)
         {
-            ViewSources.FromScene<IGameMenuActions>(Runtime)?.GoToMenu();
+            (Menu is Component { IsDestroyed: true } ? null : Menu)?.GoToMenu();
             return;
         }
         m_Death?.RequestRespawn();

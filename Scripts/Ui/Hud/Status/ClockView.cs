@@ -14,6 +14,7 @@ public sealed class ClockView : Component
     private RefreshCountdown m_Refresh;
     private int m_ShownMinute = int.MinValue;
 
+    /// <summary>The scene's day clock, set by whoever builds the view.</summary>
     public Component? Source { get; set; }
 
     public Label? Label { get; set; }
@@ -35,7 +36,7 @@ public sealed class ClockView : Component
 
     protected override void OnEnable()
     {
-        m_Time = ViewSources.Find<IDayTimeSource>(this, Source);
+        m_Time = ViewSources.FromReference<IDayTimeSource>(Source);
         m_Refresh.Restart();
     }
 
@@ -43,7 +44,7 @@ public sealed class ClockView : Component
     {
         if (m_Time is null || m_Time is Component { IsDestroyed: true })
         {
-            m_Time = ViewSources.Find<IDayTimeSource>(this, Source);
+            m_Time = ViewSources.FromReference<IDayTimeSource>(Source);
             if (m_Time is null)
             {
                 return;

@@ -46,13 +46,13 @@ public sealed class ExtractionView : Component
         SetShown(false);
     }
 
-    protected override void OnEnable() => m_Extraction = ViewSources.Find<IExtractionSource>(this, Source);
+    protected override void OnEnable() => m_Extraction = ViewSources.FromReference<IExtractionSource>(Source);
 
     protected override void Update()
     {
         if (m_Extraction is null || m_Extraction is Component { IsDestroyed: true })
         {
-            m_Extraction = ViewSources.Find<IExtractionSource>(this, Source);
+            m_Extraction = ViewSources.FromReference<IExtractionSource>(Source);
             if (m_Extraction is null)
             {
                 return;

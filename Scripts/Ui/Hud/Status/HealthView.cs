@@ -9,20 +9,20 @@ namespace Game.Ui.Hud.Status;
 public sealed class HealthView : Component
 {
     public const float RefreshInterval_sec = 0.1f;
-    public const float ResolveRetry_sec = 0.5f;
     public const string UnknownText = "—";
 
-    private readonly List<IHealthSource> m_Search = new();
     private IHealthSource? m_Health;
     private bool m_Explicit;
     private RefreshCountdown m_Refresh;
-    private RefreshCountdown m_Resolve;
     private string? m_Shown;
     private int m_ShownCurrent = int.MinValue;
     private int m_ShownMax = int.MinValue;
 
-    /// <summary>Empty means the local player's own body.</summary>
+    /// <summary>The body watched instead of the local one; empty means the local body.</summary>
     public Component? Source { get; set; }
+
+    /// <summary>The local player's own body, pushed through <see cref="BindLocal"/>.</summary>
+    public Component? LocalSource { get; private set; }
 
     public Label? Label { get; set; }
 
@@ -35,25 +35,26 @@ public sealed class HealthView : Component
         Bind();
     }
 
+    /// <summary>The local body, shown whenever no other body is pushed in (none shows the dash).</summary>
+    public void BindLocal(Component? body)
+    {
+        LocalSource = body;
+        if (!m_Explicit || !IsUsable(m_Health))
+        {
+            Bind();
+        }
+    }
+
     protected override void OnEnable() => Bind();
 
     protected override void Update()
     {
         float dt = Time.UnscaledDeltaTime_sec;
-        if (!IsUsable(m_Health))
+        if (m_Explicit && !IsUsable(m_Health))
         {
-            m_Health = null;
-            if (!m_Resolve.Tick(dt, ResolveRetry_sec))
-            {
-                return;
-            }
-            m_Health = ViewSources.FromScene<IHealthSource>(Runtime, static s => ViewSources.IsAlive(s) && s.IsLocal, m_Search);
-            if (m_Health is null)
-            {
-                Refresh();
-                return;
-            }
-            Forget();
+            // The watched body left: back to the local one.
+            Source = null;
+            Bind();
         }
         if (!m_Refresh.Tick(dt, RefreshInterval_sec))
         {
@@ -65,9 +66,8 @@ public sealed class HealthView : Component
     private void Bind()
     {
         m_Explicit = Source is not null;
-        m_Health = ViewSources.FromReference<IHealthSource>(Source);
+        m_Health = ViewSources.FromReference<IHealthSource>(m_Explicit ? Source : LocalSource);
         m_Refresh.Restart();
-        m_Resolve.Restart();
         Forget();
         Refresh();
     }

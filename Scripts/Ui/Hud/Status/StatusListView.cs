@@ -11,22 +11,29 @@ namespace Game.Ui.Hud.Status;
 /// </summary>
 public sealed class StatusListView : Component
 {
-    public const int ResolveEveryFrames = 30;
     public const string IconName = "Icon";
 
     private readonly List<UiStatusRow> m_Rows = new(6);
     private readonly List<GameObject> m_RowObjects = new(6);
     private readonly List<Image> m_Icons = new(6);
     private readonly List<Label> m_Values = new(6);
-    private readonly List<IStatusSource> m_Search = new();
     private IStatusSource? m_Source;
-    private int m_ResolveInFrames;
     private string?[]? m_ShownIds;
     private int[]? m_ShownNumbers;
     private int m_ShownCount = -1;
     private readonly List<Label> m_Found = new(2);
 
     public StatusLibrary? Library { get; set; }
+
+    /// <summary>The local body, pushed through <see cref="BindSource"/>.</summary>
+    public Component? Source { get; private set; }
+
+    /// <summary>Lists that component's statuses while it is the local body; none empties the list.</summary>
+    public void BindSource(Component? source)
+    {
+        Source = source;
+        m_Source = ViewSources.FromReference<IStatusSource>(source);
+    }
 
     public IReadOnlyList<GameObject> RowObjects => m_RowObjects;
 
@@ -64,22 +71,7 @@ public sealed class StatusListView : Component
         }
         else
         {
-            m_Source = null;
-            m_ResolveInFrames--;
-            if (m_ResolveInFrames > 0)
-            {
-                return;
-            }
-            m_ResolveInFrames = ResolveEveryFrames;
-            m_Source = ViewSources.FromScene<IStatusSource>(Runtime, static s => ViewSources.IsAlive(s) && s.IsLocal, m_Search);
-            if (m_Source is null)
-            {
-                m_Rows.Clear();
-            }
-            else
-            {
-                m_Source.CopyHudStatuses(m_Rows);
-            }
+            m_Rows.Clear();
         }
         Sync();
     }

@@ -9,12 +9,13 @@ namespace Game.Ui.Hud.Status;
 public sealed class TacticalView : Component
 {
     public const float RefreshInterval_sec = 0.25f;
-    public const float ResolveRetry_sec = 0.5f;
 
     private ITacticalSource? m_State;
     private RefreshCountdown m_Refresh;
-    private RefreshCountdown m_Resolve;
     private int m_Shown = -1;
+
+    /// <summary>The local body's device holder, pushed through <see cref="BindSource"/>.</summary>
+    public Component? Source { get; private set; }
 
     public Button? LightButton { get; set; }
 
@@ -26,11 +27,18 @@ public sealed class TacticalView : Component
 
     public static UiPalette.State OnOff(bool on) => on ? UiPalette.State.Selected : UiPalette.State.Normal;
 
+    /// <summary>Shows that component's devices while it is the local body; none hides both buttons.</summary>
+    public void BindSource(Component? source)
+    {
+        Source = source;
+        m_State = ViewSources.FromReference<ITacticalSource>(source);
+        m_Shown = -1;
+    }
+
     protected override void OnEnable()
     {
-        m_State = Find();
+        m_State = ViewSources.FromReference<ITacticalSource>(Source);
         m_Refresh.Restart();
-        m_Resolve.Restart();
         m_Shown = -1;
         Refresh();
     }
@@ -40,18 +48,9 @@ public sealed class TacticalView : Component
         float dt = Time.UnscaledDeltaTime_sec;
         if (!IsUsable(m_State))
         {
-            m_State = null;
-            if (m_Resolve.Tick(dt, ResolveRetry_sec))
-            {
-                m_State = Find();
-            }
-            if (m_State is null)
-            {
-                HideBoth();
-                m_Shown = 0;
-                return;
-            }
-            m_Shown = -1;
+            HideBoth();
+            m_Shown = 0;
+            return;
         }
         if (!m_Refresh.Tick(dt, RefreshInterval_sec))
         {
@@ -61,8 +60,6 @@ public sealed class TacticalView : Component
     }
 
     private static bool IsUsable(ITacticalSource? source) => ViewSources.IsAlive(source) && source!.IsLocal;
-
-    private ITacticalSource? Find() => ViewSources.FromScene<ITacticalSource>(Runtime, static s => IsUsable(s));
 
     private void Refresh()
     {

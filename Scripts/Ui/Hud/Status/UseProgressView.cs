@@ -13,7 +13,6 @@ public sealed class UseProgressView : Component
     private IUseProgressSource? m_Progress;
     private int m_ShownTenths = -1;
     private bool m_Shown;
-    private readonly List<IUseProgressSource> m_Found = new();
 
     public Component? Source { get; set; }
 
@@ -45,9 +44,7 @@ public sealed class UseProgressView : Component
     {
         if (m_Progress is null || m_Progress is Component { IsDestroyed: true })
         {
-            m_Progress = ViewSources.FromReference<IUseProgressSource>(Source)
-                ?? ViewSources.FromScene<IUseProgressSource>(Runtime, static s => s.IsUsing, m_Found)
-                ?? Runtime.FindFirst<IUseProgressSource>(includeInactive: true);
+            m_Progress = ViewSources.FromReference<IUseProgressSource>(Source);
             if (m_Progress is null)
             {
                 Hide();

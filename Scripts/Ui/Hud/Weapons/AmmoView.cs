@@ -24,7 +24,7 @@ public sealed class AmmoView : Component
     private bool m_KnownJammed;
     private string? m_KnownName;
 
-    /// <summary>The weapon presenter set in the scene; may be empty.</summary>
+    /// <summary>The local body's weapon presenter, pushed through <see cref="BindSource"/>; may be empty.</summary>
     public Component? Source { get; set; }
 
     public Label? Label { get; set; }
@@ -41,20 +41,16 @@ public sealed class AmmoView : Component
 
     protected override void OnEnable()
     {
-        m_Weapon = ViewSources.Find<IWeaponSource>(this, Source);
+        m_Weapon = ViewSources.FromReference<IWeaponSource>(Source);
         Forget();
         m_Refresh.Restart();
     }
 
     protected override void Update()
     {
-        if (m_Weapon is null || m_Weapon is Component { IsDestroyed: true })
+        if (m_Weapon is Component { IsDestroyed: true })
         {
-            m_Weapon = ViewSources.Find<IWeaponSource>(this, Source);
-            if (m_Weapon is null)
-            {
-                return;
-            }
+            m_Weapon = ViewSources.FromReference<IWeaponSource>(Source);
         }
         if (!m_Refresh.Tick(Time.UnscaledDeltaTime_sec, RefreshInterval_sec))
         {
@@ -71,16 +67,17 @@ public sealed class AmmoView : Component
 
     private void Refresh()
     {
-        if (Label is null || m_Weapon is null)
+        if (Label is null)
         {
             return;
         }
-        IWeaponSource weapon = m_Weapon;
-        bool has = weapon.HasWeapon;
-        string key = weapon.AmmoNameKey;
+        // Without a weapon pushed in the counter shows the dash, as for a body with empty hands.
+        IWeaponSource? weapon = m_Weapon;
+        bool has = weapon is { HasWeapon: true };
+        string key = has ? weapon!.AmmoNameKey : "";
         string name = string.IsNullOrEmpty(key) ? "" : Loc.Get(key);
-        int magazine = weapon.Magazine, size = weapon.MagazineSize;
-        bool chambered = weapon.IsChambered, jammed = weapon.IsJammed;
+        int magazine = has ? weapon!.Magazine : 0, size = has ? weapon!.MagazineSize : 0;
+        bool chambered = has && weapon!.IsChambered, jammed = has && weapon!.IsJammed;
         if (m_Known && has == m_KnownHasWeapon && (!has || (magazine == m_KnownMagazine && size == m_KnownSize &&
             chambered == m_KnownChambered && jammed == m_KnownJammed && ReferenceEquals(name, m_KnownName))))
         {

@@ -17,24 +17,26 @@ namespace Game.Ui.Hud.Weapons;
 /// </summary>
 public sealed class ChamberHintPcView : Component
 {
-    public const float SearchInterval_sec = 0.5f;
-    public const int MaxSearches = 10;
     public const string KeyName = "Key";
     public const string KeyLetter = "R";
 
     private CanvasGroup? m_Group;
     private UiRect? m_Root;
     private Image? m_Ring;
-    private ChamberHintView? m_Source;
-    private IControlSchemeSource? m_Scheme;
     private Vector2 m_BaseScale = Vector2.One;
     private Color4 m_BaseColor = Color4.White;
     private float m_Phase01;
     private float m_ShownWave = -1f;
-    private double m_NextSearch_sec;
-    private int m_Searches;
     private bool m_Built;
-    private readonly OpenWindowCheck m_Windows = new();
+
+    /// <summary>The touch chamber button whose ring, place and pulse this copies.</summary>
+    public ChamberHintView? Source { get; set; }
+
+    /// <summary>The control scheme: the copy shows on the keyboard-and-mouse one only.</summary>
+    public IControlSchemeSource? Scheme { get; set; }
+
+    /// <summary>The windows that hide the copy while one is open.</summary>
+    public OpenWindowCheck Windows { get; set; } = new();
 
     public bool IsBuilt => m_Built;
 
@@ -49,13 +51,11 @@ public sealed class ChamberHintPcView : Component
         m_Group.Alpha = 0f;
         m_Group.BlocksPointer = false;
         m_Group.Interactable = false;
-        Resolve();
         Build();
     }
 
     protected override void Update()
     {
-        Resolve();
         if (!m_Built)
         {
             Build();
@@ -65,16 +65,16 @@ public sealed class ChamberHintPcView : Component
                 return;
             }
         }
-        if (m_Scheme is null || m_Scheme.ControlScheme != ControlScheme.KeyboardMouse || m_Windows.IsAnyOpen(Runtime) ||
-            m_Source is null || m_Source.IsDestroyed || !m_Source.NeedsChamber)
+        if (Scheme is not { ControlScheme: ControlScheme.KeyboardMouse } || Scheme is Component { IsDestroyed: true } || Windows.IsAnyOpen() ||
+            Source is not { IsDestroyed: false } source || !source.NeedsChamber)
         {
             Hide();
             return;
         }
         m_Group!.Alpha = 1f;
-        m_Phase01 = ChamberPulse.Advance(m_Phase01, Time.UnscaledDeltaTime_sec, m_Source.PulsePeriod_sec);
+        m_Phase01 = ChamberPulse.Advance(m_Phase01, Time.UnscaledDeltaTime_sec, source.PulsePeriod_sec);
         float wave = ChamberPulse.Wave(m_Phase01);
-        Transform.LocalScale = ChamberPulse.Scale(m_BaseScale, m_Source.PulseAmplitude, wave);
+        Transform.LocalScale = ChamberPulse.Scale(m_BaseScale, source.PulseAmplitude, wave);
         if (!ViewLabels.Same(wave, m_ShownWave))
         {
             m_ShownWave = wave;
@@ -85,38 +85,21 @@ public sealed class ChamberHintPcView : Component
         }
     }
 
-    private void Resolve()
-    {
-        if ((m_Source is not null && m_Scheme is not null) || m_Searches >= MaxSearches)
-        {
-            return;
-        }
-        double now = Time.UnscaledTime_sec;
-        if (now < m_NextSearch_sec)
-        {
-            return;
-        }
-        m_Searches++;
-        m_NextSearch_sec = now + SearchInterval_sec;
-        m_Source ??= Runtime.FindFirst<ChamberHintView>(includeInactive: true);
-        m_Scheme ??= Runtime.FindFirst<IControlSchemeSource>(includeInactive: true);
-    }
-
     private void Build()
     {
-        if (m_Built || m_Source is null || m_Source.IsDestroyed)
+        if (m_Built || Source is not { IsDestroyed: false } source)
         {
             return;
         }
-        UiRect? buttonRect = m_Source.GetComponent<UiRect>();
-        Image? buttonImage = m_Source.Ring ?? m_Source.GetComponent<Image>();
+        UiRect? buttonRect = source.GetComponent<UiRect>();
+        Image? buttonImage = source.Ring ?? source.GetComponent<Image>();
         if (buttonRect is null || buttonImage is null || m_Root is null)
         {
             return;
         }
         m_Built = true;
-        Transform.SetParent(m_Source.Transform.Parent, worldPositionStays: false);
-        GameObject.Layer = m_Source.GameObject.Layer;
+        Transform.SetParent(source.Transform.Parent, worldPositionStays: false);
+        GameObject.Layer = source.GameObject.Layer;
         m_Root.AnchorMin = buttonRect.AnchorMin;
         m_Root.AnchorMax = buttonRect.AnchorMax;
         m_Root.Pivot = buttonRect.Pivot;

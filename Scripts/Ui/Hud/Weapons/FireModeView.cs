@@ -17,6 +17,7 @@ public sealed class FireModeView : Component, IFireModeIconSource
     private RefreshCountdown m_Refresh;
     private int m_ShownMode = int.MinValue;
 
+    /// <summary>The fire mode holder, set by whoever builds the view.</summary>
     public Component? Source { get; set; }
 
     /// <summary>Its key is replaced by the mode's.</summary>
@@ -33,7 +34,7 @@ public sealed class FireModeView : Component, IFireModeIconSource
 
     protected override void OnEnable()
     {
-        m_Mode = ViewSources.Find<IFireModeSource>(this, Source);
+        m_Mode = ViewSources.FromReference<IFireModeSource>(Source);
         m_Refresh.Restart();
     }
 
@@ -41,7 +42,7 @@ public sealed class FireModeView : Component, IFireModeIconSource
     {
         if (m_Mode is null || m_Mode is Component { IsDestroyed: true })
         {
-            m_Mode = ViewSources.Find<IFireModeSource>(this, Source);
+            m_Mode = ViewSources.FromReference<IFireModeSource>(Source);
             if (m_Mode is null)
             {
                 return;
