@@ -49,7 +49,7 @@ public sealed class BotCorpseRig : Component
     {
         Loadout ??= GetComponent<BotLoadoutRig>();
         m_Net = NetSource?.GetComponent<IBotNet>() ?? GetComponent<IBotNet>();
-        m_Death = GetComponent<IDeathSource>();
+        m_Death = Need<IDeathSource>();
         m_Pose = GetComponent<IFallPose>();
     }
 

@@ -1,4 +1,5 @@
 using Game.App.Combat;
+using Game.App.Tests.Combat;
 using System.Numerics;
 using Engine.Logging;
 using Game.App.Bots;
@@ -71,5 +72,17 @@ public sealed class BotCorpseRigTests
             Assert.Equal(1, scene.World.CountObjects("Dropped_" + id));
         }
         Assert.Equal(1, scene.Net.Destroyed);
+    }
+
+    [Fact]
+    public void A_corpse_rig_on_a_body_that_cannot_die_says_so_once_and_stays_off()
+    {
+        using var world = new CombatScene();
+        BotCorpseRig corpse = null!;
+        world.Runtime.Construct(() => corpse = world.Runtime.CreateObject("Deathless").AddComponent<BotCorpseRig>());
+
+        Assert.False(corpse.Enabled);
+        Assert.Equal(1, world.Scene.Logs.Count(LogLevel.Error));
+        Assert.True(world.Scene.Logged(LogLevel.Error, "BotCorpseRig: нет IDeathSource"));
     }
 }
