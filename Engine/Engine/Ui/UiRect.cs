@@ -41,11 +41,23 @@ public sealed class UiRect : UiComponent
         set => Change(ref m_Pivot, value);
     }
 
-    /// <summary>The pivot's offset from the point the anchors give it.</summary>
+    /// <summary>
+    /// The pivot's offset from the point the anchors give it. A move changes no rectangle's size, so it asks for no
+    /// layout pass unless a layout group places this rectangle (which would put it back): the menu's backdrop moves a
+    /// hundred figures at 30 a second, and each move laid the whole menu out again.
+    /// </summary>
     public Vector2 AnchoredPosition
     {
         get => m_AnchoredPosition;
-        set => Change(ref m_AnchoredPosition, value);
+        set
+        {
+            if (m_AnchoredPosition == value)
+            {
+                return;
+            }
+            m_AnchoredPosition = value;
+            Moved();
+        }
     }
 
     /// <summary>The size beyond the span of the anchors: the size itself when both anchors meet.</summary>
@@ -303,6 +315,22 @@ public sealed class UiRect : UiComponent
         }
         field = value;
         Changed();
+    }
+
+    private void Moved()
+    {
+        if (Owner is null)
+        {
+            return;
+        }
+        if (Transform.Parent?.GameObject.GetComponent<Layout.LayoutGroup>() is not null)
+        {
+            MarkLayoutDirty();
+        }
+        if (!Ui.InLayout)
+        {
+            SyncTransform(recursive: false);
+        }
     }
 
     private void Changed()

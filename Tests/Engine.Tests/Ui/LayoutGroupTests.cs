@@ -205,4 +205,34 @@ public sealed class LayoutGroupTests
         scene.Ui.ForceLayout();
         Assert.Equal(passes + 4, scene.Ui.LayoutPasses);
     }
+
+    [Fact]
+    public void A_move_lays_out_again_only_under_a_layout_group()
+    {
+        var scene = new UiScene();
+        Canvas canvas = scene.Canvas();
+        UiRect free = UiScene.Child(canvas, "Free", size: new Vector2(100f, 50f));
+        UiRect inner = UiScene.Child(free, "Inner", position: new Vector2(10f, 0f), size: new Vector2(20f, 20f));
+        UiRect column = UiScene.Child(canvas, "Column", size: new Vector2(400f, 400f));
+        column.GameObject.AddComponent<VerticalLayout>();
+        UiRect row = UiScene.Child(column, "Row", size: new Vector2(400f, 40f));
+        scene.Frame();
+        long passes = scene.Ui.LayoutPasses;
+        Vector2 rowPlace = row.AnchoredPosition;
+
+        free.AnchoredPosition = new Vector2(300f, 100f);
+        Assert.False(scene.Ui.LayoutPending);
+        scene.Frame();
+        Assert.Equal(passes, scene.Ui.LayoutPasses);
+        // The move is on the screen at once, with what lies under it.
+        Assert.Equal(960f + 300f - 50f, free.ScreenRect.X, 3);
+        Assert.Equal(960f + 300f + 10f - 10f, inner.ScreenRect.X, 3);
+
+        // The group puts its child back where it belongs.
+        row.AnchoredPosition = rowPlace + new Vector2(0f, -100f);
+        Assert.True(scene.Ui.LayoutPending);
+        scene.Frame();
+        Assert.Equal(passes + 1, scene.Ui.LayoutPasses);
+        Assert.Equal(rowPlace, row.AnchoredPosition);
+    }
 }
