@@ -34,6 +34,10 @@ public sealed class BodyHits : Component, IHittable, IKillable
             return HitResult.Missed;
         }
         DamageInfo hit = WithDefaultChances(body.Tuning, info);
+        // What needs the body in the scene is read first: a lethal hit can take it out of the scene (a bot's corpse
+        // replaces it) before the call returns.
+        float distance_m = body.DistanceFrom(hit);
+        GameObject root = Transform.Root.GameObject;
         Health.DamageResult result = entity.ApplyDamage(hit);
         if (!result.Applied)
         {
@@ -44,10 +48,10 @@ public sealed class BodyHits : Component, IHittable, IKillable
         {
             QuestSignal.Current.RaisePlayerDamaged(userId, hit.Amount);
         }
-        RaiseHitFact(body, hit);
+        RaiseHitFact(body, hit, distance_m);
         if (hit.Kind == DamageKind.Bullet && body.Kind == MarkKind.Player)
         {
-            HitSignal.Current.Request(Transform.Root.GameObject);
+            HitSignal.Current.Request(root);
         }
         ArmorState armor = body.ArmorAt(hit.Zone);
         ImpactCase impact = ImpactCaseOf(body.IsDestructible, result.ArmorPenetrated, armor, hit.Zone);
@@ -126,7 +130,7 @@ public sealed class BodyHits : Component, IHittable, IKillable
     }
 
     /// <summary>A bullet, strike or blast on a bot or a player in a real raid is a quest fact of its attacker.</summary>
-    private static void RaiseHitFact(HitTarget body, in DamageInfo hit)
+    private static void RaiseHitFact(HitTarget body, in DamageInfo hit, float distance_m)
     {
         if (!RaidMode.Current.IsRaid || hit.Kind is not (DamageKind.Bullet or DamageKind.Melee or DamageKind.Explosion))
         {
@@ -138,6 +142,6 @@ public sealed class BodyHits : Component, IHittable, IKillable
             return;
         }
         QuestSignal.Current.RaiseFact(hit.SourceId, QuestFact.Hit(hit.Zone, hit.WeaponId, body.WeaponClassOf(hit.WeaponId), "", "", target,
-            body.BotProfileId, body.BotFaction, body.BotTier, body.IsBotBoss, body.DistanceFrom(hit), hit.Modules, hit.Silenced));
+            body.BotProfileId, body.BotFaction, body.BotTier, body.IsBotBoss, distance_m, hit.Modules, hit.Silenced));
     }
 }

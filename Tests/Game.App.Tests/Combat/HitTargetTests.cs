@@ -276,6 +276,32 @@ public sealed class HitTargetTests
     }
 
     [Fact]
+    public void A_lethal_bullet_on_a_bot_whose_death_takes_it_out_of_the_scene_still_lands_and_is_a_quest_fact()
+    {
+        using var world = new CombatScene();
+        RaidMode.Current.BeginRaid();
+        HitTarget bot = world.Body("Bot", new Vector2(5f, 0f), "dummy");
+        bot.ConfigureBotProfile("bot_scav", "locals", 2, boss: false);
+        // As a bot's corpse replaces it on the host.
+        bot.Died += () => world.Runtime.Destroy(bot.GameObject);
+        var facts = new List<QuestUserFact>();
+        QuestSignal.Current.FactRaised += facts.Add;
+
+        HitResult result = bot.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(500f) with
+        {
+            WeaponId = "rifle",
+            HasSourcePoint = true,
+            SourcePoint_m = new Vector2(5f, 4f),
+        });
+
+        Assert.True(result.Applied);
+        Assert.True(bot.IsDestroyed);
+        QuestUserFact fact = Assert.Single(facts);
+        Assert.Equal("bot_scav", fact.Fact.BotId);
+        Assert.Equal(4f, fact.Fact.Distance_m, 3);
+    }
+
+    [Fact]
     public void A_body_knocked_out_by_shock_sounds_it_and_tells_when_it_falls_and_wakes()
     {
         using var world = new CombatScene();
