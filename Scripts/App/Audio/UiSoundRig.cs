@@ -7,7 +7,7 @@ using Game.Ui.Binding;
 namespace Game.App.Audio;
 
 /// <summary>
-/// The interface's sound source: when it wakes, every button under <see cref="Root"/> (inactive ones included) gets a
+/// The interface's sound source: when it wakes, it becomes its runtime's interface sounds and every button under <see cref="Root"/> (inactive ones included) gets a
 /// click; the views ask it for the click, denied, purchase and repair sounds, which play flat through the scene's sound
 /// service. Buttons made after it woke are not covered. Without a sound service it stays silent.
 /// </summary>
@@ -45,6 +45,7 @@ public sealed class UiSoundRig : Component, IUiSounds
 
     protected override void Awake()
     {
+        UiSoundsLookup.Publish(this);
         if (Sound is null || Root is null)
         {
             return;
@@ -56,4 +57,6 @@ public sealed class UiSoundRig : Component, IUiSounds
         }
         m_Buttons.Clear();
     }
+
+    protected override void OnDestroy() => UiSoundsLookup.Withdraw(this);
 }

@@ -142,9 +142,8 @@ public sealed class StashScreen : Component
             });
             m_Container!.BindSource(m_ContainerSource);
         }
-        if (GetComponent<LootScreenLayout>() is null)
-        {
-            GameObject.AddComponent<LootScreenLayout>();
-        }
+        // Laid out over the stash: the bag pane beside its stash pane.
+        LootScreenLayout layout = GetComponent<LootScreenLayout>() ?? GameObject.AddComponent<LootScreenLayout>();
+        layout.Source = m_Stash;
     }
 }

@@ -2,11 +2,37 @@ using Engine.Scenes;
 
 namespace Game.Ui.Binding;
 
-/// <summary>Finds the scene's interface-sound component.</summary>
+/// <summary>
+/// The interface sounds of a runtime: the component that plays them publishes itself when it wakes, and whoever was
+/// handed no sounds of its own asks here.
+/// </summary>
 public static class UiSoundsLookup
 {
-    /// <summary>The first live component of the scene (inactive included) that plays interface sounds, or none.</summary>
-    public static IUiSounds? FromScene(SceneRuntime runtime) => ViewSources.FromScene<IUiSounds>(runtime, ViewSources.IsAlive);
+    /// <summary>The live interface sounds published last in the runtime, or none.</summary>
+    public static IUiSounds? FromScene(SceneRuntime runtime) => runtime.GetSystem<Slot>()?.Current;
 
     public static void PlayRepair(SceneRuntime runtime) => FromScene(runtime)?.PlayRepair();
+
+    /// <summary>Makes <paramref name="sounds"/> its runtime's interface sounds; the one published last wins.</summary>
+    public static void Publish<T>(T sounds) where T : Component, IUiSounds
+    {
+        ArgumentNullException.ThrowIfNull(sounds);
+        sounds.Runtime.GetOrAddSystem<Slot>().Value = sounds;
+    }
+
+    /// <summary>Clears the runtime's interface sounds while they are still <paramref name="sounds"/>.</summary>
+    public static void Withdraw<T>(T sounds) where T : Component, IUiSounds
+    {
+        if (sounds.Runtime.GetSystem<Slot>() is { } slot && ReferenceEquals(slot.Value, sounds))
+        {
+            slot.Value = null;
+        }
+    }
+
+    private sealed class Slot : RuntimeSystem
+    {
+        public Component? Value { get; set; }
+
+        public IUiSounds? Current => Value is { IsDestroyed: false } value ? value as IUiSounds : null;
+    }
 }

@@ -21,7 +21,7 @@ public sealed class ContainerPanelSource : Component, IContainerPaneSource, IInv
     private Action? m_CloseScreen;
     private readonly List<InventoryAction> m_Actions = new();
 
-    /// <summary>The loot source set in the scene; may be empty.</summary>
+    /// <summary>The loot source set by whoever builds the pane; may be empty until one is pushed through <see cref="BindSource(ILootSource?)"/>.</summary>
     public Component? LootReference { get; set; }
 
     public ILootSource? Loot => m_Loot;
@@ -213,7 +213,7 @@ public sealed class ContainerPanelSource : Component, IContainerPaneSource, IInv
         {
             return;
         }
-        BindSource(ViewSources.FromReference<ILootSource>(LootReference) ?? ViewSources.FromRoot<ILootSource>(this, except: this));
+        BindSource(ViewSources.FromReference<ILootSource>(LootReference));
     }
 
     protected override void Update()

@@ -43,13 +43,10 @@ public sealed partial class InventoryView : Component
     private IUiSounds? m_UiSounds;
     // A copy of a window template builds its own item menu; sharing the template's would tie two windows together.
     [NotCloned] private readonly ItemMenuView m_Menu = new();
-    private readonly List<RowWidget<InventoryRow>> m_Rows = new();
+    [NotCloned] private readonly ItemRowList m_Rows = new();
+    private Action<RowWidget<InventoryRow>, InventoryRow>? m_WriteRow;
     private int m_RowRightMode = -1;
     private readonly List<RowWidget<InventorySlotRow>> m_Slots = new();
-    private readonly List<InventoryRow> m_FilteredRows = new();
-    private readonly List<int> m_FilteredSource = new();
-    private readonly List<IInventorySource> m_Candidates = new();
-    private Func<IInventorySource, bool>? m_Qualifies;
     private ItemFilterBar? m_FilterBar;
     private string m_FilterId = ItemFilters.AllId;
     private string? m_HeaderKeyShown;
@@ -120,7 +117,7 @@ public sealed partial class InventoryView : Component
     public string FilterId => m_FilterId;
 
     /// <summary>The pooled item rows, shown or hidden; the first ones show the filtered stacks in order.</summary>
-    public IReadOnlyList<RowWidget<InventoryRow>> Rows => m_Rows;
+    public IReadOnlyList<RowWidget<InventoryRow>> Rows => m_Rows.Rows;
 
     public IReadOnlyList<RowWidget<InventorySlotRow>> SlotRows => m_Slots;
 
@@ -260,22 +257,12 @@ public sealed partial class InventoryView : Component
         IInventorySource? found = ViewSources.FromReference<IInventorySource>(Source);
         if (found is null)
         {
-            // Searched every frame while the source is missing (before the player spawns, after it dies): kept delegate and list.
-            m_Qualifies ??= Qualifies;
-            found = ViewSources.FromRoot(this, m_Qualifies, null, m_Candidates) ?? ViewSources.FromScene(Runtime, m_Qualifies, m_Candidates);
-        }
-        if (found is null)
-        {
             return false;
         }
         m_Inventory = found;
         (found as IInventoryPutTarget)?.SetLootTarget(m_LootTarget);
         return true;
     }
-
-    // A container pane's source belongs to the window that carries a container panel source.
-    private bool Qualifies(IInventorySource candidate) =>
-        candidate is not IContainerPaneSource || GameObject.GetComponentInChildren<ContainerPanelSource>(includeInactive: true) is not null;
 
     private void RefreshHeader(IInventorySource source)
     {
@@ -305,8 +292,7 @@ public sealed partial class InventoryView : Component
         {
             return;
         }
-        ItemRowFilter.Fill(ItemFilters.Of(Runtime), source.Rows, m_FilterId, m_FilteredRows, m_FilteredSource);
-        int n = m_FilteredRows.Count;
+        int n = m_Rows.Filter(Runtime, source.Rows, m_FilterId);
         if (EmptyLabel is not null)
         {
             WindowVisibility.SetActive(EmptyLabel.GameObject, n == 0);
@@ -314,7 +300,7 @@ public sealed partial class InventoryView : Component
         int mode = 0;
         for (int i = 0; i < n; i++)
         {
-            if (m_FilteredRows[i].PricePerUnit > 0)
+            if (m_Rows.Shown[i].PricePerUnit > 0)
             {
                 mode = 1;
                 break;
@@ -323,52 +309,36 @@ public sealed partial class InventoryView : Component
         if (mode != m_RowRightMode)
         {
             m_RowRightMode = mode;
-            foreach (RowWidget<InventoryRow> widget in m_Rows)
+            foreach (RowWidget<InventoryRow> widget in m_Rows.Rows)
             {
                 ConfigureRowLabel(widget.Label, RightMargin(mode));
                 widget.Right!.Rect.SizeDelta = new Vector2(RightWidth(mode), 0f);
             }
         }
-        while (m_Rows.Count < n)
+        while (m_Rows.Rows.Count < n)
         {
             AddRow();
         }
-        int selected = source.SelectedIndex;
-        for (int i = 0; i < m_Rows.Count; i++)
+        m_Rows.Paint(source.SelectedIndex, m_WriteRow ??= WriteRow);
+    }
+
+    private void WriteRow(RowWidget<InventoryRow> widget, InventoryRow row)
+    {
+        if (widget.Label is { } label)
         {
-            RowWidget<InventoryRow> widget = m_Rows[i];
-            Button button = widget.Button;
-            bool active = i < n;
-            WindowVisibility.SetActive(button.GameObject, active);
-            if (!active)
-            {
-                continue;
-            }
-            InventoryRow row = m_FilteredRows[i];
-            if (widget.NeedsWriting(row))
-            {
-                if (widget.Label is { } label)
-                {
-                    label.Text = RowText(row);
-                    label.Color = UiPalette.Text;
-                }
-                string right = RightText(row);
-                if (!string.Equals(right, widget.RightShown, StringComparison.Ordinal))
-                {
-                    widget.Right!.Text = right;
-                    widget.Right.Color = UiPalette.TextDim;
-                    widget.RightShown = right;
-                }
-                RowStripe.Apply(button.Transform, row.Type, row.Behavior);
-            }
-            if (widget.HandInMark is { } mark)
-            {
-                WindowVisibility.SetActive(mark, row.CanHandIn);
-            }
-            if (button.GetComponent<Image>() is { } fill)
-            {
-                fill.Color = m_FilteredSource[i] == selected ? UiPalette.SelectedFill : UiPalette.NormalFill;
-            }
+            label.Text = RowText(row);
+            label.Color = UiPalette.Text;
+        }
+        string right = RightText(row);
+        if (!string.Equals(right, widget.RightShown, StringComparison.Ordinal))
+        {
+            widget.Right!.Text = right;
+            widget.Right.Color = UiPalette.TextDim;
+            widget.RightShown = right;
+        }
+        if (widget.HandInMark is { } mark)
+        {
+            WindowVisibility.SetActive(mark, row.CanHandIn);
         }
     }
 
@@ -380,7 +350,7 @@ public sealed partial class InventoryView : Component
         Label? label = RowLabelOf(button);
         float margin = RightMargin(m_RowRightMode);
         ConfigureRowLabel(label, margin);
-        int position = m_Rows.Count;
+        int position = m_Rows.Rows.Count;
         // Wired once: the click reads the source index recorded for this position when it happens.
         button.OnClick.ReplaceListeners(() => ClickRow(position));
         m_Rows.Add(new RowWidget<InventoryRow>(button, label, CreateRightLabel(button, label, RightWidth(m_RowRightMode)), EnsureHandInMark(button)));
@@ -389,9 +359,10 @@ public sealed partial class InventoryView : Component
     private void ClickRow(int position)
     {
         PlayClick();
-        if (m_Inventory is not null && position < m_FilteredSource.Count)
+        int index = m_Rows.SourceIndexAt(position);
+        if (m_Inventory is not null && index >= 0)
         {
-            m_Inventory.Select(m_FilteredSource[position]);
+            m_Inventory.Select(index);
         }
     }
 
@@ -642,10 +613,7 @@ public sealed partial class InventoryView : Component
 
     private void ForgetShownTexts()
     {
-        foreach (RowWidget<InventoryRow> row in m_Rows)
-        {
-            row.Forget();
-        }
+        m_Rows.Forget();
         foreach (RowWidget<InventorySlotRow> slot in m_Slots)
         {
             slot.Forget();

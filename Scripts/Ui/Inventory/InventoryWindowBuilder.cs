@@ -30,9 +30,9 @@ public static class InventoryWindowBuilder
     }
 
     /// <summary>
-    /// The two-pane loot screen: the player's window (showing <paramref name="playerSource"/>, else the first bag source the
-    /// window finds) and a container window
-    /// with its container panel source; <paramref name="loot"/> is placed among the layout's children.
+    /// The two-pane loot screen: the player's window (showing <paramref name="playerSource"/> until another is pushed) and a
+    /// container window with its container panel source, both over the loot source that <paramref name="loot"/> places
+    /// among the layout's children.
     /// </summary>
     public static LootScreenLayout BuildLootScreen(Transform parent, Component? playerSource, Func<Transform, Component> loot)
     {
@@ -40,10 +40,11 @@ public static class InventoryWindowBuilder
         parent.GameObject.Runtime.Construct(() =>
         {
             UiRect root = ViewBuilder.Stretched(parent, "LootScreen");
-            loot(root.Transform);
+            Component source = loot(root.Transform);
             Create(root.Transform, "PlayerInventory", playerSource, containerPane: false);
             Create(root.Transform, "ContainerInventory", null, containerPane: true);
             layout = root.GameObject.AddComponent<LootScreenLayout>();
+            layout.Source = source;
         });
         return layout;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Engine.Ui;
+using Game.Ui.Binding;
 
 namespace Game.Ui.Inventory;
 
@@ -30,6 +31,9 @@ public sealed class LootScreenLayout : Component
     private Action? m_PutFirst;
     private Func<bool>? m_CanTake;
     private Func<bool>? m_CanPut;
+
+    /// <summary>The loot source the two panes show, set by whoever builds the screen.</summary>
+    public Component? Source { get; set; }
 
     public InventoryView? PlayerWindow => m_Player;
 
@@ -165,13 +169,11 @@ public sealed class LootScreenLayout : Component
 
     private bool FindSource()
     {
-        var found = new List<ILootSource>();
-        GetComponentsInChildren(found, includeInactive: true);
-        if (found.Count == 0)
+        m_Source = ViewSources.FromReference<ILootSource>(Source);
+        if (m_Source is null)
         {
             return false;
         }
-        m_Source = found[0];
         if (m_ContainerSource is not null)
         {
             m_ContainerSource.BindSource(m_Source);

@@ -19,14 +19,13 @@ public sealed class LootView : Component
     private ILootSource? m_Loot;
     private IUiSounds? m_UiSounds;
     // Each row remembers what its label was written from, so an open window builds no texts while nothing changes.
-    private readonly List<RowWidget<InventoryRow>> m_ContainerRows = new();
+    [NotCloned] private readonly ItemRowList m_ContainerRows = new();
+    private Action<RowWidget<InventoryRow>, InventoryRow>? m_WriteRow;
     private LocaleTable? m_RowsLanguage;
-    private readonly List<InventoryRow> m_FilteredRows = new();
-    private readonly List<int> m_FilteredSource = new();
     private ItemFilterBar? m_FilterBar;
     private string m_FilterId = ItemFilters.AllId;
 
-    /// <summary>The loot source; empty = the first in the scene.</summary>
+    /// <summary>The loot source, set or pushed by whoever builds the window.</summary>
     public Component? Source { get; set; }
 
     public Component? Sounds { get; set; }
@@ -57,7 +56,7 @@ public sealed class LootView : Component
 
     public ItemFilterBar? FilterBar => m_FilterBar;
 
-    public IReadOnlyList<RowWidget<InventoryRow>> ContainerRows => m_ContainerRows;
+    public IReadOnlyList<RowWidget<InventoryRow>> ContainerRows => m_ContainerRows.Rows;
 
     public void SelectBag(int index) => m_Loot?.SelectBag(index);
 
@@ -140,8 +139,7 @@ public sealed class LootView : Component
 
     private void RefreshRows(ILootSource loot)
     {
-        ItemRowFilter.Fill(ItemFilters.Of(Runtime), loot.ContainerRows, m_FilterId, m_FilteredRows, m_FilteredSource);
-        int n = m_FilteredRows.Count;
+        int n = m_ContainerRows.Filter(Runtime, loot.ContainerRows, m_FilterId);
         if (ContainerEmpty is not null)
         {
             WindowVisibility.SetActive(ContainerEmpty.GameObject, n == 0);
@@ -150,18 +148,19 @@ public sealed class LootView : Component
         {
             return;
         }
-        while (m_ContainerRows.Count < n)
+        while (m_ContainerRows.Rows.Count < n)
         {
             GameObject copy = Runtime.Instantiate(RowTemplate.GameObject, ContainerParent.Transform);
             copy.SetActive(true);
             Button button = copy.GetComponent<Button>() ?? copy.AddComponent<Button>();
-            int position = m_ContainerRows.Count;
+            int position = m_ContainerRows.Rows.Count;
             button.OnClick.ReplaceListeners(() =>
             {
                 PlayClick();
-                if (m_Loot is not null && position < m_FilteredSource.Count)
+                int index = m_ContainerRows.SourceIndexAt(position);
+                if (m_Loot is not null && index >= 0)
                 {
-                    m_Loot.SelectContainer(m_FilteredSource[position]);
+                    m_Loot.SelectContainer(index);
                 }
             });
             m_ContainerRows.Add(new RowWidget<InventoryRow>(button, copy.GetComponentInChildren<Label>(includeInactive: true)));
@@ -169,33 +168,17 @@ public sealed class LootView : Component
         if (!ReferenceEquals(m_RowsLanguage, Loc.Current))
         {
             m_RowsLanguage = Loc.Current;
-            foreach (RowWidget<InventoryRow> row in m_ContainerRows)
-            {
-                row.Forget();
-            }
+            m_ContainerRows.Forget();
         }
-        int selected = loot.ContainerSelected;
-        for (int i = 0; i < m_ContainerRows.Count; i++)
+        m_ContainerRows.Paint(loot.ContainerSelected, m_WriteRow ??= WriteRow);
+    }
+
+    private static void WriteRow(RowWidget<InventoryRow> widget, InventoryRow row)
+    {
+        if (widget.Label is { } label)
         {
-            RowWidget<InventoryRow> widget = m_ContainerRows[i];
-            Button button = widget.Button;
-            bool active = i < n;
-            WindowVisibility.SetActive(button.GameObject, active);
-            if (!active)
-            {
-                continue;
-            }
-            InventoryRow row = m_FilteredRows[i];
-            if (widget.Label is { } label && widget.NeedsWriting(row))
-            {
-                label.Text = RowText(row);
-                label.Color = UiPalette.Text;
-            }
-            if (button.GetComponent<Image>() is { } fill)
-            {
-                fill.Color = m_FilteredSource[i] == selected ? UiPalette.SelectedFill : UiPalette.NormalFill;
-            }
-            RowStripe.Apply(button.Transform, row.Type, row.Behavior);
+            label.Text = RowText(row);
+            label.Color = UiPalette.Text;
         }
     }
 
@@ -211,7 +194,7 @@ public sealed class LootView : Component
 
     private bool Resolve()
     {
-        m_Loot = ViewSources.Find<ILootSource>(this, Source);
+        m_Loot = ViewSources.FromReference<ILootSource>(Source);
         return m_Loot is not null;
     }
 

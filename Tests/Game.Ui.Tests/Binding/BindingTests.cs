@@ -135,5 +135,6 @@ public sealed class BindingTests
         public void PlayDenied() { }
         public void PlayPurchase() { }
         public void PlayRepair() => Repairs++;
+        protected override void Awake() => UiSoundsLookup.Publish(this);
     }
 }

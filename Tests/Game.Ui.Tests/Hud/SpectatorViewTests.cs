@@ -76,5 +76,6 @@ public sealed class SpectatorViewTests
         public void PlayDenied() { }
         public void PlayPurchase() { }
         public void PlayRepair() { }
+        protected override void Awake() => Game.Ui.Binding.UiSoundsLookup.Publish(this);
     }
 }

@@ -177,6 +177,7 @@ internal sealed class FakeLoot : Component, ILootSource, ITradeSeller, IRepairSo
     }
 }
 
+/// <summary>Interface sounds that, like the game's, become their runtime's sounds when they wake.</summary>
 internal sealed class FakeSounds : Component, IUiSounds
 {
     public int Clicks { get; private set; }
@@ -190,4 +191,6 @@ internal sealed class FakeSounds : Component, IUiSounds
     public void PlayRepair()
     {
     }
+
+    protected override void Awake() => UiSoundsLookup.Publish(this);
 }

@@ -186,14 +186,15 @@ public sealed class InventoryWindowTests
     }
 
     [Fact]
-    public void A_container_pane_source_is_taken_only_by_a_window_that_carries_a_container_panel_source()
+    public void A_window_shows_only_the_source_pushed_into_it_and_a_pane_window_carries_a_container_panel_source()
     {
         using var scene = new ViewScene();
         scene.Add<FakePane>("Pane");
+        FakeInventory bag = scene.Add<FakeInventory>("Bag");
         InventoryView plain = InventoryWindowBuilder.Build(scene.Root, "Plain");
         scene.Step();
         Assert.Null(plain.Inventory);
-        FakeInventory bag = scene.Add<FakeInventory>("Bag");
+        plain.BindSource(bag);
         scene.Step();
         Assert.Same(bag, plain.Inventory);
         Assert.True(InventoryWindowBuilder.Build(scene.Root, "Pane", containerPane: true).GetComponent<ContainerPanelSource>() is not null);

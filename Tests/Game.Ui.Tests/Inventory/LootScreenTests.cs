@@ -166,6 +166,7 @@ public sealed class LootScreenTests
             window.GameObject.AddComponent<CanvasGroup>();
             ScrollView list = ViewBuilder.ScrollList(window.Transform, "List", Vector2.Zero, new Vector2(800f, 500f), 4f);
             view = window.GameObject.AddComponent<LootView>();
+            view.Source = loot;
             view.Group = window.GetComponent<CanvasGroup>();
             view.ContainerParent = list.Content;
             view.RowTemplate = ViewBuilder.Button(window.Transform, "Row", null, Vector2.Zero, new Vector2(800f, 56f));
