@@ -100,7 +100,11 @@ public abstract class Collider2D : Component
     /// <summary>Builds the physics shapes on <paramref name="body"/>; <paramref name="toBody"/> maps this collider's object space into the body's.</summary>
     internal abstract void AddShapes(Body body, in Matrix3x2 toBody, List<Fixture> into);
 
-    protected void ShapeChanged() => m_Physics.World?.Rebuild(this);
+    protected void ShapeChanged()
+    {
+        m_Physics.DropParked();
+        m_Physics.World?.Rebuild(this);
+    }
 
     /// <summary>The physics world's bookkeeping of this collider, written by the world alone.</summary>
     internal ColliderPhysics Physics => m_Physics;

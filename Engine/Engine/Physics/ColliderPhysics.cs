@@ -30,4 +30,23 @@ internal sealed class ColliderPhysics
 
     /// <summary>The query that last counted this collider, so one with several shapes is met once.</summary>
     public int QueryStamp;
+
+    /// <summary>
+    /// The shapes the collider had on a rigid body when it left the world (disabled, its object deactivated), kept to
+    /// be put back when it returns unchanged onto the same body: a body's parts go out and in with its poses.
+    /// </summary>
+    public readonly List<Fixture> Parked = new();
+
+    /// <summary>The body the parked shapes were on.</summary>
+    public Body? ParkedOn;
+
+    /// <summary>The frame the parked shapes were built in.</summary>
+    public Matrix3x2 ParkedFrame;
+
+    /// <summary>Forgets the parked shapes (the collider's shape changed, so they no longer fit it).</summary>
+    public void DropParked()
+    {
+        Parked.Clear();
+        ParkedOn = null;
+    }
 }

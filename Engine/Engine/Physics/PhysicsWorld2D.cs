@@ -336,7 +336,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
 
     internal void Remove(Collider2D c)
     {
-        Detach(c);
+        Park(c);
         m_Colliders.Remove(c);
         c.Physics.World = null;
         c.Transform.WatchCount--;
@@ -414,6 +414,10 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         ColliderPhysics p = c.Physics;
         Rigidbody2D? attached = LiveBody(c);
         Scenes.Transform t = c.Transform;
+        if (Unpark(c, attached))
+        {
+            return;
+        }
         if (attached is not null)
         {
             p.Body = attached.Body;
@@ -445,6 +449,67 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         p.AttachedBody = attached;
         p.SyncedChange = t.ChangeCount;
         attached?.ApplyMass();
+    }
+
+    /// <summary>
+    /// A collider leaving the world from a rigid body keeps its shapes off the body, to be put back if it returns as it
+    /// left; any other, or one whose shapes were already due to be built anew, lets them go.
+    /// </summary>
+    private void Park(Collider2D c)
+    {
+        ColliderPhysics p = c.Physics;
+        p.DropParked();
+        if (p.Body is not { } body || p.OwnsBody || p.AttachedBody is null || p.ShapesStale)
+        {
+            Detach(c);
+            return;
+        }
+        foreach (Fixture f in p.Fixtures)
+        {
+            if (f.Body == body)
+            {
+                body.Remove(f);
+                p.Parked.Add(f);
+            }
+        }
+        p.ParkedOn = body;
+        p.ParkedFrame = p.Frame;
+        p.AttachedBody.ApplyMass();
+        p.Fixtures.Clear();
+        p.Body = null;
+    }
+
+    /// <summary>Puts the parked shapes back when the collider returns to the same body in the same frame; else drops them.</summary>
+    private bool Unpark(Collider2D c, Rigidbody2D? attached)
+    {
+        ColliderPhysics p = c.Physics;
+        if (p.Parked.Count == 0)
+        {
+            return false;
+        }
+        Body? parkedOn = p.ParkedOn;
+        if (attached?.Body is not { } body || !ReferenceEquals(body, parkedOn) || !NearlyEqual(FrameOf(c, attached), p.ParkedFrame))
+        {
+            p.DropParked();
+            return false;
+        }
+        p.Fixtures.Clear();
+        foreach (Fixture f in p.Parked)
+        {
+            body.Add(f);
+            f.IsSensor = c.IsTrigger;
+            p.Fixtures.Add(f);
+        }
+        p.Frame = p.ParkedFrame;
+        p.DropParked();
+        p.Body = body;
+        p.OwnsBody = false;
+        ApplyFilter(c);
+        p.ShapesStale = false;
+        p.AttachedBody = attached;
+        p.SyncedChange = c.Transform.ChangeCount;
+        attached.ApplyMass();
+        return true;
     }
 
     /// <summary>The body a collider's shapes belong to: the nearest live rigid body on its object or above it.</summary>

@@ -179,6 +179,40 @@ public sealed class BodyTests
         Assert.Same(limb, HitAcross(scene, limb.Transform.Position2));
     }
 
+    [Theory]
+    [InlineData("as it left", "Part@2.8")]
+    [InlineData("grown", "Part@2.5")]
+    [InlineData("moved on its body", "Part@3.8")]
+    [InlineData("made a trigger", "")]
+    [InlineData("put on another layer", "")]
+    [InlineData("under a body made anew", "Part@2.8")]
+    public void A_part_of_a_body_that_leaves_and_returns_is_met_as_it_now_is(string change, string expected)
+    {
+        var scene = new PhysicsScene();
+        Rigidbody2D body = scene.Ball("Body", Vector2.Zero, 0.3f);
+        CircleCollider2D part = scene.Circle("Part", new Vector2(1f, 0f), 0.2f, parent: body.Transform);
+        scene.Steps(1);
+
+        part.Enabled = false;
+        scene.Steps(1);
+        switch (change)
+        {
+            case "grown": part.Radius = 0.5f; break;
+            case "moved on its body": part.Transform.LocalPosition = new Vector3(1f, 1f, 0f); break;
+            case "made a trigger": part.IsTrigger = true; break;
+            case "put on another layer": part.GameObject.Layer = 8; break;
+            case "under a body made anew": body.Enabled = false; body.Enabled = true; break;
+        }
+        part.Enabled = true;
+        scene.Steps(1);
+
+        var hits = new RaycastHit2D[4];
+        var solid = ContactFilter2D.NoFilter.WithTriggers(false).WithLayerMask(1);
+        int count = scene.World.LineCast(new Vector2(1f, -3f), new Vector2(1f, 3f), solid, hits);
+        Assert.Equal(expected, string.Join(" ", hits.Take(count).Select(h => $"{h.Collider.Name}@{h.Distance:0.##}")));
+        Assert.Same(body, part.AttachedRigidbody);
+    }
+
     /// <summary>The first collider on a short vertical line through a point, or none.</summary>
     private static Collider2D? HitAcross(PhysicsScene scene, Vector2 at)
     {
