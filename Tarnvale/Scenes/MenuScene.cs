@@ -69,7 +69,7 @@ public static class MenuScene
 
         DayCycleTuning dayCycle = MenuScreens.LoadDayCycle(data, runtime.Log);
         Canvas canvas = Canvas.CreateOverlay(runtime, "MenuCanvas", 0);
-        SettingsView settings = SettingsWindowBuilder.Build(canvas.Transform);
+        SettingsView settings = SettingsWindowBuilder.Build(canvas.Transform, settingsRig);
         ServerBrowserView servers = ServerBrowserBuilder.Build(canvas.Transform);
         MenuView menu = MainMenuBuilder.Build(canvas.Transform, settings, servers, new MainMenuSources
         {
@@ -77,6 +77,7 @@ public static class MenuScene
             Link = rigs.GetComponent<MenuLinkRig>(),
             Address = rigs.GetComponent<HostAddressRig>(),
             Servers = rigs.GetComponent<ServerSearchRig>(),
+            Settings = settingsRig,
         });
         MenuBackdropBuilder.Build(menu, settingsRig, data, runtime.Log);
         MenuLabelsBuilder.Build(menu, content, dayCycle, MenuScreens.LoadTuning<WeatherTuning>(data, runtime.Log));

@@ -8,6 +8,7 @@ using Game.App.Raid;
 using Game.Data.Graphics;
 using Game.Ui.Hud;
 using Game.Ui.Hud.Status;
+using Game.Ui.Menu;
 
 namespace Tarnvale.Scenes;
 
@@ -29,9 +30,10 @@ public static class RaidHud
 
     /// <param name="picture">The scene's pictures by their path under the sprite folder (the status icons, the sticks).</param>
     /// <param name="scene">What the views read from the rest of the scene; the glue made here adds the fire mode, the scheme and the aim.</param>
+    /// <param name="netStats">The in-raid menu's network line, which shows the read-out made here.</param>
     /// <param name="touchOnly">Objects beside the heads-up canvas seen only in the touch scheme (the window buttons).</param>
     public static HudParts Build(SceneRuntime runtime, GameContent content, CameraRig camera, SettingsRig settings, Func<string, Sprite?> picture,
-        HudSceneSources scene, params GameObject[] touchOnly)
+        HudSceneSources scene, NetStatsView? netStats, params GameObject[] touchOnly)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(content);
@@ -53,7 +55,11 @@ public static class RaidHud
         scheme.Hud = hud;
         scheme.TouchOnly = [hud.TouchGroup.GameObject, .. touchOnly];
         rigs.AddComponent<HelpRig>();
-        rigs.AddComponent<NetStatsRig>();
+        NetStatsRig stats = rigs.AddComponent<NetStatsRig>();
+        if (netStats is not null)
+        {
+            netStats.Source = stats;
+        }
         PcAimRig aim = rigs.AddComponent<PcAimRig>();
         aim.Camera = camera.GetComponent<Camera2D>();
         aim.Settings = settings;

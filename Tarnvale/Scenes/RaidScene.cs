@@ -149,7 +149,7 @@ public static class RaidScene
 
         MenuExitRig? exit = rigs.GetComponent<MenuExitRig>();
         var windows = new OpenWindowCheck();
-        (InventoryView inventory, UiSoundRig uiSounds) = BuildInterface(runtime, exit, windows);
+        (InventoryView inventory, UiSoundRig uiSounds, GameMenuView menu) = BuildInterface(runtime, exit, settings, windows);
         HudParts hud = RaidHud.Build(runtime, content, camera, settings, pictures.Get, new HudSceneSources
         {
             Marks = marks,
@@ -157,7 +157,7 @@ public static class RaidScene
             Menu = exit,
             Sounds = uiSounds,
             Windows = windows,
-        }, inventory.ToggleButton!.GameObject);
+        }, menu.NetStats, inventory.ToggleButton!.GameObject);
         LootScreenLayout loot = BuildLootWindow(runtime);
         // On the heads-up canvas: the touch controls it hides while spectating sit under it, its plaque and panel over them.
         SpectatorRig spectator = hud.Canvas.GameObject.AddComponent<SpectatorRig>();
@@ -221,7 +221,8 @@ public static class RaidScene
     /// gives the inventory window, which the scene root binds to the local body, and the interface sounds; hands the
     /// windows to <paramref name="windows"/>, for the pointer-driven overlays that hide while one is open.
     /// </summary>
-    private static (InventoryView Inventory, UiSoundRig Sounds) BuildInterface(SceneRuntime runtime, MenuExitRig? exit, OpenWindowCheck windows)
+    private static (InventoryView Inventory, UiSoundRig Sounds, GameMenuView Menu) BuildInterface(SceneRuntime runtime, MenuExitRig? exit,
+        SettingsRig settingsRig, OpenWindowCheck windows)
     {
         GameObject events = runtime.CreateObject("EventSystem");
         events.SetActive(false);
@@ -230,8 +231,8 @@ public static class RaidScene
         events.SetActive(true);
 
         Canvas canvas = Canvas.CreateOverlay(runtime, "RaidCanvas", WindowsSortOrder);
-        SettingsView settings = SettingsWindowBuilder.Build(canvas.Transform);
-        GameMenuView menu = GameMenuBuilder.Build(canvas.Transform, settings, exit);
+        SettingsView settings = SettingsWindowBuilder.Build(canvas.Transform, settingsRig);
+        GameMenuView menu = GameMenuBuilder.Build(canvas.Transform, settings, exit, settingsRig);
         settings.GameObject.SetActive(false);
         // Read-only in a raid; closed until its key or button opens it.
         QuestScreenBuilder.Build(canvas.Transform, new QuestSource(runtime), readOnly: true);
@@ -241,8 +242,9 @@ public static class RaidScene
         UiSoundRig sounds = RaidScreenEffects.OnCanvas(canvas, runtime.FindFirst<SoundRig>(includeInactive: true));
         // Last, so it covers the rest of the canvas and the vignette when its key or the menu opens it.
         menu.HelpPanel = runtime.CreateObject<HelpPanelView>("Help", canvas.Transform);
+        menu.HelpPanel.Scheme = settingsRig;
         (windows.GameMenu, windows.Settings, windows.Help, windows.Inventory) = (menu, settings, menu.HelpPanel, inventory);
-        return (inventory, sounds);
+        return (inventory, sounds, menu);
     }
 
     /// <summary>The inventory window, closed, and beside the menu button the button that opens and closes it.</summary>

@@ -15,8 +15,11 @@ public static class GameMenuBuilder
     public static readonly Vector2 ButtonSize = new(560f, 96f);
     public static readonly Vector2 ConfirmSize = new(1000f, 460f);
 
-    /// <summary>The overlay (closed); the settings window, when given, opens from it without its scheme row.</summary>
-    public static GameMenuView Build(Transform canvas, SettingsView? settings = null, Component? actions = null)
+    /// <summary>
+    /// The overlay (closed) over its <paramref name="actions"/> and the <paramref name="settingsSource"/> whose scheme it
+    /// switches; the settings window, when given, opens from it without its scheme row.
+    /// </summary>
+    public static GameMenuView Build(Transform canvas, SettingsView? settings = null, Component? actions = null, Component? settingsSource = null)
     {
         GameMenuView view = null!;
         canvas.GameObject.Runtime.Construct(() =>
@@ -32,6 +35,7 @@ public static class GameMenuBuilder
             ViewBuilder.Text(panel.Transform, "Title", new Vector2(0f, 300f), new Vector2(680f, 80f), 56f, UiPalette.Title, "ui.game.title");
             view = holder.GameObject.AddComponent<GameMenuView>();
             view.Source = actions;
+            view.SettingsSource = settingsSource;
             view.OpenButton = open;
             view.Panel = overlay.GameObject;
             view.ResumeButton = ViewBuilder.Button(panel.Transform, "Resume", "ui.game.resume", new Vector2(0f, 170f), ButtonSize);
@@ -56,7 +60,8 @@ public static class GameMenuBuilder
             Label stats = ViewBuilder.Text(canvas, "NetStats", new Vector2(30f, 20f), new Vector2(700f, 50f), 30f, UiPalette.TextSoft,
                 alignment: Alignment.BottomLeft);
             stats.Rect.AnchorMin = stats.Rect.AnchorMax = stats.Rect.Pivot = Vector2.Zero;
-            stats.GameObject.AddComponent<NetStatsView>().Label = stats;
+            view.NetStats = stats.GameObject.AddComponent<NetStatsView>();
+            view.NetStats.Label = stats;
 
             settings?.Close();
         });

@@ -42,6 +42,9 @@ public sealed class GameMenuView : Component
     public Button? HelpButton { get; set; }
     /// <summary>The controls help the help button opens; set by whoever builds the menu.</summary>
     public HelpPanelView? HelpPanel { get; set; }
+
+    /// <summary>The network stats line beside the menu, for whoever builds the scene to push its read-out into.</summary>
+    public NetStatsView? NetStats { get; set; }
     public GameObject? ConfirmPanel { get; set; }
     public Button? ConfirmYesButton { get; set; }
     public Button? ConfirmNoButton { get; set; }
@@ -111,7 +114,7 @@ public sealed class GameMenuView : Component
 
     public void OnSchemeToggle()
     {
-        ISettingsSource? settings = ViewSources.Find<ISettingsSource>(this, SettingsSource);
+        ISettingsSource? settings = ViewSources.FromReference<ISettingsSource>(SettingsSource);
         if (settings is null)
         {
             Log.Error(NoSettingsError, this);
@@ -218,7 +221,7 @@ public sealed class GameMenuView : Component
         {
             return;
         }
-        ISettingsSource? settings = ViewSources.Find<ISettingsSource>(this, SettingsSource);
+        ISettingsSource? settings = ViewSources.FromReference<ISettingsSource>(SettingsSource);
         ControlScheme scheme = settings?.ControlScheme ?? ControlSchemes.DefaultFor(Runtime.Application.IsMobile);
         SchemeLabel.Text = Loc.Format(ControlsValueKey, Loc.Get(scheme == ControlScheme.KeyboardMouse ? KeyboardKey : TouchKey));
     }

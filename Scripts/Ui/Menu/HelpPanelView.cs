@@ -53,12 +53,13 @@ public sealed class HelpPanelView : Component
     private Label? m_Right;
     private Label? m_CloseLabel;
     private UiFont? m_Font;
-    private IControlSchemeSource? m_Scheme;
-    private bool m_SearchedScheme;
     private Action? m_Back;
 
     /// <summary>Empty: the nearest canvas above.</summary>
     public Canvas? Canvas { get; set; }
+
+    /// <summary>The control scheme, whose keys the panel names on the keyboard-and-mouse one.</summary>
+    public IControlSchemeSource? Scheme { get; set; }
 
     /// <summary>Every action key the panel names, for the language files.</summary>
     public static IEnumerable<string> ActionKeys => s_ActionKeys;
@@ -116,17 +117,12 @@ public sealed class HelpPanelView : Component
         {
             return;
         }
-        if (m_Scheme is null && !m_SearchedScheme)
-        {
-            m_SearchedScheme = true;
-            m_Scheme = ViewSources.FromScene<IControlSchemeSource>(Runtime);
-        }
         m_Title.Text = Loc.Get(TitleKey);
         if (m_CloseLabel is not null)
         {
             m_CloseLabel.Text = Loc.Get(BackKey);
         }
-        bool keys = m_Scheme?.ControlScheme == ControlScheme.KeyboardMouse;
+        bool keys = Scheme is { ControlScheme: ControlScheme.KeyboardMouse } and not Component { IsDestroyed: true };
         if (m_Left is not null)
         {
             m_Left.Text = Column(0, LeftColumnCount, keys);

@@ -94,7 +94,9 @@ public static class MainMenuBuilder
                 alignment: Alignment.TopRight);
             name.Rect.AnchorMin = name.Rect.AnchorMax = name.Rect.Pivot = Vector2.One;
             name.RichText = false;
-            name.GameObject.AddComponent<NameView>().Label = name;
+            NameView nameView = name.GameObject.AddComponent<NameView>();
+            nameView.Label = name;
+            nameView.Source = sources?.Settings;
 
             UiRect quit = ViewBuilder.Stretched(root.Transform, "QuitDialog");
             ViewBuilder.Dimmer(quit.Transform, QuitDimOpacity01);

@@ -20,4 +20,7 @@ public sealed record MainMenuSources
 
     /// <summary>An <see cref="IServerBrowserSource"/>.</summary>
     public Component? Servers { get; init; }
+
+    /// <summary>An <see cref="ISettingsSource"/>, whose nickname the name line shows.</summary>
+    public Component? Settings { get; init; }
 }

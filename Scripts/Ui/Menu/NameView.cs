@@ -23,7 +23,7 @@ public sealed class NameView : Component
 
     protected override void OnEnable()
     {
-        m_Settings = ViewSources.Find<ISettingsSource>(this, Source);
+        m_Settings = ViewSources.FromReference<ISettingsSource>(Source);
         m_Refresh.Restart();
         m_Shown = null;
         Loc.Changed += OnLanguageChanged;
@@ -35,7 +35,7 @@ public sealed class NameView : Component
     {
         if (m_Settings is null)
         {
-            m_Settings = ViewSources.Find<ISettingsSource>(this, Source);
+            m_Settings = ViewSources.FromReference<ISettingsSource>(Source);
             if (m_Settings is null)
             {
                 return;

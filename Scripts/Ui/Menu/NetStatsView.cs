@@ -22,6 +22,7 @@ public sealed class NetStatsView : Component
     private bool m_ShownHost;
     private bool m_ShownHostValid;
 
+    /// <summary>The network read-out, set by whoever builds the line.</summary>
     public Component? Source { get; set; }
 
     public Label? Label { get; set; }
@@ -32,7 +33,7 @@ public sealed class NetStatsView : Component
 
     protected override void OnEnable()
     {
-        m_Stats = ViewSources.Find<INetStatsSource>(this, Source);
+        m_Stats = ViewSources.FromReference<INetStatsSource>(Source);
         m_Refresh.Restart();
         ForgetShown();
         Loc.Changed += ForgetShown;
@@ -44,7 +45,7 @@ public sealed class NetStatsView : Component
     {
         if (m_Stats is null)
         {
-            m_Stats = ViewSources.Find<INetStatsSource>(this, Source);
+            m_Stats = ViewSources.FromReference<INetStatsSource>(Source);
             if (m_Stats is null)
             {
                 return;

@@ -101,7 +101,7 @@ public sealed class SettingsView : Component
             return;
         }
         m_Bound = true;
-        m_Settings = ViewSources.Find<ISettingsSource>(this, Source);
+        m_Settings = ViewSources.FromReference<ISettingsSource>(Source);
         NicknameField?.OnEndEdit.AddListener(OnNicknameEntered);
         Wire(LanguageRuButton, OnRussian);
         Wire(LanguageEnButton, OnEnglish);
@@ -176,7 +176,7 @@ public sealed class SettingsView : Component
 
     public void Refresh()
     {
-        m_Settings ??= ViewSources.Find<ISettingsSource>(this, Source);
+        m_Settings ??= ViewSources.FromReference<ISettingsSource>(Source);
         if (m_Settings is not { } settings)
         {
             SetText(StatusLabel, Loc.Get(NoSourceKey));

@@ -18,8 +18,8 @@ public static class SettingsWindowBuilder
     public static readonly Vector2 ChoiceSize = new(340f, 80f);
     public static readonly Vector2 StepSize = new(90f, 80f);
 
-    /// <summary>The window, open; whoever owns it closes it.</summary>
-    public static SettingsView Build(Transform canvas)
+    /// <summary>The window over <paramref name="source"/> (an <see cref="ISettingsSource"/>), open; whoever owns it closes it.</summary>
+    public static SettingsView Build(Transform canvas, Component? source = null)
     {
         SettingsView view = null!;
         canvas.GameObject.Runtime.Construct(() =>
@@ -30,6 +30,7 @@ public static class SettingsWindowBuilder
             Transform p = panel.Transform;
             ViewBuilder.Text(p, "Title", new Vector2(0f, 420f), new Vector2(1400f, 80f), 56f, UiPalette.Title, "ui.settings.title");
             view = root.GameObject.AddComponent<SettingsView>();
+            view.Source = source;
 
             float y = FirstRowY;
             Caption(p, "LanguageLabel", "ui.settings.language", y);

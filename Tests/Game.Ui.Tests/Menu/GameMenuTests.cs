@@ -43,8 +43,7 @@ public sealed class GameMenuTests
     public void Settings_from_the_overlay_close_it_hide_the_scheme_row_and_back_reopens_it()
     {
         using var scene = new ViewScene();
-        scene.Add<FakeSettings>();
-        SettingsView settings = SettingsWindowBuilder.Build(scene.Root);
+        SettingsView settings = SettingsWindowBuilder.Build(scene.Root, scene.Add<FakeSettings>());
         GameMenuView menu = GameMenuBuilder.Build(scene.Root, settings);
         Assert.False(settings.IsOpen);
         menu.OpenButton!.Press();
@@ -91,8 +90,7 @@ public sealed class GameMenuTests
     public void A_settings_window_that_outlives_the_overlay_goes_back_without_reopening_it()
     {
         using var scene = new ViewScene();
-        scene.Add<FakeSettings>();
-        SettingsView settings = SettingsWindowBuilder.Build(scene.Root);
+        SettingsView settings = SettingsWindowBuilder.Build(scene.Root, scene.Add<FakeSettings>());
         GameMenuView menu = GameMenuBuilder.Build(scene.Root, settings);
         menu.OpenButton!.Press();
         menu.SettingsButton!.Press();
@@ -151,6 +149,7 @@ public sealed class GameMenuTests
         Assert.Equal("Управление: Клавиатура и мышь", menu.SchemeLabel!.Text);
 
         FakeSettings settings = scene.Add<FakeSettings>();
+        menu.SettingsSource = settings;
         menu.OnSchemeToggle();
         Assert.Equal(ControlScheme.Touch, settings.ControlScheme);
         Assert.Equal("Apply", settings.Calls[^1]);
@@ -170,9 +169,10 @@ public sealed class GameMenuTests
         ViewScene.UseLanguage("ru");
         FakeNetStats stats = scene.Add<FakeNetStats>();
         (stats.Fps, stats.PingMs, stats.HasPing, stats.IsHost) = (fps, ping, hasPing, host);
-        GameMenuBuilder.Build(scene.Root);
+        GameMenuView menu = GameMenuBuilder.Build(scene.Root);
+        menu.NetStats!.Source = stats;
         scene.Step();
-        Assert.Equal(expected, scene.Runtime.FindFirst<NetStatsView>()!.Label!.Text);
+        Assert.Equal(expected, menu.NetStats.Label!.Text);
     }
 
     [Fact]
@@ -181,9 +181,10 @@ public sealed class GameMenuTests
         using var scene = new ViewScene();
         ViewScene.UseLanguage("ru");
         FakeNetStats stats = scene.Add<FakeNetStats>();
-        GameMenuBuilder.Build(scene.Root);
+        GameMenuView menu = GameMenuBuilder.Build(scene.Root);
+        menu.NetStats!.Source = stats;
         scene.Step();
-        Label line = scene.Runtime.FindFirst<NetStatsView>()!.Label!;
+        Label line = menu.NetStats.Label!;
         line.Text = "tampered";
         scene.Wait(0.6f);
         Assert.Equal("tampered", line.Text);

@@ -8,16 +8,21 @@ namespace Game.Ui.Tests.Menu;
 
 public sealed class HelpPanelTests
 {
-    private static HelpPanelView Panel(ViewScene scene) =>
-        scene.Runtime.CreateObject<HelpPanelView>("HelpPanelView", scene.Root);
+    private static HelpPanelView Panel(ViewScene scene, FakeSettings? scheme = null)
+    {
+        HelpPanelView help = scene.Runtime.CreateObject<HelpPanelView>("HelpPanelView", scene.Root);
+        help.Scheme = scheme;
+        return help;
+    }
 
     [Fact]
     public void The_columns_list_move_to_use_and_other_action_to_help_as_keys_dash_name()
     {
         using var scene = new ViewScene();
         ViewScene.UseLanguage("ru");
-        scene.Add<FakeSettings>().ControlScheme = Game.Core.Settings.ControlScheme.KeyboardMouse;
-        HelpPanelView help = Panel(scene);
+        FakeSettings settings = scene.Add<FakeSettings>();
+        settings.ControlScheme = Game.Core.Settings.ControlScheme.KeyboardMouse;
+        HelpPanelView help = Panel(scene, settings);
         Assert.False(help.IsOpen);
         help.Open();
         string[] left = help.Left!.Text.Split('\n');
@@ -39,8 +44,8 @@ public sealed class HelpPanelTests
         using var scene = new ViewScene();
         ViewScene.UseLanguage("ru");
         FakeSettings settings = scene.Add<FakeSettings>();
-        SettingsView window = SettingsWindowBuilder.Build(scene.Root);
-        HelpPanelView help = Panel(scene);
+        SettingsView window = SettingsWindowBuilder.Build(scene.Root, settings);
+        HelpPanelView help = Panel(scene, settings);
         help.Open();
         Assert.StartsWith("WASD — ", help.Left!.Text);
 
@@ -56,7 +61,7 @@ public sealed class HelpPanelTests
     }
 
     [Fact]
-    public void A_scheme_source_missing_at_the_first_refresh_is_never_looked_for_again()
+    public void A_scheme_of_the_scene_that_nobody_hands_the_panel_is_never_read()
     {
         using var scene = new ViewScene();
         HelpPanelView help = Panel(scene);

@@ -15,21 +15,23 @@ public sealed partial class LanguageCoverageTests
     {
         using var scene = new ViewScene();
         ViewScene.UseLanguage(language);
-        scene.Add<FakeSettings>();
+        FakeSettings source = scene.Add<FakeSettings>();
         FakeServers hosts = scene.Add<FakeServers>();
         hosts.Hosts.Add(new UiServerRow(1, "", 4, 4, "10.0.0.1:7777", true));
         FakeLink link = scene.Add<FakeLink>();
         (link.LinkStatus, link.LinkAddress, link.HostAddress) = (Game.Core.Session.RaidLinkStatus.Connecting, "10.0.0.9:7777", "10.0.0.2:7777");
         FakeGameMenu exits = scene.Add<FakeGameMenu>();
-        scene.Add<FakeNetStats>();
+        FakeNetStats stats = scene.Add<FakeNetStats>();
 
-        SettingsView settings = SettingsWindowBuilder.Build(scene.Root);
+        SettingsView settings = SettingsWindowBuilder.Build(scene.Root, source);
         ServerBrowserView servers = ServerBrowserBuilder.Build(scene.Root);
-        MenuView menu = MainMenuBuilder.Build(scene.Root, settings, servers, new MainMenuSources { Link = link, Address = link, Servers = hosts });
+        MenuView menu = MainMenuBuilder.Build(scene.Root, settings, servers, new MainMenuSources { Link = link, Address = link, Servers = hosts, Settings = source });
         NicknameView prompt = NicknamePromptBuilder.Build(scene.Root);
-        GameMenuView pause = GameMenuBuilder.Build(scene.Root, actions: exits);
+        GameMenuView pause = GameMenuBuilder.Build(scene.Root, actions: exits, settingsSource: source);
+        pause.NetStats!.Source = stats;
         LicenseView license = LicenseWindowBuilder.Build(scene.Root);
         HelpPanelView help = scene.Runtime.CreateObject<HelpPanelView>("Help", scene.Root);
+        help.Scheme = source;
         settings.Open();
         prompt.Open("");
         license.Open();

@@ -86,7 +86,7 @@ public sealed class MainMenuTests
         using var scene = new ViewScene();
         ViewScene.UseLanguage("ru");
         FakeSettings settings = scene.Add<FakeSettings>();
-        MenuView menu = MainMenuBuilder.Build(scene.Root);
+        MenuView menu = MainMenuBuilder.Build(scene.Root, sources: new MainMenuSources { Settings = settings });
         Label name = menu.GetComponentInChildren<NameView>()!.Label!;
         scene.Step();
         Assert.Equal("Без имени", name.Text);

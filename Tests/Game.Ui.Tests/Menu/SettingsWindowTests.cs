@@ -23,7 +23,7 @@ public sealed class SettingsWindowTests
         ViewScene.UseLanguage("ru");
         FakeSettings settings = scene.Add<FakeSettings>();
         settings.SetVolume(SoundChannel.Sfx, volume);
-        SettingsView view = SettingsWindowBuilder.Build(scene.Root);
+        SettingsView view = SettingsWindowBuilder.Build(scene.Root, settings);
         Assert.Equal(shown, view.SfxVolumeLabel!.Text);
     }
 
@@ -33,7 +33,7 @@ public sealed class SettingsWindowTests
         using var scene = new ViewScene();
         ViewScene.UseLanguage("ru");
         FakeSettings settings = scene.Add<FakeSettings>();
-        SettingsView view = SettingsWindowBuilder.Build(scene.Root);
+        SettingsView view = SettingsWindowBuilder.Build(scene.Root, settings);
         scene.Step();
         Assert.Equal("", view.StatusLabel!.Text);
         Assert.Equal(UiPalette.FillOfFinal(UiPalette.State.Selected), Fill(view.LanguageRuButton!));
@@ -73,7 +73,7 @@ public sealed class SettingsWindowTests
     {
         using var scene = new ViewScene();
         FakeSettings settings = scene.Add<FakeSettings>();
-        SettingsView view = SettingsWindowBuilder.Build(scene.Root);
+        SettingsView view = SettingsWindowBuilder.Build(scene.Root, settings);
         var order = new List<string>();
         view.BackPressed += () => order.Add($"back open={view.IsOpen} nick={settings.Nickname}");
         view.NicknameField!.SetTextWithoutNotify("Berkut");
@@ -88,7 +88,7 @@ public sealed class SettingsWindowTests
         using var scene = new ViewScene();
         FakeSettings settings = scene.Add<FakeSettings>();
         settings.Nickname = new string('x', 40);
-        SettingsView view = SettingsWindowBuilder.Build(scene.Root);
+        SettingsView view = SettingsWindowBuilder.Build(scene.Root, settings);
         Assert.Equal(PlayerNickname.MaxLength, view.NicknameField!.Text.Length);
     }
 
@@ -96,8 +96,8 @@ public sealed class SettingsWindowTests
     public void The_scheme_row_hides_and_shows_as_a_whole()
     {
         using var scene = new ViewScene();
-        scene.Add<FakeSettings>();
-        SettingsView view = SettingsWindowBuilder.Build(scene.Root);
+        FakeSettings settings = scene.Add<FakeSettings>();
+        SettingsView view = SettingsWindowBuilder.Build(scene.Root, settings);
         GameObject caption = view.Transform.Find(SettingsView.ControlsLabelName)!.GameObject;
         view.Open(allowControlScheme: false);
         Assert.False(caption.ActiveSelf);
@@ -118,6 +118,7 @@ public sealed class SettingsWindowTests
         view.BackButton!.Press();
         Assert.Equal("Settings are unavailable", view.StatusLabel!.Text);
         FakeSettings late = scene.Add<FakeSettings>();
+        view.Source = late;
         view.Open();
         Assert.Equal("", view.StatusLabel.Text);
         Assert.NotNull(late);
@@ -130,7 +131,7 @@ public sealed class SettingsWindowTests
         ViewScene.UseLanguage("ru");
         FakeSettings settings = scene.Add<FakeSettings>();
         settings.OnLanguage = code => ViewScene.UseLanguage(code);
-        SettingsView view = SettingsWindowBuilder.Build(scene.Root);
+        SettingsView view = SettingsWindowBuilder.Build(scene.Root, settings);
         string[] before = Texts(view.GameObject);
         Assert.Contains("Язык", before);
 
@@ -150,7 +151,7 @@ public sealed class SettingsWindowTests
         using var scene = new ViewScene();
         ViewScene.UseLanguage("en");
         FakeSettings settings = scene.Add<FakeSettings>();
-        SettingsView view = SettingsWindowBuilder.Build(scene.Root);
+        SettingsView view = SettingsWindowBuilder.Build(scene.Root, settings);
         Label status = view.StatusLabel!;
         view.Open();
         Assert.Equal("", status.Text);
@@ -191,7 +192,7 @@ public sealed class SettingsWindowTests
         FakeSettings settings = scene.Add<FakeSettings>();
         settings.Nickname = "Orel";
         settings.Apply();
-        SettingsView view = SettingsWindowBuilder.Build(scene.Root);
+        SettingsView view = SettingsWindowBuilder.Build(scene.Root, settings);
         view.Open();
         Label refusal = view.NicknameRefusal!;
         Assert.False(refusal.GameObject.ActiveSelf);
@@ -222,7 +223,7 @@ public sealed class SettingsWindowTests
     {
         using var scene = new ViewScene();
         FakeSettings settings = scene.Add<FakeSettings>();
-        MenuView menu = MainMenuBuilder.Build(scene.Root, SettingsWindowBuilder.Build(scene.Root));
+        MenuView menu = MainMenuBuilder.Build(scene.Root, SettingsWindowBuilder.Build(scene.Root, settings));
         scene.Step();
         menu.OpenSettings();
         SettingsView view = menu.Settings!;

@@ -33,8 +33,9 @@ public sealed class WindowScreenshotTests
         using ViewScene scene = Scene();
         FakeLink link = scene.Add<FakeLink>();
         (link.LinkStatus, link.LinkAddress, link.HostAddress) = (RaidLinkStatus.Failed, "10.0.0.9:7777", "192.168.1.4:7777");
-        scene.Add<FakeSettings>().Nickname = "Sokol_7";
-        MenuView menu = MainMenuBuilder.Build(scene.Root, sources: new MainMenuSources { Link = link, Address = link });
+        FakeSettings settings = scene.Add<FakeSettings>();
+        settings.Nickname = "Sokol_7";
+        MenuView menu = MainMenuBuilder.Build(scene.Root, sources: new MainMenuSources { Link = link, Address = link, Settings = settings });
         Texture image = m_Fixture.Shot(scene, "menu-main");
 
         RectF play = Rect(menu.PlayButton!);
@@ -119,7 +120,7 @@ public sealed class WindowScreenshotTests
         using ViewScene scene = Scene();
         FakeSettings settings = scene.Add<FakeSettings>();
         settings.ChangeVolume(Game.Core.Audio.SoundChannel.Master, -0.5f);
-        SettingsView view = SettingsWindowBuilder.Build(scene.Root);
+        SettingsView view = SettingsWindowBuilder.Build(scene.Root, settings);
         Texture image = m_Fixture.Shot(scene, "menu-settings");
 
         RectF panel = PanelRect(view.GameObject, SettingsWindowBuilder.PanelSize);
@@ -141,6 +142,7 @@ public sealed class WindowScreenshotTests
         FakeNetStats stats = scene.Add<FakeNetStats>();
         (stats.Fps, stats.PingMs, stats.HasPing, stats.IsHost) = (60, 12, true, true);
         GameMenuView menu = GameMenuBuilder.Build(scene.Root, actions: exits);
+        menu.NetStats!.Source = stats;
         menu.Open();
         Texture image = m_Fixture.Shot(scene, "raid-pause-menu");
 
@@ -175,8 +177,10 @@ public sealed class WindowScreenshotTests
     public void Controls_help_panel()
     {
         using ViewScene scene = Scene();
-        scene.Add<FakeSettings>().ControlScheme = Game.Core.Settings.ControlScheme.KeyboardMouse;
+        FakeSettings settings = scene.Add<FakeSettings>();
+        settings.ControlScheme = Game.Core.Settings.ControlScheme.KeyboardMouse;
         HelpPanelView help = scene.Runtime.CreateObject<HelpPanelView>("Help", scene.Root);
+        help.Scheme = settings;
         help.Open();
         Texture image = m_Fixture.Shot(scene, "raid-help-panel");
 
