@@ -24,6 +24,12 @@ public sealed class NetworkTransform : NetworkBehaviour
     /// </summary>
     public const double KeyInterval_sec = 0.9;
 
+    /// <summary>
+    /// Time the speed check grants beyond what it measured: for the first step after a reset, on top of the time since
+    /// the reset; and in all, per owner, for stamps that come quicker after their moment than any did before.
+    /// </summary>
+    public const double TimingAllowance_sec = 0.25;
+
     /// <summary>Poses a copy keeps as it got them, for the host's changes to build on.</summary>
     private const int HeardDepth = 8;
 
@@ -38,8 +44,15 @@ public sealed class NetworkTransform : NetworkBehaviour
     private double m_LastSent_sec;
     private int m_Quiet = QuietResends + 1;
     private bool m_HasSent;
-    private double m_LastGoodStamp_sec = double.NaN;
-    private double m_LastGoodLocal_sec;
+    // The host's speed check of an owner's poses: the latest good stamp (none since the reset), the host time the good
+    // steps have used up to, the least (arrival - stamp) of the owner's poses, what is left of its allowance for a fall
+    // of that, and the owner whose clock these measure.
+    private double m_LatestGoodStamp_sec = double.NaN;
+    private double m_CheckedTo_sec;
+    private double m_ResetAt_sec;
+    private double m_StampLag_sec = double.NaN;
+    private double m_LagCredit_sec;
+    private NetConnection? m_LagOf;
 
     /// <summary>Poses are sent every this many send intervals (at least 1).</summary>
     public uint SendIntervalMultiplier { get; set; } = 1;
@@ -99,8 +112,8 @@ public sealed class NetworkTransform : NetworkBehaviour
         m_Count = 0;
         LastGoodPosition = Transform.Position2;
         LastGoodRotation_deg = Transform.Rotation_deg;
-        m_LastGoodStamp_sec = double.NaN;
-        m_LastGoodLocal_sec = Identity?.Manager?.LocalTime_sec ?? 0;
+        m_LatestGoodStamp_sec = double.NaN;
+        m_ResetAt_sec = Identity?.Manager?.LocalTime_sec ?? 0;
         m_Quiet = 0;
         Resets++;
     }
@@ -243,29 +256,70 @@ public sealed class NetworkTransform : NetworkBehaviour
         m_HeardPose[entry] = pose;
     }
 
-    /// <summary>Host: one pose from the owning client. False when the step is longer than the speed limit allows.</summary>
-    internal bool OnOwnerPose(double stamp_sec, Vector2 position, float rotation_deg, double localNow_sec)
+    /// <summary>
+    /// Host: one pose from the owning client, stamped <paramref name="stamp_sec"/> by it and come off the socket at
+    /// <paramref name="arrived_sec"/> (this manager's clock). False when the step is longer than the speed limit allows.
+    /// </summary>
+    /// <remarks>
+    /// The time a step may use is its stamp gap, bounded by the host's own clock: from the earliest the last good pose
+    /// can have arrived (its stamp plus the least delay any pose of this owner showed) to the earliest this one can have.
+    /// A pose held up on the way is thereby credited with its wait, and the next one, on time, with the walk it carries;
+    /// stamps that gain on the host's clock gain nothing, as the least delay falls with them. Only a fall of the least
+    /// delay (a quicker link, the owner's clock taking in a correction) is credited, from an allowance that does not come
+    /// back, so a client that forges its stamps wins at most that allowance over every step it ever sends.
+    /// </remarks>
+    internal bool OnOwnerPose(double stamp_sec, Vector2 position, float rotation_deg, double arrived_sec)
     {
-        if (MaxSpeed_mps > 0f)
+        NetConnection? owner = Identity?.Owner;
+        double lag = arrived_sec - stamp_sec;
+        bool fresh = !ReferenceEquals(owner, m_LagOf) || double.IsNaN(m_StampLag_sec);
+        double floor = fresh ? lag : Math.Min(m_StampLag_sec, lag);
+        double credit = fresh ? TimingAllowance_sec : m_LagCredit_sec;
+        double earliest = stamp_sec + floor;
+        float distance = Vector2.Distance(position, LastGoodPosition);
+        double checkedTo;
+        if (double.IsNaN(m_LatestGoodStamp_sec))
         {
-            double sinceLocal = Math.Max(0, localNow_sec - m_LastGoodLocal_sec);
-            double elapsed = double.IsNaN(m_LastGoodStamp_sec)
-                ? sinceLocal + 0.25
-                : Math.Min(Math.Max(0, stamp_sec - m_LastGoodStamp_sec), sinceLocal + 0.25);
-            double allowed = MaxSpeed_mps * elapsed * (1 + SpeedTolerance01) + SpeedMargin_m;
-            if (Vector2.Distance(position, LastGoodPosition) > allowed)
+            double used = Math.Max(0, arrived_sec - m_ResetAt_sec) + TimingAllowance_sec;
+            if (IsTooLong(distance, used))
             {
                 RefusedSteps++;
                 return false;
             }
+            // The time this step took counts from the reset, so the next one cannot take it again.
+            checkedTo = Math.Max(earliest, m_ResetAt_sec + TimeFor(distance));
         }
+        else
+        {
+            double stampGap = stamp_sec - m_LatestGoodStamp_sec;
+            double measured = Math.Max(0, Math.Min(stampGap, earliest - m_CheckedTo_sec));
+            double most = Math.Max(measured, Math.Min(stampGap, measured + credit));
+            if (IsTooLong(distance, most))
+            {
+                RefusedSteps++;
+                return false;
+            }
+            credit -= Math.Clamp(TimeFor(distance) - measured, 0, most - measured);
+            checkedTo = Math.Max(m_CheckedTo_sec, earliest);
+        }
+        m_LagOf = owner;
+        m_StampLag_sec = floor;
+        m_LagCredit_sec = credit;
+        m_CheckedTo_sec = checkedTo;
+        m_LatestGoodStamp_sec = double.IsNaN(m_LatestGoodStamp_sec) ? stamp_sec : Math.Max(m_LatestGoodStamp_sec, stamp_sec);
         LastGoodPosition = position;
         LastGoodRotation_deg = rotation_deg;
-        m_LastGoodStamp_sec = stamp_sec;
-        m_LastGoodLocal_sec = localNow_sec;
         AddSnapshot(stamp_sec, position, rotation_deg);
         return true;
     }
+
+    /// <summary>The step is longer than the speed limit allows in that time, with its tolerance and margin.</summary>
+    private bool IsTooLong(float distance_m, double elapsed_sec) =>
+        MaxSpeed_mps > 0f && distance_m > MaxSpeed_mps * elapsed_sec * (1 + SpeedTolerance01) + SpeedMargin_m;
+
+    /// <summary>The least time in which the check lets a body go that far.</summary>
+    private double TimeFor(float distance_m) =>
+        MaxSpeed_mps > 0f ? Math.Max(0, (distance_m - SpeedMargin_m) / (MaxSpeed_mps * (1 + SpeedTolerance01))) : 0;
 
     /// <summary>The owner was told its step was refused: back to the host's pose.</summary>
     internal void ApplyReset(Vector2 position, float rotation_deg)

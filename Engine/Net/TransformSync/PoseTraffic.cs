@@ -146,11 +146,12 @@ internal sealed class PoseTraffic(NetworkManager manager)
             manager.Drops.Drop(connection, DropReason.WrongOwner, MessageKind.OwnerTransform, $"поза чужого объекта {pose.NetId}");
             return;
         }
-        double now = manager.LocalTime_sec;
-        if (sync.OnOwnerPose(connection.RemoteTimeStamp_sec, pose.Pose.Position, pose.Pose.Rotation_deg, now))
+        // Timed by when the packet came off the socket, not when this frame got to it: a frame's wait is no walk.
+        if (sync.OnOwnerPose(connection.RemoteTimeStamp_sec, pose.Pose.Position, pose.Pose.Rotation_deg, manager.Frames.Arrived_sec))
         {
             return;
         }
+        double now = manager.LocalTime_sec;
         manager.Drops.Drop(connection, DropReason.Refused, MessageKind.OwnerTransform, $"шаг объекта {pose.NetId} быстрее предела");
         if (now - connection.Link.LastResetSent_sec >= ResetInterval_sec)
         {

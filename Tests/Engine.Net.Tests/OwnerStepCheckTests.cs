@@ -1,0 +1,153 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Net.TransformSync;
+using Engine.Scenes;
+
+namespace Engine.Net.Tests;
+
+/// <summary>
+/// The host's check of an owner's steps, fed directly: the poses of a walk along x, each with the client's stamp and the
+/// moment it came off the host's socket, no network and no clock.
+/// </summary>
+public sealed class OwnerStepCheckTests
+{
+    private const float Limit_mps = 4.4f;
+    private const double Interval_sec = 1.0 / 30;
+    private const double Delay_sec = 0.004;
+    private const double Hold_sec = 0.4;
+
+    public enum Jitter
+    {
+        None,
+
+        /// <summary>The client's frame worked 0.4 s between its stamp and its send; the next frame's pose comes on time, with it.</summary>
+        HeldSend,
+
+        /// <summary>The host's socket thread was held 0.4 s and hands the poses of that time over at once.</summary>
+        Burst,
+
+        /// <summary>A held send, then the poses of the next 0.4 s in one burst.</summary>
+        HeldSendThenBurst,
+
+        /// <summary>The first pose after a teleport's reset comes 0.4 s late, the next ones on time.</summary>
+        LateFirstAfterReset,
+    }
+
+    private readonly record struct Pose(double Stamp_sec, double Arrived_sec, float X_m);
+
+    [Theory]
+    [InlineData(Jitter.HeldSend)]
+    [InlineData(Jitter.Burst)]
+    [InlineData(Jitter.HeldSendThenBurst)]
+    [InlineData(Jitter.LateFirstAfterReset)]
+    public void An_honest_walk_at_the_limit_passes_however_its_poses_arrive(Jitter jitter)
+    {
+        NetworkTransform check = NewCheck();
+        List<Pose> walk = Walk(seconds: 3, jitter);
+        int resetAt = jitter == Jitter.LateFirstAfterReset ? 45 : -1;
+
+        for (int i = 0; i < walk.Count; i++)
+        {
+            Pose pose = walk[i];
+            if (i == resetAt)
+            {
+                check.Transform.Position2 = check.LastGoodPosition;
+                check.Reset();
+                pose = pose with { Arrived_sec = pose.Arrived_sec + Hold_sec };
+            }
+            Assert.True(check.OnOwnerPose(pose.Stamp_sec, new Vector2(pose.X_m, 0), 0, pose.Arrived_sec),
+                $"pose {i} ({pose}) was refused, {check.LastGoodPosition.X} m before it");
+        }
+        Assert.Equal(0, check.RefusedSteps);
+    }
+
+    [Fact]
+    public void A_step_longer_than_the_limit_allows_since_the_last_good_pose_is_refused_and_the_check_goes_on_from_that_pose()
+    {
+        NetworkTransform check = NewCheck();
+        List<Pose> walk = Walk(seconds: 1, Jitter.None);
+        for (int i = 0; i < 10; i++)
+        {
+            Assert.True(check.OnOwnerPose(walk[i].Stamp_sec, new Vector2(walk[i].X_m, 0), 0, walk[i].Arrived_sec));
+        }
+        Vector2 good = check.LastGoodPosition;
+        Pose next = walk[10];
+
+        // A teleport: 40 m in one interval.
+        Assert.False(check.OnOwnerPose(next.Stamp_sec, good + new Vector2(40, 0), 0, next.Arrived_sec));
+        // A forged stamp: a second more than really passed, and the walk of that second.
+        Assert.False(check.OnOwnerPose(next.Stamp_sec + 1, good + new Vector2(Limit_mps * (float)(1 + Interval_sec), 0), 0, next.Arrived_sec));
+
+        Assert.Equal(2, check.RefusedSteps);
+        Assert.Equal(good, check.LastGoodPosition);
+        Assert.True(check.OnOwnerPose(next.Stamp_sec, new Vector2(next.X_m, 0), 0, next.Arrived_sec));
+    }
+
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(0.25)]
+    [InlineData(0.1)]
+    public void Stamps_that_run_ahead_of_the_host_clock_buy_no_more_than_a_bounded_distance(double aheadPerStep_sec)
+    {
+        NetworkTransform check = NewCheck();
+        double stamp = 0;
+        float x = 0;
+        for (int i = 1; i <= 300; i++)
+        {
+            // Each pose claims the walk of its stamp gap; the stamps gain on the arrivals at every step.
+            double gap = Interval_sec + aheadPerStep_sec;
+            stamp += gap;
+            float claimed = x + Limit_mps * (float)gap;
+            if (check.OnOwnerPose(stamp, new Vector2(claimed, 0), 0, i * Interval_sec + Delay_sec))
+            {
+                x = claimed;
+            }
+        }
+
+        // Ten seconds at the limit, with the tolerance and the margin of every step, and the credit once.
+        double real = 300 * Interval_sec;
+        double most = Limit_mps * (1 + check.SpeedTolerance01) * (real + 1.0) + 300 * check.SpeedMargin_m;
+        Assert.True(x < most, $"the host took the owner {x} m in {real} s");
+        Assert.True(check.RefusedSteps > 0);
+    }
+
+    private static NetworkTransform NewCheck()
+    {
+        var runtime = new SceneRuntime(new Log(new MemoryLogSink()));
+        NetworkTransform check = runtime.CreateObject<NetworkTransform>("Body");
+        check.OwnerDriven = true;
+        check.MaxSpeed_mps = Limit_mps;
+        return check;
+    }
+
+    /// <summary>
+    /// A walk at the speed limit by the client's frame time: a pose every send interval, each arriving a few milliseconds
+    /// after its stamp unless the jitter holds it; a held send holds the thirtieth, whose frame then took 0.4 s.
+    /// </summary>
+    private static List<Pose> Walk(double seconds, Jitter jitter)
+    {
+        const int heldFrame = 30;
+        bool held = jitter is Jitter.HeldSend or Jitter.HeldSendThenBurst;
+        var walk = new List<Pose>();
+        double stamp = 1.0;
+        for (int i = 0; stamp < 1.0 + seconds; i++)
+        {
+            walk.Add(new Pose(stamp, stamp + Delay_sec, (float)((stamp - 1.0) * Limit_mps)));
+            stamp += held && i == heldFrame ? Hold_sec : Interval_sec;
+        }
+        if (held)
+        {
+            walk[heldFrame] = walk[heldFrame] with { Arrived_sec = walk[heldFrame + 1].Arrived_sec };
+        }
+        if (jitter is Jitter.Burst or Jitter.HeldSendThenBurst)
+        {
+            int from = heldFrame;
+            double release = walk[from].Stamp_sec + Hold_sec;
+            for (int i = from; i < walk.Count && walk[i].Arrived_sec < release; i++)
+            {
+                walk[i] = walk[i] with { Arrived_sec = release };
+            }
+        }
+        return walk;
+    }
+}
