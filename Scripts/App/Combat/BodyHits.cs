@@ -17,6 +17,9 @@ namespace Game.App.Combat;
 /// </summary>
 public sealed class BodyHits : Component, IHittable, IKillable
 {
+    // Each hit's quest fact is written over this one: its listeners take it in the call.
+    private readonly QuestFact m_HitFact = new();
+
     /// <summary>The body's rules state, set by the template; none: every hit misses.</summary>
     public HitTarget? Body { get; set; }
 
@@ -130,7 +133,7 @@ public sealed class BodyHits : Component, IHittable, IKillable
     }
 
     /// <summary>A bullet, strike or blast on a bot or a player in a real raid is a quest fact of its attacker.</summary>
-    private static void RaiseHitFact(HitTarget body, in DamageInfo hit, float distance_m)
+    private void RaiseHitFact(HitTarget body, in DamageInfo hit, float distance_m)
     {
         if (!RaidMode.Current.IsRaid || hit.Kind is not (DamageKind.Bullet or DamageKind.Melee or DamageKind.Explosion))
         {
@@ -141,7 +144,8 @@ public sealed class BodyHits : Component, IHittable, IKillable
         {
             return;
         }
-        QuestSignal.Current.RaiseFact(hit.SourceId, QuestFact.Hit(hit.Zone, hit.WeaponId, body.WeaponClassOf(hit.WeaponId), "", "", target,
-            body.BotProfileId, body.BotFaction, body.BotTier, body.IsBotBoss, distance_m, hit.Modules, hit.Silenced));
+        m_HitFact.SetHit(hit.Zone, hit.WeaponId, body.WeaponClassOf(hit.WeaponId), "", "", target, body.BotProfileId, body.BotFaction,
+            body.BotTier, body.IsBotBoss, distance_m, hit.Modules, hit.Silenced);
+        QuestSignal.Current.RaiseFact(hit.SourceId, m_HitFact);
     }
 }

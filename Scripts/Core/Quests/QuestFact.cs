@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Game.Core.Entities;
 using Game.Core.Items;
 
@@ -5,39 +6,72 @@ namespace Game.Core.Quests;
 
 /// <summary>
 /// One raid event that quests may count. Made by the factories; the host's tracker completes the empty
-/// fields in place before offering it to objectives.
+/// fields in place before offering it to objectives. A raiser of many (a body's hits) may write each over one fact.
 /// </summary>
 public sealed class QuestFact
 {
-    public string Type = "";
-    public string Kind = "";
-    public string BotId = "";
-    public string Faction = "";
+    public string Type;
+    public string Kind;
+    public string BotId;
+    public string Faction;
     public int Tier;
     public bool Boss;
-    public string WeaponId = "";
-    public string WeaponClass = "";
-    public string WeaponType = "";
-    public string Zone = "";
-    public string MapId = "";
-    public string Phase = "";
-    public string ContainerId = "";
-    public string EntityId = "";
+    public string WeaponId;
+    public string WeaponClass;
+    public string WeaponType;
+    public string Zone;
+    public string MapId;
+    public string Phase;
+    public string ContainerId;
+    public string EntityId;
 
     /// <summary>Empty for a visit of the map itself.</summary>
-    public string PointId = "";
-    public string ItemId = "";
-    public string ItemClass = "";
-    public string ItemSlot = "";
-    public int Count = 1;
+    public string PointId;
+    public string ItemId;
+    public string ItemClass;
+    public string ItemSlot;
+    public int Count;
 
     /// <summary>−1 when not measured.</summary>
-    public float Distance_m = -1f;
-    public ModuleSet Modules = ModuleSet.Empty;
+    public float Distance_m;
+    public ModuleSet Modules;
     public bool Silenced;
 
     /// <summary>The killer had taken no damage in this raid.</summary>
     public bool Undamaged;
+
+    public QuestFact() => Clear();
+
+    /// <summary>Every field back to an empty fact's.</summary>
+    [MemberNotNull(nameof(Type), nameof(Kind), nameof(BotId), nameof(Faction), nameof(WeaponId), nameof(WeaponClass), nameof(WeaponType),
+        nameof(Zone), nameof(MapId), nameof(Phase), nameof(ContainerId), nameof(EntityId), nameof(PointId), nameof(ItemId), nameof(ItemClass),
+        nameof(ItemSlot))]
+    public void Clear()
+    {
+        Type = "";
+        Kind = "";
+        BotId = "";
+        Faction = "";
+        Tier = 0;
+        Boss = false;
+        WeaponId = "";
+        WeaponClass = "";
+        WeaponType = "";
+        Zone = "";
+        MapId = "";
+        Phase = "";
+        ContainerId = "";
+        EntityId = "";
+        PointId = "";
+        ItemId = "";
+        ItemClass = "";
+        ItemSlot = "";
+        Count = 1;
+        Distance_m = -1f;
+        Modules = ModuleSet.Empty;
+        Silenced = false;
+        Undamaged = false;
+    }
 
     public static QuestFact KillBot(string? botId, string? faction, int tier, bool boss, string? weaponId, string? weaponClass,
         string? mapId, string? phase, float distance_m, ModuleSet modules, bool undamaged, bool silenced) => new()
@@ -74,23 +108,33 @@ public sealed class QuestFact
     };
 
     public static QuestFact Hit(HitZone zone, string? weaponId, string? weaponClass, string? mapId, string? phase, string? kind,
-        string? botId, string? faction, int tier, bool boss, float distance_m, ModuleSet modules, bool silenced) => new()
+        string? botId, string? faction, int tier, bool boss, float distance_m, ModuleSet modules, bool silenced)
     {
-        Type = QuestObjectiveTypes.Hit,
-        Zone = QuestZones.Of(zone),
-        WeaponId = weaponId ?? "",
-        WeaponClass = weaponClass ?? "",
-        MapId = mapId ?? "",
-        Phase = phase ?? "",
-        Kind = kind ?? "",
-        BotId = botId ?? "",
-        Faction = faction ?? "",
-        Tier = tier,
-        Boss = boss,
-        Distance_m = distance_m,
-        Modules = modules,
-        Silenced = silenced,
-    };
+        var fact = new QuestFact();
+        fact.SetHit(zone, weaponId, weaponClass, mapId, phase, kind, botId, faction, tier, boss, distance_m, modules, silenced);
+        return fact;
+    }
+
+    /// <summary>Makes this fact the hit given, as <see cref="Hit"/> would make it.</summary>
+    public void SetHit(HitZone zone, string? weaponId, string? weaponClass, string? mapId, string? phase, string? kind,
+        string? botId, string? faction, int tier, bool boss, float distance_m, ModuleSet modules, bool silenced)
+    {
+        Clear();
+        Type = QuestObjectiveTypes.Hit;
+        Zone = QuestZones.Of(zone);
+        WeaponId = weaponId ?? "";
+        WeaponClass = weaponClass ?? "";
+        MapId = mapId ?? "";
+        Phase = phase ?? "";
+        Kind = kind ?? "";
+        BotId = botId ?? "";
+        Faction = faction ?? "";
+        Tier = tier;
+        Boss = boss;
+        Distance_m = distance_m;
+        Modules = modules;
+        Silenced = silenced;
+    }
 
     public static QuestFact Loot(string? itemId, string? itemClass, string? itemSlot, int count, string? mapId, string? containerId) => new()
     {

@@ -18,6 +18,7 @@ public sealed class QuestSignal
     /// <summary>The hub of the peer whose scope is current.</summary>
     public static QuestSignal Current => s_Current.Current;
 
+    /// <summary>A raid event; once the handlers return, the raiser may write its next one over the same fact.</summary>
     public event Action<QuestUserFact>? FactRaised;
 
     public event Action<QuestProgress>? ActiveSubmitted;

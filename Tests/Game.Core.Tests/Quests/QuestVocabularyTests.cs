@@ -62,4 +62,21 @@ public sealed class QuestVocabularyTests
         Assert.Equal(("kill", "player", "", true), (player.Type, player.Kind, player.WeaponId, player.Undamaged));
         Assert.Equal(-1f, QuestFact.Search("box", "e", "m").Distance_m);
     }
+
+    [Fact]
+    public void A_hit_written_over_a_used_fact_is_the_fact_a_new_hit_makes()
+    {
+        QuestFact used = QuestFact.ExtractWithItem("item", "class", "slot", "forest", "night", "smg");
+        used.WeaponType = "auto";
+        used.Undamaged = true;
+        used.Count = 7;
+
+        used.SetHit(HitZone.Vital, "ak", null, "", "", "player", "", "", 0, false, 12f, default, false);
+
+        QuestFact made = QuestFact.Hit(HitZone.Vital, "ak", null, "", "", "player", "", "", 0, false, 12f, default, false);
+        foreach (System.Reflection.FieldInfo field in typeof(QuestFact).GetFields())
+        {
+            Assert.Equal(field.GetValue(made), field.GetValue(used));
+        }
+    }
 }
