@@ -84,24 +84,33 @@ public sealed class OwnerStepCheckTests
     }
 
     [Theory]
-    [InlineData(1.0)]
-    [InlineData(0.25)]
-    [InlineData(0.1)]
-    public void Stamps_that_run_ahead_of_the_host_clock_buy_no_more_than_a_bounded_distance(double aheadPerStep_sec)
+    [InlineData(1.0, false)]
+    [InlineData(0.25, false)]
+    [InlineData(0.1, false)]
+    [InlineData(0.1, true)]
+    public void Stamps_that_run_ahead_of_the_host_clock_buy_no_more_than_a_bounded_distance(double aheadPerStep_sec, bool everyOtherFarBack)
     {
         NetworkTransform check = NewCheck();
         double stamp = 0;
+        double claimedFrom = 0;
         float x = 0;
         for (int i = 1; i <= 300; i++)
         {
-            // Each pose claims the walk of its stamp gap; the stamps gain on the arrivals at every step.
-            double gap = Interval_sec + aheadPerStep_sec;
-            stamp += gap;
-            float claimed = x + Limit_mps * (float)gap;
-            if (check.OnOwnerPose(stamp, new Vector2(claimed, 0), 0, i * Interval_sec + Delay_sec))
+            double arrived = i * Interval_sec + Delay_sec;
+            stamp += Interval_sec + aheadPerStep_sec;
+            if (everyOtherFarBack && i % 2 == 1)
+            {
+                // A standing pose stamped ten seconds back, as though the last good pose had come that much earlier.
+                check.OnOwnerPose(stamp - 10, new Vector2(x, 0), 0, arrived);
+                continue;
+            }
+            // Each pose claims the walk since the last one that ran ahead; the stamps gain on the arrivals at every step.
+            float claimed = x + Limit_mps * (float)(stamp - claimedFrom);
+            if (check.OnOwnerPose(stamp, new Vector2(claimed, 0), 0, arrived))
             {
                 x = claimed;
             }
+            claimedFrom = stamp;
         }
 
         // Ten seconds at the limit, with the tolerance and the margin of every step, and the credit once.
