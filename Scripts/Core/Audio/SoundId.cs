@@ -97,7 +97,14 @@ public static class SoundId
         _ => FootstepPrefix + SurfaceId.Grass,
     };
 
-    public static string SurfaceImpact(string? surfaceId) => ImpactPrefix + SurfaceId.OrDefault(surfaceId);
+    /// <summary>"impact_" + the surface (grass for an unknown one); a constant text, since every shot into a wall sounds one.</summary>
+    public static string SurfaceImpact(string? surfaceId) => SurfaceId.OrDefault(surfaceId) switch
+    {
+        SurfaceId.Stone => ImpactPrefix + SurfaceId.Stone,
+        SurfaceId.Wood => ImpactPrefix + SurfaceId.Wood,
+        SurfaceId.Metal => ImpactPrefix + SurfaceId.Metal,
+        _ => ImpactPrefix + SurfaceId.Grass,
+    };
 
     public static string Status(string? statusId) => string.IsNullOrEmpty(statusId) ? StatusApplied : StatusPrefix + statusId;
 

@@ -62,10 +62,15 @@ public sealed class SoundIdTests
     }
 
     [Theory]
-    [InlineData("stone", "footstep_stone")]
-    [InlineData("Stone", "footstep_grass")]
-    [InlineData(null, "footstep_grass")]
-    public void Footsteps_follow_the_surface(string? surface, string id) => Assert.Equal(id, SoundId.Footstep(surface));
+    [InlineData("stone", "footstep_stone", "impact_stone")]
+    [InlineData("metal", "footstep_metal", "impact_metal")]
+    [InlineData("Stone", "footstep_grass", "impact_grass")]
+    [InlineData(null, "footstep_grass", "impact_grass")]
+    public void Footsteps_and_impacts_follow_the_surface(string? surface, string step, string impact)
+    {
+        Assert.Equal(step, SoundId.Footstep(surface));
+        Assert.Equal(impact, SoundId.SurfaceImpact(surface));
+    }
 
     [Theory]
     [InlineData("shock", "status_apply")]
