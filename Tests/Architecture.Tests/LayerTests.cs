@@ -110,6 +110,25 @@ public sealed class LayerTests
         Assert.Equal(["PlantedAmbientReader", "PlantedFrontReader"], flagged);
     }
 
+    /// <summary>A view of the interface never looks for its source: whoever builds or binds it pushes the source in.</summary>
+    [Fact]
+    public void No_interface_code_searches_the_scene_or_a_hierarchy_for_a_source()
+    {
+        List<string> problems = ViewSourceRules.Check([Load("Game.Ui")]);
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    [Fact]
+    public void The_source_search_check_tells_each_planted_search_for_a_face_and_passes_a_search_for_widgets()
+    {
+        string[] flagged = ViewSourceRules.Check([typeof(PlantedStatics).Assembly]).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(
+        [
+            "PlantedSourceSearcher: Awake searches with FindFirst for IPlantedSource instead of taking it pushed in",
+            "PlantedSourceSearcher: Awake searches with GetComponentsInChildren for IPlantedSource instead of taking it pushed in",
+        ], flagged);
+    }
+
     private static string RepositoryRoot()
     {
         for (DirectoryInfo? folder = new(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)

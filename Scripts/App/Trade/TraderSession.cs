@@ -231,7 +231,7 @@ public sealed class TraderSession : Component
         {
             m_Sounds = null;
         }
-        m_Sounds ??= UiSoundsLookup.FromScene(Runtime);
+        m_Sounds ??= UiSoundsLookup.Of(Runtime);
         m_Sounds?.PlayPurchase();
     }
 

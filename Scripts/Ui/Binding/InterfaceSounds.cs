@@ -21,7 +21,7 @@ public sealed class InterfaceSounds
             {
                 m_Sounds = null;
             }
-            return m_Sounds ??= UiSoundsLookup.FromScene(m_Runtime);
+            return m_Sounds ??= UiSoundsLookup.Of(m_Runtime);
         }
     }
 

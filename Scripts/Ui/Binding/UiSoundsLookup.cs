@@ -9,9 +9,9 @@ namespace Game.Ui.Binding;
 public static class UiSoundsLookup
 {
     /// <summary>The live interface sounds published last in the runtime, or none.</summary>
-    public static IUiSounds? FromScene(SceneRuntime runtime) => runtime.GetSystem<Slot>()?.Current;
+    public static IUiSounds? Of(SceneRuntime runtime) => runtime.GetSystem<Slot>()?.Current;
 
-    public static void PlayRepair(SceneRuntime runtime) => FromScene(runtime)?.PlayRepair();
+    public static void PlayRepair(SceneRuntime runtime) => Of(runtime)?.PlayRepair();
 
     /// <summary>Makes <paramref name="sounds"/> its runtime's interface sounds; the one published last wins.</summary>
     public static void Publish<T>(T sounds) where T : Component, IUiSounds

@@ -631,7 +631,7 @@ public sealed partial class InventoryView : Component
             {
                 m_UiSounds = null;
             }
-            return m_UiSounds ??= ViewSources.FromReference<IUiSounds>(Sounds) ?? UiSoundsLookup.FromScene(Runtime);
+            return m_UiSounds ??= ViewSources.FromReference<IUiSounds>(Sounds) ?? UiSoundsLookup.Of(Runtime);
         }
     }
 

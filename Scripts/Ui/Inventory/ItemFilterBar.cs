@@ -227,7 +227,7 @@ public sealed class ItemFilterBar : Component
 
     private void PlayClick()
     {
-        m_Sounds ??= UiSoundsLookup.FromScene(Runtime);
+        m_Sounds ??= UiSoundsLookup.Of(Runtime);
         m_Sounds?.PlayClick();
     }
 }

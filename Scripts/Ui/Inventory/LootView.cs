@@ -206,7 +206,7 @@ public sealed class LootView : Component
         {
             m_UiSounds = null;
         }
-        m_UiSounds ??= ViewSources.FromReference<IUiSounds>(Sounds) ?? UiSoundsLookup.FromScene(Runtime);
+        m_UiSounds ??= ViewSources.FromReference<IUiSounds>(Sounds) ?? UiSoundsLookup.Of(Runtime);
         m_UiSounds?.PlayClick();
     }
 }

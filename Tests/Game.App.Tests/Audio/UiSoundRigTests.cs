@@ -71,7 +71,7 @@ public sealed class UiSoundRigTests
         var (sound, rig, _, _, _) = Scene();
         using (sound)
         {
-            IUiSounds sounds = UiSoundsLookup.FromScene(sound.Scene.Runtime)!;
+            IUiSounds sounds = UiSoundsLookup.Of(sound.Scene.Runtime)!;
             Assert.Same(rig, sounds);
 
             sounds.PlayDenied();

@@ -62,7 +62,7 @@ public sealed class BindingTests
     }
 
     [Fact]
-    public void A_reference_without_the_interface_falls_through_to_the_scene_and_a_dead_source_never_counts()
+    public void A_reference_without_the_interface_or_a_dead_one_gives_no_source_and_no_other_of_the_scene_stands_in()
     {
         using var scene = new ViewScene();
         Component wrong = scene.Runtime.CreateObject<Label>("Not a source", scene.Root);
@@ -70,12 +70,12 @@ public sealed class BindingTests
         FakeSettings inactive = scene.Add<FakeSettings>("Second");
         inactive.GameObject.SetActive(false);
 
-        Assert.Same(first, ViewSources.Find<ISettingsSource>(wrong, wrong));
-        Assert.Same(inactive, ViewSources.Find<ISettingsSource>(wrong, inactive));
-        Assert.Same(inactive, ViewSources.Find<ISettingsSource>(wrong, null, s => s.Nickname == "" && !ReferenceEquals(s, first)));
+        Assert.Null(ViewSources.FromReference<ISettingsSource>(wrong));
+        Assert.Null(ViewSources.FromReference<ISettingsSource>(null));
+        Assert.Same(inactive, ViewSources.FromReference<ISettingsSource>(inactive));
 
         scene.Runtime.Destroy(first.GameObject);
-        Assert.Same(inactive, ViewSources.Find<ISettingsSource>(wrong, first));
+        Assert.Null(ViewSources.FromReference<ISettingsSource>(first));
         Assert.False(ViewSources.IsAlive(first));
         Assert.False(ViewSources.IsAlive(new object()));
     }
@@ -113,7 +113,7 @@ public sealed class BindingTests
     public void Sounds_are_found_only_on_live_components()
     {
         using var scene = new ViewScene();
-        Assert.Null(UiSoundsLookup.FromScene(scene.Runtime));
+        Assert.Null(UiSoundsLookup.Of(scene.Runtime));
         UiSoundsLookup.PlayRepair(scene.Runtime);
         Sounds sounds = scene.Add<Sounds>();
         UiSoundsLookup.PlayRepair(scene.Runtime);

@@ -224,7 +224,7 @@ public sealed class SpectatorView
         {
             return;
         }
-        m_Sounds ??= UiSoundsLookup.FromScene(root.Runtime);
+        m_Sounds ??= UiSoundsLookup.Of(root.Runtime);
         m_Sounds?.PlayClick();
     }
 
