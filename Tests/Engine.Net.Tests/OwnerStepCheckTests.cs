@@ -31,6 +31,9 @@ public sealed class OwnerStepCheckTests
 
         /// <summary>The first pose after a teleport's reset comes 0.4 s late, the next ones on time.</summary>
         LateFirstAfterReset,
+
+        /// <summary>Frames of 12 and 55 ms in turn move the body in whole physics steps of a 60th, so a pose runs up to a step ahead.</summary>
+        PhysicsSteps,
     }
 
     private readonly record struct Pose(double Stamp_sec, double Arrived_sec, float X_m);
@@ -40,6 +43,7 @@ public sealed class OwnerStepCheckTests
     [InlineData(Jitter.Burst)]
     [InlineData(Jitter.HeldSendThenBurst)]
     [InlineData(Jitter.LateFirstAfterReset)]
+    [InlineData(Jitter.PhysicsSteps)]
     public void An_honest_walk_at_the_limit_passes_however_its_poses_arrive(Jitter jitter)
     {
         NetworkTransform check = NewCheck();
@@ -113,11 +117,35 @@ public sealed class OwnerStepCheckTests
             claimedFrom = stamp;
         }
 
-        // Ten seconds at the limit, with the tolerance and the margin of every step, and the credit once.
+        // Ten seconds at the limit with its tolerance, the first step's allowance and the credit once, and one margin.
         double real = 300 * Interval_sec;
-        double most = Limit_mps * (1 + check.SpeedTolerance01) * (real + 1.0) + 300 * check.SpeedMargin_m;
+        double most = Limit_mps * (1 + check.SpeedTolerance01) * (real + 2 * NetworkTransform.TimingAllowance_sec) + check.SpeedMargin_m;
         Assert.True(x < most, $"the host took the owner {x} m in {real} s");
         Assert.True(check.RefusedSteps > 0);
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.001)]
+    public void Poses_sent_close_together_each_a_margin_beyond_the_limit_add_up_to_no_more_than_one_margin(double gap_sec)
+    {
+        NetworkTransform check = NewCheck();
+        Assert.True(check.OnOwnerPose(1.0, Vector2.Zero, 0, 1.0 + Delay_sec));
+        float x = 0;
+        for (int i = 1; i <= 300; i++)
+        {
+            // Many poses in one packet (one stamp), or a client that sends a pose every millisecond.
+            double stamp = 1.0 + i * gap_sec;
+            float claimed = x + check.MaxSpeed_mps * (float)(gap_sec * (1 + check.SpeedTolerance01)) + check.SpeedMargin_m * 0.99f;
+            if (check.OnOwnerPose(stamp, new Vector2(claimed, 0), 0, stamp + Delay_sec))
+            {
+                x = claimed;
+            }
+        }
+
+        double real = 300 * gap_sec;
+        double most = Limit_mps * (1 + check.SpeedTolerance01) * (real + NetworkTransform.TimingAllowance_sec) + check.SpeedMargin_m;
+        Assert.True(x <= most, $"the host took the owner {x} m in {real} s");
     }
 
     private static NetworkTransform NewCheck()
@@ -141,8 +169,9 @@ public sealed class OwnerStepCheckTests
         double stamp = 1.0;
         for (int i = 0; stamp < 1.0 + seconds; i++)
         {
-            walk.Add(new Pose(stamp, stamp + Delay_sec, (float)((stamp - 1.0) * Limit_mps)));
-            stamp += held && i == heldFrame ? Hold_sec : Interval_sec;
+            double walked = jitter == Jitter.PhysicsSteps ? Math.Floor((stamp - 1.0) * 60) / 60 : stamp - 1.0;
+            walk.Add(new Pose(stamp, stamp + Delay_sec, (float)(walked * Limit_mps)));
+            stamp += held && i == heldFrame ? Hold_sec : jitter == Jitter.PhysicsSteps ? (i % 2 == 0 ? 0.012 : 0.055) : Interval_sec;
         }
         if (held)
         {

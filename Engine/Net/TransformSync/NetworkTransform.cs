@@ -45,10 +45,11 @@ public sealed class NetworkTransform : NetworkBehaviour
     private int m_Quiet = QuietResends + 1;
     private bool m_HasSent;
     // The host's speed check of an owner's poses: the latest good stamp (none since the reset), the host time the good
-    // steps have used up to, the least (arrival - stamp) of the owner's poses, what is left of its allowance for a fall
-    // of that, and the owner whose clock these measure.
+    // steps have used up to, what is left of the margin, the least (arrival - stamp) of the owner's poses, what is left
+    // of its allowance for a fall of that, and the owner whose clock these measure.
     private double m_LatestGoodStamp_sec = double.NaN;
     private double m_CheckedTo_sec;
+    private float m_MarginLeft_m;
     private double m_ResetAt_sec;
     private double m_StampLag_sec = double.NaN;
     private double m_LagCredit_sec;
@@ -69,6 +70,10 @@ public sealed class NetworkTransform : NetworkBehaviour
     /// <summary>Allowance on top of the speed limit for timing noise: a fraction of the allowed step plus a fixed distance.</summary>
     public float SpeedTolerance01 { get; set; } = 0.1f;
 
+    /// <summary>
+    /// The fixed distance: a step may go this much beyond its time, and what it takes the steps after give back out of
+    /// the time they leave unused, so poses sent close together cannot each take it again.
+    /// </summary>
     public float SpeedMargin_m { get; set; } = 0.1f;
 
     /// <summary>Owner steps the host refused.</summary>
@@ -266,7 +271,8 @@ public sealed class NetworkTransform : NetworkBehaviour
     /// A pose held up on the way is thereby credited with its wait, and the next one, on time, with the walk it carries;
     /// stamps that gain on the host's clock gain nothing, as the least delay falls with them. Only a fall of the least
     /// delay (a quicker link, the owner's clock taking in a correction) is credited, from an allowance that does not come
-    /// back, so a client that forges its stamps wins at most that allowance over every step it ever sends.
+    /// back, so a client that forges its stamps wins at most that allowance over every step it ever sends; and the margin
+    /// a step takes beyond its time is taken from what the steps before left unused.
     /// </remarks>
     internal bool OnOwnerPose(double stamp_sec, Vector2 position, float rotation_deg, double arrived_sec)
     {
@@ -277,35 +283,43 @@ public sealed class NetworkTransform : NetworkBehaviour
         double credit = fresh ? TimingAllowance_sec : m_LagCredit_sec;
         double earliest = stamp_sec + floor;
         float distance = Vector2.Distance(position, LastGoodPosition);
+        bool first = double.IsNaN(m_LatestGoodStamp_sec);
+        float margin = first ? SpeedMargin_m : Math.Min(m_MarginLeft_m, SpeedMargin_m);
         double checkedTo;
-        if (double.IsNaN(m_LatestGoodStamp_sec))
+        double took;
+        if (first)
         {
-            double used = Math.Max(0, arrived_sec - m_ResetAt_sec) + TimingAllowance_sec;
-            if (IsTooLong(distance, used))
+            took = Math.Max(0, arrived_sec - m_ResetAt_sec) + TimingAllowance_sec;
+            if (IsTooLong(distance, took, margin))
             {
                 RefusedSteps++;
                 return false;
             }
             // The time this step took counts from the reset, so the next one cannot take it again.
-            checkedTo = Math.Max(earliest, m_ResetAt_sec + TimeFor(distance));
+            checkedTo = Math.Max(earliest, m_ResetAt_sec + TimeFor(distance, margin));
         }
         else
         {
             double stampGap = stamp_sec - m_LatestGoodStamp_sec;
             double measured = Math.Max(0, Math.Min(stampGap, earliest - m_CheckedTo_sec));
             double most = Math.Max(measured, Math.Min(stampGap, measured + credit));
-            if (IsTooLong(distance, most))
+            if (IsTooLong(distance, most, margin))
             {
                 RefusedSteps++;
                 return false;
             }
-            credit -= Math.Clamp(TimeFor(distance) - measured, 0, most - measured);
+            // The margin goes first, as it comes back; the credit only when the step needs it.
+            took = Math.Clamp(TimeFor(distance, margin), measured, most);
+            credit -= took - measured;
             checkedTo = Math.Max(m_CheckedTo_sec, earliest);
         }
         m_LagOf = owner;
         m_StampLag_sec = floor;
         m_LagCredit_sec = credit;
         m_CheckedTo_sec = checkedTo;
+        m_MarginLeft_m = MaxSpeed_mps > 0f
+            ? Math.Clamp(margin + (float)(MaxSpeed_mps * took * (1 + SpeedTolerance01)) - distance, 0f, SpeedMargin_m)
+            : SpeedMargin_m;
         m_LatestGoodStamp_sec = double.IsNaN(m_LatestGoodStamp_sec) ? stamp_sec : Math.Max(m_LatestGoodStamp_sec, stamp_sec);
         LastGoodPosition = position;
         LastGoodRotation_deg = rotation_deg;
@@ -313,13 +327,13 @@ public sealed class NetworkTransform : NetworkBehaviour
         return true;
     }
 
-    /// <summary>The step is longer than the speed limit allows in that time, with its tolerance and margin.</summary>
-    private bool IsTooLong(float distance_m, double elapsed_sec) =>
-        MaxSpeed_mps > 0f && distance_m > MaxSpeed_mps * elapsed_sec * (1 + SpeedTolerance01) + SpeedMargin_m;
+    /// <summary>The step is longer than the speed limit allows in that time, with its tolerance and the margin left.</summary>
+    private bool IsTooLong(float distance_m, double elapsed_sec, float margin_m) =>
+        MaxSpeed_mps > 0f && distance_m > MaxSpeed_mps * elapsed_sec * (1 + SpeedTolerance01) + margin_m;
 
-    /// <summary>The least time in which the check lets a body go that far.</summary>
-    private double TimeFor(float distance_m) =>
-        MaxSpeed_mps > 0f ? Math.Max(0, (distance_m - SpeedMargin_m) / (MaxSpeed_mps * (1 + SpeedTolerance01))) : 0;
+    /// <summary>The least time in which the check lets a body go that far, with the margin left.</summary>
+    private double TimeFor(float distance_m, float margin_m) =>
+        MaxSpeed_mps > 0f ? Math.Max(0, (distance_m - margin_m) / (MaxSpeed_mps * (1 + SpeedTolerance01))) : 0;
 
     /// <summary>The owner was told its step was refused: back to the host's pose.</summary>
     internal void ApplyReset(Vector2 position, float rotation_deg)
