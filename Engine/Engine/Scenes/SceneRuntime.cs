@@ -23,7 +23,8 @@ public sealed class SceneRuntime
     private readonly TickList m_Update = new();
     private readonly TickList m_Late = new();
     private readonly List<Component> m_PendingStarts = new();
-    private readonly List<Component> m_StartScratch = new();
+    // Batches of activations and starts, one per level: what a batch runs may build objects, whose batch runs inside it.
+    private readonly Stack<List<Component>> m_FreeBatches = new();
     private readonly List<Component> m_PendingActivation = new();
     private readonly List<RuntimeSystem> m_Systems = new();
     private readonly List<Component> m_EventScratch = new();
@@ -404,16 +405,34 @@ public sealed class SceneRuntime
         {
             return;
         }
-        m_StartScratch.Clear();
-        m_StartScratch.AddRange(m_PendingActivation);
-        m_PendingActivation.Clear();
-        m_StartScratch.Sort(ExecutionComparer.Instance);
-        Component[] batch = m_StartScratch.ToArray();
-        m_StartScratch.Clear();
-        foreach (Component c in batch)
+        List<Component> batch = TakeBatch(m_PendingActivation);
+        try
         {
-            Activate(c);
+            foreach (Component c in batch)
+            {
+                Activate(c);
+            }
         }
+        finally
+        {
+            GiveBack(batch);
+        }
+    }
+
+    /// <summary>The pending components moved, in execution order, into a kept batch of their own.</summary>
+    private List<Component> TakeBatch(List<Component> pending)
+    {
+        List<Component> batch = m_FreeBatches.Count > 0 ? m_FreeBatches.Pop() : new List<Component>();
+        batch.AddRange(pending);
+        pending.Clear();
+        batch.Sort(ExecutionComparer.Instance);
+        return batch;
+    }
+
+    private void GiveBack(List<Component> batch)
+    {
+        batch.Clear();
+        m_FreeBatches.Push(batch);
     }
 
     internal void AttachComponent(GameObject owner, Component component)
@@ -579,20 +598,22 @@ public sealed class SceneRuntime
         // Starts may create objects whose starts then run in the same frame, before anything ticks.
         for (int round = 0; round < 16 && m_PendingStarts.Count > 0; round++)
         {
-            m_StartScratch.Clear();
-            m_StartScratch.AddRange(m_PendingStarts);
-            m_PendingStarts.Clear();
-            m_StartScratch.Sort(ExecutionComparer.Instance);
-            Component[] batch = m_StartScratch.ToArray();
-            m_StartScratch.Clear();
-            foreach (Component c in batch)
+            List<Component> batch = TakeBatch(m_PendingStarts);
+            try
             {
-                c.StartQueued = false;
-                if (c.IsActiveAndEnabled && !c.Started)
+                foreach (Component c in batch)
                 {
-                    c.Started = true;
-                    Call(c, static x => x.RunStart(), "Start");
+                    c.StartQueued = false;
+                    if (c.IsActiveAndEnabled && !c.Started)
+                    {
+                        c.Started = true;
+                        Call(c, static x => x.RunStart(), "Start");
+                    }
                 }
+            }
+            finally
+            {
+                GiveBack(batch);
             }
         }
     }
