@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Audio;
 using Engine.Input;
 using Engine.Maps;
 using Engine.Maths;

@@ -1,8 +1,7 @@
 using System.Numerics;
+using Engine.Logging;
 using Engine.Scenes;
 using Engine.Ui;
-using Engine.Ui.Controls;
-using Engine.Logging;
 using Game.Core.Scope;
 using Game.Net.Scope;
 using Game.Ui.Menu;

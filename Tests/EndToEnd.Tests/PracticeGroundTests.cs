@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Game.Core.Items;
-using Game.Core.Profile;
 using Game.Core.Settings;
 using Game.Data.Settings;
 

@@ -11,7 +11,6 @@ using Game.App.Player;
 using Game.Core.Ai;
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Core.Looks;
 using Game.Core.Seeds;
 using Game.Data.Content.Bots;
 using Game.Net.World;

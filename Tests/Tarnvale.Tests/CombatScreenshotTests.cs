@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Maths;
 using Engine.Rendering;
-using Engine.Scenes;
 using Game.App.Combat;
 using Game.App.Effects;
 using Game.App.Player;
@@ -10,7 +8,6 @@ using Game.App.Weapons;
 using Game.Core.Items;
 using Game.Core.World;
 using Game.Net.Players;
-using Tests.Shared.World;
 
 namespace Tarnvale.Tests;
 

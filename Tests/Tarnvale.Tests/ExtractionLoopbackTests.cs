@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Logging;
 using Game.App.Boot;
-using Game.App.World;
 using Game.App.Player;
 using Game.App.Raid;
+using Game.App.World;
 using Game.Core.Items;
 using Game.Core.Profile;
 using Game.Core.Raid;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Logging;
-using Engine.Scenes;
 using Game.App.Combat;
 using Game.App.Inventory;
 using Game.App.Player;
@@ -9,10 +8,8 @@ using Game.App.Quests;
 using Game.App.Raid;
 using Game.App.Weapons;
 using Game.App.World;
-using Game.Core.Audio;
 using Game.Core.Combat;
 using Game.Core.Items;
-using Game.Core.Quests;
 using Game.Net.Channels;
 using Game.Net.Inventory;
 using Game.Net.Players;

@@ -10,10 +10,9 @@ using Game.App.World;
 using Game.Core.Locale;
 using Game.Core.World;
 using Game.Data.Locale;
+using Game.Net.Scope;
 using Game.Ui.Hud;
 using Game.Ui.Inventory;
-using Tests.Shared.World;
-using Game.Net.Scope;
 
 namespace Tarnvale.Tests;
 

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Maths;
 using Engine.Rendering;
 using Game.App.Player;
 using Game.Core.World;
-using Tests.Shared.World;
 
 namespace Tarnvale.Tests;
 

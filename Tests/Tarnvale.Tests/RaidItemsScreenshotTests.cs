@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Maths;
 using Engine.Rendering;
 using Engine.Ui;
 using Engine.Ui.Text;
@@ -11,9 +10,8 @@ using Game.App.Player;
 using Game.Core.Items;
 using Game.Core.World;
 using Game.Data.Content.Items;
-using Game.Ui.Inventory;
-using Tests.Shared.World;
 using Game.Net.Scope;
+using Game.Ui.Inventory;
 
 namespace Tarnvale.Tests;
 

@@ -14,8 +14,8 @@ using Game.Core.Ai;
 using Game.Core.Raid;
 using Game.Core.World;
 using Game.Net;
-using Game.Net.World;
 using Game.Net.Session;
+using Game.Net.World;
 using Game.Ui.Hud.Overlays;
 
 namespace Tarnvale.Tests;

@@ -10,7 +10,6 @@ using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.World;
 using Game.Net.Players;
-using Tests.Shared.World;
 
 namespace Tarnvale.Tests;
 

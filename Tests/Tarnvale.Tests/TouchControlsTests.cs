@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Input;
-using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Controls;
 using Game.App.Player;

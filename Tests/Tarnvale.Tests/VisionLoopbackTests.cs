@@ -4,7 +4,6 @@ using Engine.Rendering;
 using Game.App.Player;
 using Game.Core.World;
 using Game.Net.Players;
-using Tests.Shared.World;
 
 namespace Tarnvale.Tests;
 

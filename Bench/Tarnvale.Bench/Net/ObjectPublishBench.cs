@@ -1,4 +1,3 @@
-using Game.Net.Scope;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
@@ -11,6 +10,7 @@ using Engine.Scenes;
 using Game.Core.Items;
 using Game.Core.Scope;
 using Game.Net.Inventory;
+using Game.Net.Scope;
 using Game.Net.Session;
 using Game.Net.World;
 using Tests.Shared.Net;

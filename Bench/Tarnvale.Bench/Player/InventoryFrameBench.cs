@@ -9,7 +9,6 @@ using Game.App.Boot;
 using Game.App.Combat;
 using Game.App.Inventory;
 using Game.App.Player;
-using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Data.Content;

@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Ui;
-using Engine.Ui.Text;
 using Game.Core.Locale;
 using Game.Core.Scope;
 using Game.Ui.Inventory;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Engine.Scenes;
 using Game.App.Bots;
 using Game.App.Player;
 using Tarnvale.Bench.Net;

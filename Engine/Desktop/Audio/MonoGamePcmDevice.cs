@@ -1,5 +1,5 @@
-using Microsoft.Xna.Framework.Audio;
 using Engine.Audio;
+using Microsoft.Xna.Framework.Audio;
 
 namespace Engine.Desktop.Audio;
 

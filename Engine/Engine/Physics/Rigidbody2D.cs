@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;

@@ -1,5 +1,3 @@
-using Engine.Net.Transport;
-
 namespace Engine.Net.Messages;
 
 /// <summary>Runs on a peer with an active client with the payload of a remote call that passed its codec's check.</summary>

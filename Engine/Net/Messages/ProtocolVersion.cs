@@ -3,7 +3,6 @@ using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 using Engine.Net.Objects;
-using Engine.Net.Replication;
 
 namespace Engine.Net.Messages;
 

@@ -1,5 +1,4 @@
 using Engine.Net.Messages;
-using Engine.Net.Objects;
 
 namespace Engine.Net.Replication;
 

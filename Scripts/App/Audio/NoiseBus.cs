@@ -1,6 +1,6 @@
 using System.Numerics;
-using Game.Core.Ai;
 using Engine.Scenes;
+using Game.Core.Ai;
 using Game.Core.Audio;
 
 namespace Game.App.Audio;

@@ -1,6 +1,5 @@
 using Engine.Logging;
 using Engine.Scenes;
-using Game.Data.Content;
 
 namespace Game.App.Boot;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Logging;
 using Engine.Scenes;
+using Game.App.World;
 using Game.Data.Audio;
 using Game.Data.Content;
 using Game.Data.Content.Bots;
@@ -11,7 +12,6 @@ using Game.Data.Content.Progression;
 using Game.Data.Content.Quests;
 using Game.Data.Content.Traders;
 using Game.Data.Content.World;
-using Game.App.World;
 using Game.Data.Graphics;
 using Game.Data.Tuning;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
 using Game.App.Combat;
-using Game.App.World;
 using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Core.Items;

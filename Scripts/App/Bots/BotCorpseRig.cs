@@ -1,13 +1,13 @@
 using System.Numerics;
 using Engine.Scenes;
 using Game.App.Inventory;
-using Game.Net.Scope;
 using Game.Core.Ai;
 using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Seeds;
 using Game.Core.Session;
 using Game.Net;
+using Game.Net.Scope;
 
 namespace Game.App.Bots;
 

@@ -4,7 +4,6 @@ using Engine.Scenes;
 using Game.App.Boot;
 using Game.App.Combat;
 using Game.Core.Ai;
-using Game.Core.Looks;
 using Game.Core.Seeds;
 using Game.Data.Content.Bots;
 

@@ -5,7 +5,6 @@ using Game.App.Boot;
 using Game.App.Combat;
 using Game.Core.Ai;
 using Game.Core.Combat;
-using Game.Core.Items;
 using Game.Core.Weapons;
 using Game.Data.Content.Items;
 using Game.Net;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Physics;
 using Game.App.World;
 using Game.Core.Ai;
 using Game.Core.Maths;

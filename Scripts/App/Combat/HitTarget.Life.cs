@@ -2,8 +2,8 @@ using Engine.Scenes;
 using Game.App.Raid;
 using Game.Core.Audio;
 using Game.Core.Entities;
-using Game.Core.Raid;
 using Game.Core.Marks;
+using Game.Core.Raid;
 
 namespace Game.App.Combat;
 

@@ -11,7 +11,6 @@ using Game.Core.Entities;
 using Game.Core.Session;
 using Game.Data.Content.Items;
 using Game.Data.Tuning;
-using Game.Net.Channels;
 using Game.Net.Scope;
 
 namespace Game.App.Combat;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
-using Game.App.World;
 using Game.Core.Combat;
 
 namespace Game.App.Combat;

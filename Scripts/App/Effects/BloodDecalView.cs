@@ -3,7 +3,6 @@ using Engine.Assets;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
 using Game.Core.Effects;
 using Game.Core.Maths;
 using Game.Core.Raid;

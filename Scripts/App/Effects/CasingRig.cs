@@ -3,7 +3,6 @@ using Engine.Maths;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Boot;
 using Game.App.Raid;
 using Game.Core.Audio;
 using Game.Core.Effects;

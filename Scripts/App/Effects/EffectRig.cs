@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Boot;
 using Game.Core.Audio;
 using Game.Core.Combat;
 using Game.Net.Scope;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
 using Game.Core.Effects;
 using Game.Core.Entities;
 using Game.Core.Maths;

@@ -4,7 +4,6 @@ using Game.Core.Audio;
 using Game.Core.Items;
 using Game.Core.Session;
 using Game.Data.Content.Items;
-using Game.Net;
 
 namespace Game.App.Inventory;
 

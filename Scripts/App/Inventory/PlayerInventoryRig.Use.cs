@@ -1,4 +1,3 @@
-using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Data.Content.Items;
 

@@ -7,14 +7,12 @@ using Game.App.Combat;
 using Game.App.Effects;
 using Game.App.Player;
 using Game.App.World;
-using Game.App.Weapons;
 using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Data.Content.Items;
 using Game.Data.Tuning;
 using Game.Net.Scope;
-using Game.Ui.Inventory;
 
 namespace Game.App.Inventory;
 

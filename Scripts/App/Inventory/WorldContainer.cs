@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Scenes;
 using Game.App.Audio;
@@ -12,7 +11,6 @@ using Game.Core.Session;
 using Game.Data.Content.Items;
 using Game.Data.Content.Loot;
 using Game.Net.Scope;
-using Game.Net.Wire;
 
 namespace Game.App.Inventory;
 

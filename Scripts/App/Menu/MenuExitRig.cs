@@ -1,6 +1,5 @@
 using Engine.Scenes;
 using Game.App.Boot;
-using Game.App.Raid;
 using Game.Core.Entities;
 using Game.Core.Raid;
 using Game.Core.Session;

@@ -1,13 +1,11 @@
 using Engine.Logging;
 using Engine.Scenes;
-using Engine.Ui;
 using Game.App.Looks;
 using Game.App.Stash;
 using Game.App.Trade;
 using Game.Data.Tuning;
 using Game.Ui.Binding;
 using Game.Ui.Inventory;
-using Game.Ui.Looks;
 
 namespace Game.App.Menu;
 

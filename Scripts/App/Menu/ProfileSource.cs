@@ -3,7 +3,6 @@ using Engine.Scenes;
 using Game.App.Boot;
 using Game.App.Quests;
 using Game.Core.Profile;
-using Game.Core.Locale;
 using Game.Ui.Looks;
 using Game.Ui.Menu;
 

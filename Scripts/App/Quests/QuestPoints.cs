@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
 using Game.App.Boot;
-using Game.App.Raid;
 using Game.Core.Quests;
 
 namespace Game.App.Quests;

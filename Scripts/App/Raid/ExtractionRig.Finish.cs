@@ -1,9 +1,7 @@
 using System.Globalization;
-using Engine.Scenes;
 using Game.App.Boot;
 using Game.Core.Items;
 using Game.Core.Maths;
-using Game.Core.Profile;
 using Game.Core.Quests;
 using Game.Core.Raid;
 using Game.Core.Session;

@@ -7,7 +7,6 @@ using Game.App.Player;
 using Game.App.Weapons;
 using Game.App.World;
 using Game.Core.Session;
-using Game.Ui.Hud.Status;
 
 namespace Game.App.Raid;
 

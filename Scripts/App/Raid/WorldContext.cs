@@ -1,13 +1,12 @@
 using System.Globalization;
 using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Combat;
 using Game.App.Boot;
+using Game.App.Combat;
 using Game.App.Effects;
 using Game.App.Inventory;
 using Game.App.Player;
 using Game.App.World;
-using Game.Core.Seeds;
 using Game.Core.Session;
 using Game.Core.World;
 using Game.Data.Content.World;

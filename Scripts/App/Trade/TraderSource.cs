@@ -3,7 +3,6 @@ using Game.App.Boot;
 using Game.App.Stash;
 using Game.Core.Items;
 using Game.Core.Trade;
-using Game.Data.Content.Items;
 using Game.Ui.Inventory;
 
 namespace Game.App.Trade;

@@ -1,15 +1,12 @@
 using System.Numerics;
 using Engine.Physics;
+using Engine.Scenes;
 using Game.App.Combat;
-using Game.App.World;
 using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Session;
-using Game.Core.Weapons;
 using Game.Data.Content.Items;
-using Engine.Scenes;
-using Game.Net.Scope;
 using Game.Net.Wire;
 
 namespace Game.App.Weapons;

@@ -5,7 +5,6 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Audio;
 using Game.App.Combat;
-using Game.App.Inventory;
 using Game.App.Player;
 using Game.Core.Items;
 using Game.Net;

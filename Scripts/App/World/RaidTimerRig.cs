@@ -6,7 +6,6 @@ using Game.App.Raid;
 using Game.Core.Entities;
 using Game.Core.Raid;
 using Game.Core.Session;
-using Game.Data.Content.Items;
 using Game.Data.Content.World;
 using Game.Net;
 using Game.Ui.Hud.Overlays;

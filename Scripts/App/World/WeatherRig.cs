@@ -1,7 +1,6 @@
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Boot;
 using Game.App.Raid;
 using Game.Core.Audio;
 using Game.Core.Session;

@@ -1,7 +1,7 @@
+using System.Collections.Immutable;
 using Game.Core.Items;
 using Game.Core.Profile;
 using Game.Data.Content.Items;
-using System.Collections.Immutable;
 
 namespace Game.Data.Profile;
 

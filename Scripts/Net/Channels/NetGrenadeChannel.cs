@@ -7,7 +7,6 @@ using Game.Core.Combat;
 using Game.Core.Items;
 using Game.Core.Session;
 using Game.Net.HostChecks;
-using Game.Net.Inventory;
 using Game.Net.Players;
 using Game.Net.Requests;
 using Game.Net.Wire;

@@ -5,7 +5,6 @@ using Engine.Net.Transport;
 using Game.Core.Items;
 using Game.Core.Quests;
 using Game.Core.Session;
-using Game.Net.Inventory;
 using Game.Net.Players;
 using Game.Net.Requests;
 using Game.Net.Wire;

@@ -1,8 +1,8 @@
 using Engine.Net;
 using Engine.Net.Messages;
 using Engine.Net.Objects;
-using Engine.Net.Transport;
 using Engine.Net.TransformSync;
+using Engine.Net.Transport;
 using Game.Core.Combat;
 using Game.Net.Wire.Calls;
 

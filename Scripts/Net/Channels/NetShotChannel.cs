@@ -1,4 +1,3 @@
-using Engine.Net;
 using Engine.Net.Messages;
 using Engine.Net.Objects;
 using Engine.Net.Transport;

@@ -5,7 +5,6 @@ using Engine.Net.Transport;
 using Game.Core.Combat;
 using Game.Core.Session;
 using Game.Net.Requests;
-using Game.Net.Wire;
 using Game.Net.Wire.Calls;
 
 namespace Game.Net.Players;

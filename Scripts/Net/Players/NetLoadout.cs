@@ -3,8 +3,8 @@ using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Game.Core.Items;
 using Game.Net.HostChecks;
-using Game.Net.Wire.Calls;
 using Game.Net.Wire;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.Players;
 

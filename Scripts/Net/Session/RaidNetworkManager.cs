@@ -12,7 +12,6 @@ using Game.Core.Session;
 using Game.Core.Settings;
 using Game.Net.Players;
 using Game.Net.Scope;
-using Game.Net.World;
 
 namespace Game.Net.Session;
 

@@ -4,7 +4,6 @@ using Engine.Net.Messages;
 using Engine.Net.Objects;
 using Engine.Net.Replication;
 using Game.Core.Ai;
-using Game.Core.Items;
 using Game.Core.Looks;
 using Game.Net.Wire;
 using Game.Net.Wire.Calls;

@@ -5,8 +5,8 @@ using Engine.Net.Objects;
 using Engine.Net.Replication;
 using Game.Core.Combat;
 using Game.Net.HostChecks;
-using Game.Net.Wire.Calls;
 using Game.Net.Wire;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.World;
 

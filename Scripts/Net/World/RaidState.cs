@@ -1,4 +1,3 @@
-using Game.Net.Scope;
 using System.Globalization;
 using Engine.Net;
 using Engine.Net.Objects;
@@ -6,6 +5,7 @@ using Engine.Net.Replication;
 using Game.Core.Entities;
 using Game.Core.Raid;
 using Game.Net.Players;
+using Game.Net.Scope;
 
 namespace Game.Net.World;
 

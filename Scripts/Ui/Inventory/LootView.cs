@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Controls;
-using Engine.Ui.Graphics;
 using Engine.Ui.Text;
 using Game.Core.Locale;
 using Game.Ui.Binding;

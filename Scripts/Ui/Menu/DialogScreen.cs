@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Scenes;
-using Engine.Ui;
 using Engine.Ui.Controls;
 using Engine.Ui.Text;
 using Game.Core.Locale;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Logging;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Scenes;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Assets;
 using Engine.Desktop.Tests.Rendering;
 using Engine.Maths;

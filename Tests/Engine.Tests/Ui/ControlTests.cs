@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Maths;
 using Engine.Ui;
 using Engine.Ui.Controls;
-using Engine.Ui.Events;
 using Engine.Ui.Graphics;
 using Engine.Ui.Layout;
 

@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Game.App.Boot;
 using Game.Core.Profile;
 using Game.Data.Profile;

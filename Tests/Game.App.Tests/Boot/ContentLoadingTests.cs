@@ -1,5 +1,4 @@
 using Engine.Logging;
-using Engine.Scenes;
 using Game.App.Boot;
 using Game.Ui.Inventory;
 

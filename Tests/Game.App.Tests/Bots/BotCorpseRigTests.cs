@@ -1,9 +1,8 @@
-using Game.App.Combat;
-using Game.App.Tests.Combat;
 using System.Numerics;
 using Engine.Logging;
 using Game.App.Bots;
-using Game.Core.Items;
+using Game.App.Combat;
+using Game.App.Tests.Combat;
 using Game.Core.Seeds;
 
 namespace Game.App.Tests.Bots;

@@ -10,7 +10,6 @@ using Game.App.Tests.Raid;
 using Game.Core.Ai;
 using Game.Core.Entities;
 using Game.Data.Content;
-using Game.Data.Graphics;
 using Game.Net;
 
 namespace Game.App.Tests.Bots;

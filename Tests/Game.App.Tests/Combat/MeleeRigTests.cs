@@ -5,8 +5,8 @@ using Game.App.Combat;
 using Game.App.Effects;
 using Game.App.Tests.Weapons;
 using Game.Core.Combat;
-using Game.Core.Session;
 using Game.Core.Entities;
+using Game.Core.Session;
 using Game.Data.Tuning;
 
 namespace Game.App.Tests.Combat;

@@ -4,7 +4,6 @@ using Engine.Logging;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Audio;
 using Game.App.Effects;
 using Game.App.Raid;
 using Game.App.Tests.Audio;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Logging;
-using Engine.Scenes;
 using Engine.Ui;
 using Game.App.Combat;
 using Game.App.Effects;

@@ -16,7 +16,6 @@ using Game.Core.Weapons;
 using Game.Net;
 using Game.Ui.Inventory;
 using Game.Ui.Menu;
-using Game.Ui.Hud.Status;
 
 namespace Game.App.Tests.Hud;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
-using Game.App.Inventory;
 using Game.App.Boot;
+using Game.App.Inventory;
 using Game.Core.Items;
 using Game.Core.Session;
 using Game.Data.Content.Items;

@@ -11,10 +11,10 @@ using Game.App.Tests.Stash;
 using Game.App.World;
 using Game.Data.Content;
 using Game.Net.Inventory;
+using Game.Net.Scope;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using Game.Net.World;
-using Game.Net.Scope;
 
 namespace Game.App.Tests.Inventory;
 

@@ -8,7 +8,6 @@ using Game.App.Looks;
 using Game.App.Tests.Stash;
 using Game.Core.Items;
 using Game.Core.Looks;
-using Game.Core.Profile;
 using Game.Ui.Looks;
 using Game.Ui.Theme;
 using static Game.App.Tests.Pixels;

@@ -1,7 +1,7 @@
-using Game.App.Combat;
 using System.Numerics;
 using Engine.Input;
 using Engine.Logging;
+using Game.App.Combat;
 using Game.App.Player;
 using Game.App.World;
 using Game.Core.Entities;

@@ -12,7 +12,6 @@ using Game.Core.Raid;
 using Game.Core.Session;
 using Game.Data.Content;
 using Game.Net.Channels;
-using Game.Net.Players;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using Game.Net.World;

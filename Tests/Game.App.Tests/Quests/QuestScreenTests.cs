@@ -1,12 +1,10 @@
 using Engine.Input;
-using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
 using Game.App.Boot;
 using Game.App.Quests;
 using Game.App.Raid;
 using Game.Core.Locale;
-using Game.Core.Quests;
 using Game.Ui.Quests;
 
 namespace Game.App.Tests.Quests;

@@ -1,7 +1,6 @@
-using Game.App.Combat;
 using System.Numerics;
 using Engine.Logging;
-using Engine.Scenes;
+using Game.App.Combat;
 using Game.App.Raid;
 using Game.App.Tests.World;
 using Game.Core.Entities;

@@ -5,7 +5,6 @@ using Game.App.Boot;
 using Game.App.Combat;
 using Game.App.Inventory;
 using Game.App.Player;
-using Game.App.Quests;
 using Game.App.Raid;
 using Game.App.Tests.Quests;
 using Game.App.World;

@@ -7,7 +7,6 @@ using Game.App.Raid;
 using Game.App.Tests.Combat;
 using Game.App.Weapons;
 using Game.Core.Profile;
-using Game.Core.Session;
 using Game.Net;
 using Game.Ui.Hud;
 

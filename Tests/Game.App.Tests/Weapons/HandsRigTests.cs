@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Logging;
-using Engine.Physics;
 using Engine.Scenes;
 using Game.App.Effects;
 using Game.App.Weapons;

@@ -2,11 +2,10 @@ using System.Numerics;
 using Engine.Logging;
 using Game.App.Combat;
 using Game.App.Weapons;
-using Game.App.Tests.Combat;
 using Game.Core.Combat;
-using Game.Core.Session;
 using Game.Core.Entities;
 using Game.Core.Items;
+using Game.Core.Session;
 
 namespace Game.App.Tests.Weapons;
 

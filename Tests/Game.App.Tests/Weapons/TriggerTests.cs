@@ -1,6 +1,4 @@
 using System.Numerics;
-using Game.App.Tests.Combat;
-using Game.Core.Items;
 
 namespace Game.App.Tests.Weapons;
 

@@ -3,7 +3,6 @@ using Engine.Scenes;
 using Game.App.World;
 using Game.Core.World;
 using Game.Data.Tuning;
-using Tests.Shared.World;
 
 namespace Game.App.Tests.World;
 

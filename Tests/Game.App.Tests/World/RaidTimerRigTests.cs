@@ -1,7 +1,7 @@
-using Game.App.Combat;
 using System.Numerics;
 using Engine.Logging;
 using Game.App.Boot;
+using Game.App.Combat;
 using Game.App.World;
 using Game.Core.Entities;
 using Game.Core.Raid;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Scenes;
 using Game.App.World;
 
 namespace Game.App.Tests.World;

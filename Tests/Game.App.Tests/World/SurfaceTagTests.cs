@@ -4,7 +4,6 @@ using Engine.Logging;
 using Engine.Maps;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Scenes;
 using Game.App.Raid;
 using Game.App.Tests.Raid;
 using Game.App.World;

@@ -7,8 +7,6 @@ using Engine.Scenes;
 using Game.App.World;
 using Game.Core.Ai;
 using Game.Core.Entities;
-using Game.Core.Items;
-using Tests.Shared.World;
 
 namespace Game.App.Tests.World;
 

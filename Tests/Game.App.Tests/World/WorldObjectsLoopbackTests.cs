@@ -6,7 +6,6 @@ using Engine.Scenes;
 using Game.App.Bots;
 using Game.App.Tests.Bots;
 using Game.App.World;
-using Game.Core.World;
 using Game.Net.Inventory;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;

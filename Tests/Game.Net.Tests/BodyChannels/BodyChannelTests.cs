@@ -1,15 +1,15 @@
 using System.Numerics;
 using Engine.Logging;
+using Engine.Net.Objects;
 using Engine.Scenes;
 using Game.Core.Combat;
 using Game.Core.Items;
-using Engine.Net.Objects;
+using Game.Core.Session;
 using Game.Net.Channels;
 using Game.Net.HostChecks;
-using Game.Net.World;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
-using Game.Core.Session;
+using Game.Net.World;
 
 namespace Game.Net.Tests.BodyChannels;
 

@@ -4,9 +4,9 @@ using Engine.Scenes;
 using Game.Core.Items;
 using Game.Core.Quests;
 using Game.Net.Channels;
-using Game.Net.World;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
+using Game.Net.World;
 
 namespace Game.Net.Tests.BodyChannels;
 

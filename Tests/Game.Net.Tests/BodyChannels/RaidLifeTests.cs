@@ -8,9 +8,9 @@ using Game.Core.Items;
 using Game.Core.Raid;
 using Game.Core.Session;
 using Game.Net.Players;
-using Game.Net.World;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
+using Game.Net.World;
 
 namespace Game.Net.Tests.BodyChannels;
 

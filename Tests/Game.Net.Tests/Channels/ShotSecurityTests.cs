@@ -3,11 +3,11 @@ using Engine.Logging;
 using Engine.Scenes;
 using Game.Core.Combat;
 using Game.Core.Items;
+using Game.Core.Session;
 using Game.Net.Channels;
 using Game.Net.HostChecks;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
-using Game.Core.Session;
 
 namespace Game.Net.Tests.Channels;
 

@@ -2,9 +2,9 @@ using Engine.Net.Objects;
 using Engine.Scenes;
 using Game.Net.Channels;
 using Game.Net.Inventory;
-using Game.Net.World;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
+using Game.Net.World;
 
 namespace Game.Net.Tests.Inventory;
 

@@ -1,9 +1,7 @@
-using Game.Core.Locale;
 using Game.Core.Raid;
 using Game.Core.Session;
 using Game.Ui.Hud;
 using Game.Ui.Hud.Overlays;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Tests.Hud;
 

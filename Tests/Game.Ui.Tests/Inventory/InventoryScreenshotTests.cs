@@ -1,7 +1,6 @@
 using Engine.Assets;
 using Engine.Maths;
 using Engine.Ui;
-using Engine.Ui.Graphics;
 using Engine.Ui.Text;
 using Game.Data.Graphics;
 using Game.Ui.Inventory;

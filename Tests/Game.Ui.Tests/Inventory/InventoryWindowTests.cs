@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Ui.Text;
 using Game.Ui.Inventory;
 using Game.Ui.Theme;

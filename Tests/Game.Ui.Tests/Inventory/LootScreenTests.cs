@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Controls;
 using Engine.Ui.Text;

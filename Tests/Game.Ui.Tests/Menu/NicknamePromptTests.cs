@@ -1,5 +1,4 @@
 using Engine.Input;
-using Engine.Ui.Controls;
 using Game.Ui.Menu;
 
 namespace Game.Ui.Tests.Menu;

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 using Engine.Logging;
-using Engine.Navigation;
 using Engine.Physics;
 using Game.App.Boot;
 using Game.App.World;

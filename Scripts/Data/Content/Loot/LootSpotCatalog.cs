@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Game.Core.Loot;
 using Game.Data.Content.Items;
 using Game.Data.Content.World;

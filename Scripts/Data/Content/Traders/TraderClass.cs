@@ -1,5 +1,5 @@
-using Game.Data.Content.Items;
 using System.Collections.Immutable;
+using Game.Data.Content.Items;
 
 namespace Game.Data.Content.Traders;
 

@@ -5,7 +5,6 @@ using Engine.Ui.Text;
 using Game.Core.Entities;
 using Game.Core.Locale;
 using Game.Core.Session;
-using Game.Ui.Binding;
 using Game.Ui.Menu;
 
 namespace Game.Ui.Hud.Overlays;
