@@ -1,14 +1,9 @@
 using Engine.Desktop;
-using Engine.Input;
 using Engine.Logging;
 using Engine.Platform;
-using Engine.Scenes;
-using Game.App.Boot;
 using Game.Core.Scope;
-using Game.Data.Tuning;
 using Game.Net.Scope;
 using Tarnvale.Scenes;
-using Tarnvale.Templates;
 
 namespace Tarnvale;
 

@@ -1,17 +1,11 @@
-using Engine.Audio;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Input;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.Ui;
-using Engine.Rendering;
-using Engine.Scenes;
 using Engine.Timing;
 using Engine.Ui;
-using Engine.Ui.Drawing;
 using Engine.Ui.Text;
-using FontStashSharp;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 
 namespace Engine.Desktop;
 

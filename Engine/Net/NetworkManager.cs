@@ -1,13 +1,10 @@
 using System.Net;
 using System.Numerics;
 using System.Reflection;
-using Engine.Net.Messages;
-using Engine.Net.Messages.Forms;
 using Engine.Net.Objects;
 using Engine.Net.Replication;
 using Engine.Net.Time;
 using Engine.Net.TransformSync;
-using Engine.Net.Transport;
 using Engine.Scenes;
 using LiteNetLib;
 

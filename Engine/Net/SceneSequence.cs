@@ -1,6 +1,3 @@
-using Engine.Net.Messages;
-using Engine.Net.Messages.Forms;
-using Engine.Net.Transport;
 using Engine.Scenes;
 
 namespace Engine.Net;

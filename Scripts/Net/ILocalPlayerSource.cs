@@ -1,6 +1,3 @@
-using Engine.Scenes;
-using Game.Core.Session;
-
 namespace Game.Net;
 
 /// <summary>

@@ -1,14 +1,5 @@
-using Engine.Input;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Scenes;
-using Engine.Ui;
 using Engine.Ui.Controls;
-using Engine.Ui.Events;
-using Game.App.Boot;
 using Game.Core.Settings;
-using Game.Ui.Binding;
-using Game.Ui.Menu;
 
 namespace Tarnvale.Scenes;
 

@@ -1,24 +1,9 @@
 using Engine.Audio;
-using Engine.Input;
-using Engine.Maths;
-using Engine.Net.Objects;
-using Engine.Rendering;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Events;
-using Game.App.Audio;
-using Game.App.Boot;
 using Game.App.Menu;
-using Game.App.Quests;
-using Game.Data.Tuning;
 using Game.Net;
 using Game.Net.Discovery;
-using Game.Net.Session;
-using Game.Ui.Binding;
-using Game.Ui.Menu;
 using Game.Ui.Quests;
 using Game.Ui.Theme;
-using Tarnvale.Templates;
 
 namespace Tarnvale.Scenes;
 

@@ -1,11 +1,4 @@
 using Engine.Audio;
-using Engine.Net.Objects;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Audio;
-using Game.App.Boot;
-using Game.App.World;
-using Game.Net.World;
 
 namespace Tarnvale.Scenes;
 

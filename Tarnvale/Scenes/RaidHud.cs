@@ -1,14 +1,6 @@
-using Engine.Assets;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Hud;
-using Game.App.Player;
-using Game.App.Raid;
 using Game.Data.Graphics;
 using Game.Ui.Hud;
 using Game.Ui.Hud.Status;
-using Game.Ui.Menu;
 
 namespace Tarnvale.Scenes;
 

@@ -1,10 +1,3 @@
-using Engine.Maps;
-using Game.App.Bots;
-using Game.App.Quests;
-using Game.App.Raid;
-using Game.App.World;
-using Game.Net.Session;
-
 namespace Tarnvale.Scenes;
 
 /// <summary>The components a raid map's objects may name by their class; each raid issue adds the ones it places.</summary>

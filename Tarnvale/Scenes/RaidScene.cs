@@ -1,31 +1,9 @@
-using System.Numerics;
-using Engine.Input;
-using Engine.Maps;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Scenes;
-using Engine.Ui;
 using Engine.Ui.Controls;
-using Engine.Ui.Events;
-using Game.App.Audio;
-using Game.App.Boot;
-using Game.App.Effects;
-using Game.App.Hud;
-using Game.App.Inventory;
 using Game.App.Menu;
-using Game.App.Player;
-using Game.App.Quests;
-using Game.App.Raid;
-using Game.App.World;
-using Game.Core.World;
-using Game.Data.Tuning;
-using Game.Ui.Binding;
 using Game.Ui.Hud;
 using Game.Ui.Inventory;
-using Game.Ui.Menu;
 using Game.Ui.Quests;
 using Game.Ui.Theme;
-using Tarnvale.Templates;
 
 namespace Tarnvale.Scenes;
 

@@ -1,13 +1,3 @@
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Scenes;
-using Engine.Ui;
-using Game.App.Audio;
-using Game.App.Effects;
-using Game.App.Player;
-using Game.Core.World;
-using Game.Data.Tuning;
-
 namespace Tarnvale.Scenes;
 
 /// <summary>

@@ -1,12 +1,4 @@
-using Engine.Assets;
-using Engine.Maps;
 using Engine.Navigation;
-using Engine.Net.Objects;
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Bots;
-using Game.App.World;
-using Game.Net.World;
 
 namespace Tarnvale.Scenes;
 

@@ -1,15 +1,4 @@
-using System.Numerics;
-using Engine.Net.Objects;
-using Engine.Net.TransformSync;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Bots;
-using Game.App.Combat;
-using Game.App.Player;
 using Game.Net.Channels;
-using Game.Net.World;
 
 namespace Tarnvale.Templates;
 

@@ -1,9 +1,3 @@
-using Engine.Assets;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Effects;
-using Game.Core.World;
-
 namespace Tarnvale.Templates;
 
 /// <summary>One ejected casing, shared by all ammunition: a light brass picture that the ammunition's colour tints.</summary>

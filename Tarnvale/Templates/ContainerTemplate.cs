@@ -1,13 +1,3 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Net.Objects;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Inventory;
-using Game.Core.World;
-using Game.Net.Inventory;
-
 namespace Tarnvale.Templates;
 
 /// <summary>

@@ -1,15 +1,3 @@
-using Engine.Assets;
-using Engine.Net.Objects;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Inventory;
-using Game.App.Player;
-using Game.Core.World;
-using Game.Net.Inventory;
-using Game.Net.World;
-
 namespace Tarnvale.Templates;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using Engine.Assets;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.World;
 using Game.Data.Graphics;
 
 namespace Tarnvale.Templates;

@@ -1,13 +1,3 @@
-using Engine.Assets;
-using Engine.Net.Objects;
-using Engine.Net.TransformSync;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Combat;
-using Game.Core.World;
-using Game.Net.Session;
-using Game.Net.World;
-
 namespace Tarnvale.Templates;
 
 /// <summary>

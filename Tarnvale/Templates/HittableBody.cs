@@ -1,9 +1,3 @@
-using Engine.Net.Objects;
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Combat;
-using Game.Net.World;
-
 namespace Tarnvale.Templates;
 
 /// <summary>

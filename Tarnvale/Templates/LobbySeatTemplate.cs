@@ -1,7 +1,3 @@
-using Engine.Net.Objects;
-using Engine.Scenes;
-using Game.Net.Session;
-
 namespace Tarnvale.Templates;
 
 /// <summary>One lobby seat: a networked object without a body, spawned for each connection while the lobby waits.</summary>

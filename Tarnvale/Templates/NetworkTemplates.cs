@@ -1,7 +1,3 @@
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.Net.Session;
-
 namespace Tarnvale.Templates;
 
 /// <summary>

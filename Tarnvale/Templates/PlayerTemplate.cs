@@ -1,29 +1,6 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Input;
-using Engine.Maths;
-using Engine.Net.Objects;
-using Engine.Net.TransformSync;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Audio;
-using Game.App.Boot;
-using Game.App.Combat;
-using Game.App.Effects;
-using Game.App.Hud;
-using Game.App.Inventory;
-using Game.App.Player;
-using Game.App.Raid;
 using Game.App.Weapons;
-using Game.App.World;
-using Game.Core.Entities;
-using Game.Core.World;
-using Game.Data.Tuning;
 using Game.Net.Channels;
-using Game.Net.Inventory;
 using Game.Net.Players;
-using Game.Net.World;
 
 namespace Tarnvale.Templates;
 

@@ -1,12 +1,3 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Combat;
-using Game.Core.Entities;
-using Game.Core.World;
-
 namespace Tarnvale.Templates;
 
 /// <summary>

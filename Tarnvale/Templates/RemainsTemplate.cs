@@ -1,8 +1,3 @@
-using Engine.Assets;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.Core.World;
-
 namespace Tarnvale.Templates;
 
 /// <summary>What a body leaves where it fell: a picture on the ground under the living bodies (straw remains, debris, a wreck).</summary>

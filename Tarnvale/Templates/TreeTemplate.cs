@@ -1,10 +1,3 @@
-using Engine.Assets;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.World;
-using Game.Core.World;
-
 namespace Tarnvale.Templates;
 
 /// <summary>

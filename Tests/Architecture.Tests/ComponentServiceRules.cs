@@ -1,6 +1,4 @@
-using System.Reflection;
 using System.Text.RegularExpressions;
-using Engine.Scenes;
 
 namespace Architecture.Tests;
 

@@ -1,6 +1,4 @@
-using System.Reflection;
 using System.Reflection.Emit;
-using Engine.Scenes;
 
 namespace Architecture.Tests;
 

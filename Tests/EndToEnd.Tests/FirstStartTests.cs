@@ -1,5 +1,4 @@
 using Game.Data.License;
-using Game.Data.Profile;
 using Game.Data.Settings;
 
 namespace EndToEnd.Tests;

@@ -1,6 +1,4 @@
-using Game.Core.Profile;
 using Game.Data.License;
-using Game.Data.Profile;
 
 namespace EndToEnd.Tests;
 

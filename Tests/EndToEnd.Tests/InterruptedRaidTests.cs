@@ -1,6 +1,3 @@
-using Game.Core.Profile;
-using Game.Data.Profile;
-
 namespace EndToEnd.Tests;
 
 [Collection(GamePort.Collection)]

@@ -2,9 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Engine.Logging;
 using Game.App.Menu;
-using Game.Core.Profile;
 using Game.Core.World;
-using Game.Data.Profile;
 using Game.Data.Tuning;
 
 namespace EndToEnd.Tests;

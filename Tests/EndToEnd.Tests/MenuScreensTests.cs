@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Game.Data.Profile;
 
 namespace EndToEnd.Tests;
 

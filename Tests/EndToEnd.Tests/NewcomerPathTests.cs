@@ -1,7 +1,5 @@
 using System.Numerics;
 using Game.Core.Items;
-using Game.Core.Profile;
-using Game.Data.Profile;
 
 namespace EndToEnd.Tests;
 

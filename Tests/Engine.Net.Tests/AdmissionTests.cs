@@ -1,7 +1,4 @@
 using System.Net;
-using Engine.Logging;
-using Engine.Net.Messages;
-using Engine.Net.Transport;
 
 namespace Engine.Net.Tests;
 

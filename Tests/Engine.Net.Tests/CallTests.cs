@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Logging;
-
 namespace Engine.Net.Tests;
 
 public sealed class CallTests

@@ -1,5 +1,3 @@
-using Engine.Net.Transport;
-
 namespace Engine.Net.Tests;
 
 /// <summary>A client whose connect fails can tell why: the host's refusal, or that nobody answered.</summary>

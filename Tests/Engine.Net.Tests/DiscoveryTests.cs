@@ -2,9 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using Engine.Logging;
 using Engine.Net.Discovery;
-using Engine.Net.Messages;
 using Engine.Scenes;
 
 namespace Engine.Net.Tests;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Net.Objects;
-
 namespace Engine.Net.Tests;
 
 /// <summary>A payload with one of every wire form a codec can use, two of them texts so that a swap would show.</summary>

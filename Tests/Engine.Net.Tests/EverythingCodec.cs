@@ -1,6 +1,3 @@
-using Engine.Net.Messages;
-using Engine.Net.Replication;
-
 namespace Engine.Net.Tests;
 
 public readonly struct EverythingCodec : INetCodec<Everything>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Logging;
-using Engine.Net.Messages;
-using Engine.Net.Objects;
-using Engine.Net.Transport;
-
 namespace Engine.Net.Tests;
 
 public sealed class HostileInputTests

@@ -1,6 +1,3 @@
-using Engine.Net.Messages;
-using Engine.Net.Replication;
-
 namespace Engine.Net.Tests;
 
 /// <summary>A faulty codec: it writes two integers and its check reads one.</summary>

@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Engine.Net.Objects;
-using Engine.Net.TransformSync;
 using Engine.Scenes;
 
 namespace Engine.Net.Tests;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Logging;
-using Engine.Net.TransformSync;
 using Engine.Scenes;
 
 namespace Engine.Net.Tests;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Net.Objects;
 using Engine.Scenes;
 
 namespace Engine.Net.Tests;

@@ -1,6 +1,4 @@
 using System.Net;
-using Engine.Net.Messages;
-using Engine.Net.Transport;
 using LiteNetLib;
 
 namespace Engine.Net.Tests;

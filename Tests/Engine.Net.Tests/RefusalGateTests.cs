@@ -1,5 +1,3 @@
-using Engine.Net.Transport;
-
 namespace Engine.Net.Tests;
 
 public sealed class RefusalGateTests

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Net.Replication;
-
 namespace Engine.Net.Tests;
 
 public sealed class ReplicationTests

@@ -1,7 +1,3 @@
-using Engine.Logging;
-using Engine.Net.Objects;
-using Engine.Net.Transport;
-
 namespace Engine.Net.Tests;
 
 public sealed class SessionTests

@@ -1,5 +1,3 @@
-using Engine.Net.Transport;
-
 namespace Engine.Net.Tests;
 
 /// <summary>The package's manager with its hooks recorded.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Net.Objects;
-using Engine.Net.TransformSync;
-using Engine.Net.Transport;
 using Engine.Scenes;
 
 namespace Engine.Net.Tests;

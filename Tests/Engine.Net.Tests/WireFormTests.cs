@@ -1,6 +1,4 @@
-using Engine.Net.Messages;
 using Engine.Net.Messages.Forms;
-using Engine.Net.TransformSync;
 
 namespace Engine.Net.Tests;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Logging;
-using Engine.Net.Messages;
 using Engine.Net.Messages.Forms;
 
 namespace Engine.Net.Tests;

@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Engine.Scenes;
 
 namespace Engine.Tests;

@@ -1,7 +1,6 @@
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Scenes;
-using Game.App.Boot;
 using Game.Core.Scope;
 using Game.Net.Scope;
 

@@ -1,8 +1,6 @@
 using Engine.Assets;
 using Engine.Desktop.Rendering;
-using Engine.Maths;
 using Engine.Scenes;
-using Engine.Ui;
 using Engine.Ui.Text;
 using Tests.Shared.Offscreen;
 

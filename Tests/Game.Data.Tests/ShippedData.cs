@@ -1,5 +1,3 @@
-using Game.Data.Content;
-
 namespace Game.Data.Tests;
 
 /// <summary>Finds the read-only data of the repository, so tests read exactly what the game ships.</summary>

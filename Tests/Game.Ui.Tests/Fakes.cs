@@ -1,6 +1,5 @@
 using Engine.Scenes;
 using Game.Core.Audio;
-using Game.Core.Session;
 using Game.Core.Settings;
 using Game.Ui.Menu;
 

@@ -1,10 +1,6 @@
 using System.Text.Json;
-using Engine.Input;
-using Engine.Logging;
 using Engine.Scenes;
-using Engine.Ui;
 using Engine.Ui.Events;
-using Engine.Ui.Text;
 using Game.Core.Locale;
 using Game.Core.Scope;
 

@@ -1,20 +1,8 @@
-using System.Numerics;
-using Engine.Logging;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Bots;
-using Game.App.Combat;
-using Game.App.Inventory;
-using Game.App.Player;
 using Game.Core.Ai;
-using Game.Core.Entities;
-using Game.Core.Items;
 using Game.Core.Seeds;
 using Game.Data.Content.Bots;
-using Game.Net.World;
-using Tarnvale.Templates;
 
 namespace Tarnvale.Tests;
 

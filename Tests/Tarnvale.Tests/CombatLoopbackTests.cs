@@ -1,15 +1,5 @@
-using System.Numerics;
-using Engine.Input;
-using Engine.Logging;
-using Game.App.Combat;
-using Game.App.Effects;
-using Game.App.Inventory;
-using Game.App.Player;
-using Game.App.Weapons;
 using Game.Core.Combat;
-using Game.Core.Items;
 using Game.Net.Channels;
-using Game.Net.Players;
 
 namespace Tarnvale.Tests;
 

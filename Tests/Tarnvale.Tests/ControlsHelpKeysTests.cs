@@ -1,20 +1,7 @@
-using System.Numerics;
-using Engine.Input;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Combat;
 using Game.App.Hud;
-using Game.App.Player;
-using Game.App.Weapons;
-using Game.Core.Items;
-using Game.Core.Locale;
 using Game.Core.Player;
-using Game.Core.Settings;
 using Game.Core.Weapons;
-using Game.Net.Players;
-using Game.Ui.Inventory;
-using Game.Ui.Menu;
 using Game.Ui.Quests;
 
 namespace Tarnvale.Tests;

@@ -1,8 +1,4 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Maths;
-using Engine.Rendering;
-using Game.App.World;
 using Game.Core.World;
 
 namespace Tarnvale.Tests;

@@ -1,15 +1,5 @@
-using System.Numerics;
-using Engine.Logging;
-using Game.App.Boot;
-using Game.App.Player;
-using Game.App.Raid;
-using Game.App.World;
-using Game.Core.Items;
 using Game.Core.Profile;
-using Game.Core.Raid;
 using Game.Core.Session;
-using Game.Net.Players;
-using Game.Net.World;
 
 namespace Tarnvale.Tests;
 

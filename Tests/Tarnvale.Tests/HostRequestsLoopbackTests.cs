@@ -1,19 +1,8 @@
 using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
-using Game.App.Combat;
-using Game.App.Inventory;
-using Game.App.Player;
 using Game.App.Quests;
-using Game.App.Raid;
-using Game.App.Weapons;
-using Game.App.World;
 using Game.Core.Combat;
-using Game.Core.Items;
 using Game.Net.Channels;
 using Game.Net.Inventory;
-using Game.Net.Players;
-using Game.Net.World;
 
 namespace Tarnvale.Tests;
 

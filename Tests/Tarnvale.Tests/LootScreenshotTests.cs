@@ -1,18 +1,7 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Input;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Ui;
-using Game.App.Inventory;
-using Game.App.Player;
-using Game.App.World;
-using Game.Core.Locale;
 using Game.Core.World;
 using Game.Data.Locale;
-using Game.Net.Scope;
 using Game.Ui.Hud;
-using Game.Ui.Inventory;
 
 namespace Tarnvale.Tests;
 

@@ -1,9 +1,5 @@
-using System.Reflection;
-using Engine.Logging;
 using Game.App.Bots;
-using Game.App.World;
 using Game.Core.World;
-using Game.Net;
 
 namespace Tarnvale.Tests;
 

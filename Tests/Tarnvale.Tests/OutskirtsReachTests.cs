@@ -1,10 +1,4 @@
-using System.Numerics;
-using Engine.Physics;
 using Engine.Scenes;
-using Game.App.Combat;
-using Game.App.Inventory;
-using Game.App.World;
-using Tarnvale.Templates;
 
 namespace Tarnvale.Tests;
 

@@ -1,8 +1,6 @@
-using Game.App.Boot;
 using Game.Core.Profile;
 using Game.Core.Session;
 using Game.Data.Profile;
-using Game.Net.World;
 
 namespace Tarnvale.Tests;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
-using Engine.Input;
 using Engine.Net.TransformSync;
 using Game.App.Audio;
-using Game.App.Player;
 using Game.Core.Ai;
 using Game.Core.Audio;
 using Game.Core.World;

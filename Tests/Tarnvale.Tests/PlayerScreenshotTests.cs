@@ -1,7 +1,4 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Rendering;
-using Game.App.Player;
 using Game.Core.World;
 
 namespace Tarnvale.Tests;

@@ -1,26 +1,11 @@
-using System.Numerics;
-using System.Reflection;
-using Engine.Input;
-using Engine.Logging;
 using Engine.Net.Objects;
 using Engine.Net.TransformSync;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Combat;
 using Game.App.Looks;
-using Game.App.Player;
-using Game.App.Weapons;
-using Game.Core.Entities;
 using Game.Data.Tuning;
-using Game.Net;
 using Game.Net.Channels;
 using Game.Net.Inventory;
-using Game.Net.Players;
-using Game.Net.World;
 using Game.Ui.Looks;
-using Tarnvale.Templates;
 
 namespace Tarnvale.Tests;
 

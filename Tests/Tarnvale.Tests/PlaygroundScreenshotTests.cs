@@ -1,11 +1,4 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Maths;
-using Engine.Rendering;
-using Game.App.Effects;
-using Game.App.Raid;
-using Game.Core.Entities;
-using Game.Core.Raid;
 using Game.Core.Weapons;
 
 namespace Tarnvale.Tests;

@@ -1,17 +1,7 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Rendering;
-using Engine.Ui;
 using Engine.Ui.Text;
-using Game.App.Boot;
-using Game.App.Combat;
-using Game.App.Inventory;
-using Game.App.Player;
-using Game.Core.Items;
 using Game.Core.World;
 using Game.Data.Content.Items;
-using Game.Net.Scope;
-using Game.Ui.Inventory;
 
 namespace Tarnvale.Tests;
 

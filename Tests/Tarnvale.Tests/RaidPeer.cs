@@ -1,19 +1,8 @@
-using Engine.Input;
-using Engine.Logging;
 using Engine.Platform;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Player;
-using Game.App.Raid;
 using Game.Core.Scope;
-using Game.Core.Settings;
 using Game.Data.Settings;
 using Game.Net.Discovery;
-using Game.Net.Players;
-using Game.Net.Scope;
-using Game.Net.Session;
-using Tarnvale.Scenes;
-using Tarnvale.Templates;
 
 namespace Tarnvale.Tests;
 

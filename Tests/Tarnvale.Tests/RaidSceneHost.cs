@@ -1,15 +1,7 @@
-using System.Reflection;
-using Engine.Input;
-using Engine.Logging;
 using Engine.Platform;
 using Engine.Scenes;
-using Game.App.Boot;
 using Game.Core.Scope;
 using Game.Data.Content;
-using Game.Net;
-using Game.Net.Scope;
-using Tarnvale.Scenes;
-using Tarnvale.Templates;
 
 namespace Tarnvale.Tests;
 

@@ -1,20 +1,9 @@
-using System.Numerics;
 using Engine.Audio;
-using Engine.Logging;
-using Engine.Physics;
 using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Combat;
-using Game.App.Effects;
-using Game.App.Inventory;
 using Game.App.Menu;
-using Game.App.Raid;
-using Game.App.World;
 using Game.Core.World;
 using Game.Data.Content.World;
-using Game.Net.Session;
-using Game.Ui.Inventory;
-using Game.Ui.Menu;
 
 namespace Tarnvale.Tests;
 

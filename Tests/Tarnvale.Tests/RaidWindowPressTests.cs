@@ -1,19 +1,7 @@
-using System.Numerics;
-using Engine.Input;
 using Engine.Scenes;
-using Engine.Ui;
 using Engine.Ui.Controls;
 using Engine.Ui.Events;
-using Game.App.Inventory;
-using Game.App.Player;
-using Game.App.Raid;
-using Game.App.Weapons;
-using Game.Core.Items;
-using Game.Core.Settings;
-using Game.Net.Players;
 using Game.Ui.Binding;
-using Game.Ui.Inventory;
-using Game.Ui.Menu;
 using Game.Ui.Quests;
 
 namespace Tarnvale.Tests;

@@ -1,21 +1,9 @@
-using System.Numerics;
-using System.Reflection;
 using Engine.Assets;
-using Engine.Logging;
-using Engine.Maths;
 using Engine.Navigation;
 using Engine.Net.Objects;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Combat;
-using Game.App.Inventory;
-using Game.App.World;
 using Game.Core.Ai;
-using Game.Core.Raid;
 using Game.Core.World;
-using Game.Net;
-using Game.Net.Session;
-using Game.Net.World;
 using Game.Ui.Hud.Overlays;
 
 namespace Tarnvale.Tests;

@@ -1,15 +1,5 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Maths;
-using Engine.Rendering;
-using Game.App.Combat;
-using Game.App.Effects;
-using Game.App.Player;
-using Game.App.Weapons;
-using Game.Core.Entities;
-using Game.Core.Items;
 using Game.Core.World;
-using Game.Net.Players;
 
 namespace Tarnvale.Tests;
 

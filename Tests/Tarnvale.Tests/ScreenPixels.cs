@@ -1,7 +1,4 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Maths;
-using Engine.Rendering;
 
 namespace Tarnvale.Tests;
 

@@ -1,7 +1,5 @@
 using Engine.Ui.Graphics;
 using Engine.Ui.Text;
-using Game.App.Combat;
-using Game.Core.Entities;
 using Game.Data.Graphics;
 using Game.Data.Tuning;
 using Game.Ui.Hud.Status;

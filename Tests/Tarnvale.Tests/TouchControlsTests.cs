@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Input;
-using Engine.Ui;
 using Engine.Ui.Controls;
-using Game.App.Player;
 
 namespace Tarnvale.Tests;
 

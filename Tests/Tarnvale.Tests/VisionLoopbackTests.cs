@@ -1,9 +1,5 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Rendering;
-using Game.App.Player;
 using Game.Core.World;
-using Game.Net.Players;
 
 namespace Tarnvale.Tests;
 

@@ -1,5 +1,3 @@
-using Game.Core.Maths;
-
 namespace AssetGen;
 
 /// <summary>Placeholder backdrop figures: light shapes with soft alpha that the layer tints.</summary>

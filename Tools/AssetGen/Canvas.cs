@@ -1,5 +1,3 @@
-using Game.Core.Maths;
-
 namespace AssetGen;
 
 /// <summary>A small RGBA picture with the drawing the placeholders need; row 0 is the top.</summary>

@@ -1,5 +1,3 @@
-using Game.Core.Maths;
-
 namespace AssetGen;
 
 /// <summary>Colour helpers for the placeholders.</summary>

@@ -1,4 +1,3 @@
-using Game.Core.Maths;
 using Game.Data.Graphics;
 using Game.Data.Tuning;
 

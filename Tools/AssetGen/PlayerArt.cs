@@ -1,5 +1,4 @@
 using Game.Core.Looks;
-using Game.Core.Maths;
 
 namespace AssetGen;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.Core.Audio;
-using Game.Core.Seeds;
 using Game.Core.World;
 
 namespace AssetGen;

@@ -1,5 +1,3 @@
-using Game.Core.Seeds;
-
 namespace AssetGen;
 
 /// <summary>The few sound-making blocks the placeholders are built from, all at one sample rate.</summary>

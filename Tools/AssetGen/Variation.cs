@@ -1,5 +1,3 @@
-using Game.Core.Seeds;
-
 namespace AssetGen;
 
 /// <summary>A per-name random stream, so each picture or sound depends on its own name only.</summary>

@@ -1,5 +1,3 @@
-using Game.Core.Maths;
-
 namespace AssetGen;
 
 /// <summary>Placeholder world props from above: containers, doors, lamps, switches, casings, grenades, bushes, grass and flowers.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace MapGen;
 
 /// <summary>Where scattered plants may not stand: rectangles (buildings, yards, cover), road lines and points already taken.</summary>

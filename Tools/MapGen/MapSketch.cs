@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace MapGen;
 
 /// <summary>A map being drawn in metres: layers in the order first used, object names unique over the map (switches find their targets by name).</summary>

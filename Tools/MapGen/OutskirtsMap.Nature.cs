@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace MapGen;
 
 /// <summary>The wood in the south-west, the orchard by the farm, single trees, hedges and bushes, scattered from a fixed seed.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace MapGen;
 
 /// <summary>Where players come in and get out, where the bots live and come from, and the quest's cache.</summary>

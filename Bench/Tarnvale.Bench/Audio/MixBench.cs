@@ -1,5 +1,4 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Desktop.Audio;

@@ -1,6 +1,3 @@
-using BenchmarkDotNet.Attributes;
-using Engine.Net.Objects;
-using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Bots;
 using Game.Core.Ai;

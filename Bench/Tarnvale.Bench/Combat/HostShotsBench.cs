@@ -1,12 +1,8 @@
-using BenchmarkDotNet.Attributes;
 using Engine.Assets;
-using Engine.Net.Objects;
-using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Effects;
 using Game.App.Weapons;
 using Game.Core.Items;
-using Game.Data.Tuning;
 using Game.Net.Channels;
 using Game.Net.Players;
 using Tarnvale.Bench.Net;

@@ -1,17 +1,13 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Audio;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Boot;
 using Game.App.Combat;
 using Game.App.Effects;
 using Game.Core.Audio;
 using Game.Data.Audio;
 using Game.Data.Content;
-using Game.Data.Tuning;
 using Tarnvale.Bench.Net;
 
 namespace Tarnvale.Bench.Combat;

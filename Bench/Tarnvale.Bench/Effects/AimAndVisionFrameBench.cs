@@ -1,17 +1,9 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
-using Engine.Input;
 using Engine.Logging;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Player;
 using Game.App.Weapons;
 using Game.Core.Items;
 using Game.Data.Content;
-using Game.Data.Tuning;
-using Tarnvale.Bench.Content;
 
 namespace Tarnvale.Bench.Effects;
 

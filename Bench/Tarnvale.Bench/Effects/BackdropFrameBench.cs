@@ -1,5 +1,4 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Game.Core.Effects;
 using Game.Core.Maths;
 

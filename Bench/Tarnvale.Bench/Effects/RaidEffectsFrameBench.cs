@@ -1,9 +1,7 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Logging;
-using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Audio;
 using Game.App.Effects;

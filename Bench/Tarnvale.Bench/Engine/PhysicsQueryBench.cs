@@ -1,7 +1,5 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Engine.Logging;
-using Engine.Physics;
 using Engine.Scenes;
 
 namespace Tarnvale.Bench.Engine;

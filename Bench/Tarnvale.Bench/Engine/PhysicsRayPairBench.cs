@@ -1,7 +1,5 @@
-using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Engine.Logging;
-using Engine.Physics;
 using Engine.Scenes;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;

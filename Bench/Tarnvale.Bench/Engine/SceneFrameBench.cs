@@ -1,10 +1,8 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Engine.Assets;
 using Engine.Desktop.Rendering;
 using Engine.Logging;
 using Engine.Maths;
-using Engine.Rendering;
 using Engine.Scenes;
 
 namespace Tarnvale.Bench.Engine;

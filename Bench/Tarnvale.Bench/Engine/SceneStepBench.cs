@@ -1,9 +1,6 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
-using Engine.Input;
 using Engine.Logging;
-using Engine.Physics;
 using Engine.Scenes;
 
 namespace Tarnvale.Bench.Engine;

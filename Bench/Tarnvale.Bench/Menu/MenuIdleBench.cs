@@ -1,12 +1,9 @@
-using BenchmarkDotNet.Attributes;
-using Engine.Input;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Drawing;
 using Engine.Ui.Text;
-using Game.App.Boot;
 using Game.Core.Scope;
 using Game.Net.Scope;
 using Tarnvale.Scenes;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Engine.Logging;
-using Engine.Net.Objects;
 using Engine.Net.Transport;
 using Engine.Scenes;
 using Game.Core.Scope;

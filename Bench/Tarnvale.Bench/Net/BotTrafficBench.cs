@@ -1,6 +1,4 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
-using Engine.Net.Objects;
 using Engine.Net.TransformSync;
 using Engine.Scenes;
 using Game.Core.Ai;

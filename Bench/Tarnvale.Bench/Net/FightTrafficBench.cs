@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
-using Engine.Net.Objects;
 using Engine.Net.TransformSync;
 using Engine.Scenes;
 using Game.Core.Audio;

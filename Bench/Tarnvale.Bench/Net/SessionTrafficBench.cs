@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using BenchmarkDotNet.Attributes;
 
 namespace Tarnvale.Bench.Net;
 

@@ -1,4 +1,3 @@
-using BenchmarkDotNet.Attributes;
 using Engine.Net.Replication;
 using Game.Core.Items;
 using Game.Net.Wire;

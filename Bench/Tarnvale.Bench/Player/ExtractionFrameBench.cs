@@ -1,15 +1,10 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Engine.Logging;
-using Engine.Physics;
 using Engine.Scenes;
 using Game.App.Combat;
 using Game.App.Inventory;
-using Game.App.Player;
 using Game.App.Raid;
-using Game.App.World;
 using Game.Core.Session;
-using Game.Data.Tuning;
 
 namespace Tarnvale.Bench.Player;
 

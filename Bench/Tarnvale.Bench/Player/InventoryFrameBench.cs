@@ -1,20 +1,12 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
-using Engine.Input;
 using Engine.Logging;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Combat;
 using Game.App.Inventory;
-using Game.App.Player;
 using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Data.Content;
-using Game.Data.Tuning;
 using Game.Ui.Inventory;
-using Tarnvale.Bench.Content;
 
 namespace Tarnvale.Bench.Player;
 

@@ -1,14 +1,7 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
-using Engine.Input;
 using Engine.Logging;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Player;
 using Game.Core.Raid;
-using Game.Data.Tuning;
-using Tarnvale.Bench.Content;
 
 namespace Tarnvale.Bench.Player;
 

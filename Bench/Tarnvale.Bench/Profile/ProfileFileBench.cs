@@ -1,4 +1,3 @@
-using BenchmarkDotNet.Attributes;
 using Game.Core.Items;
 using Game.Core.Profile;
 using Game.Data.Profile;

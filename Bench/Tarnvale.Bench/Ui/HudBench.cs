@@ -1,6 +1,4 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
-using Engine.Input;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Ui;

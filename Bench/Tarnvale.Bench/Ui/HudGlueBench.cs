@@ -1,22 +1,15 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
-using Engine.Input;
 using Engine.Logging;
 using Engine.Maths;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Combat;
 using Game.App.Hud;
-using Game.App.Player;
 using Game.App.Raid;
 using Game.App.Weapons;
 using Game.Core.Scope;
-using Game.Data.Tuning;
 using Game.Net;
 using Game.Net.Scope;
 using Game.Ui.Hud.Status;
-using Tarnvale.Bench.Content;
 using Tarnvale.Bench.World;
 
 namespace Tarnvale.Bench.Ui;

@@ -1,4 +1,3 @@
-using BenchmarkDotNet.Attributes;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Ui;

@@ -1,4 +1,3 @@
-using BenchmarkDotNet.Attributes;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Scenes;
@@ -7,7 +6,6 @@ using Game.App.Menu;
 using Game.Core.Scope;
 using Game.Data.Content.World;
 using Game.Data.Graphics;
-using Game.Data.Tuning;
 
 namespace Tarnvale.Bench.Ui;
 

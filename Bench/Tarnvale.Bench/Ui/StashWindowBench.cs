@@ -1,16 +1,13 @@
-using BenchmarkDotNet.Attributes;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.Ui;
-using Game.App.Boot;
 using Game.App.Menu;
 using Game.App.Stash;
 using Game.Core.Items;
 using Game.Core.Locale;
 using Game.Core.Profile;
 using Game.Core.Scope;
-using Game.Data.Tuning;
 
 namespace Tarnvale.Bench.Ui;
 

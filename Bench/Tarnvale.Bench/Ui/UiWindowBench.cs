@@ -1,5 +1,4 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Engine.Assets;
 using Engine.Desktop.Rendering;
 using Engine.Logging;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using EndToEnd.Tests;
 
 namespace Tarnvale.Bench.Window;

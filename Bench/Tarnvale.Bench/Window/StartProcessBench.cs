@@ -1,4 +1,3 @@
-using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 
 namespace Tarnvale.Bench.Window;

@@ -5,7 +5,6 @@ using System.Text.Json.Nodes;
 using Game.Core.Profile;
 using Game.Data.License;
 using Game.Data.Profile;
-using Tarnvale.Bench.Content;
 
 namespace Tarnvale.Bench.Window;
 

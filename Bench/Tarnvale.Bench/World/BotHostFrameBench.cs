@@ -1,7 +1,5 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Game.App.Bots;
-using Game.App.Player;
 using Tarnvale.Bench.Net;
 
 namespace Tarnvale.Bench.World;

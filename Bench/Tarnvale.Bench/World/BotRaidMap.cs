@@ -4,22 +4,14 @@ using System.Text;
 using Engine.Assets;
 using Engine.Maps;
 using Engine.Navigation;
-using Engine.Net.Objects;
 using Engine.Net.TransformSync;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Bots;
 using Game.App.Combat;
-using Game.App.Player;
-using Game.App.World;
 using Game.Core.Entities;
 using Game.Data.Content;
-using Game.Data.Tuning;
 using Game.Net.Channels;
 using Game.Net.World;
-using Tarnvale.Bench.Content;
 
 namespace Tarnvale.Bench.World;
 

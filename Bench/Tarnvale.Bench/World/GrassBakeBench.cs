@@ -1,13 +1,9 @@
-using BenchmarkDotNet.Attributes;
 using Engine.Logging;
 using Engine.Maps;
 using Engine.Platform;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.World;
 using Game.Core.Scope;
 using Game.Net.Scope;
-using Tarnvale.Bench.Content;
 
 namespace Tarnvale.Bench.World;
 

@@ -1,13 +1,9 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Engine.Assets;
 using Engine.Logging;
 using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Inventory;
-using Game.App.World;
 using Game.Core.Items;
 
 namespace Tarnvale.Bench.World;

@@ -1,12 +1,9 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Clipper2Lib;
 using Engine.Logging;
 using Engine.Navigation;
-using Engine.Physics;
 using Engine.Scenes;
-using Game.App.World;
 using Game.Core.Scope;
 using Game.Net;
 using Game.Net.Scope;

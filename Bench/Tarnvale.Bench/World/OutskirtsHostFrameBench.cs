@@ -1,5 +1,3 @@
-using BenchmarkDotNet.Attributes;
-
 namespace Tarnvale.Bench.World;
 
 /// <summary>

@@ -1,6 +1,4 @@
-using BenchmarkDotNet.Attributes;
 using Engine.Scenes;
-using Game.App.World;
 using Game.Core.Scope;
 
 namespace Tarnvale.Bench.World;

@@ -1,11 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Engine.Net.TransformSync;
 using Engine.Scenes;
 using Game.App.Bots;
 using Game.App.Combat;
-using Game.App.Player;
 using Game.App.Raid;
 using Game.Core.Session;
 using Tarnvale.Bench.Net;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
 using Game.App.Bots;
-using Game.App.Player;
 using Game.Core.Scope;
 using Game.Core.World;
 using Tests.Shared.World;

@@ -1,9 +1,6 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Engine.Desktop.Rendering;
-using Engine.Rendering;
 using Engine.Ui;
-using Game.App.Player;
 using Game.Ui.Hud;
 using Game.Ui.Hud.Marks;
 using Tarnvale.Bench.Menu;

@@ -1,4 +1,3 @@
-using Engine.Input;
 using Engine.Logging;
 using Engine.Scenes;
 using Game.Core.Scope;

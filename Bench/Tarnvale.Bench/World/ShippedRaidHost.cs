@@ -1,12 +1,10 @@
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Scenes;
-using Game.App.Boot;
 using Game.Core.Scope;
 using Game.Data.Content;
 using Game.Net;
 using Game.Net.Scope;
-using Tarnvale.Bench.Content;
 using Tarnvale.Scenes;
 using Tarnvale.Templates;
 

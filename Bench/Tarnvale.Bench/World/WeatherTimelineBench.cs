@@ -1,4 +1,3 @@
-using BenchmarkDotNet.Attributes;
 using Game.Core.World;
 
 namespace Tarnvale.Bench.World;

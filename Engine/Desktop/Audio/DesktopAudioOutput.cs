@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
-using Engine.Audio;
 using Engine.Logging;
 using Microsoft.Xna.Framework.Audio;
 

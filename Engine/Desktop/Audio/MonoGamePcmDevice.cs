@@ -1,4 +1,3 @@
-using Engine.Audio;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Engine.Desktop.Audio;

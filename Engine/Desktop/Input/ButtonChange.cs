@@ -1,5 +1,3 @@
-using Engine.Input;
-
 namespace Engine.Desktop.Input;
 
 /// <summary>A mouse button that went down or up, at the place in the window where it did (pixels from the top left).</summary>

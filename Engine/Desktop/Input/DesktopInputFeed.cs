@@ -1,5 +1,3 @@
-using Engine.Input;
-using Engine.Scenes;
 using Microsoft.Xna.Framework.Input;
 using EngineKey = Engine.Input.Key;
 using XnaKeys = Microsoft.Xna.Framework.Input.Keys;

@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using Engine.Input;
-
 namespace Engine.Desktop.Input;
 
 /// <summary>

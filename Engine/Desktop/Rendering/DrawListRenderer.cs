@@ -1,9 +1,5 @@
 using Engine.Assets;
-using Engine.Maths;
-using Engine.Rendering;
-using FontStashSharp;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Engine.Assets.Texture;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;

@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Engine.Assets.Texture;
 
 namespace Engine.Desktop.Rendering;

@@ -1,11 +1,6 @@
 using Engine.Desktop.Ui;
-using Engine.Rendering;
-using Engine.Scenes;
 using Engine.Ui;
-using Engine.Ui.Drawing;
-using FontStashSharp;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Engine.Assets.Texture;
 
 namespace Engine.Desktop.Rendering;

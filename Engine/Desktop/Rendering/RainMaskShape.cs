@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Maths;
-using Engine.Rendering;
 using EngineTexture = Engine.Assets.Texture;
 
 namespace Engine.Desktop.Rendering;

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.Maths;
-using Engine.Rendering;
-using Microsoft.Xna.Framework.Graphics;
 
 namespace Engine.Desktop.Rendering;
 

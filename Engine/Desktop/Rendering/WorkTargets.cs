@@ -1,5 +1,3 @@
-using Microsoft.Xna.Framework.Graphics;
-
 namespace Engine.Desktop.Rendering;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine.Ui.Events;
 
 namespace Engine.Desktop.Ui;

@@ -1,11 +1,7 @@
 using Engine.Desktop.Rendering;
-using Engine.Rendering;
-using Engine.Ui.Drawing;
 using Engine.Ui.Text;
-using FontStashSharp;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 

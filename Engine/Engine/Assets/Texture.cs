@@ -1,5 +1,4 @@
 using Engine.Files;
-using Engine.Maths;
 using StbImageSharp;
 
 namespace Engine.Assets;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Logging;
-using Engine.Scenes;
 
 namespace Engine.Audio;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using static Engine.Input.InputBinding;
 
 namespace Engine.Input;

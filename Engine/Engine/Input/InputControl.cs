@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Input;
 
 /// <summary>One control a binding reads: a key, a mouse button, the pointer, the wheel or an on-screen control.</summary>

@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Engine.Input;
 
 /// <summary>The input of one runtime: its devices and its action asset, evaluated at the start of every frame.</summary>

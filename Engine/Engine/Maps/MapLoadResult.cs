@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Engine.Maps;
 
 /// <summary>What a map load made: the root object of the map and the objects placed from its object layers.</summary>

@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Engine.Maps;
 
 /// <summary>What a map object's class places: a component class registered under that name, or else a template of the same name.</summary>

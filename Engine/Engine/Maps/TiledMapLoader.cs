@@ -1,13 +1,10 @@
 using System.Globalization;
-using System.Numerics;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using Engine.Assets;
 using Engine.Files;
-using Engine.Maths;
 using Engine.Rendering;
-using Engine.Scenes;
 using Engine.Serialization;
 
 namespace Engine.Maps;

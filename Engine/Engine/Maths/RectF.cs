@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Maths;
 
 /// <summary>An axis-aligned rectangle in floating units: a corner (the smaller x and y) and a size.</summary>

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Clipper2Lib;
 using Engine.Physics;
-using Engine.Scenes;
 
 namespace Engine.Navigation;
 

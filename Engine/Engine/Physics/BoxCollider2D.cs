@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Maths;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;

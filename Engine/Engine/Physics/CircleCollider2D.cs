@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Maths;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;

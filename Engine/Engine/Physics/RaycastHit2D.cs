@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Physics;
 
 /// <summary>One collider met by a ray, line or circle query: where, with which surface normal, how far from the start.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Rendering;
 
 /// <summary>A vertex of the draw list: world position, texture coordinate (v down from the top) and RGBA colour bytes.</summary>

@@ -1,6 +1,3 @@
-using Engine.Maths;
-using Engine.Scenes;
-
 namespace Engine.Rendering;
 
 /// <summary>

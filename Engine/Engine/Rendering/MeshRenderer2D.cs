@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Maths;
 
 namespace Engine.Rendering;
 

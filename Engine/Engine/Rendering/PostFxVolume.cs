@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Engine.Rendering;
 
 /// <summary>A global post-processing volume; the first live one sets the vignette of the frame.</summary>

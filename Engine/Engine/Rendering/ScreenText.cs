@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Scenes;
-
 namespace Engine.Rendering;
 
 /// <summary>A line of text over everything, anchored at a fraction of the window (0,0 lower left) and centred there.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Rendering;
 
 /// <summary>One control point of a spline strip: position and tangents in the strip's space and the strip's height there.</summary>

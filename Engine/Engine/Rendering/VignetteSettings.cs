@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Maths;
-
 namespace Engine.Rendering;
 
 /// <summary>The vignette override of a post-processing profile: darkening towards the screen's edges.</summary>

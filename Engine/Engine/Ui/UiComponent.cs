@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Engine.Ui;
 
 /// <summary>A component of the interface toolkit: it tells the runtime's <see cref="UiSystem"/> when the layout may have changed.</summary>

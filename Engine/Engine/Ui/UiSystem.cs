@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Scenes;
 using Engine.Ui.Drawing;
 using Engine.Ui.Events;
 using Engine.Ui.Graphics;

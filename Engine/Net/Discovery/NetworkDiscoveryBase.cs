@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
-using Engine.Net.Messages;
 using Engine.Scenes;
 
 namespace Engine.Net.Discovery;

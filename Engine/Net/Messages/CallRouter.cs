@@ -1,6 +1,4 @@
-using Engine.Net.Messages.Forms;
 using Engine.Net.Objects;
-using Engine.Net.Transport;
 
 namespace Engine.Net.Messages;
 

@@ -1,6 +1,3 @@
-using Engine.Net.Messages.Forms;
-using Engine.Net.Transport;
-
 namespace Engine.Net.Messages;
 
 /// <summary>What a client (the host's own one included, for remote calls) does with each message the host sends.</summary>

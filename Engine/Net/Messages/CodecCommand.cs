@@ -1,5 +1,4 @@
 using Engine.Net.Replication;
-using Engine.Net.Transport;
 
 namespace Engine.Net.Messages;
 

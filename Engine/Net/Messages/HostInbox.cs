@@ -1,6 +1,3 @@
-using Engine.Net.Messages.Forms;
-using Engine.Net.Transport;
-
 namespace Engine.Net.Messages;
 
 /// <summary>What the host does with each message a client sends. Until the client answers the welcome, only that answer counts.</summary>

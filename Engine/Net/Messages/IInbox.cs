@@ -1,5 +1,3 @@
-using Engine.Net.Transport;
-
 namespace Engine.Net.Messages;
 
 /// <summary>One side's handling of one received message, its reader narrowed to the message's body.</summary>

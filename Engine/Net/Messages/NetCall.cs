@@ -1,5 +1,3 @@
-using Engine.Net.Transport;
-
 namespace Engine.Net.Messages;
 
 /// <summary>

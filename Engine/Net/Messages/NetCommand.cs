@@ -1,5 +1,3 @@
-using Engine.Net.Transport;
-
 namespace Engine.Net.Messages;
 
 /// <summary>Runs on the host with the payload of a command that passed the owner check and its codec's check.</summary>

@@ -1,9 +1,6 @@
 using System.Numerics;
-using Engine.Net.Messages;
-using Engine.Net.Messages.Forms;
 using Engine.Net.Replication;
 using Engine.Net.TransformSync;
-using Engine.Net.Transport;
 using Engine.Scenes;
 
 namespace Engine.Net.Objects;

@@ -1,7 +1,5 @@
 using Engine.Logging;
-using Engine.Net.Messages;
 using Engine.Net.Replication;
-using Engine.Net.Transport;
 using Engine.Scenes;
 
 namespace Engine.Net.Objects;

@@ -1,4 +1,3 @@
-using Engine.Net.Transport;
 using Engine.Scenes;
 
 namespace Engine.Net.Objects;

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Engine.Net.Messages;
 
 namespace Engine.Net.Replication;
 

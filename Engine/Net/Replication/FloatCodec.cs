@@ -1,5 +1,3 @@
-using Engine.Net.Messages;
-
 namespace Engine.Net.Replication;
 
 /// <summary>float as 4 bytes; exact equality, with NaN equal to NaN so that it is not resent every tick.</summary>

@@ -1,5 +1,3 @@
-using Engine.Net.Messages;
-
 namespace Engine.Net.Replication;
 
 /// <summary>The whole-state wire form shared by the single-value collections: a count, then each item.</summary>

@@ -1,4 +1,3 @@
-using Engine.Net.Messages;
 using Engine.Net.Objects;
 
 namespace Engine.Net.Replication;

@@ -1,5 +1,3 @@
-using Engine.Net.Messages;
-
 namespace Engine.Net.Replication;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Engine.Net.Messages;
-
 namespace Engine.Net.Replication;
 
 /// <summary>A replicated dictionary that keeps the host's insertion order: key add, set, remove, clear.</summary>

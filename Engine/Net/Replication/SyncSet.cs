@@ -1,5 +1,3 @@
-using Engine.Net.Messages;
-
 namespace Engine.Net.Replication;
 
 /// <summary>A replicated set that keeps the host's insertion order: add, remove, clear.</summary>

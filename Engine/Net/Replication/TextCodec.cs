@@ -1,5 +1,3 @@
-using Engine.Net.Messages;
-
 namespace Engine.Net.Replication;
 
 /// <summary>Text, ordinal equality; null is sent and compared as the empty text.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Net.Messages;
 
 namespace Engine.Net.Replication;
 

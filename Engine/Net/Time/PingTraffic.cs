@@ -1,6 +1,3 @@
-using Engine.Net.Messages;
-using Engine.Net.Messages.Forms;
-using Engine.Net.Transport;
 using LiteNetLib;
 
 namespace Engine.Net.Time;

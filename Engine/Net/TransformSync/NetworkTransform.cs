@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Net.Objects;
-using Engine.Net.Transport;
 
 namespace Engine.Net.TransformSync;
 

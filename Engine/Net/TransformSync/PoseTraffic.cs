@@ -1,7 +1,4 @@
-using Engine.Net.Messages;
-using Engine.Net.Messages.Forms;
 using Engine.Net.Objects;
-using Engine.Net.Transport;
 
 namespace Engine.Net.TransformSync;
 

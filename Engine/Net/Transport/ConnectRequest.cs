@@ -1,5 +1,3 @@
-using Engine.Net.Messages;
-
 namespace Engine.Net.Transport;
 
 /// <summary>The data of a connection request: the game's connection key and the protocol version of the asking build.</summary>

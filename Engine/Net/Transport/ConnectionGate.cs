@@ -1,6 +1,4 @@
 using System.Net;
-using Engine.Net.Messages;
-using Engine.Net.Messages.Forms;
 using LiteNetLib;
 
 namespace Engine.Net.Transport;

@@ -1,5 +1,3 @@
-using Engine.Net.Messages;
-
 namespace Engine.Net.Transport;
 
 /// <summary>What the manager keeps of one connection: its outgoing messages of this frame and its bookkeeping, written by the manager alone.</summary>

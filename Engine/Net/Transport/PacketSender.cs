@@ -1,4 +1,3 @@
-using Engine.Net.Messages;
 using LiteNetLib;
 
 namespace Engine.Net.Transport;

@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using Engine.Net.Messages;
 using LiteNetLib;
 
 namespace Engine.Net.Transport;

@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine.Scenes;
 using Game.App.Effects;
 using Game.App.Player;
-using Game.App.Raid;
-using Game.App.World;
-using Game.Core.Audio;
-using Game.Net;
-using Game.Net.Scope;
 
 namespace Game.App.Audio;
 

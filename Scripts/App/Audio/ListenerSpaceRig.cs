@@ -1,10 +1,4 @@
-using System.Numerics;
-using Engine.Scenes;
 using Game.App.Player;
-using Game.App.Raid;
-using Game.App.World;
-using Game.Core.World;
-using Game.Data.Tuning;
 
 namespace Game.App.Audio;
 

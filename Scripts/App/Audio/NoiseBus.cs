@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Scenes;
-using Game.Core.Ai;
-using Game.Core.Audio;
-
 namespace Game.App.Audio;
 
 /// <summary>

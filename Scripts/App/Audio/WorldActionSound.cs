@@ -1,7 +1,3 @@
-using System.Numerics;
-using Game.App.Raid;
-using Game.Core.Audio;
-
 namespace Game.App.Audio;
 
 /// <summary>

@@ -1,8 +1,6 @@
 using Engine.Logging;
-using Game.App.World;
 using Game.Data.Audio;
 using Game.Data.Graphics;
-using Game.Data.Tuning;
 
 namespace Game.App.Boot;
 

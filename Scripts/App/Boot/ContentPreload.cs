@@ -1,5 +1,4 @@
 using Engine.Logging;
-using Engine.Scenes;
 
 namespace Game.App.Boot;
 

@@ -1,9 +1,5 @@
-using System.Globalization;
 using Engine.Logging;
-using Engine.Scenes;
-using Game.Core.Items;
 using Game.Data.Content;
-using Game.Data.Content.Items;
 using Game.Ui.Inventory;
 
 namespace Game.App.Boot;

@@ -1,7 +1,5 @@
-using Engine.Scenes;
 using Game.Core.Locale;
 using Game.Data.License;
-using Game.Ui.Menu;
 
 namespace Game.App.Boot;
 

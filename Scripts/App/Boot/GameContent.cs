@@ -1,11 +1,7 @@
-using System.Globalization;
 using Engine.Logging;
-using Engine.Scenes;
-using Game.App.World;
 using Game.Data.Audio;
 using Game.Data.Content;
 using Game.Data.Content.Bots;
-using Game.Data.Content.Items;
 using Game.Data.Content.Looks;
 using Game.Data.Content.Loot;
 using Game.Data.Content.Progression;
@@ -13,7 +9,6 @@ using Game.Data.Content.Quests;
 using Game.Data.Content.Traders;
 using Game.Data.Content.World;
 using Game.Data.Graphics;
-using Game.Data.Tuning;
 
 namespace Game.App.Boot;
 

@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Game.Core.Locale;
 using Game.Core.Settings;
 using Game.Data.Locale;

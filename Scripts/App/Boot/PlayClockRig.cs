@@ -1,5 +1,3 @@
-using System.Globalization;
-using Engine.Scenes;
 using Game.Ui.Binding;
 
 namespace Game.App.Boot;

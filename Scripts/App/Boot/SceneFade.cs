@@ -1,8 +1,5 @@
-using Engine.Maths;
-using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Graphics;
-using Game.Net.Scope;
 
 namespace Game.App.Boot;
 

@@ -1,10 +1,7 @@
 using Engine.Audio;
-using Engine.Scenes;
-using Game.Core.Audio;
 using Game.Core.Settings;
 using Game.Data.Settings;
 using Game.Ui.Binding;
-using Game.Ui.Menu;
 
 namespace Game.App.Boot;
 

@@ -1,14 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Raid;
-using Game.App.World;
-using Game.Core.Ai;
-using Game.Core.Items;
 using Game.Core.Seeds;
 using Game.Data.Content.Bots;
-using Game.Net;
 
 namespace Game.App.Bots;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Game.Core.Ai;
-
 namespace Game.App.Bots;
 
 /// <summary>How a bot fights a target, looks at what it heard and keeps firing at a target it lost.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Game.Core.Ai;
-
 namespace Game.App.Bots;
 
 /// <summary>A hurt bot runs for hidden spots away from its threat, fires back from there and turns to fight when cornered.</summary>

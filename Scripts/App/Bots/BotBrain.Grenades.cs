@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Game.Core.Ai;
 using Game.Core.Weapons;
 
 namespace Game.App.Bots;

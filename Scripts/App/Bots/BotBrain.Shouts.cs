@@ -1,6 +1,4 @@
 using Game.App.Audio;
-using Game.Core.Ai;
-using Game.Core.Entities;
 
 namespace Game.App.Bots;
 

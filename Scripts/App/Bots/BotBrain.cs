@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine.Physics;
-using Engine.Scenes;
-using Game.App.Combat;
 using Game.App.Player;
-using Game.Core.Ai;
-using Game.Core.Entities;
 using Game.Core.Seeds;
-using Game.Net.Scope;
 
 namespace Game.App.Bots;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Game.Core.Ai;
 using Game.Core.Seeds;
 
 namespace Game.App.Bots;

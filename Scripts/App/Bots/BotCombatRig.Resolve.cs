@@ -1,10 +1,4 @@
-using System.Numerics;
-using Engine.Physics;
-using Game.App.Combat;
 using Game.Core.Combat;
-using Game.Core.Entities;
-using Game.Core.Items;
-using Game.Data.Content.Items;
 
 namespace Game.App.Bots;
 

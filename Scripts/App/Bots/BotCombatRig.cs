@@ -1,17 +1,8 @@
-using System.Numerics;
-using Engine.Physics;
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Combat;
 using Game.App.Weapons;
-using Game.Core.Ai;
-using Game.Core.Audio;
 using Game.Core.Combat;
-using Game.Core.Items;
 using Game.Core.Seeds;
 using Game.Core.Weapons;
 using Game.Data.Content.Bots;
-using Game.Data.Content.Items;
 
 namespace Game.App.Bots;
 

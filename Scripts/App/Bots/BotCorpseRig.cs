@@ -1,13 +1,5 @@
-using System.Numerics;
-using Engine.Scenes;
 using Game.App.Inventory;
-using Game.Core.Ai;
-using Game.Core.Entities;
-using Game.Core.Items;
 using Game.Core.Seeds;
-using Game.Core.Session;
-using Game.Net;
-using Game.Net.Scope;
 
 namespace Game.App.Bots;
 

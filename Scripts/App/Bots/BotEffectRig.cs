@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Scenes;
 using Game.App.Audio;
-using Game.Core.Ai;
 
 namespace Game.App.Bots;
 

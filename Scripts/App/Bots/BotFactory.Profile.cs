@@ -1,5 +1,3 @@
-using Game.App.Boot;
-using Game.Core.Ai;
 using Game.Core.Looks;
 using Game.Core.Seeds;
 using Game.Data.Content.Bots;

@@ -1,9 +1,4 @@
-using System.Numerics;
 using Engine.Net;
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Combat;
-using Game.Core.Ai;
 using Game.Core.Seeds;
 using Game.Data.Content.Bots;
 

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Raid;
-using Game.Core.Ai;
-using Game.Core.Audio;
 
 namespace Game.App.Bots;
 

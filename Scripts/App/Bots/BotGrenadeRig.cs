@@ -1,13 +1,5 @@
-using System.Numerics;
-using Engine.Physics;
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Combat;
-using Game.Core.Ai;
 using Game.Core.Combat;
 using Game.Core.Weapons;
-using Game.Data.Content.Items;
-using Game.Net;
 
 namespace Game.App.Bots;
 

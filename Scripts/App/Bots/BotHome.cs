@@ -1,6 +1,3 @@
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.Core.Ai;
 using Game.Data.Content.Bots;
 
 namespace Game.App.Bots;

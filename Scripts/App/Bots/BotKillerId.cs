@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Game.App.Bots;
 
 /// <summary>The source id a bot's bullets and blasts carry, so kills by bots are told apart from kills by players.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Game.App.World;
-using Game.Core.Ai;
 using Game.Core.Maths;
 
 namespace Game.App.Bots;

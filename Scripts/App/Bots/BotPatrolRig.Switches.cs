@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Scenes;
-using Game.App.World;
-using Game.Core.Ai;
-
 namespace Game.App.Bots;
 
 /// <summary>Night errands to the switch of a dark room near home.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Physics;
-using Engine.Scenes;
-using Game.App.World;
-using Game.Core.Ai;
 using Game.Core.Seeds;
 
 namespace Game.App.Bots;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.App.Bots;
 
 /// <summary>Where a new bot stands and what it guards: its point and heading, its patrol and sleep circles, the yard it keeps to, where it flees to and, for an assaulter, where it was sent.</summary>

@@ -1,13 +1,6 @@
-using System.Numerics;
-using Engine.Physics;
-using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Combat;
 using Game.App.Player;
 using Game.App.Weapons;
-using Game.App.World;
-using Game.Core.Ai;
-using Game.Core.Entities;
 
 namespace Game.App.Bots;
 

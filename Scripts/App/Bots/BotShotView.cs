@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Rendering;
 using Game.App.Audio;
-using Game.App.Combat;
-using Game.App.Raid;
 using Game.App.Weapons;
 using Game.Core.Combat;
 

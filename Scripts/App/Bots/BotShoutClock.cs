@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Game.App.Bots;
 
 /// <summary>When any bot of one runtime last shouted, so all of them together keep their calls apart.</summary>

@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Scenes;
-using Game.App.World;
-using Game.Core.Ai;
 using Game.Core.Seeds;
 using Game.Data.Content.Bots;
 

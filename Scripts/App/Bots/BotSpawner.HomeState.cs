@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Game.Core.Seeds;
 using Game.Data.Content.Bots;
 

@@ -1,11 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Raid;
-using Game.App.World;
-using Game.Net;
-
 namespace Game.App.Bots;
 
 /// <summary>

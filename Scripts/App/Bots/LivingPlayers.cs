@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Scenes;
 using Game.App.Player;
-using Game.Core.Entities;
 
 namespace Game.App.Bots;
 

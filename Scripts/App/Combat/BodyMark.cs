@@ -1,11 +1,6 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Scenes;
 using Game.App.Hud;
 using Game.Core.Marks;
 using Game.Core.Maths;
-using Game.Core.Session;
 
 namespace Game.App.Combat;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-using Engine.Scenes;
 using Game.App.Audio;
 using Game.App.Effects;
 using Game.App.Weapons;

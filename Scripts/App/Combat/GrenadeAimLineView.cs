@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Scenes;
-
 namespace Game.App.Combat;
 
 /// <summary>

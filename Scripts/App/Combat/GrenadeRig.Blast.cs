@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Physics;
-using Game.App.World;
 using Game.Core.Combat;
-using Game.Core.Entities;
-using Game.Core.Session;
 using Game.Core.Weapons;
 
 namespace Game.App.Combat;

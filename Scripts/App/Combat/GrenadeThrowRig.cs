@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Game.App.Player;
 using Game.Core.Combat;
 using Game.Core.Weapons;

@@ -1,7 +1,3 @@
-using Engine.Physics;
-using Engine.Scenes;
-using Game.Core.Entities;
-
 namespace Game.App.Combat;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Game.Core.Entities;
-using Game.Core.Items;
-using Game.Data.Content.Items;
-
 namespace Game.App.Combat;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Engine.Scenes;
-using Game.App.Raid;
-using Game.Core.Audio;
-using Game.Core.Entities;
 using Game.Core.Marks;
 using Game.Core.Raid;
 

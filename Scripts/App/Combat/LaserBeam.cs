@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Physics;
-using Engine.Scenes;
 using Game.Core.Combat;
-using Game.Net.Scope;
 
 namespace Game.App.Combat;
 

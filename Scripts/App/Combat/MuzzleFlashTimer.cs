@@ -1,5 +1,3 @@
-using Engine.Rendering;
-
 namespace Game.App.Combat;
 
 /// <summary>A muzzle flash lit for a moment: the light on now, off again once its time has run down (if it still exists).</summary>

@@ -1,5 +1,3 @@
-using Engine.Physics;
-
 namespace Game.App.Combat;
 
 /// <summary>

@@ -1,10 +1,6 @@
-using System.Numerics;
 using Game.App.Audio;
 using Game.App.Effects;
-using Game.Core.Audio;
 using Game.Core.Combat;
-using Game.Core.Entities;
-using Game.Core.World;
 
 namespace Game.App.Combat;
 

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Physics;
-using Engine.Scenes;
-using Game.App.World;
 using Game.Core.Combat;
-using Game.Core.Entities;
 
 namespace Game.App.Combat;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Physics;
-using Engine.Scenes;
 using Game.Core.Combat;
 
 namespace Game.App.Combat;

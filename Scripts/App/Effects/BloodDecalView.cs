@@ -1,13 +1,6 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Scenes;
 using Game.Core.Effects;
 using Game.Core.Maths;
 using Game.Core.Raid;
-using Game.Core.World;
-using Game.Net.Scope;
 
 namespace Game.App.Effects;
 

@@ -1,15 +1,8 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Raid;
-using Game.Core.Audio;
 using Game.Core.Effects;
 using Game.Core.Maths;
 using Game.Core.Seeds;
 using Game.Core.Weapons;
-using Game.Net.Scope;
 
 namespace Game.App.Effects;
 

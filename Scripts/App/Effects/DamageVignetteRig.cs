@@ -1,11 +1,6 @@
-using Engine.Maths;
-using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Graphics;
-using Game.App.Combat;
 using Game.App.Player;
-using Game.App.Raid;
-using Game.Core.Entities;
 
 namespace Game.App.Effects;
 

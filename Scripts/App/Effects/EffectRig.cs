@@ -1,9 +1,5 @@
-using System.Numerics;
-using Engine.Scenes;
 using Game.App.Audio;
-using Game.Core.Audio;
 using Game.Core.Combat;
-using Game.Net.Scope;
 
 namespace Game.App.Effects;
 

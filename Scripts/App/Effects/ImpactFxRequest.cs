@@ -1,6 +1,3 @@
-using System.Numerics;
-using Game.Core.Entities;
-
 namespace Game.App.Effects;
 
 /// <summary>Where an impact landed, what it sprays, and the hit's direction (hit point minus shot origin, not normalised).</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Scenes;
-using Game.Core.Entities;
-
 namespace Game.App.Effects;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Engine.Assets;
-using Engine.Maths;
-using Engine.Rendering;
-
 namespace Game.App.Effects;
 
 public sealed partial class ImpactFxView

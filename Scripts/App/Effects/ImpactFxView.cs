@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Scenes;
 using Game.Core.Effects;
-using Game.Core.Entities;
 using Game.Core.Maths;
-using Game.Core.World;
-using Game.Net.Scope;
 
 namespace Game.App.Effects;
 

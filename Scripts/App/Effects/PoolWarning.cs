@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using System.Globalization;
 using Engine.Logging;
-using Engine.Scenes;
 using Game.Core.Locale;
 
 namespace Game.App.Effects;

@@ -1,10 +1,5 @@
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Combat;
 using Game.App.Player;
-using Game.App.Raid;
 using Game.Core.Effects;
-using Game.Data.Tuning;
 
 namespace Game.App.Effects;
 

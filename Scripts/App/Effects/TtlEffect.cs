@@ -1,7 +1,3 @@
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Scenes;
-
 namespace Game.App.Effects;
 
 /// <summary>

@@ -1,6 +1,4 @@
 using Engine.Input;
-using Engine.Scenes;
-using Game.Ui.Menu;
 
 namespace Game.App.Hud;
 

@@ -1,8 +1,5 @@
-using Engine.Scenes;
 using Game.App.Player;
 using Game.Core.Marks;
-using Game.Core.Session;
-using Game.Net;
 using Game.Ui.Hud.Marks;
 
 namespace Game.App.Hud;

@@ -1,7 +1,4 @@
-using Engine.Scenes;
 using Game.Core.Player;
-using Game.Net;
-using Game.Ui.Menu;
 
 namespace Game.App.Hud;
 

@@ -1,7 +1,4 @@
-using Engine.Scenes;
-using Game.App.Combat;
 using Game.App.Player;
-using Game.Core.Entities;
 using Game.Ui.Hud.Status;
 
 namespace Game.App.Hud;

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Scenes;
-using Game.Core.Audio;
-using Game.Core.Items;
-using Game.Core.Session;
-using Game.Data.Content.Items;
-
 namespace Game.App.Inventory;
 
 /// <summary>

@@ -1,12 +1,3 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Raid;
-using Game.Core.Items;
-using Game.Data.Content.Items;
-
 namespace Game.App.Inventory;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Game.Core.Entities;
-using Game.Core.Items;
-using Game.Data.Content.Items;
-
 namespace Game.App.Inventory;
 
 /// <summary>

@@ -1,6 +1,4 @@
-using Engine.Scenes;
 using Game.App.Weapons;
-using Game.Core.Items;
 
 namespace Game.App.Inventory;
 

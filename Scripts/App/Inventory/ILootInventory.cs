@@ -1,5 +1,3 @@
-using Game.Core.Items;
-
 namespace Game.App.Inventory;
 
 /// <summary>

@@ -1,9 +1,4 @@
-using Engine.Scenes;
 using Game.App.Stash;
-using Game.Core.Entities;
-using Game.Core.Items;
-using Game.Core.Session;
-using Game.Data.Content.Items;
 using Game.Ui.Inventory;
 
 namespace Game.App.Inventory;

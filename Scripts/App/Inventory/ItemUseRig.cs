@@ -1,7 +1,3 @@
-using Engine.Scenes;
-using Game.Core.Audio;
-using Game.Core.Items;
-using Game.Data.Content.Items;
 using Game.Ui.Hud.Status;
 
 namespace Game.App.Inventory;

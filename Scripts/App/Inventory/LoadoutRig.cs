@@ -1,7 +1,3 @@
-using System.Globalization;
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.Core.Items;
 using Game.Core.Profile;
 
 namespace Game.App.Inventory;

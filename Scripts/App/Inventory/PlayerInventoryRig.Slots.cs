@@ -1,8 +1,3 @@
-using System.Numerics;
-using Game.App.Raid;
-using Game.Core.Items;
-using Game.Data.Content.Items;
-
 namespace Game.App.Inventory;
 
 /// <summary>Equipping, unequipping and dropping; the whole inventory copied out and in; the starting loadout.</summary>

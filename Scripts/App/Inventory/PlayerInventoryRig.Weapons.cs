@@ -1,8 +1,4 @@
-using Game.Core.Audio;
-using Game.Core.Items;
-using Game.Core.Session;
 using Game.Core.Weapons;
-using Game.Data.Content.Items;
 
 namespace Game.App.Inventory;
 

@@ -1,10 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Game.Core.Audio;
-using Game.Core.Items;
 using Game.Core.Quests;
-using Game.Core.Session;
-using Game.Net;
 
 namespace Game.App.Inventory;
 

@@ -1,18 +1,7 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Boot;
-using Game.App.Combat;
 using Game.App.Effects;
 using Game.App.Player;
-using Game.App.World;
 using Game.Core.Combat;
-using Game.Core.Entities;
-using Game.Core.Items;
-using Game.Data.Content.Items;
-using Game.Data.Tuning;
-using Game.Net.Scope;
 
 namespace Game.App.Inventory;
 

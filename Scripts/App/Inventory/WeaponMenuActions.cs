@@ -1,6 +1,3 @@
-using Game.App.Boot;
-using Game.Core.Items;
-using Game.Data.Content.Items;
 using Game.Ui.Inventory;
 
 namespace Game.App.Inventory;

@@ -1,9 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
-using Game.Core.Items;
-using Game.Core.Session;
 using Game.Core.Weapons;
-using Game.Data.Content.Items;
 
 namespace Game.App.Inventory;
 

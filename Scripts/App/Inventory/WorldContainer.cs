@@ -1,16 +1,8 @@
-using System.Numerics;
-using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Boot;
-using Game.App.Raid;
-using Game.Core.Items;
 using Game.Core.Loot;
 using Game.Core.Quests;
 using Game.Core.Seeds;
-using Game.Core.Session;
-using Game.Data.Content.Items;
 using Game.Data.Content.Loot;
-using Game.Net.Scope;
 
 namespace Game.App.Inventory;
 

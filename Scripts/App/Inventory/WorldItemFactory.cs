@@ -1,14 +1,7 @@
-using System.Numerics;
-using Engine.Assets;
 using Engine.Net;
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.Core.Items;
 using Game.Core.Loot;
 using Game.Core.Seeds;
-using Game.Data.Content.Items;
 using Game.Data.Content.Loot;
-using Game.Net.Scope;
 
 namespace Game.App.Inventory;
 

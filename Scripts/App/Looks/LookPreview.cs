@@ -1,13 +1,5 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Player;
-using Game.Core.Items;
 using Game.Core.Looks;
-using Game.Data.Content.Items;
 using Game.Ui.Looks;
 using Game.Ui.Theme;
 

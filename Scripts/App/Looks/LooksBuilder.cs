@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Game.Ui.Looks;
 
 namespace Game.App.Looks;

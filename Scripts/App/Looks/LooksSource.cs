@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.Core.Items;
 using Game.Core.Looks;
 using Game.Core.Profile;
 using Game.Data.Content.Looks;

@@ -1,6 +1,3 @@
-using Game.Data.Tuning;
-using Game.Ui.Menu;
-
 namespace Game.App.Menu;
 
 /// <summary>The world hour of the day cycle's tuning on a device clock.</summary>

@@ -1,6 +1,5 @@
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
-using Game.Core.Session;
 
 namespace Game.App.Menu;
 

@@ -1,9 +1,5 @@
-using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Stash;
-using Game.Data.Tuning;
 using Game.Ui.Inventory;
-using Game.Ui.Menu;
 
 namespace Game.App.Menu;
 

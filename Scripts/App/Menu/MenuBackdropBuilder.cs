@@ -1,10 +1,6 @@
 using Engine.Logging;
-using Engine.Scenes;
 using Engine.Ui;
-using Game.App.Boot;
 using Game.Data.Graphics;
-using Game.Data.Tuning;
-using Game.Ui.Menu;
 
 namespace Game.App.Menu;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Controls;
 using Engine.Ui.Graphics;
@@ -8,7 +6,6 @@ using Engine.Ui.Text;
 using Game.Core.Locale;
 using Game.Data.Content.World;
 using Game.Ui.Binding;
-using Game.Ui.Menu;
 using Game.Ui.Theme;
 
 namespace Game.App.Menu;

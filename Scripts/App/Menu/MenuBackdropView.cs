@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Maths;
-using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Graphics;
 using Game.Core.Effects;
@@ -9,7 +5,6 @@ using Game.Core.Maths;
 using Game.Core.Seeds;
 using Game.Data.Content.World;
 using Game.Data.Graphics;
-using Game.Data.Tuning;
 using Game.Ui.Theme;
 
 namespace Game.App.Menu;

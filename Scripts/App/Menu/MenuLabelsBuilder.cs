@@ -1,12 +1,6 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Text;
-using Game.App.Boot;
-using Game.Data.Tuning;
 using Game.Ui.Binding;
-using Game.Ui.Menu;
 using Game.Ui.Theme;
 
 namespace Game.App.Menu;

@@ -1,9 +1,7 @@
 using Engine.Logging;
-using Engine.Scenes;
 using Game.App.Looks;
 using Game.App.Stash;
 using Game.App.Trade;
-using Game.Data.Tuning;
 using Game.Ui.Binding;
 using Game.Ui.Inventory;
 

@@ -1,10 +1,6 @@
-using Engine.Scenes;
 using Engine.Ui.Text;
-using Game.App.Boot;
 using Game.Core.Locale;
-using Game.Core.World;
 using Game.Data.Content.World;
-using Game.Data.Tuning;
 
 namespace Game.App.Menu;
 

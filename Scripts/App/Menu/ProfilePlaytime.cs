@@ -1,7 +1,3 @@
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.Ui.Menu;
-
 namespace Game.App.Menu;
 
 /// <summary>The play time of the profile of a peer's session.</summary>

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Text;
-using Game.App.Boot;
 using Game.App.Quests;
 using Game.Core.Locale;
 using Game.Core.Profile;
@@ -8,7 +6,6 @@ using Game.Core.Quests;
 using Game.Core.Raid;
 using Game.Data.Content.Traders;
 using Game.Ui.Binding;
-using Game.Ui.Menu;
 
 namespace Game.App.Menu;
 

@@ -1,10 +1,6 @@
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Quests;
 using Game.Core.Profile;
 using Game.Ui.Looks;
-using Game.Ui.Menu;
 
 namespace Game.App.Menu;
 

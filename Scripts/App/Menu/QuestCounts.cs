@@ -1,7 +1,4 @@
-using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Quests;
-using Game.Ui.Menu;
 
 namespace Game.App.Menu;
 

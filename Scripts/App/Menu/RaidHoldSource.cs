@@ -1,6 +1,3 @@
-using Game.App.Boot;
-using Game.Ui.Menu;
-
 namespace Game.App.Menu;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using Engine.Scenes;
-using Game.Core.Session;
-using Game.Net;
-using Game.Ui.Menu;
-
 namespace Game.App.Menu;
 
 /// <summary>The search for hosts on the local network behind the server browser, run through the network.</summary>

@@ -1,7 +1,4 @@
-using Engine.Rendering;
-using Engine.Scenes;
 using Game.Core.Player;
-using Game.Net;
 
 namespace Game.App.Player;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Scenes;
 using Game.App.Weapons;
 using Game.Core.Player;
 

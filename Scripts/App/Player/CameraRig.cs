@@ -1,10 +1,6 @@
-using System.Numerics;
-using Engine.Rendering;
-using Engine.Scenes;
 using Game.Core.Marks;
 using Game.Core.Maths;
 using Game.Core.Player;
-using Game.Data.Tuning;
 
 namespace Game.App.Player;
 

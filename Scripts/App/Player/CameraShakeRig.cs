@@ -1,8 +1,5 @@
-using System.Numerics;
-using Engine.Scenes;
 using Game.Core.Player;
 using Game.Core.Raid;
-using Game.Data.Tuning;
 
 namespace Game.App.Player;
 

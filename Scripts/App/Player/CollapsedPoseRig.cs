@@ -1,11 +1,3 @@
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Combat;
-using Game.Core.Ai;
-using Game.Core.Entities;
-using Game.Net;
-
 namespace Game.App.Player;
 
 /// <summary>

@@ -1,8 +1,4 @@
 using System.Collections.Immutable;
-using System.Numerics;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.Data.Content.Items;
 
 namespace Game.App.Player;
 

@@ -1,7 +1,3 @@
-using Engine.Assets;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Boot;
 using Game.Core.Looks;
 using Game.Data.Content.Looks;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.App.Player;
 
 /// <summary>The keyboard-and-mouse aim as the camera reads it: a focus point that leads from the body towards the cursor.</summary>

@@ -1,16 +1,9 @@
-using System.Numerics;
 using Engine.Input;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Hud;
-using Game.App.Raid;
 using Game.App.Weapons;
 using Game.Core.Player;
 using Game.Core.Settings;
 using Game.Core.Weapons;
-using Game.Net.Scope;
 using Game.Ui.Hud.Aim;
 
 

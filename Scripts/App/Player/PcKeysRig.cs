@@ -1,12 +1,6 @@
-using System.Numerics;
 using Engine.Input;
-using Engine.Scenes;
-using Game.App.Combat;
-using Game.App.Raid;
-using Game.App.World;
 using Game.Ui.Binding;
 using Game.Ui.Inventory;
-using Game.Ui.Menu;
 using Game.Ui.Quests;
 
 namespace Game.App.Player;

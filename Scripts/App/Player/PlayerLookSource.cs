@@ -1,5 +1,3 @@
-using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Inventory;
 using Game.Core.Looks;
 

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Game.App.World;
-using Game.Core.Items;
 using Game.Core.Player;
 using Game.Core.Raid;
-using Game.Core.World;
 
 namespace Game.App.Player;
 

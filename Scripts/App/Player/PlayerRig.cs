@@ -1,15 +1,6 @@
-using System.Numerics;
 using Engine.Input;
-using Engine.Physics;
-using Engine.Scenes;
-using Game.App.Combat;
-using Game.App.Raid;
-using Game.Core.Items;
 using Game.Core.Player;
 using Game.Core.Raid;
-using Game.Data.Tuning;
-using Game.Net;
-using Game.Net.Scope;
 
 namespace Game.App.Player;
 

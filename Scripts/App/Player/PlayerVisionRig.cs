@@ -1,7 +1,3 @@
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.Net;
-
 namespace Game.App.Player;
 
 /// <summary>

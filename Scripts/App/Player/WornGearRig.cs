@@ -1,10 +1,4 @@
-using Engine.Assets;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Inventory;
-using Game.Core.Items;
-using Game.Data.Content.Items;
 
 namespace Game.App.Player;
 

@@ -1,10 +1,7 @@
-using System.Globalization;
 using System.Text;
-using Game.App.Boot;
 using Game.Core.Locale;
 using Game.Core.Quests;
 using Game.Data.Content.Bots;
-using Game.Data.Content.Items;
 using Game.Data.Content.Loot;
 using Game.Data.Content.Traders;
 using Game.Data.Content.World;

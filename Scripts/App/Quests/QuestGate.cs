@@ -1,7 +1,6 @@
 using Game.Core.Profile;
 using Game.Core.Quests;
 using Game.Core.Raid;
-using Game.Data.Content.Items;
 
 namespace Game.App.Quests;
 

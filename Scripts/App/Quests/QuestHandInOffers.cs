@@ -1,7 +1,5 @@
-using Game.App.Boot;
 using Game.Core.Profile;
 using Game.Core.Quests;
-using Game.Data.Content.Items;
 using Game.Ui.Inventory;
 
 namespace Game.App.Quests;

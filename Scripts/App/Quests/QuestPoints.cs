@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Scenes;
-using Game.App.Boot;
 using Game.Core.Quests;
 
 namespace Game.App.Quests;

@@ -1,12 +1,7 @@
 using Engine.Net.Objects;
-using Engine.Scenes;
-using Game.App.Raid;
-using Game.Core.Items;
 using Game.Core.Quests;
 using Game.Core.Raid;
-using Game.Core.Session;
 using Game.Data.Content.Bots;
-using Game.Data.Content.Items;
 using Game.Net.HostChecks;
 using Game.Net.Wire;
 

@@ -1,8 +1,5 @@
-using Game.App.Boot;
-using Game.Core.Items;
 using Game.Core.Profile;
 using Game.Core.Quests;
-using Game.Data.Content.Items;
 
 namespace Game.App.Quests;
 

@@ -1,8 +1,5 @@
-using Engine.Scenes;
 using Game.App.Audio;
-using Game.Core.Audio;
 using Game.Core.Quests;
-using Game.Net.Scope;
 
 namespace Game.App.Quests;
 

@@ -1,11 +1,7 @@
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.Core.Items;
 using Game.Core.Maths;
 using Game.Core.Profile;
 using Game.Core.Quests;
 using Game.Core.Trade;
-using Game.Net;
 using Game.Ui.Quests;
 
 namespace Game.App.Quests;

@@ -1,12 +1,7 @@
-using System.Globalization;
 using Engine.Logging;
-using Engine.Scenes;
 using Game.App.Inventory;
 using Game.App.Player;
-using Game.App.World;
-using Game.Core.Items;
 using Game.Core.Raid;
-using Game.Core.Session;
 using Game.Ui.Hud.Status;
 
 namespace Game.App.Raid;

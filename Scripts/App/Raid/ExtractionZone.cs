@@ -1,9 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Scenes;
-using Game.Core.Items;
-using Game.Net.Scope;
-
 namespace Game.App.Raid;
 
 /// <summary>

@@ -1,7 +1,4 @@
 using Engine.Logging;
-using Engine.Scenes;
-using Game.Core.Session;
-using Game.Core.World;
 
 namespace Game.App.Raid;
 

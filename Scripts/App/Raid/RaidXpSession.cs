@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Game.Core.Profile;
 using Game.Core.Raid;
 using Game.Data.Content.Progression;

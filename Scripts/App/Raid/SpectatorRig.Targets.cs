@@ -1,9 +1,5 @@
-using System.Numerics;
-using Engine.Scenes;
-using Game.App.Combat;
 using Game.App.Player;
 using Game.Core.Raid;
-using Game.Core.Session;
 
 namespace Game.App.Raid;
 

@@ -1,10 +1,5 @@
-using System.Globalization;
-using Engine.Scenes;
-using Game.App.Combat;
 using Game.App.Player;
 using Game.Core.Raid;
-using Game.Core.Session;
-using Game.Net;
 using Game.Ui.Hud.Overlays;
 using Game.Ui.Hud.Status;
 

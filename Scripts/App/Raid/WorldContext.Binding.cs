@@ -1,12 +1,7 @@
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Combat;
 using Game.App.Hud;
 using Game.App.Inventory;
 using Game.App.Player;
 using Game.App.Weapons;
-using Game.App.World;
-using Game.Core.Session;
 
 namespace Game.App.Raid;
 

@@ -1,17 +1,8 @@
-using System.Globalization;
-using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Boot;
-using Game.App.Combat;
 using Game.App.Effects;
 using Game.App.Inventory;
 using Game.App.Player;
-using Game.App.World;
-using Game.Core.Session;
-using Game.Core.World;
 using Game.Data.Content.World;
-using Game.Net;
-using Game.Net.Scope;
 using Game.Ui.Hud.Aim;
 using Game.Ui.Hud.Interaction;
 using Game.Ui.Hud.Overlays;

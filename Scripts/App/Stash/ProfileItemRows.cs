@@ -1,7 +1,3 @@
-using Engine.Assets;
-using Game.App.Boot;
-using Game.Core.Items;
-using Game.Data.Content.Items;
 using Game.Ui.Inventory;
 
 namespace Game.App.Stash;

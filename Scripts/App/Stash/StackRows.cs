@@ -1,4 +1,3 @@
-using Game.Core.Items;
 using Game.Ui.Inventory;
 
 namespace Game.App.Stash;

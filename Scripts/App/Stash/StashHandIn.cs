@@ -1,7 +1,4 @@
-using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Quests;
-using Game.Core.Items;
 using Game.Core.Quests;
 using Game.Ui.Inventory;
 

@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Game.Ui.Inventory;
 
 namespace Game.App.Stash;

@@ -1,10 +1,6 @@
-using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Trade;
-using Game.Core.Items;
 using Game.Core.Seeds;
 using Game.Core.Trade;
-using Game.Data.Content.Items;
 using Game.Ui.Binding;
 using Game.Ui.Inventory;
 

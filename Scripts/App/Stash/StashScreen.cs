@@ -1,5 +1,3 @@
-using Engine.Scenes;
-using Game.App.Boot;
 using Game.Ui.Binding;
 using Game.Ui.Inventory;
 

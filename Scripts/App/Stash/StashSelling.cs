@@ -1,5 +1,3 @@
-using Engine.Scenes;
-using Game.Core.Items;
 using Game.Core.Trade;
 using Game.Ui.Inventory;
 

@@ -1,10 +1,6 @@
-using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Quests;
 using Game.App.Trade;
-using Game.Core.Items;
 using Game.Core.Profile;
-using Game.Data.Content.Items;
 using Game.Data.Content.Traders;
 using Game.Ui.Inventory;
 

@@ -1,7 +1,4 @@
-using Game.App.Boot;
-using Game.Core.Items;
 using Game.Core.Trade;
-using Game.Data.Content.Items;
 using Game.Data.Content.Traders;
 
 namespace Game.App.Trade;

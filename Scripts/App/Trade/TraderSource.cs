@@ -1,7 +1,4 @@
-using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Stash;
-using Game.Core.Items;
 using Game.Core.Trade;
 using Game.Ui.Inventory;
 

@@ -1,18 +1,6 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Combat;
 using Game.App.Effects;
 using Game.App.Player;
-using Game.Core.Audio;
-using Game.Core.Entities;
-using Game.Core.Items;
 using Game.Core.Weapons;
-using Game.Data.Content.Items;
 
 namespace Game.App.Weapons;
 

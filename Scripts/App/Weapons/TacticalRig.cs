@@ -1,17 +1,7 @@
-using System.Numerics;
 using Engine.Input;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Combat;
 using Game.App.Player;
 using Game.Core.Combat;
-using Game.Core.Items;
 using Game.Core.Weapons;
-using Game.Data.Content.Items;
-using Game.Net;
 using Game.Ui.Hud.Status;
 
 namespace Game.App.Weapons;

@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Rendering;
-using Engine.Scenes;
-
 namespace Game.App.Weapons;
 
 /// <summary>

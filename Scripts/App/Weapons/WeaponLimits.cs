@@ -1,8 +1,5 @@
-using Engine.Scenes;
 using Game.Core.Combat;
-using Game.Core.Items;
 using Game.Core.Weapons;
-using Game.Data.Content.Items;
 
 namespace Game.App.Weapons;
 

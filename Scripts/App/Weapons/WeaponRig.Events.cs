@@ -1,4 +1,3 @@
-using Game.Core.Audio;
 using Game.Core.Weapons;
 
 namespace Game.App.Weapons;

@@ -1,13 +1,5 @@
-using System.Numerics;
-using Engine.Physics;
-using Game.App.Combat;
-using Game.App.World;
-using Game.Core.Audio;
 using Game.Core.Combat;
-using Game.Core.Entities;
-using Game.Core.Items;
 using Game.Core.Weapons;
-using Game.Data.Content.Items;
 using Game.Net.HostChecks;
 
 namespace Game.App.Weapons;

@@ -1,6 +1,3 @@
-using Engine.Physics;
-using Engine.Scenes;
-
 namespace Game.App.World;
 
 /// <summary>

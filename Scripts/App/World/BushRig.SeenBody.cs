@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.App.World;
 
 public sealed partial class BushRig

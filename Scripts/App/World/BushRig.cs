@@ -1,10 +1,4 @@
-using System.Numerics;
-using Engine.Physics;
-using Engine.Scenes;
 using Game.App.Audio;
-using Game.Core.Audio;
-using Game.Core.World;
-using Game.Net.Scope;
 
 namespace Game.App.World;
 

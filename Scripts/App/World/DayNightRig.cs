@@ -1,13 +1,5 @@
-using Engine.Rendering;
-using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Raid;
-using Game.Core.Audio;
 using Game.Core.Maths;
-using Game.Core.World;
-using Game.Data.Tuning;
-using Game.Net;
-using Game.Net.Scope;
 
 namespace Game.App.World;
 

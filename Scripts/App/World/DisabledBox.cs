@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Physics;
-using Engine.Scenes;
-
 namespace Game.App.World;
 
 /// <summary>

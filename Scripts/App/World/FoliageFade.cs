@@ -1,8 +1,3 @@
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Raid;
-
 namespace Game.App.World;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Game.Core.World;
-
 namespace Game.App.World;
 
 public sealed partial class GrassField

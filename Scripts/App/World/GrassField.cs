@@ -1,13 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Assets;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Scenes;
 using Game.Core.Maths;
 using Game.Core.Seeds;
-using Game.Core.World;
-using Game.Data.Tuning;
 
 namespace Game.App.World;
 

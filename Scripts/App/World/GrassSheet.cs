@@ -1,7 +1,3 @@
-using Engine.Assets;
-using Engine.Maths;
-using Game.Data.Tuning;
-
 namespace Game.App.World;
 
 /// <summary>

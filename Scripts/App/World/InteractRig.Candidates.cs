@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Physics;
-using Engine.Scenes;
-using Game.App.Combat;
 using Game.App.Inventory;
-using Game.Core.Items;
 
 namespace Game.App.World;
 

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.Core.Items;
-
 namespace Game.App.World;
 
 /// <summary>The outline of the current target: the values of the outline path written into its sprite's own block.</summary>

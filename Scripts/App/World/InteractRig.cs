@@ -1,14 +1,5 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Combat;
 using Game.App.Player;
-using Game.Core.Items;
-using Game.Net;
-using Game.Net.Scope;
 using Game.Ui.Hud.Interaction;
 
 namespace Game.App.World;

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Scenes;
 using Game.Core.Maths;
-using Game.Core.World;
 
 namespace Game.App.World;
 

@@ -1,16 +1,5 @@
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Routines;
-using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Combat;
-using Game.App.Raid;
-using Game.Core.Ai;
-using Game.Core.Audio;
-using Game.Core.Entities;
-using Game.Core.Items;
-using Game.Core.World;
 
 namespace Game.App.World;
 

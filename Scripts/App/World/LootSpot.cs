@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Game.Core.Loot;
 
 namespace Game.App.World;

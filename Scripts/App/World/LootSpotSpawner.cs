@@ -1,16 +1,7 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Net;
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Combat;
 using Game.App.Inventory;
-using Game.App.Raid;
-using Game.Core.Items;
 using Game.Core.Loot;
 using Game.Core.Seeds;
-using Game.Core.Session;
-using Game.Net;
 
 namespace Game.App.World;
 

@@ -1,13 +1,5 @@
-using System.Numerics;
-using Engine.Assets;
 using Engine.Maps;
-using Engine.Maths;
 using Engine.Net.Objects;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.App.Combat;
-using Game.Core.World;
 using Game.Net.World;
 
 namespace Game.App.World;

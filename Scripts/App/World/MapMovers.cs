@@ -1,5 +1,4 @@
 using Engine.Maps;
-using Engine.Scenes;
 
 namespace Game.App.World;
 

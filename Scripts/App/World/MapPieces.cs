@@ -1,11 +1,4 @@
-using System.Numerics;
-using Engine.Assets;
 using Engine.Maps;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.Core.World;
 
 namespace Game.App.World;
 

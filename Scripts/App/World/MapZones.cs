@@ -1,7 +1,4 @@
 using Engine.Maps;
-using Engine.Physics;
-using Engine.Scenes;
-using Game.App.Raid;
 
 namespace Game.App.World;
 

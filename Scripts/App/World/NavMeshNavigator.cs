@@ -1,11 +1,4 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Navigation;
-using Engine.Physics;
-using Engine.Scenes;
-using Game.Core.Ai;
-using Game.Net;
-using Game.Net.Scope;
 
 namespace Game.App.World;
 

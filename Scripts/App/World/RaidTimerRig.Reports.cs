@@ -1,11 +1,4 @@
-using Game.App.Boot;
-using Game.App.Combat;
-using Game.App.Raid;
-using Game.Core.Entities;
 using Game.Core.Raid;
-using Game.Core.Session;
-using Game.Data.Content.Items;
-using Game.Net;
 
 namespace Game.App.World;
 

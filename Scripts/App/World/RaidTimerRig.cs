@@ -1,13 +1,5 @@
-using System.Globalization;
-using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Combat;
-using Game.App.Raid;
-using Game.Core.Entities;
 using Game.Core.Raid;
-using Game.Core.Session;
 using Game.Data.Content.World;
-using Game.Net;
 using Game.Ui.Hud.Overlays;
 
 namespace Game.App.World;

@@ -1,6 +1,3 @@
-using Engine.Rendering;
-using Engine.Scenes;
-
 namespace Game.App.World;
 
 /// <summary>The scene's global 2D light, searched for once by whoever was not handed one.</summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Scenes;
-using Game.Core.World;
-
 namespace Game.App.World;
 
 /// <summary>

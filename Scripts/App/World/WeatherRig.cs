@@ -1,13 +1,4 @@
-using Engine.Rendering;
-using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Raid;
-using Game.Core.Audio;
-using Game.Core.Session;
-using Game.Core.World;
-using Game.Data.Tuning;
-using Game.Net;
-using Game.Net.Scope;
 
 namespace Game.App.World;
 

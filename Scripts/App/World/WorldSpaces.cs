@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Scenes;
-using Game.Core.World;
-using Game.Net.Scope;
-
 namespace Game.App.World;
 
 /// <summary>

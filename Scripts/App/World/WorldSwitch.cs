@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Scenes;
 using Game.App.Audio;
-using Game.Core.Audio;
-using Game.Core.Items;
 
 namespace Game.App.World;
 

@@ -1,6 +1,4 @@
-using Engine.Assets;
 using Game.Data.Graphics;
-using Game.Data.Tuning;
 
 namespace Game.App.World;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Core.Seeds;
 
 namespace Game.Core.Ai;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Ai;
 
 /// <summary>A far bot sleeps until some player comes within its sleep radius.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Ai;
 
 /// <summary>How a bot passes a hinged door without standing where the leaf swings.</summary>

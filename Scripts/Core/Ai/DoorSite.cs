@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Ai;
 
 /// <summary>The geometry of one hinged door as a bot needs it; a negative leaf length becomes 0.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Ai;
 
 /// <summary>Where a fighting bot stands: at its preferred range, stepping sideways inside the band.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Ai;
 
 /// <summary>When a bot may open fire.</summary>

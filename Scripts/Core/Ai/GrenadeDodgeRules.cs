@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Ai;
 
 /// <summary>When and where a bot runs from a live grenade.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Ai;
 
 /// <summary>Plays the world sound of a broadcast bot effect on a peer.</summary>

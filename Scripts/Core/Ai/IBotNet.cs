@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Ai;
 
 /// <summary>A bot's network side; every bot component runs its logic only where <see cref="IsServerSide"/>.</summary>

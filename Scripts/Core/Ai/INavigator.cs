@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Ai;
 
 /// <summary>The navigation mesh path finder of the bots' patrol.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Ai;
 
 /// <summary>A circle of light that makes targets visible at night, fading linearly to its rim.</summary>

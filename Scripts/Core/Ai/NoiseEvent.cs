@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Ai;
 
 /// <summary>A noise bots may hear; the loudness is the fraction of the kind's hearing range.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Ai;
 
 /// <summary>Following a path of corner points; an index names the next point to reach.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Ai;
 
 /// <summary>Where a bot last noticed its target, and when; a heard noise counts like a sighting.</summary>

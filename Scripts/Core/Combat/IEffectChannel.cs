@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Combat;
 
 /// <summary>Relays a played effect (a sound at a place, with an optional bot-audible noise) to the other peers.</summary>

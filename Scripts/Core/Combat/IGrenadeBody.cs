@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Combat;
 
 /// <summary>The game side of one grenade: its flight on the host and what every peer shows.</summary>

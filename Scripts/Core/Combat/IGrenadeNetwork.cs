@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Combat;
 
 /// <summary>The networked side of one grenade; every operation is host only.</summary>

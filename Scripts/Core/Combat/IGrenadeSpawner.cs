@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Combat;
 
 /// <summary>Creates networked grenades; players and bots throw through it.</summary>

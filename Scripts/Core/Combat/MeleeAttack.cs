@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Combat;
 
 /// <summary>The strike cooldown of one body and the test of what its strike can reach.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Core.Weapons;
 
 namespace Game.Core.Combat;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Core.Entities;
 
 namespace Game.Core.Combat;

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
 using Game.Core.Items;
 
 namespace Game.Core.Entities;

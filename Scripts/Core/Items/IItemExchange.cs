@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Items;
 
 /// <summary>Single items into and out of a body's bag: taken for a throw, picked up, given back, exchanged with a container.</summary>

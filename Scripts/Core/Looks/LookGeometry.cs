@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Looks;
 
 /// <summary>Reference geometry of the part sprites.</summary>

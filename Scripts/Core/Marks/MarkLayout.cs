@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Marks;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Marks;
 
 /// <param name="Index">Position of the mark in the input list.</param>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Maths;
 
 /// <summary>An axis-aligned rectangle in world or screen units: a corner and a size.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Maths;
 
 /// <summary>2D vector helpers that stay finite whatever comes in.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Player;
 
 /// <summary>Aim direction, angle, distance and point; not-finite input never reaches a position.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Player;
 
 /// <summary>Pushes the camera focus towards the pointer, never further than a limit.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Player;
 
 /// <summary>Shake power, its decay and an offset whose two axes run at different frequencies.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Player;
 
 /// <summary>Velocity of one movement step: any stick deflection moves at the full walk or run speed.</summary>

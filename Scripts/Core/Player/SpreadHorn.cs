@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Player;
 
 /// <summary>The fan drawn in front of the weapon: left edge at t 0, centre at 0.5, right edge at 1.</summary>

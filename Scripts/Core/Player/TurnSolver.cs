@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Player;
 
 /// <summary>Turns an angle towards a target the short way round, at a capped speed.</summary>

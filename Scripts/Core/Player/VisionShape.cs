@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Player;
 
 /// <summary>Outline of the vision shape facing +x: the far arc, then the near arc round the body.</summary>

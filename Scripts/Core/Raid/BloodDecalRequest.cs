@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Raid;
 
 /// <summary>A bleeding tick asks for decals: at most <see cref="MaxCount"/> at the point.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Core.Scope;
 
 namespace Game.Core.Raid;

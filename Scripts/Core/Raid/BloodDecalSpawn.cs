@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Raid;
 
 /// <summary>The decals picked for a bleeding tick, broadcast to every peer.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Raid;
 
 /// <summary>One player body that a dead or extracted player could watch.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Core.Items;
 
 namespace Game.Core.Session;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Weapons;
 
 /// <summary>The nearest thing that stops a grenade on a segment: a body part or a wall.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Weapons;
 
 /// <summary>The probe through which a grenade's motion asks the world what it hits.</summary>

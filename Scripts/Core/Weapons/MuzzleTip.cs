@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Weapons;
 
 /// <summary>Where a tracer starts: the tip of a shown muzzle device, else the muzzle itself.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.Weapons;
 
 /// <summary>What one trigger step fired: one unit direction per projectile. The default value fired nothing.</summary>

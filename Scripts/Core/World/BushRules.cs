@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.World;
 
 /// <summary>Whether a body shakes a bush it moves through, and no running inside one.</summary>

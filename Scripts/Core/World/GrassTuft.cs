@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.World;
 
 /// <summary>One placed tuft of grass or a flower.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.World;
 
 /// <summary>A road polyline with a width per point, as one surface area per segment.</summary>

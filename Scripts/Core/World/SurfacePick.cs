@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.World;
 
 /// <summary>The surface under a point where areas overlap: higher key, then the smaller area, then the id.</summary>

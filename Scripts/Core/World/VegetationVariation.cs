@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Core.World;
 
 /// <summary>The turn, scale and small offset given to one placed plant.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Audio;
 
 /// <summary>Compiled reader of the sound library file.</summary>

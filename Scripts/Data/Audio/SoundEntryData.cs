@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Audio;
 
 /// <summary>One entry of the sound library file; clip paths are relative to the sounds folder.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Audio;
 
 /// <summary>"Sounds/SoundLibrary.json" as written.</summary>

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Game.Data.Content.Bots;
 using Game.Data.Content.Items;
 using Game.Data.Content.Looks;

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content;
 
 /// <summary>The file form of "content_index.json".</summary>

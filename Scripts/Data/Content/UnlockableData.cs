@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content;
 
 /// <summary>A catalog entry a player owns from the start or buys: its id, its name and its price.</summary>

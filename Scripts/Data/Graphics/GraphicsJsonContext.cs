@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Graphics;
 
 /// <summary>Compiled reader of the sprite library files.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Graphics;
 
 /// <summary>One named picture of a sprite library file.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Graphics;
 
 /// <summary>One sprite library file as written; picture paths are relative to the sprites folder.</summary>

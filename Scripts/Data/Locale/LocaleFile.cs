@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Engine.Files;
 using Game.Core.Locale;
 using Game.Data.Content;

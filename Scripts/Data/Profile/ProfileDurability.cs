@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using Game.Core.Items;
 using Game.Core.Profile;
 using Game.Data.Content.Items;
 

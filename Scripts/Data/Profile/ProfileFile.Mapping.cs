@@ -1,4 +1,3 @@
-using Game.Core.Items;
 using Game.Core.Profile;
 using Game.Core.Quests;
 using Game.Core.Raid;

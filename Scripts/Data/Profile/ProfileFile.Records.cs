@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Profile;
 
 // The records of "profile.json", one per JSON object, with the keys in file order.

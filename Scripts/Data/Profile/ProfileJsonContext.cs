@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Profile;
 
 /// <summary>Compiled reader and writer of the profile file, so the first load and save pay no reflection.</summary>

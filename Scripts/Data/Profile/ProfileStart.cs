@@ -1,6 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
-using Game.Core.Items;
 using Game.Core.Profile;
 
 namespace Game.Data.Profile;

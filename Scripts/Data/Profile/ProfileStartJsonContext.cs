@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Profile;
 
 /// <summary>Compiled reader of the start kit.</summary>

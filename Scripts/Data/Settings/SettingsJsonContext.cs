@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Settings;
 
 /// <summary>Compiled reader and writer of the settings file.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Tuning;
 
 /// <summary>One key of a <see cref="FloatCurve"/>: a time, a value and the slopes arriving and leaving.</summary>

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Game.Core.Maths;
 using Game.Core.World;
 

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Tuning;
 
 /// <summary>An opacity of a <see cref="ColorGradient"/> at a position 0..1.</summary>

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Engine.Assets;
 using Game.Core.World;
 

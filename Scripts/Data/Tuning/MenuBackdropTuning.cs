@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Tuning;
 
 /// <summary>The knobs common to every menu backdrop variation.</summary>

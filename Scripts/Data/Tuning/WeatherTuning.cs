@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Tuning;
 
 /// <summary>How weather changes over a raid and how loud its beds play.</summary>

@@ -1,12 +1,4 @@
-using Engine.Net.Messages;
-using Engine.Net.Objects;
-using Engine.Net.Transport;
-using Game.Core.Combat;
-using Game.Core.Session;
-using Game.Net.HostChecks;
 using Game.Net.Requests;
-using Game.Net.Wire;
-using Game.Net.Wire.Calls;
 
 namespace Game.Net.Channels;
 

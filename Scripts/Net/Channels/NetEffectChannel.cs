@@ -1,15 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Net.Messages;
-using Engine.Net.Objects;
-using Engine.Net.Transport;
 using Game.Core.Audio;
-using Game.Core.Combat;
-using Game.Core.Session;
-using Game.Net.HostChecks;
 using Game.Net.Requests;
-using Game.Net.Wire;
-using Game.Net.Wire.Calls;
 
 namespace Game.Net.Channels;
 

@@ -1,15 +1,5 @@
-using System.Numerics;
-using Engine.Net;
-using Engine.Net.Messages;
-using Engine.Net.Objects;
-using Engine.Net.Transport;
-using Game.Core.Combat;
-using Game.Core.Items;
-using Game.Core.Session;
-using Game.Net.HostChecks;
 using Game.Net.Players;
 using Game.Net.Requests;
-using Game.Net.Wire;
 
 namespace Game.Net.Channels;
 

@@ -1,11 +1,5 @@
-using Engine.Net.Messages;
-using Engine.Net.Objects;
-using Engine.Net.Transport;
-using Game.Core.Combat;
-using Game.Net.HostChecks;
 using Game.Net.Players;
 using Game.Net.Requests;
-using Game.Net.Wire;
 
 namespace Game.Net.Channels;
 

@@ -1,14 +1,6 @@
-using System.Numerics;
-using Engine.Net.Messages;
-using Engine.Net.Objects;
-using Engine.Net.Transport;
-using Game.Core.Items;
 using Game.Core.Quests;
-using Game.Core.Session;
 using Game.Net.Players;
 using Game.Net.Requests;
-using Game.Net.Wire;
-using Game.Net.Wire.Calls;
 
 namespace Game.Net.Channels;
 

@@ -1,10 +1,4 @@
-using Engine.Net;
-using Engine.Net.Messages;
-using Engine.Net.Objects;
 using Engine.Net.TransformSync;
-using Engine.Net.Transport;
-using Game.Core.Combat;
-using Game.Net.Wire.Calls;
 
 namespace Game.Net.Channels;
 

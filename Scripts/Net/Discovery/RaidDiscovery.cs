@@ -1,7 +1,5 @@
 using System.Net;
 using Engine.Net.Discovery;
-using Engine.Net.Messages;
-using Game.Core.Session;
 using Game.Net.Session;
 
 namespace Game.Net.Discovery;

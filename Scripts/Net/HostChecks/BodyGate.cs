@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Game.Core.Entities;
 using Game.Core.Raid;
 

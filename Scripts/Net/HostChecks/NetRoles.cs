@@ -1,6 +1,3 @@
-using Engine.Net.Objects;
-using Engine.Scenes;
-
 namespace Game.Net.HostChecks;
 
 /// <summary>The shared rules for who acts on a request: the host decides, a pure client asks, offline play decides locally.</summary>

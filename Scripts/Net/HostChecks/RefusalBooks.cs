@@ -1,6 +1,3 @@
-using Engine.Net.Transport;
-using Engine.Scenes;
-
 namespace Game.Net.HostChecks;
 
 /// <summary>

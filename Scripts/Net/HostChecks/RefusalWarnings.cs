@@ -1,7 +1,4 @@
 using Engine.Logging;
-using Engine.Net.Objects;
-using Engine.Net.Transport;
-using Engine.Scenes;
 
 namespace Game.Net.HostChecks;
 

@@ -1,6 +1,3 @@
-using Game.Core.Items;
-using Game.Net.Wire;
-
 namespace Game.Net.Inventory;
 
 /// <summary>

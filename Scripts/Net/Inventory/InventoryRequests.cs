@@ -1,13 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Net.Objects;
-using Engine.Net.Transport;
-using Game.Core.Items;
-using Game.Core.Session;
-using Game.Net.HostChecks;
 using Game.Net.Requests;
-using Game.Net.Wire;
-using Game.Net.Wire.Calls;
 
 namespace Game.Net.Inventory;
 

@@ -1,14 +1,3 @@
-using System.Globalization;
-using Engine.Net;
-using Engine.Net.Messages;
-using Engine.Net.Objects;
-using Engine.Net.Replication;
-using Engine.Net.Transport;
-using Game.Core.Items;
-using Game.Net.HostChecks;
-using Game.Net.Wire;
-using Game.Net.Wire.Calls;
-
 namespace Game.Net.Inventory;
 
 /// <summary>

@@ -1,10 +1,3 @@
-using System.Globalization;
-using Engine.Net.Messages;
-using Engine.Net.Objects;
-using Game.Core.Items;
-using Game.Net.Wire;
-using Game.Net.Wire.Calls;
-
 namespace Game.Net.Inventory;
 
 /// <summary>

@@ -1,10 +1,3 @@
-using Engine.Net;
-using Engine.Net.Objects;
-using Engine.Net.Replication;
-using Game.Core.Items;
-using Game.Net.HostChecks;
-using Game.Net.Wire;
-
 namespace Game.Net.Inventory;
 
 /// <summary>

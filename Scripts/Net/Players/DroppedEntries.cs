@@ -1,6 +1,3 @@
-using System.Globalization;
-using Game.Net.Wire;
-
 namespace Game.Net.Players;
 
 /// <summary>

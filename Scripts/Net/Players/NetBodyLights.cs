@@ -1,11 +1,4 @@
-using Engine.Net.Messages;
-using Engine.Net.Objects;
-using Engine.Net.Replication;
-using Engine.Net.Transport;
-using Game.Core.Combat;
-using Game.Core.Session;
 using Game.Net.Requests;
-using Game.Net.Wire.Calls;
 
 namespace Game.Net.Players;
 

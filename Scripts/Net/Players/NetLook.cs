@@ -1,9 +1,4 @@
-using Engine.Net.Messages;
-using Engine.Net.Objects;
-using Engine.Net.Replication;
-using Engine.Net.Transport;
 using Game.Core.Looks;
-using Game.Net.Wire;
 
 namespace Game.Net.Players;
 

@@ -1,5 +1,3 @@
-using Engine.Net.Messages;
-using Engine.Net.Objects;
 using Engine.Net.TransformSync;
 using Engine.Physics;
 

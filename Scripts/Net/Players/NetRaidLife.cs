@@ -1,16 +1,8 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Net.Messages;
-using Engine.Net.Objects;
 using Game.Core.Entities;
-using Game.Core.Items;
 using Game.Core.Looks;
 using Game.Core.Raid;
-using Game.Core.Session;
-using Game.Net.HostChecks;
 using Game.Net.Requests;
 using Game.Net.Session;
-using Game.Net.Wire;
 
 namespace Game.Net.Players;
 

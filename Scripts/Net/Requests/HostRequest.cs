@@ -1,11 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
-using Engine.Net.Transport;
-using Engine.Scenes;
-using Game.Core.Items;
-using Game.Core.Session;
 using Game.Net.Channels;
-using Game.Net.HostChecks;
 
 namespace Game.Net.Requests;
 

@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Game.Core.Scope;
 
 namespace Game.Net.Scope;

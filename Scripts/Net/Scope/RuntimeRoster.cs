@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Game.Net.Scope;
 
 /// <summary>The components of one kind registered in one runtime, in registration order: a runtime's roster of players or seats.</summary>

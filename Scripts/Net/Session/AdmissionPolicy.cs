@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Net;
-using Engine.Net.Transport;
-using Engine.Scenes;
-using Game.Core.Session;
-using Game.Net.HostChecks;
 using Game.Net.Players;
 using Game.Net.Scope;
 

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Engine.Net.Transport;
 
 namespace Game.Net.Session;
 

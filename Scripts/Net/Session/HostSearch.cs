@@ -1,5 +1,3 @@
-using Engine.Scenes;
-using Game.Core.Session;
 using Game.Net.Discovery;
 
 namespace Game.Net.Session;

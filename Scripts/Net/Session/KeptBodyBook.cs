@@ -1,9 +1,4 @@
-using Engine.Net;
-using Engine.Net.Objects;
-using Engine.Net.Transport;
-using Engine.Scenes;
 using Game.Core.Entities;
-using Game.Core.Session;
 using Game.Net.Players;
 using Game.Net.World;
 

@@ -1,12 +1,5 @@
-using Engine.Net;
-using Engine.Net.Messages;
-using Engine.Net.Objects;
-using Engine.Net.Replication;
-using Engine.Net.Transport;
-using Game.Core.Items;
 using Game.Core.Settings;
 using Game.Net.Scope;
-using Game.Net.Wire.Calls;
 
 namespace Game.Net.Session;
 

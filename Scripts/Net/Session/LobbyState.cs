@@ -1,6 +1,3 @@
-using Engine.Net.Objects;
-using Engine.Net.Replication;
-using Game.Core.Session;
 using Game.Net.Scope;
 
 namespace Game.Net.Session;

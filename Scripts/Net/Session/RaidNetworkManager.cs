@@ -1,14 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Net;
-using Engine.Net.Objects;
-using Engine.Net.Transport;
-using Engine.Scenes;
-using Game.Core.Combat;
 using Game.Core.Entities;
-using Game.Core.Items;
 using Game.Core.Raid;
-using Game.Core.Session;
 using Game.Core.Settings;
 using Game.Net.Players;
 using Game.Net.Scope;

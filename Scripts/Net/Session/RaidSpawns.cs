@@ -1,9 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Net;
-using Engine.Scenes;
-using Game.Core.Items;
-using Game.Net.HostChecks;
 using Game.Net.World;
 
 namespace Game.Net.Session;

@@ -1,9 +1,6 @@
-using System.Numerics;
 using Engine.Physics;
-using Engine.Scenes;
 using Game.Core.Entities;
 using Game.Core.Seeds;
-using Game.Core.Session;
 using Game.Net.Players;
 using Game.Net.Scope;
 using Game.Net.World;

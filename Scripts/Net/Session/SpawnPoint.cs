@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Game.Net.Session;
 
 /// <summary>A place where a body may appear; its object's position is the place and its object's name its order.</summary>

@@ -1,7 +1,3 @@
-using Engine.Net.Messages;
-using Engine.Net.Replication;
-using Game.Core.Combat;
-
 namespace Game.Net.Wire;
 
 /// <summary>The wire form of a throw request: the grenade's item id, the direction and the power (the host sanitises all three).</summary>

@@ -1,5 +1,3 @@
-using Engine.Net.Messages;
-using Engine.Net.Replication;
 using Game.Core.Looks;
 
 namespace Game.Net.Wire;

@@ -1,6 +1,3 @@
-using Engine.Net.Messages;
-using Engine.Net.Replication;
-using Game.Core.Combat;
 using Game.Core.Entities;
 
 namespace Game.Net.Wire;

@@ -1,7 +1,3 @@
-using Engine.Net.Messages;
-using Engine.Net.Replication;
-using Game.Core.Combat;
-
 namespace Game.Net.Wire;
 
 /// <summary>The wire form of a melee strike request: its direction, as the striker sent it (the host sanitises it).</summary>

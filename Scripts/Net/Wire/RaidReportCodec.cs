@@ -1,5 +1,3 @@
-using Engine.Net.Messages;
-using Engine.Net.Replication;
 using Game.Core.Entities;
 using Game.Core.Raid;
 

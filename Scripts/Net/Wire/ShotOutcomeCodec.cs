@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Net.Messages;
-using Engine.Net.Replication;
-using Game.Core.Combat;
 using Game.Core.Entities;
 
 namespace Game.Net.Wire;

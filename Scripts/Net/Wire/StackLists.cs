@@ -1,6 +1,3 @@
-using Engine.Net.Replication;
-using Game.Core.Items;
-
 namespace Game.Net.Wire;
 
 /// <summary>

@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine.Net;
-using Engine.Net.Messages;
-using Engine.Net.Objects;
-using Engine.Net.Replication;
 using Game.Core.Ai;
 using Game.Core.Looks;
-using Game.Net.Wire;
-using Game.Net.Wire.Calls;
 
 namespace Game.Net.World;
 

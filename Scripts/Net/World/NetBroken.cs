@@ -1,7 +1,4 @@
-using Engine.Net.Objects;
-using Engine.Net.Replication;
 using Game.Core.World;
-using Game.Net.HostChecks;
 
 namespace Game.Net.World;
 

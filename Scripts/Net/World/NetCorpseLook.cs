@@ -1,7 +1,4 @@
-using Engine.Net.Objects;
-using Engine.Net.Replication;
 using Game.Core.Looks;
-using Game.Net.Wire;
 
 namespace Game.Net.World;
 

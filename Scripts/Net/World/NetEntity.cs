@@ -1,13 +1,5 @@
-using System.Numerics;
-using Engine.Net.Messages;
-using Engine.Net.Objects;
-using Engine.Net.Replication;
-using Engine.Scenes;
 using Game.Core.Entities;
 using Game.Core.Raid;
-using Game.Core.Session;
-using Game.Net.HostChecks;
-using Game.Net.Wire.Calls;
 
 namespace Game.Net.World;
 

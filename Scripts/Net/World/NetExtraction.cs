@@ -1,14 +1,5 @@
-using System.Globalization;
-using Engine.Net;
-using Engine.Net.Messages;
-using Engine.Net.Objects;
-using Engine.Net.Replication;
-using Engine.Net.Transport;
-using Game.Core.Items;
 using Game.Core.Raid;
 using Game.Net.Requests;
-using Game.Net.Wire;
-using Game.Net.Wire.Calls;
 
 namespace Game.Net.World;
 

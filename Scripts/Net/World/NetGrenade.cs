@@ -1,13 +1,3 @@
-using System.Numerics;
-using Engine.Net;
-using Engine.Net.Messages;
-using Engine.Net.Objects;
-using Engine.Net.Replication;
-using Game.Core.Combat;
-using Game.Net.HostChecks;
-using Game.Net.Wire;
-using Game.Net.Wire.Calls;
-
 namespace Game.Net.World;
 
 /// <summary>

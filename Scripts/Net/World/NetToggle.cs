@@ -1,8 +1,3 @@
-using Engine.Net.Objects;
-using Engine.Net.Replication;
-using Game.Core.Items;
-using Game.Net.HostChecks;
-
 namespace Game.Net.World;
 
 /// <summary>The on/off state of a door or switch from the host's object to every copy; the host polls its partner each frame.</summary>

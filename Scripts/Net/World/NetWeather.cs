@@ -1,6 +1,3 @@
-using System.Globalization;
-using Engine.Net.Objects;
-using Engine.Net.Replication;
 using Game.Core.Seeds;
 using Game.Core.World;
 

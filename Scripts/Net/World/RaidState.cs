@@ -1,7 +1,3 @@
-using System.Globalization;
-using Engine.Net;
-using Engine.Net.Objects;
-using Engine.Net.Replication;
 using Game.Core.Entities;
 using Game.Core.Raid;
 using Game.Net.Players;

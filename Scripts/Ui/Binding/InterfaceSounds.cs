@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Game.Ui.Binding;
 
 /// <summary>The scene's interface sounds for a window, looked up at first use and again while none is found.</summary>

@@ -1,7 +1,3 @@
-using Engine.Scenes;
-using Engine.Ui.Text;
-using Game.Core.Locale;
-
 namespace Game.Ui.Binding;
 
 /// <summary>A label showing one language key; it follows language changes while enabled.</summary>

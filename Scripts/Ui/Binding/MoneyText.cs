@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Core.Locale;
 
 namespace Game.Ui.Binding;
 

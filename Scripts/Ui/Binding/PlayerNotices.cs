@@ -1,6 +1,3 @@
-using Engine.Scenes;
-using Game.Core.Locale;
-
 namespace Game.Ui.Binding;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Engine.Scenes;
-using Engine.Ui.Controls;
 using Engine.Ui.Events;
 
 namespace Game.Ui.Binding;

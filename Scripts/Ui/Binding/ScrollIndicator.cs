@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Engine.Ui.Graphics;
-using Game.Ui.Theme;
-
 namespace Game.Ui.Binding;
 
 /// <summary>

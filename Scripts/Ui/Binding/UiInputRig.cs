@@ -1,5 +1,4 @@
 using Engine.Input;
-using Engine.Scenes;
 using Engine.Ui.Events;
 
 namespace Game.Ui.Binding;

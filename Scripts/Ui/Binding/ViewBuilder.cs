@@ -1,13 +1,4 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Engine.Ui.Graphics;
 using Engine.Ui.Layout;
-using Engine.Ui.Text;
-using Game.Core.Locale;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Binding;
 

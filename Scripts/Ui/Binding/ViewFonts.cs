@@ -1,6 +1,3 @@
-using Engine.Ui;
-using Engine.Ui.Text;
-
 namespace Game.Ui.Binding;
 
 /// <summary>The font of views built in code: the first label under the canvas that names a font, else the default font.</summary>

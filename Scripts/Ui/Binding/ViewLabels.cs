@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Ui.Text;
 
 namespace Game.Ui.Binding;
 

@@ -1,7 +1,4 @@
 using Engine.Input;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Controls;
 using Engine.Ui.Events;
 
 namespace Game.Ui.Binding;

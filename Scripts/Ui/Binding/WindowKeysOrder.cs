@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Game.Ui.Binding;
 
 /// <summary>The open windows of one runtime in the order they opened; the last one hears the keyboard.</summary>

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
-using Game.Ui.Binding;
 using Game.Ui.Hud.Aim;
 using Game.Ui.Hud.Grenades;
 using Game.Ui.Hud.Interaction;
@@ -13,7 +5,6 @@ using Game.Ui.Hud.Marks;
 using Game.Ui.Hud.Overlays;
 using Game.Ui.Hud.Status;
 using Game.Ui.Hud.Weapons;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Hud;
 

@@ -1,4 +1,3 @@
-using Engine.Ui;
 using Game.Ui.Hud.Aim;
 using Game.Ui.Hud.Grenades;
 using Game.Ui.Hud.Interaction;

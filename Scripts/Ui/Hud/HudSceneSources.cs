@@ -1,5 +1,3 @@
-using Engine.Scenes;
-using Game.Ui.Binding;
 using Game.Ui.Hud.Aim;
 using Game.Ui.Menu;
 

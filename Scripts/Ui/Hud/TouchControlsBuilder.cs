@@ -1,13 +1,3 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
-using Game.Ui.Binding;
-using Game.Ui.Theme;
-
 namespace Game.Ui.Hud;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Engine.Scenes;
-using Game.Ui.Binding;
-
 namespace Game.Ui.Inventory;
 
 /// <summary>

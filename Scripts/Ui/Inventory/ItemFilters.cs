@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Game.Core.Items;
 
 namespace Game.Ui.Inventory;

@@ -1,8 +1,3 @@
-using Engine.Scenes;
-using Engine.Ui.Controls;
-using Engine.Ui.Graphics;
-using Game.Ui.Theme;
-
 namespace Game.Ui.Inventory;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Scenes;
-using Engine.Ui;
-using Game.Ui.Binding;
-
 namespace Game.Ui.Inventory;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Engine.Scenes;
-using Engine.Ui.Controls;
-using Engine.Ui.Text;
-
 namespace Game.Ui.Inventory;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Engine.Scenes;
-using Engine.Ui;
-
 namespace Game.Ui.Inventory;
 
 /// <summary>How the inventory-side windows show and hide: through their canvas group, else by their object.</summary>

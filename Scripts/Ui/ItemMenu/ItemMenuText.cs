@@ -1,11 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Engine.Maths;
-using Game.Core.Locale;
 using Game.Core.Trade;
-using Game.Ui.Binding;
 using Game.Ui.Inventory;
-using Game.Ui.Theme;
 
 namespace Game.Ui.ItemMenu;
 

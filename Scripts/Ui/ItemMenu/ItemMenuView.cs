@@ -1,17 +1,7 @@
 using System.Globalization;
-using System.Numerics;
 using Engine.Logging;
-using Engine.Maths;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Engine.Ui.Graphics;
 using Engine.Ui.Layout;
-using Engine.Ui.Text;
-using Game.Core.Locale;
-using Game.Ui.Binding;
 using Game.Ui.Inventory;
-using Game.Ui.Theme;
 
 namespace Game.Ui.ItemMenu;
 

@@ -1,7 +1,3 @@
-using Engine.Ui.Controls;
-using Engine.Ui.Text;
-using Game.Ui.Theme;
-
 namespace Game.Ui.Looks;
 
 /// <summary>One listed look set of the wardrobe.</summary>

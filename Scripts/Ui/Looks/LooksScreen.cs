@@ -1,14 +1,6 @@
 using Engine.Rendering;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
-using Game.Core.Locale;
 using Game.Core.Looks;
-using Game.Ui.Binding;
 using Game.Ui.Menu;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Looks;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Maths;
-using Game.Ui.Theme;
-
 namespace Game.Ui.Menu;
 
 /// <summary>

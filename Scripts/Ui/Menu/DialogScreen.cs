@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Scenes;
-using Engine.Ui.Controls;
-using Engine.Ui.Text;
-using Game.Core.Locale;
-using Game.Ui.Binding;
-
 namespace Game.Ui.Menu;
 
 /// <summary>

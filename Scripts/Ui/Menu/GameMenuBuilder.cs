@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Engine.Ui.Text;
-using Game.Ui.Binding;
-using Game.Ui.Theme;
-
 namespace Game.Ui.Menu;
 
 /// <summary>Builds the in-raid pause overlay with its open button, exit confirmation and the network stats line.</summary>

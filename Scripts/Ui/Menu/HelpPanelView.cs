@@ -1,15 +1,6 @@
 using System.Collections.Immutable;
-using System.Numerics;
 using System.Text;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
-using Game.Core.Locale;
 using Game.Core.Settings;
-using Game.Ui.Binding;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Menu;
 

@@ -1,8 +1,3 @@
-using Engine.Scenes;
-using Engine.Ui.Text;
-using Game.Core.Locale;
-using Game.Ui.Binding;
-
 namespace Game.Ui.Menu;
 
 /// <summary>This device's address for others to join, refreshed every second; hidden while there is none.</summary>

@@ -1,6 +1,3 @@
-using Engine.Scenes;
-using Engine.Ui.Controls;
-
 namespace Game.Ui.Menu;
 
 /// <summary>The menu button that opens and closes the agreement notice.</summary>

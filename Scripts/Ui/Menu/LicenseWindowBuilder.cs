@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Engine.Ui.Text;
-using Game.Ui.Binding;
-using Game.Ui.Theme;
-
 namespace Game.Ui.Menu;
 
 /// <summary>Builds the agreement notice: title, the scrollable text and the close button.</summary>

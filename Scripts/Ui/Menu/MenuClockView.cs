@@ -1,5 +1,3 @@
-using Engine.Scenes;
-using Engine.Ui.Text;
 using Game.Core.World;
 
 namespace Game.Ui.Menu;

@@ -1,9 +1,4 @@
 using System.Text;
-using Engine.Scenes;
-using Engine.Ui.Text;
-using Game.Core.Locale;
-using Game.Ui.Binding;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Menu;
 

@@ -1,5 +1,3 @@
-using Game.Core.Locale;
-
 namespace Game.Ui.Menu;
 
 /// <summary>The play time in hours and minutes.</summary>

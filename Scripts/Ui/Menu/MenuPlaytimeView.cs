@@ -1,6 +1,3 @@
-using Engine.Scenes;
-using Engine.Ui.Text;
-
 namespace Game.Ui.Menu;
 
 /// <summary>The total play time of its source in hours and minutes, looked at once a second of real time.</summary>

@@ -1,7 +1,4 @@
 using System.Globalization;
-using Engine.Scenes;
-using Engine.Ui.Text;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Menu;
 

@@ -1,9 +1,4 @@
-using Engine.Scenes;
-using Engine.Ui.Text;
-using Game.Core.Locale;
 using Game.Core.Session;
-using Game.Ui.Binding;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Menu;
 

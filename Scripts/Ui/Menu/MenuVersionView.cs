@@ -1,7 +1,3 @@
-using Engine.Scenes;
-using Engine.Ui.Text;
-using Game.Core.Locale;
-
 namespace Game.Ui.Menu;
 
 /// <summary>The letter v and the application's version, written when the label is enabled.</summary>

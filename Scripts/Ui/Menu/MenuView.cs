@@ -1,7 +1,3 @@
-using Engine.Scenes;
-using Engine.Ui.Controls;
-using Game.Ui.Binding;
-
 namespace Game.Ui.Menu;
 
 /// <summary>

@@ -1,8 +1,4 @@
-using Engine.Scenes;
-using Engine.Ui.Text;
-using Game.Core.Locale;
 using Game.Core.Settings;
-using Game.Ui.Binding;
 
 namespace Game.Ui.Menu;
 

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Scenes;
-using Engine.Ui;
-using Game.Ui.Binding;
-using Game.Ui.Theme;
-
 namespace Game.Ui.Menu;
 
 /// <summary>Builds the first-start call-sign prompt: backdrop, panel, title, hint, field and continue button.</summary>

@@ -1,12 +1,3 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
-using Game.Core.Locale;
-
 namespace Game.Ui.Menu;
 
 /// <summary>

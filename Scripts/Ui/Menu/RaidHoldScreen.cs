@@ -1,12 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Engine.Ui.Text;
-using Game.Core.Locale;
-using Game.Ui.Binding;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Menu;
 

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Scenes;
-using Engine.Ui.Controls;
-using Engine.Ui.Text;
 using Game.Core.Raid;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Menu;
 

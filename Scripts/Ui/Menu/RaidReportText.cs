@@ -1,5 +1,4 @@
 using Game.Core.Entities;
-using Game.Core.Locale;
 using Game.Core.Raid;
 using Game.Ui.Hud.Overlays;
 

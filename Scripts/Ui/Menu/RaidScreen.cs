@@ -1,15 +1,6 @@
-using System.Numerics;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
-using Game.Core.Locale;
 using Game.Core.Session;
 using Game.Core.World;
-using Game.Ui.Binding;
 using Game.Ui.Inventory;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Menu;
 

@@ -1,12 +1,6 @@
 using System.Globalization;
 using Engine.Input;
-using Engine.Scenes;
-using Engine.Ui.Controls;
-using Engine.Ui.Text;
-using Game.Core.Locale;
 using Game.Core.Session;
-using Game.Ui.Binding;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Menu;
 

@@ -1,10 +1,4 @@
-using Engine.Scenes;
-using Engine.Ui.Controls;
-using Engine.Ui.Text;
-using Game.Core.Locale;
 using Game.Core.Settings;
-using Game.Ui.Binding;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Menu;
 

@@ -1,11 +1,5 @@
-using Engine.Scenes;
-using Engine.Ui.Controls;
-using Engine.Ui.Text;
 using Game.Core.Audio;
-using Game.Core.Locale;
 using Game.Core.Settings;
-using Game.Ui.Binding;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Menu;
 

@@ -1,8 +1,3 @@
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Engine.Ui.Text;
-using Game.Core.Locale;
 using Game.Core.Quests;
 
 namespace Game.Ui.Quests;

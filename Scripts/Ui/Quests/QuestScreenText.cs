@@ -1,6 +1,4 @@
-using Game.Core.Locale;
 using Game.Core.Quests;
-using Game.Ui.Binding;
 
 namespace Game.Ui.Quests;
 

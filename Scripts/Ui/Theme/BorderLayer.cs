@@ -1,6 +1,3 @@
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Graphics;
 using Engine.Ui.Layout;
 
 namespace Game.Ui.Theme;

@@ -1,5 +1,3 @@
-using Engine.Maths;
-
 namespace Game.Ui.Theme;
 
 /// <summary>The stripe colour of one item kind: an item type or a behaviour.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Maths;
 
 namespace Game.Ui.Theme;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Graphics;
-
 namespace Game.Ui.Theme;
 
 /// <summary>The coloured item-kind bar at the left edge of an item row.</summary>

@@ -1,7 +1,3 @@
-using Engine.Scenes;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
-
 namespace Game.Ui.Theme;
 
 /// <summary>Paints one button by a size and a state: the theme's tiled fill and sliced border, the final colours and the font size.</summary>

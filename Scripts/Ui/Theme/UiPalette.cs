@@ -1,7 +1,3 @@
-using Engine.Maths;
-using Engine.Ui.Controls;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
 using Game.Core.Scope;
 using KindColor = global::Game.Ui.Theme.ItemKindColor;
 

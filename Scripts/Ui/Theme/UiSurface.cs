@@ -1,5 +1,3 @@
-using Engine.Ui.Graphics;
-
 namespace Game.Ui.Theme;
 
 /// <summary>Gives an image built in code a themed surface role or a button look.</summary>

@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Engine.Maths;
 
 namespace Game.Ui.Theme;
 

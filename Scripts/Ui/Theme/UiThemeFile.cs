@@ -1,11 +1,9 @@
 using System.Collections.Frozen;
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Engine.Assets;
 using Engine.Files;
-using Engine.Maths;
 using Engine.Serialization;
 
 namespace Game.Ui.Theme;

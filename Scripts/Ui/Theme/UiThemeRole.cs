@@ -1,8 +1,4 @@
 using Engine.Assets;
-using Engine.Maths;
-using Engine.Scenes;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
 
 namespace Game.Ui.Theme;
 

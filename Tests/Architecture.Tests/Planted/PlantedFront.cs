@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Game.Net.Scope;
 
 namespace Architecture.Tests.Planted;

@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Architecture.Tests.Planted;
 
 /// <summary>Reads the front instead of its own runtime: the check must tell it.</summary>

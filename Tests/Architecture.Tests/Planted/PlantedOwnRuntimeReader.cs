@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Architecture.Tests.Planted;
 
 /// <summary>Reads its own runtime (and names the front only in a comment): the check must pass it.</summary>

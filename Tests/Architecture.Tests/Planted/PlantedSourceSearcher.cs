@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Architecture.Tests.Planted;
 
 /// <summary>A view that looks for its source over the runtime and under its root instead of taking it pushed in: the check must tell it.</summary>

@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Architecture.Tests.Planted;
 
 /// <summary>Takes its source pushed in and searches only for widget classes, which is layout: the check lets it pass.</summary>

@@ -1,10 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
-using Engine.Assets;
 using Engine.Audio;
 using Engine.Desktop.Audio;
-using Engine.Logging;
-using Engine.Scenes;
 using NoAudioHardwareException = Microsoft.Xna.Framework.Audio.NoAudioHardwareException;
 
 namespace Engine.Desktop.Tests.Audio;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Scenes;
 using static Engine.Desktop.Tests.Rendering.OffscreenScenes;
 
 namespace Engine.Desktop.Tests.Rendering;

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Logging;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Scenes;
-
 namespace Engine.Desktop.Tests.Rendering;
 
 /// <summary>Small scenes and pixel checks shared by the offscreen drawing tests.</summary>

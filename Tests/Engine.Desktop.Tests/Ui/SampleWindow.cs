@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Logging;
-using Engine.Maths;
-using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Controls;
 using Engine.Ui.Graphics;

@@ -1,6 +1,4 @@
-using Engine.Assets;
 using Engine.Desktop.Tests.Rendering;
-using Engine.Maths;
 using Engine.Ui.Text;
 using static Engine.Desktop.Tests.Rendering.OffscreenScenes;
 

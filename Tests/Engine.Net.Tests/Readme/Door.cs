@@ -1,8 +1,3 @@
-using Engine.Net.Messages;
-using Engine.Net.Objects;
-using Engine.Net.Replication;
-using Engine.Net.Transport;
-
 namespace Engine.Net.Tests.Readme;
 
 // The example of Engine/Net/README.md, compiled and run, so the page cannot teach an API that is gone.

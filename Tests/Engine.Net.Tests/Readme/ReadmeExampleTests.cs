@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Net.Objects;
-using Engine.Net.Transport;
-
 namespace Engine.Net.Tests.Readme;
 
 public sealed class ReadmeExampleTests

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Engine.Assets;
 
 namespace Engine.Tests.Assets;
 

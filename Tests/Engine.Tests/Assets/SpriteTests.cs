@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Maths;
-
 namespace Engine.Tests.Assets;
 
 public sealed class SpriteTests

@@ -1,8 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Text;
-using Engine.Assets;
-using Engine.Logging;
 
 namespace Engine.Tests.Assets;
 

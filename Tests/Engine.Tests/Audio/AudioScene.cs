@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Assets;
 using Engine.Audio;
-using Engine.Logging;
 using Engine.Scenes;
 
 namespace Engine.Tests.Audio;

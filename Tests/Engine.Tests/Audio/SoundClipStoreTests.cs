@@ -1,6 +1,4 @@
-using Engine.Assets;
 using Engine.Audio;
-using Engine.Logging;
 using Engine.Tests.Assets;
 
 namespace Engine.Tests.Audio;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Assets;
 using Engine.Audio;
 using Engine.Scenes;
 

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Engine.Input;
 using Engine.Tests.Ui;
-using Engine.Ui;
 using Engine.Ui.Events;
 
 namespace Engine.Tests.Input;

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Logging;
 using Engine.Maps;
-using Engine.Maths;
 using Engine.Rendering;
 using Engine.Scenes;
 

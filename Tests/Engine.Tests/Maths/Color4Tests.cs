@@ -1,5 +1,3 @@
-using Engine.Maths;
-
 namespace Engine.Tests.Maths;
 
 public sealed class Color4Tests

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Physics;
 using Engine.Scenes;
 
 namespace Engine.Tests.Physics;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Logging;
 using Engine.Scenes;
 
 namespace Engine.Tests.Scenes;

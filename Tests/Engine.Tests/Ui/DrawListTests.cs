@@ -1,10 +1,4 @@
-using System.Numerics;
-using Engine.Assets;
-using Engine.Maths;
-using Engine.Ui;
 using Engine.Ui.Drawing;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
 
 namespace Engine.Tests.Ui;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Ui.Controls;
 using Engine.Ui.Events;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
 
 namespace Engine.Tests.Ui;
 

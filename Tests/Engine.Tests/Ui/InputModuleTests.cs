@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Input;
-using Engine.Ui.Controls;
 using Engine.Ui.Events;
 
 namespace Engine.Tests.Ui;

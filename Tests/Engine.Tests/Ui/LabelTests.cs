@@ -1,8 +1,5 @@
-using System.Numerics;
-using Engine.Ui;
 using Engine.Ui.Drawing;
 using Engine.Ui.Layout;
-using Engine.Ui.Text;
 
 namespace Engine.Tests.Ui;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Ui;
 using Engine.Ui.Layout;
-using Engine.Ui.Text;
 
 namespace Engine.Tests.Ui;
 

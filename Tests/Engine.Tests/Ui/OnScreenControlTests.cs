@@ -1,8 +1,4 @@
-using System.Numerics;
 using Engine.Input;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Engine.Ui.Graphics;
 
 namespace Engine.Tests.Ui;
 

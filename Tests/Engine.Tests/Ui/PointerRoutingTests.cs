@@ -1,10 +1,5 @@
-using System.Numerics;
-using Engine.Maths;
 using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Controls;
 using Engine.Ui.Events;
-using Engine.Ui.Graphics;
 
 namespace Engine.Tests.Ui;
 

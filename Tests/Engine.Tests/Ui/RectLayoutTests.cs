@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Ui;
-
 namespace Engine.Tests.Ui;
 
 public sealed class RectLayoutTests

@@ -1,6 +1,3 @@
-using Engine.Maths;
-using Engine.Ui.Text;
-
 namespace Engine.Tests.Ui;
 
 public sealed class RichTextTests

@@ -1,9 +1,5 @@
 using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Engine.Ui.Graphics;
 using Engine.Ui.Layout;
-using Engine.Ui.Text;
 
 namespace Engine.Tests.Ui;
 

@@ -1,5 +1,3 @@
-using Engine.Ui.Controls;
-
 namespace Engine.Tests.Ui;
 
 public sealed class UiEventTests

@@ -1,5 +1,3 @@
-using Engine.Ui.Text;
-
 namespace Engine.Tests.Ui;
 
 public sealed class UiFontSharingTests

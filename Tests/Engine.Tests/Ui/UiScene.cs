@@ -1,8 +1,4 @@
-using System.Numerics;
 using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
 
 namespace Engine.Tests.Ui;
 

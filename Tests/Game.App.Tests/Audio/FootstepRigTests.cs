@@ -1,19 +1,13 @@
 using System.Numerics;
 using Engine.Audio;
-using Engine.Physics;
 using Engine.Scenes;
 using Game.App.Audio;
 using Game.App.Effects;
-using Game.App.Raid;
 using Game.App.Tests.Player;
-using Game.App.Tests.Raid;
-using Game.App.World;
-using Game.Core.Ai;
 using Game.Core.Audio;
 using Game.Core.Combat;
 using Game.Core.World;
 using Game.Data.Audio;
-using Game.Net;
 
 namespace Game.App.Tests.Audio;
 

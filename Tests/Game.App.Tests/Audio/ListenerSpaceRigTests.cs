@@ -1,13 +1,8 @@
 using System.Numerics;
 using Engine.Audio;
-using Engine.Physics;
 using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Raid;
-using Game.App.Tests.Raid;
-using Game.App.World;
 using Game.Core.Audio;
-using Game.Net;
 
 namespace Game.App.Tests.Audio;
 

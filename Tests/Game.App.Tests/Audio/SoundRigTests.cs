@@ -1,7 +1,6 @@
 using Engine.Audio;
 using Engine.Logging;
 using Game.App.Audio;
-using Game.App.Boot;
 using Game.Core.Audio;
 using Game.Data.Audio;
 using static Game.App.Tests.Audio.SoundScene;

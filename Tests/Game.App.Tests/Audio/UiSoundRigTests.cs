@@ -1,5 +1,4 @@
 using Engine.Scenes;
-using Engine.Ui;
 using Engine.Ui.Controls;
 using Game.App.Audio;
 using Game.Core.Audio;

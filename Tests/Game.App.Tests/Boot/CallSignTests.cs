@@ -1,5 +1,3 @@
-using Game.App.Boot;
-using Game.Core.Profile;
 using Game.Data.Profile;
 using Game.Data.Settings;
 using Game.Ui.Binding;

@@ -1,9 +1,6 @@
 using Engine.Logging;
 using Engine.Scenes;
-using Engine.Ui;
-using Game.App.Boot;
 using Game.App.Menu;
-using Game.Core.Profile;
 using Game.Data.Profile;
 using Game.Data.Settings;
 using Game.Ui.Binding;

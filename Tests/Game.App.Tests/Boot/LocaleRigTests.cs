@@ -1,5 +1,4 @@
 using Engine.Logging;
-using Game.App.Boot;
 using Game.Core.Locale;
 
 namespace Game.App.Tests.Boot;

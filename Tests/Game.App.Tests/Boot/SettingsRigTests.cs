@@ -1,5 +1,4 @@
 using Engine.Scenes;
-using Game.App.Boot;
 using Game.Core.Audio;
 using Game.Data.Settings;
 

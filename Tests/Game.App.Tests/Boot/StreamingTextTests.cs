@@ -1,5 +1,4 @@
 using Engine.Logging;
-using Game.App.Boot;
 
 namespace Game.App.Tests.Boot;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Bots;
-using Game.App.World;
 using Game.Core.Items;
 
 namespace Game.App.Tests.Bots;

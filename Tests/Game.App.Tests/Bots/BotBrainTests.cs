@@ -1,9 +1,5 @@
 using System.Numerics;
 using Game.App.Audio;
-using Game.App.Bots;
-using Game.App.Combat;
-using Game.App.Player;
-using Game.Core.Ai;
 
 namespace Game.App.Tests.Bots;
 

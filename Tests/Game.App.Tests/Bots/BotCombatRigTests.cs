@@ -1,6 +1,4 @@
 using System.Numerics;
-using Game.App.Bots;
-using Game.Core.Ai;
 using Game.Core.Combat;
 using Game.Core.Seeds;
 

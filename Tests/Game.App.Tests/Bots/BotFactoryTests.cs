@@ -1,10 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
-using Engine.Physics;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Bots;
-using Game.Core.Ai;
 using Game.Core.Seeds;
 using Game.Data.Content.Bots;
 using Game.Net.Scope;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.App.Bots;
 
 namespace Game.App.Tests.Bots;
 

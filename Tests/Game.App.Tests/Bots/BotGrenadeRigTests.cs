@@ -1,6 +1,4 @@
 using System.Numerics;
-using Game.App.Bots;
-using Game.Core.Ai;
 
 namespace Game.App.Tests.Bots;
 

@@ -1,5 +1,3 @@
-using Game.App.Bots;
-
 namespace Game.App.Tests.Bots;
 
 /// <summary>A bot home's settings as the spawner reads them, and pools written as map text.</summary>

@@ -1,16 +1,7 @@
 using System.Numerics;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Bots;
-using Game.App.Combat;
-using Game.App.Player;
 using Game.App.Tests.Combat;
-using Game.App.Tests.Raid;
-using Game.Core.Ai;
 using Game.Core.Entities;
-using Game.Data.Content;
-using Game.Net;
 
 namespace Game.App.Tests.Bots;
 

@@ -1,5 +1,3 @@
-using Game.App.Bots;
-using Game.Core.Ai;
 using Game.Core.Entities;
 using Game.Core.Items;
 

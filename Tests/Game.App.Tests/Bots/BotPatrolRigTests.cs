@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
-using Engine.Physics;
 using Engine.Scenes;
-using Game.App.Bots;
 using Game.Core.Seeds;
 
 namespace Game.App.Tests.Bots;

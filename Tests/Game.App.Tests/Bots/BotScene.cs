@@ -1,15 +1,8 @@
 using System.Numerics;
 using Engine.Navigation;
-using Engine.Physics;
 using Engine.Scenes;
-using Game.App.Bots;
-using Game.App.Combat;
-using Game.App.Player;
 using Game.App.Tests.Combat;
-using Game.App.World;
-using Game.Core.Ai;
 using Game.Core.Seeds;
-using Game.Data.Content;
 using Game.Net.Scope;
 
 namespace Game.App.Tests.Bots;

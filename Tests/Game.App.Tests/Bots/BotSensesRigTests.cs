@@ -1,11 +1,5 @@
 using System.Numerics;
-using Engine.Physics;
 using Game.App.Audio;
-using Game.App.Bots;
-using Game.App.Combat;
-using Game.App.Player;
-using Game.App.World;
-using Game.Core.Ai;
 
 namespace Game.App.Tests.Bots;
 

@@ -1,15 +1,10 @@
 using System.Numerics;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Bots;
 using Game.App.Effects;
-using Game.App.Raid;
 using Game.App.Tests.Combat;
-using Game.App.Tests.Raid;
 using Game.App.Weapons;
 using Game.Core.Combat;
 using Game.Core.Entities;
-using Game.Net;
 
 namespace Game.App.Tests.Bots;
 

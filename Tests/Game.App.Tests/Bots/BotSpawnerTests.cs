@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine.Logging;
-using Game.App.Bots;
-using Game.App.Player;
 
 namespace Game.App.Tests.Bots;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Game.App.Bots;
-using Game.App.World;
 
 namespace Game.App.Tests.Bots;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Engine.Physics;
 using Engine.Scenes;
-using Game.App.Bots;
 using Game.App.Tests.World;
 using Game.Core.Seeds;
 

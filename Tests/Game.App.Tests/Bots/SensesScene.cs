@@ -1,20 +1,10 @@
 using System.Numerics;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Bots;
-using Game.App.Combat;
-using Game.App.Player;
 using Game.App.Tests.Combat;
-using Game.App.Tests.Raid;
 using Game.App.Tests.Weapons;
 using Game.App.Tests.World;
 using Game.App.Weapons;
-using Game.App.World;
-using Game.Core.Ai;
 using Game.Core.Items;
-using Game.Data.Tuning;
-using Game.Net;
 
 namespace Game.App.Tests.Bots;
 

@@ -1,19 +1,12 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Logging;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Boot;
-using Game.App.Combat;
-using Game.App.Inventory;
 using Game.App.Tests.Audio;
 using Game.Core.Entities;
 using Game.Data.Audio;
-using Game.Data.Content;
 using Game.Data.Graphics;
-using Game.Data.Tuning;
 using Game.Net.Scope;
 
 namespace Game.App.Tests.Combat;

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Input;
-using Engine.Maths;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Combat;
 using Game.App.Tests.Inventory;
 using Game.Core.Combat;
 using Game.Core.Items;

@@ -1,14 +1,10 @@
 using System.Numerics;
 using Engine.Logging;
-using Engine.Physics;
 using Engine.Scenes;
-using Game.App.Combat;
 using Game.App.Tests.Audio;
 using Game.Core.Combat;
 using Game.Core.Entities;
-using Game.Core.Session;
 using Game.Data.Audio;
-using Game.Data.Content;
 using Game.Net.Scope;
 
 namespace Game.App.Tests.Combat;

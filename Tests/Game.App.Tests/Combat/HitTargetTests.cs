@@ -1,13 +1,7 @@
 using System.Numerics;
 using Engine.Logging;
-using Engine.Physics;
-using Engine.Rendering;
-using Game.App.Combat;
 using Game.Core.Entities;
 using Game.Core.Marks;
-using Game.Core.Quests;
-using Game.Core.Raid;
-using Game.Core.Session;
 
 namespace Game.App.Tests.Combat;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Engine.Physics;
 using Engine.Scenes;
-using Game.App.Combat;
 
 namespace Game.App.Tests.Combat;
 

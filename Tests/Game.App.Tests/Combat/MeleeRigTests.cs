@@ -1,13 +1,10 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Scenes;
-using Game.App.Combat;
 using Game.App.Effects;
 using Game.App.Tests.Weapons;
 using Game.Core.Combat;
 using Game.Core.Entities;
-using Game.Core.Session;
-using Game.Data.Tuning;
 
 namespace Game.App.Tests.Combat;
 

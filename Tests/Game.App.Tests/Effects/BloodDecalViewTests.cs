@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Effects;
-using Game.Core.Raid;
 
 namespace Game.App.Tests.Effects;
 

@@ -1,15 +1,10 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Logging;
-using Engine.Maths;
-using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Effects;
-using Game.App.Raid;
 using Game.App.Tests.Audio;
-using Game.App.Tests.Raid;
 using Game.Core.Weapons;
-using Game.Net;
 using static Game.App.Tests.Audio.SoundScene;
 
 namespace Game.App.Tests.Effects;

@@ -1,14 +1,8 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Logging;
-using Engine.Ui;
-using Game.App.Combat;
 using Game.App.Effects;
-using Game.App.Player;
-using Game.App.Raid;
 using Game.App.Tests.Combat;
-using Game.App.Tests.Raid;
-using Game.Net;
 
 namespace Game.App.Tests.Effects;
 

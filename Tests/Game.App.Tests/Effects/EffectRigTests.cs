@@ -3,7 +3,6 @@ using Engine.Scenes;
 using Game.App.Audio;
 using Game.App.Effects;
 using Game.App.Tests.Audio;
-using Game.Core.Ai;
 using Game.Core.Combat;
 using static Game.App.Tests.Audio.SoundScene;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Logging;
-using Engine.Maths;
-using Engine.Rendering;
 using Game.App.Effects;
 using Game.Core.Entities;
 

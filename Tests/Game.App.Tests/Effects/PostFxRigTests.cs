@@ -1,17 +1,9 @@
 using System.Numerics;
 using Engine.Logging;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Combat;
 using Game.App.Effects;
-using Game.App.Player;
-using Game.App.Raid;
-using Game.App.Tests.Raid;
 using Game.App.Tests.World;
 using Game.Core.Entities;
-using Game.Core.Raid;
-using Game.Data.Tuning;
-using Game.Net;
 
 namespace Game.App.Tests.Effects;
 

@@ -1,6 +1,4 @@
 using Engine.Logging;
-using Engine.Maths;
-using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Effects;
 

@@ -1,19 +1,11 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Logging;
-using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Ui;
-using Game.App.Boot;
-using Game.App.Combat;
 using Game.App.Hud;
-using Game.App.Player;
-using Game.App.Tests.Raid;
 using Game.Core.Marks;
-using Game.Core.Session;
 using Game.Core.Settings;
 using Game.Core.Weapons;
-using Game.Net;
 using Game.Ui.Inventory;
 using Game.Ui.Menu;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Rendering;
-using Game.App.Inventory;
 using Game.App.Tests.Stash;
 using Game.Core.Items;
 using Game.Core.Seeds;

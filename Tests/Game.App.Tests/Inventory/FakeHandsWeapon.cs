@@ -1,7 +1,4 @@
-using Game.App.Boot;
-using Game.App.Inventory;
 using Game.Core.Items;
-using Game.Core.Session;
 using Game.Data.Content.Items;
 
 namespace Game.App.Tests.Inventory;

@@ -1,12 +1,9 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Logging;
-using Engine.Physics;
 using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Inventory;
 using Game.App.Tests.Audio;
-using Game.App.World;
 using Game.Core.Items;
 using Game.Data.Audio;
 

@@ -2,21 +2,12 @@ using System.Numerics;
 using Engine.Assets;
 using Engine.Input;
 using Engine.Logging;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Boot;
-using Game.App.Combat;
-using Game.App.Inventory;
-using Game.App.Player;
 using Game.Core.Audio;
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Core.Session;
 using Game.Data.Audio;
-using Game.Data.Content;
-using Game.Data.Tuning;
 
 namespace Game.App.Tests.Inventory;
 

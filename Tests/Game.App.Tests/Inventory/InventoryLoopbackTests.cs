@@ -1,16 +1,9 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Net.Objects;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Combat;
-using Game.App.Inventory;
 using Game.Core.Combat;
 using Game.Core.Items;
-using Game.Core.Profile;
-using Game.Data.Content;
-using Game.Data.Tuning;
 using Game.Net.Channels;
 using Game.Net.Inventory;
 using Game.Net.Players;

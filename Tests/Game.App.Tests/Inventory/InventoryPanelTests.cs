@@ -1,4 +1,3 @@
-using Game.App.Inventory;
 using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Ui.Inventory;

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Game.App.Inventory;
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Data.Tuning;
 using static Game.App.Tests.Inventory.InventoryBody;
 
 namespace Game.App.Tests.Inventory;

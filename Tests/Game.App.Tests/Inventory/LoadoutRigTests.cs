@@ -1,9 +1,6 @@
 using Engine.Logging;
-using Game.App.Boot;
-using Game.App.Inventory;
 using Game.App.Tests.Quests;
 using Game.Core.Items;
-using Game.Core.Profile;
 using static Game.App.Tests.Inventory.InventoryBody;
 
 namespace Game.App.Tests.Inventory;

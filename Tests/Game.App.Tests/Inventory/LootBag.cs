@@ -1,9 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Inventory;
 using Game.Core.Items;
-using Game.Core.Session;
 using Game.Data.Content.Items;
 
 namespace Game.App.Tests.Inventory;

@@ -1,15 +1,8 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Net.Objects;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Inventory;
-using Game.App.Raid;
 using Game.App.Tests.Stash;
-using Game.App.World;
-using Game.Data.Content;
 using Game.Net.Inventory;
 using Game.Net.Scope;
 using Game.Net.Tests.Objects;

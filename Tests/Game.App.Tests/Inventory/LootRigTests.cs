@@ -1,4 +1,3 @@
-using Game.App.Inventory;
 using Game.App.Tests.Stash;
 using Game.Core.Items;
 using Game.Net.Scope;

@@ -2,17 +2,9 @@ using System.Numerics;
 using Engine.Assets;
 using Engine.Input;
 using Engine.Logging;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Inventory;
-using Game.App.Player;
 using Game.App.Tests.Stash;
-using Game.App.World;
 using Game.Core.Items;
-using Game.Data.Content;
-using Game.Data.Tuning;
 
 namespace Game.App.Tests.Inventory;
 

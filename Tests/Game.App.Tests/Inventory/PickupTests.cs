@@ -1,9 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
-using Game.App.Inventory;
 using Game.Core.Items;
-using Game.Core.Quests;
-using Game.Core.Session;
 using static Game.App.Tests.Inventory.InventoryBody;
 
 namespace Game.App.Tests.Inventory;

@@ -1,13 +1,7 @@
 using System.Numerics;
-using Game.App.Inventory;
-using Game.App.Raid;
-using Game.App.Tests.Raid;
 using Game.App.Tests.Stash;
 using Game.Core.Items;
-using Game.Core.Quests;
 using Game.Core.Seeds;
-using Game.Core.Session;
-using Game.Net;
 
 namespace Game.App.Tests.Inventory;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.App.Inventory;
 using Game.App.Tests.Combat;
 using Game.Core.Seeds;
 

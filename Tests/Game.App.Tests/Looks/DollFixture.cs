@@ -1,13 +1,7 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Player;
 using Game.App.Tests.Stash;
-using Game.Data.Content;
 using Game.Data.Graphics;
 
 namespace Game.App.Tests.Looks;

@@ -1,13 +1,7 @@
 using Engine.Assets;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Looks;
-using Game.App.Player;
 using Game.Core.Items;
-using Game.Data.Content;
 using Game.Ui.Looks;
 using static Game.App.Tests.Pixels;
 

@@ -1,9 +1,6 @@
 using Engine.Assets;
-using Engine.Maths;
 using Engine.Scenes;
-using Engine.Ui;
 using Engine.Ui.Text;
-using Game.App.Boot;
 using Game.App.Looks;
 using Game.App.Tests.Stash;
 using Game.Core.Items;

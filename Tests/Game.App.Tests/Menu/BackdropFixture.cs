@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Scenes;
-using Engine.Ui;
 using Game.App.Menu;
 using Game.Data.Content.World;
 using Game.Data.Graphics;
-using Game.Data.Tuning;
 
 namespace Game.App.Tests.Menu;
 

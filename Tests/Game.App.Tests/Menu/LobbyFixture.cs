@@ -1,15 +1,7 @@
 using Engine.Logging;
 using Engine.Scenes;
-using Engine.Ui;
-using Game.App.Boot;
 using Game.App.Menu;
-using Game.App.Tests.Raid;
 using Game.Core.Items;
-using Game.Core.Profile;
-using Game.Core.Session;
-using Game.Data.Content;
-using Game.Data.Tuning;
-using Game.Net;
 using Game.Ui.Menu;
 
 namespace Game.App.Tests.Menu;

@@ -1,8 +1,6 @@
 using Engine.Logging;
 using Engine.Scenes;
-using Engine.Ui;
 using Engine.Ui.Text;
-using Game.App.Boot;
 using Game.App.Menu;
 using Game.Core.Settings;
 using Game.Data.Settings;

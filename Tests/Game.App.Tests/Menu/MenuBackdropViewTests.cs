@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Logging;
-using Engine.Ui;
 using Engine.Ui.Graphics;
 using Game.App.Menu;
 using Game.Core.Effects;

@@ -1,14 +1,9 @@
 using Engine.Logging;
 using Engine.Scenes;
-using Engine.Ui;
 using Engine.Ui.Text;
-using Game.App.Boot;
 using Game.App.Menu;
 using Game.App.Quests;
 using Game.App.Tests.Quests;
-using Game.Core.Profile;
-using Game.Data.Content;
-using Game.Data.Tuning;
 using Game.Ui.Menu;
 using Game.Ui.Theme;
 using Microsoft.Extensions.Time.Testing;

@@ -1,16 +1,8 @@
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Menu;
-using Game.App.Raid;
-using Game.App.Tests.Raid;
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Core.Profile;
-using Game.Core.Raid;
-using Game.Core.Session;
-using Game.Data.Content;
-using Game.Net;
 using Game.Ui.Menu;
 
 namespace Game.App.Tests.Menu;

@@ -1,10 +1,5 @@
 using Engine.Logging;
-using Engine.Ui;
-using Game.App.Boot;
 using Game.App.Menu;
-using Game.Core.Profile;
-using Game.Core.Quests;
-using Game.Data.Content;
 using Game.Ui.Menu;
 
 namespace Game.App.Tests.Menu;

@@ -1,12 +1,9 @@
 using Engine.Logging;
 using Engine.Ui.Controls;
 using Engine.Ui.Text;
-using Game.App.Boot;
 using Game.App.Menu;
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Core.Profile;
-using Game.Core.Raid;
 using Game.Ui.Menu;
 using Game.Ui.Theme;
 

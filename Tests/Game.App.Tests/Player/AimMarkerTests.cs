@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Rendering;
-using Game.App.Player;
 using Game.App.Tests.Weapons;
 using Game.Core.Items;
 

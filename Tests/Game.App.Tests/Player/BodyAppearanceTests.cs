@@ -1,19 +1,11 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Combat;
-using Game.App.Inventory;
-using Game.App.Player;
 using Game.App.Tests.Looks;
 using Game.App.Tests.Quests;
 using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Looks;
-using Game.Core.Profile;
-using Game.Data.Tuning;
 
 namespace Game.App.Tests.Player;
 

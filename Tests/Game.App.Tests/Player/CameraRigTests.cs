@@ -1,13 +1,8 @@
 using System.Numerics;
 using Engine.Input;
-using Engine.Maths;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Player;
 using Game.Core.Marks;
 using Game.Core.Player;
-using Game.Core.Raid;
-using Game.Data.Tuning;
 
 namespace Game.App.Tests.Player;
 

@@ -1,9 +1,6 @@
 using Engine.Assets;
 using Engine.Logging;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Player;
 using Game.App.Tests.Looks;
 using Game.Core.Looks;
 

@@ -1,17 +1,9 @@
 using System.Numerics;
 using Engine.Input;
-using Engine.Maths;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
 using Game.App.Hud;
-using Game.App.Player;
-using Game.App.Raid;
-using Game.App.Tests.Raid;
 using Game.App.Weapons;
 using Game.Core.Weapons;
-using Game.Data.Tuning;
-using Game.Net;
 using Game.Ui.Inventory;
 
 namespace Game.App.Tests.Player;

@@ -1,15 +1,9 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Scenes;
-using Engine.Ui;
-using Game.App.Combat;
-using Game.App.Player;
 using Game.App.Quests;
-using Game.App.Raid;
 using Game.App.Tests.Inventory;
-using Game.App.Tests.Raid;
 using Game.Core.Player;
-using Game.Net;
 using Game.Ui.Inventory;
 using Game.Ui.Menu;
 using Game.Ui.Quests;

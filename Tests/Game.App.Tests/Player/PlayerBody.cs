@@ -1,12 +1,7 @@
 using System.Numerics;
 using Engine.Input;
-using Engine.Physics;
 using Engine.Scenes;
-using Game.App.Combat;
-using Game.App.Player;
 using Game.Core.Items;
-using Game.Core.Raid;
-using Game.Data.Tuning;
 
 namespace Game.App.Tests.Player;
 

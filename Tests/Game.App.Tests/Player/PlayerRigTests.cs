@@ -1,9 +1,6 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Logging;
-using Game.App.Combat;
-using Game.App.Player;
-using Game.App.World;
 using Game.Core.Entities;
 using Game.Core.Items;
 using Game.Core.Marks;

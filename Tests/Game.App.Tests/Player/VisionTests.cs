@@ -1,9 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Maths;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Player;
 
 namespace Game.App.Tests.Player;
 

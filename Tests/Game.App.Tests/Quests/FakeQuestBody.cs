@@ -1,6 +1,4 @@
 using Engine.Scenes;
-using Game.Core.Quests;
-using Game.Core.Session;
 
 namespace Game.App.Tests.Quests;
 

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Game.App.Quests;
 using Game.Core.Locale;
-using Game.Core.Quests;
 using Game.Core.Scope;
 
 namespace Game.App.Tests.Quests;

@@ -1,16 +1,8 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Inventory;
 using Game.App.Quests;
-using Game.App.Raid;
 using Game.Core.Entities;
-using Game.Core.Profile;
-using Game.Core.Quests;
-using Game.Core.Raid;
-using Game.Core.Session;
-using Game.Data.Content;
 using Game.Net.Channels;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Maps;
-using Engine.Physics;
 using Engine.Scenes;
 using Game.App.Quests;
 using Game.Core.Items;
 using Game.Core.Marks;
-using Game.Core.Quests;
 
 namespace Game.App.Tests.Quests;
 

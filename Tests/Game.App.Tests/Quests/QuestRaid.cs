@@ -1,14 +1,8 @@
 using System.Numerics;
 using Engine.Scenes;
-using Game.App.Inventory;
 using Game.App.Quests;
-using Game.App.Raid;
-using Game.App.Tests.Raid;
 using Game.App.Tests.World;
 using Game.Core.Items;
-using Game.Core.Quests;
-using Game.Data.Content;
-using Game.Net;
 
 namespace Game.App.Tests.Quests;
 

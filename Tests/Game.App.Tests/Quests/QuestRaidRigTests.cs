@@ -2,11 +2,8 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Engine.Logging;
 using Game.App.Quests;
-using Game.App.Raid;
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Core.Quests;
-using Game.Core.Raid;
 
 namespace Game.App.Tests.Quests;
 

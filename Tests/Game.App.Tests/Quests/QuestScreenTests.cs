@@ -1,9 +1,6 @@
 using Engine.Input;
-using Engine.Ui;
 using Engine.Ui.Text;
-using Game.App.Boot;
 using Game.App.Quests;
-using Game.App.Raid;
 using Game.Core.Locale;
 using Game.Ui.Quests;
 

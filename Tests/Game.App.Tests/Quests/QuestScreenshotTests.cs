@@ -1,11 +1,8 @@
 using System.Text.Json;
 using Engine.Assets;
-using Engine.Ui;
 using Engine.Ui.Text;
-using Game.App.Boot;
 using Game.App.Quests;
 using Game.Core.Locale;
-using Game.Core.Profile;
 using Game.Ui.Quests;
 
 namespace Game.App.Tests.Quests;

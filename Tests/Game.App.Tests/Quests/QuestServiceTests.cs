@@ -1,9 +1,6 @@
 using Engine.Logging;
-using Game.App.Boot;
 using Game.App.Quests;
 using Game.Core.Items;
-using Game.Core.Quests;
-using Game.Core.Raid;
 
 namespace Game.App.Tests.Quests;
 

@@ -1,7 +1,6 @@
 using Game.App.Quests;
 using Game.App.Tests.Audio;
 using Game.Core.Audio;
-using Game.Core.Quests;
 using static Game.App.Tests.Audio.SoundScene;
 
 namespace Game.App.Tests.Quests;

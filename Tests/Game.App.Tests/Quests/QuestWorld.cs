@@ -1,8 +1,4 @@
 using Engine.Logging;
-using Game.App.Boot;
-using Game.Core.Profile;
-using Game.Core.Quests;
-using Game.Data.Content;
 using Game.Net.Scope;
 
 namespace Game.App.Tests.Quests;

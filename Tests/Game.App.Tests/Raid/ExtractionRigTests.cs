@@ -1,13 +1,8 @@
 using System.Numerics;
 using Engine.Logging;
-using Game.App.Combat;
-using Game.App.Raid;
 using Game.App.Tests.World;
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Core.Quests;
-using Game.Core.Raid;
-using Game.Core.Session;
 
 namespace Game.App.Tests.Raid;
 

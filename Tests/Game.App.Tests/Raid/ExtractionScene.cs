@@ -1,21 +1,8 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Combat;
-using Game.App.Inventory;
-using Game.App.Player;
-using Game.App.Raid;
 using Game.App.Tests.Quests;
-using Game.App.World;
 using Game.Core.Items;
-using Game.Core.Profile;
-using Game.Core.Quests;
-using Game.Core.Raid;
-using Game.Core.Session;
-using Game.Data.Content;
-using Game.Data.Tuning;
-using Game.Net;
 
 namespace Game.App.Tests.Raid;
 

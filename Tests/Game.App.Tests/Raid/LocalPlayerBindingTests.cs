@@ -1,13 +1,7 @@
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Combat;
-using Game.App.Player;
-using Game.App.Raid;
 using Game.App.Tests.Combat;
 using Game.App.Weapons;
-using Game.Core.Profile;
-using Game.Net;
 using Game.Ui.Hud;
 
 namespace Game.App.Tests.Raid;

@@ -1,7 +1,4 @@
 using Engine.Logging;
-using Game.App.Raid;
-using Game.Core.Raid;
-using Game.Core.Session;
 using Game.Data.Content.Progression;
 
 namespace Game.App.Tests.Raid;

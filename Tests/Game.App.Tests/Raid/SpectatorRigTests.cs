@@ -1,15 +1,8 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Combat;
-using Game.App.Player;
-using Game.App.Raid;
 using Game.App.Tests.World;
 using Game.Core.Entities;
-using Game.Core.Raid;
-using Game.Core.Session;
-using Game.Data.Tuning;
-using Game.Net;
 using Game.Ui.Hud;
 
 namespace Game.App.Tests.Raid;

@@ -1,7 +1,4 @@
 using Engine.Scenes;
-using Engine.Ui;
-using Game.App.Boot;
-using Game.App.Raid;
 using Game.Ui.Menu;
 
 namespace Game.App.Tests.Raid;

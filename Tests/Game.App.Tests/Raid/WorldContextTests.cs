@@ -1,13 +1,7 @@
 using Engine.Logging;
 using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Boot;
-using Game.App.Inventory;
-using Game.App.Raid;
-using Game.App.World;
 using Game.Core.Seeds;
-using Game.Core.Session;
-using Game.Net;
 using Game.Net.Scope;
 
 namespace Game.App.Tests.Raid;

@@ -1,8 +1,5 @@
 using Engine.Logging;
-using Game.App.Boot;
 using Game.Core.Items;
-using Game.Core.Profile;
-using Game.Data.Content;
 using Game.Data.Profile;
 
 namespace Game.App.Tests.Stash;

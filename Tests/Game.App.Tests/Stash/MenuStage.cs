@@ -1,10 +1,7 @@
 using Engine.Scenes;
-using Engine.Ui;
-using Game.App.Boot;
 using Game.App.Menu;
 using Game.App.Stash;
 using Game.App.Trade;
-using Game.Data.Tuning;
 using Game.Ui.Looks;
 using Microsoft.Extensions.Time.Testing;
 

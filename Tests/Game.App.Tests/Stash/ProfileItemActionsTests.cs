@@ -1,6 +1,5 @@
 using Game.App.Stash;
 using Game.Core.Items;
-using Game.Core.Profile;
 using static Game.App.Tests.Stash.MenuFixture;
 
 namespace Game.App.Tests.Stash;

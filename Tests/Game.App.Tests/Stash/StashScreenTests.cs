@@ -1,13 +1,8 @@
 using Engine.Assets;
 using Engine.Logging;
-using Engine.Maths;
-using Engine.Ui;
 using Engine.Ui.Text;
-using Game.App.Boot;
-using Game.App.Raid;
 using Game.App.Stash;
 using Game.Core.Items;
-using Game.Core.Profile;
 using Game.Data.Graphics;
 using Game.Data.Profile;
 using Game.Ui.Inventory;

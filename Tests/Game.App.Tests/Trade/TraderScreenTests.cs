@@ -1,12 +1,7 @@
 using Engine.Assets;
 using Engine.Logging;
-using Engine.Maths;
-using Engine.Ui;
-using Game.App.Boot;
-using Game.App.Raid;
 using Game.App.Tests.Stash;
 using Game.App.Trade;
-using Game.Core.Profile;
 using Game.Core.Trade;
 using Game.Data.Graphics;
 using Game.Ui.Inventory;

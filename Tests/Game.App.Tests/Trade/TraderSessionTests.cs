@@ -1,13 +1,10 @@
 using Engine.Logging;
-using Game.App.Boot;
 using Game.App.Tests.Stash;
 using Game.App.Trade;
 using Game.Core.Items;
-using Game.Core.Profile;
 using Game.Core.Trade;
 using Game.Data.Content.Items;
 using Game.Data.Profile;
-using Game.Data.Tuning;
 using Microsoft.Extensions.Time.Testing;
 using static Game.App.Tests.Stash.MenuFixture;
 

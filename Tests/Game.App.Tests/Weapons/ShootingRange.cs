@@ -1,15 +1,10 @@
 using System.Numerics;
 using Engine.Input;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Combat;
-using Game.App.Player;
 using Game.App.Tests.Combat;
 using Game.App.Weapons;
 using Game.Core.Combat;
 using Game.Core.Items;
-using Game.Data.Tuning;
 using Game.Net.Scope;
 
 namespace Game.App.Tests.Weapons;

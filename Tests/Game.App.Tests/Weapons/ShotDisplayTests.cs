@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.App.Combat;
 using Game.App.Effects;
 using Game.App.Weapons;
 using Game.Core.Combat;

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine.Logging;
-using Game.App.Combat;
 using Game.App.Weapons;
 using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Core.Session;
 
 namespace Game.App.Tests.Weapons;
 

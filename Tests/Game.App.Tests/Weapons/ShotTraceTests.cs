@@ -1,7 +1,5 @@
 using System.Numerics;
-using Engine.Physics;
 using Engine.Scenes;
-using Game.App.Combat;
 using Game.App.Tests.Combat;
 using Game.Core.Entities;
 

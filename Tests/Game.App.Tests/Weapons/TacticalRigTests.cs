@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Logging;
-using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Weapons;
 using Game.Core.Combat;

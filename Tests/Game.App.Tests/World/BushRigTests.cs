@@ -1,12 +1,9 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Audio;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Audio;
 using Game.App.Tests.Audio;
-using Game.App.World;
 using Game.Core.Audio;
 using Game.Data.Audio;
 

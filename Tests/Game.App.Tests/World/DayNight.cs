@@ -1,8 +1,5 @@
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.World;
 using Game.Core.World;
-using Game.Data.Tuning;
 
 namespace Game.App.Tests.World;
 

@@ -1,8 +1,6 @@
 using Engine.Logging;
-using Game.App.Raid;
 using Game.Core.Audio;
 using Game.Core.World;
-using Game.Data.Tuning;
 
 namespace Game.App.Tests.World;
 

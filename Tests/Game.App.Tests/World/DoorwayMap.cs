@@ -1,12 +1,8 @@
 using Engine.Assets;
 using Engine.Maps;
 using Engine.Navigation;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Tests.Raid;
-using Game.App.World;
 using Game.Core.World;
-using Game.Net;
 
 namespace Game.App.Tests.World;
 

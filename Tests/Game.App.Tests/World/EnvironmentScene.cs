@@ -1,16 +1,10 @@
 using Engine.Audio;
-using Engine.Rendering;
 using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Raid;
 using Game.App.Tests.Audio;
-using Game.App.Tests.Raid;
-using Game.App.World;
 using Game.Core.Audio;
 using Game.Core.World;
 using Game.Data.Audio;
-using Game.Data.Tuning;
-using Game.Net;
 
 namespace Game.App.Tests.World;
 

@@ -1,12 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Maths;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Raid;
-using Game.App.Tests.Raid;
-using Game.App.World;
-using Game.Net;
 
 namespace Game.App.Tests.World;
 

@@ -1,14 +1,9 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Logging;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.World;
 using Game.Core.Maths;
 using Game.Core.World;
-using Game.Data.Tuning;
 
 namespace Game.App.Tests.World;
 

@@ -1,15 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Combat;
-using Game.App.Inventory;
-using Game.App.Raid;
-using Game.App.Tests.Raid;
-using Game.App.World;
-using Game.Core.Session;
-using Game.Data.Content;
-using Game.Net;
 using Game.Net.Scope;
 
 namespace Game.App.Tests.World;

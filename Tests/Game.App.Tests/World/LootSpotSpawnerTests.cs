@@ -1,11 +1,7 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Navigation;
-using Engine.Physics;
 using Engine.Scenes;
-using Game.App.Combat;
-using Game.App.Inventory;
-using Game.App.World;
 
 namespace Game.App.Tests.World;
 

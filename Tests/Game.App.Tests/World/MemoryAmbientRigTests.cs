@@ -1,6 +1,4 @@
 using Engine.Logging;
-using Engine.Rendering;
-using Game.App.World;
 
 namespace Game.App.Tests.World;
 

@@ -1,20 +1,9 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Combat;
-using Game.App.Inventory;
-using Game.App.Raid;
 using Game.App.Tests.Quests;
-using Game.App.Tests.Raid;
-using Game.App.World;
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Core.Profile;
-using Game.Core.Raid;
-using Game.Core.Session;
-using Game.Data.Content;
-using Game.Net;
 using Game.Net.Scope;
 
 namespace Game.App.Tests.World;

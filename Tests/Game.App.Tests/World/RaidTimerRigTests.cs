@@ -1,10 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
-using Game.App.Boot;
-using Game.App.Combat;
-using Game.App.World;
 using Game.Core.Entities;
-using Game.Core.Raid;
 
 namespace Game.App.Tests.World;
 

@@ -1,9 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.World;
 using Game.Core.World;
 
 namespace Game.App.Tests.World;

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.Physics;
-using Engine.Rendering;
-using Game.App.World;
 
 namespace Game.App.Tests.World;
 

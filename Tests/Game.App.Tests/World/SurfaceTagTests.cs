@@ -2,13 +2,7 @@ using System.Numerics;
 using Engine.Assets;
 using Engine.Logging;
 using Engine.Maps;
-using Engine.Physics;
-using Engine.Rendering;
-using Game.App.Raid;
-using Game.App.Tests.Raid;
-using Game.App.World;
 using Game.Core.World;
-using Game.Net;
 
 namespace Game.App.Tests.World;
 

@@ -1,11 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.World;
-using Game.Core.Ai;
 using Game.Core.Entities;
 
 namespace Game.App.Tests.World;

@@ -1,9 +1,5 @@
 using Engine.Logging;
-using Game.App.Boot;
-using Game.App.Inventory;
-using Game.App.World;
 using Game.Core.Audio;
-using Game.Data.Tuning;
 
 namespace Game.App.Tests.World;
 

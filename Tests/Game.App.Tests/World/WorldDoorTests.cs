@@ -1,11 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Tests.Raid;
-using Game.App.World;
-using Game.Core.Ai;
-using Game.Net;
 
 namespace Game.App.Tests.World;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Physics;
 using Engine.Scenes;
-using Game.App.World;
 
 namespace Game.App.Tests.World;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Game.Core.Ai;
-using Game.Core.Seeds;
 
 namespace Game.Core.Tests.Ai;
 

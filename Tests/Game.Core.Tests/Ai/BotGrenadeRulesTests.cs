@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Core.Ai;
 
 namespace Game.Core.Tests.Ai;

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Game.Core.Ai;
 using Game.Core.Looks;
-using Game.Core.Seeds;
 
 namespace Game.Core.Tests.Ai;
 

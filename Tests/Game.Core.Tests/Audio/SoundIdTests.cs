@@ -1,5 +1,4 @@
 using Game.Core.Audio;
-using Game.Core.Entities;
 
 namespace Game.Core.Tests.Audio;
 

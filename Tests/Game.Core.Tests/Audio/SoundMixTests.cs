@@ -1,6 +1,5 @@
 using Game.Core.Ai;
 using Game.Core.Audio;
-using Game.Core.Seeds;
 
 namespace Game.Core.Tests.Audio;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Core.Combat;
 
 namespace Game.Core.Tests.Combat;

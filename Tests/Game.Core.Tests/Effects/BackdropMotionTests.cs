@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Core.Effects;
 using Game.Core.Maths;
 

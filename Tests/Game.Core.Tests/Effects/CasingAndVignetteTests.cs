@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Core.Effects;
 
 namespace Game.Core.Tests.Effects;

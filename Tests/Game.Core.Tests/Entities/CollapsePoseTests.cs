@@ -1,7 +1,3 @@
-using System.Numerics;
-using Game.Core.Entities;
-using Game.Core.Seeds;
-
 namespace Game.Core.Tests.Entities;
 
 public class CollapsePoseTests

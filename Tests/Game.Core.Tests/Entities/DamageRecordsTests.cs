@@ -1,5 +1,3 @@
-using Game.Core.Entities;
-
 namespace Game.Core.Tests.Entities;
 
 public class DamageRecordsTests

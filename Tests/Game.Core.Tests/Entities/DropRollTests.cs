@@ -1,6 +1,3 @@
-using Game.Core.Entities;
-using Game.Core.Seeds;
-
 namespace Game.Core.Tests.Entities;
 
 public class DropRollTests

@@ -1,5 +1,3 @@
-using Game.Core.Entities;
-using Game.Core.Seeds;
 using static Game.Core.Tests.Entities.HitFixtures;
 
 namespace Game.Core.Tests.Entities;

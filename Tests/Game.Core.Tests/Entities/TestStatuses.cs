@@ -1,5 +1,3 @@
-using Game.Core.Entities;
-
 namespace Game.Core.Tests.Entities;
 
 /// <summary>The four statuses of the game with the combat tuning's built-in numbers.</summary>

@@ -1,5 +1,3 @@
-using Game.Core.Items;
-
 namespace Game.Core.Tests.Items;
 
 public class EquipmentTests

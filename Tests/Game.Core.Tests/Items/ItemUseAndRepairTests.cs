@@ -1,6 +1,3 @@
-using Game.Core.Items;
-using Game.Core.Seeds;
-
 namespace Game.Core.Tests.Items;
 
 public sealed class ItemUseAndRepairTests

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Core.Looks;
 
 namespace Game.Core.Tests.Looks;

@@ -1,6 +1,4 @@
-using Game.Core.Items;
 using Game.Core.Loot;
-using Game.Core.Seeds;
 using static Game.Core.Tests.Loot.LootFixture;
 
 namespace Game.Core.Tests.Loot;

@@ -1,5 +1,4 @@
 using Game.Core.Loot;
-using Game.Core.Seeds;
 
 namespace Game.Core.Tests.Loot;
 

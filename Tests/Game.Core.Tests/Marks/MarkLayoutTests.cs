@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Core.Marks;
 using Game.Core.Maths;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Core.Player;
 
 namespace Game.Core.Tests.Player;

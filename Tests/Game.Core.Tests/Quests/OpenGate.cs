@@ -1,5 +1,3 @@
-using Game.Core.Quests;
-
 namespace Game.Core.Tests.Quests;
 
 /// <summary>A gate whose answers a test sets directly.</summary>

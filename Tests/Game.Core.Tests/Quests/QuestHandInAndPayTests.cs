@@ -1,6 +1,4 @@
-using Game.Core.Items;
 using Game.Core.Profile;
-using Game.Core.Quests;
 
 namespace Game.Core.Tests.Quests;
 

@@ -1,5 +1,3 @@
-using Game.Core.Quests;
-
 namespace Game.Core.Tests.Quests;
 
 public sealed class QuestJournalTests

@@ -1,4 +1,3 @@
-using Game.Core.Quests;
 using Game.Core.Scope;
 
 namespace Game.Core.Tests.Quests;

@@ -1,6 +1,3 @@
-using Game.Core.Items;
-using Game.Core.Quests;
-
 namespace Game.Core.Tests.Quests;
 
 public sealed class QuestTrackerTests

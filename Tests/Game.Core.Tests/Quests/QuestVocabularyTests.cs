@@ -1,8 +1,3 @@
-using Game.Core.Entities;
-using Game.Core.Items;
-using Game.Core.Quests;
-using Game.Core.World;
-
 namespace Game.Core.Tests.Quests;
 
 public sealed class QuestVocabularyTests

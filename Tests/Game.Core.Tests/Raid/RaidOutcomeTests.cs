@@ -1,6 +1,3 @@
-using System.Numerics;
-using Game.Core.Entities;
-using Game.Core.Items;
 using Game.Core.Profile;
 using Game.Core.Raid;
 using Game.Core.Scope;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Core.Raid;
 
 namespace Game.Core.Tests.Raid;

@@ -1,8 +1,6 @@
 using Game.Core.Locale;
-using Game.Core.Quests;
 using Game.Core.Raid;
 using Game.Core.Scope;
-using Game.Core.Seeds;
 using Game.Core.Session;
 
 namespace Game.Core.Tests.Scope;

@@ -1,8 +1,5 @@
-using System.Numerics;
-using Game.Core.Items;
 using Game.Core.Player;
 using Game.Core.Scope;
-using Game.Core.Seeds;
 using Game.Core.Session;
 
 namespace Game.Core.Tests.Session;

@@ -1,6 +1,4 @@
-using Game.Core.Items;
 using Game.Core.Profile;
-using Game.Core.Seeds;
 using Game.Core.Trade;
 
 namespace Game.Core.Tests.Trade;

@@ -1,4 +1,3 @@
-using Game.Core.Seeds;
 using Game.Core.Trade;
 
 namespace Game.Core.Tests.Trade;

@@ -1,4 +1,3 @@
-using Game.Core.Items;
 using Game.Core.Weapons;
 
 namespace Game.Core.Tests.Weapons;

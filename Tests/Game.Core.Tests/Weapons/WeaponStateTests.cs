@@ -1,6 +1,3 @@
-using System.Numerics;
-using Game.Core.Items;
-using Game.Core.Seeds;
 using Game.Core.Weapons;
 
 namespace Game.Core.Tests.Weapons;

@@ -1,5 +1,3 @@
-using Game.Core.World;
-
 namespace Game.Core.Tests.World;
 
 public sealed class DayClockTests

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Game.Core.Maths;
-using Game.Core.Seeds;
-using Game.Core.World;
 
 namespace Game.Core.Tests.World;
 

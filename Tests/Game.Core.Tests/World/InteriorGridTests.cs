@@ -1,6 +1,3 @@
-using System.Numerics;
-using Game.Core.World;
-
 namespace Game.Core.Tests.World;
 
 public class InteriorGridTests

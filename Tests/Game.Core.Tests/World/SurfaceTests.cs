@@ -1,6 +1,4 @@
-using System.Numerics;
 using Game.Core.Maths;
-using Game.Core.World;
 
 namespace Game.Core.Tests.World;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Game.Core.Seeds;
-using Game.Core.World;
-
 namespace Game.Core.Tests.World;
 
 public class VegetationSamplingTests

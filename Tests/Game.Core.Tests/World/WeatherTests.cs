@@ -1,6 +1,3 @@
-using Game.Core.Seeds;
-using Game.Core.World;
-
 namespace Game.Core.Tests.World;
 
 public class WeatherTests

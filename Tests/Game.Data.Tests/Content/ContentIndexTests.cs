@@ -1,5 +1,3 @@
-using Game.Data.Content;
-
 namespace Game.Data.Tests.Content;
 
 public sealed class ContentIndexTests

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
-using Game.Data.Content;
 
 namespace Game.Data.Tests.Content;
 

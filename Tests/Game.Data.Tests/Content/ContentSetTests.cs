@@ -1,4 +1,3 @@
-using Game.Data.Content;
 using Game.Data.Tests.Profile;
 
 namespace Game.Data.Tests.Content;

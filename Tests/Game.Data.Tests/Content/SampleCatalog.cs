@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Game.Data.Content;
 
 namespace Game.Data.Tests.Content;
 

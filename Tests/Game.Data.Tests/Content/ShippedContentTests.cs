@@ -1,7 +1,4 @@
 using Game.Core.Ai;
-using Game.Core.Seeds;
-using Game.Data.Content;
-using Game.Data.Content.Bots;
 
 namespace Game.Data.Tests.Content;
 

@@ -1,9 +1,6 @@
 using Game.Core.Quests;
-using Game.Data.Content;
-using Game.Data.Content.Loot;
 using Game.Data.Content.Quests;
 using Game.Data.Content.Traders;
-using Game.Data.Content.World;
 
 namespace Game.Data.Tests.Content;
 

@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Game.Data.Content.Items;
 using Game.Data.Graphics;
 
 namespace Game.Data.Tests.Graphics;

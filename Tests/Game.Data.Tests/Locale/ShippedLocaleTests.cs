@@ -1,7 +1,5 @@
 using System.Text.Json.Nodes;
-using Game.Core.Items;
 using Game.Core.Locale;
-using Game.Data.Content.Items;
 using Game.Data.Content.Traders;
 using Game.Data.Locale;
 

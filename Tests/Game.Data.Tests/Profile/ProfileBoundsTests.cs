@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Game.Core.Profile;
-using Game.Data.Profile;
 using static Game.Data.Profile.ProfileFile;
 
 namespace Game.Data.Tests.Profile;

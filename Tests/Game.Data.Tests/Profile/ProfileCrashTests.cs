@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Game.Core.Profile;
-using Game.Data.Profile;
 
 namespace Game.Data.Tests.Profile;
 

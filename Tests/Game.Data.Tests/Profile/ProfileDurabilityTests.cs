@@ -1,9 +1,3 @@
-using Game.Core.Items;
-using Game.Core.Profile;
-using Game.Data.Content.Items;
-using Game.Data.Profile;
-using Game.Data.Tests.Content.Items;
-
 namespace Game.Data.Tests.Profile;
 
 public sealed class ProfileDurabilityTests

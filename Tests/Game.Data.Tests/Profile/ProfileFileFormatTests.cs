@@ -1,9 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Game.Core.Items;
-using Game.Core.Profile;
 using Game.Core.Trade;
-using Game.Data.Profile;
 
 namespace Game.Data.Tests.Profile;
 

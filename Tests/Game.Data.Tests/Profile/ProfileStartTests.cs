@@ -1,7 +1,3 @@
-using Game.Core.Items;
-using Game.Core.Profile;
-using Game.Data.Profile;
-
 namespace Game.Data.Tests.Profile;
 
 public sealed class ProfileStartTests

@@ -1,6 +1,4 @@
 using Game.Core.Entities;
-using Game.Core.Items;
-using Game.Core.Profile;
 using Game.Core.Raid;
 using Game.Core.Trade;
 

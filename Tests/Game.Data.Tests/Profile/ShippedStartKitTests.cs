@@ -1,8 +1,3 @@
-using Game.Core.Items;
-using Game.Core.Profile;
-using Game.Data.Content.Items;
-using Game.Data.Profile;
-
 namespace Game.Data.Tests.Profile;
 
 /// <summary>The shipped start kit against the shipped item catalog: a new player can enter a first raid armed.</summary>

@@ -1,5 +1,4 @@
 using Game.Core.Maths;
-using Game.Data.Tuning;
 
 namespace Game.Data.Tests.Tuning;
 

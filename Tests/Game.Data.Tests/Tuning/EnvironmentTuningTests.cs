@@ -1,7 +1,5 @@
 using Game.Core.Maths;
-using Game.Core.Seeds;
 using Game.Core.World;
-using Game.Data.Tuning;
 
 namespace Game.Data.Tests.Tuning;
 

@@ -1,5 +1,3 @@
-using Game.Data.Tuning;
-
 namespace Game.Data.Tests.Tuning;
 
 public class TuningFileTests

@@ -1,6 +1,5 @@
 using Game.Core.Combat;
 using Game.Core.Entities;
-using Game.Data.Tuning;
 
 namespace Game.Data.Tests.Tuning;
 

@@ -2,12 +2,8 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Net.Objects;
 using Engine.Scenes;
-using Game.Core.Combat;
 using Game.Core.Items;
-using Game.Core.Session;
-using Game.Net.Channels;
 using Game.Net.HostChecks;
-using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using Game.Net.World;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
-using Game.Core.Combat;
 using Game.Core.Entities;
-using Game.Core.Session;
 
 namespace Game.Net.Tests.BodyChannels;
 

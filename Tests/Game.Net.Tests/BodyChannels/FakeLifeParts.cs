@@ -1,5 +1,4 @@
 using Engine.Scenes;
-using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Net.Tests.Session;
 

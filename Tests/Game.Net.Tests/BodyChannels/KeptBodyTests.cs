@@ -4,7 +4,6 @@ using Engine.Net.TransformSync;
 using Engine.Scenes;
 using Game.Core.Items;
 using Game.Net.Players;
-using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using Game.Net.World;
 

@@ -3,8 +3,6 @@ using Engine.Logging;
 using Engine.Scenes;
 using Game.Core.Items;
 using Game.Core.Quests;
-using Game.Net.Channels;
-using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using Game.Net.World;
 

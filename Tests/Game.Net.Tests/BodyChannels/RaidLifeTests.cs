@@ -2,13 +2,9 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Net.Objects;
 using Engine.Scenes;
-using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Core.Raid;
-using Game.Core.Session;
 using Game.Net.Players;
-using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using Game.Net.World;
 

@@ -3,9 +3,7 @@ using Engine.Net.TransformSync;
 using Engine.Physics;
 using Engine.Scenes;
 using Game.Core.Items;
-using Game.Core.Looks;
 using Game.Net.Players;
-using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 
 namespace Game.Net.Tests.BodyParts;

@@ -1,6 +1,5 @@
 using Engine.Scenes;
 using Game.Core.Items;
-using Game.Core.Looks;
 
 namespace Game.Net.Tests.BodyParts;
 

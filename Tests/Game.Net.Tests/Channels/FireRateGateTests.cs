@@ -1,5 +1,3 @@
-using Game.Net.Channels;
-
 namespace Game.Net.Tests.Channels;
 
 public sealed class FireRateGateTests

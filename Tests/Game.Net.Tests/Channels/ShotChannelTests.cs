@@ -1,9 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.Core.Combat;
-using Game.Net.Channels;
-using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 
 namespace Game.Net.Tests.Channels;

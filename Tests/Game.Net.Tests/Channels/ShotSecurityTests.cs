@@ -1,12 +1,8 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.Core.Combat;
 using Game.Core.Items;
-using Game.Core.Session;
-using Game.Net.Channels;
 using Game.Net.HostChecks;
-using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 
 namespace Game.Net.Tests.Channels;

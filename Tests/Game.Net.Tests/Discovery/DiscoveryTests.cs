@@ -2,7 +2,6 @@ using System.Net;
 using System.Net.Sockets;
 using Engine.Logging;
 using Engine.Net.Messages;
-using Game.Core.Session;
 using Game.Net.Discovery;
 using Game.Net.Tests.Session;
 

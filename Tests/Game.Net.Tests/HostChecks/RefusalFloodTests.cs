@@ -4,14 +4,10 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Engine.Net.Messages;
 using Engine.Scenes;
-using Game.Core.Combat;
 using Game.Core.Items;
-using Game.Net.Channels;
-using Game.Net.Inventory;
 using Game.Net.Players;
 using Game.Net.Tests.BodyChannels;
 using Game.Net.Tests.BodyParts;
-using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using Game.Net.World;
 

@@ -1,5 +1,4 @@
 using Game.Core.Items;
-using Game.Net.Inventory;
 
 namespace Game.Net.Tests.Inventory;
 

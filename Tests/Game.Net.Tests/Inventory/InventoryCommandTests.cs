@@ -1,7 +1,5 @@
 using Engine.Logging;
 using Game.Core.Items;
-using Game.Net.Inventory;
-using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using static Game.Net.Tests.Inventory.InventoryRig;
 

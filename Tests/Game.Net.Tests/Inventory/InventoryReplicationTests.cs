@@ -1,6 +1,4 @@
 using Engine.Net.Replication;
-using Game.Net.Inventory;
-using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using static Game.Net.Tests.Inventory.InventoryRig;
 

@@ -1,8 +1,5 @@
 using Engine.Net.Objects;
 using Engine.Scenes;
-using Game.Net.Channels;
-using Game.Net.Inventory;
-using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using Game.Net.World;
 

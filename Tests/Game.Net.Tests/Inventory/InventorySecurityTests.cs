@@ -1,11 +1,7 @@
 using System.Numerics;
 using Engine.Logging;
-using Game.Core.Combat;
 using Game.Core.Items;
-using Game.Net.Channels;
 using Game.Net.HostChecks;
-using Game.Net.Inventory;
-using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using Game.Net.World;
 using static Game.Net.Tests.Inventory.InventoryRig;

@@ -1,6 +1,4 @@
 using Engine.Scenes;
-using Game.Core.Combat;
-using Game.Core.Session;
 
 namespace Game.Net.Tests.Objects;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
-using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Core.Looks;
 using Game.Core.World;
 
 namespace Game.Net.Tests.Objects;

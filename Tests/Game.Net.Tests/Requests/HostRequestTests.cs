@@ -1,8 +1,5 @@
 using Engine.Logging;
 using Engine.Scenes;
-using Game.Core.Combat;
-using Game.Core.Session;
-using Game.Net.Channels;
 using Game.Net.Requests;
 
 namespace Game.Net.Tests.Requests;

@@ -1,6 +1,5 @@
 using Engine.Logging;
 using Game.Core.Items;
-using Game.Core.Session;
 using Game.Net.Players;
 using Game.Net.Session;
 

@@ -1,7 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
 using Engine.Logging;
-using Game.Core.Session;
 using Game.Net.Session;
 
 namespace Game.Net.Tests.Session;

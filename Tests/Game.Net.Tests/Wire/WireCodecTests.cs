@@ -1,12 +1,8 @@
 using System.Numerics;
 using Engine.Net.Messages;
 using Engine.Net.Replication;
-using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Core.Looks;
-using Game.Core.Raid;
-using Game.Net.Inventory;
 using Game.Net.Wire;
 using Game.Net.Wire.Calls;
 

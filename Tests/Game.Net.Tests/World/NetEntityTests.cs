@@ -2,8 +2,6 @@ using System.Numerics;
 using Engine.Net.Objects;
 using Engine.Scenes;
 using Game.Core.Entities;
-using Game.Core.Raid;
-using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using Game.Net.World;
 

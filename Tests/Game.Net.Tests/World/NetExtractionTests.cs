@@ -1,9 +1,6 @@
 using Engine.Logging;
 using Engine.Scenes;
 using Game.Core.Items;
-using Game.Core.Raid;
-using Game.Core.Session;
-using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using Game.Net.World;
 

@@ -1,7 +1,6 @@
 using Engine.Logging;
 using Engine.Net.Objects;
 using Engine.Scenes;
-using Game.Core.Raid;
 using Game.Core.Scope;
 using Game.Net.Players;
 using Game.Net.Tests.Session;

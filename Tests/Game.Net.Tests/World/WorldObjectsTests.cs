@@ -2,8 +2,6 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Net.Objects;
 using Engine.Scenes;
-using Game.Core.Looks;
-using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using Game.Net.World;
 using static Game.Net.Tests.Inventory.InventoryRig;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
 using Game.Core.Ai;
-using Game.Core.Combat;
 
 namespace Game.Net.Tests.WorldSync;
 

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Game.Core.Ai;
-using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Core.Looks;
-using Game.Net.Channels;
 using Game.Net.Tests.Session;
 using Game.Net.World;
 

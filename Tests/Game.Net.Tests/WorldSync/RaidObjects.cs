@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Net.Objects;
-using Game.Net.Channels;
 using Game.Net.Tests.Session;
 using Game.Net.World;
 

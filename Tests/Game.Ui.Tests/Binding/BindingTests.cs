@@ -1,10 +1,6 @@
-using Engine.Input;
-using Engine.Logging;
 using Engine.Scenes;
 using Engine.Ui.Events;
-using Engine.Ui.Text;
 using Game.Core.Locale;
-using Game.Ui.Binding;
 using Game.Ui.Menu;
 
 namespace Game.Ui.Tests.Binding;

@@ -1,5 +1,4 @@
 using Game.Core.Raid;
-using Game.Ui.Binding;
 using Game.Ui.Hud.Status;
 
 namespace Game.Ui.Tests.Binding;

@@ -1,11 +1,7 @@
-using System.Numerics;
-using Engine.Ui;
 using Game.Core.Settings;
 using Game.Core.Weapons;
-using Game.Ui.Hud;
 using Game.Ui.Hud.Aim;
 using Game.Ui.Menu;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Tests.Hud;
 

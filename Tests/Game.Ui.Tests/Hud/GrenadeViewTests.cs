@@ -1,9 +1,5 @@
-using System.Numerics;
-using Engine.Ui;
 using Game.Core.Settings;
-using Game.Ui.Hud;
 using Game.Ui.Hud.Grenades;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Tests.Hud;
 

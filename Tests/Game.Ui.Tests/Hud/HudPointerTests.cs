@@ -1,6 +1,5 @@
 using Engine.Ui.Events;
 using Engine.Ui.Graphics;
-using Game.Ui.Hud;
 
 namespace Game.Ui.Tests.Hud;
 

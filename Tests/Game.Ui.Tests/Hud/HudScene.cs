@@ -1,5 +1,4 @@
 using Game.Core.Locale;
-using Game.Ui.Hud;
 
 namespace Game.Ui.Tests.Hud;
 

@@ -1,18 +1,11 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Maths;
 using Engine.Rendering;
-using Engine.Ui;
-using Engine.Ui.Text;
 using Game.Core.Marks;
 using Game.Core.Raid;
-using Game.Core.Session;
-using Game.Ui.Hud;
 using Game.Ui.Hud.Interaction;
 using Game.Ui.Hud.Overlays;
 using Game.Ui.Hud.Status;
 using Game.Ui.Tests.Screens;
-using Game.Ui.Theme;
 using static Game.Ui.Tests.Screens.Pixels;
 
 namespace Game.Ui.Tests.Hud;

@@ -1,6 +1,5 @@
 using Engine.Ui.Events;
 using Game.Core.Settings;
-using Game.Ui.Hud;
 using Game.Ui.Hud.Interaction;
 
 namespace Game.Ui.Tests.Hud;

@@ -1,8 +1,5 @@
-using System.Numerics;
-using Engine.Maths;
 using Game.Core.Marks;
 using Game.Core.Maths;
-using Game.Ui.Hud;
 using Game.Ui.Hud.Marks;
 
 namespace Game.Ui.Tests.Hud;

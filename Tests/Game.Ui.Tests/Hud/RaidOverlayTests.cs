@@ -1,6 +1,4 @@
 using Game.Core.Raid;
-using Game.Core.Session;
-using Game.Ui.Hud;
 using Game.Ui.Hud.Overlays;
 
 namespace Game.Ui.Tests.Hud;

@@ -1,6 +1,4 @@
-using Game.Ui.Hud;
 using Game.Ui.Hud.Status;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Tests.Hud;
 

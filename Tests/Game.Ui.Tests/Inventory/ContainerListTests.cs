@@ -1,9 +1,3 @@
-using Engine.Maths;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Game.Ui.Binding;
-using Game.Ui.Inventory;
-
 namespace Game.Ui.Tests.Inventory;
 
 /// <summary>A container pane's list of rows: clear of the pane's buttons, with a bar that shows when more rows follow.</summary>

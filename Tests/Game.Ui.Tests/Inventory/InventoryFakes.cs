@@ -1,6 +1,4 @@
 using Engine.Scenes;
-using Game.Ui.Binding;
-using Game.Ui.Inventory;
 
 namespace Game.Ui.Tests.Inventory;
 

@@ -1,6 +1,4 @@
 using System.Text.RegularExpressions;
-using Engine.Ui.Text;
-using Game.Ui.Inventory;
 
 namespace Game.Ui.Tests.Inventory;
 

@@ -1,5 +1,3 @@
-using Game.Ui.Inventory;
-
 namespace Game.Ui.Tests.Inventory;
 
 public sealed class InventoryRecordTests

@@ -1,11 +1,6 @@
 using Engine.Assets;
-using Engine.Maths;
-using Engine.Ui;
-using Engine.Ui.Text;
 using Game.Data.Graphics;
-using Game.Ui.Inventory;
 using Game.Ui.Tests.Screens;
-using Game.Ui.Theme;
 using static Game.Ui.Tests.Screens.Pixels;
 
 namespace Game.Ui.Tests.Inventory;

@@ -1,7 +1,3 @@
-using Engine.Ui.Text;
-using Game.Ui.Inventory;
-using Game.Ui.Theme;
-
 namespace Game.Ui.Tests.Inventory;
 
 public sealed class InventoryWindowTests

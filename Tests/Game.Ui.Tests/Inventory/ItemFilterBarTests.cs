@@ -1,8 +1,4 @@
-using Engine.Ui;
-using Engine.Ui.Controls;
 using Engine.Ui.Layout;
-using Engine.Ui.Text;
-using Game.Ui.Inventory;
 
 namespace Game.Ui.Tests.Inventory;
 

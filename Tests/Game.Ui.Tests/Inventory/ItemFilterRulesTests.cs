@@ -1,5 +1,4 @@
 using Game.Core.Items;
-using Game.Ui.Inventory;
 
 namespace Game.Ui.Tests.Inventory;
 

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Engine.Ui.Text;
-using Game.Ui.Binding;
-using Game.Ui.Inventory;
-
 namespace Game.Ui.Tests.Inventory;
 
 public sealed class LootScreenTests

@@ -1,7 +1,3 @@
-using Engine.Input;
-using Engine.Ui.Controls;
-using Engine.Ui.Text;
-using Game.Ui.Inventory;
 using Game.Ui.ItemMenu;
 using Game.Ui.Tests.Inventory;
 

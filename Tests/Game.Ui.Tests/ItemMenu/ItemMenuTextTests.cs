@@ -1,8 +1,5 @@
-using Engine.Maths;
 using Game.Core.Locale;
-using Game.Ui.Inventory;
 using Game.Ui.ItemMenu;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Tests.ItemMenu;
 

@@ -1,7 +1,3 @@
-using Engine.Input;
-using Engine.Logging;
-using Engine.Ui;
-using Engine.Ui.Text;
 using Game.Core.Settings;
 using Game.Ui.Menu;
 

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Ui.Controls;
 using Engine.Ui.Graphics;
-using Game.Ui.Binding;
 using Game.Ui.Menu;
 
 namespace Game.Ui.Tests.Menu;

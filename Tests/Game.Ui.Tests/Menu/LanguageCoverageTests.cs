@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Engine.Scenes;
-using Engine.Ui.Text;
 using Game.Ui.Menu;
 
 namespace Game.Ui.Tests.Menu;

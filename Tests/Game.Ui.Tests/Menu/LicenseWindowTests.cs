@@ -1,7 +1,3 @@
-using Engine.Input;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Game.Ui.Binding;
 using Game.Ui.Menu;
 
 namespace Game.Ui.Tests.Menu;

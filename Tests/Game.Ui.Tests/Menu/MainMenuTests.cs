@@ -1,11 +1,4 @@
-using Engine.Input;
-using Engine.Logging;
-using Engine.Ui.Controls;
-using Engine.Ui.Text;
-using Game.Core.Session;
-using Game.Ui.Binding;
 using Game.Ui.Menu;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Tests.Menu;
 

@@ -1,6 +1,4 @@
 using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Text;
 using Game.Ui.Menu;
 
 namespace Game.Ui.Tests.Menu;

@@ -1,4 +1,3 @@
-using Engine.Input;
 using Game.Ui.Menu;
 
 namespace Game.Ui.Tests.Menu;

@@ -1,5 +1,3 @@
-using Engine.Input;
-using Engine.Logging;
 using Game.Ui.Menu;
 
 namespace Game.Ui.Tests.Menu;

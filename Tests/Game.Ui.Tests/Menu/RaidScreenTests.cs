@@ -1,6 +1,3 @@
-using Engine.Ui.Controls;
-using Engine.Ui.Text;
-using Game.Core.Session;
 using Game.Ui.Menu;
 
 namespace Game.Ui.Tests.Menu;

@@ -1,6 +1,4 @@
-using Game.Core.Session;
 using Game.Ui.Menu;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Tests.Menu;
 

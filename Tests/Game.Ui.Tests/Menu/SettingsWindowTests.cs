@@ -1,11 +1,8 @@
-using Engine.Input;
 using Engine.Scenes;
 using Engine.Ui.Graphics;
-using Engine.Ui.Text;
 using Game.Core.Audio;
 using Game.Core.Settings;
 using Game.Ui.Menu;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Tests.Menu;
 

@@ -1,6 +1,5 @@
 using Engine.Assets;
 using Engine.Desktop.Rendering;
-using Engine.Maths;
 
 namespace Game.Ui.Tests.Screens;
 

@@ -1,12 +1,5 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Maths;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Engine.Ui.Text;
-using Game.Core.Session;
 using Game.Ui.Menu;
-using Game.Ui.Theme;
 using static Game.Ui.Tests.Screens.Pixels;
 
 namespace Game.Ui.Tests.Screens;

@@ -1,13 +1,5 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Logging;
-using Engine.Maths;
-using Engine.Ui;
-using Engine.Ui.Controls;
 using Engine.Ui.Graphics;
-using Engine.Ui.Text;
-using Game.Ui.Binding;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Tests.Theme;
 

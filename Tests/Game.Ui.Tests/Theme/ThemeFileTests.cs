@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Engine.Maths;
-using Game.Ui.Theme;
 using Tests.Shared;
 
 namespace Game.Ui.Tests.Theme;

@@ -1,27 +1,15 @@
-using System.Numerics;
-using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Inventory;
 using Game.App.Menu;
 using Game.App.Stash;
 using Game.App.Trade;
-using Game.Core.Entities;
-using Game.Core.Locale;
 using Game.Core.Profile;
-using Game.Core.Raid;
 using Game.Core.Scope;
 using Game.Core.World;
 using Game.Data.License;
 using Game.Data.Locale;
 using Game.Data.Profile;
 using Game.Net.Discovery;
-using Game.Net.Scope;
-using Game.Net.Session;
-using Game.Ui.Inventory;
-using Game.Ui.Menu;
 using Game.Ui.Quests;
-using Tarnvale.Scenes;
 
 namespace Tarnvale.Tests.Interface;
 

@@ -1,9 +1,6 @@
 using Engine.Scenes;
-using Engine.Ui;
 using Engine.Ui.Controls;
 using Engine.Ui.Text;
-using Game.Core.Locale;
-using Game.Ui.Inventory;
 
 namespace Tarnvale.Tests.Interface;
 

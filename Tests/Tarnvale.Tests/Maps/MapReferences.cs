@@ -1,7 +1,5 @@
 using System.Text.Json;
 using Engine.Scenes;
-using Game.App.Boot;
-using Tarnvale.Scenes;
 
 namespace Tarnvale.Tests.Maps;
 

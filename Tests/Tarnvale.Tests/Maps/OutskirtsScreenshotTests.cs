@@ -1,10 +1,4 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Maths;
-using Engine.Rendering;
-using Game.App.Player;
-using Game.App.Raid;
-using Game.App.World;
 using Game.Core.World;
 
 namespace Tarnvale.Tests.Maps;

@@ -1,14 +1,6 @@
-using System.Numerics;
-using System.Reflection;
 using System.Text.Json;
-using Engine.Logging;
-using Engine.Physics;
-using Game.App.Boot;
-using Game.App.World;
 using Game.Core.World;
 using Game.Data.Audio;
-using Game.Net;
-using Game.Net.Scope;
 
 namespace Tarnvale.Tests.Maps;
 

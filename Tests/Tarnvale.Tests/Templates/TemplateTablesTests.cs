@@ -1,11 +1,4 @@
-using Engine.Rendering;
 using Engine.Scenes;
-using Game.App.Boot;
-using Game.App.Combat;
-using Game.App.Inventory;
-using Game.App.World;
-using Game.Core.Items;
-using Game.Net.Scope;
 
 namespace Tarnvale.Tests.Templates;
 

@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Engine.Ui.Events;
 
 namespace Engine.Ui.Controls;

@@ -1,5 +1,3 @@
-using Engine.Maths;
-
 namespace Engine.Ui.Controls;
 
 /// <summary>The tints of a control's target graphic in each state, how much they are brightened, and how long a change fades.</summary>

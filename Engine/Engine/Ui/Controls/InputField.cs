@@ -1,7 +1,4 @@
-using System.Numerics;
 using System.Text;
-using Engine.Maths;
-using Engine.Scenes;
 using Engine.Ui.Events;
 using Engine.Ui.Graphics;
 using Engine.Ui.Text;

@@ -1,5 +1,3 @@
-using Engine.Maths;
-using Engine.Scenes;
 using Engine.Ui.Events;
 using Engine.Ui.Graphics;
 

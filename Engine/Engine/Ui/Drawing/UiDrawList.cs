@@ -1,7 +1,5 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Assets;
-using Engine.Maths;
 using Engine.Rendering;
 using Engine.Ui.Text;
 

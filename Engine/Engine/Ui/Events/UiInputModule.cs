@@ -1,7 +1,5 @@
 using System.Collections.Immutable;
-using System.Numerics;
 using Engine.Input;
-using Engine.Scenes;
 
 namespace Engine.Ui.Events;
 

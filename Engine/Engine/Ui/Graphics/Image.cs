@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Maths;
 using Engine.Ui.Drawing;
 using Engine.Ui.Layout;
 

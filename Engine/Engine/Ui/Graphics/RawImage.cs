@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Engine.Maths;
 using Engine.Ui.Drawing;
 
 namespace Engine.Ui.Graphics;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Ui.Layout;
 
 /// <summary>Children in cells of one size, filled row by row from the top left.</summary>

@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Engine.Ui.Layout;
 
 /// <summary>Reads the combined layout sizes of an object from its sources.</summary>

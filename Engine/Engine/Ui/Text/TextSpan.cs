@@ -1,5 +1,3 @@
-using Engine.Maths;
-
 namespace Engine.Ui.Text;
 
 /// <summary>A stretch of shown characters of a text with one style: where it sits in the source text, its colour, weight and strike-through.</summary>

@@ -1,5 +1,3 @@
-using Engine.Maths;
-
 namespace Engine.Ui.Text;
 
 /// <summary>Everything that decides how a text is laid out in a box, besides the box.</summary>

@@ -1,5 +1,4 @@
 using Game.Core.Entities;
-using Game.Core.Items;
 using Game.Core.Loot;
 using Game.Data.Content.Items;
 using Game.Data.Content.Looks;

@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Game.Core.Items;
 
 namespace Game.Data.Content.Bots;
 

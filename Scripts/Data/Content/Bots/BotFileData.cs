@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Bots;
 
 /// <summary>A bots file of either kind, for the one read of a sound file: exactly one of its arrays is there.</summary>

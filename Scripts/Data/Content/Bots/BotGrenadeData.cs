@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Bots;
 
 /// <summary>Grenade use of a bot profile; the defaults are the built-in grenade numbers.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Bots;
 
 /// <summary>A weighted pool of weapons and gear that a bot's kit is rolled from.</summary>

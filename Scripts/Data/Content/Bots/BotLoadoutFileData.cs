@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Bots;
 
 /// <summary>A bots file that holds loadout pools.</summary>

@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using Game.Core.Items;
 using Game.Core.Loot;
 using Game.Core.Maths;
 using Game.Core.Seeds;

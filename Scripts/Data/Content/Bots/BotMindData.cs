@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Bots;
 
 /// <summary>Morale and flight of a bot profile.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Bots;
 
 /// <summary>One kind of bot: its body, looks, movement, senses, fight, mind and kit.</summary>

@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using Game.Core.Items;
-
 namespace Game.Data.Content.Bots;
 
 /// <summary>Pool-wide chance of a module per weapon slot.</summary>

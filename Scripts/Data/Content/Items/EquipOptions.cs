@@ -1,4 +1,3 @@
-using Game.Core.Items;
 using Game.Core.Maths;
 
 namespace Game.Data.Content.Items;

@@ -1,5 +1,4 @@
 using Game.Core.Entities;
-using Game.Core.Items;
 
 namespace Game.Data.Content.Items;
 

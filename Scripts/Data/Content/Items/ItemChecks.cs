@@ -1,5 +1,4 @@
 using Game.Core.Audio;
-using Game.Core.Items;
 using Game.Core.Weapons;
 
 namespace Game.Data.Content.Items;

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Game.Core.Weapons;
 
 namespace Game.Data.Content.Items;

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Items;
 
 /// <summary>The file form of "items/items_*.json".</summary>

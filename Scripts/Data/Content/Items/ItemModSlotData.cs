@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Items;
 
 /// <summary>One module slot of a weapon and the tags a module must offer to fit it.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Items;
 
 /// <summary>Where one module node sits on the weapon picture.</summary>

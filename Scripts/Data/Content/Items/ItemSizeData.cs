@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Items;
 
 /// <summary>An item's footprint; no rule reads it yet.</summary>

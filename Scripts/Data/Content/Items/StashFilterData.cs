@@ -1,7 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
-using Game.Core.Items;
 
 namespace Game.Data.Content.Items;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Game.Core.Items;
 using Game.Core.Loot;
 using Game.Core.Seeds;
 using Game.Core.Weapons;

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Looks;
 
 /// <summary>One appearance part: a sprite for one look slot.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Looks;
 
 /// <summary>A looks file that holds parts.</summary>

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Game.Core.Looks;
 
 namespace Game.Data.Content.Looks;

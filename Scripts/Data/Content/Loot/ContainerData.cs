@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Loot;
 
 /// <summary>One kind of searchable world container as written.</summary>

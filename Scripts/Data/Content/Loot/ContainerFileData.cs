@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Loot;
 
 /// <summary>One container file as written.</summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Game.Core.Items;
 using Game.Core.Loot;
 using Game.Data.Content.Items;
 

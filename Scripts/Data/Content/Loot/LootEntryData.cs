@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Loot;
 
 /// <summary>One entry of a loot table: an item with counts and a state, or a nested table.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Loot;
 
 /// <summary>The file form of "loot/loot_*.json".</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Loot;
 
 /// <summary>One loot spot profile as written; it refers to exactly one thing to place.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Loot;
 
 /// <summary>One loot spot file as written.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Loot;
 
 /// <summary>The installed modules and loaded rounds of what an entry gives.</summary>

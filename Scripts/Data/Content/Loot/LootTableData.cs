@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Loot;
 
 /// <summary>One loot table as written: a fixed or drawn number of weighted picks, plus entries always given.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Progression;
 
 /// <summary>One progression file: each block present replaces that block's values.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Progression;
 
 /// <summary>Factors on raid experience by how the raid ended.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Progression;
 
 /// <summary>Experience rates of one raid.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Progression;
 
 /// <summary>The limits of trader reputation.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Quests;
 
 /// <summary>One quest file as written: its stages and its quests.</summary>

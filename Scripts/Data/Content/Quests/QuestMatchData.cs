@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Quests;
 
 /// <summary>Which raid facts count, as written. Most keys take one value or an array of values.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Quests;
 
 /// <summary>One objective of a quest as written.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Quests;
 
 /// <summary>A trader offer that a quest unlocks.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Quests;
 
 /// <summary>What a quest pays, as written.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Quests;
 
 /// <summary>Which items count: an item counts when it matches at least one variant.</summary>

@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using Game.Core.Items;
-
 namespace Game.Data.Content.Traders;
 
 /// <summary>Chances that a weapon the trader sells comes with a module in a slot.</summary>

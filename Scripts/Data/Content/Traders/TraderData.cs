@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Traders;
 
 /// <summary>One trader as written: identity, stock, limits, prices, repair, assembly and wear.</summary>

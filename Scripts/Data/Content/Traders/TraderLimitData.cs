@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Traders;
 
 /// <summary>Units of one position of a trader item class, drawn between min and max.</summary>

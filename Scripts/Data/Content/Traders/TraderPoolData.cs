@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Traders;
 
 /// <summary>Which items a trader may stock: the whole item catalog less the exclusions.</summary>

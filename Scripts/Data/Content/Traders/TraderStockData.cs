@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Traders;
 
 /// <summary>How many positions a trader day holds and how rarity weighs the picks.</summary>

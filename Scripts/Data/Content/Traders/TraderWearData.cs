@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.Traders;
 
 /// <summary>Durability ranges of the goods a trader sells, all shares 0..1.</summary>

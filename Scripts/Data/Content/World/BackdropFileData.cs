@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.World;
 
 /// <summary>"menu/backgrounds.json" as written.</summary>

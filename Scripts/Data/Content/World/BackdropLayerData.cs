@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.World;
 
 /// <summary>One layer of drifting figures of a backdrop variation.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.World;
 
 /// <summary>One variation of the menu backdrop: its wash, drift, eddy share and layers of figures.</summary>

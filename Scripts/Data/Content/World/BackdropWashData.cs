@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.World;
 
 /// <summary>The backdrop's background fill: gradient colours, glow, direction and noise seed.</summary>

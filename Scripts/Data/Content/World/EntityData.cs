@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.World;
 
 /// <summary>One kind of hittable entity as written: dummies, breakable objects, the bodies of bots and players.</summary>

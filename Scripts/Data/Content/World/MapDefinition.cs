@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Game.Data.Content.World;
 
 /// <summary>One raid map: the scene it loads, its texts, raid length, start-hour mode and lobby flags.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Net.Messages;
-using Engine.Net.Replication;
-
 namespace Game.Net.Wire.Calls;
 
 /// <summary>

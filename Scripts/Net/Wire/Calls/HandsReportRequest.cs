@@ -1,5 +1,3 @@
-using Engine.Net.Messages;
-using Engine.Net.Replication;
 using Game.Net.Inventory;
 
 namespace Game.Net.Wire.Calls;

@@ -1,7 +1,3 @@
-using Engine.Net.Messages;
-using Engine.Net.Objects;
-using Engine.Net.Replication;
-
 namespace Game.Net.Wire.Calls;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Engine.Net.Messages;
-using Engine.Net.Replication;
-using Game.Core.Combat;
-
 namespace Game.Net.Wire.Calls;
 
 /// <summary>

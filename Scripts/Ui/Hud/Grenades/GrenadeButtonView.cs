@@ -1,14 +1,5 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Controls;
 using Engine.Ui.Events;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
-using Game.Core.Locale;
-using Game.Ui.Binding;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Hud.Grenades;
 

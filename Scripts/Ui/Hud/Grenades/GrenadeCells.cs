@@ -1,12 +1,4 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Maths;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
-using Game.Ui.Binding;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Hud.Grenades;
 

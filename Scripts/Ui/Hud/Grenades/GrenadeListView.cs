@@ -1,10 +1,4 @@
-using System.Numerics;
 using Engine.Assets;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
-using Game.Ui.Binding;
 
 namespace Game.Ui.Hud.Grenades;
 

@@ -1,7 +1,4 @@
-using Engine.Scenes;
-using Engine.Ui;
 using Game.Core.Settings;
-using Game.Ui.Binding;
 using Game.Ui.Menu;
 
 namespace Game.Ui.Hud.Interaction;

@@ -1,5 +1,3 @@
-using Game.Core.Locale;
-
 namespace Game.Ui.Hud.Interaction;
 
 /// <summary>

@@ -1,8 +1,4 @@
-using Engine.Scenes;
-using Engine.Ui;
 using Engine.Ui.Events;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
 using Game.Ui.Menu;
 
 namespace Game.Ui.Hud.Interaction;

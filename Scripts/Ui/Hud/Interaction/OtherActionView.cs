@@ -1,8 +1,4 @@
-using Engine.Scenes;
-using Engine.Ui;
 using Engine.Ui.Events;
-using Engine.Ui.Text;
-using Game.Core.Locale;
 using Game.Ui.Inventory;
 
 namespace Game.Ui.Hud.Interaction;

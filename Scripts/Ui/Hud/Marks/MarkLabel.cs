@@ -1,12 +1,4 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
-using Game.Core.Locale;
 using Game.Core.Marks;
-using Game.Ui.Binding;
 
 namespace Game.Ui.Hud.Marks;
 

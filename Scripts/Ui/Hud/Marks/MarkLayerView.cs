@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Scenes;
-using Engine.Ui;
 using Game.Core.Marks;
-using Game.Ui.Binding;
 
 namespace Game.Ui.Hud.Marks;
 

@@ -1,5 +1,3 @@
-using Engine.Maths;
-
 namespace Game.Ui.Hud.Marks;
 
 /// <summary>The look the mark layer hands to each frame: bar and text colours, bar sizes and the three font sizes.</summary>

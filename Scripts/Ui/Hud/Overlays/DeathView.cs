@@ -1,9 +1,4 @@
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Controls;
-using Engine.Ui.Text;
 using Game.Core.Entities;
-using Game.Core.Locale;
 using Game.Core.Session;
 using Game.Ui.Menu;
 

@@ -1,7 +1,3 @@
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Text;
-
 namespace Game.Ui.Hud.Overlays;
 
 /// <summary>The font of the full-screen overlays: the first label of the loaded objects that names one, else the default.</summary>

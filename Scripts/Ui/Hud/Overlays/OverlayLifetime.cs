@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Game.Ui.Hud.Overlays;
 
 /// <summary>Tells a plain overlay object built in code that the objects it built are gone, so it can let go of its handlers.</summary>

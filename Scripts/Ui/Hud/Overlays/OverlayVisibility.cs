@@ -1,6 +1,3 @@
-using Engine.Scenes;
-using Engine.Ui;
-
 namespace Game.Ui.Hud.Overlays;
 
 /// <summary>How a full-screen overlay shows and hides: through its canvas group's alpha, else by its object.</summary>

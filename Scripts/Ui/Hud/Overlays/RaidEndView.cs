@@ -1,12 +1,4 @@
-using System.Numerics;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
-using Game.Core.Locale;
 using Game.Core.Raid;
-using Game.Ui.Binding;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Hud.Overlays;
 

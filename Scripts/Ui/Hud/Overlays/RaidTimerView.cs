@@ -1,10 +1,4 @@
-using Engine.Maths;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Text;
 using Game.Core.Raid;
-using Game.Ui.Binding;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Hud.Overlays;
 

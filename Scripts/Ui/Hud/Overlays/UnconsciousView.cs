@@ -1,8 +1,4 @@
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Text;
 using Game.Core.Entities;
-using Game.Core.Locale;
 
 namespace Game.Ui.Hud.Overlays;
 

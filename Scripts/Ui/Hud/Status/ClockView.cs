@@ -1,7 +1,4 @@
-using Engine.Scenes;
-using Engine.Ui.Text;
 using Game.Core.World;
-using Game.Ui.Binding;
 
 namespace Game.Ui.Hud.Status;
 

@@ -1,10 +1,4 @@
 using System.Globalization;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
-using Game.Core.Locale;
-using Game.Ui.Binding;
 
 namespace Game.Ui.Hud.Status;
 

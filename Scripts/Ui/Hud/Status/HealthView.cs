@@ -1,8 +1,3 @@
-using Engine.Scenes;
-using Engine.Ui.Text;
-using Game.Ui.Binding;
-using Game.Ui.Theme;
-
 namespace Game.Ui.Hud.Status;
 
 /// <summary>Hit points as current/max: of the local body, or of a body pushed in (a spectated team-mate).</summary>

@@ -1,8 +1,3 @@
-using Engine.Scenes;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
-using Game.Ui.Binding;
-
 namespace Game.Ui.Hud.Status;
 
 /// <summary>

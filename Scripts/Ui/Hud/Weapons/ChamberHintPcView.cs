@@ -1,13 +1,5 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Scenes;
-using Engine.Ui;
-using Engine.Ui.Graphics;
-using Engine.Ui.Text;
 using Game.Core.Settings;
-using Game.Ui.Binding;
 using Game.Ui.Menu;
-using Game.Ui.Theme;
 
 namespace Game.Ui.Hud.Weapons;
 

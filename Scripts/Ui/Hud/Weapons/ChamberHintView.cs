@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Scenes;
-using Engine.Ui.Graphics;
-using Game.Ui.Binding;
-
 namespace Game.Ui.Hud.Weapons;
 
 /// <summary>

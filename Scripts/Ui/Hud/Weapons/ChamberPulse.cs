@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Maths;
-using Game.Ui.Theme;
-
 namespace Game.Ui.Hud.Weapons;
 
 /// <summary>The shape of one pulse of the chamber buttons: a quick rise, a slower fall, then rest.</summary>

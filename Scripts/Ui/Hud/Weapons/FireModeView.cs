@@ -1,8 +1,5 @@
 using Engine.Assets;
-using Engine.Scenes;
-using Engine.Ui.Graphics;
 using Game.Core.Weapons;
-using Game.Ui.Binding;
 
 namespace Game.Ui.Hud.Weapons;
 

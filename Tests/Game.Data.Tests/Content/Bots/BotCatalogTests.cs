@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Game.Data.Content.Bots;
 
 namespace Game.Data.Tests.Content.Bots;
 

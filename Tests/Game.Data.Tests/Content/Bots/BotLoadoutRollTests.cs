@@ -1,12 +1,6 @@
 using Game.Core.Ai;
-using Game.Core.Items;
 using Game.Core.Looks;
-using Game.Core.Seeds;
-using Game.Data.Content.Bots;
-using Game.Data.Content.Items;
 using Game.Data.Content.Looks;
-using Game.Data.Content.Loot;
-using Game.Data.Tests.Content.Items;
 
 namespace Game.Data.Tests.Content.Bots;
 

@@ -1,10 +1,5 @@
 using System.Text.Json.Nodes;
-using Game.Data.Content.Bots;
-using Game.Data.Content.Items;
 using Game.Data.Content.Looks;
-using Game.Data.Content.Loot;
-using Game.Data.Content.World;
-using Game.Data.Tests.Content.Items;
 
 namespace Game.Data.Tests.Content.Bots;
 

@@ -1,6 +1,4 @@
 using Game.Core.Entities;
-using Game.Core.Items;
-using Game.Data.Content.Items;
 
 namespace Game.Data.Tests.Content.Items;
 

@@ -1,6 +1,3 @@
-using Game.Core.Items;
-using Game.Data.Content.Items;
-
 namespace Game.Data.Tests.Content.Items;
 
 public sealed class StashFilterDataTests

@@ -1,6 +1,3 @@
-
-using Game.Data.Content.Items;
-
 namespace Game.Data.Tests.Content.Items;
 
 /// <summary>A small item catalog for the rules that join records: two weapons, magazines, rounds and gear.</summary>

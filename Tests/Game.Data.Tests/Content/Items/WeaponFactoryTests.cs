@@ -1,9 +1,6 @@
 using System.Numerics;
-using Game.Core.Items;
 using Game.Core.Loot;
-using Game.Core.Seeds;
 using Game.Core.Weapons;
-using Game.Data.Content.Items;
 
 namespace Game.Data.Tests.Content.Items;
 

@@ -1,7 +1,3 @@
-
-using Game.Data.Content.Loot;
-using Game.Data.Tests.Content.Items;
-
 namespace Game.Data.Tests.Content.Loot;
 
 public class ContainerCatalogTests

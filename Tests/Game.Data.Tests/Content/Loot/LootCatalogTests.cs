@@ -1,9 +1,4 @@
-using Game.Core.Items;
 using Game.Core.Loot;
-using Game.Core.Seeds;
-using Game.Data.Content.Items;
-using Game.Data.Content.Loot;
-using Game.Data.Tests.Content.Items;
 
 namespace Game.Data.Tests.Content.Loot;
 

@@ -1,7 +1,4 @@
 using Game.Core.Loot;
-using Game.Data.Content.Loot;
-using Game.Data.Content.World;
-using Game.Data.Tests.Content.Items;
 
 namespace Game.Data.Tests.Content.Loot;
 

@@ -1,4 +1,3 @@
-
 using Game.Data.Content.Progression;
 
 namespace Game.Data.Tests.Content.Progression;

@@ -1,11 +1,6 @@
-
-using Game.Data.Content.Bots;
-using Game.Data.Content.Loot;
 using Game.Data.Content.Quests;
 using Game.Data.Content.Traders;
-using Game.Data.Content.World;
 using Game.Data.Tests.Content.Bots;
-using Game.Data.Tests.Content.Items;
 
 namespace Game.Data.Tests.Content.Quests;
 

@@ -1,4 +1,3 @@
-
 using Game.Data.Content.Quests;
 
 namespace Game.Data.Tests.Content.Quests;

@@ -1,8 +1,4 @@
-using Game.Core.Items;
-using Game.Core.Seeds;
-using Game.Data.Content.Items;
 using Game.Data.Content.Traders;
-using Game.Data.Tests.Content.Items;
 
 namespace Game.Data.Tests.Content.Traders;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Game.Core.Entities;
 using Game.Core.Loot;
-using Game.Data.Content.World;
 
 namespace Game.Data.Tests.Content.World;
 

@@ -1,6 +1,3 @@
-
-using Game.Data.Content.World;
-
 namespace Game.Data.Tests.Content.World;
 
 public class MapCatalogTests

@@ -1,6 +1,4 @@
-using Game.Core.Seeds;
 using Game.Core.World;
-using Game.Data.Content.World;
 
 namespace Game.Data.Tests.Content.World;
 
