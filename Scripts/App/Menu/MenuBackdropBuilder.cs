@@ -20,6 +20,8 @@ public static class MenuBackdropBuilder
         {
             log.Warning("библиотека (фон меню): " + problem);
         }
+        // The figures drift in any order of their pictures: from one texture they draw in one go, not one each.
+        library?.PackIntoOneTexture("MenuBackdropFigures");
         MenuBackdropRig rig = null!;
         menu.Runtime.Construct(() =>
         {

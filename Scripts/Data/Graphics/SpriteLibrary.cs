@@ -113,6 +113,33 @@ public abstract class SpriteLibrary<TEntry>
     /// <summary>The single line of a library without entries.</summary>
     protected abstract string EmptyLine { get; }
 
+    /// <summary>
+    /// Moves the entries' pictures into one texture named <paramref name="name"/> (<see cref="SpriteAtlas.Pack"/>), so
+    /// that what draws them one after another draws them in one go; the sprites keep their names, pivots and scales.
+    /// </summary>
+    public void PackIntoOneTexture(string name)
+    {
+        if (m_Entries is null)
+        {
+            return;
+        }
+        var held = new List<TEntry>();
+        var sprites = new List<Sprite>();
+        foreach (TEntry? entry in m_Entries)
+        {
+            if (entry?.Sprite is { } sprite)
+            {
+                held.Add(entry);
+                sprites.Add(sprite);
+            }
+        }
+        Sprite[] packed = SpriteAtlas.Pack(sprites, name);
+        for (int i = 0; i < held.Count; i++)
+        {
+            held[i].Setup(held[i].Name, packed[i]);
+        }
+    }
+
     /// <summary>Why an entry cannot be used, or null.</summary>
     protected abstract string? ProblemOf(TEntry entry, int index);
 
