@@ -10,7 +10,7 @@ namespace Game.Ui.Looks;
 /// <see cref="LooksScreenBuilder"/> at first use, over the source it is handed; the profile screen borrows its doll as
 /// a portrait.
 /// </summary>
-public sealed class LooksScreen : Component
+public sealed class LooksScreen : MenuScreen
 {
     private readonly List<LookSetRow> m_Rows = new();
     private ILooksSource? m_Source;
@@ -23,14 +23,11 @@ public sealed class LooksScreen : Component
     private bool m_Downed;
     private bool m_Gear;
     private bool m_Built;
-    private bool m_Open;
     private InterfaceSounds? m_Sounds;
 
     /// <summary>The looks shown and saved; set by whoever builds the screen, before it opens.</summary>
     public ILooksSource? Source { get => m_Source; set => m_Source = value; }
 
-    public GameObject? Root { get; set; }
-    public Label? Title { get; set; }
     public UiRect? ListContent { get; set; }
     public RawImage? PreviewImage { get; set; }
     public Label? PreviewName { get; set; }
@@ -40,8 +37,6 @@ public sealed class LooksScreen : Component
     public Button? DownedButton { get; set; }
     public Button? GearButton { get; set; }
     public Button? BackButton { get; set; }
-
-    public bool IsOpen => m_Open;
 
     public LookView View => m_View;
 
@@ -58,16 +53,16 @@ public sealed class LooksScreen : Component
 
     public IReadOnlyList<LookSetRow> Rows => m_Rows;
 
+    protected override string TitleKey => "ui.looks.title";
+
     public void Open()
     {
         Build();
-        if (Root is null)
+        if (!ShowRoot(null))
         {
             return;
         }
-        Root.SetActive(true);
-        Root.Transform.SetAsLastSibling();
-        m_Open = true;
+        Root!.Transform.SetAsLastSibling();
         LoadCurrent();
         RebuildRows();
         ApplyPose();
@@ -80,13 +75,6 @@ public sealed class LooksScreen : Component
             Status.Text = Loc.Get("ui.looks.no_preview");
         }
         RefreshTexts();
-    }
-
-    public void Close()
-    {
-        Root?.SetActive(false);
-        m_Preview?.SetActive(false);
-        m_Open = false;
     }
 
     /// <summary>The doll in its rifle pose with its gear, for the profile screen; none without a doll.</summary>
@@ -159,15 +147,14 @@ public sealed class LooksScreen : Component
     /// <summary>Has the source write the shown look and its set id into the profile and save it now.</summary>
     public void Save() => SetStatus(m_Source?.Save(m_View, m_LookId) == true ? "ui.looks.saved" : "ui.looks.unavailable");
 
-    public void RefreshTexts()
+    protected override void RefreshOwnTexts()
     {
-        SetText(Title, "ui.looks.title");
         SetCaption(RifleButton, "ui.looks.rifle");
         SetCaption(PistolButton, "ui.looks.pistol");
         SetCaption(DownedButton, "ui.looks.downed");
         SetCaption(GearButton, "ui.looks.gear");
         SetCaption(BackButton, "ui.looks.back");
-        if (m_Open && PreviewName is not null)
+        if (IsOpen && PreviewName is not null)
         {
             PreviewName.Text = NameOfCurrent();
         }
@@ -181,9 +168,7 @@ public sealed class LooksScreen : Component
         RefreshRowStates();
     }
 
-    protected override void OnEnable() => Loc.Changed += RefreshTexts;
-
-    protected override void OnDisable() => Loc.Changed -= RefreshTexts;
+    protected override void OnClosing() => m_Preview?.SetActive(false);
 
     protected override void OnDestroy()
     {
@@ -338,7 +323,8 @@ public sealed class LooksScreen : Component
         {
             PreviewImage?.GameObject.SetActive(false);
         }
-        RefreshTexts();
+        // Hidden first: the texts of a closed wardrobe leave the preview's name alone.
         Root?.SetActive(false);
+        RefreshTexts();
     }
 }

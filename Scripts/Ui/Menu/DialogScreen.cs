@@ -1,25 +1,18 @@
 namespace Game.Ui.Menu;
 
 /// <summary>
-/// A code-built dialog in front of the menu: built at first use on its own overlay canvas (the frame of
-/// <see cref="DialogLook.Frame"/>), with a title and buttons whose captions follow the language; it opens on top of
-/// the windows before it, and closing it hands back to whoever opened it.
+/// A code-built dialog in front of the menu, the panel form of <see cref="MenuScreen"/>: built at first use on its own
+/// overlay canvas (the frame of <see cref="DialogLook.Frame"/>), with a title and buttons whose captions follow the
+/// language and its window keys; it opens on top of the windows before it, and closing it hands back to whoever opened
+/// it.
 /// </summary>
-public abstract class DialogScreen : Component
+public abstract class DialogScreen : MenuScreen
 {
     private readonly List<(string Key, Label Label)> m_Keyed = new(8);
-    private GameObject? m_Root;
-    private Label? m_Title;
     private WindowKeys? m_Keys;
     private InterfaceSounds? m_Sounds;
-    private Action? m_OnClose;
     private DialogFrame? m_Frame;
     private bool m_Built;
-    private bool m_Open;
-
-    public bool IsOpen => m_Open;
-
-    public Label? Title => m_Title;
 
     /// <summary>The captions of the buttons made through <see cref="KeyedButton"/>, with their keys, in the order made.</summary>
     public IReadOnlyList<(string Key, Label Label)> ButtonLabels => m_Keyed;
@@ -32,46 +25,31 @@ public abstract class DialogScreen : Component
 
     protected bool IsBuilt => m_Built;
 
-    /// <summary>Hides the dialog and tells whoever opened it.</summary>
-    public void Close()
-    {
-        m_Root?.SetActive(false);
-        m_Open = false;
-        m_OnClose?.Invoke();
-    }
+    protected override string? TitleKey => m_Frame?.TitleKey;
 
-    /// <summary>The title, the buttons and the dialog's own lines in the current language.</summary>
-    public void RefreshTexts()
+    /// <summary>The buttons and, once it is built, the dialog's own lines.</summary>
+    protected override void RefreshOwnTexts()
     {
         foreach ((string key, Label label) in m_Keyed)
         {
             label.Text = Loc.Get(key);
         }
-        if (m_Title is null)
+        if (Title is null)
         {
             return;
         }
-        m_Title.Text = Loc.Get(m_Frame!.TitleKey);
         RefreshLines();
     }
-
-    protected override void OnEnable() => Loc.Changed += RefreshTexts;
-
-    protected override void OnDisable() => Loc.Changed -= RefreshTexts;
 
     /// <summary>Builds the dialog when it is not yet, writes its texts and brings it in front; <paramref name="onClose"/> runs once it closes.</summary>
     protected void Show(Action? onClose)
     {
         Build();
         RefreshTexts();
-        if (m_Root is null)
+        if (ShowRoot(onClose))
         {
-            return;
+            Root!.Transform.SetAsLastSibling();
         }
-        m_OnClose = onClose;
-        m_Root.SetActive(true);
-        m_Root.Transform.SetAsLastSibling();
-        m_Open = true;
     }
 
     /// <summary>Makes the dialog's own widgets on its panel, under the title.</summary>
@@ -106,13 +84,13 @@ public abstract class DialogScreen : Component
         Runtime.Construct(() =>
         {
             Transform panel = DialogLook.Frame(Transform, frame.Prefix, frame.SortingOrder, frame.PanelSize, out GameObject root);
-            m_Root = root;
-            m_Title = look.Text(panel, frame.Prefix + "Title", frame.TitleSize, frame.TitlePosition, frame.TitleFontSize, frame.TitleColour);
+            Root = root;
+            Title = look.Text(panel, frame.Prefix + "Title", frame.TitleSize, frame.TitlePosition, frame.TitleFontSize, frame.TitleColour);
             BuildBody(look, panel);
             m_Keys = root.AddComponent<WindowKeys>();
         });
         RefreshTexts();
         OnBuilt();
-        m_Root?.SetActive(false);
+        Root?.SetActive(false);
     }
 }

@@ -6,7 +6,7 @@ namespace Game.Ui.Menu;
 /// account reset behind a confirmation. Its panel is built by <see cref="ProfileScreenBuilder"/>, over the source it
 /// is handed.
 /// </summary>
-public sealed class ProfileScreen : Component
+public sealed class ProfileScreen : MenuScreen
 {
     public const float LooksPoll_sec = 0.25f;
 
@@ -17,7 +17,6 @@ public sealed class ProfileScreen : Component
     private bool m_Listening;
     private IProfileSource? m_Source;
 
-    public GameObject? Root { get; set; }
     public Button? OpenButton { get; set; }
     public Button? CloseButton { get; set; }
     public Button? ResetButton { get; set; }
@@ -50,8 +49,6 @@ public sealed class ProfileScreen : Component
         }
     }
 
-    public bool IsOpen => Root is { IsDestroyed: false, ActiveSelf: true };
-
     public void Open()
     {
         if (Root is null)
@@ -59,26 +56,11 @@ public sealed class ProfileScreen : Component
             return;
         }
         Bind();
-        Root.SetActive(true);
+        ShowRoot(null);
         ResetDialog?.SetActive(false);
         Transform.SetAsLastSibling();
         Refresh();
         EnsureDoll();
-    }
-
-    public void Close()
-    {
-        ResetDialog?.SetActive(false);
-        if (m_PortraitAsked)
-        {
-            m_Source?.HidePortrait();
-        }
-        if (Doll is not null)
-        {
-            Doll.RenderTexture = null;
-            Doll.Color = new Color4(1f, 1f, 1f, 0f);
-        }
-        Root?.SetActive(false);
     }
 
     public void Refresh()
@@ -131,6 +113,20 @@ public sealed class ProfileScreen : Component
         m_Source?.Reset(OnResetDone);
     }
 
+    protected override void OnClosing()
+    {
+        ResetDialog?.SetActive(false);
+        if (m_PortraitAsked)
+        {
+            m_Source?.HidePortrait();
+        }
+        if (Doll is not null)
+        {
+            Doll.RenderTexture = null;
+            Doll.Color = new Color4(1f, 1f, 1f, 0f);
+        }
+    }
+
     protected override void Awake()
     {
         Bind();
@@ -139,15 +135,17 @@ public sealed class ProfileScreen : Component
 
     protected override void OnEnable()
     {
-        Loc.Changed += Refresh;
+        base.OnEnable();
         Listen();
     }
 
     protected override void OnDisable()
     {
-        Loc.Changed -= Refresh;
+        base.OnDisable();
         StopListening();
     }
+
+    protected override void RefreshOwnTexts() => Refresh();
 
     protected override void Update()
     {

@@ -10,7 +10,7 @@ namespace Game.Ui.Menu;
 /// reads the lobby from its source every 0.25 s of real time; the source sends the requests, the rules live in the
 /// network.
 /// </summary>
-public sealed class RaidScreen : Component
+public sealed class RaidScreen : MenuScreen
 {
     public const float RefreshInterval_sec = 0.25f;
     public const int MapChoiceSlots = 8;
@@ -77,7 +77,8 @@ public sealed class RaidScreen : Component
 
     public Button? BackButton { get => m_BackButton; set => m_BackButton = value; }
 
-    public bool IsOpen => m_Built && GameObject.ActiveInHierarchy;
+    /// <summary>The lobby's root is its own object, open while it is shown with the canvas it is on.</summary>
+    public override bool IsOpen => Root is not null && GameObject.ActiveInHierarchy;
 
     public int ChosenIndex => m_Source?.ChosenHour ?? 0;
 
@@ -110,8 +111,10 @@ public sealed class RaidScreen : Component
 
     public void Open()
     {
+        // Waking the lobby builds it, so its object is shown before the build.
         GameObject.SetActive(true);
         Build();
+        ShowRoot(null);
         m_MapPopup?.SetActive(false);
         if (m_Source is not null && !m_Source.Enter())
         {
@@ -124,19 +127,6 @@ public sealed class RaidScreen : Component
         m_SelectedPlayer = 0;
         Refresh();
         RefreshLobby();
-    }
-
-    public void Close()
-    {
-        if (!m_Built)
-        {
-            return;
-        }
-        m_Source?.Leave();
-        OpenItemWindow(false);
-        m_MapPopup?.SetActive(false);
-        m_Backdrop?.SetActive(false);
-        GameObject.SetActive(false);
     }
 
     public void StartRaid() => m_Source?.StartRaid();
@@ -224,6 +214,14 @@ public sealed class RaidScreen : Component
     }
 
     protected override void Awake() => Build();
+
+    protected override void OnClosing()
+    {
+        m_Source?.Leave();
+        OpenItemWindow(false);
+        m_MapPopup?.SetActive(false);
+        m_Backdrop?.SetActive(false);
+    }
 
     protected override void Update()
     {
@@ -354,6 +352,7 @@ public sealed class RaidScreen : Component
             return;
         }
         m_Built = true;
+        Root = GameObject;
         Runtime.Construct(() =>
         {
             Image backdrop = ViewBuilder.Stretched(Transform, "RaidBackdrop").GameObject.AddComponent<Image>();

@@ -1,4 +1,5 @@
 using Game.Core.Quests;
+using Game.Ui.Menu;
 
 namespace Game.Ui.Quests;
 
@@ -9,7 +10,7 @@ namespace Game.Ui.Quests;
 /// are rebuilt on open, on selection, after an action, on a language change and while the content is missing. Its
 /// panel is built by <see cref="QuestScreenBuilder"/>, over the source it is handed.
 /// </summary>
-public sealed partial class QuestScreen : Component
+public sealed partial class QuestScreen : MenuScreen
 {
     public const float RowFont_px = 32f;
     public const float RowFontMin_px = 24f;
@@ -29,12 +30,7 @@ public sealed partial class QuestScreen : Component
     private bool m_ShowDoneOn;
     private UiFont? m_Font;
 
-    /// <summary>The part that opens and closes: backdrop and panel.</summary>
-    public GameObject? Root { get; set; }
-
     public Toggle? ShowDone { get; set; }
-
-    public Label? Title { get; set; }
 
     public Label? StageLine { get; set; }
 
@@ -73,14 +69,14 @@ public sealed partial class QuestScreen : Component
     /// <summary>The player's quests shown; set by whoever builds the screen.</summary>
     public IQuestSource? Source { get; set; }
 
-    public bool IsOpen => Root is { IsDestroyed: false, ActiveSelf: true };
-
     public string SelectedId => m_SelectedId;
 
     public QuestBoardView? Board => m_Board;
 
     /// <summary>The rows of the last rebuild, headers and quests, in list order.</summary>
     public IReadOnlyList<GameObject> Rows => m_Rows;
+
+    protected override string TitleKey => "ui.quest.title";
 
     public void Open()
     {
@@ -89,14 +85,12 @@ public sealed partial class QuestScreen : Component
             return;
         }
         Wire();
-        // The language may have come while the screen was closed, which the language change alone does not retitle.
-        SetTitle();
-        Root.SetActive(true);
+        // The language may have come while the screen was disabled and not listening.
+        RefreshTitle();
+        ShowRoot(null);
         Transform.SetAsLastSibling();
         Refresh();
     }
-
-    public void Close() => Root?.SetActive(false);
 
     /// <summary>Selects the quest, marks it seen and rebuilds.</summary>
     public void Select(string? questId)
@@ -159,10 +153,6 @@ public sealed partial class QuestScreen : Component
         Root?.SetActive(false);
     }
 
-    protected override void OnEnable() => Loc.Changed += OnLanguageChanged;
-
-    protected override void OnDisable() => Loc.Changed -= OnLanguageChanged;
-
     protected override void Update()
     {
         float dt = Time.UnscaledDeltaTime_sec;
@@ -183,6 +173,14 @@ public sealed partial class QuestScreen : Component
             {
                 Message.Text = "";
             }
+        }
+    }
+
+    protected override void RefreshOwnTexts()
+    {
+        if (IsOpen)
+        {
+            Refresh();
         }
     }
 
@@ -207,24 +205,7 @@ public sealed partial class QuestScreen : Component
         }
         CloseButton?.OnClick.AddListener(Close);
         CompleteButton?.OnClick.AddListener(CompleteSelected);
-        SetTitle();
-    }
-
-    private void SetTitle()
-    {
-        if (Title is not null)
-        {
-            Title.Text = Loc.Get("ui.quest.title");
-        }
-    }
-
-    private void OnLanguageChanged()
-    {
-        if (IsOpen)
-        {
-            SetTitle();
-            Refresh();
-        }
+        RefreshTitle();
     }
 
     private void ShowMessage(string text)
