@@ -20,7 +20,7 @@ public sealed class EntityRuntime : IUnconsciousSource
 
     private readonly IReadOnlyDictionary<string, StatusDefinition> m_Definitions;
     private readonly StatusSet m_Statuses = new();
-    private StatusValue[] m_Captured = [];
+    private StatusValue[]?[] m_Captured = [];
     private readonly Rng? m_Rng;
     private readonly DamageRules m_Rules;
     private bool m_WasUnconscious;
@@ -284,8 +284,8 @@ public sealed class EntityRuntime : IUnconsciousSource
     public void SetArmor(ArmorSet armor) => Armor = armor;
 
     /// <summary>
-    /// The state as the host sends it. The status array is this entity's own, kept from one capture to the next while
-    /// the number of active gauges stays (the host pushes it several times a second): read it before the next capture.
+    /// The state as the host sends it. The status array is this entity's own, one kept for each number of active gauges
+    /// (the host pushes it several times a second, and gauges come and go): read it before the next capture.
     /// </summary>
     public EntitySnapshot Capture()
     {
@@ -295,11 +295,11 @@ public sealed class EntityRuntime : IUnconsciousSource
         {
             active += gauges[i].Value > 0f ? 1 : 0;
         }
-        if (m_Captured.Length != active)
+        if (m_Captured.Length <= active)
         {
-            m_Captured = active == 0 ? [] : new StatusValue[active];
+            Array.Resize(ref m_Captured, active + 1);
         }
-        StatusValue[] statuses = m_Captured;
+        StatusValue[] statuses = m_Captured[active] ??= active == 0 ? [] : new StatusValue[active];
         int at = 0;
         for (int i = 0; i < gauges.Count && at < active; i++)
         {

@@ -211,6 +211,24 @@ public class EntityRuntimeTests
     }
 
     [Fact]
+    public void Captures_follow_the_gauges_as_they_come_and_go()
+    {
+        EntityRuntime entity = Actor();
+        string Captured() => string.Join(" ", entity.Capture().Statuses!.Select(v => $"{v.Id}={v.Value:0}"));
+
+        entity.ApplyStatus("bleeding", 40f);
+        entity.ApplyStatus("limp", 20f);
+        Assert.Equal("bleeding=40 limp=20", Captured());
+        entity.Cure("bleeding");
+        Assert.Equal("limp=20", Captured());
+        entity.ApplyStatus("shock", 30f);
+        Assert.Equal("limp=20 shock=30", Captured());
+        entity.Cure("limp");
+        entity.Cure("shock");
+        Assert.Equal("", Captured());
+    }
+
+    [Fact]
     public void Restore_ignores_an_empty_snapshot_and_raises_only_for_newly_active_gauges()
     {
         EntityRuntime entity = Actor();
