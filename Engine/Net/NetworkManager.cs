@@ -1,12 +1,5 @@
-using System.Net;
-using System.Numerics;
 using System.Reflection;
-using Engine.Net.Objects;
-using Engine.Net.Replication;
 using Engine.Net.Time;
-using Engine.Net.TransformSync;
-using Engine.Scenes;
-using LiteNetLib;
 
 namespace Engine.Net;
 

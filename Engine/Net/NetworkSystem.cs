@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Engine.Net;
 
 /// <summary>Runs the runtime's network manager inside its frame: receiving at frame begin, sending at frame end.</summary>

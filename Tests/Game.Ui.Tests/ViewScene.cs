@@ -1,7 +1,5 @@
 using System.Text.Json;
 using Engine.Scenes;
-using Engine.Ui.Events;
-using Game.Core.Locale;
 using Game.Core.Scope;
 
 namespace Game.Ui.Tests;

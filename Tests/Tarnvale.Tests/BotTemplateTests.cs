@@ -1,6 +1,5 @@
 using Engine.Scenes;
 using Game.App.Bots;
-using Game.Core.Ai;
 using Game.Core.Seeds;
 using Game.Data.Content.Bots;
 

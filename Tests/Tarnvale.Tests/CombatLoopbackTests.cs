@@ -1,5 +1,4 @@
 using Game.Core.Combat;
-using Game.Net.Channels;
 
 namespace Tarnvale.Tests;
 

@@ -2,7 +2,6 @@ using Engine.Scenes;
 using Game.App.Hud;
 using Game.Core.Player;
 using Game.Core.Weapons;
-using Game.Ui.Quests;
 
 namespace Tarnvale.Tests;
 

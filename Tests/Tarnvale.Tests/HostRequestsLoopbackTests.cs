@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.App.Quests;
 using Game.Core.Combat;
-using Game.Net.Channels;
 using Game.Net.Inventory;
 
 namespace Tarnvale.Tests;

@@ -1,4 +1,3 @@
-using Game.Core.Profile;
 using Game.Core.Session;
 using Game.Data.Profile;
 

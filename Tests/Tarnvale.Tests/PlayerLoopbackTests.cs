@@ -1,6 +1,5 @@
 using Engine.Net.TransformSync;
 using Game.App.Audio;
-using Game.Core.Ai;
 using Game.Core.Audio;
 using Game.Core.World;
 

@@ -3,7 +3,6 @@ using Engine.Net.TransformSync;
 using Engine.Scenes;
 using Game.App.Looks;
 using Game.Data.Tuning;
-using Game.Net.Channels;
 using Game.Net.Inventory;
 using Game.Ui.Looks;
 

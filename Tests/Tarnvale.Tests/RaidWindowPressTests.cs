@@ -1,8 +1,6 @@
 using Engine.Scenes;
-using Engine.Ui.Controls;
 using Engine.Ui.Events;
 using Game.Ui.Binding;
-using Game.Ui.Quests;
 
 namespace Tarnvale.Tests;
 

@@ -2,7 +2,6 @@ using Engine.Assets;
 using Engine.Navigation;
 using Engine.Net.Objects;
 using Engine.Scenes;
-using Game.Core.Ai;
 using Game.Core.World;
 using Game.Ui.Hud.Overlays;
 

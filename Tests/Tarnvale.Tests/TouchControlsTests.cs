@@ -1,5 +1,3 @@
-using Engine.Ui.Controls;
-
 namespace Tarnvale.Tests;
 
 /// <summary>The touch scheme's on-screen controls in a raid, pressed through the pointer as a finger presses them.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Audio;
 using Engine.Desktop.Audio;
 using Engine.Logging;
 using Engine.Scenes;

@@ -1,10 +1,6 @@
 using Engine.Scenes;
-using Game.App.Bots;
 using Game.Core.Ai;
 using Game.Core.Seeds;
-using Game.Net.Channels;
-using Game.Net.World;
-using Tarnvale.Bench.Net;
 
 namespace Tarnvale.Bench.Combat;
 

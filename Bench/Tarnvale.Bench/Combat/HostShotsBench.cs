@@ -3,9 +3,7 @@ using Engine.Scenes;
 using Game.App.Effects;
 using Game.App.Weapons;
 using Game.Core.Items;
-using Game.Net.Channels;
 using Game.Net.Players;
-using Tarnvale.Bench.Net;
 
 namespace Tarnvale.Bench.Combat;
 

@@ -1,14 +1,9 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Audio;
 using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Combat;
 using Game.App.Effects;
-using Game.Core.Audio;
 using Game.Data.Audio;
-using Game.Data.Content;
-using Tarnvale.Bench.Net;
 
 namespace Tarnvale.Bench.Combat;
 

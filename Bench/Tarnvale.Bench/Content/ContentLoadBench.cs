@@ -1,6 +1,4 @@
 using System.Text.Json;
-using BenchmarkDotNet.Engines;
-using Game.Data.Content;
 
 namespace Tarnvale.Bench.Content;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using BenchmarkDotNet.Engines;
 
 namespace Tarnvale.Bench.Content;
 

@@ -3,7 +3,6 @@ using Engine.Logging;
 using Engine.Scenes;
 using Game.App.Weapons;
 using Game.Core.Items;
-using Game.Data.Content;
 
 namespace Tarnvale.Bench.Effects;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Audio;
 using Engine.Logging;
 using Engine.Scenes;
 using Game.App.Audio;
 using Game.App.Effects;
-using Game.Core.Audio;
 using Game.Core.Entities;
 using Game.Core.Raid;
 using Game.Core.Weapons;

@@ -1,4 +1,3 @@
-using BenchmarkDotNet.Configs;
 using Engine.Logging;
 using Engine.Scenes;
 using nkast.Aether.Physics2D.Collision.Shapes;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BenchmarkDotNet.Configs;
 using Engine.Logging;
 using Engine.Scenes;
 

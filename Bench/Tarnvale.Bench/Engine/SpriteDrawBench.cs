@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Desktop.Rendering;
 using Engine.Logging;
-using Engine.Maths;
 using Engine.Scenes;
 using Microsoft.Xna.Framework.Graphics;
 using Texture = Engine.Assets.Texture;

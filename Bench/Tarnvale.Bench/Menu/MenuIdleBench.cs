@@ -1,5 +1,4 @@
 using Engine.Logging;
-using Engine.Platform;
 using Engine.Scenes;
 using Engine.Ui;
 using Engine.Ui.Drawing;

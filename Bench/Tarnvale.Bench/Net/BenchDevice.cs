@@ -7,8 +7,6 @@ using Engine.Scenes;
 using Game.Core.Scope;
 using Game.Net.Discovery;
 using Game.Net.Scope;
-using Game.Net.Session;
-using Game.Net.World;
 
 namespace Tarnvale.Bench.Net;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
-using Game.Core.Audio;
 using Game.Core.Combat;
 using Game.Core.Entities;
-using Game.Core.Session;
 
 namespace Tarnvale.Bench.Net;
 

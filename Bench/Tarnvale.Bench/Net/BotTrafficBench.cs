@@ -1,9 +1,7 @@
 using System.Numerics;
-using Engine.Net.TransformSync;
 using Engine.Scenes;
 using Game.Core.Ai;
 using Game.Core.Looks;
-using Game.Net.World;
 
 namespace Tarnvale.Bench.Net;
 

@@ -1,14 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using Engine.Net.TransformSync;
 using Engine.Scenes;
-using Game.Core.Audio;
 using Game.Core.Combat;
 using Game.Core.Items;
-using Game.Net.Channels;
 using Game.Net.Players;
-using Game.Net.Session;
-using Game.Net.World;
 using Tests.Shared.Net;
 
 namespace Tarnvale.Bench.Net;

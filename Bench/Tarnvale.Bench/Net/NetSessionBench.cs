@@ -5,7 +5,6 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Net;
 using Engine.Net.Replication;
-using Engine.Net.TransformSync;
 using Engine.Scenes;
 
 namespace Tarnvale.Bench.Net;

@@ -9,8 +9,6 @@ using Game.Core.Items;
 using Game.Core.Scope;
 using Game.Net.Inventory;
 using Game.Net.Scope;
-using Game.Net.Session;
-using Game.Net.World;
 using Tests.Shared.Net;
 
 namespace Tarnvale.Bench.Net;

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Combat;
 using Game.App.Inventory;
-using Game.App.Raid;
-using Game.Core.Session;
 
 namespace Tarnvale.Bench.Player;
 

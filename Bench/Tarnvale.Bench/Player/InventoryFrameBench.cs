@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Combat;
 using Game.App.Inventory;
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Data.Content;
 using Game.Ui.Inventory;
 
 namespace Tarnvale.Bench.Player;

@@ -1,5 +1,4 @@
 using Game.Core.Items;
-using Game.Core.Profile;
 using Game.Data.Profile;
 
 namespace Tarnvale.Bench.Profile;

@@ -1,13 +1,9 @@
 using System.Numerics;
 using Engine.Logging;
-using Engine.Maths;
 using Engine.Scenes;
-using Game.App.Combat;
 using Game.App.Hud;
-using Game.App.Raid;
 using Game.App.Weapons;
 using Game.Core.Scope;
-using Game.Net;
 using Game.Net.Scope;
 using Game.Ui.Hud.Status;
 using Tarnvale.Bench.World;

@@ -1,12 +1,10 @@
 using Engine.Logging;
-using Engine.Platform;
 using Engine.Scenes;
 using Engine.Ui;
 using Game.App.Menu;
 using Game.App.Stash;
 using Game.Core.Items;
 using Game.Core.Locale;
-using Game.Core.Profile;
 using Game.Core.Scope;
 
 namespace Tarnvale.Bench.Ui;

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Tarnvale.Bench.Window;
 
 /// <summary>

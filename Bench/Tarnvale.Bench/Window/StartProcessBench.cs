@@ -1,5 +1,3 @@
-using BenchmarkDotNet.Engines;
-
 namespace Tarnvale.Bench.Window;
 
 /// <summary>

@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
-using Game.Core.Profile;
 using Game.Data.License;
 using Game.Data.Profile;
 

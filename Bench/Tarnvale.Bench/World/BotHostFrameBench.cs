@@ -1,6 +1,4 @@
 using System.Numerics;
-using Game.App.Bots;
-using Tarnvale.Bench.Net;
 
 namespace Tarnvale.Bench.World;
 

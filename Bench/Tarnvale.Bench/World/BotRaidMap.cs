@@ -1,17 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Engine.Assets;
 using Engine.Maps;
 using Engine.Navigation;
-using Engine.Net.TransformSync;
 using Engine.Scenes;
-using Game.App.Bots;
-using Game.App.Combat;
 using Game.Core.Entities;
-using Game.Data.Content;
-using Game.Net.Channels;
-using Game.Net.World;
 
 namespace Tarnvale.Bench.World;
 

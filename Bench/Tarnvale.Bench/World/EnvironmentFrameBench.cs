@@ -1,16 +1,11 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Audio;
 using Engine.Logging;
-using Engine.Platform;
 using Engine.Scenes;
 using Game.App.Audio;
-using Game.App.Raid;
-using Game.Core.Audio;
 using Game.Core.Scope;
 using Game.Core.World;
 using Game.Data.Audio;
-using Game.Net;
 using Game.Net.Scope;
 using Tests.Shared.World;
 

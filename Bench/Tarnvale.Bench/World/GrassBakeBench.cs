@@ -1,6 +1,5 @@
 using Engine.Logging;
 using Engine.Maps;
-using Engine.Platform;
 using Engine.Scenes;
 using Game.Core.Scope;
 using Game.Net.Scope;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Logging;
-using Engine.Maths;
 using Engine.Scenes;
 using Game.App.Inventory;
 using Game.Core.Items;

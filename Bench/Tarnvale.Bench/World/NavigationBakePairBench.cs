@@ -1,11 +1,9 @@
 using System.Numerics;
-using BenchmarkDotNet.Configs;
 using Clipper2Lib;
 using Engine.Logging;
 using Engine.Navigation;
 using Engine.Scenes;
 using Game.Core.Scope;
-using Game.Net;
 using Game.Net.Scope;
 
 namespace Tarnvale.Bench.World;

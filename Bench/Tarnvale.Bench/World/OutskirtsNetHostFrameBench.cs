@@ -1,12 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Engine.Net.TransformSync;
 using Engine.Scenes;
-using Game.App.Bots;
-using Game.App.Combat;
-using Game.App.Raid;
-using Game.Core.Session;
-using Tarnvale.Bench.Net;
 
 namespace Tarnvale.Bench.World;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Scenes;
-using Game.App.Bots;
 using Game.Core.Scope;
 using Game.Core.World;
 using Tests.Shared.World;

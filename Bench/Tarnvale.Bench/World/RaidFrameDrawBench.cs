@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Desktop.Rendering;
 using Engine.Ui;
 using Game.Ui.Hud;
 using Game.Ui.Hud.Marks;

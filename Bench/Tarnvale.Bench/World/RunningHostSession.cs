@@ -1,6 +1,4 @@
 using Engine.Scenes;
-using Game.Core.Session;
-using Game.Net;
 
 namespace Tarnvale.Bench.World;
 

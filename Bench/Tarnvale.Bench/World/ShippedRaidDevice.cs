@@ -2,8 +2,6 @@ using Engine.Logging;
 using Engine.Scenes;
 using Game.Core.Scope;
 using Game.Net.Discovery;
-using Game.Net.Session;
-using Tarnvale.Bench.Net;
 using Tarnvale.Scenes;
 
 namespace Tarnvale.Bench.World;

@@ -1,9 +1,6 @@
 using Engine.Logging;
-using Engine.Platform;
 using Engine.Scenes;
 using Game.Core.Scope;
-using Game.Data.Content;
-using Game.Net;
 using Game.Net.Scope;
 using Tarnvale.Scenes;
 using Tarnvale.Templates;

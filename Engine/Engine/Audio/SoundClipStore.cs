@@ -1,4 +1,3 @@
-using Engine.Assets;
 using Engine.Logging;
 
 namespace Engine.Audio;

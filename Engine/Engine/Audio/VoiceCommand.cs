@@ -1,5 +1,3 @@
-using Engine.Assets;
-
 namespace Engine.Audio;
 
 /// <summary>What the game's thread last asked of one source slot, handed to the mix once per frame.</summary>

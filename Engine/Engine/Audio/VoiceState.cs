@@ -1,5 +1,3 @@
-using Engine.Assets;
-
 namespace Engine.Audio;
 
 /// <summary>One voice as the mix keeps it: where it is in its clip and the gains it glides between.</summary>

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using Engine.Files;
-using Engine.Serialization;
 
 namespace Engine.Input;
 

@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using Engine.Serialization;
-
 namespace Engine.Input;
 
 /// <summary>One action of a bindings file with its bindings.</summary>

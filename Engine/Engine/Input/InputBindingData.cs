@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using Engine.Serialization;
-
 namespace Engine.Input;
 
 /// <summary>One binding of an action: a control path, or a "2DVector" composite of four.</summary>

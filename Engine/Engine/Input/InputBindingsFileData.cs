@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using Engine.Serialization;
-
 namespace Engine.Input;
 
 /// <summary>A bindings file as the reader sees it; every field is optional and a wrong JSON type reads as missing.</summary>

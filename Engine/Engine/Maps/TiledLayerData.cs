@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using Engine.Serialization;
-
 namespace Engine.Maps;
 
 /// <summary>One layer of a Tiled map: an object layer, a group of layers or a tile layer.</summary>

@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using Engine.Serialization;
-
 namespace Engine.Maps;
 
 /// <summary>A Tiled JSON map as the loader reads it; every field is optional and a wrong JSON type reads as missing.</summary>

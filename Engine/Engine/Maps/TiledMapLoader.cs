@@ -2,10 +2,8 @@ using System.Globalization;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
-using Engine.Assets;
 using Engine.Files;
 using Engine.Rendering;
-using Engine.Serialization;
 
 namespace Engine.Maps;
 

@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using Engine.Serialization;
-
 namespace Engine.Maps;
 
 /// <summary>One object of a Tiled object layer.</summary>

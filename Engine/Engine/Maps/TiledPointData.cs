@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Engine.Maps;
 
 /// <summary>One point of a polyline or polygon, in pixels from the object's place.</summary>

@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using Engine.Serialization;
-
 namespace Engine.Maps;
 
 /// <summary>A tileset embedded in the map (one image cut into a grid of tiles).</summary>

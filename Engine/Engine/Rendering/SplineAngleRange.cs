@@ -1,5 +1,3 @@
-using Engine.Assets;
-
 namespace Engine.Rendering;
 
 /// <summary>The sprite a spline strip uses for segments whose direction lies in [Start_deg, End_deg).</summary>

@@ -1,5 +1,3 @@
-using Engine.Assets;
-
 namespace Engine.Rendering;
 
 /// <summary>Draws a sprite at its transform: simple, nine-sliced or tiled over a size, tinted by a colour.</summary>

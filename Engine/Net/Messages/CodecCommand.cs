@@ -1,5 +1,3 @@
-using Engine.Net.Replication;
-
 namespace Engine.Net.Messages;
 
 /// <summary>A command bound to its payload's codec: the codec's skip is the argument check.</summary>

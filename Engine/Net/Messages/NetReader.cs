@@ -1,8 +1,5 @@
 using System.Buffers.Binary;
-using System.Numerics;
 using System.Text;
-using Engine.Net.Objects;
-using Engine.Net.Replication;
 
 namespace Engine.Net.Messages;
 

@@ -1,5 +1,3 @@
-using Engine.Net.Replication;
-
 namespace Engine.Net.Messages;
 
 /// <summary>The payload of a call that carries nothing; it is its own codec and takes no bytes.</summary>

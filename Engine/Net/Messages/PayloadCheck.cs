@@ -1,5 +1,3 @@
-using Engine.Net.Replication;
-
 namespace Engine.Net.Messages;
 
 /// <summary>The check of a call's payload: its codec reads past it without fault and nothing is left over.</summary>

@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
-using Engine.Net.Objects;
 
 namespace Engine.Net.Messages;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Net.Replication;
-using Engine.Net.TransformSync;
-using Engine.Scenes;
-
 namespace Engine.Net.Objects;
 
 /// <summary>

@@ -1,6 +1,4 @@
 using Engine.Logging;
-using Engine.Net.Replication;
-using Engine.Scenes;
 
 namespace Engine.Net.Objects;
 

@@ -1,5 +1,3 @@
-using Engine.Net.Objects;
-
 namespace Engine.Net.Replication;
 
 /// <summary>Where a replicated field or collection sits: its component and its number there, set when it is declared.</summary>

@@ -1,5 +1,3 @@
-using Engine.Net.Objects;
-
 namespace Engine.Net.Replication;
 
 /// <summary>

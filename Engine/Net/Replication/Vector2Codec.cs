@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Net.Replication;
 
 public readonly struct Vector2Codec : INetCodec<Vector2>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Net.Objects;
-
 namespace Engine.Net.TransformSync;
 
 /// <summary>

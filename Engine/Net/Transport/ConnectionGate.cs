@@ -1,6 +1,3 @@
-using System.Net;
-using LiteNetLib;
-
 namespace Engine.Net.Transport;
 
 /// <summary>

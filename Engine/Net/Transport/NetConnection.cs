@@ -1,6 +1,4 @@
-using Engine.Net.Objects;
 using Engine.Net.Time;
-using LiteNetLib;
 
 namespace Engine.Net.Transport;
 

@@ -1,5 +1,3 @@
-using LiteNetLib;
-
 namespace Engine.Net.Transport;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Game.App.Effects;
-using Game.App.Player;
 
 namespace Game.App.Audio;
 

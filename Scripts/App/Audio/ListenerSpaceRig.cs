@@ -1,5 +1,3 @@
-using Game.App.Player;
-
 namespace Game.App.Audio;
 
 /// <summary>

@@ -1,7 +1,5 @@
 using Engine.Audio;
 using Game.App.Effects;
-using Game.Core.Maths;
-using Game.Core.Seeds;
 using Game.Data.Audio;
 
 namespace Game.App.Audio;

@@ -1,6 +1,5 @@
 using Engine.Ui;
 using Engine.Ui.Controls;
-using Game.Ui.Binding;
 
 namespace Game.App.Audio;
 

@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Game.Data.Audio;
 using Game.Data.Graphics;
 

@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Game.Data.Content;
 
 namespace Game.App.Boot;

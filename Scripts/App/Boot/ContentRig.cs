@@ -1,6 +1,4 @@
-using Engine.Logging;
 using Game.Data.Content;
-using Game.Ui.Inventory;
 
 namespace Game.App.Boot;
 

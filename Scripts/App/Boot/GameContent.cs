@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Game.Data.Audio;
 using Game.Data.Content;
 using Game.Data.Content.Bots;
@@ -7,7 +6,6 @@ using Game.Data.Content.Loot;
 using Game.Data.Content.Progression;
 using Game.Data.Content.Quests;
 using Game.Data.Content.Traders;
-using Game.Data.Content.World;
 using Game.Data.Graphics;
 
 namespace Game.App.Boot;

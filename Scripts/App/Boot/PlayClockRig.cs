@@ -1,5 +1,3 @@
-using Game.Ui.Binding;
-
 namespace Game.App.Boot;
 
 /// <summary>

@@ -1,9 +1,6 @@
-using Engine.Logging;
 using Game.App.Menu;
-using Game.Core.Profile;
 using Game.Core.Settings;
 using Game.Data.Profile;
-using Game.Ui.Binding;
 
 namespace Game.App.Boot;
 

@@ -1,7 +1,4 @@
-using Engine.Logging;
 using Game.Core.Locale;
-using Game.Core.Profile;
-using Game.Core.Raid;
 using Game.Core.Settings;
 using Game.Data.Content.Progression;
 

@@ -1,7 +1,6 @@
 using Engine.Audio;
 using Game.Core.Settings;
 using Game.Data.Settings;
-using Game.Ui.Binding;
 
 namespace Game.App.Boot;
 

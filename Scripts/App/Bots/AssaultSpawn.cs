@@ -1,4 +1,3 @@
-using Game.Core.Seeds;
 using Game.Data.Content.Bots;
 
 namespace Game.App.Bots;

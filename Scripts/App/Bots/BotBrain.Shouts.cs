@@ -1,5 +1,3 @@
-using Game.App.Audio;
-
 namespace Game.App.Bots;
 
 /// <summary>A bot's alert calls, which other bots hear, and the hits that make it turn and call.</summary>

@@ -1,6 +1,3 @@
-using Game.App.Player;
-using Game.Core.Seeds;
-
 namespace Game.App.Bots;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Game.Core.Combat;
-
 namespace Game.App.Bots;
 
 /// <summary>One projectile of a bot's shot: traced by the shooters' one resolver, shown here and sent on by the body's shooter channel.</summary>

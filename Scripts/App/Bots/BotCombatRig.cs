@@ -1,7 +1,4 @@
 using Game.App.Weapons;
-using Game.Core.Combat;
-using Game.Core.Seeds;
-using Game.Core.Weapons;
 using Game.Data.Content.Bots;
 
 namespace Game.App.Bots;

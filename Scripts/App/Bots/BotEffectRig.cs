@@ -1,5 +1,3 @@
-using Game.App.Audio;
-
 namespace Game.App.Bots;
 
 /// <summary>Plays on a client the sounds the host relays for a bot: its shouts, steps, and the doors and switches it works.</summary>

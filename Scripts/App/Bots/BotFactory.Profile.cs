@@ -1,5 +1,4 @@
 using Game.Core.Looks;
-using Game.Core.Seeds;
 using Game.Data.Content.Bots;
 
 namespace Game.App.Bots;

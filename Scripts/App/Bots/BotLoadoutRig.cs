@@ -1,5 +1,3 @@
-using Game.App.Inventory;
-using Game.App.Player;
 using Game.App.Weapons;
 using Game.Data.Content.Bots;
 

@@ -1,5 +1,3 @@
-using Game.App.Audio;
-using Game.App.Player;
 using Game.App.Weapons;
 
 namespace Game.App.Bots;

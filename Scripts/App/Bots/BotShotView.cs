@@ -1,6 +1,4 @@
-using Game.App.Audio;
 using Game.App.Weapons;
-using Game.Core.Combat;
 
 namespace Game.App.Bots;
 

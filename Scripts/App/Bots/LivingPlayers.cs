@@ -1,5 +1,3 @@
-using Game.App.Player;
-
 namespace Game.App.Bots;
 
 /// <summary>Where the living players stand, for the spawn checks of bot homes and assault points.</summary>

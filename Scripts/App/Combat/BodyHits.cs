@@ -1,7 +1,4 @@
 using Game.Core.Marks;
-using Game.Core.Quests;
-using Game.Core.Raid;
-using Game.Data.Content.World;
 
 namespace Game.App.Combat;
 

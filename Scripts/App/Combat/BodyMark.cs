@@ -1,6 +1,5 @@
 using Game.App.Hud;
 using Game.Core.Marks;
-using Game.Core.Maths;
 
 namespace Game.App.Combat;
 

@@ -1,7 +1,5 @@
-using Game.App.Audio;
 using Game.App.Effects;
 using Game.App.Weapons;
-using Game.Core.Combat;
 
 namespace Game.App.Combat;
 

@@ -1,7 +1,3 @@
-using Game.App.Inventory;
-using Game.App.Player;
-using Game.Core.Combat;
-using Game.Core.Weapons;
 using Game.Ui.Hud.Grenades;
 
 namespace Game.App.Combat;

@@ -1,8 +1,3 @@
-using Game.App.Audio;
-using Game.Core.Combat;
-using Game.Core.Seeds;
-using Game.Core.Weapons;
-
 namespace Game.App.Combat;
 
 /// <summary>

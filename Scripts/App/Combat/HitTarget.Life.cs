@@ -1,5 +1,4 @@
 using Game.Core.Marks;
-using Game.Core.Raid;
 
 namespace Game.App.Combat;
 

@@ -1,10 +1,5 @@
-using Game.App.Audio;
 using Game.App.Effects;
-using Game.App.Inventory;
-using Game.App.Player;
 using Game.Core.Marks;
-using Game.Core.Seeds;
-using Game.Data.Content.World;
 
 namespace Game.App.Combat;
 

@@ -1,5 +1,3 @@
-using Game.Core.Combat;
-
 namespace Game.App.Combat;
 
 /// <summary>How far a laser beam reaches before something would stop a shot; the caller owns the hit buffer.</summary>

@@ -1,6 +1,4 @@
-using Game.App.Audio;
 using Game.App.Effects;
-using Game.Core.Combat;
 
 namespace Game.App.Combat;
 

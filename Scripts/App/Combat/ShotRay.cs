@@ -1,5 +1,3 @@
-using Game.Core.Combat;
-
 namespace Game.App.Combat;
 
 /// <summary>What one collider a ray met does to a shot, a beam or a strike's line of sight, as seen from a body.</summary>

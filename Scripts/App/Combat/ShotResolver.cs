@@ -1,5 +1,3 @@
-using Game.Core.Combat;
-
 namespace Game.App.Combat;
 
 /// <summary>

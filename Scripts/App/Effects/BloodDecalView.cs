@@ -1,6 +1,4 @@
 using Game.Core.Effects;
-using Game.Core.Maths;
-using Game.Core.Raid;
 
 namespace Game.App.Effects;
 

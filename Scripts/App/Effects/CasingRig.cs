@@ -1,8 +1,4 @@
-using Game.App.Audio;
 using Game.Core.Effects;
-using Game.Core.Maths;
-using Game.Core.Seeds;
-using Game.Core.Weapons;
 
 namespace Game.App.Effects;
 

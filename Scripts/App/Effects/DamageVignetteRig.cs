@@ -1,6 +1,5 @@
 using Engine.Ui;
 using Engine.Ui.Graphics;
-using Game.App.Player;
 
 namespace Game.App.Effects;
 

@@ -1,6 +1,3 @@
-using Game.App.Audio;
-using Game.Core.Combat;
-
 namespace Game.App.Effects;
 
 /// <summary>

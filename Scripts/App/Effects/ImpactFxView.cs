@@ -1,5 +1,4 @@
 using Game.Core.Effects;
-using Game.Core.Maths;
 
 namespace Game.App.Effects;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Engine.Logging;
 using Game.Core.Locale;
 
 namespace Game.App.Effects;

@@ -1,4 +1,3 @@
-using Game.App.Player;
 using Game.Core.Effects;
 
 namespace Game.App.Effects;

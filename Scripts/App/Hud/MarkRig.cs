@@ -1,4 +1,3 @@
-using Game.App.Player;
 using Game.Core.Marks;
 using Game.Ui.Hud.Marks;
 

@@ -1,8 +1,5 @@
 using Engine.Input;
-using Game.App.Inventory;
-using Game.Core.Weapons;
 using Game.Ui.Hud.Weapons;
-using Game.Ui.Inventory;
 using Game.Ui.Quests;
 
 namespace Game.App.Hud;

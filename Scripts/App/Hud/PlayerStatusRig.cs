@@ -1,4 +1,3 @@
-using Game.App.Player;
 using Game.Ui.Hud.Status;
 
 namespace Game.App.Hud;

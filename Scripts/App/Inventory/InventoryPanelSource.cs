@@ -1,5 +1,4 @@
 using Game.App.Stash;
-using Game.Ui.Inventory;
 
 namespace Game.App.Inventory;
 

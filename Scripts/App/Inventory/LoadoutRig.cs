@@ -1,5 +1,3 @@
-using Game.Core.Profile;
-
 namespace Game.App.Inventory;
 
 /// <summary>

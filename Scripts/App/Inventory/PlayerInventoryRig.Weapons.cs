@@ -1,5 +1,3 @@
-using Game.Core.Weapons;
-
 namespace Game.App.Inventory;
 
 /// <summary>

@@ -1,7 +1,4 @@
-using Game.App.Audio;
 using Game.App.Effects;
-using Game.App.Player;
-using Game.Core.Combat;
 
 namespace Game.App.Inventory;
 

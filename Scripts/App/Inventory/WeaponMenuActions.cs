@@ -1,5 +1,3 @@
-using Game.Ui.Inventory;
-
 namespace Game.App.Inventory;
 
 /// <summary>

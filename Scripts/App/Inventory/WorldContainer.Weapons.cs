@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Game.Core.Weapons;
 
 namespace Game.App.Inventory;
 

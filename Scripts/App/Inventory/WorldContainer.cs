@@ -1,7 +1,4 @@
-using Game.App.Audio;
 using Game.Core.Loot;
-using Game.Core.Quests;
-using Game.Core.Seeds;
 using Game.Data.Content.Loot;
 
 namespace Game.App.Inventory;

@@ -1,6 +1,5 @@
 using Engine.Net;
 using Game.Core.Loot;
-using Game.Core.Seeds;
 using Game.Data.Content.Loot;
 
 namespace Game.App.Inventory;

@@ -1,4 +1,3 @@
-using Game.App.Player;
 using Game.Core.Looks;
 using Game.Ui.Looks;
 using Game.Ui.Theme;

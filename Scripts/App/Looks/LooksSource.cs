@@ -1,5 +1,4 @@
 using Game.Core.Looks;
-using Game.Core.Profile;
 using Game.Data.Content.Looks;
 using Game.Ui.Looks;
 

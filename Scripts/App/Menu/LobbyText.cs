@@ -1,7 +1,6 @@
 using System.Text;
 using Game.Core.Locale;
 using Game.Core.Settings;
-using Game.Data.Content.World;
 
 namespace Game.App.Menu;
 

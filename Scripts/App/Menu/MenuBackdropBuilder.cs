@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Engine.Ui;
 using Game.Data.Graphics;
 

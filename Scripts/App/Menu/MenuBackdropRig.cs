@@ -1,5 +1,3 @@
-using Game.Data.Content.World;
-
 namespace Game.App.Menu;
 
 /// <summary>

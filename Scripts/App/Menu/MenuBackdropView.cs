@@ -1,9 +1,6 @@
 using Engine.Ui;
 using Engine.Ui.Graphics;
 using Game.Core.Effects;
-using Game.Core.Maths;
-using Game.Core.Seeds;
-using Game.Data.Content.World;
 using Game.Data.Graphics;
 using Game.Ui.Theme;
 

@@ -1,5 +1,3 @@
-using Game.Core.Raid;
-
 namespace Game.App.Menu;
 
 /// <summary>

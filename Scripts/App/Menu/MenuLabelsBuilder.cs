@@ -1,6 +1,5 @@
 using Engine.Ui;
 using Engine.Ui.Text;
-using Game.Ui.Binding;
 using Game.Ui.Theme;
 
 namespace Game.App.Menu;

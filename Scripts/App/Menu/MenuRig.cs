@@ -1,8 +1,6 @@
 using Game.App.Looks;
 using Game.App.Stash;
 using Game.App.Trade;
-using Game.Core.Raid;
-using Game.Data.Content.World;
 using Game.Ui.Looks;
 
 namespace Game.App.Menu;

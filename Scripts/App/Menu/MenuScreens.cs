@@ -1,9 +1,6 @@
-using Engine.Logging;
 using Game.App.Looks;
 using Game.App.Stash;
 using Game.App.Trade;
-using Game.Ui.Binding;
-using Game.Ui.Inventory;
 
 namespace Game.App.Menu;
 

@@ -1,6 +1,5 @@
 using Engine.Ui.Text;
 using Game.Core.Locale;
-using Game.Data.Content.World;
 
 namespace Game.App.Menu;
 

@@ -1,11 +1,7 @@
 using System.Text;
 using Game.App.Quests;
 using Game.Core.Locale;
-using Game.Core.Profile;
-using Game.Core.Quests;
-using Game.Core.Raid;
 using Game.Data.Content.Traders;
-using Game.Ui.Binding;
 
 namespace Game.App.Menu;
 

@@ -1,5 +1,4 @@
 using Game.App.Quests;
-using Game.Core.Profile;
 using Game.Ui.Looks;
 
 namespace Game.App.Menu;

@@ -1,5 +1,4 @@
 using Game.Core.Marks;
-using Game.Core.Maths;
 using Game.Core.Player;
 
 namespace Game.App.Player;

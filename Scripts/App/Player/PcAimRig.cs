@@ -3,7 +3,6 @@ using Game.App.Hud;
 using Game.App.Weapons;
 using Game.Core.Player;
 using Game.Core.Settings;
-using Game.Core.Weapons;
 using Game.Ui.Hud.Aim;
 
 

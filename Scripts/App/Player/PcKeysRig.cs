@@ -1,6 +1,4 @@
 using Engine.Input;
-using Game.Ui.Binding;
-using Game.Ui.Inventory;
 using Game.Ui.Quests;
 
 namespace Game.App.Player;

@@ -1,4 +1,3 @@
-using Game.App.Inventory;
 using Game.Core.Looks;
 
 namespace Game.App.Player;

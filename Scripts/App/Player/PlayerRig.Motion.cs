@@ -1,5 +1,4 @@
 using Game.Core.Player;
-using Game.Core.Raid;
 
 namespace Game.App.Player;
 

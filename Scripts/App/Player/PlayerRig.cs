@@ -1,6 +1,5 @@
 using Engine.Input;
 using Game.Core.Player;
-using Game.Core.Raid;
 
 namespace Game.App.Player;
 

@@ -1,5 +1,3 @@
-using Game.App.Inventory;
-
 namespace Game.App.Player;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Game.Core.Profile;
-using Game.Core.Quests;
-using Game.Core.Raid;
-
 namespace Game.App.Quests;
 
 /// <summary>Answers the questions of quest requirements from a profile; made anew for each set of questions.</summary>

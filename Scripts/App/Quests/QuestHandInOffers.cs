@@ -1,7 +1,3 @@
-using Game.Core.Profile;
-using Game.Core.Quests;
-using Game.Ui.Inventory;
-
 namespace Game.App.Quests;
 
 /// <summary>

@@ -1,9 +1,5 @@
 using Game.App.Hud;
-using Game.App.Inventory;
 using Game.Core.Marks;
-using Game.Core.Maths;
-using Game.Core.Profile;
-using Game.Core.Quests;
 
 namespace Game.App.Quests;
 

@@ -1,5 +1,3 @@
-using Game.Core.Quests;
-
 namespace Game.App.Quests;
 
 public sealed partial class QuestRaidRig

@@ -1,6 +1,4 @@
 using Engine.Net.Objects;
-using Game.Core.Quests;
-using Game.Core.Raid;
 using Game.Data.Content.Bots;
 using Game.Net.HostChecks;
 using Game.Net.Wire;

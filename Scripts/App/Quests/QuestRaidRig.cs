@@ -1,8 +1,3 @@
-using Game.Core.Profile;
-using Game.Core.Quests;
-using Game.Core.Raid;
-using Game.Data.Content.World;
-
 namespace Game.App.Quests;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Game.Core.Profile;
-using Game.Core.Quests;
-
 namespace Game.App.Quests;
 
 public static partial class QuestService

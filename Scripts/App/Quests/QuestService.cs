@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Game.Core.Profile;
-using Game.Core.Quests;
 using Game.Data.Content.Quests;
 
 namespace Game.App.Quests;

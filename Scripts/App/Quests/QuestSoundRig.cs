@@ -1,6 +1,3 @@
-using Game.App.Audio;
-using Game.Core.Quests;
-
 namespace Game.App.Quests;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Game.Core.Maths;
-using Game.Core.Profile;
-using Game.Core.Quests;
 using Game.Core.Trade;
 using Game.Ui.Quests;
 

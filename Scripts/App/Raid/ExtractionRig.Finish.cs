@@ -1,6 +1,3 @@
-using Game.Core.Maths;
-using Game.Core.Quests;
-using Game.Core.Raid;
 using Game.Core.Trade;
 
 namespace Game.App.Raid;

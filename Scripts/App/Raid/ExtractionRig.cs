@@ -1,7 +1,3 @@
-using Engine.Logging;
-using Game.App.Inventory;
-using Game.App.Player;
-using Game.Core.Raid;
 using Game.Ui.Hud.Status;
 
 namespace Game.App.Raid;

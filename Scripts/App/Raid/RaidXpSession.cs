@@ -1,5 +1,3 @@
-using Game.Core.Profile;
-using Game.Core.Raid;
 using Game.Data.Content.Progression;
 
 namespace Game.App.Raid;

@@ -1,6 +1,3 @@
-using Game.App.Player;
-using Game.Core.Raid;
-
 namespace Game.App.Raid;
 
 /// <summary>Which body is watched: the candidates, the choice and what follows from it.</summary>

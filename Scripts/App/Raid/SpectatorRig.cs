@@ -1,5 +1,3 @@
-using Game.App.Player;
-using Game.Core.Raid;
 using Game.Ui.Hud.Overlays;
 using Game.Ui.Hud.Status;
 

@@ -1,8 +1,6 @@
 using Engine.Input;
-using Game.App.Inventory;
 using Game.App.Stash;
 using Game.App.Trade;
-using Game.Ui.Inventory;
 using Game.Ui.Looks;
 using Game.Ui.Quests;
 

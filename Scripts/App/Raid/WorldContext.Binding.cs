@@ -1,6 +1,4 @@
 using Game.App.Hud;
-using Game.App.Inventory;
-using Game.App.Player;
 using Game.App.Weapons;
 
 namespace Game.App.Raid;

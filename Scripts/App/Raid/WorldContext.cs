@@ -1,14 +1,9 @@
-using Game.App.Audio;
 using Game.App.Effects;
-using Game.App.Inventory;
-using Game.App.Player;
-using Game.Data.Content.World;
 using Game.Ui.Hud.Aim;
 using Game.Ui.Hud.Interaction;
 using Game.Ui.Hud.Overlays;
 using Game.Ui.Hud.Status;
 using Game.Ui.Hud.Weapons;
-using Game.Ui.Inventory;
 
 namespace Game.App.Raid;
 

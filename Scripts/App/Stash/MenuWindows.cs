@@ -1,7 +1,5 @@
 using Engine.Ui;
 using Engine.Ui.Graphics;
-using Game.Ui.Binding;
-using Game.Ui.Inventory;
 using Game.Ui.Theme;
 
 namespace Game.App.Stash;

@@ -1,12 +1,5 @@
-using Game.App.Inventory;
 using Game.App.Quests;
-using Game.Core.Profile;
-using Game.Core.Quests;
-using Game.Core.Seeds;
 using Game.Core.Trade;
-using Game.Core.Weapons;
-using Game.Ui.Binding;
-using Game.Ui.Inventory;
 
 namespace Game.App.Stash;
 

@@ -1,11 +1,6 @@
-using Game.App.Inventory;
 using Game.App.Quests;
 using Game.App.Trade;
-using Game.Core.Profile;
-using Game.Core.Seeds;
 using Game.Core.Trade;
-using Game.Core.Weapons;
-using Game.Ui.Inventory;
 
 namespace Game.App.Stash;
 

@@ -1,7 +1,3 @@
-using Game.App.Inventory;
-using Game.Core.Profile;
-using Game.Core.Weapons;
-
 namespace Game.App.Stash;
 
 /// <summary>

@@ -1,6 +1,4 @@
 using Game.App.Quests;
-using Game.Core.Quests;
-using Game.Ui.Inventory;
 
 namespace Game.App.Stash;
 

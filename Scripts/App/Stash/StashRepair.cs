@@ -1,8 +1,5 @@
 using Game.App.Trade;
-using Game.Core.Seeds;
 using Game.Core.Trade;
-using Game.Ui.Binding;
-using Game.Ui.Inventory;
 
 namespace Game.App.Stash;
 

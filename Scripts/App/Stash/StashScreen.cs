@@ -1,6 +1,3 @@
-using Game.Ui.Binding;
-using Game.Ui.Inventory;
-
 namespace Game.App.Stash;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Game.Core.Trade;
-using Game.Ui.Inventory;
 
 namespace Game.App.Stash;
 

@@ -1,8 +1,6 @@
 using Game.App.Quests;
 using Game.App.Trade;
-using Game.Core.Profile;
 using Game.Data.Content.Traders;
-using Game.Ui.Inventory;
 
 namespace Game.App.Stash;
 

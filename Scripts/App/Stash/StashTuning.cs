@@ -1,8 +1,3 @@
-using Game.App.Inventory;
-using Game.Core.Profile;
-using Game.Core.Weapons;
-using Game.Ui.Inventory;
-
 namespace Game.App.Stash;
 
 /// <summary>

@@ -2,8 +2,6 @@ using Engine.Ui;
 using Game.App.Stash;
 using Game.Core.Locale;
 using Game.Data.Content.Traders;
-using Game.Ui.Binding;
-using Game.Ui.Inventory;
 
 namespace Game.App.Trade;
 

@@ -1,7 +1,5 @@
-using Game.Core.Profile;
 using Game.Core.Trade;
 using Game.Data.Content.Traders;
-using Game.Ui.Binding;
 
 namespace Game.App.Trade;
 

@@ -1,6 +1,5 @@
 using Game.App.Stash;
 using Game.Core.Trade;
-using Game.Ui.Inventory;
 
 namespace Game.App.Trade;
 

@@ -1,6 +1,4 @@
 using Game.App.Effects;
-using Game.App.Player;
-using Game.Core.Weapons;
 
 namespace Game.App.Weapons;
 

@@ -1,7 +1,4 @@
 using Engine.Input;
-using Game.App.Player;
-using Game.Core.Combat;
-using Game.Core.Weapons;
 using Game.Ui.Hud.Status;
 
 namespace Game.App.Weapons;

@@ -1,6 +1,3 @@
-using Game.Core.Combat;
-using Game.Core.Weapons;
-
 namespace Game.App.Weapons;
 
 /// <summary>

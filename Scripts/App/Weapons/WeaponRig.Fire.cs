@@ -1,5 +1,3 @@
-using Game.Core.Combat;
-using Game.Core.Weapons;
 using Game.Net.HostChecks;
 
 namespace Game.App.Weapons;

@@ -1,11 +1,5 @@
-using Game.App.Audio;
 using Game.App.Effects;
 using Game.App.Hud;
-using Game.App.Inventory;
-using Game.App.Player;
-using Game.Core.Combat;
-using Game.Core.Seeds;
-using Game.Core.Weapons;
 using Game.Ui.Hud.Weapons;
 
 namespace Game.App.Weapons;

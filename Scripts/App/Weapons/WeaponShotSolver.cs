@@ -1,4 +1,3 @@
-using Game.Core.Combat;
 using Game.Net.Wire;
 
 namespace Game.App.Weapons;

@@ -1,7 +1,4 @@
-using Game.App.Audio;
 using Game.App.Effects;
-using Game.Core.Combat;
-using Game.Core.Weapons;
 
 namespace Game.App.Weapons;
 

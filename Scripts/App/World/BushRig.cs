@@ -1,5 +1,3 @@
-using Game.App.Audio;
-
 namespace Game.App.World;
 
 /// <summary>

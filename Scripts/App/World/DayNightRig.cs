@@ -1,6 +1,3 @@
-using Game.App.Audio;
-using Game.Core.Maths;
-
 namespace Game.App.World;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Game.Core.Maths;
-using Game.Core.Seeds;
-
 namespace Game.App.World;
 
 /// <summary>

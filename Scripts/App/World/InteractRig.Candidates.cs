@@ -1,5 +1,3 @@
-using Game.App.Inventory;
-
 namespace Game.App.World;
 
 /// <summary>The candidates of a frame and the choice of the target among them.</summary>

@@ -1,5 +1,3 @@
-using Game.App.Audio;
-using Game.App.Player;
 using Game.Ui.Hud.Interaction;
 
 namespace Game.App.World;

@@ -1,5 +1,3 @@
-using Game.Core.Maths;
-
 namespace Game.App.World;
 
 /// <summary>

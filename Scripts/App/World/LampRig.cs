@@ -1,5 +1,4 @@
 using Engine.Routines;
-using Game.App.Audio;
 
 namespace Game.App.World;
 

@@ -1,7 +1,5 @@
 using Engine.Net;
-using Game.App.Inventory;
 using Game.Core.Loot;
-using Game.Core.Seeds;
 
 namespace Game.App.World;
 

@@ -1,5 +1,3 @@
-using Game.Core.Raid;
-
 namespace Game.App.World;
 
 /// <summary>The reports: built on the host from the body at the moment of building, one per player.</summary>

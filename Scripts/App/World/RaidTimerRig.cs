@@ -1,5 +1,3 @@
-using Game.Core.Raid;
-using Game.Data.Content.World;
 using Game.Ui.Hud.Overlays;
 
 namespace Game.App.World;

@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Game.Data.Graphics;
 
 namespace Game.App.World;

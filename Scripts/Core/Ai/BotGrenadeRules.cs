@@ -1,5 +1,3 @@
-using Game.Core.Maths;
-
 namespace Game.Core.Ai;
 
 /// <summary>Whether, how hard and how eagerly a bot throws a grenade.</summary>

@@ -1,5 +1,3 @@
-using Game.Core.Seeds;
-
 namespace Game.Core.Ai;
 
 /// <summary>How the host fills a bot home and tops it up.</summary>

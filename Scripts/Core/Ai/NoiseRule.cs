@@ -1,5 +1,3 @@
-using Game.Core.Maths;
-
 namespace Game.Core.Ai;
 
 /// <summary>Whether a bot hears a noise, from its hearing ranges, the loudness and what lies between.</summary>

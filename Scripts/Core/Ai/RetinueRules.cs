@@ -1,5 +1,3 @@
-using Game.Core.Seeds;
-
 namespace Game.Core.Ai;
 
 /// <summary>How many escorts a boss brings, and which.</summary>

@@ -1,5 +1,3 @@
-using Game.Core.Maths;
-
 namespace Game.Core.Combat;
 
 /// <summary>A client's grenade throw: the grenade item, the direction and the strength 0..1.</summary>

@@ -1,4 +1,3 @@
-using Game.Core.Maths;
 using Game.Core.Weapons;
 
 namespace Game.Core.Combat;

@@ -1,5 +1,3 @@
-using Game.Core.Maths;
-
 namespace Game.Core.Effects;
 
 /// <summary>Count, size, speed, brightness and wrapping drift of the menu backdrop's figures.</summary>

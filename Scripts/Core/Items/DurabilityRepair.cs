@@ -1,5 +1,3 @@
-using Game.Core.Seeds;
-
 namespace Game.Core.Items;
 
 /// <summary>A repair fills an item to its cap, and every repair lowers that cap by a few percent of the item's base.</summary>

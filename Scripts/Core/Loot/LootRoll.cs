@@ -1,5 +1,4 @@
 using Game.Core.Items;
-using Game.Core.Seeds;
 
 namespace Game.Core.Loot;
 

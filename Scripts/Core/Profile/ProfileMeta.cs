@@ -1,5 +1,3 @@
-using Game.Core.Maths;
-
 namespace Game.Core.Profile;
 
 /// <summary>Bookkeeping that outlives a season reset.</summary>

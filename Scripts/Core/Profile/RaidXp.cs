@@ -1,4 +1,3 @@
-using Game.Core.Maths;
 using Game.Core.Raid;
 
 namespace Game.Core.Profile;

@@ -1,5 +1,3 @@
-using Game.Core.Maths;
-
 namespace Game.Core.Raid;
 
 /// <summary>One player's result of one raid, counted in the season statistics and shown in the menu.</summary>

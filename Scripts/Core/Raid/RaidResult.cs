@@ -1,5 +1,4 @@
 using Game.Core.Items;
-using Game.Core.Maths;
 using Game.Core.Profile;
 
 namespace Game.Core.Raid;

@@ -1,5 +1,3 @@
-using Game.Core.Maths;
-
 namespace Game.Core.Raid;
 
 /// <summary>The season's tallies on one map.</summary>

@@ -1,5 +1,3 @@
-using Game.Core.Maths;
-
 namespace Game.Core.Raid;
 
 /// <summary>The season's raid tallies, with one row per map played.</summary>

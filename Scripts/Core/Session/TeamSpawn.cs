@@ -1,5 +1,3 @@
-using Game.Core.Seeds;
-
 namespace Game.Core.Session;
 
 /// <summary>Places team members in a ring around a spawn point, apart from each other and off walls.</summary>

@@ -1,6 +1,5 @@
 using Game.Core.Items;
 using Game.Core.Profile;
-using Game.Core.Seeds;
 
 namespace Game.Core.Trade;
 

@@ -1,5 +1,3 @@
-using Game.Core.Maths;
-
 namespace Game.Core.Trade;
 
 /// <summary>

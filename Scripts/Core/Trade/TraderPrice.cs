@@ -1,5 +1,3 @@
-using Game.Core.Seeds;
-
 namespace Game.Core.Trade;
 
 /// <summary>Daily unit prices: the shelf price, what a trader pays, and repairs.</summary>

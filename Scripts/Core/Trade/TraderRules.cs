@@ -1,5 +1,3 @@
-using Game.Core.Maths;
-
 namespace Game.Core.Trade;
 
 /// <summary>The whole-number money rules that screens use for buttons and labels.</summary>

@@ -1,5 +1,3 @@
-using Game.Core.Seeds;
-
 namespace Game.Core.Trade;
 
 /// <summary>

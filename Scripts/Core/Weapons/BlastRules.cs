@@ -1,5 +1,4 @@
 using Game.Core.Entities;
-using Game.Core.Seeds;
 
 namespace Game.Core.Weapons;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Core.Maths;
 
 namespace Game.Core.Weapons;
 

@@ -1,5 +1,3 @@
-using Game.Core.Maths;
-
 namespace Game.Core.Weapons;
 
 /// <summary>The throw power from the aim stick, the dead zone, and the length of the aim line.</summary>

@@ -1,6 +1,4 @@
 using Game.Core.Items;
-using Game.Core.Maths;
-using Game.Core.Seeds;
 
 namespace Game.Core.Weapons;
 

@@ -1,5 +1,3 @@
-using Game.Core.Maths;
-
 namespace Game.Core.World;
 
 /// <summary>One light sample of the day cycle.</summary>

@@ -1,5 +1,3 @@
-using Game.Core.Maths;
-
 namespace Game.Core.World;
 
 /// <summary>A rotated rectangle of one surface on the ground; the higher sort key wins where areas overlap.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Game.Core.Audio;
 
 namespace Game.Data.Audio;

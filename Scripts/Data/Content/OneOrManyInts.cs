@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Game.Data.Content;
 
 /// <summary>Reads a key that holds either one 32-bit integer or an array of them; null gives no array.</summary>

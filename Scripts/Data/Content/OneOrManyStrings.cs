@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Game.Data.Content;
 
 /// <summary>Reads a key that holds either one text or an array of texts; null gives no array.</summary>

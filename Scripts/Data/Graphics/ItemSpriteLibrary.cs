@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Game.Data.Content.Items;
 
 namespace Game.Data.Graphics;
 

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Engine.Assets;
 
 namespace Game.Data.Graphics;

@@ -1,4 +1,3 @@
-using Game.Data.Content.Items;
 using Game.Data.Content.Looks;
 
 namespace Game.Data.Graphics;

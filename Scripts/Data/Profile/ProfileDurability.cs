@@ -1,6 +1,5 @@
 using System.Collections.Immutable;
 using Game.Core.Profile;
-using Game.Data.Content.Items;
 
 namespace Game.Data.Profile;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using Game.Core.Profile;
 
 namespace Game.Data.Profile;

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Game.Core.Profile;
 
 namespace Game.Data.Profile;

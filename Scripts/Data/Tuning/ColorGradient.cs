@@ -1,6 +1,3 @@
-using System.Text.Json;
-using Game.Core.Maths;
-
 namespace Game.Data.Tuning;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Game.Core.Maths;
 
 namespace Game.Data.Tuning;
 

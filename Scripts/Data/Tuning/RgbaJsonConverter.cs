@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Text.Json;
 using Engine.Maths;
-using Game.Core.Maths;
 
 namespace Game.Data.Tuning;
 

@@ -1,8 +1,6 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Engine.Serialization;
-using Game.Core.Maths;
 
 namespace Game.Data.Tuning;
 

@@ -1,5 +1,3 @@
-using Game.Net.Requests;
-
 namespace Game.Net.Channels;
 
 /// <summary>

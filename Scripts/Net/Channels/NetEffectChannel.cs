@@ -1,5 +1,4 @@
 using Game.Core.Audio;
-using Game.Net.Requests;
 
 namespace Game.Net.Channels;
 

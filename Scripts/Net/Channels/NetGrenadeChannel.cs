@@ -1,6 +1,3 @@
-using Game.Net.Players;
-using Game.Net.Requests;
-
 namespace Game.Net.Channels;
 
 /// <summary>

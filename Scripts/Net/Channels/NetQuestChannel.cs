@@ -1,6 +1,4 @@
 using Game.Core.Quests;
-using Game.Net.Players;
-using Game.Net.Requests;
 
 namespace Game.Net.Channels;
 

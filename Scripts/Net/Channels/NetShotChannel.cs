@@ -1,7 +1,5 @@
 using Game.Core.Weapons;
 using Game.Net.Inventory;
-using Game.Net.Players;
-using Game.Net.Requests;
 
 namespace Game.Net.Channels;
 

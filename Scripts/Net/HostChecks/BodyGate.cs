@@ -1,6 +1,3 @@
-using Game.Core.Entities;
-using Game.Core.Raid;
-
 namespace Game.Net.HostChecks;
 
 /// <summary>

@@ -1,9 +1,6 @@
 using Engine.Platform;
-using Game.Core.Entities;
 using Game.Core.Player;
 using Game.Core.Settings;
-using Game.Net.Requests;
-using Game.Net.Scope;
 using Game.Net.Session;
 
 namespace Game.Net.Players;

@@ -1,7 +1,4 @@
-using Game.Core.Entities;
 using Game.Core.Looks;
-using Game.Core.Raid;
-using Game.Net.Requests;
 using Game.Net.Session;
 
 namespace Game.Net.Players;

@@ -1,6 +1,3 @@
-using Game.Net.Players;
-using Game.Net.Scope;
-
 namespace Game.Net.Session;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Game.Core.Entities;
-using Game.Net.Players;
 using Game.Net.World;
 
 namespace Game.Net.Session;

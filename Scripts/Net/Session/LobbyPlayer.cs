@@ -1,5 +1,4 @@
 using Game.Core.Settings;
-using Game.Net.Scope;
 
 namespace Game.Net.Session;
 

@@ -1,5 +1,3 @@
-using Game.Net.Scope;
-
 namespace Game.Net.Session;
 
 /// <summary>

@@ -1,8 +1,4 @@
-using Game.Core.Entities;
-using Game.Core.Raid;
 using Game.Core.Settings;
-using Game.Net.Players;
-using Game.Net.Scope;
 
 namespace Game.Net.Session;
 

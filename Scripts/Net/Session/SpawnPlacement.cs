@@ -1,8 +1,5 @@
 using Engine.Physics;
-using Game.Core.Entities;
 using Game.Core.Seeds;
-using Game.Net.Players;
-using Game.Net.Scope;
 using Game.Net.World;
 
 namespace Game.Net.Session;

@@ -1,5 +1,3 @@
-using Game.Core.Entities;
-
 namespace Game.Net.Wire;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using Game.Core.Seeds;
 using Game.Core.World;
-using Game.Net.Players;
 
 namespace Game.Net.World;
 

@@ -1,6 +1,3 @@
-using Game.Core.Raid;
-using Game.Net.Requests;
-
 namespace Game.Net.World;
 
 /// <summary>

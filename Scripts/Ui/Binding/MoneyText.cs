@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Game.Ui.Binding;
 
 /// <summary>Money amounts: digits grouped by three with plain blanks, and the currency of the current language.</summary>

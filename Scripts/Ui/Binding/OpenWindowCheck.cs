@@ -1,5 +1,4 @@
 using Game.Ui.Inventory;
-using Game.Ui.Menu;
 
 namespace Game.Ui.Binding;
 

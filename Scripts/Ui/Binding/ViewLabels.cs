@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Game.Ui.Binding;
 
 /// <summary>Change-only label writes and the fixed number forms of views.</summary>

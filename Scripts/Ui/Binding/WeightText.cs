@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Game.Ui.Binding;
 
 /// <summary>Weights in the current language's units: whole grams below 1000, else kilograms to two decimals at most.</summary>

@@ -1,4 +1,3 @@
-using Engine.Assets;
 using Game.Ui.Hud.Status;
 
 namespace Game.Ui.Hud;

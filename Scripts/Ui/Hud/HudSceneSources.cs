@@ -1,5 +1,4 @@
 using Game.Ui.Hud.Aim;
-using Game.Ui.Menu;
 
 namespace Game.Ui.Hud;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Engine.Assets;
 
 namespace Game.Ui.Inventory;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Ui.ItemMenu;
 
 namespace Game.Ui.Inventory;

@@ -1,4 +1,3 @@
-using Engine.Ui.Layout;
 using Game.Core.Items;
 
 namespace Game.Ui.Inventory;

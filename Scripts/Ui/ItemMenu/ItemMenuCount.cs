@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Game.Ui.ItemMenu;
 
 /// <summary>Rules of the unit count typed into the item menu for a transfer.</summary>

@@ -1,6 +1,4 @@
-using System.Globalization;
 using Engine.Logging;
-using Engine.Ui.Layout;
 using Game.Ui.Inventory;
 
 namespace Game.Ui.ItemMenu;

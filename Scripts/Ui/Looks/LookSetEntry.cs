@@ -1,5 +1,3 @@
-using Engine.Assets;
-
 namespace Game.Ui.Looks;
 
 /// <summary>One look set the wardrobe lists: its id, its name's key, its price (0: not for sale) and its body's sprite, none when unknown.</summary>

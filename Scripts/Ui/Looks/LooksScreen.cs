@@ -1,6 +1,5 @@
 using Engine.Rendering;
 using Game.Core.Looks;
-using Game.Ui.Menu;
 
 namespace Game.Ui.Looks;
 

@@ -1,5 +1,3 @@
-using Game.Core.Settings;
-
 namespace Game.Ui.Menu;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using System.Collections.Immutable;
 using System.Text;
-using Game.Core.Settings;
 
 namespace Game.Ui.Menu;
 

@@ -1,5 +1,4 @@
 using Game.Core.Audio;
-using Game.Core.Settings;
 
 namespace Game.Ui.Menu;
 

@@ -1,5 +1,3 @@
-using Engine.Ui.Layout;
-
 namespace Game.Ui.Menu;
 
 /// <summary>Builds the main menu on a canvas: backdrop, title, the button column, quit dialog, status, address and name lines.</summary>

@@ -1,5 +1,3 @@
-using Game.Core.Settings;
-
 namespace Game.Ui.Menu;
 
 /// <summary>The player's call sign, refreshed every 0.5 s; the default name while none is set.</summary>

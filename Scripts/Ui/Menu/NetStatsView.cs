@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Game.Ui.Menu;
 
 /// <summary>The heads-up line with this peer's role, ping and frame rate, refreshed every 0.25 s when a value changed.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Input;
 using Game.Core.Session;
 

@@ -1,5 +1,3 @@
-using Game.Core.Settings;
-
 namespace Game.Ui.Menu;
 
 /// <summary>One host in the server browser: name, players and address, highlighted when chosen.</summary>

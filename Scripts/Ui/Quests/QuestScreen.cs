@@ -1,5 +1,4 @@
 using Game.Core.Quests;
-using Game.Ui.Menu;
 
 namespace Game.Ui.Quests;
 

@@ -1,5 +1,3 @@
-using Engine.Ui.Layout;
-
 namespace Game.Ui.Quests;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Engine.Ui.Layout;
-
 namespace Game.Ui.Theme;
 
 /// <summary>The "Border" child of a themed element: stretched over it, outside layout, drawn behind the rest.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Game.Ui.Theme;
 
 /// <summary>Rich-text colour tags: a value shown in one colour inside a line of another.</summary>

@@ -1,8 +1,6 @@
 using System.Collections.Frozen;
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Engine.Assets;
 using Engine.Files;
 using Engine.Serialization;
 

@@ -1,5 +1,3 @@
-using Engine.Assets;
-
 namespace Game.Ui.Theme;
 
 /// <summary>Paints one image, its border and its label by a role and a state, from the palette.</summary>

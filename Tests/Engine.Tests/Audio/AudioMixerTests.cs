@@ -1,5 +1,3 @@
-using Engine.Audio;
-
 namespace Engine.Tests.Audio;
 
 public sealed class AudioMixerTests

@@ -1,4 +1,3 @@
-using Engine.Audio;
 using Engine.Tests.Assets;
 
 namespace Engine.Tests.Audio;

@@ -1,4 +1,3 @@
-using Engine.Input;
 using Engine.Scenes;
 
 namespace Engine.Tests.Input;

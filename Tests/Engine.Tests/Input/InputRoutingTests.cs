@@ -1,6 +1,4 @@
-using Engine.Input;
 using Engine.Tests.Ui;
-using Engine.Ui.Events;
 
 namespace Engine.Tests.Input;
 

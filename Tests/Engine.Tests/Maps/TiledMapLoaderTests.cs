@@ -1,5 +1,4 @@
 using Engine.Maps;
-using Engine.Rendering;
 using Engine.Scenes;
 
 namespace Engine.Tests.Maps;

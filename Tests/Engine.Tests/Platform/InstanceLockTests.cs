@@ -1,5 +1,3 @@
-using Engine.Platform;
-
 namespace Engine.Tests.Platform;
 
 public sealed class InstanceLockTests : IDisposable

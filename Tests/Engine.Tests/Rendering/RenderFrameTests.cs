@@ -1,4 +1,3 @@
-using Engine.Rendering;
 using Engine.Scenes;
 
 namespace Engine.Tests.Rendering;

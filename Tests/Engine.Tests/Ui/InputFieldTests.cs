@@ -1,5 +1,3 @@
-using Engine.Ui.Events;
-
 namespace Engine.Tests.Ui;
 
 public sealed class InputFieldTests

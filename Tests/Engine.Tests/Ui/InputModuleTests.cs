@@ -1,6 +1,3 @@
-using Engine.Input;
-using Engine.Ui.Events;
-
 namespace Engine.Tests.Ui;
 
 public sealed class InputModuleTests

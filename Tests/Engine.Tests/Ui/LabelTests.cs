@@ -1,5 +1,4 @@
 using Engine.Ui.Drawing;
-using Engine.Ui.Layout;
 
 namespace Engine.Tests.Ui;
 

@@ -1,5 +1,3 @@
-using Engine.Ui.Layout;
-
 namespace Engine.Tests.Ui;
 
 public sealed class LayoutGroupTests

@@ -1,5 +1,3 @@
-using Engine.Input;
-
 namespace Engine.Tests.Ui;
 
 public sealed class OnScreenControlTests

@@ -1,5 +1,4 @@
 using Engine.Scenes;
-using Engine.Ui.Events;
 
 namespace Engine.Tests.Ui;
 

@@ -1,5 +1,4 @@
 using Engine.Scenes;
-using Engine.Ui.Layout;
 
 namespace Engine.Tests.Ui;
 

@@ -1,13 +1,8 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Scenes;
-using Game.App.Audio;
-using Game.App.Effects;
 using Game.App.Tests.Player;
-using Game.Core.Audio;
-using Game.Core.Combat;
 using Game.Core.World;
-using Game.Data.Audio;
 
 namespace Game.App.Tests.Audio;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Scenes;
-using Game.App.Audio;
-using Game.Core.Audio;
 
 namespace Game.App.Tests.Audio;
 

@@ -1,8 +1,5 @@
 using Engine.Audio;
 using Engine.Logging;
-using Game.App.Audio;
-using Game.Core.Audio;
-using Game.Data.Audio;
 using static Game.App.Tests.Audio.SoundScene;
 
 namespace Game.App.Tests.Audio;

@@ -1,9 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Audio;
-using Game.App.Audio;
-using Game.Core.Audio;
-using Game.Data.Audio;
 
 namespace Game.App.Tests.Audio;
 

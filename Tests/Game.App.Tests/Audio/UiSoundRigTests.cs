@@ -1,7 +1,5 @@
 using Engine.Scenes;
 using Engine.Ui.Controls;
-using Game.App.Audio;
-using Game.Core.Audio;
 using Game.Ui.Binding;
 
 namespace Game.App.Tests.Audio;

@@ -1,5 +1,4 @@
 using Engine.Logging;
-using Game.Ui.Inventory;
 
 namespace Game.App.Tests.Boot;
 

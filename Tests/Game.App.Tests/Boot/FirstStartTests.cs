@@ -1,10 +1,8 @@
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Menu;
 using Game.Data.Profile;
 using Game.Data.Settings;
 using Game.Ui.Binding;
-using Game.Ui.Menu;
 
 namespace Game.App.Tests.Boot;
 

@@ -1,5 +1,4 @@
 using Engine.Scenes;
-using Game.Core.Audio;
 using Game.Data.Settings;
 
 namespace Game.App.Tests.Boot;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.App.Audio;
 
 namespace Game.App.Tests.Bots;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Game.Core.Combat;
-using Game.Core.Seeds;
 
 namespace Game.App.Tests.Bots;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine.Logging;
-using Game.App.Tests.Combat;
-using Game.Core.Seeds;
 
 namespace Game.App.Tests.Bots;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.Core.Seeds;
 using Game.Data.Content.Bots;
 using Game.Net.Scope;
 

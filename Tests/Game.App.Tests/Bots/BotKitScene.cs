@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Scenes;
-using Game.App.Tests.Combat;
 using Game.Core.Entities;
 
 namespace Game.App.Tests.Bots;

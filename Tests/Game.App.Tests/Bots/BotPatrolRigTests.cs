@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.Core.Seeds;
 
 namespace Game.App.Tests.Bots;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Navigation;
 using Engine.Scenes;
-using Game.App.Tests.Combat;
-using Game.Core.Seeds;
 using Game.Net.Scope;
 
 namespace Game.App.Tests.Bots;

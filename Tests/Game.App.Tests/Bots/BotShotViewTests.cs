@@ -1,9 +1,5 @@
 using System.Numerics;
 using Engine.Scenes;
-using Game.App.Effects;
-using Game.App.Tests.Combat;
-using Game.App.Weapons;
-using Game.Core.Combat;
 using Game.Core.Entities;
 
 namespace Game.App.Tests.Bots;

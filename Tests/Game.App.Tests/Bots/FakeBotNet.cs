@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Scenes;
-using Game.Core.Combat;
 
 namespace Game.App.Tests.Bots;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
 using Game.App.Tests.World;
-using Game.Core.Seeds;
 
 namespace Game.App.Tests.Bots;
 

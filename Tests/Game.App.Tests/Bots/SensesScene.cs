@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
-using Game.App.Tests.Combat;
 using Game.App.Tests.Weapons;
 using Game.App.Tests.World;
-using Game.App.Weapons;
 using Game.Core.Items;
 
 namespace Game.App.Tests.Bots;

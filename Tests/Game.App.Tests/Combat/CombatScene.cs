@@ -2,10 +2,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Audio;
-using Game.App.Tests.Audio;
 using Game.Core.Entities;
-using Game.Data.Audio;
 using Game.Data.Graphics;
 using Game.Net.Scope;
 

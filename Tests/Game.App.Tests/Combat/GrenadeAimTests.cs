@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Input;
 using Engine.Scenes;
 using Game.App.Tests.Inventory;
-using Game.Core.Combat;
 using Game.Core.Items;
 using Game.Ui.Hud.Grenades;
 using static Game.App.Tests.Inventory.InventoryBody;

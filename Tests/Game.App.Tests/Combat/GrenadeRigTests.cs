@@ -1,10 +1,7 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Tests.Audio;
-using Game.Core.Combat;
 using Game.Core.Entities;
-using Game.Data.Audio;
 using Game.Net.Scope;
 
 namespace Game.App.Tests.Combat;

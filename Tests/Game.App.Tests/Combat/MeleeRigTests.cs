@@ -1,9 +1,6 @@
 using System.Numerics;
-using Engine.Input;
 using Engine.Scenes;
-using Game.App.Effects;
 using Game.App.Tests.Weapons;
-using Game.Core.Combat;
 using Game.Core.Entities;
 
 namespace Game.App.Tests.Combat;

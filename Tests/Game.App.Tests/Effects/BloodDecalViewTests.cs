@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Scenes;
-using Game.App.Effects;
 
 namespace Game.App.Tests.Effects;
 

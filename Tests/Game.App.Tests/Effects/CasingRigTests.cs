@@ -2,8 +2,6 @@ using System.Numerics;
 using Engine.Assets;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Effects;
-using Game.App.Tests.Audio;
 using Game.Core.Weapons;
 using static Game.App.Tests.Audio.SoundScene;
 

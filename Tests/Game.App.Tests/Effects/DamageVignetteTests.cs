@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Logging;
-using Game.App.Effects;
-using Game.App.Tests.Combat;
 
 namespace Game.App.Tests.Effects;
 

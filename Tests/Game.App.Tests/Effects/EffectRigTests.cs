@@ -1,9 +1,5 @@
 using System.Numerics;
 using Engine.Scenes;
-using Game.App.Audio;
-using Game.App.Effects;
-using Game.App.Tests.Audio;
-using Game.Core.Combat;
 using static Game.App.Tests.Audio.SoundScene;
 
 namespace Game.App.Tests.Effects;

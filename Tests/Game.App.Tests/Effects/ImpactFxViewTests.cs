@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Logging;
-using Game.App.Effects;
 using Game.Core.Entities;
 
 namespace Game.App.Tests.Effects;

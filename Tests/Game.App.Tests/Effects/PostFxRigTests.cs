@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Effects;
 using Game.App.Tests.World;
 using Game.Core.Entities;
 

@@ -1,6 +1,5 @@
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Effects;
 
 namespace Game.App.Tests.Effects;
 

@@ -1,13 +1,10 @@
 using System.Numerics;
-using Engine.Input;
 using Engine.Logging;
 using Engine.Scenes;
 using Game.App.Hud;
 using Game.Core.Marks;
 using Game.Core.Settings;
 using Game.Core.Weapons;
-using Game.Ui.Inventory;
-using Game.Ui.Menu;
 
 namespace Game.App.Tests.Hud;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
-using Game.App.Tests.Stash;
 using Game.Core.Items;
-using Game.Core.Seeds;
 using Game.Data.Graphics;
 
 namespace Game.App.Tests.Inventory;

@@ -1,11 +1,7 @@
 using System.Numerics;
-using Engine.Input;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Audio;
-using Game.App.Tests.Audio;
 using Game.Core.Items;
-using Game.Data.Audio;
 
 namespace Game.App.Tests.Inventory;
 

@@ -1,13 +1,9 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Input;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Audio;
-using Game.Core.Audio;
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Data.Audio;
 
 namespace Game.App.Tests.Inventory;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Net.Objects;
 using Engine.Scenes;
-using Game.Core.Combat;
 using Game.Core.Items;
 using Game.Net.Channels;
 using Game.Net.Inventory;

@@ -1,6 +1,5 @@
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Ui.Inventory;
 using static Game.App.Tests.Inventory.InventoryBody;
 
 namespace Game.App.Tests.Inventory;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Net.Objects;
 using Engine.Scenes;
-using Game.App.Tests.Stash;
 using Game.Net.Inventory;
 using Game.Net.Scope;
 using Game.Net.Tests.Objects;

@@ -1,7 +1,5 @@
-using Game.App.Tests.Stash;
 using Game.Core.Items;
 using Game.Net.Scope;
-using Game.Ui.Inventory;
 
 namespace Game.App.Tests.Inventory;
 

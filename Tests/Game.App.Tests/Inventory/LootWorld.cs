@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Input;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Tests.Stash;
 using Game.Core.Items;
 
 namespace Game.App.Tests.Inventory;

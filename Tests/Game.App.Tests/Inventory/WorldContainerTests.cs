@@ -1,7 +1,5 @@
 using System.Numerics;
-using Game.App.Tests.Stash;
 using Game.Core.Items;
-using Game.Core.Seeds;
 
 namespace Game.App.Tests.Inventory;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Game.App.Tests.Combat;
-using Game.Core.Seeds;
 
 namespace Game.App.Tests.Inventory;
 

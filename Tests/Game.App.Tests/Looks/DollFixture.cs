@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Scenes;
-using Game.App.Tests.Stash;
 using Game.Data.Graphics;
 
 namespace Game.App.Tests.Looks;

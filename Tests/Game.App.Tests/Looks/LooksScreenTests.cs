@@ -2,7 +2,6 @@ using Engine.Assets;
 using Engine.Scenes;
 using Engine.Ui.Text;
 using Game.App.Looks;
-using Game.App.Tests.Stash;
 using Game.Core.Items;
 using Game.Core.Looks;
 using Game.Ui.Looks;

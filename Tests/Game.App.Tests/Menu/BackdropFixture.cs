@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Scenes;
-using Game.App.Menu;
 using Game.Data.Content.World;
 using Game.Data.Graphics;
 

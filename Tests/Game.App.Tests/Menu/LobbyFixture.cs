@@ -1,8 +1,6 @@
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Menu;
 using Game.Core.Items;
-using Game.Ui.Menu;
 
 namespace Game.App.Tests.Menu;
 

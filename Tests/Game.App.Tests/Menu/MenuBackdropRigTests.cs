@@ -1,11 +1,9 @@
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Ui.Text;
-using Game.App.Menu;
 using Game.Core.Settings;
 using Game.Data.Settings;
 using Game.Ui.Binding;
-using Game.Ui.Menu;
 using static Game.App.Tests.Menu.BackdropFixture;
 
 namespace Game.App.Tests.Menu;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Ui.Graphics;
-using Game.App.Menu;
 using Game.Core.Effects;
 using Game.Data.Content.World;
 using static Game.App.Tests.Menu.BackdropFixture;

@@ -1,10 +1,7 @@
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Ui.Text;
-using Game.App.Menu;
-using Game.App.Quests;
 using Game.App.Tests.Quests;
-using Game.Ui.Menu;
 using Game.Ui.Theme;
 using Microsoft.Extensions.Time.Testing;
 

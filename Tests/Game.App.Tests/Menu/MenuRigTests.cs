@@ -1,9 +1,7 @@
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Menu;
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Ui.Menu;
 
 namespace Game.App.Tests.Menu;
 

@@ -1,6 +1,4 @@
 using Engine.Logging;
-using Game.App.Menu;
-using Game.Ui.Menu;
 
 namespace Game.App.Tests.Menu;
 

@@ -1,10 +1,8 @@
 using Engine.Logging;
 using Engine.Ui.Controls;
 using Engine.Ui.Text;
-using Game.App.Menu;
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Ui.Menu;
 using Game.Ui.Theme;
 
 namespace Game.App.Tests.Menu;

@@ -1,6 +1,5 @@
 using Engine.Logging;
 using Engine.Ui.Text;
-using Game.App.Menu;
 using Game.Core.Items;
 using static Game.App.Tests.Menu.LobbyFixture;
 

@@ -1,10 +1,7 @@
 using System.Numerics;
-using Engine.Input;
 using Engine.Scenes;
 using Game.App.Hud;
-using Game.App.Weapons;
 using Game.Core.Weapons;
-using Game.Ui.Inventory;
 
 namespace Game.App.Tests.Player;
 

@@ -1,11 +1,7 @@
 using System.Numerics;
-using Engine.Input;
 using Engine.Scenes;
-using Game.App.Quests;
 using Game.App.Tests.Inventory;
 using Game.Core.Player;
-using Game.Ui.Inventory;
-using Game.Ui.Menu;
 using Game.Ui.Quests;
 using static Game.App.Tests.Inventory.InventoryBody;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Input;
 using Engine.Scenes;
 using Game.Core.Items;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Input;
 using Engine.Logging;
 using Game.Core.Entities;
 using Game.Core.Items;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Game.App.Quests;
 using Game.Core.Locale;
 using Game.Core.Scope;
 

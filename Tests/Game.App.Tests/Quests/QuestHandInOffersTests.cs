@@ -1,6 +1,3 @@
-using Game.App.Quests;
-using Game.Ui.Inventory;
-
 namespace Game.App.Tests.Quests;
 
 public sealed class QuestHandInOffersTests

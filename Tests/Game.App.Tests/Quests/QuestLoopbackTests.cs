@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Quests;
 using Game.Core.Entities;
 using Game.Net.Channels;
 using Game.Net.Tests.Objects;

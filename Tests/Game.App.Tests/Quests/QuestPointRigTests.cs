@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Maps;
 using Engine.Scenes;
-using Game.App.Quests;
 using Game.Core.Items;
 using Game.Core.Marks;
 

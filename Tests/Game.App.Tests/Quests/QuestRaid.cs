@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Scenes;
-using Game.App.Quests;
 using Game.App.Tests.World;
 using Game.Core.Items;
 

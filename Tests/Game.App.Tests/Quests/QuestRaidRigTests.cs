@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Engine.Logging;
-using Game.App.Quests;
 using Game.Core.Entities;
 using Game.Core.Items;
 

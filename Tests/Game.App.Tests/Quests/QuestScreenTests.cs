@@ -1,6 +1,4 @@
-using Engine.Input;
 using Engine.Ui.Text;
-using Game.App.Quests;
 using Game.Core.Locale;
 using Game.Ui.Quests;
 

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Engine.Assets;
 using Engine.Ui.Text;
-using Game.App.Quests;
 using Game.Core.Locale;
 using Game.Ui.Quests;
 

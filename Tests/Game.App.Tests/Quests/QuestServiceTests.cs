@@ -1,5 +1,4 @@
 using Engine.Logging;
-using Game.App.Quests;
 using Game.Core.Items;
 
 namespace Game.App.Tests.Quests;

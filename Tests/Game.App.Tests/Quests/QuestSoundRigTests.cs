@@ -1,6 +1,3 @@
-using Game.App.Quests;
-using Game.App.Tests.Audio;
-using Game.Core.Audio;
 using static Game.App.Tests.Audio.SoundScene;
 
 namespace Game.App.Tests.Quests;

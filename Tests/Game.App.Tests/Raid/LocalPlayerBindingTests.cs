@@ -1,7 +1,5 @@
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Tests.Combat;
-using Game.App.Weapons;
 using Game.Ui.Hud;
 
 namespace Game.App.Tests.Raid;

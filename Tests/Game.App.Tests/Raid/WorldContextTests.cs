@@ -1,7 +1,5 @@
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Audio;
-using Game.Core.Seeds;
 using Game.Net.Scope;
 
 namespace Game.App.Tests.Raid;

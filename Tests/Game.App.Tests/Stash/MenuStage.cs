@@ -1,5 +1,4 @@
 using Engine.Scenes;
-using Game.App.Menu;
 using Game.App.Stash;
 using Game.App.Trade;
 using Game.Ui.Looks;

@@ -1,6 +1,5 @@
 using Game.App.Stash;
 using Game.Core.Items;
-using Game.Ui.Inventory;
 using Microsoft.Extensions.Time.Testing;
 using static Game.App.Tests.Stash.MenuFixture;
 

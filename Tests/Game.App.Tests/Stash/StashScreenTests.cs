@@ -5,7 +5,6 @@ using Game.App.Stash;
 using Game.Core.Items;
 using Game.Data.Graphics;
 using Game.Data.Profile;
-using Game.Ui.Inventory;
 using Game.Ui.Theme;
 using static Game.App.Tests.Pixels;
 using static Game.App.Tests.Stash.MenuFixture;

@@ -1,7 +1,6 @@
 using Game.App.Stash;
 using Game.App.Trade;
 using Game.Core.Items;
-using Game.Ui.Inventory;
 using Microsoft.Extensions.Time.Testing;
 using static Game.App.Tests.Stash.MenuFixture;
 

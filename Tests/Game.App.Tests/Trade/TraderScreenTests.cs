@@ -1,10 +1,8 @@
 using Engine.Assets;
 using Engine.Logging;
-using Game.App.Tests.Stash;
 using Game.App.Trade;
 using Game.Core.Trade;
 using Game.Data.Graphics;
-using Game.Ui.Inventory;
 using Game.Ui.Theme;
 using static Game.App.Tests.Pixels;
 using static Game.App.Tests.Stash.MenuFixture;

@@ -1,5 +1,4 @@
 using Engine.Logging;
-using Game.App.Tests.Stash;
 using Game.App.Trade;
 using Game.Core.Items;
 using Game.Core.Trade;

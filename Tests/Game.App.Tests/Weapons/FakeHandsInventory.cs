@@ -1,5 +1,4 @@
 using Engine.Scenes;
-using Game.App.Weapons;
 using Game.Core.Items;
 using Game.Data.Content.Items;
 

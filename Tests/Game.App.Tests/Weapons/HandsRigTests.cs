@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine.Scenes;
-using Game.App.Effects;
-using Game.App.Weapons;
 using Game.Core.Items;
 
 namespace Game.App.Tests.Weapons;

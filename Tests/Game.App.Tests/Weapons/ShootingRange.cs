@@ -1,9 +1,5 @@
 using System.Numerics;
-using Engine.Input;
 using Engine.Scenes;
-using Game.App.Tests.Combat;
-using Game.App.Weapons;
-using Game.Core.Combat;
 using Game.Core.Items;
 using Game.Net.Scope;
 

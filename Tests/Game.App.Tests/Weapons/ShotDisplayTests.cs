@@ -1,7 +1,4 @@
 using System.Numerics;
-using Game.App.Effects;
-using Game.App.Weapons;
-using Game.Core.Combat;
 using Game.Core.Entities;
 
 namespace Game.App.Tests.Weapons;

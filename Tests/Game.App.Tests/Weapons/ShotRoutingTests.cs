@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine.Logging;
-using Game.App.Weapons;
-using Game.Core.Combat;
 using Game.Core.Entities;
 using Game.Core.Items;
 

@@ -1,9 +1,6 @@
 using System.Numerics;
-using Engine.Input;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Weapons;
-using Game.Core.Combat;
 using Game.Core.Items;
 
 namespace Game.App.Tests.Weapons;

@@ -2,10 +2,6 @@ using System.Numerics;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Scenes;
-using Game.App.Audio;
-using Game.App.Tests.Audio;
-using Game.Core.Audio;
-using Game.Data.Audio;
 
 namespace Game.App.Tests.World;
 

@@ -1,5 +1,4 @@
 using Engine.Logging;
-using Game.Core.Audio;
 using Game.Core.World;
 
 namespace Game.App.Tests.World;

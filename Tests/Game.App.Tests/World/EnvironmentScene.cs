@@ -1,10 +1,6 @@
 using Engine.Audio;
 using Engine.Scenes;
-using Game.App.Audio;
-using Game.App.Tests.Audio;
-using Game.Core.Audio;
 using Game.Core.World;
-using Game.Data.Audio;
 
 namespace Game.App.Tests.World;
 

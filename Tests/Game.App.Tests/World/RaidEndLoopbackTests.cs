@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.App.Menu;
 using Game.App.Tests.Quests;
 using Game.Core.Entities;
 using Game.Core.Items;

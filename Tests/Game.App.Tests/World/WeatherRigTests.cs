@@ -1,5 +1,4 @@
 using Engine.Logging;
-using Game.Core.Audio;
 
 namespace Game.App.Tests.World;
 

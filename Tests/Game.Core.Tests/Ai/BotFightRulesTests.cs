@@ -1,5 +1,3 @@
-using Game.Core.Ai;
-
 namespace Game.Core.Tests.Ai;
 
 public class BotFightRulesTests

@@ -1,4 +1,3 @@
-using Game.Core.Ai;
 using Game.Core.Looks;
 
 namespace Game.Core.Tests.Ai;

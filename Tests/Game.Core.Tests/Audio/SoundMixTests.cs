@@ -1,4 +1,3 @@
-using Game.Core.Ai;
 using Game.Core.Audio;
 
 namespace Game.Core.Tests.Audio;

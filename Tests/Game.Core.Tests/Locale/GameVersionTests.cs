@@ -1,5 +1,3 @@
-using Game.Core.Locale;
-
 namespace Game.Core.Tests.Locale;
 
 public class GameVersionTests

@@ -1,4 +1,3 @@
-using Game.Core.Locale;
 using Game.Core.Scope;
 
 namespace Game.Core.Tests.Locale;

@@ -1,5 +1,4 @@
 using Game.Core.Marks;
-using Game.Core.Maths;
 
 namespace Game.Core.Tests.Marks;
 

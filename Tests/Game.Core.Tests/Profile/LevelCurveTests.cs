@@ -1,6 +1,3 @@
-using Game.Core.Profile;
-using Game.Core.Raid;
-
 namespace Game.Core.Tests.Profile;
 
 public sealed class LevelCurveTests

@@ -1,6 +1,4 @@
 using Game.Core.Looks;
-using Game.Core.Profile;
-using Game.Core.Trade;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Game.Core.Tests.Profile;

@@ -1,5 +1,3 @@
-using Game.Core.Profile;
-
 namespace Game.Core.Tests.Quests;
 
 public sealed class QuestCompletionTests

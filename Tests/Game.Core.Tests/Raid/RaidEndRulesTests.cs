@@ -1,5 +1,3 @@
-using Game.Core.Raid;
-
 namespace Game.Core.Tests.Raid;
 
 public class RaidEndRulesTests

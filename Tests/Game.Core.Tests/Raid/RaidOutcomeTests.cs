@@ -1,5 +1,3 @@
-using Game.Core.Profile;
-using Game.Core.Raid;
 using Game.Core.Scope;
 
 namespace Game.Core.Tests.Raid;

@@ -1,4 +1,3 @@
-using Game.Core.Raid;
 using Game.Core.Scope;
 
 namespace Game.Core.Tests.Raid;

@@ -1,5 +1,3 @@
-using Game.Core.Raid;
-
 namespace Game.Core.Tests.Raid;
 
 public sealed class SeasonStatsTests

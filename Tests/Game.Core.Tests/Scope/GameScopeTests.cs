@@ -1,5 +1,3 @@
-using Game.Core.Locale;
-using Game.Core.Raid;
 using Game.Core.Scope;
 using Game.Core.Session;
 

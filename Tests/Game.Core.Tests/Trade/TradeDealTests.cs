@@ -1,6 +1,3 @@
-using Game.Core.Profile;
-using Game.Core.Trade;
-
 namespace Game.Core.Tests.Trade;
 
 public sealed class TradeDealTests

@@ -1,5 +1,3 @@
-using Game.Core.Trade;
-
 namespace Game.Core.Tests.Trade;
 
 public sealed class TraderDayAndPriceTests

@@ -1,6 +1,3 @@
-using Game.Core.Maths;
-using Game.Core.Weapons;
-
 namespace Game.Core.Tests.Weapons;
 
 public sealed class WeaponDeviceTests

@@ -1,5 +1,3 @@
-using Game.Core.Weapons;
-
 namespace Game.Core.Tests.Weapons;
 
 public class WeaponRulesTests

@@ -1,4 +1,3 @@
-using Engine.Assets;
 using Game.Core.Audio;
 using Game.Data.Audio;
 

@@ -1,5 +1,3 @@
-using Game.Core.Loot;
-
 namespace Game.Data.Tests.Content;
 
 /// <summary>The shipped item and loot files, read the way the game reads them: through the index, in its order.</summary>

@@ -1,6 +1,4 @@
 using Game.Core.Quests;
-using Game.Data.Content.Quests;
-using Game.Data.Content.Traders;
 
 namespace Game.Data.Tests.Content;
 

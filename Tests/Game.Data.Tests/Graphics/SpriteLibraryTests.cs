@@ -1,4 +1,3 @@
-using Engine.Assets;
 using Game.Data.Graphics;
 
 namespace Game.Data.Tests.Graphics;

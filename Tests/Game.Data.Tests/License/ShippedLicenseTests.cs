@@ -1,6 +1,4 @@
-using Game.Core.Locale;
 using Game.Data.License;
-using Game.Data.Locale;
 
 namespace Game.Data.Tests.License;
 

@@ -1,6 +1,3 @@
-using Game.Core.Locale;
-using Game.Data.Locale;
-
 namespace Game.Data.Tests.Locale;
 
 public class LocaleFileTests

@@ -1,8 +1,3 @@
-using System.Text.Json.Nodes;
-using Game.Core.Locale;
-using Game.Data.Content.Traders;
-using Game.Data.Locale;
-
 namespace Game.Data.Tests.Locale;
 
 public class ShippedLocaleTests

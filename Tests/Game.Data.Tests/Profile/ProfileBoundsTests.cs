@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 using static Game.Data.Profile.ProfileFile;
 
 namespace Game.Data.Tests.Profile;

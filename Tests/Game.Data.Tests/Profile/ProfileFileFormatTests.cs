@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Json;
 using Game.Core.Trade;
 
 namespace Game.Data.Tests.Profile;

@@ -1,4 +1,3 @@
-using Game.Core.Entities;
 using Game.Core.Raid;
 using Game.Core.Trade;
 

@@ -1,5 +1,4 @@
 using Game.Core.Combat;
-using Game.Core.Entities;
 
 namespace Game.Data.Tests.Tuning;
 

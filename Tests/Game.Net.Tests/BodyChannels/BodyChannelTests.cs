@@ -3,7 +3,6 @@ using Engine.Logging;
 using Engine.Net.Objects;
 using Engine.Scenes;
 using Game.Core.Items;
-using Game.Net.HostChecks;
 using Game.Net.Tests.Session;
 using Game.Net.World;
 

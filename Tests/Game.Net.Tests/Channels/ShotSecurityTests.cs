@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
 using Game.Core.Items;
-using Game.Net.HostChecks;
 using Game.Net.Tests.Session;
 
 namespace Game.Net.Tests.Channels;

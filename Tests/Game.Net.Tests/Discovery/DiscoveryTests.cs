@@ -1,7 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
 using Engine.Logging;
-using Engine.Net.Messages;
 using Game.Net.Discovery;
 using Game.Net.Tests.Session;
 

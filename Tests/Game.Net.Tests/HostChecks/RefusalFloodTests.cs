@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.RegularExpressions;
-using Engine.Net.Messages;
 using Engine.Scenes;
 using Game.Core.Items;
 using Game.Net.Players;

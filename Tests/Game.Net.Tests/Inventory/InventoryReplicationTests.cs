@@ -1,4 +1,3 @@
-using Engine.Net.Replication;
 using Game.Net.Tests.Session;
 using static Game.Net.Tests.Inventory.InventoryRig;
 

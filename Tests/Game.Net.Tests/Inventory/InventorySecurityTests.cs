@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
 using Game.Core.Items;
-using Game.Net.HostChecks;
 using Game.Net.Tests.Session;
 using Game.Net.World;
 using static Game.Net.Tests.Inventory.InventoryRig;

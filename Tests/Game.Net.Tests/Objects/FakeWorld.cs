@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Scenes;
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Core.World;
 
 namespace Game.Net.Tests.Objects;
 

@@ -1,5 +1,3 @@
-using Game.Net.Wire;
-
 namespace Game.Net.Tests.Wire;
 
 public sealed class PeerTextTests

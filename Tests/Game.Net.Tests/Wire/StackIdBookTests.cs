@@ -1,6 +1,4 @@
-using Engine.Net.Replication;
 using Game.Core.Items;
-using Game.Net.Wire;
 
 namespace Game.Net.Tests.Wire;
 

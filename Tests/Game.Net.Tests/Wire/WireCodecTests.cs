@@ -1,9 +1,6 @@
 using System.Numerics;
-using Engine.Net.Messages;
-using Engine.Net.Replication;
 using Game.Core.Entities;
 using Game.Core.Items;
-using Game.Net.Wire;
 using Game.Net.Wire.Calls;
 
 namespace Game.Net.Tests.Wire;

@@ -1,5 +1,4 @@
 using Engine.Logging;
-using Game.Core.World;
 using Game.Net.Tests.Session;
 using Game.Net.World;
 

@@ -1,6 +1,4 @@
 using Engine.Scenes;
-using Engine.Ui.Events;
-using Game.Core.Locale;
 using Game.Ui.Menu;
 
 namespace Game.Ui.Tests.Binding;

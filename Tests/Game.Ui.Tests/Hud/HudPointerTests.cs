@@ -1,6 +1,3 @@
-using Engine.Ui.Events;
-using Engine.Ui.Graphics;
-
 namespace Game.Ui.Tests.Hud;
 
 /// <summary>A click over the heads-up is the interface's, so no display of it may catch one that was meant for the world.</summary>

@@ -1,5 +1,3 @@
-using Game.Core.Locale;
-
 namespace Game.Ui.Tests.Hud;
 
 /// <summary>A view scene in Russian (with a few test-only prompt texts) and the whole heads-up canvas built.</summary>

@@ -1,9 +1,7 @@
 using Engine.Assets;
-using Engine.Rendering;
 using Game.Core.Marks;
 using Game.Core.Raid;
 using Game.Ui.Hud.Interaction;
-using Game.Ui.Hud.Overlays;
 using Game.Ui.Hud.Status;
 using Game.Ui.Tests.Screens;
 using static Game.Ui.Tests.Screens.Pixels;

@@ -1,4 +1,3 @@
-using Engine.Ui.Events;
 using Game.Core.Settings;
 using Game.Ui.Hud.Interaction;
 

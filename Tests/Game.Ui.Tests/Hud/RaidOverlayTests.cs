@@ -1,5 +1,4 @@
 using Game.Core.Raid;
-using Game.Ui.Hud.Overlays;
 
 namespace Game.Ui.Tests.Hud;
 

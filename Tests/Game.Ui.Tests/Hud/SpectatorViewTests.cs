@@ -1,5 +1,3 @@
-using Game.Ui.Hud.Overlays;
-
 namespace Game.Ui.Tests.Hud;
 
 public sealed class SpectatorViewTests

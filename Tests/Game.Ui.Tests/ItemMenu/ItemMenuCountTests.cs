@@ -1,5 +1,3 @@
-using Game.Ui.ItemMenu;
-
 namespace Game.Ui.Tests.ItemMenu;
 
 public sealed class ItemMenuCountTests

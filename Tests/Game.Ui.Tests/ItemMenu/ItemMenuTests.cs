@@ -1,4 +1,3 @@
-using Game.Ui.ItemMenu;
 using Game.Ui.Tests.Inventory;
 
 namespace Game.Ui.Tests.ItemMenu;

@@ -1,6 +1,3 @@
-using Game.Core.Locale;
-using Game.Ui.ItemMenu;
-
 namespace Game.Ui.Tests.ItemMenu;
 
 public sealed class ItemMenuTextTests

@@ -1,4 +1,3 @@
-using Engine.Rendering;
 using Game.Core.Items;
 using Game.Core.Looks;
 using Game.Ui.Looks;

@@ -1,4 +1,3 @@
-using Engine.Ui.Graphics;
 using Game.Ui.Menu;
 
 namespace Game.Ui.Tests.Menu;

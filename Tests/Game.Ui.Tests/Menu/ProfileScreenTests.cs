@@ -1,4 +1,3 @@
-using Engine.Rendering;
 using Game.Ui.Menu;
 
 namespace Game.Ui.Tests.Menu;

@@ -1,5 +1,4 @@
 using Engine.Scenes;
-using Engine.Ui.Graphics;
 using Game.Core.Audio;
 using Game.Core.Settings;
 using Game.Ui.Menu;

@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Engine.Ui.Graphics;
 
 namespace Game.Ui.Tests.Theme;
 

@@ -2,14 +2,12 @@ using Engine.Scenes;
 using Game.App.Menu;
 using Game.App.Stash;
 using Game.App.Trade;
-using Game.Core.Profile;
 using Game.Core.Scope;
 using Game.Core.World;
 using Game.Data.License;
 using Game.Data.Locale;
 using Game.Data.Profile;
 using Game.Net.Discovery;
-using Game.Ui.Quests;
 
 namespace Tarnvale.Tests.Interface;
 

@@ -1,5 +1,4 @@
 using Engine.Scenes;
-using Engine.Ui.Controls;
 using Engine.Ui.Text;
 
 namespace Tarnvale.Tests.Interface;

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Tarnvale.Tests.Maps;
 
 /// <summary>One object of a shipped map as its file writes it: layer, name, class, middle in game metres, properties.</summary>

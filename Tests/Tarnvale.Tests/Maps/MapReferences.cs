@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine.Scenes;
 
 namespace Tarnvale.Tests.Maps;

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Game.Core.World;
 using Game.Data.Audio;
 

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Engine.Assets;
 using Engine.Rendering;
 using Engine.Ui.Text;
 

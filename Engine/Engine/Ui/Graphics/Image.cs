@@ -1,4 +1,3 @@
-using Engine.Assets;
 using Engine.Ui.Drawing;
 using Engine.Ui.Layout;
 

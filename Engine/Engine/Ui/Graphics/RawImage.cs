@@ -1,4 +1,3 @@
-using Engine.Assets;
 using Engine.Ui.Drawing;
 
 namespace Engine.Ui.Graphics;

@@ -1,5 +1,3 @@
-using Engine.Net.TransformSync;
-
 namespace Engine.Net.Messages.Forms;
 
 /// <summary>

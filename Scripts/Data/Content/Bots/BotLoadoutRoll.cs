@@ -1,8 +1,6 @@
 using System.Collections.Immutable;
 using Game.Core.Loot;
-using Game.Core.Maths;
 using Game.Core.Seeds;
-using Game.Data.Content.Items;
 using Game.Data.Content.Loot;
 
 namespace Game.Data.Content.Bots;

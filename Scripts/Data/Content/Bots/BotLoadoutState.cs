@@ -1,5 +1,4 @@
 using Game.Core.Ai;
-using Game.Data.Content.Items;
 
 namespace Game.Data.Content.Bots;
 

@@ -1,5 +1,3 @@
-using Game.Core.Maths;
-
 namespace Game.Data.Content.Items;
 
 /// <summary>The equip choices of one slot from the containers at hand.</summary>

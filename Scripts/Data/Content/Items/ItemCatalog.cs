@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Game.Core.Loot;
 
 namespace Game.Data.Content.Items;

@@ -1,5 +1,3 @@
-using Game.Data.Content.Items;
-
 namespace Game.Data.Content.Loot;
 
 /// <summary>

@@ -1,6 +1,4 @@
-using System.Diagnostics.CodeAnalysis;
 using Game.Core.Loot;
-using Game.Data.Content.Items;
 
 namespace Game.Data.Content.Loot;
 

@@ -1,5 +1,4 @@
 using Game.Core.Loot;
-using Game.Data.Content.Items;
 using Game.Data.Content.World;
 
 namespace Game.Data.Content.Loot;

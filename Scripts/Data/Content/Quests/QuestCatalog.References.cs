@@ -1,5 +1,4 @@
 using Game.Core.Quests;
-using Game.Data.Content.Items;
 
 namespace Game.Data.Content.Quests;
 

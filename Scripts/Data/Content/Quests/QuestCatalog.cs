@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Game.Core.Quests;
 
 namespace Game.Data.Content.Quests;

@@ -1,5 +1,4 @@
 using Game.Data.Content.Bots;
-using Game.Data.Content.Items;
 using Game.Data.Content.Loot;
 using Game.Data.Content.Traders;
 using Game.Data.Content.World;

@@ -1,7 +1,6 @@
 using Game.Core.Seeds;
 using Game.Core.Trade;
 using Game.Data.Content.Bots;
-using Game.Data.Content.Items;
 
 namespace Game.Data.Content.Traders;
 

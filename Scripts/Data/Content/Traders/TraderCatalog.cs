@@ -1,6 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using Game.Data.Content.Items;
-
 namespace Game.Data.Content.Traders;
 
 /// <summary>

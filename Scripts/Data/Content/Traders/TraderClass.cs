@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using Game.Data.Content.Items;
 
 namespace Game.Data.Content.Traders;
 

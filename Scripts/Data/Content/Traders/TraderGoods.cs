@@ -1,7 +1,5 @@
-using Game.Core.Maths;
 using Game.Core.Seeds;
 using Game.Core.Trade;
-using Game.Data.Content.Items;
 
 namespace Game.Data.Content.Traders;
 

@@ -1,4 +1,3 @@
-using Game.Core.Maths;
 using Game.Core.Seeds;
 using Game.Core.World;
 

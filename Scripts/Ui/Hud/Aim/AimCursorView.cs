@@ -1,11 +1,9 @@
 using Engine.Input;
 using Game.Core.Entities;
-using Game.Core.Settings;
 using Game.Core.Weapons;
 using Game.Ui.Hud.Grenades;
 using Game.Ui.Hud.Interaction;
 using Game.Ui.Hud.Weapons;
-using Game.Ui.Menu;
 
 namespace Game.Ui.Hud.Aim;
 

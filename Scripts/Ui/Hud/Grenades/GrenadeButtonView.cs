@@ -1,4 +1,3 @@
-using Engine.Assets;
 using Engine.Ui.Events;
 
 namespace Game.Ui.Hud.Grenades;

@@ -1,5 +1,3 @@
-using Engine.Assets;
-
 namespace Game.Ui.Hud.Grenades;
 
 /// <summary>The ring plate of one throwable, shared by the touch list and the keyboard-and-mouse overlay.</summary>

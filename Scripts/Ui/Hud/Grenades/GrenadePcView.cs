@@ -1,7 +1,3 @@
-using Engine.Assets;
-using Game.Core.Settings;
-using Game.Ui.Menu;
-
 namespace Game.Ui.Hud.Grenades;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Engine.Assets;
-
 namespace Game.Ui.Hud.Grenades;
 
 /// <summary>The local player's throwables as the grenade button and the keyboard-and-mouse overlay show and choose them.</summary>

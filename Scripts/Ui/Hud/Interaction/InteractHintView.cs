@@ -1,6 +1,3 @@
-using Game.Core.Settings;
-using Game.Ui.Menu;
-
 namespace Game.Ui.Hud.Interaction;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Engine.Ui.Events;
-using Game.Ui.Menu;
 
 namespace Game.Ui.Hud.Interaction;
 

@@ -1,6 +1,5 @@
 using Game.Core.Entities;
 using Game.Core.Session;
-using Game.Ui.Menu;
 
 namespace Game.Ui.Hud.Overlays;
 

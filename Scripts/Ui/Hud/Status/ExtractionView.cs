@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Game.Ui.Hud.Status;
 
 /// <summary>The extraction countdown in minutes and seconds with its fill, shown exactly while the player extracts.</summary>

@@ -1,5 +1,3 @@
-using Engine.Assets;
-
 namespace Game.Ui.Hud.Status;
 
 /// <summary>Every status that can reach the heads-up display, with its 32 x 32 icon.</summary>

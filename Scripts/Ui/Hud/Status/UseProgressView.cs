@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Game.Ui.Hud.Status;
 
 /// <summary>The line and bar of a timed item use: seconds left in tenths, and the readiness as a fill.</summary>

@@ -1,4 +1,3 @@
-using Engine.Assets;
 using Game.Core.Weapons;
 
 namespace Game.Ui.Hud.Weapons;

@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Game.Data.Tests.Content.Bots;
 
 public class BotFieldChecksTests

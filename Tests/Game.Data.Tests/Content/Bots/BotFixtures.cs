@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Game.Data.Tests.Content.Bots;
 
 /// <summary>Valid bot files as token trees, so a test changes only the values it is about.</summary>

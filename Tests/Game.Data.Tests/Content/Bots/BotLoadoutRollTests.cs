@@ -1,6 +1,5 @@
 using Game.Core.Ai;
 using Game.Core.Looks;
-using Game.Data.Content.Looks;
 
 namespace Game.Data.Tests.Content.Bots;
 

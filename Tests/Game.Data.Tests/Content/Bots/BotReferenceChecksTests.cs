@@ -1,6 +1,3 @@
-using System.Text.Json.Nodes;
-using Game.Data.Content.Looks;
-
 namespace Game.Data.Tests.Content.Bots;
 
 public class BotReferenceChecksTests

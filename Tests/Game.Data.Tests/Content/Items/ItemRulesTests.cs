@@ -1,5 +1,3 @@
-using Game.Core.Entities;
-
 namespace Game.Data.Tests.Content.Items;
 
 public sealed class ItemRulesTests

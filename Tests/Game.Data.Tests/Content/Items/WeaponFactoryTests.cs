@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Core.Loot;
 using Game.Core.Weapons;
 
 namespace Game.Data.Tests.Content.Items;

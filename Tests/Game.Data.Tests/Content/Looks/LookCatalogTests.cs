@@ -1,5 +1,4 @@
 using Game.Core.Looks;
-using Game.Data.Content.Looks;
 
 namespace Game.Data.Tests.Content.Looks;
 

@@ -1,5 +1,3 @@
-using Game.Core.Loot;
-
 namespace Game.Data.Tests.Content.Loot;
 
 public class LootSpotCatalogTests

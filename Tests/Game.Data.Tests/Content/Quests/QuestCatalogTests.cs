@@ -1,5 +1,4 @@
 using Game.Core.Quests;
-using Game.Data.Content.Quests;
 
 namespace Game.Data.Tests.Content.Quests;
 

@@ -1,5 +1,3 @@
-using Game.Data.Content.Quests;
-using Game.Data.Content.Traders;
 using Game.Data.Tests.Content.Bots;
 
 namespace Game.Data.Tests.Content.Quests;

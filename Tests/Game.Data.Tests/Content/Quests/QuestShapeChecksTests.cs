@@ -1,5 +1,3 @@
-using Game.Data.Content.Quests;
-
 namespace Game.Data.Tests.Content.Quests;
 
 public class QuestShapeChecksTests

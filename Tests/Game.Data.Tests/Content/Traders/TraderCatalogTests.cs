@@ -1,5 +1,3 @@
-using Game.Data.Content.Traders;
-
 namespace Game.Data.Tests.Content.Traders;
 
 public class TraderCatalogTests

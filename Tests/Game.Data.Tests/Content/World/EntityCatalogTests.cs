@@ -1,6 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Game.Core.Entities;
-using Game.Core.Loot;
 
 namespace Game.Data.Tests.Content.World;
 
