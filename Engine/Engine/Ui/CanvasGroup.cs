@@ -7,6 +7,8 @@ namespace Engine.Ui;
 public sealed class CanvasGroup : UiComponent
 {
     private float m_Alpha01 = 1f;
+    private bool m_BlocksPointer = true;
+    private bool m_IgnoreParentGroups;
 
     public float Alpha
     {
@@ -17,10 +19,18 @@ public sealed class CanvasGroup : UiComponent
     public bool Interactable { get; set; } = true;
 
     /// <summary>False lets the pointer pass through this subtree to what lies beneath.</summary>
-    public bool BlocksPointer { get; set; } = true;
+    public bool BlocksPointer
+    {
+        get => m_BlocksPointer;
+        set => ChangePointerSetting(ref m_BlocksPointer, value);
+    }
 
     /// <summary>Stops the groups above from counting for this subtree.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => m_IgnoreParentGroups;
+        set => ChangePointerSetting(ref m_IgnoreParentGroups, value);
+    }
 
     /// <summary>Whether the groups over <paramref name="target"/> (itself included) let its controls take input.</summary>
     public static bool AllowsInteraction(GameObject target)
@@ -66,5 +76,17 @@ public sealed class CanvasGroup : UiComponent
             }
         }
         return alpha;
+    }
+
+    private void ChangePointerSetting(ref bool setting, bool value)
+    {
+        if (setting != value)
+        {
+            setting = value;
+            if (Owner is not null)
+            {
+                Ui.PointerTargetsChanged();
+            }
+        }
     }
 }

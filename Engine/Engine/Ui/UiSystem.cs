@@ -29,6 +29,11 @@ public sealed class UiSystem : RuntimeSystem
     private bool m_AllDirty = true;
     private UiFont? m_DefaultFont;
     private Graphic? m_Hit;
+    private long m_PointerTargetsVersion;
+    private bool m_LastHitKnown;
+    private Vector2 m_LastHitPoint_px;
+    private HitStamp m_LastHitStamp;
+    private Graphic? m_LastHit;
 
     public UiSystem()
     {
@@ -176,12 +181,18 @@ public sealed class UiSystem : RuntimeSystem
     /// <summary>
     /// The topmost graphic under a screen point that catches the pointer: later canvases over earlier ones, later
     /// siblings and children over what they cover; only canvases with a live ray caster take part, subtrees of a
-    /// group that does not block the pointer are passed through, and masks clip what can be hit.
+    /// group that does not block the pointer are passed through, and masks clip what can be hit. The pointer resting
+    /// on an interface where nothing moved, changed or came and went gets the last answer without a walk.
     /// </summary>
     public Graphic? RaycastTop(Vector2 screen_px)
     {
         UpdateLayout();
         SortCanvases();
+        var stamp = new HitStamp(Stamp, m_Runtime?.TransformVersion ?? 0, m_PointerTargetsVersion);
+        if (m_LastHitKnown && screen_px == m_LastHitPoint_px && stamp == m_LastHitStamp && m_LastHit is not { IsDestroyed: true })
+        {
+            return m_LastHit;
+        }
         m_Hit = null;
         for (int i = 0; i < m_Sorted.Count; i++)
         {
@@ -198,8 +209,12 @@ public sealed class UiSystem : RuntimeSystem
         }
         Graphic? hit = m_Hit;
         m_Hit = null;
+        (m_LastHitKnown, m_LastHitPoint_px, m_LastHitStamp, m_LastHit) = (true, screen_px, stamp, hit);
         return hit;
     }
+
+    /// <summary>What the pointer may hit changed without a rectangle, a transform or the hierarchy changing.</summary>
+    internal void PointerTargetsChanged() => m_PointerTargetsVersion++;
 
     protected internal override void OnFrameBegin(SceneRuntime runtime) => m_Runtime = runtime;
 
@@ -227,9 +242,14 @@ public sealed class UiSystem : RuntimeSystem
     {
         m_Canvases.Remove(canvas);
         m_OrderDirty = true;
+        m_PointerTargetsVersion++;
     }
 
-    internal void CanvasOrderChanged() => m_OrderDirty = true;
+    internal void CanvasOrderChanged()
+    {
+        m_OrderDirty = true;
+        m_PointerTargetsVersion++;
+    }
 
     /// <summary>Live controls, for moving the selection with the keyboard.</summary>
     internal List<Controls.Selectable> Selectables => m_Selectables;
@@ -435,6 +455,8 @@ public sealed class UiSystem : RuntimeSystem
     }
 
     internal readonly record struct GeometryStamp(long Layout, long Passes, long Hierarchy, int Screen);
+
+    private readonly record struct HitStamp(GeometryStamp Geometry, long Transforms, long PointerTargets);
 
     private static int CompareCanvases(Canvas a, Canvas b)
     {

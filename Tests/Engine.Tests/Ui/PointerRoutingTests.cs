@@ -45,6 +45,33 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void A_resting_pointer_sees_what_changes_under_it()
+    {
+        var scene = new UiScene();
+        (Button button, _) = MakeButton(scene.Canvas("Menu", 0), "Play");
+        Image play = (Image)button.TargetGraphic!;
+        Canvas dialog = scene.Canvas("Dialog", 100);
+        Image shade = StretchedImage(dialog, "Shade");
+        shade.RaycastTarget = false;
+        scene.Frame();
+
+        Assert.Same(play, scene.Ui.RaycastTop(s_Center));
+        Assert.Same(play, scene.Ui.RaycastTop(s_Center));
+        shade.RaycastTarget = true;
+        Assert.Same(shade, scene.Ui.RaycastTop(s_Center));
+        dialog.SortingOrder = -100;
+        Assert.Same(play, scene.Ui.RaycastTop(s_Center));
+        play.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(500f, 0f);
+        Assert.Same(shade, scene.Ui.RaycastTop(s_Center));
+        CanvasGroup group = shade.GameObject.AddComponent<CanvasGroup>();
+        Assert.Same(shade, scene.Ui.RaycastTop(s_Center));
+        group.BlocksPointer = false;
+        Assert.Null(scene.Ui.RaycastTop(s_Center));
+        button.Transform.LocalScale = new Vector2(10f, 1f);
+        Assert.Same(play, scene.Ui.RaycastTop(s_Center));
+    }
+
+    [Fact]
     public void The_higher_canvas_wins_whatever_order_the_canvases_came_in()
     {
         var scene = new UiScene();

@@ -12,10 +12,26 @@ public abstract class Graphic : UiComponent
     [NotCloned]
     private UiRect? m_Rect;
 
+    private bool m_RaycastTarget = true;
+
     public Color4 Color { get; set; } = Color4.White;
 
     /// <summary>Whether the pointer stops at this graphic (and reaches its handlers); transparent graphics catch it too.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => m_RaycastTarget;
+        set
+        {
+            if (m_RaycastTarget != value)
+            {
+                m_RaycastTarget = value;
+                if (Owner is not null)
+                {
+                    Ui.PointerTargetsChanged();
+                }
+            }
+        }
+    }
 
     /// <summary>Multiplies the colour; set by the colour transitions of controls.</summary>
     public Color4 Tint { get; set; } = Color4.White;
