@@ -126,6 +126,10 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             // The drawing side needs nothing of the runtime: made while the worker finishes, its log lines kept till then.
             var problems = new List<string>();
             MakeRenderers(problems.Add);
+            if (!preparing.IsCompleted)
+            {
+                WarmUp();
+            }
             preparing.GetAwaiter().GetResult();
             m_Preparing = null;
             foreach (string problem in problems)
@@ -162,6 +166,17 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         m_Bold = m_BoldFontPath is null ? null : LoadFont(m_BoldFontPath, problem);
         m_Renderer = new DrawListRenderer(GraphicsDevice, m_Regular, m_Bold);
         m_UiRenderer = new UiRenderer(GraphicsDevice, m_Renderer.TextureOf);
+    }
+
+    /// <summary>
+    /// Compiles the interface's drawing states while the worker still builds the scene: drawn on the window's picture,
+    /// which is cleared again and not presented, so the first frame shown is still the scene's.
+    /// </summary>
+    private void WarmUp()
+    {
+        Viewport viewport = GraphicsDevice.Viewport;
+        m_UiRenderer?.WarmUp(viewport.Width, viewport.Height);
+        GraphicsDevice.Clear(Color.Transparent);
     }
 
     private static void GiveInterface(SceneRuntime runtime, string regularFontPath, string? boldFontPath)

@@ -52,13 +52,7 @@ public sealed class UiRenderer : IDisposable
         }
         ConvertVertices(list);
         Upload(list);
-        m_Effect.World = Matrix.Identity;
-        m_Effect.View = Matrix.Identity;
-        m_Effect.Projection = Matrix.CreateOrthographicOffCenter(0f, width_px, height_px, 0f, 0f, 1f);
-        m_Effect.DiffuseColor = Vector3.One;
-        m_Effect.Alpha = 1f;
-        m_Device.BlendState = BlendState.NonPremultiplied;
-        m_Device.DepthStencilState = DepthStencilState.None;
+        SetFrameStates(width_px, height_px);
         bool clipped = false;
         Rectangle clip = default;
         m_Device.RasterizerState = m_Unclipped;
@@ -94,6 +88,49 @@ public sealed class UiRenderer : IDisposable
             }
         }
         FlushGlyphs();
+        m_Device.RasterizerState = m_Unclipped;
+    }
+
+    /// <summary>
+    /// Draws a pixel's triangle in the states an interface frame uses (images from the buffers, clipped and not, linear
+    /// and point sampled; glyph quads from arrays) over the current target, so the driver compiles their shaders now:
+    /// a software rasteriser compiles each combination at its first draw. The caller clears what this drew.
+    /// </summary>
+    public void WarmUp(int width_px, int height_px)
+    {
+        var white = new XnaColor(255, 255, 255, 255);
+        m_Vertices[0] = new VertexPositionColorTexture(new Vector3(0f, 0f, 0f), white, XnaVector2.Zero);
+        m_Vertices[1] = new VertexPositionColorTexture(new Vector3(1f, 0f, 0f), white, XnaVector2.UnitX);
+        m_Vertices[2] = new VertexPositionColorTexture(new Vector3(0f, 1f, 0f), white, XnaVector2.UnitY);
+        m_Vertices[3] = new VertexPositionColorTexture(new Vector3(1f, 1f, 0f), white, XnaVector2.One);
+        int[] indices = [0, 1, 2, 1, 3, 2];
+        EnsureBuffers(4, indices.Length);
+        m_VertexBuffer!.SetData(m_Vertices, 0, 4, SetDataOptions.Discard);
+        m_IndexBuffer!.SetData(indices, 0, indices.Length, SetDataOptions.Discard);
+        SetFrameStates(width_px, height_px);
+        m_Effect.Texture = m_Textures.White;
+        m_Device.ScissorRectangle = new Rectangle(0, 0, width_px, height_px);
+        foreach (RasterizerState rasterizer in (ReadOnlySpan<RasterizerState>)[m_Unclipped, m_Clipped])
+        {
+            m_Device.RasterizerState = rasterizer;
+            foreach (SamplerState sampler in (ReadOnlySpan<SamplerState>)[SamplerState.LinearClamp, SamplerState.PointClamp])
+            {
+                m_Device.SamplerStates[0] = sampler;
+                m_Device.SetVertexBuffer(m_VertexBuffer);
+                m_Device.Indices = m_IndexBuffer;
+                foreach (EffectPass pass in m_Effect.CurrentTechnique.Passes)
+                {
+                    pass.Apply();
+                    m_Device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, 2);
+                }
+            }
+            m_Device.SamplerStates[0] = SamplerState.LinearClamp;
+            foreach (EffectPass pass in m_Effect.CurrentTechnique.Passes)
+            {
+                pass.Apply();
+                m_Device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, m_Vertices, 0, 4, indices, 0, 2);
+            }
+        }
         m_Device.RasterizerState = m_Unclipped;
     }
 
@@ -174,19 +211,36 @@ public sealed class UiRenderer : IDisposable
         {
             return;
         }
-        if (m_VertexBuffer is null || m_VertexBuffer.VertexCount < list.VertexCount)
+        EnsureBuffers(list.VertexCount, list.IndexCount);
+        m_VertexBuffer!.SetData(m_Vertices, 0, list.VertexCount, SetDataOptions.Discard);
+        m_IndexBuffer!.SetData(list.IndexArray, 0, list.IndexCount, SetDataOptions.Discard);
+    }
+
+    /// <summary>The effect's pixel projection and the blend and depth states every interface draw shares.</summary>
+    private void SetFrameStates(int width_px, int height_px)
+    {
+        m_Effect.World = Matrix.Identity;
+        m_Effect.View = Matrix.Identity;
+        m_Effect.Projection = Matrix.CreateOrthographicOffCenter(0f, width_px, height_px, 0f, 0f, 1f);
+        m_Effect.DiffuseColor = Vector3.One;
+        m_Effect.Alpha = 1f;
+        m_Device.BlendState = BlendState.NonPremultiplied;
+        m_Device.DepthStencilState = DepthStencilState.None;
+    }
+
+    private void EnsureBuffers(int vertexCount, int indexCount)
+    {
+        if (m_VertexBuffer is null || m_VertexBuffer.VertexCount < vertexCount)
         {
             m_VertexBuffer?.Dispose();
-            m_VertexBuffer = new DynamicVertexBuffer(m_Device, VertexPositionColorTexture.VertexDeclaration, Math.Max(4096, list.VertexCount * 3 / 2),
+            m_VertexBuffer = new DynamicVertexBuffer(m_Device, VertexPositionColorTexture.VertexDeclaration, Math.Max(4096, vertexCount * 3 / 2),
                 BufferUsage.WriteOnly);
         }
-        if (m_IndexBuffer is null || m_IndexBuffer.IndexCount < list.IndexCount)
+        if (m_IndexBuffer is null || m_IndexBuffer.IndexCount < indexCount)
         {
             m_IndexBuffer?.Dispose();
-            m_IndexBuffer = new DynamicIndexBuffer(m_Device, IndexElementSize.ThirtyTwoBits, Math.Max(6144, list.IndexCount * 3 / 2), BufferUsage.WriteOnly);
+            m_IndexBuffer = new DynamicIndexBuffer(m_Device, IndexElementSize.ThirtyTwoBits, Math.Max(6144, indexCount * 3 / 2), BufferUsage.WriteOnly);
         }
-        m_VertexBuffer.SetData(m_Vertices, 0, list.VertexCount, SetDataOptions.Discard);
-        m_IndexBuffer.SetData(list.IndexArray, 0, list.IndexCount, SetDataOptions.Discard);
     }
 
     private void FlushGlyphs()
