@@ -1,4 +1,3 @@
-using Game.Core.Trade;
 using Game.Ui.Quests;
 
 namespace Game.App.Quests;
@@ -14,22 +13,21 @@ public sealed class QuestSource : IQuestSource
     private readonly List<ItemStack> m_Carried = new();
     private readonly ItemStack[] m_Worn = new ItemStack[Equipment.SlotCount];
     private List<QuestDefinition> m_Definitions = new();
-    private GameContent? m_Content;
 
     public QuestSource(SceneRuntime runtime)
     {
         m_Runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
     }
 
-    /// <summary>The content; when not set, the scene's content rig's, else the raid scene's, else the peer's, taken on use.</summary>
-    public GameContent? Content { get => m_Content; set => m_Content = value; }
+    /// <summary>The content; when not set, the peer's, taken on first use.</summary>
+    public GameContent? Content { get; set; }
 
     public QuestStanding? Standing =>
         Profile is { } profile ? new QuestStanding(profile.Season.Money, profile.Season.Xp, profile.Season.Level) : null;
 
     private PlayerProfile? Profile => ProfileSession.Of(m_Runtime).Profile;
 
-    private GameContent ResolvedContent => m_Content ??= GameContent.Of(m_Runtime);
+    private GameContent ResolvedContent => Content ??= GameContent.Of(m_Runtime);
 
     public QuestBoardView? Board()
     {
@@ -75,7 +73,7 @@ public sealed class QuestSource : IQuestSource
         int total = 0;
         foreach (ItemStack stack in m_Carried)
         {
-            total = FloatMath.SaturatingAdd(total, ItemCost.Of(stack, id => content.Items.TryGet(id, out var item) ? item.Cost : 0));
+            total = FloatMath.SaturatingAdd(total, ExtractionRig.CostOf(stack, content));
         }
         m_Carried.Clear();
         Array.Clear(m_Worn);
