@@ -5,6 +5,12 @@ internal sealed class ExecutionComparer : IComparer<Component>
 {
     public static readonly ExecutionComparer Instance = new();
 
+    /// <summary>
+    /// The one delegate of <see cref="Instance"/>: a sort by the comparer object makes a new delegate at each call, and
+    /// the starts of what a raid spawns (an effect, a grenade, a corpse) are sorted in the frame they run.
+    /// </summary>
+    public static readonly Comparison<Component> Comparison = Instance.Compare;
+
     public int Compare(Component? x, Component? y)
     {
         if (ReferenceEquals(x, y))

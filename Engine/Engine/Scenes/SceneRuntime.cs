@@ -425,7 +425,7 @@ public sealed class SceneRuntime
         List<Component> batch = m_FreeBatches.Count > 0 ? m_FreeBatches.Pop() : new List<Component>();
         batch.AddRange(pending);
         pending.Clear();
-        batch.Sort(ExecutionComparer.Instance);
+        batch.Sort(ExecutionComparer.Comparison);
         return batch;
     }
 
@@ -707,7 +707,7 @@ public sealed class SceneRuntime
                 m_EventScratch.Add(c);
             }
         }
-        m_EventScratch.Sort(ExecutionComparer.Instance);
+        m_EventScratch.Sort(ExecutionComparer.Comparison);
         foreach (Component c in m_EventScratch)
         {
             if (!c.IsDestroyed)

@@ -21,4 +21,16 @@ public static class ViewLabels
 
     /// <summary>Plain decimal digits, whatever the system's culture.</summary>
     public static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// "value/max" in plain digits, as the pool's kept text: a read-out of health formats it on the stack and shows the
+    /// text kept for the same characters, so a pair shown before allocates nothing.
+    /// </summary>
+    public static string Fraction(TextPool texts, int value, int max)
+    {
+        // Two of the longest numbers ("-2147483648") and the slash.
+        Span<char> line = stackalloc char[24];
+        line.TryWrite(CultureInfo.InvariantCulture, $"{value}/{max}", out int written);
+        return texts.Get(line[..written]);
+    }
 }

@@ -110,6 +110,33 @@ public sealed class MarkLayerTests
         Assert.False(label.Meta!.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_frame_shows_each_new_health_and_frame_rate_and_the_right_text_again_for_numbers_it_showed_before()
+    {
+        using var scene = new ViewScene();
+        FakeMarks source = scene.Add<FakeMarks>();
+        MarkInfo sokol = Body(new Vector2(640f, 360f)) with { ShowsState = true, HasPerf = true, Fps = 60, PingMs = 45 };
+        source.Marks.Add(sokol);
+        HudParts hud = HudScene.Build(scene);
+        hud.Marks.Source = source;
+        scene.Step();
+        MarkLabel label = hud.Marks.Labels![0]!;
+        (int Health, int Fps, string HealthText, string Meta)[] seen =
+        [
+            (80, 60, "80/100", "45 ms · 60 fps"),
+            (61, 30, "61/100", "45 ms · 30 fps"),
+            (80, 60, "80/100", "45 ms · 60 fps"),
+            (61, 60, "61/100", "45 ms · 60 fps"),
+        ];
+        foreach ((int health, int fps, string healthText, string meta) in seen)
+        {
+            source.Marks[0] = sokol with { Health = health, Fps = fps };
+            scene.Wait(0.3f);
+            Assert.Equal(healthText, label.Health!.Text);
+            Assert.Equal(meta, label.Meta!.Text);
+        }
+    }
+
     [Theory]
     [InlineData(12f, 40f, 3f, 10f, 6f, 3f)]
     [InlineData(100f, 100f, 0f, 0f, 2f, 1f)]

@@ -11,6 +11,8 @@ public sealed class MarkLabel : Component
     public const int BarCount = 8;
     public const int MaxShownValue = 999;
 
+    // The health and meta lines a frame has shown: a mark's numbers come back often (a bot's health, a player's ping).
+    private readonly TextPool m_Texts = new();
     private UiRect? m_Rect;
     private float m_LineThickness_px = 3f;
     private float m_CornerLength_px = 10f;
@@ -44,8 +46,11 @@ public sealed class MarkLabel : Component
 
     public UiRect? Rect => m_Rect;
 
-    /// <summary>The meta line of a mark: its state, or a player's ping and frame rate; "" when it shows neither.</summary>
-    public static string MetaText(in MarkInfo mark, string unconsciousKey, string deadKey)
+    /// <summary>
+    /// The meta line of a mark: its state, or a player's ping and frame rate; "" when it shows neither. The numbers are
+    /// the pool's kept text when one is given.
+    /// </summary>
+    public static string MetaText(in MarkInfo mark, string unconsciousKey, string deadKey, TextPool? texts = null)
     {
         if (!mark.ShowsState)
         {
@@ -62,8 +67,19 @@ public sealed class MarkLabel : Component
         {
             return "";
         }
-        string fps = ViewLabels.Digits(Math.Min(mark.Fps, MaxShownValue)) + " fps";
-        return mark.PingMs <= 0 ? fps : ViewLabels.Digits(Math.Min(mark.PingMs, MaxShownValue)) + " ms · " + fps;
+        int fps = Math.Min(mark.Fps, MaxShownValue);
+        // The frame rate may be any number below the cap, the ping is 1 to 999: 24 characters at most.
+        Span<char> line = stackalloc char[32];
+        int written;
+        if (mark.PingMs <= 0)
+        {
+            line.TryWrite(CultureInfo.InvariantCulture, $"{fps} fps", out written);
+        }
+        else
+        {
+            line.TryWrite(CultureInfo.InvariantCulture, $"{Math.Min(mark.PingMs, MaxShownValue)} ms · {fps} fps", out written);
+        }
+        return texts is null ? line[..written].ToString() : texts.Get(line[..written]);
     }
 
     protected override void Awake() => m_Rect = GetComponent<UiRect>();
@@ -169,7 +185,7 @@ public sealed class MarkLabel : Component
             if (mark.HasHealth && (mark.Health != m_ShownHealth || mark.HealthMax != m_ShownHealthMax))
             {
                 (m_ShownHealth, m_ShownHealthMax) = (mark.Health, mark.HealthMax);
-                Health.Text = ViewLabels.Digits(mark.Health) + "/" + ViewLabels.Digits(mark.HealthMax);
+                Health.Text = ViewLabels.Fraction(m_Texts, mark.Health, mark.HealthMax);
             }
         }
         if (Meta is not null)
@@ -192,7 +208,7 @@ public sealed class MarkLabel : Component
             return m_ShownMeta;
         }
         m_MetaOf = of;
-        m_ShownMeta = MetaText(mark, UnconsciousKey, DeadKey);
+        m_ShownMeta = MetaText(mark, UnconsciousKey, DeadKey, m_Texts);
         return m_ShownMeta;
     }
 

@@ -6,6 +6,7 @@ public sealed class HealthView : Component
     public const float RefreshInterval_sec = 0.1f;
     public const string UnknownText = "—";
 
+    private readonly TextPool m_Texts = new();
     private IHealthSource? m_Health;
     private bool m_Explicit;
     private RefreshCountdown m_Refresh;
@@ -92,7 +93,7 @@ public sealed class HealthView : Component
             return;
         }
         (m_ShownCurrent, m_ShownMax) = (current, max);
-        string text = known ? ViewLabels.Digits(current) + "/" + ViewLabels.Digits(max) : UnknownText;
+        string text = known ? ViewLabels.Fraction(m_Texts, current, max) : UnknownText;
         if (ViewLabels.Write(Label, ref m_Shown, text))
         {
             Label.Color = known ? UiPalette.Text : UiPalette.TextDim;
