@@ -15,6 +15,10 @@ public static class Program
     public static void Main()
     {
         string data = Path.Combine(AppContext.BaseDirectory, "Data");
+        // The bindings' reader is the slowest part of the set-up: the file is read beside everything before it.
+        var inputProblems = new List<string>();
+        string bindings = Path.Combine(data, "Input", "bindings.json");
+        Task<InputActionAsset> input = Task.Run(() => InputActionAsset.Load(bindings, inputProblems));
         var log = new Log(new ConsoleLogSink());
         // One copy per user data folder: taken before anything there is read or written, held until the process ends.
         string folder = ApplicationInfo.DefaultPersistentDataPath(ApplicationName);
@@ -39,6 +43,7 @@ public static class Program
         {
             // The content is read on a worker while the window, the drawing context and the sound start.
             runtime.GetOrAddSystem<ContentPreload>().Start(data);
+            runtime.GetOrAddSystem<AssetPreload>().Start(data);
             LearnMenuTunings(data);
         }
         // One peer per process: the runtime serves the process scope.
@@ -46,41 +51,36 @@ public static class Program
         // The runtime is set up and its first scene built on a worker while the window and its drawing context start.
         using DesktopWindow window = DesktopWindow.Prepare(runtime, ApplicationName, 1280, 720,
             Path.Combine(data, "Fonts", "NotoSans-Regular.ttf"), Path.Combine(data, "Fonts", "NotoSans-Bold.ttf"),
-            () => SetUp(runtime, data), anotherCopy ? AnotherCopyScene.Name : MenuScene.Name);
+            () => SetUp(runtime, input, inputProblems), anotherCopy ? AnotherCopyScene.Name : MenuScene.Name);
         window.Run();
     }
 
-    private static void SetUp(SceneRuntime runtime, string data)
+    private static void SetUp(SceneRuntime runtime, Task<InputActionAsset> input, List<string> inputProblems)
     {
-        LoadInput(runtime, Path.Combine(data, "Input", "bindings.json"));
         GameTemplates.RegisterAll(runtime);
         runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
         runtime.Scenes.Register(AnotherCopyScene.Name, AnotherCopyScene.Build);
         RaidScene.RegisterAll(runtime);
         runtime.Scenes.RunBeforeFirstLoad(SceneFade.Create);
+        GiveInput(runtime, input.GetAwaiter().GetResult(), inputProblems);
     }
 
     /// <summary>
     /// The first read of a tuning type builds its reader by reflection: the readers of those the menu's build reads are
-    /// built meanwhile, each by a read on a worker of its own whose result is dropped (the menu reads the files itself).
+    /// built meanwhile, each by a read on a worker of its own whose result is dropped (the menu reads the files itself;
+    /// the day cycle and weather readers are built by the asset preload's world tunings).
     /// </summary>
     private static void LearnMenuTunings(string data)
     {
         Learn<HostAddressTuning>(data);
-        Learn<CombatTuning>(data);
-        Learn<PlayerTuning>(data);
-        Learn<DayCycleTuning>(data);
         Learn<MenuBackdropTuning>(data);
-        Learn<WeatherTuning>(data);
     }
 
     private static void Learn<T>(string data) where T : class, new() => Task.Run(() => TuningFile.Load<T>(data, new List<string>()));
 
-    private static void LoadInput(SceneRuntime runtime, string path)
+    private static void GiveInput(SceneRuntime runtime, InputActionAsset actions, List<string> problems)
     {
-        var problems = new List<string>();
-        InputSystem input = runtime.GetOrAddSystem<InputSystem>();
-        input.Actions = InputActionAsset.Load(path, problems);
+        runtime.GetOrAddSystem<InputSystem>().Actions = actions;
         foreach (string problem in problems)
         {
             runtime.Log.Warning("Ввод: " + problem);

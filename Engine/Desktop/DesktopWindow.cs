@@ -4,7 +4,6 @@ using Engine.Desktop.Rendering;
 using Engine.Desktop.Ui;
 using Engine.Timing;
 using Engine.Ui;
-using Engine.Ui.Text;
 using Microsoft.Xna.Framework;
 
 namespace Engine.Desktop;
@@ -105,12 +104,14 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(setUp);
+        // The interface's faces are read beside the set-up, which does not need them.
+        Task<UiFontLoad> font = Task.Run(() => UiFontLoad.Read(regularFontPath, boldFontPath));
         Task preparing = Task.Run(() =>
         {
             setUp();
             runtime.GetOrAddSystem<AudioWorld>();
             runtime.Screen.SetWindowSize(width_px, height_px);
-            GiveInterface(runtime, regularFontPath, boldFontPath);
+            GiveInterface(runtime, font.GetAwaiter().GetResult());
             runtime.Scenes.LoadNow(firstScene);
         });
         return new DesktopWindow(runtime, title, width_px, height_px, regularFontPath, boldFontPath, preparing);
@@ -152,7 +153,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         MakeRenderers(problem => m_Runtime.Log.Error(problem));
         if (!m_PreparedAside)
         {
-            GiveInterface(m_Runtime, m_RegularFontPath, m_BoldFontPath);
+            GiveInterface(m_Runtime, UiFontLoad.Read(m_RegularFontPath, m_BoldFontPath));
         }
     }
 
@@ -179,11 +180,19 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(Color.Transparent);
     }
 
-    private static void GiveInterface(SceneRuntime runtime, string regularFontPath, string? boldFontPath)
+    private static void GiveInterface(SceneRuntime runtime, UiFontLoad font)
     {
         UiSystem ui = runtime.GetOrAddSystem<UiSystem>();
         ui.Clipboard = new SdlClipboard();
-        ui.DefaultFont ??= LoadUiFont(runtime, regularFontPath, boldFontPath);
+        if (ui.DefaultFont is not null)
+        {
+            return;
+        }
+        if (font.Error is { } error)
+        {
+            runtime.Log.Error($"DesktopWindow: {error} — текст интерфейса не рисуется");
+        }
+        ui.DefaultFont = font.Font;
     }
 
     protected override void Update(GameTime gameTime)
@@ -336,20 +345,6 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         }
         DisplayMode display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         m_Runtime.Screen.SetDisplaySize(display.Width, display.Height);
-    }
-
-    private static UiFont? LoadUiFont(SceneRuntime runtime, string regularPath, string? boldPath)
-    {
-        if (!UiFont.TryLoad(regularPath, out UiFont? regular, out string error))
-        {
-            runtime.Log.Error($"DesktopWindow: {error} — текст интерфейса не рисуется");
-            return null;
-        }
-        if (boldPath is not null && UiFont.TryLoad(boldPath, out UiFont? bold, out error))
-        {
-            regular!.Bold = bold;
-        }
-        return regular;
     }
 
     private static FontSystem? LoadFont(string path, Action<string> problem)

@@ -1,0 +1,25 @@
+using Engine.Ui.Text;
+
+namespace Engine.Desktop;
+
+/// <summary>The interface's face read from its files, its bold face with it where that reads; or why there is none.</summary>
+internal sealed class UiFontLoad
+{
+    public UiFont? Font { get; private init; }
+
+    public string? Error { get; private init; }
+
+    /// <summary>Safe on any thread: it reads files and builds the faces, and logs nothing.</summary>
+    public static UiFontLoad Read(string regularPath, string? boldPath)
+    {
+        if (!UiFont.TryLoad(regularPath, out UiFont? regular, out string error))
+        {
+            return new UiFontLoad { Error = error };
+        }
+        if (boldPath is not null && UiFont.TryLoad(boldPath, out UiFont? bold, out _))
+        {
+            regular!.Bold = bold;
+        }
+        return new UiFontLoad { Font = regular };
+    }
+}

@@ -1,0 +1,17 @@
+namespace Game.App.Boot;
+
+/// <summary>A library read on a worker: what it gave and the problem lines of its read, for the taker to log.</summary>
+public sealed class AssetRead<T>
+{
+    public required T Value { get; init; }
+
+    public required IReadOnlyList<string> Problems { get; init; }
+
+    /// <summary>Reads on a worker of its own; the task fails only where the read itself throws.</summary>
+    public static Task<AssetRead<T>> Start(string dataRoot, Func<string, List<string>, T> read) => Task.Run(() =>
+    {
+        var problems = new List<string>();
+        T value = read(dataRoot, problems);
+        return new AssetRead<T> { Value = value, Problems = problems };
+    });
+}

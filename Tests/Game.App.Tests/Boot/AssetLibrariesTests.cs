@@ -1,0 +1,82 @@
+using Engine.Logging;
+
+namespace Game.App.Tests.Boot;
+
+public sealed class AssetLibrariesTests
+{
+    private const string BrokenSounds = "{\"schemaVersion\":1,\"entries\":[{\"id\":\"ui.click\",\"clips\":[\"../outside.wav\",\"none.wav\"]}]}";
+
+    /// <summary>A data folder whose sound library names a clip outside its folder and a missing one, and whose combat tuning is broken.</summary>
+    private static AppScene BrokenData()
+    {
+        var scene = new AppScene();
+        Write(scene, Path.Combine(SoundLibraryFile.FolderName, SoundLibraryFile.FileName), BrokenSounds);
+        Write(scene, Path.Combine(TuningFile.FolderName, TuningFile.FileNameFor<CombatTuning>()), "[");
+        return scene;
+    }
+
+    private static void Write(AppScene scene, string relativePath, string text)
+    {
+        string path = Path.Combine(scene.DataRoot, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    private static List<string> Warnings(AppScene scene) =>
+        scene.Logs.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message.Replace(scene.DataRoot, "<data>", StringComparison.Ordinal)).ToList();
+
+    private static AssetPreload ReadAhead(AppScene scene)
+    {
+        AssetPreload preload = scene.Runtime.GetOrAddSystem<AssetPreload>();
+        preload.Start(scene.DataRoot);
+        // The reads run on the thread pool, which a busy machine may start late: bounded in time.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!preload.IsDone && watch.Elapsed.TotalSeconds < 30)
+        {
+            Thread.Sleep(1);
+        }
+        Assert.True(preload.IsDone, "the reads ahead did not end");
+        return preload;
+    }
+
+    [Fact]
+    public void Libraries_read_ahead_are_what_a_read_in_place_gives_with_the_same_lines_in_the_same_order()
+    {
+        using AppScene inPlace = BrokenData();
+        AssetLibraries.EnsureLoaded(GameContent.Of(inPlace.Runtime), inPlace.DataRoot, inPlace.Runtime.Log);
+        using AppScene ahead = BrokenData();
+        AssetPreload preload = ReadAhead(ahead);
+        // What the files say now no longer matters: the libraries come from the reads made before.
+        File.Delete(Path.Combine(ahead.DataRoot, SoundLibraryFile.FolderName, SoundLibraryFile.FileName));
+        File.WriteAllText(Path.Combine(ahead.DataRoot, TuningFile.FolderName, TuningFile.FileNameFor<CombatTuning>()), "{}");
+
+        GameContent content = GameContent.Of(ahead.Runtime);
+        AssetLibraries.EnsureLoaded(content, ahead.DataRoot, ahead.Runtime.Log, preload);
+
+        List<string> lines = Warnings(inPlace);
+        Assert.Contains(lines, l => l.StartsWith("библиотека (звуки): ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("библиотека (настройки боя): ", StringComparison.Ordinal));
+        Assert.Equal(lines, Warnings(ahead));
+        Assert.True(content.Sounds!.TryGet("ui.click", out _));
+        Assert.NotNull(content.Sprites);
+        Assert.NotNull(content.LookSprites);
+        Assert.NotNull(content.World);
+        Assert.NotNull(content.PlayerTuning);
+        Assert.Null(preload.Take(ahead.DataRoot));
+    }
+
+    [Fact]
+    public void A_read_ahead_of_another_folder_is_left_alone_and_the_libraries_are_read_in_place()
+    {
+        using AppScene scene = BrokenData();
+        AssetPreload preload = scene.Runtime.GetOrAddSystem<AssetPreload>();
+        string other = Path.Combine(scene.UserData, "other data");
+        Directory.CreateDirectory(other);
+        preload.Start(other);
+
+        AssetLibraries.EnsureLoaded(GameContent.Of(scene.Runtime), scene.DataRoot, scene.Runtime.Log, preload);
+
+        Assert.Contains(Warnings(scene), l => l.StartsWith("библиотека (настройки боя): ", StringComparison.Ordinal));
+        Assert.NotNull(preload.Take(other));
+    }
+}
