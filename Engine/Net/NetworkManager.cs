@@ -625,6 +625,25 @@ public class NetworkManager : Component
 
     public void Destroy(NetworkIdentity? identity) => Destroy(identity?.GameObject);
 
+    /// <summary>
+    /// Takes a spawned object off every peer but keeps it here, unspawned, so that the host can spawn it again (a pool
+    /// of what comes and goes); false when it is not spawned or this is not the host.
+    /// </summary>
+    public bool Unspawn(GameObject? target)
+    {
+        if (target is null || target.IsDestroyed || target.GetComponent<NetworkIdentity>() is not { IsSpawned: true } identity)
+        {
+            return false;
+        }
+        if (!IsServer)
+        {
+            Log.Error($"{LogPrefix}снятие «{target.Name}» с сети не на хосте — отказ", target);
+            return false;
+        }
+        HostSide.Unspawn(identity, tellClients: true);
+        return true;
+    }
+
     /// <summary>Makes <paramref name="target"/> the connection's player object, owned by it (spawning it if needed).</summary>
     public bool SetPlayerObject(NetConnection connection, GameObject target) => HostSide.SetPlayerObject(connection, target);
 

@@ -108,15 +108,20 @@ public sealed partial class GrenadeRig
     private sealed class PhysicsGrenadeWorld : IGrenadeWorld
     {
         private readonly GrenadeRig m_Owner;
-        private readonly ContactFilter2D m_Filter;
         private readonly RaycastHit2D[] m_Hits;
-        private readonly string m_OwnerUserId;
+        private ContactFilter2D m_Filter;
+        private string m_OwnerUserId = "";
 
-        public PhysicsGrenadeWorld(GrenadeRig owner, RaycastHit2D[] hits, string? ownerUserId)
+        public PhysicsGrenadeWorld(GrenadeRig owner, RaycastHit2D[] hits)
         {
             m_Owner = owner;
-            m_Filter = PhysicsFilters.WithMask(owner.HitMask);
             m_Hits = hits;
+        }
+
+        /// <summary>Each throw: its thrower, and the grenade's mask as it is then.</summary>
+        public void Reset(string? ownerUserId)
+        {
+            m_Filter = PhysicsFilters.WithMask(m_Owner.HitMask);
             m_OwnerUserId = ownerUserId ?? "";
         }
 

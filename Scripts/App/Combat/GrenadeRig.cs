@@ -35,6 +35,8 @@ public sealed partial class GrenadeRig : Component, IGrenadeBody
     private IGrenadeNetwork? m_Net;
     private Rng? m_Rng;
     private RuntimeSource<SoundRig>? m_SoundSource;
+    private LineRenderer? m_BlastRing;
+    private LineRenderer? m_FragRing;
     private string m_ItemId = "";
     private string m_OwnerUserId = "";
     private bool m_Simulates;
@@ -121,14 +123,25 @@ public sealed partial class GrenadeRig : Component, IGrenadeBody
             return false;
         }
         m_Spec = item.ToGrenadeSpec();
-        m_World = new PhysicsGrenadeWorld(this, m_LineHits, m_OwnerUserId);
+        ForgetLastThrow();
+        m_World ??= new PhysicsGrenadeWorld(this, m_LineHits);
+        m_World.Reset(m_OwnerUserId);
         if (ShowRadii)
         {
             BuildRadiusRings();
         }
         m_Motion = new GrenadeMotion(origin_m, direction, power01, m_Spec, m_World, GrenadeMotionSettings.Default);
         uint seed = WorldContext.Of(Runtime)?.RaidSeed ?? 0u;
-        m_Rng = new Rng(SeedMix.Stream(seed, "grenade"));
+        // Every grenade draws the same stream from the start, a kept one as a new one.
+        uint stream = SeedMix.Stream(seed, "grenade");
+        if (m_Rng is null)
+        {
+            m_Rng = new Rng(stream);
+        }
+        else
+        {
+            m_Rng.Reset(stream);
+        }
         m_SetUp = true;
         Transform.SetPositionAndRotation(new Vector3(origin_m, Transform.Position.Z), 0f);
         ApplyItemId(m_ItemId);
@@ -231,6 +244,37 @@ public sealed partial class GrenadeRig : Component, IGrenadeBody
         m_DespawnLeft_sec = DespawnDelay_sec;
     }
 
+    /// <summary>
+    /// What a grenade taken again from its spawner's pool kept of its last throw: the blast's fades and pictures, the
+    /// despawn countdown, the resting draw order and the last blast's targets.
+    /// </summary>
+    private void ForgetLastThrow()
+    {
+        m_DespawnLeft_sec = 0f;
+        m_FlashLeft_sec = 0f;
+        m_SmokeLeft_sec = 0f;
+        if (Flash is not null)
+        {
+            Flash.Enabled = false;
+        }
+        if (Smoke is not null)
+        {
+            Smoke.Enabled = false;
+        }
+        if (Light is not null)
+        {
+            Light.Enabled = false;
+        }
+        if (Renderer is not null)
+        {
+            Renderer.SortingOrder = FlyingOrder;
+        }
+        m_Targets.Clear();
+        m_TargetColliders.Clear();
+        m_TargetPoints.Clear();
+        m_TargetDistances.Clear();
+    }
+
     private void PlaySound(string code, Vector2 point_m) => CurrentSound?.PlayCode(code, code, point_m, critical: true);
 
     private void StartExplosionEffects()
@@ -299,17 +343,22 @@ public sealed partial class GrenadeRig : Component, IGrenadeBody
         }
     }
 
+    /// <summary>The rings of this throw's item; a kept grenade's rings of its last item go.</summary>
     private void BuildRadiusRings()
     {
-        Ring("BlastRadius", m_Spec.BlastRadius_m, new Color4(1f, 0.15f, 0.15f, 0.95f), 21);
-        Ring("FragRadius", m_Spec.FragRadius_m, new Color4(1f, 0.9f, 0.2f, 0.95f), 20);
+        m_BlastRing = Ring(m_BlastRing, "BlastRadius", m_Spec.BlastRadius_m, new Color4(1f, 0.15f, 0.15f, 0.95f), 21);
+        m_FragRing = Ring(m_FragRing, "FragRadius", m_Spec.FragRadius_m, new Color4(1f, 0.9f, 0.2f, 0.95f), 20);
     }
 
-    private void Ring(string name, float radius_m, Color4 color, int order)
+    private LineRenderer? Ring(LineRenderer? last, string name, float radius_m, Color4 color, int order)
     {
+        if (last is { IsDestroyed: false })
+        {
+            Runtime.Destroy(last.GameObject);
+        }
         if (!(radius_m > 0f))
         {
-            return;
+            return null;
         }
         LineRenderer line = Runtime.CreateObject<LineRenderer>(name, Transform);
         line.UseWorldSpace = false;
@@ -325,5 +374,6 @@ public sealed partial class GrenadeRig : Component, IGrenadeBody
             float angle = i * 2f * MathF.PI / RadiusSegments;
             line.SetPosition(i, new Vector3(MathF.Cos(angle) * radius_m, MathF.Sin(angle) * radius_m, 0f));
         }
+        return line;
     }
 }

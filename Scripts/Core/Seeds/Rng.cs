@@ -12,7 +12,14 @@ public sealed class Rng
     private uint m_Z;
     private uint m_W;
 
-    public Rng(uint seed)
+    public Rng(uint seed) => Reset(seed);
+
+    public Rng(uint seed, string? purpose) : this(SeedMix.Stream(seed, purpose))
+    {
+    }
+
+    /// <summary>Starts the stream of <paramref name="seed"/> again, as a new generator of that seed would.</summary>
+    public void Reset(uint seed)
     {
         uint s = seed == 0 ? SeedMix.FnvOffsetBasis : seed;
         m_X = Advance(ref s);
@@ -23,10 +30,6 @@ public sealed class Rng
         {
             m_X = SeedMix.FnvOffsetBasis;
         }
-    }
-
-    public Rng(uint seed, string? purpose) : this(SeedMix.Stream(seed, purpose))
-    {
     }
 
     public uint NextUInt()

@@ -15,16 +15,35 @@ public sealed class RaidSpawns
     private readonly NetworkManager m_Manager;
     private readonly List<ItemStack> m_CorpseItems = new(32);
     private readonly ItemStack[] m_CorpseEquipment = new ItemStack[Equipment.SlotCount];
+    // Grenades that went off, off the clients and switched off here until the next throw: bots throw all through a raid.
+    private readonly Stack<NetGrenade> m_FreeGrenades = new();
+    private readonly Action<NetGrenade> m_PoolGrenade;
     private string m_CorpsePrefab = "";
     private string m_GrenadePrefab = "";
 
     public RaidSpawns(NetworkManager manager)
     {
         m_Manager = manager ?? throw new ArgumentNullException(nameof(manager));
+        m_PoolGrenade = PoolGrenade;
     }
 
     /// <summary>The template of a networked grenade; every peer must know it.</summary>
-    public void SetGrenadePrefab(string? template) => m_GrenadePrefab = Allow(template);
+    public void SetGrenadePrefab(string? template)
+    {
+        string allowed = Allow(template);
+        if (!string.Equals(allowed, m_GrenadePrefab, StringComparison.Ordinal))
+        {
+            // The kept grenades were made from the old template, which the clients would make again.
+            while (m_FreeGrenades.TryPop(out NetGrenade? kept))
+            {
+                if (!kept.IsDestroyed)
+                {
+                    m_Manager.Runtime.Destroy(kept.GameObject);
+                }
+            }
+        }
+        m_GrenadePrefab = allowed;
+    }
 
     /// <summary>The template of a networked corpse; every peer must know it.</summary>
     public void SetCorpsePrefab(string? template) => m_CorpsePrefab = Allow(template);
@@ -39,7 +58,7 @@ public sealed class RaidSpawns
                 "RaidNetworkManager: не задан префаб гранаты (m_GrenadePrefab) — бросок отменён. Префаб ставит NetworkTemplates.Give из зарегистрированных шаблонов");
             return false;
         }
-        GameObject? grenade = m_Manager.Instantiate(m_GrenadePrefab, new Vector3(origin_m, 0f));
+        GameObject? grenade = KeptGrenade(origin_m) ?? m_Manager.Instantiate(m_GrenadePrefab, new Vector3(origin_m, 0f));
         if (grenade is null)
         {
             return false;
@@ -48,10 +67,35 @@ public sealed class RaidSpawns
         if (grenade.GetComponent<NetGrenade>() is { } net && net.ServerSetup(itemId, origin_m, direction, power01, ownerUserId) &&
             m_Manager.Spawn(grenade))
         {
+            net.ServerPool = m_PoolGrenade;
             return true;
         }
         m_Manager.Runtime.Destroy(grenade);
         return false;
+    }
+
+    /// <summary>A grenade that went off before, switched on again at the origin; none when none is kept.</summary>
+    private GameObject? KeptGrenade(Vector2 origin_m)
+    {
+        while (m_FreeGrenades.TryPop(out NetGrenade? kept))
+        {
+            // A kept grenade goes with its scene when the raid ends.
+            if (kept.IsDestroyed)
+            {
+                continue;
+            }
+            GameObject grenade = kept.GameObject;
+            grenade.Transform.Position = new Vector3(origin_m, 0f);
+            grenade.SetActive(true);
+            return grenade;
+        }
+        return null;
+    }
+
+    private void PoolGrenade(NetGrenade grenade)
+    {
+        grenade.GameObject.SetActive(false);
+        m_FreeGrenades.Push(grenade);
     }
 
     /// <summary>

@@ -32,6 +32,9 @@ public sealed class NetGrenade : NetworkBehaviour, IGrenadeNetwork
 
     public bool Landed => m_Landed.Value;
 
+    /// <summary>Where the host's grenade goes once it is off the clients (its spawner's pool); none: it is destroyed.</summary>
+    internal Action<NetGrenade>? ServerPool { get; set; }
+
     /// <summary>Host, before the spawn: false makes the spawner destroy the grenade instead.</summary>
     public bool ServerSetup(string? itemId, Vector2 origin_m, Vector2 direction, float power01, string ownerUserId)
     {
@@ -41,6 +44,8 @@ public sealed class NetGrenade : NetworkBehaviour, IGrenadeNetwork
             return false;
         }
         m_ItemId.Value = NetItemState.IdOrEmpty(itemId);
+        // A grenade taken again from the pool starts in the air.
+        m_Landed.Value = false;
         return m_Body is not null && m_Body.ServerSetup(itemId!, origin_m, direction, power01, ownerUserId);
     }
 
@@ -60,10 +65,16 @@ public sealed class NetGrenade : NetworkBehaviour, IGrenadeNetwork
 
     public void ServerDespawn()
     {
-        if (Identity is { IsSpawned: true } && NetworkManager.Find(Runtime) is { IsServer: true } manager)
+        if (Identity is not { IsSpawned: true } || NetworkManager.Find(Runtime) is not { IsServer: true } manager)
         {
-            manager.Destroy(GameObject);
+            return;
         }
+        if (ServerPool is { } pool && manager.Unspawn(GameObject))
+        {
+            pool(this);
+            return;
+        }
+        manager.Destroy(GameObject);
     }
 
     protected override void Awake() => m_Body = NetRoles.FindPartner<IGrenadeBody>(this, MissingBodyError);

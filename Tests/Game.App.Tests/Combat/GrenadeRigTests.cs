@@ -149,6 +149,51 @@ public sealed class GrenadeRigTests
     }
 
     [Fact]
+    public void A_grenade_set_up_again_after_its_blast_keeps_nothing_of_its_last_throw()
+    {
+        using CombatScene scene = Scene();
+        HitTarget first = scene.Body("first", new Vector2(2f, 3f));
+        HitTarget second = scene.Body("second", new Vector2(22f, 3f));
+        List<DamageInfo> a = Hits(first);
+        List<DamageInfo> b = Hits(second);
+        GrenadeRig rig = Throw(scene, Vector2.Zero, Vector2.UnitX, 0.3f);
+        SpriteRenderer picture = null!, smoke = null!;
+        scene.Runtime.Construct(() =>
+        {
+            picture = scene.Runtime.CreateObject<SpriteRenderer>("Picture", rig.Transform);
+            smoke = scene.Runtime.CreateObject<SpriteRenderer>("Smoke", rig.Transform);
+        });
+        rig.Renderer = picture;
+        rig.Smoke = smoke;
+        for (int i = 0; i < 600 && !Net(rig).Calls.Contains("despawn"); i++)
+        {
+            scene.Step();
+        }
+        Assert.Single(a);
+        Assert.Equal(rig.RestingOrder, picture.SortingOrder);
+        Assert.True(smoke.Enabled);
+        Assert.True(rig.SmokeLeft_sec > 0f);
+
+        Assert.True(rig.ServerSetup("frag", new Vector2(20f, 0f), Vector2.UnitX, 0.3f, ""));
+        Assert.False(rig.IsExploded);
+        Assert.Equal(0f, rig.SmokeLeft_sec);
+        Assert.Equal(0f, rig.FlashLeft_sec);
+        Assert.Equal(0f, rig.DespawnLeft_sec);
+        Assert.False(smoke.Enabled);
+        Assert.Equal(rig.FlyingOrder, picture.SortingOrder);
+        Assert.Empty(rig.Targets);
+        for (int i = 0; i < 600 && Net(rig).Calls.Count(c => c == "despawn") < 2; i++)
+        {
+            scene.Step();
+        }
+
+        // The second blast draws its fragments from the start of the raid's stream, as a new grenade does.
+        Assert.Equal(a[0].Amount, Assert.Single(b).Amount, 2);
+        Assert.Single(a);
+        Assert.Equal(2, Net(rig).Calls.Count(c => c.StartsWith("explode", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_blast_among_more_colliders_than_its_buffer_warns_that_some_targets_may_go_unhurt()
     {
         using CombatScene scene = Scene();

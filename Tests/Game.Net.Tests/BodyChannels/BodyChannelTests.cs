@@ -258,6 +258,41 @@ public sealed class BodyChannelTests
     }
 
     [Fact]
+    public void A_grenade_that_went_off_is_kept_on_the_host_and_its_next_throw_reaches_every_peer_as_a_new_one_in_the_air()
+    {
+        using ObjectWorld w = WithGrenades(clients: 1, () => true);
+        GamePeer client = w.Clients[0];
+        Assert.True(w.Host.Do(m => m.ServerSpawnGrenade("f1", new Vector2(1f, 0f), Vector2.UnitX, 1f, "host")));
+        NetGrenade first = w.Host.In(() => w.Host.Runtime.FindFirst<NetGrenade>())!;
+        uint firstId = first.NetId;
+        Assert.True(w.RunUntil(() => client.Manager.FindSpawned(firstId) is not null));
+        w.Host.Do(_ =>
+        {
+            first.ServerLand(new Vector2(2f, 0f));
+            first.ServerExplode(new Vector2(2f, 0f));
+            first.ServerDespawn();
+        });
+        Assert.True(w.RunUntil(() => client.Manager.FindSpawned(firstId) is null));
+        Assert.False(first.IsDestroyed);
+        Assert.Null(w.Host.In(() => w.Host.Runtime.FindFirst<NetGrenade>()));
+
+        Assert.True(w.Host.Do(m => m.ServerSpawnGrenade("f2", new Vector2(5f, 1f), Vector2.UnitX, 1f, "host")));
+        NetGrenade second = w.Host.In(() => w.Host.Runtime.FindFirst<NetGrenade>())!;
+        Assert.Same(first, second);
+        Assert.NotEqual(0u, second.NetId);
+        Assert.NotEqual(firstId, second.NetId);
+        Assert.False(second.Landed);
+        Assert.Equal("f2", second.ItemId);
+        Assert.Equal(new Vector3(5f, 1f, 0f), second.Transform.Position);
+        Assert.True(second.GetComponent<FakeGrenade>()!.Simulated);
+        Assert.True(w.RunUntil(() => client.Manager.FindSpawned(second.NetId) is not null));
+        NetGrenade copy = ObjectWorld.CopyOn<NetGrenade>(client, second);
+        Assert.False(copy.Landed);
+        Assert.Equal("f2", copy.ItemId);
+        Assert.DoesNotContain("landed", copy.GetComponent<FakeGrenade>()!.Calls);
+    }
+
+    [Fact]
     public void An_extracted_body_throws_nothing_its_bag_already_went_out_in_the_result()
     {
         using ObjectWorld w = WithGrenades(clients: 1, () => true);
