@@ -46,17 +46,39 @@ public static class SoundLibraryFile
             problems.Add(ContentJson.SchemaMismatch(FileName, file.SchemaVersion, SupportedSchemaVersion));
             return library;
         }
-        var clips = new Dictionary<string, SoundClip?>(StringComparer.Ordinal);
-        var entries = new List<SoundEntry?>();
-        foreach (SoundEntryData? data in file.Entries ?? [])
+        List<SoundEntryData?> rows = file.Entries ?? [];
+        // Every clip path first, in file order, so each distinct file is decoded once and beside the others.
+        var clipPaths = new string[rows.Count][];
+        var batch = new SoundClipBatch();
+        for (int e = 0; e < rows.Count; e++)
         {
-            entries.Add(data is null ? null : ToEntry(data, soundsFolder, clips, problems));
+            clipPaths[e] = ResolveClipPaths(rows[e]?.Clips, soundsFolder);
+            foreach (string full in clipPaths[e])
+            {
+                batch.Add(full);
+            }
         }
-        library.SetEntries(entries.ToArray());
+        batch.Decode();
+        var entries = new SoundEntry?[rows.Count];
+        for (int e = 0; e < rows.Count; e++)
+        {
+            entries[e] = rows[e] is { } row ? ToEntry(row, clipPaths[e], batch, problems) : null;
+        }
+        library.SetEntries(entries);
         return library;
     }
 
-    private static SoundEntry ToEntry(SoundEntryData data, string folder, Dictionary<string, SoundClip?> cache, ICollection<string> problems)
+    private static string[] ResolveClipPaths(List<string?>? clips, string folder)
+    {
+        var paths = new string[clips?.Count ?? 0];
+        for (int i = 0; i < paths.Length; i++)
+        {
+            paths[i] = ContentIndex.ResolveUnder(folder, ContentIndex.Normalize(clips![i]));
+        }
+        return paths;
+    }
+
+    private static SoundEntry ToEntry(SoundEntryData data, string[] clipPaths, SoundClipBatch batch, ICollection<string> problems)
     {
         string id = data.Id ?? "";
         SoundCategory category = SoundCategory.World;
@@ -71,10 +93,10 @@ public static class SoundLibraryFile
             problems.Add(id + ": пространство «" + data.Space + "» неизвестно — звук идёт в Neutral");
             space = AudioSpace.Neutral;
         }
-        var clips = new SoundClip?[data.Clips?.Count ?? 0];
+        var clips = new SoundClip?[clipPaths.Length];
         for (int i = 0; i < clips.Length; i++)
         {
-            clips[i] = LoadClip(data.Clips![i], folder, id, cache, problems);
+            clips[i] = UseClip(data.Clips![i], clipPaths[i], id, batch, problems);
         }
         var entry = new SoundEntry();
         entry.Setup(id, category, clips, data.Loop);
@@ -84,25 +106,18 @@ public static class SoundLibraryFile
         return entry;
     }
 
-    private static SoundClip? LoadClip(string? relativePath, string folder, string id, Dictionary<string, SoundClip?> cache, ICollection<string> problems)
+    private static SoundClip? UseClip(string? relativePath, string full, string id, SoundClipBatch batch, ICollection<string> problems)
     {
-        string full = ContentIndex.ResolveUnder(folder, ContentIndex.Normalize(relativePath));
         if (full.Length == 0)
         {
             problems.Add(id + ": путь клипа «" + relativePath + "» не ведёт в папку звуков");
             return null;
         }
-        if (cache.TryGetValue(full, out SoundClip? known))
+        SoundClip? clip = batch.Use(full, out string? firstFailure);
+        if (firstFailure is not null)
         {
-            return known;
+            problems.Add(id + ": клип «" + relativePath + "» не загружен — " + firstFailure);
         }
-        SoundClip? clip = null;
-        if (!SoundClip.TryLoad(full, out clip, out string error))
-        {
-            problems.Add(id + ": клип «" + relativePath + "» не загружен — " + error);
-            clip = null;
-        }
-        cache[full] = clip;
         return clip;
     }
 }

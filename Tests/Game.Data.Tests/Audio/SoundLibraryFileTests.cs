@@ -57,6 +57,97 @@ public class SoundLibraryFileTests : IDisposable
         Assert.StartsWith("door_open: клип «/etc/passwd» не загружен — ", problems[4]);
     }
 
+    [Fact]
+    public void Entries_naming_the_same_files_get_each_file_decoded_once_and_shared()
+    {
+        // More files than decoders, each of its own length, so a clip handed to the wrong slot shows.
+        const int files = 24;
+        for (int k = 0; k < files; k++)
+        {
+            File.WriteAllBytes(Path.Combine(m_Folder, "tone" + k + ".wav"), Wav(new short[k + 1]));
+        }
+        var entries = new List<string>();
+        for (int e = 0; e < files; e++)
+        {
+            entries.Add("{\"id\": \"e" + e + "\", \"clips\": [\"tone" + e + ".wav\", \"/tone" + (files - 1 - e) + ".wav\", \"tone" + e / 2 + ".wav\"]}");
+        }
+        var problems = new List<string>();
+
+        var library = SoundLibraryFile.FromJson("{\"schemaVersion\": 1, \"entries\": [" + string.Join(",", entries) + "]}", m_Folder, problems);
+
+        Assert.Empty(problems);
+        var byFile = new Dictionary<int, SoundClip>();
+        for (int e = 0; e < files; e++)
+        {
+            SoundEntry entry = library.EntryAt(e)!;
+            int[] named = [e, files - 1 - e, e / 2];
+            for (int i = 0; i < named.Length; i++)
+            {
+                SoundClip clip = entry.ClipAt(i)!;
+                Assert.Equal(named[i] + 1, clip.FrameCount);
+                Assert.Same(byFile.GetValueOrDefault(named[i], clip), clip);
+                byFile[named[i]] = clip;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_failed_clip_is_reported_once_at_its_first_use_and_in_file_order()
+    {
+        var problems = new List<string>();
+
+        var library = SoundLibraryFile.FromJson(
+            "{\"schemaVersion\": 1, \"entries\": ["
+            + "{\"id\": \"first\", \"clips\": [\"Ui/click.wav\", \"none.wav\"]},"
+            + "{\"id\": \"second\", \"category\": \"Loud\", \"clips\": [\"broken.wav\", \"none.wav\", \"../out.wav\"]},"
+            + "{\"id\": \"third\", \"clips\": [\"gone.wav\", \"broken.wav\", \"../out.wav\", \"Ui/click.wav\"]}]}",
+            m_Folder, problems);
+
+        Assert.Collection(problems,
+            p => Assert.StartsWith("first: клип «none.wav» не загружен — файл не прочитан", p),
+            p => Assert.StartsWith("second: категория «Loud» неизвестна", p),
+            p => Assert.Equal("second: клип «broken.wav» не загружен — файл слишком короткий", p),
+            p => Assert.Equal("second: путь клипа «../out.wav» не ведёт в папку звуков", p),
+            p => Assert.StartsWith("third: клип «gone.wav» не загружен — файл не прочитан", p),
+            p => Assert.Equal("third: путь клипа «../out.wav» не ведёт в папку звуков", p));
+        Assert.Equal((2, 1), (library.EntryAt(0)!.ClipCount, library.EntryAt(0)!.PlayableClipCount));
+        Assert.Same(library.EntryAt(0)!.ClipAt(0), library.EntryAt(2)!.ClipAt(3));
+    }
+
+    [Fact]
+    public void Many_failed_clips_keep_file_order_and_their_own_reasons()
+    {
+        // Missing files and broken ones by turns, more than there are decoders, each entry naming its own first.
+        const int count = 20;
+        for (int k = 1; k < count; k += 2)
+        {
+            File.WriteAllBytes(Path.Combine(m_Folder, "bad" + k + ".wav"), "RIFF\0\0\0\0WAVEjunk"u8.ToArray());
+        }
+        var entries = new List<string>();
+        for (int e = 0; e < count; e++)
+        {
+            entries.Add("{\"id\": \"e" + e + "\", \"clips\": [\"bad" + e + ".wav\", \"bad" + Math.Max(0, e - 1) + ".wav\"]}");
+        }
+        var problems = new List<string>();
+
+        SoundLibraryFile.FromJson("{\"schemaVersion\": 1, \"entries\": [" + string.Join(",", entries) + "]}", m_Folder, problems);
+
+        Assert.Equal(count, problems.Count);
+        for (int e = 0; e < count; e++)
+        {
+            string head = "e" + e + ": клип «bad" + e + ".wav» не загружен — ";
+            if (e % 2 == 0)
+            {
+                Assert.StartsWith(head + "файл не прочитан", problems[e]);
+                Assert.Contains(Path.Combine(m_Folder, "bad" + e + ".wav"), problems[e]);
+            }
+            else
+            {
+                Assert.Equal(head + "нет блока fmt", problems[e]);
+            }
+        }
+    }
+
     [Theory]
     [InlineData("", "SoundLibrary.json: файл пуст")]
     [InlineData("{\"schemaVersion\": 2, \"entries\": []}", "SoundLibrary.json: schemaVersion 2, ожидалась 1 — нужна миграция")]
