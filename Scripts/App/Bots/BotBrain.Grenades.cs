@@ -40,8 +40,9 @@ public sealed partial class BotBrain
         GrenadeThrowDenied denied = BotGrenadeRules.Check(facts, m_GrenadeNumbers);
         if (denied != GrenadeThrowDenied.None)
         {
-            Log.Info(GrenadeRefusal + denied + ", дистанция " + distance.ToString("0.0", CultureInfo.InvariantCulture) + " м, цель видна: " +
-                (visible ? "True" : "False") + ", гранат: " + count.ToString(CultureInfo.InvariantCulture), this);
+            // Written in one pass, the reason's name, the distance and the count straight into the line's own text.
+            Log.Info(string.Create(CultureInfo.InvariantCulture, stackalloc char[128],
+                $"{GrenadeRefusal}{denied}, дистанция {distance:0.0} м, цель видна: {(visible ? "True" : "False")}, гранат: {count}"), this);
             return;
         }
         if (m_Rng.NextFloat01() >= BotGrenadeRules.Chance01(visible, m_GrenadeNumbers))
