@@ -14,11 +14,18 @@ public sealed class NoiseBus : RuntimeSystem
         return runtime.GetOrAddSystem<NoiseBus>();
     }
 
-    public event Action<NoiseEvent>? Noise;
+    // Every bot's senses listen, and leave when the bot goes.
+    private readonly ListenerList<NoiseEvent> m_Noise = new();
 
-    public int ListenerCount => Noise?.GetInvocationList().Length ?? 0;
+    public event Action<NoiseEvent>? Noise
+    {
+        add => m_Noise.Add(value);
+        remove => m_Noise.Remove(value);
+    }
 
-    public void Emit(NoiseEvent noise) => Noise?.Invoke(noise);
+    public int ListenerCount => m_Noise.Count;
+
+    public void Emit(NoiseEvent noise) => m_Noise.Invoke(noise);
 
     /// <summary>The sound's noise at the point, when the sound makes one.</summary>
     public void EmitFromSound(string? code, Vector2 position_m)

@@ -14,18 +14,25 @@ public sealed class BloodDecalSignal
 
     private static readonly GameScopeSlot<BloodDecalSignal> s_Current = new(static () => new BloodDecalSignal());
 
+    // Every body's network side listens, and leaves when the body goes.
+    private readonly ListenerList<BloodDecalRequest> m_Requested = new();
+
     private BloodDecalSignal()
     {
     }
 
     public static BloodDecalSignal Current => s_Current.Current;
 
-    public event Action<BloodDecalRequest>? Requested;
+    public event Action<BloodDecalRequest>? Requested
+    {
+        add => m_Requested.Add(value);
+        remove => m_Requested.Remove(value);
+    }
 
     public event Action<BloodDecalSpawn>? Spawned;
 
     public void Request(Vector2 point_m, object? sourceRoot, byte maxCount) =>
-        Requested?.Invoke(new(point_m, sourceRoot, maxCount));
+        m_Requested.Invoke(new(point_m, sourceRoot, maxCount));
 
     public void Raise(Vector2 point_m, byte count) => Spawned?.Invoke(new(point_m, count));
 }

@@ -11,17 +11,24 @@ public sealed class HitSignal
 {
     private static readonly GameScopeSlot<HitSignal> s_Current = new(static () => new HitSignal());
 
+    // Every body's network side listens, and leaves when the body goes.
+    private readonly ListenerList<PlayerHit> m_Requested = new();
+
     private HitSignal()
     {
     }
 
     public static HitSignal Current => s_Current.Current;
 
-    public event Action<PlayerHit>? Requested;
+    public event Action<PlayerHit>? Requested
+    {
+        add => m_Requested.Add(value);
+        remove => m_Requested.Remove(value);
+    }
 
     public event Action<PlayerHit>? Raised;
 
-    public void Request(object? sourceRoot) => Requested?.Invoke(new(sourceRoot));
+    public void Request(object? sourceRoot) => m_Requested.Invoke(new(sourceRoot));
 
     public void Raise(object? sourceRoot) => Raised?.Invoke(new(sourceRoot));
 }
