@@ -1,7 +1,9 @@
 using Engine.Desktop;
 using Engine.Logging;
 using Engine.Platform;
+using Game.App.Menu;
 using Game.Core.Scope;
+using Game.Data.Profile;
 using Game.Net.Scope;
 using Tarnvale.Scenes;
 
@@ -44,7 +46,7 @@ public static class Program
             // The content is read on a worker while the window, the drawing context and the sound start.
             runtime.GetOrAddSystem<ContentPreload>().Start(data);
             runtime.GetOrAddSystem<AssetPreload>().Start(data);
-            LearnMenuTunings(data);
+            LearnMenuReaders(data);
         }
         // One peer per process: the runtime serves the process scope.
         GameScopeContext.Bind(runtime, GameScope.Process);
@@ -68,12 +70,15 @@ public static class Program
     /// <summary>
     /// The first read of a tuning type builds its reader by reflection: the readers of those the menu's build reads are
     /// built meanwhile, each by a read on a worker of its own whose result is dropped (the menu reads the files itself;
-    /// the day cycle and weather readers are built by the asset preload's world tunings).
+    /// the day cycle and weather readers are built by the asset preload's world tunings). So are the profile's form,
+    /// by a round trip in memory, and the system's network interface listing that the menu's address line asks for.
     /// </summary>
-    private static void LearnMenuTunings(string data)
+    private static void LearnMenuReaders(string data)
     {
         Learn<HostAddressTuning>(data);
         Learn<MenuBackdropTuning>(data);
+        Task.Run(ProfileFile.LearnForm);
+        Task.Run(HostAddresses.FromSystem);
     }
 
     private static void Learn<T>(string data) where T : class, new() => Task.Run(() => TuningFile.Load<T>(data, new List<string>()));

@@ -94,10 +94,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     /// The window for <paramref name="runtime"/>, with the runtime prepared on a worker from now on while the window,
     /// its drawing context and its fonts start: <paramref name="setUp"/> (input, templates, scenes), then what the
     /// window gives the runtime before a scene is built (the sound world, the interface with its font and clipboard,
-    /// the window's size), then <paramref name="firstScene"/> built at once (<see cref="SceneManager.LoadNow"/>). The
-    /// window touches the runtime only once the worker is done; a failure there ends the run with its exception. The
-    /// scene's build and the code it compiles on its first run then cost the wait for the first frame only where
-    /// they take longer than the window's own start.
+    /// the window's size), then <paramref name="firstScene"/> built at once (<see cref="SceneManager.LoadNow"/>), its
+    /// first step taken with no time passing and its interface built once. The window touches the runtime only once
+    /// the worker is done; a failure there ends the run with its exception. The scene's build, its first step and the
+    /// code they compile on their first run then cost the wait for the first frame only where they take longer than
+    /// the window's own start.
     /// </summary>
     public static DesktopWindow Prepare(SceneRuntime runtime, string title, int width_px, int height_px, string regularFontPath, string? boldFontPath,
         Action setUp, string firstScene)
@@ -113,6 +114,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             runtime.Screen.SetWindowSize(width_px, height_px);
             GiveInterface(runtime, font.GetAwaiter().GetResult());
             runtime.Scenes.LoadNow(firstScene);
+            // Its first step, with no time passing, and its interface's first build run here too: the components'
+            // starts, first updates and the first layout then cost the first frame only where they take longer than
+            // the window's own start.
+            runtime.Step(0);
+            runtime.GetSystem<UiSystem>()?.Build(new UiDrawList());
         });
         return new DesktopWindow(runtime, title, width_px, height_px, regularFontPath, boldFontPath, preparing);
     }

@@ -63,6 +63,20 @@ public sealed partial class ProfileFile : IProfileStore
     public static ProfileFile InDirectory(string directory, TimeProvider? time = null) =>
         new(System.IO.Path.Combine(directory ?? "", FileName), time);
 
+    /// <summary>
+    /// Builds the profile form's reader and writer ahead of the first load, by a round trip of a new profile in
+    /// memory: otherwise the load the player waits for builds the form's metadata and compiles the serializer's generic
+    /// code first. Touches no file; safe on any thread.
+    /// </summary>
+    public static void LearnForm()
+    {
+        string text = JsonSerializer.Serialize(ToDto(PlayerProfile.CreateEmpty()), JsonSettings);
+        if (JsonSerializer.Deserialize<ProfileDto>(text, JsonSettings) is { } dto)
+        {
+            FromDto(dto, new List<string>()).Normalize(TimeProvider.System);
+        }
+    }
+
     public PlayerProfile? Load()
     {
         m_Problems.Clear();
