@@ -12,8 +12,13 @@ public abstract class SyncCollection<TChange> : SyncCollection where TChange : s
     /// <summary>The operation that carries the whole collection.</summary>
     private const byte WholeOp = 255;
 
-    private readonly List<TChange> m_Ops = new();
+    private readonly List<TChange> m_Ops;
     private bool m_SendWhole;
+
+    private protected SyncCollection() => m_Ops = new List<TChange>();
+
+    /// <summary>Room for <paramref name="capacity"/> operations of a frame from the start.</summary>
+    private protected SyncCollection(int capacity) => m_Ops = new List<TChange>(Math.Max(0, capacity));
 
     internal override bool HasOps => m_SendWhole || m_Ops.Count > 0;
 

@@ -6,8 +6,26 @@ public class SyncDictionary<TKey, TKeyCodec, TValue, TValueCodec> : SyncCollecti
     where TKeyCodec : INetCodec<TKey>
     where TValueCodec : INetCodec<TValue>
 {
-    private readonly List<TKey> m_Order = new();
-    private readonly Dictionary<TKey, TValue> m_Values = new();
+    private readonly List<TKey> m_Order;
+    private readonly Dictionary<TKey, TValue> m_Values;
+
+    public SyncDictionary()
+    {
+        m_Order = new List<TKey>();
+        m_Values = new Dictionary<TKey, TValue>();
+    }
+
+    /// <summary>
+    /// Room for <paramref name="capacity"/> keys, and as many operations a frame, from the start: a dictionary whose keys
+    /// come and go all through play (a body's statuses) then grows nothing as they do.
+    /// </summary>
+    public SyncDictionary(int capacity)
+        : base(capacity)
+    {
+        capacity = Math.Max(0, capacity);
+        m_Order = new List<TKey>(capacity);
+        m_Values = new Dictionary<TKey, TValue>(capacity);
+    }
 
     public event SyncDictionaryChanged<TKey, TValue>? Changed;
 

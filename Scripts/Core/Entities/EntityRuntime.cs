@@ -16,8 +16,8 @@ public sealed class EntityRuntime : IUnconsciousSource
     private const string StatusSourceId = "status";
 
     private readonly IReadOnlyDictionary<string, StatusDefinition> m_Definitions;
-    private readonly StatusSet m_Statuses = new();
-    private StatusValue[]?[] m_Captured = [];
+    private readonly StatusSet m_Statuses;
+    private StatusValue[]?[] m_Captured;
     private readonly Rng? m_Rng;
     private readonly DamageRules m_Rules;
     private bool m_WasUnconscious;
@@ -43,6 +43,8 @@ public sealed class EntityRuntime : IUnconsciousSource
         ArgumentNullException.ThrowIfNull(statusDefinitions);
         Health = new Health(maxHealth);
         m_Definitions = statusDefinitions;
+        m_Statuses = new StatusSet(statusDefinitions.Count);
+        m_Captured = CapturedArrays(statusDefinitions.Count);
         m_Rules = rules ?? DamageRules.Default;
         m_Rng = rng;
         Armor = armor;
@@ -50,6 +52,20 @@ public sealed class EntityRuntime : IUnconsciousSource
         // Built once: the status clock hands these to the set every frame.
         m_OnPeriodicDamage = OnPeriodicDamage;
         m_OnStatusReachedMax = OnStatusReachedMax;
+    }
+
+    /// <summary>
+    /// One kept array for each number of active statuses up to the known statuses, made with the entity: the state is
+    /// captured four times a second while statuses run, and their number changes all through a fight.
+    /// </summary>
+    private static StatusValue[]?[] CapturedArrays(int known)
+    {
+        var arrays = new StatusValue[]?[known + 1];
+        for (int count = 0; count <= known; count++)
+        {
+            arrays[count] = count == 0 ? [] : new StatusValue[count];
+        }
+        return arrays;
     }
 
     public event Action<Health.DamageResult>? Damaged;

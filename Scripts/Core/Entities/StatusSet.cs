@@ -6,12 +6,25 @@ namespace Game.Core.Entities;
 /// </summary>
 public sealed class StatusSet
 {
-    private readonly Dictionary<string, StatusRuntime> m_Statuses = new(StringComparer.Ordinal);
-    private readonly List<StatusRuntime> m_Order = new();
-    private readonly List<StatusRuntime> m_TickBuffer = new();
-    private readonly List<HudEntry> m_HudBuffer = new();
+    private readonly Dictionary<string, StatusRuntime> m_Statuses;
+    private readonly List<StatusRuntime> m_Order;
+    private readonly List<StatusRuntime> m_TickBuffer;
+    private readonly List<HudEntry> m_HudBuffer;
     private float m_SpeedMultiplier = 1f;
     private float m_SpreadMultiplier = 1f;
+
+    /// <summary>
+    /// Room for <paramref name="capacity"/> gauges from the start (the statuses the entity knows), so that a body's first
+    /// shock, bleeding or limp in a fight does not grow the set's tables.
+    /// </summary>
+    public StatusSet(int capacity = 0)
+    {
+        capacity = Math.Max(0, capacity);
+        m_Statuses = new Dictionary<string, StatusRuntime>(capacity, StringComparer.Ordinal);
+        m_Order = new List<StatusRuntime>(capacity);
+        m_TickBuffer = new List<StatusRuntime>(capacity);
+        m_HudBuffer = new List<HudEntry>(capacity);
+    }
 
     public readonly record struct HudEntry(string Id, float Value, float Weight);
 

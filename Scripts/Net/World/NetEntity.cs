@@ -10,6 +10,9 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
     public const string MissingSinkError = "У сетевой сущности нет состояния (IEntityStateSink) — передавать нечего";
     public const float DefaultStatusPushInterval_sec = 0.25f;
 
+    /// <summary>The statuses a body holds at once, with room to spare: their tables are made whole with the body.</summary>
+    public const int StatusCapacity = 8;
+
     private readonly SyncFloat m_Health;
     private readonly SyncByte m_HeadClass;
     private readonly SyncFloat m_HeadDurability;
@@ -20,8 +23,8 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
     private readonly SyncDictionary<string, TextCodec, float, FloatCodec> m_StatusValues;
     private readonly NetRemoteCall<BloodDecalAt> m_RpcBloodDecal;
     private readonly NetRemoteCall<HitFrom> m_RpcHit;
-    private readonly List<string> m_StatusRemovals = new(8);
-    private readonly HashSet<string> m_StatusNames = new(StringComparer.Ordinal);
+    private readonly List<string> m_StatusRemovals = new(StatusCapacity);
+    private readonly HashSet<string> m_StatusNames = new(StatusCapacity, StringComparer.Ordinal);
     private readonly Action<BloodDecalRequest> m_OnBloodDecal;
     private readonly Action<PlayerHit> m_OnHit;
     private readonly Action m_PushState;
@@ -41,7 +44,7 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
         m_TorsoDurability = AddField(new SyncFloat(0f, (_, _) => ApplyReceivedState()));
         m_LimbsClass = AddField(new SyncByte(0, (_, _) => ApplyReceivedState()));
         m_LimbsDurability = AddField(new SyncFloat(0f, (_, _) => ApplyReceivedState()));
-        m_StatusValues = AddCollection(new SyncDictionary<string, TextCodec, float, FloatCodec>());
+        m_StatusValues = AddCollection(new SyncDictionary<string, TextCodec, float, FloatCodec>(StatusCapacity));
         m_RpcBloodDecal = AddRemoteCall<BloodDecalAt, BloodDecalAt>("RpcBloodDecal", RemoteCallTarget.All, HandleBloodDecal);
         m_RpcHit = AddRemoteCall<HitFrom, HitFrom>("RpcHit", RemoteCallTarget.All, HandleHit);
         m_OnBloodDecal = r => OnBloodDecalRequested(r.Point_m, r.SourceRoot, r.MaxCount);
