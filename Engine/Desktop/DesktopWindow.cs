@@ -28,7 +28,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly SdlWindowFlags m_WindowFlags = new();
     private readonly FramePacer m_Pacer = new(TimeProvider.System);
     private readonly bool m_PreparedAside;
-    private Task? m_Preparing;
+    private StartPreparation? m_Preparing;
     private DesktopAudioOutput? m_Audio;
     private FontSystem? m_Regular;
     private FontSystem? m_Bold;
@@ -48,7 +48,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     {
     }
 
-    private DesktopWindow(SceneRuntime runtime, string title, int width_px, int height_px, string regularFontPath, string? boldFontPath, Task? preparing)
+    private DesktopWindow(SceneRuntime runtime, string title, int width_px, int height_px, string regularFontPath, string? boldFontPath, StartPreparation? preparing)
     {
         NativeHeap.KeepLargeBlocks();
         m_Preparing = preparing;
@@ -107,16 +107,23 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         ArgumentNullException.ThrowIfNull(setUp);
         // The interface's faces are read beside the set-up, which does not need them.
         Task<UiFontLoad> font = Task.Run(() => UiFontLoad.Read(regularFontPath, boldFontPath));
-        Task preparing = Task.Run(() =>
+        StartPreparation preparing = StartPreparation.Run(start =>
         {
             setUp();
             runtime.GetOrAddSystem<AudioWorld>();
             runtime.Screen.SetWindowSize(width_px, height_px);
             GiveInterface(runtime, font.GetAwaiter().GetResult());
             runtime.Scenes.LoadNow(firstScene);
-            // Its first step, with no time passing, and its interface's first build run here too: the components'
+            // Its first step, with no time passing, and its interface's first builds run here too: the components'
             // starts, first updates and the first layout then cost the first frame only where they take longer than
-            // the window's own start.
+            // the window's own start. The window draws the build before the step unseen meanwhile, which makes the
+            // textures, glyphs and drawing states the first frame needs.
+            if (runtime.GetSystem<UiSystem>() is { } ui)
+            {
+                var first = new UiDrawList();
+                ui.Build(first);
+                start.HandOver(first);
+            }
             runtime.Step(0);
             runtime.GetSystem<UiSystem>()?.Build(new UiDrawList());
         });
@@ -128,7 +135,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
-        if (m_Preparing is { } preparing)
+        if (m_Preparing is { Done: { } preparing } start)
         {
             // The drawing side needs nothing of the runtime: made while the worker finishes, its log lines kept till then.
             var problems = new List<string>();
@@ -136,6 +143,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             if (!preparing.IsCompleted)
             {
                 WarmUp();
+            }
+            Task.WaitAny(preparing, start.FirstInterface);
+            if (!preparing.IsCompleted && start.FirstInterface.IsCompletedSuccessfully && start.FirstInterface.Result is { } first)
+            {
+                DrawUnseen(first);
             }
             preparing.GetAwaiter().GetResult();
             m_Preparing = null;
@@ -183,6 +195,18 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     {
         Viewport viewport = GraphicsDevice.Viewport;
         m_UiRenderer?.WarmUp(viewport.Width, viewport.Height);
+        GraphicsDevice.Clear(Color.Transparent);
+    }
+
+    /// <summary>
+    /// Draws the first scene's interface as the worker built it on the window's picture, cleared again and not
+    /// presented: its textures are uploaded, its glyphs drawn into their atlases and its states compiled before the
+    /// first frame, which shows the interface after the first step.
+    /// </summary>
+    private void DrawUnseen(UiDrawList list)
+    {
+        Viewport viewport = GraphicsDevice.Viewport;
+        m_UiRenderer?.Render(list, viewport.Width, viewport.Height);
         GraphicsDevice.Clear(Color.Transparent);
     }
 
