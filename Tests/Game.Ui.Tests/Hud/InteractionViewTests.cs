@@ -21,6 +21,30 @@ public sealed class InteractionViewTests
     }
 
     [Fact]
+    public void A_prompt_line_comes_back_for_a_target_met_before_and_is_built_again_for_a_new_count_prefix_or_language()
+    {
+        using var scene = new ViewScene();
+        HudScene.UseLanguage();
+        FakeInteract source = scene.Add<FakeInteract>();
+        var line = new InteractPromptLine();
+        string crate = line.Of(source, InteractHintView.UseKeyPrefix);
+        Assert.Equal("E — Взять: Осколочная граната", crate);
+
+        source.InteractCount = 3;
+        Assert.Equal("E — Взять: Осколочная граната (3)", line.Of(source, InteractHintView.UseKeyPrefix));
+        source.IsBlocked = true;
+        Assert.Equal("E — Руки заняты", line.Of(source, InteractHintView.UseKeyPrefix));
+        (source.InteractCount, source.IsBlocked) = (0, false);
+        Assert.Same(crate, line.Of(source, InteractHintView.UseKeyPrefix));
+        Assert.Equal("Взять: Осколочная граната", line.Of(source, ""));
+
+        HudScene.UseLanguage("en");
+        string english = line.Of(source, InteractHintView.UseKeyPrefix);
+        Assert.NotEqual(crate, english);
+        Assert.Equal(InteractHintView.UseKeyPrefix + InteractPromptText.Build(source), english);
+    }
+
+    [Fact]
     public void Touch_button_shows_the_prompt_with_a_key_prefix_only_on_the_keyboard_scheme_and_holds_on_press()
     {
         using var scene = new ViewScene();

@@ -1,36 +1,38 @@
 namespace Game.Ui.Hud.Interaction;
 
 /// <summary>
-/// A key prefix and the prompt sentence, built again only when the target's keys, count, blocked state, the prefix or
-/// the language table change, so a view can ask for it every frame without making new text.
+/// A key prefix and the prompt sentence, built only for targets it has not met: the last few lines are kept with what
+/// they were built from (the target's keys, count and blocked state, the prefix and the language table), so a view
+/// can ask for it every frame, and a body walking among the same doors, crates and bodies gets their lines back without
+/// making new text.
 /// </summary>
 public sealed class InteractPromptLine
 {
-    private bool m_Known;
-    private bool m_Blocked;
-    private string? m_BlockedKey;
-    private string? m_PromptKey;
-    private string? m_TemplateKey;
+    public const int KeptLines = 8;
+
+    private readonly Kept[] m_Kept = new Kept[KeptLines];
     private int m_Count;
-    private string? m_Prefix;
-    private LocaleTable? m_Table;
-    private string m_Text = "";
+    private int m_Next;
 
     public string Of(IInteractSource source, string prefix)
     {
-        bool blocked = source.IsBlocked;
-        string blockedKey = source.BlockedKey, promptKey = source.PromptKey, templateKey = source.TemplateKey;
-        int count = source.InteractCount;
-        LocaleTable? table = Loc.Current;
-        if (m_Known && blocked == m_Blocked && count == m_Count && ReferenceEquals(table, m_Table) &&
-            string.Equals(prefix, m_Prefix, StringComparison.Ordinal) && string.Equals(blockedKey, m_BlockedKey, StringComparison.Ordinal) &&
-            string.Equals(promptKey, m_PromptKey, StringComparison.Ordinal) && string.Equals(templateKey, m_TemplateKey, StringComparison.Ordinal))
+        var inputs = new Inputs(source.IsBlocked, source.BlockedKey, source.PromptKey, source.TemplateKey, source.InteractCount, prefix, Loc.Current);
+        for (int i = 0; i < m_Count; i++)
         {
-            return m_Text;
+            if (m_Kept[i].From == inputs)
+            {
+                return m_Kept[i].Text;
+            }
         }
-        (m_Known, m_Blocked, m_BlockedKey, m_PromptKey, m_TemplateKey, m_Count, m_Prefix, m_Table) =
-            (true, blocked, blockedKey, promptKey, templateKey, count, prefix, table);
-        m_Text = prefix + InteractPromptText.Build(source);
-        return m_Text;
+        string text = prefix + InteractPromptText.Build(source);
+        m_Kept[m_Next] = new Kept(inputs, text);
+        m_Next = (m_Next + 1) % KeptLines;
+        m_Count = Math.Min(m_Count + 1, KeptLines);
+        return text;
     }
+
+    private readonly record struct Inputs(bool Blocked, string? BlockedKey, string? PromptKey, string? TemplateKey, int Count, string? Prefix,
+        LocaleTable? Table);
+
+    private readonly record struct Kept(Inputs From, string Text);
 }
