@@ -21,6 +21,7 @@ public static class Program
         var inputProblems = new List<string>();
         string bindings = Path.Combine(data, "Input", "bindings.json");
         Task<InputActionAsset> input = Task.Run(() => InputActionAsset.Load(bindings, inputProblems));
+        TemplatePictures pictures = TemplatePictures.Start(data);
         var log = new Log(new ConsoleLogSink());
         // One copy per user data folder: taken before anything there is read or written, held until the process ends.
         string folder = ApplicationInfo.DefaultPersistentDataPath(ApplicationName);
@@ -53,13 +54,13 @@ public static class Program
         // The runtime is set up and its first scene built on a worker while the window and its drawing context start.
         using DesktopWindow window = DesktopWindow.Prepare(runtime, ApplicationName, 1280, 720,
             Path.Combine(data, "Fonts", "NotoSans-Regular.ttf"), Path.Combine(data, "Fonts", "NotoSans-Bold.ttf"),
-            () => SetUp(runtime, input, inputProblems), anotherCopy ? AnotherCopyScene.Name : MenuScene.Name);
+            () => SetUp(runtime, pictures, input, inputProblems), anotherCopy ? AnotherCopyScene.Name : MenuScene.Name);
         window.Run();
     }
 
-    private static void SetUp(SceneRuntime runtime, Task<InputActionAsset> input, List<string> inputProblems)
+    private static void SetUp(SceneRuntime runtime, TemplatePictures pictures, Task<InputActionAsset> input, List<string> inputProblems)
     {
-        GameTemplates.RegisterAll(runtime);
+        GameTemplates.RegisterAll(runtime, pictures);
         runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
         runtime.Scenes.Register(AnotherCopyScene.Name, AnotherCopyScene.Build);
         RaidScene.RegisterAll(runtime);

@@ -1,5 +1,3 @@
-using Game.Data.Graphics;
-
 namespace Tarnvale.Templates;
 
 /// <summary>
@@ -9,27 +7,29 @@ namespace Tarnvale.Templates;
 /// </summary>
 public static class GameTemplates
 {
-    public static void RegisterAll(SceneRuntime runtime)
+    /// <summary>Registers every template; their pictures come from <paramref name="readAhead"/> where it is given.</summary>
+    public static void RegisterAll(SceneRuntime runtime, TemplatePictures? readAhead = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         string data = runtime.Application.ReadOnlyDataPath;
-        Sprite? casing = Picture(runtime, data, BrassCasingTemplate.Picture);
+        Func<string, Sprite?> read = path => Picture(runtime, data, path, readAhead);
+        Sprite? casing = read(BrassCasingTemplate.Picture);
         runtime.Templates.Register(BrassCasingTemplate.Name, o => BrassCasingTemplate.Build(o, casing));
-        PlayerTemplateArt player = PlayerTemplateArt.Read(path => Picture(runtime, data, path));
+        PlayerTemplateArt player = PlayerTemplateArt.Read(read);
         runtime.Templates.Register(PlayerTemplate.Name, o => PlayerTemplate.Build(o, player));
         runtime.Templates.Register(BotTemplate.Name, o => BotTemplate.Build(o, player));
         GameContent.Of(runtime).SetBotPrefab(BotTemplate.Name);
         runtime.Templates.Register(LobbySeatTemplate.Name, LobbySeatTemplate.Build);
-        Sprite? grenade = Picture(runtime, data, GrenadeTemplate.Picture);
-        Sprite? flash = Picture(runtime, data, GrenadeTemplate.FlashPicture);
-        Sprite? smoke = Picture(runtime, data, GrenadeTemplate.SmokePicture);
+        Sprite? grenade = read(GrenadeTemplate.Picture);
+        Sprite? flash = read(GrenadeTemplate.FlashPicture);
+        Sprite? smoke = read(GrenadeTemplate.SmokePicture);
         runtime.Templates.Register(GrenadeTemplate.Name, o => GrenadeTemplate.Build(o, grenade, flash, smoke));
-        RegisterTargets(runtime, data);
-        RegisterItems(runtime, data, player.Collapsed);
+        RegisterTargets(runtime, read);
+        RegisterItems(runtime, read, player.Collapsed);
     }
 
     /// <summary>The dropped item, the corpse and the containers, which share one material that the interaction outlines.</summary>
-    private static void RegisterItems(SceneRuntime runtime, string data, Sprite? corpseFigure)
+    private static void RegisterItems(SceneRuntime runtime, Func<string, Sprite?> read, Sprite? corpseFigure)
     {
         Material outlined = OutlinedSprites.CreateMaterial();
         runtime.Templates.Register(DroppedItemTemplate.Name, o => DroppedItemTemplate.Build(o, outlined));
@@ -38,7 +38,7 @@ public static class GameTemplates
         var table = new List<PrefabById> { new(CorpseTemplate.ContainerId, CorpseTemplate.Name) };
         foreach (string id in ContainerTemplate.ContainerIds)
         {
-            Sprite? picture = Picture(runtime, data, ContainerTemplate.PictureOf(id));
+            Sprite? picture = read(ContainerTemplate.PictureOf(id));
             runtime.Templates.Register(ContainerTemplate.NameOf(id), o => ContainerTemplate.Build(o, id, picture, outlined));
             table.Add(new PrefabById(id, ContainerTemplate.NameOf(id)));
         }
@@ -49,10 +49,10 @@ public static class GameTemplates
     /// The practice dummies, the breakable props and every kind of remains, the trees, and the entity kinds they stand
     /// for in the content's table (the player's body among them).
     /// </summary>
-    private static void RegisterTargets(SceneRuntime runtime, string data)
+    private static void RegisterTargets(SceneRuntime runtime, Func<string, Sprite?> read)
     {
-        Sprite? dummy = Picture(runtime, data, PracticeDummyTemplate.Picture);
-        Sprite? armored = Picture(runtime, data, PracticeDummyTemplate.ArmoredPicture);
+        Sprite? dummy = read(PracticeDummyTemplate.Picture);
+        Sprite? armored = read(PracticeDummyTemplate.ArmoredPicture);
         runtime.Templates.Register(PracticeDummyTemplate.Name, o => PracticeDummyTemplate.Build(o, dummy, PracticeDummyTemplate.EntityId));
         runtime.Templates.Register(PracticeDummyTemplate.ArmoredName, o => PracticeDummyTemplate.Build(o, armored, PracticeDummyTemplate.ArmoredEntityId));
         var entities = new List<PrefabById>
@@ -64,29 +64,47 @@ public static class GameTemplates
         };
         foreach (DestructibleKind kind in DestructibleTemplate.Kinds)
         {
-            Sprite? picture = Picture(runtime, data, kind.Picture);
+            Sprite? picture = read(kind.Picture);
             runtime.Templates.Register(kind.Name, o => DestructibleTemplate.Build(o, kind, picture));
             entities.Add(new PrefabById(kind.EntityId, kind.Name));
         }
         foreach (RemainsKind kind in RemainsTemplate.Kinds)
         {
-            Sprite? picture = Picture(runtime, data, kind.Picture);
+            Sprite? picture = read(kind.Picture);
             runtime.Templates.Register(kind.Name, o => RemainsTemplate.Build(o, picture));
         }
-        Sprite? crown = Picture(runtime, data, TreeTemplate.CrownPicture);
-        Sprite? trunk = Picture(runtime, data, TreeTemplate.TrunkPicture);
+        Sprite? crown = read(TreeTemplate.CrownPicture);
+        Sprite? trunk = read(TreeTemplate.TrunkPicture);
         runtime.Templates.Register(TreeTemplate.Name, o => TreeTemplate.Build(o, crown, trunk));
         GameContent.Of(runtime).EntityPrefabs = entities.ToArray();
     }
 
-    private static Sprite? Picture(SceneRuntime runtime, string data, string path)
+    /// <summary>Every picture <see cref="RegisterAll"/> reads, for a read ahead of them.</summary>
+    public static IReadOnlyList<string> PicturePaths()
     {
-        string error = "нет папки данных";
-        if (!string.IsNullOrEmpty(data) && SpriteLibraryFile.TryLoadSprite(data, path, out Sprite? sprite, out error))
+        var paths = new List<string>
         {
-            return sprite;
+            BrassCasingTemplate.Picture, GrenadeTemplate.Picture, GrenadeTemplate.FlashPicture, GrenadeTemplate.SmokePicture,
+            PracticeDummyTemplate.Picture, PracticeDummyTemplate.ArmoredPicture, TreeTemplate.CrownPicture, TreeTemplate.TrunkPicture,
+        };
+        PlayerTemplateArt.Read(path =>
+        {
+            paths.Add(path);
+            return null;
+        });
+        paths.AddRange(DestructibleTemplate.Kinds.Select(k => k.Picture));
+        paths.AddRange(RemainsTemplate.Kinds.Select(k => k.Picture));
+        paths.AddRange(ContainerTemplate.ContainerIds.Select(ContainerTemplate.PictureOf));
+        return paths.Distinct(StringComparer.Ordinal).ToList();
+    }
+
+    private static Sprite? Picture(SceneRuntime runtime, string data, string path, TemplatePictures? readAhead)
+    {
+        PictureRead read = readAhead?.Get(data, path) ?? PictureRead.Of(data, path);
+        if (read.Sprite is null)
+        {
+            runtime.Log.Warning("Шаблоны: картинка «" + path + "» не прочитана (" + read.Error + ") — объект без рисунка");
         }
-        runtime.Log.Warning("Шаблоны: картинка «" + path + "» не прочитана (" + error + ") — объект без рисунка");
-        return null;
+        return read.Sprite;
     }
 }

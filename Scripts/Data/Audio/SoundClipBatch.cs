@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Files;
 
 namespace Game.Data.Audio;
 
@@ -30,8 +31,7 @@ internal sealed class SoundClipBatch
         m_Clips = new SoundClip?[count];
         m_Errors = new string[count];
         m_Used = new bool[count];
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-        Parallel.For(0, count, options, slot =>
+        SideBySide.For(count, SideBySide.HalfTheCores, slot =>
         {
             m_Clips[slot] = SoundClip.TryLoad(m_Paths[slot], out SoundClip? clip, out string error) ? clip : null;
             m_Errors[slot] = error;

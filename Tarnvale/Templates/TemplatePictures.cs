@@ -1,0 +1,46 @@
+using System.Collections.Concurrent;
+using Engine.Files;
+
+namespace Tarnvale.Templates;
+
+/// <summary>
+/// The templates' pictures read ahead, side by side on workers, while the window starts: the registration takes each
+/// picture from here once they are all read, and reads one that is not here in place (and counts it, so a list that
+/// lags behind the templates shows).
+/// </summary>
+public sealed class TemplatePictures
+{
+    private readonly ConcurrentDictionary<string, PictureRead> m_Reads = new(StringComparer.Ordinal);
+    private readonly Task m_Reading;
+    private readonly List<string> m_Missed = new();
+
+    private TemplatePictures(string data, IReadOnlyList<string> paths)
+    {
+        m_Reading = Task.Run(() => SideBySide.For(paths.Count, SideBySide.HalfTheCores, i => m_Reads[paths[i]] = PictureRead.Of(data, paths[i])));
+    }
+
+    /// <summary>The pictures the registration asked for that were not read ahead.</summary>
+    public IReadOnlyList<string> Missed => m_Missed;
+
+    /// <summary>Starts reading every picture <see cref="GameTemplates"/> registers, under <paramref name="data"/>.</summary>
+    public static TemplatePictures Start(string data) => new(data, GameTemplates.PicturePaths());
+
+    /// <summary>The picture of <paramref name="path"/> as it was read ahead, or read now.</summary>
+    public PictureRead Get(string data, string path)
+    {
+        try
+        {
+            m_Reading.GetAwaiter().GetResult();
+        }
+        catch (AggregateException)
+        {
+            // A read that threw is read again in place below.
+        }
+        if (m_Reads.TryGetValue(path, out PictureRead read))
+        {
+            return read;
+        }
+        m_Missed.Add(path);
+        return PictureRead.Of(data, path);
+    }
+}
