@@ -5,7 +5,8 @@ namespace Engine.Physics;
 /// <summary>What the physics world keeps of one collider: its body and shapes there and when they were last brought up to date.</summary>
 internal sealed class ColliderPhysics
 {
-    public readonly List<Fixture> Fixtures = new();
+    /// <summary>Its shapes in the world; this list and <see cref="Parked"/> trade places as the shapes leave and return.</summary>
+    public List<Fixture> Fixtures = new();
 
     /// <summary>The world the collider is in now, or null while it is out.</summary>
     public PhysicsWorld2D? World;
@@ -34,7 +35,7 @@ internal sealed class ColliderPhysics
     /// The shapes the collider had on a rigid body when it left the world (disabled, its object deactivated), kept to
     /// be put back when it returns unchanged onto the same body: a body's parts go out and in with its poses.
     /// </summary>
-    public readonly List<Fixture> Parked = new();
+    public List<Fixture> Parked = new();
 
     /// <summary>The body the parked shapes were on.</summary>
     public Body? ParkedOn;

@@ -461,18 +461,24 @@ public sealed class PhysicsWorld2D : RuntimeSystem
             Detach(c);
             return;
         }
-        foreach (Fixture f in p.Fixtures)
+        // The shapes' list becomes the parked one (the parked list, empty, takes its place), so a body's parts leave
+        // without a list of their own growing at their first fall or at the death that hides them.
+        (p.Parked, p.Fixtures) = (p.Fixtures, p.Parked);
+        List<Fixture> parked = p.Parked;
+        int kept = 0;
+        for (int i = 0; i < parked.Count; i++)
         {
+            Fixture f = parked[i];
             if (f.Body == body)
             {
                 body.Remove(f);
-                p.Parked.Add(f);
+                parked[kept++] = f;
             }
         }
+        parked.RemoveRange(kept, parked.Count - kept);
         p.ParkedOn = body;
         p.ParkedFrame = p.Frame;
         p.AttachedBody.ApplyMass();
-        p.Fixtures.Clear();
         p.Body = null;
     }
 
@@ -491,11 +497,11 @@ public sealed class PhysicsWorld2D : RuntimeSystem
             return false;
         }
         p.Fixtures.Clear();
-        foreach (Fixture f in p.Parked)
+        (p.Fixtures, p.Parked) = (p.Parked, p.Fixtures);
+        foreach (Fixture f in p.Fixtures)
         {
             body.Add(f);
             f.IsSensor = c.IsTrigger;
-            p.Fixtures.Add(f);
         }
         p.Frame = p.ParkedFrame;
         p.DropParked();

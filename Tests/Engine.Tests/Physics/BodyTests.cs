@@ -178,18 +178,29 @@ public sealed class BodyTests
     }
 
     [Theory]
-    [InlineData("as it left", "Part@2.8")]
-    [InlineData("grown", "Part@2.5")]
-    [InlineData("moved on its body", "Part@3.8")]
-    [InlineData("made a trigger", "")]
-    [InlineData("put on another layer", "")]
-    [InlineData("under a body made anew", "Part@2.8")]
-    public void A_part_of_a_body_that_leaves_and_returns_is_met_as_it_now_is(string change, string expected)
+    [InlineData("as it left", 0, "Part@2.8")]
+    [InlineData("grown", 0, "Part@2.5")]
+    [InlineData("moved on its body", 0, "Part@3.8")]
+    [InlineData("made a trigger", 0, "")]
+    [InlineData("put on another layer", 0, "")]
+    [InlineData("under a body made anew", 0, "Part@2.8")]
+    [InlineData("as it left", 3, "Part@2.8")]
+    [InlineData("grown", 2, "Part@2.5")]
+    [InlineData("under a body made anew", 2, "Part@2.8")]
+    public void A_part_of_a_body_that_leaves_and_returns_is_met_as_it_now_is(string change, int tripsBefore, string expected)
     {
         var scene = new PhysicsScene();
         Rigidbody2D body = scene.Ball("Body", Vector2.Zero, 0.3f);
         CircleCollider2D part = scene.Circle("Part", new Vector2(1f, 0f), 0.2f, parent: body.Transform);
         scene.Steps(1);
+        // Round trips as they left: the shapes' list and the parked one trade places each time.
+        for (int i = 0; i < tripsBefore; i++)
+        {
+            part.Enabled = false;
+            scene.Steps(1);
+            part.Enabled = true;
+            scene.Steps(1);
+        }
 
         part.Enabled = false;
         scene.Steps(1);
@@ -209,6 +220,10 @@ public sealed class BodyTests
         int count = scene.World.LineCast(new Vector2(1f, -3f), new Vector2(1f, 3f), solid, hits);
         Assert.Equal(expected, string.Join(" ", hits.Take(count).Select(h => $"{h.Collider.Name}@{h.Distance:0.##}")));
         Assert.Same(body, part.AttachedRigidbody);
+        // And out of it again with nothing of it left behind.
+        part.Enabled = false;
+        scene.Steps(1);
+        Assert.Equal(0, scene.World.LineCast(new Vector2(1f, -3f), new Vector2(1f, 3f), ContactFilter2D.NoFilter.WithLayerMask(1 | 1 << 8), hits));
     }
 
     /// <summary>The first collider on a short vertical line through a point, or none.</summary>
