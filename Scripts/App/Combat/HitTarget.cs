@@ -17,8 +17,6 @@ public sealed partial class HitTarget : Component, IDeathSource, IEntityStateSin
     public const float DefaultArmorDurability = 100f;
     public const float DefaultRespawnAfter_sec = 3f;
 
-    private readonly List<Renderer> m_Renderers = new();
-    private readonly List<Collider2D> m_Colliders = new();
     private readonly Action<Health.DamageResult> m_OnRuntimeDamaged;
     private readonly Action m_OnRuntimeStateChanged;
     private readonly Action<float> m_OnBleedTicked;
@@ -383,23 +381,31 @@ public sealed partial class HitTarget : Component, IDeathSource, IEntityStateSin
         Entity.Warning -= m_OnRuntimeWarning;
     }
 
-    /// <summary>Every renderer and 2D collider of the body, inactive ones included, on or off.</summary>
+    /// <summary>
+    /// Every renderer and then every 2D collider of the body, inactive ones included, on or off. The body's tree is
+    /// walked in place, in the order a search of it lists them: a bot does this first when it dies, and gathering the
+    /// parts into lists would grow them then.
+    /// </summary>
     private void SetPartsShown(bool shown)
     {
-        m_Renderers.Clear();
-        GetComponentsInChildren(m_Renderers, includeInactive: true);
-        foreach (Renderer renderer in m_Renderers)
+        ShowParts<Renderer>(GameObject, shown);
+        ShowParts<Collider2D>(GameObject, shown);
+    }
+
+    private static void ShowParts<T>(GameObject node, bool shown) where T : Component
+    {
+        for (int i = 0; i < node.ComponentCount; i++)
         {
-            renderer.Enabled = shown;
+            if (node.GetComponentAt(i) is T { IsDestroyed: false } part)
+            {
+                part.Enabled = shown;
+            }
         }
-        m_Renderers.Clear();
-        m_Colliders.Clear();
-        GetComponentsInChildren(m_Colliders, includeInactive: true);
-        foreach (Collider2D collider in m_Colliders)
+        Transform t = node.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            collider.Enabled = shown;
+            ShowParts<T>(t.GetChild(i).GameObject, shown);
         }
-        m_Colliders.Clear();
     }
 
     private void PlayAt(string id)
