@@ -129,7 +129,7 @@ public sealed class RaidSpawns
             m_CorpseItems.Clear();
             Array.Clear(m_CorpseEquipment);
         }
-        return SpawnCorpse(corpse, "Труп игрока появился в " + Point(position_m) + " (D-247)");
+        return SpawnCorpse(corpse, string.Create(CultureInfo.InvariantCulture, $"Труп игрока появился в ({position_m.X:0.00}, {position_m.Y:0.00}) (D-247)"));
     }
 
     /// <summary>A bot's corpse holding its drop in order, opened as already searched.</summary>
@@ -152,7 +152,8 @@ public sealed class RaidSpawns
             container.ApplyContainer(m_CorpseItems, searched: true);
             m_CorpseItems.Clear();
         }
-        return SpawnCorpse(corpse, "Труп бота появился в " + Point(position_m) + " (D-440)");
+        // Formatted straight into the line: a text for each number and the point would be made only to be joined.
+        return SpawnCorpse(corpse, string.Create(CultureInfo.InvariantCulture, $"Труп бота появился в ({position_m.X:0.00}, {position_m.Y:0.00}) (D-440)"));
     }
 
     private string Allow(string? template)
@@ -190,7 +191,4 @@ public sealed class RaidSpawns
     }
 
     private void Error(string message) => m_Manager.Runtime.Log.Error(message, m_Manager);
-
-    private static string Point(Vector2 p) =>
-        "(" + p.X.ToString("0.00", CultureInfo.InvariantCulture) + ", " + p.Y.ToString("0.00", CultureInfo.InvariantCulture) + ")";
 }
