@@ -14,7 +14,8 @@ public sealed class NetContainer : NetworkBehaviour, IContainerNetwork, INetwork
     private readonly StackIdBook m_StackIds = new();
     private readonly List<ItemStack> m_Capture = new(16);
     private readonly List<NetItemStack> m_Built = new(16);
-    private readonly List<ItemStack> m_Received = new(16);
+    // Only a client receives: the host's containers (every corpse among them) leave it empty and unsized.
+    private readonly List<ItemStack> m_Received = new();
     private readonly SyncListChanged<NetItemStack> m_OnListChanged;
     private IContainerState? m_State;
     private bool m_Subscribed;
