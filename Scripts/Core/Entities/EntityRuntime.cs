@@ -43,7 +43,8 @@ public sealed class EntityRuntime : IUnconsciousSource
         ArgumentNullException.ThrowIfNull(statusDefinitions);
         Health = new Health(maxHealth);
         m_Definitions = statusDefinitions;
-        m_Statuses = new StatusSet(statusDefinitions.Count);
+        // Only an actor takes statuses: a crate's set stays empty.
+        m_Statuses = new StatusSet(statusDefinitions.Count, isActor ? statusDefinitions : null);
         m_Captured = CapturedArrays(statusDefinitions.Count);
         m_Rules = rules ?? DamageRules.Default;
         m_Rng = rng;

@@ -10,20 +10,38 @@ public sealed class StatusSet
     private readonly List<StatusRuntime> m_Order;
     private readonly List<StatusRuntime> m_TickBuffer;
     private readonly List<HudEntry> m_HudBuffer;
+    // Gauges made with the set for the statuses the entity knows, taken when each first enters: a body's first shock,
+    // bleeding or limp comes in the middle of a fight.
+    private readonly StatusRuntime?[] m_Spares;
     private float m_SpeedMultiplier = 1f;
     private float m_SpreadMultiplier = 1f;
 
+    public StatusSet()
+        : this(0, null)
+    {
+    }
+
     /// <summary>
     /// Room for <paramref name="capacity"/> gauges from the start (the statuses the entity knows), so that a body's first
-    /// shock, bleeding or limp in a fight does not grow the set's tables.
+    /// shock, bleeding or limp in a fight does not grow the set's tables; with <paramref name="known"/>, their gauges
+    /// are made now too, each entering the set's order only when its status first comes.
     /// </summary>
-    public StatusSet(int capacity = 0)
+    public StatusSet(int capacity, IReadOnlyDictionary<string, StatusDefinition>? known = null)
     {
         capacity = Math.Max(0, capacity);
         m_Statuses = new Dictionary<string, StatusRuntime>(capacity, StringComparer.Ordinal);
         m_Order = new List<StatusRuntime>(capacity);
         m_TickBuffer = new List<StatusRuntime>(capacity);
         m_HudBuffer = new List<HudEntry>(capacity);
+        m_Spares = known is { Count: > 0 } ? new StatusRuntime?[known.Count] : [];
+        int at = 0;
+        foreach (KeyValuePair<string, StatusDefinition> status in known ?? Enumerable.Empty<KeyValuePair<string, StatusDefinition>>())
+        {
+            if (status.Value is not null && at < m_Spares.Length)
+            {
+                m_Spares[at++] = new StatusRuntime(status.Key, status.Value);
+            }
+        }
     }
 
     public readonly record struct HudEntry(string Id, float Value, float Weight);
@@ -223,10 +241,25 @@ public sealed class StatusSet
 
     private StatusRuntime Create(string statusId, StatusDefinition definition)
     {
-        var gauge = new StatusRuntime(statusId, definition);
+        StatusRuntime gauge = TakeSpare(statusId, definition) ?? new StatusRuntime(statusId, definition);
         m_Statuses.Add(statusId, gauge);
         m_Order.Add(gauge);
         return gauge;
+    }
+
+    /// <summary>The gauge made for this id and definition with the set, never used; none when there is none.</summary>
+    private StatusRuntime? TakeSpare(string statusId, StatusDefinition definition)
+    {
+        for (int i = 0; i < m_Spares.Length; i++)
+        {
+            if (m_Spares[i] is { } spare && ReferenceEquals(spare.Definition, definition) &&
+                string.Equals(spare.Id, statusId, StringComparison.Ordinal))
+            {
+                m_Spares[i] = null;
+                return spare;
+            }
+        }
+        return null;
     }
 
     private void InsertSorted(HudEntry entry)

@@ -36,6 +36,26 @@ public class StatusSetTests
     }
 
     [Fact]
+    public void Gauges_made_ahead_for_the_known_statuses_enter_in_first_use_order_empty_and_only_for_their_own_definition()
+    {
+        StatusDefinition bleeding = TestStatuses.Bleeding;
+        var known = new Dictionary<string, StatusDefinition>(StringComparer.Ordinal) { ["bleeding"] = bleeding, ["limp"] = TestStatuses.Limp };
+        var set = new StatusSet(known.Count, known);
+        Assert.Empty(set.All);
+
+        set.Add("limp", 5f, TestStatuses.Plain("limp", weight: 0.2f));
+        set.Add("bleeding", 20f, bleeding);
+        var values = new List<StatusValue>();
+        set.CopyActiveValues(values);
+
+        Assert.Equal([new StatusValue("limp", 5f), new StatusValue("bleeding", 20f)], values);
+        // The limp came with another definition than the known one: its gauge is its own.
+        Assert.Equal(0.2f, set.All[0].Definition.VisualWeight);
+        Assert.Same(bleeding, set.All[1].Definition);
+        Assert.Equal(2, set.ActiveCount);
+    }
+
+    [Fact]
     public void Aggregates_multiply_over_active_gauges_and_reset_to_neutral()
     {
         var set = new StatusSet();
