@@ -46,11 +46,11 @@ public sealed class BoxCollider2D : Collider2D
         return Vector2.Distance(local, clamped);
     }
 
-    internal override void AddShapes(Body body, in Matrix3x2 toBody, List<Fixture> into)
+    internal override void AddShapes(Body body, in Matrix3x2 toBody, ShapeScratch shapes, List<Fixture> into)
     {
         Vector2 half = m_Size * 0.5f;
         Vector2 c = Offset;
-        PolygonShape? shape = Quad(
+        PolygonShape? shape = shapes.Quad(
             Vector2.Transform(c + new Vector2(-half.X, -half.Y), toBody),
             Vector2.Transform(c + new Vector2(half.X, -half.Y), toBody),
             Vector2.Transform(c + new Vector2(half.X, half.Y), toBody),

@@ -1,7 +1,6 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Engine.Physics;
@@ -61,7 +60,7 @@ public sealed class CapsuleCollider2D : Collider2D
         return length - r;
     }
 
-    internal override void AddShapes(Body body, in Matrix3x2 toBody, List<Fixture> into)
+    internal override void AddShapes(Body body, in Matrix3x2 toBody, ShapeScratch shapes, List<Fixture> into)
     {
         Vector2 scale = AxisScale(toBody);
         Vector2 size = m_Size * scale;
@@ -76,16 +75,16 @@ public sealed class CapsuleCollider2D : Collider2D
         {
             Vector2 side = Vector2.Normalize(b - a) * radius;
             side = new Vector2(-side.Y, side.X);
-            PolygonShape? middle = Quad(a - side, b - side, b + side, a + side);
+            PolygonShape? middle = shapes.Quad(a - side, b - side, b + side, a + side);
             if (middle is not null)
             {
                 into.Add(body.CreateFixture(middle));
             }
         }
-        into.Add(body.CreateFixture(new CircleShape(radius, 1f) { Position = new AVector2(a.X, a.Y) }));
+        into.Add(body.CreateFixture(shapes.Circle(radius, a)));
         if (half > 0.0005f)
         {
-            into.Add(body.CreateFixture(new CircleShape(radius, 1f) { Position = new AVector2(b.X, b.Y) }));
+            into.Add(body.CreateFixture(shapes.Circle(radius, b)));
         }
     }
 

@@ -1,6 +1,4 @@
-using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Engine.Physics;
@@ -54,11 +52,11 @@ public sealed class CircleCollider2D : Collider2D
         return length - r;
     }
 
-    internal override void AddShapes(Body body, in Matrix3x2 toBody, List<Fixture> into)
+    internal override void AddShapes(Body body, in Matrix3x2 toBody, ShapeScratch shapes, List<Fixture> into)
     {
         Vector2 scale = AxisScale(toBody);
         float r = m_Radius * MathF.Max(scale.X, scale.Y);
         Vector2 centre = Vector2.Transform(Offset, toBody);
-        into.Add(body.CreateFixture(new CircleShape(MathF.Max(r, 0.0005f), 1f) { Position = new AVector2(centre.X, centre.Y) }));
+        into.Add(body.CreateFixture(shapes.Circle(MathF.Max(r, 0.0005f), centre)));
     }
 }

@@ -1,7 +1,4 @@
-using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Transform = Engine.Scenes.Transform;
 using Vector2 = System.Numerics.Vector2;
 
@@ -94,8 +91,11 @@ public abstract class Collider2D : Component
     /// <summary>Distance from the point to the shape (0 inside), and the nearest point of the shape.</summary>
     public abstract float DistanceTo(Vector2 point, out Vector2 closest);
 
-    /// <summary>Builds the physics shapes on <paramref name="body"/>; <paramref name="toBody"/> maps this collider's object space into the body's.</summary>
-    internal abstract void AddShapes(Body body, in Matrix3x2 toBody, List<Fixture> into);
+    /// <summary>
+    /// Builds the physics shapes on <paramref name="body"/>, handing the library the world's kept <paramref name="shapes"/>
+    /// to copy; <paramref name="toBody"/> maps this collider's object space into the body's.
+    /// </summary>
+    internal abstract void AddShapes(Body body, in Matrix3x2 toBody, ShapeScratch shapes, List<Fixture> into);
 
     protected void ShapeChanged()
     {
@@ -124,25 +124,4 @@ public abstract class Collider2D : Component
     /// <summary>How long the object's unit axes come out in the space a matrix maps into.</summary>
     internal static Vector2 AxisScale(in Matrix3x2 m) =>
         new(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
-
-    /// <summary>
-    /// A convex quadrilateral shape from four corners in order around it; none when a zero scale flattens it. A mirrored
-    /// frame turns the corners clockwise, and the physics wants them counter-clockwise.
-    /// </summary>
-    internal static PolygonShape? Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
-    {
-        float twiceArea = Cross(b - a, c - a) + Cross(c - a, d - a);
-        if (MathF.Abs(twiceArea) < 1e-9f)
-        {
-            return null;
-        }
-        Vertices corners = twiceArea > 0f
-            ? new Vertices(4) { ToAether(a), ToAether(b), ToAether(c), ToAether(d) }
-            : new Vertices(4) { ToAether(a), ToAether(d), ToAether(c), ToAether(b) };
-        return new PolygonShape(corners, 1f);
-    }
-
-    internal static AVector2 ToAether(Vector2 v) => new(v.X, v.Y);
-
-    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
 }

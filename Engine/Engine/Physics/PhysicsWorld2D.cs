@@ -36,6 +36,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     private readonly List<ITriggerHandler2D> m_Handlers = new();
     private readonly List<long> m_Ended = new();
     private readonly List<Collider2D> m_Scratch = new();
+    private readonly ShapeScratch m_Shapes = new();
     private SceneRuntime? m_Runtime;
     private int m_Stamp;
     private ContactFilter2D m_Filter;
@@ -434,7 +435,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         }
         Matrix3x2 frame = FrameOf(c, attached);
         p.Fixtures.Clear();
-        c.AddShapes(p.Body!, frame, p.Fixtures);
+        c.AddShapes(p.Body!, frame, m_Shapes, p.Fixtures);
         foreach (Fixture f in p.Fixtures)
         {
             f.Tag = c;

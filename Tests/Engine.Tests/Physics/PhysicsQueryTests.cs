@@ -143,4 +143,31 @@ public sealed class PhysicsQueryTests
         Assert.Equal(4f, hits[0].Distance, 3);
         Assert.Equal(new Vector2(0.7f, 0.3f), oval.ClosestPoint(new Vector2(0.7f, 3f)));
     }
+
+    [Fact]
+    public void Shapes_built_one_after_another_each_keep_their_own_size_and_place()
+    {
+        // The world hands the physics one kept shape of each kind to copy: every collider must come out as itself.
+        SceneRuntime runtime = TestRuntime.Create();
+        runtime.CreateObject<CircleCollider2D>("Small").Transform.Position2 = new Vector2(3, 0);
+        CircleCollider2D big = runtime.CreateObject<CircleCollider2D>("Big");
+        big.Transform.Position2 = new Vector2(8, 0);
+        big.Radius = 1f;
+        Box(runtime, "Wide", new Vector2(13, 0), 2f);
+        Box(runtime, "Narrow", new Vector2(18, 0));
+        CapsuleCollider2D oval = runtime.CreateObject<CapsuleCollider2D>("Oval");
+        oval.Transform.Position2 = new Vector2(24, 0);
+        oval.Size = new Vector2(3f, 1f);
+        oval.Direction = CapsuleDirection2D.Horizontal;
+        var hits = new RaycastHit2D[8];
+
+        PhysicsWorld2D world = runtime.GetSystem<PhysicsWorld2D>()!;
+        int along = world.RayCast(Vector2.Zero, Vector2.UnitX, 30f, ContactFilter2D.NoFilter, hits);
+        string met = string.Join(" ", hits.Take(along).Select(h => $"{h.Collider.Name}@{h.Distance:0.##}"));
+        int across = world.RayCast(new Vector2(24.9f, -5f), Vector2.UnitY, 10f, ContactFilter2D.NoFilter, hits);
+
+        Assert.Equal("Small@2.5 Big@7 Wide@12 Narrow@17.5 Oval@22.5", met);
+        Assert.Equal(1, across);
+        Assert.Equal(4.5f, hits[0].Distance, 3);
+    }
 }
