@@ -21,6 +21,10 @@ public sealed class PhysicsWorld2D : RuntimeSystem
 
     private const float DegToRad = MathF.PI / 180f;
 
+    // Trigger pairs the sets hold from the start: a raid's bodies in bushes and over corpses come to some seventy at
+    // once, and sets that grew to each new peak did so in the middle of a fight.
+    private const int TriggerPairRoom = 128;
+
     private readonly World m_World = new(AVector2.Zero);
     private readonly List<Collider2D> m_Colliders = new();
     private readonly List<Rigidbody2D> m_Bodies = new();
@@ -30,11 +34,11 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     private readonly IBroadPhase m_BroadPhase;
     private readonly BroadPhaseRayCastCallback m_RayReport;
     private readonly QueryReportFixtureDelegate m_CollectFixture;
-    private HashSet<long> m_TriggerPairs = new();
-    private HashSet<long> m_PreviousPairs = new();
-    private readonly Dictionary<long, (Collider2D A, Collider2D B)> m_PairColliders = new();
+    private HashSet<long> m_TriggerPairs = new(TriggerPairRoom);
+    private HashSet<long> m_PreviousPairs = new(TriggerPairRoom);
+    private readonly Dictionary<long, (Collider2D A, Collider2D B)> m_PairColliders = new(TriggerPairRoom);
     private readonly List<ITriggerHandler2D> m_Handlers = new();
-    private readonly List<long> m_Ended = new();
+    private readonly List<long> m_Ended = new(TriggerPairRoom);
     private readonly List<Collider2D> m_Scratch = new();
     private readonly ShapeScratch m_Shapes = new();
     private SceneRuntime? m_Runtime;
