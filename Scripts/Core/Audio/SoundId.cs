@@ -106,7 +106,19 @@ public static class SoundId
         _ => ImpactPrefix + SurfaceId.Grass,
     };
 
-    public static string Status(string? statusId) => string.IsNullOrEmpty(statusId) ? StatusApplied : StatusPrefix + statusId;
+    /// <summary>
+    /// "status_" + the status; a constant text for the statuses the rules know, since a status that starts on any body
+    /// in a fight sounds one.
+    /// </summary>
+    public static string Status(string? statusId) => statusId switch
+    {
+        null or "" => StatusApplied,
+        Entities.EntityRuntime.ShockStatusId => StatusPrefix + Entities.EntityRuntime.ShockStatusId,
+        Entities.EntityRuntime.UnconsciousStatusId => StatusPrefix + Entities.EntityRuntime.UnconsciousStatusId,
+        Entities.EntityRuntime.BleedingStatusId => StatusPrefix + Entities.EntityRuntime.BleedingStatusId,
+        Entities.EntityRuntime.LimpStatusId => StatusPrefix + Entities.EntityRuntime.LimpStatusId,
+        _ => StatusPrefix + statusId,
+    };
 
     public static string Medical(string? kind) => string.IsNullOrEmpty(kind) ? MedicalDefault : MedicalPrefix + kind;
 

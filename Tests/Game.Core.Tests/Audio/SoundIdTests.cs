@@ -74,8 +74,19 @@ public sealed class SoundIdTests
     [Theory]
     [InlineData("shock", "status_apply")]
     [InlineData("bleeding", "status_bleeding")]
+    [InlineData("limp", "status_limp")]
+    [InlineData("burning", "status_apply")]
     [InlineData("", "status_apply")]
     public void Status_sounds_need_a_known_id(string status, string id) => Assert.Equal(id, SoundFallback.Status(status));
+
+    [Theory]
+    [InlineData("shock", "status_shock")]
+    [InlineData("unconscious", "status_unconscious")]
+    [InlineData("bleeding", "status_bleeding")]
+    [InlineData("limp", "status_limp")]
+    [InlineData("burning", "status_burning")]
+    [InlineData(null, "status_apply")]
+    public void A_status_sound_is_the_prefix_and_the_status(string? status, string id) => Assert.Equal(id, SoundId.Status(status));
 
     [Theory]
     [InlineData("gun_a", "gun_a_s", "9x19", false, "gun_a")]
