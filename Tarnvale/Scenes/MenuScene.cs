@@ -40,7 +40,7 @@ public static class MenuScene
         rigs.GetComponent<HostAddressRig>()!.SkippedInterfaceWords = MenuScreens.LoadTuning<HostAddressTuning>(data, runtime.Log).SkipWords;
         rigs.AddComponent<QuestSoundRig>();
 
-        AssetLibraries.EnsureLoaded(content, data, runtime.Log, runtime.GetSystem<AssetPreload>());
+        AssetLibraries.EnsureInterfaceLoaded(content, data, runtime.Log, runtime.GetSystem<AssetPreload>());
         SoundRig sound = runtime.CreateObject<SoundRig>("Sound");
         sound.Library = content.Sounds;
         sound.Mixer = GameMixer.Of(runtime);

@@ -62,7 +62,7 @@ public static class RaidScene
     {
         string data = runtime.Application.ReadOnlyDataPath;
         GameContent content = GameContent.Of(runtime);
-        AssetLibraries.EnsureLoaded(content, data, runtime.Log);
+        AssetLibraries.EnsureLoaded(content, data, runtime.Log, runtime.GetSystem<AssetPreload>());
         runtime.SortingLayers.SetOrder(SortingLayerOrder);
         var pictures = new ScenePictures(data, runtime.Log);
         MarkRig marks = RaidHud.BuildMarks(runtime);

@@ -25,7 +25,7 @@ public static class BotTemplate
         ArgumentNullException.ThrowIfNull(art);
         SceneRuntime runtime = root.Runtime;
         GameContent content = GameContent.Of(runtime);
-        AssetLibraries.EnsureLoaded(content, runtime.Application.ReadOnlyDataPath, runtime.Log);
+        AssetLibraries.EnsureLoaded(content, runtime.Application.ReadOnlyDataPath, runtime.Log, runtime.GetSystem<AssetPreload>());
 
         root.AddComponent<NetworkIdentity>();
         root.AddComponent<NetworkTransform>();

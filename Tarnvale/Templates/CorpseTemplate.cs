@@ -16,7 +16,7 @@ public static class CorpseTemplate
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(outlined);
         GameContent content = GameContent.Of(root.Runtime);
-        AssetLibraries.EnsureLoaded(content, root.Runtime.Application.ReadOnlyDataPath, root.Runtime.Log);
+        AssetLibraries.EnsureLoaded(content, root.Runtime.Application.ReadOnlyDataPath, root.Runtime.Log, root.Runtime.GetSystem<AssetPreload>());
         root.AddComponent<NetworkIdentity>();
         SpriteRenderer picture = root.AddComponent<SpriteRenderer>();
         picture.Sprite = figure;

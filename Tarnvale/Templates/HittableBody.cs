@@ -9,7 +9,7 @@ internal static class HittableBody
     public static HitTarget Add(GameObject root, string entityId, string remainsTemplate)
     {
         GameContent content = GameContent.Of(root.Runtime);
-        AssetLibraries.EnsureLoaded(content, root.Runtime.Application.ReadOnlyDataPath, root.Runtime.Log);
+        AssetLibraries.EnsureLoaded(content, root.Runtime.Application.ReadOnlyDataPath, root.Runtime.Log, root.Runtime.GetSystem<AssetPreload>());
         root.AddComponent<NetworkIdentity>();
         root.AddComponent<NetEntity>();
         HitTarget target = root.AddComponent<HitTarget>();

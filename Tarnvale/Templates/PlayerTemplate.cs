@@ -68,7 +68,7 @@ public static class PlayerTemplate
         ArgumentNullException.ThrowIfNull(art);
         SceneRuntime runtime = root.Runtime;
         GameContent content = GameContent.Of(runtime);
-        AssetLibraries.EnsureLoaded(content, runtime.Application.ReadOnlyDataPath, runtime.Log);
+        AssetLibraries.EnsureLoaded(content, runtime.Application.ReadOnlyDataPath, runtime.Log, runtime.GetSystem<AssetPreload>());
         PlayerTuning tuning = content.PlayerTuning ?? new PlayerTuning();
 
         AddNetworkParts(root, tuning);

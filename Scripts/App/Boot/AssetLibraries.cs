@@ -11,21 +11,41 @@ namespace Game.App.Boot;
 /// </summary>
 public static class AssetLibraries
 {
+    public const string ItemSprites = "спрайты предметов";
+    public const string LookSprites = "спрайты внешнего вида";
+    public const string Sounds = "звуки";
+    public const string Combat = "настройки боя";
+    public const string World = "настройки мира";
+    public const string Player = "настройки игрока";
+
+    /// <summary>Every library.</summary>
     public static void EnsureLoaded(GameContent content, string dataRoot, Log log, AssetPreload? preload = null)
+    {
+        if (!EnsureInterfaceLoaded(content, dataRoot, log, preload))
+        {
+            return;
+        }
+        content.CombatTuning ??= Get(preload?.Take<CombatTuning>(dataRoot, Combat), dataRoot, TuningFile.Load<CombatTuning>, log, Combat);
+        content.World ??= Get(preload?.Take<WorldTunings>(dataRoot, World), dataRoot, WorldTunings.Load, log, World);
+        content.PlayerTuning ??= Get(preload?.Take<PlayerTuning>(dataRoot, Player), dataRoot, TuningFile.Load<PlayerTuning>, log, Player);
+    }
+
+    /// <summary>
+    /// The libraries the menu's screens draw and play from: the item and look sprites and the sounds. The tunings, which
+    /// only a raid reads, are left to read on meanwhile. False when there is no data folder to read from.
+    /// </summary>
+    public static bool EnsureInterfaceLoaded(GameContent content, string dataRoot, Log log, AssetPreload? preload = null)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(log);
         if (string.IsNullOrEmpty(dataRoot))
         {
-            return;
+            return false;
         }
-        AssetPreloadSet? ahead = preload?.Take(dataRoot);
-        content.Sprites ??= Get(ahead?.Sprites, dataRoot, SpriteLibraryFile.LoadItemLibrary, log, "спрайты предметов");
-        content.LookSprites ??= Get(ahead?.LookSprites, dataRoot, SpriteLibraryFile.LoadLookLibrary, log, "спрайты внешнего вида");
-        content.Sounds ??= Get(ahead?.Sounds, dataRoot, ReadSounds, log, "звуки");
-        content.CombatTuning ??= Get(ahead?.CombatTuning, dataRoot, TuningFile.Load<CombatTuning>, log, "настройки боя");
-        content.World ??= Get(ahead?.World, dataRoot, WorldTunings.Load, log, "настройки мира");
-        content.PlayerTuning ??= Get(ahead?.PlayerTuning, dataRoot, TuningFile.Load<PlayerTuning>, log, "настройки игрока");
+        content.Sprites ??= Get(preload?.Take<ItemSpriteLibrary>(dataRoot, ItemSprites), dataRoot, SpriteLibraryFile.LoadItemLibrary, log, ItemSprites);
+        content.LookSprites ??= Get(preload?.Take<LookSpriteLibrary>(dataRoot, LookSprites), dataRoot, SpriteLibraryFile.LoadLookLibrary, log, LookSprites);
+        content.Sounds ??= Get(preload?.Take<SoundLibrary>(dataRoot, Sounds), dataRoot, ReadSounds, log, Sounds);
+        return true;
     }
 
     /// <summary>The sound library with the problems of its own check after those of its read.</summary>

@@ -5,47 +5,47 @@ namespace Game.App.Boot;
 
 /// <summary>
 /// The item and look sprite libraries, the sound library and the combat, world and player tunings read ahead, each on
-/// a worker of its own, while the window and the menu's first objects are made: the menu's <see cref="AssetLibraries"/>
-/// call takes them once instead of reading them in turn. One per runtime, started by the program; tests and tools
-/// that start none read as before.
+/// a worker of its own, while the window and the menu's first objects are made: <see cref="AssetLibraries"/> takes
+/// each once instead of reading it in turn, the menu what its screens need and the first raid the rest. One per
+/// runtime, started by the program; tests and tools that start none read as before.
 /// </summary>
 public sealed class AssetPreload : RuntimeSystem
 {
+    private readonly Dictionary<string, Task> m_Reads = new(StringComparer.Ordinal);
     private string m_Root = "";
-    private AssetPreloadSet? m_Set;
+    private bool m_Started;
+
+    /// <summary>The reads started and not taken yet.</summary>
+    public int Pending => m_Reads.Count;
+
+    /// <summary>Every read started has ended (or none is left).</summary>
+    public bool IsDone => m_Reads.Values.All(static t => t.IsCompleted);
 
     /// <summary>Starts the reads under <paramref name="dataRoot"/>; a second start is ignored.</summary>
     public void Start(string dataRoot)
     {
         ArgumentNullException.ThrowIfNull(dataRoot);
-        if (m_Set is not null || dataRoot.Length == 0)
+        if (m_Started || dataRoot.Length == 0)
         {
             return;
         }
+        m_Started = true;
         m_Root = dataRoot;
-        m_Set = new AssetPreloadSet
-        {
-            Sprites = AssetRead<ItemSpriteLibrary>.Start(dataRoot, SpriteLibraryFile.LoadItemLibrary),
-            LookSprites = AssetRead<LookSpriteLibrary>.Start(dataRoot, SpriteLibraryFile.LoadLookLibrary),
-            Sounds = AssetRead<SoundLibrary>.Start(dataRoot, AssetLibraries.ReadSounds),
-            CombatTuning = AssetRead<CombatTuning>.Start(dataRoot, TuningFile.Load<CombatTuning>),
-            World = AssetRead<WorldTunings>.Start(dataRoot, WorldTunings.Load),
-            PlayerTuning = AssetRead<PlayerTuning>.Start(dataRoot, TuningFile.Load<PlayerTuning>),
-        };
+        m_Reads[AssetLibraries.ItemSprites] = AssetRead<ItemSpriteLibrary>.Start(dataRoot, SpriteLibraryFile.LoadItemLibrary);
+        m_Reads[AssetLibraries.LookSprites] = AssetRead<LookSpriteLibrary>.Start(dataRoot, SpriteLibraryFile.LoadLookLibrary);
+        m_Reads[AssetLibraries.Sounds] = AssetRead<SoundLibrary>.Start(dataRoot, AssetLibraries.ReadSounds);
+        m_Reads[AssetLibraries.Combat] = AssetRead<CombatTuning>.Start(dataRoot, TuningFile.Load<CombatTuning>);
+        m_Reads[AssetLibraries.World] = AssetRead<WorldTunings>.Start(dataRoot, WorldTunings.Load);
+        m_Reads[AssetLibraries.Player] = AssetRead<PlayerTuning>.Start(dataRoot, TuningFile.Load<PlayerTuning>);
     }
 
-    /// <summary>Every read started has ended (or none was started).</summary>
-    public bool IsDone => m_Set is null || m_Set.All.All(static t => t.IsCompleted);
-
-    /// <summary>The reads started for <paramref name="dataRoot"/>, once; none when they were not started or were taken.</summary>
-    public AssetPreloadSet? Take(string dataRoot)
+    /// <summary>The read of one library under <paramref name="dataRoot"/>, once; none when it was not started or was taken.</summary>
+    public Task<AssetRead<T>>? Take<T>(string dataRoot, string library)
     {
-        if (m_Set is null || !string.Equals(m_Root, dataRoot, StringComparison.Ordinal))
+        if (!string.Equals(m_Root, dataRoot, StringComparison.Ordinal) || !m_Reads.Remove(library, out Task? read))
         {
             return null;
         }
-        AssetPreloadSet set = m_Set;
-        m_Set = null;
-        return set;
+        return read as Task<AssetRead<T>>;
     }
 }

@@ -62,7 +62,29 @@ public sealed class AssetLibrariesTests
         Assert.NotNull(content.LookSprites);
         Assert.NotNull(content.World);
         Assert.NotNull(content.PlayerTuning);
-        Assert.Null(preload.Take(ahead.DataRoot));
+        Assert.Equal(0, preload.Pending);
+    }
+
+    [Fact]
+    public void The_menu_takes_the_libraries_its_screens_use_and_leaves_the_raid_tunings_to_the_first_raid()
+    {
+        using AppScene scene = BrokenData();
+        AssetPreload preload = ReadAhead(scene);
+        GameContent content = GameContent.Of(scene.Runtime);
+
+        Assert.True(AssetLibraries.EnsureInterfaceLoaded(content, scene.DataRoot, scene.Runtime.Log, preload));
+        Assert.NotNull(content.Sprites);
+        Assert.NotNull(content.LookSprites);
+        Assert.NotNull(content.Sounds);
+        Assert.Null(content.CombatTuning);
+        Assert.Equal(3, preload.Pending);
+        Assert.DoesNotContain(Warnings(scene), l => l.StartsWith("библиотека (настройки боя): ", StringComparison.Ordinal));
+
+        AssetLibraries.EnsureLoaded(content, scene.DataRoot, scene.Runtime.Log, preload);
+
+        Assert.NotNull(content.World);
+        Assert.Equal(0, preload.Pending);
+        Assert.Single(Warnings(scene), l => l.StartsWith("библиотека (настройки боя): ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -77,6 +99,6 @@ public sealed class AssetLibrariesTests
         AssetLibraries.EnsureLoaded(GameContent.Of(scene.Runtime), scene.DataRoot, scene.Runtime.Log, preload);
 
         Assert.Contains(Warnings(scene), l => l.StartsWith("библиотека (настройки боя): ", StringComparison.Ordinal));
-        Assert.NotNull(preload.Take(other));
+        Assert.Equal(6, preload.Pending);
     }
 }
