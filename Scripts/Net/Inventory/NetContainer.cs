@@ -12,12 +12,11 @@ public sealed class NetContainer : NetworkBehaviour, IContainerNetwork, INetwork
     private readonly SyncList<NetItemStack, NetItemStackCodec> m_Items;
     private readonly SyncBool m_Searched;
     private readonly StackIdBook m_StackIds = new();
-    private readonly List<ItemStack> m_Capture = new(16);
-    private readonly List<NetItemStack> m_Built = new(16);
     // Only a client receives: the host's containers (every corpse among them) leave it empty and unsized.
     private readonly List<ItemStack> m_Received = new();
     private readonly SyncListChanged<NetItemStack> m_OnListChanged;
     private IContainerState? m_State;
+    private ContainerPublishLists? m_Lists;
     private bool m_Subscribed;
 
     public NetContainer()
@@ -48,14 +47,16 @@ public sealed class NetContainer : NetworkBehaviour, IContainerNetwork, INetwork
     /// <summary>Host: brings the replicated list and flag to the container's content.</summary>
     public void Publish()
     {
-        if (m_State is null || !IsServer)
+        if (m_State is null || m_Lists is null || !IsServer)
         {
             return;
         }
-        m_Capture.Clear();
-        m_State.CaptureContainer(m_Capture, out bool searched);
-        m_StackIds.Assign(m_Capture, m_Items, m_Built);
-        StackLists.ApplyList(m_Items, m_Built);
+        List<ItemStack> captured = m_Lists.Captured;
+        List<NetItemStack> built = m_Lists.Built;
+        captured.Clear();
+        m_State.CaptureContainer(captured, out bool searched);
+        m_StackIds.Assign(captured, m_Items, built);
+        StackLists.ApplyList(m_Items, built);
         if (searched != m_Searched.Value)
         {
             m_Searched.Value = searched;
@@ -130,7 +131,11 @@ public sealed class NetContainer : NetworkBehaviour, IContainerNetwork, INetwork
     public void StaleRequest(string what, int stackId, IInventoryStateSink? actor = null) =>
         RefusalWarnings.Warn(this, RefusalWarnings.OwnerOf(actor), what, RequestWording.StaleStack(InventoryRequests.ContainerSpeaker, what, stackId));
 
-    protected override void Awake() => m_State = NetRoles.FindPartner<IContainerState>(this, MissingStateError);
+    protected override void Awake()
+    {
+        m_State = NetRoles.FindPartner<IContainerState>(this, MissingStateError);
+        m_Lists = ContainerPublishLists.Of(Runtime);
+    }
 
     protected override void OnStartClient()
     {

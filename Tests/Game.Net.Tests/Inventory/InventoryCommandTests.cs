@@ -92,6 +92,29 @@ public sealed class InventoryCommandTests
     }
 
     [Fact]
+    public void Containers_published_one_after_another_through_the_hosts_kept_lists_each_reach_the_client_with_their_own_stacks()
+    {
+        using ObjectWorld raid = Start(1);
+        GamePeer client = raid.Clients[0];
+        FakeContainer crate = Crate<FakeContainer>(raid.Host);
+        FakeContainer shelf = Part<FakeContainer>(raid.Host, "Shelf");
+        raid.Host.Do(_ =>
+        {
+            crate.Content.AddRange(new[] { FakeInventory.Stack("ammo_545", 10), FakeInventory.Stack("nails", 5) });
+            shelf.Content.Add(FakeInventory.Stack("bandage", 2));
+        });
+        Assert.True(raid.RunUntil(() => Crate<FakeContainer>(client).Content.Count == 2 && Part<FakeContainer>(client, "Shelf").Content.Count == 1));
+        // The crate emptied: the shelf, published after it, keeps its own stack.
+        raid.Host.Do(_ => crate.Content.Clear());
+        Assert.True(raid.RunUntil(() => Crate<FakeContainer>(client).Content.Count == 0));
+        raid.RunFrames(10);
+
+        Assert.Equal(new[] { "bandage x2" }, Part<FakeContainer>(client, "Shelf").Content.Select(s => s.ToString()));
+        Assert.Equal(new[] { 1 }, Part<NetContainer>(raid.Host, "Shelf").Items.Select(s => s.Id));
+        Assert.Empty(Crate<NetContainer>(raid.Host).Items);
+    }
+
+    [Fact]
     public void Two_clients_taking_the_same_whole_stack_of_a_crate_in_one_frame_the_second_is_stale()
     {
         using ObjectWorld raid = Start(2);

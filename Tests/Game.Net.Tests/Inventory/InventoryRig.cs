@@ -5,7 +5,7 @@ using Game.Net.World;
 
 namespace Game.Net.Tests.Inventory;
 
-/// <summary>Bodies with an inventory, a crate in the scene and dropped items made from a template on every peer.</summary>
+/// <summary>Bodies with an inventory, a crate and a shelf in the scene and dropped items made from a template on every peer.</summary>
 internal static class InventoryRig
 {
     public const string WorldItem = "WorldItem";
@@ -28,6 +28,10 @@ internal static class InventoryRig
         crate.AddComponent<NetworkIdentity>();
         crate.AddComponent<FakeContainer>();
         crate.AddComponent<NetContainer>();
+        GameObject shelf = r.CreateObject("Shelf");
+        shelf.AddComponent<NetworkIdentity>();
+        shelf.AddComponent<FakeContainer>();
+        shelf.AddComponent<NetContainer>();
         GameObject door = r.CreateObject("Door");
         door.AddComponent<NetworkIdentity>();
         door.AddComponent<FakeDoor>();
