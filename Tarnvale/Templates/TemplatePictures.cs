@@ -14,16 +14,21 @@ public sealed class TemplatePictures
     private readonly Task m_Reading;
     private readonly List<string> m_Missed = new();
 
-    private TemplatePictures(string data, IReadOnlyList<string> paths)
+    private TemplatePictures(string data, Func<IReadOnlyList<string>> paths)
     {
-        m_Reading = Task.Run(() => SideBySide.For(paths.Count, SideBySide.HalfTheCores, i => m_Reads[paths[i]] = PictureRead.Of(data, paths[i])));
+        // The list is made on the worker too: it touches every template's kinds, which the caller's thread need not load.
+        m_Reading = Task.Run(() =>
+        {
+            IReadOnlyList<string> list = paths();
+            SideBySide.For(list.Count, SideBySide.HalfTheCores, i => m_Reads[list[i]] = PictureRead.Of(data, list[i]));
+        });
     }
 
     /// <summary>The pictures the registration asked for that were not read ahead.</summary>
     public IReadOnlyList<string> Missed => m_Missed;
 
     /// <summary>Starts reading every picture <see cref="GameTemplates"/> registers, under <paramref name="data"/>.</summary>
-    public static TemplatePictures Start(string data) => new(data, GameTemplates.PicturePaths());
+    public static TemplatePictures Start(string data) => new(data, GameTemplates.PicturePaths);
 
     /// <summary>The picture of <paramref name="path"/> as it was read ahead, or read now.</summary>
     public PictureRead Get(string data, string path)
