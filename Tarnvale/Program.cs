@@ -71,13 +71,16 @@ public static class Program
     /// <summary>
     /// The first read of a tuning type builds its reader by reflection: the readers of those the menu's build reads are
     /// built meanwhile, each by a read on a worker of its own whose result is dropped (the menu reads the files itself;
-    /// the day cycle and weather readers are built by the asset preload's world tunings). So are the profile's form,
-    /// by a round trip in memory, and the system's network interface listing that the menu's address line asks for.
+    /// the asset preload's world tunings read the day cycle and weather too, but after the grass, later than the menu
+    /// asks for them). So are the profile's form, by a round trip in memory, and the system's network interface listing
+    /// that the menu's address line asks for.
     /// </summary>
     private static void LearnMenuReaders(string data)
     {
         Learn<HostAddressTuning>(data);
         Learn<MenuBackdropTuning>(data);
+        Learn<DayCycleTuning>(data);
+        Learn<WeatherTuning>(data);
         Task.Run(ProfileFile.LearnForm);
         Task.Run(HostAddresses.FromSystem);
     }
