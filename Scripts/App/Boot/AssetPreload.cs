@@ -5,15 +5,22 @@ namespace Game.App.Boot;
 
 /// <summary>
 /// The item and look sprite libraries, the sound library and the combat, world and player tunings read ahead, each on
-/// a worker of its own, while the window and the menu's first objects are made: <see cref="AssetLibraries"/> takes
-/// each once instead of reading it in turn, the menu what its screens need and the first raid the rest. One per
-/// runtime, started by the program; tests and tools that start none read as before.
+/// a worker of its own: <see cref="AssetLibraries"/> takes each once instead of reading it in turn, the menu what its
+/// screens need and the first raid the rest. The libraries the menu's screens use are read from the start, while the
+/// window and the menu's first objects are made; the tunings only a raid reads, whose readers are built by reflection
+/// and take the most, once the first frame is on the screen, so that they do not crowd the start. One per runtime,
+/// started by the program; tests and tools that start none read as before.
 /// </summary>
 public sealed class AssetPreload : RuntimeSystem
 {
+    /// <summary>Frames that passed time before the raid's reads start: the first frame shown is drawn in the second.</summary>
+    private const int FramesBeforeRaidReads = 2;
+
     private readonly Dictionary<string, Task> m_Reads = new(StringComparer.Ordinal);
     private string m_Root = "";
     private bool m_Started;
+    private bool m_RaidReadsStarted;
+    private int m_TimedFrames;
 
     /// <summary>The reads started and not taken yet.</summary>
     public int Pending => m_Reads.Count;
@@ -21,7 +28,7 @@ public sealed class AssetPreload : RuntimeSystem
     /// <summary>Every read started has ended (or none is left).</summary>
     public bool IsDone => m_Reads.Values.All(static t => t.IsCompleted);
 
-    /// <summary>Starts the reads under <paramref name="dataRoot"/>; a second start is ignored.</summary>
+    /// <summary>Starts the menu's reads under <paramref name="dataRoot"/>; the raid's follow after the first frame. A second start is ignored.</summary>
     public void Start(string dataRoot)
     {
         ArgumentNullException.ThrowIfNull(dataRoot);
@@ -34,9 +41,19 @@ public sealed class AssetPreload : RuntimeSystem
         m_Reads[AssetLibraries.ItemSprites] = AssetRead<ItemSpriteLibrary>.Start(dataRoot, SpriteLibraryFile.LoadItemLibrary);
         m_Reads[AssetLibraries.LookSprites] = AssetRead<LookSpriteLibrary>.Start(dataRoot, SpriteLibraryFile.LoadLookLibrary);
         m_Reads[AssetLibraries.Sounds] = AssetRead<SoundLibrary>.Start(dataRoot, AssetLibraries.ReadSounds);
-        m_Reads[AssetLibraries.Combat] = AssetRead<CombatTuning>.Start(dataRoot, TuningFile.Load<CombatTuning>);
-        m_Reads[AssetLibraries.World] = AssetRead<WorldTunings>.Start(dataRoot, WorldTunings.Load);
-        m_Reads[AssetLibraries.Player] = AssetRead<PlayerTuning>.Start(dataRoot, TuningFile.Load<PlayerTuning>);
+    }
+
+    /// <summary>Starts the reads of the tunings only a raid reads, once, if the menu's were started.</summary>
+    public void StartRaidReads()
+    {
+        if (!m_Started || m_RaidReadsStarted)
+        {
+            return;
+        }
+        m_RaidReadsStarted = true;
+        m_Reads[AssetLibraries.Combat] = AssetRead<CombatTuning>.Start(m_Root, TuningFile.Load<CombatTuning>);
+        m_Reads[AssetLibraries.World] = AssetRead<WorldTunings>.Start(m_Root, WorldTunings.Load);
+        m_Reads[AssetLibraries.Player] = AssetRead<PlayerTuning>.Start(m_Root, TuningFile.Load<PlayerTuning>);
     }
 
     /// <summary>The read of one library under <paramref name="dataRoot"/>, once; none when it was not started or was taken.</summary>
@@ -47,5 +64,14 @@ public sealed class AssetPreload : RuntimeSystem
             return null;
         }
         return read as Task<AssetRead<T>>;
+    }
+
+    protected override void OnFrameEnd(SceneRuntime runtime)
+    {
+        // The start's own first step passes no time; the window's frames do.
+        if (!m_RaidReadsStarted && runtime.Time.UnscaledDeltaTime_sec > 0f && ++m_TimedFrames >= FramesBeforeRaidReads)
+        {
+            StartRaidReads();
+        }
     }
 }

@@ -29,6 +29,7 @@ public sealed class AssetLibrariesTests
     {
         AssetPreload preload = scene.Runtime.GetOrAddSystem<AssetPreload>();
         preload.Start(scene.DataRoot);
+        preload.StartRaidReads();
         // The reads run on the thread pool, which a busy machine may start late: bounded in time.
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!preload.IsDone && watch.Elapsed.TotalSeconds < 30)
@@ -88,6 +89,24 @@ public sealed class AssetLibrariesTests
     }
 
     [Fact]
+    public void The_raid_tunings_are_read_ahead_only_once_two_frames_have_passed_time()
+    {
+        using AppScene scene = BrokenData();
+        AssetPreload preload = scene.Runtime.GetOrAddSystem<AssetPreload>();
+        preload.Start(scene.DataRoot);
+        Assert.Equal(3, preload.Pending);
+
+        // The start's own first step passes no time.
+        scene.Runtime.Step(0);
+        scene.Step();
+        Assert.Equal(3, preload.Pending);
+        scene.Step();
+        Assert.Equal(6, preload.Pending);
+        scene.Step(3);
+        Assert.Equal(6, preload.Pending);
+    }
+
+    [Fact]
     public void A_read_ahead_of_another_folder_is_left_alone_and_the_libraries_are_read_in_place()
     {
         using AppScene scene = BrokenData();
@@ -95,6 +114,7 @@ public sealed class AssetLibrariesTests
         string other = Path.Combine(scene.UserData, "other data");
         Directory.CreateDirectory(other);
         preload.Start(other);
+        preload.StartRaidReads();
 
         AssetLibraries.EnsureLoaded(GameContent.Of(scene.Runtime), scene.DataRoot, scene.Runtime.Log, preload);
 
