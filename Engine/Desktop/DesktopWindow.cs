@@ -118,14 +118,12 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             // starts, first updates and the first layout then cost the first frame only where they take longer than
             // the window's own start. The window draws the build before the step unseen meanwhile, which makes the
             // textures, glyphs and drawing states the first frame needs.
-            if (runtime.GetSystem<UiSystem>() is { } ui)
-            {
-                var first = new UiDrawList();
-                ui.Build(first);
-                start.HandOver(first);
-            }
+            UiSystem ui = runtime.GetOrAddSystem<UiSystem>();
+            var first = new UiDrawList();
+            ui.Build(first);
+            start.HandOver(first);
             runtime.Step(0);
-            runtime.GetSystem<UiSystem>()?.Build(new UiDrawList());
+            ui.Build(new UiDrawList());
         });
         return new DesktopWindow(runtime, title, width_px, height_px, regularFontPath, boldFontPath, preparing);
     }

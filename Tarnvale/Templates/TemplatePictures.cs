@@ -13,9 +13,11 @@ public sealed class TemplatePictures
     private readonly ConcurrentDictionary<string, PictureRead> m_Reads = new(StringComparer.Ordinal);
     private readonly Task m_Reading;
     private readonly List<string> m_Missed = new();
+    private readonly string m_Data;
 
     private TemplatePictures(string data, Func<IReadOnlyList<string>> paths)
     {
+        m_Data = data;
         // The list is made on the worker too: it touches every template's kinds, which the caller's thread need not load.
         m_Reading = Task.Run(() =>
         {
@@ -30,9 +32,14 @@ public sealed class TemplatePictures
     /// <summary>Starts reading every picture <see cref="GameTemplates"/> registers, under <paramref name="data"/>.</summary>
     public static TemplatePictures Start(string data) => new(data, GameTemplates.PicturePaths);
 
-    /// <summary>The picture of <paramref name="path"/> as it was read ahead, or read now.</summary>
+    /// <summary>The picture of <paramref name="path"/> under <paramref name="data"/> as it was read ahead, or read now.</summary>
     public PictureRead Get(string data, string path)
     {
+        // What was read ahead under another folder is not this folder's picture.
+        if (!string.Equals(data, m_Data, StringComparison.Ordinal))
+        {
+            return PictureRead.Of(data, path);
+        }
         try
         {
             m_Reading.GetAwaiter().GetResult();

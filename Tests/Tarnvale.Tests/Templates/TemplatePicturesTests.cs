@@ -32,6 +32,8 @@ public sealed class TemplatePicturesTests
             Assert.Equal(inPlace.Error, ahead.Error);
             Assert.NotEmpty(ahead.Error);
             Assert.Empty(pictures.Missed);
+            // Asked for under another folder, a picture is that folder's, not the one read ahead.
+            Assert.NotNull(pictures.Get(RaidSceneHost.DataRoot, BrassCasingTemplate.Picture).Sprite);
         }
         finally
         {
