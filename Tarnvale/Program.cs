@@ -21,41 +21,64 @@ public static class Program
         var inputProblems = new List<string>();
         string bindings = Path.Combine(data, "Input", "bindings.json");
         Task<InputActionAsset> input = Task.Run(() => InputActionAsset.Load(bindings, inputProblems));
+        LearnMenuReaders(data);
         TemplatePictures pictures = TemplatePictures.Start(data);
         var log = new Log(new ConsoleLogSink());
-        // One copy per user data folder: taken before anything there is read or written, held until the process ends.
-        string folder = ApplicationInfo.DefaultPersistentDataPath(ApplicationName);
-        InstanceLock.Outcome held = InstanceLock.TryTake(folder, out InstanceLock? folderLock, out string problem);
-        using InstanceLock? keep = folderLock;
-        bool anotherCopy = held == InstanceLock.Outcome.HeldElsewhere;
-        if (anotherCopy)
+        var application = new ApplicationInfo
         {
-            log.Warning("Запуск: папка данных «" + folder + "» занята другой копией игры — эта копия ничего не пишет и закроется");
-        }
-        else if (held == InstanceLock.Outcome.Unavailable)
-        {
-            log.Warning("Запуск: замок папки данных «" + folder + "» не взят (" + problem + ") — вторую копию игры не заметить");
-        }
-        ApplicationInfo application = anotherCopy
-            ? new ApplicationInfo { Name = ApplicationName, PersistentDataPath = folder, SystemLanguage = SystemLocale.DetectLanguage() }
-            : ApplicationInfo.ForThisMachine(ApplicationName, p => log.Warning(p));
-        application.ReadOnlyDataPath = data;
-        application.Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+            Name = ApplicationName,
+            PersistentDataPath = ApplicationInfo.DefaultPersistentDataPath(ApplicationName),
+            ReadOnlyDataPath = data,
+            Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0",
+        };
         var runtime = new SceneRuntime(log, application);
-        if (!anotherCopy)
-        {
-            // The content is read on a worker while the window, the drawing context and the sound start.
-            runtime.GetOrAddSystem<ContentPreload>().Start(data);
-            runtime.GetOrAddSystem<AssetPreload>().Start(data);
-            LearnMenuReaders(data);
-        }
         // One peer per process: the runtime serves the process scope.
         GameScopeContext.Bind(runtime, GameScope.Process);
-        // The runtime is set up and its first scene built on a worker while the window and its drawing context start.
-        using DesktopWindow window = DesktopWindow.Prepare(runtime, ApplicationName, 1280, 720,
-            Path.Combine(data, "Fonts", "NotoSans-Regular.ttf"), Path.Combine(data, "Fonts", "NotoSans-Bold.ttf"),
-            () => SetUp(runtime, pictures, input, inputProblems), anotherCopy ? AnotherCopyScene.Name : MenuScene.Name);
-        window.Run();
+        InstanceLock? folderLock = null;
+        try
+        {
+            // The runtime is set up and its first scene built on a worker while the window and its drawing context start.
+            using DesktopWindow window = DesktopWindow.Prepare(runtime, ApplicationName, 1280, 720,
+                Path.Combine(data, "Fonts", "NotoSans-Regular.ttf"), Path.Combine(data, "Fonts", "NotoSans-Bold.ttf"),
+                () =>
+                {
+                    bool anotherCopy = TakeFolder(runtime, out folderLock);
+                    SetUp(runtime, pictures, input, inputProblems);
+                    return anotherCopy ? AnotherCopyScene.Name : MenuScene.Name;
+                });
+            window.Run();
+        }
+        finally
+        {
+            folderLock?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// One copy per user data folder: its lock is taken before anything there is read or written and held until the
+    /// process ends. The copy that holds it reads the machine's facts kept there and reads the content ahead; true for
+    /// a copy that found the folder taken, which writes nothing.
+    /// </summary>
+    private static bool TakeFolder(SceneRuntime runtime, out InstanceLock? folderLock)
+    {
+        ApplicationInfo application = runtime.Application;
+        string folder = application.PersistentDataPath;
+        InstanceLock.Outcome held = InstanceLock.TryTake(folder, out folderLock, out string problem);
+        if (held == InstanceLock.Outcome.HeldElsewhere)
+        {
+            runtime.Log.Warning("Запуск: папка данных «" + folder + "» занята другой копией игры — эта копия ничего не пишет и закроется");
+            application.SystemLanguage = SystemLocale.DetectLanguage();
+            return true;
+        }
+        if (held == InstanceLock.Outcome.Unavailable)
+        {
+            runtime.Log.Warning("Запуск: замок папки данных «" + folder + "» не взят (" + problem + ") — вторую копию игры не заметить");
+        }
+        application.ReadMachineFacts(p => runtime.Log.Warning(p));
+        // The content is read on workers while the window, the drawing context and the sound start.
+        runtime.GetOrAddSystem<ContentPreload>().Start(application.ReadOnlyDataPath);
+        runtime.GetOrAddSystem<AssetPreload>().Start(application.ReadOnlyDataPath);
+        return false;
     }
 
     private static void SetUp(SceneRuntime runtime, TemplatePictures pictures, Task<InputActionAsset> input, List<string> inputProblems)
@@ -70,10 +93,10 @@ public static class Program
 
     /// <summary>
     /// The first read of a tuning type builds its reader by reflection: the readers of those the menu's build reads are
-    /// built meanwhile, each by a read on a worker of its own whose result is dropped (the menu reads the files itself;
-    /// the asset preload's world tunings read the day cycle and weather too, but after the grass, later than the menu
-    /// asks for them). So are the profile's form, by a round trip in memory, and the system's network interface listing
-    /// that the menu's address line asks for.
+    /// built from the process's start, each by a read on a worker of its own whose result is dropped (the menu reads the
+    /// files itself; the asset preload's world tunings read the day cycle and weather too, but after the grass, later
+    /// than the menu asks for them). So are the profile's form, by a round trip in memory, and the system's network
+    /// interface listing that the menu's address line asks for. None of them reads or writes the user data folder.
     /// </summary>
     private static void LearnMenuReaders(string data)
     {

@@ -92,16 +92,16 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     /// <summary>
     /// The window for <paramref name="runtime"/>, with the runtime prepared on a worker from now on while the window,
-    /// its drawing context and its fonts start: <paramref name="setUp"/> (input, templates, scenes), then what the
-    /// window gives the runtime before a scene is built (the sound world, the interface with its font and clipboard,
-    /// the window's size), then <paramref name="firstScene"/> built at once (<see cref="SceneManager.LoadNow"/>), its
-    /// first step taken with no time passing and its interface built once. The window touches the runtime only once
+    /// its drawing context and its fonts start: <paramref name="setUp"/> (input, templates, scenes), which names the
+    /// first scene, then what the window gives the runtime before a scene is built (the sound world, the interface with
+    /// its font and clipboard, the window's size), then that scene built at once (<see cref="SceneManager.LoadNow"/>),
+    /// its first step taken with no time passing and its interface built once. The window touches the runtime only once
     /// the worker is done; a failure there ends the run with its exception. The scene's build, its first step and the
     /// code they compile on their first run then cost the wait for the first frame only where they take longer than
     /// the window's own start.
     /// </summary>
     public static DesktopWindow Prepare(SceneRuntime runtime, string title, int width_px, int height_px, string regularFontPath, string? boldFontPath,
-        Action setUp, string firstScene)
+        Func<string> setUp)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(setUp);
@@ -109,7 +109,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         Task<UiFontLoad> font = Task.Run(() => UiFontLoad.Read(regularFontPath, boldFontPath));
         StartPreparation preparing = StartPreparation.Run(start =>
         {
-            setUp();
+            string firstScene = setUp();
             runtime.GetOrAddSystem<AudioWorld>();
             runtime.Screen.SetWindowSize(width_px, height_px);
             GiveInterface(runtime, font.GetAwaiter().GetResult());

@@ -11,13 +11,19 @@ public sealed class ApplicationInfo
     /// <summary>Folder of the read-only data shipped beside the executable (on some platforms a "jar:" address).</summary>
     public string ReadOnlyDataPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "Data");
 
+    private string? m_Name;
     private string? m_PersistentDataPath;
+    private string? m_DeviceUniqueId;
 
     /// <summary>
     /// The application's name, set by the executable: the user data folder is named after it and the platform's own
     /// threads carry it. Without one, the name of the program that was started.
     /// </summary>
-    public string Name { get; set; } = Assembly.GetEntryAssembly()?.GetName().Name ?? "Application";
+    public string Name
+    {
+        get => m_Name ??= Assembly.GetEntryAssembly()?.GetName().Name ?? "Application";
+        set => m_Name = value;
+    }
 
     /// <summary>
     /// Folder for the player's files, created on first need by whoever writes there; without one set, the platform's
@@ -30,10 +36,15 @@ public sealed class ApplicationInfo
     }
 
     /// <summary>
-    /// A stable identifier of this device (32 hex digits). <see cref="ForThisMachine"/> reads the one kept in the user
+    /// A stable identifier of this device (32 hex digits). <see cref="ReadMachineFacts"/> reads the one kept in the user
     /// data folder; any other instance starts with a fresh random one, so peers run side by side in a test differ.
     /// </summary>
-    public string DeviceUniqueId { get; set; } = DeviceIdFile.NewId();
+    public string DeviceUniqueId
+    {
+        // Made on first need: the first random id loads the system's crypto library, which costs a start 10 ms.
+        get => LazyInitializer.EnsureInitialized(ref m_DeviceUniqueId, DeviceIdFile.NewId);
+        set => m_DeviceUniqueId = value;
+    }
 
     /// <summary>Lower-case platform name ("linux", "windows", "osx").</summary>
     public string PlatformName { get; set; } = CurrentPlatformName();
@@ -59,25 +70,18 @@ public sealed class ApplicationInfo
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>
-    /// The facts of this machine for an application: its user data folder, the device id kept there (created on the
-    /// first start) and the system language. A device id that cannot be kept is logged and serves this run only.
+    /// Takes this machine's facts: the device id kept in <see cref="PersistentDataPath"/> (created on the first start)
+    /// and the system language. A device id that cannot be kept is reported and serves this run only.
     /// </summary>
-    public static ApplicationInfo ForThisMachine(string applicationName, Action<string>? reportProblem = null)
+    public void ReadMachineFacts(Action<string>? reportProblem = null)
     {
-        ArgumentException.ThrowIfNullOrEmpty(applicationName);
-        string folder = DefaultPersistentDataPath(applicationName);
-        string id = DeviceIdFile.LoadOrCreate(folder, out string? problem);
+        string id = DeviceIdFile.LoadOrCreate(PersistentDataPath, out string? problem);
         if (problem is not null)
         {
             reportProblem?.Invoke("Устройство: " + problem);
         }
-        return new ApplicationInfo
-        {
-            Name = applicationName,
-            PersistentDataPath = folder,
-            DeviceUniqueId = id,
-            SystemLanguage = SystemLocale.DetectLanguage(),
-        };
+        DeviceUniqueId = id;
+        SystemLanguage = SystemLocale.DetectLanguage();
     }
 
     /// <summary>The platform's per-user data folder for an application: $XDG_DATA_HOME/name, else ~/.local/share/name.</summary>

@@ -78,8 +78,19 @@ public sealed class DeviceIdFileTests : IDisposable
     }
 
     [Fact]
-    public void Runtimes_given_no_machine_facts_each_have_their_own_device_id()
+    public async Task Runtimes_given_no_machine_facts_each_have_their_own_device_id_which_stays_the_same()
     {
         Assert.NotEqual(new ApplicationInfo().DeviceUniqueId, new ApplicationInfo().DeviceUniqueId);
+        // Made on first need: threads asking at once all get the one id, and so does every later ask.
+        var application = new ApplicationInfo();
+        using var start = new Barrier(4);
+        Task<string>[] asks = Enumerable.Range(0, 4).Select(_ => Task.Run(() =>
+        {
+            start.SignalAndWait(TimeSpan.FromSeconds(10));
+            return application.DeviceUniqueId;
+        })).ToArray();
+        string[] ids = await Task.WhenAll(asks).WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
+        Assert.Single(ids.Append(application.DeviceUniqueId).Distinct());
+        Assert.True(DeviceIdFile.IsId(application.DeviceUniqueId));
     }
 }
