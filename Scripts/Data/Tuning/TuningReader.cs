@@ -48,9 +48,8 @@ internal sealed class TuningReader
                 continue;
             }
             object? fallback = get(pristine);
-            string keeps = "оставлено встроенное " + Shown(fallback);
-            if (TryRead(member.PropertyType, get(target), fallback, property.Value, key, keeps, out object? value)
-                && Accepts(member, value, key, property.Value, keeps))
+            if (TryRead(member.PropertyType, get(target), fallback, property.Value, key, false, out object? value)
+                && Accepts(member, value, key, property.Value, fallback))
             {
                 set(target, value);
                 read.Add(name);
@@ -59,7 +58,8 @@ internal sealed class TuningReader
         KeepOrder(target, pristine, info, path, read);
     }
 
-    private bool TryRead(Type type, object? current, object? fallback, JsonElement json, string key, string keeps, out object? value)
+    // An element of a list is left out when it cannot be read; a field keeps its built-in value (fallback).
+    private bool TryRead(Type type, object? current, object? fallback, JsonElement json, string key, bool inList, out object? value)
     {
         JsonTypeInfo info = m_Options.GetTypeInfo(type);
         if (info.Kind == JsonTypeInfoKind.Object && json.ValueKind == JsonValueKind.Object && info.CreateObject is { } create)
@@ -74,7 +74,7 @@ internal sealed class TuningReader
             catch (Exception e) when (IsValueFault(e))
             {
                 value = null;
-                return Refuse(key, json, JsonValues.Shown(e.Message, 200), keeps);
+                return Refuse(key, json, JsonValues.Shown(e.Message, 200), fallback, inList);
             }
             value = made;
             return true;
@@ -91,11 +91,11 @@ internal sealed class TuningReader
         catch (Exception e) when (IsValueFault(e))
         {
             value = null;
-            return Refuse(key, json, Expected(type, json), keeps);
+            return Refuse(key, json, Expected(type, json), fallback, inList);
         }
         if (value is float f && !float.IsFinite(f) || value is double d && !double.IsFinite(d))
         {
-            return Refuse(key, json, "нужно конечное число", keeps);
+            return Refuse(key, json, "нужно конечное число", fallback, inList);
         }
         return true;
     }
@@ -113,7 +113,7 @@ internal sealed class TuningReader
             {
                 items.Add(null);
             }
-            else if (TryRead(elementType, null, null, item, itemKey, "элемент пропущен", out object? element))
+            else if (TryRead(elementType, null, null, item, itemKey, true, out object? element))
             {
                 items.Add(element);
             }
@@ -126,13 +126,13 @@ internal sealed class TuningReader
         return array;
     }
 
-    private bool Accepts(JsonPropertyInfo member, object? value, string key, JsonElement json, string keeps)
+    private bool Accepts(JsonPropertyInfo member, object? value, string key, JsonElement json, object? fallback)
     {
         if (RuleOf(member) is not { } rule || !TryNumber(value, out double number))
         {
             return true;
         }
-        return rule.Refusal(number) is not { } why || Refuse(key, json, why, keeps);
+        return rule.Refusal(number) is not { } why || Refuse(key, json, why, fallback, false);
     }
 
     // A field that may not undercut another: the value the file set goes back first, so a key the file left alone
@@ -166,8 +166,11 @@ internal sealed class TuningReader
         }
     }
 
-    private bool Refuse(string key, JsonElement json, string why, string keeps)
+    // The built-in value is written out only for a problem line: the serializer's writing side is not needed
+    // to read a clean file. The built-in asset is never changed, so it shows the same value as before the read.
+    private bool Refuse(string key, JsonElement json, string why, object? fallback, bool inList)
     {
+        string keeps = inList ? "элемент пропущен" : "оставлено встроенное " + Shown(fallback);
         Problem(JsonValues.Shown(key) + " " + JsonValues.Shown(json.GetRawText()) + " — " + why + "; " + keeps);
         return false;
     }
