@@ -13,12 +13,15 @@ namespace Game.Data.Tuning;
 internal sealed class TuningReader
 {
     private readonly JsonSerializerOptions m_Options;
+    private readonly IJsonTypeInfoResolver m_Resolver;
+    private readonly Dictionary<Type, JsonTypeInfo> m_Shapes = new();
     private readonly string m_Source;
     private readonly ICollection<string> m_Problems;
 
     private TuningReader(JsonSerializerOptions options, string source, ICollection<string> problems)
     {
         m_Options = options;
+        m_Resolver = options.TypeInfoResolver ?? throw new ArgumentException("у настроек чтения нет распознавателя типов", nameof(options));
         m_Source = source;
         m_Problems = problems;
     }
@@ -26,7 +29,8 @@ internal sealed class TuningReader
     public static T Read<T>(JsonElement root, string source, JsonSerializerOptions options, ICollection<string> problems) where T : class, new()
     {
         var asset = new T();
-        new TuningReader(options, source, problems).ReadObject(asset, new T(), root, options.GetTypeInfo(typeof(T)), "");
+        var reader = new TuningReader(options, source, problems);
+        reader.ReadObject(asset, new T(), root, reader.Shape(typeof(T)), "");
         return asset;
     }
 
@@ -61,7 +65,7 @@ internal sealed class TuningReader
     // An element of a list is left out when it cannot be read; a field keeps its built-in value (fallback).
     private bool TryRead(Type type, object? current, object? fallback, JsonElement json, string key, bool inList, out object? value)
     {
-        JsonTypeInfo info = m_Options.GetTypeInfo(type);
+        JsonTypeInfo info = Shape(type);
         if (info.Kind == JsonTypeInfoKind.Object && json.ValueKind == JsonValueKind.Object && info.CreateObject is { } create)
         {
             // A nested record is filled over its built-in values, so a key it leaves out keeps them.
@@ -79,7 +83,7 @@ internal sealed class TuningReader
             value = made;
             return true;
         }
-        if (type.IsArray && json.ValueKind == JsonValueKind.Array && m_Options.GetTypeInfo(type.GetElementType()!).Kind == JsonTypeInfoKind.Object)
+        if (type.IsArray && json.ValueKind == JsonValueKind.Array && Shape(type.GetElementType()!).Kind == JsonTypeInfoKind.Object)
         {
             value = ReadList(type.GetElementType()!, json, key);
             return true;
@@ -168,6 +172,21 @@ internal sealed class TuningReader
 
     // The built-in value is written out only for a problem line: the serializer's writing side is not needed
     // to read a clean file. The built-in asset is never changed, so it shows the same value as before the read.
+    /// <summary>
+    /// A type's members, their names, accessors and rules as the options' resolver makes them, kept unconfigured:
+    /// configuring a type for the serializer configures every type under it, so a first read would build the readers
+    /// of nested records and lists the file never names. The values themselves are read and written by the options.
+    /// </summary>
+    private JsonTypeInfo Shape(Type type)
+    {
+        if (!m_Shapes.TryGetValue(type, out JsonTypeInfo? shape))
+        {
+            shape = m_Resolver.GetTypeInfo(type, m_Options) ?? throw new NotSupportedException("тип «" + type.Name + "» не читается");
+            m_Shapes.Add(type, shape);
+        }
+        return shape;
+    }
+
     private bool Refuse(string key, JsonElement json, string why, object? fallback, bool inList)
     {
         string keeps = inList ? "элемент пропущен" : "оставлено встроенное " + Shown(fallback);
