@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Engine.Files;
 
 namespace Tarnvale.Templates;
@@ -10,19 +9,42 @@ namespace Tarnvale.Templates;
 /// </summary>
 public sealed class TemplatePictures
 {
-    private readonly ConcurrentDictionary<string, PictureRead> m_Reads = new(StringComparer.Ordinal);
     private readonly Task m_Reading;
+    private Dictionary<string, PictureRead>? m_Reads;
     private readonly List<string> m_Missed = new();
     private readonly string m_Data;
 
     private TemplatePictures(string data, Func<IReadOnlyList<string>> paths)
     {
         m_Data = data;
-        // The list is made on the worker too: it touches every template's kinds, which the caller's thread need not load.
+        // The list and the table are made on the worker too: the list touches every template's kinds, and the table is
+        // framework code compiled on its first use, neither of which the caller's thread need wait for.
         m_Reading = Task.Run(() =>
         {
             IReadOnlyList<string> list = paths();
-            SideBySide.For(list.Count, SideBySide.HalfTheCores, i => m_Reads[list[i]] = PictureRead.Of(data, list[i]));
+            var reads = new PictureRead[list.Count];
+            var done = new bool[list.Count];
+            try
+            {
+                SideBySide.For(list.Count, SideBySide.HalfTheCores, i =>
+                {
+                    reads[i] = PictureRead.Of(data, list[i]);
+                    done[i] = true;
+                });
+            }
+            finally
+            {
+                // What was read before one read threw is still served.
+                var table = new Dictionary<string, PictureRead>(list.Count, StringComparer.Ordinal);
+                for (int i = 0; i < list.Count; i++)
+                {
+                    if (done[i])
+                    {
+                        table[list[i]] = reads[i];
+                    }
+                }
+                m_Reads = table;
+            }
         });
     }
 
@@ -48,7 +70,7 @@ public sealed class TemplatePictures
         {
             // A read that threw is read again in place below.
         }
-        if (m_Reads.TryGetValue(path, out PictureRead read))
+        if (m_Reads is { } reads && reads.TryGetValue(path, out PictureRead read))
         {
             return read;
         }

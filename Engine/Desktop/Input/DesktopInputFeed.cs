@@ -11,7 +11,9 @@ internal sealed class DesktopInputFeed : IDisposable
 
     private readonly SceneRuntime m_Runtime;
     private readonly SdlClickLatch m_Clicks = new();
-    private readonly Dictionary<XnaKeys, EngineKey> m_EngineKeys = new();
+    // The engine's name for each of the window's key numbers (Key.None for a key it has none for): an array, since a
+    // dictionary over the two key kinds is framework code compiled at the window's start on the main thread.
+    private readonly EngineKey[] m_EngineKeys;
     private readonly bool[] m_KeyPressedBetween;
     private readonly bool[] m_KeyHeldForTap;
     private readonly bool[] m_ButtonShown = new bool[5];
@@ -23,10 +25,16 @@ internal sealed class DesktopInputFeed : IDisposable
     {
         m_Runtime = runtime;
         int keyCount = 0;
+        int xnaCount = 0;
         foreach ((EngineKey key, XnaKeys xna) in s_Keys)
         {
-            m_EngineKeys[xna] = key;
             keyCount = Math.Max(keyCount, (int)key + 1);
+            xnaCount = Math.Max(xnaCount, (int)xna + 1);
+        }
+        m_EngineKeys = new EngineKey[xnaCount];
+        foreach ((EngineKey key, XnaKeys xna) in s_Keys)
+        {
+            m_EngineKeys[(int)xna] = key;
         }
         m_KeyPressedBetween = new bool[keyCount];
         m_KeyHeldForTap = new bool[keyCount];
@@ -35,7 +43,7 @@ internal sealed class DesktopInputFeed : IDisposable
     /// <summary>A key the window saw go down; one pressed and released between two frames still counts as a tap.</summary>
     public void AddKeyDown(XnaKeys xna)
     {
-        if (m_EngineKeys.TryGetValue(xna, out EngineKey key))
+        if ((uint)xna < (uint)m_EngineKeys.Length && m_EngineKeys[(int)xna] is var key and not EngineKey.None)
         {
             m_KeyPressedBetween[(int)key] = true;
         }
@@ -104,21 +112,8 @@ internal sealed class DesktopInputFeed : IDisposable
 
     private static (EngineKey, XnaKeys)[] BuildKeyTable()
     {
-        var table = new List<(EngineKey, XnaKeys)>();
-        for (EngineKey k = EngineKey.A; k <= EngineKey.Z; k++)
-        {
-            table.Add((k, XnaKeys.A + (k - EngineKey.A)));
-        }
-        for (EngineKey k = EngineKey.Digit0; k <= EngineKey.Digit9; k++)
-        {
-            table.Add((k, XnaKeys.D0 + (k - EngineKey.Digit0)));
-        }
-        for (EngineKey k = EngineKey.F1; k <= EngineKey.F12; k++)
-        {
-            table.Add((k, XnaKeys.F1 + (k - EngineKey.F1)));
-        }
-        table.AddRange(new[]
-        {
+        (EngineKey, XnaKeys)[] named =
+        [
             (EngineKey.Space, XnaKeys.Space), (EngineKey.Enter, XnaKeys.Enter), (EngineKey.Escape, XnaKeys.Escape), (EngineKey.Tab, XnaKeys.Tab),
             (EngineKey.Backspace, XnaKeys.Back), (EngineKey.Delete, XnaKeys.Delete), (EngineKey.Insert, XnaKeys.Insert), (EngineKey.Home, XnaKeys.Home),
             (EngineKey.End, XnaKeys.End), (EngineKey.PageUp, XnaKeys.PageUp), (EngineKey.PageDown, XnaKeys.PageDown),
@@ -129,7 +124,25 @@ internal sealed class DesktopInputFeed : IDisposable
             (EngineKey.Slash, XnaKeys.OemQuestion), (EngineKey.Semicolon, XnaKeys.OemSemicolon), (EngineKey.Quote, XnaKeys.OemQuotes),
             (EngineKey.LeftBracket, XnaKeys.OemOpenBrackets), (EngineKey.RightBracket, XnaKeys.OemCloseBrackets), (EngineKey.Backslash, XnaKeys.OemPipe),
             (EngineKey.Backquote, XnaKeys.OemTilde),
-        });
-        return table.ToArray();
+        ];
+        // Letters, digits and function keys run in the same order in both; an array is filled in place, since a list of
+        // these pairs is more framework code to compile at the start.
+        int letters = EngineKey.Z - EngineKey.A + 1, digits = EngineKey.Digit9 - EngineKey.Digit0 + 1, functions = EngineKey.F12 - EngineKey.F1 + 1;
+        var table = new (EngineKey, XnaKeys)[letters + digits + functions + named.Length];
+        int at = 0;
+        for (int i = 0; i < letters; i++)
+        {
+            table[at++] = (EngineKey.A + i, XnaKeys.A + i);
+        }
+        for (int i = 0; i < digits; i++)
+        {
+            table[at++] = (EngineKey.Digit0 + i, XnaKeys.D0 + i);
+        }
+        for (int i = 0; i < functions; i++)
+        {
+            table[at++] = (EngineKey.F1 + i, XnaKeys.F1 + i);
+        }
+        named.CopyTo(table, at);
+        return table;
     }
 }
