@@ -4,17 +4,17 @@ namespace Engine.Input;
 internal sealed record InputActionData
 {
     [JsonPropertyName("name")]
-    public JsonText Name { get; init; }
+    public JsonText Name { get; set; }
 
     [JsonPropertyName("type")]
-    public JsonText Type { get; init; }
+    public JsonText Type { get; set; }
 
     /// <summary>An action of the world, whose presses the interface takes first.</summary>
     [JsonPropertyName("world")]
     [JsonConverter(typeof(LenientFlagConverter))]
-    public bool? World { get; init; }
+    public bool? World { get; set; }
 
     [JsonPropertyName("bindings")]
     [JsonConverter(typeof(LenientListConverter<InputBindingData>))]
-    public List<InputBindingData?>? Bindings { get; init; }
+    public List<InputBindingData?>? Bindings { get; set; }
 }

@@ -4,28 +4,28 @@ namespace Engine.Input;
 internal sealed record InputBindingData
 {
     [JsonPropertyName("path")]
-    public JsonText Path { get; init; }
+    public JsonText Path { get; set; }
 
     [JsonPropertyName("interactions")]
-    public JsonText Interactions { get; init; }
+    public JsonText Interactions { get; set; }
 
     [JsonPropertyName("processors")]
-    public JsonText Processors { get; init; }
+    public JsonText Processors { get; set; }
 
     [JsonPropertyName("composite")]
-    public JsonText Composite { get; init; }
+    public JsonText Composite { get; set; }
 
     [JsonPropertyName("up")]
-    public JsonText Up { get; init; }
+    public JsonText Up { get; set; }
 
     [JsonPropertyName("down")]
-    public JsonText Down { get; init; }
+    public JsonText Down { get; set; }
 
     [JsonPropertyName("left")]
-    public JsonText Left { get; init; }
+    public JsonText Left { get; set; }
 
     [JsonPropertyName("right")]
-    public JsonText Right { get; init; }
+    public JsonText Right { get; set; }
 
     /// <summary>The first field whose text is not valid UTF-16, or null.</summary>
     [JsonIgnore]

@@ -5,5 +5,5 @@ internal sealed record InputBindingsFileData
 {
     [JsonPropertyName("maps")]
     [JsonConverter(typeof(LenientListConverter<InputMapData>))]
-    public List<InputMapData?>? Maps { get; init; }
+    public List<InputMapData?>? Maps { get; set; }
 }

@@ -4,9 +4,9 @@ namespace Engine.Input;
 internal sealed record InputMapData
 {
     [JsonPropertyName("name")]
-    public JsonText Name { get; init; }
+    public JsonText Name { get; set; }
 
     [JsonPropertyName("actions")]
     [JsonConverter(typeof(LenientListConverter<InputActionData>))]
-    public List<InputActionData?>? Actions { get; init; }
+    public List<InputActionData?>? Actions { get; set; }
 }
