@@ -4,10 +4,10 @@ namespace Engine.Input;
 internal sealed record InputActionData
 {
     [JsonPropertyName("name")]
-    public JsonText Name { get; set; }
+    public JsonText Name { get; set; } = JsonText.None;
 
     [JsonPropertyName("type")]
-    public JsonText Type { get; set; }
+    public JsonText Type { get; set; } = JsonText.None;
 
     /// <summary>An action of the world, whose presses the interface takes first.</summary>
     [JsonPropertyName("world")]

@@ -4,28 +4,28 @@ namespace Engine.Input;
 internal sealed record InputBindingData
 {
     [JsonPropertyName("path")]
-    public JsonText Path { get; set; }
+    public JsonText Path { get; set; } = JsonText.None;
 
     [JsonPropertyName("interactions")]
-    public JsonText Interactions { get; set; }
+    public JsonText Interactions { get; set; } = JsonText.None;
 
     [JsonPropertyName("processors")]
-    public JsonText Processors { get; set; }
+    public JsonText Processors { get; set; } = JsonText.None;
 
     [JsonPropertyName("composite")]
-    public JsonText Composite { get; set; }
+    public JsonText Composite { get; set; } = JsonText.None;
 
     [JsonPropertyName("up")]
-    public JsonText Up { get; set; }
+    public JsonText Up { get; set; } = JsonText.None;
 
     [JsonPropertyName("down")]
-    public JsonText Down { get; set; }
+    public JsonText Down { get; set; } = JsonText.None;
 
     [JsonPropertyName("left")]
-    public JsonText Left { get; set; }
+    public JsonText Left { get; set; } = JsonText.None;
 
     [JsonPropertyName("right")]
-    public JsonText Right { get; set; }
+    public JsonText Right { get; set; } = JsonText.None;
 
     /// <summary>The first field whose text is not valid UTF-16, or null.</summary>
     [JsonIgnore]

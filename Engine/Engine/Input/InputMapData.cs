@@ -4,7 +4,7 @@ namespace Engine.Input;
 internal sealed record InputMapData
 {
     [JsonPropertyName("name")]
-    public JsonText Name { get; set; }
+    public JsonText Name { get; set; } = JsonText.None;
 
     [JsonPropertyName("actions")]
     [JsonConverter(typeof(LenientListConverter<InputActionData>))]

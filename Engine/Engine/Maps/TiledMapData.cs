@@ -4,23 +4,23 @@ namespace Engine.Maps;
 internal sealed record TiledMapData
 {
     [JsonPropertyName("orientation")]
-    public JsonText Orientation { get; init; }
+    public JsonText Orientation { get; set; } = JsonText.None;
 
     [JsonPropertyName("tilewidth")]
-    public float? TileWidth { get; init; }
+    public float? TileWidth { get; set; }
 
     [JsonPropertyName("tileheight")]
-    public float? TileHeight { get; init; }
+    public float? TileHeight { get; set; }
 
     [JsonPropertyName("properties")]
     [JsonConverter(typeof(LenientListConverter<TiledPropertyData>))]
-    public List<TiledPropertyData?>? Properties { get; init; }
+    public List<TiledPropertyData?>? Properties { get; set; }
 
     [JsonPropertyName("layers")]
     [JsonConverter(typeof(LenientListConverter<TiledLayerData>))]
-    public List<TiledLayerData?>? Layers { get; init; }
+    public List<TiledLayerData?>? Layers { get; set; }
 
     [JsonPropertyName("tilesets")]
     [JsonConverter(typeof(LenientListConverter<TiledTilesetData>))]
-    public List<TiledTilesetData?>? Tilesets { get; init; }
+    public List<TiledTilesetData?>? Tilesets { get; set; }
 }

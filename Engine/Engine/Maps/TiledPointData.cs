@@ -4,8 +4,8 @@ namespace Engine.Maps;
 internal sealed record TiledPointData
 {
     [JsonPropertyName("x")]
-    public float? X { get; init; }
+    public float? X { get; set; }
 
     [JsonPropertyName("y")]
-    public float? Y { get; init; }
+    public float? Y { get; set; }
 }

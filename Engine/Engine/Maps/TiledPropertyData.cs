@@ -6,9 +6,9 @@ namespace Engine.Maps;
 internal sealed record TiledPropertyData
 {
     [JsonPropertyName("name")]
-    public JsonText Name { get; init; }
+    public JsonText Name { get; set; } = JsonText.None;
 
     /// <summary>Undefined when the property has no value at all.</summary>
     [JsonPropertyName("value")]
-    public JsonElement Value { get; init; }
+    public JsonElement Value { get; set; }
 }

@@ -4,11 +4,11 @@ namespace Engine.Maps;
 internal sealed record TiledTilesetData
 {
     [JsonPropertyName("firstgid")]
-    public float? FirstGid { get; init; }
+    public float? FirstGid { get; set; }
 
     [JsonPropertyName("image")]
-    public JsonText Image { get; init; }
+    public JsonText Image { get; set; } = JsonText.None;
 
     [JsonPropertyName("columns")]
-    public float? Columns { get; init; }
+    public float? Columns { get; set; }
 }

@@ -12,7 +12,7 @@ internal sealed class JsonTextConverter : JsonConverter<JsonText>
         if (reader.TokenType != JsonTokenType.String)
         {
             reader.Skip();
-            return default;
+            return JsonText.None;
         }
         if (!reader.ValueIsEscaped)
         {
