@@ -118,7 +118,7 @@ public sealed class InputActionAsset
             string other => Bad(other),
         };
         InputAction action = map.AddAction(name, type);
-        action.IsWorldAction = data.World == true;
+        action.IsWorldAction = data.World.Value == true;
         if (data.Bindings is null)
         {
             return;

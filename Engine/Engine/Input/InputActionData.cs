@@ -11,8 +11,7 @@ internal sealed record InputActionData
 
     /// <summary>An action of the world, whose presses the interface takes first.</summary>
     [JsonPropertyName("world")]
-    [JsonConverter(typeof(LenientFlagConverter))]
-    public bool? World { get; set; }
+    public JsonFlag World { get; set; } = JsonFlag.None;
 
     [JsonPropertyName("bindings")]
     [JsonConverter(typeof(LenientListConverter<InputBindingData>))]

@@ -7,7 +7,10 @@ internal sealed class LenientFlagConverter : JsonConverter<bool?>
 {
     public override bool HandleNull => true;
 
-    public override bool? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    public override bool? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => ReadFlag(ref reader);
+
+    /// <summary>True or false as the file has it; any other value is skipped and reads as null.</summary>
+    public static bool? ReadFlag(ref Utf8JsonReader reader)
     {
         switch (reader.TokenType)
         {

@@ -188,6 +188,26 @@ public sealed class InputActionTests
     public void Press_points_are_read_from_the_interactions_text(string text, float? expected) =>
         Assert.Equal(expected, InputBinding.ParsePressPoint(text));
 
+    [Theory]
+    [InlineData(""","world":true""", true)]
+    [InlineData(""","world":false""", false)]
+    [InlineData(",\"world\":\"yes\"", false)]
+    [InlineData(""","world":1""", false)]
+    [InlineData(""","world":{"a":true}""", false)]
+    [InlineData(""","world":null""", false)]
+    [InlineData("", false)]
+    public void Only_a_true_world_field_makes_a_world_action_and_any_other_value_still_loads_the_action(string field, bool world)
+    {
+        var problems = new List<string>();
+
+        InputActionAsset asset = InputActionAsset.Parse(
+            $$"""{"maps":[{"name":"G","actions":[{"name":"A"{{field}},"bindings":[{"path":"<Keyboard>/r"}]}]}]}""", "t.json", problems);
+
+        Assert.Empty(problems);
+        InputAction action = asset.FindAction("G/A", throwIfNotFound: true)!;
+        Assert.Equal((world, 1), (action.IsWorldAction, action.Bindings.Count));
+    }
+
     [Fact]
     public void Unknown_controls_and_duplicate_actions_are_reported_and_skipped()
     {
