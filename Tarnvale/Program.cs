@@ -23,28 +23,19 @@ public static class Program
         Task<InputActionAsset> input = Task.Run(() => InputActionAsset.Load(bindings, inputProblems));
         LearnMenuReaders(data);
         TemplatePictures pictures = TemplatePictures.Start(data);
-        var log = new Log(new ConsoleLogSink());
-        var application = new ApplicationInfo
-        {
-            Name = ApplicationName,
-            PersistentDataPath = ApplicationInfo.DefaultPersistentDataPath(ApplicationName),
-            ReadOnlyDataPath = data,
-            Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0",
-        };
-        var runtime = new SceneRuntime(log, application);
-        // One peer per process: the runtime serves the process scope.
-        GameScopeContext.Bind(runtime, GameScope.Process);
         InstanceLock? folderLock = null;
         try
         {
-            // The runtime is set up and its first scene built on a worker while the window and its drawing context start.
-            using DesktopWindow window = DesktopWindow.Prepare(runtime, ApplicationName, 1280, 720,
+            // The runtime is made, set up and its first scene built on a worker while the window and its drawing
+            // context start.
+            using DesktopWindow window = DesktopWindow.Prepare(ApplicationName, 1280, 720,
                 Path.Combine(data, "Fonts", "NotoSans-Regular.ttf"), Path.Combine(data, "Fonts", "NotoSans-Bold.ttf"),
                 () =>
                 {
+                    SceneRuntime runtime = MakeRuntime(data);
                     bool anotherCopy = TakeFolder(runtime, out folderLock);
                     SetUp(runtime, pictures, input, inputProblems);
-                    return anotherCopy ? AnotherCopyScene.Name : MenuScene.Name;
+                    return new WindowStart { Runtime = runtime, FirstScene = anotherCopy ? AnotherCopyScene.Name : MenuScene.Name };
                 });
             window.Run();
         }
@@ -52,6 +43,22 @@ public static class Program
         {
             folderLock?.Dispose();
         }
+    }
+
+    /// <summary>The process's one runtime, serving the process scope, with the application's facts that need no file.</summary>
+    private static SceneRuntime MakeRuntime(string data)
+    {
+        var application = new ApplicationInfo
+        {
+            Name = ApplicationName,
+            PersistentDataPath = ApplicationInfo.DefaultPersistentDataPath(ApplicationName),
+            ReadOnlyDataPath = data,
+            Version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0",
+        };
+        var runtime = new SceneRuntime(new Log(new ConsoleLogSink()), application);
+        // One peer per process.
+        GameScopeContext.Bind(runtime, GameScope.Process);
+        return runtime;
     }
 
     /// <summary>

@@ -21,10 +21,10 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private const int MaxHeldFrames = 30;
 
     private readonly GraphicsDeviceManager m_Graphics;
-    private readonly SceneRuntime m_Runtime;
+    private SceneRuntime? m_Runtime;
     private readonly string m_RegularFontPath;
     private readonly string? m_BoldFontPath;
-    private readonly DesktopInputFeed m_Input;
+    private DesktopInputFeed? m_Input;
     private readonly SdlWindowFlags m_WindowFlags = new();
     private readonly FramePacer m_Pacer = new(TimeProvider.System);
     private readonly bool m_PreparedAside;
@@ -44,16 +44,17 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private int m_AppliedVSync = -2;
 
     public DesktopWindow(SceneRuntime runtime, string title, int width_px, int height_px, string regularFontPath, string? boldFontPath = null)
-        : this(runtime, title, width_px, height_px, regularFontPath, boldFontPath, null)
+        : this(title, width_px, height_px, regularFontPath, boldFontPath, null)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
+        Attach(runtime);
     }
 
-    private DesktopWindow(SceneRuntime runtime, string title, int width_px, int height_px, string regularFontPath, string? boldFontPath, StartPreparation? preparing)
+    private DesktopWindow(string title, int width_px, int height_px, string regularFontPath, string? boldFontPath, StartPreparation? preparing)
     {
         NativeHeap.KeepLargeBlocks();
         m_Preparing = preparing;
         m_PreparedAside = preparing is not null;
-        m_Runtime = runtime;
         m_RegularFontPath = regularFontPath;
         m_BoldFontPath = boldFontPath;
         m_Graphics = new GraphicsDeviceManager(this)
@@ -70,17 +71,26 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
         IsFixedTimeStep = false;
-        m_Input = new DesktopInputFeed(runtime);
-        Window.TextInput += (_, e) => m_Input.AddTypedChar(e.Character);
-        Window.KeyDown += (_, e) => m_Input.AddKeyDown(e.Key);
+        // The window's input reaches the runtime only once there is one to take it.
+        Window.TextInput += (_, e) => m_Input?.AddTypedChar(e.Character);
+        Window.KeyDown += (_, e) => m_Input?.AddKeyDown(e.Key);
         // A resize while the runtime is being prepared is taken once it is ready.
         Window.ClientSizeChanged += (_, _) =>
         {
-            if (m_Preparing is null)
+            if (m_Runtime is not null && m_Preparing is null)
             {
                 UpdateScreenSize();
             }
         };
+    }
+
+    /// <summary>The runtime this window steps; there is one from the window's initialisation on.</summary>
+    private SceneRuntime Runtime => m_Runtime ?? throw new InvalidOperationException("DesktopWindow: среда сцен ещё готовится");
+
+    private void Attach(SceneRuntime runtime)
+    {
+        m_Runtime = runtime;
+        m_Input = new DesktopInputFeed(runtime);
         runtime.Scenes.SceneLoaded += (scene, mode) =>
         {
             if (mode == LoadSceneMode.Single)
@@ -91,29 +101,28 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// The window for <paramref name="runtime"/>, with the runtime prepared on a worker from now on while the window,
-    /// its drawing context and its fonts start: <paramref name="setUp"/> (input, templates, scenes), which names the
-    /// first scene, then what the window gives the runtime before a scene is built (the sound world, the interface with
-    /// its font and clipboard, the window's size), then that scene built at once (<see cref="SceneManager.LoadNow"/>),
-    /// its first step taken with no time passing and its interface built once. The window touches the runtime only once
-    /// the worker is done; a failure there ends the run with its exception. The scene's build, its first step and the
+    /// A window whose runtime is made and prepared on a worker from now on while the window, its drawing context and
+    /// its fonts start: <paramref name="setUp"/> makes the runtime and sets it up (input, templates, scenes) and names
+    /// the first scene, then the window's part follows (the sound world, the interface with its font and clipboard, the
+    /// window's size), then that scene built at once (<see cref="SceneManager.LoadNow"/>), its first step taken with no
+    /// time passing and its interface built once. The window touches the runtime only once the worker is done; a
+    /// failure there ends the run with its exception. The runtime's making, the scene's build, its first step and the
     /// code they compile on their first run then cost the wait for the first frame only where they take longer than
     /// the window's own start.
     /// </summary>
-    public static DesktopWindow Prepare(SceneRuntime runtime, string title, int width_px, int height_px, string regularFontPath, string? boldFontPath,
-        Func<string> setUp)
+    public static DesktopWindow Prepare(string title, int width_px, int height_px, string regularFontPath, string? boldFontPath, Func<WindowStart> setUp)
     {
-        ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(setUp);
         // The interface's faces are read beside the set-up, which does not need them.
         Task<UiFontLoad> font = Task.Run(() => UiFontLoad.Read(regularFontPath, boldFontPath));
         StartPreparation preparing = StartPreparation.Run(start =>
         {
-            string firstScene = setUp();
+            WindowStart made = setUp();
+            SceneRuntime runtime = made.Runtime;
             runtime.GetOrAddSystem<AudioWorld>();
             runtime.Screen.SetWindowSize(width_px, height_px);
             GiveInterface(runtime, font.GetAwaiter().GetResult());
-            runtime.Scenes.LoadNow(firstScene);
+            runtime.Scenes.LoadNow(made.FirstScene);
             // Its first step, with no time passing, and its interface's first builds run here too: the components'
             // starts, first updates and the first layout then cost the first frame only where they take longer than
             // the window's own start. The window draws the build before the step unseen meanwhile, which makes the
@@ -124,8 +133,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             start.HandOver(first);
             runtime.Step(0);
             ui.Build(new UiDrawList());
+            return runtime;
         });
-        return new DesktopWindow(runtime, title, width_px, height_px, regularFontPath, boldFontPath, preparing);
+        return new DesktopWindow(title, width_px, height_px, regularFontPath, boldFontPath, preparing);
     }
 
     /// <summary>False when the machine has no sound device; the game then stays silent.</summary>
@@ -147,29 +157,29 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             {
                 DrawUnseen(first);
             }
-            preparing.GetAwaiter().GetResult();
+            Attach(preparing.GetAwaiter().GetResult());
             m_Preparing = null;
             foreach (string problem in problems)
             {
-                m_Runtime.Log.Error(problem);
+                Runtime.Log.Error(problem);
             }
             // A scene built before the window listened for it still has its first frame ahead.
-            if (m_Runtime.Scenes.ActiveScene.Name.Length > 0)
+            if (Runtime.Scenes.ActiveScene.Name.Length > 0)
             {
-                m_SceneToReport ??= m_Runtime.Scenes.ActiveScene.Name;
+                m_SceneToReport ??= Runtime.Scenes.ActiveScene.Name;
             }
         }
-        m_Audio = DesktopAudioOutput.Start(m_Runtime.GetOrAddSystem<AudioWorld>(), m_Runtime.Log, m_Runtime.Application.Name);
+        m_Audio = DesktopAudioOutput.Start(Runtime.GetOrAddSystem<AudioWorld>(), Runtime.Log, Runtime.Application.Name);
         base.Initialize();
         UpdateScreenSize();
     }
 
     protected override void LoadContent()
     {
-        MakeRenderers(problem => m_Runtime.Log.Error(problem));
+        MakeRenderers(problem => Runtime.Log.Error(problem));
         if (!m_PreparedAside)
         {
-            GiveInterface(m_Runtime, UiFontLoad.Read(m_RegularFontPath, m_BoldFontPath));
+            GiveInterface(Runtime, UiFontLoad.Read(m_RegularFontPath, m_BoldFontPath));
         }
     }
 
@@ -233,12 +243,12 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         m_WasShown |= !hidden;
         if (m_WasShown)
         {
-            m_Runtime.SetApplicationPaused(hidden);
+            Runtime.SetApplicationPaused(hidden);
         }
-        m_Input.Feed(IsActive, Window.ClientBounds.Height);
-        m_Runtime.Step(gameTime.ElapsedGameTime.TotalSeconds);
+        m_Input?.Feed(IsActive, Window.ClientBounds.Height);
+        Runtime.Step(gameTime.ElapsedGameTime.TotalSeconds);
         m_Audio?.Pump();
-        if (m_Runtime.Application.QuitRequested)
+        if (Runtime.Application.QuitRequested)
         {
             Exit();
         }
@@ -257,11 +267,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             return false;
         }
-        UiSystem? ui = m_Runtime.GetSystem<UiSystem>();
+        UiSystem? ui = Runtime.GetSystem<UiSystem>();
         Viewport viewport = GraphicsDevice.Viewport;
         m_UiList.Clear(viewport.Width, viewport.Height);
         ui?.Build(m_UiList);
-        int? backgrounds = m_Runtime.GetSystem<RenderWorld>() is { } world ? world.BackgroundsKey() : 0;
+        int? backgrounds = Runtime.GetSystem<RenderWorld>() is { } world ? world.BackgroundsKey() : 0;
         bool same = backgrounds is not null && backgrounds == m_ShownBackgrounds && m_SceneToReport is null &&
             m_HeldFrames < MaxHeldFrames && m_UiList.SameAs(m_ShownUiList, m_ShownTextureVersions);
         m_ShownBackgrounds = backgrounds;
@@ -278,10 +288,10 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         Viewport viewport = GraphicsDevice.Viewport;
-        RenderWorld? world = m_Runtime.GetSystem<RenderWorld>();
+        RenderWorld? world = Runtime.GetSystem<RenderWorld>();
         if (world is not null && m_Renderer is not null)
         {
-            m_Renderer.DrawCameras(world, m_Runtime.SortingLayers, null, viewport.Width, viewport.Height);
+            m_Renderer.DrawCameras(world, Runtime.SortingLayers, null, viewport.Width, viewport.Height);
         }
         else
         {
@@ -309,14 +319,14 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         if (m_SceneToReport is { } scene)
         {
             m_SceneToReport = null;
-            m_Runtime.Log.Info("Окно: первый кадр сцены «" + scene + "» показан");
+            Runtime.Log.Info("Окно: первый кадр сцены «" + scene + "» показан");
         }
         HoldFrameRate();
     }
 
     private void HoldFrameRate()
     {
-        TimeSpan wait = m_Pacer.WaitBeforeFrame(m_Runtime.Time.TargetFrameRate);
+        TimeSpan wait = m_Pacer.WaitBeforeFrame(Runtime.Time.TargetFrameRate);
         if (wait > TimeSpan.Zero)
         {
             Thread.Sleep(wait);
@@ -325,26 +335,26 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void OnActivated(object sender, EventArgs args)
     {
-        m_Runtime.SetApplicationFocused(true);
+        m_Runtime?.SetApplicationFocused(true);
         base.OnActivated(sender, args);
     }
 
     protected override void OnDeactivated(object sender, EventArgs args)
     {
-        m_Runtime.SetApplicationFocused(false);
+        m_Runtime?.SetApplicationFocused(false);
         base.OnDeactivated(sender, args);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        m_Runtime.SendApplicationQuit();
+        m_Runtime?.SendApplicationQuit();
         base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()
     {
         m_Audio?.Dispose();
-        m_Input.Dispose();
+        m_Input?.Dispose();
         m_Renderer?.Dispose();
         m_UiRenderer?.Dispose();
         m_Regular?.Dispose();
@@ -354,7 +364,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     private void ApplyFrameSettings()
     {
-        int vsync = m_Runtime.Time.VSyncCount;
+        int vsync = Runtime.Time.VSyncCount;
         if (vsync == m_AppliedVSync)
         {
             return;
@@ -369,10 +379,10 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         Rectangle bounds = Window.ClientBounds;
         if (bounds.Width > 0 && bounds.Height > 0)
         {
-            m_Runtime.Screen.SetWindowSize(bounds.Width, bounds.Height);
+            Runtime.Screen.SetWindowSize(bounds.Width, bounds.Height);
         }
         DisplayMode display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        m_Runtime.Screen.SetDisplaySize(display.Width, display.Height);
+        Runtime.Screen.SetDisplaySize(display.Width, display.Height);
     }
 
     private static FontSystem? LoadFont(string path, Action<string> problem)
