@@ -29,6 +29,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly FramePacer m_Pacer = new(TimeProvider.System);
     private readonly bool m_PreparedAside;
     private StartPreparation? m_Preparing;
+    private readonly Task<UiFontLoad>? m_PreparedUiFont;
+    private readonly Task<WorldFonts>? m_PreparedWorldFonts;
     private DesktopAudioOutput? m_Audio;
     private FontSystem? m_Regular;
     private FontSystem? m_Bold;
@@ -40,20 +42,24 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private int m_HeldFrames;
     private UiRenderer? m_UiRenderer;
     private bool m_WasShown;
+    private bool m_UiFontsAdopted;
     private string? m_SceneToReport;
     private int m_AppliedVSync = -2;
 
     public DesktopWindow(SceneRuntime runtime, string title, int width_px, int height_px, string regularFontPath, string? boldFontPath = null)
-        : this(title, width_px, height_px, regularFontPath, boldFontPath, null)
+        : this(title, width_px, height_px, regularFontPath, boldFontPath, null, null, null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         Attach(runtime);
     }
 
-    private DesktopWindow(string title, int width_px, int height_px, string regularFontPath, string? boldFontPath, StartPreparation? preparing)
+    private DesktopWindow(string title, int width_px, int height_px, string regularFontPath, string? boldFontPath, StartPreparation? preparing,
+        Task<UiFontLoad>? uiFont, Task<WorldFonts>? worldFonts)
     {
         NativeHeap.KeepLargeBlocks();
         m_Preparing = preparing;
+        m_PreparedUiFont = uiFont;
+        m_PreparedWorldFonts = worldFonts;
         m_PreparedAside = preparing is not null;
         m_RegularFontPath = regularFontPath;
         m_BoldFontPath = boldFontPath;
@@ -113,8 +119,10 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     public static DesktopWindow Prepare(string title, int width_px, int height_px, string regularFontPath, string? boldFontPath, Func<WindowStart> setUp)
     {
         ArgumentNullException.ThrowIfNull(setUp);
-        // The interface's faces are read beside the set-up, which does not need them.
+        // The faces are read and parsed beside the set-up, which does not need them, and the window's start, which
+        // draws with them only once its drawing context stands.
         Task<UiFontLoad> font = Task.Run(() => UiFontLoad.Read(regularFontPath, boldFontPath));
+        Task<WorldFonts> worldFonts = Task.Run(() => WorldFonts.Read(regularFontPath, boldFontPath));
         StartPreparation preparing = StartPreparation.Run(start =>
         {
             WindowStart made = setUp();
@@ -135,7 +143,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             ui.Build(new UiDrawList());
             return runtime;
         });
-        return new DesktopWindow(title, width_px, height_px, regularFontPath, boldFontPath, preparing);
+        return new DesktopWindow(title, width_px, height_px, regularFontPath, boldFontPath, preparing, font, worldFonts);
     }
 
     /// <summary>False when the machine has no sound device; the game then stays silent.</summary>
@@ -147,7 +155,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             // The drawing side needs nothing of the runtime: made while the worker finishes, its log lines kept till then.
             var problems = new List<string>();
-            MakeRenderers(problems.Add);
+            MakeRenderers(m_PreparedWorldFonts!.GetAwaiter().GetResult(), problems.Add);
             if (!preparing.IsCompleted)
             {
                 WarmUp();
@@ -155,9 +163,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             Task.WaitAny(preparing, start.FirstInterface);
             if (!preparing.IsCompleted && start.FirstInterface.IsCompletedSuccessfully && start.FirstInterface.Result is { } first)
             {
+                AdoptUiFonts();
                 DrawUnseen(first);
             }
             Attach(preparing.GetAwaiter().GetResult());
+            AdoptUiFonts();
             m_Preparing = null;
             foreach (string problem in problems)
             {
@@ -176,23 +186,40 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        MakeRenderers(problem => Runtime.Log.Error(problem));
+        if (m_Renderer is null)
+        {
+            MakeRenderers(WorldFonts.Read(m_RegularFontPath, m_BoldFontPath), problem => Runtime.Log.Error(problem));
+        }
         if (!m_PreparedAside)
         {
             GiveInterface(Runtime, UiFontLoad.Read(m_RegularFontPath, m_BoldFontPath));
         }
     }
 
-    private void MakeRenderers(Action<string> problem)
+    private void MakeRenderers(WorldFonts fonts, Action<string> problem)
     {
-        if (m_Renderer is not null)
+        foreach (string line in fonts.Problems)
+        {
+            problem(line);
+        }
+        m_Regular = fonts.Regular;
+        m_Bold = fonts.Bold;
+        m_Renderer = new DrawListRenderer(GraphicsDevice, m_Regular, m_Bold);
+        m_UiRenderer = new UiRenderer(GraphicsDevice, m_Renderer.TextureOf);
+    }
+
+    /// <summary>
+    /// The interface's renderer draws the faces read on the worker with the font systems parsed there, once (the
+    /// worker has the faces by the time the scene stands).
+    /// </summary>
+    private void AdoptUiFonts()
+    {
+        if (m_UiFontsAdopted || m_UiRenderer is null || m_PreparedUiFont is not { IsCompletedSuccessfully: true } font)
         {
             return;
         }
-        m_Regular = LoadFont(m_RegularFontPath, problem);
-        m_Bold = m_BoldFontPath is null ? null : LoadFont(m_BoldFontPath, problem);
-        m_Renderer = new DrawListRenderer(GraphicsDevice, m_Regular, m_Bold);
-        m_UiRenderer = new UiRenderer(GraphicsDevice, m_Renderer.TextureOf);
+        m_UiFontsAdopted = true;
+        m_UiRenderer.Adopt(font.Result);
     }
 
     /// <summary>
@@ -385,15 +412,4 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         Runtime.Screen.SetDisplaySize(display.Width, display.Height);
     }
 
-    private static FontSystem? LoadFont(string path, Action<string> problem)
-    {
-        if (!File.Exists(path))
-        {
-            problem($"DesktopWindow: шрифт «{path}» не найден — текст не рисуется");
-            return null;
-        }
-        var fonts = new FontSystem();
-        fonts.AddFont(File.ReadAllBytes(path));
-        return fonts;
-    }
 }

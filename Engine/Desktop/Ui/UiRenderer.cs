@@ -143,14 +143,39 @@ public sealed class UiRenderer : IDisposable
         return left;
     }
 
-    /// <summary>The font system drawing a font, made on first use from the font's file bytes.</summary>
+    /// <summary>
+    /// The font system that draws <paramref name="font"/>, parsed from the font's file bytes: safe on any thread, since
+    /// it makes no texture before it draws.
+    /// </summary>
+    internal static FontSystem MakeFontSystem(UiFont font)
+    {
+        var fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false });
+        fonts.DefaultCharacter = UiFont.MissingGlyphChar;
+        fonts.AddFont(font.Data);
+        return fonts;
+    }
+
+    /// <summary>Draws the faces read with the font systems parsed beside them; a face it already draws with keeps its own.</summary>
+    internal void Adopt(UiFontLoad load)
+    {
+        foreach ((UiFont face, FontSystem drawing) in load.Drawing)
+        {
+            if (!m_Fonts.TryAdd(face, drawing))
+            {
+                drawing.Dispose();
+            }
+        }
+    }
+
+    /// <summary>Whether a font system for <paramref name="font"/> stands ready, adopted or made by a draw.</summary>
+    internal bool HasFontSystemFor(UiFont font) => m_Fonts.ContainsKey(font);
+
+    /// <summary>The font system drawing a font, made on first use unless one was adopted.</summary>
     private FontSystem FontFor(UiFont font)
     {
         if (!m_Fonts.TryGetValue(font, out FontSystem? fonts))
         {
-            fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false });
-            fonts.DefaultCharacter = UiFont.MissingGlyphChar;
-            fonts.AddFont(font.Data);
+            fonts = MakeFontSystem(font);
             m_Fonts[font] = fonts;
         }
         return fonts;

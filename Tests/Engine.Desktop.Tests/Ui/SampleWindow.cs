@@ -164,7 +164,7 @@ internal sealed class SampleWindow
         return regular;
     }
 
-    private static string FontFolder()
+    internal static string FontFolder()
     {
         for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -64,6 +64,25 @@ public sealed class SampleWindowTests
         }
     }
 
+    [Fact]
+    public void The_faces_read_beside_the_window_come_with_the_font_systems_the_renderer_then_draws_them_with()
+    {
+        string folder = SampleWindow.FontFolder();
+        UiFontLoad load = UiFontLoad.Read(Path.Combine(folder, "NotoSans-Regular.ttf"), Path.Combine(folder, "NotoSans-Bold.ttf"));
+        UiFont regular = load.Font!;
+        using var own = new Engine.Desktop.Ui.UiRenderer(m_Fixture.Renderer.Device);
+        using var adopting = new Engine.Desktop.Ui.UiRenderer(m_Fixture.Renderer.Device);
+        adopting.Adopt(load);
+        Assert.True(adopting.HasFontSystemFor(regular) && adopting.HasFontSystemFor(regular.Bold!));
+        Assert.False(own.HasFontSystemFor(regular));
+        // Drawn with the adopted systems, glyphs stand where a renderer that parsed the faces itself puts them.
+        const string text = "Привет, мир! AVATAR Te|";
+        foreach (UiFont face in new[] { regular, regular.Bold! })
+        {
+            Assert.Equal(own.LastGlyphLeft(face, 37f, text), adopting.LastGlyphLeft(face, 37f, text));
+        }
+    }
+
     private static int Count(Texture image, RectF rect, Color4 color, float tolerance) =>
         Pixels(image, rect).Count(c => Math.Abs(c.R - color.R) <= tolerance && Math.Abs(c.G - color.G) <= tolerance && Math.Abs(c.B - color.B) <= tolerance);
 
