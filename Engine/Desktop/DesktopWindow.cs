@@ -29,7 +29,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly FramePacer m_Pacer = new(TimeProvider.System);
     private readonly bool m_PreparedAside;
     private StartPreparation? m_Preparing;
-    private readonly Task<UiFontLoad>? m_PreparedUiFont;
+    private Task<UiFontLoad>? m_PreparedUiFont;
     private readonly Task<WorldFonts>? m_PreparedWorldFonts;
     private DesktopAudioOutput? m_Audio;
     private FontSystem? m_Regular;
@@ -42,7 +42,6 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private int m_HeldFrames;
     private UiRenderer? m_UiRenderer;
     private bool m_WasShown;
-    private bool m_UiFontsAdopted;
     private string? m_SceneToReport;
     private int m_AppliedVSync = -2;
 
@@ -214,11 +213,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     /// </summary>
     private void AdoptUiFonts()
     {
-        if (m_UiFontsAdopted || m_UiRenderer is null || m_PreparedUiFont is not { IsCompletedSuccessfully: true } font)
+        if (m_UiRenderer is null || m_PreparedUiFont is not { IsCompletedSuccessfully: true } font)
         {
             return;
         }
-        m_UiFontsAdopted = true;
+        m_PreparedUiFont = null;
         m_UiRenderer.Adopt(font.Result);
     }
 

@@ -170,8 +170,6 @@ internal sealed class TuningReader
         }
     }
 
-    // The built-in value is written out only for a problem line: the serializer's writing side is not needed
-    // to read a clean file. The built-in asset is never changed, so it shows the same value as before the read.
     /// <summary>
     /// A type's members, their names, accessors and rules as the options' resolver makes them, kept unconfigured:
     /// configuring a type for the serializer configures every type under it, so a first read would build the readers
@@ -187,6 +185,8 @@ internal sealed class TuningReader
         return shape;
     }
 
+    // The built-in value is written out only for a problem line: the serializer's writing side is not needed
+    // to read a clean file. The built-in asset is never changed, so it shows the same value as before the read.
     private bool Refuse(string key, JsonElement json, string why, object? fallback, bool inList)
     {
         string keeps = inList ? "элемент пропущен" : "оставлено встроенное " + Shown(fallback);
