@@ -67,6 +67,12 @@ public abstract class Component
 
     internal bool StartQueued { get; set; }
 
+    // One bit per declared need the runtime filled (not the template), so that a copy looks those up anew.
+    internal ulong ResolvedNeeds { get; set; }
+
+    // A required need was missing when it was to wake: told once, it sleeps until something enables it again.
+    internal bool NeedsUnmet { get; set; }
+
     internal void Attach(GameObject owner, int instanceId)
     {
         m_Owner = owner;
@@ -94,7 +100,8 @@ public abstract class Component
         GameObject.GetComponentsInChildren(results, includeInactive);
 
     /// <summary>
-    /// What this component needs to work, taken in <see cref="Awake"/>: the runtime's system of kind
+    /// The imperative form of a need (<see cref="NeedAttribute"/> declares one), for a need that only some setups
+    /// have. What this component needs to work, taken in <see cref="Awake"/>: the runtime's system of kind
     /// <typeparamref name="T"/>, or for any other kind the component of that kind on this object. Where there is none,
     /// one error names the component and the missing kind, and the component is disabled.
     /// </summary>

@@ -15,6 +15,7 @@ internal sealed class ComponentTraits
         HasUpdate = Overrides(type, "Update");
         HasFixedUpdate = Overrides(type, "FixedUpdate");
         HasLateUpdate = Overrides(type, "LateUpdate");
+        Needs = NeedSlot.AllOf(type);
     }
 
     public int Order { get; }
@@ -24,6 +25,9 @@ internal sealed class ComponentTraits
     public bool HasFixedUpdate { get; }
 
     public bool HasLateUpdate { get; }
+
+    /// <summary>The class's declared needs, filled before it wakes; none when it declares none.</summary>
+    public NeedSlot[]? Needs { get; }
 
     public static ComponentTraits Of(Type type) => s_ByType.GetOrAdd(type, static t => new ComponentTraits(t));
 

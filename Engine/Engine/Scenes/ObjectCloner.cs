@@ -22,6 +22,7 @@ internal static class ObjectCloner
         foreach ((Component from, Component to) in pairs)
         {
             CopyFields(from, to, map);
+            NeedCheck.ForgetResolved(from, to);
         }
         return copy;
     }

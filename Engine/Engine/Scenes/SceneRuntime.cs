@@ -122,6 +122,18 @@ public sealed class SceneRuntime
         return null;
     }
 
+    internal RuntimeSystem? SystemOf(Type kind)
+    {
+        for (int i = 0; i < m_Systems.Count; i++)
+        {
+            if (kind.IsInstanceOfType(m_Systems[i]))
+            {
+                return m_Systems[i];
+            }
+        }
+        return null;
+    }
+
     /// <summary>A new empty active object, a child of <paramref name="parent"/> (local values zero) or a root of the scene being built or the active scene.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {
@@ -561,6 +573,10 @@ public sealed class SceneRuntime
         }
         if (!c.Awoken)
         {
+            if (!NeedsMet(c))
+            {
+                return;
+            }
             c.Awoken = true;
             Call(c, static x => x.RunAwake(), "Awake");
             if (c.IsDestroyed || c.Owner is not { ActiveInHierarchy: true })
@@ -579,6 +595,26 @@ public sealed class SceneRuntime
                 m_PendingStarts.Add(c);
             }
         }
+    }
+
+    /// <summary>
+    /// Fills the declared needs of a component about to wake. One that lacks a required need is told once, disabled and
+    /// left asleep; it tries again only when something enables it.
+    /// </summary>
+    private static bool NeedsMet(Component c)
+    {
+        if (c.NeedsUnmet && !c.Enabled)
+        {
+            return false;
+        }
+        if (NeedCheck.Fill(c))
+        {
+            c.NeedsUnmet = false;
+            return true;
+        }
+        c.NeedsUnmet = true;
+        c.Enabled = false;
+        return false;
     }
 
     private void Deactivate(Component c)

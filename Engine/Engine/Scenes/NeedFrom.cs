@@ -1,0 +1,14 @@
+namespace Engine.Scenes;
+
+/// <summary>Where a declared need is looked for once the runtime's systems have none of its kind.</summary>
+public enum NeedFrom
+{
+    /// <summary>A component of the need's kind on the component's own object.</summary>
+    Object,
+
+    /// <summary>The nearest one on the object or up its parents, inactive ones included.</summary>
+    Parent,
+
+    /// <summary>The first one on the object or under it, depth first in child order, inactive ones included.</summary>
+    Children,
+}

@@ -1,0 +1,321 @@
+using Engine.Scenes;
+
+namespace Engine.Tests.Scenes;
+
+public sealed class DeclaredNeedTests
+{
+    private interface IPart
+    {
+    }
+
+    private sealed class PartSystem : RuntimeSystem, IPart
+    {
+    }
+
+    private sealed class Part : Component, IPart
+    {
+    }
+
+    private sealed class Other : Component
+    {
+    }
+
+    /// <summary>Needs a part from its own object and another from wherever it is told; records what it saw when it woke.</summary>
+    private sealed class Needy : Component
+    {
+        [Need]
+        public IPart? Part { get; set; }
+
+        [Need(Optional = true)]
+        private Other? Other { get; set; }
+
+        public IPart? PartAtAwake { get; private set; }
+
+        public int Awakes { get; private set; }
+
+        public int Enables { get; private set; }
+
+        public Other? OtherSeen => Other;
+
+        protected override void Awake()
+        {
+            Awakes++;
+            PartAtAwake = Part;
+        }
+
+        protected override void OnEnable() => Enables++;
+    }
+
+    private sealed class FromParent : Component
+    {
+        [Need(From = NeedFrom.Parent)]
+        public Part? Part { get; private set; }
+    }
+
+    private sealed class FromChildren : Component
+    {
+        [Need(From = NeedFrom.Children)]
+        public Part? Part { get; private set; }
+    }
+
+    private sealed class TwoNeeds : Component
+    {
+        [Need]
+        public Part? Part { get; private set; }
+
+        [Need]
+        public Other? Other { get; private set; }
+    }
+
+    /// <summary>A derived class keeps the needs its base declares, private ones included.</summary>
+    private class BaseWithNeed : Component
+    {
+        [Need]
+        private Part? Part { get; set; }
+
+        public Part? Seen => Part;
+    }
+
+    private sealed class DerivedFromNeedy : BaseWithNeed
+    {
+    }
+
+    public static TheoryData<string, string> Sources => new()
+    {
+        { "template, system and part", "template" },
+        { "system and part", "system" },
+        { "part", "part" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sources))]
+    public void A_need_is_filled_before_Awake_the_templates_value_first_then_the_runtimes_system_then_the_objects_part(string present, string expected)
+    {
+        SceneRuntime runtime = TestRuntime.Create(out MemoryLogSink log);
+        var system = new PartSystem();
+        var set = new PartSystem();
+        if (present.Contains("system", StringComparison.Ordinal))
+        {
+            runtime.AddSystem(system);
+        }
+        Needy needy = null!;
+        Part part = null!;
+        runtime.Construct(() =>
+        {
+            GameObject body = runtime.CreateObject("Body");
+            needy = body.AddComponent<Needy>();
+            part = body.AddComponent<Part>();
+            if (present.StartsWith("template", StringComparison.Ordinal))
+            {
+                needy.Part = set;
+            }
+        });
+
+        IPart want = expected switch { "template" => set, "system" => system, _ => part };
+        Assert.Same(want, needy.Part);
+        Assert.Same(want, needy.PartAtAwake);
+        Assert.True(needy.IsActiveAndEnabled);
+        Assert.Equal(0, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Parent_and_children_needs_search_the_tree_an_inactive_child_included_and_never_take_the_asking_component()
+    {
+        SceneRuntime runtime = TestRuntime.Create(out MemoryLogSink log);
+        FromParent up = null!;
+        FromChildren down = null!;
+        Part rootPart = null!;
+        Part deepPart = null!;
+        runtime.Construct(() =>
+        {
+            GameObject root = runtime.CreateObject("Body");
+            rootPart = root.AddComponent<Part>();
+            GameObject hands = runtime.CreateObject("Hands", root.Transform);
+            up = hands.AddComponent<FromParent>();
+            down = root.AddComponent<FromChildren>();
+            GameObject hidden = runtime.CreateObject("Hidden", hands.Transform);
+            hidden.SetActive(false);
+            deepPart = runtime.CreateObject("Deep", hidden.Transform).AddComponent<Part>();
+        });
+
+        Assert.Same(rootPart, up.Part);
+        // The root's own part comes first; without it the inactive grandchild's is found.
+        Assert.Same(rootPart, down.Part);
+        FromChildren deepOnly = null!;
+        runtime.Construct(() =>
+        {
+            GameObject other = runtime.CreateObject("Other");
+            GameObject hidden = runtime.CreateObject("Hidden", other.Transform);
+            hidden.SetActive(false);
+            runtime.CreateObject("Deep", hidden.Transform).AddComponent<Part>();
+            deepOnly = other.AddComponent<FromChildren>();
+        });
+        Assert.NotNull(deepOnly.Part);
+        Assert.NotSame(deepPart, deepOnly.Part);
+        Assert.Equal(0, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_missing_required_need_is_one_error_naming_every_kind_the_component_sleeps_disabled_until_enabled_again()
+    {
+        SceneRuntime runtime = TestRuntime.Create(out MemoryLogSink log);
+        GameObject body = runtime.CreateObject("Body");
+        TwoNeeds needy = body.AddComponent<TwoNeeds>();
+
+        Assert.False(needy.Enabled);
+        Assert.False(needy.IsActiveAndEnabled);
+        Assert.Equal(["TwoNeeds: нет Part, Other — компонент выключен"], log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+
+        // Switching the object off and on again wakes nothing and tells nothing more.
+        body.SetActive(false);
+        body.SetActive(true);
+        runtime.Steps(2);
+        Assert.Equal(1, log.Count(LogLevel.Error));
+
+        body.AddComponent<Part>();
+        body.AddComponent<Other>();
+        needy.Enabled = true;
+        Assert.True(needy.IsActiveAndEnabled);
+        Assert.NotNull(needy.Part);
+        Assert.NotNull(needy.Other);
+        Assert.Equal(1, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_component_without_its_need_never_wakes_enables_or_is_destroyed_and_an_optional_need_may_stay_empty()
+    {
+        SceneRuntime runtime = TestRuntime.Create(out MemoryLogSink log);
+        GameObject body = runtime.CreateObject("Body");
+        Needy needy = body.AddComponent<Needy>();
+
+        Assert.Equal(0, needy.Awakes);
+        Assert.Equal(0, needy.Enables);
+        runtime.Destroy(body);
+        Assert.Equal(1, log.Count(LogLevel.Error));
+
+        GameObject other = runtime.CreateObject("Other");
+        other.AddComponent<Part>();
+        Needy content = other.AddComponent<Needy>();
+        Assert.Equal(1, content.Awakes);
+        Assert.True(content.IsActiveAndEnabled);
+        Assert.Null(content.OtherSeen);
+        Assert.Equal(1, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_base_class_need_is_filled_for_the_derived_class()
+    {
+        SceneRuntime runtime = TestRuntime.Create(out MemoryLogSink log);
+        DerivedFromNeedy derived = null!;
+        Part part = null!;
+        runtime.Construct(() =>
+        {
+            GameObject body = runtime.CreateObject("Body");
+            derived = body.AddComponent<DerivedFromNeedy>();
+            part = body.AddComponent<Part>();
+        });
+
+        Assert.Same(part, derived.Seen);
+        Assert.Equal(0, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_copy_looks_up_what_the_runtime_filled_anew_and_keeps_what_its_template_set()
+    {
+        SceneRuntime runtime = TestRuntime.Create();
+        var set = new PartSystem();
+        FromParent source = null!;
+        Needy sourceNeedy = null!;
+        runtime.Construct(() =>
+        {
+            GameObject first = runtime.CreateObject("First");
+            first.AddComponent<Part>();
+            GameObject hands = runtime.CreateObject("Hands", first.Transform);
+            source = hands.AddComponent<FromParent>();
+            sourceNeedy = hands.AddComponent<Needy>();
+            sourceNeedy.Part = set;
+        });
+        GameObject second = runtime.CreateObject("Second");
+        Part secondPart = second.AddComponent<Part>();
+
+        GameObject copy = runtime.Instantiate(source.GameObject, second.Transform);
+
+        Assert.Same(secondPart, copy.GetComponent<FromParent>()!.Part);
+        Assert.Same(set, copy.GetComponent<Needy>()!.Part);
+    }
+
+    [Fact]
+    public void The_check_lists_every_unmet_need_under_a_root_sleeping_objects_included()
+    {
+        SceneRuntime runtime = TestRuntime.Create();
+        GameObject root = null!;
+        runtime.Construct(() =>
+        {
+            root = runtime.CreateObject("Body");
+            root.AddComponent<Part>();
+            GameObject hands = runtime.CreateObject("Hands", root.Transform);
+            hands.AddComponent<Needy>();
+            hands.AddComponent<FromParent>();
+            GameObject hidden = runtime.CreateObject("Hidden", root.Transform);
+            hidden.SetActive(false);
+            hidden.AddComponent<TwoNeeds>();
+        });
+
+        var unmet = new List<UnmetNeed>();
+        NeedCheck.Unmet(root, unmet);
+
+        Assert.Equal(["Body/Hands:Needy — нет IPart", "Body/Hidden:TwoNeeds — нет Part", "Body/Hidden:TwoNeeds — нет Other"],
+            unmet.Select(u => u.ToString()));
+    }
+
+    [Fact]
+    public void Filling_needs_allocates_nothing_beyond_what_waking_the_same_component_without_needs_allocates()
+    {
+        // The first of each builds the classes' tables and compiles the paths.
+        Measure<Resolving>();
+        Measure<Unmarked>();
+
+        long unmarked = Measure<Unmarked>();
+        Assert.Equal(unmarked, Measure<Resolving>());
+    }
+
+    /// <summary>A system's part, the parent's part and an optional part that is not there.</summary>
+    private sealed class Resolving : Component
+    {
+        [Need]
+        public IPart? Part { get; set; }
+
+        [Need(From = NeedFrom.Parent)]
+        public Part? Up { get; set; }
+
+        [Need(Optional = true)]
+        public Other? Missing { get; set; }
+    }
+
+    /// <summary>The same fields as <see cref="Resolving"/>, declared as no needs.</summary>
+    private sealed class Unmarked : Component
+    {
+        public IPart? Part { get; set; }
+
+        public Part? Up { get; set; }
+
+        public Other? Missing { get; set; }
+    }
+
+    /// <summary>The bytes this thread allocates to wake a component of kind <typeparamref name="T"/> under a body with a part.</summary>
+    private static long Measure<T>() where T : Component, new()
+    {
+        SceneRuntime runtime = TestRuntime.Create();
+        runtime.AddSystem(new PartSystem());
+        GameObject body = runtime.CreateObject("Body");
+        body.AddComponent<Part>();
+        GameObject hands = runtime.CreateObject("Hands", body.Transform);
+        hands.SetActive(false);
+        T component = hands.AddComponent<T>();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        hands.SetActive(true);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(component.IsActiveAndEnabled);
+        return after - before;
+    }
+}
