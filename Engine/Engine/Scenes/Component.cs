@@ -70,9 +70,6 @@ public abstract class Component
     // One bit per declared need the runtime filled (not the template), so that a copy looks those up anew.
     internal ulong ResolvedNeeds { get; set; }
 
-    // A required need was missing when it was to wake: told once, it sleeps until something enables it again.
-    internal bool NeedsUnmet { get; set; }
-
     internal void Attach(GameObject owner, int instanceId)
     {
         m_Owner = owner;

@@ -573,11 +573,12 @@ public sealed class SceneRuntime
         }
         if (!c.Awoken)
         {
-            if (!NeedsMet(c))
-            {
-                return;
-            }
             c.Awoken = true;
+            // As a need taken in Awake: a required one missing is told once and the component wakes disabled.
+            if (!NeedCheck.Fill(c))
+            {
+                c.Enabled = false;
+            }
             Call(c, static x => x.RunAwake(), "Awake");
             if (c.IsDestroyed || c.Owner is not { ActiveInHierarchy: true })
             {
@@ -595,26 +596,6 @@ public sealed class SceneRuntime
                 m_PendingStarts.Add(c);
             }
         }
-    }
-
-    /// <summary>
-    /// Fills the declared needs of a component about to wake. One that lacks a required need is told once, disabled and
-    /// left asleep; it tries again only when something enables it.
-    /// </summary>
-    private static bool NeedsMet(Component c)
-    {
-        if (c.NeedsUnmet && !c.Enabled)
-        {
-            return false;
-        }
-        if (NeedCheck.Fill(c))
-        {
-            c.NeedsUnmet = false;
-            return true;
-        }
-        c.NeedsUnmet = true;
-        c.Enabled = false;
-        return false;
     }
 
     private void Deactivate(Component c)

@@ -23,6 +23,9 @@ public sealed class TemplateRegistry
 
     public bool Has(string name) => name is not null && m_Builders.ContainsKey(name);
 
+    /// <summary>The registered templates' names, in no particular order.</summary>
+    public IReadOnlyCollection<string> Names => m_Builders.Keys;
+
     /// <summary>
     /// A new object named after the template at <paramref name="position"/> with no rotation, under
     /// <paramref name="parent"/> when given; null with an error for an unknown template or a builder that fails.

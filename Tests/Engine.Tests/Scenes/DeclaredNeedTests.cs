@@ -156,7 +156,7 @@ public sealed class DeclaredNeedTests
     }
 
     [Fact]
-    public void A_missing_required_need_is_one_error_naming_every_kind_the_component_sleeps_disabled_until_enabled_again()
+    public void A_missing_required_need_is_one_error_naming_every_kind_and_the_component_wakes_disabled()
     {
         SceneRuntime runtime = TestRuntime.Create(out MemoryLogSink log);
         GameObject body = runtime.CreateObject("Body");
@@ -166,37 +166,29 @@ public sealed class DeclaredNeedTests
         Assert.False(needy.IsActiveAndEnabled);
         Assert.Equal(["TwoNeeds: нет Part, Other — компонент выключен"], log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
 
-        // Switching the object off and on again wakes nothing and tells nothing more.
+        // Switching the object off and on again tells nothing more.
         body.SetActive(false);
         body.SetActive(true);
         runtime.Steps(2);
         Assert.Equal(1, log.Count(LogLevel.Error));
-
-        body.AddComponent<Part>();
-        body.AddComponent<Other>();
-        needy.Enabled = true;
-        Assert.True(needy.IsActiveAndEnabled);
-        Assert.NotNull(needy.Part);
-        Assert.NotNull(needy.Other);
-        Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.False(needy.IsActiveAndEnabled);
     }
 
     [Fact]
-    public void A_component_without_its_need_never_wakes_enables_or_is_destroyed_and_an_optional_need_may_stay_empty()
+    public void A_component_without_its_need_wakes_as_after_a_failed_need_call_and_an_optional_need_may_stay_empty()
     {
         SceneRuntime runtime = TestRuntime.Create(out MemoryLogSink log);
-        GameObject body = runtime.CreateObject("Body");
-        Needy needy = body.AddComponent<Needy>();
+        Needy needy = runtime.CreateObject("Body").AddComponent<Needy>();
 
-        Assert.Equal(0, needy.Awakes);
+        Assert.Equal(1, needy.Awakes);
+        Assert.Null(needy.PartAtAwake);
         Assert.Equal(0, needy.Enables);
-        runtime.Destroy(body);
         Assert.Equal(1, log.Count(LogLevel.Error));
 
         GameObject other = runtime.CreateObject("Other");
         other.AddComponent<Part>();
         Needy content = other.AddComponent<Needy>();
-        Assert.Equal(1, content.Awakes);
+        Assert.Equal(1, content.Enables);
         Assert.True(content.IsActiveAndEnabled);
         Assert.Null(content.OtherSeen);
         Assert.Equal(1, log.Count(LogLevel.Error));
