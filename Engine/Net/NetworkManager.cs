@@ -84,6 +84,12 @@ public class NetworkManager : Component
     /// <summary>The default client hooks declare ready and ask for a player object.</summary>
     public bool AutoCreatePlayer { get; set; } = true;
 
+    /// <summary>
+    /// What this device tells the host of itself with every request for its player object (at most 64 UTF-8 bytes; empty
+    /// says nothing), read there as <see cref="NetConnection.PlayerClaim"/> before the object is made.
+    /// </summary>
+    public string PlayerClaim { get; set; } = string.Empty;
+
     /// <summary>The client has loaded its scene by itself: connecting declares nothing.</summary>
     public bool ClientLoadedSceneOnItsOwn { get; set; }
 

@@ -92,10 +92,11 @@ internal sealed class SceneSequence(NetworkManager manager)
         PlayerAsked = true;
         if (manager.IsServer)
         {
+            connection.PlayerClaim = manager.PlayerClaim ?? "";
             OnAddPlayer(connection);
             return;
         }
-        AddPlayerMessage.Write(connection.Link.Reliable);
+        AddPlayerMessage.Write(connection.Link.Reliable, manager.PlayerClaim);
     }
 
     /// <summary>Host: a client's ready; one for an older order is late and counts for nothing.</summary>

@@ -29,8 +29,9 @@ internal sealed class HostInbox(NetworkManager manager) : IInbox
                 }
                 return;
             case MessageKind.AddPlayer:
-                if (manager.Drops.Whole(connection, kind, AddPlayerMessage.TryRead(reader)))
+                if (manager.Drops.Whole(connection, kind, AddPlayerMessage.TryRead(reader, out string claim)))
                 {
+                    connection.PlayerClaim = claim;
                     manager.Scenes.OnAddPlayer(connection);
                 }
                 return;

@@ -31,6 +31,9 @@ public sealed class NetConnection
     /// <summary>On the host: this connection's player object, or none.</summary>
     public NetworkIdentity? PlayerObject { get; internal set; }
 
+    /// <summary>What the client said of itself when it last asked for its player object (see <see cref="NetworkManager.PlayerClaim"/>); empty for nothing.</summary>
+    public string PlayerClaim { get; internal set; } = "";
+
     /// <summary>Round-trip time in seconds (0 for the local connection).</summary>
     public double RoundTripTime_sec => Peer is null ? 0 : Link.RoundTripTime_sec ?? Peer.RoundTripTime / 1000.0;
 

@@ -96,6 +96,20 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
         m_TeamId.Value = teamId;
     }
 
+    /// <summary>
+    /// On the host, as the body is made for a connection that said who it is: the user id, so the owner need not send its
+    /// claim again. A body is named once; an empty id leaves the naming to the owner's claim.
+    /// </summary>
+    public void ServerName(string? userId, int connectionId)
+    {
+        if (!IsHostSide || string.IsNullOrEmpty(userId) || m_UserId.Value.Length != 0)
+        {
+            return;
+        }
+        m_UserId.Value = userId;
+        Log.Info("В рейде игрок «" + userId + "», соединение " + connectionId.ToString(CultureInfo.InvariantCulture), this);
+    }
+
     public void ServerSetLink(bool hasLink)
     {
         if (!IsHostSide)
@@ -145,7 +159,8 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
     protected override void OnStartClient()
     {
         ApplyLocalParts();
-        if (IsLocalPlayer)
+        // A body the host named as it made it (the device said who it is when it asked for one) needs no claim.
+        if (IsLocalPlayer && m_UserId.Value.Length == 0)
         {
             SendIdentify(DeviceId(Runtime.Application));
         }

@@ -67,8 +67,11 @@ public sealed class AdmissionPolicy
         RuntimeSource<LobbyState>.In(m_Manager.Runtime)?.ServerRefreshReady();
     }
 
-    /// <summary>A body for a raid or practice-ground newcomer, at its place and with its team.</summary>
-    public void AdmitBody(NetConnection connection)
+    /// <summary>
+    /// A body for a raid or practice-ground newcomer, at its place and with its team, named <paramref name="userId"/>
+    /// when the connection said who it is (else its body names itself).
+    /// </summary>
+    public void AdmitBody(NetConnection connection, string userId = "")
     {
         if (string.IsNullOrEmpty(m_Manager.PlayerTemplate))
         {
@@ -91,6 +94,7 @@ public sealed class AdmissionPolicy
             (int team, string kind) = TeamOf(connection.Id, inRaid);
             player.ServerAssignTeam(team);
             Log.Info("Тело " + body.Name + ": команда " + Number(team) + " (" + kind + ")", m_Manager);
+            player.ServerName(userId, connection.Id);
         }
         m_Manager.SetPlayerObject(connection, body);
     }

@@ -32,12 +32,25 @@ public sealed class KeptBodyBook
     public bool TryReturn(NetworkBehaviour current, string userId)
     {
         NetConnection? connection = current.Identity?.Owner;
-        if (connection is null || !m_Registry.TryFind(userId, id => IsFree(id, current.GameObject), out int bodyId))
+        return connection is not null && TryHand(connection, userId, current.GameObject);
+    }
+
+    /// <summary>
+    /// A connection that said who it is before it got a body: the most recently kept body of that identity becomes its
+    /// player object, so no fresh body (nor a team of its own) is made. False when there is none to take.
+    /// </summary>
+    public bool TryTake(NetConnection connection, string userId) =>
+        connection is { PlayerObject: null } && TryHand(connection, userId, null);
+
+    private bool TryHand(NetConnection connection, string userId, GameObject? fresh)
+    {
+        if (!m_Registry.TryFind(userId, id => IsFree(id, fresh), out int bodyId))
         {
             return false;
         }
         GameObject kept = m_BodiesById[bodyId];
-        if (!m_Manager.ReplacePlayerObject(connection, kept))
+        bool handed = fresh is null ? m_Manager.SetPlayerObject(connection, kept) : m_Manager.ReplacePlayerObject(connection, kept);
+        if (!handed)
         {
             return false;
         }
@@ -97,7 +110,7 @@ public sealed class KeptBodyBook
         m_PruneIds.Clear();
     }
 
-    private bool IsFree(int bodyId, GameObject own)
+    private bool IsFree(int bodyId, GameObject? own)
     {
         if (!m_BodiesById.TryGetValue(bodyId, out GameObject? body))
         {

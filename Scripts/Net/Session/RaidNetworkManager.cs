@@ -420,11 +420,16 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
         if (m_Lobby)
         {
             m_Admission.AdmitSeat(connection);
+            return;
         }
-        else
+        // A device says who it is as it asks for its body: one coming back goes straight into its kept body, so no
+        // fresh body is made for a moment (with a team of its own, and commands sent to it that the host would drop).
+        string userId = connection.PlayerClaim.Length == 0 ? "" : ClaimIdentity(connection, connection.PlayerClaim);
+        if (userId.Length != 0 && m_Kept.TryTake(connection, userId))
         {
-            m_Admission.AdmitBody(connection);
+            return;
         }
+        m_Admission.AdmitBody(connection, userId);
     }
 
     protected override void OnServerDisconnected(NetConnection connection)
@@ -595,8 +600,13 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
         _ => RaidLinkFailure.NoAnswer,
     };
 
+    /// <summary>
+    /// Every start: the manager outlives the scene, and asks for its bodies with the claim of this device as the
+    /// application tells it now.
+    /// </summary>
     private void KeepAlive()
     {
+        PlayerClaim = NetPlayer.DeviceId(Runtime.Application);
         if (KeepAcrossSceneLoads)
         {
             GameObject.KeepAcrossSceneLoads();

@@ -34,19 +34,27 @@ public sealed class KeptBodyTests
     }
 
     [Fact]
-    public void A_returning_device_gets_its_old_body_with_items_and_place_and_the_fresh_body_goes()
+    public void A_returning_device_goes_straight_into_its_old_body_with_items_and_place_and_no_body_or_team_of_its_own()
     {
         (ObjectWorld w, NetPlayer kept) = Dropped();
         using (w)
         {
             string userId = kept.UserId;
+            // In a raid a fresh body of a newcomer would be a stranger with a team of its own.
+            w.Host.Do(_ => RaidMode.Current.BeginRaid());
+            int bodiesMade = w.Host.CountLogged("Тело Player_");
+            int hostLines = w.Host.LogSink.Entries.Count;
             GamePeer back = w.JoinAs("client0-device", Parts);
-            Assert.True(w.RunUntil(() => back.Body is { } b && b.NetId == kept.NetId && b.HasLink));
+            // The very first body it is given is the kept one, so what it sends at once is served there.
+            back.Do(_ => back.Body!.SubmitNickname("Returner"));
+            Assert.True(w.RunUntil(() => kept.Nickname == "Returner" && back.Body is { } b && b.NetId == kept.NetId && b.HasLink));
             Assert.Equal(userId, back.Body!.UserId);
             Assert.Equal(new Vector3(3f, 4f, 0f), kept.Transform.Position);
             Assert.Equal("bandage", Assert.Single(kept.GetComponent<FakeBag>()!.Items).ItemId);
             Assert.Equal(0, w.Host.Manager.KeptBodyCount);
             Assert.True(w.Host.Logged(LogLevel.Info, "Игрок «" + userId + "» вернулся в своё тело"));
+            Assert.Equal(bodiesMade, w.Host.CountLogged("Тело Player_"));
+            Assert.DoesNotContain(w.Host.LogSink.Entries.Skip(hostLines), e => e.Level != LogLevel.Info);
             Assert.Equal(3, w.Host.In(() => NetPlayer.All.Count));
             Assert.True(w.RunUntil(() => w.Clients[1].Manager.FindSpawned(kept.NetId) is not null &&
                 w.Clients[1].In(() => { var all = new List<NetPlayer>(); w.Clients[1].Runtime.FindAll(all); return all.Count; }) == 3));
