@@ -190,6 +190,12 @@ public sealed class SceneManager
     {
         m_RootScratch.Clear();
         scene.GetRootObjects(m_RootScratch);
+        // Every object of the scene is disabled before any is destroyed, so what a component does as it is disabled
+        // may still reach the scene's other objects, whatever their order.
+        foreach (GameObject root in m_RootScratch)
+        {
+            m_Runtime.DisableNow(root);
+        }
         foreach (GameObject root in m_RootScratch)
         {
             m_Runtime.DestroyNow(root);

@@ -505,6 +505,15 @@ public sealed class SceneRuntime
         ApplyActivation(target, parentActive);
     }
 
+    /// <summary>Disables the object and everything under it, as its destruction would first.</summary>
+    internal void DisableNow(GameObject target)
+    {
+        if (!target.IsDestroyed)
+        {
+            DisableTree(target);
+        }
+    }
+
     internal void DestroyNow(GameObject target)
     {
         if (target.IsDestroyed)

@@ -116,7 +116,7 @@ public sealed partial class BushRig : Component, ITriggerHandler2D
     {
         if (m_Inside.Add(body))
         {
-            BushCover.Enter(body);
+            BushCover.Of(Runtime).CountIn(body);
         }
     }
 
@@ -125,15 +125,17 @@ public sealed partial class BushRig : Component, ITriggerHandler2D
         if (m_Inside.Remove(body))
         {
             m_Seen.Remove(body);
-            BushCover.Exit(body);
+            // The bush's own table: a body that left the world inside the bush is told gone with its runtime.
+            BushCover.Of(Runtime).CountOut(body);
         }
     }
 
     private void ClearInside()
     {
+        BushCover cover = BushCover.Of(Runtime);
         foreach (Rigidbody2D body in m_Inside)
         {
-            BushCover.Exit(body);
+            cover.CountOut(body);
         }
         m_Inside.Clear();
         m_Seen.Clear();

@@ -52,6 +52,28 @@ public sealed class SceneLoadTests
         Assert.True(journal.IndexOf("Extra:OnEnable") < loaded && loaded < journal.IndexOf("Extra:Start"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_closing_scene_disables_all_its_objects_before_it_destroys_any_so_each_still_reaches_the_others(bool askerFirst)
+    {
+        SceneRuntime runtime = TestRuntime.Create(out MemoryLogSink log);
+        AsksAnotherRoot asker = null!;
+        runtime.Scenes.Register("Menu", r =>
+        {
+            GameObject? first = askerFirst ? null : r.CreateObject("Rigs");
+            asker = r.CreateObject("Browser").AddComponent<AsksAnotherRoot>();
+            asker.Other = (first ?? r.CreateObject("Rigs")).AddComponent<Probe>();
+        });
+        runtime.Scenes.Register("Raid", _ => { });
+        runtime.Scenes.LoadNow("Menu");
+
+        runtime.Scenes.LoadNow("Raid");
+
+        Assert.True(asker.Reached);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void The_operation_before_the_first_load_runs_once_and_unknown_scenes_are_refused()
     {
@@ -67,4 +89,14 @@ public sealed class SceneLoadTests
 
         Assert.Equal(1, runs);
     }
+}
+
+/// <summary>As it is disabled, asks a component of another root for its runtime.</summary>
+internal sealed class AsksAnotherRoot : Component
+{
+    public Component? Other { get; set; }
+
+    public bool Reached { get; private set; }
+
+    protected override void OnDisable() => Reached = Other!.Runtime is not null;
 }

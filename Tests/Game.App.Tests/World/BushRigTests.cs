@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Audio;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Game.App.Tests.World;
@@ -73,6 +74,20 @@ public sealed class BushRigTests
         garden.WalkTo(new Vector2(10f, 0f), 40);
         Assert.False(BushRig.IsInBush(garden.Body));
         Assert.False(BushRig.IsInBush(null));
+    }
+
+    [Fact]
+    public void A_body_destroyed_inside_a_bush_is_counted_out_without_an_error()
+    {
+        using var garden = new Garden(Vector2.Zero);
+        garden.WalkTo(new Vector2(-0.2f, 0f), 40);
+        Assert.Equal(1, garden.Bushes[0].InsideCount);
+
+        garden.Scene.Runtime.Destroy(garden.Body.GameObject);
+        garden.Stand(30);
+
+        Assert.Equal(0, garden.Bushes[0].InsideCount);
+        Assert.DoesNotContain(garden.Scene.Logs.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
