@@ -5,7 +5,8 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// A newcomer's first minutes on the practice ground, played through the window: a pistol as the stash hands it out
-/// (a full magazine, nothing in the chamber) does not fire until a tap of R chambers it, then it spends its rounds, and
+/// (a full magazine, nothing in the chamber) shows the keyboard's chamber hint and does not fire until a tap of R
+/// chambers it, which takes the hint away, then it spends its rounds, and
 /// in the aimed mode a second click holds until the mouse moves;
 /// the crate's loot window opens with the interaction key and Escape closes it without opening the pause menu; a body
 /// killed by its own grenades comes back through the death overlay's Respawn; in the menu, a double click on the
@@ -34,12 +35,23 @@ public sealed class NewcomerPathTests : IDisposable
     /// <summary>The rounds of the ammunition line at the bottom: in the magazine, of its capacity, and in brackets in the chamber.</summary>
     private static readonly Vector2 s_Rounds = new(1058f, 673f);
 
+    /// <summary>
+    /// The middle of the touch chamber button's place (anchored at the lower right), where the keyboard's chamber hint
+    /// shows its "R" while the weapon waits for R: light strokes on its ring, which the world behind never has.
+    /// </summary>
+    private static readonly Engine.Maths.RectF s_ChamberHint = HudBox(Game.Ui.Hud.TouchControlsBuilder.ChamberAt, 80f);
+
+    /// <summary>Light pixels of the hint's letter above which it shows, and below which it is gone.</summary>
+    private const int HintShown_px = 100;
+
+    private const int HintGone_px = 20;
+
 
     private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "tarnvale-e2e-newcomer-" + Guid.NewGuid().ToString("N"));
     private readonly string m_Shots = Path.Combine(AppContext.BaseDirectory, "render-output");
 
     [Fact]
-    public void A_stash_pistol_fires_once_R_tapped_chambers_it_and_Escape_closes_the_crates_loot_window_without_the_pause_menu()
+    public void A_stash_pistol_shows_the_chamber_hint_fires_once_R_tapped_chambers_it_and_Escape_closes_the_crates_loot_window_without_the_pause_menu()
     {
         string data = GameFolder.Player(Path.Combine(m_Folder, "player"), "Rookie", profile =>
         {
@@ -61,6 +73,7 @@ public sealed class NewcomerPathTests : IDisposable
         Vector2 pointer = s_Centre + (AimRadius_px * toDummy);
         game.MoveMouse(pointer);
         List<Picture> aimed = game.Moment(m_Shots, "e2e-newcomer-aim");
+        Assert.True(aimed.All(p => p.Lighter(s_ChamberHint, 200) > HintShown_px), "the keyboard's chamber hint does not show for an empty chamber\n" + game.Log);
 
         // With an empty chamber the trigger does nothing; a tap of R chambers a round, and the fan then spends rounds:
         // the ammunition line tells each (the marks above move with the camera and the plank, and the practice ground's
@@ -72,6 +85,7 @@ public sealed class NewcomerPathTests : IDisposable
         Thread.Sleep(800);
         List<Picture> chambered = game.Moment(m_Shots, "e2e-newcomer-chambered");
         Assert.False(Same(chambered, dry), "a tap of R did not chamber a round\n" + game.Log);
+        Assert.True(chambered.All(p => p.Lighter(s_ChamberHint, 200) < HintGone_px), "the chamber hint stayed once a round was chambered");
         FireFan(game, toDummy, pointer);
         List<Picture> fired = game.Moment(m_Shots, "e2e-newcomer-fired");
         Assert.False(Same(fired, chambered), "the chambered pistol spent no round\n" + game.Log);
@@ -194,6 +208,14 @@ public sealed class NewcomerPathTests : IDisposable
     }
 
     /// <summary>The rounds read the same at both moments: only a few pixels differ there in every pairing of their pictures.</summary>
+    /// <summary>A square of the given side in window pixels around a place of the heads-up's reference anchored at the lower right.</summary>
+    private static Engine.Maths.RectF HudBox(Vector2 fromLowerRight, float side_px)
+    {
+        float scale = MenuLayout.Height / 1080f;
+        var centre = new Vector2(MenuLayout.Width + (fromLowerRight.X * scale), MenuLayout.Height - (fromLowerRight.Y * scale));
+        return new Engine.Maths.RectF(centre.X - (side_px / 2f), centre.Y - (side_px / 2f), side_px, side_px);
+    }
+
     private static bool Same(List<Picture> a, List<Picture> b) => Picture.Differing(a, b, s_Rounds, 55f, 60) <= 15;
 
     private string Shot(GameProcess game, string name)

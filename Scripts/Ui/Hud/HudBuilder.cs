@@ -38,8 +38,6 @@ public static class HudBuilder
     {
         HudParts parts = null!;
         runtime.Construct(() => parts = BuildParts(runtime, parent, pictures));
-        // The cross made its overlays as it woke.
-        parts.AimCursor.ChamberHintPc?.Source = parts.ChamberHint;
         return parts;
     }
 
@@ -97,6 +95,8 @@ public static class HudBuilder
         aim.Canvas = canvas;
         aim.FireModeIcons = fireMode;
         aim.GrenadeRing = grenade.RingSprite;
+        // Handed over before the cross wakes: inside a scene's construction it wakes only when the whole scene is made.
+        aim.ChamberButton = chamber;
 
         return new HudParts
         {

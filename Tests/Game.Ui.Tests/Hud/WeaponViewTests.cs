@@ -132,12 +132,14 @@ public sealed class WeaponViewTests
     }
 
     [Fact]
-    public void Keyboard_chamber_hint_takes_the_touch_buttons_place_and_shows_only_on_the_keyboard_scheme_with_no_window_open()
+    public void Keyboard_chamber_hint_of_a_heads_up_built_inside_a_scene_takes_the_touch_buttons_place_and_shows_only_on_the_keyboard_scheme_with_no_window_open()
     {
         using var scene = new ViewScene();
         FakeScheme scheme = scene.Add<FakeScheme>();
         GameMenuView menu = GameMenuBuilder.Build(scene.Root);
-        HudParts hud = HudScene.Build(scene);
+        // Built as a raid scene builds it, inside the scene's own construction: nothing wakes before the scene is made.
+        HudParts hud = null!;
+        scene.Runtime.Construct(() => hud = HudScene.Build(scene));
         hud.BindScene(new HudSceneSources { Scheme = scheme, Windows = new OpenWindowCheck { GameMenu = menu } });
         FakeWeapon weapon = scene.Add<FakeWeapon>();
         weapon.NeedsChamber = true;

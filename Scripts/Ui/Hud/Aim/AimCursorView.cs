@@ -59,6 +59,9 @@ public sealed class AimCursorView : Component
     /// <summary>The touch grenade button's ring, which backs the grenade overlay's cells; set before the cross wakes.</summary>
     public Engine.Assets.Sprite? GrenadeRing { get; set; }
 
+    /// <summary>The touch chamber button whose place and pulse the chamber hint takes; set before the cross wakes.</summary>
+    public ChamberHintView? ChamberButton { get; set; }
+
     /// <summary>The cross shows at full strength: a click now fires.</summary>
     public bool ShowsArmed => m_ShownArmed;
 
@@ -99,7 +102,7 @@ public sealed class AimCursorView : Component
         SetVisible(false);
         InteractHint = Overlay<InteractHintView>(Canvas.Transform, "InteractHint", v => (v.Scheme, v.Windows) = (Scheme, Windows));
         GrenadePc = Overlay<GrenadePcView>(Canvas.Transform, "GrenadePc", v => (v.Scheme, v.Windows, v.RingSprite) = (Scheme, Windows, GrenadeRing));
-        ChamberHintPc = Overlay<ChamberHintPcView>(Canvas.Transform, "ChamberHintPc", v => (v.Scheme, v.Windows) = (Scheme, Windows));
+        ChamberHintPc = Overlay<ChamberHintPcView>(Canvas.Transform, "ChamberHintPc", v => (v.Scheme, v.Windows, v.Source) = (Scheme, Windows, ChamberButton));
     }
 
     protected override void LateUpdate()
