@@ -55,6 +55,10 @@ public static class JsonValues
     public static string Shown(string text, int maxChars = MaxShownChars)
     {
         ArgumentNullException.ThrowIfNull(text);
+        if (text.Length <= maxChars && !text.AsSpan().ContainsAnyInRange('\0', '\u001f') && !text.AsSpan().ContainsAnyInRange('\u007f', '\u009f'))
+        {
+            return text;
+        }
         var chars = new char[Math.Min(text.Length, maxChars)];
         for (int i = 0; i < chars.Length; i++)
         {

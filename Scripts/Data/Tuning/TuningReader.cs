@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Serialization.Metadata;
 using Engine.Serialization;
 
 namespace Game.Data.Tuning;
@@ -8,20 +7,19 @@ namespace Game.Data.Tuning;
 /// Reads a tuning file key by key into a fresh asset, nested records and lists of records included: a key the asset
 /// does not have, a value of the wrong kind, a float that is no finite number, or a value outside the field's
 /// <see cref="TuningRuleAttribute"/> is a problem line naming the file, the key and the value, and only that field
-/// keeps its built-in value; the rest of the file applies.
+/// keeps its built-in value; the rest of the file applies. What it needs of a record type (its keys, accessors and
+/// rules) is learnt once per type (<see cref="JsonRecordShape"/>); numbers, flags, texts and colours are read straight
+/// from the parsed file, other values by the serializer.
 /// </summary>
 internal sealed class TuningReader
 {
     private readonly JsonSerializerOptions m_Options;
-    private readonly IJsonTypeInfoResolver m_Resolver;
-    private readonly Dictionary<Type, JsonTypeInfo> m_Shapes = new();
     private readonly string m_Source;
     private readonly ICollection<string> m_Problems;
 
     private TuningReader(JsonSerializerOptions options, string source, ICollection<string> problems)
     {
         m_Options = options;
-        m_Resolver = options.TypeInfoResolver ?? throw new ArgumentException("у настроек чтения нет распознавателя типов", nameof(options));
         m_Source = source;
         m_Problems = problems;
     }
@@ -30,63 +28,103 @@ internal sealed class TuningReader
     {
         var asset = new T();
         var reader = new TuningReader(options, source, problems);
-        reader.ReadObject(asset, new T(), root, reader.Shape(typeof(T)), "");
+        reader.ReadObject(asset, new T(), root, JsonRecordShape.Of(typeof(T)), new KeyPath("", -1));
         return asset;
     }
 
-    private void ReadObject(object target, object pristine, JsonElement json, JsonTypeInfo info, string path)
+    private void ReadObject(object target, object pristine, JsonElement json, JsonRecordShape shape, KeyPath path)
     {
-        var read = new HashSet<string>(StringComparer.Ordinal);
+        IReadOnlyList<JsonRecordMember> members = shape.Members;
+        Span<bool> read = members.Count <= 64 ? stackalloc bool[members.Count] : new bool[members.Count];
+        int next = 0;
         foreach (JsonProperty property in json.EnumerateObject())
         {
-            if (!JsonValues.TryGetName(property, out string name))
+            if (!shape.TryFind(property, ref next, out JsonRecordMember? member))
             {
-                Problem(path + "(ключ с недопустимым текстом UTF-16) — пропущен");
+                Unknown(property, path);
                 continue;
             }
-            string key = path + name;
-            JsonPropertyInfo? member = Member(info, name);
-            if (member?.Get is not { } get || member.Set is not { } set)
+            var slot = Slot.Of(member, target, pristine, path);
+            if (TryRead(member.Kind, member.Type, member.RecordShape, property.Value, slot, out object? value) && Accepts(member, value, property.Value, slot))
             {
-                Problem("ключ «" + JsonValues.Shown(key) + "» неизвестен — пропущен");
-                continue;
-            }
-            object? fallback = get(pristine);
-            if (TryRead(member.PropertyType, get(target), fallback, property.Value, key, false, out object? value)
-                && Accepts(member, value, key, property.Value, fallback))
-            {
-                set(target, value);
-                read.Add(name);
+                member.Set(target, value);
+                read[member.Index] = true;
             }
         }
-        KeepOrder(target, pristine, info, path, read);
+        KeepOrder(target, pristine, shape, path, read);
     }
 
-    // An element of a list is left out when it cannot be read; a field keeps its built-in value (fallback).
-    private bool TryRead(Type type, object? current, object? fallback, JsonElement json, string key, bool inList, out object? value)
+    // A field that cannot be read keeps its built-in value; an element of a list that cannot be read is left out.
+    private bool TryRead(JsonMemberKind kind, Type type, JsonRecordShape? record, JsonElement json, in Slot slot, out object? value)
     {
-        JsonTypeInfo info = Shape(type);
-        if (info.Kind == JsonTypeInfoKind.Object && json.ValueKind == JsonValueKind.Object && info.CreateObject is { } create)
+        switch (kind)
         {
-            // A nested record is filled over its built-in values, so a key it leaves out keeps them.
-            object made = current ?? create();
-            ReadObject(made, fallback ?? create(), json, info, key + ".");
-            try
-            {
-                info.OnDeserialized?.Invoke(made);
-            }
-            catch (Exception e) when (IsValueFault(e))
-            {
+            case JsonMemberKind.Single when json.ValueKind == JsonValueKind.Number && json.TryGetSingle(out float single):
+                value = single;
+                return float.IsFinite(single) || Refuse(slot, json, "нужно конечное число");
+            case JsonMemberKind.Double when json.ValueKind == JsonValueKind.Number && json.TryGetDouble(out double number):
+                value = number;
+                return double.IsFinite(number) || Refuse(slot, json, "нужно конечное число");
+            case JsonMemberKind.Int32 when json.ValueKind == JsonValueKind.Number && json.TryGetInt32(out int whole):
+                value = whole;
+                return true;
+            case JsonMemberKind.Int64 when json.ValueKind == JsonValueKind.Number && json.TryGetInt64(out long wide):
+                value = wide;
+                return true;
+            case JsonMemberKind.Boolean when json.ValueKind is JsonValueKind.True or JsonValueKind.False:
+                value = json.ValueKind == JsonValueKind.True;
+                return true;
+            case JsonMemberKind.Text when json.ValueKind == JsonValueKind.Null:
                 value = null;
-                return Refuse(key, json, JsonValues.Shown(e.Message, 200), fallback, inList);
-            }
-            value = made;
-            return true;
+                return true;
+            case JsonMemberKind.Text when JsonValues.TryGetText(json, out string text):
+                value = text;
+                return true;
+            case JsonMemberKind.Record when json.ValueKind == JsonValueKind.Object && record!.CanCreate:
+                return TryReadRecord(record, json, slot, out value);
+            case JsonMemberKind.Record or JsonMemberKind.RecordList when json.ValueKind == JsonValueKind.Null && !type.IsValueType:
+                value = null;
+                return true;
+            case JsonMemberKind.RecordList when json.ValueKind == JsonValueKind.Array:
+                value = ReadList(record!, json, slot.Key);
+                return true;
+            case JsonMemberKind.Record when json.ValueKind == JsonValueKind.Object:
+            case JsonMemberKind.Value:
+                return TryReadWhole(type, json, slot, out value);
         }
-        if (type.IsArray && json.ValueKind == JsonValueKind.Array && Shape(type.GetElementType()!).Kind == JsonTypeInfoKind.Object)
+        value = null;
+        return Refuse(slot, json, Expected(type, json));
+    }
+
+    /// <summary>A nested record filled over its built-in values, so a key it leaves out keeps them; then its own check.</summary>
+    private bool TryReadRecord(JsonRecordShape record, JsonElement json, in Slot slot, out object? value)
+    {
+        object made = slot.Current ?? record.Create();
+        ReadObject(made, slot.BuiltInRecord ?? record.Create(), json, record, slot.Inside);
+        try
         {
-            value = ReadList(type.GetElementType()!, json, key);
-            return true;
+            record.AfterRead(made);
+        }
+        catch (Exception e) when (IsValueFault(e))
+        {
+            value = null;
+            return Refuse(slot, json, JsonValues.Shown(e.Message, 200));
+        }
+        value = made;
+        return true;
+    }
+
+    private bool TryReadWhole(Type type, JsonElement json, in Slot slot, out object? value)
+    {
+        if (type == typeof(Rgba))
+        {
+            if (JsonValues.TryGetText(json, out string text) && RgbaJsonConverter.TryParse(text, out Rgba colour))
+            {
+                value = colour;
+                return true;
+            }
+            value = null;
+            return Refuse(slot, json, Expected(type, json));
         }
         try
         {
@@ -95,102 +133,103 @@ internal sealed class TuningReader
         catch (Exception e) when (IsValueFault(e))
         {
             value = null;
-            return Refuse(key, json, Expected(type, json), fallback, inList);
+            return Refuse(slot, json, Expected(type, json));
         }
         if (value is float f && !float.IsFinite(f) || value is double d && !double.IsFinite(d))
         {
-            return Refuse(key, json, "нужно конечное число", fallback, inList);
+            return Refuse(slot, json, "нужно конечное число");
         }
         return true;
     }
 
     /// <summary>A list of records read one by one: an element that cannot be read is left out, the others stay.</summary>
-    private Array ReadList(Type elementType, JsonElement json, string key)
+    private Array ReadList(JsonRecordShape element, JsonElement json, string key)
     {
-        var items = new List<object?>();
+        Type type = element.Type;
+        int length = json.GetArrayLength();
+        Array items = Array.CreateInstance(type, length);
+        // Every element is filled over the same built-in one, which no read changes.
+        object? builtIn = length > 0 && element.CanCreate ? element.Create() : null;
+        int kept = 0;
         int index = 0;
         foreach (JsonElement item in json.EnumerateArray())
         {
-            string itemKey = key + "[" + index.ToString(CultureInfo.InvariantCulture) + "]";
-            index++;
-            if (item.ValueKind == JsonValueKind.Null && !elementType.IsValueType)
+            var slot = Slot.Element(key, index++, builtIn);
+            if (item.ValueKind == JsonValueKind.Null && !type.IsValueType)
             {
-                items.Add(null);
+                kept++;
             }
-            else if (TryRead(elementType, null, null, item, itemKey, true, out object? element))
+            else if (TryRead(JsonMemberKind.Record, type, element, item, slot, out object? value))
             {
-                items.Add(element);
+                items.SetValue(value, kept++);
             }
         }
-        var array = Array.CreateInstance(elementType, items.Count);
-        for (int i = 0; i < items.Count; i++)
+        if (kept == length)
         {
-            array.SetValue(items[i], i);
+            return items;
         }
-        return array;
+        Array shorter = Array.CreateInstance(type, kept);
+        Array.Copy(items, shorter, kept);
+        return shorter;
     }
 
-    private bool Accepts(JsonPropertyInfo member, object? value, string key, JsonElement json, object? fallback)
+    private bool Accepts(JsonRecordMember member, object? value, JsonElement json, in Slot slot)
     {
-        if (RuleOf(member) is not { } rule || !TryNumber(value, out double number))
+        if (member.Attribute<TuningRuleAttribute>() is not { } rule || !TryNumber(value, out double number))
         {
             return true;
         }
-        return rule.Refusal(number) is not { } why || Refuse(key, json, why, fallback, false);
+        return rule.Refusal(number) is not { } why || Refuse(slot, json, why);
     }
 
     // A field that may not undercut another: the value the file set goes back first, so a key the file left alone
     // is never blamed; built-in values always keep the order.
-    private void KeepOrder(object target, object pristine, JsonTypeInfo info, string path, HashSet<string> read)
+    private void KeepOrder(object target, object pristine, JsonRecordShape shape, KeyPath path, ReadOnlySpan<bool> read)
     {
-        foreach (JsonPropertyInfo member in info.Properties)
+        foreach (JsonRecordMember member in shape.Members)
         {
-            if (RuleOf(member)?.NotBelow is not { } floorKey)
+            if (member.Attribute<TuningRuleAttribute>()?.NotBelow is not { } floorKey)
             {
                 continue;
             }
-            JsonPropertyInfo floor = Member(info, floorKey)
-                ?? throw new InvalidOperationException(info.Type.Name + "." + member.Name + ": правило ссылается на ключ «" + floorKey + "», которого нет");
+            JsonRecordMember floor = shape.Find(floorKey)
+                ?? throw new InvalidOperationException(shape.Type.Name + "." + member.Name + ": правило ссылается на ключ «" + floorKey + "», которого нет");
             if (Number(member, target) >= Number(floor, target))
             {
                 continue;
             }
-            if (read.Contains(member.Name))
+            string prefix = path.Members;
+            if (read[member.Index])
             {
-                Problem(path + member.Name + " " + Shown(member.Get!(target)) + " — нужно не меньше " + path + floor.Name + " ("
-                    + Shown(floor.Get!(target)) + "); оставлено встроенное " + Shown(member.Get!(pristine)));
-                member.Set!(target, member.Get!(pristine));
+                Problem(prefix + member.Name + " " + Shown(member.Get(target)) + " — нужно не меньше " + prefix + floor.Name + " ("
+                    + Shown(floor.Get(target)) + "); оставлено встроенное " + Shown(member.Get(pristine)));
+                member.Set(target, member.Get(pristine));
             }
             if (Number(member, target) < Number(floor, target))
             {
-                Problem(path + floor.Name + " " + Shown(floor.Get!(target)) + " — нужно не больше " + path + member.Name + " ("
-                    + Shown(member.Get!(target)) + "); оставлено встроенное " + Shown(floor.Get!(pristine)));
-                floor.Set!(target, floor.Get!(pristine));
+                Problem(prefix + floor.Name + " " + Shown(floor.Get(target)) + " — нужно не больше " + prefix + member.Name + " ("
+                    + Shown(member.Get(target)) + "); оставлено встроенное " + Shown(floor.Get(pristine)));
+                floor.Set(target, floor.Get(pristine));
             }
         }
     }
 
-    /// <summary>
-    /// A type's members, their names, accessors and rules as the options' resolver makes them, kept unconfigured:
-    /// configuring a type for the serializer configures every type under it, so a first read would build the readers
-    /// of nested records and lists the file never names. The values themselves are read and written by the options.
-    /// </summary>
-    private JsonTypeInfo Shape(Type type)
+    private void Unknown(JsonProperty property, KeyPath path)
     {
-        if (!m_Shapes.TryGetValue(type, out JsonTypeInfo? shape))
+        if (!JsonValues.TryGetName(property, out string name))
         {
-            shape = m_Resolver.GetTypeInfo(type, m_Options) ?? throw new NotSupportedException("тип «" + type.Name + "» не читается");
-            m_Shapes.Add(type, shape);
+            Problem(path.Members + "(ключ с недопустимым текстом UTF-16) — пропущен");
+            return;
         }
-        return shape;
+        Problem("ключ «" + JsonValues.Shown(path.Members + name) + "» неизвестен — пропущен");
     }
 
     // The built-in value is written out only for a problem line: the serializer's writing side is not needed
     // to read a clean file. The built-in asset is never changed, so it shows the same value as before the read.
-    private bool Refuse(string key, JsonElement json, string why, object? fallback, bool inList)
+    private bool Refuse(in Slot slot, JsonElement json, string why)
     {
-        string keeps = inList ? "элемент пропущен" : "оставлено встроенное " + Shown(fallback);
-        Problem(JsonValues.Shown(key) + " " + JsonValues.Shown(json.GetRawText()) + " — " + why + "; " + keeps);
+        string keeps = slot.InList ? "элемент пропущен" : "оставлено встроенное " + Shown(slot.BuiltIn);
+        Problem(JsonValues.Shown(slot.Key) + " " + JsonValues.Shown(json.GetRawText()) + " — " + why + "; " + keeps);
         return false;
     }
 
@@ -199,23 +238,8 @@ internal sealed class TuningReader
     private string Shown(object? value) =>
         value is null ? "(нет)" : JsonValues.Shown(JsonSerializer.Serialize(value, value.GetType(), m_Options));
 
-    private static JsonPropertyInfo? Member(JsonTypeInfo info, string name)
-    {
-        foreach (JsonPropertyInfo member in info.Properties)
-        {
-            if (string.Equals(member.Name, name, StringComparison.Ordinal))
-            {
-                return member;
-            }
-        }
-        return null;
-    }
-
-    private static TuningRuleAttribute? RuleOf(JsonPropertyInfo member) =>
-        member.AttributeProvider?.GetCustomAttributes(typeof(TuningRuleAttribute), false) is [TuningRuleAttribute rule, ..] ? rule : null;
-
-    private static double Number(JsonPropertyInfo member, object target) =>
-        TryNumber(member.Get!(target), out double number) ? number : double.NaN;
+    private static double Number(JsonRecordMember member, object target) =>
+        TryNumber(member.Get(target), out double number) ? number : double.NaN;
 
     private static bool TryNumber(object? value, out double number)
     {
@@ -271,4 +295,53 @@ internal sealed class TuningReader
 
     private static bool IsValueFault(Exception e) =>
         e is JsonException or InvalidOperationException or ArgumentException or NotSupportedException or FormatException or OverflowException;
+
+    /// <summary>
+    /// The keys of a record's members begin with <see cref="Members"/>: the text before them, and for an element of a
+    /// list the list's key and the element's place, made into text only when a line needs it.
+    /// </summary>
+    private readonly struct KeyPath(string prefix, int index)
+    {
+        public string Members => index < 0 ? prefix : Element + ".";
+
+        public string Element => prefix + "[" + index.ToString(CultureInfo.InvariantCulture) + "]";
+    }
+
+    /// <summary>Where a value read goes: a member of a record, with its value before the read and its built-in one, or an element of a list.</summary>
+    private readonly struct Slot
+    {
+        private readonly JsonRecordMember? m_Member;
+        private readonly object? m_Target;
+        // A member's record before the read, or the built-in element of a list.
+        private readonly object? m_Pristine;
+        private readonly KeyPath m_Path;
+
+        private Slot(JsonRecordMember? member, object? target, object? pristine, KeyPath path)
+        {
+            m_Member = member;
+            m_Target = target;
+            m_Pristine = pristine;
+            m_Path = path;
+        }
+
+        public bool InList => m_Member is null;
+
+        public string Key => m_Member is null ? m_Path.Element : m_Path.Members + m_Member.Name;
+
+        /// <summary>What the target holds now (a nested record is filled in place); none for an element.</summary>
+        public object? Current => m_Member?.Get(m_Target!);
+
+        /// <summary>The built-in value a refused field keeps.</summary>
+        public object? BuiltIn => m_Member?.Get(m_Pristine!);
+
+        /// <summary>The built-in record a nested one is read over.</summary>
+        public object? BuiltInRecord => m_Member is null ? m_Pristine : BuiltIn;
+
+        /// <summary>The path of a nested record's own members.</summary>
+        public KeyPath Inside => m_Member is null ? m_Path : new KeyPath(Key + ".", -1);
+
+        public static Slot Of(JsonRecordMember member, object target, object pristine, KeyPath path) => new(member, target, pristine, path);
+
+        public static Slot Element(string listKey, int index, object? builtIn) => new(null, null, builtIn, new KeyPath(listKey, index));
+    }
 }

@@ -1,0 +1,67 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Tarnvale.Bench.Content;
+
+/// <summary>
+/// The tuning reader against a plain <c>JsonSerializer.Deserialize</c> of the same record with the same options, on the
+/// same text, in three pairs: "palette", the shipped grass palette (1.5 KB, two lists of records); "player", the shipped
+/// player tuning (33 keys, three nested records); "large", a palette of 40,000 grass entries (about 5 MB). The plain
+/// side stops at a file's first fault where ours reads on key by key; on these clean files both read every value.
+/// </summary>
+[MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
+public class TuningReadPairBench
+{
+    private const int LargeEntries = 40_000;
+
+    private readonly List<string> m_Problems = new();
+    private string m_Palette = "";
+    private string m_Player = "";
+    private string m_Large = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        string folder = Path.Combine(ShippedFolders.Repository(), "Tarnvale", "Data", TuningFile.FolderName);
+        m_Palette = File.ReadAllText(Path.Combine(folder, TuningFile.FileNameFor<GrassPalette>()));
+        m_Player = File.ReadAllText(Path.Combine(folder, TuningFile.FileNameFor<PlayerTuning>()));
+        var large = new StringBuilder("{\"m_Grass\": [");
+        for (int i = 0; i < LargeEntries; i++)
+        {
+            large.Append(i == 0 ? "" : ",")
+                .Append("{\"m_Sprite\": \"Grass/grass_tuft_").Append(i % 6).Append(".png\", \"m_Weight\": ").Append(i % 10 + 1)
+                .Append(", \"m_SizeMul\": 1.05, \"m_WindMul\": 0.9, \"m_Tint\": \"#F0F0F0\"}");
+        }
+        m_Large = large.Append("], \"m_FlowerChance01\": 0.3}").ToString();
+        if (Read<GrassPalette>(m_Large).GrassCount != LargeEntries || m_Problems.Count > 0)
+        {
+            throw new InvalidOperationException("the large palette must read clean: " + string.Join(" | ", m_Problems));
+        }
+    }
+
+    [BenchmarkCategory("palette"), Benchmark(Baseline = true, Description = "JsonSerializer.Deserialize")]
+    public GrassPalette? PalettePlain() => JsonSerializer.Deserialize<GrassPalette>(m_Palette, TuningFile.SerializerOptions);
+
+    [BenchmarkCategory("palette"), Benchmark(Description = "TuningFile.FromJson")]
+    public GrassPalette Palette() => Read<GrassPalette>(m_Palette);
+
+    [BenchmarkCategory("player"), Benchmark(Baseline = true, Description = "JsonSerializer.Deserialize")]
+    public PlayerTuning? PlayerPlain() => JsonSerializer.Deserialize<PlayerTuning>(m_Player, TuningFile.SerializerOptions);
+
+    [BenchmarkCategory("player"), Benchmark(Description = "TuningFile.FromJson")]
+    public PlayerTuning Player() => Read<PlayerTuning>(m_Player);
+
+    [BenchmarkCategory("large"), Benchmark(Baseline = true, Description = "JsonSerializer.Deserialize")]
+    public GrassPalette? LargePlain() => JsonSerializer.Deserialize<GrassPalette>(m_Large, TuningFile.SerializerOptions);
+
+    [BenchmarkCategory("large"), Benchmark(Description = "TuningFile.FromJson")]
+    public GrassPalette Large() => Read<GrassPalette>(m_Large);
+
+    private T Read<T>(string json) where T : class, new()
+    {
+        m_Problems.Clear();
+        return TuningFile.FromJson<T>(json, TuningFile.FileNameFor<T>(), m_Problems);
+    }
+}
