@@ -22,6 +22,7 @@ public class NetworkManager : Component
     private readonly List<NetConnection> m_Connections = new();
     private NetworkSystem? m_System;
     private ulong? m_ProtocolVersion;
+    private TimeProvider m_Clock = TimeProvider.System;
     private long m_ClockStart;
     private bool m_StopClientAfterPoll;
     private bool m_InPoll;
@@ -111,7 +112,18 @@ public class NetworkManager : Component
 
     public bool EnableStatistics { get; set; }
 
-    public TimeProvider Clock { get; set; } = TimeProvider.System;
+    /// <summary>This manager's clock; one set on a running manager goes on from the time the one before stood at.</summary>
+    public TimeProvider Clock
+    {
+        get => m_Clock;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            double now_sec = LocalTime_sec;
+            m_Clock = value;
+            m_ClockStart = value.GetTimestamp() - (long)(now_sec * value.TimestampFrequency);
+        }
+    }
 
     // ---- State ----
 

@@ -25,10 +25,10 @@ public sealed class AdmissionTests
                 return flood.Count(r => r.Connected) >= ConnectionGate.MaxPending;
             }));
 
-            var watch = System.Diagnostics.Stopwatch.StartNew();
+            double asked_sec = world.Time_sec;
             TestPeer newcomer = world.AddClient();
 
-            Assert.InRange(watch.Elapsed.TotalSeconds, 0, 3);
+            Assert.InRange(world.Time_sec - asked_sec, 0, 3);
             Assert.Equal(3, host.Connections.Count);
             Assert.Contains(host.Connections, c => c.Id == newcomer.Manager.ClientConnection!.Id);
             Assert.InRange(world.Host.LogSink.Count(LogLevel.Warning), 1, 8);

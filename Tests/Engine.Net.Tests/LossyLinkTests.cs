@@ -22,10 +22,10 @@ public sealed class LossyLinkTests
         TestPeer client = world.AddClient(port: relay.Port, waitReady: false);
         var random = new Random(3);
 
-        var moving = System.Diagnostics.Stopwatch.StartNew();
-        while (moving.Elapsed.TotalSeconds < 2)
+        double moving_sec = world.Time_sec;
+        while (world.Time_sec - moving_sec < 2)
         {
-            float t = (float)moving.Elapsed.TotalSeconds;
+            float t = (float)(world.Time_sec - moving_sec);
             for (int i = 0; i < movers.Count; i++)
             {
                 movers[i].Transform.Position2 = new Vector2(i + MathF.Sin(t + i), MathF.Cos(t * 2 + i));
@@ -45,7 +45,6 @@ public sealed class LossyLinkTests
             }
             list.Health.Value = random.Next(100);
             world.Step();
-            Thread.Sleep(2);
         }
 
         // Poses travel to the centimetre: a copy ends within half of one on each axis.

@@ -1,7 +1,8 @@
 namespace Engine.Net.Tests;
 
 /// <summary>
-/// A host and clients in one process over loopback UDP, stepped together. Every wait is bounded in steps and in time.
+/// A host and clients in one process over loopback UDP, stepped together on the test's own time. Every wait is bounded
+/// in steps and in time.
 /// </summary>
 public sealed class NetWorld : IDisposable
 {
@@ -11,7 +12,7 @@ public sealed class NetWorld : IDisposable
 
     public NetWorld(int clients = 0)
     {
-        m_Loop = new DeviceLoop<TestPeer>(Peers, static peer => peer.Runtime);
+        m_Loop = new DeviceLoop<TestPeer>(Peers, static peer => peer.Runtime, static (peer, clock) => peer.Manager.Clock = clock);
         Port = FreeUdpPort();
         Host = new TestPeer(Port, "host");
         Peers.Add(Host);
@@ -42,8 +43,14 @@ public sealed class NetWorld : IDisposable
         return client;
     }
 
-    /// <summary>One frame of every peer, each with the real time since its own last frame.</summary>
-    public void Step() => m_Loop.Step();
+    /// <summary>The peers' own time, which only the frames move on.</summary>
+    public LoopClock Clock => m_Loop.Clock;
+
+    /// <summary>The peers' time since the world began: the frames' deltas added up.</summary>
+    public double Time_sec => m_Loop.Time_sec;
+
+    /// <summary>One frame of every peer, of <paramref name="delta_sec"/> (a 60th of a second when none).</summary>
+    public void Step(double? delta_sec = null) => m_Loop.Step(delta_sec);
 
     public bool RunUntil(Func<bool> condition, double timeout_sec = 5.0) => m_Loop.RunUntil(condition, timeout_sec);
 

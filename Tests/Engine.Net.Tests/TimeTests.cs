@@ -28,6 +28,10 @@ public sealed class TimeTests
     {
         using var world = new NetWorld();
         TestPeer client = world.AddClient(waitReady: false);
+        world.Step();
+        // The network's time is real time: the devices' clock, which moves only with the frames, cannot show it.
+        world.Host.Manager.Clock = TimeProvider.System;
+        client.Manager.Clock = TimeProvider.System;
 
         // Frames 400 ms apart at both ends: a ping that waited for a frame of either side would measure at least that.
         for (int i = 0; i < 40 && client.Manager.NetworkTime.Samples < 3; i++)
@@ -41,6 +45,21 @@ public sealed class TimeTests
     }
 
     [Fact]
+    public void A_clock_given_to_a_running_manager_goes_on_from_the_time_the_manager_stood_at()
+    {
+        var peer = new TestPeer(NetWorld.FreeUdpPort(), "alone");
+        double before_sec = peer.Manager.LocalTime_sec;
+        var clock = new LoopClock();
+
+        peer.Manager.Clock = clock;
+        double at_sec = peer.Manager.LocalTime_sec;
+        clock.Advance(TimeSpan.FromSeconds(5));
+
+        Assert.InRange(at_sec - before_sec, 0, 1);
+        Assert.Equal(at_sec + 5, peer.Manager.LocalTime_sec, 6);
+    }
+
+    [Fact]
     public void The_time_a_host_held_a_ping_is_not_part_of_the_round_trip()
     {
         var time = new NetworkTime();
@@ -48,10 +67,13 @@ public sealed class TimeTests
         time.OnPong(1.0, 11.085, 1.09, held_sec: 0.08);
         Assert.Equal(0.01, time.RoundTripTime_sec, 9);
         Assert.Equal(11.09, time.At(1.09), 9);
-        // A hold that does not fit in the round trip is not believed.
+        // A hold that does not fit in the round trip is not believed; one as long as the trip fits.
         time.Reset();
         time.OnPong(1.0, 11.0, 1.05, held_sec: 0.2);
         Assert.Equal(0.05, time.RoundTripTime_sec, 9);
+        time.Reset();
+        time.OnPong(1.0, 11.5, 1.5, held_sec: 0.5);
+        Assert.Equal(0, time.RoundTripTime_sec, 9);
     }
 
     [Fact]

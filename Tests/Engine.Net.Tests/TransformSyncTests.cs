@@ -13,18 +13,17 @@ public sealed class TransformSyncTests
         uint id = mover.GetComponent<NetworkIdentity>()!.NetId;
         Assert.True(world.RunUntil(() => client.Copy<NetworkTransform>(id) is not null));
         NetworkTransform copy = client.Copy<NetworkTransform>(id)!;
-        var started = System.Diagnostics.Stopwatch.StartNew();
+        double started_sec = world.Time_sec;
         double lagSum = 0;
         int samples = 0;
 
-        while (started.Elapsed.TotalSeconds < 1.0)
+        while (world.Time_sec - started_sec < 1.0)
         {
-            float x = (float)started.Elapsed.TotalSeconds * 3f;
+            float x = (float)(world.Time_sec - started_sec) * 3f;
             mover.Transform.Position2 = new Vector2(x, 0);
             mover.Transform.Rotation_deg = x * 10f;
             world.Step();
-            Thread.Sleep(2);
-            if (started.Elapsed.TotalSeconds > 0.5)
+            if (world.Time_sec - started_sec > 0.5)
             {
                 float behind = mover.Transform.Position2.X - copy.Transform.Position2.X;
                 Assert.InRange(behind, 0f, 3f * 1.0f);
@@ -33,7 +32,7 @@ public sealed class TransformSyncTests
             }
         }
 
-        // Behind by about the playback delay: not stuck, not ahead, not played without a buffer (busy machines add some).
+        // Behind by about the playback delay: not stuck, not ahead, not played without a buffer.
         Assert.InRange(lagSum / samples / 3f, copy.Delay_sec * 0.5, copy.Delay_sec + 0.35);
         Assert.InRange(copy.Transform.Position2.Y, -0.001f, 0.001f);
     }
@@ -48,12 +47,11 @@ public sealed class TransformSyncTests
         Assert.True(world.RunUntil(() => client.Copy<NetworkTransform>(sync.NetId) is not null));
         NetworkTransform copy = client.Copy<NetworkTransform>(sync.NetId)!;
 
-        var started = System.Diagnostics.Stopwatch.StartNew();
-        while (started.Elapsed.TotalSeconds < 0.5)
+        double started_sec = world.Time_sec;
+        while (world.Time_sec - started_sec < 0.5)
         {
-            mover.Transform.Position2 = new Vector2((float)started.Elapsed.TotalSeconds, 0.25f);
+            mover.Transform.Position2 = new Vector2((float)(world.Time_sec - started_sec), 0.25f);
             world.Step();
-            Thread.Sleep(2);
         }
 
         TransformSync.PoseBook book = world.Host.Manager.Connections.First(c => !c.IsLocal).Link.Poses;
@@ -102,7 +100,6 @@ public sealed class TransformSyncTests
         // the wall clock, a body set before a stall of the peers stepped ahead of the owner would look fast afterwards.
         UnevenWalker walker = owner.Runtime.CreateObject<UnevenWalker>("Walker");
         walker.Speed_mps = 2f;
-        walker.Stall_ms = 0;
         walker.To_m = 0.5f;
         walker.Start_sec = owner.Runtime.Time.UnscaledTime_sec;
         walker.Body = body;
@@ -128,6 +125,7 @@ public sealed class TransformSyncTests
         NetworkTransform onHost = world.Host.Copy<NetworkTransform>(id)!;
         UnevenWalker walker = owner.Runtime.CreateObject<UnevenWalker>("Walker");
         walker.Speed_mps = onHost.MaxSpeed_mps;
+        walker.Stall = () => world.Clock.Advance(TimeSpan.FromMilliseconds(40));
         // The walk starts where the body stands: from the frame time since the owner started, it would begin with a jump
         // as long as the set-up took, which a busy machine makes longer than the host allows.
         walker.Start_sec = owner.Runtime.Time.UnscaledTime_sec;
@@ -151,12 +149,11 @@ public sealed class TransformSyncTests
         world.RunFor(1.5);
 
         long before = world.Host.Manager.BytesSent(link);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < 1.0)
+        double started_sec = world.Time_sec;
+        while (world.Time_sec - started_sec < 1.0)
         {
-            body.Position2 = new Vector2((float)clock.Elapsed.TotalSeconds, 0f);
+            body.Position2 = new Vector2((float)(world.Time_sec - started_sec), 0f);
             world.Step();
-            Thread.Sleep(2);
         }
 
         // The host does take the owner's poses; what goes back is at most a time answer, not 30 empty pose messages.

@@ -4,7 +4,8 @@ namespace Engine.Net.Tests;
 
 /// <summary>
 /// Moves a body along x at a steady speed by the frame's time, as a physics step does, then works unevenly before the
-/// frame ends and sends: every other frame takes <see cref="Stall_ms"/> longer.
+/// frame ends and sends: every other frame, <see cref="Stall"/> holds it (a test puts the devices' clock forward), so
+/// that frame sends late and the next one is longer.
 /// </summary>
 public sealed class UnevenWalker : Component
 {
@@ -12,7 +13,8 @@ public sealed class UnevenWalker : Component
 
     public float Speed_mps { get; set; }
 
-    public int Stall_ms { get; set; } = 40;
+    /// <summary>What holds every other frame after the body moved; none for even frames.</summary>
+    public Action? Stall { get; set; }
 
     /// <summary>The frame time at which the body stands at x = 0.</summary>
     public double Start_sec { get; set; }
@@ -30,9 +32,9 @@ public sealed class UnevenWalker : Component
         }
         Body.Position2 = new Vector2(Math.Min(To_m, (float)(Time.UnscaledTime_sec - Start_sec) * Speed_mps), 0f);
         m_Stall = !m_Stall;
-        if (m_Stall && Stall_ms > 0)
+        if (m_Stall)
         {
-            Thread.Sleep(Stall_ms);
+            Stall?.Invoke();
         }
     }
 }

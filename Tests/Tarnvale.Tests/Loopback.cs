@@ -1,15 +1,14 @@
 namespace Tarnvale.Tests;
 
 /// <summary>
-/// Devices of one loopback test, stepped in turn, each with the real time since its own last frame; every wait is bounded in
-/// steps and in time.
+/// Devices of one loopback test, stepped in turn on the test's own time; every wait is bounded in steps and in time.
 /// </summary>
 internal sealed class Loopback : IDisposable
 {
     private readonly List<RaidPeer> m_Peers = new();
     private readonly DeviceLoop<RaidPeer> m_Loop;
 
-    public Loopback() => m_Loop = new DeviceLoop<RaidPeer>(m_Peers, static peer => peer.Runtime);
+    public Loopback() => m_Loop = new DeviceLoop<RaidPeer>(m_Peers, static peer => peer.Runtime, static (peer, clock) => peer.Manager.Clock = clock);
 
     public RaidPeer Add(string name, int port, ControlScheme scheme = ControlScheme.Touch)
     {
@@ -44,7 +43,10 @@ internal sealed class Loopback : IDisposable
             bothScreens ? "the client's body did not reach both screens" : "the client's body did not reach the host");
     }
 
-    /// <summary>One frame of every device, each with the real time since its own last frame.</summary>
+    /// <summary>The devices' own time, which only the frames move on.</summary>
+    public LoopClock Clock => m_Loop.Clock;
+
+    /// <summary>One frame of every device, a 60th of a second.</summary>
     public void Step() => m_Loop.Step();
 
     public bool RunUntil(Func<bool> condition, double timeout_sec = 10.0) => m_Loop.RunUntil(condition, timeout_sec);
@@ -52,8 +54,7 @@ internal sealed class Loopback : IDisposable
     public void RunFor(double seconds) => m_Loop.RunFor(seconds);
 
     /// <summary>
-    /// Runs for that long in real time; the physics time that passed meanwhile on the peer (a busy machine's long
-    /// frames drop the physics steps they cannot catch up with).
+    /// Runs for that long; the physics time that passed meanwhile on the peer, in whole physics steps.
     /// </summary>
     public double Held(RaidPeer peer, double seconds)
     {

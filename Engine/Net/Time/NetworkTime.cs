@@ -48,7 +48,8 @@ public sealed class NetworkTime
     internal void OnPong(double sent_sec, double hostTime_sec, double now_sec, double held_sec = 0)
     {
         double total = now_sec - sent_sec;
-        double rtt = double.IsFinite(held_sec) && held_sec > 0 && held_sec < total ? total - held_sec : total;
+        // A hold as long as the whole trip fits in it: the way there and back took less than the clock shows.
+        double rtt = double.IsFinite(held_sec) && held_sec > 0 && held_sec <= total ? total - held_sec : total;
         if (!double.IsFinite(rtt) || !double.IsFinite(hostTime_sec) || rtt < 0 || rtt > 10)
         {
             return;

@@ -70,24 +70,23 @@ public sealed class ShotSecurityTests
         FakeShotHandler onHost = ObjectWorld.CopyOn<FakeShotHandler>(raid.Host, a.Body!);
         onHost.ShotInterval_sec = 0.1f;
 
-        // 600 rounds a minute: one shot, half a second of pause, then three the link brought within 20 ms.
+        // 600 rounds a minute: one shot, half a second of pause, then three the link brought a frame apart.
         Fire(a);
         raid.World.RunFor(0.5);
         for (int i = 0; i < 3; i++)
         {
             Fire(a);
-            raid.World.RunFor(0.01);
+            raid.World.Step();
         }
         Assert.True(raid.RunUntil(() => onHost.Resolved == 4), "the bunched burst lost " + (4 - onHost.Resolved));
 
         // Then thirty shots on the weapon's interval, each sent up to 50 ms early or late.
         var random = new Random(54);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        double start_sec = 1.0;
+        double start_sec = raid.World.Time_sec + 1.0;
         for (int i = 0; i < 30; i++)
         {
             double due_sec = start_sec + i * 0.1 + (random.NextDouble() * 2 - 1) * 0.05;
-            raid.RunUntil(() => clock.Elapsed.TotalSeconds >= due_sec, 2);
+            raid.RunUntil(() => raid.World.Time_sec >= due_sec, 2);
             Fire(a);
         }
         Assert.True(raid.RunUntil(() => onHost.Resolved == 34), "honest fire lost " + (34 - onHost.Resolved));

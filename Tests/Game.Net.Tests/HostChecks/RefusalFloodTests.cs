@@ -85,7 +85,8 @@ public sealed partial class RefusalFloodTests
         using ObjectWorld w = ObjectWorld.Start(clients: 1, Parts);
         GamePeer client = w.Clients[0];
         NetPlayer body = client.Body!;
-        w.OnHost<FakeShotHandler>(client).ShotInterval_sec = 1f;
+        // A weapon slower than the probes below come, so that they are refused as the flood was.
+        w.OnHost<FakeShotHandler>(client).ShotInterval_sec = 60f;
         w.OnHost<FakeInventory>(client).Worn[0] = FakeInventory.Rifle(5);
         w.OnHost<FakeOutfit>(client).Refuse = true;
         Assert.True(w.RunUntil(() => Part<NetInventory>(body).HandsRevision == w.OnHost<NetInventory>(client).HandsRevision &&
@@ -113,7 +114,6 @@ public sealed partial class RefusalFloodTests
         for (int frame = 0; frame < 2_000 && counted < count + probes - MayPass; frame++)
         {
             w.World.Step(0.1);
-            Thread.Sleep(1);
             if (frame % 12 == 11)
             {
                 client.Do(_ => send(body));

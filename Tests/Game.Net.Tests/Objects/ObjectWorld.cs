@@ -83,7 +83,6 @@ public sealed class ObjectWorld : IDisposable
         for (int i = 0; i < frames; i++)
         {
             World.Step();
-            Thread.Sleep(1);
         }
     }
 

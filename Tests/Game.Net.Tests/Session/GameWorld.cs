@@ -1,6 +1,6 @@
 namespace Game.Net.Tests.Session;
 
-/// <summary>Devices in one process over loopback UDP, stepped together. Every wait is bounded in steps and in time.</summary>
+/// <summary>Devices in one process over loopback UDP, stepped together on the test's own time. Every wait is bounded in steps and in time.</summary>
 public sealed class GameWorld : IDisposable
 {
     public const double Frame_sec = 1.0 / 60.0;
@@ -9,7 +9,7 @@ public sealed class GameWorld : IDisposable
 
     public GameWorld()
     {
-        m_Loop = new DeviceLoop<GamePeer>(Peers, static peer => peer.Runtime);
+        m_Loop = new DeviceLoop<GamePeer>(Peers, static peer => peer.Runtime, static (peer, clock) => peer.Manager.Clock = clock);
         Port = FreeUdpPort();
         DiscoveryPort = FreeUdpPort();
     }
@@ -27,7 +27,13 @@ public sealed class GameWorld : IDisposable
         return peer;
     }
 
-    /// <summary>One frame of every device, each with the real time since its own last frame (or a fixed delta).</summary>
+    /// <summary>The devices' own time, which only the frames move on.</summary>
+    public LoopClock Clock => m_Loop.Clock;
+
+    /// <summary>The devices' time since the world began: the frames' deltas added up.</summary>
+    public double Time_sec => m_Loop.Time_sec;
+
+    /// <summary>One frame of every device, of <paramref name="delta_sec"/> (a 60th of a second when none).</summary>
     public void Step(double? delta_sec = null) => m_Loop.Step(delta_sec);
 
     public bool RunUntil(Func<bool> condition, double timeout_sec = 5.0, double? delta_sec = null) =>

@@ -45,6 +45,7 @@ public sealed class RaidStateTests
         (GameWorld world, GamePeer host, RaidState state) = HostWithTimer();
         using (world)
         {
+            double timerSet_sec = world.Time_sec;
             host.Body!.ServerAssignTeam(1);
             NetPlayer stranger = SpawnBody(host, team: -2);
             Counts(world, 1);
@@ -60,11 +61,13 @@ public sealed class RaidStateTests
             Counts(world, 1);
             world.Step(0.25);
             Assert.False(state.IsOver);
+            double lastCounts_sec = world.Time_sec - timerSet_sec;
             Counts(world, 3);
             Assert.True(state.IsOver);
             Assert.Equal(RaidEndReason.AllDead, state.EndReason);
             Assert.True(state.IsTeamFinished(-2));
-            Assert.InRange(state.Elapsed_sec, 0f, 5f);
+            // The raid's clock is the devices' own: it ended during the last three counts.
+            Assert.InRange((double)state.Elapsed_sec, lastCounts_sec - 0.01, world.Time_sec - timerSet_sec + 0.01);
             Assert.Equal(0f, state.Remaining_sec);
             Assert.True(host.Logged(LogLevel.Info, "Рейд: конец объявлен (AllDead)"));
         }

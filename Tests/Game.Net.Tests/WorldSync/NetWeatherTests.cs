@@ -95,7 +95,8 @@ public sealed class NetWeatherTests
             Assert.Equal(3, seen.Distinct().Count());
             Assert.True(host.Logged(LogLevel.Info, "(дев-клавиша), следующий через "));
 
-            Assert.True(world.RunUntil(() => host.Logged(LogLevel.Info, "(по расписанию), следующий через "), delta_sec: 0.25));
+            // The next change comes 10 to 20 s of game time later.
+            Assert.True(world.RunUntil(() => host.Logged(LogLevel.Info, "(по расписанию), следующий через "), timeout_sec: 30, delta_sec: 0.25));
         }
     }
 
