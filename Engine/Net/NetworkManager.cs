@@ -160,6 +160,13 @@ public class NetworkManager : Component
     /// <summary>Seconds on this manager's own clock.</summary>
     public double LocalTime_sec => Clock.GetElapsedTime(m_ClockStart).TotalSeconds;
 
+    /// <summary>
+    /// When the command or remote call being handled reached this peer, on <see cref="LocalTime_sec"/>'s clock: its
+    /// packet's arrival, or the moment the host's own client made it; outside a handler, now. Rules that book calls
+    /// against time read this, so calls that came together stay together however long the frame takes over them.
+    /// </summary>
+    public double CallArrived_sec => double.IsNaN(Calls.Arrived_sec) ? LocalTime_sec : Calls.Arrived_sec;
+
     /// <summary>The host's clock in seconds: read directly on the host, followed on a client.</summary>
     public double Time_sec => IsServer ? LocalTime_sec : NetworkTime.At(LocalTime_sec);
 

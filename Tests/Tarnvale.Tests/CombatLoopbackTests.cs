@@ -73,9 +73,9 @@ public sealed class CombatLoopbackTests : IDisposable
             $"the host took {Taken()} shots and shows {hostCasings.ActiveCount - brassBefore} casings");
         m_Loop.RunFor(0.2);
 
-        // The shot on time and the three the gate holds after a pause; a busy machine that spreads the ten over frames
-        // may let one more come due meanwhile.
-        Assert.InRange(Taken(), 1, 2 + FireRateGate.MaxAhead);
+        // The shot on time and the three the gate holds after a pause: the ten came together, however long the host took
+        // over them.
+        Assert.Equal(1 + FireRateGate.MaxAhead, Taken());
         Assert.True(ClientsCaseShown(), "the host showed no casing of the client's");
         Assert.True(m_Host.Logs.Contains(LogLevel.Warning, "Заявка на выстрел отклонена: чаще, чем позволяет темп оружия"));
         Assert.False(m_Host.Logs.Contains(LogLevel.Warning, "Заявка на гильзу"));

@@ -14,9 +14,16 @@ internal sealed class CallRouter(NetworkManager manager)
     private readonly NetReader m_CheckReader = new(manager);
     private readonly NetReader m_LocalCommandReader = new(manager);
     private readonly NetReader m_LocalCallReader = new(manager);
+    private double m_Arrived_sec = double.NaN;
 
     /// <summary>Call arguments may carry numbered words: the host numbers new ones, a client uses those it was told.</summary>
     public void UseWords(NetWords words) => m_PayloadArgs.Words = words;
+
+    /// <summary>
+    /// While a command or remote call runs: when it reached this peer, on the manager's clock (its packet's arrival, or
+    /// the moment the host's own client made it); not a number between calls.
+    /// </summary>
+    public double Arrived_sec => m_Arrived_sec;
 
     /// <summary>Remote calls wait for the host's own client.</summary>
     public bool HasLocalCalls => m_LocalCalls.Length > 0;
@@ -64,7 +71,7 @@ internal sealed class CallRouter(NetworkManager manager)
         }
         if (ArgumentsPass(connection, MessageKind.Command, command, reader))
         {
-            Run(behaviour, command, connection, reader);
+            Run(behaviour, command, connection, reader, ArrivalOf(connection));
         }
     }
 
@@ -73,7 +80,7 @@ internal sealed class CallRouter(NetworkManager manager)
         if (TryResolve(connection, MessageKind.RemoteCall, reader, out NetworkBehaviour? behaviour, out NetCall? call) &&
             ArgumentsPass(connection, MessageKind.RemoteCall, call, reader))
         {
-            Run(behaviour, call, connection, reader);
+            Run(behaviour, call, connection, reader, ArrivalOf(connection));
         }
     }
 
@@ -109,7 +116,7 @@ internal sealed class CallRouter(NetworkManager manager)
             }
             // Its own reader: the handler may check further calls it makes with the check reader.
             m_LocalCommandReader.Reset(args.Buffer, 0, args.Length);
-            Run(behaviour, command, connection, m_LocalCommandReader);
+            Run(behaviour, command, connection, m_LocalCommandReader, manager.LocalTime_sec);
             return;
         }
         if (!manager.IsClient || !manager.IsClientConnected || connection is null)
@@ -192,8 +199,14 @@ internal sealed class CallRouter(NetworkManager manager)
         return true;
     }
 
-    private void Run(NetworkBehaviour behaviour, NetCall call, NetConnection sender, NetReader args)
+    /// <summary>What the host's own client hands over comes now; the rest came with the packet being read.</summary>
+    private double ArrivalOf(NetConnection connection) => connection.IsLocal ? manager.LocalTime_sec : manager.Frames.Arrived_sec;
+
+    private void Run(NetworkBehaviour behaviour, NetCall call, NetConnection sender, NetReader args, double arrived_sec)
     {
+        // A handler may make calls of its own, which run at once.
+        double outer_sec = m_Arrived_sec;
+        m_Arrived_sec = arrived_sec;
         try
         {
             call.Run(sender, args);
@@ -201,6 +214,10 @@ internal sealed class CallRouter(NetworkManager manager)
         catch (Exception e)
         {
             manager.Runtime.ReportException(e, behaviour, $"{behaviour.GetType().Name}.{call.Name}");
+        }
+        finally
+        {
+            m_Arrived_sec = outer_sec;
         }
     }
 }

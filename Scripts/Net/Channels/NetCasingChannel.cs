@@ -43,7 +43,7 @@ public sealed class NetCasingChannel : NetworkBehaviour, ICasingEjectChannel
     private void HandleRoundEjected(NetConnection sender, in RoundEjected round)
     {
         string ammo = round.AmmoItemId.Trim();
-        double now = Identity!.Manager!.LocalTime_sec;
+        double now = Identity!.Manager!.CallArrived_sec;
         var ask = HostRequest.Open(this, sender, Request);
         if (!ask.Rules(out IShotLimits? limits) || !ask.Rule(IsAmmo(limits, ammo), IsAmmo(limits, ammo) ? "" : string.Format(NotAmmo, PeerText.Shown(ammo))) ||
             !ask.Rule(limits.ShotInterval_sec > 0, NoFirearm) ||

@@ -59,7 +59,7 @@ public sealed class NetEffectChannel : NetworkBehaviour, IEffectChannel
         string code = effect.Code;
         Vector2 body = BodyPosition_m;
         Vector2 claimed = body + effect.Offset_m;
-        double now = Identity!.Manager!.LocalTime_sec;
+        double now = Identity!.Manager!.CallArrived_sec;
         var ask = HostRequest.Open(this, sender, Request);
         bool known = SoundId.IsKnown(code);
         bool near = float.IsFinite(claimed.X) && float.IsFinite(claimed.Y) && EffectValidation.PlaceAllowed(claimed, body);

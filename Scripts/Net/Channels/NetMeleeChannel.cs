@@ -49,7 +49,7 @@ public sealed class NetMeleeChannel : NetworkBehaviour, IMeleeChannel
     private void HandleMelee(NetConnection sender, in MeleeRequest request)
     {
         MeleeRequest clean = request.Sanitized;
-        double now = Identity!.Manager!.LocalTime_sec;
+        double now = Identity!.Manager!.CallArrived_sec;
         var ask = HostRequest.Open(this, sender, Request);
         if (!ask.Usable(clean.IsUsable, UnusableWarning) || !ask.BodyMayAct() ||
             !ask.Part(out IMeleeHandler? handler, NoHandlerError) || !ask.Rules(out IMeleeLimits? limits) ||

@@ -66,13 +66,15 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
     {
         ShotRequest request = claimed.Sanitized;
         double now = Identity!.Manager!.LocalTime_sec;
+        // Booked by when the shot came, so a host frame held while it works through a batch lets none more through.
+        double arrived = Identity.Manager.CallArrived_sec;
         var ask = HostRequest.Open(this, sender, Request);
         // The owner keeps its connection after the body falls: a fallen body fires nothing, whatever its hands still hold.
         if (!ask.Usable(request.IsUsable, UnusableWarning) || !ask.BodyMayAct() ||
             !ask.Part(out IShotHandler? handler, NoHandlerError) || !ask.Rules(out IShotLimits? limits) || !ask.Rules(out IHandsState? hands) ||
             !ask.Rule(request.Directions!.Length <= limits.ProjectilesPerRound(request.AmmoItemId!), TooManyProjectiles) ||
             !ask.Rule(limits.ShotInterval_sec > 0, NoFirearm) ||
-            !ask.Rate(m_Gate, now, limits.ShotInterval_sec, TooFast) ||
+            !ask.Rate(m_Gate, arrived, limits.ShotInterval_sec, TooFast) ||
             !ask.Resolve(handler.ResolveShot(request, ShooterUserId, m_Outcomes)))
         {
             m_Outcomes.Clear();

@@ -20,13 +20,20 @@ public sealed class ShotSecurityTests
         client.Body!.GetComponent<NetShotChannel>()!.TrySendShot(
             new ShotRequest(Vector2.Zero, Enumerable.Repeat(Vector2.UnitX, projectiles).ToArray(), "ammo_545")));
 
-    [Fact]
-    public void Shots_faster_than_the_weapon_are_refused_past_a_short_burst_with_one_warning_per_second()
+    /// <summary>
+    /// Twenty shots sent in one frame, so they come in one packet; the host may take its time over each (a busy
+    /// machine's host thread held mid-batch): the rate is booked by when they came, not by when the host got to them.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(60)]
+    public void Shots_faster_than_the_weapon_are_refused_past_a_short_burst_with_one_warning_per_second(int hostHeldPerShot_ms)
     {
         using ObjectWorld raid = ObjectWorld.Start(1, Shooter);
         GamePeer a = raid.Clients[0];
         FakeShotHandler onHost = ObjectWorld.CopyOn<FakeShotHandler>(raid.Host, a.Body!);
         onHost.ShotInterval_sec = 0.1f;
+        onHost.WhileResolving = () => raid.World.Clock.Advance(TimeSpan.FromMilliseconds(hostHeldPerShot_ms));
 
         for (int i = 0; i < 20; i++)
         {

@@ -19,6 +19,9 @@ public sealed class FakeShotHandler : Component, IShotHandler, IShotView, IShotL
 
     public List<(ShotOutcome Outcome, float Delay_sec)> Shown { get; } = new();
 
+    /// <summary>Runs in every resolution: the host's time a resolution takes.</summary>
+    public Action? WhileResolving { get; set; }
+
     public int ProjectilesPerRound(string ammoItemId) => Projectiles;
 
     public const string RefusalKind = "выстрел: отказ";
@@ -27,6 +30,7 @@ public sealed class FakeShotHandler : Component, IShotHandler, IShotView, IShotL
     {
         outcomes.Clear();
         Asked++;
+        WhileResolving?.Invoke();
         if (Refuse)
         {
             return HostVerdict.Refuse(RefusalKind, "Заявка на выстрел отклонена: обвязка отказала");
