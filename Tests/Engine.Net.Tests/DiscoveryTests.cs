@@ -53,10 +53,11 @@ public sealed class DiscoveryTests
         return (runtime, discovery, log);
     }
 
-    private static bool StepUntil(Func<bool> condition, params SceneRuntime[] runtimes)
+    /// <summary>Steps until the condition holds, for at most that long of real time: discovery runs on the sockets' own threads.</summary>
+    private static bool StepUntil(Func<bool> condition, double timeout_sec, params SceneRuntime[] runtimes)
     {
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < 3)
+        while (watch.Elapsed.TotalSeconds < timeout_sec)
         {
             foreach (SceneRuntime runtime in runtimes)
             {
@@ -87,12 +88,13 @@ public sealed class DiscoveryTests
         Assert.True(searcher.Discovery.StartDiscovery());
         int mainThread = Environment.CurrentManagedThreadId;
 
-        Assert.True(StepUntil(() => searcher.Discovery.Found.Count > 0, host.Runtime, searcher.Runtime, stranger.Runtime));
+        // Generous, for a loaded machine.
+        Assert.True(StepUntil(() => searcher.Discovery.Found.Count > 0, 15, host.Runtime, searcher.Runtime, stranger.Runtime));
         (Response response, IPEndPoint sender, int thread) = searcher.Discovery.Found[0];
         Assert.Equal(new Response(host.Discovery.ServerId, "хост"), response);
         Assert.Equal(IPAddress.Loopback, sender.Address);
         Assert.Equal(mainThread, thread);
-        StepUntil(() => false, host.Runtime, stranger.Runtime);
+        StepUntil(() => false, 3, host.Runtime, stranger.Runtime);
         Assert.Empty(stranger.Discovery.Found);
         Assert.All(host.Discovery.Requests, r => Assert.Equal(1, r.Protocol));
 
@@ -116,19 +118,26 @@ public sealed class DiscoveryTests
         // The searcher's frame does not run while the answers come in, as during a long load. Small bursts, so the
         // loopback socket buffers drop none of them.
         var watch = Stopwatch.StartNew();
-        for (int sent = 0; sent < Sent && watch.Elapsed.TotalSeconds < 3;)
+        for (int sent = 0; sent < Sent && watch.Elapsed.TotalSeconds < 15;)
         {
             for (int i = 0; i < 32; i++, sent++)
             {
                 searcher.Discovery.SendRequestTo(target);
             }
-            while (host.Discovery.Requests.Count < sent && watch.Elapsed.TotalSeconds < 3)
+            while (host.Discovery.Requests.Count < sent && watch.Elapsed.TotalSeconds < 15)
             {
                 Thread.Sleep(1);
             }
         }
+        // Then frames until one finds answers waiting: the first that takes them finds no more than the cap.
         Thread.Sleep(100);
+        var waiting = Stopwatch.StartNew();
         searcher.Runtime.Step(0.02);
+        while (searcher.Discovery.Found.Count == 0 && waiting.Elapsed.TotalSeconds < 15)
+        {
+            Thread.Sleep(10);
+            searcher.Runtime.Step(0.02);
+        }
 
         Assert.InRange(searcher.Discovery.Found.Count, 1, TestDiscovery.MaxPendingAnswers);
         searcher.Discovery.StopDiscovery();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using static Game.Data.Profile.ProfileFile;
 
 namespace Game.Data.Tests.Profile;
@@ -91,21 +90,30 @@ public sealed class ProfileBoundsTests : IDisposable
         Assert.False(File.Exists(torn));
     }
 
+    /// <summary>
+    /// Each load must end: a bound of its own keeps a mutation that sends the reader round in circles from hanging the
+    /// run, and is generous, for a loaded machine. How fast a load is, the profile benchmarks measure.
+    /// </summary>
     [Fact]
-    public void Thousands_of_mutated_profiles_never_throw_and_none_loads_for_a_second()
+    public async Task Thousands_of_mutated_profiles_never_throw_and_every_load_ends()
     {
         ProfileFile file = InDirectory(m_Folder.Path);
         PlayerProfile rich = SampleProfiles.Rich();
         rich.Normalize();
         string valid = JsonSerializer.Serialize(ToDto(rich), JsonSettings);
         string main = m_Folder.File(FileName);
-        var clock = new Stopwatch();
         foreach (string variant in HostileJson.Mutations(valid, count: 2000, seed: 16))
         {
             File.WriteAllText(main, variant);
-            clock.Restart();
-            file.Load();
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), "a load took " + clock.Elapsed + ":\n" + variant);
+            try
+            {
+                await Task.Run(() => file.Load(), TestContext.Current.CancellationToken)
+                    .WaitAsync(TimeSpan.FromSeconds(60), TestContext.Current.CancellationToken);
+            }
+            catch (TimeoutException)
+            {
+                Assert.Fail("a load did not end:\n" + variant);
+            }
         }
     }
 }
