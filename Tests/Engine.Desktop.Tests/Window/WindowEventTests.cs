@@ -13,39 +13,42 @@ public sealed class WindowEventTests
 
     [Fact]
     public void Hiding_and_showing_the_window_pauses_and_resumes_focus_and_resize_are_heard_and_quit_comes_last() =>
-        WithProbe((display, window, probe, lines) =>
+        WithProbe((display, window, probe, output) =>
         {
             Xdotool(display, $"windowunmap {window}");
-            Expect(lines, "focus False", "pause True");
+            Expect(output, "focus False", "pause True");
             Xdotool(display, $"windowmap {window}");
-            Expect(lines, "pause False");
+            Expect(output, "pause False");
             Xdotool(display, $"windowfocus {window}");
-            Expect(lines, "focus True");
+            Expect(output, "focus True");
             Xdotool(display, $"windowsize {window} 800 600");
-            Expect(lines, "screen 800x600");
+            Expect(output, "screen 800x600");
         });
 
     /// <summary>
     /// Two quick clicks at two places and a move away, all while one long frame runs: the next frames hear each click,
-    /// in order, where it was made, not once where the pointer went.
+    /// in order, where it was made, not once where the pointer went. They wait until the window hears a click: the
+    /// drawing library tells a window of a focus it was given a moment later, presses it takes before then are not the
+    /// game's, and a busy machine can make that moment come with the clicks.
     /// </summary>
     [Fact]
     public void Quick_clicks_within_one_long_frame_are_each_heard_where_they_were_made() =>
-        WithProbe((display, window, probe, lines) =>
+        WithProbe((display, window, probe, output) =>
         {
             Xdotool(display, $"windowfocus --sync {window}");
+            UntilClicksAreHeard(display, window, output);
             probe.StandardInput.WriteLine("slow");
             probe.StandardInput.Flush();
-            Expect(lines, "slow");
+            Expect(output, "slow");
             Xdotool(display, $"mousemove --window {window} 100 100 click 1 mousemove --window {window} 300 200 click 1 mousemove --window {window} 500 400");
-            Expect(lines, "down 100,100", "up 100,100", "down 300,200", "up 300,200");
+            Expect(output, "down 100,100", "up 100,100", "down 300,200", "up 300,200");
         });
 
     /// <summary>
     /// Starts the probe in a display of its own, runs the steps against its window, then asks it to quit: it says so
     /// last and ends.
     /// </summary>
-    private static void WithProbe(Action<string, string, Process, BlockingCollection<string>> steps)
+    private static void WithProbe(Action<string, string, Process, ProbeOutput> steps)
     {
         Assert.True(OnPath("Xvfb") && OnPath("xdotool"), "Xvfb and xdotool are needed for this test (./test installs them)");
         using var screen = VirtualDisplay.Start(1280, 720, s_Wait);
@@ -53,25 +56,25 @@ public sealed class WindowEventTests
         Process? probe = null;
         try
         {
-            probe = Start(Path.Combine(AppContext.BaseDirectory, "WindowProbe"), string.Empty, display, redirectInput: true);
-            var lines = new BlockingCollection<string>();
+            var output = new ProbeOutput();
+            probe = Start(Path.Combine(AppContext.BaseDirectory, "WindowProbe"), string.Empty, display, redirectInput: true, output.Errors.Enqueue);
             probe.OutputDataReceived += (_, e) =>
             {
                 if (e.Data is not null)
                 {
-                    lines.Add(e.Data);
+                    output.Lines.Add(e.Data);
                 }
             };
             probe.BeginOutputReadLine();
 
-            Expect(lines, "screen 640x480");
+            Expect(output, "screen 640x480");
             string window = "";
             WaitFor(() => (window = Xdotool(display, "search --name ^WindowProbe$").Split('\n')[0].Trim()).Length > 0, "the probe's window");
-            steps(display, window, probe, lines);
+            steps(display, window, probe, output);
 
             probe.StandardInput.WriteLine("quit");
             probe.StandardInput.Flush();
-            Expect(lines, "quit", "exited");
+            Expect(output, "quit", "exited");
             Assert.True(probe.WaitForExit(s_Wait), "the probe did not end after quitting");
             Assert.Equal(0, probe.ExitCode);
         }
@@ -85,15 +88,37 @@ public sealed class WindowEventTests
         }
     }
 
+    /// <summary>Clicks the window's corner until the probe hears the click: from then on, the window takes clicks.</summary>
+    private static void UntilClicksAreHeard(string display, string window, ProbeOutput output)
+    {
+        var clock = Stopwatch.StartNew();
+        var seen = new List<string>();
+        while (true)
+        {
+            Xdotool(display, $"mousemove --window {window} 20 20 click 1");
+            var attempt = Stopwatch.StartNew();
+            while (attempt.Elapsed < TimeSpan.FromSeconds(2) && output.Lines.TryTake(out string? line, TimeSpan.FromSeconds(2)))
+            {
+                seen.Add(line);
+                if (line == "up 20,20")
+                {
+                    return;
+                }
+            }
+            Assert.True(clock.Elapsed < s_Wait, $"the probe heard no click; it said: {string.Join(" | ", seen)}; its errors: {string.Join(" | ", output.Errors)}");
+        }
+    }
+
     /// <summary>Takes lines until each expected one came, in this order; other lines between them are passed over.</summary>
-    private static void Expect(BlockingCollection<string> lines, params string[] expected)
+    private static void Expect(ProbeOutput output, params string[] expected)
     {
         var seen = new List<string>();
         foreach (string wanted in expected)
         {
             while (true)
             {
-                Assert.True(lines.TryTake(out string? line, s_Wait), $"no «{wanted}» from the probe; it said: {string.Join(" | ", seen)}");
+                Assert.True(output.Lines.TryTake(out string? line, s_Wait),
+                    $"no «{wanted}» from the probe; it said: {string.Join(" | ", seen)}; its errors: {string.Join(" | ", output.Errors)}");
                 seen.Add(line!);
                 if (line == wanted)
                 {
@@ -112,7 +137,7 @@ public sealed class WindowEventTests
         return output;
     }
 
-    private static Process Start(string file, string arguments, string display, bool redirectInput)
+    private static Process Start(string file, string arguments, string display, bool redirectInput, Action<string>? onError = null)
     {
         var start = new ProcessStartInfo(file, arguments)
         {
@@ -127,7 +152,13 @@ public sealed class WindowEventTests
         start.Environment["ALSOFT_DRIVERS"] = "null";
         start.Environment["SDL_AUDIODRIVER"] = "dummy";
         Process process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                onError?.Invoke(e.Data);
+            }
+        };
         process.BeginErrorReadLine();
         return process;
     }
@@ -144,4 +175,12 @@ public sealed class WindowEventTests
 
     private static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(folder => File.Exists(Path.Combine(folder, tool)));
+
+    /// <summary>What the probe says, line by line, and what it wrote on its error stream.</summary>
+    private sealed class ProbeOutput
+    {
+        public BlockingCollection<string> Lines { get; } = new();
+
+        public ConcurrentQueue<string> Errors { get; } = new();
+    }
 }
