@@ -21,6 +21,10 @@ public sealed class NetCasingChannel : NetworkBehaviour, ICasingEjectChannel
         m_RpcRoundEjected = AddRemoteCall<RoundEjected, RoundEjected>("RpcRoundEjected", RemoteCallTarget.AllButOwner, HandleRemoteRoundEjected);
     }
 
+    /// <summary>The host's limits of the weapon in hands: which ammunition it knows and how often it fires.</summary>
+    [Need]
+    private IShotLimits? Limits { get; set; }
+
     public bool TrySendRoundEjected(string ammoItemId)
     {
         // The same pure-client-owner test as the other channels: a host or a copy of someone else's body sends nothing.
@@ -45,7 +49,7 @@ public sealed class NetCasingChannel : NetworkBehaviour, ICasingEjectChannel
         string ammo = round.AmmoItemId.Trim();
         double now = Identity!.Manager!.CallArrived_sec;
         var ask = HostRequest.Open(this, sender, Request);
-        if (!ask.Rules(out IShotLimits? limits) || !ask.Rule(IsAmmo(limits, ammo), IsAmmo(limits, ammo) ? "" : string.Format(NotAmmo, PeerText.Shown(ammo))) ||
+        if (!ask.Rules(Limits, out IShotLimits? limits) || !ask.Rule(IsAmmo(limits, ammo), IsAmmo(limits, ammo) ? "" : string.Format(NotAmmo, PeerText.Shown(ammo))) ||
             !ask.Rule(limits.ShotInterval_sec > 0, NoFirearm) ||
             !ask.Rate(m_Gate, now, limits.ShotInterval_sec, TooFast) || !ask.Resolve(HostVerdict.Accept))
         {

@@ -24,6 +24,18 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
 
     public string ThrowerUserId => m_Player?.UserId ?? "";
 
+    /// <summary>The body's bag, which gives the grenade up (and takes it back when its spawn fails).</summary>
+    [Need(From = NeedFrom.Children)]
+    private IItemExchange? Bag { get; set; }
+
+    /// <summary>The body's bag as it stands, for the state of the grenade thrown.</summary>
+    [Need(From = NeedFrom.Children)]
+    private IInventorySnapshot? Contents { get; set; }
+
+    /// <summary>The host's rules of what the body may throw.</summary>
+    [Need]
+    private IThrowLimits? Limits { get; set; }
+
     public bool TrySendThrow(GrenadeThrowRequest request)
     {
         GrenadeThrowRequest clean = request.Sanitized;
@@ -59,10 +71,10 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
         string itemId = request.ItemId;
         var ask = HostRequest.Open(this, sender, Request);
         if (!ask.Usable(request.IsUsable, UnusableWarning) || !ask.BodyMayAct() ||
-            !ask.Setup(NetworkManager.Find(Runtime) as IGrenadeSpawner, out IGrenadeSpawner? spawner, NoManagerError) || !ask.Part(out IItemExchange? inventory, NoInventoryError) ||
-            !ask.Part(out IInventorySnapshot? contents, NoInventoryError) ||
+            !ask.Setup(NetworkManager.Find(Runtime) as IGrenadeSpawner, out IGrenadeSpawner? spawner, NoManagerError) || !ask.Setup(Bag, out IItemExchange? inventory, NoInventoryError) ||
+            !ask.Setup(Contents, out IInventorySnapshot? contents, NoInventoryError) ||
             // Checked before anything leaves the bag: only a catalog throwable may be thrown.
-            !ask.Rules(out IThrowLimits? limits) || !ask.Rule(limits.IsThrowable(itemId), limits.IsThrowable(itemId) ? "" : "«" + PeerText.Shown(itemId) + "» не граната"))
+            !ask.Rules(Limits, out IThrowLimits? limits) || !ask.Rule(limits.IsThrowable(itemId), limits.IsThrowable(itemId) ? "" : "«" + PeerText.Shown(itemId) + "» не граната"))
         {
             return;
         }

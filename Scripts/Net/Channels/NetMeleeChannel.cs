@@ -26,6 +26,14 @@ public sealed class NetMeleeChannel : NetworkBehaviour, IMeleeChannel
 
     public string StrikerUserId => m_Player?.UserId ?? "";
 
+    /// <summary>The body's melee handler, which finds and strikes the target of a request the host let through.</summary>
+    [Need(From = NeedFrom.Children)]
+    private IMeleeHandler? Handler { get; set; }
+
+    /// <summary>The host's rules of the body's strikes: how often it may strike.</summary>
+    [Need]
+    private IMeleeLimits? Limits { get; set; }
+
     public bool TrySendMelee(MeleeRequest request)
     {
         if (!NetRoles.ShouldSend(this))
@@ -52,7 +60,7 @@ public sealed class NetMeleeChannel : NetworkBehaviour, IMeleeChannel
         double now = Identity!.Manager!.CallArrived_sec;
         var ask = HostRequest.Open(this, sender, Request);
         if (!ask.Usable(clean.IsUsable, UnusableWarning) || !ask.BodyMayAct() ||
-            !ask.Part(out IMeleeHandler? handler, NoHandlerError) || !ask.Rules(out IMeleeLimits? limits) ||
+            !ask.Setup(Handler, out IMeleeHandler? handler, NoHandlerError) || !ask.Rules(Limits, out IMeleeLimits? limits) ||
             !ask.Rule(limits.StrikeInterval_sec > 0, CannotStrike) ||
             !ask.Rate(m_Gate, now, limits.StrikeInterval_sec, TooFast))
         {

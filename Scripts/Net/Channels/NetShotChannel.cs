@@ -27,6 +27,18 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
 
     public string ShooterUserId => m_Player?.UserId ?? "";
 
+    /// <summary>The body's shot handler, which resolves a request the host let through.</summary>
+    [Need(From = NeedFrom.Children)]
+    private IShotHandler? Handler { get; set; }
+
+    /// <summary>The host's limits of the weapon in hands: projectiles per round and fire rate.</summary>
+    [Need]
+    private IShotLimits? Limits { get; set; }
+
+    /// <summary>The weapon in hands, whose round a resolved shot takes.</summary>
+    [Need]
+    private IHandsState? Hands { get; set; }
+
     /// <summary>
     /// On the host: the time between the owner's newest message and the owner's pose the host shows now (the
     /// playback delay of the pose synchroniser included), at most <see cref="ShotTiming.MaxDelay_sec"/>; 0 for a body
@@ -71,7 +83,7 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
         var ask = HostRequest.Open(this, sender, Request);
         // The owner keeps its connection after the body falls: a fallen body fires nothing, whatever its hands still hold.
         if (!ask.Usable(request.IsUsable, UnusableWarning) || !ask.BodyMayAct() ||
-            !ask.Part(out IShotHandler? handler, NoHandlerError) || !ask.Rules(out IShotLimits? limits) || !ask.Rules(out IHandsState? hands) ||
+            !ask.Setup(Handler, out IShotHandler? handler, NoHandlerError) || !ask.Rules(Limits, out IShotLimits? limits) || !ask.Rules(Hands, out IHandsState? hands) ||
             !ask.Rule(request.Directions!.Length <= limits.ProjectilesPerRound(request.AmmoItemId!), TooManyProjectiles) ||
             !ask.Rule(limits.ShotInterval_sec > 0, NoFirearm) ||
             !ask.Rate(m_Gate, arrived, limits.ShotInterval_sec, TooFast) ||

@@ -29,6 +29,10 @@ public sealed class NetBodyLights : NetworkBehaviour, ITacticalState, IFlashligh
         m_CmdFlashlight = AddCommand<SwitchRequest, SwitchRequest>("CmdFlashlight", HandleFlashlight);
     }
 
+    /// <summary>The host's rules of the devices on the weapon in hands.</summary>
+    [Need]
+    private ITacticalLimits? Limits { get; set; }
+
     public event Action<bool>? TacticalLightChanged;
 
     public event Action<bool>? TacticalLaserChanged;
@@ -130,7 +134,7 @@ public sealed class NetBodyLights : NetworkBehaviour, ITacticalState, IFlashligh
     private bool SwitchAllowed(NetConnection sender, string request, bool on, Func<ITacticalLimits, bool> hasDevice, string missingDevice)
     {
         var ask = HostRequest.Open(this, sender, request);
-        return !on || (ask.BodyMayAct() && ask.Rules(out ITacticalLimits? limits) && ask.Rule(hasDevice(limits), missingDevice) &&
+        return !on || (ask.BodyMayAct() && ask.Rules(Limits, out ITacticalLimits? limits) && ask.Rule(hasDevice(limits), missingDevice) &&
             ask.Resolve(HostVerdict.Accept));
     }
 }

@@ -70,26 +70,26 @@ public ref struct HostRequest
         return BodyGate.Refusal(m_Body) is not { } reason || Refuse(m_Kind, RequestWording.Refused(m_Request, reason));
     }
 
-    /// <summary>A rules part of the body the request is checked by; none refuses, since the host lets nothing through that it cannot check.</summary>
-    public bool Rules<T>([NotNullWhen(true)] out T? rules) where T : class
+    /// <summary>
+    /// A rules part of the body the request is checked by, as the channel took it when it woke (its need); none, or one
+    /// destroyed since, refuses, since the host lets nothing through that it cannot check.
+    /// </summary>
+    public bool Rules<T>(T? part, [NotNullWhen(true)] out T? rules) where T : class
     {
         rules = null;
         if (!Enter(HostStep.Rules))
         {
             return false;
         }
-        rules = m_Body.GetComponent<T>();
+        rules = Alive(part);
         return rules is not null || Refuse(m_Kind, RequestWording.Refused(m_Request, BodyGate.NoRules(typeof(T).Name)));
     }
 
     /// <summary>
-    /// A part of the body's own setup the request needs (its shot handler, its inventory), among the body and its
-    /// children; none is the host's fault, told as an error with <paramref name="error"/>, at the gate's rate.
+    /// A part of the host's setup the request needs (the body's shot handler or inventory, as the channel took it when
+    /// it woke, or the session manager); none is the host's fault, told as an error with <paramref name="error"/>, at
+    /// the gate's rate.
     /// </summary>
-    public bool Part<T>([NotNullWhen(true)] out T? part, string error) where T : class =>
-        Setup(m_Body.GetComponentInChildren<T>(includeInactive: true), out part, error);
-
-    /// <summary>As <see cref="Part{T}"/>, for a part of the host's setup found elsewhere (the session manager).</summary>
     public bool Setup<T>(T? found, [NotNullWhen(true)] out T? part, string error) where T : class
     {
         part = null;
@@ -97,7 +97,7 @@ public ref struct HostRequest
         {
             return false;
         }
-        part = found;
+        part = Alive(found);
         if (part is null)
         {
             RefusalWarnings.Error(m_Body, m_Sender, error, error);
@@ -214,6 +214,8 @@ public ref struct HostRequest
         RefusalWarnings.Warn(m_Body, m_Sender, kind, words);
         return false;
     }
+
+    private static T? Alive<T>(T? part) where T : class => part is Component { IsDestroyed: true } ? null : part;
 
     private bool Enter(HostStep step)
     {

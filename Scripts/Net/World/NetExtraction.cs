@@ -29,6 +29,10 @@ public sealed class NetExtraction : NetworkBehaviour, IExtractionChannel
 
     public event Action<ItemStack[], ItemStack[], bool>? ResultReceived;
 
+    /// <summary>The body's extraction presenter, which decides a start the host let through.</summary>
+    [Need(From = NeedFrom.Children)]
+    private IExtractionStartHandler? Handler { get; set; }
+
     public new bool IsServer => base.IsServer;
 
     /// <summary>A network client runs on this device (the host runs one too).</summary>
@@ -123,7 +127,7 @@ public sealed class NetExtraction : NetworkBehaviour, IExtractionChannel
     private void HandleStart(NetConnection sender)
     {
         var ask = HostRequest.Open(this, sender, Request);
-        if (ask.BodyMayAct() && ask.Part(out IExtractionStartHandler? handler, NoHandlerError))
+        if (ask.BodyMayAct() && ask.Setup(Handler, out IExtractionStartHandler? handler, NoHandlerError))
         {
             ask.Resolve(handler.StartOnHost());
         }

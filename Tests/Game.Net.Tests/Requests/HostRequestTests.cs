@@ -46,7 +46,7 @@ public sealed class HostRequestTests
         var gate = new FireRateGate();
 
         var ask = HostRequest.Open(body.GetComponent<Part>()!, null, Request);
-        bool passed = ask.Rules(out IShotLimits? limits) || ask.Rate(gate, 0, 0.1, "чаще") || ask.Resolve(HostVerdict.Accept);
+        bool passed = ask.Rules<IShotLimits>(null, out IShotLimits? limits) || ask.Rate(gate, 0, 0.1, "чаще") || ask.Resolve(HostVerdict.Accept);
 
         Assert.False(passed);
         Assert.Null(limits);
