@@ -1,4 +1,5 @@
 using Game.App.Stash;
+using Game.Net.Requests;
 
 namespace Game.App.Inventory;
 
@@ -218,7 +219,7 @@ public sealed class InventoryPanelSource : Component, IInventoryMenuSource, IInv
     {
         if (CanUseInventory && (Rig.Commands is null || !Rig.Commands.TryEquip(m_SelectedIndex)))
         {
-            Rig.EquipAt(m_SelectedIndex);
+            HostRequest.ResolveOwn(Rig, Rig.EquipAt(m_SelectedIndex));
         }
         m_SelectedIndex = -1;
     }
@@ -301,7 +302,7 @@ public sealed class InventoryPanelSource : Component, IInventoryMenuSource, IInv
         }
         if (Rig.Commands is null || !Rig.Commands.TryEquip(index))
         {
-            Rig.EquipAt(index);
+            HostRequest.ResolveOwn(Rig, Rig.EquipAt(index));
         }
     }
 

@@ -1,9 +1,14 @@
+using Game.Net.Requests;
+
 namespace Game.App.Inventory;
 
 /// <summary>Equipping, unequipping and dropping; the whole inventory copied out and in; the starting loadout.</summary>
 public sealed partial class PlayerInventoryRig
 {
     public const string LeftoverRefused = "Поклажа: надеть нельзя — снятое некуда деть: в поклаже нет места, а уронить нечем";
+    public const string LeftoverKind = "надеть: снятое некуда деть";
+
+    private static readonly HostVerdict s_LeftoverRefused = HostVerdict.Refuse(LeftoverKind, LeftoverRefused);
 
     /// <summary>Stacks the host lets a starting loadout put into the bag: the bag's slot limit, or no limit.</summary>
     public int BagStackLimit => Slots > 0 ? Slots : int.MaxValue;
@@ -13,30 +18,30 @@ public sealed partial class PlayerInventoryRig
 
     /// <summary>
     /// Equips bag stack <paramref name="index"/> into its slot; the previous occupant goes into the bag, and what the bag
-    /// cannot take onto the ground. When neither can take it the equip is refused and nothing changes.
+    /// cannot take onto the ground. When neither can take it the equip is refused with that reason and nothing changes;
+    /// the caller tells the refusal (the host's request pipeline, or <see cref="HostRequest.ResolveOwn"/>).
     /// </summary>
-    public bool EquipAt(int index)
+    public HostVerdict EquipAt(int index)
     {
         if (!CanEquipAt(index) || !Inventory.Items.TryGet(index, out ItemStack stack) || !TrySlotOf(stack.ItemId, out EquipmentSlot slot))
         {
-            return false;
+            return HostVerdict.Undone;
         }
         if (!LeftoverFits(index, slot))
         {
-            Log.Warning(LeftoverRefused, this);
-            return false;
+            return s_LeftoverRefused;
         }
         SaveSlotState(slot);
         if (!Inventory.TryEquip(index, slot, IsStackable(stack.ItemId), out ItemStack leftover))
         {
-            return false;
+            return HostVerdict.Undone;
         }
         if (leftover.Count > 0)
         {
             SpawnDropped(leftover.ItemId, leftover.Count, leftover.State);
         }
         ApplySlot(slot);
-        return true;
+        return HostVerdict.Accept;
     }
 
     public bool UnequipSlot(EquipmentSlot slot)
@@ -254,7 +259,7 @@ public sealed partial class PlayerInventoryRig
 
     public bool ApplyDropEquipped(EquipmentSlot slot) => CanActHere() && DropEquipped(slot);
 
-    public bool ApplyEquip(int index) => CanActHere() && EquipAt(index);
+    public HostVerdict ApplyEquip(int index) => CanActHere() ? EquipAt(index) : HostVerdict.Undone;
 
     public bool ApplyUnequip(EquipmentSlot slot) => CanActHere() && UnequipSlot(slot);
 

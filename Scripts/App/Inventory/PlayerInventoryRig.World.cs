@@ -1,3 +1,5 @@
+using Game.Net.Requests;
+
 namespace Game.App.Inventory;
 
 /// <summary>
@@ -92,7 +94,7 @@ public sealed partial class PlayerInventoryRig
             return false;
         }
         int index = LastIndexOfStack(stack);
-        return index >= 0 && EquipAt(index);
+        return index >= 0 && HostRequest.ResolveOwn(this, EquipAt(index));
     }
 
     /// <summary>
@@ -154,7 +156,7 @@ public sealed partial class PlayerInventoryRig
         {
             return false;
         }
-        if (EquipAt(index))
+        if (HostRequest.ResolveOwn(this, EquipAt(index)))
         {
             return true;
         }

@@ -1,6 +1,6 @@
 using Engine.Net.Objects;
 using Game.Data.Content.Bots;
-using Game.Net.HostChecks;
+using Game.Net.Requests;
 using Game.Net.Wire;
 
 namespace Game.App.Quests;
@@ -137,11 +137,11 @@ public sealed partial class QuestRaidRig
     }
 
     /// <summary>
-    /// A player's refused quest request, told at the refusal gate's rate for the connection that owns the body: a
-    /// client can send the request as often as it likes.
+    /// A player's refused quest request, handed to the host's request pipeline, which tells it at the refusal gate's
+    /// rate for the connection that owns the body: a client can send the request as often as it likes.
     /// </summary>
     private void Refuse(GameObject body, string kind, string words) =>
-        RefusalWarnings.Warn(this, body.GetComponent<NetworkIdentity>()?.Owner, kind, words);
+        HostRequest.ResolveOwn(body.GetComponent<NetworkIdentity>() ?? (Component)this, HostVerdict.Refuse(kind, words));
 
     /// <summary>The body of a user: the first object of the scene, inactive ones included, whose player id is that user.</summary>
     private GameObject? BodyOf(string userId)

@@ -1,4 +1,4 @@
-using Game.Net.HostChecks;
+using Game.Net.Requests;
 
 namespace Game.App.Weapons;
 
@@ -122,7 +122,7 @@ public sealed partial class WeaponRig
         if (solver.ResolveShot(request, shooter, m_Resolved) is { Refused: true } refused)
         {
             // The host's own refused shot is told at the refusal gate's rate, as a client's is: a weapon fires often.
-            RefusalWarnings.Warn(this, null, refused.Kind, refused.Words);
+            HostRequest.ResolveOwn(this, refused);
             ShowPrediction(request);
             return;
         }

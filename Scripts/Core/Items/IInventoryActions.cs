@@ -1,3 +1,5 @@
+using Game.Core.Session;
+
 namespace Game.Core.Items;
 
 /// <summary>What a player does to its own items: drop, equip, use, fit and take off modules, load and unload rounds.</summary>
@@ -7,8 +9,11 @@ public interface IInventoryActions
 
     bool ApplyDropEquipped(EquipmentSlot slot);
 
-    /// <summary>Equips into the item's slot; a leftover is spawned on the ground.</summary>
-    bool ApplyEquip(int index);
+    /// <summary>
+    /// Equips into the item's slot; a leftover is spawned on the ground. Refused, with the reason, when the previous
+    /// occupant can go neither into the bag nor onto the ground.
+    /// </summary>
+    HostVerdict ApplyEquip(int index);
 
     bool ApplyUnequip(EquipmentSlot slot);
 

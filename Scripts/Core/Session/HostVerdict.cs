@@ -17,14 +17,20 @@ public readonly record struct HostVerdict
 
     public static HostVerdict Accept { get; } = new(true, "", "");
 
+    /// <summary>
+    /// A refusal the handler has no words of its own for: the request was not carried out. The pipeline tells it in the
+    /// request's own words ("… не исполнена") under the request's kind.
+    /// </summary>
+    public static HostVerdict Undone { get; } = new(false, "", "");
+
     public bool Accepted { get; }
 
     public bool Refused => !Accepted;
 
-    /// <summary>The refusal's fixed name; empty when accepted.</summary>
+    /// <summary>The refusal's fixed name; empty when accepted or <see cref="Undone"/>.</summary>
     public string Kind { get; }
 
-    /// <summary>The refusal's log line, as it stands; empty when accepted.</summary>
+    /// <summary>The refusal's log line, as it stands; empty when accepted or <see cref="Undone"/>.</summary>
     public string Words { get; }
 
     /// <summary>A refusal of <paramref name="kind"/> (a fixed name) told by <paramref name="words"/>.</summary>

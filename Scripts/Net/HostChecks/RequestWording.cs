@@ -10,6 +10,9 @@ public static class RequestWording
 
     public static string Dropped(string request, string reason) => request + " отброшена: " + reason;
 
+    /// <summary>"Поклажа: заявка «надеть» не исполнена": a request its handler could not carry out.</summary>
+    public static string NotDone(string request) => request + " не исполнена";
+
     /// <summary>"Поклажа: заявка «выбросить» устарела — стопки 7 у хоста нет".</summary>
     public static string StaleStack(string speaker, string action, int stackId) =>
         speaker + ": заявка «" + action + "» устарела — стопки " + stackId.ToString(CultureInfo.InvariantCulture) + " у хоста нет";

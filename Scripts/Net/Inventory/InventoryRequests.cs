@@ -44,7 +44,7 @@ public sealed class InventoryRequests
         OnSlot(sender, request.Slot, "выбросить надетое", static (sink, s) => sink.ApplyDropEquipped(s));
 
     public void Equip(NetConnection sender, in BagStack request) =>
-        OnBag(sender, request.StackId, "надеть", static (sink, i) => sink.ApplyEquip(i));
+        OnBag(sender, request.StackId, "надеть", static (IInventoryStateSink sink, int i) => sink.ApplyEquip(i));
 
     public void Unequip(NetConnection sender, in WornSlot request) =>
         OnSlot(sender, request.Slot, "снять", static (sink, s) => sink.ApplyUnequip(s));
@@ -304,7 +304,11 @@ public sealed class InventoryRequests
         return Acting(ref ask) is { } sink && ask.Resolve(HostVerdict.Accept) ? sink : null;
     }
 
-    private void OnBag(NetConnection sender, int stackId, string what, Func<IInventoryStateSink, int, bool> apply)
+    private void OnBag(NetConnection sender, int stackId, string what, Func<IInventoryStateSink, int, bool> apply) =>
+        OnBag(sender, stackId, what, (sink, index) => Done(apply(sink, index)));
+
+    /// <summary>A request on a bag row: the body's steps, the row by its stable id, then the action's verdict as its resolution.</summary>
+    private void OnBag(NetConnection sender, int stackId, string what, Func<IInventoryStateSink, int, HostVerdict> apply)
     {
         var ask = Open(sender, Speaker, what);
         if (Acting(ref ask) is not { } sink)
@@ -312,7 +316,7 @@ public sealed class InventoryRequests
             return;
         }
         int index = BagIndex(ref ask, stackId, what);
-        if (index >= 0 && ask.Resolve(Done(apply(sink, index), what)))
+        if (index >= 0 && ask.Resolve(apply(sink, index)))
         {
             Publish();
         }
@@ -330,15 +334,14 @@ public sealed class InventoryRequests
     private void OnSelf(NetConnection sender, string what, Func<IInventoryStateSink, bool> apply)
     {
         var ask = Open(sender, Speaker, what);
-        if (Acting(ref ask) is { } sink && ask.Resolve(Done(apply(sink), what)))
+        if (Acting(ref ask) is { } sink && ask.Resolve(Done(apply(sink))))
         {
             Publish();
         }
     }
 
     /// <summary>The verdict of an inventory action: refused, "Поклажа: заявка «использовать» не исполнена", when it changed nothing.</summary>
-    private static HostVerdict Done(bool done, string what) =>
-        done ? HostVerdict.Accept : HostVerdict.Refuse(what, Speaker + ": заявка «" + what + "» не исполнена");
+    private static HostVerdict Done(bool done) => done ? HostVerdict.Accept : HostVerdict.Undone;
 
     /// <summary>The bag row of a stable id in the current list, or -1 with the stale warning.</summary>
     private int BagIndex(ref HostRequest ask, int stackId, string what)

@@ -15,6 +15,9 @@ public sealed class NetInventory : NetworkBehaviour
     public const string Speaker = "Поклажа";
     public const string ReportHandsRequest = "доложить о стволе";
 
+    private const string ReportHandsWords = Speaker + ": заявка «" + ReportHandsRequest + "»";
+    private const string ReportClampedKind = "доклад о стволе";
+
     private readonly SyncList<NetItemStack, NetItemStackCodec> m_Items;
     private readonly SyncList<NetItemStack, NetItemStackCodec> m_Equipment;
     private readonly SyncInt m_HandsRevision;
@@ -225,11 +228,12 @@ public sealed class NetInventory : NetworkBehaviour
         {
             return;
         }
-        if (BodyGate.Refusal(this) is { } reason)
+        var ask = HostRequest.Open(this, sender, ReportHandsWords, ReportHandsRequest);
+        if (!ask.BodyMayAct())
         {
-            RefusalWarnings.Warn(this, sender, ReportHandsRequest, RequestWording.Refused(Speaker + ": заявка «" + ReportHandsRequest + "»", reason));
             return;
         }
+        // Empty hands, or a report of hands the host has changed since: nothing it could tell any more.
         ItemStack hands = m_Hands.HandsStack();
         if (hands.Count <= 0 || request.Revision != m_HandsRevision.Value)
         {
@@ -237,9 +241,13 @@ public sealed class NetInventory : NetworkBehaviour
         }
         (string reloadAmmoId, int reloadRounds) = GetComponent<NetItemCommands>()?.Requests.TakeReload() ?? ("", 0);
         ItemState merged = HandsAuthority.Merge(hands.State, request.Report, reloadAmmoId, reloadRounds, out bool clamped);
+        if (!ask.Resolve(HostVerdict.Accept))
+        {
+            return;
+        }
         if (clamped)
         {
-            RefusalWarnings.Warn(this, sender, "доклад о стволе", Speaker + ": доклад о стволе поправлен по копии хоста — соединение " +
+            ask.Corrected(ReportClampedKind, Speaker + ": доклад о стволе поправлен по копии хоста — соединение " +
                 sender.Id.ToString(CultureInfo.InvariantCulture) + " сообщило то, чего у хоста нет");
         }
         m_Hands.ApplyHandsState(merged);

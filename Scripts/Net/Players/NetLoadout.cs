@@ -11,6 +11,7 @@ public sealed class NetLoadout : NetworkBehaviour, ILoadoutChannel
     public const string Speaker = "Снаряжение";
     public const string NoRulesError = "Снаряжение: на теле нет правил каталога (ILoadoutRules) — набор не проверить, он отклонён";
     public const string NoRoom = "не помещается в поклажу";
+    public const string Request = "Заявка на снаряжение";
 
     private const string DroppedKind = "стопки отброшены";
 
@@ -26,6 +27,10 @@ public sealed class NetLoadout : NetworkBehaviour, ILoadoutChannel
     bool ILoadoutChannel.IsServer => IsServer;
 
     public bool Accepted => m_Accepted;
+
+    /// <summary>The catalog's rules of what a profile could hold, which the host puts a submitted loadout to.</summary>
+    [Need]
+    private ILoadoutRules? Rules { get; set; }
 
     public void Submit(ItemStack[] equipment, IReadOnlyList<ItemStack> bag)
     {
@@ -78,14 +83,15 @@ public sealed class NetLoadout : NetworkBehaviour, ILoadoutChannel
     {
         NetItemStack[] equipmentIn = submission.Equipment;
         NetItemStack[] bagIn = submission.Bag;
+        // A loadout is taken once: what comes after it is no news to judge.
         if (!IsServer || m_Accepted || Identity?.Owner is null)
         {
             return;
         }
+        var ask = HostRequest.Open(this, sender, Request);
         // Without the catalog's rules the host cannot tell what a profile could hold, so it takes nothing on trust.
-        if (GetComponent<ILoadoutRules>() is not { } rules)
+        if (!ask.Setup(Rules, out ILoadoutRules? rules, NoRulesError))
         {
-            RefusalWarnings.Error(this, sender, NoRulesError, NoRulesError);
             return;
         }
         var dropped = new DroppedEntries();
@@ -112,9 +118,13 @@ public sealed class NetLoadout : NetworkBehaviour, ILoadoutChannel
             }
             bag.Add(stack);
         }
+        if (!ask.Resolve(HostVerdict.Accept))
+        {
+            return;
+        }
         if (dropped.Count > 0)
         {
-            RefusalWarnings.Warn(this, sender, DroppedKind, dropped.Wording());
+            ask.Corrected(DroppedKind, dropped.Wording());
         }
         Accept(equipment, bag);
     }

@@ -9,6 +9,8 @@ namespace Game.Net.Players;
 /// </summary>
 public sealed class NetLook : NetworkBehaviour, ILookChannel
 {
+    public const string Request = "Заявка на облик";
+
     private readonly SyncValue<LookView, LookViewCodec> m_Look;
     private readonly NetCommand<LookView> m_CmdSetLook;
     private ILookSink? m_Sink;
@@ -20,6 +22,10 @@ public sealed class NetLook : NetworkBehaviour, ILookChannel
     }
 
     public LookView Look => m_Look.Value;
+
+    /// <summary>The look catalog the host puts a claimed look's parts to; without one a look is taken as it is claimed.</summary>
+    [Need(Optional = true)]
+    private ILookParts? Parts { get; set; }
 
     public void SubmitLook(LookView view)
     {
@@ -51,16 +57,18 @@ public sealed class NetLook : NetworkBehaviour, ILookChannel
         {
             return;
         }
-        ILookParts? catalog = GetComponent<ILookParts>();
         LookView look = claimed;
-        if (catalog is not null)
+        if (Parts is { } catalog)
         {
             foreach (string slot in LookSlot.All)
             {
                 look = look.With(slot, catalog.KnownOrDefault(slot, claimed.IdOf(slot)));
             }
         }
-        ServerSet(look);
+        if (HostRequest.Open(this, sender, Request).Resolve(HostVerdict.Accept))
+        {
+            ServerSet(look);
+        }
     }
 
     private void OnLookChanged(LookView old, LookView value) => ApplyState();

@@ -16,6 +16,8 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
     public const int MaxReportedValue = 999;
     public const string DeviceFallback = "player";
     public const string IdentifyRequest = "Заявка на личность";
+    public const string NicknameRequest = "Заявка на позывной";
+    public const string PerfRequest = "Доклад о кадрах и пинге";
     public const string DevSkipRequest = "Заявка на проматывание времени";
 
     private readonly SyncText m_UserId;
@@ -223,12 +225,13 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
     private void HandleIdentify(NetConnection sender, in IdentityClaim identity)
     {
         string claim = identity.Claim;
+        var ask = HostRequest.Open(this, sender, IdentifyRequest);
         // A body is named once; its connection keeps that name for the session (the manager's book), so no later
         // claim can move a player into another's identity or kept body.
-        if (m_UserId.Value.Length != 0)
+        bool unnamed = m_UserId.Value.Length == 0;
+        if (!ask.Rule(unnamed, unnamed ? "" : "соединение " + sender.Id.ToString(CultureInfo.InvariantCulture) + " уже названо") ||
+            !ask.Resolve(HostVerdict.Accept))
         {
-            RefusalWarnings.Warn(this, sender, IdentifyRequest, RequestWording.Refused(IdentifyRequest,
-                "соединение " + sender.Id.ToString(CultureInfo.InvariantCulture) + " уже названо"));
             return;
         }
         var manager = Identity?.Manager as RaidNetworkManager;
@@ -238,16 +241,27 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
         manager?.TryReturnToBody(this, userId);
     }
 
-    private void HandleSetNickname(NetConnection sender, in NicknameChange change) =>
-        m_Nickname.Value = PlayerNickname.Normalize(change.Nickname);
+    private void HandleSetNickname(NetConnection sender, in NicknameChange change)
+    {
+        string nickname = PlayerNickname.Normalize(change.Nickname);
+        if (HostRequest.Open(this, sender, NicknameRequest).Resolve(HostVerdict.Accept))
+        {
+            m_Nickname.Value = nickname;
+        }
+    }
 
     private void HandleDevSkipHours(NetConnection sender, in HourSkip skip) =>
         HostRequest.Open(this, sender, DevSkipRequest).Rule(false, "это отладочная команда");
 
     private void HandleReportPerf(NetConnection sender, in PerfReport report)
     {
-        m_Fps.Value = Math.Clamp(report.Fps, 0, MaxReportedValue);
-        m_PingMs.Value = Math.Clamp(report.PingMs, 0, MaxReportedValue);
+        int fps = Math.Clamp(report.Fps, 0, MaxReportedValue);
+        int ping = Math.Clamp(report.PingMs, 0, MaxReportedValue);
+        if (HostRequest.Open(this, sender, PerfRequest).Resolve(HostVerdict.Accept))
+        {
+            m_Fps.Value = fps;
+            m_PingMs.Value = ping;
+        }
     }
 
     private double OwnRoundTrip_sec()

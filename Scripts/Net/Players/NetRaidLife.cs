@@ -11,6 +11,8 @@ namespace Game.Net.Players;
 public sealed class NetRaidLife : NetworkBehaviour, IRespawnChannel, IRaidReportTarget
 {
     public const string RespawnRequest = "Заявка на возрождение";
+    public const string LeaveRequest = "Заявка на выход из рейда";
+    public const string NoManagerError = "Заявка на выход из рейда отклонена: в сцене нет RaidNetworkManager";
 
     private readonly NetCommand<NoPayload> m_CmdRespawn;
     private readonly NetCommand<NoPayload> m_CmdRequestLeaveRaid;
@@ -25,11 +27,12 @@ public sealed class NetRaidLife : NetworkBehaviour, IRespawnChannel, IRaidReport
     private int m_PlayerKills;
     private bool m_LeftRaid;
     private bool m_ReportSent;
+    private bool m_LeaveTaken;
 
     public NetRaidLife()
     {
         m_CmdRespawn = AddCommand("CmdRespawn", _ => ServerRespawn());
-        m_CmdRequestLeaveRaid = AddCommand("CmdRequestLeaveRaid", _ => Manager?.ServerLeaveRaid(m_Player));
+        m_CmdRequestLeaveRaid = AddCommand("CmdRequestLeaveRaid", ServerLeave);
         m_RpcRaidReport = AddRemoteCall<RaidReport, RaidReportCodec>("RpcRaidReport", RemoteCallTarget.Owner, HandleRaidReport);
         m_OnKill = OnKillSignal;
         m_OnDied = OnServerDied;
@@ -82,7 +85,7 @@ public sealed class NetRaidLife : NetworkBehaviour, IRespawnChannel, IRaidReport
     {
         if (IsServer)
         {
-            Manager?.ServerLeaveRaid(m_Player);
+            ServerLeave(Identity?.Owner);
         }
         else if (IsClient && IsLocalPlayer)
         {
@@ -91,6 +94,21 @@ public sealed class NetRaidLife : NetworkBehaviour, IRespawnChannel, IRaidReport
     }
 
     public void ServerMarkLeftRaid() => m_LeftRaid = true;
+
+    /// <summary>
+    /// Host: the player leaves once, however often it asks: the first ask kills the body and books its connection's
+    /// close, and every later one was answered by it.
+    /// </summary>
+    private void ServerLeave(NetConnection? sender)
+    {
+        var ask = HostRequest.Open(this, sender, LeaveRequest);
+        if (!ask.Setup(Manager, out RaidNetworkManager? manager, NoManagerError) || !ask.Resolve(HostVerdict.Accept) || m_LeaveTaken)
+        {
+            return;
+        }
+        m_LeaveTaken = true;
+        manager.ServerLeaveRaid(m_Player);
+    }
 
     public void ServerDeliverReport(RaidReport report)
     {

@@ -17,6 +17,7 @@ public ref struct HostRequest
     public const string OutOfReach = "вне досягаемости";
     public const string NoActor = "тело не умеет действовать в мире";
 
+
     private readonly Component m_Body;
     private readonly NetConnection? m_Sender;
     private readonly string m_Request;
@@ -204,7 +205,35 @@ public ref struct HostRequest
             gate.Record(m_GateNow_sec, m_GateInterval_sec);
             m_Gate = null;
         }
-        return verdict.Accepted || Refuse(verdict.Kind, verdict.Words);
+        return verdict.Accepted || Refuse(verdict.Kind.Length != 0 ? verdict.Kind : m_Kind,
+            verdict.Words.Length != 0 ? verdict.Words : RequestWording.NotDone(m_Request));
+    }
+
+    /// <summary>
+    /// After the resolution took the request: tells what the host changed of it (entries it dropped, values it put back
+    /// to its own copy) under <paramref name="kind"/>, at the gate's rate; the request stands.
+    /// </summary>
+    public bool Corrected(string kind, string words)
+    {
+        if (!Enter(HostStep.Resolve))
+        {
+            return false;
+        }
+        return RefusalWarnings.Warn(m_Body, m_Sender, kind, words);
+    }
+
+    /// <summary>
+    /// The verdict the host reached on an action with no client's request to carry it (its own shot, a quest request of
+    /// its own player, an equip from its own panel or one a request led to): a worded refusal goes through the refusal
+    /// gate, for the connection that owns <paramref name="body"/>, as a client's would. True when accepted.
+    /// </summary>
+    public static bool ResolveOwn(Component body, HostVerdict verdict)
+    {
+        if (verdict.Refused && verdict.Kind.Length != 0)
+        {
+            Open(body, null, verdict.Kind).Resolve(verdict);
+        }
+        return verdict.Accepted;
     }
 
     /// <summary>Ends the way with a refusal of <paramref name="kind"/> (a fixed name); always false.</summary>

@@ -8,6 +8,12 @@ namespace Game.Net.Session;
 /// </summary>
 public sealed class LobbyPlayer : NetworkBehaviour
 {
+    public const string IdentityRequest = "Заявка на данные места";
+    public const string ReadyRequest = "Заявка на готовность";
+    public const string MapRequest = "Заявка на выбор карты";
+    public const string HourRequest = "Заявка на смену часа";
+    public const string NotHostSeat = "карту и час выбирает только место хоста";
+
     private readonly SyncText m_Nickname;
     private readonly SyncInt m_Level;
     private readonly SyncBool m_Ready;
@@ -104,7 +110,9 @@ public sealed class LobbyPlayer : NetworkBehaviour
         string backpack = SlotOf(slots, 1);
         string head = SlotOf(slots, 2);
         string body = SlotOf(slots, 3);
-        if (nickname == m_Nickname.Value && level == m_Level.Value && hands == m_SlotHands.Value &&
+        // The same seat again changes nothing, and keeps the ready flag.
+        if (!HostRequest.Open(this, sender, IdentityRequest).Resolve(HostVerdict.Accept) ||
+            nickname == m_Nickname.Value && level == m_Level.Value && hands == m_SlotHands.Value &&
             backpack == m_SlotBackpack.Value && head == m_SlotHead.Value && body == m_SlotBody.Value)
         {
             return;
@@ -122,7 +130,7 @@ public sealed class LobbyPlayer : NetworkBehaviour
     private void HandleSetReady(NetConnection sender, in SeatReady seat)
     {
         bool ready = seat.Ready;
-        if (ready == m_Ready.Value)
+        if (!HostRequest.Open(this, sender, ReadyRequest).Resolve(HostVerdict.Accept) || ready == m_Ready.Value)
         {
             return;
         }
@@ -133,7 +141,7 @@ public sealed class LobbyPlayer : NetworkBehaviour
     private void HandleSetMap(NetConnection sender, in MapChoice choice)
     {
         string mapId = choice.MapId;
-        if (IsHostSeat() && RuntimeSource<LobbyState>.In(Runtime) is { } lobby)
+        if (HostSeatChooses(sender, MapRequest) is { } lobby)
         {
             lobby.ServerSetMap(mapId);
         }
@@ -142,10 +150,19 @@ public sealed class LobbyPlayer : NetworkBehaviour
     private void HandleSetHour(NetConnection sender, in HourChoice choice)
     {
         float hour = choice.Hour;
-        if (IsHostSeat() && RuntimeSource<LobbyState>.In(Runtime) is { } lobby)
+        if (HostSeatChooses(sender, HourRequest) is { } lobby)
         {
             lobby.ServerSetHour(hour);
         }
+    }
+
+    /// <summary>The lobby whose map or hour the seat may choose: only the host's own seat may; another's is refused.</summary>
+    private LobbyState? HostSeatChooses(NetConnection sender, string request)
+    {
+        var ask = HostRequest.Open(this, sender, request);
+        return ask.Rule(IsHostSeat(), NotHostSeat) && RuntimeSource<LobbyState>.In(Runtime) is { } lobby && ask.Resolve(HostVerdict.Accept)
+            ? lobby
+            : null;
     }
 
     /// <summary>The seat belongs to the host's own connection.</summary>

@@ -20,6 +20,9 @@ public sealed class RaidLeave
     /// <summary>This device asked the host to take it out of the raid and is waiting to leave.</summary>
     public bool IsLeaving => m_LeaveBy_sec >= 0.0;
 
+    /// <summary>Host: the connections of players who left, waiting for their grace to close.</summary>
+    public int PendingCloses => m_Closing.Count;
+
     public void Asked(double now_sec) => m_LeaveBy_sec = now_sec + ReportWait_sec;
 
     /// <summary>Time to leave: the report has come, or the wait is over.</summary>

@@ -255,6 +255,9 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
     /// <summary>This device asked to leave the raid and waits for its report before it goes.</summary>
     public bool IsLeavingRaid => m_Leave.IsLeaving;
 
+    /// <summary>Host: the connections of players who left, each waiting for its grace before it is closed.</summary>
+    internal int PendingLeaveCloses => m_Leave.PendingCloses;
+
     public void SubmitNickname(string? nickname)
     {
         m_LocalNickname = PlayerNickname.Normalize(nickname);

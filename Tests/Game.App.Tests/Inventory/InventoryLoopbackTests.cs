@@ -74,9 +74,14 @@ public sealed class InventoryLoopbackTests
 
     private const string GrenadeName = Game.Net.Session.RaidNetworkManager.GrenadeName;
 
-    private static ObjectWorld Start()
+    /// <summary>A host and a client whose bodies' bags hold <paramref name="slots"/> stacks (0: any number).</summary>
+    private static ObjectWorld Start(int slots = 0)
     {
-        ObjectWorld w = ObjectWorld.Start(clients: 1, Parts, Scene, InventoryBody.DroppedTemplate);
+        ObjectWorld w = ObjectWorld.Start(clients: 1, body =>
+        {
+            Parts(body);
+            body.GetComponent<PlayerInventoryRig>()!.Slots = slots;
+        }, Scene, InventoryBody.DroppedTemplate);
         foreach (GamePeer peer in w.Peers)
         {
             peer.Do(m =>
@@ -225,6 +230,31 @@ public sealed class InventoryLoopbackTests
 
         Assert.True(w.RunUntil(() => w.Host.In(() => host.Health!.Entity!.Health.Current > hurt)));
         Assert.True(w.RunUntil(() => client.In(() => mine.Bag.Stacks[0].State.Durability == 2f)));
+    }
+
+    [Fact]
+    public void A_clients_equip_whose_old_item_can_go_nowhere_is_refused_by_the_host_in_its_words_once_for_a_flood()
+    {
+        using ObjectWorld w = Start(slots: 2);
+        GamePeer client = w.Clients[0];
+        // No item factory on the host: what the slot held could only go into the bag, and two caps take two places.
+        w.Host.Do(_ => w.Host.Runtime.Destroy(w.Host.Runtime.FindObject("Items")));
+        PlayerInventoryRig host = Fill(w, [default, default, Stack("cap", 2), default], Stack("helmet"), Stack("bolts"));
+
+        client.Do(_ =>
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                client.Body!.GetComponent<NetItemCommands>()!.TryEquip(0);
+            }
+        });
+
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, PlayerInventoryRig.LeftoverRefused)));
+        w.RunFrames(10);
+        Assert.Equal(1, w.Host.CountLogged(PlayerInventoryRig.LeftoverRefused));
+        Assert.Equal(0, w.Host.CountLogged("«надеть» не исполнена"));
+        Assert.Equal("cap", w.Host.In(() => host.StackIn(EquipmentSlot.Head).ItemId));
+        Assert.Equal(["helmet", "bolts"], w.Host.In(() => host.Bag.Stacks.Select(s => s.ItemId).ToArray()));
     }
 
     [Fact]

@@ -82,7 +82,7 @@ public sealed class InventoryStateTests
         body.Wear(EquipmentSlot.Head, Stack("cap"));
         body.Give(Stack("helmet"));
 
-        Assert.True(body.Inventory.EquipAt(0));
+        Assert.True(body.Inventory.EquipAt(0).Accepted);
         body.Step();
 
         Assert.Equal("helmet", body.Inventory.StackIn(EquipmentSlot.Head).ItemId);
@@ -98,11 +98,13 @@ public sealed class InventoryStateTests
         body.Wear(EquipmentSlot.Head, Stack("cap", 2));
         body.Give(Stack("helmet"), Stack("bolts"));
 
-        Assert.False(body.Inventory.EquipAt(0));
+        HostVerdict equip = body.Inventory.EquipAt(0);
 
+        Assert.Equal(PlayerInventoryRig.LeftoverRefused, equip.Words);
         Assert.Equal("cap", body.Inventory.StackIn(EquipmentSlot.Head).ItemId);
         Assert.Equal(["helmet", "bolts"], body.Bag.Stacks.Select(s => s.ItemId));
-        Assert.True(body.Warned(PlayerInventoryRig.LeftoverRefused));
+        // The caller tells it: the rig itself writes nothing.
+        Assert.False(body.Warned(PlayerInventoryRig.LeftoverRefused));
     }
 
     [Fact]
@@ -112,7 +114,7 @@ public sealed class InventoryStateTests
         body.Wear(EquipmentSlot.Head, Stack("cap", 2));
         body.Give(Stack("helmet"), Stack("bolts"));
 
-        Assert.True(body.Inventory.EquipAt(0));
+        Assert.True(body.Inventory.EquipAt(0).Accepted);
         Assert.Equal(["bolts", "cap"], body.Bag.Stacks.Select(s => s.ItemId));
 
         DroppedItem cap = Assert.Single(body.Dropped());

@@ -153,7 +153,7 @@ internal sealed class LootBag : Component, IInventoryStateSink, IInteractionActo
 
     public bool ApplyDropEquipped(EquipmentSlot slot) => false;
 
-    public bool ApplyEquip(int index) => false;
+    public HostVerdict ApplyEquip(int index) => HostVerdict.Undone;
 
     public bool ApplyUnequip(EquipmentSlot slot) => false;
 

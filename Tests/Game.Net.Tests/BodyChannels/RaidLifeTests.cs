@@ -145,6 +145,42 @@ public sealed class RaidLifeTests
     }
 
     [Fact]
+    public void A_flood_of_leave_requests_leaves_once_with_one_line_and_one_pending_close()
+    {
+        const int Flood = 10_000;
+        using ObjectWorld w = Start(clients: 1);
+        GamePeer client = w.Clients[0];
+        NetPlayer onHost = w.OnHost<NetPlayer>(client);
+        FakeKillable killable = w.OnHost<FakeKillable>(client);
+        NetRaidLife own = client.Body!.GetComponent<NetRaidLife>()!;
+        NetPlayer ownPlayer = client.Body!;
+        int linesBefore = w.Host.LogSink.Entries.Count;
+
+        // A thousand a frame: the package refuses a packet of more messages than it carries, whoever sends it.
+        for (int sent = 0; sent < Flood; sent += 1_000)
+        {
+            client.Do(_ =>
+            {
+                for (int i = 0; i < 1_000; i++)
+                {
+                    own.RequestLeaveRaid();
+                }
+            });
+            w.World.Step(0.01);
+        }
+        // One request after the flood on the same ordered channel: once the host has refused it, it has judged them all.
+        client.Do(_ => ownPlayer.RequestDevSkipHours(1f));
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, NetPlayer.DevSkipRequest)));
+
+        Assert.Equal(1, w.Host.In(() => w.Host.Manager.PendingLeaveCloses));
+        Assert.Equal(new[] { "leave" }, killable.KilledBy);
+        string[] lines = w.Host.LogSink.Entries.Skip(linesBefore).Select(e => e.Message)
+            .Where(m => m.Contains("вышел", StringComparison.Ordinal) || m.Contains(NetRaidLife.LeaveRequest, StringComparison.Ordinal)).ToArray();
+        Assert.Equal(["Рейд: игрок «" + onHost.UserId + "» вышел — персонаж погиб, соединение закрывается"], lines);
+        Assert.True(w.RunUntil(() => !client.Manager.IsClientConnected && w.Host.Manager.Connections.Count == 1));
+    }
+
+    [Fact]
     public void An_extracted_player_leaving_closes_the_connection_but_leaves_no_corpse_of_what_was_carried_out()
     {
         using ObjectWorld w = Start(clients: 1);

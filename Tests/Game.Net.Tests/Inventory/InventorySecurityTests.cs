@@ -190,6 +190,30 @@ public sealed class InventorySecurityTests
         }
     }
 
+    [Fact]
+    public void A_fallen_bodys_hands_report_is_refused_by_the_body_gate_once_for_a_flood_and_changes_nothing()
+    {
+        (ObjectWorld raid, GamePeer client, FakeInventory truth) = Armed(FakeInventory.Rifle(3));
+        using (raid)
+        {
+            const string Refused = "Поклажа: заявка «доложить о стволе» отклонена: " + BodyGate.Dead;
+            raid.Host.Do(_ => raid.OnHost<TestBody>(client).Kill());
+            NetInventory own = client.Body!.GetComponent<NetInventory>()!;
+            client.Do(_ =>
+            {
+                for (int i = 0; i < 100; i++)
+                {
+                    own.ReportHands(FakeInventory.Rifle(2).State);
+                }
+            });
+
+            Assert.True(raid.RunUntil(() => raid.Host.Logged(LogLevel.Warning, Refused)));
+            raid.RunFrames(10);
+            Assert.Equal(1, raid.Host.CountLogged(Refused));
+            Assert.Equal(3, truth.Hands.State.RoundsInMagazine);
+        }
+    }
+
     [Theory]
     [InlineData("drop")]
     [InlineData("put")]

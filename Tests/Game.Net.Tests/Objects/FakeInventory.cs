@@ -55,7 +55,7 @@ public sealed class FakeInventory : Component, IInventoryStateSink, IInteraction
 
     public bool ApplyDropEquipped(EquipmentSlot slot) => Record($"drop equipped {slot}", () => Worn[(int)slot] = default);
 
-    public bool ApplyEquip(int index) => Record($"equip {index}", () =>
+    public HostVerdict ApplyEquip(int index) => Record($"equip {index}", () =>
     {
         ItemStack item = Bag[index];
         Bag.RemoveAt(index);
@@ -64,7 +64,7 @@ public sealed class FakeInventory : Component, IInventoryStateSink, IInteraction
             Bag.Add(Worn[0]);
         }
         Worn[0] = item;
-    });
+    }) ? HostVerdict.Accept : HostVerdict.Undone;
 
     public bool ApplyUnequip(EquipmentSlot slot) => Record($"unequip {slot}", () =>
     {
