@@ -139,7 +139,7 @@ public sealed class HostRequestsLoopbackTests : IClassFixture<HostRequestsLoopba
             "take" => "«взять из ящика»",
             "put" => "«положить в ящик»",
             "take and equip" => "«взять и надеть»",
-            "pick up" => "«подобрать»",
+            "pick up" => "Заявка на подбор",
             "toggle" => "«переключить»",
             "shot" => NetShotChannel.Request,
             "melee" => NetMeleeChannel.Request,

@@ -12,6 +12,11 @@ public sealed class InventoryRequests
     public const string ToggleSpeaker = "Переключатель";
     public const string NoInventory = "У тела нет обвязки поклажи (IInventoryStateSink) — заявка не исполнена";
 
+    /// <summary>"Заявка «взять и надеть» отклонена: ящик вне досягаемости игрока", with the request in place of "{0}".</summary>
+    public const string ContainerOutOfReach = "Заявка «{0}» отклонена: ящик вне досягаемости игрока";
+
+    public const string PickUpOutOfReach = "Заявка на подбор отклонена: предмет вне досягаемости игрока";
+
     private readonly NetItemCommands m_Owner;
     private string m_ReloadAmmoId = "";
     private int m_ReloadRounds;
@@ -168,7 +173,7 @@ public sealed class InventoryRequests
         ItemStack stack = item.CaptureItemState();
         Vector3 at = found.Transform.Position;
         var place = new Vector2(at.X, at.Y);
-        if (stack.Count <= 0 || !ask.Reach(place, out _) || !ask.Resolve(HostVerdict.Accept))
+        if (stack.Count <= 0 || !ask.Reach(place, PickUpOutOfReach, out _) || !ask.Resolve(HostVerdict.Accept))
         {
             return;
         }
@@ -381,7 +386,7 @@ public sealed class InventoryRequests
             return null;
         }
         Vector3 at = found.Transform.Position;
-        return ask.Reach(new Vector2(at.X, at.Y), out _) ? box : null;
+        return ask.Reach(new Vector2(at.X, at.Y), ContainerOutOfReach, out _) ? box : null;
     }
 
     /// <summary>The container of a request with no bag row, its steps passed and resolved at once; none when refused.</summary>

@@ -158,9 +158,11 @@ public ref struct HostRequest
 
     /// <summary>
     /// Reach: the body, as the acting party, reaches <paramref name="point_m"/> (its radius, with line of sight). A
-    /// body that cannot act in the world reaches nothing.
+    /// body that cannot act in the world reaches nothing. Out of reach is told in the channel's own
+    /// <paramref name="outOfReach"/>, where "{0}" stands for the request's kind (such as "Заявка «{0}» отклонена: ящик
+    /// вне досягаемости игрока"); the words are made only for a refusal.
     /// </summary>
-    public bool Reach(Vector2 point_m, [NotNullWhen(true)] out IInteractionActor? actor)
+    public bool Reach(Vector2 point_m, string outOfReach, [NotNullWhen(true)] out IInteractionActor? actor)
     {
         actor = null;
         if (!Enter(HostStep.Reach))
@@ -177,7 +179,7 @@ public ref struct HostRequest
             return true;
         }
         actor = null;
-        return Refuse(m_Kind, RequestWording.Refused(m_Request, OutOfReach));
+        return Refuse(m_Kind, string.Format(CultureInfo.InvariantCulture, outOfReach, m_Kind));
     }
 
     /// <summary>Reach of a place that is not a world object (a quest point): false refuses with <paramref name="reason"/>.</summary>

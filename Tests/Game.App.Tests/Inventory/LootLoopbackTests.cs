@@ -141,8 +141,8 @@ public sealed class LootLoopbackTests
         client.Do(_ => ActorOf(bag).TakeFrom(clientCrate, 0));
         client.Do(_ => ActorOf(bag).TakeEquipFrom(clientCrate, 0));
 
-        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Ящик: заявка «взять из ящика» отклонена: вне досягаемости") &&
-            w.Host.Logged(LogLevel.Warning, "Ящик: заявка «взять и надеть» отклонена: вне досягаемости")));
+        Assert.True(w.RunUntil(() => w.Host.Logged(LogLevel.Warning, "Заявка «взять из ящика» отклонена: ящик вне досягаемости игрока") &&
+            w.Host.Logged(LogLevel.Warning, "Заявка «взять и надеть» отклонена: ящик вне досягаемости игрока")));
         w.RunFrames(10);
         Assert.Equal(slots, hostCrate.Items.UsedSlots);
         Assert.True(bag.Bag.IsEmpty);

@@ -190,6 +190,38 @@ public sealed class InventorySecurityTests
         }
     }
 
+    [Theory]
+    [InlineData("take and equip", "Заявка «взять и надеть» отклонена: ящик вне досягаемости игрока")]
+    [InlineData("put", "Заявка «положить в ящик» отклонена: ящик вне досягаемости игрока")]
+    [InlineData("pick up", "Заявка на подбор отклонена: предмет вне досягаемости игрока")]
+    public void A_request_out_of_the_bodys_reach_is_refused_in_its_own_words_and_nothing_moves(string action, string words)
+    {
+        (ObjectWorld raid, GamePeer client, FakeInventory truth) = Armed(FakeInventory.Rifle(3), FakeInventory.Stack("bandage"));
+        using (raid)
+        {
+            FakeContainer crate = Crate<FakeContainer>(raid.Host);
+            raid.Host.Do(_ => crate.Content.Add(FakeInventory.Stack("helmet")));
+            NetWorldItem item = Drop(raid.Host, FakeInventory.Stack("grenade_f1"));
+            uint crateId = Crate<NetContainer>(raid.Host).NetId;
+            Assert.True(raid.RunUntil(() => Crate<NetContainer>(client).Items.Count == 1 && client.Manager.FindSpawned(item.NetId) is not null));
+            raid.Host.Do(_ => truth.Reach_m = 0f);
+
+            NetItemCommands own = CommandsOf(client);
+            Assert.True(client.Do(_ => action switch
+            {
+                "take and equip" => own.TryTakeAndEquip(crateId, 0),
+                "put" => own.TryPutToContainer(crateId, 0, 1),
+                _ => own.TryPickupItem(item.NetId),
+            }));
+
+            Assert.True(raid.RunUntil(() => raid.Host.LogSink.Entries.Any(e => e.Level == LogLevel.Warning && e.Message == words)));
+            Assert.Empty(Actions(truth));
+            Assert.Single(truth.Bag);
+            Assert.Single(crate.Content);
+            Assert.NotNull(raid.Host.Manager.FindSpawned(item.NetId));
+        }
+    }
+
     [Fact]
     public void A_fallen_bodys_hands_report_is_refused_by_the_body_gate_once_for_a_flood_and_changes_nothing()
     {
