@@ -9,10 +9,10 @@ namespace Tarnvale.Scenes;
 
 /// <summary>
 /// Builds a raid scene: its map from "Data/Maps/" + scene name + ".tmj" (the geometry and the placed objects), then
-/// the scene's fixed roots in code: the camera rig and listener, the settings holder and the menu rig for the way out,
-/// the sound service, the effect pools, the environment (clock, light, weather, interiors, grass), the item factory,
-/// the in-raid menu, the heads-up canvas with its glue, the loot window and the scene root. Every map file is a
-/// raid scene registered under its name, which is the map's scene name in the content's map catalog.
+/// the scene's fixed roots in code: the camera rig and listener, the settings and language holders and the menu rig
+/// for the way out, the sound service, the effect pools, the environment (clock, light, weather, interiors, grass),
+/// the item factory, the in-raid menu, the heads-up canvas with its glue, the loot window and the scene root. Every
+/// map file is a raid scene registered under its name, which is the map's scene name in the content's map catalog.
 /// </summary>
 public static class RaidScene
 {
@@ -79,6 +79,8 @@ public static class RaidScene
 
         GameObject rigs = runtime.CreateObject("Rigs");
         SettingsRig settings = rigs.AddComponent<SettingsRig>();
+        // A language chosen in the raid's settings window changes the raid's texts at once, as in the menu.
+        rigs.AddComponent<LocaleRig>().Settings = settings;
         MenuRigs.Add(rigs, MenuScene.Name);
         rigs.AddComponent<PlayClockRig>();
         rigs.AddComponent<QuestSoundRig>();

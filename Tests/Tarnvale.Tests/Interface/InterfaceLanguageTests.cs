@@ -117,7 +117,7 @@ public sealed class InterfaceLanguageTests
     }
 
     [Fact]
-    public void With_english_chosen_no_raid_view_or_window_shows_a_russian_letter_even_when_made_in_russian()
+    public void With_english_chosen_in_the_raid_no_raid_view_or_window_shows_a_russian_letter_even_when_made_in_russian()
     {
         using var peer = new RaidPeer("scan", RaidPeer.FreeUdpPort());
         using (peer.Scope.Enter())
@@ -136,8 +136,13 @@ public sealed class InterfaceLanguageTests
         RaidTour(peer, new ShownTexts(peer.Runtime, frames => Run(peer, frames)));
         using (peer.Scope.Enter())
         {
-            Loc.Set(Language("en"));
+            // As the player chooses it: in the raid's own settings window, with no menu in between.
+            SettingsView settings = peer.Runtime.FindFirst<SettingsView>(includeInactive: true)!;
+            settings.Open(allowControlScheme: false);
+            settings.LanguageEnButton!.Press();
+            settings.Close();
         }
+        Run(peer, 2);
 
         RaidTour(peer, texts);
 
