@@ -79,7 +79,7 @@ public static class MenuScene
         profile.Menu = menuRig;
         ProfileScreenBuilder.Build(canvas.Transform, menu.ProfileButton, profile);
         NicknamePromptBuilder.Build(canvas.Transform);
-        LicenseWindowBuilder.Build(canvas.Transform);
+        LicenseWindowBuilder.Build(canvas.Transform, menu.AgreementButton);
         // Last of the menu's windows: it gives a click to every button made so far.
         UiSoundRig uiSounds = rigs.AddComponent<UiSoundRig>();
         uiSounds.Sound = sound;

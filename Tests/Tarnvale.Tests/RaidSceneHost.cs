@@ -2,6 +2,8 @@ using Engine.Platform;
 using Engine.Scenes;
 using Game.Core.Scope;
 using Game.Data.Content;
+using Game.Data.License;
+using Game.Data.Profile;
 
 namespace Tarnvale.Tests;
 
@@ -60,6 +62,16 @@ internal sealed class RaidSceneHost : IDisposable
     public MemoryLogSink Logs { get; }
 
     public IReadOnlyList<string> Scenes { get; }
+
+    /// <summary>A profile that has accepted the notice and has a call sign, so the menu opens on its buttons.</summary>
+    public void SaveReturningPlayer()
+    {
+        var notice = new LicenseFile();
+        Assert.True(notice.TryLoadFromJson(File.ReadAllText(Path.Combine(DataRoot, "Project", "Data", LicenseFile.FileName)), LicenseFile.FileName));
+        PlayerProfile profile = PlayerProfile.Create(null, "scan-device", "linux", "Scout", 25000, 1, null);
+        profile.Meta.LicenseRevision = notice.Revision;
+        Assert.True(ProfileFile.InDirectory(m_UserData).Save(profile));
+    }
 
     public void Open(string scene)
     {

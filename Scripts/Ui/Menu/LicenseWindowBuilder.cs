@@ -1,12 +1,15 @@
 namespace Game.Ui.Menu;
 
-/// <summary>Builds the agreement notice: title, the scrollable text and the close button.</summary>
+/// <summary>
+/// Builds the agreement notice: title, the scrollable text and the close button; a menu button given to it opens and
+/// closes the notice.
+/// </summary>
 public static class LicenseWindowBuilder
 {
     public static readonly Vector2 PanelSize = new(1400f, 920f);
     public static readonly Vector2 TextSize = new(1280f, 620f);
 
-    public static LicenseView Build(Transform canvas)
+    public static LicenseView Build(Transform canvas, Button? openButton = null)
     {
         LicenseView view = null!;
         canvas.GameObject.Runtime.Construct(() =>
@@ -25,6 +28,10 @@ public static class LicenseWindowBuilder
             view.Root = root.GameObject;
             view.Scroll = scroll;
             view.CloseButton = close;
+            if (openButton is not null)
+            {
+                openButton.GameObject.AddComponent<LicenseButton>().View = view;
+            }
         });
         return view;
     }

@@ -1,6 +1,9 @@
 namespace Game.Ui.Menu;
 
-/// <summary>Builds the main menu on a canvas: backdrop, title, the button column, quit dialog, status, address and name lines.</summary>
+/// <summary>
+/// Builds the main menu on a canvas: backdrop, title, the button column, the agreement button, quit dialog, status,
+/// address and name lines.
+/// </summary>
 public static class MainMenuBuilder
 {
     public const string GameTitle = "Tarnvale";
@@ -8,6 +11,11 @@ public static class MainMenuBuilder
     public static readonly Vector2 ButtonSize = new(520f, 66f);
     public const float ButtonSpacing = 10f;
     public const int ButtonCount = 11;
+
+    /// <summary>The agreement button's place from the lower right corner: above the version line.</summary>
+    public static readonly Vector2 AgreementButtonAt = new(-40f, 160f);
+    public static readonly Vector2 AgreementButtonSize = new(480f, 60f);
+    public const string AgreementKey = "ui.license.title";
 
     /// <summary>The backdrop button's caption, the same before and after the backdrop picker takes the button over.</summary>
     public const string BackdropKey = "ui.menu.background";
@@ -55,6 +63,10 @@ public static class MainMenuBuilder
             view.QuitButton = ColumnButton(column, "Quit", "ui.menu.quit");
             view.Settings = settings;
             view.ServerBrowser = servers;
+            // Off the column, as a footer line is: it reads the agreement again once it was accepted.
+            view.AgreementButton = ViewBuilder.Button(root.Transform, "Agreement", AgreementKey, AgreementButtonAt, AgreementButtonSize, UiButtonSize.Small);
+            UiRect agreement = view.AgreementButton.GetComponent<UiRect>()!;
+            agreement.AnchorMin = agreement.AnchorMax = agreement.Pivot = new Vector2(1f, 0f);
 
             Label status = ViewBuilder.Text(root.Transform, "Status", new Vector2(40f, 40f), new Vector2(1100f, 50f), 32f, UiPalette.TextDim,
                 alignment: Alignment.BottomLeft);

@@ -24,6 +24,9 @@ public sealed class MenuView : Component
 
     /// <summary>Opens the profile screen, which wires it itself.</summary>
     public Button? ProfileButton { get; set; }
+
+    /// <summary>Opens and closes the agreement notice, which the notice's builder wires.</summary>
+    public Button? AgreementButton { get; set; }
     public Button? TradeButton { get; set; }
     public Button? BackdropButton { get; set; }
     public Button? QuitButton { get; set; }

@@ -4,9 +4,7 @@ using Game.App.Stash;
 using Game.App.Trade;
 using Game.Core.Scope;
 using Game.Core.World;
-using Game.Data.License;
 using Game.Data.Locale;
-using Game.Data.Profile;
 using Game.Net.Discovery;
 
 namespace Tarnvale.Tests.Interface;
@@ -20,7 +18,7 @@ public sealed class InterfaceLanguageTests
     public void With_english_chosen_no_menu_screen_or_window_shows_a_russian_letter_even_when_made_in_russian()
     {
         using var host = new RaidSceneHost();
-        SavePlayer(host.Runtime.Application.PersistentDataPath);
+        host.SaveReturningPlayer();
         // As the game has it: hosting the lobby loads the menu anew under the network.
         host.Runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
         host.Open(MenuScene.Name);
@@ -205,15 +203,5 @@ public sealed class InterfaceLanguageTests
     private sealed class Stopper(RaidNetworkManager network) : IDisposable
     {
         public void Dispose() => network.StopRaid();
-    }
-
-    /// <summary>A profile that has accepted the notice and has a call sign, so the menu opens on its buttons.</summary>
-    private static void SavePlayer(string folder)
-    {
-        var notice = new LicenseFile();
-        Assert.True(notice.TryLoadFromJson(File.ReadAllText(Path.Combine(RaidSceneHost.DataRoot, "Project", "Data", LicenseFile.FileName)), LicenseFile.FileName));
-        PlayerProfile profile = PlayerProfile.Create(null, "scan-device", "linux", "Scout", 25000, 1, null);
-        profile.Meta.LicenseRevision = notice.Revision;
-        Assert.True(ProfileFile.InDirectory(folder).Save(profile));
     }
 }
