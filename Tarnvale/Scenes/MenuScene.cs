@@ -70,8 +70,7 @@ public static class MenuScene
         settings.GameObject.SetActive(false);
         servers.GameObject.SetActive(false);
         // Closed until its open button or a caller opens it.
-        QuestScreen quests = QuestScreenBuilder.Build(canvas.Transform, new QuestSource(runtime), readOnly: false);
-        menu.QuestsButton?.OnClick.AddListener(quests.Open);
+        QuestScreenBuilder.Build(canvas.Transform, new QuestSource(runtime), readOnly: false, menu.QuestsButton);
         Game.Ui.Inventory.InventoryView itemWindow = MenuScreens.Build(canvas.Transform, rigs, dayCycle);
         menuRig.RaidScreen = LobbyBuilder.Build(canvas.Transform, content, dayCycle, menuRig, itemWindow);
         ProfileSource profile = rigs.AddComponent<ProfileSource>();

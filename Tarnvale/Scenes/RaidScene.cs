@@ -128,7 +128,7 @@ public static class RaidScene
 
         MenuExitRig? exit = rigs.GetComponent<MenuExitRig>();
         var windows = new OpenWindowCheck();
-        (InventoryView inventory, UiSoundRig uiSounds, GameMenuView menu) = BuildInterface(runtime, exit, settings, windows);
+        (InventoryView inventory, UiSoundRig uiSounds, GameMenuView menu, QuestScreen quests) = BuildInterface(runtime, exit, settings, windows);
         HudParts hud = RaidHud.Build(runtime, content, camera, settings, pictures.Get, new HudSceneSources
         {
             Marks = marks,
@@ -137,6 +137,7 @@ public static class RaidScene
             Sounds = uiSounds,
             Windows = windows,
         }, menu.NetStats, inventory.ToggleButton!.GameObject);
+        quests.OpenButtonExtra = hud.QuestsButton;
         LootScreenLayout loot = BuildLootWindow(runtime);
         // On the heads-up canvas: the touch controls it hides while spectating sit under it, its plaque and panel over them.
         SpectatorRig spectator = hud.Canvas.GameObject.AddComponent<SpectatorRig>();
@@ -197,10 +198,11 @@ public static class RaidScene
     /// <summary>
     /// The in-raid menu with its settings window, the quest screen, the inventory window with the button that opens it
     /// and the help panel, over the event system that feeds them, with the interface sounds and the damage vignette;
-    /// gives the inventory window, which the scene root binds to the local body, and the interface sounds; hands the
-    /// windows to <paramref name="windows"/>, for the pointer-driven overlays that hide while one is open.
+    /// gives the inventory window, which the scene root binds to the local body, the interface sounds and the quest
+    /// screen, which the heads-up's round button opens; hands the windows to <paramref name="windows"/>, for the
+    /// pointer-driven overlays that hide while one is open.
     /// </summary>
-    private static (InventoryView Inventory, UiSoundRig Sounds, GameMenuView Menu) BuildInterface(SceneRuntime runtime, MenuExitRig? exit,
+    private static (InventoryView Inventory, UiSoundRig Sounds, GameMenuView Menu, QuestScreen Quests) BuildInterface(SceneRuntime runtime, MenuExitRig? exit,
         SettingsRig settingsRig, OpenWindowCheck windows)
     {
         GameObject events = runtime.CreateObject("EventSystem");
@@ -213,8 +215,8 @@ public static class RaidScene
         SettingsView settings = SettingsWindowBuilder.Build(canvas.Transform, settingsRig);
         GameMenuView menu = GameMenuBuilder.Build(canvas.Transform, settings, exit, settingsRig);
         settings.GameObject.SetActive(false);
-        // Read-only in a raid; closed until its key or button opens it.
-        QuestScreenBuilder.Build(canvas.Transform, new QuestSource(runtime), readOnly: true);
+        // Read-only in a raid; closed until its key or the heads-up's round button opens it.
+        QuestScreen quests = QuestScreenBuilder.Build(canvas.Transform, new QuestSource(runtime), readOnly: true);
         InventoryView inventory = BuildInventoryWindow(canvas.Transform);
         // Beside the menu's own button, under its overlay: the pause menu and its exit question cover it.
         inventory.ToggleButton!.Transform.SetSiblingIndex(menu.Panel!.Transform.SiblingIndex);
@@ -223,7 +225,7 @@ public static class RaidScene
         menu.HelpPanel = runtime.CreateObject<HelpPanelView>("Help", canvas.Transform);
         menu.HelpPanel.Scheme = settingsRig;
         (windows.GameMenu, windows.Settings, windows.Help, windows.Inventory) = (menu, settings, menu.HelpPanel, inventory);
-        return (inventory, sounds, menu);
+        return (inventory, sounds, menu, quests);
     }
 
     /// <summary>The inventory window, closed, and beside the menu button the button that opens and closes it.</summary>

@@ -11,7 +11,8 @@ namespace Game.Ui.Hud;
 /// <summary>
 /// Builds the heads-up canvas of a raid on the 1920 x 1080 reference: marks under everything, health and statuses at
 /// the top left, raid timer and clock at the top centre, the ammunition counter at the lower right, the touch
-/// controls, the item use and extraction lines, the death and unconscious overlays, and the aim cursor on top.
+/// controls, the round quests button under the top right corner on both schemes, the item use and extraction lines,
+/// the death and unconscious overlays, and the aim cursor on top.
 /// </summary>
 public static class HudBuilder
 {
@@ -28,11 +29,17 @@ public static class HudBuilder
     public static readonly Vector2 AmmoSize = new(640f, 60f);
     public static readonly Vector2 MarkTextSize = new(320f, 80f);
     public static readonly Vector2 RespawnPosition = new(0f, -80f);
+    public const string QuestsButtonName = "ButtonQuests";
+    public const string QuestsButtonKey = "ui.quest.title";
+
+    /// <summary>From the top right corner: under the in-raid menu's button.</summary>
+    public static readonly Vector2 QuestsButtonAt = new(-140f, -200f);
 
     private static readonly Vector2 s_Centre = new(0.5f, 0.5f);
     private static readonly Vector2 s_TopLeft = new(0f, 1f);
     private static readonly Vector2 s_Top = new(0.5f, 1f);
     private static readonly Vector2 s_BottomRight = new(1f, 0f);
+    private static readonly Vector2 s_TopRight = Vector2.One;
 
     public static HudParts Build(SceneRuntime runtime, Transform? parent = null, HudPictures? pictures = null)
     {
@@ -86,6 +93,8 @@ public static class HudBuilder
         TacticalView tactical = Tactical(touchRoot.Transform);
         // Straight on the canvas: its keyboard-and-mouse twin moves in beside it and must not fade with the touch controls.
         ChamberHintView chamber = Chamber(root);
+        // Outside the touch group: the quest list opens from it on the keyboard-and-mouse scheme too.
+        Button quests = Quests(root);
 
         DeathView death = Death(root);
         UnconsciousView unconscious = Unconscious(root);
@@ -112,6 +121,7 @@ public static class HudBuilder
             TouchGroup = touch,
             FireMode = fireMode,
             ChamberHint = chamber,
+            QuestsButton = quests,
             GrenadeButton = grenade,
             Interact = interact,
             OtherAction = other,
@@ -213,6 +223,17 @@ public static class HudBuilder
         ChamberHintView view = ring.GameObject.AddComponent<ChamberHintView>();
         view.Ring = ring;
         return view;
+    }
+
+    private static Button Quests(Transform root)
+    {
+        Image ring = Round(root, QuestsButtonName, QuestsButtonAt, TouchControlsBuilder.ButtonSize, s_TopRight);
+        Button button = ring.GameObject.AddComponent<Button>();
+        button.TargetGraphic = ring;
+        UiPalette.SetupTransitions(button);
+        ViewBuilder.Text(ring.Transform, "Label", Vector2.Zero, new Vector2(TouchControlsBuilder.ButtonSize - 10f, 40f), 24f, UiPalette.Text, QuestsButtonKey)
+            .WordWrap = false;
+        return button;
     }
 
     private static GrenadeButtonView Grenade(Transform touch)

@@ -36,6 +36,9 @@ public sealed class HudParts
 
     public required ChamberHintView ChamberHint { get; init; }
 
+    /// <summary>The round button that opens the quest screen, on both control schemes.</summary>
+    public required Button QuestsButton { get; init; }
+
     public required GrenadeButtonView GrenadeButton { get; init; }
 
     public required InteractView Interact { get; init; }

@@ -28,6 +28,22 @@ public sealed partial class QuestScreen : MenuScreen
     private bool m_Bound;
     private bool m_ShowDoneOn;
     private UiFont? m_Font;
+    private Button? m_OpenButton;
+    private Button? m_OpenButtonExtra;
+
+    /// <summary>Opens the screen: the menu's quests button; none where something else opens it.</summary>
+    public Button? OpenButton
+    {
+        get => m_OpenButton;
+        set => m_OpenButton = Rewire(m_OpenButton, value);
+    }
+
+    /// <summary>A second open button: the round button of the raid's heads-up display, made after the screen.</summary>
+    public Button? OpenButtonExtra
+    {
+        get => m_OpenButtonExtra;
+        set => m_OpenButtonExtra = Rewire(m_OpenButtonExtra, value);
+    }
 
     public Toggle? ShowDone { get; set; }
 
@@ -190,6 +206,8 @@ public sealed partial class QuestScreen : MenuScreen
             return;
         }
         m_Bound = true;
+        m_OpenButton?.OnClick.AddListener(Open);
+        m_OpenButtonExtra?.OnClick.AddListener(Open);
         m_Font = Title?.Font ?? GetComponentInChildren<Label>(includeInactive: true)?.Font;
         if (CardTrader is not null)
         {
@@ -205,6 +223,17 @@ public sealed partial class QuestScreen : MenuScreen
         CloseButton?.OnClick.AddListener(Close);
         CompleteButton?.OnClick.AddListener(CompleteSelected);
         RefreshTitle();
+    }
+
+    /// <summary>An open button given once the screen is wired is wired at once; the one it replaces no longer opens it.</summary>
+    private Button? Rewire(Button? old, Button? button)
+    {
+        if (m_Bound && !ReferenceEquals(old, button))
+        {
+            old?.OnClick.RemoveListener(Open);
+            button?.OnClick.AddListener(Open);
+        }
+        return button;
     }
 
     private void ShowMessage(string text)

@@ -3,7 +3,7 @@ namespace Game.Ui.Quests;
 /// <summary>
 /// Builds the quest window on a canvas, closed: the quest list on the left with the show-done toggle, the card of the
 /// selected quest on the right with its action button and message line, and the close button; over the source it is
-/// handed.
+/// handed, opened by the button given.
 /// </summary>
 public static class QuestScreenBuilder
 {
@@ -15,7 +15,7 @@ public static class QuestScreenBuilder
     public const float CardPadding_px = 28f;
     public const float RewardsGap_px = 14f;
 
-    public static QuestScreen Build(Transform canvas, IQuestSource? source, bool readOnly)
+    public static QuestScreen Build(Transform canvas, IQuestSource? source, bool readOnly, Button? openButton = null)
     {
         QuestScreen screen = null!;
         canvas.GameObject.Runtime.Construct(() =>
@@ -44,6 +44,7 @@ public static class QuestScreenBuilder
             screen = holder.GameObject.AddComponent<QuestScreen>();
             screen.ReadOnly = readOnly;
             screen.Source = source;
+            screen.OpenButton = openButton;
             screen.Root = root.GameObject;
             screen.Title = title;
             screen.StageLine = stageLine;
