@@ -17,7 +17,6 @@ public ref struct HostRequest
     public const string OutOfReach = "вне досягаемости";
     public const string NoActor = "тело не умеет действовать в мире";
 
-
     private readonly Component m_Body;
     private readonly NetConnection? m_Sender;
     private readonly string m_Request;
