@@ -69,7 +69,9 @@ public sealed class WindowEventTests
 
             Expect(output, "screen 640x480");
             string window = "";
-            WaitFor(() => (window = Xdotool(display, "search --name ^WindowProbe$").Split('\n')[0].Trim()).Length > 0, "the probe's window");
+            WaitFor(() => (window = Xdotool(display, "search --onlyvisible --name ^WindowProbe$").Split('\n')[0].Trim()).Length > 0, "the probe's window");
+            // Shown, with the focus, and known to have both: before that a busy machine's probe has nothing to lose.
+            UntilClicksAreHeard(display, window, output);
             steps(display, window, probe, output);
 
             probe.StandardInput.WriteLine("quit");
