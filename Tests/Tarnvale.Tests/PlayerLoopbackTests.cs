@@ -103,16 +103,9 @@ public sealed class PlayerLoopbackTests : IDisposable
         int port = RaidPeer.FreeUdpPort();
         RaidPeer host = Add("host", port);
         RaidPeer client = Add("client", port);
-        using (host.Scope.Enter())
-        {
-            host.Manager.StartRaidHost();
-        }
-        using (client.Scope.Enter())
-        {
-            Assert.True(client.Manager.StartRaidClient("127.0.0.1"));
-        }
-        Assert.True(RunUntil(() => host.Own is not null && client.Own is not null && client.BodyOf(host.OwnUserId) is not null),
-            "the bodies did not reach both screens");
+        // The client asks once the host stands in its raid: while the host loads the practice ground, which a busy
+        // machine makes take seconds, nothing answers a connect, and the client's attempts would run out.
+        m_Loop.Meet(host, client);
         var noises = new List<NoiseEvent>();
         using (host.Scope.Enter())
         {
