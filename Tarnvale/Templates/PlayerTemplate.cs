@@ -100,7 +100,7 @@ public static class PlayerTemplate
         BuildPose(hands, "HandsPistol", HandsPose.PistolName, art.HandLeftPistol, art.HandRightPistol, PistolMuzzle_m, PistolBrassPort_m, tacticalUnderGun: true)
             .SetActive(false);
         SpriteRenderer collapsed = BuildCollapsed(root, art);
-        BuildVision(root, rig, tuning.Vision);
+        BuildVision(root, rig, tuning.Vision, tuning.VisionClose);
 
         HumanoidLook look = root.AddComponent<HumanoidLook>();
         look.Content = content;
@@ -363,14 +363,22 @@ public static class PlayerTemplate
     }
 
     /// <summary>
-    /// The field of view: a light along the body's look, shaped by the tuning, lit for the local player's own body or
-    /// the body it watches; and the body's sprites drawn always on the local player's copy and only inside that view on
-    /// every other.
+    /// The field of view: a light along the body's look, the tuning's cone in front and its close zone round the back,
+    /// lit for the local player's own body or the body it watches; and the body's sprites drawn always on the local
+    /// player's copy and only inside that view on every other. Tuning that makes no outline leaves the plain cone.
     /// </summary>
-    private static void BuildVision(GameObject root, PlayerRig rig, LightTuning shape)
+    private static void BuildVision(GameObject root, PlayerRig rig, LightTuning shape, LightTuning close)
     {
         GameObject node = root.Runtime.CreateObject("Vision", root.Transform);
         Light2D vision = node.AddComponent<Light2D>();
+        if (VisionLightShape.TryBuild(shape, close, out LightShape? outline, out string problem))
+        {
+            vision.Shape = outline;
+        }
+        else
+        {
+            root.Runtime.Log.Warning("Поле зрения: " + problem + " — остаётся конус без зоны вплотную", root);
+        }
         vision.InnerRadius_m = shape.InnerRadius_m;
         vision.OuterRadius_m = shape.OuterRadius_m;
         vision.InnerAngle_deg = shape.InnerAngle_deg;

@@ -5,7 +5,8 @@ namespace Tarnvale.Tests;
 
 /// <summary>
 /// A host and a client on the practice ground at noon, drawn offscreen on the host: the client's body shows in front
-/// of the host's body, inside its field of view, and is not drawn behind it; each peer's mask is its own body's light.
+/// of the host's body, inside its field of view, and close behind its back, in the view's close zone, but not farther
+/// behind it; each peer's mask is its own body's light.
 /// </summary>
 [Collection("offscreen")]
 public sealed class VisionLoopbackTests(OffscreenFixture offscreen) : IDisposable
@@ -44,11 +45,16 @@ public sealed class VisionLoopbackTests(OffscreenFixture offscreen) : IDisposabl
         int ownSlate = ScreenPixels.Count(seen, camera, hostOwn.Transform.Position2, 0.3f, IsSlate);
         Stand(host, hostOwn, other + new Vector2(0f, 2.5f));
         Texture unseen = offscreen.Shot(host.Runtime, "vision-other-behind");
+        // Close behind the back the close zone of the view still takes it in.
+        Stand(host, hostOwn, other + new Vector2(0f, 1.5f));
+        Texture close = offscreen.Shot(host.Runtime, "vision-other-close-behind");
+        int slateClose = ScreenPixels.Count(close, camera, other, 0.3f, IsSlate);
 
         Assert.Equal(other, clientOnHost.Transform.Position2);
         Assert.True(hostOwn.LookDirection.Y > 0.99f, "the host looks along " + hostOwn.LookDirection);
         Assert.True(slateAhead > 40, "slate pixels of the body ahead: " + slateAhead);
         Assert.Equal(0, ScreenPixels.Count(unseen, camera, other, 0.3f, IsSlate));
+        Assert.True(slateClose > 40, "slate pixels of the body 1.5 m behind: " + slateClose);
         // The own body stays drawn.
         Assert.True(ownSlate > 40, "slate pixels of the own body: " + ownSlate);
     }

@@ -8,8 +8,9 @@ namespace Tarnvale.Bench.Effects;
 
 /// <summary>
 /// The local body's aim and vision frame: the body aims with the stick swinging round it, the aim marker follows its
-/// marker point and redraws the 6° spread horn (tick, arc, tick) every frame, the field-of-view light turns with the
-/// look and stays the scene's vision mask, while three remote bodies stand about, drawn only inside it.
+/// marker point and redraws the 6° spread horn (tick, arc, tick) every frame, the field-of-view light (the tuning's
+/// cone with its close zone round the back) turns with the look and stays the scene's vision mask, while three remote
+/// bodies stand about, drawn only inside it; with the frame's draw list, the light map and the mask of that outline.
 /// Goal: 0 B per frame.
 /// </summary>
 [MemoryDiagnoser]
@@ -35,6 +36,8 @@ public class AimAndVisionFrameBench
     private PlayerRig m_Rig = null!;
     private WeaponRig m_Weapon = null!;
     private BenchHands m_Hands = null!;
+    private Camera2D m_Camera = null!;
+    private readonly DrawList m_List = new();
     private int m_Frame;
 
     [GlobalSetup]
@@ -60,6 +63,10 @@ public class AimAndVisionFrameBench
         {
             throw new InvalidOperationException("the spread horn is not drawn");
         }
+        if (AimFrameAndDrawList() == 0)
+        {
+            throw new InvalidOperationException("the view is not in the draw list");
+        }
     }
 
     [Benchmark(OperationsPerInvoke = Frames)]
@@ -76,8 +83,29 @@ public class AimAndVisionFrameBench
         return points;
     }
 
+    /// <summary>The same frames, each followed by the gathering of its draw list.</summary>
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public int AimFrameAndDrawList()
+    {
+        int vertices = 0;
+        RenderWorld world = m_Runtime.GetSystem<RenderWorld>()!;
+        for (int i = 0; i < Frames; i++)
+        {
+            float turn = ++m_Frame * 0.05f;
+            m_Devices.SetStick("StickAim", new Vector2(0.5f * MathF.Cos(turn), 0.5f * MathF.Sin(turn)));
+            m_Runtime.Step(Frame_sec);
+            world.Build(m_Camera, m_List, m_Runtime.SortingLayers);
+            vertices += m_List.VisionVertexCount + m_List.LightVertexCount;
+        }
+        return vertices;
+    }
+
     private void Build(SceneRuntime runtime)
     {
+        m_Camera = runtime.CreateObject<Camera2D>("Camera");
+        m_Camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        m_Camera.OrthographicSize = 5f;
+        m_Camera.PixelRect = new RectInt(0, 0, 1280, 720);
         var local = new Material(Shader.SpritesDefault, "LocalBody");
         var remote = new Material(Shader.VisionLimited, "RemoteBody");
         GameObject body = Body(runtime, "Player", Vector2.Zero, local, remote, out PlayerRig rig);
@@ -119,7 +147,9 @@ public class AimAndVisionFrameBench
         SpriteRenderer picture = runtime.CreateObject<SpriteRenderer>("Body", body.Transform);
         runtime.CreateObject<SpriteRenderer>("Helmet", picture.Transform);
         GameObject node = runtime.CreateObject("Vision", body.Transform);
-        node.AddComponent<Light2D>();
+        var tuning = new PlayerTuning();
+        VisionLightShape.TryBuild(tuning.Vision, tuning.VisionClose, out LightShape? outline, out _);
+        node.AddComponent<Light2D>().Shape = outline;
         AimFacingLight facing = node.AddComponent<AimFacingLight>();
         facing.Player = rig;
         facing.LightRole = AimFacingLight.Role.Vision;

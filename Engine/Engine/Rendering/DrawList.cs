@@ -224,15 +224,30 @@ public sealed class DrawList
         m_IndexCount += triangles.Length;
     }
 
-    /// <summary>Adds a light's fan to the light map: full at the centre and inside the inner radius and cone, nothing at the outer ones.</summary>
-    internal void AddLight(Light2D light) =>
-        AddFan(light, ref m_LightVertices, ref m_LightIndices, ref m_LightVertexCount, ref m_LightIndexCount,
-            (light.Color * light.Intensity).WithAlpha(1f), fade: true);
+    /// <summary>
+    /// Adds a light's fan to the light map: full at the centre and inside the inner radius and cone (or inner outline),
+    /// nothing at the outer ones.
+    /// </summary>
+    internal void AddLight(Light2D light)
+    {
+        Color4 color = (light.Color * light.Intensity).WithAlpha(1f);
+        if (light.Shape is { } shape)
+        {
+            AddShapeFan(light, shape, ref m_LightVertices, ref m_LightIndices, ref m_LightVertexCount, ref m_LightIndexCount, color, fade: true);
+            return;
+        }
+        AddFan(light, ref m_LightVertices, ref m_LightIndices, ref m_LightVertexCount, ref m_LightIndexCount, color, fade: true);
+    }
 
     /// <summary>The vision light's outer shape, solid, for the vision mask.</summary>
     internal void AddVision(Light2D light)
     {
         HasVision = true;
+        if (light.Shape is { } shape)
+        {
+            AddShapeFan(light, shape, ref m_VisionVertices, ref m_VisionIndices, ref m_VisionVertexCount, ref m_VisionIndexCount, Color4.White, fade: false);
+            return;
+        }
         AddFan(light, ref m_VisionVertices, ref m_VisionIndices, ref m_VisionVertexCount, ref m_VisionIndexCount, Color4.White, fade: false);
     }
 
@@ -260,16 +275,7 @@ public sealed class DrawList
         bool full = outerAngle >= 360f;
         int steps = Math.Max(4, (int)MathF.Ceiling(48f * outerAngle / 360f));
         int ringCount = full ? steps : steps + 1;
-        int needVertices = 1 + ringCount * 2;
-        int needIndices = steps * 9;
-        if (vertexCount + needVertices > vertices.Length)
-        {
-            Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + needVertices));
-        }
-        if (indexCount + needIndices > indices.Length)
-        {
-            Array.Resize(ref indices, Math.Max(indices.Length * 2, indexCount + needIndices));
-        }
+        Reserve(ref vertices, ref indices, vertexCount + 1 + ringCount * 2, indexCount + steps * 9);
         Vector2 centre = light.Transform.Position2;
         float axis = MathF.Atan2(light.Transform.Up.Y, light.Transform.Up.X);
         float half = outerAngle * 0.5f * MathF.PI / 180f;
@@ -290,12 +296,64 @@ public sealed class DrawList
             vertices[c + 1 + i * 2] = new DrawVertex(centre + dir * (fade ? inner : outer * 0.5f), Vector2.Zero, ringColor);
             vertices[c + 2 + i * 2] = new DrawVertex(centre + dir * outer, Vector2.Zero, fade ? none : full32);
         }
+        AddRingIndices(indices, ref indexCount, c, steps, closed: full);
+        vertexCount += 1 + ringCount * 2;
+    }
+
+    /// <summary>
+    /// A shaped light's fan: the centre and every inner point full, every outer point clear when it fades, else all
+    /// solid (then the inner ring only halves the outer one, keeping the triangles of the other fan).
+    /// </summary>
+    private static void AddShapeFan(Light2D light, LightShape shape, ref DrawVertex[] vertices, ref int[] indices, ref int vertexCount,
+        ref int indexCount, Color4 color, bool fade)
+    {
+        int count = shape.Count;
+        Reserve(ref vertices, ref indices, vertexCount + 1 + count * 2, indexCount + count * 9);
+        float scale = MathF.Max(light.Transform.LossyScale.X, light.Transform.LossyScale.Y);
+        Vector2 centre = light.Transform.Position2;
+        Vector2 right = light.Transform.Right * scale;
+        Vector2 up = light.Transform.Up * scale;
+        uint full32 = color.ToPackedRgba();
+        uint none = fade ? Color4.Clear.ToPackedRgba() : full32;
+        ReadOnlySpan<Vector2> outer = shape.Outer;
+        ReadOnlySpan<Vector2> inner = shape.Inner;
+        int c = vertexCount;
+        vertices[c] = new DrawVertex(centre, Vector2.Zero, full32);
+        for (int i = 0; i < count; i++)
+        {
+            Vector2 far = outer[i];
+            Vector2 near = fade ? inner[i] : far * 0.5f;
+            vertices[c + 1 + i * 2] = new DrawVertex(centre + right * near.X + up * near.Y, Vector2.Zero, full32);
+            vertices[c + 2 + i * 2] = new DrawVertex(centre + right * far.X + up * far.Y, Vector2.Zero, none);
+        }
+        AddRingIndices(indices, ref indexCount, c, count, closed: true);
+        vertexCount += 1 + count * 2;
+    }
+
+    private static void Reserve(ref DrawVertex[] vertices, ref int[] indices, int vertexTotal, int indexTotal)
+    {
+        if (vertexTotal > vertices.Length)
+        {
+            Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexTotal));
+        }
+        if (indexTotal > indices.Length)
+        {
+            Array.Resize(ref indices, Math.Max(indices.Length * 2, indexTotal));
+        }
+    }
+
+    /// <summary>
+    /// The triangles of a fan whose centre is vertex <paramref name="centre"/>, followed by pairs of ring vertices (near,
+    /// far): centre to the near ring, and the band from the near ring to the far one; a closed ring joins its last pair to its first.
+    /// </summary>
+    private static void AddRingIndices(int[] indices, ref int indexCount, int centre, int steps, bool closed)
+    {
         int n = indexCount;
         for (int i = 0; i < steps; i++)
         {
-            int j = full ? (i + 1) % steps : i + 1;
-            int i0 = c + 1 + i * 2, i1 = c + 2 + i * 2, j0 = c + 1 + j * 2, j1 = c + 2 + j * 2;
-            indices[n++] = c;
+            int j = closed ? (i + 1) % steps : i + 1;
+            int i0 = centre + 1 + i * 2, i1 = centre + 2 + i * 2, j0 = centre + 1 + j * 2, j1 = centre + 2 + j * 2;
+            indices[n++] = centre;
             indices[n++] = i0;
             indices[n++] = j0;
             indices[n++] = i0;
@@ -305,7 +363,6 @@ public sealed class DrawList
             indices[n++] = j1;
             indices[n++] = j0;
         }
-        vertexCount += needVertices;
         indexCount = n;
     }
 

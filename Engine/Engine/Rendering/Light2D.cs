@@ -3,7 +3,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// A 2D light. A global light sets the ambient of the light map; a point light adds its colour times its intensity,
 /// full inside the inner radius and inner cone, fading to nothing at the outer radius and outer cone. The cone is
-/// centred on the transform's up axis.
+/// centred on the transform's up axis. A light with a <see cref="Shape"/> follows that outline instead of its radii and
+/// cone.
 /// </summary>
 public sealed class Light2D : Component
 {
@@ -17,6 +18,12 @@ public sealed class Light2D : Component
     public Color4 Color { get; set; } = Color4.White;
 
     public float Intensity { get; set; } = 1f;
+
+    /// <summary>The outline this light fills in place of its radii and cone, in its own space; null: the radii and cone.</summary>
+    public LightShape? Shape { get; set; }
+
+    /// <summary>How far from its centre the light can reach, scale included.</summary>
+    public float Reach_m => (Shape?.Reach_m ?? m_OuterRadius_m) * MathF.Max(Transform.LossyScale.X, Transform.LossyScale.Y);
 
     public float InnerRadius_m
     {
@@ -42,7 +49,7 @@ public sealed class Light2D : Component
         set => m_OuterAngle_deg = float.IsFinite(value) ? Math.Clamp(value, 0f, 360f) : 360f;
     }
 
-    /// <summary>How much of this light falls on a world point, 0..1 (before colour and intensity).</summary>
+    /// <summary>How much of this light's radii and cone falls on a world point, 0..1 (before colour and intensity).</summary>
     public float FalloffAt(System.Numerics.Vector2 point)
     {
         if (Kind == LightKind.Global)

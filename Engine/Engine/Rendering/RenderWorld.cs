@@ -337,7 +337,7 @@ public sealed class RenderWorld : RuntimeSystem
 
     private static bool LightTouches(Light2D light, RectF view)
     {
-        float radius = light.OuterRadius_m * MathF.Max(light.Transform.LossyScale.X, light.Transform.LossyScale.Y);
+        float radius = light.Reach_m;
         System.Numerics.Vector2 c = light.Transform.Position2;
         return new RectF(c.X - radius, c.Y - radius, radius * 2f, radius * 2f).Overlaps(view);
     }

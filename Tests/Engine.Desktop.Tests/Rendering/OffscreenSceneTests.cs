@@ -103,6 +103,45 @@ public sealed class OffscreenSceneTests
     }
 
     [Fact]
+    public void A_shaped_light_lights_and_masks_by_its_outline_turned_with_it_instead_of_its_radius()
+    {
+        (SceneRuntime runtime, _) = Scene(Color4.Black);
+        var floorTexture = new Texture(200, 100);
+        floorTexture.Fill(Color4.White);
+        runtime.CreateObject<SpriteRenderer>("Floor").Sprite = Sprite.FromTexture(floorTexture, pixelsPerUnit: 20);
+        var strip = new Texture(200, 10);
+        strip.Fill(new Color4(1f, 0f, 0f));
+        SpriteRenderer remote = runtime.CreateObject<SpriteRenderer>("Remote");
+        remote.Sprite = Sprite.FromTexture(strip, pixelsPerUnit: 20);
+        remote.SharedMaterial = new Material(Shader.VisionLimited);
+        remote.SortingOrder = 1;
+        remote.Transform.Position2 = new Vector2(0f, 1.25f);
+        Light2D ambient = runtime.CreateObject<Light2D>("Global");
+        ambient.Kind = LightKind.Global;
+        ambient.Intensity = 0.1f;
+        // An arm along the light's own x axis; the light turned a quarter round points it up. Its radius of 1 m is unused.
+        Light2D vision = runtime.CreateObject<Light2D>("Vision");
+        vision.Shape = new LightShape(
+            [new(-0.5f, -0.5f), new(2f, -0.5f), new(2f, 0.5f), new(-0.5f, 0.5f)],
+            [new(-0.25f, -0.25f), new(1.5f, -0.25f), new(1.5f, 0.25f), new(-0.25f, 0.25f)]);
+        vision.Transform.Rotation_deg = 90f;
+        runtime.GetSystem<RenderWorld>()!.VisionLight = vision;
+
+        Texture image = m_Fixture.Renderer.Render(runtime, Width, Height);
+        Save(m_Fixture.Renderer, image, "shaped-light");
+
+        Color4 World(float x, float y) => At(image, 100 + x * 20f, 50 + y * 20f);
+        Close(new Color4(1f, 0f, 0f), World(0f, 1.25f));
+        Close(Color4.White, World(0f, 0.5f));
+        // Beside the arm, still on the strip: neither lit nor seen; inside the unused radius beside the arm: not lit.
+        Close(new Color4(0.1f, 0.1f, 0.1f), World(2f, 1.25f), 0.04f);
+        Close(new Color4(0.1f, 0.1f, 0.1f), World(-0.8f, 0f), 0.04f);
+        // Between the two outlines the light fades.
+        Color4 fading = World(0f, 1.75f);
+        Assert.InRange(fading.G, 0.2f, 0.9f);
+    }
+
+    [Fact]
     public void A_static_mesh_is_uploaded_once_and_again_only_after_it_changed()
     {
         (SceneRuntime runtime, _) = Scene(Color4.Black);
