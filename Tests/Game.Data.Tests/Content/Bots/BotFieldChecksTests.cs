@@ -70,7 +70,37 @@ public class BotFieldChecksTests
     [InlineData("mind", null, "guard: нет mind — характер бота нечем описать")]
     [InlineData("mind.fleeDanger_m", 10, "guard: mind.fleeDanger_m 10 — последний бой не может быть дальше огня в испуге 9 (D-493)")]
     [InlineData("mind.fleeTries", 0, "guard: mind.fleeTries 0 — проверить надо хотя бы одну точку укрытия (D-493)")]
-    public void One_bad_value_gives_exactly_its_line(string path, object? value, string line)
+    [InlineData("homeRadius_m", 0, "guard: homeRadius_m 0 — боту нужен радиус патруля")]
+    [InlineData("moveSpeed_mps", 0, "guard: moveSpeed_mps 0 — без скорости патруля бот стоит на месте (D-435)")]
+    [InlineData("senses.viewRange_day_m", 0, "guard: viewRange_day_m 0 — днём бот обязан видеть хотя бы на метр")]
+    [InlineData("senses.viewRange_dark_m", -1, "guard: viewRange_dark_m -1 — в темноте бот тоже видит, только ближе")]
+    [InlineData("senses.reaction_sec", -1, "guard: reaction_sec -1 — время не бывает отрицательным")]
+    [InlineData("senses.accuracy01", 2, "guard: accuracy01 2 — это доля от нуля до единицы, а не проценты")]
+    [InlineData("senses.litThreshold01", -0.1, "guard: litThreshold01 -0.1 — это доля от нуля до единицы, а не проценты")]
+    [InlineData("senses.hearing.step_m", 0, "guard: hearing.step_m 0 — шаг обязан быть слышен хотя бы рядом")]
+    [InlineData("senses.hearing.shot_m", 0, "guard: hearing.shot_m 0 — выстрел слышен всем в радиусе рейда\nguard: hearing.shot_m 0 меньше step_m 6 — выстрел тише шага, а должен быть громче")]
+    [InlineData("senses.hearing.door_m", -1, "guard: дальность слуха отрицательной не бывает")]
+    [InlineData("senses.hearing.impact_m", -1, "guard: дальность слуха отрицательной не бывает")]
+    [InlineData("senses.hearing.shout_m", 0, "guard: hearing.shout_m 0 — крик своего обязан быть слышен (Б4)")]
+    [InlineData("senses.hearing.grenade_m", -1, "guard: hearing.grenade_m -1 — дальность слышимости гранаты не бывает отрицательной")]
+    [InlineData("fight.preferredRange_m", 0, "guard: fight.preferredRange_m 0 — дистанция боя в метрах\nguard: fight.rangeSlack_m 3 не меньше desired 0 — сближение и отход не начнутся никогда")]
+    [InlineData("fight.strafeStep_m", 0, "guard: fight.strafeStep_m 0 — без шага стрейфа бот стоит на месте")]
+    [InlineData("fight.strafePause_sec", -1, "guard: fight.strafePause_sec -1 — пауза не бывает отрицательной")]
+    [InlineData("fight.runPause_sec", -1, "guard: fight.runPause_sec -1 — пауза между рывками не бывает отрицательной (D-492)")]
+    [InlineData("fight.runMin_sec", 0, "guard: fight.runMin_sec 0 — рывок обязан длиться хотя бы мгновение (D-492)")]
+    [InlineData("fight.burstPause_sec", -1, "guard: fight.burstPause_sec -1 — пауза не бывает отрицательной")]
+    [InlineData("fight.coverRadius_m", 0, "guard: fight.coverRadius_m 0 — без радиуса бот не найдёт укрытие (Б4)")]
+    [InlineData("fight.suppressShots", -1, "guard: fight.suppressShots -1 — выстрелов подавления не бывает отрицательное число")]
+    [InlineData("investigate.arrivePause_sec", -1, "guard: investigate.arrivePause_sec -1 — пауза не бывает отрицательной")]
+    [InlineData("mind.aggression01", 2, "guard: aggression01 2 — это доля от нуля до единицы, а не проценты")]
+    [InlineData("mind.cowardice01", -1, "guard: cowardice01 -1 — это доля от нуля до единицы, а не проценты")]
+    [InlineData("mind.fleeHp01", 1.5, "guard: fleeHp01 1.5 — это доля от нуля до единицы, а не проценты")]
+    [InlineData("mind.alertRadius_m", -1, "guard: mind.alertRadius_m -1 — радиус крика не бывает отрицательным (Б4)")]
+    [InlineData("mind.fleeDistance_m", 0, "guard: mind.fleeDistance_m 0 — без радиуса укрытия отход некуда искать (D-493)")]
+    [InlineData("mind.fleeReevaluate_sec", -1, "guard: mind.fleeReevaluate_sec -1 — пауза не бывает отрицательной (D-493)")]
+    [InlineData("mind.fleeFire_m", 0, "guard: mind.fleeFire_m 0 — раненый должен огрызаться хотя бы в упор (D-493)\nguard: mind.fleeDanger_m 4 — последний бой не может быть дальше огня в испуге 0 (D-493)")]
+    [InlineData("mind.fleeDanger_m", -1, "guard: mind.fleeDanger_m -1 — последний бой не может быть дальше огня в испуге 9 (D-493)")]
+    public void One_bad_value_gives_exactly_its_lines(string path, object? value, string lines)
     {
         JsonNode? node = value switch
         {
@@ -80,7 +110,8 @@ public class BotFieldChecksTests
             double d => JsonValue.Create(d),
             _ => throw new ArgumentException("unsupported fixture value"),
         };
-        Assert.Equal(new[] { line }, ProblemsOf(With(BotFixtures.Profile(), path, node)));
+        // A value that breaks two rules at once (a range of 0 is also below its slack) gives both lines, in check order.
+        Assert.Equal(lines.Split('\n'), ProblemsOf(With(BotFixtures.Profile(), path, node)));
     }
 
     [Fact]
