@@ -84,6 +84,31 @@ public sealed class AdmissionTests
         Assert.Contains(points, p => Vector2.Distance(fourth, p) is >= 0.8f and <= 1.5f);
     }
 
+    [Fact]
+    public void With_every_spawn_point_walled_in_each_team_member_stands_on_the_team_point_itself_and_says_so()
+    {
+        using var world = new GameWorld();
+        GamePeer peer = InScene(world, GamePeer.Map, seed: 9);
+        // The team's point is the first one the deck deals for this seed.
+        Vector2 teamPoint = InScene(world, GamePeer.Map, seed: 9).Do(m => m.NextSpawnPosition());
+        GameObject placing = peer.Runtime.CreateObject("Placing");
+        peer.Runtime.Construct(() =>
+        {
+            foreach (SpawnPoint point in peer.Manager.SpawnPoints)
+            {
+                GameObject wall = peer.Runtime.CreateObject("Wall " + point.GameObject.Name);
+                wall.Transform.Position = point.Transform.Position;
+                wall.AddComponent<BoxCollider2D>().Size = new Vector2(4f, 4f);
+            }
+        });
+        Assert.True(peer.Manager.SpawnPoints.Count > 1);
+
+        Vector2[] team = peer.Do(m => Enumerable.Range(0, 2).Select(_ => m.NextTeamPosition(placing)).ToArray());
+
+        Assert.Equal([teamPoint, teamPoint], team);
+        Assert.Equal(2, peer.CountLogged("Спавн команды: свободного места нет ни на одной точке — игрок встанет в саму точку"));
+    }
+
     [Theory]
     [InlineData(RigidbodyType2D.Kinematic, false, true)]
     [InlineData(RigidbodyType2D.Static, false, true)]
