@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Game.Core.Settings;
 using Game.Data.Settings;
 
 namespace Game.App.Tests.Boot;
@@ -99,5 +100,45 @@ public sealed class SettingsRigTests
         rig.Revert();
         Assert.Equal("ru", rig.LanguageCode);
         Assert.Equal(1, raised);
+    }
+
+    [Theory]
+    [InlineData(false, ControlScheme.Unset, ControlScheme.KeyboardMouse, false)]
+    [InlineData(false, ControlScheme.KeyboardMouse, ControlScheme.Unset, false)]
+    [InlineData(false, ControlScheme.Unset, ControlScheme.Touch, true)]
+    [InlineData(false, ControlScheme.Touch, ControlScheme.Touch, false)]
+    [InlineData(false, ControlScheme.Touch, ControlScheme.Unset, true)]
+    [InlineData(true, ControlScheme.Unset, ControlScheme.Touch, false)]
+    [InlineData(true, ControlScheme.Touch, ControlScheme.KeyboardMouse, true)]
+    public void A_scheme_change_is_announced_only_when_the_scheme_in_effect_changes(bool mobile, ControlScheme from, ControlScheme to, bool announced)
+    {
+        using var scene = new AppScene();
+        scene.Application.IsMobile = mobile;
+        SettingsRig rig = scene.Runtime.CreateObject<SettingsRig>("Settings");
+        rig.SetControlScheme(from);
+        int raised = 0;
+        rig.ControlSchemeChanged += () => raised++;
+
+        rig.SetControlScheme(to);
+
+        Assert.Equal(announced ? 1 : 0, raised);
+        Assert.Equal(to == ControlScheme.Unset ? (mobile ? ControlScheme.Touch : ControlScheme.KeyboardMouse) : to, rig.ControlScheme);
+    }
+
+    [Fact]
+    public void Reverting_or_resetting_announces_the_scheme_only_when_the_one_in_effect_moves()
+    {
+        using var scene = new AppScene();
+        SettingsRig rig = scene.Runtime.CreateObject<SettingsRig>("Settings");
+        int raised = 0;
+        rig.ControlSchemeChanged += () => raised++;
+
+        rig.SetControlScheme(ControlScheme.KeyboardMouse);
+        rig.ResetToDefaults();
+        Assert.Equal(0, raised);
+        rig.SetControlScheme(ControlScheme.Touch);
+        rig.Revert();
+        Assert.Equal(2, raised);
+        Assert.Equal(ControlScheme.KeyboardMouse, rig.ControlScheme);
     }
 }

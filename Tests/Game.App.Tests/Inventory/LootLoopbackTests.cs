@@ -7,6 +7,7 @@ using Game.Net.Scope;
 using Game.Net.Tests.Objects;
 using Game.Net.Tests.Session;
 using Game.Net.World;
+using Game.Core.Items;
 
 namespace Game.App.Tests.Inventory;
 
@@ -119,6 +120,94 @@ public sealed class LootLoopbackTests
         // A search asked again of a searched crate rolls nothing new.
         w.Host.Do(_ => hostCrate.ApplySearch(null));
         Assert.Equal(slots - 1, hostCrate.Items.UsedSlots);
+    }
+
+    public enum RowAction
+    {
+        TakeAndDrop,
+        RemoveModule,
+        UnloadAmmo,
+        InsertModule,
+    }
+
+    /// <summary>
+    /// From a client's loot window, each action on a crate's row is done by the host to its own crate and body and comes
+    /// back to the client's copies: the crate holds bolts, a rifle with a red dot and 12 rounds, and a loose scope; the
+    /// client's hands hold a bare rifle.
+    /// </summary>
+    [Theory]
+    [InlineData(RowAction.TakeAndDrop)]
+    [InlineData(RowAction.RemoveModule)]
+    [InlineData(RowAction.UnloadAmmo)]
+    [InlineData(RowAction.InsertModule)]
+    public void A_clients_row_action_in_the_loot_window_is_done_by_the_host_and_reaches_the_client(RowAction action)
+    {
+        using ObjectWorld w = Start();
+        GamePeer client = w.Clients[0];
+        Place(w, client, s_Crate + new Vector2(1.2f, 0f));
+        WorldContainer hostCrate = On<WorldContainer>(w.Host);
+        WorldContainer clientCrate = On<WorldContainer>(client);
+        LootRig window = On<LootRig>(client);
+        var dotted = new ItemState(100f, 0f, "mag30", 12, false, 100f, "ammo_b", "").WithModule("scope", "scope_red");
+        w.Host.Do(_ =>
+        {
+            hostCrate.ApplyContainer([new ItemStack("bolts", 1, default), new ItemStack("rifle", 1, dotted), new ItemStack("scope_4x", 1, default)],
+                searched: true);
+            w.OnHost<PlayerInventoryRig>(client).ApplyInventory([], [new ItemStack("rifle", 1, new ItemState(100f, 0f, "mag30", 0, false, 100f, "", "")),
+                default, default, default]);
+        });
+        PlayerInventoryRig bag = Bag(client);
+        Assert.True(w.RunUntil(() => clientCrate.Items.UsedSlots == 3 && bag.HandsStack.ItemId == "rifle"), "the client never saw the crate or its hands");
+        client.Do(_ => clientCrate.Interact(ActorOf(bag)));
+        Assert.Same(clientCrate, window.OpenContainer);
+
+        Func<bool> done = action switch
+        {
+            RowAction.TakeAndDrop => () => client.In(() => client.Runtime.FindFirst<DroppedItem>()) is { ItemId: "bolts" },
+            RowAction.RemoveModule => () => bag.Bag.CountOf("scope_red") == 1,
+            RowAction.UnloadAmmo => () => bag.Bag.CountOf("ammo_b") == 12,
+            _ => () => bag.HandsStack.State.Modules.IdOf("scope") == "scope_4x",
+        };
+        client.Do(_ =>
+        {
+            switch (action)
+            {
+                case RowAction.TakeAndDrop:
+                    window.TakeAndDrop(0);
+                    break;
+                case RowAction.RemoveModule:
+                    Assert.True(window.CanRemoveModule(1, "scope"));
+                    window.RemoveModule(1, "scope");
+                    break;
+                case RowAction.UnloadAmmo:
+                    Assert.True(window.CanUnloadAmmo(1));
+                    window.UnloadAmmo(1);
+                    break;
+                default:
+                    Assert.True(window.CanInsertModule(2));
+                    window.InsertModule(2);
+                    break;
+            }
+        });
+
+        Assert.True(w.RunUntil(() => done() && hostCrate.Items.Stacks.SequenceEqual(clientCrate.Items.Stacks)), action + " never came back to the client");
+        ItemState rifle = hostCrate.Items.Stacks.First(s => s.ItemId == "rifle").State;
+        switch (action)
+        {
+            case RowAction.TakeAndDrop:
+                Assert.Equal(0, hostCrate.Items.CountOf("bolts"));
+                break;
+            case RowAction.RemoveModule:
+                Assert.False(rifle.Modules.Has("scope"));
+                break;
+            case RowAction.UnloadAmmo:
+                Assert.Equal(0, rifle.RoundsInMagazine);
+                break;
+            default:
+                Assert.Equal(0, hostCrate.Items.CountOf("scope_4x"));
+                break;
+        }
+        Assert.Equal(clientCrate.Items.UsedSlots, window.ContainerRows.Count);
     }
 
     [Fact]

@@ -135,6 +135,36 @@ public sealed class RaidTimerRigTests
         Assert.Empty(killer.Reports);
     }
 
+    /// <summary>
+    /// 4 whole minutes played, 150 for kills and 12,345 carried out with the built-in progression numbers: 150 + 40 + 246 = 436, and
+    /// 200 more for getting out; a death halves it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 636)]
+    [InlineData(true, 218)]
+    public void A_report_carries_the_experience_of_the_raid_by_how_it_ended(bool killed, int xp)
+    {
+        using var raid = new RaidEndScene();
+        FakePlayer me = raid.Body("me", local: true);
+        raid.Seconds(250f);
+        RaidXpSession.Of(raid.Scene.Runtime).AddKill("me", 150);
+        RaidXpSession.Of(raid.Scene.Runtime).AddLoot("me", 12_345);
+
+        if (killed)
+        {
+            RaidEndScene.Shoot(me, "u2", new Vector2(5f, 0f));
+        }
+        else
+        {
+            me.Exited = true;
+            ExtractionSignal.Current.Raise("me");
+        }
+
+        RaidReport report = me.Reports[0];
+        Assert.Equal(killed ? RaidOutcome.Died : RaidOutcome.Survived, report.Outcome);
+        Assert.Equal(xp, report.Xp);
+    }
+
     [Fact]
     public void The_end_pass_reports_every_body_by_what_became_of_it_and_leaving_on_request_is_missing_though_killed()
     {
