@@ -165,6 +165,25 @@ public sealed class GrenadeAimTests
     }
 
     [Fact]
+    public void Opening_the_inventory_while_aiming_cancels_the_aim()
+    {
+        using var aim = new AimBody();
+        InventoryView window = InventoryWindowBuilder.Build(Canvas.CreateOverlay(aim.Body.Runtime, "Canvas", 0).Transform);
+        aim.Body.Give(Stack("grenade"));
+        aim.Step(15);
+        aim.Aim.ToggleAim();
+        aim.Step();
+        Assert.True(aim.Aim.IsAiming);
+
+        window.Toggle();
+        aim.Step();
+
+        Assert.True(window.IsOpen);
+        Assert.False(aim.Aim.IsAiming);
+        Assert.False(aim.Body.Rig.IsGrenadeAim);
+    }
+
+    [Fact]
     public void The_aim_line_stops_at_a_wall_passes_bodies_and_shows_full_power_in_its_own_colour()
     {
         using var aim = new AimBody();

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
+using Game.App.Hud;
 using Game.App.Tests.World;
 using Game.Core.Entities;
+using Game.Core.Settings;
 using Game.Ui.Hud;
 
 namespace Game.App.Tests.Raid;
@@ -17,8 +19,12 @@ public sealed class SpectatorRigTests : IDisposable
     private CameraRig m_Camera = null!;
     private GameObject m_Stick = null!;
     private GameObject m_Other = null!;
+    private HudParts m_Hud = null!;
+    private SettingsRig m_Settings = null!;
+    private GameMenuView m_Menu = null!;
 
-    private void Open(bool raid = true, bool host = true)
+    /// <param name="hud">Also the heads-up display with its scheme rig over the settings, and the game menu as a window.</param>
+    private void Open(bool raid = true, bool host = true, bool hud = false)
     {
         m_Session.IsHost = host;
         RaidSession.Publish(m_Session);
@@ -32,6 +38,14 @@ public sealed class SpectatorRigTests : IDisposable
             m_Spectator = r.CreateObject<SpectatorRig>("Spectator");
             m_Stick = r.CreateObject("StickMove", m_Spectator.Transform);
             m_Other = r.CreateObject("Minimap", m_Spectator.Transform);
+            if (hud)
+            {
+                m_Settings = r.CreateObject<SettingsRig>("Settings");
+                m_Hud = HudBuilder.Build(r);
+                HudSchemeRig scheme = r.CreateObject<HudSchemeRig>("Scheme");
+                (scheme.Source, scheme.Hud, scheme.TouchOnly) = (m_Settings, m_Hud, [m_Hud.TouchGroup.GameObject]);
+                m_Menu = GameMenuBuilder.Build(Canvas.CreateOverlay(r, "MenuCanvas", 5).Transform);
+            }
         });
         m_World.Spectator = m_Spectator;
     }
@@ -52,6 +66,8 @@ public sealed class SpectatorRigTests : IDisposable
             hit.RespawnAfter_sec = 0f;
             rig = body.AddComponent<PlayerRig>();
             rig.Tuning = new PlayerTuning();
+            PlayerStatusRig status = body.AddComponent<PlayerStatusRig>();
+            (status.Player, status.Entity) = (rig, hit);
             AimFacingLight vision = m_Scene.Runtime.CreateObject<AimFacingLight>("Vision", body.Transform);
             (vision.Player, vision.LightRole) = (rig, AimFacingLight.Role.Vision);
         });
@@ -61,6 +77,15 @@ public sealed class SpectatorRigTests : IDisposable
             m_Session.SetLocal(rig.GameObject);
         }
         return rig;
+    }
+
+    private static void Hurt(PlayerRig rig, float amount) =>
+        rig.GetComponent<BodyHits>()!.ApplyHit(new DamageInfo { Amount = amount, Zone = HitZone.Torso, IgnoresArmor = true });
+
+    private static string HealthOf(PlayerRig rig)
+    {
+        Assert.True(rig.GetComponent<PlayerStatusRig>()!.TryGetHealth(out int current, out int max));
+        return current + "/" + max;
     }
 
     private static void Kill(PlayerRig rig) => rig.GetComponent<HitTarget>()!.GetComponent<BodyHits>()!.ApplyHit(new DamageInfo { Amount = 10_000f, Zone = HitZone.Vital, IgnoresArmor = true });
@@ -219,6 +244,62 @@ public sealed class SpectatorRigTests : IDisposable
 
         static bool IsHidden(Transform? node) =>
             node is not null && (SpectatorRig.ControlNames.Contains(node.GameObject.Name) || IsHidden(node.Parent));
+    }
+
+    [Fact]
+    public void A_window_open_while_spectating_hides_the_overlay_and_holds_the_plaque_and_the_health_shown_is_the_watched_teammates()
+    {
+        Open(hud: true);
+        PlayerRig own = Body("own", Vector2.Zero, local: true);
+        PlayerRig near = Body("near", new Vector2(3f, 0f));
+        PlayerRig far = Body("far", new Vector2(9f, 0f));
+        Hurt(near, 40f);
+        Kill(own);
+        Seconds(1f);
+
+        // The plaque's countdown waits while the window is open.
+        m_Menu.Open();
+        Seconds(3f);
+        Assert.False(m_Spectator.View!.Plaque!.ActiveSelf);
+        Assert.Null(m_Spectator.Target);
+        m_Menu.Close();
+        Seconds(1.7f);
+        Assert.Same(near, m_Spectator.Target);
+        Assert.True(m_Spectator.View.Panel!.ActiveSelf);
+        Assert.NotEqual(HealthOf(near), HealthOf(far));
+        Assert.Equal(HealthOf(near), m_Hud.Health.Label!.Text);
+
+        m_Menu.Open();
+        m_Scene.Step(1, 0.01f);
+        Assert.False(m_Spectator.View.Panel.ActiveSelf);
+        m_Menu.Close();
+        Seconds(0.3f);
+        Assert.True(m_Spectator.View.Panel.ActiveSelf);
+
+        Kill(near);
+        Seconds(0.2f);
+        Assert.Same(far, m_Spectator.Target);
+        Assert.Equal(HealthOf(far), m_Hud.Health.Label.Text);
+    }
+
+    [Fact]
+    public void Touch_chosen_while_spectating_leaves_the_touch_controls_hidden()
+    {
+        Open(hud: true);
+        PlayerRig own = Body("own", Vector2.Zero, local: true);
+        Body("mate", new Vector2(3f, 0f));
+        m_Settings.SetControlScheme(ControlScheme.Touch);
+        m_Scene.Step();
+        Assert.True(m_Hud.TouchGroup.GameObject.ActiveSelf);
+        Kill(own);
+        Seconds(3f);
+
+        m_Settings.SetControlScheme(ControlScheme.KeyboardMouse);
+        m_Settings.SetControlScheme(ControlScheme.Touch);
+
+        Assert.True(m_Spectator.IsActive);
+        Assert.False(m_Hud.TouchGroup.GameObject.ActiveSelf);
+        Assert.Equal(0f, m_Hud.TouchGroup.Alpha);
     }
 
     public void Dispose() => m_Scene.Dispose();
