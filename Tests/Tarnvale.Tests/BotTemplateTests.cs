@@ -1,11 +1,14 @@
 using Engine.Scenes;
+using Game.App.Audio;
 using Game.App.Bots;
+using Game.Core.Audio;
+using Game.Core.World;
 using Game.Core.Seeds;
 using Game.Data.Content.Bots;
 
 namespace Tarnvale.Tests;
 
-/// <summary>The corpse template that players and bots leave, and the content's bot template.</summary>
+/// <summary>The corpse template that players and bots leave, and the content's bot template, also as a client shows and hears it.</summary>
 public sealed class BotTemplateTests
 {
     [Fact]
@@ -77,4 +80,53 @@ public sealed class BotTemplateTests
         }), "the bot left no corpse");
         Assert.Equal(fell, corpses[0].Transform.LocalRotation_deg, 2);
     }
+
+    [Fact]
+    public void A_bots_shouts_steps_doors_and_switches_are_heard_on_a_client_where_they_happen()
+    {
+        using var loop = new Loopback();
+        int port = RaidPeer.FreeUdpPort();
+        RaidPeer host = loop.Add("host", port);
+        RaidPeer client = loop.Add("client", port);
+        loop.Meet(host, client);
+        NetBot bot;
+        using (host.Scope.Enter())
+        {
+            Assert.True(GameContent.Of(host.Runtime).Bots.TryGetProfile("garrison_guard", out BotProfileData? profile));
+            Vector2 at = host.BodyOf(client.OwnUserId)!.Transform.Position2 + new Vector2(3f, 0f);
+            bot = BotFactory.Create(host.Runtime, GameContent.Of(host.Runtime), profile, new BotLoadoutView(),
+                new BotPlacement { Point_m = at, PatrolHome_m = at }, new Rng(7u, "test"))!.GetComponent<NetBot>()!;
+        }
+        Assert.True(loop.RunUntil(() => client.Runtime.FindFirst<NetBot>() is { NetId: not 0 } copy && copy.NetId == bot.NetId),
+            "the bot never reached the client");
+        string[] codes = [SoundId.BotAlert, SoundId.Footstep(SurfaceId.Grass), BotPatrolRig.DoorOpenEffect, BotPatrolRig.SwitchOnEffect];
+
+        foreach (string code in codes)
+        {
+            using (host.Scope.Enter())
+            {
+                bot.PlayEffect(code, bot.Transform.Position2 + new Vector2(0f, 1f));
+            }
+        }
+
+        SoundRig heard = client.World!.Sound!;
+        Assert.True(loop.RunUntil(() => codes.All(code => Played(heard, code) is not null)),
+            "the client heard " + string.Join(", ", Enumerable.Range(0, heard.PoolSize).Select(heard.SourceIdAt).OfType<string>()));
+        Vector2 place = client.Runtime.FindFirst<NetBot>()!.Transform.Position2 + new Vector2(0f, 1f);
+        Assert.All(codes, code => Assert.True(Vector2.Distance(place, Played(heard, code)!.Value) < 0.1f, code + " sounded elsewhere"));
+    }
+
+    /// <summary>Where the client's pool last played the sound, or none.</summary>
+    private static Vector2? Played(SoundRig sound, string id)
+    {
+        for (int i = 0; i < sound.PoolSize; i++)
+        {
+            if (sound.SourceIdAt(i) == id)
+            {
+                return sound.SourceAt(i)!.Transform.Position2;
+            }
+        }
+        return null;
+    }
+
 }

@@ -67,6 +67,20 @@ public sealed class RaidScenesTests
     }
 
     [Fact]
+    public void The_practice_ground_sounds_quest_feedback_once_a_frame_through_its_sound_service()
+    {
+        using var host = new RaidSceneHost();
+        host.Open("Playground");
+        SoundRig sound = WorldContext.Current!.Sound!;
+
+        Game.Core.Quests.QuestSignal.Current.RaiseProgressApplied("q", Game.Core.Quests.QuestFeedbackKind.Ready);
+        Game.Core.Quests.QuestSignal.Current.RaiseProgressApplied("q", Game.Core.Quests.QuestFeedbackKind.Progress);
+        host.Step(2);
+
+        Assert.Equal([Game.Core.Audio.SoundId.QuestReady], Enumerable.Range(0, sound.PoolSize).Select(sound.SourceIdAt).OfType<string>());
+    }
+
+    [Fact]
     public void The_practice_grounds_bots_keep_to_a_walled_yard_from_which_no_spawn_point_and_no_range_target_is_seen()
     {
         using var host = new RaidSceneHost();

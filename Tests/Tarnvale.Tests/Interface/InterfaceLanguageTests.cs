@@ -5,7 +5,6 @@ using Game.App.Trade;
 using Game.Core.Scope;
 using Game.Core.World;
 using Game.Data.Locale;
-using Game.Net.Discovery;
 
 namespace Tarnvale.Tests.Interface;
 
@@ -18,15 +17,8 @@ public sealed class InterfaceLanguageTests
     public void With_english_chosen_no_menu_screen_or_window_shows_a_russian_letter_even_when_made_in_russian()
     {
         using var host = new RaidSceneHost();
-        host.SaveReturningPlayer();
-        // As the game has it: hosting the lobby loads the menu anew under the network.
-        host.Runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
-        host.Open(MenuScene.Name);
-        // The lobby the raid screen hosts stays on the loopback address and ports no one else holds.
-        RaidNetworkManager network = host.Runtime.FindFirst<RaidNetworkManager>()!;
-        (network.Port, network.BindAddress, network.HostAddress) = (RaidPeer.FreeUdpPort(), "127.0.0.1", "127.0.0.1");
-        network.GetComponent<RaidDiscovery>()!.ListenPort = RaidPeer.FreeUdpPort();
-        using var stop = new Stopper(network);
+        // The lobby the raid screen hosts stays on the loopback address.
+        using var stop = new Stopper(ShippedMenu.Open(host));
         host.Step(30);
         var texts = new ShownTexts(host.Runtime, frames => host.Step(frames));
         // Every screen is made and shown once in Russian, so a text kept from the language it was made in shows.
