@@ -12,8 +12,9 @@ namespace Tarnvale.Bench.Ui;
 
 /// <summary>
 /// The heads-up glue of one frame on the keyboard-and-mouse scheme: the mouse aim follows a cursor circling the body
-/// (through the dead zone and out) and leads the camera, the mark registry rebuilds the marks of 34 bodies, and the
-/// local body's health and status rows are read as the views read them. Goal: 0 B per frame.
+/// (through the dead zone and out) and leads the camera, the mark registry rebuilds the marks of 34 bodies and gives each
+/// mark's screen point of the moment (as the mark layer asks every frame between its refreshes), and the local body's
+/// health and status rows are read as the views read them. Goal: 0 B per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class HudGlueBench
@@ -70,9 +71,14 @@ public class HudGlueBench
         m_Devices.Pointer_px = new Vector2(640f, 360f) + radius_px * new Vector2(MathF.Cos(turn), MathF.Sin(turn));
         m_Runtime.Step(Frame_sec);
         m_Marks.Refresh();
+        int placed = 0;
+        for (int i = 0; i < m_Marks.MarkCount; i++)
+        {
+            placed += m_Marks.TryGetScreen(i, out Vector2 _) ? 1 : 0;
+        }
         m_Status.TryGetHealth(out int current, out _);
         m_Status.CopyHudStatuses(m_Rows);
-        return m_Marks.MarkCount + current + m_Rows.Count;
+        return placed + current + m_Rows.Count;
     }
 
     private void Build(SceneRuntime runtime)

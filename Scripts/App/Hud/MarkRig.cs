@@ -5,7 +5,8 @@ namespace Game.App.Hud;
 
 /// <summary>
 /// The scene's registry of markable subjects (bodies, dummies, quest points) and the marks over them with their screen
-/// points, rebuilt when the mark view asks. The own body is never marked; other players only by the team rules.
+/// points, rebuilt when the mark view asks; between rebuilds the view asks each mark's screen point of the moment. The own
+/// body is never marked; other players only by the team rules.
 /// </summary>
 public sealed class MarkRig : Component, IMarkSource
 {
@@ -13,6 +14,7 @@ public sealed class MarkRig : Component, IMarkSource
 
     private readonly List<IMarkSubject> m_Subjects = new(Capacity);
     private readonly List<MarkInfo> m_Marks = new(Capacity);
+    private readonly List<IMarkSubject> m_MarkSubjects = new(Capacity);
     private readonly Action<GameObject?> m_OnLocalPlayerChanged;
     private ILocalPlayerSource? m_Network;
     private GameObject? m_LocalPlayer;
@@ -66,6 +68,17 @@ public sealed class MarkRig : Component, IMarkSource
 
     public MarkInfo MarkAt(int index) => m_Marks[index];
 
+    public bool TryGetScreen(int index, out Vector2 screen_px)
+    {
+        screen_px = default;
+        if ((uint)index >= (uint)m_MarkSubjects.Count || m_MarkSubjects[index] is Component { IsDestroyed: true })
+        {
+            return false;
+        }
+        return m_MarkSubjects[index].TryGetMark(out MarkInfo mark) && Camera is { IsDestroyed: false } camera &&
+            camera.TryGetScreen(mark.Point_m, out screen_px);
+    }
+
     public bool TryGetFrame(out MarkFrame frame)
     {
         frame = default;
@@ -76,6 +89,7 @@ public sealed class MarkRig : Component, IMarkSource
     {
         int viewerTeam = m_LocalTeam?.TeamId ?? 0;
         m_Marks.Clear();
+        m_MarkSubjects.Clear();
         for (int i = 0; i < m_Subjects.Count; i++)
         {
             IMarkSubject subject = m_Subjects[i];
@@ -93,6 +107,7 @@ public sealed class MarkRig : Component, IMarkSource
                 Camera is { IsDestroyed: false } camera && camera.TryGetScreen(mark.Point_m, out var screen_px))
             {
                 m_Marks.Add(mark.WithScreen(screen_px));
+                m_MarkSubjects.Add(subject);
             }
         }
     }

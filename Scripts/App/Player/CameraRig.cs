@@ -178,6 +178,12 @@ public sealed class CameraRig : Component
         {
             PixelPerfect.ReferenceHeight_px = height_px;
         }
+        // Laid out now as the window lays it out before drawing, so what is placed after the camera this frame (the
+        // marks) sees the view the frame is drawn with, a zoom step included.
+        if (m_Camera is { IsDestroyed: false } camera)
+        {
+            PixelPerfect.Layout(camera, Runtime.Screen.Width_px, Runtime.Screen.Height_px);
+        }
     }
 
     /// <summary>The 16 : 9 width of a height, rounded half to even; 1 below 2.</summary>

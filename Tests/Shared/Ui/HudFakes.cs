@@ -145,6 +145,12 @@ internal sealed class FakeMarks : Component, IMarkSource
         frame = Frame ?? default;
         return Frame is not null;
     }
+    /// <summary>The screen point the mark of that index has now in <see cref="Marks"/>.</summary>
+    public bool TryGetScreen(int index, out System.Numerics.Vector2 screen_px)
+    {
+        screen_px = index < Marks.Count ? Marks[index].Screen_px : default;
+        return index < Marks.Count && Marks[index].HasScreen;
+    }
 }
 
 internal sealed class FakeRaidTimer : IRaidTimerSource

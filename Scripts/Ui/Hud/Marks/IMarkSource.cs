@@ -14,4 +14,10 @@ public interface IMarkSource
 
     /// <summary>False when there is no usable camera frame.</summary>
     bool TryGetFrame(out MarkFrame frame);
+
+    /// <summary>
+    /// Where the mark of that index of the last refresh stands on the screen now: its object's point of this moment
+    /// through the camera's view of this moment. False when the object has nothing to show any more, or without a camera.
+    /// </summary>
+    bool TryGetScreen(int index, out Vector2 screen_px);
 }

@@ -105,6 +105,24 @@ public sealed class MarkLabel : Component
 
     public void Show(in MarkInfo mark, Vector2 anchoredPosition, Vector2 boxSize, Vector2 textOffset, MarkStyle style)
     {
+        Move(anchoredPosition, boxSize, textOffset);
+        Color4 frame = style.Frame * new Color4(mark.Tint.R, mark.Tint.G, mark.Tint.B, mark.Tint.A);
+        for (int i = 0; i < CornerBars.Length; i++)
+        {
+            if (CornerBars[i] is { } bar)
+            {
+                bar.Color = frame;
+            }
+        }
+        Tint(NameText, style.Text);
+        Tint(Health, style.Text);
+        Tint(Meta, style.Text);
+        FillLines(mark);
+    }
+
+    /// <summary>Shows the frame at another place and size, with the lines it shows.</summary>
+    public void Move(Vector2 anchoredPosition, Vector2 boxSize, Vector2 textOffset)
+    {
         if (!GameObject.ActiveSelf)
         {
             GameObject.SetActive(true);
@@ -120,18 +138,6 @@ public sealed class MarkLabel : Component
         {
             TextBlock.AnchoredPosition = textOffset;
         }
-        Color4 frame = style.Frame * new Color4(mark.Tint.R, mark.Tint.G, mark.Tint.B, mark.Tint.A);
-        for (int i = 0; i < CornerBars.Length; i++)
-        {
-            if (CornerBars[i] is { } bar)
-            {
-                bar.Color = frame;
-            }
-        }
-        Tint(NameText, style.Text);
-        Tint(Health, style.Text);
-        Tint(Meta, style.Text);
-        FillLines(mark);
     }
 
     public void Hide()

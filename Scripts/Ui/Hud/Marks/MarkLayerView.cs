@@ -4,8 +4,12 @@ namespace Game.Ui.Hud.Marks;
 
 /// <summary>
 /// Draws corner frames and their lines over the marked bodies nearest the screen centre: polls its source a few times
-/// a second (1 to 30 Hz), lets the placement rule choose and place the marks, and shows them in a fixed pool of frames.
+/// a second (1 to 30 Hz) for the marks and what they say, lets the placement rule choose and place them, and shows them
+/// in a fixed pool of frames. Every frame in between it places the same marks again at their bodies' points of that
+/// frame, through the camera's view that frame is drawn with, so a frame never lags behind a moving camera or body.
 /// </summary>
+// After the world camera's late step (the raid's camera rig runs at 100): the view of the frame is final by then.
+[ExecutionOrder(200)]
 public sealed class MarkLayerView : Component
 {
     public const int MaxShownValue = MarkLabel.MaxShownValue;
@@ -15,6 +19,8 @@ public sealed class MarkLayerView : Component
 
     private readonly List<MarkInfo> m_Marks = new(8);
     private readonly List<MarkPlacement> m_Placements = new(8);
+    // Per frame of the pool: the index of the mark it shows, -1 while hidden; its lines are written only for a new mark.
+    private int[] m_ShownMark = [];
     private IMarkSource? m_MarkSource;
     private UiRect? m_Rect;
     private RefreshCountdown m_Refresh;
@@ -71,7 +77,7 @@ public sealed class MarkLayerView : Component
         ApplyStyle();
     }
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
         if (m_MarkSource is null || m_MarkSource is Component { IsDestroyed: true })
         {
@@ -81,11 +87,14 @@ public sealed class MarkLayerView : Component
                 return;
             }
         }
-        if (!m_Refresh.Tick(Time.UnscaledDeltaTime_sec, PeriodOf(RefreshRate_hz)))
+        if (m_Refresh.Tick(Time.UnscaledDeltaTime_sec, PeriodOf(RefreshRate_hz)))
         {
-            return;
+            Refresh(m_MarkSource);
         }
-        Refresh(m_MarkSource);
+        else
+        {
+            Follow(m_MarkSource);
+        }
     }
 
     private void ApplyStyle()
@@ -120,6 +129,41 @@ public sealed class MarkLayerView : Component
         {
             m_Marks.Add(source.MarkAt(i));
         }
+        Show(pool, frame, rewrite: true);
+    }
+
+    /// <summary>The marks of the last refresh, each at its body's screen point of this frame; one gone since drops out.</summary>
+    private void Follow(IMarkSource source)
+    {
+        MarkLabel?[]? pool = Labels;
+        if (pool is not { Length: > 0 } || m_Marks.Count == 0)
+        {
+            return;
+        }
+        if (!source.TryGetFrame(out MarkFrame frame))
+        {
+            HideAll(pool);
+            return;
+        }
+        for (int i = 0; i < m_Marks.Count; i++)
+        {
+            MarkInfo mark = m_Marks[i];
+            m_Marks[i] = source.TryGetScreen(i, out Vector2 screen_px) ? mark.WithScreen(screen_px) : mark with { HasScreen = false };
+        }
+        Show(pool, frame, rewrite: false);
+    }
+
+    /// <summary>
+    /// Places the marks in the frame and shows them in the pool; a frame that keeps its mark is only moved unless the
+    /// lines are to be rewritten (at a refresh).
+    /// </summary>
+    private void Show(MarkLabel?[] pool, MarkFrame frame, bool rewrite)
+    {
+        if (m_ShownMark.Length != pool.Length)
+        {
+            m_ShownMark = new int[pool.Length];
+            Array.Fill(m_ShownMark, -1);
+        }
         Vector2 textSize = pool[0]?.TextSize_px ?? Vector2.Zero;
         int n = MarkLayout.Place(m_Marks, frame, textSize, Padding_px, TextGap_px, pool.Length, m_Placements);
         float screenHeight = Runtime.Screen.Height_px;
@@ -138,25 +182,43 @@ public sealed class MarkLayerView : Component
             }
             if (k >= n)
             {
-                label.Hide();
+                Hide(label, k);
                 continue;
             }
             MarkPlacement placement = m_Placements[k];
             if (!m_Rect!.ScreenPointToLocal(placement.BoxCenter_px, out Vector2 at))
             {
-                label.Hide();
+                Hide(label, k);
                 continue;
             }
-            MarkInfo mark = m_Marks[placement.Index];
-            label.Show(mark, at, placement.BoxSize_px * scale, placement.TextOffset_px * scale, style);
+            if (!rewrite && m_ShownMark[k] == placement.Index)
+            {
+                label.Move(at, placement.BoxSize_px * scale, placement.TextOffset_px * scale);
+                continue;
+            }
+            m_ShownMark[k] = placement.Index;
+            label.Show(m_Marks[placement.Index], at, placement.BoxSize_px * scale, placement.TextOffset_px * scale, style);
         }
     }
 
-    private static void HideAll(MarkLabel?[] pool)
+    private void Hide(MarkLabel label, int k)
+    {
+        m_ShownMark[k] = -1;
+        label.Hide();
+    }
+
+    private void HideAll(MarkLabel?[] pool)
     {
         for (int i = 0; i < pool.Length; i++)
         {
-            pool[i]?.Hide();
+            if (pool[i] is { } label)
+            {
+                if (i < m_ShownMark.Length)
+                {
+                    m_ShownMark[i] = -1;
+                }
+                label.Hide();
+            }
         }
     }
 }
