@@ -22,6 +22,9 @@ public static class RaidScene
     /// <summary>Pixels per metre of the map pictures; the camera shows them one to one.</summary>
     public const float PixelsPerMeter = 32f;
 
+    /// <summary>The touch scheme's window buttons (inventory, menu) draw over the heads-up canvas and under every window.</summary>
+    public const int WindowButtonsSortOrder = HudBuilder.SortOrder + 5;
+
     /// <summary>The loot window's canvas draws over the heads-up canvas.</summary>
     public const int LootSortOrder = HudBuilder.SortOrder + 10;
 
@@ -212,14 +215,15 @@ public static class RaidScene
         events.SetActive(true);
 
         Canvas canvas = Canvas.CreateOverlay(runtime, "RaidCanvas", WindowsSortOrder);
+        // A canvas of their own under every window (the loot window's included), so no window has a button drawn over it.
+        Canvas buttons = Canvas.CreateOverlay(runtime, WindowButtonsName, WindowButtonsSortOrder);
         SettingsView settings = SettingsWindowBuilder.Build(canvas.Transform, settingsRig);
         GameMenuView menu = GameMenuBuilder.Build(canvas.Transform, settings, exit, settingsRig);
+        menu.OpenButton!.Transform.SetParent(buttons.Transform, worldPositionStays: false);
         settings.GameObject.SetActive(false);
         // Read-only in a raid; closed until its key or the heads-up's round button opens it.
         QuestScreen quests = QuestScreenBuilder.Build(canvas.Transform, new QuestSource(runtime), readOnly: true);
-        InventoryView inventory = BuildInventoryWindow(canvas.Transform);
-        // Beside the menu's own button, under its overlay: the pause menu and its exit question cover it.
-        inventory.ToggleButton!.Transform.SetSiblingIndex(menu.Panel!.Transform.SiblingIndex);
+        InventoryView inventory = BuildInventoryWindow(canvas.Transform, buttons.Transform);
         UiSoundRig sounds = RaidScreenEffects.OnCanvas(canvas, runtime.FindFirst<SoundRig>(includeInactive: true));
         // Last, so it covers the rest of the canvas and the vignette when its key or the menu opens it.
         menu.HelpPanel = runtime.CreateObject<HelpPanelView>("Help", canvas.Transform);
@@ -229,12 +233,12 @@ public static class RaidScene
     }
 
     /// <summary>The inventory window, closed, and beside the menu button the button that opens and closes it.</summary>
-    private static InventoryView BuildInventoryWindow(Transform canvas)
+    private static InventoryView BuildInventoryWindow(Transform canvas, Transform buttons)
     {
         InventoryView window = null!;
         canvas.GameObject.Runtime.Construct(() =>
         {
-            Button open = ViewBuilder.Button(canvas, InventoryButtonName, InventoryButtonKey, InventoryButtonAt, InventoryButtonSize, UiButtonSize.Small);
+            Button open = ViewBuilder.Button(buttons, InventoryButtonName, InventoryButtonKey, InventoryButtonAt, InventoryButtonSize, UiButtonSize.Small);
             UiRect rect = open.GetComponent<UiRect>()!;
             rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.One;
             window = InventoryWindowBuilder.Build(canvas, "Inventory");
@@ -245,6 +249,9 @@ public static class RaidScene
     }
 
     public const string InventoryButtonKey = "ui.inventory.title";
+
+    /// <summary>The canvas of the touch scheme's window buttons.</summary>
+    public const string WindowButtonsName = "RaidButtons";
 
     /// <summary>The name the bindings and the spectator know the on-screen inventory button by.</summary>
     public const string InventoryButtonName = "ButtonInventory";

@@ -82,6 +82,33 @@ public sealed class RaidWindowPressTests : IDisposable
         Assert.False(World.Loot!.IsOpen);
     }
 
+    [Theory]
+    [InlineData(Window.Inventory)]
+    [InlineData(Window.ItemMenu)]
+    [InlineData(Window.Loot)]
+    [InlineData(Window.PauseMenu)]
+    [InlineData(Window.PauseSettings)]
+    [InlineData(Window.PauseControls)]
+    [InlineData(Window.Quests)]
+    public void On_the_touch_scheme_no_heads_up_control_or_window_button_stands_over_an_open_window(Window window)
+    {
+        Enter(ControlScheme.Touch);
+        Engine.Maths.RectF area = Open(window).ScreenRect;
+        UiSystem ui = m_Host.Runtime.GetSystem<UiSystem>()!;
+        // The heads-up's touch controls, and the buttons that open the inventory and the pause menu.
+        var found = new List<UiComponent>();
+        m_Host.Runtime.FindObject("Hud")!.GetComponentsInChildren(found, includeInactive: false);
+        List<UiRect> controls = found.Where(c => c is Button or OnScreenButton or OnScreenStick).Select(c => c.GetComponent<UiRect>()!).ToList();
+        GameMenuView menu = m_Host.Runtime.FindFirst<GameMenuView>(includeInactive: true)!;
+        controls.Add(World.PlayerInventoryView!.ToggleButton!.GetComponent<UiRect>()!);
+        controls.Add(menu.OpenButton!.GetComponent<UiRect>()!);
+        foreach (UiRect control in controls.Where(c => area.Contains(c.ScreenRect.Center)))
+        {
+            Engine.Ui.Graphics.Graphic? top = ui.RaycastTop(control.ScreenRect.Center);
+            Assert.False(top is not null && top.Transform.IsChildOf(control.Transform), control.GameObject.Name + " stands over the open " + window);
+        }
+    }
+
     public void Dispose() => m_Loop.Dispose();
 
     private static Vector2 WorldPoint => new(640f, 200f);
@@ -90,9 +117,9 @@ public sealed class RaidWindowPressTests : IDisposable
 
     private WorldContext World => m_Host.World!;
 
-    private void Enter()
+    private void Enter(ControlScheme scheme = ControlScheme.KeyboardMouse)
     {
-        m_Host = m_Loop.Add("host", RaidPeer.FreeUdpPort(), ControlScheme.KeyboardMouse);
+        m_Host = m_Loop.Add("host", RaidPeer.FreeUdpPort(), scheme);
         m_Host.Runtime.Screen.SetWindowSize(1280, 720);
         using (m_Host.Scope.Enter())
         {
