@@ -173,8 +173,10 @@ public sealed class RaidScenesTests
         Transform button = host.Runtime.FindFirst<InventoryView>(includeInactive: true)!.ToggleButton!.Transform;
         Transform overlay = menu.Panel!.Transform;
 
-        Assert.Same(overlay.Parent, button.Parent);
-        Assert.True(button.SiblingIndex < overlay.SiblingIndex, "the inventory button is drawn over the pause menu");
+        Canvas buttons = button.GameObject.GetComponentInParent<Canvas>()!;
+        Canvas windows = overlay.GameObject.GetComponentInParent<Canvas>()!;
+        Assert.True(buttons.SortingOrder < windows.SortingOrder, "the inventory button is drawn over the pause menu");
+        Assert.Same(buttons, menu.OpenButton!.GameObject.GetComponentInParent<Canvas>());
         Assert.True(menu.ConfirmPanel!.Transform.IsChildOf(overlay));
     }
 
