@@ -88,6 +88,7 @@ public class InventoryViewBench
         public string MenuTitleKey => "";
         public InventoryMenuInfo MenuInfo => InventoryMenuInfo.Empty;
         public IReadOnlyList<InventoryAction> Actions => Array.Empty<InventoryAction>();
+        public IReadOnlyList<string> ActionPlaces => Array.Empty<string>();
         public void Select(int index) { }
         public void SelectSlot(int index) { }
         public void InvokeAction(int index, int count) { }

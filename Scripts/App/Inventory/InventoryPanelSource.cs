@@ -14,6 +14,12 @@ public sealed class InventoryPanelSource : Component, IInventoryMenuSource, IInv
     public const string HeaderTextKey = "ui.inventory.title";
     public const string MissingInventory = "Окно поклажи: у источника нет поклажи тела — источник выключен";
 
+    // The item menu's places, in the order of the action kinds; the entries of options follow them.
+    private static readonly IReadOnlyList<string> s_StackPlaces =
+        [InventoryActionKind.Equip, InventoryActionKind.InsertModule, InventoryActionKind.UnloadAmmo, InventoryActionKind.Drop, InventoryActionKind.Use, InventoryActionKind.Put, InventoryActionKind.Cancel];
+
+    private static readonly IReadOnlyList<string> s_SlotPlaces = [InventoryActionKind.Unequip, InventoryActionKind.UnloadAmmo, InventoryActionKind.Drop, InventoryActionKind.Cancel];
+
     private readonly List<InventoryAction> m_Actions = new();
     private readonly List<EquipOption> m_EquipOptions = new();
     private readonly List<Container?> m_Sources = new(1);
@@ -155,6 +161,8 @@ public sealed class InventoryPanelSource : Component, IInventoryMenuSource, IInv
             return m_MenuInfo;
         }
     }
+
+    public IReadOnlyList<string> ActionPlaces => m_SelectedSlotIndex >= 0 ? s_SlotPlaces : s_StackPlaces;
 
     public IReadOnlyList<InventoryAction> Actions
     {

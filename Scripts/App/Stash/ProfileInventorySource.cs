@@ -18,6 +18,13 @@ public sealed partial class ProfileInventorySource : Component, IInventoryMenuSo
     private readonly StackRows m_Rows = new();
     private readonly List<InventorySlotRow> m_SlotRows = new();
     private readonly HashSet<string> m_HandInIds = new(StringComparer.Ordinal);
+    // The item menu's places, in the order of the action kinds; the entries of options follow them.
+    private static readonly IReadOnlyList<string> s_StackPlaces =
+        [InventoryActionKind.Equip, InventoryActionKind.InsertModule, InventoryActionKind.UnloadAmmo, InventoryActionKind.Put, InventoryActionKind.Repair, InventoryActionKind.HandIn, InventoryActionKind.Cancel];
+
+    private static readonly IReadOnlyList<string> s_SlotPlaces =
+        [InventoryActionKind.Unequip, InventoryActionKind.UnloadAmmo, InventoryActionKind.ToStash, InventoryActionKind.Repair, InventoryActionKind.Cancel];
+
     private readonly List<InventoryAction> m_Actions = new();
     private readonly List<InventoryHandIn> m_HandInOffers = new();
     private int m_Selected = -1;
@@ -183,6 +190,8 @@ public sealed partial class ProfileInventorySource : Component, IInventoryMenuSo
     public string MenuTitleKey => TryGetSelected(out ItemStack stack) ? ItemOf(stack.ItemId)?.NameKey ?? stack.ItemId : "";
 
     public InventoryMenuInfo MenuInfo => TryGetSelected(out ItemStack stack) ? ProfileItemRows.Info(Content, stack) : InventoryMenuInfo.Empty;
+
+    public IReadOnlyList<string> ActionPlaces => m_SelectedSlot >= 0 ? s_SlotPlaces : s_StackPlaces;
 
     public IReadOnlyList<InventoryAction> Actions
     {

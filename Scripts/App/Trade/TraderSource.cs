@@ -10,6 +10,9 @@ namespace Game.App.Trade;
 /// </summary>
 public sealed class TraderSource : Component, IContainerPaneSource, IInventoryMenuSource, ITradeBuyer
 {
+    // The item menu's places, in the order of the action kinds.
+    private static readonly IReadOnlyList<string> s_Places = [InventoryActionKind.Close, InventoryActionKind.Buy];
+
     private TraderSession? m_Session;
     private readonly List<InventoryRow> m_Rows = new();
     private readonly List<string> m_Ids = new();
@@ -88,6 +91,8 @@ public sealed class TraderSource : Component, IContainerPaneSource, IInventoryMe
             return ProfileItemRows.Info(Content, new ItemStack(id, Math.Max(1, m_Rows[m_Selected].Count), m_Session.StateOf(id)));
         }
     }
+
+    public IReadOnlyList<string> ActionPlaces => s_Places;
 
     public IReadOnlyList<InventoryAction> Actions
     {

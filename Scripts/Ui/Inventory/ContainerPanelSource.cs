@@ -12,6 +12,12 @@ public sealed class ContainerPanelSource : Component, IContainerPaneSource, IInv
 
     public static readonly IReadOnlyList<InventoryRow> EmptyRows = Array.Empty<InventoryRow>();
 
+    // The item menu's places, in the order of the action kinds; the entries of options follow them.
+    private static readonly IReadOnlyList<string> s_Places =
+        [InventoryActionKind.Equip, InventoryActionKind.InsertModule, InventoryActionKind.UnloadAmmo, InventoryActionKind.Drop, InventoryActionKind.Take, InventoryActionKind.Delete, InventoryActionKind.Repair, InventoryActionKind.HandIn, InventoryActionKind.Cancel];
+
+    private static readonly IReadOnlyList<string> s_SellPlaces = [InventoryActionKind.Repair, InventoryActionKind.Sell, InventoryActionKind.Cancel];
+
     private ILootSource? m_Loot;
     private LootFaces m_Faces = LootFaces.None;
     private int m_Selected = -1;
@@ -73,6 +79,8 @@ public sealed class ContainerPanelSource : Component, IContainerPaneSource, IInv
     public string MenuTitleKey => MenuInfo.NameKey;
 
     public InventoryMenuInfo MenuInfo => m_Selected < 0 || m_Loot is null ? InventoryMenuInfo.Empty : m_Loot.ContainerMenuInfo;
+
+    public IReadOnlyList<string> ActionPlaces => IsSelling ? s_SellPlaces : s_Places;
 
     public IReadOnlyList<InventoryAction> Actions
     {

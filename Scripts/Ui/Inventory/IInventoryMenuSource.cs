@@ -14,6 +14,15 @@ public interface IInventoryMenuSource : IInventorySource
     /// <summary>The selection's actions in display order, built deterministically, so an index read this frame names the same action.</summary>
     IReadOnlyList<InventoryAction> Actions { get; }
 
+    /// <summary>
+    /// The action keys of the menu's places, top down in the order of <see cref="InventoryActionKind"/>, for the kind of
+    /// selection (a stack of the list, an equipment slot): each action stands in the place of its key in every item's
+    /// menu, and a place whose action the item lacks stays empty. Keys listed once per option (an ammunition to load, a
+    /// module to install or remove, an item to put on) have no place: those entries follow the places. Empty: the actions
+    /// stand one after another.
+    /// </summary>
+    IReadOnlyList<string> ActionPlaces { get; }
+
     /// <summary>Read after every invoked action; true closes the window (a use that has started).</summary>
     bool UseClosesInventory { get; }
 

@@ -153,7 +153,7 @@ public sealed partial class InventoryView
             m_Menu.ResetCount();
         }
         m_Menu.BuildActions(MenuActionParent, ActionTemplate, AllKey, Sample);
-        m_Menu.Refresh(actions, max, m_LabelOf, m_InvokeOf, m_RequestDelete, m_AfterInvoke, m_Click, m_Denied);
+        m_Menu.Refresh(actions, max, m_LabelOf, m_InvokeOf, m_RequestDelete, m_AfterInvoke, m_Click, m_Denied, source.ActionPlaces);
     }
 
     private void RefreshMenuTexts(InventoryMenuInfo info, string? titleKey)

@@ -6,7 +6,9 @@ namespace Game.Ui.ItemMenu;
 /// <summary>
 /// The working half of the inventory window's item menu: pooled action buttons with the count field and the all button
 /// of transfers, the description label, the delete confirmation and the quest hand-in dialog. A plain object that its
-/// window creates, keeps and drives every frame with the source's actions and the callbacks that carry them out.
+/// window creates, keeps and drives every frame with the source's actions and the callbacks that carry them out. Each
+/// action stands in a place of its own, the same in every item's menu: the actions' area keeps its place below the
+/// panel's lines whichever of them an item shows, and in it each action the place of its key that the source names.
 /// </summary>
 public sealed class ItemMenuView
 {
@@ -24,6 +26,11 @@ public sealed class ItemMenuView
     /// clear above the window's own bottom buttons, which are drawn over the panel's foot.
     /// </summary>
     public const float DestructiveInset_px = 104f;
+
+    /// <summary>A row's height and the space between rows where the action template and the actions' area do not say.</summary>
+    public const float DefaultRowHeight_px = 64f;
+
+    public const float DefaultRowSpacing_px = 8f;
 
     private static readonly Vector2 s_Centre = new(0.5f, 0.5f);
     private static readonly Color4 s_Shade = new(0f, 0f, 0f, 0.55f);
@@ -47,6 +54,10 @@ public sealed class ItemMenuView
     private UiRect? m_ActionParent;
     private UiRect? m_Panel;
     private Label? m_Sample;
+    // The rows of the latest refresh: each button's row, and the row's height and pitch.
+    private int[] m_RowOf = [];
+    private float m_RowHeight_px = DefaultRowHeight_px;
+    private float m_RowPitch_px = DefaultRowHeight_px + DefaultRowSpacing_px;
     private string m_AllKey = "ui.common.all";
     private int m_Max = 1;
     private int m_TransferCount = 1;
@@ -95,7 +106,10 @@ public sealed class ItemMenuView
     public static bool IsTransfer(string? key) =>
         key is InventoryActionKind.Take or InventoryActionKind.Put or InventoryActionKind.Buy or InventoryActionKind.Sell;
 
-    /// <summary>Builds the description label, fourth in the panel at most, and makes room for it above the actions.</summary>
+    /// <summary>
+    /// Builds the description label, fourth in the panel at most, and pins the actions' area below the panel's lines and
+    /// clear of the window's bottom buttons: it keeps that place whichever lines an item shows.
+    /// </summary>
     public void Build(UiRect? panel, Label? sample, UiRect? actionParent)
     {
         if (m_Description is not null || panel is null || sample is null)
@@ -115,9 +129,9 @@ public sealed class ItemMenuView
         label.RaycastTarget = false;
         label.Text = "";
         rect.Transform.SetSiblingIndex(Math.Min(panel.Transform.ChildCount - 1, 3));
-        if (actionParent is not null)
+        if (actionParent is not null && actionParent.Transform.Parent == panel.Transform)
         {
-            actionParent.SetSizeWithCurrentAnchors(1, MathF.Max(actionParent.Rect.Height - 150f, 160f));
+            PinBelowLines(panel, actionParent);
         }
         m_Description = label;
     }
@@ -319,8 +333,9 @@ public sealed class ItemMenuView
         }
     }
 
+    /// <param name="places">The action keys of the menu's places, top down (<see cref="IInventoryMenuSource.ActionPlaces"/>); none or empty stands the actions one after another.</param>
     public void Refresh(IReadOnlyList<InventoryAction>? actions, int max, Func<InventoryAction, int, string>? labelOf, Action<int, int>? invoke,
-        Func<int, bool>? requestDelete, Action? afterInvoke, Action? click, Action? denied)
+        Func<int, bool>? requestDelete, Action? afterInvoke, Action? click, Action? denied, IReadOnlyList<string>? places = null)
     {
         if (m_ActionParent is null || m_ActionTemplate is null || actions is null)
         {
@@ -346,6 +361,8 @@ public sealed class ItemMenuView
             m_CountFields.Add(null);
             m_AllButtons.Add(null);
         }
+        PlaceRows(actions, places);
+        float h = m_RowHeight_px;
         for (int i = 0; i < m_Buttons.Count; i++)
         {
             Button button = m_Buttons[i];
@@ -357,7 +374,7 @@ public sealed class ItemMenuView
             }
             SetActive(button.GameObject, true);
             InventoryAction action = actions[i];
-            Dock(button, IsDestructive(action.Key));
+            Stand(button, IsDestructive(action.Key) ? -1 : m_RowOf[i]);
             Label? label = LabelOf(i);
             bool split = IsTransfer(action.Key) && m_Max > 1;
             if (split)
@@ -366,6 +383,8 @@ public sealed class ItemMenuView
                 Button all = EnsureAllButton(i);
                 ShowCount(field, m_TransferCount);
                 SetActive(all.GameObject, true);
+                Place(field.GetComponent<UiRect>()!, Vector2.Zero, new Vector2(240f, h));
+                Place(all.GetComponent<UiRect>()!, new Vector2(250f, 0f), new Vector2(240f, h));
             }
             else
             {
@@ -373,7 +392,7 @@ public sealed class ItemMenuView
             }
             if (label is not null)
             {
-                Place(label.Rect, split ? new Vector2(-250f, 0f) : Vector2.Zero, split ? new Vector2(240f, 64f) : new Vector2(740f, 64f));
+                Place(label.Rect, split ? new Vector2(-250f, 0f) : Vector2.Zero, split ? new Vector2(240f, h) : new Vector2(740f, h));
                 label.Text = labelOf?.Invoke(action, m_TransferCount) ?? "";
             }
             UiPalette.State state = action.Enabled ? UiPalette.State.Normal : UiPalette.State.Disabled;
@@ -653,40 +672,148 @@ public sealed class ItemMenuView
     }
 
     /// <summary>
-    /// The destructive action leaves the list for the foot of the panel, so it never stands where another item's menu
-    /// has "Equip" or "Take"; any other action takes its pooled place in the list again.
+    /// The row of each action: the place of its key among <paramref name="places"/> (a key already placed, or one
+    /// without a place, follows the places in list order); without places the rows follow the list. The destructive
+    /// action has no row: it stands at the foot of the panel, and a menu whose places name it keeps that foot clear.
+    /// The rows share the area's height when the places would not fit it at the template's height.
     /// </summary>
-    private void Dock(Button button, bool destructive)
+    private void PlaceRows(IReadOnlyList<InventoryAction> actions, IReadOnlyList<string>? places)
     {
-        if (m_ActionParent is null)
+        if (m_RowOf.Length < actions.Count)
         {
-            return;
+            m_RowOf = new int[Math.Max(actions.Count, 2 * m_RowOf.Length)];
         }
-        Transform home = destructive && m_Panel is not null ? m_Panel.Transform : m_ActionParent.Transform;
-        LayoutElement? element = button.GetComponent<LayoutElement>();
-        if (ReferenceEquals(button.Transform.Parent, home))
+        int placeRows = 0;
+        bool footKept = false;
+        if (places is not null)
         {
-            return;
-        }
-        button.Transform.SetParent(home, worldPositionStays: false);
-        if (element is not null)
-        {
-            element.IgnoreLayout = destructive && m_Panel is not null;
-        }
-        if (destructive && m_Panel is not null && button.GetComponent<UiRect>() is { } rect)
-        {
-            rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0f);
-            rect.SizeDelta = new Vector2(m_ActionParent.Rect.Width, rect.Rect.Height);
-            rect.AnchoredPosition = new Vector2(0f, DestructiveInset_px);
-        }
-        // The list's buttons keep the order of the actions.
-        foreach (Button pooled in m_Buttons)
-        {
-            if (ReferenceEquals(pooled.Transform.Parent, m_ActionParent.Transform))
+            for (int p = 0; p < places.Count; p++)
             {
-                pooled.Transform.SetAsLastSibling();
+                if (IsDestructive(places[p]))
+                {
+                    footKept = true;
+                }
+                else
+                {
+                    placeRows++;
+                }
             }
         }
+        int next = placeRows;
+        for (int i = 0; i < actions.Count; i++)
+        {
+            string key = actions[i].Key;
+            if (IsDestructive(key))
+            {
+                m_RowOf[i] = -1;
+                continue;
+            }
+            int row = placeRows > 0 ? RowOfPlace(places!, key) : -1;
+            for (int j = 0; j < i && row >= 0; j++)
+            {
+                if (m_RowOf[j] == row)
+                {
+                    row = -1;
+                }
+            }
+            m_RowOf[i] = row >= 0 ? row : next++;
+        }
+        float height = m_ActionTemplate?.GetComponent<LayoutElement>() is { PreferredHeight: > 0f } element ? element.PreferredHeight
+            : m_ActionTemplate?.GetComponent<UiRect>()?.SizeDelta.Y is > 0f and float size ? size : DefaultRowHeight_px;
+        float spacing = m_ActionParent?.GetComponent<VerticalLayout>()?.Spacing ?? DefaultRowSpacing_px;
+        float area = (m_ActionParent?.Rect.Height ?? 0f) - (footKept ? height + spacing : 0f);
+        float pitch = height + spacing;
+        if (placeRows > 0 && area > 0f && placeRows * pitch > area + spacing)
+        {
+            pitch = (area + spacing) / placeRows;
+            height = MathF.Max(pitch - spacing, 1f);
+        }
+        m_RowHeight_px = height;
+        m_RowPitch_px = pitch;
+    }
+
+    /// <summary>The row of the key's place: its index among the places that are not destructive; -1 without one.</summary>
+    private static int RowOfPlace(IReadOnlyList<string> places, string key)
+    {
+        int row = 0;
+        for (int p = 0; p < places.Count; p++)
+        {
+            if (IsDestructive(places[p]))
+            {
+                continue;
+            }
+            if (string.Equals(places[p], key, StringComparison.Ordinal))
+            {
+                return row;
+            }
+            row++;
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// A button in its row of the actions' area, or (row -1) the destructive action at the foot of the panel, where it
+    /// never stands in the place another item's menu has "Equip" or "Take".
+    /// </summary>
+    private void Stand(Button button, int row)
+    {
+        if (m_ActionParent is null || button.GetComponent<UiRect>() is not { } rect)
+        {
+            return;
+        }
+        bool foot = row < 0 && m_Panel is not null;
+        Transform home = foot ? m_Panel!.Transform : m_ActionParent.Transform;
+        if (!ReferenceEquals(button.Transform.Parent, home))
+        {
+            button.Transform.SetParent(home, worldPositionStays: false);
+        }
+        // Placed here, not by the area's layout, so an empty place keeps its room.
+        if (button.GetComponent<LayoutElement>() is { IgnoreLayout: false } element)
+        {
+            element.IgnoreLayout = true;
+        }
+        if (foot)
+        {
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0f);
+            rect.SizeDelta = new Vector2(m_ActionParent.Rect.Width, DefaultRowHeight_px);
+            rect.AnchoredPosition = new Vector2(0f, DestructiveInset_px);
+            return;
+        }
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(m_ActionParent.Rect.Width, m_RowHeight_px);
+        rect.AnchoredPosition = new Vector2(0f, -Math.Max(row, 0) * m_RowPitch_px);
+    }
+
+    /// <summary>
+    /// Takes the actions' area out of the panel's layout and pins it where the layout puts it when every line above it
+    /// shows (an empty subtitle or description hides its line), down to the foot kept for the window's bottom buttons.
+    /// </summary>
+    private static void PinBelowLines(UiRect panel, UiRect actions)
+    {
+        VerticalLayout? layout = panel.GetComponent<VerticalLayout>();
+        float spacing = layout?.Spacing ?? 0f;
+        float top = layout?.Padding.Top ?? 0f;
+        Transform panelTransform = panel.Transform;
+        for (int i = 0; i < panelTransform.ChildCount; i++)
+        {
+            Transform child = panelTransform.GetChild(i);
+            if (ReferenceEquals(child, actions.Transform))
+            {
+                break;
+            }
+            LayoutElement? element = child.GameObject.GetComponent<LayoutElement>();
+            if (element is { IgnoreLayout: true } || child.GameObject.GetComponent<UiRect>() is not { } line)
+            {
+                continue;
+            }
+            top += (element is { PreferredHeight: >= 0f } ? element.PreferredHeight : line.SizeDelta.Y) + spacing;
+        }
+        LayoutElement own = actions.GetComponent<LayoutElement>() ?? actions.GameObject.AddComponent<LayoutElement>();
+        own.IgnoreLayout = true;
+        float width = panel.Rect.Width - (layout?.Padding.Horizontal ?? 0f);
+        actions.AnchorMin = actions.AnchorMax = actions.Pivot = new Vector2(0.5f, 1f);
+        actions.SizeDelta = new Vector2(width, MathF.Max(panel.Rect.Height - top - DestructiveInset_px, DefaultRowHeight_px));
+        actions.AnchoredPosition = new Vector2(0f, -top);
     }
 
     private static void Place(UiRect rect, Vector2 position, Vector2 size)

@@ -8,6 +8,8 @@ internal class FakeInventory : Component, IInventoryMenuSource, IInventorySlotSo
     public List<InventoryRow> RowList { get; } = new();
     public List<InventorySlotRow> SlotList { get; } = new();
     public List<InventoryAction> ActionList { get; } = new();
+    /// <summary>The menu's places; empty stands the actions one after another.</summary>
+    public List<string> PlaceList { get; } = new();
     public List<InventoryHandIn> Offers { get; } = new();
     public List<string> Calls { get; } = new();
     public string HeaderKey { get; set; } = "";
@@ -30,6 +32,7 @@ internal class FakeInventory : Component, IInventoryMenuSource, IInventorySlotSo
     public string MenuTitleKey => SelectedSlotIndex >= 0 ? SlotList[SelectedSlotIndex].SlotKey : MenuInfo.NameKey;
     public InventoryMenuInfo MenuInfo => !HasMenu ? InventoryMenuInfo.Empty : Info ?? InfoOf(RowList[SelectedIndex]);
     public IReadOnlyList<InventoryAction> Actions => HasMenu ? ActionList : Array.Empty<InventoryAction>();
+    public IReadOnlyList<string> ActionPlaces => PlaceList;
     public IReadOnlyList<InventoryHandIn> HandInOffers => HasMenu ? Offers : Array.Empty<InventoryHandIn>();
 
     public void Select(int index) => SelectedIndex = index == SelectedIndex ? -1 : index;

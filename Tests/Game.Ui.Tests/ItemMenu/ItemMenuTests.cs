@@ -163,6 +163,81 @@ public sealed class ItemMenuTests
         Assert.True(PlaceOf(rig.Menu.Buttons[2]).Y < equip.Y && PlaceOf(rig.Menu.Buttons[2]).Y > weapon.Y + weapon.Height);
     }
 
+    private static readonly string[] s_BagPlaces = ["equip", "insert_module", "unload_ammo", "drop", "use", "put", "cancel"];
+
+    /// <summary>The top of each shown action's button by its key; an option's key with its index among its kind.</summary>
+    private static Dictionary<string, float> TopsOf(Rig rig)
+    {
+        var tops = new Dictionary<string, float>();
+        for (int i = 0; i < rig.Source.ActionList.Count; i++)
+        {
+            string key = rig.Source.ActionList[i].Key;
+            string name = key;
+            for (int n = 1; tops.ContainsKey(name); n++)
+            {
+                name = key + "#" + n;
+            }
+            tops[name] = rig.Menu.Buttons[i].GetComponent<Engine.Ui.UiRect>()!.ScreenRect.YMax;
+        }
+        return tops;
+    }
+
+    [Fact]
+    public void Each_action_stands_in_its_keys_place_in_every_items_menu_a_lacking_one_leaves_it_empty_and_options_follow()
+    {
+        InventoryAction[] cap = [new("equip", true), new("drop", true), new("cancel", true)];
+        InventoryAction[] medkit = [new("use", true), new("equip", false), new("drop", true), new("cancel", true)];
+        InventoryAction[] rifle = [new("equip", true), new("unload_ammo", true), new("load_ammo", true, itemId: "ammo_a"), new("load_ammo", true, itemId: "ammo_b"),
+            new("remove_module", true, "scope"), new("drop", true), new("cancel", true)];
+        using var rig = new Rig(12, cap);
+        rig.Source.PlaceList.AddRange(s_BagPlaces);
+        rig.Source.RowList.Add(FakeInventory.Row("item.carbine_ks545", "weapon", rounds: 12, magazine: 30));
+        var seen = new List<Dictionary<string, float>>();
+        // A stack with no subtitle, one with the weapon's subtitle line above the actions, then a plain one again.
+        foreach ((int row, InventoryAction[] actions) in new[] { (0, cap), (2, rifle), (1, medkit), (0, cap) })
+        {
+            rig.Source.SelectedIndex = row;
+            rig.Source.ActionList.Clear();
+            rig.Source.ActionList.AddRange(actions);
+            rig.Scene.Step(2);
+            seen.Add(TopsOf(rig));
+        }
+
+        Dictionary<string, float> places = seen.SelectMany(t => t).Where(p => s_BagPlaces.Contains(p.Key)).GroupBy(p => p.Key)
+            .ToDictionary(g => g.Key, g => Assert.Single(g.Select(p => p.Value).Distinct()));
+        // Every place keeps its room, an empty one too: "unload_ammo" is two places below "equip", "drop" three, "cancel" six.
+        float pitch = (places["equip"] - places["unload_ammo"]) / 2f;
+        Assert.True(pitch > 0f, "the places do not run top down");
+        Assert.Equal(places["equip"] - 3f * pitch, places["drop"], 2);
+        Assert.Equal(places["equip"] - 4f * pitch, places["use"], 2);
+        Assert.Equal(places["equip"] - 6f * pitch, places["cancel"], 2);
+        // The rifle's options stand below the last place, in their order.
+        Dictionary<string, float> weapon = seen[1];
+        Assert.True(weapon["load_ammo"] < places["cancel"] && weapon["load_ammo#1"] < weapon["load_ammo"] && weapon["remove_module"] < weapon["load_ammo#1"]);
+        // The actions the lists name pair with their buttons: a press on the medkit's "use" row, listed first, uses it.
+        rig.Source.SelectedIndex = 1;
+        rig.Source.ActionList.Clear();
+        rig.Source.ActionList.AddRange(medkit);
+        rig.Scene.Step();
+        rig.Menu.Buttons[0].Press();
+        Assert.Equal("use 1", rig.Source.Calls.Last());
+    }
+
+    [Fact]
+    public void Places_that_would_not_fit_above_the_delete_share_the_room_above_it()
+    {
+        using var rig = new Rig(pane: true, 1, new InventoryAction("take", true), new InventoryAction("delete", true), new InventoryAction("cancel", true));
+        rig.Source.PlaceList.AddRange(["equip", "insert_module", "unload_ammo", "drop", "take", "delete", "repair", "hand_in", "cancel"]);
+        rig.Scene.Step(2);
+        Engine.Maths.RectF PlaceOf(Button button) => button.GetComponent<Engine.Ui.UiRect>()!.ScreenRect;
+        Engine.Maths.RectF delete = PlaceOf(rig.Menu.Buttons[1]);
+        Engine.Maths.RectF cancel = PlaceOf(rig.Menu.Buttons[2]);
+        Engine.Maths.RectF take = PlaceOf(rig.Menu.Buttons[0]);
+        Assert.True(cancel.Y > delete.YMax, "the last place reaches down to the delete");
+        Assert.True(take.Y > cancel.YMax && take.YMax < rig.View.MenuInfo!.GetComponent<Engine.Ui.UiRect>()!.ScreenRect.Y - 150f,
+            "the places do not stand below the lines of the menu");
+    }
+
     [Fact]
     public void In_the_delete_question_escape_keeps_the_stack_and_enter_deletes_it()
     {
