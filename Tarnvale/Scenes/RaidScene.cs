@@ -72,7 +72,7 @@ public static class RaidScene
 
         MapLoadResult map = new TiledMapLoader(runtime, RaidMapTypes.Create()).LoadFile(MapPathOf(runtime, sceneName));
         MapPieces.Shape(map, pictures.Get);
-        MapZones.Shape(map);
+        MapZones.Shape(map, pictures.Get);
         MapBushes.Shape(map, pictures.Get);
         RaidWorld.ShapeMap(runtime, map, pictures.Get);
         SurfaceTag? ground = GroundOf(map);

@@ -33,6 +33,7 @@ public static class WorldArt
         yield return ("bush", Bush);
         yield return ("tree_crown", TreeCrown);
         yield return ("tree_trunk", TreeTrunk);
+        yield return ("exit_zone", ExitZone);
         for (int i = 0; i < GrassVariants; i++)
         {
             int v = i;
@@ -268,6 +269,25 @@ public static class WorldArt
     }
 
     /// <summary>A bush crown from above, 48 x 48 px (1.5 m): overlapping clumps of leaves, darker towards the rim.</summary>
+    /// <summary>
+    /// A way out's marking on the ground, one metre square and made to repeat: broad yellow and black diagonal bands,
+    /// painted as no floor is, so the zone stands out on grass, road, stone, wood and steel alike.
+    /// </summary>
+    private static Canvas ExitZone()
+    {
+        const int side = 32, band = 8;
+        var c = new Canvas(side, side);
+        Rgba paint = Colours.Hex("#E8BE32"), ground = Colours.Hex("#22231E");
+        for (int y = 0; y < side; y++)
+        {
+            for (int x = 0; x < side; x++)
+            {
+                c.Rect(x, y, 1, 1, (x + y) % (2 * band) < band ? paint : ground);
+            }
+        }
+        return c;
+    }
+
     private static Canvas Bush()
     {
         var c = new Canvas(48, 48);

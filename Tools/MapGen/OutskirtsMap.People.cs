@@ -28,7 +28,7 @@ public static partial class OutskirtsMap
         foreach ((string name, string key, float x, float y, float w, float h) in s_Exits)
         {
             map.Rect(Layers.Extraction, name, Classes.Extraction, x, y, w, h, TiledProperty.Text("NameKey", key));
-            // A steel plate on the ground shows where the way out is; the zone itself is not drawn.
+            // The zone paints its own marking over a steel plate, which keeps the grass off it.
             map.Rect(Layers.Floors, name + " plate", Classes.Surface, x, y, w, h, TiledProperty.Text("SurfaceId", "metal"), TiledProperty.Flag("NoVegetation", true));
             keep.Rect(x, y, w, h, 2f);
         }

@@ -5,12 +5,20 @@ namespace Game.App.World;
 /// <summary>
 /// Gives the zones of a loaded map their shape: a rectangle drawn with the class "InteriorZone" gets a disabled box
 /// collider of its size, which only marks the indoors and takes no part in physics; a rectangle of the class
-/// "ExtractionZone" is the way out's size.
+/// "ExtractionZone" is the way out's size, and the way out is marked on the ground over its whole size with
+/// <see cref="ExitPicture"/>, above the floors, so that it reads as a way out from a screen away.
 /// </summary>
 public static class MapZones
 {
+    /// <summary>The way out's ground marking, one metre square, repeated over the zone.</summary>
+    public const string ExitPicture = "World/exit_zone.png";
+
+    /// <summary>Over the floor pieces the zone lies on, under everything that lies on the ground.</summary>
+    public const int ExitOrder = MapPieces.FloorOrder + 1;
+
     /// <summary>Shapes every interior and extraction zone of the map; the number shaped.</summary>
-    public static int Shape(MapLoadResult map)
+    /// <param name="picture">The scene's pictures by their path under the sprites folder; none leaves the ways out unmarked.</param>
+    public static int Shape(MapLoadResult map, Func<string, Sprite?>? picture = null)
     {
         ArgumentNullException.ThrowIfNull(map);
         int shaped = 0;
@@ -18,6 +26,7 @@ public static class MapZones
         {
             if (!placed.IsDestroyed && placed.GetComponent<ExtractionZone>() is { } exit && ShapeExit(exit))
             {
+                Mark(exit, picture?.Invoke(ExitPicture));
                 shaped++;
                 continue;
             }
@@ -37,6 +46,21 @@ public static class MapZones
             shaped++;
         }
         return shaped;
+    }
+
+    /// <summary>The marking over the zone's size, on the ground beneath the bodies; without a picture the zone stays unmarked.</summary>
+    private static void Mark(ExtractionZone exit, Sprite? sprite)
+    {
+        if (sprite is null || exit.GetComponent<SpriteRenderer>() is not null)
+        {
+            return;
+        }
+        SpriteRenderer renderer = exit.GameObject.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.DrawMode = SpriteDrawMode.Tiled;
+        renderer.Size = exit.Size_m;
+        renderer.SortingLayerName = SortingLadder.StaticLayer;
+        renderer.SortingOrder = ExitOrder;
     }
 
     /// <summary>A rectangle gives its size; a point keeps the zone's own; any other shape is told and keeps it too.</summary>

@@ -4,8 +4,8 @@ using Game.Core.World;
 namespace Tarnvale.Tests.Maps;
 
 /// <summary>
-/// "Outskirts" drawn offscreen: the whole map at a small scale, and three places at play zoom (a village street by
-/// day, the warehouse at night with its lamps on, a way out), saved beside the tests.
+/// "Outskirts" drawn offscreen: the whole map at a small scale, and places at play zoom (a village street by day, the
+/// warehouse at night with its lamps on, every way out), saved beside the tests.
 /// </summary>
 [Collection("offscreen")]
 public sealed class OutskirtsScreenshotTests(OffscreenFixture offscreen)
@@ -28,7 +28,7 @@ public sealed class OutskirtsScreenshotTests(OffscreenFixture offscreen)
     private Texture AtPlayZoom(RaidSceneHost host, Camera2D camera, Vector2 over_m, string name)
     {
         camera.GetComponent<CameraRig>()!.Enabled = false;
-        host.Runtime.FindObject("RaidCanvas")!.SetActive(false);
+        host.Runtime.FindObject("RaidCanvas", includeInactive: true)!.SetActive(false);
         camera.Transform.LocalPosition = new Vector3(over_m, camera.Transform.LocalPosition.Z);
         host.Step();
         return offscreen.Shot(host.Runtime, name);
@@ -102,19 +102,44 @@ public sealed class OutskirtsScreenshotTests(OffscreenFixture offscreen)
     }
 
     [Fact]
-    public void The_west_road_ends_in_a_way_out_on_a_steel_plate_by_the_wall()
+    public void Every_way_out_is_marked_plainly_over_its_whole_size_in_paint_that_no_ground_around_it_shows()
     {
         (RaidSceneHost host, Camera2D camera) = Open(12f);
         using (host)
         {
-            ExtractionZone exit = host.Runtime.FindObject("Exit west road")!.GetComponent<ExtractionZone>()!;
-            Assert.Equal(new Vector2(5f, 8f), exit.Size_m);
-            Vector2 zone = exit.Transform.Position2;
-            Texture image = AtPlayZoom(host, camera, zone + new Vector2(7f, 0f), "outskirts-extraction");
-
-            Color4 plate = ScreenPixels.At(image, camera, zone + new Vector2(1.5f, 2.5f));
-            Color4 road = ScreenPixels.At(image, camera, zone + new Vector2(10f, 0f));
-            Assert.True(plate.B > plate.R && MathF.Abs(plate.B - road.B) + MathF.Abs(plate.R - road.R) > 0.05f, "the plate " + plate + " beside the road " + road);
+            var exits = new List<ExtractionZone>();
+            host.Runtime.FindAll(exits);
+            Assert.Equal(4, exits.Count);
+            Assert.Equal(new Vector2(5f, 8f), exits.Single(e => e.Name == "Exit west road").Size_m);
+            foreach (ExtractionZone exit in exits)
+            {
+                Vector2 zone = exit.Transform.Position2;
+                Texture image = AtPlayZoom(host, camera, zone, "outskirts-" + exit.Name.Replace(' ', '-').ToLowerInvariant());
+                Vector2 half = exit.Size_m / 2f;
+                (int inside, int paintedInside) = (0, 0);
+                (int around, int paintedAround) = (0, 0);
+                for (float x = -half.X - 3f; x <= half.X + 3f; x += 0.25f)
+                {
+                    for (float y = -half.Y - 3f; y <= half.Y + 3f; y += 0.25f)
+                    {
+                        bool painted = IsExitPaint(ScreenPixels.At(image, camera, zone + new Vector2(x, y)));
+                        if (MathF.Abs(x) < half.X - 0.3f && MathF.Abs(y) < half.Y - 0.3f)
+                        {
+                            (inside, paintedInside) = (inside + 1, paintedInside + (painted ? 1 : 0));
+                        }
+                        else if (MathF.Abs(x) > half.X + 0.5f || MathF.Abs(y) > half.Y + 0.5f)
+                        {
+                            (around, paintedAround) = (around + 1, paintedAround + (painted ? 1 : 0));
+                        }
+                    }
+                }
+                // Half the marking is paint, the other half its dark bands; round it, none of the ground looks like it.
+                Assert.True(paintedInside > inside / 3, $"{exit.Name}: {paintedInside} of {inside} points inside it are painted");
+                Assert.True(paintedAround < around / 100, $"{exit.Name}: {paintedAround} of {around} points around it look painted");
+            }
         }
     }
+
+    /// <summary>The yellow of a way out's marking, lit by day.</summary>
+    private static bool IsExitPaint(Color4 c) => c.R > 0.6f && c.G > 0.45f && c.B < 0.3f && c.R - c.B > 0.4f;
 }
