@@ -1,4 +1,5 @@
 using Engine.Desktop;
+using Engine.Files;
 using Engine.Logging;
 using Engine.Platform;
 using Game.App.Menu;
@@ -20,8 +21,8 @@ public static class Program
         // The bindings' reader is the slowest part of the set-up: the file is read beside everything before it.
         var inputProblems = new List<string>();
         string bindings = Path.Combine(data, "Input", "bindings.json");
-        Task<InputActionAsset> input = Task.Run(() => InputActionAsset.Load(bindings, inputProblems));
-        LearnMenuReaders(data);
+        WorkAhead<InputActionAsset> input = WorkAhead<InputActionAsset>.Start(() => InputActionAsset.Load(bindings, inputProblems));
+        LearnMenuForms();
         TemplatePictures pictures = TemplatePictures.Start(data);
         InstanceLock? folderLock = null;
         try
@@ -82,40 +83,33 @@ public static class Program
             runtime.Log.Warning("Запуск: замок папки данных «" + folder + "» не взят (" + problem + ") — вторую копию игры не заметить");
         }
         application.ReadMachineFacts(p => runtime.Log.Warning(p));
-        // The content is read on workers while the window, the drawing context and the sound start.
-        runtime.GetOrAddSystem<ContentPreload>().Start(application.ReadOnlyDataPath);
+        // The content is read on workers while the window, the drawing context and the sound start; the menu's own
+        // reads first, since its build takes them and the content only its later frames.
         runtime.GetOrAddSystem<AssetPreload>().Start(application.ReadOnlyDataPath);
+        runtime.GetOrAddSystem<ContentPreload>().Start(application.ReadOnlyDataPath);
         return false;
     }
 
-    private static void SetUp(SceneRuntime runtime, TemplatePictures pictures, Task<InputActionAsset> input, List<string> inputProblems)
+    private static void SetUp(SceneRuntime runtime, TemplatePictures pictures, WorkAhead<InputActionAsset> input, List<string> inputProblems)
     {
         GameTemplates.RegisterAll(runtime, pictures);
         runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
         runtime.Scenes.Register(AnotherCopyScene.Name, AnotherCopyScene.Build);
         RaidScene.RegisterAll(runtime);
         runtime.Scenes.RunBeforeFirstLoad(SceneFade.Create);
-        GiveInput(runtime, input.GetAwaiter().GetResult(), inputProblems);
+        GiveInput(runtime, input.Take(), inputProblems);
     }
 
     /// <summary>
-    /// The first read of a tuning type builds its reader by reflection: the readers of those the menu's build reads are
-    /// built from the process's start, each by a read on a worker of its own whose result is dropped (the menu reads the
-    /// files itself; the asset preload's world tunings read the day cycle and weather too, but after the grass, later
-    /// than the menu asks for them). So are the profile's form, by a round trip in memory, and the system's network
-    /// interface listing that the menu's address line asks for. None of them reads or writes the user data folder.
+    /// The profile's form is learnt from the process's start, by a round trip in memory on a worker, and so is the
+    /// system's network interface listing that the menu's address line asks for: their first runs build the serializer's
+    /// and the system's code that the menu's build would otherwise wait for. Neither reads or writes the user data folder.
     /// </summary>
-    private static void LearnMenuReaders(string data)
+    private static void LearnMenuForms()
     {
-        Learn<HostAddressTuning>(data);
-        Learn<MenuBackdropTuning>(data);
-        Learn<DayCycleTuning>(data);
-        Learn<WeatherTuning>(data);
         Task.Run(ProfileFile.LearnForm);
         Task.Run(HostAddresses.FromSystem);
     }
-
-    private static void Learn<T>(string data) where T : class, new() => Task.Run(() => TuningFile.Load<T>(data, new List<string>()));
 
     private static void GiveInput(SceneRuntime runtime, InputActionAsset actions, List<string> problems)
     {

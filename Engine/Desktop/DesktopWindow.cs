@@ -2,6 +2,7 @@ using Engine.Desktop.Audio;
 using Engine.Desktop.Input;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.Ui;
+using Engine.Files;
 using Engine.Timing;
 using Engine.Ui;
 using Microsoft.Xna.Framework;
@@ -29,8 +30,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly FramePacer m_Pacer = new(TimeProvider.System);
     private readonly bool m_PreparedAside;
     private StartPreparation? m_Preparing;
-    private Task<UiFontLoad>? m_PreparedUiFont;
-    private readonly Task<WorldFonts>? m_PreparedWorldFonts;
+    private WorkAhead<UiFontLoad>? m_PreparedUiFont;
+    private readonly WorkAhead<WorldFonts>? m_PreparedWorldFonts;
     private DesktopAudioOutput? m_Audio;
     private FontSystem? m_Regular;
     private FontSystem? m_Bold;
@@ -53,7 +54,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     }
 
     private DesktopWindow(string title, int width_px, int height_px, string regularFontPath, string? boldFontPath, StartPreparation? preparing,
-        Task<UiFontLoad>? uiFont, Task<WorldFonts>? worldFonts)
+        WorkAhead<UiFontLoad>? uiFont, WorkAhead<WorldFonts>? worldFonts)
     {
         NativeHeap.KeepLargeBlocks();
         m_Preparing = preparing;
@@ -120,15 +121,15 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         ArgumentNullException.ThrowIfNull(setUp);
         // The faces are read and parsed beside the set-up, which does not need them, and the window's start, which
         // draws with them only once its drawing context stands.
-        Task<UiFontLoad> font = Task.Run(() => UiFontLoad.Read(regularFontPath, boldFontPath));
-        Task<WorldFonts> worldFonts = Task.Run(() => WorldFonts.Read(regularFontPath, boldFontPath));
+        WorkAhead<UiFontLoad> font = WorkAhead<UiFontLoad>.Start(() => UiFontLoad.Read(regularFontPath, boldFontPath));
+        WorkAhead<WorldFonts> worldFonts = WorkAhead<WorldFonts>.Start(() => WorldFonts.Read(regularFontPath, boldFontPath));
         StartPreparation preparing = StartPreparation.Run(start =>
         {
             WindowStart made = setUp();
             SceneRuntime runtime = made.Runtime;
             runtime.GetOrAddSystem<AudioWorld>();
             runtime.Screen.SetWindowSize(width_px, height_px);
-            GiveInterface(runtime, font.GetAwaiter().GetResult());
+            GiveInterface(runtime, font.Take());
             runtime.Scenes.LoadNow(made.FirstScene);
             // Its first step, with no time passing, and its interface's first builds run here too: the components'
             // starts, first updates and the first layout then cost the first frame only where they take longer than
@@ -154,7 +155,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         {
             // The drawing side needs nothing of the runtime: made while the worker finishes, its log lines kept till then.
             var problems = new List<string>();
-            MakeRenderers(m_PreparedWorldFonts!.GetAwaiter().GetResult(), problems.Add);
+            MakeRenderers(m_PreparedWorldFonts!.Take(), problems.Add);
             if (!preparing.IsCompleted)
             {
                 WarmUp();
@@ -213,7 +214,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     /// </summary>
     private void AdoptUiFonts()
     {
-        if (m_UiRenderer is null || m_PreparedUiFont is not { IsCompletedSuccessfully: true } font)
+        if (m_UiRenderer is null || m_PreparedUiFont?.Ended is not { IsCompletedSuccessfully: true } font)
         {
             return;
         }

@@ -37,10 +37,11 @@ public static class MenuScene
         GameContent content = GameContent.Of(runtime);
         MenuRig menuRig = MenuRigs.Add(rigs, Name);
         menuRig.Content = content;
-        rigs.GetComponent<HostAddressRig>()!.SkippedInterfaceWords = MenuScreens.LoadTuning<HostAddressTuning>(data, runtime.Log).SkipWords;
+        AssetPreload? readAhead = runtime.GetSystem<AssetPreload>();
+        rigs.GetComponent<HostAddressRig>()!.SkippedInterfaceWords = MenuScreens.LoadTuning<HostAddressTuning>(data, runtime.Log, readAhead).SkipWords;
         rigs.AddComponent<QuestSoundRig>();
 
-        AssetLibraries.EnsureInterfaceLoaded(content, data, runtime.Log, runtime.GetSystem<AssetPreload>());
+        AssetLibraries.EnsureInterfaceLoaded(content, data, runtime.Log, readAhead);
         SoundRig sound = runtime.CreateObject<SoundRig>("Sound");
         sound.Library = content.Sounds;
         sound.Mixer = GameMixer.Of(runtime);
@@ -52,7 +53,7 @@ public static class MenuScene
         events.AddComponent<UiInputRig>().Configure(runtime.GetSystem<InputSystem>()?.Actions);
         events.SetActive(true);
 
-        DayCycleTuning dayCycle = MenuScreens.LoadDayCycle(data, runtime.Log);
+        DayCycleTuning dayCycle = MenuScreens.LoadDayCycle(data, runtime.Log, readAhead);
         Canvas canvas = Canvas.CreateOverlay(runtime, "MenuCanvas", 0);
         SettingsView settings = SettingsWindowBuilder.Build(canvas.Transform, settingsRig);
         ServerBrowserView servers = ServerBrowserBuilder.Build(canvas.Transform);
@@ -64,8 +65,8 @@ public static class MenuScene
             Servers = rigs.GetComponent<ServerSearchRig>(),
             Settings = settingsRig,
         });
-        MenuBackdropBuilder.Build(menu, settingsRig, data, runtime.Log);
-        MenuLabelsBuilder.Build(menu, content, dayCycle, MenuScreens.LoadTuning<WeatherTuning>(data, runtime.Log));
+        MenuBackdropBuilder.Build(menu, settingsRig, data, runtime.Log, readAhead);
+        MenuLabelsBuilder.Build(menu, content, dayCycle, MenuScreens.LoadTuning<WeatherTuning>(data, runtime.Log, readAhead));
         // The windows open from the menu's buttons.
         settings.GameObject.SetActive(false);
         servers.GameObject.SetActive(false);

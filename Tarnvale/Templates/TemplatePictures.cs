@@ -4,13 +4,12 @@ namespace Tarnvale.Templates;
 
 /// <summary>
 /// The templates' pictures read ahead, side by side on workers, while the window starts: the registration takes each
-/// picture from here once they are all read, and reads one that is not here in place (and counts it, so a list that
-/// lags behind the templates shows).
+/// picture from here once they are all read (reading them itself if no worker has begun), and reads one that is not
+/// here in place (and counts it, so a list that lags behind the templates shows).
 /// </summary>
 public sealed class TemplatePictures
 {
-    private readonly Task m_Reading;
-    private Dictionary<string, PictureRead>? m_Reads;
+    private readonly WorkAhead<Dictionary<string, PictureRead>> m_Reading;
     private readonly List<string> m_Missed = new();
     private readonly string m_Data;
 
@@ -19,32 +18,32 @@ public sealed class TemplatePictures
         m_Data = data;
         // The list and the table are made on the worker too: the list touches every template's kinds, and the table is
         // framework code compiled on its first use, neither of which the caller's thread need wait for.
-        m_Reading = Task.Run(() =>
+        m_Reading = WorkAhead<Dictionary<string, PictureRead>>.Start(() =>
         {
             IReadOnlyList<string> list = paths();
             var reads = new PictureRead[list.Count];
             var done = new bool[list.Count];
             try
             {
-                SideBySide.For(list.Count, SideBySide.HalfTheCores, i =>
+                SideBySide.For(list.Count, SideBySide.StartLanes, i =>
                 {
                     reads[i] = PictureRead.Of(data, list[i]);
                     done[i] = true;
                 });
             }
-            finally
+            catch (AggregateException)
             {
-                // What was read before one read threw is still served.
-                var table = new Dictionary<string, PictureRead>(list.Count, StringComparer.Ordinal);
-                for (int i = 0; i < list.Count; i++)
-                {
-                    if (done[i])
-                    {
-                        table[list[i]] = reads[i];
-                    }
-                }
-                m_Reads = table;
+                // A read that threw is read again in place when it is asked for.
             }
+            var table = new Dictionary<string, PictureRead>(list.Count, StringComparer.Ordinal);
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (done[i])
+                {
+                    table[list[i]] = reads[i];
+                }
+            }
+            return table;
         });
     }
 
@@ -62,15 +61,7 @@ public sealed class TemplatePictures
         {
             return PictureRead.Of(data, path);
         }
-        try
-        {
-            m_Reading.GetAwaiter().GetResult();
-        }
-        catch (AggregateException)
-        {
-            // A read that threw is read again in place below.
-        }
-        if (m_Reads is { } reads && reads.TryGetValue(path, out PictureRead read))
+        if (m_Reading.Take().TryGetValue(path, out PictureRead read))
         {
             return read;
         }

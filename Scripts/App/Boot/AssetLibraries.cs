@@ -1,3 +1,4 @@
+using Engine.Files;
 using Game.Data.Audio;
 using Game.Data.Graphics;
 
@@ -56,7 +57,7 @@ public static class AssetLibraries
         return sounds;
     }
 
-    private static T Get<T>(Task<AssetRead<T>>? ahead, string dataRoot, Func<string, List<string>, T> read, Log log, string library)
+    private static T Get<T>(WorkAhead<AssetRead<T>>? ahead, string dataRoot, Func<string, List<string>, T> read, Log log, string library)
     {
         var problems = new List<string>();
         T value;
@@ -76,12 +77,12 @@ public static class AssetLibraries
         return value;
     }
 
-    /// <summary>The read ahead once it ends; none, with a warning, when it threw.</summary>
-    private static AssetRead<T>? Finished<T>(Task<AssetRead<T>> ahead, Log log, string library)
+    /// <summary>The read ahead once it ends (read here if no thread began it); none, with a warning, when it threw.</summary>
+    internal static AssetRead<T>? Finished<T>(WorkAhead<AssetRead<T>> ahead, Log log, string library)
     {
         try
         {
-            return ahead.GetAwaiter().GetResult();
+            return ahead.Take();
         }
         catch (Exception e)
         {

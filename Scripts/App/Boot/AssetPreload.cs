@@ -1,22 +1,24 @@
+using Engine.Files;
 using Game.Data.Audio;
 using Game.Data.Graphics;
 
 namespace Game.App.Boot;
 
 /// <summary>
-/// The item and look sprite libraries, the sound library and the combat, world and player tunings read ahead, each on
-/// a worker of its own: <see cref="AssetLibraries"/> takes each once instead of reading it in turn, the menu what its
-/// screens need and the first raid the rest. The libraries the menu's screens use are read from the start, while the
-/// window and the menu's first objects are made; the tunings only a raid reads, whose readers are built by reflection
-/// and take the most, once the first frame is on the screen, so that they do not crowd the start. One per runtime,
-/// started by the program; tests and tools that start none read as before.
+/// The menu's tunings, the item and look sprite libraries, the sound library and the combat, world and player tunings
+/// read ahead on pool threads: <see cref="AssetLibraries"/> and <see cref="Game.App.Menu.MenuScreens.LoadTuning{T}"/>
+/// take each once instead of reading it in turn, the menu what its build and screens need and the first raid the rest;
+/// a read no thread has begun when it is taken is made by its taker (<see cref="WorkAhead"/>). The menu's reads start
+/// with the runtime, while the window and the menu's first objects are made; the tunings only a raid reads, once the
+/// first frame is on the screen, so that they do not crowd the start. One per runtime, started by the program; tests
+/// and tools that start none read as before.
 /// </summary>
 public sealed class AssetPreload : RuntimeSystem
 {
     /// <summary>Frames that passed time before the raid's reads start: the first frame shown is drawn in the second.</summary>
     private const int FramesBeforeRaidReads = 2;
 
-    private readonly Dictionary<string, Task> m_Reads = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, WorkAhead> m_Reads = new(StringComparer.Ordinal);
     private string m_Root = "";
     private bool m_Started;
     private bool m_RaidReadsStarted;
@@ -38,6 +40,11 @@ public sealed class AssetPreload : RuntimeSystem
         }
         m_Started = true;
         m_Root = dataRoot;
+        // In the order the menu's build asks for them.
+        StartTuning<HostAddressTuning>();
+        StartTuning<MenuBackdropTuning>();
+        StartTuning<DayCycleTuning>();
+        StartTuning<WeatherTuning>();
         m_Reads[AssetLibraries.ItemSprites] = AssetRead<ItemSpriteLibrary>.Start(dataRoot, SpriteLibraryFile.LoadItemLibrary);
         m_Reads[AssetLibraries.LookSprites] = AssetRead<LookSpriteLibrary>.Start(dataRoot, SpriteLibraryFile.LoadLookLibrary);
         m_Reads[AssetLibraries.Sounds] = AssetRead<SoundLibrary>.Start(dataRoot, AssetLibraries.ReadSounds);
@@ -56,14 +63,17 @@ public sealed class AssetPreload : RuntimeSystem
         m_Reads[AssetLibraries.Player] = AssetRead<PlayerTuning>.Start(m_Root, TuningFile.Load<PlayerTuning>);
     }
 
+    /// <summary>A tuning the menu reads, under the name of its file (<see cref="TuningFile.FileNameFor{T}"/>).</summary>
+    private void StartTuning<T>() where T : class, new() => m_Reads[TuningFile.FileNameFor<T>()] = AssetRead<T>.Start(m_Root, TuningFile.Load<T>);
+
     /// <summary>The read of one library under <paramref name="dataRoot"/>, once; none when it was not started or was taken.</summary>
-    public Task<AssetRead<T>>? Take<T>(string dataRoot, string library)
+    public WorkAhead<AssetRead<T>>? Take<T>(string dataRoot, string library)
     {
-        if (!string.Equals(m_Root, dataRoot, StringComparison.Ordinal) || !m_Reads.Remove(library, out Task? read))
+        if (!string.Equals(m_Root, dataRoot, StringComparison.Ordinal) || !m_Reads.Remove(library, out WorkAhead? read))
         {
             return null;
         }
-        return read as Task<AssetRead<T>>;
+        return read as WorkAhead<AssetRead<T>>;
     }
 
     protected override void OnFrameEnd(SceneRuntime runtime)

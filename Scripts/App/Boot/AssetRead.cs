@@ -1,3 +1,5 @@
+using Engine.Files;
+
 namespace Game.App.Boot;
 
 /// <summary>A library read on a worker: what it gave and the problem lines of its read, for the taker to log.</summary>
@@ -7,8 +9,8 @@ public sealed class AssetRead<T>
 
     public required IReadOnlyList<string> Problems { get; init; }
 
-    /// <summary>Reads on a worker of its own; the task fails only where the read itself throws.</summary>
-    public static Task<AssetRead<T>> Start(string dataRoot, Func<string, List<string>, T> read) => Task.Run(() =>
+    /// <summary>Reads ahead on a pool thread, or on its taker's if none has begun it; it fails only where the read itself throws.</summary>
+    public static WorkAhead<AssetRead<T>> Start(string dataRoot, Func<string, List<string>, T> read) => WorkAhead<AssetRead<T>>.Start(() =>
     {
         var problems = new List<string>();
         T value = read(dataRoot, problems);

@@ -8,11 +8,11 @@ public static class MenuBackdropBuilder
 {
     public const string Name = "MenuBackdrop";
 
-    public static MenuBackdropRig Build(MenuView menu, SettingsRig? settings, string dataRoot, Log log)
+    public static MenuBackdropRig Build(MenuView menu, SettingsRig? settings, string dataRoot, Log log, AssetPreload? preload = null)
     {
         ArgumentNullException.ThrowIfNull(menu);
         ArgumentNullException.ThrowIfNull(log);
-        MenuBackdropTuning tuning = MenuScreens.LoadTuning<MenuBackdropTuning>(dataRoot, log);
+        MenuBackdropTuning tuning = MenuScreens.LoadTuning<MenuBackdropTuning>(dataRoot, log, preload);
         var problems = new List<string>();
         MenuBackdropLibrary? library = string.IsNullOrEmpty(dataRoot) ? null : SpriteLibraryFile.LoadBackdropLibrary(dataRoot, problems);
         foreach (string problem in problems)

@@ -32,14 +32,27 @@ public static class MenuScreens
     }
 
     /// <summary>The day-cycle tuning with its file's overrides; a file that cannot be used leaves the defaults, with a warning.</summary>
-    public static DayCycleTuning LoadDayCycle(string dataRoot, Log log) => LoadTuning<DayCycleTuning>(dataRoot, log);
+    public static DayCycleTuning LoadDayCycle(string dataRoot, Log log, AssetPreload? preload = null) => LoadTuning<DayCycleTuning>(dataRoot, log, preload);
 
-    /// <summary>A tuning asset with its file's overrides; a file that cannot be used leaves the defaults, with a warning.</summary>
-    public static T LoadTuning<T>(string dataRoot, Log log) where T : class, new()
+    /// <summary>
+    /// A tuning asset with its file's overrides; a file that cannot be used leaves the defaults, with a warning. The read
+    /// of <paramref name="preload"/> is taken where it made one under the same folder.
+    /// </summary>
+    public static T LoadTuning<T>(string dataRoot, Log log, AssetPreload? preload = null) where T : class, new()
     {
         ArgumentNullException.ThrowIfNull(log);
         var problems = new List<string>();
-        T tuning = string.IsNullOrEmpty(dataRoot) ? new T() : TuningFile.Load<T>(dataRoot, problems);
+        T tuning;
+        string file = TuningFile.FileNameFor<T>();
+        if (preload?.Take<T>(dataRoot, file) is { } ahead && AssetLibraries.Finished(ahead, log, file) is { } read)
+        {
+            tuning = read.Value;
+            problems.AddRange(read.Problems);
+        }
+        else
+        {
+            tuning = string.IsNullOrEmpty(dataRoot) ? new T() : TuningFile.Load<T>(dataRoot, problems);
+        }
         foreach (string problem in problems)
         {
             log.Warning("Тюнинг: " + problem);

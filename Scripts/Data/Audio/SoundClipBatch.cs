@@ -24,14 +24,14 @@ internal sealed class SoundClipBatch
         }
     }
 
-    /// <summary>Decodes every added file on half the cores: the window and the rest of the start run beside it.</summary>
+    /// <summary>Decodes every added file on a few lanes: the window and the rest of the start run beside them.</summary>
     public void Decode()
     {
         int count = m_Paths.Count;
         m_Clips = new SoundClip?[count];
         m_Errors = new string[count];
         m_Used = new bool[count];
-        SideBySide.For(count, SideBySide.HalfTheCores, slot =>
+        SideBySide.For(count, SideBySide.StartLanes, slot =>
         {
             m_Clips[slot] = SoundClip.TryLoad(m_Paths[slot], out SoundClip? clip, out string error) ? clip : null;
             m_Errors[slot] = error;

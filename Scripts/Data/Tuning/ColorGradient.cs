@@ -25,8 +25,8 @@ public sealed class ColorGradient : IJsonOnDeserialized
         {
             throw new ArgumentException(TooManyKeys, nameof(colorKeys));
         }
-        m_ColorKeys = colorKeys.OrderBy(k => k.Time).ToArray();
-        m_AlphaKeys = alphaKeys.OrderBy(k => k.Time).ToArray();
+        m_ColorKeys = KeyOrder.ByTime(colorKeys);
+        m_AlphaKeys = KeyOrder.ByTime(alphaKeys);
         IndexTimes();
     }
 
@@ -77,15 +77,15 @@ public sealed class ColorGradient : IJsonOnDeserialized
         {
             throw new JsonException(TooManyKeys);
         }
-        m_ColorKeys = m_ColorKeys.OrderBy(k => k.Time).ToArray();
-        m_AlphaKeys = m_AlphaKeys.OrderBy(k => k.Time).ToArray();
+        m_ColorKeys = KeyOrder.ByTime(m_ColorKeys);
+        m_AlphaKeys = KeyOrder.ByTime(m_AlphaKeys);
         IndexTimes();
     }
 
     private void IndexTimes()
     {
-        m_ColorTimes = m_ColorKeys.Select(k => k.Time).ToArray();
-        m_AlphaTimes = m_AlphaKeys.Select(k => k.Time).ToArray();
+        m_ColorTimes = KeyOrder.Times(m_ColorKeys);
+        m_AlphaTimes = KeyOrder.Times(m_AlphaKeys);
     }
 
     // The key a time starts from and the share of the way to the next one (0 outside the keys).

@@ -1,7 +1,7 @@
 namespace Game.Data.Tuning;
 
 /// <summary>One key of a <see cref="FloatCurve"/>: a time, a value and the slopes arriving and leaving.</summary>
-public record struct CurveKey
+public record struct CurveKey : ITimedKey
 {
     [JsonInclude, JsonPropertyName("time")] private float m_Time;
     [JsonInclude, JsonPropertyName("value")] private float m_Value;

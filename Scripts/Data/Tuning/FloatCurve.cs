@@ -68,7 +68,7 @@ public sealed class FloatCurve : IJsonOnDeserialized
                 throw new ArgumentException("ключи кривой должны быть конечными числами", nameof(keys));
             }
         }
-        // A stable sort, so keys of equal time keep the order they were given in.
-        return keys.OrderBy(k => k.Time).ToArray();
+        // Keys of equal time keep the order they were given in.
+        return KeyOrder.ByTime(keys);
     }
 }

@@ -1,7 +1,7 @@
 namespace Game.Data.Tuning;
 
 /// <summary>An opacity of a <see cref="ColorGradient"/> at a position 0..1.</summary>
-public record struct GradientAlphaKey
+public record struct GradientAlphaKey : ITimedKey
 {
     [JsonInclude, JsonPropertyName("time")] private float m_Time;
     [JsonInclude, JsonPropertyName("alpha")] private float m_Alpha;

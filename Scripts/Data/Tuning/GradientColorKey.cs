@@ -1,7 +1,7 @@
 namespace Game.Data.Tuning;
 
 /// <summary>A colour of a <see cref="ColorGradient"/> at a position 0..1; its alpha is not used.</summary>
-public record struct GradientColorKey
+public record struct GradientColorKey : ITimedKey
 {
     [JsonInclude, JsonPropertyName("time")] private float m_Time;
     [JsonInclude, JsonPropertyName("color")] private Rgba m_Color;

@@ -35,7 +35,30 @@ public sealed class SideBySideTests
         }));
 
         Assert.Contains("clip 5", thrown.ToString(), StringComparison.Ordinal);
-        // The lane of index 5 (1, 5) stops there; the other lanes finish theirs: every index but 5.
+        // Every other index still runs.
         Assert.Equal(7, Volatile.Read(ref done));
+    }
+
+    [Fact]
+    public void The_caller_runs_every_index_itself_when_no_helper_lane_begins_and_a_late_one_finds_none_left()
+    {
+        var helpers = new List<Action>();
+        var runs = new int[6];
+        int caller = Environment.CurrentManagedThreadId;
+        var threads = new HashSet<int>();
+
+        SideBySide.For(runs.Length, 3, i =>
+        {
+            threads.Add(Environment.CurrentManagedThreadId);
+            runs[i]++;
+        }, helpers.Add);
+        foreach (Action late in helpers)
+        {
+            late();
+        }
+
+        Assert.Equal(2, helpers.Count);
+        Assert.All(runs, r => Assert.Equal(1, r));
+        Assert.Equal([caller], threads);
     }
 }

@@ -6,14 +6,25 @@ public sealed class AssetLibrariesTests
 {
     private const string BrokenSounds = "{\"schemaVersion\":1,\"entries\":[{\"id\":\"ui.click\",\"clips\":[\"../outside.wav\",\"none.wav\"]}]}";
 
-    /// <summary>A data folder whose sound library names a clip outside its folder and a missing one, and whose combat tuning is broken.</summary>
+    /// <summary>
+    /// A data folder whose sound library names a clip outside its folder and a missing one, whose combat tuning is
+    /// broken and whose weather tuning has a bad value.
+    /// </summary>
     private static AppScene BrokenData()
     {
         var scene = new AppScene();
         Write(scene, Path.Combine(SoundLibraryFile.FolderName, SoundLibraryFile.FileName), BrokenSounds);
         Write(scene, Path.Combine(TuningFile.FolderName, TuningFile.FileNameFor<CombatTuning>()), "[");
+        Write(scene, Path.Combine(TuningFile.FolderName, TuningFile.FileNameFor<WeatherTuning>()), "{\"m_Transition_sec\": \"slow\", \"m_AmbienceDuck01\": 0.5}");
         return scene;
     }
+
+    /// <summary>The tunings the menu's build reads, as it reads them.</summary>
+    private static MenuReads MenuTunings(AppScene scene, AssetPreload? preload) => new(
+        MenuScreens.LoadTuning<HostAddressTuning>(scene.DataRoot, scene.Runtime.Log, preload),
+        MenuScreens.LoadTuning<MenuBackdropTuning>(scene.DataRoot, scene.Runtime.Log, preload),
+        MenuScreens.LoadDayCycle(scene.DataRoot, scene.Runtime.Log, preload),
+        MenuScreens.LoadTuning<WeatherTuning>(scene.DataRoot, scene.Runtime.Log, preload));
 
     private static void Write(AppScene scene, string relativePath, string text)
     {
@@ -44,20 +55,26 @@ public sealed class AssetLibrariesTests
     public void Libraries_read_ahead_are_what_a_read_in_place_gives_with_the_same_lines_in_the_same_order()
     {
         using AppScene inPlace = BrokenData();
+        var builtInPlace = MenuTunings(inPlace, null);
         AssetLibraries.EnsureLoaded(GameContent.Of(inPlace.Runtime), inPlace.DataRoot, inPlace.Runtime.Log);
         using AppScene ahead = BrokenData();
         AssetPreload preload = ReadAhead(ahead);
         // What the files say now no longer matters: the libraries come from the reads made before.
         File.Delete(Path.Combine(ahead.DataRoot, SoundLibraryFile.FolderName, SoundLibraryFile.FileName));
         File.WriteAllText(Path.Combine(ahead.DataRoot, TuningFile.FolderName, TuningFile.FileNameFor<CombatTuning>()), "{}");
+        File.WriteAllText(Path.Combine(ahead.DataRoot, TuningFile.FolderName, TuningFile.FileNameFor<WeatherTuning>()), "{}");
 
         GameContent content = GameContent.Of(ahead.Runtime);
+        var builtAhead = MenuTunings(ahead, preload);
         AssetLibraries.EnsureLoaded(content, ahead.DataRoot, ahead.Runtime.Log, preload);
 
         List<string> lines = Warnings(inPlace);
         Assert.Contains(lines, l => l.StartsWith("библиотека (звуки): ", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("библиотека (настройки боя): ", StringComparison.Ordinal));
+        Assert.Contains("Тюнинг: WeatherTuning.json: m_Transition_sec \"slow\" — нужно число; оставлено встроенное 25", lines);
         Assert.Equal(lines, Warnings(ahead));
+        Assert.Equivalent(builtInPlace, builtAhead, strict: true);
+        Assert.Equal(0.5f, builtAhead.Weather.AmbienceDuck01);
         Assert.True(content.Sounds!.TryGet("ui.click", out _));
         Assert.NotNull(content.Sprites);
         Assert.NotNull(content.LookSprites);
@@ -73,6 +90,7 @@ public sealed class AssetLibrariesTests
         AssetPreload preload = ReadAhead(scene);
         GameContent content = GameContent.Of(scene.Runtime);
 
+        MenuTunings(scene, preload);
         Assert.True(AssetLibraries.EnsureInterfaceLoaded(content, scene.DataRoot, scene.Runtime.Log, preload));
         Assert.NotNull(content.Sprites);
         Assert.NotNull(content.LookSprites);
@@ -94,16 +112,16 @@ public sealed class AssetLibrariesTests
         using AppScene scene = BrokenData();
         AssetPreload preload = scene.Runtime.GetOrAddSystem<AssetPreload>();
         preload.Start(scene.DataRoot);
-        Assert.Equal(3, preload.Pending);
+        Assert.Equal(7, preload.Pending);
 
         // The start's own first step passes no time.
         scene.Runtime.Step(0);
         scene.Step();
-        Assert.Equal(3, preload.Pending);
+        Assert.Equal(7, preload.Pending);
         scene.Step();
-        Assert.Equal(6, preload.Pending);
+        Assert.Equal(10, preload.Pending);
         scene.Step(3);
-        Assert.Equal(6, preload.Pending);
+        Assert.Equal(10, preload.Pending);
     }
 
     [Fact]
@@ -118,7 +136,12 @@ public sealed class AssetLibrariesTests
 
         AssetLibraries.EnsureLoaded(GameContent.Of(scene.Runtime), scene.DataRoot, scene.Runtime.Log, preload);
 
+        MenuTunings(scene, preload);
+
         Assert.Contains(Warnings(scene), l => l.StartsWith("библиотека (настройки боя): ", StringComparison.Ordinal));
-        Assert.Equal(6, preload.Pending);
+        Assert.Contains(Warnings(scene), l => l.StartsWith("Тюнинг: WeatherTuning.json: ", StringComparison.Ordinal));
+        Assert.Equal(10, preload.Pending);
     }
+
+    private sealed record MenuReads(HostAddressTuning Host, MenuBackdropTuning Backdrop, DayCycleTuning Day, WeatherTuning Weather);
 }

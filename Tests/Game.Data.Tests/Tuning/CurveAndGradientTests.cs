@@ -32,6 +32,16 @@ public class CurveAndGradientTests
     }
 
     [Fact]
+    public void Keys_of_one_time_keep_the_order_they_were_given_in_so_a_curve_can_step()
+    {
+        var step = new FloatCurve(new CurveKey(2f, 5f), new CurveKey(1f, 2f), new CurveKey(0f, 0f), new CurveKey(1f, 5f));
+
+        Assert.Equal(2f, step.Evaluate(0.999999f), 3);
+        Assert.Equal(5f, step.Evaluate(1.5f), 5);
+        Assert.Equal([0f, 1f, 1f, 2f], Enumerable.Range(0, step.KeyCount).Select(i => step.KeyAt(i).Time));
+    }
+
+    [Fact]
     public void Gradient_blends_colour_and_alpha_linearly_and_holds_its_ends()
     {
         var gradient = new ColorGradient(
