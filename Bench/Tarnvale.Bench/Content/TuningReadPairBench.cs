@@ -6,7 +6,7 @@ namespace Tarnvale.Bench.Content;
 /// <summary>
 /// The tuning reader against a plain <c>JsonSerializer.Deserialize</c> of the same record with the same options, on the
 /// same text, in three pairs: "palette", the shipped grass palette (1.5 KB, two lists of records); "player", the shipped
-/// player tuning (33 keys, three nested records); "large", a palette of 40,000 grass entries (about 5 MB). The plain
+/// player tuning (33 keys, three nested records); "large", a palette of 45,000 grass entries (5 MB). The plain
 /// side stops at a file's first fault where ours reads on key by key; on these clean files both read every value.
 /// </summary>
 [MemoryDiagnoser]
@@ -14,7 +14,7 @@ namespace Tarnvale.Bench.Content;
 [CategoriesColumn]
 public class TuningReadPairBench
 {
-    private const int LargeEntries = 40_000;
+    private const int LargeEntries = 45_000;
 
     private readonly List<string> m_Problems = new();
     private string m_Palette = "";
