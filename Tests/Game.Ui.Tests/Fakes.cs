@@ -90,6 +90,7 @@ internal sealed class FakeMenuActions : Component, IMenuActions
     public List<string> Calls { get; } = new();
     public void StartGame() => Calls.Add("StartGame");
     public void JoinGame(string address) => Calls.Add("JoinGame " + address);
+    public void CancelJoin() => Calls.Add("CancelJoin");
     public void OpenStash() => Calls.Add("OpenStash");
     public void OpenRaid() => Calls.Add("OpenRaid");
     public void OpenLooks() => Calls.Add("OpenLooks");

@@ -109,7 +109,10 @@ public sealed class MenuRig : Component, IMenuActions
         network.StartRaidHost();
     }
 
-    /// <summary>Joins a lobby by address; also the way back into a host's running raid.</summary>
+    /// <summary>
+    /// Joins a lobby by address; also the way back into a host's running raid. An address that cannot be joined (its
+    /// host's part or its port wrong) is refused here, before anything is sent, and the join screen says why.
+    /// </summary>
     public void JoinGame(string address)
     {
         if (Network is not { } network)
@@ -119,16 +122,36 @@ public sealed class MenuRig : Component, IMenuActions
         }
         m_JoinPending = false;
         Link?.Clear();
-        // Players type the address as the host's menu shows it, with the game port.
-        if (!HostAddresses.TryHostOf(address, out string host, out int port))
+        string typed = (address ?? "").Trim();
+        RaidLinkFailure failure = JoinAddressRules.Check(typed, out string host);
+        if (failure != RaidLinkFailure.None)
         {
-            Link?.Refuse((address ?? "").Trim());
-            Log.Error("Меню: в адресе «" + (address ?? "").Trim() + "» порт " + port.ToString(System.Globalization.CultureInfo.InvariantCulture) +
-                " — хост принимает только на порту " + RaidPorts.Game.ToString(System.Globalization.CultureInfo.InvariantCulture), this);
+            Link?.Refuse(typed, failure);
+            Log.Warning("Меню: адрес «" + typed + "» отклонён — " + RefusalOf(failure), this);
             return;
         }
         Log.Info("Меню: подключение к «" + host + "»", this);
         m_JoinPending = network.StartLobbyClient(host);
+    }
+
+    /// <summary>
+    /// The player left the join screen: a connect still under way is stopped and its status cleared, so the menu is
+    /// free again (the next lobby is the player's own); a join that got in stays.
+    /// </summary>
+    public void CancelJoin()
+    {
+        Link?.Clear();
+        if (!m_JoinPending)
+        {
+            return;
+        }
+        m_JoinPending = false;
+        RaidLinkNotice notice = RaidLinkNotice.Of(Runtime);
+        if (notice.Status == RaidLinkStatus.Connecting && Network is { } network)
+        {
+            Log.Info("Меню: подключение к «" + notice.Address + "» отменено — игрок ушёл с экрана подключения", this);
+            network.StopRaid();
+        }
     }
 
     /// <summary>Hosts a lobby; true when the network runs afterwards.</summary>
@@ -336,6 +359,15 @@ public sealed class MenuRig : Component, IMenuActions
                 break;
         }
     }
+
+    private static string RefusalOf(RaidLinkFailure failure) => failure switch
+    {
+        RaidLinkFailure.NoAddress => "адрес пуст",
+        RaidLinkFailure.BadIpv4 => "в адресе IPv4 четыре числа от 0 до 255 через точку",
+        RaidLinkFailure.BadPort => "после двоеточия должен стоять номер порта",
+        RaidLinkFailure.WrongPort => "хост принимает только на порту " + RaidPorts.Game.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ => "это не IP-адрес и не имя компьютера",
+    };
 
     private RaidScreen? RaidScreenOf() => RaidScreen ??= Runtime.FindFirst<RaidScreen>(includeInactive: true);
 

@@ -22,4 +22,13 @@ public enum RaidLinkFailure
 
     /// <summary>No address was given.</summary>
     NoAddress = 6,
+
+    /// <summary>The address is neither an IP address nor a computer's name.</summary>
+    BadAddress = 7,
+
+    /// <summary>The address reads as IPv4 but is not four numbers from 0 to 255.</summary>
+    BadIpv4 = 8,
+
+    /// <summary>What follows the address's colon is not a port number.</summary>
+    BadPort = 9,
 }

@@ -9,6 +9,9 @@ public interface IMenuActions
     /// <summary>Joins the lobby at the address as a client.</summary>
     void JoinGame(string address);
 
+    /// <summary>The player left the join screen: a join still connecting is stopped; one that got in stays.</summary>
+    void CancelJoin();
+
     void OpenStash();
 
     void OpenRaid();

@@ -29,6 +29,9 @@ public static class MenuStatusText
         RaidLinkFailure.Full => "ui.servers.fail.full",
         RaidLinkFailure.WrongPort => "ui.servers.fail.port",
         RaidLinkFailure.NoAddress => NoAddressKey,
+        RaidLinkFailure.BadAddress => "ui.servers.fail.address",
+        RaidLinkFailure.BadIpv4 => "ui.servers.fail.ipv4",
+        RaidLinkFailure.BadPort => "ui.servers.fail.port_number",
         _ => "ui.servers.fail.no_answer",
     };
 

@@ -64,9 +64,16 @@ public sealed class ServerBrowserView : Component
 
     public void Open() => GameObject.SetActive(true);
 
+    /// <summary>Back, Escape: the search stops, and so does a join from here that is still connecting.</summary>
     public void Close()
     {
         m_Source?.StopSearch();
+        if (m_Joining)
+        {
+            m_Joining = false;
+            m_Menu ??= ViewSources.FromReference<IMenuActions>(Actions);
+            m_Menu?.CancelJoin();
+        }
         GameObject.SetActive(false);
     }
 

@@ -40,6 +40,7 @@ internal sealed class LobbyFixture
         public FakeSession? Session { get; set; }
         public void StartGame() => Calls.Add("StartGame");
         public void JoinGame(string address) => Calls.Add("JoinGame " + address);
+        public void CancelJoin() => Calls.Add("CancelJoin");
         public void OpenStash() => Calls.Add("OpenStash");
         public void OpenRaid() => Calls.Add("OpenRaid");
         public void OpenLooks() => Calls.Add("OpenLooks");

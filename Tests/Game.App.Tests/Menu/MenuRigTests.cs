@@ -163,13 +163,28 @@ public sealed class MenuRigTests
     }
 
     [Theory]
-    [InlineData("192.168.1.7:7777", "192.168.1.7", true)]
-    [InlineData(" 10.0.0.2 ", "10.0.0.2", true)]
-    [InlineData("[fe80::1]:7777", "fe80::1", true)]
-    [InlineData("fe80::1", "fe80::1", true)]
-    [InlineData("host.lan:7777", "host.lan", true)]
-    [InlineData("10.0.0.2:8080", "", false)]
-    public void An_address_typed_as_the_host_shows_it_joins_without_the_game_port_and_another_port_is_refused(string typed, string joined, bool joins)
+    [InlineData("192.168.1.7:7777", "192.168.1.7", RaidLinkFailure.None)]
+    [InlineData(" 10.0.0.2 ", "10.0.0.2", RaidLinkFailure.None)]
+    [InlineData("[fe80::1]:7777", "fe80::1", RaidLinkFailure.None)]
+    [InlineData("fe80::1", "fe80::1", RaidLinkFailure.None)]
+    [InlineData("host.lan:7777", "host.lan", RaidLinkFailure.None)]
+    [InlineData("10.0.0.2:8080", "", RaidLinkFailure.WrongPort)]
+    [InlineData("127.0.0.1:70000", "", RaidLinkFailure.WrongPort)]
+    [InlineData("127.0.0.1:0", "", RaidLinkFailure.WrongPort)]
+    [InlineData("300.1.2:abc", "", RaidLinkFailure.BadIpv4)]
+    [InlineData("127.0.0.256", "", RaidLinkFailure.BadIpv4)]
+    [InlineData("127.0.1", "", RaidLinkFailure.BadIpv4)]
+    [InlineData("127.0.0.1:abc", "", RaidLinkFailure.BadPort)]
+    [InlineData("127.0.0.1:", "", RaidLinkFailure.BadPort)]
+    [InlineData("127.0.0.1:7777:7777", "", RaidLinkFailure.BadAddress)]
+    [InlineData("[::1", "", RaidLinkFailure.BadAddress)]
+    [InlineData("[127.0.0.1]:7777", "", RaidLinkFailure.BadAddress)]
+    [InlineData("http://127.0.0.1", "", RaidLinkFailure.BadAddress)]
+    [InlineData("my host", "", RaidLinkFailure.BadAddress)]
+    [InlineData("-host.lan", "", RaidLinkFailure.BadAddress)]
+    [InlineData(":7777", "", RaidLinkFailure.BadAddress)]
+    public void A_typed_address_joins_without_the_game_port_and_a_malformed_one_or_another_port_is_refused_before_anything_is_sent(
+        string typed, string joined, RaidLinkFailure failure)
     {
         using var scene = new AppScene();
         var session = new FakeSession { IsRunning = false };
@@ -178,10 +193,33 @@ public sealed class MenuRigTests
 
         menu.JoinGame(typed);
 
+        bool joins = failure == RaidLinkFailure.None;
         Assert.Equal(joins ? ["StartLobbyClient " + joined] : [], session.Calls);
-        Assert.Equal(!joins, scene.Logged(LogLevel.Error, "хост принимает только на порту 7777"));
-        Assert.Equal(joins ? RaidLinkFailure.None : RaidLinkFailure.WrongPort, Part<MenuLinkRig>(menu).LinkFailure);
-        Assert.Equal(joins ? "" : typed, joins ? "" : Part<MenuLinkRig>(menu).LinkAddress);
+        Assert.Equal(failure, Part<MenuLinkRig>(menu).LinkFailure);
+        Assert.Equal(joins ? RaidLinkNotice.Of(scene.Runtime).Status : RaidLinkStatus.Failed, Part<MenuLinkRig>(menu).LinkStatus);
+        Assert.Equal(joins ? "" : typed.Trim(), joins ? "" : Part<MenuLinkRig>(menu).LinkAddress);
+        Assert.Equal(!joins, scene.Logged(LogLevel.Warning, "Меню: адрес «" + typed.Trim() + "» отклонён — "));
+    }
+
+    [Fact]
+    public void Leaving_the_join_screen_stops_a_join_still_connecting_and_leaves_one_that_got_in()
+    {
+        using var scene = new AppScene();
+        var session = new FakeSession { IsRunning = false, StartAnswer = true };
+        RaidSession.Publish(scene.Runtime, session);
+        MenuRig menu = Open(scene);
+
+        menu.JoinGame("127.0.0.1");
+        RaidLinkNotice.Of(scene.Runtime).Set(RaidLinkStatus.Connecting, "127.0.0.1");
+        menu.CancelJoin();
+        Assert.Equal(["StartLobbyClient 127.0.0.1", nameof(ILocalPlayerSource.StopRaid)], session.Calls);
+
+        session.Calls.Clear();
+        menu.JoinGame("127.0.0.1");
+        RaidLinkNotice.Of(scene.Runtime).Set(RaidLinkStatus.Connected, "127.0.0.1");
+        scene.Step();
+        menu.CancelJoin();
+        Assert.Equal(["StartLobbyClient 127.0.0.1"], session.Calls);
     }
 
     [Theory]

@@ -51,6 +51,26 @@ public sealed class ServerBrowserTests
     }
 
     [Fact]
+    public void Leaving_after_a_connect_asks_the_menu_to_stop_it_and_leaving_without_one_does_not()
+    {
+        (ViewScene scene, _, FakeMenuActions actions, ServerBrowserView view) = Open();
+        using (scene)
+        {
+            view.BackButton!.Press();
+            Assert.DoesNotContain("CancelJoin", actions.Calls);
+
+            view.Open();
+            scene.Step();
+            view.AddressField!.Text = "127.0.0.1";
+            view.ConnectButton!.Press();
+            view.BackButton.Press();
+
+            Assert.Equal(["JoinGame 127.0.0.1", "CancelJoin"], actions.Calls);
+            Assert.False(view.GameObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void A_second_refresh_within_the_cooldown_sends_nothing_and_the_button_stays_greyed()
     {
         (ViewScene scene, FakeServers source, _, ServerBrowserView view) = Open();
