@@ -544,6 +544,14 @@ public class NetworkManager : Component
             StopClient();
         }
         HostSide.UnspawnAll();
+        // Each client hears that the host stops on purpose, not only that its link went quiet.
+        foreach (NetConnection connection in m_Connections)
+        {
+            if (connection.Peer is { } peer)
+            {
+                Transport.Disconnect(peer, ConnectRefusal.Stopping);
+            }
+        }
         m_Connections.Clear();
         Gate.Reset();
         IsServer = false;

@@ -1,6 +1,6 @@
 namespace Engine.Net.Tests;
 
-/// <summary>A client whose connect fails can tell why: the host's refusal, or that nobody answered.</summary>
+/// <summary>A client whose link ends can tell why: the host's refusal, that nobody answered, or that the host stopped.</summary>
 public sealed class CloseReasonTests
 {
     public enum Host
@@ -40,16 +40,25 @@ public sealed class CloseReasonTests
         Assert.Equal(expected, client.Manager.ClientCloseReason);
     }
 
-    [Fact]
-    public void A_link_that_was_open_ends_closed()
+    [Theory]
+    [InlineData(true, NetCloseReason.HostStopped)]
+    [InlineData(false, NetCloseReason.Closed)]
+    public void A_link_that_was_open_ends_closed_and_says_so_when_the_host_stopped(bool hostStops, NetCloseReason expected)
     {
         using var world = new NetWorld();
         TestPeer client = world.AddClient();
         Assert.Equal(NetCloseReason.None, client.Manager.ClientCloseReason);
 
-        world.Host.Manager.StopHost();
+        if (hostStops)
+        {
+            world.Host.Manager.StopHost();
+        }
+        else
+        {
+            world.Host.Manager.Disconnect(world.Host.Manager.Connections.Single(c => !c.IsLocal));
+        }
 
         Assert.True(world.RunUntil(() => client.Manager.Events.Contains("disconnected"), 10));
-        Assert.Equal(NetCloseReason.Closed, client.Manager.ClientCloseReason);
+        Assert.Equal(expected, client.Manager.ClientCloseReason);
     }
 }

@@ -59,7 +59,11 @@ internal sealed class ClientLink(NetworkManager manager)
             refusal = (ConnectRefusal)data.GetByte();
         }
         manager.ClientCloseReason = ReasonOf(refusal, info.Reason, manager.IsClientConnected);
-        if (refusal == ConnectRefusal.OtherVersion)
+        if (refusal == ConnectRefusal.Stopping)
+        {
+            manager.NetLog.Info($"{NetworkManager.LogPrefix}хост остановился и закрыл связь", manager);
+        }
+        else if (refusal == ConnectRefusal.OtherVersion)
         {
             manager.NetLog.Error($"{NetworkManager.LogPrefix}хост отклонил подключение: {NetworkManager.OtherVersionText}", manager);
         }
@@ -78,6 +82,7 @@ internal sealed class ClientLink(NetworkManager manager)
     {
         ConnectRefusal.Full => NetCloseReason.Full,
         ConnectRefusal.OtherVersion => NetCloseReason.OtherVersion,
+        ConnectRefusal.Stopping => NetCloseReason.HostStopped,
         ConnectRefusal.Unknown => transport switch
         {
             _ when wasConnected => NetCloseReason.Closed,

@@ -1,6 +1,9 @@
 namespace Engine.Net.Transport;
 
-/// <summary>Why a host refused a connection request or a pending handshake; the one byte it answers with.</summary>
+/// <summary>
+/// Why a host refused a connection request or a pending handshake, or closes a link on purpose; the one byte it
+/// answers or closes with.
+/// </summary>
 internal enum ConnectRefusal : byte
 {
     Unknown = 0,
@@ -11,4 +14,7 @@ internal enum ConnectRefusal : byte
     Malformed = 5,
     HandshakeTimeout = 6,
     TooManyPending = 7,
+
+    /// <summary>The host's server stops (it was stopped, or its game closes): every link goes with it.</summary>
+    Stopping = 8,
 }

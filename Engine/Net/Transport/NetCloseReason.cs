@@ -20,4 +20,7 @@ public enum NetCloseReason
 
     /// <summary>The link closed after it had been open (the host went away or this client stopped).</summary>
     Closed = 5,
+
+    /// <summary>The host said it was stopping (it was stopped, or its game closed) as it closed the link.</summary>
+    HostStopped = 6,
 }

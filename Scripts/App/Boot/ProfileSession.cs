@@ -61,6 +61,9 @@ public sealed class ProfileSession : RuntimeSystem
 
     public DateTime RaidStartedUtc => Profile?.Meta.RaidStartedUtc ?? default;
 
+    /// <summary>This device hosted the unfinished raid, so it ended when the game closed.</summary>
+    public bool RaidHosted => Profile is { Meta: { RaidInProgress: true, RaidHosted: true } };
+
     /// <summary>A raid is marked in progress: the menu refuses item changes until it is settled.</summary>
     public bool ItemsLocked => Profile is { Meta.RaidInProgress: true };
 
@@ -256,16 +259,18 @@ public sealed class ProfileSession : RuntimeSystem
         return saved;
     }
 
-    public bool BeginRaid(string? mapId)
+    /// <summary>Marks the raid unfinished until its outcome is written; <paramref name="hosted"/>: this device is its host.</summary>
+    public bool BeginRaid(string? mapId, bool hosted = false)
     {
         if (Profile is null || Profile.Meta.RaidInProgress)
         {
             return false;
         }
         string id = mapId ?? "";
-        Profile.Meta.BeginRaid(id, Now(), m_Time);
+        Profile.Meta.BeginRaid(id, Now(), m_Time, hosted);
         SaveNow();
-        m_Log?.Info("Профиль: рейд начат" + (id.Length > 0 ? " (" + id + ")" : "") + ", маркер незавершённого рейда поставлен");
+        m_Log?.Info("Профиль: рейд начат" + (id.Length > 0 ? " (" + id + ")" : "") + (hosted ? " на этом устройстве" : "") +
+            ", маркер незавершённого рейда поставлен");
         return true;
     }
 

@@ -82,7 +82,11 @@ public sealed class MenuRig : Component, IMenuActions
         {
             return;
         }
-        m_HoldScreen.Init(new RaidHoldSource(OpenServersForReturn, MapNameOf(ProfileSession.Of(Runtime).RaidMapId), ProfileSession.Of(Runtime).RaidStartedUtc));
+        ProfileSession profile = ProfileSession.Of(Runtime);
+        // Nobody can go back into a raid whose host's game closed: this device's own, or one whose host said it closed.
+        string? ended = profile.RaidHosted ? RaidHoldSource.GameClosedKey
+            : RaidLinkNotice.Of(Runtime).Status == RaidLinkStatus.HostClosed ? RaidHoldSource.HostClosedKey : null;
+        m_HoldScreen.Init(new RaidHoldSource(OpenServersForReturn, MapNameOf(profile.RaidMapId), profile.RaidStartedUtc, ended));
     }
 
     public void ShowRaidReport()

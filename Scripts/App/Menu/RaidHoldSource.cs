@@ -8,12 +8,21 @@ public sealed class RaidHoldSource : IRaidHoldSource
 {
     private readonly Action? m_OnReturn;
 
-    public RaidHoldSource(Action? onReturn, string? mapName, DateTime startedUtc)
+    public RaidHoldSource(Action? onReturn, string? mapName, DateTime startedUtc, string? endedKey = null)
     {
         m_OnReturn = onReturn;
         MapName = mapName ?? "";
         StartedUtc = startedUtc;
+        EndedKey = endedKey ?? "";
     }
+
+    /// <summary>The raid ran on this device and ended when its game closed.</summary>
+    public const string GameClosedKey = "ui.raid.hold.game_closed";
+
+    /// <summary>The host of the raid told this guest it closed it.</summary>
+    public const string HostClosedKey = "ui.raid.hold.host_closed";
+
+    public string EndedKey { get; }
 
     public string MapName { get; }
 

@@ -44,7 +44,7 @@ public sealed partial class WorldContext
 
         if (raid && ProfileSession.Of(Runtime).IsLoaded)
         {
-            ProfileSession.Of(Runtime).BeginRaid(MapIdOfScene(Runtime.Scenes.ActiveScene.Name));
+            ProfileSession.Of(Runtime).BeginRaid(MapIdOfScene(Runtime.Scenes.ActiveScene.Name), hosted: m_Network is { IsHost: true });
             if (health is not null)
             {
                 m_LocalHealth = health;

@@ -15,6 +15,9 @@ public sealed class ProfileMeta
     public bool RaidInProgress;
     public string RaidMapId = "";
     public DateTime RaidStartedUtc;
+
+    /// <summary>This device hosted the unfinished raid: once its game closed, there is no host to go back to.</summary>
+    public bool RaidHosted;
     public DateTime CreatedAtUtc;
 
     /// <summary>Last time the profile was opened or the game came back from a pause.</summary>
@@ -35,14 +38,15 @@ public sealed class ProfileMeta
         }
     }
 
-    /// <summary>A second call while a raid is in progress keeps the first map and start.</summary>
-    public void BeginRaid(string? mapId, DateTime startedUtc, TimeProvider? time = null)
+    /// <summary>A second call while a raid is in progress keeps the first map, start and host.</summary>
+    public void BeginRaid(string? mapId, DateTime startedUtc, TimeProvider? time = null, bool hosted = false)
     {
         if (RaidInProgress)
         {
             return;
         }
         RaidInProgress = true;
+        RaidHosted = hosted;
         RaidMapId = mapId ?? "";
         RaidStartedUtc = startedUtc == default ? (time ?? TimeProvider.System).GetUtcNow().UtcDateTime : startedUtc;
     }
@@ -51,6 +55,7 @@ public sealed class ProfileMeta
     {
         RaidMapId = "";
         RaidInProgress = false;
+        RaidHosted = false;
         RaidStartedUtc = default;
     }
 
@@ -86,6 +91,7 @@ public sealed class ProfileMeta
         {
             RaidMapId = "";
             RaidStartedUtc = default;
+            RaidHosted = false;
         }
         if (!(PlayTime_sec >= 0d) || double.IsInfinity(PlayTime_sec))
         {

@@ -11,4 +11,7 @@ public enum RaidLinkStatus
 
     /// <summary>This device asked to leave the raid and the link closed on that request.</summary>
     Left = 5,
+
+    /// <summary>The host closed the raid (its game closed, or it stopped the network) and said so.</summary>
+    HostClosed = 6,
 }

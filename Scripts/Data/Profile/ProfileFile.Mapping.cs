@@ -57,6 +57,7 @@ public sealed partial class ProfileFile
                 RaidInProgress = meta.RaidInProgress,
                 RaidMapId = meta.RaidMapId,
                 RaidStartedUtc = meta.RaidStartedUtc,
+                RaidHosted = meta.RaidHosted,
                 UnlockedLookParts = meta.UnlockedLookParts ?? Array.Empty<string>(),
                 DurabilityMigrated = meta.DurabilityMigrated,
                 LicenseRevision = meta.LicenseRevision ?? "",
@@ -287,6 +288,7 @@ public sealed partial class ProfileFile
             meta.RaidInProgress = m.RaidInProgress;
             meta.RaidMapId = m.RaidMapId ?? "";
             meta.RaidStartedUtc = m.RaidStartedUtc;
+            meta.RaidHosted = m.RaidHosted;
             meta.UnlockedLookParts = Bounded(m.UnlockedLookParts, ProfileLimits.MaxUnlockedLookParts, "открытые части облика", problems).ToArray();
             meta.DurabilityMigrated = m.DurabilityMigrated;
             meta.LicenseRevision = m.LicenseRevision ?? "";

@@ -133,6 +133,7 @@ public sealed partial class ProfileFile
         [JsonPropertyName("raidInProgress")] public bool RaidInProgress { get; set; }
         [JsonPropertyName("raidMapId")] public string? RaidMapId { get; set; }
         [JsonPropertyName("raidStartedUtc")] public DateTime RaidStartedUtc { get; set; }
+        [JsonPropertyName("raidHosted")] public bool RaidHosted { get; set; }
         [JsonPropertyName("unlockedLookParts")] public string[]? UnlockedLookParts { get; set; }
         [JsonPropertyName("durabilityMigrated")] public bool DurabilityMigrated { get; set; }
         [JsonPropertyName("licenseRevision")] public string? LicenseRevision { get; set; }

@@ -367,6 +367,7 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
     protected override void OnClientDisconnected()
     {
         base.OnClientDisconnected();
+        bool wasLobby = m_Lobby;
         if (!IsServer)
         {
             // A stopped or dropped lobby client is in no lobby; a host's lobby goes on without its own client.
@@ -385,7 +386,9 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
                 RaidLinkNotice.Of(Runtime).Set(RaidLinkStatus.Failed, HostAddress, FailureOf(ClientCloseReason));
                 break;
             case RaidLinkStatus.Connected:
-                RaidLinkNotice.Of(Runtime).Set(RaidLinkStatus.Lost, HostAddress);
+                // A host that stops says so: in a raid the guest is told the host closed it, not that the link was lost.
+                bool hostClosed = !wasLobby && ClientCloseReason == NetCloseReason.HostStopped;
+                RaidLinkNotice.Of(Runtime).Set(hostClosed ? RaidLinkStatus.HostClosed : RaidLinkStatus.Lost, HostAddress);
                 break;
         }
     }

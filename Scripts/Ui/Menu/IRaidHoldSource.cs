@@ -9,6 +9,12 @@ public interface IRaidHoldSource
     /// <summary>When the raid began, in UTC; the empty date when unknown.</summary>
     DateTime StartedUtc { get; }
 
+    /// <summary>
+    /// The language key that says why the raid is over and cannot be returned to (its host's game closed); empty while
+    /// the host may still run it.
+    /// </summary>
+    string EndedKey { get; }
+
     /// <summary>Leads back to the host, where joining again leads back into the raid.</summary>
     void ReturnToHost();
 

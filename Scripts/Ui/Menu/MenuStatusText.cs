@@ -10,12 +10,14 @@ public static class MenuStatusText
     public const string LostKey = "ui.menu.status.lost";
     public const string NoAddressKey = "ui.menu.status.no_address";
     public const string LeftKey = "ui.menu.status.left";
+    public const string HostClosedKey = "ui.menu.status.host_closed";
 
     /// <summary>None for a state that shows no line (none, connected).</summary>
     public static string? KeyOf(RaidLinkStatus status, bool hasAddress) => status switch
     {
         RaidLinkStatus.Lost => LostKey,
         RaidLinkStatus.Left => LeftKey,
+        RaidLinkStatus.HostClosed => HostClosedKey,
         RaidLinkStatus.Failed => hasAddress ? FailedKey : NoAddressKey,
         RaidLinkStatus.Connecting => hasAddress ? ConnectingKey : NoAddressKey,
         _ => null,
@@ -35,5 +37,5 @@ public static class MenuStatusText
         _ => "ui.servers.fail.no_answer",
     };
 
-    public static bool IsWarning(RaidLinkStatus status) => status is RaidLinkStatus.Failed or RaidLinkStatus.Lost;
+    public static bool IsWarning(RaidLinkStatus status) => status is RaidLinkStatus.Failed or RaidLinkStatus.Lost or RaidLinkStatus.HostClosed;
 }

@@ -2,7 +2,8 @@ namespace Game.Ui.Menu;
 
 /// <summary>
 /// The window the menu shows while the profile marks a raid unfinished: go back to the host (the server list, where
-/// joining the host again leads back into the raid) or give the raid up and lose what was carried into it.
+/// joining the host again leads back into the raid) or give the raid up and lose what was carried into it. A raid
+/// whose host's game closed can only be given up, and the window says why.
 /// </summary>
 public sealed class RaidHoldScreen : DialogScreen
 {
@@ -18,6 +19,7 @@ public sealed class RaidHoldScreen : DialogScreen
     private GameObject? m_ChoiceRow;
     private GameObject? m_ConfirmRow;
     private Button? m_Return;
+    private Button? m_Lose;
     private Button? m_No;
 
     public Label? Body => m_Body;
@@ -86,7 +88,7 @@ public sealed class RaidHoldScreen : DialogScreen
     {
         string map = m_Source?.MapName ?? "";
         m_Body!.Text = Loc.Format("ui.raid.hold.body", map.Length == 0 ? NoValue : map, StartText(m_Source?.StartedUtc ?? default, Zone));
-        m_Hint!.Text = Loc.Get("ui.raid.hold.hint");
+        m_Hint!.Text = Loc.Get(IsEnded ? m_Source!.EndedKey : "ui.raid.hold.hint");
         m_Warning!.Text = Loc.Get("ui.raid.hold.confirm");
     }
 
@@ -98,7 +100,7 @@ public sealed class RaidHoldScreen : DialogScreen
         UiRect choice = ViewBuilder.Rect(panel, "RaidHoldChoice", new Vector2(0f, -210f), new Vector2(1000f, 130f));
         m_ChoiceRow = choice.GameObject;
         m_Return = KeyedButton(look, choice.Transform, "RaidHoldReturn", "ui.raid.hold.return", new Vector2(420f, 110f), new Vector2(-240f, 0f), ReturnToHost);
-        KeyedButton(look, choice.Transform, "RaidHoldLose", "ui.raid.hold.lose", new Vector2(420f, 110f), new Vector2(240f, 0f), AskLose);
+        m_Lose = KeyedButton(look, choice.Transform, "RaidHoldLose", "ui.raid.hold.lose", new Vector2(420f, 110f), new Vector2(240f, 0f), AskLose);
 
         UiRect confirm = ViewBuilder.Rect(panel, "RaidHoldConfirm", new Vector2(0f, -170f), new Vector2(1000f, 200f));
         m_ConfirmRow = confirm.GameObject;
@@ -109,17 +111,26 @@ public sealed class RaidHoldScreen : DialogScreen
 
     protected override void OnBuilt() => ShowConfirm(false);
 
+    private bool IsEnded => m_Source is { EndedKey.Length: > 0 };
+
     private void ShowConfirm(bool confirm)
     {
         m_ChoiceRow?.SetActive(!confirm);
         m_Hint?.GameObject.SetActive(!confirm);
         m_ConfirmRow?.SetActive(confirm);
+        // Of a raid that is over only the give-up stays, in the middle.
+        bool ended = IsEnded;
+        m_Return?.GameObject.SetActive(!ended);
+        if (m_Lose?.GameObject.GetComponent<UiRect>() is { } lose)
+        {
+            lose.AnchoredPosition = new Vector2(ended ? 0f : 240f, 0f);
+        }
         if (Keys is { } keys)
-    {
+        {
             // Enter takes the choice in front; Escape steps back from the give-up question.
-            keys.Confirm = confirm ? LoseItems : ReturnToHost;
+            keys.Confirm = confirm ? LoseItems : ended ? AskLose : ReturnToHost;
             keys.Cancel = confirm ? CancelLose : null;
-            keys.FirstSelected = confirm ? m_No : m_Return;
+            keys.FirstSelected = confirm ? m_No : ended ? m_Lose : m_Return;
         }
     }
 }

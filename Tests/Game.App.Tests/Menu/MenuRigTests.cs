@@ -312,6 +312,29 @@ public sealed class MenuRigTests
     }
 
     [Theory]
+    [InlineData(false, false, "Снаряжение и рюкзак ещё в рейде.")]
+    [InlineData(true, false, "Рейд шёл на этом устройстве и закончился, когда игра закрылась")]
+    [InlineData(false, true, "Хост закрыл рейд: вернуться в него нельзя.")]
+    public void The_hold_window_of_a_raid_hosted_here_or_closed_by_its_host_says_it_ended_and_leads_nowhere_back(bool hosted, bool hostClosed, string hint)
+    {
+        using var scene = new AppScene();
+        AppScene.UseLanguage("ru");
+        var profile = PlayerProfile.Create(null, "dev", "linux", "Scout", 1000, 1, null);
+        ProfileSession.Current.Begin(null, profile, new Log(scene.Logs));
+        ProfileSession.Current.BeginRaid("outskirts", hosted);
+        if (hostClosed)
+        {
+            RaidLinkNotice.Of(scene.Runtime).Set(RaidLinkStatus.HostClosed, "127.0.0.1");
+        }
+        MenuRig menu = Open(scene, content: Maps(scene));
+
+        menu.OnProfileReady();
+
+        Assert.StartsWith(hint, menu.HoldScreen!.Hint!.Text, StringComparison.Ordinal);
+        Assert.Equal(!hosted && !hostClosed, menu.HoldScreen.ChoiceRow!.Transform.Find("RaidHoldReturn")!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(false, true, true, false, GameMenuExitMode.Leave, "StopRaid")]
     [InlineData(true, true, true, false, GameMenuExitMode.FinishRaid, "")]
     [InlineData(true, true, true, true, GameMenuExitMode.FinishRaid, "")]

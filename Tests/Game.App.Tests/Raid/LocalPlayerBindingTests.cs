@@ -79,7 +79,7 @@ public sealed class LocalPlayerBindingTests
         Assert.Single(s.Session.Nicknames);
         string[] order = s.Scene.Logs.Entries.Select(e => e.Message)
             .Where(m => m.StartsWith(WorldContext.BoundLog, StringComparison.Ordinal) || m.StartsWith("Профиль: рейд", StringComparison.Ordinal)).ToArray();
-        Assert.Equal([WorldContext.BoundLog + "Player_1", "Профиль: рейд начат (Outskirts), маркер незавершённого рейда поставлен"], order);
+        Assert.Equal([WorldContext.BoundLog + "Player_1", "Профиль: рейд начат (Outskirts) на этом устройстве, маркер незавершённого рейда поставлен"], order);
 
         Kill(body);
 

@@ -44,7 +44,7 @@ public sealed class ProfileFileFormatTests
         Assert.Equal(2, back.Season.Quests.CountOf("first_blood", "kills"));
         Assert.Equal(-15, back.Season.Quests.ReputationOf("mechanic"));
         Assert.Equal(2, back.Season.Quests.Reputations.Count);
-        Assert.Equal((3600.5, "forest", true, "r3"), (back.Meta.PlayTime_sec, back.Meta.RaidMapId, back.Meta.DurabilityMigrated, back.Meta.LicenseRevision));
+        Assert.Equal((3600.5, "forest", true, true, "r3"), (back.Meta.PlayTime_sec, back.Meta.RaidMapId, back.Meta.RaidHosted, back.Meta.DurabilityMigrated, back.Meta.LicenseRevision));
         Assert.Equal(new[] { "coat_red", "Шапка" }, back.Meta.UnlockedLookParts);
         Assert.Equal(original.Appearance.ToView(), back.Appearance.ToView());
         Assert.Equal("set_1", back.Appearance.LookId);

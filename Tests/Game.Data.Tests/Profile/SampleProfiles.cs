@@ -33,7 +33,7 @@ public static class SampleProfiles
         m.Deaths = 1;
         m.CreatedAtUtc = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         m.LastSeenUtc = new DateTime(2026, 1, 5, 10, 30, 0, DateTimeKind.Utc);
-        m.BeginRaid("forest", new DateTime(2026, 1, 5, 11, 0, 0, DateTimeKind.Utc));
+        m.BeginRaid("forest", new DateTime(2026, 1, 5, 11, 0, 0, DateTimeKind.Utc), hosted: true);
         m.UnlockedLookParts = new[] { "coat_red", "Шапка" };
         m.DurabilityMigrated = true;
         m.LicenseRevision = "r3";

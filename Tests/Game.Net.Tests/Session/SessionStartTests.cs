@@ -28,6 +28,26 @@ public sealed class SessionStartTests
     }
 
     [Fact]
+    public void A_guest_in_a_raid_whose_host_closes_its_game_is_told_the_host_closed_it()
+    {
+        using var world = new GameWorld();
+        GamePeer host = world.Add("host");
+        host.Do(m => m.StartRaidHost());
+        Assert.True(world.RunUntil(() => host.Body is not null));
+        GamePeer guest = world.Add("guest");
+        Assert.True(guest.Do(m => m.StartRaidClient("127.0.0.1")));
+        Assert.True(world.RunUntil(() => guest.Body is { UserId.Length: > 0 }));
+
+        using (host.Enter())
+        {
+            host.Runtime.SendApplicationQuit();
+        }
+
+        Assert.True(world.RunUntil(() => !guest.Manager.IsRunning, timeout_sec: 8));
+        Assert.Equal((RaidLinkStatus.HostClosed, "127.0.0.1"), Notice(guest));
+    }
+
+    [Fact]
     public void A_client_towards_an_address_where_nobody_hosts_ends_failed()
     {
         using var world = new GameWorld();

@@ -8,6 +8,7 @@ public sealed class RaidHoldScreenTests
     {
         public string MapName { get; init; } = "";
         public DateTime StartedUtc { get; init; }
+        public string EndedKey { get; init; } = "";
         public bool Marked { get; set; } = true;
         public List<string> Calls { get; } = new();
 
@@ -74,5 +75,24 @@ public sealed class RaidHoldScreenTests
         Assert.False(screen.ConfirmRow!.ActiveSelf);
         screen.LoseItems();
         Assert.True(scene.Logs.Contains(LogLevel.Info, "Рейд не завершён: терять нечего — маркер уже снят"));
+    }
+
+    [Fact]
+    public void A_raid_whose_host_closed_offers_only_the_give_up_says_why_and_enter_asks_it()
+    {
+        using var scene = new ViewScene();
+        var source = new FakeHold { EndedKey = "ui.raid.hold.host_closed" };
+        RaidHoldScreen screen = Open(scene, source);
+        Assert.StartsWith("Хост закрыл рейд: вернуться в него нельзя.", screen.Hint!.Text, StringComparison.Ordinal);
+        var shown = new List<Button>();
+        screen.ChoiceRow!.GetComponentsInChildren(shown, includeInactive: false);
+        Assert.Equal("RaidHoldLose", Assert.Single(shown).GameObject.Name);
+
+        scene.PressKey(Key.Enter);
+        Assert.True(screen.ConfirmRow!.ActiveSelf);
+        scene.PressKey(Key.Enter);
+
+        Assert.False(screen.IsOpen);
+        Assert.Equal(["give up"], source.Calls);
     }
 }
