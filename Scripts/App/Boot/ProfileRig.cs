@@ -239,20 +239,30 @@ public sealed class ProfileRig : Component
         NotifyMenu();
     }
 
-    /// <summary>A profile taken from a copy, or started anew over damaged files, is told to the player, not only the log.</summary>
+    /// <summary>
+    /// A profile taken from a copy (which one, written when), or started anew over damaged files, is told to the player
+    /// once in the menu, and in the log.
+    /// </summary>
     private void TellLoad()
     {
         PlayerNotices notices = Runtime.GetOrAddSystem<PlayerNotices>();
-        switch (m_Store!.LoadedFrom)
+        ProfileFile store = m_Store!;
+        if (store.LoadedFrom is ProfileLoadSource.Backup or ProfileLoadSource.DailyCopy)
+        {
+            Log.Warning("Профиль: " + System.IO.Path.GetFileName(store.Path) + " восстановлен из копии " + store.LoadedFileName + ", записанной " +
+                store.LoadedWrittenUtc.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " UTC", this);
+        }
+        string written = LocalTimeText.Of(store.LoadedWrittenUtc, TimeZoneInfo.Local);
+        switch (store.LoadedFrom)
         {
             case ProfileLoadSource.Backup:
-                notices.Show(LoadNotice, "ui.notice.profile_from_backup", m_Store.LoadedFileName);
+                notices.ShowOnce(LoadNotice, "ui.notice.profile_from_backup", System.IO.Path.GetFileName(store.Path), store.LoadedFileName, written);
                 break;
             case ProfileLoadSource.DailyCopy:
-                notices.Show(LoadNotice, "ui.notice.profile_from_daily", m_Store.LoadedFileName);
+                notices.ShowOnce(LoadNotice, "ui.notice.profile_from_daily", store.LoadedFileName, written);
                 break;
             case ProfileLoadSource.Unusable:
-                notices.Show(LoadNotice, "ui.notice.profile_replaced");
+                notices.ShowOnce(LoadNotice, "ui.notice.profile_replaced");
                 break;
         }
     }

@@ -87,7 +87,7 @@ public sealed class SettingsRig : Component, ISettingsSource, IControlSchemeSour
         {
             Log.Warning("настройки: " + line, this);
         }
-        TellLoad(m_File.LoadedFrom);
+        TellLoad(m_File);
         ApplyToRuntime();
     }
 
@@ -290,15 +290,19 @@ public sealed class SettingsRig : Component, ISettingsSource, IControlSchemeSour
         }
     }
 
-    private void TellLoad(SettingsLoadSource source)
+    /// <summary>Values taken from a copy, or the defaults over damaged files, are told in the menu once, and in the log.</summary>
+    private void TellLoad(SettingsFile file)
     {
-        switch (source)
+        switch (file.LoadedFrom)
         {
             case SettingsLoadSource.Backup:
-                Notices?.Show(LoadNotice, "ui.notice.settings_from_backup");
+                string name = System.IO.Path.GetFileName(file.Path);
+                Log.Warning("настройки: " + name + " восстановлен из копии " + name + SettingsFile.BackupSuffix + ", записанной " +
+                    file.LoadedCopyUtc.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " UTC", this);
+                Notices?.ShowOnce(LoadNotice, "ui.notice.settings_from_backup", name, LocalTimeText.Of(file.LoadedCopyUtc, TimeZoneInfo.Local));
                 break;
             case SettingsLoadSource.Defaults:
-                Notices?.Show(LoadNotice, "ui.notice.settings_defaults");
+                Notices?.ShowOnce(LoadNotice, "ui.notice.settings_defaults");
                 break;
         }
     }

@@ -55,6 +55,9 @@ public sealed partial class ProfileFile : IProfileStore
     /// <summary>The file name the last <see cref="Load"/> took the profile from, or "" when it found none.</summary>
     public string LoadedFileName { get; private set; } = "";
 
+    /// <summary>When the file the last <see cref="Load"/> took the profile from was written (UTC); the empty date when it found none.</summary>
+    public DateTime LoadedWrittenUtc { get; private set; }
+
     public string BackupsDirectory => System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path) ?? "", BackupsFolderName);
 
     /// <summary>Test seam: false takes the hand-made swap that platforms without an atomic replace use.</summary>
@@ -94,6 +97,7 @@ public sealed partial class ProfileFile : IProfileStore
 
         LoadedFrom = ProfileLoadSource.None;
         LoadedFileName = "";
+        LoadedWrittenUtc = default;
         PlayerProfile? profile = TryLoadFile(Path, out int version);
         if (profile is not null)
         {
@@ -140,6 +144,7 @@ public sealed partial class ProfileFile : IProfileStore
     {
         LoadedFrom = source;
         LoadedFileName = System.IO.Path.GetFileName(path);
+        LoadedWrittenUtc = SafeFileWrite.WrittenUtc(path);
     }
 
     public bool Save(PlayerProfile profile)

@@ -98,6 +98,19 @@ public static class SafeFileWrite
         }
     }
 
+    /// <summary>When the file was last written (UTC); the empty date when it is missing or cannot be asked.</summary>
+    public static DateTime WrittenUtc(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.GetLastWriteTimeUtc(path) : default;
+        }
+        catch (Exception e) when (IsIoError(e))
+        {
+            return default;
+        }
+    }
+
     /// <summary>Input/output failures as the file code meets them; anything else is a bug and propagates.</summary>
     public static bool IsIoError(Exception e) =>
         e is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException or ArgumentException;

@@ -51,6 +51,9 @@ public sealed class SettingsFile
     /// <summary>Where the last <see cref="Load"/> took the values from, so the game can tell the player what it did.</summary>
     public SettingsLoadSource LoadedFrom { get; private set; }
 
+    /// <summary>When the copy the last <see cref="Load"/> restored the values from was written (UTC); the empty date for none.</summary>
+    public DateTime LoadedCopyUtc { get; private set; }
+
     private string TempName => System.IO.Path.GetFileName(Path) + TempSuffix;
 
     private string BackupName => System.IO.Path.GetFileName(Path) + BackupSuffix;
@@ -75,6 +78,7 @@ public sealed class SettingsFile
         MainState main = TryRead(Path, out string? text);
         bool brokenKept = false;
         LoadedFrom = SettingsLoadSource.Main;
+        LoadedCopyUtc = default;
         if (main == MainState.Read)
         {
             GameSettings? settings = Parse(text, Path);
@@ -97,6 +101,7 @@ public sealed class SettingsFile
         if (restored is not null)
         {
             LoadedFrom = SettingsLoadSource.Backup;
+            LoadedCopyUtc = SafeFileWrite.WrittenUtc(backup);
             restored.Normalize();
             m_Problems.Add(main switch
             {

@@ -2,8 +2,8 @@ namespace Game.Ui.Binding;
 
 /// <summary>
 /// What the game has to tell the player about its own files (a profile restored from a copy, a save that fails, and
-/// so on): short lines by language key, one per subject, each until its subject clears it. One per runtime; the menu
-/// shows them in its status area.
+/// so on): short lines by language key, one per subject, each until its subject clears it (or, told once, until the view
+/// that showed it goes). One per runtime; the menu shows them in its status area.
 /// </summary>
 public sealed class PlayerNotices : RuntimeSystem
 {
@@ -17,11 +17,27 @@ public sealed class PlayerNotices : RuntimeSystem
     public bool Has(string subject) => IndexOf(subject) >= 0;
 
     /// <summary>Shows a line for <paramref name="subject"/>, in place of the one it had; <paramref name="argument"/> fills {0}.</summary>
-    public void Show(string subject, string key, string argument = "")
+    public void Show(string subject, string key, string argument = "") => Put(new Entry(subject, key, [argument ?? ""], Once: false));
+
+    /// <summary>
+    /// Shows a line for <paramref name="subject"/> until the view that showed it goes (<see cref="ForgetShownOnce"/>), so
+    /// it is told once; the arguments fill {0}, {1} and on.
+    /// </summary>
+    public void ShowOnce(string subject, string key, params string[] arguments) => Put(new Entry(subject, key, arguments ?? [], Once: true));
+
+    /// <summary>The lines told once are told: they go.</summary>
+    public void ForgetShownOnce()
     {
-        int at = IndexOf(subject);
-        var entry = new Entry(subject, key, argument ?? "");
-        if (at >= 0 && m_Entries[at] == entry)
+        if (m_Entries.RemoveAll(static e => e.Once) > 0)
+        {
+            Version++;
+        }
+    }
+
+    private void Put(Entry entry)
+    {
+        int at = IndexOf(entry.Subject);
+        if (at >= 0 && m_Entries[at].SameAs(entry))
         {
             return;
         }
@@ -47,7 +63,7 @@ public sealed class PlayerNotices : RuntimeSystem
     public string TextOf(int index)
     {
         Entry entry = m_Entries[index];
-        return entry.Argument.Length == 0 ? Loc.Get(entry.Key) : Loc.Format(entry.Key, entry.Argument);
+        return entry.Arguments is [] or [""] ? Loc.Get(entry.Key) : Loc.Format(entry.Key, entry.Arguments);
     }
 
     private int IndexOf(string subject)
@@ -62,5 +78,9 @@ public sealed class PlayerNotices : RuntimeSystem
         return -1;
     }
 
-    private readonly record struct Entry(string Subject, string Key, string Argument);
+    private readonly record struct Entry(string Subject, string Key, string[] Arguments, bool Once)
+    {
+        public bool SameAs(Entry other) => Subject == other.Subject && Key == other.Key && Once == other.Once &&
+            Arguments.AsSpan().SequenceEqual(other.Arguments);
+    }
 }

@@ -76,8 +76,9 @@ public static class MainMenuBuilder
             statusView.Label = status;
             statusView.Source = sources?.Link;
 
-            // What the game did with the player's files: right of the button column, above the bottom lines, growing upwards.
-            Label notices = ViewBuilder.Text(root.Transform, "Notices", new Vector2(720f, 100f), new Vector2(1160f, 400f), 30f, UiPalette.Warning,
+            // What the game did with the player's files: right of the button column, above the bottom lines, growing upwards,
+            // and short of the version in the corner.
+            Label notices = ViewBuilder.Text(root.Transform, "Notices", new Vector2(720f, 100f), new Vector2(1040f, 400f), 30f, UiPalette.Warning,
                 alignment: Alignment.BottomLeft);
             notices.Rect.AnchorMin = notices.Rect.AnchorMax = notices.Rect.Pivot = Vector2.Zero;
             notices.RichText = false;

@@ -22,6 +22,15 @@ public sealed class MenuNoticeView : Component
 
     protected override void OnDisable() => Loc.Changed -= Forget;
 
+    // What is told once was told here: the next menu does not repeat it.
+    protected override void OnDestroy()
+    {
+        if (m_ShownVersion > 0)
+        {
+            Runtime.GetSystem<PlayerNotices>()?.ForgetShownOnce();
+        }
+    }
+
     protected override void Update() => Refresh();
 
     private void Forget() => m_ShownVersion = -1;

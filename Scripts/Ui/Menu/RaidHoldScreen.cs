@@ -52,15 +52,7 @@ public sealed class RaidHoldScreen : DialogScreen
     }
 
     /// <summary>The raid's start in the given zone as "HH:mm dd.MM", "—" for the empty date.</summary>
-    public static string StartText(DateTime startedUtc, TimeZoneInfo zone)
-    {
-        if (startedUtc == default)
-    {
-            return NoValue;
-        }
-        DateTime utc = DateTime.SpecifyKind(startedUtc, DateTimeKind.Utc);
-        return TimeZoneInfo.ConvertTimeFromUtc(utc, zone).ToString("HH:mm dd.MM", CultureInfo.InvariantCulture);
-    }
+    public static string StartText(DateTime startedUtc, TimeZoneInfo zone) => LocalTimeText.Of(startedUtc, zone);
 
     public void ReturnToHost()
     {

@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Game.Data.Profile;
 using Game.Data.Settings;
 using Game.Ui.Binding;
@@ -101,17 +102,21 @@ public sealed class CallSignTests
     }
 
     [Theory]
-    [InlineData("{ broken", "{\"schemaVersion\":5,\"language\":\"en\",\"nickname\":\"Fox\",\"volume\":0.5}", "ui.notice.settings_from_backup")]
-    [InlineData("{ broken", "[1]", "ui.notice.settings_defaults")]
-    public void A_settings_file_restored_from_its_backup_or_replaced_by_defaults_is_told(string main, string backup, string key)
+    [InlineData("{ broken", "{\"schemaVersion\":5,\"language\":\"en\",\"nickname\":\"Fox\",\"volume\":0.5}", "ui.notice.settings_from_backup", true)]
+    [InlineData("{ broken", "[1]", "ui.notice.settings_defaults", false)]
+    public void A_settings_file_restored_from_its_backup_or_replaced_by_defaults_is_told_with_the_copy_s_time(string main, string backup, string key, bool restored)
     {
         using var scene = new AppScene();
+        var written = new DateTime(2026, 12, 30, 15, 42, 0, DateTimeKind.Utc);
         File.WriteAllText(Path.Combine(scene.UserData, SettingsFile.FileName), main);
-        File.WriteAllText(Path.Combine(scene.UserData, SettingsFile.FileName + SettingsFile.BackupSuffix), backup);
+        string copy = Path.Combine(scene.UserData, SettingsFile.FileName + SettingsFile.BackupSuffix);
+        File.WriteAllText(copy, backup);
+        File.SetLastWriteTimeUtc(copy, written);
         scene.Runtime.CreateObject<SettingsRig>("Settings");
         PlayerNotices notices = scene.Runtime.GetSystem<PlayerNotices>()!;
         Assert.Equal(1, notices.Count);
-        Game.Core.Locale.Loc.Set(new Game.Core.Locale.LocaleTable("en", new Dictionary<string, string> { [key] = "told" }));
-        Assert.Equal("told", notices.TextOf(0));
+        Game.Core.Locale.Loc.Set(new Game.Core.Locale.LocaleTable("en", new Dictionary<string, string> { [key] = restored ? "told {0} {1}" : "told" }));
+        Assert.Equal(restored ? "told settings.json " + LocalTimeText.Of(written, TimeZoneInfo.Local) : "told", notices.TextOf(0));
+        Assert.Equal(restored, scene.Logged(LogLevel.Warning, "настройки: settings.json восстановлен из копии settings.json.bak, записанной 2026-12-30 15:42:00 UTC"));
     }
 }

@@ -190,30 +190,31 @@ public sealed class FirstStartTests
     }
 
     [Theory]
-    [InlineData("backup", "ui.notice.profile_from_backup", "profile.json.bak")]
-    [InlineData("daily", "ui.notice.profile_from_daily", "profile-2026-03-09.json")]
-    [InlineData("none", "ui.notice.profile_replaced", "")]
-    public void A_profile_taken_from_a_copy_or_started_anew_over_damaged_files_is_told_to_the_player(string usable, string key, string file)
+    [InlineData("backup", "ui.notice.profile_from_backup", "profile.json.bak", "told {0} {1} {2}", "told profile.json profile.json.bak ")]
+    [InlineData("daily", "ui.notice.profile_from_daily", "profile-2026-03-09.json", "told {0} {1}", "told profile-2026-03-09.json ")]
+    [InlineData("none", "ui.notice.profile_replaced", "", "told", "told")]
+    public void A_profile_taken_from_a_copy_or_started_anew_over_damaged_files_is_told_to_the_player_with_the_copy_and_its_time(
+        string usable, string key, string file, string text, string told)
     {
         using var menu = new Menu(settingsNickname: "Scout");
         string folder = menu.Scene.UserData;
         var good = PlayerProfile.Create(null, "dev", "linux", "Scout", 700, 1, null);
         File.WriteAllText(Path.Combine(folder, ProfileFile.FileName), "{ torn");
         File.WriteAllText(Path.Combine(folder, ProfileFile.FileName + ProfileFile.BackupSuffix), "[]");
-        if (usable == "backup")
+        string copy = usable == "daily" ? Path.Combine(folder, ProfileFile.BackupsFolderName, file) : Path.Combine(folder, file);
+        if (usable != "none")
         {
-            new ProfileFile(Path.Combine(folder, ProfileFile.FileName + ProfileFile.BackupSuffix)).Save(good);
-        }
-        else if (usable == "daily")
-        {
-            Directory.CreateDirectory(Path.Combine(folder, ProfileFile.BackupsFolderName));
-            new ProfileFile(Path.Combine(folder, ProfileFile.BackupsFolderName, file)).Save(good);
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            new ProfileFile(copy).Save(good);
+            File.SetLastWriteTimeUtc(copy, new DateTime(2026, 3, 9, 18, 40, 0, DateTimeKind.Utc));
         }
         menu.Open();
-        Game.Core.Locale.Loc.Set(new Game.Core.Locale.LocaleTable("en", new Dictionary<string, string> { [key] = file.Length == 0 ? "told" : "told {0}" }));
+        Game.Core.Locale.Loc.Set(new Game.Core.Locale.LocaleTable("en", new Dictionary<string, string> { [key] = text }));
         PlayerNotices notices = menu.Scene.Runtime.GetSystem<PlayerNotices>()!;
         Assert.True(notices.Has(ProfileRig.LoadNotice));
-        Assert.Equal(file.Length == 0 ? "told" : "told " + file, notices.TextOf(0));
+        string when = usable == "none" ? "" : LocalTimeText.Of(new DateTime(2026, 3, 9, 18, 40, 0, DateTimeKind.Utc), TimeZoneInfo.Local);
+        Assert.Equal(told + when, notices.TextOf(0));
+        Assert.Equal(usable != "none", menu.Scene.Logged(LogLevel.Warning, "Профиль: profile.json восстановлен из копии " + file + ", записанной 2026-03-09 18:40:00 UTC"));
         Assert.Equal(usable == "none" ? 5000 : 700, ProfileSession.Current.Profile!.Season.Money);
     }
 

@@ -222,7 +222,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Notices_about_the_players_files_show_above_the_status_in_the_current_language_until_cleared()
+    public void Notices_about_the_players_files_show_above_the_status_in_the_current_language_until_cleared_or_told_once()
     {
         using var scene = new ViewScene();
         ViewScene.UseLanguage("en");
@@ -232,21 +232,23 @@ public sealed class MainMenuTests
         Assert.Equal("", label.Text);
 
         PlayerNotices notices = scene.Runtime.GetOrAddSystem<PlayerNotices>();
-        notices.Show("profile.load", "ui.notice.profile_from_backup", "profile.json.bak");
+        notices.ShowOnce("profile.load", "ui.notice.profile_from_backup", "profile.json", "profile.json.bak", "18:40 09.03");
         notices.Show("profile.save", "ui.notice.profile_save_failed", "5");
         scene.Step();
-        Assert.Equal("The profile file was damaged or missing: it was restored from its backup (profile.json.bak).\n" +
+        Assert.Equal("The profile file profile.json was damaged or missing: restored from its copy profile.json.bak of 18:40 09.03.\n" +
             "The profile cannot be saved (is the data folder read-only or full?). Progress is kept in memory; trying again every 5 s.", label.Text);
         Assert.Equal(UiPalette.Warning, label.Color);
 
         ViewScene.UseLanguage("ru");
         scene.Step();
-        Assert.StartsWith("Файл профиля был повреждён или пропал", label.Text, StringComparison.Ordinal);
-        notices.Clear("profile.load");
-        scene.Step();
-        Assert.StartsWith("Профиль не сохраняется", label.Text, StringComparison.Ordinal);
+        Assert.StartsWith("Файл профиля profile.json был повреждён или пропал — восстановлен из копии profile.json.bak от 18:40 09.03.",
+            label.Text, StringComparison.Ordinal);
         notices.Clear("profile.save");
         scene.Step();
-        Assert.Equal("", label.Text);
+        Assert.StartsWith("Файл профиля", label.Text, StringComparison.Ordinal);
+
+        // The menu that told it goes (a raid begins): the next one does not tell it again.
+        scene.Runtime.Destroy(menu.GameObject);
+        Assert.False(notices.Has("profile.load"));
     }
 }
