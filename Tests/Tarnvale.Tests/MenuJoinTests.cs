@@ -1,7 +1,7 @@
 using Engine.Ui.Text;
 using Game.App.Menu;
 using Game.Core.Session;
-using Game.Net.Discovery;
+using Tarnvale.Tests.Interface;
 
 namespace Tarnvale.Tests;
 
@@ -14,7 +14,8 @@ public sealed class MenuJoinTests
     public void A_connect_left_while_it_waits_is_stopped_and_the_next_raid_opens_the_players_own_lobby_with_one_seat_and_start()
     {
         using var host = new RaidSceneHost();
-        RaidNetworkManager network = OpenMenu(host);
+        RaidNetworkManager network = ShippedMenu.Open(host);
+        host.Step(30);
         try
         {
             MenuView menu = host.Runtime.FindFirst<MenuView>(includeInactive: true)!;
@@ -55,7 +56,8 @@ public sealed class MenuJoinTests
     public void Leaving_the_menu_with_its_windows_open_for_the_practice_ground_writes_no_error()
     {
         using var host = new RaidSceneHost();
-        RaidNetworkManager network = OpenMenu(host);
+        RaidNetworkManager network = ShippedMenu.Open(host);
+        host.Step(30);
         try
         {
             host.Runtime.FindFirst<MenuView>(includeInactive: true)!.OpenServers();
@@ -72,17 +74,5 @@ public sealed class MenuJoinTests
         {
             network.StopRaid();
         }
-    }
-
-    private static RaidNetworkManager OpenMenu(RaidSceneHost host)
-    {
-        host.SaveReturningPlayer();
-        host.Runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
-        host.Open(MenuScene.Name);
-        RaidNetworkManager network = host.Runtime.FindFirst<RaidNetworkManager>()!;
-        (network.Port, network.BindAddress, network.HostAddress) = (RaidPeer.FreeUdpPort(), "127.0.0.1", "127.0.0.1");
-        network.GetComponent<RaidDiscovery>()!.ListenPort = RaidPeer.FreeUdpPort();
-        host.Step(30);
-        return network;
     }
 }
