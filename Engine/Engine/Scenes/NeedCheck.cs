@@ -24,7 +24,8 @@ public static class NeedCheck
             }
             foreach (NeedSlot slot in slots)
             {
-                if (!slot.Optional && slot.Get(c) is null && Find(c, slot) is null)
+                // A system made when needed is never lacking; the check makes none.
+                if (!slot.Optional && slot.MakeSystem is null && slot.Get(c) is null && Find(c, slot) is null)
                 {
                     results.Add(new UnmetNeed(c, slot.Kind));
                 }
@@ -39,7 +40,7 @@ public static class NeedCheck
 
     /// <summary>
     /// Fills every empty need of <paramref name="c"/>: a value already set stays, else the runtime's system of the
-    /// kind, else a component from where the need says. False, with one error naming the component and every kind it
+    /// kind (made now when the kind is made when needed), else a component from where the need says. False, with one error naming the component and every kind it
     /// lacks, when a required one is left empty.
     /// </summary>
     internal static bool Fill(Component c)
@@ -100,6 +101,10 @@ public static class NeedCheck
         if (slot.MaySystem && c.Runtime.SystemOf(slot.Kind) is { } system)
         {
             return system;
+        }
+        if (slot.MakeSystem is { } make)
+        {
+            return c.Runtime.AddSystem(make());
         }
         if (!slot.MayComponent)
         {

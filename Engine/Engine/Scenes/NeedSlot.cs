@@ -26,6 +26,7 @@ internal sealed class NeedSlot
         // A system or a component can stand for the kind only when one could be of it: spare the other search.
         MaySystem = kind.IsInterface || kind.IsAssignableFrom(typeof(RuntimeSystem)) || typeof(RuntimeSystem).IsAssignableFrom(kind);
         MayComponent = kind.IsInterface || kind.IsAssignableFrom(typeof(Component)) || typeof(Component).IsAssignableFrom(kind);
+        MakeSystem = MakerOf(kind);
     }
 
     public Type Kind { get; }
@@ -37,6 +38,9 @@ internal sealed class NeedSlot
     public bool MaySystem { get; }
 
     public bool MayComponent { get; }
+
+    /// <summary>Makes the system of the kind when the runtime has none yet; none unless the kind is made when needed.</summary>
+    public Func<RuntimeSystem>? MakeSystem { get; }
 
     public object? Get(Component owner) => m_Get(owner);
 
@@ -68,6 +72,19 @@ internal sealed class NeedSlot
             throw new InvalidOperationException($"{type.Name}: потребностей больше {MaxPerClass}");
         }
         return slots?.ToArray();
+    }
+
+    private static Func<RuntimeSystem>? MakerOf(Type kind)
+    {
+        if (!typeof(RuntimeSystem).IsAssignableFrom(kind) || kind.IsAbstract || kind.GetCustomAttribute<MadeWhenNeededAttribute>() is null)
+        {
+            return null;
+        }
+        if (kind.GetConstructor(Type.EmptyTypes) is not { } make)
+        {
+            throw new InvalidOperationException($"{kind.Name}: система, создаваемая по потребности, нуждается в открытом конструкторе без аргументов");
+        }
+        return () => (RuntimeSystem)make.Invoke(null);
     }
 
     private static NeedSlot Of(Type owner, PropertyInfo property, NeedAttribute need)

@@ -13,8 +13,9 @@ namespace Game.App.Boot;
 /// <summary>
 /// The thirteen content catalogs, the template tables, the sprite libraries and the tuning files of one peer: a system
 /// of the peer's runtime (<see cref="Of"/>), shared by every scene of that peer, so the peer reads its content once and
-/// keeps it across scene changes.
+/// keeps it across scene changes. A component's declared need of it is filled with this one, made on first use.
 /// </summary>
+[MadeWhenNeeded]
 public sealed class GameContent : RuntimeSystem
 {
     private ContentSet m_Set = new();

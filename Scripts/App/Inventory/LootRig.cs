@@ -18,8 +18,6 @@ public sealed class LootRig : Component, ILootSource, IWeaponTuningSource
     private readonly Action m_OnContainerChanged;
     private readonly Action m_OnInventoryChanged;
     private ILootInventory? m_Inventory;
-    private GameContent? m_Content;
-    private bool m_ContentSet;
     private WorldContainer? m_Open;
     private IContainerState? m_OpenState;
     private int m_ContainerSelected = -1;
@@ -32,15 +30,8 @@ public sealed class LootRig : Component, ILootSource, IWeaponTuningSource
     }
 
     /// <summary>The item catalog for names, descriptions, weights and icons; the peer's shared content unless the scene sets another.</summary>
-    public GameContent? Content
-    {
-        get => m_Content;
-        set
-        {
-            m_Content = value;
-            m_ContentSet = true;
-        }
-    }
+    [Need]
+    public GameContent? Content { get; set; }
 
     public ILootInventory? Inventory => m_Inventory;
 
@@ -56,7 +47,7 @@ public sealed class LootRig : Component, ILootSource, IWeaponTuningSource
 
     public InventoryMenuInfo ContainerMenuInfo =>
         m_ContainerSelected >= 0 && m_ContainerSelected < m_ContainerRows.Count && m_ContainerSelected < m_ContainerStacks.Count
-            ? ProfileItemRows.Info(m_Content, m_ContainerStacks[m_ContainerSelected])
+            ? ProfileItemRows.Info(Content, m_ContainerStacks[m_ContainerSelected])
             : InventoryMenuInfo.Empty;
 
     public int ContainerSelected => m_ContainerSelected;
@@ -181,7 +172,7 @@ public sealed class LootRig : Component, ILootSource, IWeaponTuningSource
     }
 
     public bool IsWeaponAt(int index) =>
-        StackAt(index, out ItemStack stack) && ProfileItemRows.ItemOf(m_Content, stack.ItemId) is { } item && ItemTypes.Is(item, ItemTypes.Weapon);
+        StackAt(index, out ItemStack stack) && ProfileItemRows.ItemOf(Content, stack.ItemId) is { } item && ItemTypes.Is(item, ItemTypes.Weapon);
 
     public IReadOnlyList<string> ModuleSlotsAt(int index)
     {
@@ -230,14 +221,6 @@ public sealed class LootRig : Component, ILootSource, IWeaponTuningSource
         Rebuild(keepSelection: true);
     }
 
-    protected override void Awake()
-    {
-        if (!m_ContentSet)
-        {
-            m_Content = GameContent.Of(Runtime);
-        }
-    }
-
     protected override void OnEnable()
     {
         RuntimeSource<LootRig>.Publish(this);
@@ -270,14 +253,14 @@ public sealed class LootRig : Component, ILootSource, IWeaponTuningSource
         }
         foreach (ItemStack stack in m_Open.Items.Stacks)
         {
-            m_ContainerRows.Add(ProfileItemRows.Row(m_Content, stack));
+            m_ContainerRows.Add(ProfileItemRows.Row(Content, stack));
             m_ContainerStacks.Add(stack);
         }
         if (m_Inventory is not null)
         {
             foreach (ItemStack stack in m_Inventory.Bag.Stacks)
             {
-                m_BagRows.Add(ProfileItemRows.Row(m_Content, stack));
+                m_BagRows.Add(ProfileItemRows.Row(Content, stack));
             }
         }
         m_ContainerSelected = Selection(m_ContainerSelected, m_ContainerRows.Count, keepSelection);

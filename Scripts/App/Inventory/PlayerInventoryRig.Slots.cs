@@ -253,7 +253,7 @@ public sealed partial class PlayerInventoryRig
     }
 
     /// <summary>Null when a profile could hold the stack there; otherwise the reason the host drops it.</summary>
-    public string? Problem(ItemStack stack, EquipmentSlot? slot) => LoadoutStackRules.Problem(m_Content?.Items, stack, slot);
+    public string? Problem(ItemStack stack, EquipmentSlot? slot) => LoadoutStackRules.Problem(Content?.Items, stack, slot);
 
     public bool ApplyDrop(int index) => CanActHere() && DropAt(index);
 

@@ -38,7 +38,7 @@ public sealed partial class PlayerInventoryRig
     /// </summary>
     public bool ApplyUse(int index)
     {
-        if (!CanActHere() || m_Content is null || Health?.Entity is not { } runtime || Health.IsDead ||
+        if (!CanActHere() || Content is null || Health?.Entity is not { } runtime || Health.IsDead ||
             !Inventory.Items.TryGet(index, out ItemStack stack) || ItemOf(stack.ItemId) is not { } record || !MedicalRules.IsMedical(record) ||
             !m_HostUse.Ran(stack, Time.Time_sec, UseTimeTolerance_sec))
         {

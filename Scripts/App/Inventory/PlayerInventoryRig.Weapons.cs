@@ -88,8 +88,8 @@ public sealed partial class PlayerInventoryRig
     }
 
     public bool CanUnloadAmmo =>
-        Weapon is not null && Weapon.HasRounds && m_Content is not null && ItemOf(Weapon.WeaponItemId) is { } weapon &&
-        WeaponFactory.TryFindAmmo(m_Content.Items, weapon.Caliber, out _);
+        Weapon is not null && Weapon.HasRounds && Content is not null && ItemOf(Weapon.WeaponItemId) is { } weapon &&
+        WeaponFactory.TryFindAmmo(Content.Items, weapon.Caliber, out _);
 
     /// <summary>Empties the weapon in hands into the bag as ammunition items; also the host's operation for a client.</summary>
     public bool UnloadHandsLocal()
@@ -156,8 +156,8 @@ public sealed partial class PlayerInventoryRig
     public bool CanUnloadAmmoAt(int index) => CanUnloadAmmoIn(Inventory.Items.Stacks, index);
 
     public bool CanUnloadAmmoIn(IReadOnlyList<ItemStack>? items, int index) =>
-        m_Content is not null && items is not null && index >= 0 && index < items.Count && WeaponOf(items[index].ItemId) is { } weapon &&
-        UnloadRules.HasRounds(items[index].State) && WeaponFactory.TryFindAmmo(m_Content.Items, weapon.Caliber, out _);
+        Content is not null && items is not null && index >= 0 && index < items.Count && WeaponOf(items[index].ItemId) is { } weapon &&
+        UnloadRules.HasRounds(items[index].State) && WeaponFactory.TryFindAmmo(Content.Items, weapon.Caliber, out _);
 
     public bool UnloadAmmoAtLocal(int index)
     {
@@ -165,7 +165,7 @@ public sealed partial class PlayerInventoryRig
         {
             return false;
         }
-        WeaponFactory.UnloadOf(m_Content!.Items, WeaponOf(stack.ItemId)!.Caliber, stack.State, out string magazineAmmo, out int rounds,
+        WeaponFactory.UnloadOf(Content!.Items, WeaponOf(stack.ItemId)!.Caliber, stack.State, out string magazineAmmo, out int rounds,
             out string chamberAmmo, out int chambered);
         if ((rounds > 0 && magazineAmmo.Length == 0) || (chambered > 0 && chamberAmmo.Length == 0) ||
             !CanPlaceAll(magazineAmmo, rounds, chamberAmmo, chambered))
@@ -180,7 +180,7 @@ public sealed partial class PlayerInventoryRig
     }
 
     public bool CanLoadAmmoAt(int index, string? ammoItemId) =>
-        m_Content is not null && index >= 0 && Inventory.Items.TryGet(index, out ItemStack stack) && WeaponOf(stack.ItemId) is { } weapon &&
+        Content is not null && index >= 0 && Inventory.Items.TryGet(index, out ItemStack stack) && WeaponOf(stack.ItemId) is { } weapon &&
         MagazineSizeOfState(stack) > 0 && ItemOf(ammoItemId) is { } ammo && ItemTypes.Is(ammo, ItemTypes.Ammo) &&
         string.Equals(ammo.Caliber, weapon.Caliber, StringComparison.Ordinal) && CountAmmoById(ammoItemId) > 0;
 
@@ -217,7 +217,7 @@ public sealed partial class PlayerInventoryRig
     }
 
     public bool CanInstallModuleAt(int index, string? moduleItemId) =>
-        m_Content is not null && index >= 0 && Inventory.Items.TryGet(index, out ItemStack stack) && WeaponOf(stack.ItemId) is { } weapon &&
+        Content is not null && index >= 0 && Inventory.Items.TryGet(index, out ItemStack stack) && WeaponOf(stack.ItemId) is { } weapon &&
         ItemOf(moduleItemId) is { Slot.Length: > 0 } module && !string.Equals(moduleItemId, stack.ItemId, StringComparison.Ordinal) &&
         !string.Equals(stack.State.Modules.IdOf(module.Slot), moduleItemId, StringComparison.Ordinal) &&
         WeaponFactory.CanInstallModule(weapon, module, RaidMode.Current.IsRaid) && HasItem(moduleItemId!);
@@ -269,7 +269,7 @@ public sealed partial class PlayerInventoryRig
     /// <summary>The bag's ammunition of the calibre that pierces most (the ordinally first of equals); "" for none.</summary>
     public string BestAmmoOfCaliber(string? caliber)
     {
-        if (string.IsNullOrEmpty(caliber) || m_Content is null)
+        if (string.IsNullOrEmpty(caliber) || Content is null)
         {
             return "";
         }
@@ -325,7 +325,7 @@ public sealed partial class PlayerInventoryRig
     /// <summary>The weapon in the hands slot holds a round of this ammunition, chambered or in its magazine (the host's shot check).</summary>
     public bool HasAmmoTypeInHands(string? ammoId)
     {
-        if (string.IsNullOrEmpty(ammoId) || m_Content is null || HandsStack is not { Count: > 0 } hands || ItemOf(hands.ItemId) is not { } weapon)
+        if (string.IsNullOrEmpty(ammoId) || Content is null || HandsStack is not { Count: > 0 } hands || ItemOf(hands.ItemId) is not { } weapon)
         {
             return false;
         }
@@ -362,11 +362,11 @@ public sealed partial class PlayerInventoryRig
 
     /// <summary>The first ammunition of the calibre of the weapon in hands, in catalog order; none without one.</summary>
     public ItemData? AmmoOfHands =>
-        m_Content is not null && Weapon is not null && WeaponOf(Weapon.WeaponItemId) is { } weapon &&
-        WeaponFactory.TryFindAmmo(m_Content.Items, weapon.Caliber, out ItemData? ammo) ? ammo : null;
+        Content is not null && Weapon is not null && WeaponOf(Weapon.WeaponItemId) is { } weapon &&
+        WeaponFactory.TryFindAmmo(Content.Items, weapon.Caliber, out ItemData? ammo) ? ammo : null;
 
     public string AmmoIdOf(string? weaponItemId, string? ammoId) =>
-        WeaponMenuActions.AmmoIdOf(m_Content?.Items, WeaponOf(weaponItemId), ammoId);
+        WeaponMenuActions.AmmoIdOf(Content?.Items, WeaponOf(weaponItemId), ammoId);
 
     public ItemData? WeaponOf(string? itemId) => ItemOf(itemId) is { } record && ItemTypes.Is(record, ItemTypes.Weapon) ? record : null;
 
@@ -395,7 +395,7 @@ public sealed partial class PlayerInventoryRig
     public void PlayModuleSoundOf(string? weaponItemId) => PlayEffect(SoundFallback.Module(WeaponOf(weaponItemId)?.ModuleSound));
 
     private bool Resolves(ItemData weapon, string? roundAmmoId, string ammoId) =>
-        WeaponFactory.TryResolveAmmo(m_Content!.Items, weapon.Caliber, roundAmmoId, out ItemData? ammo) &&
+        WeaponFactory.TryResolveAmmo(Content!.Items, weapon.Caliber, roundAmmoId, out ItemData? ammo) &&
         string.Equals(ammo.Id, ammoId, StringComparison.Ordinal);
 
     /// <summary>What taking a module off the weapon in hands gives back can go somewhere, and its rounds stand for an ammunition.</summary>

@@ -19,8 +19,6 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink,
 
     private readonly Func<string, float> m_WeightOf;
     private readonly List<DroppedItem> m_Dropped = new();
-    private GameContent? m_Content;
-    private bool m_ContentSet;
     private EffectRig? m_Effects;
     private PlayerInventory? m_Inventory;
     private IInventoryCommands? m_Commands;
@@ -44,16 +42,9 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink,
     /// <summary>The body's movement and input; without it nothing runs each frame and the player counts as able to act.</summary>
     public PlayerRig? Player { get; set; }
 
-    /// <summary>The peer's shared content, taken when the inventory wakes, unless the scene sets another.</summary>
-    public GameContent? Content
-    {
-        get => m_Content;
-        set
-        {
-            m_Content = value;
-            m_ContentSet = true;
-        }
-    }
+    /// <summary>The peer's shared content, unless the scene sets another.</summary>
+    [Need]
+    public GameContent? Content { get; set; }
 
     /// <summary>Carry capacity and the overload thresholds; none: the player's tuning, else the load stays normal.</summary>
     public PlayerTuning? Tuning { get; set; }
@@ -200,7 +191,7 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink,
 
     // ---- Armour from worn gear ----
 
-    public ArmorSet BuildArmorSet() => GearArmor.Build(m_Content?.Items, StackIn(EquipmentSlot.Head), StackIn(EquipmentSlot.Body));
+    public ArmorSet BuildArmorSet() => GearArmor.Build(Content?.Items, StackIn(EquipmentSlot.Head), StackIn(EquipmentSlot.Body));
 
     /// <summary>The hit entry gets the armour of the worn helmet and body armour.</summary>
     public void ApplyArmor() => Health?.SetArmor(BuildArmorSet());
@@ -287,7 +278,7 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink,
         {
             return;
         }
-        ItemState clean = HandsStateRules.Clamp(hands.State, state, ItemOf(hands.ItemId), m_Content?.Items);
+        ItemState clean = HandsStateRules.Clamp(hands.State, state, ItemOf(hands.ItemId), Content?.Items);
         Inventory.TrySetEquippedState(EquipmentSlot.Hands, clean);
         if (Weapon is not null && clean.Modules.Equals(hands.State.Modules) &&
             string.Equals(Weapon.WeaponItemId, hands.ItemId, StringComparison.Ordinal))
@@ -301,11 +292,11 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink,
     // ---- Catalog lookups (without content every item is unknown) ----
 
     public ItemData? ItemOf(string? itemId) =>
-        m_Content is not null && !string.IsNullOrEmpty(itemId) && m_Content.Items.TryGet(itemId, out ItemData? item) ? item : null;
+        Content is not null && !string.IsNullOrEmpty(itemId) && Content.Items.TryGet(itemId, out ItemData? item) ? item : null;
 
-    public bool IsStackable(string? itemId) => m_Content?.Items.IsStackable(itemId) ?? false;
+    public bool IsStackable(string? itemId) => Content?.Items.IsStackable(itemId) ?? false;
 
-    public int PackSizeOf(string? itemId) => m_Content?.Items.PackSizeOf(itemId) ?? 1;
+    public int PackSizeOf(string? itemId) => Content?.Items.PackSizeOf(itemId) ?? 1;
 
     public float WeightOf(string itemId) => ItemOf(itemId)?.Weight ?? 0f;
 
@@ -325,7 +316,7 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink,
 
     public float DurabilityMaxOf(string? itemId) => ItemOf(itemId)?.DurabilityMax ?? 0f;
 
-    public Sprite? IconOf(string? itemId) => m_Content?.Sprites?.IconForItem(m_Content.Items, itemId);
+    public Sprite? IconOf(string? itemId) => Content?.Sprites?.IconForItem(Content.Items, itemId);
 
     // ---- Queries of other components ----
 
@@ -358,7 +349,7 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink,
             return 0;
         }
         into.Clear();
-        if (m_Content is null)
+        if (Content is null)
         {
             return 0;
         }
@@ -401,10 +392,6 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink,
 
     protected override void Awake()
     {
-        if (!m_ContentSet)
-        {
-            m_Content = GameContent.Of(Runtime);
-        }
         m_SoundSource = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
         m_ItemSource = Runtime.GetOrAddSystem<RuntimeSource<WorldItemFactory>>();
         EnsureReady();

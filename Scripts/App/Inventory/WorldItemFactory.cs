@@ -16,22 +16,13 @@ public sealed class WorldItemFactory : Component
     public const float SpiralStep_m = 0.35f;
 
     private readonly List<DroppedItem> m_Scene = new();
-    private GameContent? m_Content;
-    private bool m_ContentSet;
 
     /// <summary>The dropped-item template: it carries a <see cref="DroppedItem"/>, a sprite renderer, a collider and, for a network, a networked world item.</summary>
     public string? Template { get; set; }
 
-    /// <summary>The peer's shared content, taken when the factory wakes, unless the scene sets another.</summary>
-    public GameContent? Content
-    {
-        get => m_Content;
-        set
-        {
-            m_Content = value;
-            m_ContentSet = true;
-        }
-    }
+    /// <summary>The peer's shared content, unless the scene sets another.</summary>
+    [Need]
+    public GameContent? Content { get; set; }
 
     public bool IsReady => !string.IsNullOrEmpty(Template);
 
@@ -64,7 +55,7 @@ public sealed class WorldItemFactory : Component
         {
             return null;
         }
-        item.Bind(m_Content);
+        item.Bind(Content);
         item.Setup(itemId, count, state, SpriteFor(itemId));
         // After the set-up, so the first publication carries the stack.
         made.GetComponent<IWorldItemNetwork>()?.SpawnIfServer();
@@ -81,11 +72,11 @@ public sealed class WorldItemFactory : Component
     /// </summary>
     public ItemState LootStateOf(string? itemId, ItemState state)
     {
-        if (m_Content is null || !m_Content.Items.TryGet(itemId, out ItemData? item))
+        if (Content is null || !Content.Items.TryGet(itemId, out ItemData? item))
         {
             return state;
         }
-        return ItemStates.Found(WeaponFactory.LootStateOf(item, m_Content.Items, state), item);
+        return ItemStates.Found(WeaponFactory.LootStateOf(item, Content.Items, state), item);
     }
 
     /// <summary>
@@ -95,7 +86,7 @@ public sealed class WorldItemFactory : Component
     /// </summary>
     public int SpawnFromTable(string? lootTableId, float dropChance01, Rng? rng, Vector2 position_m, float rotation_deg)
     {
-        if (m_Content is null || rng is null || !(dropChance01 > 0f) || string.IsNullOrWhiteSpace(lootTableId))
+        if (Content is null || rng is null || !(dropChance01 > 0f) || string.IsNullOrWhiteSpace(lootTableId))
         {
             return 0;
         }
@@ -103,13 +94,13 @@ public sealed class WorldItemFactory : Component
         {
             return 0;
         }
-        LootCatalog loot = m_Content.Loot;
+        LootCatalog loot = Content.Loot;
         if (!loot.TryGet(lootTableId, out LootTable? table))
         {
             return 0;
         }
         var rolled = new List<ItemStack>();
-        LootRoll.Roll(table, loot, rng, m_Content.Items, rolled);
+        LootRoll.Roll(table, loot, rng, Content.Items, rolled);
         int placed = 0;
         foreach (ItemStack stack in rolled)
         {
@@ -135,15 +126,7 @@ public sealed class WorldItemFactory : Component
 
     /// <summary>The item's picture from the content's sprite library, else the one a dropped item of that id shows in the scene.</summary>
     public Sprite? SpriteFor(string? itemId) =>
-        string.IsNullOrEmpty(itemId) ? null : DroppedItem.PictureOf(Runtime, m_Content, itemId, null, m_Scene);
-
-    protected override void Awake()
-    {
-        if (!m_ContentSet)
-        {
-            m_Content = GameContent.Of(Runtime);
-        }
-    }
+        string.IsNullOrEmpty(itemId) ? null : DroppedItem.PictureOf(Runtime, Content, itemId, null, m_Scene);
 
     protected override void OnEnable() => RuntimeSource<WorldItemFactory>.Publish(this);
 

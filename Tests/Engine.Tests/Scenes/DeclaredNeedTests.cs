@@ -67,6 +67,30 @@ public sealed class DeclaredNeedTests
         public Other? Other { get; private set; }
     }
 
+    [MadeWhenNeeded]
+    private sealed class SharedSystem : RuntimeSystem
+    {
+    }
+
+    private sealed class PlainSystem : RuntimeSystem
+    {
+    }
+
+    private sealed class NeedsSystems : Component
+    {
+        [Need]
+        public SharedSystem? Shared { get; private set; }
+
+        [Need(Optional = true)]
+        public PlainSystem? Plain { get; private set; }
+    }
+
+    private sealed class NeedsPlainSystem : Component
+    {
+        [Need]
+        public PlainSystem? Plain { get; private set; }
+    }
+
     /// <summary>A derived class keeps the needs its base declares, private ones included.</summary>
     private class BaseWithNeed : Component
     {
@@ -192,6 +216,34 @@ public sealed class DeclaredNeedTests
         Assert.True(content.IsActiveAndEnabled);
         Assert.Null(content.OtherSeen);
         Assert.Equal(1, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_system_made_when_needed_is_made_once_for_the_first_need_and_shared_and_a_plain_system_is_never_made()
+    {
+        SceneRuntime runtime = TestRuntime.Create(out MemoryLogSink log);
+        GameObject template = runtime.CreateObject("Template");
+        template.SetActive(false);
+        template.AddComponent<NeedsSystems>();
+        template.AddComponent<NeedsPlainSystem>();
+        var unmet = new List<UnmetNeed>();
+        NeedCheck.Unmet(template, unmet);
+        // The check makes nothing: only the plain system is told missing.
+        Assert.Equal([typeof(PlainSystem)], unmet.Select(u => u.Kind));
+        Assert.Null(runtime.GetSystem<SharedSystem>());
+
+        NeedsSystems first = runtime.CreateObject("First").AddComponent<NeedsSystems>();
+        NeedsSystems second = runtime.CreateObject("Second").AddComponent<NeedsSystems>();
+        NeedsPlainSystem plain = runtime.CreateObject("Third").AddComponent<NeedsPlainSystem>();
+
+        Assert.NotNull(first.Shared);
+        Assert.Same(first.Shared, second.Shared);
+        Assert.Same(first.Shared, runtime.GetSystem<SharedSystem>());
+        Assert.Null(first.Plain);
+        Assert.Null(runtime.GetSystem<PlainSystem>());
+        Assert.True(first.IsActiveAndEnabled && second.IsActiveAndEnabled);
+        Assert.False(plain.IsActiveAndEnabled);
+        Assert.Equal(["NeedsPlainSystem: нет PlainSystem — компонент выключен"], log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
     }
 
     [Fact]
