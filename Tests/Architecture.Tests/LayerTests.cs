@@ -109,6 +109,59 @@ public sealed class LayerTests
         Assert.Equal(["PlantedAmbientReader", "PlantedFrontReader"], flagged);
     }
 
+    /// <summary>
+    /// A component declares what it works with as needs and looks nothing up by hand. The hand look-ups written before
+    /// this rule stand in HandLookups.txt beside this file until their components are converted. Converting one makes
+    /// this test name its entry as no longer found: delete that line from the list. A new hand look-up is converted,
+    /// never listed.
+    /// </summary>
+    [Fact]
+    public void A_component_of_the_game_declares_its_collaborators_instead_of_looking_them_up()
+    {
+        Assembly[] game = s_Allowed.Keys.Where(k => k.StartsWith("Game.", StringComparison.Ordinal)).Select(Load).ToArray();
+        string root = RepositoryRoot();
+        List<HandLookup> found = ComponentServiceRules.Lookups(game, Path.Combine(root, "Scripts"))
+            .Select(l => l with { File = "Scripts/" + l.File }).ToList();
+        string[] listed = File.ReadAllLines(Path.Combine(root, "Tests", "Architecture.Tests", HandLookupBaseline.FileName));
+        (List<HandLookup> unlisted, List<string> stale) = HandLookupBaseline.Compare(found, listed);
+        Assert.True(unlisted.Count == 0, "declare these as needs ([Need]) instead of looking them up:\n" + string.Join('\n', unlisted));
+        Assert.True(stale.Count == 0, $"no longer found, delete them from {HandLookupBaseline.FileName}:\n" + string.Join('\n', stale));
+    }
+
+    [Fact]
+    public void The_hand_lookup_check_tells_each_planted_lookup_by_file_and_line_and_passes_needs_and_queries()
+    {
+        string[] flagged = ComponentServiceRules.Lookups([typeof(PlantedStatics).Assembly], Path.Combine(RepositoryRoot(), "Tests", "Architecture.Tests", "Planted"))
+            .Select(l => $"{l.File}:{l.Line} {l.Reason}").ToArray();
+        Assert.Equal(
+        [
+            "PlantedHandSearcher.cs:16 looks up GetComponentInChildren in the getter of Child; wires itself beside the template",
+            "PlantedHandSearcher.cs:20 looks up GetSystem in the getter of Front",
+            "PlantedHandSearcher.cs:22 looks up NetRoles.FindPartner in the getter of Partner",
+            "PlantedHandSearcher.cs:26 looks up FindFirst in Awake",
+            "PlantedHandSearcher.cs:27 looks up GetOrAddSystem in Awake",
+            "PlantedHandSearcher.cs:28 looks up GetComponent in Awake; looks up RuntimeSource<PlantedPart>.In in Awake",
+            "PlantedHandSearcher.cs:29 looks up TryGetComponent in Awake",
+            "PlantedHandSearcher.cs:30 looks up GetComponentInParent in Awake",
+            "PlantedSelfWirer.cs:10 keeps a was-it-set flag beside Content",
+            "PlantedSelfWirer.cs:31 wires itself beside the template",
+            "PlantedSelfWirer.cs:32 falls back along a content chain",
+            "PlantedSelfWirer.cs:33 falls back along a content chain",
+            "PlantedSourceSearcher.cs:12 looks up FindFirst in Awake",
+        ], flagged);
+    }
+
+    [Fact]
+    public void The_list_of_known_hand_lookups_accepts_each_listed_line_once_and_tells_what_is_new_or_gone()
+    {
+        HandLookup Line(string text, int line) => new("C", "C.cs", line, text, "why");
+        (List<HandLookup> unlisted, List<string> stale) = HandLookupBaseline.Compare(
+            [Line("a = GetComponent<A>();", 3), Line("a = GetComponent<A>();", 9), Line("b ??= GetComponent<B>();", 4)],
+            ["# known", "", "C.cs | a = GetComponent<A>();", "C.cs | c = FindFirst<C>();", "  C.cs | b ??= GetComponent<B>();  "]);
+        Assert.Equal([9], unlisted.Select(l => l.Line));
+        Assert.Equal(["C.cs | c = FindFirst<C>();"], stale);
+    }
+
     /// <summary>A view of the interface never looks for its source: whoever builds or binds it pushes the source in.</summary>
     [Fact]
     public void No_interface_code_searches_the_scene_or_a_hierarchy_for_a_source()
