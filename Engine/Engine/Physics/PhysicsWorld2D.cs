@@ -12,8 +12,9 @@ namespace Engine.Physics;
 /// The 2D physics of one runtime on an Aether world without gravity: colliders and rigid bodies, a layer collision
 /// matrix, the step after each round of fixed updates (velocities in, places out, then trigger events), and ray, line
 /// and circle queries into caller buffers, nearest first. Transforms that moved are synchronised before every step
-/// and query; queries allocate nothing.
+/// and query; queries allocate nothing. Made on first use: by the first collider or body, or a component's need of it.
 /// </summary>
+[MadeWhenNeeded]
 public sealed class PhysicsWorld2D : RuntimeSystem
 {
     /// <summary>Rays of unlimited length stop here.</summary>

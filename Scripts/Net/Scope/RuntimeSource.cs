@@ -2,8 +2,10 @@ namespace Game.Net.Scope;
 
 /// <summary>
 /// The one live component of a kind that a runtime hands out (the raid scene root, the scene fade): published by the
-/// component, withdrawn only by the component it still holds, and never handed out once destroyed.
+/// component, withdrawn only by the component it still holds, and never handed out once destroyed. A component that
+/// reads the current one declares a need of the slot, made on first use, and asks it when it uses the source.
 /// </summary>
+[MadeWhenNeeded]
 public sealed class RuntimeSource<T> : RuntimeSystem where T : Component
 {
     private T? m_Value;

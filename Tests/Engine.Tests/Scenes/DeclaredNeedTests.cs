@@ -76,6 +76,21 @@ public sealed class DeclaredNeedTests
     {
     }
 
+    /// <summary>One slot per kind, as a runtime's published sources are.</summary>
+    [MadeWhenNeeded]
+    private sealed class SlotOf<T> : RuntimeSystem
+    {
+    }
+
+    private sealed class NeedsSlots : Component
+    {
+        [Need]
+        public SlotOf<Part>? Parts { get; private set; }
+
+        [Need]
+        public SlotOf<Other>? Others { get; private set; }
+    }
+
     private sealed class NeedsSystems : Component
     {
         [Need]
@@ -244,6 +259,21 @@ public sealed class DeclaredNeedTests
         Assert.True(first.IsActiveAndEnabled && second.IsActiveAndEnabled);
         Assert.False(plain.IsActiveAndEnabled);
         Assert.Equal(["NeedsPlainSystem: нет PlainSystem — компонент выключен"], log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+    }
+
+    [Fact]
+    public void A_generic_system_made_when_needed_is_made_once_for_each_kind_it_is_made_of()
+    {
+        SceneRuntime runtime = TestRuntime.Create(out MemoryLogSink log);
+        NeedsSlots first = runtime.CreateObject("First").AddComponent<NeedsSlots>();
+        NeedsSlots second = runtime.CreateObject("Second").AddComponent<NeedsSlots>();
+
+        Assert.Same(runtime.GetSystem<SlotOf<Part>>(), first.Parts);
+        Assert.Same(runtime.GetSystem<SlotOf<Other>>(), first.Others);
+        Assert.NotSame(first.Parts, first.Others);
+        Assert.Same(first.Parts, second.Parts);
+        Assert.True(second.IsActiveAndEnabled);
+        Assert.Equal(0, log.Count(LogLevel.Error));
     }
 
     [Fact]
