@@ -13,6 +13,12 @@ internal static class GamePort
     public const string Collection = "game port";
     public const int Number = 7777;
 
+    /// <summary>
+    /// How long a test waits for the port: other runs on a shared, busy machine hold it a test at a time, each for as long
+    /// as that machine makes the test take.
+    /// </summary>
+    public static readonly TimeSpan Wait = TimeSpan.FromMinutes(20);
+
     private static readonly string s_LockPath = Path.Combine(Path.GetTempPath(), "tarnvale-e2e-game-port.lock");
 
     /// <summary>Takes the port for the caller until the answer is disposed; fails after the timeout.</summary>

@@ -63,7 +63,7 @@ public sealed class NewcomerPathTests : IDisposable
             }
         });
         MenuLayout layout = MenuLayout.Measure();
-        using IDisposable port = GamePort.Take(TimeSpan.FromMinutes(5));
+        using IDisposable port = GamePort.Take(GamePort.Wait);
         using var game = new GameProcess(data);
         PracticeGround.Enter(game, layout, m_Shots, "e2e-newcomer", Grenades);
 

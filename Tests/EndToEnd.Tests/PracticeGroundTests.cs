@@ -71,7 +71,7 @@ public sealed class PracticeGroundTests : IDisposable
     {
         string data = Player();
         MenuLayout layout = MenuLayout.Measure();
-        using IDisposable port = GamePort.Take(TimeSpan.FromMinutes(5));
+        using IDisposable port = GamePort.Take(GamePort.Wait);
         using var game = new GameProcess(data);
         string before = Season(data);
         EnterPracticeGround(game, layout);
@@ -97,7 +97,7 @@ public sealed class PracticeGroundTests : IDisposable
     {
         string data = Player();
         MenuLayout layout = MenuLayout.Measure();
-        using IDisposable port = GamePort.Take(TimeSpan.FromMinutes(5));
+        using IDisposable port = GamePort.Take(GamePort.Wait);
         using var game = new GameProcess(data);
         string before = Season(data);
         EnterPracticeGround(game, layout);
@@ -142,7 +142,7 @@ public sealed class PracticeGroundTests : IDisposable
     {
         string data = Player();
         MenuLayout layout = MenuLayout.Measure();
-        using IDisposable port = GamePort.Take(TimeSpan.FromMinutes(5));
+        using IDisposable port = GamePort.Take(GamePort.Wait);
         using var game = new GameProcess(data);
         EnterPracticeGround(game, layout);
         PracticeGround.WalkIntoTheCorner(game);
@@ -175,7 +175,7 @@ public sealed class PracticeGroundTests : IDisposable
     {
         string data = Player(ControlScheme.Touch);
         MenuLayout layout = MenuLayout.Measure();
-        using IDisposable port = GamePort.Take(TimeSpan.FromMinutes(5));
+        using IDisposable port = GamePort.Take(GamePort.Wait);
         using var game = new GameProcess(data);
         EnterPracticeGround(game, layout);
         Picture start = Picture.Load(Shot(game, "e2e-touch-start.png"));
@@ -201,7 +201,7 @@ public sealed class PracticeGroundTests : IDisposable
     {
         string data = Player();
         MenuLayout layout = MenuLayout.Measure();
-        using IDisposable port = GamePort.Take(TimeSpan.FromMinutes(5));
+        using IDisposable port = GamePort.Take(GamePort.Wait);
         using var game = new GameProcess(data);
         EnterPracticeGround(game, layout);
         // Away from the body, so that the aim is armed and a click on the world is a shot.

@@ -23,7 +23,7 @@ internal sealed class RaidParty : IDisposable
         m_Game = GameFolder.Copy(Path.Combine(folder, "game"));
         Layout = MenuLayout.Measure();
         Directory.CreateDirectory(Shots);
-        m_Port = GamePort.Take(TimeSpan.FromMinutes(5));
+        m_Port = GamePort.Take(GamePort.Wait);
         try
         {
             Host = Start("Host");
