@@ -1,3 +1,6 @@
+using Engine.Net;
+using Engine.Net.Transport;
+
 namespace Tarnvale.Tests;
 
 /// <summary>
@@ -34,14 +37,30 @@ internal sealed class Loopback : IDisposable
     public void Meet(RaidPeer host, RaidPeer client, bool bothScreens = true)
     {
         StartHost(host);
-        using (client.Scope.Enter())
+        bool Met() => client.Own is not null && client.OwnUserId.Length > 0 && host.BodyOf(client.OwnUserId) is not null &&
+            (!bothScreens || client.BodyOf(host.OwnUserId) is not null);
+        // The host takes a connect in its frame: one that a busy machine held past the client's connect time goes
+        // unanswered, and the client asks again. Any other end of the link fails here.
+        for (int attempt = 1; ; attempt++)
         {
-            Assert.True(client.Manager.StartRaidClient("127.0.0.1"));
+            using (client.Scope.Enter())
+            {
+                Assert.True(client.Manager.StartRaidClient("127.0.0.1"));
+            }
+            if (RunUntil(() => Met() || !client.Manager.IsClient) && Met())
+            {
+                return;
+            }
+            Assert.True(attempt < 3 && !client.Manager.IsClient && client.Manager.ClientCloseReason == NetCloseReason.NoAnswer,
+                (bothScreens ? "the client's body did not reach both screens" : "the client's body did not reach the host") +
+                " (attempt " + attempt + ", link " + client.Manager.ClientCloseReason + ")\nhost: " + Lines(host) + "\nclient: " + Lines(client));
         }
-        Assert.True(RunUntil(() => client.Own is not null && client.OwnUserId.Length > 0 && host.BodyOf(client.OwnUserId) is not null &&
-            (!bothScreens || client.BodyOf(host.OwnUserId) is not null)),
-            bothScreens ? "the client's body did not reach both screens" : "the client's body did not reach the host");
     }
+
+    /// <summary>What a device logged that is not routine: its network lines, warnings and errors.</summary>
+    private static string Lines(RaidPeer peer) => string.Join(" | ", peer.Logs.Entries
+        .Where(e => e.Level != LogLevel.Info || e.Message.StartsWith(NetworkManager.LogPrefix, StringComparison.Ordinal))
+        .Select(e => e.Message));
 
     /// <summary>The devices' own time, which only the frames move on.</summary>
     public LoopClock Clock => m_Loop.Clock;

@@ -20,18 +20,9 @@ public sealed class PlayerLoopbackTests : IDisposable
         int port = RaidPeer.FreeUdpPort();
         RaidPeer host = Add("host", port);
         RaidPeer client = Add("client", port);
-        using (host.Scope.Enter())
-        {
-            host.Manager.StartRaidHost();
-        }
-        Assert.True(RunUntil(() => host.Own is not null && host.World?.Camera?.Player is not null), "the host got no body");
-        using (client.Scope.Enter())
-        {
-            Assert.True(client.Manager.StartRaidClient("127.0.0.1"));
-        }
-        Assert.True(RunUntil(() => client.Own is not null && client.OwnUserId.Length > 0 && host.Bodies().Count == 2 &&
-            client.Bodies().Count == 2 && host.BodyOf(client.OwnUserId) is not null && client.BodyOf(host.OwnUserId) is not null),
-            "the client's body did not reach both screens");
+        m_Loop.Meet(host, client);
+        Assert.True(RunUntil(() => host.World?.Camera?.Player is not null && host.Bodies().Count == 2 && client.Bodies().Count == 2),
+            "the host's camera has no body, or a screen does not show the two bodies");
 
         PlayerRig hostOwn = host.Own!;
         PlayerRig clientOwn = client.Own!;
