@@ -248,14 +248,10 @@ public static class PlayerTemplate
         inventory.Content = content;
         inventory.Tuning = tuning;
         inventory.Health = health;
-        ItemUseRig use = root.AddComponent<ItemUseRig>();
-        use.Inventory = inventory;
+        // The item use, the hands' ammunition, the window's source and the interaction find the inventory beside them.
+        root.AddComponent<ItemUseRig>();
         HandsAmmo ammo = root.AddComponent<HandsAmmo>();
-        ammo.Inventory = inventory;
-        InventoryPanelSource window = root.AddComponent<InventoryPanelSource>();
-        window.Inventory = inventory;
-        window.Hands = ammo;
-        window.Use = use;
+        root.AddComponent<InventoryPanelSource>();
         root.AddComponent<LoadoutRig>().Inventory = inventory;
         GrenadeThrowRig thrower = root.AddComponent<GrenadeThrowRig>();
         thrower.Player = rig;
@@ -267,9 +263,7 @@ public static class PlayerTemplate
         aim.Line = Picture(root, "GrenadeAimLine", null, AimLineOrder, Vector2.Zero);
         InteractRig interact = root.AddComponent<InteractRig>();
         interact.Player = rig;
-        BodyInteraction actor = root.AddComponent<BodyInteraction>();
-        actor.Inventory = inventory;
-        interact.Actor = actor;
+        interact.Actor = root.AddComponent<BodyInteraction>();
         // Every host-side check of this body's container and pick-up requests is the interaction's reach.
         inventory.ReachTest = interact.CanReachForHost;
         ExtractionRig extraction = root.AddComponent<ExtractionRig>();

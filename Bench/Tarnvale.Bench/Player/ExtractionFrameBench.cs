@@ -97,7 +97,6 @@ public class ExtractionFrameBench
         InteractRig interact = body.AddComponent<InteractRig>();
         interact.Player = rig;
         BodyInteraction actor = body.AddComponent<BodyInteraction>();
-        actor.Inventory = inventory;
         interact.Actor = actor;
         ExtractionRig extraction = body.AddComponent<ExtractionRig>();
         (extraction.Player, extraction.Interact, extraction.Inventory) = (rig, interact, inventory);

@@ -107,8 +107,8 @@ public class InventoryFrameBench
         m_Inventory = body.AddComponent<PlayerInventoryRig>();
         m_Inventory.Player = rig;
         m_Inventory.Weapon = new StillWeapon();
+        body.AddComponent<HandsAmmo>();
         m_Window = body.AddComponent<InventoryPanelSource>();
-        m_Window.Inventory = m_Inventory;
         GrenadeThrowRig thrower = body.AddComponent<GrenadeThrowRig>();
         thrower.Player = rig;
         m_Aim = body.AddComponent<GrenadeAimRig>();

@@ -5,12 +5,11 @@ namespace Game.App.Inventory;
 /// taking from and putting into a container, toggling doors and switches, a world object's sound for the actor, and
 /// the loot window's weapon menu for a weapon in the open container. A remote client's own body sends each request
 /// to the host and plays its sound; elsewhere the world object applies it to the body's inventory at once. What the
-/// host checks of such a request (the reach, the items the body holds) is the inventory's. The player template wires
-/// it to the inventory and hands it to the interaction.
+/// host checks of such a request (the reach, the items the body holds) is the inventory's. The player template hands
+/// it to the interaction.
 /// </summary>
-public sealed class BodyInteraction : Component, IInteractionActor, ILootInventory
+public sealed partial class BodyInteraction : Component, IInteractionActor, ILootInventory
 {
-    public const string MissingInventory = "Действия тела: нет поклажи тела — компонент выключен";
     public const string NotNetworkedWarning = "Взять с земли нельзя: предмет не в сети, а поклажу держит хост (D-245)";
 
     /// <summary>A request to take or put "all" of a stack.</summary>
@@ -19,7 +18,8 @@ public sealed class BodyInteraction : Component, IInteractionActor, ILootInvento
     private readonly List<ItemStack> m_ContainerItems = new(32);
 
     /// <summary>The body's inventory, which takes and gives the items and answers the reach.</summary>
-    public PlayerInventoryRig? Inventory { get; set; }
+    [Need]
+    private PlayerInventoryRig Rig { get; set; } = null!;
 
     public Container Bag => Rig.Bag;
 
@@ -30,8 +30,6 @@ public sealed class BodyInteraction : Component, IInteractionActor, ILootInvento
     }
 
     public bool HasItem(string itemId) => Rig.HasItem(itemId);
-
-    public int Pickup(ItemStack stack) => Rig.Pickup(stack);
 
     public bool IsInReach(Vector2 point_m) => Rig.IsInReach(point_m);
 
@@ -53,7 +51,7 @@ public sealed class BodyInteraction : Component, IInteractionActor, ILootInvento
             Log.Warning(NotNetworkedWarning, this);
             return 0;
         }
-        int taken = Rig.Pickup(stack);
+        int taken = Pickup(stack);
         if (taken > 0)
         {
             Rig.PlayEffect(PlayerInventoryRig.PickupEffect);
@@ -240,18 +238,10 @@ public sealed class BodyInteraction : Component, IInteractionActor, ILootInvento
     }
 
     private string ContainerItemIdAt(object? container, int index) =>
-        container is IContainerState box ? PlayerInventoryRig.ItemIdIn(ContainerItems(box), index) : "";
+        container is IContainerState box ? ItemIdIn(ContainerItems(box), index) : "";
+
+    private static string ItemIdIn(IReadOnlyList<ItemStack>? items, int index) =>
+        items is not null && index >= 0 && index < items.Count ? items[index].ItemId : "";
 
     private static uint NetworkIdOf(object? container) => container is IInteractable interactable ? interactable.NetworkId : 0u;
-
-    protected override void Awake()
-    {
-        if (Inventory is null)
-        {
-            Log.Error(MissingInventory, this);
-            Enabled = false;
-        }
-    }
-
-    private PlayerInventoryRig Rig => Inventory!;
 }

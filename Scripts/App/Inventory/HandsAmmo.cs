@@ -6,30 +6,24 @@ namespace Game.App.Inventory;
 /// The hands' ammunition and modules as the body's own peer asks for them: the weapon presenter's reload and shot
 /// services, and the item menu's fitting and taking off of modules and loading and unloading of rounds, for the
 /// weapon in hands and for a weapon in the bag. A remote client's own body sends its request to the host and shows
-/// only what it predicts; elsewhere the body's inventory applies the operation at once, the same one the host applies
-/// for a client. The player template wires it to the inventory, the presenter and the hands.
+/// only what it predicts; elsewhere the operation is applied at once, the same one the host applies for a client
+/// through the body's inventory. Those operations stand beside it: the weapon in hands with the bag's ammunition, and
+/// a weapon in the bag.
 /// </summary>
-public sealed class HandsAmmo : Component, IHandsInventory
+public sealed partial class HandsAmmo : Component, IHandsInventory
 {
-    public const string MissingInventory = "Патроны рук: нет поклажи тела — компонент выключен";
-
     /// <summary>The body's inventory, whose bag and hands slot every operation changes.</summary>
-    public PlayerInventoryRig? Inventory { get; set; }
+    [Need]
+    private PlayerInventoryRig Rig { get; set; } = null!;
 
     /// <summary>The hands slot's stack; the empty stack for empty hands.</summary>
     public ItemStack HandsStack => Rig.HandsStack;
-
-    public int CountAmmoById(string? ammoId) => Rig.CountAmmoById(ammoId);
-
-    public string BestAmmoOfCaliber(string? caliber) => Rig.BestAmmoOfCaliber(caliber);
-
-    public bool HasAmmoTypeInHands(string? ammoId) => Rig.HasAmmoTypeInHands(ammoId);
 
     public void ReportHandsToHost() => Rig.ReportHandsToHost();
 
     public void RemoveModule(string slot)
     {
-        if (!Rig.CanUseInventory || !Rig.CanRemoveModule(slot))
+        if (!Rig.CanUseInventory || !CanRemoveModule(slot))
         {
             return;
         }
@@ -37,19 +31,19 @@ public sealed class HandsAmmo : Component, IHandsInventory
         {
             Rig.ReportHandsToHost();
             Rig.Commands!.TryRemoveModule(slot);
-            Rig.PlayModuleSound();
+            PlayModuleSound();
             return;
         }
-        if (Rig.RemoveModuleLocal(slot))
+        if (RemoveModuleLocal(slot))
         {
-            Rig.PlayModuleSound();
+            PlayModuleSound();
         }
     }
 
     /// <summary>Empties the weapon in hands into the bag; a remote client shows it empty at once and asks the host.</summary>
     public void UnloadHands()
     {
-        if (!Rig.CanUseInventory || !Rig.CanUnloadAmmo)
+        if (!Rig.CanUseInventory || !CanUnloadAmmo)
         {
             return;
         }
@@ -60,10 +54,10 @@ public sealed class HandsAmmo : Component, IHandsInventory
             // The presenter shows the empty weapon at once; the rounds come with the host's next state.
             Rig.Weapon!.UnloadRounds();
             Rig.SaveSlotState(EquipmentSlot.Hands, withModules: true);
-            Rig.PlayModuleSound();
+            PlayModuleSound();
             return;
         }
-        Rig.UnloadHandsLocal();
+        UnloadHandsLocal();
     }
 
     /// <summary>
@@ -76,9 +70,9 @@ public sealed class HandsAmmo : Component, IHandsInventory
         {
             return;
         }
-        if (string.Equals(ammoId, Rig.AmmoIdOfHands(Rig.Weapon.MagazineAmmo), StringComparison.Ordinal))
+        if (string.Equals(ammoId, AmmoIdOfHands(Rig.Weapon.MagazineAmmo), StringComparison.Ordinal))
         {
-            Rig.Weapon.RequestReload(Rig.CountAmmoById(ammoId), ammoId);
+            Rig.Weapon.RequestReload(CountAmmoById(ammoId), ammoId);
             return;
         }
         LoadAmmo(ammoId);
@@ -95,8 +89,8 @@ public sealed class HandsAmmo : Component, IHandsInventory
         {
             return;
         }
-        Rig.Weapon.RequestReload(Rig.CountAmmoById(ammoId), ammoId);
-        Rig.PlayModuleSound();
+        Rig.Weapon.RequestReload(CountAmmoById(ammoId), ammoId);
+        PlayModuleSound();
     }
 
     /// <summary>
@@ -118,7 +112,7 @@ public sealed class HandsAmmo : Component, IHandsInventory
             Rig.SaveSlotState(EquipmentSlot.Hands, withModules: true);
             return shown;
         }
-        string oldAmmo = Rig.AmmoIdOfHands(Rig.Weapon.MagazineAmmo);
+        string oldAmmo = AmmoIdOfHands(Rig.Weapon.MagazineAmmo);
         int rounds = Rig.Weapon.Magazine;
         if (rounds > 0 && (oldAmmo.Length == 0 || !Rig.CanPlace(oldAmmo, rounds)))
         {
@@ -132,62 +126,62 @@ public sealed class HandsAmmo : Component, IHandsInventory
 
     public void RemoveModuleAt(int index, string slot)
     {
-        if (!Rig.CanUseInventory || !Rig.CanRemoveModuleAt(index, slot))
+        if (!Rig.CanUseInventory || !CanRemoveModuleAt(index, slot))
         {
             return;
         }
         if (Rig.IsRemoteClient)
         {
             Rig.Commands!.TryRemoveModuleAt(index, slot);
-            Rig.PlayModuleSoundOf(Rig.ItemIdAt(index));
+            Rig.PlayModuleSoundOf(ItemIdAt(index));
             return;
         }
-        Rig.RemoveModuleAtLocal(index, slot);
+        RemoveModuleAtLocal(index, slot);
     }
 
     public void UnloadAmmoAt(int index)
     {
-        if (!Rig.CanUseInventory || !Rig.CanUnloadAmmoAt(index))
+        if (!Rig.CanUseInventory || !CanUnloadAmmoAt(index))
         {
             return;
         }
         if (Rig.IsRemoteClient)
         {
             Rig.Commands!.TryUnloadAmmoAt(index);
-            Rig.PlayModuleSoundOf(Rig.ItemIdAt(index));
+            Rig.PlayModuleSoundOf(ItemIdAt(index));
             return;
         }
-        Rig.UnloadAmmoAtLocal(index);
+        UnloadAmmoAtLocal(index);
     }
 
     public void LoadAmmoAt(int index, string? ammoItemId)
     {
-        if (!Rig.CanUseInventory || !Rig.CanLoadAmmoAt(index, ammoItemId))
+        if (!Rig.CanUseInventory || !CanLoadAmmoAt(index, ammoItemId))
         {
             return;
         }
         if (Rig.IsRemoteClient)
         {
             Rig.Commands!.TryLoadAmmoAt(index, ammoItemId!);
-            Rig.PlayModuleSoundOf(Rig.ItemIdAt(index));
+            Rig.PlayModuleSoundOf(ItemIdAt(index));
             return;
         }
-        Rig.LoadAmmoAtLocal(index, ammoItemId);
+        LoadAmmoAtLocal(index, ammoItemId);
     }
 
     public void InstallModuleAt(int index, string? moduleItemId)
     {
-        if (!Rig.CanUseInventory || !Rig.CanInstallModuleAt(index, moduleItemId))
+        if (!Rig.CanUseInventory || !CanInstallModuleAt(index, moduleItemId))
         {
             return;
         }
         if (Rig.IsRemoteClient)
         {
             Rig.Commands!.TryInstallModuleAt(index, moduleItemId!);
-            Rig.PlayModuleSoundOf(Rig.ItemIdAt(index));
+            Rig.PlayModuleSoundOf(ItemIdAt(index));
             return;
         }
-        Rig.InstallModuleAtLocal(index, moduleItemId);
+        InstallModuleAtLocal(index, moduleItemId);
     }
 
     public void InstallBagModule(string? moduleItemId) => InsertModuleFrom(Rig.IndexOfBagItem(moduleItemId));
@@ -203,13 +197,13 @@ public sealed class HandsAmmo : Component, IHandsInventory
         {
             return count;
         }
-        return Rig.TakeAmmoLocal(ammoId, count);
+        return TakeAmmoLocal(ammoId, count);
     }
 
     /// <summary>Fits one unit of the bag module at index onto the weapon in hands, through the host for a remote client.</summary>
     public void InsertModuleFrom(int index)
     {
-        if (!Rig.CanUseInventory || index < 0 || !Rig.CanInsertAt(index))
+        if (!Rig.CanUseInventory || index < 0 || !CanInsertAt(index))
         {
             return;
         }
@@ -217,23 +211,12 @@ public sealed class HandsAmmo : Component, IHandsInventory
         {
             Rig.ReportHandsToHost();
             Rig.Commands!.TryInsertModule(index);
-            Rig.PlayModuleSound();
+            PlayModuleSound();
             return;
         }
-        if (Rig.InsertModuleAt(index))
+        if (InsertModuleAt(index))
         {
-            Rig.PlayModuleSound();
+            PlayModuleSound();
         }
     }
-
-    protected override void Awake()
-    {
-        if (Inventory is null)
-        {
-            Log.Error(MissingInventory, this);
-            Enabled = false;
-        }
-    }
-
-    private PlayerInventoryRig Rig => Inventory!;
 }

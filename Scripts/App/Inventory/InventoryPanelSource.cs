@@ -7,12 +7,11 @@ namespace Game.App.Inventory;
 /// The inventory window's source for one body: the weight line, the bag rows and the four slot rows, the selection,
 /// the item menu's title, information and actions, and what each action does, carried out by the body's inventory.
 /// Rows, slot rows and actions are kept and remade only when what they show changed, so a window open on a still bag
-/// allocates nothing. The player template wires it to the body's inventory, hands and item use.
+/// allocates nothing. It finds the body's inventory, hands and item use beside it.
 /// </summary>
 public sealed class InventoryPanelSource : Component, IInventoryMenuSource, IInventorySlotSource, IInventoryWeightSource, IInventoryPutTarget
 {
     public const string HeaderTextKey = "ui.inventory.title";
-    public const string MissingInventory = "Окно поклажи: у источника нет поклажи тела — источник выключен";
 
     // The item menu's places, in the order of the action kinds; the entries of options follow them.
     private static readonly IReadOnlyList<string> s_StackPlaces =
@@ -43,13 +42,16 @@ public sealed class InventoryPanelSource : Component, IInventoryMenuSource, IInv
     private float? m_MenuInfoPlate;
 
     /// <summary>The body's inventory, which every read and action goes to.</summary>
-    public PlayerInventoryRig? Inventory { get; set; }
+    [Need]
+    private PlayerInventoryRig Rig { get; set; } = null!;
 
-    /// <summary>The hands' modules and rounds, which the weapon actions go to; none: those actions do nothing.</summary>
-    public HandsAmmo? Hands { get; set; }
+    /// <summary>The hands' modules and rounds, which the weapon actions go to; none: those actions are not offered.</summary>
+    [Need(Optional = true)]
+    private HandsAmmo? Hands { get; set; }
 
     /// <summary>The timer of the body's item uses, which "use" starts; none: nothing can be used from the menu.</summary>
-    public ItemUseRig? Use { get; set; }
+    [Need(Optional = true)]
+    private ItemUseRig? Use { get; set; }
 
     public float Weight_kg => Rig.Weight_kg;
 
@@ -241,7 +243,7 @@ public sealed class InventoryPanelSource : Component, IInventoryMenuSource, IInv
         var slot = (EquipmentSlot)m_SelectedSlotIndex;
         if (Rig.IsRemoteClient)
         {
-            Rig.ReportWeaponToHost(slot);
+            ReportWeaponToHost(slot);
             Rig.Commands!.TryUnequip(slot);
             return;
         }
@@ -276,7 +278,7 @@ public sealed class InventoryPanelSource : Component, IInventoryMenuSource, IInv
         var slot = (EquipmentSlot)m_SelectedSlotIndex;
         if (Rig.IsRemoteClient)
         {
-            Rig.ReportWeaponToHost(slot);
+            ReportWeaponToHost(slot);
             Rig.Commands!.TryDropEquipped(slot);
             Rig.PlayEffect(PlayerInventoryRig.DropEffect);
             return;
@@ -287,7 +289,7 @@ public sealed class InventoryPanelSource : Component, IInventoryMenuSource, IInv
         }
     }
 
-    public bool CanInsertSelected => Rig.CanInsertAt(m_SelectedIndex);
+    public bool CanInsertSelected => Hands?.CanInsertAt(m_SelectedIndex) == true;
 
     public void InsertSelected()
     {
@@ -411,6 +413,15 @@ public sealed class InventoryPanelSource : Component, IInventoryMenuSource, IInv
         _ => "body",
     };
 
+    /// <summary>Before a client asks to take off or drop what its hands hold, the host gets the presenter's state of it.</summary>
+    private void ReportWeaponToHost(EquipmentSlot slot)
+    {
+        if (slot == EquipmentSlot.Hands)
+        {
+            Rig.ReportHandsToHost();
+        }
+    }
+
     /// <summary>The presenter's live wear for the hands, the hit entry's plate for worn gear, else the stored durability.</summary>
     private float ShownDurability(EquipmentSlot slot, ItemStack stack)
     {
@@ -480,19 +491,19 @@ public sealed class InventoryPanelSource : Component, IInventoryMenuSource, IInv
         {
             m_Actions.Add(new InventoryAction(InventoryActionKind.Put, CanPutSelected));
         }
-        if (exists && Rig.CanInsertAt(row))
+        if (exists && Hands?.CanInsertAt(row) == true)
         {
             m_Actions.Add(new InventoryAction(InventoryActionKind.InsertModule, true));
         }
         if (exists && Rig.IsWeapon(stack.ItemId))
         {
-            m_Actions.Add(new InventoryAction(InventoryActionKind.UnloadAmmo, Rig.CanUnloadAmmoAt(row)));
+            m_Actions.Add(new InventoryAction(InventoryActionKind.UnloadAmmo, Hands?.CanUnloadAmmoAt(row) == true));
             AddWeaponActions(stack);
             ModuleSet modules = stack.State.Modules;
             for (int i = 0; i < modules.Count; i++)
             {
                 string slot = modules.At(i).Slot;
-                m_Actions.Add(new InventoryAction(InventoryActionKind.RemoveModule, Rig.CanRemoveModuleAt(row, slot), slot));
+                m_Actions.Add(new InventoryAction(InventoryActionKind.RemoveModule, Hands?.CanRemoveModuleAt(row, slot) == true, slot));
             }
         }
         m_Actions.Add(new InventoryAction(InventoryActionKind.Drop, true));
@@ -517,7 +528,7 @@ public sealed class InventoryPanelSource : Component, IInventoryMenuSource, IInv
         m_Actions.Add(new InventoryAction(InventoryActionKind.Unequip, filled));
         if (slot == EquipmentSlot.Hands)
         {
-            m_Actions.Add(new InventoryAction(InventoryActionKind.UnloadAmmo, Rig.CanUnloadAmmo));
+            m_Actions.Add(new InventoryAction(InventoryActionKind.UnloadAmmo, Hands is { CanUnloadAmmo: true }));
             if (filled)
             {
                 AddWeaponActions(worn);
@@ -532,33 +543,19 @@ public sealed class InventoryPanelSource : Component, IInventoryMenuSource, IInv
         m_Actions.Add(new InventoryAction(InventoryActionKind.Cancel, true));
     }
 
-    protected override void Awake()
-    {
-        if (Inventory is null)
-        {
-            Log.Error(MissingInventory, this);
-            Enabled = false;
-        }
-    }
-
     protected override void OnEnable()
     {
-        if (Inventory is not null)
-        {
-            m_OnRestored ??= ForgetSelectionPastBag;
-            Inventory.Restored += m_OnRestored;
-        }
+        m_OnRestored ??= ForgetSelectionPastBag;
+        Rig.Restored += m_OnRestored;
     }
 
     protected override void OnDisable()
     {
-        if (Inventory is not null && m_OnRestored is not null)
+        if (m_OnRestored is not null)
         {
-            Inventory.Restored -= m_OnRestored;
+            Rig.Restored -= m_OnRestored;
         }
     }
-
-    private PlayerInventoryRig Rig => Inventory!;
 
     /// <summary>A published inventory with fewer stacks leaves no selection past the bag's end.</summary>
     private void ForgetSelectionPastBag()

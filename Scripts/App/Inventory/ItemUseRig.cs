@@ -20,7 +20,8 @@ public sealed class ItemUseRig : Component, IUseProgressSource
     private bool m_UseClosesInventory;
 
     /// <summary>The body's inventory, whose bag the use spends from; without it nothing starts.</summary>
-    public PlayerInventoryRig? Inventory { get; set; }
+    [Need]
+    private PlayerInventoryRig? Inventory { get; set; }
 
     public bool IsUsing => m_Use.IsRunning;
 

@@ -1,12 +1,10 @@
-using Game.Net.Requests;
-
 namespace Game.App.Inventory;
 
 /// <summary>
-/// What world objects give the body and take from it: picking up (with the loot fact and the automatic equipping of
-/// picked-up gear), the item sounds of this peer's own body, and the host's operations that hand items to the body or
-/// take them from it. The host's reach test of every such request is the body's own; the requests themselves are the
-/// body's <see cref="BodyInteraction"/>.
+/// What world objects give the body and take from it: the item sounds of this peer's own body, and the host's
+/// operations that hand items to the body or take them from it. The host's reach test of every such request is the
+/// body's own; the requests themselves, and the picking up (with the loot fact and the automatic equipping of
+/// picked-up gear), are the body's <see cref="BodyInteraction"/>.
 /// </summary>
 public sealed partial class PlayerInventoryRig
 {
@@ -22,6 +20,10 @@ public sealed partial class PlayerInventoryRig
 
     private bool m_ReachMissingTold;
 
+    /// <summary>The body as the acting party of world objects, which picks up what the host hands the body.</summary>
+    [Need(Optional = true)]
+    private BodyInteraction? Interaction { get; set; }
+
     public bool IsInReach(Vector2 point_m)
     {
         if (ReachTest is { } test)
@@ -34,24 +36,6 @@ public sealed partial class PlayerInventoryRig
             Log.Warning(NoReachTestWarning, this);
         }
         return false;
-    }
-
-    /// <summary>Takes what fits of a stack into the bag: a pick-up counts, raises its loot fact and equips gear picked up whole.</summary>
-    public int Pickup(ItemStack stack)
-    {
-        EnsureReady();
-        int taken = Inventory.Pickup(stack, IsStackable(stack.ItemId));
-        if (taken <= 0)
-        {
-            return 0;
-        }
-        PickupsCount++;
-        RaiseLootFact(stack, taken);
-        if (taken >= stack.Count)
-        {
-            EquipPickedGear(stack);
-        }
-        return taken;
     }
 
     /// <summary>
@@ -74,38 +58,15 @@ public sealed partial class PlayerInventoryRig
         Sound?.Play(code);
     }
 
-    /// <summary>The quest fact of a pick-up, raised on the host or offline for the body's own player, and only in a raid.</summary>
-    public void RaiseLootFact(ItemStack stack, int taken)
-    {
-        if (taken <= 0 || stack.Count <= 0 || !RaidMode.Current.IsRaid || RaidSession.Of(Runtime) is { IsRunning: true, IsHost: false } ||
-            GetComponent<IPlayerId>() is not { UserId.Length: > 0 } player)
-        {
-            return;
-        }
-        var record = ItemOf(stack.ItemId);
-        QuestSignal.Current.RaiseFact(player.UserId, QuestFact.Loot(stack.ItemId, record?.Type, record?.Slot, taken, "", ""));
-    }
-
-    /// <summary>Gear picked up whole goes into its slot when that slot is empty: the last equal stack of the bag is equipped.</summary>
-    public bool EquipPickedGear(ItemStack stack)
-    {
-        if (!TrySlotOf(stack.ItemId, out EquipmentSlot slot) || Inventory.Equipment.IsEquipped(slot))
-        {
-            return false;
-        }
-        int index = LastIndexOfStack(stack);
-        return index >= 0 && HostRequest.ResolveOwn(this, EquipAt(index));
-    }
-
     /// <summary>
-    /// Host: a stack handed to the body (a dropped item, a container's take). Its reach was asked once already: by the
-    /// host's request pipeline for a client's request, by the interaction that chose the object for this peer's own.
+    /// Host: a stack handed to the body (a dropped item, a container's take), which the body's interaction picks up;
+    /// none refuses it. Its reach was asked once already: by the host's request pipeline for a client's request, by
+    /// the interaction that chose the object for this peer's own.
     /// </summary>
-    public int ApplyPickup(ItemStack stack, Vector2 itemPosition_m)
-    {
-        EnsureReady();
-        return Pickup(stack);
-    }
+    public int ApplyPickup(ItemStack stack, Vector2 itemPosition_m) => Interaction?.Pickup(stack) ?? 0;
+
+    /// <summary>Host: a container's take and equip, which the body's interaction carries out; none refuses it.</summary>
+    public bool ApplyTakeEquip(ItemStack stack) => Interaction is { } interaction && interaction.ApplyTakeEquip(stack);
 
     /// <summary>
     /// Host: what left the bag, or could not be placed elsewhere, comes back: into the bag, and the rest onto the ground;
@@ -131,38 +92,6 @@ public sealed partial class PlayerInventoryRig
         Log.Warning("Не удалось вернуть «" + stack.ItemId + "» (" + rest.ToString(CultureInfo.InvariantCulture) +
             " шт.): в поклаже нет места, а уронить нечем", this);
         return added;
-    }
-
-    /// <summary>Host: a container's take and equip; true also when the same item is already worn (the new one stays in the bag).</summary>
-    public bool ApplyTakeEquip(ItemStack stack)
-    {
-        EnsureReady();
-        if (!TrySlotOf(stack.ItemId, out EquipmentSlot slot))
-        {
-            return false;
-        }
-        int added = Inventory.Pickup(stack, IsStackable(stack.ItemId));
-        if (added <= 0)
-        {
-            return false;
-        }
-        RaiseLootFact(stack, added);
-        if (string.Equals(StackIn(slot).ItemId, stack.ItemId, StringComparison.Ordinal))
-        {
-            return true;
-        }
-        int index = LastIndexOfStack(stack);
-        if (index < 0)
-        {
-            return false;
-        }
-        if (HostRequest.ResolveOwn(this, EquipAt(index)))
-        {
-            return true;
-        }
-        // It cannot end up worn, so it does not stay: the container keeps it.
-        Inventory.TryTakeFrom(index, Math.Min(added, StackAt(index).Count), out _);
-        return false;
     }
 
     /// <summary>Host: units of a bag stack taken out for a container's put (at least one, at most the stack).</summary>
@@ -220,20 +149,5 @@ public sealed partial class PlayerInventoryRig
             }
         }
         return 1;
-    }
-
-    private ItemStack StackAt(int index) => Inventory.Items.TryGet(index, out ItemStack stack) ? stack : default;
-
-    private int LastIndexOfStack(ItemStack wanted)
-    {
-        IReadOnlyList<ItemStack> bag = Inventory.Items.Stacks;
-        for (int i = bag.Count - 1; i >= 0; i--)
-        {
-            if (SameStack(bag[i], wanted))
-            {
-                return i;
-            }
-        }
-        return -1;
     }
 }

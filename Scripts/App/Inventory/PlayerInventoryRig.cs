@@ -75,6 +75,10 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink,
     /// <summary>The presenter that holds the weapon of the hands slot.</summary>
     public IHandsWeapon? Weapon { get; set; }
 
+    /// <summary>The hands' modules and rounds, which the host's operations of them go to; none: those are refused.</summary>
+    [Need(Optional = true)]
+    private HandsAmmo? Hands { get; set; }
+
     /// <summary>True without a player rig; otherwise the player is alive, conscious and not spectating.</summary>
     public bool CanUseInventory => Player?.CanAct ?? true;
 
@@ -86,9 +90,6 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink,
             return m_Inventory!;
         }
     }
-
-    /// <summary>Pick-ups that took at least one unit.</summary>
-    public int PickupsCount { get; set; }
 
     /// <summary>Drops of a whole bag stack or of a slot's stack; it also varies where the next drop lands.</summary>
     public int DropCount { get; set; }
@@ -258,14 +259,6 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink,
         }
     }
 
-    public void ReportWeaponToHost(EquipmentSlot slot)
-    {
-        if (slot == EquipmentSlot.Hands)
-        {
-            ReportHandsToHost();
-        }
-    }
-
     /// <summary>
     /// A new state of the hands (a client's report, the host's own emptying of the magazine, a container's module): it
     /// adds only modules the weapon accepts and never removes one, keeps rounds within the magazine and wear within the
@@ -288,6 +281,25 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink,
         }
         EquipWeaponFromSlot();
     }
+
+    // ---- The host's operations of the hands' modules and rounds, which the hands' part applies ----
+
+    public bool ApplyInsertModule(int index) => CanActHere() && Hands is { } hands && hands.InsertModuleAt(index);
+
+    public bool ApplyRemoveModule(string slot) => CanActHere() && Hands is { } hands && hands.RemoveModuleLocal(slot);
+
+    public bool ApplyUnloadAmmo() => CanActHere() && Hands is { } hands && hands.UnloadHandsLocal();
+
+    public bool ApplyRemoveModuleAt(int index, string slot) => CanActHere() && Hands is { } hands && hands.RemoveModuleAtLocal(index, slot);
+
+    public bool ApplyUnloadAmmoAt(int index) => CanActHere() && Hands is { } hands && hands.UnloadAmmoAtLocal(index);
+
+    public bool ApplyLoadAmmoAt(int index, string ammoItemId) => CanActHere() && Hands is { } hands && hands.LoadAmmoAtLocal(index, ammoItemId);
+
+    public bool ApplyInstallModuleAt(int index, string moduleItemId) => CanActHere() && Hands is { } hands && hands.InstallModuleAtLocal(index, moduleItemId);
+
+    /// <summary>The first argument carries the ammunition item id of a finished reload.</summary>
+    public int ApplyConsumeAmmo(string caliber, int count) => Hands?.TakeAmmoLocal(caliber, count) ?? 0;
 
     // ---- Catalog lookups (without content every item is unknown) ----
 
@@ -317,6 +329,39 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink,
     public float DurabilityMaxOf(string? itemId) => ItemOf(itemId)?.DurabilityMax ?? 0f;
 
     public Sprite? IconOf(string? itemId) => Content?.Sprites?.IconForItem(Content.Items, itemId);
+
+    public ItemData? WeaponOf(string? itemId) => ItemOf(itemId) is { } record && ItemTypes.Is(record, ItemTypes.Weapon) ? record : null;
+
+    public int IndexOfBagItem(string? itemId)
+    {
+        IReadOnlyList<ItemStack> bag = Inventory.Items.Stacks;
+        for (int i = 0; i < bag.Count; i++)
+        {
+            if (string.Equals(bag[i].ItemId, itemId, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    public int MagazineSizeOfState(ItemStack stack) => WeaponFactory.MagazineSizeOf(ItemOf(stack.State.MagazineItemId));
+
+    public void PlayModuleSoundOf(string? weaponItemId) => PlayEffect(SoundFallback.Module(WeaponOf(weaponItemId)?.ModuleSound));
+
+    public bool CanRemoveModuleIn(IReadOnlyList<ItemStack>? items, int index, string? slot)
+    {
+        if (items is null || index < 0 || index >= items.Count || WeaponOf(items[index].ItemId) is not { } weapon ||
+            !WeaponTuning.CanRemoveModule(items[index].State, slot))
+        {
+            return false;
+        }
+        return !(string.Equals(slot, ItemSlots.Magazine, StringComparison.Ordinal) && RaidMode.Current.IsRaid) || weapon.MagazineSwapInRaid;
+    }
+
+    public bool CanUnloadAmmoIn(IReadOnlyList<ItemStack>? items, int index) =>
+        Content is not null && items is not null && index >= 0 && index < items.Count && WeaponOf(items[index].ItemId) is { } weapon &&
+        UnloadRules.HasRounds(items[index].State) && WeaponFactory.TryFindAmmo(Content.Items, weapon.Caliber, out _);
 
     // ---- Queries of other components ----
 

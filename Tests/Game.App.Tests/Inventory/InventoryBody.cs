@@ -51,15 +51,9 @@ internal sealed class InventoryBody : IDisposable
             Inventory.Slots = slots;
             Inventory.Weapon = Weapon;
             Use = root.AddComponent<ItemUseRig>();
-            Use.Inventory = Inventory;
             Hands = root.AddComponent<HandsAmmo>();
-            Hands.Inventory = Inventory;
             Actor = root.AddComponent<BodyInteraction>();
-            Actor.Inventory = Inventory;
             Panel = root.AddComponent<InventoryPanelSource>();
-            Panel.Inventory = Inventory;
-            Panel.Hands = Hands;
-            Panel.Use = Use;
             Inventory.ReachTest = p => Vector2.Distance(p, Inventory.Position_m) <= 2.1f;
         });
         if (raid)

@@ -27,7 +27,6 @@ public sealed class LootLoopbackTests
         PlayerInventoryRig inventory = body.AddComponent<PlayerInventoryRig>();
         InteractRig interact = body.AddComponent<InteractRig>();
         BodyInteraction actor = body.AddComponent<BodyInteraction>();
-        actor.Inventory = inventory;
         interact.Actor = actor;
         inventory.ReachTest = interact.CanReachForHost;
         body.AddComponent<NetInventory>();

@@ -47,7 +47,7 @@ public sealed class ModuleAmmoTests
         using var body = new InventoryBody();
         body.Give(Stack("rifle", 1, Rifle(rounds: 10, ammo: "ammo_a")), Stack("ammo_b", 45));
 
-        Assert.True(body.Inventory.LoadAmmoAtLocal(0, "ammo_b"));
+        Assert.True(body.Hands.LoadAmmoAtLocal(0, "ammo_b"));
 
         ItemState state = body.Bag.Stacks[0].State;
         Assert.Equal(30, state.RoundsInMagazine);
@@ -64,7 +64,7 @@ public sealed class ModuleAmmoTests
         using var body = new InventoryBody();
         body.Give(Stack("rifle", 1, Rifle(rounds: 10, ammo: "ammo_a")), Stack("ammo_a", inBag));
 
-        Assert.True(body.Inventory.LoadAmmoAtLocal(0, "ammo_a"));
+        Assert.True(body.Hands.LoadAmmoAtLocal(0, "ammo_a"));
 
         Assert.Equal(rounds, body.Bag.Stacks[0].State.RoundsInMagazine);
         Assert.Equal(left, body.CountOf("ammo_a"));
@@ -76,7 +76,7 @@ public sealed class ModuleAmmoTests
         using var body = new InventoryBody();
         body.Give(Stack("rifle", 1, Rifle(rounds: 8, ammo: "ammo_b", chambered: true)));
 
-        Assert.True(body.Inventory.UnloadAmmoAtLocal(0));
+        Assert.True(body.Hands.UnloadAmmoAtLocal(0));
 
         ItemState state = body.Bag.Stacks[0].State;
         Assert.Equal(0, state.RoundsInMagazine);
@@ -92,9 +92,9 @@ public sealed class ModuleAmmoTests
         ItemState odd = Rifle(rounds: 5, ammo: "");
         body.Give(Stack("odd_gun", 1, odd));
 
-        Assert.False(body.Inventory.CanUnloadAmmoAt(0));
-        Assert.False(body.Inventory.UnloadAmmoAtLocal(0));
-        Assert.False(body.Inventory.RemoveModuleAtLocal(0, ItemSlots.Magazine));
+        Assert.False(body.Hands.CanUnloadAmmoAt(0));
+        Assert.False(body.Hands.UnloadAmmoAtLocal(0));
+        Assert.False(body.Hands.RemoveModuleAtLocal(0, ItemSlots.Magazine));
 
         Assert.Equal(odd, body.Bag.Stacks.Single().State);
     }
@@ -105,9 +105,9 @@ public sealed class ModuleAmmoTests
         using var body = new InventoryBody();
         body.Give(Stack("rifle", 1, Rifle(rounds: 9, ammo: "ammo_a")), Stack("mag10"), Stack("silencer"));
 
-        Assert.True(body.Inventory.InstallModuleAtLocal(0, "mag10"));
-        Assert.True(body.Inventory.InstallModuleAtLocal(0, "silencer"));
-        Assert.False(body.Inventory.CanInstallModuleAt(0, "silencer"));
+        Assert.True(body.Hands.InstallModuleAtLocal(0, "mag10"));
+        Assert.True(body.Hands.InstallModuleAtLocal(0, "silencer"));
+        Assert.False(body.Hands.CanInstallModuleAt(0, "silencer"));
 
         ItemState state = body.Bag.Stacks[0].State;
         Assert.Equal("mag10", state.MagazineItemId);
@@ -155,7 +155,7 @@ public sealed class ModuleAmmoTests
         using var body = new InventoryBody();
         body.Give(Stack("ammo_a", 20), Stack("bolts"), Stack("ammo_a", 20, Durable(1f)));
 
-        Assert.Equal(taken, body.Inventory.TakeAmmoLocal("ammo_a", asked));
+        Assert.Equal(taken, body.Hands.TakeAmmoLocal("ammo_a", asked));
 
         Assert.Equal(left, body.CountOf("ammo_a"));
         Assert.Equal("bolts", body.Bag.Stacks[0].ItemId);
@@ -167,8 +167,8 @@ public sealed class ModuleAmmoTests
         using var body = new InventoryBody();
         body.Give(Stack("ammo_c", 5), Stack("ammo_a", 5), Stack("ammo_b", 5));
 
-        Assert.Equal("ammo_b", body.Inventory.BestAmmoOfCaliber("545"));
-        Assert.Equal("", body.Inventory.BestAmmoOfCaliber("9x19"));
+        Assert.Equal("ammo_b", body.Hands.BestAmmoOfCaliber("545"));
+        Assert.Equal("", body.Hands.BestAmmoOfCaliber("9x19"));
     }
 
     [Fact]
@@ -177,7 +177,7 @@ public sealed class ModuleAmmoTests
         using var body = new InventoryBody();
         body.Wear(EquipmentSlot.Hands, Stack("rifle", 1, Rifle(rounds: 0, ammo: "ammo_b", chambered: true)));
 
-        Assert.True(body.Inventory.HasAmmoTypeInHands("ammo_b"));
-        Assert.False(body.Inventory.HasAmmoTypeInHands("ammo_a"));
+        Assert.True(body.Hands.HasAmmoTypeInHands("ammo_b"));
+        Assert.False(body.Hands.HasAmmoTypeInHands("ammo_a"));
     }
 }

@@ -33,7 +33,7 @@ public sealed class PickupTests
 
         Assert.Equal(3, body.CountOf("helmet"));
         Assert.Equal(2, helmets.Count);
-        Assert.Equal(1, body.Inventory.PickupsCount);
+        Assert.Equal(1, body.Actor.PickupsCount);
         Assert.True(body.Inventory.StackIn(EquipmentSlot.Head).IsNone);
         QuestFact fact = Assert.Single(facts);
         Assert.Equal(("helmet", "gear", "head", 3), (fact.ItemId, fact.ItemClass, fact.ItemSlot, fact.Count));

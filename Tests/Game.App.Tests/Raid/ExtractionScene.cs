@@ -140,7 +140,6 @@ internal sealed class ExtractionScene : IDisposable
         Interact = body.AddComponent<InteractRig>();
         Interact.Player = Rig;
         Actor = body.AddComponent<BodyInteraction>();
-        Actor.Inventory = Inventory;
         Interact.Actor = Actor;
         Extraction = body.AddComponent<ExtractionRig>();
         (Extraction.Player, Extraction.Interact, Extraction.Inventory) = (Rig, Interact, Inventory);
