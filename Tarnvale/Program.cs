@@ -18,12 +18,13 @@ public static class Program
     public static void Main()
     {
         string data = Path.Combine(AppContext.BaseDirectory, "Data");
+        // The start's reads ahead, in the order the set-up and the menu's build take them.
+        var reads = new ReadLanes(ReadLanes.AtStart);
         // The bindings' reader is the slowest part of the set-up: the file is read beside everything before it.
         var inputProblems = new List<string>();
         string bindings = Path.Combine(data, "Input", "bindings.json");
-        WorkAhead<InputActionAsset> input = WorkAhead<InputActionAsset>.Start(() => InputActionAsset.Load(bindings, inputProblems));
-        LearnMenuForms();
-        TemplatePictures pictures = TemplatePictures.Start(data);
+        WorkAhead<InputActionAsset> input = reads.Start(() => InputActionAsset.Load(bindings, inputProblems));
+        TemplatePictures pictures = TemplatePictures.Start(data, reads);
         InstanceLock? folderLock = null;
         try
         {
@@ -34,10 +35,12 @@ public static class Program
                 () =>
                 {
                     SceneRuntime runtime = MakeRuntime(data);
-                    bool anotherCopy = TakeFolder(runtime, out folderLock);
+                    bool anotherCopy = TakeFolder(runtime, reads, out folderLock);
                     SetUp(runtime, pictures, input, inputProblems);
                     return new WindowStart { Runtime = runtime, FirstScene = anotherCopy ? AnotherCopyScene.Name : MenuScene.Name };
-                });
+                },
+                reads);
+            LearnMenuForms(reads);
             window.Run();
         }
         finally
@@ -67,7 +70,7 @@ public static class Program
     /// process ends. The copy that holds it reads the machine's facts kept there and reads the content ahead; true for
     /// a copy that found the folder taken, which writes nothing.
     /// </summary>
-    private static bool TakeFolder(SceneRuntime runtime, out InstanceLock? folderLock)
+    private static bool TakeFolder(SceneRuntime runtime, ReadLanes reads, out InstanceLock? folderLock)
     {
         ApplicationInfo application = runtime.Application;
         string folder = application.PersistentDataPath;
@@ -85,8 +88,8 @@ public static class Program
         application.ReadMachineFacts(p => runtime.Log.Warning(p));
         // The content is read on workers while the window, the drawing context and the sound start; the menu's own
         // reads first, since its build takes them and the content only its later frames.
-        runtime.GetOrAddSystem<AssetPreload>().Start(application.ReadOnlyDataPath);
-        runtime.GetOrAddSystem<ContentPreload>().Start(application.ReadOnlyDataPath);
+        runtime.GetOrAddSystem<AssetPreload>().Start(application.ReadOnlyDataPath, reads);
+        runtime.GetOrAddSystem<ContentPreload>().Start(application.ReadOnlyDataPath, reads);
         return false;
     }
 
@@ -101,14 +104,14 @@ public static class Program
     }
 
     /// <summary>
-    /// The profile's form is learnt from the process's start, by a round trip in memory on a worker, and so is the
-    /// system's network interface listing that the menu's address line asks for: their first runs build the serializer's
-    /// and the system's code that the menu's build would otherwise wait for. Neither reads or writes the user data folder.
+    /// The profile's form is learnt at the start, by a round trip in memory, and so is the system's network interface
+    /// listing that the menu's address line asks for: their first runs build the serializer's and the system's code that
+    /// the menu's build would otherwise wait for. Neither reads or writes the user data folder.
     /// </summary>
-    private static void LearnMenuForms()
+    private static void LearnMenuForms(ReadLanes reads)
     {
-        Task.Run(ProfileFile.LearnForm);
-        Task.Run(HostAddresses.FromSystem);
+        reads.Run(ProfileFile.LearnForm);
+        reads.Run(() => HostAddresses.FromSystem());
     }
 
     private static void GiveInput(SceneRuntime runtime, InputActionAsset actions, List<string> problems)

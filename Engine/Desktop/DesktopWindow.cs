@@ -116,13 +116,16 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     /// code they compile on their first run then cost the wait for the first frame only where they take longer than
     /// the window's own start.
     /// </summary>
-    public static DesktopWindow Prepare(string title, int width_px, int height_px, string regularFontPath, string? boldFontPath, Func<WindowStart> setUp)
+    public static DesktopWindow Prepare(string title, int width_px, int height_px, string regularFontPath, string? boldFontPath, Func<WindowStart> setUp,
+        ReadLanes? readAhead = null)
     {
         ArgumentNullException.ThrowIfNull(setUp);
         // The faces are read and parsed beside the set-up, which does not need them, and the window's start, which
         // draws with them only once its drawing context stands.
-        WorkAhead<UiFontLoad> font = WorkAhead<UiFontLoad>.Start(() => UiFontLoad.Read(regularFontPath, boldFontPath));
-        WorkAhead<WorldFonts> worldFonts = WorkAhead<WorldFonts>.Start(() => WorldFonts.Read(regularFontPath, boldFontPath));
+        Func<UiFontLoad> readFont = () => UiFontLoad.Read(regularFontPath, boldFontPath);
+        Func<WorldFonts> readWorldFonts = () => WorldFonts.Read(regularFontPath, boldFontPath);
+        WorkAhead<UiFontLoad> font = readAhead?.Start(readFont) ?? WorkAhead<UiFontLoad>.Start(readFont);
+        WorkAhead<WorldFonts> worldFonts = readAhead?.Start(readWorldFonts) ?? WorkAhead<WorldFonts>.Start(readWorldFonts);
         StartPreparation preparing = StartPreparation.Run(start =>
         {
             WindowStart made = setUp();

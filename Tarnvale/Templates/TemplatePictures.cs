@@ -13,12 +13,12 @@ public sealed class TemplatePictures
     private readonly List<string> m_Missed = new();
     private readonly string m_Data;
 
-    private TemplatePictures(string data, Func<IReadOnlyList<string>> paths)
+    private TemplatePictures(string data, Func<IReadOnlyList<string>> paths, ReadLanes? lanes)
     {
         m_Data = data;
         // The list and the table are made on the worker too: the list touches every template's kinds, and the table is
         // framework code compiled on its first use, neither of which the caller's thread need wait for.
-        m_Reading = WorkAhead<Dictionary<string, PictureRead>>.Start(() =>
+        Func<Dictionary<string, PictureRead>> read = () =>
         {
             IReadOnlyList<string> list = paths();
             var reads = new PictureRead[list.Count];
@@ -44,14 +44,15 @@ public sealed class TemplatePictures
                 }
             }
             return table;
-        });
+        };
+        m_Reading = lanes?.Start(read) ?? WorkAhead<Dictionary<string, PictureRead>>.Start(read);
     }
 
     /// <summary>The pictures the registration asked for that were not read ahead.</summary>
     public IReadOnlyList<string> Missed => m_Missed;
 
-    /// <summary>Starts reading every picture <see cref="GameTemplates"/> registers, under <paramref name="data"/>.</summary>
-    public static TemplatePictures Start(string data) => new(data, GameTemplates.PicturePaths);
+    /// <summary>Starts reading every picture <see cref="GameTemplates"/> registers, under <paramref name="data"/>, on <paramref name="lanes"/> where given.</summary>
+    public static TemplatePictures Start(string data, ReadLanes? lanes = null) => new(data, GameTemplates.PicturePaths, lanes);
 
     /// <summary>The picture of <paramref name="path"/> under <paramref name="data"/> as it was read ahead, or read now.</summary>
     public PictureRead Get(string data, string path)

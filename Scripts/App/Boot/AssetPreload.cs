@@ -20,6 +20,7 @@ public sealed class AssetPreload : RuntimeSystem
 
     private readonly Dictionary<string, WorkAhead> m_Reads = new(StringComparer.Ordinal);
     private string m_Root = "";
+    private ReadLanes? m_Lanes;
     private bool m_Started;
     private bool m_RaidReadsStarted;
     private int m_TimedFrames;
@@ -30,8 +31,11 @@ public sealed class AssetPreload : RuntimeSystem
     /// <summary>Every read started has ended (or none is left).</summary>
     public bool IsDone => m_Reads.Values.All(static t => t.IsCompleted);
 
-    /// <summary>Starts the menu's reads under <paramref name="dataRoot"/>; the raid's follow after the first frame. A second start is ignored.</summary>
-    public void Start(string dataRoot)
+    /// <summary>
+    /// Starts the menu's reads under <paramref name="dataRoot"/>, on <paramref name="lanes"/> where given, else on pool
+    /// threads; the raid's follow after the first frame. A second start is ignored.
+    /// </summary>
+    public void Start(string dataRoot, ReadLanes? lanes = null)
     {
         ArgumentNullException.ThrowIfNull(dataRoot);
         if (m_Started || dataRoot.Length == 0)
@@ -40,14 +44,15 @@ public sealed class AssetPreload : RuntimeSystem
         }
         m_Started = true;
         m_Root = dataRoot;
+        m_Lanes = lanes;
         // In the order the menu's build asks for them.
         StartTuning<HostAddressTuning>();
         StartTuning<MenuBackdropTuning>();
         StartTuning<DayCycleTuning>();
         StartTuning<WeatherTuning>();
-        m_Reads[AssetLibraries.ItemSprites] = AssetRead<ItemSpriteLibrary>.Start(dataRoot, SpriteLibraryFile.LoadItemLibrary);
-        m_Reads[AssetLibraries.LookSprites] = AssetRead<LookSpriteLibrary>.Start(dataRoot, SpriteLibraryFile.LoadLookLibrary);
-        m_Reads[AssetLibraries.Sounds] = AssetRead<SoundLibrary>.Start(dataRoot, AssetLibraries.ReadSounds);
+        m_Reads[AssetLibraries.ItemSprites] = AssetRead<ItemSpriteLibrary>.Start(dataRoot, SpriteLibraryFile.LoadItemLibrary, lanes);
+        m_Reads[AssetLibraries.LookSprites] = AssetRead<LookSpriteLibrary>.Start(dataRoot, SpriteLibraryFile.LoadLookLibrary, lanes);
+        m_Reads[AssetLibraries.Sounds] = AssetRead<SoundLibrary>.Start(dataRoot, AssetLibraries.ReadSounds, lanes);
     }
 
     /// <summary>Starts the reads of the tunings only a raid reads, once, if the menu's were started.</summary>
@@ -58,13 +63,13 @@ public sealed class AssetPreload : RuntimeSystem
             return;
         }
         m_RaidReadsStarted = true;
-        m_Reads[AssetLibraries.Combat] = AssetRead<CombatTuning>.Start(m_Root, TuningFile.Load<CombatTuning>);
-        m_Reads[AssetLibraries.World] = AssetRead<WorldTunings>.Start(m_Root, WorldTunings.Load);
-        m_Reads[AssetLibraries.Player] = AssetRead<PlayerTuning>.Start(m_Root, TuningFile.Load<PlayerTuning>);
+        m_Reads[AssetLibraries.Combat] = AssetRead<CombatTuning>.Start(m_Root, TuningFile.Load<CombatTuning>, m_Lanes);
+        m_Reads[AssetLibraries.World] = AssetRead<WorldTunings>.Start(m_Root, WorldTunings.Load, m_Lanes);
+        m_Reads[AssetLibraries.Player] = AssetRead<PlayerTuning>.Start(m_Root, TuningFile.Load<PlayerTuning>, m_Lanes);
     }
 
     /// <summary>A tuning the menu reads, under the name of its file (<see cref="TuningFile.FileNameFor{T}"/>).</summary>
-    private void StartTuning<T>() where T : class, new() => m_Reads[TuningFile.FileNameFor<T>()] = AssetRead<T>.Start(m_Root, TuningFile.Load<T>);
+    private void StartTuning<T>() where T : class, new() => m_Reads[TuningFile.FileNameFor<T>()] = AssetRead<T>.Start(m_Root, TuningFile.Load<T>, m_Lanes);
 
     /// <summary>The read of one library under <paramref name="dataRoot"/>, once; none when it was not started or was taken.</summary>
     public WorkAhead<AssetRead<T>>? Take<T>(string dataRoot, string library)

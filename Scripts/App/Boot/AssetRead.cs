@@ -9,11 +9,18 @@ public sealed class AssetRead<T>
 
     public required IReadOnlyList<string> Problems { get; init; }
 
-    /// <summary>Reads ahead on a pool thread, or on its taker's if none has begun it; it fails only where the read itself throws.</summary>
-    public static WorkAhead<AssetRead<T>> Start(string dataRoot, Func<string, List<string>, T> read) => WorkAhead<AssetRead<T>>.Start(() =>
+    /// <summary>
+    /// Reads ahead on one of <paramref name="lanes"/> (a pool thread without them), or on its taker's if none has begun
+    /// it; it fails only where the read itself throws.
+    /// </summary>
+    public static WorkAhead<AssetRead<T>> Start(string dataRoot, Func<string, List<string>, T> read, ReadLanes? lanes = null)
     {
-        var problems = new List<string>();
-        T value = read(dataRoot, problems);
-        return new AssetRead<T> { Value = value, Problems = problems };
-    });
+        Func<AssetRead<T>> work = () =>
+        {
+            var problems = new List<string>();
+            T value = read(dataRoot, problems);
+            return new AssetRead<T> { Value = value, Problems = problems };
+        };
+        return lanes?.Start(work) ?? WorkAhead<AssetRead<T>>.Start(work);
+    }
 }

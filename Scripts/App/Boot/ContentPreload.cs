@@ -1,3 +1,5 @@
+using Engine.Files;
+
 namespace Game.App.Boot;
 
 /// <summary>
@@ -11,8 +13,8 @@ public sealed class ContentPreload : RuntimeSystem
     private Task<ContentRead>? m_Task;
     private string m_Root = "";
 
-    /// <summary>Starts reading the content under <paramref name="dataRoot"/>; a second start is ignored.</summary>
-    public void Start(string dataRoot)
+    /// <summary>Starts reading the content under <paramref name="dataRoot"/>, on <paramref name="lanes"/> where given; a second start is ignored.</summary>
+    public void Start(string dataRoot, ReadLanes? lanes = null)
     {
         ArgumentNullException.ThrowIfNull(dataRoot);
         if (m_Task is not null)
@@ -20,7 +22,7 @@ public sealed class ContentPreload : RuntimeSystem
             return;
         }
         m_Root = dataRoot;
-        m_Task = Task.Run(() => ContentRead.Run(dataRoot));
+        m_Task = lanes is null ? Task.Run(() => ContentRead.Run(dataRoot)) : lanes.Start(() => ContentRead.Run(dataRoot)).Ended;
     }
 
     /// <summary>A read of <paramref name="dataRoot"/> was started and not taken yet.</summary>
