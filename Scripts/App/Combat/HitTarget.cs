@@ -23,8 +23,6 @@ public sealed partial class HitTarget : Component, IDeathSource, IEntityStateSin
     private readonly Action<string> m_OnStatusApplied;
     private readonly Action<string?> m_OnRuntimeDied;
     private readonly Action<string> m_OnRuntimeWarning;
-    private GameContent? m_Content;
-    private bool m_ContentSet;
     private Rng? m_Rng;
     private Rng? m_LootRng;
     private uint m_EntitySeed;
@@ -72,16 +70,9 @@ public sealed partial class HitTarget : Component, IDeathSource, IEntityStateSin
     /// <summary>Maximum health without an entity kind; 0 or less means 100.</summary>
     public int HealthMax { get; set; }
 
-    /// <summary>The peer's shared content, taken when the body wakes, unless the scene sets another.</summary>
-    public GameContent? Content
-    {
-        get => m_Content;
-        set
-        {
-            m_Content = value;
-            m_ContentSet = true;
-        }
-    }
+    /// <summary>The peer's shared content, unless the scene sets another.</summary>
+    [Need]
+    public GameContent? Content { get; set; }
 
     /// <summary>The entity kind in the entity catalog; none: the body lives on its own fields.</summary>
     public string? EntityId { get; set; }
@@ -277,10 +268,6 @@ public sealed partial class HitTarget : Component, IDeathSource, IEntityStateSin
     {
         m_Rig = GetComponent<PlayerRig>();
         Kind = m_Rig is not null ? MarkKind.Player : MarkKind.Entity;
-        if (!m_ContentSet)
-        {
-            m_Content = GameContent.Of(Runtime);
-        }
         m_SoundSource = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
         m_ItemSource = Runtime.GetOrAddSystem<RuntimeSource<WorldItemFactory>>();
         EnsureRuntimeReady();
@@ -324,9 +311,9 @@ public sealed partial class HitTarget : Component, IDeathSource, IEntityStateSin
         View = null;
         Family = EntityFamily.Actor;
         int armorClass = ArmorClass;
-        if (m_Content is not null && !string.IsNullOrEmpty(EntityId))
+        if (Content is not null && !string.IsNullOrEmpty(EntityId))
         {
-            if (m_Content.Entities.TryGet(EntityId, out EntityData? kind))
+            if (Content.Entities.TryGet(EntityId, out EntityData? kind))
             {
                 View = kind;
                 Family = EntityFamilies.TryParse(kind.Family, out EntityFamily family) ? family : EntityFamily.Actor;

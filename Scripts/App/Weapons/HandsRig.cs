@@ -21,8 +21,6 @@ public sealed class HandsRig : Component
     private readonly List<SpriteRenderer> m_DollLimbs = new();
     private readonly RaycastHit2D[] m_BotLaserHits = new RaycastHit2D[BotLaserHitBufferSize];
     private readonly Action<string> m_OnEffectPlayed;
-    private GameContent? m_Content;
-    private bool m_ContentSet;
     private HandsPose? m_Pose;
     private string? m_ShownWeaponId;
     private string? m_ShownMagazineId;
@@ -54,16 +52,9 @@ public sealed class HandsRig : Component
     /// <summary>The body's effect relay; its played sounds swing a remote body's arm.</summary>
     public EffectRig? Effects { get; set; }
 
-    /// <summary>The peer's shared content, taken when the hands wake, unless the scene sets another.</summary>
-    public GameContent? Content
-    {
-        get => m_Content;
-        set
-        {
-            m_Content = value;
-            m_ContentSet = true;
-        }
-    }
+    /// <summary>The peer's shared content, unless the scene sets another.</summary>
+    [Need]
+    public GameContent? Content { get; set; }
 
     public HandsPose? Pose => m_Pose;
 
@@ -114,10 +105,6 @@ public sealed class HandsRig : Component
 
     protected override void Awake()
     {
-        if (!m_ContentSet)
-        {
-            m_Content = GameContent.Of(Runtime);
-        }
         var parts = new List<HitPart>();
         GetComponentsInChildren(parts, includeInactive: true);
         foreach (HitPart part in parts)
@@ -178,7 +165,7 @@ public sealed class HandsRig : Component
 
     private void ShowHands()
     {
-        if (m_Content is null || (Inventory is null && BotLoadout is null))
+        if (Content is null || (Inventory is null && BotLoadout is null))
         {
             return;
         }
@@ -419,8 +406,8 @@ public sealed class HandsRig : Component
         }
     }
 
-    private Sprite? SpriteOf(string? itemId) => m_Content?.Sprites?.SpriteForItem(m_Content.Items, itemId);
+    private Sprite? SpriteOf(string? itemId) => Content?.Sprites?.SpriteForItem(Content.Items, itemId);
 
     private ItemData? ItemOf(string? itemId) =>
-        m_Content is not null && !string.IsNullOrEmpty(itemId) && m_Content.Items.TryGet(itemId, out ItemData? item) ? item : null;
+        Content is not null && !string.IsNullOrEmpty(itemId) && Content.Items.TryGet(itemId, out ItemData? item) ? item : null;
 }

@@ -25,8 +25,6 @@ public sealed class TacticalRig : Component, ILocalPlayerOnly, ITacticalSource
     private readonly Action<InputAction> m_OnLightKey;
     private readonly Action<InputAction> m_OnLaserKey;
     private readonly Action<bool> m_OnChanged;
-    private GameContent? m_Content;
-    private bool m_ContentSet;
     private ITacticalState? m_State;
     private InputAction? m_LightKey;
     private InputAction? m_LaserKey;
@@ -46,16 +44,9 @@ public sealed class TacticalRig : Component, ILocalPlayerOnly, ITacticalSource
     /// <summary>The body: the beam points along its facing, which follows the gaze on every peer.</summary>
     public PlayerRig? Player { get; set; }
 
-    /// <summary>The peer's shared content, taken when the rig wakes, unless the scene sets another.</summary>
-    public GameContent? Content
-    {
-        get => m_Content;
-        set
-        {
-            m_Content = value;
-            m_ContentSet = true;
-        }
-    }
+    /// <summary>The peer's shared content, unless the scene sets another.</summary>
+    [Need]
+    public GameContent? Content { get; set; }
 
     /// <summary>The input asset with the two switch actions; none leaves the keys unbound.</summary>
     public InputActionAsset? Actions { get; set; }
@@ -78,7 +69,7 @@ public sealed class TacticalRig : Component, ILocalPlayerOnly, ITacticalSource
 
     /// <summary>The tactical block of the weapon in hands, or none.</summary>
     private ItemData? Device =>
-        Hands is not null && m_Content is not null && Hands.TacticalModuleId is { Length: > 0 } id && m_Content.Items.TryGet(id, out ItemData? item)
+        Hands is not null && Content is not null && Hands.TacticalModuleId is { Length: > 0 } id && Content.Items.TryGet(id, out ItemData? item)
             ? item
             : null;
 
@@ -89,10 +80,6 @@ public sealed class TacticalRig : Component, ILocalPlayerOnly, ITacticalSource
 
     protected override void Awake()
     {
-        if (!m_ContentSet)
-        {
-            m_Content = GameContent.Of(Runtime);
-        }
         m_State = GetComponent<ITacticalState>();
         if (m_State is null)
         {

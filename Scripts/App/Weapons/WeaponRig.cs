@@ -30,8 +30,6 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IHandsWeapon
     private readonly Action<ChamberCause> m_OnChamberBegan;
     private readonly Action m_OnRoundEjected;
     private readonly Action m_OnReloadDone;
-    private GameContent? m_Content;
-    private bool m_ContentSet;
     private PlayerTuning? m_Tuning;
     private float m_RunSpeed_m_per_sec;
     private float m_PlayerAimFar_m;
@@ -87,16 +85,9 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IHandsWeapon
         }
     }
 
-    /// <summary>The peer's shared content, taken when the presenter wakes, unless the scene sets another.</summary>
-    public GameContent? Content
-    {
-        get => m_Content;
-        set
-        {
-            m_Content = value;
-            m_ContentSet = true;
-        }
-    }
+    /// <summary>The peer's shared content, unless the scene sets another.</summary>
+    [Need]
+    public GameContent? Content { get; set; }
 
     public IHandsInventory? Inventory { get; set; }
 
@@ -147,11 +138,11 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IHandsWeapon
     {
         get
         {
-            if (WeaponItem is not { } weapon || m_Content is null)
+            if (WeaponItem is not { } weapon || Content is null)
             {
                 return null;
             }
-            return WeaponFactory.TryResolveAmmo(m_Content.Items, weapon.Caliber, CurrentAmmoId, out ItemData? ammo) ? ammo : null;
+            return WeaponFactory.TryResolveAmmo(Content.Items, weapon.Caliber, CurrentAmmoId, out ItemData? ammo) ? ammo : null;
         }
     }
 
@@ -244,7 +235,7 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IHandsWeapon
     /// <summary>Equips the item with the state it has; an id the catalog lacks changes nothing.</summary>
     public void Equip(string? weaponItemId, ItemState state)
     {
-        if (m_Content is null || string.IsNullOrEmpty(weaponItemId) || ItemOf(weaponItemId) is not { } item)
+        if (Content is null || string.IsNullOrEmpty(weaponItemId) || ItemOf(weaponItemId) is not { } item)
         {
             return;
         }
@@ -353,10 +344,6 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IHandsWeapon
 
     protected override void Awake()
     {
-        if (!m_ContentSet)
-        {
-            m_Content = GameContent.Of(Runtime);
-        }
         m_SoundSource = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
         m_Physics = Runtime.GetOrAddSystem<PhysicsWorld2D>();
         if (m_Weapon is null && m_Tuning is not null)
@@ -374,7 +361,7 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IHandsWeapon
 
     /// <summary>The catalog's record of an item id; none for an empty id or one the catalog lacks.</summary>
     public ItemData? ItemOf(string? itemId) =>
-        m_Content is not null && !string.IsNullOrEmpty(itemId) && m_Content.Items.TryGet(itemId, out ItemData? item) ? item : null;
+        Content is not null && !string.IsNullOrEmpty(itemId) && Content.Items.TryGet(itemId, out ItemData? item) ? item : null;
 
     private Transform Root => Owner ?? Transform;
 
