@@ -17,7 +17,8 @@ internal sealed class InventoryBody : IDisposable
     public const string DroppedTemplate = "DroppedItem";
     public const float Frame_sec = 0.02f;
 
-    public InventoryBody(int slots = 0, bool factory = true, bool raid = true, PlayerTuning? tuning = null)
+    /// <param name="parts">The item use, the hands' ammunition, the interaction and the window's source beside the inventory.</param>
+    public InventoryBody(int slots = 0, bool factory = true, bool raid = true, PlayerTuning? tuning = null, bool parts = true)
     {
         Scene = new AppScene();
         Content.Apply([new ContentText("items/items_test.json", InventoryItems.Json)], new Log(Scene.Logs));
@@ -50,10 +51,13 @@ internal sealed class InventoryBody : IDisposable
             Inventory.Content = Content;
             Inventory.Slots = slots;
             Inventory.Weapon = Weapon;
-            Use = root.AddComponent<ItemUseRig>();
-            Hands = root.AddComponent<HandsAmmo>();
-            Actor = root.AddComponent<BodyInteraction>();
-            Panel = root.AddComponent<InventoryPanelSource>();
+            if (parts)
+            {
+                Use = root.AddComponent<ItemUseRig>();
+                Hands = root.AddComponent<HandsAmmo>();
+                Actor = root.AddComponent<BodyInteraction>();
+                Panel = root.AddComponent<InventoryPanelSource>();
+            }
             Inventory.ReachTest = p => Vector2.Distance(p, Inventory.Position_m) <= 2.1f;
         });
         if (raid)

@@ -138,6 +138,29 @@ public sealed class InventoryStateTests
     }
 
     [Fact]
+    public void Without_the_hands_part_and_the_interaction_the_host_operations_they_carry_are_refused_and_the_bag_keeps_its_items()
+    {
+        using var body = new InventoryBody(parts: false);
+        body.Wear(EquipmentSlot.Hands, Stack("rifle", 1, Rifle(rounds: 5, ammo: "ammo_a")));
+        body.Give(Stack("rifle", 1, Rifle(rounds: 10, ammo: "ammo_a")), Stack("ammo_b", 45), Stack("silencer"));
+        IInventoryStateSink host = body.Inventory;
+
+        Assert.False(host.ApplyUnloadAmmo());
+        Assert.False(host.ApplyLoadAmmoAt(0, "ammo_b"));
+        Assert.False(host.ApplyInstallModuleAt(0, "silencer"));
+        Assert.False(host.ApplyInsertModule(2));
+        Assert.Equal(0, host.ApplyConsumeAmmo("ammo_b", 5));
+        Assert.Equal(0, host.ApplyPickup(Stack("medkit"), body.Inventory.Position_m));
+        Assert.False(host.ApplyTakeEquip(Stack("helmet")));
+
+        Assert.Equal(["rifle", "ammo_b", "silencer"], body.Bag.Stacks.Select(s => s.ItemId));
+        Assert.Equal(45, body.CountOf("ammo_b"));
+        Assert.Equal(10, body.Bag.Stacks[0].State.RoundsInMagazine);
+        Assert.Equal(5, body.Inventory.HandsStack.State.RoundsInMagazine);
+        Assert.False(body.Worn.IsEquipped(EquipmentSlot.Head));
+    }
+
+    [Fact]
     public void A_drop_with_no_spread_lies_exactly_at_the_body_and_counts()
     {
         using var body = new InventoryBody();
