@@ -7,13 +7,13 @@ namespace Game.App.Inventory;
 /// </summary>
 public sealed partial class HandsAmmo
 {
-    public bool IsWeaponItemAt(int index) => index >= 0 && Rig.Inventory.Items.TryGet(index, out ItemStack stack) && Rig.WeaponOf(stack.ItemId) is not null;
+    public bool IsWeaponItemAt(int index) => index >= 0 && Bag.TryGet(index, out ItemStack stack) && Rig.WeaponOf(stack.ItemId) is not null;
 
-    public bool CanRemoveModuleAt(int index, string slot) => Rig.CanRemoveModuleIn(Rig.Inventory.Items.Stacks, index, slot);
+    public bool CanRemoveModuleAt(int index, string slot) => Rig.CanRemoveModuleIn(Bag.Stacks, index, slot);
 
     public bool RemoveModuleAtLocal(int index, string slot)
     {
-        if (!CanRemoveModuleAt(index, slot) || !Rig.Inventory.Items.TryGet(index, out ItemStack stack))
+        if (!CanRemoveModuleAt(index, slot) || !Bag.TryGet(index, out ItemStack stack))
         {
             return false;
         }
@@ -23,18 +23,18 @@ public sealed partial class HandsAmmo
         {
             return false;
         }
-        Rig.Inventory.Items.ReplaceAt(index, stack.WithState(state));
+        Bag.ReplaceAt(index, stack.WithState(state));
         Rig.GiveOrDrop(removed, 1);
         Rig.GiveOrDropAmmo(ammo, rounds);
         Rig.PlayModuleSoundOf(stack.ItemId);
         return true;
     }
 
-    public bool CanUnloadAmmoAt(int index) => Rig.CanUnloadAmmoIn(Rig.Inventory.Items.Stacks, index);
+    public bool CanUnloadAmmoAt(int index) => Rig.CanUnloadAmmoIn(Bag.Stacks, index);
 
     public bool UnloadAmmoAtLocal(int index)
     {
-        if (!CanUnloadAmmoAt(index) || !Rig.Inventory.Items.TryGet(index, out ItemStack stack) || UnloadRules.RoundsInWeapon(stack.State) <= 0)
+        if (!CanUnloadAmmoAt(index) || !Bag.TryGet(index, out ItemStack stack) || UnloadRules.RoundsInWeapon(stack.State) <= 0)
         {
             return false;
         }
@@ -45,7 +45,7 @@ public sealed partial class HandsAmmo
         {
             return false;
         }
-        Rig.Inventory.Items.ReplaceAt(index, stack.WithState(UnloadRules.Unloaded(stack.State)));
+        Bag.ReplaceAt(index, stack.WithState(UnloadRules.Unloaded(stack.State)));
         Rig.GiveOrDropAmmo(magazineAmmo, rounds);
         Rig.GiveOrDropAmmo(chamberAmmo, chambered);
         Rig.PlayModuleSoundOf(stack.ItemId);
@@ -53,7 +53,7 @@ public sealed partial class HandsAmmo
     }
 
     public bool CanLoadAmmoAt(int index, string? ammoItemId) =>
-        Rig.Content is not null && index >= 0 && Rig.Inventory.Items.TryGet(index, out ItemStack stack) && Rig.WeaponOf(stack.ItemId) is { } weapon &&
+        Rig.Content is not null && index >= 0 && Bag.TryGet(index, out ItemStack stack) && Rig.WeaponOf(stack.ItemId) is { } weapon &&
         Rig.MagazineSizeOfState(stack) > 0 && Rig.ItemOf(ammoItemId) is { } ammo && ItemTypes.Is(ammo, ItemTypes.Ammo) &&
         string.Equals(ammo.Caliber, weapon.Caliber, StringComparison.Ordinal) && CountAmmoById(ammoItemId) > 0;
 
@@ -63,7 +63,7 @@ public sealed partial class HandsAmmo
     /// </summary>
     public bool LoadAmmoAtLocal(int index, string? ammoItemId)
     {
-        if (!CanLoadAmmoAt(index, ammoItemId) || !Rig.Inventory.Items.TryGet(index, out ItemStack weapon))
+        if (!CanLoadAmmoAt(index, ammoItemId) || !Bag.TryGet(index, out ItemStack weapon))
         {
             return false;
         }
@@ -79,7 +79,7 @@ public sealed partial class HandsAmmo
             return false;
         }
         ItemState state = WeaponTuning.Charged(weapon.State, ammoId, capacity, kept + wanted);
-        Rig.Inventory.Items.ReplaceAt(index, weapon.WithState(state));
+        Bag.ReplaceAt(index, weapon.WithState(state));
         if (!same)
         {
             Rig.GiveOrDropAmmo(oldAmmo, oldRounds);
@@ -90,14 +90,14 @@ public sealed partial class HandsAmmo
     }
 
     public bool CanInstallModuleAt(int index, string? moduleItemId) =>
-        Rig.Content is not null && index >= 0 && Rig.Inventory.Items.TryGet(index, out ItemStack stack) && Rig.WeaponOf(stack.ItemId) is { } weapon &&
+        Rig.Content is not null && index >= 0 && Bag.TryGet(index, out ItemStack stack) && Rig.WeaponOf(stack.ItemId) is { } weapon &&
         Rig.ItemOf(moduleItemId) is { Slot.Length: > 0 } module && !string.Equals(moduleItemId, stack.ItemId, StringComparison.Ordinal) &&
         !string.Equals(stack.State.Modules.IdOf(module.Slot), moduleItemId, StringComparison.Ordinal) &&
         WeaponFactory.CanInstallModule(weapon, module, RaidMode.Current.IsRaid) && Rig.HasItem(moduleItemId!);
 
     public bool InstallModuleAtLocal(int index, string? moduleItemId)
     {
-        if (!CanInstallModuleAt(index, moduleItemId) || !Rig.Inventory.Items.TryGet(index, out ItemStack weapon) ||
+        if (!CanInstallModuleAt(index, moduleItemId) || !Bag.TryGet(index, out ItemStack weapon) ||
             Rig.ItemOf(moduleItemId) is not { } module || Rig.IndexOfBagItem(moduleItemId) is var at && at < 0)
         {
             return false;
@@ -108,8 +108,8 @@ public sealed partial class HandsAmmo
         {
             return false;
         }
-        Rig.Inventory.Items.ReplaceAt(index, weapon.WithState(state));
-        Rig.Inventory.Items.TryReduceAt(at, 1, out _);
+        Bag.ReplaceAt(index, weapon.WithState(state));
+        Bag.TryReduceAt(at, 1, out _);
         Rig.GiveOrDrop(replaced, 1);
         Rig.GiveOrDropAmmo(oldAmmo, replacedRounds);
         Rig.PlayModuleSoundOf(weapon.ItemId);

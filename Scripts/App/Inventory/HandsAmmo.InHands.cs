@@ -10,7 +10,7 @@ namespace Game.App.Inventory;
 public sealed partial class HandsAmmo
 {
     public bool CanInsertAt(int index) =>
-        Rig.Weapon is not null && Rig.HandsStack.Count > 0 && index >= 0 && Rig.Inventory.Items.TryGet(index, out ItemStack module) &&
+        Weapon is not null && Rig.HandsStack.Count > 0 && index >= 0 && Bag.TryGet(index, out ItemStack module) &&
         Rig.ItemOf(Rig.HandsStack.ItemId) is { } weapon && Rig.ItemOf(module.ItemId) is { } record &&
         WeaponFactory.CanInstallModule(weapon, record, RaidMode.Current.IsRaid);
 
@@ -20,12 +20,12 @@ public sealed partial class HandsAmmo
     /// </summary>
     public bool InsertModuleAt(int index)
     {
-        if (!CanInsertAt(index) || !Rig.Inventory.Items.TryGet(index, out ItemStack module) || Rig.ItemOf(module.ItemId) is not { } record)
+        if (!CanInsertAt(index) || !Bag.TryGet(index, out ItemStack module) || Rig.ItemOf(module.ItemId) is not { } record)
         {
             return false;
         }
         string slot = record.Slot ?? "";
-        bool replaces = slot.Length != 0 && Rig.Weapon!.Modules.Has(slot);
+        bool replaces = slot.Length != 0 && Weapon!.Modules.Has(slot);
         if (replaces && !CanRemoveModule(slot))
         {
             return false;
@@ -39,25 +39,25 @@ public sealed partial class HandsAmmo
             return false;
         }
         // The old module went into the bag, possibly ahead of the new one: find the new one again by what it is.
-        int at = Rig.Inventory.Items.TryGet(index, out ItemStack still) && still == module ? index : IndexOfStack(module);
-        if (at < 0 || !Rig.Weapon!.TryInsertModule(module.ItemId))
+        int at = Bag.TryGet(index, out ItemStack still) && still == module ? index : IndexOfStack(module);
+        if (at < 0 || !Weapon!.TryInsertModule(module.ItemId))
         {
             return false;
         }
-        Rig.Inventory.Items.TryReduceAt(at, 1, out _);
+        Bag.TryReduceAt(at, 1, out _);
         Rig.SaveSlotState(EquipmentSlot.Hands, withModules: true);
         return true;
     }
 
     public bool CanRemoveModule(string slot)
     {
-        if (Rig.Weapon is null || !Rig.Weapon.Modules.Has(slot))
+        if (Weapon is null || !Weapon.Modules.Has(slot))
         {
             return false;
         }
         if (string.Equals(slot, ItemSlots.Magazine, StringComparison.Ordinal) && RaidMode.Current.IsRaid)
         {
-            return Rig.ItemOf(Rig.Weapon.WeaponItemId) is { MagazineSwapInRaid: true };
+            return Rig.ItemOf(Weapon.WeaponItemId) is { MagazineSwapInRaid: true };
         }
         return true;
     }
@@ -71,40 +71,40 @@ public sealed partial class HandsAmmo
         }
         if (string.Equals(slot, ItemSlots.Magazine, StringComparison.Ordinal))
         {
-            string ammo = AmmoIdOfHands(Rig.Weapon!.MagazineAmmo);
-            int rounds = Rig.Weapon.RemoveMagazine(out string magazine);
+            string ammo = AmmoIdOfHands(Weapon!.MagazineAmmo);
+            int rounds = Weapon.RemoveMagazine(out string magazine);
             Rig.SaveSlotState(EquipmentSlot.Hands, withModules: true);
             Rig.GiveOrDrop(magazine, 1);
             Rig.GiveOrDropAmmo(ammo, rounds);
             return true;
         }
-        Rig.Weapon!.RemoveModule(slot, out string removed);
+        Weapon!.RemoveModule(slot, out string removed);
         Rig.SaveSlotState(EquipmentSlot.Hands, withModules: true);
         Rig.GiveOrDrop(removed, 1);
         return true;
     }
 
     public bool CanUnloadAmmo =>
-        Rig.Weapon is not null && Rig.Weapon.HasRounds && Rig.Content is not null && Rig.ItemOf(Rig.Weapon.WeaponItemId) is { } weapon &&
+        Weapon is not null && Weapon.HasRounds && Rig.Content is not null && Rig.ItemOf(Weapon.WeaponItemId) is { } weapon &&
         WeaponFactory.TryFindAmmo(Rig.Content.Items, weapon.Caliber, out _);
 
     /// <summary>Empties the weapon in hands into the bag as ammunition items; also the host's operation for a client.</summary>
     public bool UnloadHandsLocal()
     {
-        if (Rig.Weapon is null || !Rig.Weapon.HasRounds)
+        if (Weapon is null || !Weapon.HasRounds)
         {
             return false;
         }
-        string magazineAmmo = AmmoIdOfHands(Rig.Weapon.MagazineAmmo);
-        string chamberAmmo = AmmoIdOfHands(Rig.Weapon.ChamberAmmo);
-        int rounds = Rig.Weapon.Magazine;
-        int chambered = Rig.Weapon.IsChambered ? 1 : 0;
+        string magazineAmmo = AmmoIdOfHands(Weapon.MagazineAmmo);
+        string chamberAmmo = AmmoIdOfHands(Weapon.ChamberAmmo);
+        int rounds = Weapon.Magazine;
+        int chambered = Weapon.IsChambered ? 1 : 0;
         if ((rounds > 0 && magazineAmmo.Length == 0) || (chambered > 0 && chamberAmmo.Length == 0) ||
             !Rig.CanPlaceAll(magazineAmmo, rounds, chamberAmmo, chambered))
         {
             return false;
         }
-        if (Rig.Weapon.UnloadRounds() <= 0)
+        if (Weapon.UnloadRounds() <= 0)
         {
             return false;
         }
@@ -117,7 +117,7 @@ public sealed partial class HandsAmmo
 
     // ---- Ammunition services of the weapon presenter ----
 
-    public int CountAmmoById(string? ammoId) => string.IsNullOrEmpty(ammoId) ? 0 : Rig.Inventory.Items.CountOf(ammoId);
+    public int CountAmmoById(string? ammoId) => string.IsNullOrEmpty(ammoId) ? 0 : Bag.CountOf(ammoId);
 
     /// <summary>The bag's ammunition of the calibre that pierces most (the ordinally first of equals); "" for none.</summary>
     public string BestAmmoOfCaliber(string? caliber)
@@ -128,7 +128,7 @@ public sealed partial class HandsAmmo
         }
         string best = "";
         float bestPenetration = float.NegativeInfinity;
-        IReadOnlyList<ItemStack> bag = Rig.Inventory.Items.Stacks;
+        IReadOnlyList<ItemStack> bag = Bag.Stacks;
         for (int i = 0; i < bag.Count; i++)
         {
             ItemStack stack = bag[i];
@@ -153,7 +153,7 @@ public sealed partial class HandsAmmo
         {
             return 0;
         }
-        Container bag = Rig.Inventory.Items;
+        Container bag = Bag;
         int taken = 0;
         int index = 0;
         while (index < bag.UsedSlots && taken < count)
@@ -194,7 +194,7 @@ public sealed partial class HandsAmmo
     public int CountAmmo(string? caliber)
     {
         int total = 0;
-        IReadOnlyList<ItemStack> bag = Rig.Inventory.Items.Stacks;
+        IReadOnlyList<ItemStack> bag = Bag.Stacks;
         for (int i = 0; i < bag.Count; i++)
         {
             if (IsAmmoOfCaliber(bag[i].ItemId, caliber))
@@ -211,19 +211,19 @@ public sealed partial class HandsAmmo
     // ---- Lookups ----
 
     /// <summary>The ammunition item an id stands for in the weapon in hands (its own of the calibre, else the calibre's base); "" for none.</summary>
-    public string AmmoIdOfHands(string? ammoId) => Rig.Weapon is null ? "" : AmmoIdOf(Rig.Weapon.WeaponItemId, ammoId);
+    public string AmmoIdOfHands(string? ammoId) => Weapon is null ? "" : AmmoIdOf(Weapon.WeaponItemId, ammoId);
 
     /// <summary>The first ammunition of the calibre of the weapon in hands, in catalog order; none without one.</summary>
     public ItemData? AmmoOfHands =>
-        Rig.Content is not null && Rig.Weapon is not null && Rig.WeaponOf(Rig.Weapon.WeaponItemId) is { } weapon &&
+        Rig.Content is not null && Weapon is not null && Rig.WeaponOf(Weapon.WeaponItemId) is { } weapon &&
         WeaponFactory.TryFindAmmo(Rig.Content.Items, weapon.Caliber, out ItemData? ammo) ? ammo : null;
 
     public string AmmoIdOf(string? weaponItemId, string? ammoId) =>
         WeaponMenuActions.AmmoIdOf(Rig.Content?.Items, Rig.WeaponOf(weaponItemId), ammoId);
 
-    public string ItemIdAt(int index) => Rig.Inventory.Items.TryGet(index, out ItemStack stack) ? stack.ItemId : "";
+    public string ItemIdAt(int index) => Bag.TryGet(index, out ItemStack stack) ? stack.ItemId : "";
 
-    public void PlayModuleSound() => Rig.PlayEffect(SoundFallback.Module(Rig.Weapon is null ? null : Rig.ItemOf(Rig.Weapon.WeaponItemId)?.ModuleSound));
+    public void PlayModuleSound() => Rig.PlayEffect(SoundFallback.Module(Weapon is null ? null : Rig.ItemOf(Weapon.WeaponItemId)?.ModuleSound));
 
     private bool Resolves(ItemData weapon, string? roundAmmoId, string ammoId) =>
         WeaponFactory.TryResolveAmmo(Rig.Content!.Items, weapon.Caliber, roundAmmoId, out ItemData? ammo) &&
@@ -232,14 +232,14 @@ public sealed partial class HandsAmmo
     /// <summary>What taking a module off the weapon in hands gives back can go somewhere, and its rounds stand for an ammunition.</summary>
     private bool CanTakeBackFromHands(string slot)
     {
-        if (Rig.Weapon is null)
+        if (Weapon is null)
         {
             return false;
         }
-        string module = Rig.Weapon.Modules.IdOf(slot);
+        string module = Weapon.Modules.IdOf(slot);
         bool magazine = string.Equals(slot, ItemSlots.Magazine, StringComparison.Ordinal);
-        string ammo = magazine ? AmmoIdOfHands(Rig.Weapon.MagazineAmmo) : "";
-        int rounds = magazine ? Rig.Weapon.Magazine : 0;
+        string ammo = magazine ? AmmoIdOfHands(Weapon.MagazineAmmo) : "";
+        int rounds = magazine ? Weapon.Magazine : 0;
         if (rounds > 0 && ammo.Length == 0)
         {
             return false;
@@ -249,7 +249,7 @@ public sealed partial class HandsAmmo
 
     private int IndexOfStack(ItemStack wanted)
     {
-        IReadOnlyList<ItemStack> bag = Rig.Inventory.Items.Stacks;
+        IReadOnlyList<ItemStack> bag = Bag.Stacks;
         for (int i = 0; i < bag.Count; i++)
         {
             if (PlayerInventoryRig.SameStack(bag[i], wanted))

@@ -16,6 +16,12 @@ public sealed partial class HandsAmmo : Component, IHandsInventory
     [Need]
     private PlayerInventoryRig Rig { get; set; } = null!;
 
+    /// <summary>The bag that every operation takes from and gives back to.</summary>
+    private Container Bag => Rig.Bag;
+
+    /// <summary>The presenter of the weapon in hands, whose live state the operations on the hands change.</summary>
+    private IHandsWeapon? Weapon => Rig.Weapon;
+
     /// <summary>The hands slot's stack; the empty stack for empty hands.</summary>
     public ItemStack HandsStack => Rig.HandsStack;
 
@@ -52,7 +58,7 @@ public sealed partial class HandsAmmo : Component, IHandsInventory
             Rig.ReportHandsToHost();
             Rig.Commands!.TryUnloadAmmo();
             // The presenter shows the empty weapon at once; the rounds come with the host's next state.
-            Rig.Weapon!.UnloadRounds();
+            Weapon!.UnloadRounds();
             Rig.SaveSlotState(EquipmentSlot.Hands, withModules: true);
             PlayModuleSound();
             return;
@@ -66,13 +72,13 @@ public sealed partial class HandsAmmo : Component, IHandsInventory
     /// </summary>
     public void LoadHands(string? ammoId)
     {
-        if (Rig.Weapon is null || string.IsNullOrEmpty(ammoId) || !Rig.CanUseInventory)
+        if (Weapon is null || string.IsNullOrEmpty(ammoId) || !Rig.CanUseInventory)
         {
             return;
         }
-        if (string.Equals(ammoId, AmmoIdOfHands(Rig.Weapon.MagazineAmmo), StringComparison.Ordinal))
+        if (string.Equals(ammoId, AmmoIdOfHands(Weapon.MagazineAmmo), StringComparison.Ordinal))
         {
-            Rig.Weapon.RequestReload(CountAmmoById(ammoId), ammoId);
+            Weapon.RequestReload(CountAmmoById(ammoId), ammoId);
             return;
         }
         LoadAmmo(ammoId);
@@ -80,7 +86,7 @@ public sealed partial class HandsAmmo : Component, IHandsInventory
 
     public void LoadAmmo(string? ammoId)
     {
-        if (Rig.Weapon is null || string.IsNullOrEmpty(ammoId))
+        if (Weapon is null || string.IsNullOrEmpty(ammoId))
         {
             return;
         }
@@ -89,7 +95,7 @@ public sealed partial class HandsAmmo : Component, IHandsInventory
         {
             return;
         }
-        Rig.Weapon.RequestReload(CountAmmoById(ammoId), ammoId);
+        Weapon.RequestReload(CountAmmoById(ammoId), ammoId);
         PlayModuleSound();
     }
 
@@ -100,7 +106,7 @@ public sealed partial class HandsAmmo : Component, IHandsInventory
     /// </summary>
     public int ReturnMagazineRounds()
     {
-        if (Rig.Weapon is null)
+        if (Weapon is null)
         {
             return -1;
         }
@@ -108,17 +114,17 @@ public sealed partial class HandsAmmo : Component, IHandsInventory
         {
             Rig.ReportHandsToHost();
             Rig.Commands.TryTakeMagazineAmmo();
-            int shown = Rig.Weapon.TakeMagazine(out _);
+            int shown = Weapon.TakeMagazine(out _);
             Rig.SaveSlotState(EquipmentSlot.Hands, withModules: true);
             return shown;
         }
-        string oldAmmo = AmmoIdOfHands(Rig.Weapon.MagazineAmmo);
-        int rounds = Rig.Weapon.Magazine;
+        string oldAmmo = AmmoIdOfHands(Weapon.MagazineAmmo);
+        int rounds = Weapon.Magazine;
         if (rounds > 0 && (oldAmmo.Length == 0 || !Rig.CanPlace(oldAmmo, rounds)))
         {
             return -1;
         }
-        rounds = Rig.Weapon.TakeMagazine(out _);
+        rounds = Weapon.TakeMagazine(out _);
         Rig.SaveSlotState(EquipmentSlot.Hands, withModules: true);
         Rig.GiveOrDropAmmo(oldAmmo, rounds);
         return rounds;
