@@ -144,6 +144,7 @@ public static class RaidScene
         LootScreenLayout loot = BuildLootWindow(runtime);
         // On the heads-up canvas: the touch controls it hides while spectating sit under it, its plaque and panel over them.
         SpectatorRig spectator = hud.Canvas.GameObject.AddComponent<SpectatorRig>();
+        spectator.HealthView = hud.Health;
 
         GameObject root = runtime.CreateObject("World");
         root.SetActive(false);

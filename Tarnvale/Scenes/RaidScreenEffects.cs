@@ -33,8 +33,8 @@ public static class RaidScreenEffects
     }
 
     /// <summary>
-    /// The global post-processing volume with the shock vignette over it. Built after the spectator, which the vignette
-    /// looks up when it wakes to follow the watched player.
+    /// The global post-processing volume with the shock vignette over it, which follows the scene root's spectator to the
+    /// watched player.
     /// </summary>
     public static PostFxRig BuildPostFx(SceneRuntime runtime, PostFxTuning tuning)
     {

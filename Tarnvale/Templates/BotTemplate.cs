@@ -64,8 +64,8 @@ public static class BotTemplate
         worn.Backpack = torso.Transform.Find("Backpack")?.GameObject;
         // Unconscious it lies down like a player, and its corpse takes the angle it fell at.
         worn.Collapsed = PlayerTemplate.AddCollapsedPose(root, rig: null, health, torso, head, gun.GameObject, collapsed);
+        // The kit, the gun and the thrower take the peer's content as a need.
         BotLoadoutRig kit = root.AddComponent<BotLoadoutRig>();
-        kit.Content = content;
         kit.Health = health;
         kit.Worn = worn;
         kit.WeaponSprite = gun;
@@ -81,14 +81,12 @@ public static class BotTemplate
         flash.Enabled = false;
         shots.Flash = flash;
         BotCombatRig rifle = root.AddComponent<BotCombatRig>();
-        rifle.Content = content;
         rifle.Loadout = kit;
         rifle.View = shots;
         Transform muzzle = runtime.CreateObject("ShotOrigin", root.Transform).Transform;
         muzzle.LocalPosition = new Vector3(PlayerTemplate.ShotOrigin_m, 0f);
         rifle.Muzzle = muzzle;
         BotGrenadeRig thrower = root.AddComponent<BotGrenadeRig>();
-        thrower.Content = content;
         thrower.Loadout = kit;
         root.AddComponent<BotBrain>();
         root.AddComponent<BotEffectRig>();

@@ -2,8 +2,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The drawing side of one runtime: live renderers, lights, cameras and post-processing volumes, the global shader
-/// values, the local player's vision light, and the building of a camera's <see cref="DrawList"/>.
+/// values, the local player's vision light, and the building of a camera's <see cref="DrawList"/>. Made on first use.
 /// </summary>
+[MadeWhenNeeded]
 public sealed class RenderWorld : RuntimeSystem
 {
     public const string MemoryAmbientName = "_MemoryAmbient";

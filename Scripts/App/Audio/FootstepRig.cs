@@ -10,11 +10,8 @@ namespace Game.App.Audio;
 /// </summary>
 public sealed class FootstepRig : Component, ILocalPlayerOnly
 {
-    private PlayerRig? m_Player;
-    private RuntimeSource<SoundRig>? m_Sound;
     private readonly List<SurfaceTag> m_Areas = new();
     private float m_TimeLeft_sec;
-    private EffectRig? m_Effects;
     private bool m_IsLocal = true;
     private bool m_FloorTaken;
 
@@ -25,6 +22,17 @@ public sealed class FootstepRig : Component, ILocalPlayerOnly
     public List<SurfaceTag> Areas => m_Areas;
 
     public bool IsLocal => m_IsLocal;
+
+    /// <summary>The body whose speed the steps follow.</summary>
+    [Need(Optional = true, From = NeedFrom.Parent)]
+    private PlayerRig? Player { get; set; }
+
+    /// <summary>Relays each step to the other peers.</summary>
+    [Need(Optional = true, From = NeedFrom.Parent)]
+    private EffectRig? Effects { get; set; }
+
+    [Need]
+    private RuntimeSource<SoundRig>? Sounds { get; set; }
 
     public void SetLocal(bool isLocal)
     {
@@ -38,16 +46,9 @@ public sealed class FootstepRig : Component, ILocalPlayerOnly
     /// <summary>The surface under a point, as this body's steps hear it.</summary>
     public string SurfaceUnder(Vector2 point_m) => FootstepSurface.Under(point_m, m_Areas, WorldContext.Of(Runtime));
 
-    protected override void Awake()
-    {
-        m_Sound = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
-        m_Player = GetComponentInParent<PlayerRig>(includeInactive: true);
-        m_Effects = GetComponentInParent<EffectRig>(includeInactive: true);
-    }
-
     protected override void Update()
     {
-        if (!m_IsLocal || m_Player is not { IsDestroyed: false } player || m_Sound?.Current is not { } sound)
+        if (!m_IsLocal || Player is not { IsDestroyed: false } player || Sounds?.Current is not { } sound)
         {
             return;
         }
@@ -68,7 +69,7 @@ public sealed class FootstepRig : Component, ILocalPlayerOnly
         Vector2 position = player.Transform.Position2;
         string surface = SurfaceUnder(position);
         sound.PlayFootstep(surface, position);
-        m_Effects?.Send(SoundId.Footstep(surface), position, emitNoise: running);
+        Effects?.Send(SoundId.Footstep(surface), position, emitNoise: running);
     }
 
     /// <summary>The scene's floor as the one area, the first time there is one to take.</summary>

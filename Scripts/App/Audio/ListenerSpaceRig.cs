@@ -21,7 +21,6 @@ public sealed class ListenerSpaceRig : Component
 
     private float m_InsideFromOutside01 = AudioSpaceFollow.InsideFromOutside01;
     private AudioSpaceFollow? m_Follow;
-    private CameraRig? m_Camera;
     private bool m_NoEarsWarned;
     private double m_NextPoll_sec;
     private float m_AppliedOutside01 = 1f;
@@ -50,6 +49,10 @@ public sealed class ListenerSpaceRig : Component
     /// <summary>The sound service; when not set, the scene's.</summary>
     public SoundRig? Sound { get; set; }
 
+    /// <summary>The camera whose watched body is where the listener stands; the rig's own place without one.</summary>
+    [Need(Optional = true)]
+    private CameraRig? Camera { get; set; }
+
     /// <summary>The follower of the listener's side, made when the rig is enabled.</summary>
     public AudioSpaceFollow? Follow => m_Follow;
 
@@ -71,7 +74,6 @@ public sealed class ListenerSpaceRig : Component
     protected override void OnEnable()
     {
         m_Follow = new AudioSpaceFollow(Hysteresis_sec, Smooth_sec, m_InsideFromOutside01);
-        m_Camera ??= GetComponent<CameraRig>();
         m_NextPoll_sec = 0d;
         m_AppliedOnce = false;
     }
@@ -135,5 +137,5 @@ public sealed class ListenerSpaceRig : Component
 
     /// <summary>The body the camera watches (the local player or the spectated one), else the rig's own place.</summary>
     private Vector2 ListeningPoint() =>
-        m_Camera?.Watched is { IsDestroyed: false } watched ? watched.Transform.Position2 : Transform.Position2;
+        Camera?.Watched is { IsDestroyed: false } watched ? watched.Transform.Position2 : Transform.Position2;
 }

@@ -43,8 +43,11 @@ public sealed partial class SoundRig : Component
     private int m_NextSource;
     private readonly HashSet<string> m_Auto2DWarned = new(StringComparer.Ordinal);
     private readonly HashSet<string> m_MissingWarned = new(StringComparer.Ordinal);
-    private RuntimeSource<WorldSpaces>? m_Spaces;
     private SettingsRig? m_Subscribed;
+
+    /// <summary>The raid's rooms, which tell a sound inside from one outside.</summary>
+    [Need]
+    private RuntimeSource<WorldSpaces>? Spaces { get; set; }
 
     /// <summary>The sound library; without it nothing plays.</summary>
     public SoundLibrary? Library { get; set; }
@@ -248,11 +251,7 @@ public sealed partial class SoundRig : Component
 
     // ---- Lifecycle ----
 
-    protected override void Awake()
-    {
-        m_Spaces = Runtime.GetOrAddSystem<RuntimeSource<WorldSpaces>>();
-        MakeReady();
-    }
+    protected override void Awake() => MakeReady();
 
     protected override void OnEnable() => RuntimeSource<SoundRig>.Publish(this);
 
@@ -462,7 +461,7 @@ public sealed partial class SoundRig : Component
         }
         if (world)
         {
-            return m_Spaces?.Current is { } spaces && spaces.IsInsideAt(position_m) ? AudioSpace.Inside : AudioSpace.Outside;
+            return Spaces?.Current is { } spaces && spaces.IsInsideAt(position_m) ? AudioSpace.Inside : AudioSpace.Outside;
         }
         if (m_Auto2DWarned.Add(entry.Id))
         {

@@ -15,7 +15,6 @@ public sealed class AssaultSpawn : Component, ISwitchTarget
     public const float JitterSnap_m = 2f;
     public const string StreamPrefix = "assault:";
 
-    private GameContent? m_Content;
     private BotPoolEntry[] m_Pool = [];
     private int m_Waves;
     private int m_WaveMin = 2;
@@ -64,7 +63,7 @@ public sealed class AssaultSpawn : Component, ISwitchTarget
 
     public void SetPool(BotPoolEntry[]? pool) => m_Pool = pool ?? [];
 
-    public void SetContent(GameContent? content) => m_Content = content;
+    public void SetContent(GameContent? content) => Content = content;
 
     /// <summary>The wave settings, for tools and tests; a map sets the fields by their names.</summary>
     public void SetWaves(int waves, int waveMin, int waveMax, float intervalMin_sec, float intervalMax_sec, float firstDelay_sec,
@@ -112,6 +111,10 @@ public sealed class AssaultSpawn : Component, ISwitchTarget
         Log.Info("штурм «" + Name + "»: включён, первая волна через " + m_FirstWaveDelay_sec.ToString("0.#", CultureInfo.InvariantCulture) + " с", this);
     }
 
+    /// <summary>Bot profiles and the bot template; the peer's shared content unless the map sets another.</summary>
+    [Need]
+    private GameContent? Content { get; set; }
+
     protected override void OnEnable()
     {
         if (!m_Ready && !m_Waiting)
@@ -125,14 +128,13 @@ public sealed class AssaultSpawn : Component, ISwitchTarget
 
     private IEnumerator<object?> WaitForContent()
     {
-        m_Content ??= GameContent.Of(Runtime);
         double deadline = Time.RealtimeSinceStartup_sec + ContentWait_sec;
-        while (m_Content is { IsLoaded: false } && Time.RealtimeSinceStartup_sec < deadline)
+        while (Content is { IsLoaded: false } && Time.RealtimeSinceStartup_sec < deadline)
         {
             yield return null;
         }
         m_Waiting = false;
-        if (m_Content is not { IsLoaded: true })
+        if (Content is not { IsLoaded: true })
         {
             Log.Error("штурм «" + Name + "»: контент не готов — событие не начнётся", this);
             yield break;
@@ -210,7 +212,7 @@ public sealed class AssaultSpawn : Component, ISwitchTarget
 
     private void SpawnWave(int count)
     {
-        if (m_Players.Count == 0 || m_Content is not { } content)
+        if (m_Players.Count == 0 || Content is not { } content)
         {
             return;
         }

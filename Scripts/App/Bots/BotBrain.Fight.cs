@@ -9,7 +9,7 @@ public sealed partial class BotBrain
     private void InvestigateStep(float now)
     {
         SuppressionStep(now);
-        if (m_Patrol is not { } patrol)
+        if (Patrol is not { } patrol)
         {
             return;
         }
@@ -74,22 +74,22 @@ public sealed partial class BotBrain
         if (m_RunActive && now >= m_RunUntil_sec)
         {
             m_RunActive = false;
-            m_Patrol?.ServerRun(false);
+            Patrol?.ServerRun(false);
             m_NextRun_sec = now + RunPlan.Pause_sec(fight);
         }
         if (!m_RunActive && now >= m_NextRun_sec)
         {
             m_RunActive = true;
             m_RunUntil_sec = now + RunPlan.Duration_sec(fight, m_Rng);
-            m_Patrol?.ServerRun(true);
+            Patrol?.ServerRun(true);
             m_StrafeNext_sec = 0f;
         }
-        if (m_Combat is { } gun)
+        if (Combat is { } gun)
         {
             gun.ServerAim(target_m);
             gun.ServerFiring(FireClearance.CanFire(visible, ReactionPassed(now), false));
         }
-        if (m_Patrol is not { } patrol)
+        if (Patrol is not { } patrol)
         {
             return;
         }
@@ -106,7 +106,7 @@ public sealed partial class BotBrain
             return;
         }
         m_StrafeNext_sec = now + MathF.Max(MinStrafePause_sec, fight.StrafePause_sec);
-        if (m_Combat is { AllyBlocked: true })
+        if (Combat is { AllyBlocked: true })
         {
             m_StrafeSign = -m_StrafeSign;
             SideStep(target_m);
@@ -139,7 +139,7 @@ public sealed partial class BotBrain
     private bool TryCover(Vector2 threat_m, out Vector2 cover_m)
     {
         cover_m = Position_m;
-        if (m_Combat is null || m_Rng is null || !(m_View.Combat.CoverRadius_m > 0f))
+        if (Combat is null || m_Rng is null || !(m_View.Combat.CoverRadius_m > 0f))
         {
             return false;
         }
@@ -153,7 +153,7 @@ public sealed partial class BotBrain
     private void StartSuppression(float now)
     {
         MaybeStartGrenade(now, SuppressionPoint_m, visible: false);
-        if (m_GrenadeWindup || m_Combat is not { HasWeapon: true } gun || m_View.Combat.SuppressShots <= 0)
+        if (m_GrenadeWindup || Combat is not { HasWeapon: true } gun || m_View.Combat.SuppressShots <= 0)
         {
             return;
         }
@@ -164,7 +164,7 @@ public sealed partial class BotBrain
 
     private void SuppressionStep(float now)
     {
-        if (m_Suppressing && m_Combat is { } gun && gun.ShotsFired - m_SuppressStartFired < m_View.Combat.SuppressShots &&
+        if (m_Suppressing && Combat is { } gun && gun.ShotsFired - m_SuppressStartFired < m_View.Combat.SuppressShots &&
             now < m_SuppressUntil_sec)
         {
             Vector2 aim = SuppressionPoint_m;

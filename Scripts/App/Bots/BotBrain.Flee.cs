@@ -5,11 +5,11 @@ public sealed partial class BotBrain
 {
     private void FleeStep(float now, bool visible)
     {
-        if (m_Patrol is not { } patrol)
+        if (Patrol is not { } patrol)
         {
             return;
         }
-        Vector2 threat = visible ? m_Senses!.VisiblePoint_m : m_Memory.LastKnown_m;
+        Vector2 threat = visible ? Senses!.VisiblePoint_m : m_Memory.LastKnown_m;
         if (patrol.ConsumeOrderFailed())
         {
             if (!m_FleeHomeTried)
@@ -77,7 +77,7 @@ public sealed partial class BotBrain
 
     private void FireBack(float now, Vector2 threat_m, bool visible)
     {
-        if (m_Combat is not { } gun)
+        if (Combat is not { } gun)
         {
             return;
         }
@@ -96,7 +96,7 @@ public sealed partial class BotBrain
         if (FleePoint.TryPick(Position_m, threat_m, m_View.Mind, m_Rng, m_CoverHidden, out Vector2 point))
         {
             m_FleeHomeTried = false;
-            m_Patrol?.ServerLookByMovement();
+            Patrol?.ServerLookByMovement();
             Order(point);
             return;
         }
@@ -111,7 +111,7 @@ public sealed partial class BotBrain
     private void FleeHome()
     {
         m_FleeHomeTried = true;
-        m_Patrol?.ServerLookByMovement();
+        Patrol?.ServerLookByMovement();
         Order(m_FleeHome_m);
     }
 

@@ -12,8 +12,7 @@ public sealed partial class BotBrain
         {
             return;
         }
-        m_GrenadeRig ??= GetComponent<BotGrenadeRig>();
-        if (m_GrenadeRig is not { } rig || !rig.TryRead(out GrenadeShot shot))
+        if (Thrower is not { } rig || !rig.TryRead(out GrenadeShot shot))
         {
             return;
         }
@@ -69,8 +68,7 @@ public sealed partial class BotBrain
     private void Throw(float now)
     {
         m_GrenadeWindup = false;
-        m_GrenadeRig ??= GetComponent<BotGrenadeRig>();
-        if (m_GrenadeRig is { } rig && rig.ServerThrow(m_GrenadeTarget_m))
+        if (Thrower is { } rig && rig.ServerThrow(m_GrenadeTarget_m))
         {
             m_NextGrenade_sec = now + MathF.Max(0f, m_GrenadeNumbers.Cooldown_sec);
         }
@@ -88,14 +86,14 @@ public sealed partial class BotBrain
         StopGun();
         SetState(BrainState.Dodge);
         Shout(now, true, GrenadeShout);
-        m_Patrol?.ServerRun(true);
+        Patrol?.ServerRun(true);
         Order(m_DodgePoint_m);
     }
 
     private void DodgeStep()
     {
         StopGun();
-        if (m_Patrol is not { } patrol)
+        if (Patrol is not { } patrol)
         {
             return;
         }
@@ -109,7 +107,7 @@ public sealed partial class BotBrain
     private void EndDodge()
     {
         m_Dodge = false;
-        m_Patrol?.ServerRun(false);
+        Patrol?.ServerRun(false);
         SetState(m_StateBeforeDodge == BrainState.Dodge ? BrainState.Patrol : m_StateBeforeDodge);
     }
 }

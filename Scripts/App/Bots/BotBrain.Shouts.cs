@@ -23,14 +23,14 @@ public sealed partial class BotBrain
         clock.LastShout_sec = now;
         var at = Position_m;
         WorldActionSound.Play(code, at);
-        m_Net?.PlayEffect(code, at);
+        Net?.PlayEffect(code, at);
         NoiseBus.Of(Runtime).Emit(new NoiseEvent(at, NoiseKind.Shout, ShoutLoudness01));
     }
 
     /// <summary>Taken at the next decision; the first hit of a contact calls out at once.</summary>
     private void OnDamaged(DamageInfo info)
     {
-        if (!m_Ready || m_Health is not { IsDead: false })
+        if (!m_Ready || Health is not { IsDead: false })
         {
             return;
         }

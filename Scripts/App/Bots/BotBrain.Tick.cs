@@ -13,11 +13,11 @@ public sealed partial class BotBrain
             Shout(now, false, AlertShout);
         }
         m_LastHp01 = hp;
-        if (m_Health is { IsUnconscious: true })
+        if (Health is { IsUnconscious: true })
         {
             StopGun();
             m_GrenadeWindup = false;
-            m_Patrol?.ServerRun(false);
+            Patrol?.ServerRun(false);
             Hold();
             m_RunActive = false;
             return;
@@ -50,8 +50,8 @@ public sealed partial class BotBrain
             m_DamagePending = false;
             m_HasDamagePoint = false;
         }
-        bool visible = m_Senses is { HasVisibleTarget: true };
-        if (m_Senses is { } senses && senses.ConsumeTargetDroppedUnconscious())
+        bool visible = Senses is { HasVisibleTarget: true };
+        if (Senses is { } senses && senses.ConsumeTargetDroppedUnconscious())
         {
             // Forgotten with its last sight, so the fight's grace does not hold the bot on a body that lies still.
             ForgetTarget();
@@ -60,7 +60,7 @@ public sealed partial class BotBrain
             StopGun();
             visible = false;
         }
-        if (m_Senses is { } ears && ears.ConsumeHeard(out Vector2 heard, out NoiseKind kind))
+        if (Senses is { } ears && ears.ConsumeHeard(out Vector2 heard, out NoiseKind kind))
         {
             m_Memory.Heard(heard, now);
             if (kind == NoiseKind.Grenade && GrenadeDodgeRules.CanDodge(now, m_NextDodge_sec))
@@ -73,14 +73,14 @@ public sealed partial class BotBrain
                 m_HadContact = true;
                 Shout(now, true, AlertShout);
             }
-            if (m_State == BrainState.Investigate && m_Patrol is not { IsPassingDoor: true })
+            if (m_State == BrainState.Investigate && Patrol is not { IsPassingDoor: true })
             {
                 GoInvestigate(m_Memory.LastKnown_m);
             }
         }
         if (visible)
         {
-            m_Memory.Saw(m_Senses!.VisiblePoint_m, now);
+            m_Memory.Saw(Senses!.VisiblePoint_m, now);
             m_LastSeen_sec = now;
         }
         Decide(now, hp, visible);
@@ -138,7 +138,7 @@ public sealed partial class BotBrain
         }
         m_Suppressing = false;
         SetState(BrainState.Fight);
-        FightStep(now, visible ? m_Senses!.VisiblePoint_m : m_Memory.LastKnown_m, visible);
+        FightStep(now, visible ? Senses!.VisiblePoint_m : m_Memory.LastKnown_m, visible);
     }
 
     /// <summary>Nothing in sight: suppress what was lost, go and look at what is remembered, else patrol or sleep.</summary>

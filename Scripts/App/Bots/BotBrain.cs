@@ -33,12 +33,6 @@ public sealed partial class BotBrain : Component
     private readonly RaycastHit2D[] m_CoverHits = new RaycastHit2D[CoverHitBufferSize];
     private readonly Func<Vector2, bool> m_CoverHidden;
     private readonly Action<DamageInfo> m_OnDamaged;
-    private IBotNet? m_Net;
-    private BotPatrolRig? m_Patrol;
-    private BotSensesRig? m_Senses;
-    private BotCombatRig? m_Combat;
-    private HitTarget? m_Health;
-    private BodyHits? m_Hits;
     private Rng? m_Rng;
     private BotSensesView m_View;
     private PerceptionMemory m_Memory;
@@ -72,7 +66,6 @@ public sealed partial class BotBrain : Component
     private float m_SuppressUntil_sec;
     private bool m_Suppressing;
     private Vector2 m_CoverEye_m;
-    private BotGrenadeRig? m_GrenadeRig;
     private BotGrenade m_GrenadeNumbers = BotGrenade.Default;
     private float m_NextGrenade_sec;
     private float m_NextGrenadeCheck_sec;
@@ -123,6 +116,29 @@ public sealed partial class BotBrain : Component
 
     public bool IsSuppressing => m_Suppressing;
 
+    /// <summary>The bot's senses; the factory gives the brain one it adds to a template without.</summary>
+    [Need(Optional = true)]
+    internal BotSensesRig? Senses { get; set; }
+
+    /// <summary>The bot's grenade thrower; the factory gives the brain one it adds to a template without.</summary>
+    [Need(Optional = true)]
+    internal BotGrenadeRig? Thrower { get; set; }
+
+    [Need(Optional = true)]
+    private IBotNet? Net { get; set; }
+
+    [Need(Optional = true)]
+    private BotPatrolRig? Patrol { get; set; }
+
+    [Need(Optional = true)]
+    private BotCombatRig? Combat { get; set; }
+
+    [Need(Optional = true)]
+    private HitTarget? Health { get; set; }
+
+    [Need(Optional = true)]
+    private BodyHits? Hits { get; set; }
+
     /// <summary>Seconds between two decisions.</summary>
     public float Period_sec => 1f / MathF.Max(MinTickRate_hz, TickRate_hz);
 
@@ -131,9 +147,9 @@ public sealed partial class BotBrain : Component
     private Vector2 Position_m => Transform.Position2;
 
     /// <summary>The body's health as a fraction; 1 without a body.</summary>
-    private float HealthFraction01 => m_Health?.Entity is { } entity ? Math.Clamp(entity.Health.Fraction01, 0f, 1f) : 1f;
+    private float HealthFraction01 => Health?.Entity is { } entity ? Math.Clamp(entity.Health.Fraction01, 0f, 1f) : 1f;
 
-    private float HealthValue => m_Health?.Entity?.Health.Current ?? float.MaxValue;
+    private float HealthValue => Health?.Entity?.Health.Current ?? float.MaxValue;
 
     /// <summary>
     /// Host set-up by the bot factory, right after the bot is made: the senses, gun and movement are set up from here and
@@ -142,7 +158,6 @@ public sealed partial class BotBrain : Component
     public void ServerInit(BotBrainSetup setup)
     {
         ArgumentNullException.ThrowIfNull(setup);
-        FindParts();
         m_Assault = setup.Assault;
         m_FleeHome_m = setup.Assault ? setup.FleeHome_m : setup.Home_m;
         m_SleepRadius_m = MathF.Max(0f, setup.SleepRadius_m);
@@ -152,26 +167,26 @@ public sealed partial class BotBrain : Component
         ResetMind();
         m_Ready = true;
 
-        if (m_Senses is not null)
+        if (Senses is not null)
         {
-            m_Senses.ServerInit(setup.Senses);
+            Senses.ServerInit(setup.Senses);
         }
         else
         {
             Log.Warning(NoSensesWarning, this);
         }
-        if (m_Combat is not null)
+        if (Combat is not null)
         {
-            m_Combat.ServerInit(setup.Senses, setup.PatrolRng?.Fork("bot_combat"));
+            Combat.ServerInit(setup.Senses, setup.PatrolRng?.Fork("bot_combat"));
         }
         else
         {
             Log.Error(NoGunError, this);
         }
-        if (m_Patrol is not null)
+        if (Patrol is not null)
         {
-            m_Patrol.ServerInit(setup.Home_m, setup.HomeRadius_m, setup.Speed_mps, setup.RunSpeed_mps, setup.Pause_sec, setup.PatrolRng);
-            m_Patrol.ServerPatrol(true);
+            Patrol.ServerInit(setup.Home_m, setup.HomeRadius_m, setup.Speed_mps, setup.RunSpeed_mps, setup.Pause_sec, setup.PatrolRng);
+            Patrol.ServerPatrol(true);
         }
         if (m_Assault)
         {
@@ -184,29 +199,12 @@ public sealed partial class BotBrain : Component
         }
     }
 
-    protected override void Awake() => FindParts();
-
-    /// <summary>
-    /// Also at set-up: the factory may add a missing part after the brain woke, or set the bot up before it woke when
-    /// it builds and sets up the bot in one go.
-    /// </summary>
-    private void FindParts()
-    {
-        m_Net ??= GetComponent<IBotNet>();
-        m_Patrol ??= GetComponent<BotPatrolRig>();
-        m_Senses ??= GetComponent<BotSensesRig>();
-        m_Combat ??= GetComponent<BotCombatRig>();
-        m_GrenadeRig ??= GetComponent<BotGrenadeRig>();
-        m_Health ??= GetComponent<HitTarget>();
-        m_Hits ??= GetComponent<BodyHits>();
-    }
-
     protected override void OnEnable()
     {
         RuntimeRoster<BotBrain>.Enlist(this);
-        if (m_Hits is not null && !m_DamageSubscribed)
+        if (Hits is not null && !m_DamageSubscribed)
         {
-            m_Hits.Damaged += m_OnDamaged;
+            Hits.Damaged += m_OnDamaged;
             m_DamageSubscribed = true;
         }
     }
@@ -214,16 +212,16 @@ public sealed partial class BotBrain : Component
     protected override void OnDisable()
     {
         RuntimeRoster<BotBrain>.Dismiss(this);
-        if (m_Hits is not null && m_DamageSubscribed)
+        if (Hits is not null && m_DamageSubscribed)
         {
-            m_Hits.Damaged -= m_OnDamaged;
+            Hits.Damaged -= m_OnDamaged;
             m_DamageSubscribed = false;
         }
     }
 
     protected override void Update()
     {
-        if (!m_Ready || !BotSide.IsServer(m_Net))
+        if (!m_Ready || !BotSide.IsServer(Net))
         {
             return;
         }
@@ -278,7 +276,7 @@ public sealed partial class BotBrain : Component
         {
             m_FirstSeen_sec = now;
         }
-        if (m_Patrol is { } patrol)
+        if (Patrol is { } patrol)
         {
             m_RunUntil_sec = 0f;
             bool run = state is BrainState.Flee or BrainState.Dodge;
@@ -293,7 +291,7 @@ public sealed partial class BotBrain : Component
         {
             StopGun();
         }
-        if (m_Patrol is not { } rig)
+        if (Patrol is not { } rig)
         {
             return;
         }
@@ -313,13 +311,13 @@ public sealed partial class BotBrain : Component
         }
     }
 
-    private void StopGun() => m_Combat?.ServerFiring(false);
+    private void StopGun() => Combat?.ServerFiring(false);
 
-    private void Hold() => m_Patrol?.ServerHold();
+    private void Hold() => Patrol?.ServerHold();
 
-    private void LookAt(Vector2 point_m) => m_Patrol?.ServerLookAt(point_m);
+    private void LookAt(Vector2 point_m) => Patrol?.ServerLookAt(point_m);
 
-    private void Order(Vector2 point_m) => m_Patrol?.ServerOrder(point_m, ArriveTolerance_m);
+    private void Order(Vector2 point_m) => Patrol?.ServerOrder(point_m, ArriveTolerance_m);
 
     /// <summary>The memory holds a fresh point that was not investigated yet.</summary>
     private bool Remembered(float now_sec) =>

@@ -36,6 +36,6 @@ public sealed partial class BotCombatRig
         {
             Log.Warning(NoShotViewWarning, this);
         }
-        m_Broadcast?.BroadcastShot(outcome);
+        Broadcast?.BroadcastShot(outcome);
     }
 }

@@ -28,9 +28,6 @@ public sealed partial class BotCombatRig : Component
 
     private readonly RaycastHit2D[] m_Hits = new RaycastHit2D[HitBufferSize];
     private readonly ShotResolver m_Resolver = new(HitBufferSize);
-    private IBotNet? m_Net;
-    private IShotBroadcast? m_Broadcast;
-    private HitTarget? m_Self;
     private WeaponState? m_Weapon;
     private ItemData? m_Ammo;
     private BotCombat m_Combat;
@@ -49,15 +46,18 @@ public sealed partial class BotCombatRig : Component
     private string m_WeaponId = "";
 
     /// <summary>Weapon, magazine, ammunition and module records; the peer's shared content when not set.</summary>
+    [Need]
     public GameContent? Content { get; set; }
 
     /// <summary>The bot's rolled kit; the one on the same object when not set.</summary>
+    [Need(Optional = true)]
     public BotLoadoutRig? Loadout { get; set; }
 
     /// <summary>Where the tracer starts when no hands view is set.</summary>
     public Transform? Muzzle { get; set; }
 
     /// <summary>The shot display; found among the children when not set.</summary>
+    [Need(Optional = true, From = NeedFrom.Children)]
     public BotShotView? View { get; set; }
 
     /// <summary>The hands view: muzzle point for the tracer and the visible suppressor.</summary>
@@ -93,10 +93,16 @@ public sealed partial class BotCombatRig : Component
 
     private float Now_sec => (float)Time.Time_sec;
 
+    [Need(Optional = true)]
+    private IBotNet? Net { get; set; }
+
+    /// <summary>Carries each shot to the other peers.</summary>
+    [Need(Optional = true)]
+    private IShotBroadcast? Broadcast { get; set; }
+
     /// <summary>Host set-up by the brain: the profile's numbers, the gun's random stream, the weapon from the kit.</summary>
     public void ServerInit(BotSensesView senses, Rng? rng)
     {
-        FindParts();
         m_Combat = senses.Combat;
         m_AimTolerance_deg = MathF.Max(0f, senses.Vision.AimTolerance_deg);
         m_Rng = rng;
@@ -127,21 +133,9 @@ public sealed partial class BotCombatRig : Component
         m_Firing = on;
     }
 
-    protected override void Awake() => FindParts();
-
-    /// <summary>Also at set-up, which may come before the component wakes when the bot is built and set up in one go.</summary>
-    private void FindParts()
-    {
-        m_Net ??= GetComponent<IBotNet>();
-        m_Broadcast ??= GetComponent<IShotBroadcast>();
-        m_Self ??= GetComponent<HitTarget>();
-        Loadout ??= GetComponent<BotLoadoutRig>();
-        View ??= GetComponentInChildren<BotShotView>(includeInactive: true);
-    }
-
     protected override void Update()
     {
-        if (!m_Ready || m_Weapon is not { } weapon || !BotSide.IsServer(m_Net))
+        if (!m_Ready || m_Weapon is not { } weapon || !BotSide.IsServer(Net))
         {
             return;
         }
@@ -216,8 +210,7 @@ public sealed partial class BotCombatRig : Component
         m_Weapon = null;
         m_Ammo = null;
         m_WeaponId = "";
-        GameContent? content = Content ?? Loadout?.Content ?? GameContent.Of(Runtime);
-        if (content is not { IsLoaded: true })
+        if (Content is not { IsLoaded: true } content)
         {
             Log.Error(NoContentError, this);
             return;

@@ -14,19 +14,18 @@ public sealed class BotCorpseRig : Component
 
     private readonly List<ItemStack> m_Loot = new(8);
     private readonly Action m_OnDied;
-    private IBotNet? m_Net;
-    private IDeathSource? m_Death;
-    private IFallPose? m_Pose;
     private bool m_Handled;
     private bool m_Attached;
 
     public BotCorpseRig() => m_OnDied = OnDied;
 
     /// <summary>The bot's kit; the one on the same object when not set.</summary>
+    [Need(Optional = true)]
     public BotLoadoutRig? Loadout { get; set; }
 
-    /// <summary>A component whose network side tells whether this is the host's copy; the bot's own when not set.</summary>
-    public Component? NetSource { get; set; }
+    /// <summary>The network side that tells whether this is the host's copy; the bot's own when not set.</summary>
+    [Need(Optional = true)]
+    public IBotNet? Net { get; set; }
 
     /// <summary>The death was handled: the corpse was asked for (or the loot spilled) once.</summary>
     public bool Handled => m_Handled;
@@ -34,35 +33,35 @@ public sealed class BotCorpseRig : Component
     /// <summary>The loot of the last death, in the order the corpse holds it.</summary>
     public IReadOnlyList<ItemStack> Loot => m_Loot;
 
-    protected override void Awake()
-    {
-        Loadout ??= GetComponent<BotLoadoutRig>();
-        m_Net = NetSource?.GetComponent<IBotNet>() ?? GetComponent<IBotNet>();
-        m_Death = Need<IDeathSource>();
-        m_Pose = GetComponent<IFallPose>();
-    }
+    /// <summary>The body whose death makes the corpse.</summary>
+    [Need]
+    private IDeathSource? Death { get; set; }
+
+    /// <summary>The angle the body fell at, which the corpse keeps; a seeded angle without one.</summary>
+    [Need(Optional = true)]
+    private IFallPose? Pose { get; set; }
 
     protected override void OnEnable()
     {
-        if (m_Death is not null && !m_Attached)
+        if (Death is not null && !m_Attached)
         {
-            m_Death.Died += m_OnDied;
+            Death.Died += m_OnDied;
             m_Attached = true;
         }
     }
 
     protected override void OnDisable()
     {
-        if (m_Death is not null && m_Attached)
+        if (Death is not null && m_Attached)
         {
-            m_Death.Died -= m_OnDied;
+            Death.Died -= m_OnDied;
             m_Attached = false;
         }
     }
 
     private void OnDied()
     {
-        if (m_Handled || !BotSide.IsServer(m_Net))
+        if (m_Handled || !BotSide.IsServer(Net))
         {
             return;
         }
@@ -78,7 +77,7 @@ public sealed class BotCorpseRig : Component
         string downed = Loadout?.View.Look.Downed ?? "";
         if (spawner.ServerSpawnBotCorpse(at, m_Loot, CorpseAngle_deg(), downed))
         {
-            m_Net?.ServerDestroy();
+            Net?.ServerDestroy();
             return;
         }
         SpillLoot(at);
@@ -123,7 +122,7 @@ public sealed class BotCorpseRig : Component
 
     /// <summary>The fall pose's angle, else one fixed by the bot's network id, so every run lays it alike.</summary>
     private float CorpseAngle_deg() =>
-        m_Pose is not null ? m_Pose.CorpseAngle_deg : new Rng(m_Net?.NetId ?? 0u, CorpsePurpose).NextFloat01() * 360f;
+        Pose is not null ? Pose.CorpseAngle_deg : new Rng(Net?.NetId ?? 0u, CorpsePurpose).NextFloat01() * 360f;
 
     /// <summary>
     /// Without a corpse the loot goes on the ground around the bot, which is then removed; with nowhere to put the
@@ -133,7 +132,7 @@ public sealed class BotCorpseRig : Component
     {
         if (m_Loot.Count == 0)
         {
-            m_Net?.ServerDestroy();
+            Net?.ServerDestroy();
             return;
         }
         if (RuntimeSource<WorldItemFactory>.In(Runtime) is not { IsReady: true } items)
@@ -147,6 +146,6 @@ public sealed class BotCorpseRig : Component
             items.Spawn(stack.ItemId, stack.Count, stack.State, WorldItemFactory.Scatter(at_m, i), 0f);
         }
         Log.Warning(DroppedWarning, this);
-        m_Net?.ServerDestroy();
+        Net?.ServerDestroy();
     }
 }

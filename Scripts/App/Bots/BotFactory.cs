@@ -128,14 +128,15 @@ public static partial class BotFactory
             bot.Runtime.Log.Error(NoBrainError, bot);
             return false;
         }
+        // The brain took its parts when it woke; one added now is handed to it.
         if (bot.GetComponent<BotSensesRig>() is null)
         {
-            bot.AddComponent<BotSensesRig>();
+            brain.Senses = bot.AddComponent<BotSensesRig>();
             bot.Runtime.Log.Warning(NoSensesWarning, bot);
         }
         if (bot.GetComponent<BotGrenadeRig>() is null)
         {
-            bot.AddComponent<BotGrenadeRig>();
+            brain.Thrower = bot.AddComponent<BotGrenadeRig>();
         }
         brain.ServerInit(new BotBrainSetup
         {

@@ -6,20 +6,18 @@ namespace Game.App.Bots;
 /// </summary>
 public sealed class BotFootstepRig : Component
 {
-    private IBotNet? m_Net;
     private float m_TimeLeft_sec;
 
     /// <summary>Where speed and readiness come from; the one on the same object when not set.</summary>
+    [Need(Optional = true)]
     public BotPatrolRig? Patrol { get; set; }
 
     /// <summary>Below this speed the bot counts as standing.</summary>
     public float MinSpeed_m_per_sec { get; set; } = 0.2f;
 
-    protected override void Awake()
-    {
-        Patrol ??= GetComponent<BotPatrolRig>();
-        m_Net = GetComponent<IBotNet>();
-    }
+    /// <summary>Relays each step to the clients.</summary>
+    [Need(Optional = true)]
+    private IBotNet? Net { get; set; }
 
     protected override void Update()
     {
@@ -42,6 +40,6 @@ public sealed class BotFootstepRig : Component
         Vector2 position = patrol.Position_m;
         string code = SoundId.Footstep(FootstepSurface.Under(position, null, WorldContext.Of(Runtime)));
         WorldActionSound.Play(code, position);
-        m_Net?.PlayEffect(code, position);
+        Net?.PlayEffect(code, position);
     }
 }

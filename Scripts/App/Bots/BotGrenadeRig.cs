@@ -25,10 +25,12 @@ public sealed class BotGrenadeRig : Component
 
     public BotGrenadeRig() => m_ClearSegment = ClearSegment;
 
-    /// <summary>The grenade's numbers; the loadout's content when not set.</summary>
+    /// <summary>The grenade's numbers; the peer's shared content when not set.</summary>
+    [Need]
     public GameContent? Content { get; set; }
 
     /// <summary>Source of the grenade id and count; the one on the same object when not set.</summary>
+    [Need(Optional = true)]
     public BotLoadoutRig? Loadout { get; set; }
 
     /// <summary>Layers that stop a grenade in flight; all by default.</summary>
@@ -37,35 +39,30 @@ public sealed class BotGrenadeRig : Component
     /// <summary>How far ahead of the bot the grenade is made, outside its own colliders.</summary>
     public float SpawnOffset_m { get; set; } = 0.5f;
 
-    public string ItemId => Kit?.View.GrenadeId ?? "";
+    public string ItemId => Loadout?.View.GrenadeId ?? "";
 
-    public int Count => Kit?.GrenadeCount ?? 0;
-
-    /// <summary>The loadout, looked up when needed: the factory may ask before the component woke.</summary>
-    private BotLoadoutRig? Kit => Loadout ??= GetComponent<BotLoadoutRig>();
+    public int Count => Loadout?.GrenadeCount ?? 0;
 
     public string KillerId
     {
         get
         {
-            BotLoadoutView? view = Kit?.View;
+            BotLoadoutView? view = Loadout?.View;
             if (m_KillerId.Length == 0 || !ReferenceEquals(view, m_KillerView))
             {
                 m_KillerView = view;
-                m_KillerId = BotKillerId.Of(Kit, GameObject);
+                m_KillerId = BotKillerId.Of(Loadout, GameObject);
             }
             return m_KillerId;
         }
     }
-
-    private GameContent? ContentOrShared => Content ?? Kit?.Content ?? GameContent.Of(Runtime);
 
     /// <summary>The numbers of the bot's throwable; false when it has none the catalog knows as a throwable.</summary>
     public bool TryRead(out GrenadeShot shot)
     {
         shot = default;
         string id = ItemId;
-        if (id.Length == 0 || ContentOrShared?.Items is not { } items || !items.TryGet(id, out ItemData? item) ||
+        if (id.Length == 0 || Content?.Items is not { } items || !items.TryGet(id, out ItemData? item) ||
             !string.Equals(item.Type, ItemTypes.Throwable, StringComparison.Ordinal))
         {
             return false;
@@ -142,7 +139,7 @@ public sealed class BotGrenadeRig : Component
             return false;
         }
         float power = BotGrenadeRules.Power01(distance, shot.ThrowRange_m);
-        if (Kit is not { } loadout || !loadout.TakeGrenade())
+        if (Loadout is not { } loadout || !loadout.TakeGrenade())
         {
             return false;
         }
@@ -152,11 +149,5 @@ public sealed class BotGrenadeRig : Component
         }
         loadout.ReturnGrenade();
         return false;
-    }
-
-    protected override void Awake()
-    {
-        Loadout ??= GetComponent<BotLoadoutRig>();
-        Content ??= Loadout?.Content;
     }
 }

@@ -17,6 +17,7 @@ public sealed class BotLoadoutRig : Component, IBotLoadoutSink, IWornEquipmentSo
     private bool m_DefaultTaken;
 
     /// <summary>Item records and pictures; the peer's shared content when not set.</summary>
+    [Need]
     public GameContent? Content { get; set; }
 
     /// <summary>The bot's body: the armour of its worn gear is set here.</summary>
@@ -29,6 +30,7 @@ public sealed class BotLoadoutRig : Component, IBotLoadoutSink, IWornEquipmentSo
     public SpriteRenderer? WeaponSprite { get; set; }
 
     /// <summary>Body, head, hands and downed look; the one on the same object when not set.</summary>
+    [Need(Optional = true)]
     public HumanoidLook? Look { get; set; }
 
     public Equipment WornEquipment => m_Equipment;
@@ -41,9 +43,7 @@ public sealed class BotLoadoutRig : Component, IBotLoadoutSink, IWornEquipmentSo
     /// <summary>One unit of the weapon with its state; nothing when the kit has no weapon.</summary>
     public ItemStack HandsStack => m_View.HasWeapon ? new ItemStack(m_View.WeaponId, 1, WeaponStateOf()) : default;
 
-    private GameContent? ContentOrShared => Content ?? GameContent.Of(Runtime);
-
-    public ItemState WeaponStateOf() => BotLoadoutState.WeaponStateOf(m_View, ContentOrShared?.Items);
+    public ItemState WeaponStateOf() => BotLoadoutState.WeaponStateOf(m_View, Content?.Items);
 
     public bool TakeGrenade()
     {
@@ -69,16 +69,13 @@ public sealed class BotLoadoutRig : Component, IBotLoadoutSink, IWornEquipmentSo
         ShowGear(view);
         ShowWeapon(view);
         ApplyArmor();
-        Look ??= GetComponent<HumanoidLook>();
         Look?.Apply(view.Look);
     }
-
-    protected override void Awake() => Look ??= GetComponent<HumanoidLook>();
 
     /// <summary>Each wearable item of the kit in its slot, a later one of a slot replacing an earlier one.</summary>
     private void ShowGear(BotLoadoutView view)
     {
-        ItemCatalog? items = ContentOrShared?.Items;
+        ItemCatalog? items = Content?.Items;
         for (int i = 0; i < view.GearIds.Length && items is not null; i++)
         {
             string id = view.GearIds[i];
@@ -113,7 +110,7 @@ public sealed class BotLoadoutRig : Component, IBotLoadoutSink, IWornEquipmentSo
             m_DefaultTaken = true;
             m_WeaponDefault = renderer.Sprite;
         }
-        GameContent? content = ContentOrShared;
+        GameContent? content = Content;
         if (view.HasWeapon && content is not null && content.Items.TryGet(view.WeaponId, out ItemData? weapon) &&
             content.Sprites is { } library && library.TryGet(weapon.DroppedSprite, out Sprite? picture))
         {
@@ -128,7 +125,7 @@ public sealed class BotLoadoutRig : Component, IBotLoadoutSink, IWornEquipmentSo
     /// <summary>On the body: the helmet guards the head, the body armour the torso and, covering both, the limbs.</summary>
     private void ApplyArmor()
     {
-        if (Health is not { IsDestroyed: false } health || ContentOrShared is not { } content)
+        if (Health is not { IsDestroyed: false } health || Content is not { } content)
         {
             return;
         }

@@ -283,7 +283,7 @@ public sealed partial class BotPatrolRig
     /// <summary>A bot standing in a leaf's swing and touched by it backs out to the nearest side; true ends the step.</summary>
     private bool RetreatFromSweep()
     {
-        if (m_Body is null || m_Body.Velocity.LengthSquared() > StillSpeed2)
+        if (Body is null || Body.Velocity.LengthSquared() > StillSpeed2)
         {
             return false;
         }
@@ -302,7 +302,7 @@ public sealed partial class BotPatrolRig
             }
             if (contacts < 0)
             {
-                contacts = m_Body.GetContacts(m_Contacts);
+                contacts = Body.GetContacts(m_Contacts);
             }
             if (!TouchingDoorLeaf(door, contacts))
             {
@@ -334,7 +334,7 @@ public sealed partial class BotPatrolRig
     /// <summary>While passing, the bot looks to either side of the doorway in turn, from a few metres before it.</summary>
     private void ApplyDoorScan(float dt)
     {
-        if (m_DoorPhase == DoorPhase.None || m_Door is null || m_Body is null)
+        if (m_DoorPhase == DoorPhase.None || m_Door is null || Body is null)
         {
             return;
         }

@@ -9,7 +9,7 @@ public sealed partial class BotPatrolRig
 
     protected override void FixedUpdate()
     {
-        if (!m_Ready || m_Body is null || m_Body.IsDestroyed)
+        if (!m_Ready || Body is null || Body.IsDestroyed)
         {
             return;
         }
@@ -71,7 +71,7 @@ public sealed partial class BotPatrolRig
         Vector2 direction = PathFollow.Direction(m_Path, m_Index, self);
         float speed = m_RunActive ? m_RunSpeed_mps : m_Speed_mps;
         bool moving = direction.LengthSquared() > MinDirection2;
-        m_Body.Velocity = direction * speed;
+        Body.Velocity = direction * speed;
         m_SpeedNow_mps = moving ? speed : 0f;
         if (moving)
         {
@@ -284,7 +284,7 @@ public sealed partial class BotPatrolRig
         float gap = WorldDoor.DeltaAngle(m_Facing_deg, target);
         float step = TurnSpeed_deg * dt;
         m_Facing_deg = MathF.Abs(gap) < step ? target : m_Facing_deg + MathF.Sign(gap) * step;
-        m_Body?.MoveRotation(m_Facing_deg);
+        Body?.MoveRotation(m_Facing_deg);
     }
 
     private void FaceLookPoint(float dt)
@@ -327,7 +327,7 @@ public sealed partial class BotPatrolRig
     private void Stop()
     {
         m_SpeedNow_mps = 0f;
-        if (m_Body is { IsDestroyed: false } body)
+        if (Body is { IsDestroyed: false } body)
         {
             body.Velocity = Vector2.Zero;
             body.AngularVelocity_deg = 0f;

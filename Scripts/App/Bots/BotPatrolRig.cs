@@ -29,10 +29,7 @@ public sealed partial class BotPatrolRig : Component
     private readonly Collider2D[] m_Contacts = new Collider2D[8];
     private readonly List<Vector2> m_ProbePath = new(32);
 
-
-    private Rigidbody2D? m_Body;
     private INavigator? m_Nav;
-    private IBotNet? m_Net;
     private Rng? m_Rng;
     private Vector2 m_Home_m;
     private Vector2 m_Yard_m;
@@ -125,7 +122,7 @@ public sealed partial class BotPatrolRig : Component
     /// <summary>The speed commanded in the last physics step, 0 while standing.</summary>
     public float Speed_m_per_sec => m_SpeedNow_mps;
 
-    public Vector2 Position_m => m_Body is { IsDestroyed: false } body ? body.Position : Transform.Position2;
+    public Vector2 Position_m => Body is { IsDestroyed: false } body ? body.Position : Transform.Position2;
 
     /// <summary>The patrol centre: the boss's body while the bot follows one, else its home.</summary>
     public Vector2 Home_m => m_Anchor is { } anchor && !anchor.GameObject.IsDestroyed ? anchor.Position2 : m_Home_m;
@@ -135,6 +132,14 @@ public sealed partial class BotPatrolRig : Component
 
     /// <summary>The current body angle.</summary>
     public float Facing_deg => m_Facing_deg;
+
+    /// <summary>The physics body the patrol drives; without one the bot stays where it is.</summary>
+    [Need(Optional = true)]
+    private Rigidbody2D? Body { get; set; }
+
+    /// <summary>Relays the door and switch sounds to the clients.</summary>
+    [Need(Optional = true)]
+    private IBotNet? Net { get; set; }
 
     /// <summary>
     /// Host set-up: home, patrol radius, walking and running speed (running as walking when not above 0), the pause
@@ -151,7 +156,7 @@ public sealed partial class BotPatrolRig : Component
         m_RunSpeed_mps = runSpeed_mps > 0f ? runSpeed_mps : m_Speed_mps;
         m_Pause_sec = MathF.Max(0f, pause_sec);
         m_Rng = rng;
-        if (m_Body is { } body)
+        if (Body is { } body)
         {
             m_Facing_deg = body.Rotation_deg;
         }
@@ -287,24 +292,18 @@ public sealed partial class BotPatrolRig : Component
         return failed;
     }
 
-    protected override void Awake()
-    {
-        m_Body = GetComponent<Rigidbody2D>();
-        m_Net = GetComponent<IBotNet>();
-    }
-
     protected override void Start()
     {
-        if (m_Ready || m_Body is null)
+        if (m_Ready || Body is null)
         {
             return;
         }
         // A client's copy: the network side moves it.
-        m_Body.Simulated = true;
-        m_Body.BodyType = RigidbodyType2D.Kinematic;
-        m_Body.Velocity = Vector2.Zero;
+        Body.Simulated = true;
+        Body.BodyType = RigidbodyType2D.Kinematic;
+        Body.Velocity = Vector2.Zero;
     }
 
     /// <summary>Hands an effect to every peer through the bot's network side.</summary>
-    private void PlayEffect(string code, Vector2 point_m) => m_Net?.PlayEffect(code, point_m);
+    private void PlayEffect(string code, Vector2 point_m) => Net?.PlayEffect(code, point_m);
 }

@@ -24,13 +24,11 @@ public sealed partial class BotSensesRig : Component
     private readonly RaycastHit2D[] m_Hits = new RaycastHit2D[HitBufferSize];
     private readonly Dictionary<PlayerRig, TargetParts> m_TargetParts = new(4);
     private readonly Action<NoiseEvent> m_OnNoise;
-    private IBotNet? m_Net;
     private BotVision m_Vision;
     private BotHearing m_Hearing;
     private double m_NextScan_sec;
     private bool m_Ready;
     private bool m_Subscribed;
-    private HandsRig? m_Hands;
     private PlayerRig? m_Target;
     private Vector2 m_TargetPoint_m;
     private bool m_Heard;
@@ -56,6 +54,14 @@ public sealed partial class BotSensesRig : Component
     /// <summary>The light discs of the last look.</summary>
     public IReadOnlyList<LightDisc> Discs => m_Discs;
 
+    /// <summary>Tells whether the bot's own weapon light is on.</summary>
+    [Need(Optional = true, From = NeedFrom.Children)]
+    private HandsRig? Hands { get; set; }
+
+    /// <summary>Tells whether this is the host's copy, where the bot looks and listens.</summary>
+    [Need(Optional = true)]
+    private IBotNet? Net { get; set; }
+
     /// <summary>Host set-up by the brain: the profile's sight and hearing, the lamps of the scene, the noise bus.</summary>
     public void ServerInit(BotSensesView senses)
     {
@@ -64,7 +70,6 @@ public sealed partial class BotSensesRig : Component
         m_Ready = true;
         m_NextScan_sec = Time.Time_sec;
         m_TargetPoint_m = Transform.Position2;
-        m_Hands = GetComponentInChildren<HandsRig>(includeInactive: true);
         CollectLamps();
         Subscribe();
     }
@@ -93,8 +98,6 @@ public sealed partial class BotSensesRig : Component
         return true;
     }
 
-    protected override void Awake() => m_Net = GetComponent<IBotNet>();
-
     protected override void OnEnable()
     {
         if (m_Ready)
@@ -114,7 +117,7 @@ public sealed partial class BotSensesRig : Component
 
     protected override void Update()
     {
-        if (!m_Ready || !BotSide.IsServer(m_Net) || Time.Time_sec < m_NextScan_sec)
+        if (!m_Ready || !BotSide.IsServer(Net) || Time.Time_sec < m_NextScan_sec)
         {
             return;
         }
@@ -145,7 +148,7 @@ public sealed partial class BotSensesRig : Component
         {
             m_TargetDroppedUnconscious = true;
         }
-        bool ownLight = m_Hands is { IsDestroyed: false, TacticalLightOn: true };
+        bool ownLight = Hands is { IsDestroyed: false, TacticalLightOn: true };
         PlayerRig? best = null;
         float bestDistance = float.MaxValue;
         Vector2 bestPoint = from;

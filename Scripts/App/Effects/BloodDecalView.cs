@@ -16,7 +16,6 @@ public sealed class BloodDecalView : Component
 
     private const float MinStep_sec = 0.02f;
 
-    private RuntimeSource<BloodDecalView>? m_Instance;
     private SpriteRenderer[] m_Slots = [];
     private float[] m_Left_sec = [];
     private float[] m_Life_sec = [];
@@ -79,6 +78,10 @@ public sealed class BloodDecalView : Component
         }
     }
 
+    /// <summary>Which view the runtime hands out: only that one lays the stains.</summary>
+    [Need]
+    private RuntimeSource<BloodDecalView>? Instances { get; set; }
+
     /// <summary>A stain's renderer, for tests and diagnostics.</summary>
     public SpriteRenderer? SlotAt(int index) => (uint)index < (uint)m_Slots.Length ? m_Slots[index] : null;
 
@@ -105,7 +108,6 @@ public sealed class BloodDecalView : Component
             stain.SetActive(false);
             m_Slots[i] = renderer;
         }
-        m_Instance = Runtime.GetOrAddSystem<RuntimeSource<BloodDecalView>>();
         RuntimeSource<BloodDecalView>.Publish(this);
         m_Signal = BloodDecalSignal.Current;
         m_Signal.Spawned += OnSpawned;
@@ -146,7 +148,7 @@ public sealed class BloodDecalView : Component
 
     private void OnSpawned(BloodDecalSpawn spawn)
     {
-        if (IsDestroyed || !ReferenceEquals(m_Instance?.Current, this) || m_Slots.Length == 0 || m_PendingCount >= MaxPending)
+        if (IsDestroyed || !ReferenceEquals(Instances?.Current, this) || m_Slots.Length == 0 || m_PendingCount >= MaxPending)
         {
             return;
         }

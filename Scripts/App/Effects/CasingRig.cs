@@ -28,7 +28,6 @@ public sealed class CasingRig : Component
     private int m_Next;
     private double m_LastSound_sec = -1000.0;
     private bool m_Built;
-    private RuntimeSource<SoundRig>? m_Sound;
 
     /// <summary>The registered template of one casing, shared by all ammunition; it must carry a sprite renderer.</summary>
     public string? Template { get; set; }
@@ -102,6 +101,10 @@ public sealed class CasingRig : Component
         }
     }
 
+    /// <summary>The scene's sound service, which plays a casing's tinkle.</summary>
+    [Need]
+    private RuntimeSource<SoundRig>? Sounds { get; set; }
+
     /// <summary>A slot's object, for tests and diagnostics.</summary>
     public GameObject? SlotAt(int index) => (uint)index < (uint)m_Objects.Length ? m_Objects[index] : null;
 
@@ -144,7 +147,6 @@ public sealed class CasingRig : Component
 
     protected override void Awake()
     {
-        m_Sound = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
         if (string.IsNullOrEmpty(Template))
         {
             Log.Warning("гильзы: не привязан префаб BrassCasing — гильз не будет (D-406)", this);
@@ -278,7 +280,7 @@ public sealed class CasingRig : Component
 
     private void TryClink(Vector2 point_m)
     {
-        if (m_Sound?.Current is not { } sound)
+        if (Sounds?.Current is not { } sound)
         {
             return;
         }

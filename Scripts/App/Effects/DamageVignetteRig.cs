@@ -43,13 +43,21 @@ public sealed class DamageVignetteRig : Component
 
     public PlayerRig? Player => m_Player;
 
+    /// <summary>A canvas on the rig or under it, drawn on first.</summary>
+    [Need(Optional = true, From = NeedFrom.Children)]
+    private Canvas? InnerCanvas { get; set; }
+
+    /// <summary>Else the canvas the rig stands in.</summary>
+    [Need(Optional = true, From = NeedFrom.Parent)]
+    private Canvas? OuterCanvas { get; set; }
+
     /// <summary>The strength a hit of <paramref name="amount"/> gives; 0 for no damage.</summary>
     public static float PowerOf(float amount) =>
         amount > 0f ? Math.Clamp(amount / FullDamage + MinimumPower01, 0f, 1f) : 0f;
 
     protected override void Awake()
     {
-        Canvas? canvas = GetComponentInChildren<Canvas>(includeInactive: true) ?? GetComponentInParent<Canvas>(includeInactive: true);
+        Canvas? canvas = InnerCanvas ?? OuterCanvas;
         if (canvas is null)
         {
             Log.Warning(NoCanvasWarning, this);

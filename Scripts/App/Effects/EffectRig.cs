@@ -8,13 +8,17 @@ namespace Game.App.Effects;
 /// </summary>
 public sealed class EffectRig : Component, IEffectHandler
 {
-    private RuntimeSource<SoundRig>? m_Sound;
-    private IEffectChannel? m_Channel;
-
     /// <summary>Raised with the sound id whenever the body plays an effect (the hands of a remote body animate by it).</summary>
     public event Action<string>? EffectPlayed;
 
-    private SoundRig? Sound => m_Sound?.Current;
+    private SoundRig? Sound => Sounds?.Current;
+
+    [Need]
+    private RuntimeSource<SoundRig>? Sounds { get; set; }
+
+    /// <summary>The body's channel that carries an effect to the other peers; without one the effect stays here.</summary>
+    [Need(Optional = true, From = NeedFrom.Parent)]
+    private IEffectChannel? Channel { get; set; }
 
     /// <summary>The local body's own effect: heard flat here at once, then relayed with its noise.</summary>
     public void Play(string code, Vector2 position_m)
@@ -27,7 +31,7 @@ public sealed class EffectRig : Component, IEffectHandler
     /// <summary>An effect that every peer, this one included, hears at a world point (a status applied).</summary>
     public void PlayToEveryone(string code, string? fallbackCode, Vector2 position_m)
     {
-        if (m_Channel is not null && m_Channel.TryBroadcastEffectToAll(code, position_m, emitNoise: true))
+        if (Channel is not null && Channel.TryBroadcastEffectToAll(code, position_m, emitNoise: true))
         {
             // The host hears it once, through the broadcast to all.
             return;
@@ -40,13 +44,13 @@ public sealed class EffectRig : Component, IEffectHandler
     /// <summary>Relays an effect, and raises its noise when asked, without playing it here (steps play themselves).</summary>
     public void Send(string code, Vector2 position_m, bool emitNoise)
     {
-        if (m_Channel is null)
+        if (Channel is null)
         {
             return;
         }
-        if (!m_Channel.TrySendEffect(code, position_m, emitNoise))
+        if (!Channel.TrySendEffect(code, position_m, emitNoise))
         {
-            m_Channel.BroadcastEffect(code, position_m, emitNoise);
+            Channel.BroadcastEffect(code, position_m, emitNoise);
         }
         if (emitNoise)
         {
@@ -62,11 +66,5 @@ public sealed class EffectRig : Component, IEffectHandler
             NoiseBus.Of(Runtime).EmitFromSound(code, position_m);
         }
         EffectPlayed?.Invoke(code);
-    }
-
-    protected override void Awake()
-    {
-        m_Sound = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
-        m_Channel = GetComponentInParent<IEffectChannel>(includeInactive: true);
     }
 }

@@ -19,7 +19,6 @@ public sealed partial class ImpactFxView : Component
     private const float FullCircleSpread_deg = 359.5f;
     private const float MinHalfCone_rad = 0.0872665f;
 
-    private RuntimeSource<ImpactFxView>? m_Instance;
     private Pool? m_BloodPool;
     private Pool? m_SparkPool;
     private ImpactFxSignal? m_Signal;
@@ -40,11 +39,14 @@ public sealed partial class ImpactFxView : Component
 
     internal Pool? SparkPool => m_SparkPool;
 
+    /// <summary>Which view the runtime hands out: only that one shows the requests.</summary>
+    [Need]
+    private RuntimeSource<ImpactFxView>? Instances { get; set; }
+
     protected override void Awake()
     {
         m_BloodPool = Build(BloodPoolName, Blood);
         m_SparkPool = Build(SparkPoolName, Spark);
-        m_Instance = Runtime.GetOrAddSystem<RuntimeSource<ImpactFxView>>();
         RuntimeSource<ImpactFxView>.Publish(this);
         m_Signal = ImpactFxSignal.Of(Runtime);
         m_Signal.Requested += OnRequested;
@@ -99,7 +101,7 @@ public sealed partial class ImpactFxView : Component
 
     private void OnRequested(ImpactFxRequest request)
     {
-        if (IsDestroyed || !ReferenceEquals(m_Instance?.Current, this))
+        if (IsDestroyed || !ReferenceEquals(Instances?.Current, this))
         {
             return;
         }

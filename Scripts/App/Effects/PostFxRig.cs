@@ -21,7 +21,6 @@ public sealed class PostFxRig : Component
 
     private VignetteSettings? m_Vignette;
     private ShockVignetteSettings m_Settings;
-    private SpectatorRig? m_Spectator;
     private HitTarget? m_Source;
     private PlayerRig? m_SourcePlayer;
     private float m_Shock01;
@@ -29,6 +28,7 @@ public sealed class PostFxRig : Component
     private bool m_Ready;
 
     /// <summary>The global post-processing volume; the one on the same object when none is set.</summary>
+    [Need(Optional = true)]
     public PostFxVolume? Volume { get; set; }
 
     /// <summary>The vignette's numbers.</summary>
@@ -44,8 +44,6 @@ public sealed class PostFxRig : Component
 
     protected override void Awake()
     {
-        Volume ??= GetComponent<PostFxVolume>();
-        m_Spectator = Runtime.FindFirst<SpectatorRig>(includeInactive: true);
         if (Volume is null)
         {
             Log.Warning(NoVolumeWarning, this);
@@ -95,10 +93,12 @@ public sealed class PostFxRig : Component
 
     private PlayerRig? WatchedBody()
     {
-        if (m_Spectator is { IsDestroyed: false, IsActive: true, Target: { IsDestroyed: false } target })
+        // The scene root's spectator, while it watches someone.
+        WorldContext? world = WorldContext.Of(Runtime);
+        if (world?.Spectator is { IsDestroyed: false, IsActive: true, Target: { IsDestroyed: false } target })
         {
             return target;
         }
-        return WorldContext.Of(Runtime)?.LocalPlayer?.GetComponent<PlayerRig>() is { IsDestroyed: false } local ? local : null;
+        return world?.LocalPlayer?.GetComponent<PlayerRig>() is { IsDestroyed: false } local ? local : null;
     }
 }

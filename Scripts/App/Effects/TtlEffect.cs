@@ -8,7 +8,6 @@ public sealed class TtlEffect : Component
 {
     private float m_Lifetime_sec = 1.5f;
     private bool m_FadeOut = true;
-    private SpriteRenderer? m_Renderer;
     private Color4 m_StartColor;
     private float m_Left_sec;
 
@@ -17,6 +16,10 @@ public sealed class TtlEffect : Component
     public bool FadeOut => m_FadeOut;
 
     public float Left_sec => m_Left_sec;
+
+    /// <summary>The sprite that fades; without one only the lifetime runs.</summary>
+    [Need(Optional = true)]
+    private SpriteRenderer? Renderer { get; set; }
 
     /// <summary>Sets the lifetime and the fade; a countdown already running keeps the time it has left.</summary>
     public void Configure(float lifetime_sec, bool fadeOut)
@@ -27,10 +30,9 @@ public sealed class TtlEffect : Component
 
     protected override void Awake()
     {
-        m_Renderer = GetComponent<SpriteRenderer>();
-        if (m_Renderer is not null)
+        if (Renderer is not null)
         {
-            m_StartColor = m_Renderer.Color;
+            m_StartColor = Renderer.Color;
         }
         m_Left_sec = m_Lifetime_sec;
     }
@@ -43,7 +45,7 @@ public sealed class TtlEffect : Component
             Runtime.Destroy(GameObject);
             return;
         }
-        if (m_FadeOut && m_Renderer is { IsDestroyed: false } renderer && m_Lifetime_sec > 0f)
+        if (m_FadeOut && Renderer is { IsDestroyed: false } renderer && m_Lifetime_sec > 0f)
         {
             renderer.Color = m_StartColor.WithAlpha(m_StartColor.A * m_Left_sec / m_Lifetime_sec);
         }

@@ -24,7 +24,6 @@ public sealed class QuestPointRig : Component, IInteractable, IHoldWithoutButton
     /// </summary>
     public const float OwnTriggerRadius_m = 0.6f;
 
-    private Collider2D? m_Collider;
     private QuestPoints? m_Points;
     private MarkRig? m_MarkRig;
     private float m_CheckLeft_sec;
@@ -63,7 +62,9 @@ public sealed class QuestPointRig : Component, IInteractable, IHoldWithoutButton
 
     public bool HasGoal => m_HasGoal;
 
-    public Collider2D? Collider => m_Collider;
+    /// <summary>The point's area: the collider on the point, else a trigger of its own made when it starts.</summary>
+    [Need(Optional = true)]
+    public Collider2D? Collider { get; private set; }
 
     /// <summary>Whether the point lies within the radius plus the tolerance (both at least 0).</summary>
     public bool Contains(Vector2 point_m, float tolerance_m)
@@ -129,21 +130,17 @@ public sealed class QuestPointRig : Component, IInteractable, IHoldWithoutButton
 
     // ---- Life cycle ----
 
-    protected override void Awake()
-    {
-        m_Collider = GetComponent<Collider2D>();
-        m_Points = QuestPoints.Of(Runtime);
-    }
+    protected override void Awake() => m_Points = QuestPoints.Of(Runtime);
 
     protected override void Start()
     {
-        if (m_Collider is null)
+        if (Collider is null)
         {
             CircleCollider2D trigger = GameObject.AddComponent<CircleCollider2D>();
             trigger.Radius = OwnTriggerRadius_m;
             trigger.IsTrigger = true;
             trigger.Enabled = false;
-            m_Collider = trigger;
+            Collider = trigger;
         }
     }
 
@@ -236,7 +233,7 @@ public sealed class QuestPointRig : Component, IInteractable, IHoldWithoutButton
 
     private void SetCollider(bool on)
     {
-        if (m_Collider is { IsDestroyed: false } collider && collider.Enabled != on)
+        if (Collider is { IsDestroyed: false } collider && collider.Enabled != on)
         {
             collider.Enabled = on;
         }

@@ -11,22 +11,18 @@ public sealed class QuestPoints : RuntimeSystem, IQuestHostChecks
     public const float Tolerance_m = 0.8f;
 
     private readonly Dictionary<string, QuestPointRig> m_ById = new(StringComparer.Ordinal);
-    private readonly SceneRuntime m_Runtime;
 
-    private QuestPoints(SceneRuntime runtime)
-    {
-        m_Runtime = runtime;
-    }
+    private QuestPoints(GameContent content) => Content = content;
 
-    /// <summary>The content the targets come from; the peer's when not set.</summary>
-    public GameContent? Content { get; set; }
+    /// <summary>The content the targets come from; the peer's unless another is set.</summary>
+    public GameContent Content { get; set; }
 
     public int Count => m_ById.Count;
 
     public static QuestPoints Of(SceneRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.GetSystem<QuestPoints>() ?? runtime.AddSystem(new QuestPoints(runtime));
+        return runtime.GetSystem<QuestPoints>() ?? runtime.AddSystem(new QuestPoints(GameContent.Of(runtime)));
     }
 
     /// <summary>False, and the id stays with its holder, when another enabled point holds it.</summary>
@@ -60,8 +56,7 @@ public sealed class QuestPoints : RuntimeSystem, IQuestHostChecks
     public bool TryGetTarget(string questId, string key, out int target)
     {
         target = 0;
-        GameContent? content = Content ?? GameContent.Of(m_Runtime);
-        if (content is not { IsLoaded: true } || content.Quests.DefinitionOf(questId)?.Objective(key) is not { } objective)
+        if (Content is not { IsLoaded: true } content || content.Quests.DefinitionOf(questId)?.Objective(key) is not { } objective)
         {
             return false;
         }

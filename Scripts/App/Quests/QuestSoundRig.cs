@@ -9,7 +9,6 @@ public sealed class QuestSoundRig : Component
 {
     private readonly Action<QuestProgressFeedback> m_OnApplied;
     private readonly Action<string> m_OnCompleted;
-    private RuntimeSource<SoundRig>? m_Sound;
     private QuestFeedbackKind m_Best;
     private bool m_Pending;
     private bool m_CompletePending;
@@ -23,14 +22,15 @@ public sealed class QuestSoundRig : Component
     /// <summary>The progress kind waiting for the end of the frame; none when nothing waits.</summary>
     public QuestFeedbackKind Waiting => m_Best;
 
+    [Need]
+    private RuntimeSource<SoundRig>? Sounds { get; set; }
+
     public static string IdOf(QuestFeedbackKind kind) => kind switch
     {
         QuestFeedbackKind.ObjectiveDone => SoundId.QuestObjective,
         QuestFeedbackKind.Ready => SoundId.QuestReady,
         _ => SoundId.QuestProgress,
     };
-
-    protected override void Awake() => m_Sound = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
 
     protected override void OnEnable()
     {
@@ -57,12 +57,12 @@ public sealed class QuestSoundRig : Component
         m_Best = QuestFeedbackKind.None;
         m_Pending = false;
         m_CompletePending = false;
-        m_Sound?.Current?.Play(id);
+        Sounds?.Current?.Play(id);
     }
 
     private void OnApplied(QuestProgressFeedback feedback)
     {
-        if (feedback.Kind == QuestFeedbackKind.None || m_Sound?.Current is null)
+        if (feedback.Kind == QuestFeedbackKind.None || Sounds?.Current is null)
         {
             return;
         }
@@ -72,7 +72,7 @@ public sealed class QuestSoundRig : Component
 
     private void OnCompleted(string questId)
     {
-        if (m_Sound?.Current is not null)
+        if (Sounds?.Current is not null)
         {
             m_CompletePending = true;
         }

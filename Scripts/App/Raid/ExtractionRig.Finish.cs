@@ -45,13 +45,13 @@ public sealed partial class ExtractionRig
     {
         Capture();
         bool isRaid = RaidMode.Current.IsRaid;
-        bool isLocal = !HasNetwork || m_Channel!.IsLocalPlayer;
+        bool isLocal = !HasNetwork || Channel!.IsLocalPlayer;
         Log.Info(isRaid ? "Эвакуация: рейд — итог пишется в профиль" : "Эвакуация: полигон — итог не пишется", this);
         m_Timer.Cancel();
         m_Zone = null;
         AddLootXp();
         RaiseExtractFacts();
-        m_Channel?.Publish(false, 0f);
+        Channel?.Publish(false, 0f);
         if (isLocal)
         {
             if (isRaid)
@@ -60,14 +60,14 @@ public sealed partial class ExtractionRig
             }
             if (HasNetwork)
             {
-                m_Channel!.MarkExited();
+                Channel!.MarkExited();
             }
             RaiseReportReady();
             FinishLocally();
             return;
         }
-        m_Channel!.SendResultToClient(m_Items.ToArray(), (ItemStack[])m_Equipment.Clone(), isRaid);
-        m_Channel.MarkExited();
+        Channel!.SendResultToClient(m_Items.ToArray(), (ItemStack[])m_Equipment.Clone(), isRaid);
+        Channel.MarkExited();
         RaiseReportReady();
         Log.Info("Эвакуация: клиент вышел, итог отправлен (" + m_Items.Count.ToString(CultureInfo.InvariantCulture) + " стопок, " +
             (isRaid ? "с записью" : "без записи") + ")", this);
@@ -166,7 +166,7 @@ public sealed partial class ExtractionRig
 
     private void RaiseReportReady()
     {
-        if (m_Channel is { IsServer: true } && UserId() is { Length: > 0 } userId)
+        if (Channel is { IsServer: true } && UserId() is { Length: > 0 } userId)
         {
             ExtractionSignal.Current.Raise(userId);
         }

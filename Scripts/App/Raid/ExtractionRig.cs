@@ -26,7 +26,6 @@ public sealed partial class ExtractionRig : Component, IExtractionSource, IExtra
     private readonly List<ItemStack> m_Items = new(32);
     private readonly ItemStack[] m_Equipment = new ItemStack[4];
     private ExtractionZone? m_Zone;
-    private IExtractionChannel? m_Channel;
     private bool m_Subscribed;
     private int m_CarriedValue;
     private readonly Action<ItemStack[], ItemStack[], bool> m_OnResultReceived;
@@ -57,15 +56,19 @@ public sealed partial class ExtractionRig : Component, IExtractionSource, IExtra
     /// <summary>The captured equipment of the last capture, by equipment slot; an empty slot has a count of 0.</summary>
     public IReadOnlyList<ItemStack> CapturedEquipment => m_Equipment;
 
-    public bool HasNetwork => m_Channel is { } channel && (channel.IsServer || channel.IsClient);
+    /// <summary>Whichever network side the body has: it runs the countdown on the host and tells its outcome.</summary>
+    [Need(Optional = true)]
+    private IExtractionChannel? Channel { get; set; }
 
-    public bool IsExtracting => HasNetwork ? m_Channel!.IsExtracting : m_Timer.IsRunning;
+    public bool HasNetwork => Channel is { } channel && (channel.IsServer || channel.IsClient);
 
-    public float Remaining_sec => HasNetwork ? m_Channel!.Remaining_sec : m_Timer.Remaining_sec;
+    public bool IsExtracting => HasNetwork ? Channel!.IsExtracting : m_Timer.IsRunning;
 
-    public float Duration_sec => HasNetwork ? m_Channel!.Duration_sec : m_Timer.Duration_sec;
+    public float Remaining_sec => HasNetwork ? Channel!.Remaining_sec : m_Timer.Remaining_sec;
 
-    private bool RunsCountdown => !HasNetwork || m_Channel!.IsServer;
+    public float Duration_sec => HasNetwork ? Channel!.Duration_sec : m_Timer.Duration_sec;
+
+    private bool RunsCountdown => !HasNetwork || Channel!.IsServer;
 
     private bool CanAct => Player is not { } player || player.IsDestroyed || player.CanAct;
 
@@ -86,7 +89,7 @@ public sealed partial class ExtractionRig : Component, IExtractionSource, IExtra
             }
             return;
         }
-        m_Channel!.RequestStart();
+        Channel!.RequestStart();
     }
 
     /// <summary>Stops a running countdown, telling why; nothing while none runs.</summary>
@@ -98,19 +101,19 @@ public sealed partial class ExtractionRig : Component, IExtractionSource, IExtra
         }
         m_Timer.Cancel();
         m_Zone = null;
-        m_Channel?.Publish(false, 0f);
+        Channel?.Publish(false, 0f);
         Log.Info("Эвакуация отменена: " + reason, this);
     }
 
-    protected override void Awake() => FindParts();
+    protected override void Awake() => Subscribe();
 
-    protected override void OnEnable() => FindParts();
+    protected override void OnEnable() => Subscribe();
 
     protected override void OnDisable()
     {
-        if (m_Subscribed && m_Channel is not null)
+        if (m_Subscribed && Channel is not null)
         {
-            m_Channel.ResultReceived -= m_OnResultReceived;
+            Channel.ResultReceived -= m_OnResultReceived;
         }
         m_Subscribed = false;
     }
@@ -128,15 +131,13 @@ public sealed partial class ExtractionRig : Component, IExtractionSource, IExtra
         interact.SetZoneTarget(CanAct && !IsExtracting ? ExtractionZone.FindAt(Runtime, Transform.Position2, 0f) : null);
     }
 
-    private void FindParts()
+    private void Subscribe()
     {
-        // The body's parts come from the template; the channel is whichever network side the body has.
-        m_Channel ??= GetComponent<IExtractionChannel>();
-        if (m_Subscribed || m_Channel is null)
+        if (m_Subscribed || Channel is null)
         {
             return;
         }
-        m_Channel.ResultReceived += m_OnResultReceived;
+        Channel.ResultReceived += m_OnResultReceived;
         m_Subscribed = true;
     }
 
@@ -152,7 +153,7 @@ public sealed partial class ExtractionRig : Component, IExtractionSource, IExtra
     {
         // A body that got out stays able to act on the host (its player spectates on his own device), so a second request
         // would carry the same loot out twice.
-        if (!CanAct || m_Channel is { Exited: true })
+        if (!CanAct || Channel is { Exited: true })
         {
             return HostVerdict.Refuse(RefusalKind, "Эвакуация: заявка пришла, но " + CannotActReason + " или уже вышел — отказ");
         }
@@ -171,7 +172,7 @@ public sealed partial class ExtractionRig : Component, IExtractionSource, IExtra
                 " с — меньше минимума, отсчёт не начат");
         }
         m_Zone = zone;
-        m_Channel?.Publish(true, m_Timer.Duration_sec);
+        Channel?.Publish(true, m_Timer.Duration_sec);
         Log.Info("Эвакуация начата: " + Seconds(m_Timer.Duration_sec) + " с", this);
         return HostVerdict.Accept;
     }
@@ -200,7 +201,7 @@ public sealed partial class ExtractionRig : Component, IExtractionSource, IExtra
         {
             // The timer has stopped itself; the raid's clock settles this player.
             m_Zone = null;
-            m_Channel?.Publish(false, 0f);
+            Channel?.Publish(false, 0f);
             Log.Info("Эвакуация отменена: " + TimeUpReason, this);
             return;
         }

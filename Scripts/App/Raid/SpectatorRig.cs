@@ -35,8 +35,6 @@ public sealed partial class SpectatorRig : Component
     private readonly Action m_OnDied;
     private readonly Action m_OnExtracted;
     private SpectatorView? m_View;
-    private HealthView? m_HealthView;
-    private bool m_HealthViewSought;
     private PlayerRig? m_Body;
     private HitTarget? m_Health;
     private ExtractionRig? m_Extraction;
@@ -48,6 +46,7 @@ public sealed partial class SpectatorRig : Component
     private bool m_IsHost;
     private bool m_Active;
     private bool m_PlaqueRunning;
+    private HealthView? m_HealthView;
     private bool m_NoTargetsLogged;
     private bool m_NoTargetsShown;
     private float m_PlaqueLeft_sec;
@@ -82,18 +81,10 @@ public sealed partial class SpectatorRig : Component
     /// <summary>The controls this rig switched off.</summary>
     public IReadOnlyList<GameObject> HiddenControls => m_HiddenControls;
 
-    /// <summary>The health view that shows the watched body; the first in the scene when none is set.</summary>
+    /// <summary>The heads-up health view that shows the watched body; the scene sets it, none shows nothing.</summary>
     public HealthView? HealthView
     {
-        get
-        {
-            if (m_HealthView is null && !m_HealthViewSought)
-            {
-                m_HealthViewSought = true;
-                m_HealthView = Runtime.FindFirst<HealthView>(includeInactive: true);
-            }
-            return m_HealthView is { IsDestroyed: false } view ? view : null;
-        }
+        get => m_HealthView is { IsDestroyed: false } view ? view : null;
         set => m_HealthView = value;
     }
 

@@ -37,19 +37,19 @@ public sealed partial class WorldContext : Component
     public static WorldContext? Of(SceneRuntime? runtime) => RuntimeSource<WorldContext>.In(runtime);
 
     /// <summary>The scene's sound service, or none.</summary>
-    public SoundRig? Sound => RuntimeSource<SoundRig>.In(Runtime);
+    public SoundRig? Sound => SoundSlot?.Current;
 
     /// <summary>The ground surface that footsteps read where no collected area says otherwise.</summary>
     public SurfaceTag? Floor { get; set; }
 
     /// <summary>The scene's maker of dropped items, or none.</summary>
-    public WorldItemFactory? Items => RuntimeSource<WorldItemFactory>.In(Runtime);
+    public WorldItemFactory? Items => ItemsSlot?.Current;
 
     /// <summary>The scene's loot window, or none.</summary>
-    public LootRig? Loot => RuntimeSource<LootRig>.In(Runtime);
+    public LootRig? Loot => LootSlot?.Current;
 
     /// <summary>The scene's pool of ejected casings, or none.</summary>
-    public CasingRig? Casings => RuntimeSource<CasingRig>.In(Runtime);
+    public CasingRig? Casings => CasingsSlot?.Current;
 
     /// <summary>The settings holder: the nickname that goes to the network and the control scheme.</summary>
     public SettingsRig? Settings { get; set; }
@@ -127,6 +127,18 @@ public sealed partial class WorldContext : Component
 
     /// <summary>The item factory's content; the root keeps none of its own.</summary>
     public GameContent? Content => Items?.Content;
+
+    [Need]
+    private RuntimeSource<SoundRig>? SoundSlot { get; set; }
+
+    [Need]
+    private RuntimeSource<WorldItemFactory>? ItemsSlot { get; set; }
+
+    [Need]
+    private RuntimeSource<LootRig>? LootSlot { get; set; }
+
+    [Need]
+    private RuntimeSource<CasingRig>? CasingsSlot { get; set; }
 
     /// <summary>The seed of this raid, chosen and logged on the first read and the same afterwards.</summary>
     public uint RaidSeed

@@ -25,7 +25,6 @@ public sealed partial class BushRig : Component, ITriggerHandler2D
     private readonly HashSet<Rigidbody2D> m_FrameBodies = new();
     private readonly List<Rigidbody2D> m_Left = new();
     private readonly List<Collider2D> m_Found = new(QueryBuffer);
-    private Collider2D? m_Trigger;
     private double m_NextReconcile_sec;
     private double m_NextRustle_sec;
     private Vector3 m_BaseLocal;
@@ -33,10 +32,13 @@ public sealed partial class BushRig : Component, ITriggerHandler2D
     private float m_Shake01;
     private Vector2 m_ShakeDir = Vector2.UnitY;
     private float m_Phase_rad;
-    private RuntimeSource<SoundRig>? m_Sound;
 
     /// <summary>The child with the bush's sprite that shakes (the same one a foliage fade fades).</summary>
     public Transform? Visual { get; set; }
+
+    /// <summary>The trigger the bush's bodies stand in; the one on the same object when not set.</summary>
+    [Need(Optional = true)]
+    public Collider2D? Trigger { get; set; }
 
     /// <summary>The sound played at the bush when a body moves through it.</summary>
     public string SoundCode { get; set; } = SoundId.VegetationRustle;
@@ -46,6 +48,10 @@ public sealed partial class BushRig : Component, ITriggerHandler2D
 
     /// <summary>How strongly the foliage shakes now: 1 at a rustle, falling to 0.</summary>
     public float Shake01 => m_Shake01;
+
+    /// <summary>The raid's sound service, which plays the rustle.</summary>
+    [Need]
+    private RuntimeSource<SoundRig>? Sounds { get; set; }
 
     /// <summary>Whether the body stands inside at least one bush; false for none.</summary>
     public static bool IsInBush(Rigidbody2D? body) => BushCover.IsInBush(body);
@@ -84,8 +90,6 @@ public sealed partial class BushRig : Component, ITriggerHandler2D
         m_Seen[body] = new SeenBody(position, now, HasHistory: true);
     }
 
-    protected override void Awake() => m_Sound = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
-
     protected override void OnEnable()
     {
         if (Visual is not null)
@@ -93,7 +97,6 @@ public sealed partial class BushRig : Component, ITriggerHandler2D
             m_BaseLocal = Visual.LocalPosition;
             m_BaseRotation_deg = Visual.LocalRotation_deg;
         }
-        m_Trigger = GetComponent<Collider2D>();
         m_Shake01 = 0f;
         m_NextReconcile_sec = 0d;
         m_NextRustle_sec = 0d;
@@ -144,8 +147,7 @@ public sealed partial class BushRig : Component, ITriggerHandler2D
     /// <summary>Releases the bodies the physics no longer shows inside (one teleported out) and counts in those it does.</summary>
     private void Reconcile()
     {
-        m_Trigger ??= GetComponent<Collider2D>();
-        if (m_Trigger is not { IsDestroyed: false } trigger)
+        if (Trigger is not { IsDestroyed: false } trigger)
         {
             return;
         }
@@ -183,7 +185,7 @@ public sealed partial class BushRig : Component, ITriggerHandler2D
         m_ShakeDir = direction;
         m_NextRustle_sec = Time.Time_sec + MathF.Max(m_RustleCooldown_sec, 0f);
         // A sound only: bots hear no noise from a bush.
-        m_Sound?.Current?.PlayAt(SoundCode, Transform.Position2);
+        Sounds?.Current?.PlayAt(SoundCode, Transform.Position2);
     }
 
     /// <summary>Pushed along the body's path and swinging across it, dying away to rest exactly.</summary>

@@ -37,7 +37,7 @@ public sealed partial class InteractRig
     {
         m_Candidates.Clear();
         Vector2 origin = Transform.Position2;
-        int n = Physics.OverlapCircle(origin, Radius_m, PhysicsFilters.Default, m_Overlap);
+        int n = Physics?.OverlapCircle(origin, Radius_m, PhysicsFilters.Default, m_Overlap) ?? 0;
         for (int i = 0; i < n; i++)
         {
             Collider2D? collider = m_Overlap[i];

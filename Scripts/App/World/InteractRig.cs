@@ -36,8 +36,6 @@ public sealed partial class InteractRig : Component, IInteractSource, ILocalPlay
     private bool m_Holding;
     private bool m_IsLocal = true;
     private bool m_OutlineLost;
-    private PhysicsWorld2D? m_Physics;
-    private RuntimeSource<SoundRig>? m_SoundSource;
     private SoundRig? m_Sound;
 
     /// <summary>Interaction radius: an object whose collider touches this circle around the body is a candidate.</summary>
@@ -52,7 +50,7 @@ public sealed partial class InteractRig : Component, IInteractSource, ILocalPlay
     /// <summary>Plays the refusal; the scene's sound service when none is set.</summary>
     public SoundRig? Sound
     {
-        get => m_Sound is { IsDestroyed: false } ? m_Sound : m_SoundSource?.Current;
+        get => m_Sound is { IsDestroyed: false } ? m_Sound : Sounds?.Current;
         set => m_Sound = value;
     }
 
@@ -62,6 +60,14 @@ public sealed partial class InteractRig : Component, IInteractSource, ILocalPlay
     public float OutlineWidth_px { get; set; } = 1f;
 
     public IInteractable? Target => m_Target;
+
+    /// <summary>Overlaps and lines of sight of the reach.</summary>
+    [Need]
+    private PhysicsWorld2D? Physics { get; set; }
+
+    /// <summary>The scene's sound service, when no sound is set.</summary>
+    [Need]
+    private RuntimeSource<SoundRig>? Sounds { get; set; }
 
     /// <summary>The renderer that carries the outline now, or none.</summary>
     public SpriteRenderer? Highlighted => m_Highlighted;
@@ -179,7 +185,7 @@ public sealed partial class InteractRig : Component, IInteractSource, ILocalPlay
     /// </summary>
     public bool HasLineOfSight(Vector2 origin_m, Vector2 point_m)
     {
-        int n = Physics.LineCast(origin_m, point_m, PhysicsFilters.Default, m_Line);
+        int n = Physics?.LineCast(origin_m, point_m, PhysicsFilters.Default, m_Line) ?? 0;
         IInteractable? reached = null;
         bool looked = false;
         for (int i = 0; i < n; i++)
@@ -222,8 +228,6 @@ public sealed partial class InteractRig : Component, IInteractSource, ILocalPlay
 
     protected override void Awake()
     {
-        m_Physics = Runtime.GetOrAddSystem<PhysicsWorld2D>();
-        m_SoundSource = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
         if (Actor is null)
         {
             Log.Error(NoActorError, this);
@@ -276,8 +280,6 @@ public sealed partial class InteractRig : Component, IInteractSource, ILocalPlay
             }
         }
     }
-
-    private PhysicsWorld2D Physics => m_Physics ??= Runtime.GetOrAddSystem<PhysicsWorld2D>();
 
     private void ReadKeyboard()
     {

@@ -45,12 +45,14 @@ public static class MapBushes
             CircleCollider2D circle = owner.AddComponent<CircleCollider2D>();
             circle.Radius = MathF.Min(size_m.X, size_m.Y) * 0.5f;
             circle.IsTrigger = true;
+            bush.Trigger = circle;
         }
         else
         {
             BoxCollider2D box = owner.AddComponent<BoxCollider2D>();
             box.Size = size_m;
             box.IsTrigger = true;
+            bush.Trigger = box;
         }
         GameObject crown = owner.Runtime.CreateObject(FoliageName, owner.Transform);
         bush.Visual = crown.Transform;

@@ -96,10 +96,7 @@ public static class MapDoors
         {
             door.GameObject.AddComponent<NetworkIdentity>();
         }
-        if (door.GetComponent<NetToggle>() is null)
-        {
-            door.GameObject.AddComponent<NetToggle>();
-        }
+        door.Net = door.GetComponent<NetToggle>() ?? door.GameObject.AddComponent<NetToggle>();
     }
 
     /// <summary>

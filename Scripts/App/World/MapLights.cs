@@ -119,7 +119,7 @@ public static class MapLights
         handle.SortingLayerName = SortingLadder.DynamicLayer;
         handle.SortingOrder = SwitchOrder + 1;
         wall.Lever = handle.Transform;
-        NetworkParts(wall.GameObject).AddComponent<NetToggle>();
+        wall.Net = NetworkParts(wall.GameObject).AddComponent<NetToggle>();
     }
 
     /// <summary>The switch targets named on the map, in the order named; a name the map lacks is warned and left out.</summary>

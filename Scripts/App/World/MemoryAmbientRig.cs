@@ -65,7 +65,11 @@ public sealed class MemoryAmbientRig : Component
         globals.SetFloat(MemoryAmbientReadyId, 0f);
     }
 
-    private MaterialProperties Globals => Runtime.GetOrAddSystem<RenderWorld>().Globals;
+    private MaterialProperties Globals => Render.Globals;
+
+    /// <summary>The drawing side, whose global shader values this sets.</summary>
+    [Need]
+    private RenderWorld Render { get; set; } = null!;
 
     private Light2D? EnsureLight()
     {

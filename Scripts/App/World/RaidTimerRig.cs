@@ -66,6 +66,12 @@ public sealed partial class RaidTimerRig : Component
     /// <summary>Seconds left until this device leaves for the menu; below 0 while not counting.</summary>
     public float ExitLeft_sec => m_ExitLeft_sec;
 
+    /// <summary>The runtime's scene root, read when no root is set.</summary>
+    [Need]
+    private RuntimeSource<WorldContext>? Worlds { get; set; }
+
+    private WorldContext? WorldNow => World ?? Worlds?.Current;
+
     /// <summary>The longest kill distance of a killer in this raid; 0 without a kill of known distance.</summary>
     public float BestKillOf(string? userId) =>
         userId is { Length: > 0 } && m_BestKill_m.TryGetValue(userId, out float best) ? best : 0f;
@@ -303,5 +309,5 @@ public sealed partial class RaidTimerRig : Component
     }
 
     /// <summary>The content of the scene root set here, else of this runtime's, else none.</summary>
-    public GameContent? ResolveContent() => World?.Content ?? WorldContext.Of(Runtime)?.Content;
+    public GameContent? ResolveContent() => WorldNow?.Content;
 }

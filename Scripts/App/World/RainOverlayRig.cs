@@ -17,7 +17,6 @@ public sealed class RainOverlayRig : Component
 
     private const double MinCheckInterval_sec = 0.05;
 
-    private Camera2D? m_Camera;
     private SpriteRenderer? m_Renderer;
     private double m_NextCheck_sec;
     private bool m_Inside;
@@ -42,10 +41,13 @@ public sealed class RainOverlayRig : Component
     /// <summary>The whole view lay on covered cells at the last check.</summary>
     public bool IsInside => m_Inside;
 
+    /// <summary>The camera whose view the rain covers; off a camera there is nothing to draw on.</summary>
+    [Need(Optional = true)]
+    private Camera2D? Camera { get; set; }
+
     protected override void Awake()
     {
-        m_Camera = GetComponent<Camera2D>();
-        if (m_Camera is null)
+        if (Camera is null)
         {
             Log.Warning("Дождь: RainOverlayRig стоит не на камере — рисовать не на чем", this);
             return;
@@ -67,7 +69,7 @@ public sealed class RainOverlayRig : Component
 
     protected override void LateUpdate()
     {
-        if (m_Renderer is not { IsDestroyed: false } quad || m_Camera is not { IsDestroyed: false } camera)
+        if (m_Renderer is not { IsDestroyed: false } quad || Camera is not { IsDestroyed: false } camera)
         {
             return;
         }

@@ -4,7 +4,8 @@ namespace Game.App.World;
 /// A map piece's ground surface ("grass", "stone", "wood" or "metal"), whether it stops bullets and whether vegetation
 /// may grow on it. On a solid piece it answers for the collider a shot, strike or grenade hit; as a floor marker
 /// (a disabled box collider, or a road drawn along a spline) it gives the floor areas that footsteps and grass read.
-/// The area is worked out afresh from the object's own collider, strip and renderer at each request.
+/// The area is worked out afresh from the object's own collider and strip at each request, in the drawing order of its
+/// renderer.
 /// </summary>
 public sealed class SurfaceTag : Component
 {
@@ -23,17 +24,13 @@ public sealed class SurfaceTag : Component
     public bool NoVegetation => m_NoVegetation;
 
     /// <summary>The drawing order of the piece: layer index × 10000 + order; the lowest integer without a renderer.</summary>
-    public int SortKey
-    {
-        get
-        {
-            if (GetComponent<Renderer>() is not { } renderer)
-            {
-                return int.MinValue;
-            }
-            return Runtime.SortingLayers.IndexOf(renderer.SortingLayerName) * SortingLayers.KeyStride + renderer.SortingOrder;
-        }
-    }
+    public int SortKey => Picture is { } renderer
+        ? Runtime.SortingLayers.IndexOf(renderer.SortingLayerName) * SortingLayers.KeyStride + renderer.SortingOrder
+        : int.MinValue;
+
+    /// <summary>The piece's picture, whose drawing order the piece's areas take.</summary>
+    [Need(Optional = true)]
+    private Renderer? Picture { get; set; }
 
     public void Set(string? surfaceId) => m_SurfaceId = SurfaceId.OrDefault(surfaceId);
 

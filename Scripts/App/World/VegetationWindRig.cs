@@ -59,5 +59,9 @@ public sealed class VegetationWindRig : Component
         globals.SetFloat(WindTimeId, m_Phase_sec);
     }
 
-    private MaterialProperties Globals => Runtime.GetOrAddSystem<RenderWorld>().Globals;
+    private MaterialProperties Globals => Render.Globals;
+
+    /// <summary>The drawing side, whose global shader values this sets.</summary>
+    [Need]
+    private RenderWorld Render { get; set; } = null!;
 }

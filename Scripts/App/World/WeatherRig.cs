@@ -87,7 +87,11 @@ public sealed class WeatherRig : Component
         }
     }
 
-    private MaterialProperties Globals => Runtime.GetOrAddSystem<RenderWorld>().Globals;
+    private MaterialProperties Globals => Render.Globals;
+
+    /// <summary>The drawing side, whose global shader values this sets.</summary>
+    [Need]
+    private RenderWorld Render { get; set; } = null!;
 
     /// <summary>The published source, kept; a source published later (the scene's object made again) takes its place.</summary>
     private IWeatherSource? EnsureNetwork()

@@ -23,8 +23,6 @@ public sealed class WorldDoor : Component, IInteractable, IWorldToggle, IToggleS
     private float m_OpenAngle_deg = 90f;
     private float m_ClosedAngle_deg;
     private bool m_Open;
-    private IToggleNetwork? m_Net;
-    private bool m_NetLooked;
     private BoxCollider2D? m_LeafBox;
 
     /// <summary>The hinge axis object: it is turned, and the leaf hangs under it as its child.</summary>
@@ -116,18 +114,9 @@ public sealed class WorldDoor : Component, IInteractable, IWorldToggle, IToggleS
         }
     }
 
-    private IToggleNetwork? Net
-    {
-        get
-        {
-            if (!m_NetLooked)
-            {
-                m_NetLooked = true;
-                m_Net = GetComponent<IToggleNetwork>();
-            }
-            return m_Net;
-        }
-    }
+    /// <summary>The network side that carries a toggle between the peers; the one on the same object when not set.</summary>
+    [Need(Optional = true)]
+    public IToggleNetwork? Net { get; set; }
 
     /// <summary>The unit vector of an angle in degrees.</summary>
     public static Vector3 Direction(float angle_deg)

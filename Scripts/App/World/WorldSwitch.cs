@@ -17,8 +17,6 @@ public sealed class WorldSwitch : Component, IInteractable, IWorldToggle, IToggl
     private bool m_On;
     private Vector3 m_RestPosition;
     private float m_PressLeft_sec;
-    private IToggleNetwork? m_Net;
-    private bool m_NetLooked;
     private string m_TargetNames = "";
 
     /// <summary>Lamps and other switchable devices; entries that are no switch target are skipped.</summary>
@@ -79,18 +77,9 @@ public sealed class WorldSwitch : Component, IInteractable, IWorldToggle, IToggl
         }
     }
 
-    private IToggleNetwork? Net
-    {
-        get
-        {
-            if (!m_NetLooked)
-            {
-                m_NetLooked = true;
-                m_Net = GetComponent<IToggleNetwork>();
-            }
-            return m_Net;
-        }
-    }
+    /// <summary>The network side that carries a toggle between the peers; the one on the same object when not set.</summary>
+    [Need(Optional = true)]
+    public IToggleNetwork? Net { get; set; }
 
     public bool CanInteract(IInteractionActor? actor) => true;
 

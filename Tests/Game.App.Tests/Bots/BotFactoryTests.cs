@@ -139,8 +139,9 @@ public sealed class BotFactoryTests
         Assert.Same(view, bot.GetComponent<BotLoadoutRig>()!.View);
         Assert.True(bot.GetComponent<BotBrain>()!.IsReady);
         Assert.True(bot.GetComponent<BotSensesRig>()!.IsReady);
-        // A template without a thrower gets one.
+        // A template without a thrower gets one, and the brain throws with it.
         Assert.NotNull(bot.GetComponent<BotGrenadeRig>());
+        Assert.Same(bot.GetComponent<BotGrenadeRig>(), bot.GetComponent<BotBrain>()!.Thrower);
         BotPatrolRig patrol = bot.GetComponent<BotPatrolRig>()!;
         Assert.True(patrol.IsReady);
         Assert.Equal(new Vector2(5f, -5f), patrol.Home_m);

@@ -42,6 +42,7 @@ public sealed class SpectatorRigTests : IDisposable
             {
                 m_Settings = r.CreateObject<SettingsRig>("Settings");
                 m_Hud = HudBuilder.Build(r);
+                m_Spectator.HealthView = m_Hud.Health;
                 HudSchemeRig scheme = r.CreateObject<HudSchemeRig>("Scheme");
                 (scheme.Source, scheme.Hud, scheme.TouchOnly) = (m_Settings, m_Hud, [m_Hud.TouchGroup.GameObject]);
                 m_Menu = GameMenuBuilder.Build(Canvas.CreateOverlay(r, "MenuCanvas", 5).Transform);
