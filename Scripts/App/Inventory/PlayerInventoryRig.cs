@@ -11,7 +11,9 @@ namespace Game.App.Inventory;
 /// gives the armour, weight gives the load level. The inventory window reads the body through its
 /// <see cref="InventoryPanelSource"/>, the weapon presenter and the menu's weapon actions go through its
 /// <see cref="HandsAmmo"/>, world objects and the loot window deal with its <see cref="BodyInteraction"/>, and the
-/// timed use of an item is the body's <see cref="ItemUseRig"/>.
+/// timed use of an item is the body's <see cref="ItemUseRig"/>. It stays the host's one inventory part of the body:
+/// the host's operations of the hands' modules and rounds, and of a pick-up, it hands to the part that owns them, and
+/// refuses them when that part is missing.
 /// </summary>
 public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink, IStartingLoadoutSink, ILoadoutRules, IThrowLimits
 {
