@@ -9,11 +9,11 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws <see cref="DrawList"/>s with the GPU, straight into the output (the window, an image or a camera's render
-/// texture) in the list's order, lit and unlit interleaved as sorted. A run of lit batches is drawn premultiplied into
-/// a clear target and multiplied by the light map (ambient plus additive light fans): the bottom run there, in the
-/// output itself, with the background laid beneath it afterwards; later runs into a layer laid over what is below
-/// them multiplied by the light map in the same pass. So the background and unlit drawing are never lit. A frame with no point light tints lit batches by the
-/// ambient instead and needs neither light map nor layer.
+/// texture) in the list's order, lit and unlit interleaved as sorted, each batch over what is below it. The light map
+/// (ambient plus additive light fans, smaller than the frame: light falls off smoothly) is drawn first; a lit batch
+/// then takes it in its own pass, through the stock two-texture effect with each corner's place on the map as its
+/// second texture coordinate, so the background and unlit drawing are never lit and no pass goes over the whole frame
+/// for the light. A frame with no point light tints lit batches by the ambient instead and needs no light map.
 /// Vision-limited paths are masked by the vision shape and rain by the interior rain mask, both in the stencil
 /// buffer; then the vignette and the texts. Only MonoGame's stock effects are used. The same code serves the window
 /// and the offscreen image.
@@ -21,14 +21,6 @@ namespace Engine.Desktop.Rendering;
 public sealed class DrawListRenderer : IDisposable
 {
     // Per renderer, not shared: a state belongs to the first graphics device that uses it.
-    private readonly BlendState m_Multiply = new()
-    {
-        ColorSourceBlend = Blend.Zero,
-        ColorDestinationBlend = Blend.SourceColor,
-        AlphaSourceBlend = Blend.Zero,
-        AlphaDestinationBlend = Blend.One,
-    };
-
     /// <summary>Straight-alpha colour over what is there, leaving the target's alpha alone (the frame stays opaque).</summary>
     private readonly BlendState m_Overlay = new()
     {
@@ -38,30 +30,17 @@ public sealed class DrawListRenderer : IDisposable
         AlphaDestinationBlend = Blend.One,
     };
 
-    /// <summary>Straight-alpha drawing into a clear layer: the layer ends with premultiplied colour and its coverage.</summary>
-    private readonly BlendState m_IntoLayer = new()
-    {
-        ColorSourceBlend = Blend.SourceAlpha,
-        ColorDestinationBlend = Blend.InverseSourceAlpha,
-        AlphaSourceBlend = Blend.One,
-        AlphaDestinationBlend = Blend.InverseSourceAlpha,
-    };
-
-    /// <summary>A colour beneath what a clear-started target holds, by what its coverage leaves open; the target ends opaque.</summary>
-    private readonly BlendState m_Under = new()
-    {
-        ColorSourceBlend = Blend.InverseDestinationAlpha,
-        ColorDestinationBlend = Blend.One,
-        AlphaSourceBlend = Blend.InverseDestinationAlpha,
-        AlphaDestinationBlend = Blend.One,
-    };
-
     private readonly BlendState m_NoColor = new() { ColorWriteChannels = ColorWriteChannels.None };
 
     private readonly GraphicsDevice m_Device;
-    private readonly LitComposite m_Composite;
     private readonly GpuTextures m_Textures;
     private readonly BasicEffect m_Effect;
+    private readonly DualTextureEffect m_LitEffect;
+    private readonly BasicEffect m_Flat;
+    private readonly RainLines m_RainLines = new();
+    private readonly LightMapCoordinates m_ListLight;
+    private readonly LightMapCoordinates m_MeshLight;
+    private readonly VertexBufferBinding[] m_Streams = new VertexBufferBinding[2];
     private readonly SpriteBatch m_Batch;
     private readonly FontSystem? m_Regular;
     private readonly FontSystem? m_Bold;
@@ -73,13 +52,10 @@ public sealed class DrawListRenderer : IDisposable
     private readonly Dictionary<RenderTexture, RenderTarget2D> m_RenderTextures = new(ReferenceEqualityComparer.Instance);
     private readonly List<RenderTexture> m_Released = new();
     private readonly RainMaskShape m_RainMask = new();
-    private readonly LayerCells m_LayerCells = new();
     private readonly WorkTargets m_Scenes;
     private readonly WorkTargets m_Lights;
-    private readonly WorkTargets m_Layers;
     private RenderTarget2D? m_Scene;
     private RenderTarget2D? m_Light;
-    private RenderTarget2D? m_Layer;
     private Texture2D? m_Vignette;
 
     // Kept: a shock vignette pulses, so its picture is remade every frame while it lasts.
@@ -88,12 +64,19 @@ public sealed class DrawListRenderer : IDisposable
     private DynamicIndexBuffer? m_SceneIndices;
     private (float Intensity, float Smoothness, float Aspect, Color4 Color) m_VignetteKey;
 
+    // The batch being drawn.
+    private bool m_BatchLightMap;
+    private BlendState m_BatchBlend = BlendState.NonPremultiplied;
+
     public DrawListRenderer(GraphicsDevice device, FontSystem? regular = null, FontSystem? bold = null)
     {
         m_Device = device;
-        m_Composite = new LitComposite(device);
         m_Textures = new GpuTextures(device);
         m_Effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = true, LightingEnabled = false };
+        m_LitEffect = new DualTextureEffect(device) { VertexColorEnabled = true };
+        m_Flat = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = false, LightingEnabled = false };
+        m_ListLight = new LightMapCoordinates(device);
+        m_MeshLight = new LightMapCoordinates(device);
         m_Batch = new SpriteBatch(device);
         m_Regular = regular;
         m_Bold = bold ?? regular;
@@ -101,7 +84,6 @@ public sealed class DrawListRenderer : IDisposable
         m_Meshes = new StaticMeshBuffers(device, m_Layout);
         m_Scenes = new WorkTargets(device, DepthFormat.Depth24Stencil8);
         m_Lights = new WorkTargets(device, DepthFormat.None);
-        m_Layers = new WorkTargets(device, DepthFormat.Depth24Stencil8);
     }
 
     /// <summary>How many static mesh uploads were made so far.</summary>
@@ -186,58 +168,39 @@ public sealed class DrawListRenderer : IDisposable
             anyLit |= IsLit(mode);
             anyVision |= mode is MaterialMode.VisionLimited or MaterialMode.MemoryAndVision;
         }
-        bool pointLights = list.LightIndexCount > 0 && anyLit;
+        bool lightMap = list.LightIndexCount > 0 && anyLit;
         bool vision = anyVision && list.HasVision && list.VisionIndexCount > 0;
         bool rainMask = list.HasRain && list.RainMask is not null;
-        // The vision shape and the rain mask are marked in the output's stencil; a later lit run's layer marks its own vision.
         bool outputStencil = rainMask || vision;
         // Without point lights the light map is the ambient everywhere: a tint does the same work.
-        XnaVector4 ambient = pointLights ? XnaVector4.One : ToVector(list.Ambient.WithAlpha(1f));
+        XnaVector4 ambient = ToVector(list.Ambient.WithAlpha(1f));
 
         UploadScene(list);
-        if (pointLights)
+        if (lightMap)
         {
             DrawLightMap(list, w, h, projection);
+            m_ListLight.Fill(list.VertexArray, list.VertexCount, projection);
         }
-        // A lit run after unlit drawing leaves the output for its layer and comes back, which the window's picture
-        // survives (it keeps its contents); only an output without the stencil buffer the frame needs is drawn through a copy.
+        // Only an output without the stencil buffer the frame needs is drawn through a copy.
         bool direct = !outputStencil || HasStencil(target);
         RenderTarget2D? output = direct ? target : SceneTarget(w, h);
         Viewport viewport = direct ? new Viewport(x, top, w, h) : new Viewport(0, 0, w, h);
-        bool layerReady = false;
-        int first = 0;
-        bool bottomRunLit = pointLights && batches.Count > 0 && IsLit(batches[0].Mode);
-        // Under a lit bottom run the output starts clear and gets its background after the light, beneath what was lit.
-        BindOutput(output, viewport, bottomRunLit ? XnaColor.Transparent : ToXna(list.Background), outputStencil);
+        BindOutput(output, viewport, ToXna(list.Background), outputStencil);
         if (vision)
         {
             DrawUser(list.VisionVertexArray, list.VisionVertexCount, list.VisionIndexArray, list.VisionIndexCount, m_Textures.White,
                 projection, m_NoColor, m_Stencil.WriteVision);
         }
-        if (bottomRunLit)
-        {
-            first = DrawRun(list, 0, projection, unitsPerPixel);
-            MultiplyByLight(w, h);
-            m_Batch.Begin(SpriteSortMode.Immediate, m_Under, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-            m_Batch.Draw(m_Textures.White, new Rectangle(0, 0, w, h), ToXna(list.Background.WithAlpha(1f)));
-            m_Batch.End();
-        }
         if (rainMask)
         {
             DrawRainMask(list, projection);
         }
-        for (int i = first; i < batches.Count;)
+        // Lit and unlit in the list's order, each over what is below it: a lit batch takes the light map in its own pass.
+        for (int i = 0; i < batches.Count; i++)
         {
-            if (pointLights && IsLit(batches[i].Mode))
-            {
-                i = DrawLitRun(list, i, projection, unitsPerPixel, w, h, vision, ref layerReady);
-                m_Device.SetRenderTarget(output);
-                m_Device.Viewport = viewport;
-                m_Composite.Draw(m_Layer!, m_Light!, w, h, m_LayerCells.Spans);
-                continue;
-            }
-            DrawBatch(list, batches[i], projection, unitsPerPixel, IsLit(batches[i].Mode) ? ambient : XnaVector4.One, BlendState.NonPremultiplied);
-            i++;
+            DrawBatch batch = batches[i];
+            bool lit = IsLit(batch.Mode);
+            DrawBatch(list, batch, projection, unitsPerPixel, lit && !lightMap ? ambient : XnaVector4.One, lit && lightMap);
         }
 
         if (!direct)
@@ -261,15 +224,10 @@ public sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
-        m_Multiply.Dispose();
         m_Overlay.Dispose();
-        m_IntoLayer.Dispose();
-        m_Composite.Dispose();
-        m_Under.Dispose();
         m_NoColor.Dispose();
         m_Scenes.Dispose();
         m_Lights.Dispose();
-        m_Layers.Dispose();
         m_Vignette?.Dispose();
         m_SceneBuffer?.Dispose();
         m_SceneIndices?.Dispose();
@@ -280,27 +238,37 @@ public sealed class DrawListRenderer : IDisposable
         m_Meshes.Dispose();
         m_Textures.Dispose();
         m_Effect.Dispose();
+        m_LitEffect.Dispose();
+        m_Flat.Dispose();
+        m_ListLight.Dispose();
+        m_MeshLight.Dispose();
         m_Batch.Dispose();
     }
 
     /// <summary>Everything but plain unlit sprites and rain takes the light map.</summary>
     private static bool IsLit(MaterialMode mode) => mode is not (MaterialMode.SpriteUnlit or MaterialMode.Rain);
 
-    private void DrawBatch(DrawList list, DrawBatch batch, Matrix projection, float unitsPerPixel, XnaVector4 light, BlendState blend)
+    /// <summary>
+    /// One batch by its mode, tinted by <paramref name="light"/>, and with <paramref name="lightMap"/> multiplied by the
+    /// light map where each pixel falls on it.
+    /// </summary>
+    private void DrawBatch(DrawList list, DrawBatch batch, Matrix projection, float unitsPerPixel, XnaVector4 light, bool lightMap)
     {
         EngineTexture? texture = batch.Texture;
         SamplerState sampler = SamplerFor(texture);
         Texture2D gpu = m_Textures.Get(texture);
+        m_BatchLightMap = lightMap;
+        // Where every pixel it draws is opaque, what was below goes: nothing to read back and blend.
+        m_BatchBlend = light.W >= 1f && m_Textures.IsOpaque(texture) && OpaqueVertices(list, batch) ? BlendState.Opaque : BlendState.NonPremultiplied;
         switch (batch.Mode)
         {
             case MaterialMode.VisionLimited when list.HasVision:
-                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, blend, m_Stencil.For(StencilTest.InsideVision), sampler);
+                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, m_Stencil.For(StencilTest.InsideVision), sampler);
                 break;
             case MaterialMode.MemoryAndVision when list.HasVision:
-                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, blend, m_Stencil.For(StencilTest.InsideVision), sampler);
+                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, m_Stencil.For(StencilTest.InsideVision), sampler);
                 float m = batch.MemoryAmbient01;
-                DrawGeometry(batch, gpu, projection, Matrix.Identity, light * new XnaVector4(m, m, m, 1f), blend,
-                    m_Stencil.For(StencilTest.OutsideVision), sampler);
+                DrawGeometry(batch, gpu, projection, Matrix.Identity, light * new XnaVector4(m, m, m, 1f), m_Stencil.For(StencilTest.OutsideVision), sampler);
                 break;
             // A width of 0 is no rim: the sprite draws as any other.
             case MaterialMode.Outline when batch.OutlineWidth_px > 0f:
@@ -309,28 +277,91 @@ public sealed class DrawListRenderer : IDisposable
                 uint c = batch.OutlineColor;
                 var outline = new XnaVector4((c & 0xFF) / 255f, ((c >> 8) & 0xFF) / 255f, ((c >> 16) & 0xFF) / 255f, (c >> 24) / 255f);
                 DepthStencilState state = DepthStencilState.None;
+                BlendState sprite = m_BatchBlend;
+                m_BatchBlend = outline.W >= 1f ? sprite : BlendState.NonPremultiplied;
+                // The rim takes the light of the sprite's own corners: a few pixels off on a map that varies smoothly.
                 for (int k = 0; k < 4; k++)
                 {
                     float ox = k switch { 0 => d, 1 => -d, _ => 0f };
                     float oy = k switch { 2 => d, 3 => -d, _ => 0f };
-                    DrawGeometry(batch, shape, projection, Matrix.CreateTranslation(ox, oy, 0f), outline * light, blend, state, sampler);
+                    DrawGeometry(batch, shape, projection, Matrix.CreateTranslation(ox, oy, 0f), outline * light, state, sampler);
                 }
-                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, blend, state, sampler);
+                m_BatchBlend = sprite;
+                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, state, sampler);
+                break;
+            case MaterialMode.Rain when batch.StaticMesh is null:
+                DrawRain(list, batch, projection, light, m_Stencil.For(list.RainMask is null ? StencilTest.Always : StencilTest.OutsideRainMask));
                 break;
             case MaterialMode.Rain:
-                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, blend,
-                    m_Stencil.For(list.RainMask is null ? StencilTest.Always : StencilTest.OutsideRainMask), sampler);
+                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, m_Stencil.For(list.RainMask is null ? StencilTest.Always : StencilTest.OutsideRainMask), sampler);
                 break;
             default:
-                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, blend, DepthStencilState.None, sampler);
+                DrawGeometry(batch, gpu, projection, Matrix.Identity, light, DepthStencilState.None, sampler);
                 break;
         }
     }
 
-    /// <summary>The batch's triangles: its range of the list's buffers, or a static mesh's own copy under its transform.</summary>
-    private void DrawGeometry(DrawBatch batch, Texture2D texture, Matrix projection, Matrix offset, XnaVector4 tint, BlendState blend,
-        DepthStencilState stencil, SamplerState sampler)
+    /// <summary>Whether every corner of the batch is opaque: a static mesh by its tint, the list's triangles by their vertex colours.</summary>
+    private static bool OpaqueVertices(DrawList list, DrawBatch batch)
     {
+        if (batch.StaticMesh is not null)
+        {
+            // A mesh's own colours are not looked through: only a mesh without them is known to be opaque.
+            return batch.StaticMesh.Colors is null && batch.Tint >> 24 == 255;
+        }
+        DrawVertex[] vertices = list.VertexArray;
+        int[] indices = list.IndexArray;
+        for (int k = batch.FirstIndex, end = batch.FirstIndex + batch.IndexCount; k < end; k++)
+        {
+            if (vertices[indices[k]].Color >> 24 != 255)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The drops of the batch's rain quads (two triangles each, their texture rectangle in tiles) as lines.</summary>
+    private void DrawRain(DrawList list, DrawBatch batch, Matrix projection, XnaVector4 tint, DepthStencilState stencil)
+    {
+        DrawVertex[] vertices = list.VertexArray;
+        int[] indices = list.IndexArray;
+        m_RainLines.Clear();
+        for (int k = batch.FirstIndex; k + 5 < batch.FirstIndex + batch.IndexCount; k += 6)
+        {
+            DrawVertex a = vertices[indices[k]], b = vertices[indices[k + 1]], c = vertices[indices[k + 2]];
+            System.Numerics.Vector2 min = a.Uv, max = a.Uv;
+            for (int q = 1; q < 6; q++)
+            {
+                System.Numerics.Vector2 uv = vertices[indices[k + q]].Uv;
+                min = System.Numerics.Vector2.Min(min, uv);
+                max = System.Numerics.Vector2.Max(max, uv);
+            }
+            m_RainLines.AddQuad(a, b, c, min, max, a.Color);
+        }
+        if (m_RainLines.VertexCount == 0)
+        {
+            return;
+        }
+        SetStates(m_Flat, projection, Matrix.Identity, BlendState.NonPremultiplied, stencil, SamplerState.PointClamp);
+        m_Flat.DiffuseColor = new Vector3(tint.X, tint.Y, tint.Z);
+        m_Flat.Alpha = tint.W;
+        foreach (EffectPass pass in m_Flat.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            m_Device.DrawUserPrimitives(PrimitiveType.LineList, m_RainLines.Vertices, 0, m_RainLines.VertexCount / 2, m_Layout);
+        }
+    }
+
+    /// <summary>
+    /// The batch's triangles: its range of the list's buffers, or a static mesh's own copy under its transform; lit by
+    /// the frame's light map, beside the places of their corners on the map.
+    /// </summary>
+    private void DrawGeometry(DrawBatch batch, Texture2D texture, Matrix projection, Matrix offset, XnaVector4 tint, DepthStencilState stencil,
+        SamplerState sampler)
+    {
+        VertexBuffer vertices;
+        VertexBuffer? lightCoordinates = null;
         int primitives;
         int firstIndex;
         Matrix world = offset;
@@ -341,11 +372,16 @@ public sealed class DrawListRenderer : IDisposable
             {
                 return;
             }
-            m_Device.SetVertexBuffer(entry.Vertices);
+            world = ToXna(batch.World) * offset;
+            if (m_BatchLightMap)
+            {
+                m_MeshLight.Fill(mesh.Vertices, ToXna(batch.World) * projection);
+                lightCoordinates = m_MeshLight.Buffer;
+            }
+            vertices = entry.Vertices!;
             m_Device.Indices = entry.Indices;
             primitives = entry.PrimitiveCount;
             firstIndex = 0;
-            world = ToXna(batch.World) * offset;
             tint *= ToVector(batch.Tint);
         }
         else
@@ -354,12 +390,25 @@ public sealed class DrawListRenderer : IDisposable
             {
                 return;
             }
-            m_Device.SetVertexBuffer(m_SceneBuffer);
+            vertices = m_SceneBuffer;
+            lightCoordinates = m_BatchLightMap ? m_ListLight.Buffer : null;
             m_Device.Indices = m_SceneIndices;
             primitives = batch.IndexCount / 3;
             firstIndex = batch.FirstIndex;
         }
-        Effect effect = Prepare(texture, projection, world, tint, blend, stencil, sampler);
+        Effect effect;
+        if (lightCoordinates is not null)
+        {
+            m_Streams[0] = new VertexBufferBinding(vertices);
+            m_Streams[1] = new VertexBufferBinding(lightCoordinates);
+            m_Device.SetVertexBuffers(m_Streams);
+            effect = PrepareLit(texture, projection, world, tint, m_BatchBlend, stencil, sampler);
+        }
+        else
+        {
+            m_Device.SetVertexBuffer(vertices);
+            effect = Prepare(texture, projection, world, tint, m_BatchBlend, stencil, sampler);
+        }
         foreach (EffectPass pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
@@ -370,17 +419,39 @@ public sealed class DrawListRenderer : IDisposable
     private Effect Prepare(Texture2D texture, Matrix projection, Matrix world, XnaVector4 tint, BlendState blend, DepthStencilState stencil,
         SamplerState sampler)
     {
-        m_Device.BlendState = blend;
-        m_Device.DepthStencilState = stencil;
-        m_Device.RasterizerState = RasterizerState.CullNone;
-        m_Effect.World = world;
-        m_Effect.View = Matrix.Identity;
-        m_Effect.Projection = projection;
+        SetStates(m_Effect, projection, world, blend, stencil, sampler);
         m_Effect.Texture = texture;
         m_Effect.DiffuseColor = new Vector3(tint.X, tint.Y, tint.Z);
         m_Effect.Alpha = tint.W;
-        m_Device.SamplerStates[0] = sampler;
         return m_Effect;
+    }
+
+    /// <summary>
+    /// The two-texture effect over the bound streams: the picture times the light map times twice the diffuse colour,
+    /// so a diffuse of half the tint is the plain product; the light map is opaque, so the picture's alpha stays.
+    /// </summary>
+    private Effect PrepareLit(Texture2D texture, Matrix projection, Matrix world, XnaVector4 tint, BlendState blend, DepthStencilState stencil,
+        SamplerState sampler)
+    {
+        SetStates(m_LitEffect, projection, world, blend, stencil, sampler);
+        m_LitEffect.Texture = texture;
+        m_LitEffect.Texture2 = m_Light;
+        m_LitEffect.DiffuseColor = new Vector3(tint.X, tint.Y, tint.Z) * 0.5f;
+        m_LitEffect.Alpha = tint.W;
+        // Light falls off smoothly: the map, smaller than the frame, is stretched with linear filtering.
+        m_Device.SamplerStates[1] = SamplerState.LinearClamp;
+        return m_LitEffect;
+    }
+
+    private void SetStates(IEffectMatrices effect, Matrix projection, Matrix world, BlendState blend, DepthStencilState stencil, SamplerState sampler)
+    {
+        m_Device.BlendState = blend;
+        m_Device.DepthStencilState = stencil;
+        m_Device.RasterizerState = RasterizerState.CullNone;
+        m_Device.SamplerStates[0] = sampler;
+        effect.World = world;
+        effect.View = Matrix.Identity;
+        effect.Projection = projection;
     }
 
     private void UploadScene(DrawList list)
@@ -419,94 +490,6 @@ public sealed class DrawListRenderer : IDisposable
         m_Device.SetRenderTarget(output);
         m_Device.Viewport = viewport;
         m_Device.Clear(stencil ? ClearOptions.Target | ClearOptions.Stencil : ClearOptions.Target, clear, 1f, 0);
-    }
-
-    /// <summary>
-    /// Draws the run of lit batches from <paramref name="first"/> into the lit layer (clear, colours premultiplied by
-    /// their coverage); returns the index after the run. The layer keeps the vision mask in its stencil buffer for the
-    /// whole frame.
-    /// </summary>
-    private int DrawLitRun(DrawList list, int first, Matrix projection, float unitsPerPixel, int w, int h, bool vision, ref bool layerReady)
-    {
-        RenderTarget2D layer = LayerTarget(w, h);
-        m_Device.SetRenderTarget(layer);
-        m_Device.Clear(layerReady || !vision ? ClearOptions.Target : ClearOptions.Target | ClearOptions.Stencil, XnaColor.Transparent, 1f, 0);
-        if (vision && !layerReady)
-        {
-            DrawUser(list.VisionVertexArray, list.VisionVertexCount, list.VisionIndexArray, list.VisionIndexCount, m_Textures.White,
-                projection, m_NoColor, m_Stencil.WriteVision);
-        }
-        layerReady = true;
-        int end = DrawRun(list, first, projection, unitsPerPixel);
-        MarkCells(list, first, end, projection, w, h);
-        return end;
-    }
-
-    /// <summary>The cells of the w x h layer that the batches from <paramref name="first"/> to <paramref name="end"/> reach.</summary>
-    private void MarkCells(DrawList list, int first, int end, Matrix projection, int w, int h)
-    {
-        m_LayerCells.Reset(w, h);
-        IReadOnlyList<DrawBatch> batches = list.Batches;
-        DrawVertex[] vertices = list.VertexArray;
-        int[] indices = list.IndexArray;
-        for (int b = first; b < end; b++)
-        {
-            DrawBatch batch = batches[b];
-            if (batch.StaticMesh is not null)
-            {
-                m_LayerCells.MarkAll();
-                break;
-            }
-            // A pixel round every triangle for the rasteriser's rounding, and an outline's rim drawn around its sprite.
-            float margin = 1f + (batch.Mode == MaterialMode.Outline ? Math.Max(0f, batch.OutlineWidth_px) : 0f);
-            int stop = batch.FirstIndex + batch.IndexCount;
-            for (int k = batch.FirstIndex; k + 2 < stop; k += 3)
-            {
-                System.Numerics.Vector2 a = ToPixel(vertices[indices[k]].Position, projection, w, h);
-                System.Numerics.Vector2 c = ToPixel(vertices[indices[k + 1]].Position, projection, w, h);
-                System.Numerics.Vector2 d = ToPixel(vertices[indices[k + 2]].Position, projection, w, h);
-                m_LayerCells.Mark(MathF.Min(a.X, MathF.Min(c.X, d.X)) - margin, MathF.Min(a.Y, MathF.Min(c.Y, d.Y)) - margin,
-                    MathF.Max(a.X, MathF.Max(c.X, d.X)) + margin, MathF.Max(a.Y, MathF.Max(c.Y, d.Y)) + margin);
-            }
-        }
-        m_LayerCells.CollectSpans();
-    }
-
-    /// <summary>Where a point of the list lands on a w x h target, in pixels from its top left, as the projection draws it.</summary>
-    private static System.Numerics.Vector2 ToPixel(System.Numerics.Vector2 p, Matrix projection, int w, int h)
-    {
-        // A w of 0 or less gives no number, which marks the whole layer.
-        float c = p.X * projection.M14 + p.Y * projection.M24 + projection.M44;
-        float x = (p.X * projection.M11 + p.Y * projection.M21 + projection.M41) / (c > 0f ? c : float.NaN);
-        float y = (p.X * projection.M12 + p.Y * projection.M22 + projection.M42) / (c > 0f ? c : float.NaN);
-        return new System.Numerics.Vector2((x + 1f) * 0.5f * w, (1f - y) * 0.5f * h);
-    }
-
-    /// <summary>The lit batches from <paramref name="first"/> on, premultiplied by their coverage into the bound target; returns the index after them.</summary>
-    private int DrawRun(DrawList list, int first, Matrix projection, float unitsPerPixel)
-    {
-        IReadOnlyList<DrawBatch> batches = list.Batches;
-        int end = first;
-        while (end < batches.Count && IsLit(batches[end].Mode))
-        {
-            DrawBatch(list, batches[end], projection, unitsPerPixel, XnaVector4.One, m_IntoLayer);
-            end++;
-        }
-        return end;
-    }
-
-    /// <summary>The light map darkens and tints what the bottom lit run drew; the coverage in the alpha channel stays.</summary>
-    private void MultiplyByLight(int w, int h)
-    {
-        m_Batch.Begin(SpriteSortMode.Immediate, m_Multiply, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        m_Batch.Draw(m_Light, new Rectangle(0, 0, w, h), XnaColor.White);
-        m_Batch.End();
-    }
-
-    private RenderTarget2D LayerTarget(int w, int h)
-    {
-        m_Layer = m_Layers.Get(w, h);
-        return m_Layer;
     }
 
     /// <summary>Marks the covered cells of the rain mask in the stencil buffer.</summary>

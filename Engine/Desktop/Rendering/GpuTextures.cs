@@ -19,6 +19,17 @@ internal sealed class GpuTextures : IDisposable
 
     public Texture2D White { get; }
 
+    /// <summary>Whether every pixel of the texture is opaque (the white one when none), as of its last upload.</summary>
+    public bool IsOpaque(EngineTexture? texture)
+    {
+        if (texture is null)
+        {
+            return true;
+        }
+        Upload(m_Textures, texture, silhouette: false);
+        return m_Textures[texture].Opaque;
+    }
+
     public Texture2D Get(EngineTexture? texture) => texture is null ? White : Upload(m_Textures, texture, silhouette: false);
 
     /// <summary>The texture's shape in white with its own alpha, for outlines.</summary>
@@ -53,9 +64,11 @@ internal sealed class GpuTextures : IDisposable
         }
         byte[] src = texture.Pixels;
         bool r8 = texture.Format == Engine.Assets.TextureFormat.R8;
+        bool opaque = true;
         for (int i = 0, p = 0; p < size; i += r8 ? 1 : 4, p += 4)
         {
             byte r = src[i], g = r8 ? (byte)0 : src[i + 1], b = r8 ? (byte)0 : src[i + 2], a = r8 ? (byte)255 : src[i + 3];
+            opaque &= a == 255;
             if (silhouette)
             {
                 r = g = b = 255;
@@ -66,9 +79,9 @@ internal sealed class GpuTextures : IDisposable
             m_Scratch[p + 3] = a;
         }
         gpu.SetData(m_Scratch, 0, size);
-        cache[texture] = new Entry(gpu, texture.Version);
+        cache[texture] = new Entry(gpu, texture.Version, opaque);
         return gpu;
     }
 
-    private readonly record struct Entry(Texture2D Gpu, int Version);
+    private readonly record struct Entry(Texture2D Gpu, int Version, bool Opaque);
 }

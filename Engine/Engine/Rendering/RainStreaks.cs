@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -16,23 +18,24 @@ public static class RainStreaks
 
     private const int StreakCount = 70;
 
+    /// <summary>The colour of every drop, before its opacity.</summary>
+    public static readonly Color4 StreakColor = new(0.78f, 0.84f, 0.92f);
+
+    /// <summary>The tile's drops; <see cref="Create"/> draws these.</summary>
+    public static readonly ImmutableArray<RainStreak> Pattern = MakePattern();
+
     /// <summary>A new tile; the pattern is the same on every call.</summary>
     public static Texture Create()
     {
         var texture = new Texture(Tile_px, Tile_px, TextureFormat.Rgba32, "RainStreaks") { Wrap = TextureWrap.Repeat };
-        uint state = 2026;
-        for (int s = 0; s < StreakCount; s++)
+        foreach (RainStreak streak in Pattern)
         {
-            float x0 = Next(ref state) * Tile_px, y0 = Next(ref state) * Tile_px;
-            int length = 8 + (int)(Next(ref state) * 12f);
-            float alpha = 0.35f + Next(ref state) * 0.4f;
-            for (int k = 0; k < length; k++)
+            for (int k = 0; k < streak.Length_px; k++)
             {
                 // Brightest at the head of the drop (its lowest pixel), fading up its tail; wrapped so the tile repeats.
-                float fade = (k + 1f) / length;
-                int x = Mod((int)MathF.Floor(x0 + k * Slant), Tile_px), y = Mod((int)y0 + k, Tile_px);
+                int x = Mod((int)MathF.Floor(streak.X_px + k * Slant), Tile_px), y = Mod(streak.Y_px + k, Tile_px);
                 Color4 was = texture.GetPixel(x, y);
-                texture.SetPixel(x, y, new Color4(0.78f, 0.84f, 0.92f, MathF.Max(was.A, alpha * fade)));
+                texture.SetPixel(x, y, StreakColor.WithAlpha(MathF.Max(was.A, streak.AlphaAt(k))));
             }
         }
         texture.Apply();
@@ -44,6 +47,20 @@ public static class RainStreaks
     {
         double fall = time_sec * FallSpeed_px_per_sec / Tile_px;
         return new Vector2((float)(-(fall * Slant) % 1.0), (float)(-fall % 1.0));
+    }
+
+    private static ImmutableArray<RainStreak> MakePattern()
+    {
+        var streaks = ImmutableArray.CreateBuilder<RainStreak>(StreakCount);
+        uint state = 2026;
+        for (int s = 0; s < StreakCount; s++)
+        {
+            float x0 = Next(ref state) * Tile_px, y0 = Next(ref state) * Tile_px;
+            int length = 8 + (int)(Next(ref state) * 12f);
+            float alpha = 0.35f + Next(ref state) * 0.4f;
+            streaks.Add(new RainStreak(x0, (int)y0, length, alpha));
+        }
+        return streaks.MoveToImmutable();
     }
 
     private static float Next(ref uint state)

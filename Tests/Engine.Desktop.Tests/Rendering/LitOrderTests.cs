@@ -53,4 +53,44 @@ public sealed class LitOrderTests
         // The background is no lit sprite.
         Close(new Color4(0.5f, 0.5f, 0.5f), At(image, 100, up_m > 0f ? 10 : 90));
     }
+
+    /// <summary>
+    /// Over a red 4 m square, a 2 m sprite whose right half is clear and a 2 m opaque sprite faded to half by its
+    /// colour, lit and unlit, with and without a lamp: what is below shows through the clear half and half through the
+    /// faded sprite, so neither is drawn as if it covered what it does not.
+    /// </summary>
+    [Theory]
+    [InlineData(MaterialMode.SpriteUnlit, false)]
+    [InlineData(MaterialMode.SpriteLit, false)]
+    [InlineData(MaterialMode.SpriteLit, true)]
+    public void Clear_pixels_and_faded_sprites_show_what_is_below_them(MaterialMode mode, bool withLamp)
+    {
+        (SceneRuntime runtime, _) = Scene(Color4.Black);
+        if (withLamp)
+        {
+            Light2D lamp = runtime.CreateObject<Light2D>("Lamp");
+            lamp.OuterRadius_m = 0.5f;
+            lamp.Transform.Position2 = new Vector2(4.5f, 2f);
+        }
+        SpriteAt(runtime, "Below", Solid(new Color4(1, 0, 0), 80), Vector2.Zero, order: 0);
+        var halfClear = new Texture(40, 40);
+        for (int y = 0; y < 40; y++)
+        {
+            for (int x = 0; x < 40; x++)
+            {
+                halfClear.SetPixel(x, y, x < 20 ? new Color4(0, 0, 1) : new Color4(0, 0, 1, 0));
+            }
+        }
+        halfClear.Apply();
+        SpriteAt(runtime, "HalfClear", Sprite.FromTexture(halfClear, pixelsPerUnit: 20), new Vector2(-1f, 0f), order: 1, mode);
+        SpriteRenderer faded = SpriteAt(runtime, "Faded", Solid(new Color4(0, 1, 0), 40), new Vector2(1f, 0f), order: 1, mode);
+        faded.Color = new Color4(1, 1, 1, 0.5f);
+
+        Texture image = m_Fixture.Renderer.Render(runtime, Width, Height);
+
+        // The half-clear sprite spans x = -2..0 m, its clear half 0.5 m either side of -0.5 m; the faded one 0..2 m.
+        Close(new Color4(0, 0, 1), At(image, 100 - 1.5f * 20, 50));
+        Close(new Color4(1, 0, 0), At(image, 100 - 0.5f * 20, 50));
+        Close(new Color4(0.5f, 0.5f, 0), At(image, 100 + 1f * 20, 50), 0.04f);
+    }
 }

@@ -83,10 +83,7 @@ public sealed class WeatherPathTests
     [Fact]
     public void Rain_falls_outdoors_stays_out_of_covered_cells_and_is_gone_at_no_rain()
     {
-        (SceneRuntime runtime, _) = Scene(Color4.Black);
-        SpriteRenderer rain = runtime.CreateObject<SpriteRenderer>("RainOverlay");
-        rain.SharedMaterial = new Material(Shader.Rain);
-        rain.Transform.LocalScale = new Vector2(10f, 5f);
+        SceneRuntime runtime = RainOverView();
         var mask = new Texture(2, 2, TextureFormat.R8) { Filter = TextureFilter.Bilinear };
         mask.Pixels[1] = 255;
         mask.Apply();
@@ -106,6 +103,56 @@ public sealed class WeatherPathTests
         Assert.Equal(0f, Brightest(wet, 3.2f, -2.3f, 4.8f, -0.7f));
         Assert.Equal(0f, Brightest(dry, -5f, -2.5f, 5f, 2.5f));
     }
+
+    /// <summary>
+    /// The rain quad over the whole view at the clock's start, where the tile lies one texel a pixel from the view's top
+    /// left: each of the tile's drops shows on its own pixels, as bright as the tile has it, and nothing shows off them.
+    /// </summary>
+    [Fact]
+    public void Rain_drops_land_on_the_pixels_of_the_tile_they_repeat()
+    {
+        SceneRuntime runtime = RainOverView();
+        runtime.GetSystem<RenderWorld>()!.Globals.SetFloat(RenderWorld.WeatherRainName, 1f);
+
+        Texture image = m_Fixture.Renderer.Render(runtime, Width, Height);
+        Texture tile = RainStreaks.Create();
+
+        // Image and tile rows both from the top. A drop's line may round a pixel to its neighbour in a row, and a line
+        // cut at the quad's edge may leave out the edge's pixel.
+        int drops = 0;
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                float want = TileAlpha(tile, x, y);
+                if (want >= 0.3f && x > 0 && x < Width - 1 && y > 0 && y < Height - 1)
+                {
+                    drops++;
+                    float got = MathF.Max(image.GetPixel(x, y).R, MathF.Max(image.GetPixel(Math.Max(0, x - 1), y).R, image.GetPixel(Math.Min(Width - 1, x + 1), y).R));
+                    Assert.True(got >= want * RainStreaks.StreakColor.R * 0.6f, $"the drop at ({x}, {y}) of alpha {want} shows {got}");
+                }
+                if (image.GetPixel(x, y).R > 0.12f)
+                {
+                    Assert.True(TileAlpha(tile, x - 1, y) > 0f || TileAlpha(tile, x, y) > 0f || TileAlpha(tile, x + 1, y) > 0f,
+                        $"rain at ({x}, {y}) where the tile has no drop");
+                }
+            }
+        }
+        Assert.True(drops > 200, $"only {drops} drop pixels in view");
+    }
+
+    /// <summary>A black scene with the rain quad over the whole 10 x 5 m view.</summary>
+    private static SceneRuntime RainOverView()
+    {
+        (SceneRuntime runtime, _) = Scene(Color4.Black);
+        SpriteRenderer rain = runtime.CreateObject<SpriteRenderer>("RainOverlay");
+        rain.SharedMaterial = new Material(Shader.Rain);
+        rain.Transform.LocalScale = new Vector2(10f, 5f);
+        return runtime;
+    }
+
+    private static float TileAlpha(Texture tile, int x, int y) =>
+        tile.GetPixel(((x % RainStreaks.Tile_px) + RainStreaks.Tile_px) % RainStreaks.Tile_px, y % RainStreaks.Tile_px).A;
 
     private static float Brightest(Texture image, float x0_m, float y0_m, float x1_m, float y1_m)
     {
