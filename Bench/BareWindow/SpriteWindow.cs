@@ -5,16 +5,15 @@ using Microsoft.Xna.Framework.Graphics;
 namespace BareWindow;
 
 /// <summary>
-/// A plain MonoGame DesktopGL window of 1280 x 720 drawing 1,000 rotated, alpha-blended 64 px sprites a frame through
-/// one <see cref="SpriteBatch"/>, held to 60 frames a second by sleeping after the present, as the game holds its limit.
-/// Prints "first frame" once the first frame is presented.
+/// A plain MonoGame DesktopGL window of 1280 x 720 drawing 1,000 rotated, alpha-blended sprites a frame through one
+/// <see cref="SpriteBatch"/>, each of <see cref="Sprite_px"/> scaled by its own fixed factor, drawn at random from the
+/// range given, held to 60 frames a second by sleeping after the present, as the game holds its limit. Prints "first frame" once the first frame is presented.
 /// </summary>
 public sealed class SpriteWindow : Game
 {
     public const int Width = 1280;
     public const int Height = 720;
     public const int SpriteCount = 1000;
-    public const int Sprite_px = 64;
     private const double FrameRate = 60.0;
 
     private readonly GraphicsDeviceManager m_Graphics;
@@ -22,14 +21,16 @@ public sealed class SpriteWindow : Game
     private readonly Vector2[] m_Velocities = new Vector2[SpriteCount];
     private readonly float[] m_Spins = new float[SpriteCount];
     private readonly Color[] m_Colors = new Color[SpriteCount];
+    private readonly float[] m_Scales = new float[SpriteCount];
     private readonly Stopwatch m_Clock = Stopwatch.StartNew();
     private SpriteBatch? m_Batch;
     private Texture2D? m_Texture;
     private long m_Frames;
     private TimeSpan m_NextFrame;
 
-    public SpriteWindow()
+    public SpriteWindow(int sprite_px, float minScale, float maxScale)
     {
+        Sprite_px = sprite_px;
         m_Graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = Width,
@@ -39,14 +40,19 @@ public sealed class SpriteWindow : Game
         IsFixedTimeStep = false;
         Window.Title = "BareWindow";
         var random = new Random(1);
+        // A stream of its own, so the sprites' places, moves and colours stay those of every earlier run.
+        var scales = new Random(2);
         for (int i = 0; i < SpriteCount; i++)
         {
             m_Positions[i] = new Vector2(random.NextSingle() * Width, random.NextSingle() * Height);
             m_Velocities[i] = new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 120f;
             m_Spins[i] = (random.NextSingle() - 0.5f) * 4f;
             m_Colors[i] = new Color(random.NextSingle(), random.NextSingle(), random.NextSingle()) * 0.8f;
+            m_Scales[i] = minScale + (maxScale - minScale) * scales.NextSingle();
         }
     }
+
+    public int Sprite_px { get; }
 
     protected override void LoadContent()
     {
@@ -85,7 +91,7 @@ public sealed class SpriteWindow : Game
         m_Batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
         for (int i = 0; i < SpriteCount; i++)
         {
-            m_Batch.Draw(m_Texture, m_Positions[i], null, m_Colors[i], m_Spins[i] * t, origin, 1f, SpriteEffects.None, 0f);
+            m_Batch.Draw(m_Texture, m_Positions[i], null, m_Colors[i], m_Spins[i] * t, origin, m_Scales[i], SpriteEffects.None, 0f);
         }
         m_Batch.End();
         base.Draw(gameTime);

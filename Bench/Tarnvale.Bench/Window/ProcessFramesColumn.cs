@@ -15,8 +15,10 @@ public sealed class ProcessFramesColumn : IColumn
     private readonly Func<ProcessFrames, double> m_Value;
     private readonly string m_Format;
     private readonly bool m_Ratio;
+    private readonly string? m_Against;
 
-    private ProcessFramesColumn(string name, string legend, Func<ProcessFrames, double> value, string format, bool ratio = false)
+    /// <param name="against">The method of the same class a ratio is taken against; the class's baseline when null.</param>
+    private ProcessFramesColumn(string name, string legend, Func<ProcessFrames, double> value, string format, bool ratio = false, string? against = null)
     {
         ColumnName = name;
         Id = nameof(ProcessFramesColumn) + "." + name;
@@ -24,12 +26,15 @@ public sealed class ProcessFramesColumn : IColumn
         m_Value = value;
         m_Format = format;
         m_Ratio = ratio;
+        m_Against = against;
     }
 
     public static IColumn[] All { get; } =
     [
         new ProcessFramesColumn("CPU/frame", "CPU time of all the process's threads per presented frame", f => f.CpuPerFrame_ms, "0.0 'ms'"),
         new ProcessFramesColumn("CPU ratio", "CPU time per frame against the baseline's in the same class", f => f.CpuPerFrame_ms, "0.00", ratio: true),
+        new ProcessFramesColumn("CPU ratio 64 px", "CPU time per frame against the bare window's with the 64 px sprites, where the class has it",
+            f => f.CpuPerFrame_ms, "0.00", ratio: true, against: nameof(RaidFrameProcessBench.BareWindowLarge)),
         new ProcessFramesColumn("Main/frame", "CPU time of the process's main thread per presented frame", f => f.MainThreadPerFrame_ms, "0.00 'ms'"),
         new ProcessFramesColumn("Wall/frame", "wall time per presented frame", f => f.WallPerFrame_ms, "0.0 'ms'"),
         new ProcessFramesColumn("Cores", "CPU time of all threads per second of wall time", f => f.Cores, "0.00"),
@@ -62,7 +67,7 @@ public sealed class ProcessFramesColumn : IColumn
 
     public string Legend { get; }
 
-    public bool IsAvailable(Summary summary) => true;
+    public bool IsAvailable(Summary summary) => m_Against is null || summary.BenchmarksCases.Any(c => c.Descriptor.WorkloadMethod.Name == m_Against);
 
     public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
 
@@ -78,7 +83,9 @@ public sealed class ProcessFramesColumn : IColumn
         double value = m_Value(frames);
         if (m_Ratio)
         {
-            BenchmarkCase? baseline = summary.GetBaseline(summary.GetLogicalGroupKey(benchmarkCase));
+            BenchmarkCase? baseline = m_Against is null
+                ? summary.GetBaseline(summary.GetLogicalGroupKey(benchmarkCase))
+                : summary.BenchmarksCases.FirstOrDefault(c => c.Descriptor.Type == benchmarkCase.Descriptor.Type && c.Descriptor.WorkloadMethod.Name == m_Against);
             ProcessFrames? plain = baseline is null ? null : Of(baseline);
             if (plain is null)
             {

@@ -43,20 +43,23 @@ internal sealed class WindowBenchCase : IDisposable
         Console.WriteLine("// " + m_Total);
     }
 
-    /// <summary>The bare window, started and past its first frames.</summary>
-    public static WindowBenchCase BareWindow(Type benchmark, string method)
+    /// <summary>The bare window, started and past its first frames; with <paramref name="small"/>, its 32 px sprites.</summary>
+    public static WindowBenchCase BareWindow(Type benchmark, string method, bool small = false)
     {
         string program = WindowPrograms.BareWindow();
-        var process = new WindowProcess(program, Path.GetDirectoryName(program)!);
+        var process = new WindowProcess(program, Path.GetDirectoryName(program)!, arguments: small ? ["--small"] : null);
         process.WaitForLine("first frame", TimeSpan.FromSeconds(60));
         Thread.Sleep(TimeSpan.FromSeconds(3));
         return new WindowBenchCase(benchmark, method, process);
     }
 
     /// <summary>The game, started and standing in its main menu.</summary>
-    public static WindowBenchCase Menu(Type benchmark, string method, float hour, bool rain)
+    public static WindowBenchCase Menu(Type benchmark, string method, float hour, bool rain) => Menu(benchmark, method, hour, rain ? 1f : null);
+
+    /// <summary>The game, every weather preset raining <paramref name="rain01"/> (the shipped weather when null), standing in its main menu.</summary>
+    public static WindowBenchCase Menu(Type benchmark, string method, float hour, float? rain01)
     {
-        (string program, string userData) = WindowPrograms.Game(hour, rain);
+        (string program, string userData) = WindowPrograms.Game(hour, rain01);
         var process = new WindowProcess(program, Path.GetDirectoryName(program)!, new Dictionary<string, string> { ["XDG_DATA_HOME"] = userData });
         process.WaitForLine(WindowPrograms.FrameShown + "Menu", TimeSpan.FromSeconds(90));
         Thread.Sleep(TimeSpan.FromSeconds(3));

@@ -24,7 +24,9 @@ public sealed class WindowProcess : IDisposable
     /// A fragment of an output line at whose first coming the process's wall time since its start and its CPU time
     /// so far are taken, as the line is read (<see cref="WaitForStamp"/>).
     /// </param>
-    public WindowProcess(string program, string workingFolder, IReadOnlyDictionary<string, string>? environment = null, string? stampLine = null)
+    /// <param name="arguments">The program's command line arguments, each as it stands.</param>
+    public WindowProcess(string program, string workingFolder, IReadOnlyDictionary<string, string>? environment = null, string? stampLine = null,
+        IReadOnlyList<string>? arguments = null)
     {
         m_StampLine = stampLine;
         string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
@@ -41,6 +43,10 @@ public sealed class WindowProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (string argument in arguments ?? [])
+        {
+            start.ArgumentList.Add(argument);
+        }
         start.Environment["DISPLAY"] = display;
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         start.Environment["GALLIUM_HUD"] = "fps";

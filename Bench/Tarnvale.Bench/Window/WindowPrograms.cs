@@ -26,7 +26,13 @@ internal static class WindowPrograms
     /// A copy of the Release game in a new temporary folder, its world clock at <paramref name="hour"/> when it starts
     /// and, with <paramref name="rain"/>, every weather preset raining in full; the executable and the user data folder.
     /// </summary>
-    public static (string Program, string UserData) Game(float hour, bool rain)
+    public static (string Program, string UserData) Game(float hour, bool rain) => Game(hour, rain ? 1f : null);
+
+    /// <summary>
+    /// A copy of the Release game as <see cref="Game(float, bool)"/> makes it, every weather preset raining
+    /// <paramref name="rain01"/> (0: dry) in the same wind, or the shipped weather when null.
+    /// </summary>
+    public static (string Program, string UserData) Game(float hour, float? rain01)
     {
         string build = Build(Path.Combine("Tarnvale", "Tarnvale.csproj"), "Tarnvale");
         string root = Path.Combine(Path.GetTempPath(), "tarnvale-window-bench-" + Guid.NewGuid().ToString("N"));
@@ -38,9 +44,9 @@ internal static class WindowPrograms
             File.Copy(file, target);
         }
         SetHour(Path.Combine(game, "Data", "Tuning", "DayCycleTuning.json"), hour);
-        if (rain)
+        if (rain01 is { } rain)
         {
-            SetRain(Path.Combine(game, "Data", "Project", "Data", "weather", "weather.json"));
+            SetRain(Path.Combine(game, "Data", "Project", "Data", "weather", "weather.json"), rain);
         }
         string userData = Path.Combine(root, "user");
         WriteProfile(game, Path.Combine(userData, "Tarnvale"));
@@ -66,12 +72,12 @@ internal static class WindowPrograms
         File.WriteAllText(path, tuning.ToJsonString());
     }
 
-    private static void SetRain(string path)
+    private static void SetRain(string path, float rain01)
     {
         JsonNode weather = JsonNode.Parse(File.ReadAllText(path))!;
         foreach (JsonNode? preset in weather["presets"]!.AsArray())
         {
-            preset!["rain01"] = 1.0;
+            preset!["rain01"] = rain01;
             preset["wind01"] = 0.6;
         }
         File.WriteAllText(path, weather.ToJsonString());
