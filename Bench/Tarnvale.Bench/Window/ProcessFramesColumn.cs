@@ -109,8 +109,9 @@ public sealed class ProcessFramesConfig : ManualConfig
 {
     public ProcessFramesConfig()
     {
+        // A raid's set-up may wait up to ten minutes for the game's port that another run's game holds.
         AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(1).WithIterationCount(10)
-            .WithInvocationCount(1).WithUnrollFactor(1).WithToolchain(InProcessEmitToolchain.Instance));
+            .WithInvocationCount(1).WithUnrollFactor(1).WithToolchain(new InProcessEmitToolchain(TimeSpan.FromMinutes(20), logOutput: true)));
         AddColumn(ProcessFramesColumn.All);
     }
 }
