@@ -82,7 +82,8 @@ public sealed class NewcomerPathTests : IDisposable
         List<Picture> dry = game.Moment(m_Shots, "e2e-newcomer-dry");
         Assert.True(Same(dry, aimed), "an unchambered pistol fired");
         game.Key("r");
-        Thread.Sleep(800);
+        // Chambering takes its time on the game's clock, which a busy machine runs slower than the wall's.
+        game.SeesPicture(Path.Combine(m_Shots, "e2e-newcomer-chambering.png"), p => p.Lighter(s_ChamberHint, 200) < HintGone_px, s_Long);
         List<Picture> chambered = game.Moment(m_Shots, "e2e-newcomer-chambered");
         Assert.False(Same(chambered, dry), "a tap of R did not chamber a round\n" + game.Log);
         Assert.True(chambered.All(p => p.Lighter(s_ChamberHint, 200) < HintGone_px), "the chamber hint stayed once a round was chambered");

@@ -117,12 +117,13 @@ public sealed class PracticeGroundTests : IDisposable
 
         // West of the crate, north to the fence, then back south a metre at a time into the way out on the landing pad
         // (4..10 x 4..8 m) until its leave button (the interaction key) starts the countdown: the fence, not the time
-        // walked, says where the body is.
+        // walked, says where the body is. Held twice as long as the walk to the fence takes, and as many metres back as
+        // a busy machine needs: its game walks less in a second of the wall's.
         int mark = game.LineCount;
         game.Hold("a", TimeSpan.FromSeconds(1.1 / WalkSpeed_m_per_sec));
-        game.Hold("w", TimeSpan.FromSeconds(28 / WalkSpeed_m_per_sec));
+        game.Hold("w", TimeSpan.FromSeconds(2 * 28 / WalkSpeed_m_per_sec));
         bool started = false;
-        for (int step = 0; step < 8 && !started; step++)
+        for (int step = 0; step < 16 && !started; step++)
         {
             game.Hold("s", TimeSpan.FromSeconds(1 / WalkSpeed_m_per_sec));
             Shot(game, "e2e-practice-at-zone.png");
