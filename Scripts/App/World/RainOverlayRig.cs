@@ -45,6 +45,10 @@ public sealed class RainOverlayRig : Component
     [Need(Optional = true)]
     private Camera2D? Camera { get; set; }
 
+    /// <summary>The drawing side, whose global shader values carry the rain's mask.</summary>
+    [Need]
+    private RenderWorld Render { get; set; } = null!;
+
     protected override void Awake()
     {
         if (Camera is null)
@@ -73,7 +77,7 @@ public sealed class RainOverlayRig : Component
         {
             return;
         }
-        MaterialProperties globals = Runtime.GetOrAddSystem<RenderWorld>().Globals;
+        MaterialProperties globals = Render.Globals;
         WorldSpaces? spaces = WorldSpaces.Of(Runtime);
         Texture? mask = spaces?.RainMask;
         globals.SetTexture(MaskTextureId, mask);
