@@ -9,7 +9,6 @@ public sealed class DroppedItem : Component, IInteractable, IWorldItemState
 {
     public const string TakeTemplateKey = "ui.interact.take";
 
-    private IWorldItemNetwork? m_Net;
     private string m_ItemId = "";
     private int m_Count = 1;
     private float m_Durability;
@@ -24,12 +23,19 @@ public sealed class DroppedItem : Component, IInteractable, IWorldItemState
     private bool m_Chambered;
     private string m_MagazineAmmoId = "";
     private string m_ChamberAmmoId = "";
-    private GameContent? m_Content;
-    private GameContent? m_WorldContent;
     private readonly List<DroppedItem> m_Others = new();
 
-    /// <summary>Shows the item's picture; set in the template.</summary>
+    /// <summary>Shows the item's picture; set in the template, else the one on the same object.</summary>
+    [Need(Optional = true)]
     public SpriteRenderer? Renderer { get; set; }
+
+    /// <summary>Copies the stack to the clients; none offline.</summary>
+    [Need(Optional = true)]
+    private IWorldItemNetwork? Net { get; set; }
+
+    /// <summary>The catalog the stack's name and picture are read from: the factory's that laid it, else the peer's.</summary>
+    [Need]
+    private GameContent? Content { get; set; }
 
     public string ItemId => m_ItemId;
 
@@ -37,7 +43,7 @@ public sealed class DroppedItem : Component, IInteractable, IWorldItemState
 
     public float Durability => m_Durability;
 
-    public uint NetworkId => m_Net?.NetworkId ?? 0;
+    public uint NetworkId => Net?.NetworkId ?? 0;
 
     public ItemState State => new(m_Durability, m_Capacity, ModuleSet.FromFlat(m_MagazineItemId, m_MuzzleItemId, m_ScopeItemId, m_TacticalItemId),
         m_RoundsInMagazine, m_Chambered, m_DurabilityCap, m_MagazineAmmoId, m_ChamberAmmoId);
@@ -56,12 +62,19 @@ public sealed class DroppedItem : Component, IInteractable, IWorldItemState
         }
     }
 
-    public void Bind(GameContent? content) => m_Content = content;
+    /// <summary>Reads the stack's catalog from <paramref name="content"/>; none keeps the peer's.</summary>
+    public void Bind(GameContent? content)
+    {
+        if (content is not null)
+        {
+            Content = content;
+        }
+    }
 
     public bool CanInteract(IInteractionActor? actor) => !string.IsNullOrWhiteSpace(m_ItemId);
 
     public string PromptKey =>
-        ContentNow() is { } content && content.Items.TryGet(m_ItemId, out ItemData? item) && !string.IsNullOrWhiteSpace(item.NameKey)
+        Content is { } content && content.Items.TryGet(m_ItemId, out ItemData? item) && !string.IsNullOrWhiteSpace(item.NameKey)
             ? item.NameKey
             : m_ItemId;
 
@@ -98,7 +111,7 @@ public sealed class DroppedItem : Component, IInteractable, IWorldItemState
         m_ItemId = id;
         m_Count = stack.Count;
         CopyState(stack.State);
-        if (changed && Renderer is not null && id.Length > 0 && PictureOf(Runtime, ContentNow(), id, this, m_Others) is { } sprite)
+        if (changed && Renderer is not null && id.Length > 0 && PictureOf(Runtime, Content, id, this, m_Others) is { } sprite)
         {
             Renderer.Sprite = sprite;
         }
@@ -113,13 +126,13 @@ public sealed class DroppedItem : Component, IInteractable, IWorldItemState
         if (count < m_Count)
         {
             m_Count -= count;
-            m_Net?.PublishState();
+            Net?.PublishState();
             return;
         }
         m_Count = 0;
-        if (m_Net is not null)
+        if (Net is not null)
         {
-            m_Net.Despawn();
+            Net.Despawn();
         }
         else
         {
@@ -153,22 +166,14 @@ public sealed class DroppedItem : Component, IInteractable, IWorldItemState
         return found;
     }
 
-    protected override void Awake()
-    {
-        m_Net = GetComponent<IWorldItemNetwork>();
-        Renderer ??= GetComponent<SpriteRenderer>();
-    }
-
     protected override void Start()
     {
         // A stack set into the scene by hand comes without its picture.
-        if (Renderer is { Sprite: null } && m_ItemId.Length > 0 && PictureOf(Runtime, ContentNow(), m_ItemId, this, m_Others) is { } sprite)
+        if (Renderer is { Sprite: null } && m_ItemId.Length > 0 && PictureOf(Runtime, Content, m_ItemId, this, m_Others) is { } sprite)
         {
             Renderer.Sprite = sprite;
         }
     }
-
-    private GameContent? ContentNow() => m_Content ?? (m_WorldContent ??= WorldContext.Of(Runtime)?.Content);
 
     private void CopyState(ItemState state)
     {

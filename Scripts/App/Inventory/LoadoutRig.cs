@@ -12,22 +12,21 @@ public sealed class LoadoutRig : Component
 
     private readonly ItemStack[] m_Equipment = new ItemStack[Equipment.SlotCount];
     private readonly List<ItemStack> m_Bag = new(32);
-    private ILoadoutChannel? m_Channel;
     private bool m_Sent;
     private float m_WaitLeft_sec;
 
     /// <summary>The body's inventory; none: the one on the same object.</summary>
     public PlayerInventoryRig? Inventory { get; set; }
 
+    /// <summary>Carries the loadout to the host; none offline, where it goes straight into the inventory.</summary>
+    [Need(Optional = true)]
+    private ILoadoutChannel? Channel { get; set; }
+
     public float ProfileWait_sec { get; set; } = DefaultProfileWait_sec;
 
     public bool Sent => m_Sent;
 
-    protected override void Awake()
-    {
-        m_Channel = GetComponent<ILoadoutChannel>();
-        m_WaitLeft_sec = ProfileWait_sec;
-    }
+    protected override void Awake() => m_WaitLeft_sec = ProfileWait_sec;
 
     protected override void Update()
     {
@@ -68,9 +67,9 @@ public sealed class LoadoutRig : Component
     private void Submit()
     {
         m_Sent = true;
-        if (m_Channel is not null)
+        if (Channel is not null)
         {
-            m_Channel.Submit(m_Equipment, m_Bag);
+            Channel.Submit(m_Equipment, m_Bag);
             int worn = 0;
             foreach (ItemStack stack in m_Equipment)
             {

@@ -25,8 +25,6 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink,
     private PlayerInventory? m_Inventory;
     private IInventoryCommands? m_Commands;
     private IToggleCommands? m_Toggle;
-    private RuntimeSource<SoundRig>? m_SoundSource;
-    private RuntimeSource<WorldItemFactory>? m_ItemSource;
     private SoundRig? m_Sound;
     private WorldItemFactory? m_Items;
 
@@ -57,7 +55,7 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink,
     /// <summary>Plays the item sounds when the body has no effect relay; none: the scene's.</summary>
     public SoundRig? Sound
     {
-        get => m_Sound ?? m_SoundSource?.Current;
+        get => m_Sound ?? Sounds?.Current;
         set => m_Sound = value;
     }
 
@@ -67,7 +65,7 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink,
     /// <summary>The maker of dropped items; none: the scene's.</summary>
     public WorldItemFactory? Items
     {
-        get => m_Items ?? m_ItemSource?.Current;
+        get => m_Items ?? Factories?.Current;
         set => m_Items = value;
     }
 
@@ -80,6 +78,12 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink,
     /// <summary>The hands' modules and rounds, which the host's operations of them go to; none: those are refused.</summary>
     [Need(Optional = true)]
     private HandsAmmo? Hands { get; set; }
+
+    [Need]
+    private RuntimeSource<SoundRig>? Sounds { get; set; }
+
+    [Need]
+    private RuntimeSource<WorldItemFactory>? Factories { get; set; }
 
     /// <summary>True without a player rig; otherwise the player is alive, conscious and not spectating.</summary>
     public bool CanUseInventory => Player?.CanAct ?? true;
@@ -437,12 +441,7 @@ public sealed partial class PlayerInventoryRig : Component, IInventoryStateSink,
     public int DebugGive(string? itemId, int count) =>
         count <= 0 || string.IsNullOrWhiteSpace(itemId) ? 0 : Inventory.Pickup(itemId, count, IsStackable(itemId));
 
-    protected override void Awake()
-    {
-        m_SoundSource = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
-        m_ItemSource = Runtime.GetOrAddSystem<RuntimeSource<WorldItemFactory>>();
-        EnsureReady();
-    }
+    protected override void Awake() => EnsureReady();
 
     protected override void Update()
     {

@@ -23,16 +23,11 @@ public sealed partial class WorldContainer : Component, IInteractable, IContaine
     public static readonly Func<string, bool> NoItemOf = static _ => false;
 
     private string m_ContainerId = DefaultContainerId;
-    private GameContent? m_Content;
-    private GameContent? m_WorldContent;
     private LootRig? m_Loot;
     private SoundRig? m_Sound;
     private Container? m_Items;
     private ContainerData? m_Data;
-    private IContainerNetwork? m_Net;
     private WorldItemFactory? m_ItemsFactory;
-    private RuntimeSource<SoundRig>? m_SoundSource;
-    private RuntimeSource<WorldItemFactory>? m_FactorySource;
 
     public event Action? ContentChanged;
 
@@ -49,31 +44,28 @@ public sealed partial class WorldContainer : Component, IInteractable, IContaine
     /// <summary>Search by holding the button for the content's search time; otherwise a press opens it.</summary>
     public bool UseHold { get; set; }
 
-    /// <summary>The content to read; the scene root's when none is bound.</summary>
-    public GameContent? Content
-    {
-        get => m_Content ?? (m_WorldContent ??= WorldContext.Of(Runtime)?.Content);
-        set => m_Content = value;
-    }
+    /// <summary>The content to read: the bound one, else the peer's.</summary>
+    [Need]
+    public GameContent? Content { get; set; }
 
-    /// <summary>The loot window; the scene root's when none is set.</summary>
+    /// <summary>The loot window; the scene's when none is set.</summary>
     public LootRig? Loot
     {
-        get => m_Loot is { IsDestroyed: false } ? m_Loot : (m_Loot = WorldContext.Of(Runtime)?.Loot);
+        get => m_Loot is { IsDestroyed: false } ? m_Loot : (m_Loot = Loots?.Current);
         set => m_Loot = value;
     }
 
     /// <summary>The opening sound's service; the scene's when none is set.</summary>
     public SoundRig? Sound
     {
-        get => m_Sound is { IsDestroyed: false } ? m_Sound : (m_Sound = m_SoundSource?.Current ?? WorldContext.Of(Runtime)?.Sound);
+        get => m_Sound is { IsDestroyed: false } ? m_Sound : (m_Sound = Sounds?.Current);
         set => m_Sound = value;
     }
 
     /// <summary>The maker of what is taken and dropped; the scene's when none is set.</summary>
     public WorldItemFactory? ItemsFactory
     {
-        get => m_ItemsFactory is { IsDestroyed: false } ? m_ItemsFactory : m_FactorySource?.Current ?? WorldContext.Of(Runtime)?.Items;
+        get => m_ItemsFactory is { IsDestroyed: false } ? m_ItemsFactory : Factories?.Current;
         set => m_ItemsFactory = value;
     }
 
@@ -95,13 +87,29 @@ public sealed partial class WorldContainer : Component, IInteractable, IContaine
 
     public bool IsSearched => Items.IsSearched;
 
+    /// <summary>Copies the contents to the clients; none offline.</summary>
+    [Need(Optional = true)]
+    private IContainerNetwork? Net { get; set; }
+
+    [Need]
+    private RuntimeSource<LootRig>? Loots { get; set; }
+
+    [Need]
+    private RuntimeSource<SoundRig>? Sounds { get; set; }
+
+    [Need]
+    private RuntimeSource<WorldItemFactory>? Factories { get; set; }
+
     public Vector2 Position_m => Transform.Position2;
 
     /// <summary>Sets what the container is; contents and entry are made anew on next use, unsearched.</summary>
     public void Bind(string? containerId, GameContent? content, LootRig? loot, uint seed)
     {
         m_ContainerId = containerId ?? "";
-        m_Content = content;
+        if (content is not null)
+        {
+            Content = content;
+        }
         m_Loot = loot;
         Seed = seed;
         m_Data = null;
@@ -130,7 +138,7 @@ public sealed partial class WorldContainer : Component, IInteractable, IContaine
 
     public float HoldDuration_sec => !UseHold || IsSearched || Data is not { SearchTime_sec: > 0f } data ? 0f : data.SearchTime_sec;
 
-    public uint NetworkId => (m_Net ??= GetComponent<IContainerNetwork>())?.NetworkId ?? 0;
+    public uint NetworkId => Net?.NetworkId ?? 0;
 
     /// <summary>Searches once, opens the loot window on the container and plays its opening sound.</summary>
     public void Interact(IInteractionActor? actor)
@@ -277,13 +285,6 @@ public sealed partial class WorldContainer : Component, IInteractable, IContaine
     }
 
     public bool IsStackable(string? itemId) => Content?.Items.IsStackable(itemId) ?? false;
-
-    protected override void Awake()
-    {
-        m_Net = GetComponent<IContainerNetwork>();
-        m_SoundSource = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
-        m_FactorySource = Runtime.GetOrAddSystem<RuntimeSource<WorldItemFactory>>();
-    }
 
     /// <summary>The roll's seed: the set one, else one from the position (in centimetres, halves to even) and the raid seed.</summary>
     internal uint RollSeed()
