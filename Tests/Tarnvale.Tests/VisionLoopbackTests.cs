@@ -50,7 +50,9 @@ public sealed class VisionLoopbackTests(OffscreenFixture offscreen) : IDisposabl
         Texture close = offscreen.Shot(host.Runtime, "vision-other-close-behind");
         int slateClose = ScreenPixels.Count(close, camera, other, 0.3f, IsSlate);
 
-        Assert.Equal(other, clientOnHost.Transform.Position2);
+        // The client's body stood still; its replicated place may differ by float rounding only.
+        Assert.True(Vector2.Distance(other, clientOnHost.Transform.Position2) < 0.01f,
+            "the client's body moved to " + clientOnHost.Transform.Position2);
         Assert.True(hostOwn.LookDirection.Y > 0.99f, "the host looks along " + hostOwn.LookDirection);
         Assert.True(slateAhead > 40, "slate pixels of the body ahead: " + slateAhead);
         Assert.Equal(0, ScreenPixels.Count(unseen, camera, other, 0.3f, IsSlate));
