@@ -195,6 +195,8 @@ public sealed class DrawListRenderer : IDisposable
         {
             DrawRainMask(list, projection);
         }
+        // The light map's and the copy's targets may have been made just now.
+        GpuTextures.ForgetUnits(m_Device);
         // Lit and unlit in the list's order, each over what is below it: a lit batch takes the light map in its own pass.
         for (int i = 0; i < batches.Count; i++)
         {

@@ -79,8 +79,21 @@ internal sealed class GpuTextures : IDisposable
             m_Scratch[p + 3] = a;
         }
         gpu.SetData(m_Scratch, 0, size);
+        ForgetUnits(m_Device);
         cache[texture] = new Entry(gpu, texture.Version, opaque);
         return gpu;
+    }
+
+    /// <summary>
+    /// Makes the next draw bind its textures again on the two units the renderer samples. Making or filling a texture
+    /// or a render target binds it to the active unit behind the device's back, while the device still believes the
+    /// unit holds what it bound there last: a lit sprite drawn next would take its light from the new texture (a blue
+    /// sprite over a green texture's unit came out black).
+    /// </summary>
+    public static void ForgetUnits(GraphicsDevice device)
+    {
+        device.Textures[0] = null;
+        device.Textures[1] = null;
     }
 
     private readonly record struct Entry(Texture2D Gpu, int Version, bool Opaque);

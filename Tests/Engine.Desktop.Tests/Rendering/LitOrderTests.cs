@@ -18,11 +18,12 @@ public sealed class LitOrderTests
     /// also stands above and below the middle, so a lit layer laid only where its run drew must find it there.
     /// </summary>
     [Theory]
-    [InlineData(false, 0f)]
-    [InlineData(true, 0f)]
-    [InlineData(true, 1.5f)]
-    [InlineData(true, -1.5f)]
-    public void Interleaved_lit_and_unlit_sprites_keep_their_order_and_only_the_lit_ones_are_darkened(bool withLamp, float up_m)
+    [InlineData(false, 0f, false)]
+    [InlineData(true, 0f, false)]
+    [InlineData(true, 1.5f, false)]
+    [InlineData(true, -1.5f, false)]
+    [InlineData(true, 0f, true)]
+    public void Interleaved_lit_and_unlit_sprites_keep_their_order_and_only_the_lit_ones_are_darkened(bool withLamp, float up_m, bool freshLightMap)
     {
         (SceneRuntime runtime, _) = Scene(new Color4(0.5f, 0.5f, 0.5f));
         Light2D global = runtime.CreateObject<Light2D>("Global");
@@ -41,8 +42,11 @@ public sealed class LitOrderTests
                 i % 2 == 0 ? MaterialMode.SpriteLit : MaterialMode.SpriteUnlit);
         }
 
-        Texture image = m_Fixture.Renderer.Render(runtime, Width, Height);
-        Save(m_Fixture.Renderer, image, (withLamp ? "lit-order-lamp" : "lit-order") + (up_m == 0f ? "" : up_m > 0f ? "-up" : "-down"));
+        // A frame one pixel wider than the other cases' makes its light map anew, as a window's first frame or a resize
+        // does: the new sprites' textures are then made while the light map's unit is the active one.
+        Texture image = m_Fixture.Renderer.Render(runtime, freshLightMap ? Width + 1 : Width, Height);
+        Save(m_Fixture.Renderer, image, (withLamp ? "lit-order-lamp" : "lit-order") + (up_m == 0f ? "" : up_m > 0f ? "-up" : "-down")
+            + (freshLightMap ? "-fresh" : ""));
 
         // Step i is on top from its left edge (x = -3 + i m) for 1 m, the last one for 2 m.
         float y = 50 + up_m * 20;
