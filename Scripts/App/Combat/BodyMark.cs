@@ -19,9 +19,6 @@ public sealed class BodyMark : Component, IMarkSubject
     private MarkRig? m_MarkRig;
     private Collider2D[] m_Parts = [];
     private Vector2 m_PartSizeFallback_m;
-    private IPlayerPerf? m_Perf;
-    private IPlayerName? m_Name;
-    private ITeamMember? m_Team;
 
     public const string NoBodyError = "BodyMark: шаблон не дал метке тела (HitTarget) — метки не будет";
 
@@ -35,7 +32,18 @@ public sealed class BodyMark : Component, IMarkSubject
 
     public MarkKind Kind => Body?.Kind ?? MarkKind.Entity;
 
-    public int TeamId => m_Team?.TeamId ?? 0;
+    /// <summary>The player's device figures on the body; none for a body without a player.</summary>
+    [Need(Optional = true)]
+    private IPlayerPerf? Perf { get; set; }
+
+    /// <summary>The player's nickname on the body; none names the body by its kind.</summary>
+    [Need(Optional = true)]
+    private IPlayerName? PlayerName { get; set; }
+
+    [Need(Optional = true)]
+    private ITeamMember? Team { get; set; }
+
+    public int TeamId => Team?.TeamId ?? 0;
 
     public bool TryGetMark(out MarkInfo mark)
     {
@@ -44,7 +52,7 @@ public sealed class BodyMark : Component, IMarkSubject
         {
             return false;
         }
-        bool hasPerf = m_Perf is { HasPerf: true };
+        bool hasPerf = Perf is { HasPerf: true };
         mark = new MarkInfo
         {
             Point_m = body.Transform.Position2,
@@ -53,11 +61,11 @@ public sealed class BodyMark : Component, IMarkSubject
             HealthMax = (int)Math.Round(entity.Health.Max, MidpointRounding.ToEven),
             State = entity.IsUnconscious ? MarkState.Unconscious : MarkState.Alive,
             Tint = Color,
-            Fps = hasPerf ? m_Perf!.Fps : 0,
-            PingMs = hasPerf ? m_Perf!.PingMs : 0,
+            Fps = hasPerf ? Perf!.Fps : 0,
+            PingMs = hasPerf ? Perf!.PingMs : 0,
             HasPerf = hasPerf,
             NameKey = NameKey(body),
-            NameText = m_Name?.Nickname!,
+            NameText = PlayerName?.Nickname!,
             ShowsState = !body.IsDestructible,
         };
         return true;
@@ -71,9 +79,6 @@ public sealed class BodyMark : Component, IMarkSubject
             Enabled = false;
             return;
         }
-        m_Perf = GetComponent<IPlayerPerf>();
-        m_Name = GetComponent<IPlayerName>();
-        m_Team = GetComponent<ITeamMember>();
         CollectParts();
         m_PartSizeFallback_m = PartsSize_m();
     }

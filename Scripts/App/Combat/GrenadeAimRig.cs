@@ -53,7 +53,8 @@ public sealed class GrenadeAimRig : Component, IGrenadeSource
     /// <summary>What can cut the aim line (walls, doors, crates); bodies never do.</summary>
     public int LineMask { get; set; } = -1;
 
-    /// <summary>The catalogs and sprites; none: the scene's content.</summary>
+    /// <summary>The catalogs and sprites; the peer's shared content unless the scene sets another.</summary>
+    [Need]
     public GameContent? Content { get; set; }
 
     public bool IsLocal => Player is { IsLocal: true };
@@ -67,8 +68,6 @@ public sealed class GrenadeAimRig : Component, IGrenadeSource
     public IReadOnlyList<GrenadeChoice> Choices => m_Choices;
 
     public GrenadeAimLineView? LineView => m_LineView;
-
-    private GameContent? CurrentContent => Content ?? GameContent.Of(Runtime);
 
     public void ToggleAim() => SetAim(IsReady && !m_AimOn);
 
@@ -316,7 +315,7 @@ public sealed class GrenadeAimRig : Component, IGrenadeSource
                 m_Choices[known] = new GrenadeChoice(had.ItemId, had.NameKey, had.Icon, had.Count + stack.Count);
                 continue;
             }
-            GameContent? content = CurrentContent;
+            GameContent? content = Content;
             m_Choices.Add(new GrenadeChoice(stack.ItemId, ItemOf(stack.ItemId)?.NameKey ?? "",
                 content?.Sprites?.SpriteForItem(content.Items, stack.ItemId), stack.Count));
         }
@@ -395,7 +394,7 @@ public sealed class GrenadeAimRig : Component, IGrenadeSource
     }
 
     private ItemData? ItemOf(string? itemId) =>
-        CurrentContent is { } content && !string.IsNullOrEmpty(itemId) && content.Items.TryGet(itemId, out ItemData? item) ? item : null;
+        Content is { } content && !string.IsNullOrEmpty(itemId) && content.Items.TryGet(itemId, out ItemData? item) ? item : null;
 
     private float RangeOf(string? itemId) => ItemOf(itemId) is { ThrowRange_m: > 0f } item ? item.ThrowRange_m : 0f;
 }

@@ -32,9 +32,7 @@ public sealed partial class GrenadeRig : Component, IGrenadeBody
     private GrenadeMotion m_Motion;
     private GrenadeSpec m_Spec;
     private PhysicsGrenadeWorld? m_World;
-    private IGrenadeNetwork? m_Net;
     private Rng? m_Rng;
-    private RuntimeSource<SoundRig>? m_SoundSource;
     private LineRenderer? m_BlastRing;
     private LineRenderer? m_FragRing;
     private string m_ItemId = "";
@@ -76,7 +74,8 @@ public sealed partial class GrenadeRig : Component, IGrenadeBody
 
     public Color4 SmokeColor { get; set; } = new(0.65f, 0.62f, 0.58f, 1f);
 
-    /// <summary>The catalogs and item sprites; none: the scene's content, else the peer's.</summary>
+    /// <summary>The catalogs and item sprites; the peer's shared content unless the scene sets another.</summary>
+    [Need]
     public GameContent? Content { get; set; }
 
     /// <summary>Draws debug rings of the blast and fragment radii (only the host, which sets the grenade up, draws them).</summary>
@@ -107,15 +106,20 @@ public sealed partial class GrenadeRig : Component, IGrenadeBody
     /// <summary>The targets of the last blast, in collection order, each with its nearest collider, point and distance.</summary>
     public IReadOnlyList<IHittable> Targets => m_Targets;
 
-    private GameContent? CurrentContent => Content ?? GameContent.Of(Runtime);
+    private SoundRig? CurrentSound => Sound ?? SoundSource?.Current;
 
-    private SoundRig? CurrentSound => Sound ?? m_SoundSource?.Current;
+    /// <summary>The grenade's networked part, which relays what the host's grenade does; none keeps it to this peer.</summary>
+    [Need(Optional = true)]
+    private IGrenadeNetwork? Net { get; set; }
+
+    [Need]
+    private RuntimeSource<SoundRig>? SoundSource { get; set; }
 
     public bool ServerSetup(string itemId, Vector2 origin_m, Vector2 direction, float power01, string ownerUserId)
     {
         m_ItemId = itemId ?? "";
         m_OwnerUserId = ownerUserId ?? "";
-        GameContent? content = CurrentContent;
+        GameContent? content = Content;
         if (content is null || !content.Items.TryGet(m_ItemId, out ItemData? item) || !ItemTypes.Is(item, ItemTypes.Throwable))
         {
             Log.Warning("GrenadeRig: «" + m_ItemId + "» — не граната из каталога, бросок отклонён", this);
@@ -153,7 +157,7 @@ public sealed partial class GrenadeRig : Component, IGrenadeBody
     public void ApplyItemId(string itemId)
     {
         m_ItemId = itemId ?? "";
-        if (Renderer is not null && CurrentContent is { Sprites: { } sprites } content &&
+        if (Renderer is not null && Content is { Sprites: { } sprites } content &&
             sprites.SpriteForItem(content.Items, m_ItemId) is { } sprite)
         {
             Renderer.Sprite = sprite;
@@ -185,8 +189,6 @@ public sealed partial class GrenadeRig : Component, IGrenadeBody
 
     protected override void Awake()
     {
-        m_Net = GetComponent<IGrenadeNetwork>();
-        m_SoundSource = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
         if (Renderer is not null)
         {
             Renderer.SortingOrder = FlyingOrder;
@@ -206,7 +208,7 @@ public sealed partial class GrenadeRig : Component, IGrenadeBody
             m_DespawnLeft_sec -= delta;
             if (m_DespawnLeft_sec <= 0f)
             {
-                m_Net?.ServerDespawn();
+                Net?.ServerDespawn();
             }
             return;
         }
@@ -225,12 +227,12 @@ public sealed partial class GrenadeRig : Component, IGrenadeBody
             case GrenadeEvent.Landed:
                 ApplyLand(at);
                 NoiseBus.Of(Runtime).EmitFromSound(LandSound, at);
-                m_Net?.ServerLand(at);
+                Net?.ServerLand(at);
                 break;
             case GrenadeEvent.Bounced:
                 ApplyBounce(at);
                 NoiseBus.Of(Runtime).EmitFromSound(BounceSound, at);
-                m_Net?.ServerBounce(at);
+                Net?.ServerBounce(at);
                 break;
         }
     }
@@ -240,7 +242,7 @@ public sealed partial class GrenadeRig : Component, IGrenadeBody
         ApplyBlast(point_m);
         ApplyExplode(point_m);
         NoiseBus.Of(Runtime).EmitFromSound(ExplodeSound, point_m);
-        m_Net?.ServerExplode(point_m);
+        Net?.ServerExplode(point_m);
         m_DespawnLeft_sec = DespawnDelay_sec;
     }
 

@@ -20,7 +20,7 @@ public sealed partial class HitTarget
         KillSignal.Current.Raise(new KillInfo
         {
             KillerId = killerId,
-            VictimId = m_Id?.UserId,
+            VictimId = Id?.UserId,
             VictimIsPlayer = Kind == MarkKind.Player,
             VictimBotId = m_BotProfileId,
             Faction = m_BotFaction,
@@ -142,9 +142,9 @@ public sealed partial class HitTarget
             return;
         }
         string sound = SoundFallback.Status(statusId);
-        if (m_Effect is not null)
+        if (Effect is not null)
         {
-            m_Effect.PlayToEveryone(sound, SoundId.StatusApplied, Position);
+            Effect.PlayToEveryone(sound, SoundId.StatusApplied, Position);
             return;
         }
         Sound?.PlayCode(sound, SoundId.StatusApplied, Position, critical: false);
@@ -153,11 +153,11 @@ public sealed partial class HitTarget
     /// <summary>The player rig learns whether its body lives and is awake (alive and awake while no rules state exists).</summary>
     private void TellRig()
     {
-        if (m_Rig is null || m_Rig.IsDestroyed)
+        if (Player is null || Player.IsDestroyed)
         {
             return;
         }
-        m_Rig.SetAlive(!(Entity?.IsDead ?? false));
-        m_Rig.SetUnconscious(Entity?.IsUnconscious ?? false);
+        Player.SetAlive(!(Entity?.IsDead ?? false));
+        Player.SetUnconscious(Entity?.IsUnconscious ?? false);
     }
 }

@@ -29,11 +29,8 @@ public sealed partial class HitTarget : Component, IDeathSource, IEntityStateSin
     private float m_RespawnLeft_sec;
     private bool m_WasConscious = true;
     private bool m_Subscribed;
-    private EffectRig? m_Effect;
     private bool m_DeathShown;
     private bool m_Hidden;
-    private IPlayerId? m_Id;
-    private PlayerRig? m_Rig;
     private string m_BotProfileId = "";
     private string m_BotFaction = "";
     private int m_BotTier;
@@ -41,8 +38,6 @@ public sealed partial class HitTarget : Component, IDeathSource, IEntityStateSin
     private bool m_Simulates = true;
     private SoundRig? m_Sound;
     private WorldItemFactory? m_Items;
-    private RuntimeSource<SoundRig>? m_SoundSource;
-    private RuntimeSource<WorldItemFactory>? m_ItemSource;
 
     public HitTarget()
     {
@@ -121,7 +116,7 @@ public sealed partial class HitTarget : Component, IDeathSource, IEntityStateSin
     bool IBodyCondition.IsBodyHidden => m_Hidden;
 
     /// <summary>The player's user id of a player body; none for any other.</summary>
-    public string? UserId => m_Id?.UserId;
+    public string? UserId => Id?.UserId;
 
     /// <summary>A bot's profile, faction, tier and boss flag; empty, 0 and false for any other body.</summary>
     public string BotProfileId => m_BotProfileId;
@@ -136,10 +131,28 @@ public sealed partial class HitTarget : Component, IDeathSource, IEntityStateSin
     public float RespawnLeft_sec => m_RespawnLeft_sec > 0f ? m_RespawnLeft_sec : 0f;
 
     /// <summary>The stored sound service, else the scene's.</summary>
-    public SoundRig? Sound => m_Sound ??= m_SoundSource?.Current;
+    public SoundRig? Sound => m_Sound ??= SoundSource?.Current;
 
     /// <summary>The stored item factory, else the scene's.</summary>
-    public WorldItemFactory? Items => m_Items ??= m_ItemSource?.Current;
+    public WorldItemFactory? Items => m_Items ??= ItemSource?.Current;
+
+    /// <summary>A player's controller on the body: it marks the body a player's and follows its life.</summary>
+    [Need(Optional = true)]
+    private PlayerRig? Player { get; set; }
+
+    /// <summary>The player's id on the body, which the body's hit and death facts name.</summary>
+    [Need(Optional = true)]
+    private IPlayerId? Id { get; set; }
+
+    /// <summary>The body's effect relay, through which every peer hears a status set in.</summary>
+    [Need(Optional = true, From = NeedFrom.Children)]
+    private EffectRig? Effect { get; set; }
+
+    [Need]
+    private RuntimeSource<SoundRig>? SoundSource { get; set; }
+
+    [Need]
+    private RuntimeSource<WorldItemFactory>? ItemSource { get; set; }
 
     private Vector2 Position => Transform.Position2;
 
@@ -266,13 +279,8 @@ public sealed partial class HitTarget : Component, IDeathSource, IEntityStateSin
 
     protected override void Awake()
     {
-        m_Rig = GetComponent<PlayerRig>();
-        Kind = m_Rig is not null ? MarkKind.Player : MarkKind.Entity;
-        m_SoundSource = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
-        m_ItemSource = Runtime.GetOrAddSystem<RuntimeSource<WorldItemFactory>>();
+        Kind = Player is not null ? MarkKind.Player : MarkKind.Entity;
         EnsureRuntimeReady();
-        m_Effect = GetComponentInChildren<EffectRig>(includeInactive: true);
-        m_Id = GetComponent<IPlayerId>();
     }
 
     protected override void Update()

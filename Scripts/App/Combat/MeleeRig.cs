@@ -27,10 +27,6 @@ public sealed class MeleeRig : Component, IMeleeHandler, IMeleeLimits
     // The host's cooldown of a client's body: its strikes come with the network's jitter, so they keep to the fire-rate
     // gate's honest tolerance rather than to the owner's exact cooldown.
     private MeleeAttack? m_Melee;
-    private IMeleeChannel? m_Strikes;
-    private EffectRig? m_Effects;
-    private RuntimeSource<SoundRig>? m_SoundSource;
-    private PhysicsWorld2D? m_Physics;
 
     public PlayerRig? Player { get; set; }
 
@@ -62,7 +58,20 @@ public sealed class MeleeRig : Component, IMeleeHandler, IMeleeLimits
 
     private Transform Root => Owner ?? Transform;
 
-    private SoundRig? Sound => m_SoundSource?.Current;
+    private SoundRig? Sound => SoundSource?.Current;
+
+    /// <summary>The body's melee channel: a client's strikes go to the host through it, the host's outcomes to everyone.</summary>
+    [Need(Optional = true, From = NeedFrom.Parent)]
+    private IMeleeChannel? Channel { get; set; }
+
+    [Need(Optional = true, From = NeedFrom.Parent)]
+    private EffectRig? Effects { get; set; }
+
+    [Need]
+    private RuntimeSource<SoundRig>? SoundSource { get; set; }
+
+    [Need]
+    private PhysicsWorld2D? Physics { get; set; }
 
     public const string NoStrikeKind = "удар: нечем";
     public const string CannotActKind = "удар: тело не может";
@@ -124,12 +133,12 @@ public sealed class MeleeRig : Component, IMeleeHandler, IMeleeLimits
         target = null;
         point_m = Transform.Position2;
         zone = HitZone.Torso;
-        if (m_Melee is null || m_Physics is null)
+        if (m_Melee is null || Physics is null)
         {
             return false;
         }
         Vector2 origin = Transform.Position2;
-        int count = m_Physics.OverlapCircle(origin, m_Melee.Settings.Range_m, PhysicsFilters.WithMask(HitMask), m_OverlapBuffer);
+        int count = Physics.OverlapCircle(origin, m_Melee.Settings.Range_m, PhysicsFilters.WithMask(HitMask), m_OverlapBuffer);
         Transform root = Root;
         float best = float.MaxValue;
         for (int i = 0; i < count; i++)
@@ -160,11 +169,7 @@ public sealed class MeleeRig : Component, IMeleeHandler, IMeleeLimits
 
     protected override void Awake()
     {
-        m_SoundSource = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
-        m_Physics = Runtime.GetOrAddSystem<PhysicsWorld2D>();
         BuildStrike();
-        m_Strikes = GetComponentInParent<IMeleeChannel>(includeInactive: true);
-        m_Effects = GetComponentInParent<EffectRig>(includeInactive: true);
     }
 
     /// <summary>The owner's cooldown runs on every peer; the host checks a client's strikes by its own schedule.</summary>
@@ -204,9 +209,9 @@ public sealed class MeleeRig : Component, IMeleeHandler, IMeleeLimits
 
     private void Swing()
     {
-        if (m_Effects is not null)
+        if (Effects is not null)
         {
-            m_Effects.Play(SoundId.MeleeSwing, Transform.Position2);
+            Effects.Play(SoundId.MeleeSwing, Transform.Position2);
             return;
         }
         Sound?.Play(SoundId.MeleeSwing);
@@ -224,18 +229,18 @@ public sealed class MeleeRig : Component, IMeleeHandler, IMeleeLimits
             return;
         }
         MeleeRequest request = new MeleeRequest(look).Sanitized;
-        if (m_Strikes is not null && m_Strikes.TrySendMelee(request))
+        if (Channel is not null && Channel.TrySendMelee(request))
         {
             ShowHit(point, look, PredictedHit);
             return;
         }
-        string striker = m_Strikes is { StrikerUserId.Length: > 0 } ? m_Strikes.StrikerUserId : DefaultStrikerId;
+        string striker = Channel is { StrikerUserId.Length: > 0 } ? Channel.StrikerUserId : DefaultStrikerId;
         HitResult result = Damage(target!, point, zone, striker);
         if (result.Applied)
         {
             ShowHit(point, look, result);
         }
-        m_Strikes?.BroadcastMelee(new MeleeOutcome(point, result.Applied, result.ImpactCode, result.FallbackCode, result.Fx));
+        Channel?.BroadcastMelee(new MeleeOutcome(point, result.Applied, result.ImpactCode, result.FallbackCode, result.Fx));
     }
 
     /// <summary>A blow's damage, built as a bullet's is: no bleeding or limping chances of its own, no ammunition or weapon.</summary>
@@ -261,7 +266,7 @@ public sealed class MeleeRig : Component, IMeleeHandler, IMeleeLimits
     /// </summary>
     private bool Blocked(Vector2 from_m, Vector2 to_m, Transform root, IHittable target)
     {
-        int count = m_Physics!.LineCast(from_m, to_m, PhysicsFilters.WithMask(HitMask), m_LineHits);
+        int count = Physics!.LineCast(from_m, to_m, PhysicsFilters.WithMask(HitMask), m_LineHits);
         Transform? targetRoot = (target as Component)?.Transform;
         for (int i = 0; i < count; i++)
         {

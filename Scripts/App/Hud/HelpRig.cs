@@ -18,12 +18,16 @@ public sealed class HelpRig : Component
     /// <summary>The input asset holding "Gameplay/Help"; the runtime's own when none is set.</summary>
     public InputActionAsset? Actions { get; set; }
 
+    /// <summary>The runtime's input, whose asset the rig takes when none is set.</summary>
+    [Need(Optional = true)]
+    private InputSystem? Input { get; set; }
+
     /// <summary>The help panel; the first in the scene when none is set.</summary>
     public HelpPanelView? Panel { get; set; }
 
     protected override void Awake()
     {
-        Actions ??= Runtime.GetSystem<InputSystem>()?.Actions;
+        Actions ??= Input?.Actions;
         if (Actions is null)
         {
             return;

@@ -40,6 +40,10 @@ public sealed class PlayerSessionRig : Component, IFireModeSource
     /// <summary>The input asset holding "Gameplay/FireMode"; the runtime's own when none is set.</summary>
     public InputActionAsset? Actions { get; set; }
 
+    /// <summary>The runtime's input, whose asset the rig takes when none is set.</summary>
+    [Need(Optional = true)]
+    private InputSystem? Input { get; set; }
+
     public FireModePreference Preference => m_FireMode ??= new FireModePreference(StartsInAuto);
 
     public FireMode Mode => Preference.Mode;
@@ -50,7 +54,7 @@ public sealed class PlayerSessionRig : Component, IFireModeSource
     {
         RuntimeSource<PlayerSessionRig>.Publish(this);
         Preference.Reset(StartsInAuto);
-        Actions ??= Runtime.GetSystem<InputSystem>()?.Actions;
+        Actions ??= Input?.Actions;
         if (Actions is null)
         {
             Log.Warning(GameObject.Name + NoActionsWarning, this);

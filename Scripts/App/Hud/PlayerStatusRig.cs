@@ -14,9 +14,11 @@ public sealed class PlayerStatusRig : Component, IHealthSource, IStatusSource
     private readonly List<StatusValue> m_Rows = new(RowCapacity);
 
     /// <summary>The own body's controller; the one on the same object when none is set.</summary>
+    [Need(Optional = true)]
     public PlayerRig? Player { get; set; }
 
     /// <summary>The same body's hit entry; the one on the same object when none is set.</summary>
+    [Need(Optional = true)]
     public HitTarget? Entity { get; set; }
 
     public bool IsLocal => Player is { IsDestroyed: false, IsLocal: true };
@@ -59,11 +61,5 @@ public sealed class PlayerStatusRig : Component, IHealthSource, IStatusSource
         }
         shock01 = runtime.Shock01;
         return true;
-    }
-
-    protected override void Awake()
-    {
-        Player ??= GetComponent<PlayerRig>();
-        Entity ??= GetComponent<HitTarget>();
     }
 }

@@ -16,7 +16,6 @@ public sealed class AimFacingLight : Component, ILocalPlayerOnly
         ItemLight = 1,
     }
 
-    private Light2D? m_Light;
     private bool m_DefaultEnabled;
     private bool m_DefaultCaptured;
     private bool m_Watched;
@@ -44,7 +43,9 @@ public sealed class AimFacingLight : Component, ILocalPlayerOnly
     /// <summary>Write the four size values into the light every frame.</summary>
     public bool ApplySize { get; set; } = true;
 
-    public Light2D? Light => m_Light;
+    /// <summary>The light on this object that the rig turns and sizes; none: the rig does nothing.</summary>
+    [Need(Optional = true)]
+    public Light2D? Light { get; private set; }
 
     public bool IsWatched => m_Watched;
 
@@ -85,13 +86,13 @@ public sealed class AimFacingLight : Component, ILocalPlayerOnly
         {
             WriteSize();
         }
-        if (m_Light is { IsDestroyed: false } light && m_IsLocal && Player is { IsDestroyed: false } player
+        if (Light is { IsDestroyed: false } light && m_IsLocal && Player is { IsDestroyed: false } player
             && player.LookDirection != System.Numerics.Vector2.Zero)
         {
             light.Transform.Rotation_deg = AimPointSolver.Angle_deg(player.LookDirection) + ConeAxisOffset_deg;
         }
         // A mask left by a body that has gone is taken over by the one that is lit now.
-        if (IsLitByRule && m_Light is { IsActiveAndEnabled: true } shown && Runtime.GetSystem<RenderWorld>() is { } world
+        if (IsLitByRule && Light is { IsActiveAndEnabled: true } shown && Runtime.GetSystem<RenderWorld>() is { } world
             && world.VisionLight is not { IsActiveAndEnabled: true, IsDestroyed: false })
         {
             world.VisionLight = shown;
@@ -104,17 +105,16 @@ public sealed class AimFacingLight : Component, ILocalPlayerOnly
 
     private void CaptureDefault()
     {
-        m_Light ??= GetComponent<Light2D>();
-        if (m_Light is not null && !m_DefaultCaptured)
+        if (Light is not null && !m_DefaultCaptured)
         {
-            m_DefaultEnabled = m_Light.Enabled;
+            m_DefaultEnabled = Light.Enabled;
             m_DefaultCaptured = true;
         }
     }
 
     private void WriteSize()
     {
-        if (m_Light is not { IsDestroyed: false } light)
+        if (Light is not { IsDestroyed: false } light)
         {
             return;
         }
@@ -126,7 +126,7 @@ public sealed class AimFacingLight : Component, ILocalPlayerOnly
 
     private void ApplyVisionRule()
     {
-        if (LightRole != Role.Vision || m_Light is not { IsDestroyed: false } light)
+        if (LightRole != Role.Vision || Light is not { IsDestroyed: false } light)
         {
             return;
         }
@@ -142,7 +142,7 @@ public sealed class AimFacingLight : Component, ILocalPlayerOnly
 
     private void Withdraw()
     {
-        if (m_Light is not null && Runtime.GetSystem<RenderWorld>() is { } world && ReferenceEquals(world.VisionLight, m_Light))
+        if (Light is not null && Runtime.GetSystem<RenderWorld>() is { } world && ReferenceEquals(world.VisionLight, Light))
         {
             world.VisionLight = null;
         }

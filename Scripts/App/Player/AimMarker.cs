@@ -23,7 +23,6 @@ public sealed class AimMarker : Component
 
     private readonly Vector3[] m_Points = new Vector3[MaxPoints];
     private PlayerRig? m_Player;
-    private SpriteRenderer? m_Renderer;
     private WeaponRig? m_Weapon;
     private LineRenderer? m_Horn;
 
@@ -37,6 +36,10 @@ public sealed class AimMarker : Component
     /// <summary>The spread horn, or none when the sprite path is missing.</summary>
     public LineRenderer? Horn => m_Horn;
 
+    /// <summary>The marker's sprite on this object; without one only the horn shows, in the fallback colour.</summary>
+    [Need(Optional = true)]
+    private SpriteRenderer? Renderer { get; set; }
+
     /// <summary>Binds the body and its weapon presenter; with no body the marker and the horn hide until the next bind.</summary>
     public void BindPlayer(PlayerRig? player, WeaponRig? weapon)
     {
@@ -44,9 +47,9 @@ public sealed class AimMarker : Component
         m_Weapon = weapon;
         if (player is null)
         {
-            if (m_Renderer is not null)
+            if (Renderer is not null)
             {
-                m_Renderer.Enabled = false;
+                Renderer.Enabled = false;
             }
             HideHorn();
         }
@@ -54,7 +57,6 @@ public sealed class AimMarker : Component
 
     protected override void Awake()
     {
-        m_Renderer = GetComponent<SpriteRenderer>();
         BuildHorn();
     }
 
@@ -66,9 +68,9 @@ public sealed class AimMarker : Component
         }
         Vector2 point = player.AimMarkerPoint_m;
         Transform.Position = new Vector3(point, 0f);
-        if (m_Renderer is not null)
+        if (Renderer is not null)
         {
-            m_Renderer.Enabled = player.IsAimingNow && ShowMarker;
+            Renderer.Enabled = player.IsAimingNow && ShowMarker;
         }
         if (!player.IsAimingNow || player.IsGrenadeAim)
         {
@@ -90,10 +92,10 @@ public sealed class AimMarker : Component
         horn.UseWorldSpace = true;
         horn.StartWidth = LineWidth_m;
         horn.EndWidth = LineWidth_m;
-        if (m_Renderer is not null)
+        if (Renderer is not null)
         {
-            horn.SortingLayerName = m_Renderer.SortingLayerName;
-            horn.SortingOrder = m_Renderer.SortingOrder + 1;
+            horn.SortingLayerName = Renderer.SortingLayerName;
+            horn.SortingOrder = Renderer.SortingOrder + 1;
         }
         horn.Enabled = false;
         m_Horn = horn;
@@ -123,7 +125,7 @@ public sealed class AimMarker : Component
         }
         m_Points[n + 2] = At(body, SpreadHorn.ArcPoint(direction, d + EndTick_m, spread, 1f));
         horn.SetPositions(m_Points.AsSpan(0, n + 3));
-        Color4 color = m_Renderer?.Color ?? FallbackColor;
+        Color4 color = Renderer?.Color ?? FallbackColor;
         horn.StartColor = color;
         horn.EndColor = color;
         horn.Enabled = true;

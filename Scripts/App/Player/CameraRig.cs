@@ -16,9 +16,7 @@ public sealed class CameraRig : Component
 
     private PlayerRig? m_Player;
     private PlayerTuning? m_Tuning;
-    private Camera2D? m_Camera;
     private PlayerRig? m_Observer;
-    private CameraShakeRig? m_Shake;
     private Vector2 m_Base_m;
 
     public PlayerTuning? Tuning
@@ -27,7 +25,7 @@ public sealed class CameraRig : Component
         set
         {
             m_Tuning = value;
-            m_Shake?.Bind(value, this);
+            Shake?.Bind(value, this);
         }
     }
 
@@ -38,9 +36,13 @@ public sealed class CameraRig : Component
 
     public float Depth_m { get; set; } = DefaultDepth_m;
 
-    public Camera2D? Camera => m_Camera;
+    /// <summary>The camera on this object, else the one beside the pixel-perfect view.</summary>
+    [Need(Optional = true)]
+    public Camera2D? Camera { get; private set; }
 
-    public CameraShakeRig? Shake => m_Shake;
+    /// <summary>The shake of this object; one is added when it has none.</summary>
+    [Need(Optional = true)]
+    public CameraShakeRig? Shake { get; private set; }
 
     /// <summary>The local body being followed, or none.</summary>
     public PlayerRig? Player => m_Player;
@@ -71,13 +73,13 @@ public sealed class CameraRig : Component
     }
 
     /// <summary>A blast at that point (a grenade's).</summary>
-    public void ShakeAt(Vector2 point_m) => m_Shake?.ShakeAt(point_m);
+    public void ShakeAt(Vector2 point_m) => Shake?.ShakeAt(point_m);
 
     /// <summary>The frame the on-screen marks are laid out in; false without a camera or when it is unusable.</summary>
     public bool TryGetFrame(out MarkFrame frame)
     {
         frame = default;
-        if (m_Camera is not { IsDestroyed: false } camera)
+        if (Camera is not { IsDestroyed: false } camera)
         {
             return false;
         }
@@ -90,7 +92,7 @@ public sealed class CameraRig : Component
     public bool TryGetScreen(Vector2 world_m, out Vector2 screen_px)
     {
         screen_px = default;
-        if (m_Camera is not { IsDestroyed: false } camera)
+        if (Camera is not { IsDestroyed: false } camera)
         {
             return false;
         }
@@ -105,10 +107,10 @@ public sealed class CameraRig : Component
 
     protected override void Awake()
     {
-        m_Camera = GetComponent<Camera2D>() ?? PixelPerfect?.GetComponent<Camera2D>();
+        Camera ??= PixelPerfect?.GetComponent<Camera2D>();
         m_Base_m = Transform.Position2;
-        m_Shake = GetComponent<CameraShakeRig>() ?? GameObject.AddComponent<CameraShakeRig>();
-        m_Shake.Bind(m_Tuning, this);
+        Shake ??= GameObject.AddComponent<CameraShakeRig>();
+        Shake.Bind(m_Tuning, this);
         ApplyFrameMode();
     }
 
@@ -158,7 +160,7 @@ public sealed class CameraRig : Component
 
     private void Place()
     {
-        Vector2 offset = m_Shake is { IsDestroyed: false } shake ? shake.Offset_m : Vector2.Zero;
+        Vector2 offset = Shake is { IsDestroyed: false } shake ? shake.Offset_m : Vector2.Zero;
         Transform.LocalPosition = new Vector3(m_Base_m + offset, Depth_m);
     }
 
@@ -180,7 +182,7 @@ public sealed class CameraRig : Component
         }
         // Laid out now as the window lays it out before drawing, so what is placed after the camera this frame (the
         // marks) sees the view the frame is drawn with, a zoom step included.
-        if (m_Camera is { IsDestroyed: false } camera)
+        if (Camera is { IsDestroyed: false } camera)
         {
             PixelPerfect.Layout(camera, Runtime.Screen.Width_px, Runtime.Screen.Height_px);
         }

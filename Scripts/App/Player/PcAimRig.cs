@@ -40,6 +40,10 @@ public sealed class PcAimRig : Component, ICameraFocus, IAimArmSource
     /// <summary>The input asset holding "Gameplay/AimPointer"; the runtime's own when none is set.</summary>
     public InputActionAsset? Actions { get; set; }
 
+    /// <summary>The runtime's input, whose asset the rig takes when none is set.</summary>
+    [Need(Optional = true)]
+    private InputSystem? Input { get; set; }
+
     /// <summary>The world camera; the scene's main camera when none is set.</summary>
     public Camera2D? Camera { get; set; }
 
@@ -211,7 +215,7 @@ public sealed class PcAimRig : Component, ICameraFocus, IAimArmSource
 
     private void FindPointer()
     {
-        Actions ??= Runtime.GetSystem<InputSystem>()?.Actions;
+        Actions ??= Input?.Actions;
         m_Pointer = Actions?.FindAction(PointerAction);
     }
 }

@@ -53,9 +53,13 @@ public sealed class PcKeysRig : Component
     /// <summary>The input asset holding the six actions; the runtime's own when none is set.</summary>
     public InputActionAsset? Actions { get; set; }
 
+    /// <summary>The runtime's input, whose asset the rig takes when none is set.</summary>
+    [Need(Optional = true)]
+    private InputSystem? Input { get; set; }
+
     protected override void Awake()
     {
-        Actions ??= Runtime.GetSystem<InputSystem>()?.Actions;
+        Actions ??= Input?.Actions;
         if (Actions is null)
         {
             return;

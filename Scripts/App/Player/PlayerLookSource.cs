@@ -11,8 +11,6 @@ public sealed class PlayerLookSource : Component
 {
     public const float DefaultProfileWait_sec = 5f;
 
-    private ILookChannel? m_Channel;
-    private ILookSink? m_Sink;
     private bool m_Sent;
     private float m_WaitLeft_sec;
 
@@ -20,11 +18,20 @@ public sealed class PlayerLookSource : Component
     public GameContent? Content { get; set; }
 
     /// <summary>Tells whether the body is the local player's; the one on this object when none is set.</summary>
+    [Need(Optional = true)]
     public PlayerInventoryRig? Inventory { get; set; }
 
     public float ProfileWait_sec { get; set; } = DefaultProfileWait_sec;
 
     public bool IsSent => m_Sent;
+
+    /// <summary>What sends the look to every peer; none dresses only this copy.</summary>
+    [Need(Optional = true)]
+    private ILookChannel? Channel { get; set; }
+
+    /// <summary>What dresses the body; none sends nothing.</summary>
+    [Need(Optional = true)]
+    private ILookSink? Sink { get; set; }
 
     /// <summary>The look the profile asks for, made whole from the catalog.</summary>
     public LookView BuildLook(GameContent? content)
@@ -43,15 +50,12 @@ public sealed class PlayerLookSource : Component
 
     protected override void Awake()
     {
-        Inventory ??= GetComponent<PlayerInventoryRig>();
-        m_Channel = GetComponent<ILookChannel>();
-        m_Sink = GetComponent<ILookSink>();
         m_WaitLeft_sec = ProfileWait_sec;
     }
 
     protected override void Update()
     {
-        if (m_Sent || Inventory is not { IsDestroyed: false } inventory || m_Sink is null || !inventory.IsLocalBody)
+        if (m_Sent || Inventory is not { IsDestroyed: false } inventory || Sink is null || !inventory.IsLocalBody)
         {
             return;
         }
@@ -62,8 +66,8 @@ public sealed class PlayerLookSource : Component
             return;
         }
         LookView look = BuildLook(Content);
-        m_Sink.ApplyLook(look);
-        m_Channel?.SubmitLook(look);
+        Sink.ApplyLook(look);
+        Channel?.SubmitLook(look);
         m_Sent = true;
         Log.Info("Вид: отправлен (" + look + ")", this);
     }

@@ -85,7 +85,7 @@ public sealed partial class PlayerRig
 
     private void FindActions()
     {
-        Actions ??= Runtime.GetSystem<InputSystem>()?.Actions;
+        Actions ??= Input?.Actions;
         m_Move = Find(MoveAction);
         m_Run = Find(RunAction);
         m_Aim = Find(AimAction);

@@ -20,7 +20,7 @@ public sealed partial class PlayerRig
         bool wantsRun = (moveStick >= m_RunThreshold01 || m_RunHeld) && ZoomMode != CameraZoomMode.Inspect;
         IsAimingFar = m_PcAimActive ? IsAimFarAllowed : AimLength01 >= m_AimFarThreshold01;
         bool aimBlocksRun = AimCancelsRun && !IsGrenadeAim && (m_PcAimActive ? m_PcAimArmed : AimLength01 > 0f);
-        bool run = BushRules.CanRun(wantsRun && LoadLevel != LoadLevel.Heavy, BushCover.IsInBush(m_Body));
+        bool run = BushRules.CanRun(wantsRun && LoadLevel != LoadLevel.Heavy, BushCover.IsInBush(Body));
         IsRunning = RunRules.CanRun(run, aimBlocksRun || IsFireHeld, IsLimping);
         bool aimActive = AimLength01 > 0f;
         if (AimStick.Released(m_AimWasActive, aimActive, m_AimLengthBefore01) && m_Aim?.IsHeldByInterface != true)
@@ -37,9 +37,9 @@ public sealed partial class PlayerRig
         m_InteractWasHeld = interactHeld;
         Vector2 move = ZoomMode == CameraZoomMode.Inspect ? Vector2.Zero : m_Move?.ReadVector2() ?? Vector2.Zero;
         Vector2 velocity = m_MoveSettings is null ? Vector2.Zero : MoveSolver.Velocity_m_per_sec(move, IsRunning, m_MoveSettings, LoadMultiplier);
-        if (m_Body is not null)
+        if (Body is not null)
         {
-            m_Body.Velocity = velocity;
+            Body.Velocity = velocity;
         }
         Speed_m_per_sec = velocity.Length();
     }
@@ -136,9 +136,9 @@ public sealed partial class PlayerRig
             return;
         }
         float rotation = AimPointSolver.Angle_deg(LookDirection) - 90f;
-        if (m_Body is not null)
+        if (Body is not null)
         {
-            m_Body.MoveRotation(rotation);
+            Body.MoveRotation(rotation);
         }
         else
         {
@@ -149,8 +149,7 @@ public sealed partial class PlayerRig
     /// <summary>Every body, local or not: once its player has extracted, its body is hidden, looked at four times a second.</summary>
     private void CheckExtractedBody()
     {
-        m_Extraction ??= GetComponent<IExtractionChannel>();
-        if (m_Extraction is null)
+        if (Extraction is null)
         {
             return;
         }
@@ -160,7 +159,7 @@ public sealed partial class PlayerRig
             return;
         }
         m_NextExitCheck_sec = now + ExitCheckInterval_sec;
-        if (m_Extraction.Exited && m_Health is { IsBodyHidden: false } health)
+        if (Extraction.Exited && Health is { IsBodyHidden: false } health)
         {
             health.SetBodyHidden(true);
             Log.Info("Тело «" + GameObject.Name + "» скрыто: игрок эвакуировался", this);

@@ -26,14 +26,11 @@ public sealed partial class PlayerRig : Component, ILocalPlayerOnly
     private static readonly Vector2 s_DefaultLook = new(0f, 1f);
 
     private PlayerTuning? m_Tuning;
-    private Rigidbody2D? m_Body;
     private bool m_IsLocal = true;
     private bool m_Alive = true;
     private bool m_Unconscious;
     private bool m_Spectating;
-    private IExtractionChannel? m_Extraction;
     private double m_NextExitCheck_sec;
-    private IBodyCondition? m_Health;
     private float m_AimDistance_m;
     private bool m_RunHeld;
     private bool m_ReloadPressed;
@@ -64,6 +61,22 @@ public sealed partial class PlayerRig : Component, ILocalPlayerOnly
 
     /// <summary>The input asset holding the "Gameplay" map; the runtime's own when none is set before the body wakes.</summary>
     public InputActionAsset? Actions { get; set; }
+
+    /// <summary>The runtime's input, whose asset the body takes when none is set.</summary>
+    [Need(Optional = true)]
+    private InputSystem? Input { get; set; }
+
+    /// <summary>The body's physics body, which moves and turns it; without one the transform is set directly.</summary>
+    [Need(Optional = true)]
+    private Rigidbody2D? Body { get; set; }
+
+    /// <summary>The body's condition: its limp, and its hiding once the player extracted.</summary>
+    [Need(Optional = true)]
+    private IBodyCondition? Health { get; set; }
+
+    /// <summary>Tells whether the player has extracted, so every peer hides the body.</summary>
+    [Need(Optional = true)]
+    private IExtractionChannel? Extraction { get; set; }
 
     /// <summary>Movement, aim and look numbers; a body without them stands still and does not aim.</summary>
     public PlayerTuning? Tuning
@@ -137,7 +150,7 @@ public sealed partial class PlayerRig : Component, ILocalPlayerOnly
 
     public float LoadMultiplier => LoadLevel == LoadLevel.Normal || m_Tuning is null ? 1f : m_Tuning.OverloadSpeedMultiplier;
 
-    public bool IsLimping => m_Health?.IsLimping ?? false;
+    public bool IsLimping => Health?.IsLimping ?? false;
 
     /// <summary>The trigger is held. A player who cannot act never holds it, spectators included.</summary>
     public bool IsFireHeld => (m_PcAimActive ? m_PcFireHeld : IsAimingFar) && CanAct && !IsGrenadeAim;
@@ -293,8 +306,6 @@ public sealed partial class PlayerRig : Component, ILocalPlayerOnly
 
     protected override void Awake()
     {
-        m_Body = GetComponent<Rigidbody2D>();
-        m_Health = GetComponent<IBodyCondition>();
         FindActions();
         AimPoint_m = Transform.Position2;
         AimMarkerPoint_m = AimPoint_m;
@@ -371,9 +382,9 @@ public sealed partial class PlayerRig : Component, ILocalPlayerOnly
 
     private void StopBody()
     {
-        if (m_Body is not null)
+        if (Body is not null)
         {
-            m_Body.Velocity = Vector2.Zero;
+            Body.Velocity = Vector2.Zero;
             Speed_m_per_sec = 0f;
         }
     }

@@ -10,12 +10,12 @@ public sealed class WornGearRig : Component
     private Slot m_HelmetSlot;
     private Slot m_VestSlot;
     private Slot m_BackpackSlot;
-    private IWornEquipmentSource? m_Source;
 
     /// <summary>The worn equipment of a player body; a bot has none and shows its worn-equipment source.</summary>
     public PlayerInventoryRig? Inventory { get; set; }
 
-    /// <summary>Item records and pictures.</summary>
+    /// <summary>Item records and pictures; the peer's shared content unless the scene sets another.</summary>
+    [Need]
     public GameContent? Content { get; set; }
 
     /// <summary>The node on the head, its pivot like the head's.</summary>
@@ -30,6 +30,10 @@ public sealed class WornGearRig : Component
     /// <summary>The body's lying figure: while it lies, no gear is drawn.</summary>
     public CollapsedPoseRig? Collapsed { get; set; }
 
+    /// <summary>A bot's worn equipment, shown when the body has no in-raid inventory.</summary>
+    [Need(Optional = true)]
+    private IWornEquipmentSource? Source { get; set; }
+
     /// <summary>Redraws the three nodes from what the body wears now.</summary>
     public void Refresh()
     {
@@ -37,7 +41,7 @@ public sealed class WornGearRig : Component
         {
             return;
         }
-        Equipment? worn = Inventory is { IsDestroyed: false } inventory ? inventory.Inventory.Equipment : m_Source?.WornEquipment;
+        Equipment? worn = Inventory is { IsDestroyed: false } inventory ? inventory.Inventory.Equipment : Source?.WornEquipment;
         if (worn is null)
         {
             return;
@@ -53,10 +57,6 @@ public sealed class WornGearRig : Component
         m_HelmetSlot = Slot.Of(Helmet);
         m_VestSlot = Slot.Of(Vest);
         m_BackpackSlot = Slot.Of(Backpack);
-        if (Inventory is null)
-        {
-            m_Source = GetComponent<IWornEquipmentSource>();
-        }
     }
 
     protected override void Update() => Refresh();
@@ -99,8 +99,7 @@ public sealed class WornGearRig : Component
 
     private Sprite? WornSpriteOf(string itemId)
     {
-        GameContent? content = Content ?? GameContent.Of(Runtime);
-        if (content.Sprites is not { } library || string.IsNullOrEmpty(itemId) || !content.Items.TryGet(itemId, out ItemData? item) ||
+        if (Content is not { Sprites: { } library } content || string.IsNullOrEmpty(itemId) || !content.Items.TryGet(itemId, out ItemData? item) ||
             string.IsNullOrEmpty(item.WornSprite))
         {
             return null;

@@ -25,7 +25,6 @@ public sealed class TacticalRig : Component, ILocalPlayerOnly, ITacticalSource
     private readonly Action<InputAction> m_OnLightKey;
     private readonly Action<InputAction> m_OnLaserKey;
     private readonly Action<bool> m_OnChanged;
-    private ITacticalState? m_State;
     private InputAction? m_LightKey;
     private InputAction? m_LaserKey;
     private bool m_IsLocal = true;
@@ -63,9 +62,13 @@ public sealed class TacticalRig : Component, ILocalPlayerOnly, ITacticalSource
 
     public bool HasLaserDevice => Device is { } device && TacticalDevice.HasLaser(device.LaserColor);
 
-    public bool LightOn => m_State?.LightOn ?? false;
+    public bool LightOn => State?.LightOn ?? false;
 
-    public bool LaserOn => m_State?.LaserOn ?? false;
+    public bool LaserOn => State?.LaserOn ?? false;
+
+    /// <summary>The body's replicated switches; without them the keys switch nothing.</summary>
+    [Need(Optional = true)]
+    private ITacticalState? State { get; set; }
 
     /// <summary>The tactical block of the weapon in hands, or none.</summary>
     private ItemData? Device =>
@@ -80,8 +83,7 @@ public sealed class TacticalRig : Component, ILocalPlayerOnly, ITacticalSource
 
     protected override void Awake()
     {
-        m_State = GetComponent<ITacticalState>();
-        if (m_State is null)
+        if (State is null)
         {
             Log.Warning(Name + ": у тела нет состояния тактического блока (ITacticalState) — фонарик и лазер не переключить", this);
         }
@@ -98,10 +100,10 @@ public sealed class TacticalRig : Component, ILocalPlayerOnly, ITacticalSource
             m_LightKey.Performed += m_OnLightKey;
             m_LaserKey.Performed += m_OnLaserKey;
         }
-        if (m_State is not null && !m_Listening)
+        if (State is not null && !m_Listening)
         {
-            m_State.LightChanged += m_OnChanged;
-            m_State.LaserChanged += m_OnChanged;
+            State.LightChanged += m_OnChanged;
+            State.LaserChanged += m_OnChanged;
             m_Listening = true;
         }
         Apply();
@@ -117,10 +119,10 @@ public sealed class TacticalRig : Component, ILocalPlayerOnly, ITacticalSource
         {
             m_LaserKey.Performed -= m_OnLaserKey;
         }
-        if (m_State is not null && m_Listening)
+        if (State is not null && m_Listening)
         {
-            m_State.LightChanged -= m_OnChanged;
-            m_State.LaserChanged -= m_OnChanged;
+            State.LightChanged -= m_OnChanged;
+            State.LaserChanged -= m_OnChanged;
         }
         m_Listening = false;
     }
@@ -129,17 +131,17 @@ public sealed class TacticalRig : Component, ILocalPlayerOnly, ITacticalSource
 
     private void OnLightKey()
     {
-        if (m_IsLocal && m_State is not null && HasLightDevice)
+        if (m_IsLocal && State is not null && HasLightDevice)
         {
-            m_State.RequestLight(!m_State.LightOn);
+            State.RequestLight(!State.LightOn);
         }
     }
 
     private void OnLaserKey()
     {
-        if (m_IsLocal && m_State is not null && HasLaserDevice)
+        if (m_IsLocal && State is not null && HasLaserDevice)
         {
-            m_State.RequestLaser(!m_State.LaserOn);
+            State.RequestLaser(!State.LaserOn);
         }
     }
 

@@ -16,14 +16,14 @@ public sealed partial class WeaponRig
     private void OnRoundEjected()
     {
         ShotView?.SpawnBrass(null);
-        if (m_CasingEject is null)
+        if (CasingEject is null)
         {
             return;
         }
         string ammo = AmmoItem?.Id ?? "";
-        if (!m_CasingEject.TrySendRoundEjected(ammo))
+        if (!CasingEject.TrySendRoundEjected(ammo))
         {
-            m_CasingEject.BroadcastRoundEjected(ammo);
+            CasingEject.BroadcastRoundEjected(ammo);
         }
     }
 
@@ -53,9 +53,9 @@ public sealed partial class WeaponRig
     /// <summary>A sound of the weapon for everyone: through the body's effect relay, else heard here only.</summary>
     private void PlayEffect(string code)
     {
-        if (m_Effects is not null)
+        if (Effects is not null)
         {
-            m_Effects.Play(code, Transform.Position2);
+            Effects.Play(code, Transform.Position2);
             return;
         }
         Sound?.Play(code);

@@ -108,7 +108,7 @@ public sealed partial class WeaponRig
     private void Fire(ShotResult shot, string? ammoItemId)
     {
         ShotRequest request = new ShotRequest(MuzzlePoint, shot.Directions, ammoItemId).SanitizedInto(m_Directions);
-        if (m_Shots is not null && m_Shots.TrySendShot(request))
+        if (Shots is not null && Shots.TrySendShot(request))
         {
             ShowPrediction(request);
             return;
@@ -118,7 +118,7 @@ public sealed partial class WeaponRig
             ShowPrediction(request);
             return;
         }
-        string shooter = m_Shots is { ShooterUserId.Length: > 0 } ? m_Shots.ShooterUserId : DefaultShooterId;
+        string shooter = Shots is { ShooterUserId.Length: > 0 } ? Shots.ShooterUserId : DefaultShooterId;
         if (solver.ResolveShot(request, shooter, m_Resolved) is { Refused: true } refused)
         {
             // The host's own refused shot is told at the refusal gate's rate, as a client's is: a weapon fires often.
@@ -130,11 +130,11 @@ public sealed partial class WeaponRig
         {
             ShotView?.ShowShot(m_Resolved[i]);
         }
-        if (m_Broadcast is not null)
+        if (Broadcast is not null)
         {
             for (int i = 0; i < m_Resolved.Count; i++)
             {
-                m_Broadcast.BroadcastShot(m_Resolved[i]);
+                Broadcast.BroadcastShot(m_Resolved[i]);
             }
         }
     }
@@ -190,5 +190,5 @@ public sealed partial class WeaponRig
     /// least as near. The shooter's own body, triggers, a body's other colliders and open surfaces let it pass.
     /// </summary>
     public RaycastHit2D? FirstHittable(Vector2 origin_m, Vector2 direction, float range_m) =>
-        m_Resolver.FirstStop(m_Physics, PhysicsFilters.WithMask(HitMask), Root, origin_m, direction, range_m);
+        m_Resolver.FirstStop(Physics, PhysicsFilters.WithMask(HitMask), Root, origin_m, direction, range_m);
 }

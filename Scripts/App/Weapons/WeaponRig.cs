@@ -41,12 +41,6 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IHandsWeapon
     private bool m_FireWasHeld;
     private string? m_ScopeShownId;
     private bool m_ScopeShown;
-    private IShotChannel? m_Shots;
-    private IShotBroadcast? m_Broadcast;
-    private EffectRig? m_Effects;
-    private ICasingEjectChannel? m_CasingEject;
-    private RuntimeSource<SoundRig>? m_SoundSource;
-    private PhysicsWorld2D? m_Physics;
     private string? m_ShotCode;
     private ItemData? m_ShotCodeRecord;
     private bool m_ShotCodeSuppressed;
@@ -223,7 +217,27 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IHandsWeapon
         }
     }
 
-    private SoundRig? Sound => m_SoundSource?.Current;
+    private SoundRig? Sound => SoundSource?.Current;
+
+    /// <summary>The body's shot channel: a client's shots go to the host through it; none resolves them here.</summary>
+    [Need(Optional = true, From = NeedFrom.Parent)]
+    private IShotChannel? Shots { get; set; }
+
+    /// <summary>What relays the host's resolved shots to the other peers; none shows them only here.</summary>
+    [Need(Optional = true, From = NeedFrom.Parent)]
+    private IShotBroadcast? Broadcast { get; set; }
+
+    [Need(Optional = true, From = NeedFrom.Parent)]
+    private EffectRig? Effects { get; set; }
+
+    [Need(Optional = true, From = NeedFrom.Parent)]
+    private ICasingEjectChannel? CasingEject { get; set; }
+
+    [Need]
+    private RuntimeSource<SoundRig>? SoundSource { get; set; }
+
+    [Need]
+    private PhysicsWorld2D? Physics { get; set; }
 
     /// <summary>Equips a fresh state of the item (full durability, no modules, no rounds).</summary>
     public void Equip(string? weaponItemId)
@@ -344,17 +358,11 @@ public sealed partial class WeaponRig : Component, IWeaponSource, IHandsWeapon
 
     protected override void Awake()
     {
-        m_SoundSource = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
-        m_Physics = Runtime.GetOrAddSystem<PhysicsWorld2D>();
         if (m_Weapon is null && m_Tuning is not null)
         {
             Equip(m_Tuning.StartWeaponId);
         }
         Subscribe();
-        m_Shots = GetComponentInParent<IShotChannel>(includeInactive: true);
-        m_Broadcast = GetComponentInParent<IShotBroadcast>(includeInactive: true);
-        m_Effects = GetComponentInParent<EffectRig>(includeInactive: true);
-        m_CasingEject = GetComponentInParent<ICasingEjectChannel>(includeInactive: true);
     }
 
     protected override void OnDestroy() => Unsubscribe();

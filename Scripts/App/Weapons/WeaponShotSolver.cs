@@ -15,11 +15,16 @@ public sealed class WeaponShotSolver : Component, IShotHandler
     public const string UnusableKind = "выстрел: нечем";
 
     private readonly ShotResolver m_Resolver = new(WeaponRig.HitBufferSize);
-    private IShotChannel? m_Shots;
-    private PhysicsWorld2D? m_Physics;
 
     /// <summary>The body's weapon presenter, set by the template.</summary>
     public WeaponRig? Weapon { get; set; }
+
+    /// <summary>The body's shot channel, whose shooter's pose lag widens the origin check; none allows no lag.</summary>
+    [Need(Optional = true, From = NeedFrom.Parent)]
+    private IShotChannel? Shots { get; set; }
+
+    [Need]
+    private PhysicsWorld2D? Physics { get; set; }
 
     /// <summary>
     /// Checks the request (the origin near the shooter, the ammunition in the catalog and in the weapon in hands),
@@ -63,7 +68,7 @@ public sealed class WeaponShotSolver : Component, IShotHandler
             bool primary = i == 0;
             var miss = ShotOutcome.Miss(request.Origin_m, request.Origin_m + range * direction, primary ? shotCode : null,
                 primary ? ammoId : null, primary);
-            outcomes.Add(m_Resolver.Resolve(m_Physics, filter, root, request.Origin_m, direction, range, miss, shot));
+            outcomes.Add(m_Resolver.Resolve(Physics, filter, root, request.Origin_m, direction, range, miss, shot));
         }
         return HostVerdict.Accept;
     }
@@ -77,7 +82,7 @@ public sealed class WeaponShotSolver : Component, IShotHandler
         get
         {
             float tolerance = Weapon?.Combat?.ShotOriginTolerance_m ?? 0f;
-            float lag = m_Shots?.ShooterPoseLag_sec ?? 0f;
+            float lag = Shots?.ShooterPoseLag_sec ?? 0f;
             lag = float.IsFinite(lag) ? Math.Clamp(lag, 0f, ShotTiming.MaxDelay_sec) : 0f;
             return tolerance + (Weapon?.RunSpeed_m_per_sec ?? 0f) * lag;
         }
@@ -120,11 +125,5 @@ public sealed class WeaponShotSolver : Component, IShotHandler
             }
         }
         return false;
-    }
-
-    protected override void Awake()
-    {
-        m_Physics = Runtime.GetOrAddSystem<PhysicsWorld2D>();
-        m_Shots = GetComponentInParent<IShotChannel>(includeInactive: true);
     }
 }

@@ -13,9 +13,6 @@ public sealed class WeaponShotView : BodyShotView, ICasingEjectHandler
 {
     private static readonly Vector2 s_Up = new(0f, 1f);
 
-    private RuntimeSource<SoundRig>? m_SoundSource;
-    private RuntimeSource<CasingRig>? m_CasingSource;
-
     /// <summary>The body's weapon presenter, set by the template.</summary>
     public WeaponRig? Weapon { get; set; }
 
@@ -25,9 +22,15 @@ public sealed class WeaponShotView : BodyShotView, ICasingEjectHandler
     /// <summary>Where tracers start: the drawn muzzle or the tip of its device, else the shot's muzzle point.</summary>
     public Vector2 TracerStart_m => Weapon?.Hands is { } hands ? hands.TracerStart_m : (Weapon?.Muzzle ?? Transform).Position2;
 
-    protected override SoundRig? Sound => m_SoundSource?.Current;
+    protected override SoundRig? Sound => SoundSource?.Current;
 
-    private CasingRig? Casings => m_CasingSource?.Current;
+    private CasingRig? Casings => CasingSource?.Current;
+
+    [Need]
+    private RuntimeSource<SoundRig>? SoundSource { get; set; }
+
+    [Need]
+    private RuntimeSource<CasingRig>? CasingSource { get; set; }
 
     /// <summary>A casing another peer's weapon threw out, at this peer's view of the brass port.</summary>
     public void ApplyRoundEjected(string ammoItemId) => SpawnBrass(string.IsNullOrWhiteSpace(ammoItemId) ? null : ammoItemId);
@@ -73,11 +76,4 @@ public sealed class WeaponShotView : BodyShotView, ICasingEjectHandler
     }
 
     protected override void ShowPrimaryExtras(in ShotOutcome outcome) => SpawnBrass(outcome.AmmoItemId);
-
-    protected override void Awake()
-    {
-        m_SoundSource = Runtime.GetOrAddSystem<RuntimeSource<SoundRig>>();
-        m_CasingSource = Runtime.GetOrAddSystem<RuntimeSource<CasingRig>>();
-        base.Awake();
-    }
 }
