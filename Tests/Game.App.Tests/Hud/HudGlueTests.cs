@@ -144,6 +144,19 @@ public sealed class HudGlueTests
         public int TeamId { get; set; }
     }
 
+    private sealed class Guest : Component, IPlayerName, IPlayerPerf, ITeamMember
+    {
+        public string Nickname => "Ворон";
+
+        public bool HasPerf => true;
+
+        public int Fps => 58;
+
+        public int PingMs => 41;
+
+        public int TeamId => 2;
+    }
+
     private sealed class Loose : Component, IMarkSubject
     {
         public MarkKind Kind => MarkKind.Entity;
@@ -248,6 +261,26 @@ public sealed class HudGlueTests
             marks.Refresh();
             Assert.Equal<IMarkSubject>([own], marks.Subjects);
             Assert.Equal(0, marks.MarkCount);
+        }
+    }
+
+    [Fact]
+    public void A_players_body_mark_takes_the_nickname_the_device_figures_and_the_team_from_the_body()
+    {
+        (_, _, AppScene scene) = MarkScene(viewerTeam: 0);
+        using (scene)
+        {
+            BodyMark mark = null!;
+            scene.Runtime.Construct(() =>
+            {
+                GameObject body = scene.Runtime.CreateObject("Guest");
+                mark = Marked(body);
+                body.AddComponent<Guest>();
+            });
+
+            Assert.True(mark.TryGetMark(out MarkInfo info));
+            Assert.Equal(("Ворон", true, 58, 41), (info.NameText, info.HasPerf, info.Fps, info.PingMs));
+            Assert.Equal(2, mark.TeamId);
         }
     }
 }
