@@ -116,6 +116,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     /// code they compile on their first run then cost the wait for the first frame only where they take longer than
     /// the window's own start.
     /// </summary>
+    /// <param name="readAhead">The lanes the faces are read ahead on, with the caller's other reads; pool threads without them.</param>
     public static DesktopWindow Prepare(string title, int width_px, int height_px, string regularFontPath, string? boldFontPath, Func<WindowStart> setUp,
         ReadLanes? readAhead = null)
     {

@@ -42,6 +42,20 @@ public class CurveAndGradientTests
     }
 
     [Fact]
+    public void A_hundred_thousand_keys_given_backwards_are_put_in_time_order_and_keys_of_one_time_keep_theirs()
+    {
+        // Given from the last time to the first, two keys a time: the given order of a pair is its lower value first.
+        CurveKey[] given = Enumerable.Range(0, 100_000).Select(i => new CurveKey((99_999 - i) / 2, i)).ToArray();
+
+        var curve = new FloatCurve(given);
+
+        Assert.Equal(100_000, curve.KeyCount);
+        int wrong = Enumerable.Range(0, curve.KeyCount)
+            .FirstOrDefault(j => curve.KeyAt(j) != new CurveKey(j / 2, 99_998 - 2 * (j / 2) + j % 2), -1);
+        Assert.True(wrong < 0, $"key {wrong}: {(wrong < 0 ? default : curve.KeyAt(wrong))}");
+    }
+
+    [Fact]
     public void Gradient_blends_colour_and_alpha_linearly_and_holds_its_ends()
     {
         var gradient = new ColorGradient(
