@@ -39,9 +39,11 @@ public sealed class GrenadeAimRig : Component, IGrenadeSource
     }
 
     /// <summary>The body's player rig; none: the one on the same object.</summary>
+    [Need(Optional = true)]
     public PlayerRig? Player { get; set; }
 
     /// <summary>The throw sender; none: the one on the same object.</summary>
+    [Need(Optional = true)]
     public GrenadeThrowRig? Thrower { get; set; }
 
     /// <summary>The carried items; none: the ones on the same object.</summary>
@@ -56,6 +58,13 @@ public sealed class GrenadeAimRig : Component, IGrenadeSource
     /// <summary>The catalogs and sprites; the peer's shared content unless the scene sets another.</summary>
     [Need]
     public GameContent? Content { get; set; }
+
+    /// <summary>The weapon presenter among the body's children, asked for the held weapon when the inventory has none.</summary>
+    [Need(Optional = true, From = NeedFrom.Children)]
+    private IHandsWeapon? HandsWeapon { get; set; }
+
+    [Need]
+    private PhysicsWorld2D? Physics { get; set; }
 
     public bool IsLocal => Player is { IsLocal: true };
 
@@ -270,7 +279,7 @@ public sealed class GrenadeAimRig : Component, IGrenadeSource
     /// <summary>How far along the throw the first wall stands; bodies and triggers never cut the line.</summary>
     private float ObstacleDistance_m(Vector2 origin_m, Vector2 direction, float range_m)
     {
-        if (range_m <= 0f || Runtime.GetSystem<PhysicsWorld2D>() is not { } physics)
+        if (range_m <= 0f || Physics is not { } physics)
         {
             return range_m;
         }
@@ -388,7 +397,7 @@ public sealed class GrenadeAimRig : Component, IGrenadeSource
         if (!m_WeaponSearched)
         {
             m_WeaponSearched = true;
-            m_Weapon = Inventory?.Weapon ?? GetComponentInChildren<IHandsWeapon>(includeInactive: true);
+            m_Weapon = Inventory?.Weapon ?? HandsWeapon;
         }
         return m_Weapon?.WeaponItemId ?? "";
     }

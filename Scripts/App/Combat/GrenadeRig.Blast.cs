@@ -37,7 +37,7 @@ public sealed partial class GrenadeRig
         m_TargetColliders.Clear();
         m_TargetPoints.Clear();
         m_TargetDistances.Clear();
-        if (Runtime.GetSystem<PhysicsWorld2D>() is not { } physics)
+        if (Physics is not { } physics)
         {
             return;
         }
@@ -81,7 +81,7 @@ public sealed partial class GrenadeRig
     /// <summary>A line from the blast to the point meets a solid, shot-blocking collider that belongs to no hittable body.</summary>
     private bool IsCovered(Vector2 from_m, Vector2 to_m)
     {
-        if (Runtime.GetSystem<PhysicsWorld2D>() is not { } physics)
+        if (Physics is not { } physics)
         {
             return false;
         }
@@ -128,7 +128,7 @@ public sealed partial class GrenadeRig
         public bool TryHit(Vector2 from_m, Vector2 to_m, out GrenadeHit hit)
         {
             hit = default;
-            if (m_Owner.Runtime.GetSystem<PhysicsWorld2D>() is not { } physics)
+            if (m_Owner.Physics is not { } physics)
             {
                 return false;
             }

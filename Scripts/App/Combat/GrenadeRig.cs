@@ -115,6 +115,9 @@ public sealed partial class GrenadeRig : Component, IGrenadeBody
     [Need]
     private RuntimeSource<SoundRig>? SoundSource { get; set; }
 
+    [Need]
+    private PhysicsWorld2D? Physics { get; set; }
+
     public bool ServerSetup(string itemId, Vector2 origin_m, Vector2 direction, float power01, string ownerUserId)
     {
         m_ItemId = itemId ?? "";

@@ -4,6 +4,7 @@ namespace Game.App.Combat;
 public sealed class GrenadeThrowRig : Component
 {
     /// <summary>The body's player rig; none: the one on the same object.</summary>
+    [Need(Optional = true)]
     public PlayerRig? Player { get; set; }
 
     /// <summary>The body's grenade channel, which takes the request to the host; none throws nothing.</summary>

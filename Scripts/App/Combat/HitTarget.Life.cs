@@ -13,7 +13,7 @@ public sealed partial class HitTarget
         if (Kind == MarkKind.Player)
         {
             // A player who dies is credited for what he carried, as one who got out would be.
-            GetComponent<ExtractionRig>()?.AddCarriedLootXp();
+            Extraction?.AddCarriedLootXp();
         }
         DamageInfo last = Entity?.LastDamage ?? default;
         bool countsAsKill = Kind == MarkKind.Player || (View?.CountsAsKill ?? false);

@@ -148,6 +148,14 @@ public sealed partial class HitTarget : Component, IDeathSource, IEntityStateSin
     [Need(Optional = true, From = NeedFrom.Children)]
     private EffectRig? Effect { get; set; }
 
+    /// <summary>The player body's network part that asks the host to bring it back.</summary>
+    [Need(Optional = true)]
+    private IRespawnChannel? RespawnChannel { get; set; }
+
+    /// <summary>The player's getting out, which credits what a dead player carried as it credits one who got out.</summary>
+    [Need(Optional = true)]
+    private ExtractionRig? Extraction { get; set; }
+
     [Need]
     private RuntimeSource<SoundRig>? SoundSource { get; set; }
 
@@ -229,7 +237,7 @@ public sealed partial class HitTarget : Component, IDeathSource, IEntityStateSin
 
     public void RequestRespawn()
     {
-        if (GetComponent<IRespawnChannel>() is { } channel)
+        if (RespawnChannel is { } channel)
         {
             channel.TrySendRespawn();
             return;

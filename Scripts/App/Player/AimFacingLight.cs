@@ -47,6 +47,10 @@ public sealed class AimFacingLight : Component, ILocalPlayerOnly
     [Need(Optional = true)]
     public Light2D? Light { get; private set; }
 
+    /// <summary>The drawing side, whose vision mask is the light of the body that sees.</summary>
+    [Need]
+    private RenderWorld? Render { get; set; }
+
     public bool IsWatched => m_Watched;
 
     public bool IsVisionSuppressed => m_VisionSuppressed;
@@ -92,7 +96,7 @@ public sealed class AimFacingLight : Component, ILocalPlayerOnly
             light.Transform.Rotation_deg = AimPointSolver.Angle_deg(player.LookDirection) + ConeAxisOffset_deg;
         }
         // A mask left by a body that has gone is taken over by the one that is lit now.
-        if (IsLitByRule && Light is { IsActiveAndEnabled: true } shown && Runtime.GetSystem<RenderWorld>() is { } world
+        if (IsLitByRule && Light is { IsActiveAndEnabled: true } shown && Render is { } world
             && world.VisionLight is not { IsActiveAndEnabled: true, IsDestroyed: false })
         {
             world.VisionLight = shown;
@@ -132,9 +136,9 @@ public sealed class AimFacingLight : Component, ILocalPlayerOnly
         }
         bool lit = IsLitByRule;
         light.Enabled = lit;
-        if (lit)
+        if (lit && Render is { } world)
         {
-            Runtime.GetOrAddSystem<RenderWorld>().VisionLight = light;
+            world.VisionLight = light;
             return;
         }
         Withdraw();
@@ -142,7 +146,7 @@ public sealed class AimFacingLight : Component, ILocalPlayerOnly
 
     private void Withdraw()
     {
-        if (Light is not null && Runtime.GetSystem<RenderWorld>() is { } world && ReferenceEquals(world.VisionLight, Light))
+        if (Light is not null && Render is { } world && ReferenceEquals(world.VisionLight, Light))
         {
             world.VisionLight = null;
         }

@@ -23,6 +23,10 @@ public sealed class CollapsedPoseRig : Component, IFallPose
     /// <summary>The hit entry whose unconsciousness and death are followed.</summary>
     public HitTarget? Entity { get; set; }
 
+    /// <summary>A bot's network part: the host's copy turns the lying body.</summary>
+    [Need(Optional = true)]
+    private IBotNet? Bot { get; set; }
+
     /// <summary>The standing body's picture.</summary>
     public SpriteRenderer? Body { get; set; }
 
@@ -112,7 +116,7 @@ public sealed class CollapsedPoseRig : Component, IFallPose
         {
             return player.IsLocal;
         }
-        if (GetComponent<IBotNet>() is { } bot)
+        if (Bot is { } bot)
         {
             return bot.IsServerSide;
         }

@@ -47,6 +47,10 @@ public sealed class PcAimRig : Component, ICameraFocus, IAimArmSource
     /// <summary>The world camera; the scene's main camera when none is set.</summary>
     public Camera2D? Camera { get; set; }
 
+    /// <summary>The drawing side, whose main camera the rig takes when none is set.</summary>
+    [Need]
+    private RenderWorld? Render { get; set; }
+
     /// <summary>The source of the control scheme; the first in the scene when none is set.</summary>
     public SettingsRig? Settings { get; set; }
 
@@ -86,7 +90,7 @@ public sealed class PcAimRig : Component, ICameraFocus, IAimArmSource
 
     protected override void Update()
     {
-        Camera ??= Runtime.GetSystem<RenderWorld>()?.MainCamera;
+        Camera ??= Render?.MainCamera;
         Settings ??= Runtime.FindFirst<SettingsRig>(includeInactive: true);
         if (m_Pointer is null)
         {

@@ -56,6 +56,10 @@ public sealed class HandsRig : Component
     [Need]
     public GameContent? Content { get; set; }
 
+    /// <summary>The local body's always-drawn material, put again on each pose shown.</summary>
+    [Need(Optional = true)]
+    private PlayerVisionRig? Vision { get; set; }
+
     public HandsPose? Pose => m_Pose;
 
     public Transform? Muzzle => m_Pose?.Muzzle;
@@ -175,7 +179,7 @@ public sealed class HandsRig : Component
             m_ShownWeaponId = weaponId;
             ShowPoseFor(weaponId);
             // A local body keeps its always-drawn material on the pose just shown.
-            GetComponent<PlayerVisionRig>()?.Refresh();
+            Vision?.Refresh();
         }
         if (m_Pose is null)
         {
