@@ -124,6 +124,8 @@ public static class NeedCheck
                 return null;
             case NeedFrom.Children:
                 return InTree(owner, slot.Kind, c);
+            case NeedFrom.Scene:
+                return InScenes(c.Runtime, slot.Kind, c);
             default:
                 return OnObject(owner, slot.Kind, c);
         }
@@ -153,6 +155,32 @@ public static class NeedCheck
         for (int i = 0; i < children.Count; i++)
         {
             if (InTree(children[i].GameObject, kind, asking) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static Component? InScenes(SceneRuntime runtime, Type kind, Component asking)
+    {
+        IReadOnlyList<Scene> open = runtime.Scenes.OpenScenes;
+        for (int i = 0; i < open.Count; i++)
+        {
+            if (InRoots(open[i], kind, asking) is { } found)
+            {
+                return found;
+            }
+        }
+        return runtime.Scenes.KeptScene is { } kept ? InRoots(kept, kind, asking) : null;
+    }
+
+    private static Component? InRoots(Scene scene, Type kind, Component asking)
+    {
+        List<GameObject> roots = scene.RootsInternal;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (InTree(roots[i], kind, asking) is { } found)
             {
                 return found;
             }

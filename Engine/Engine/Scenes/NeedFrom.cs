@@ -11,4 +11,10 @@ public enum NeedFrom
 
     /// <summary>The first one on the object or under it, depth first in child order, inactive ones included.</summary>
     Children,
+
+    /// <summary>
+    /// The first one in the runtime's open scenes, then its kept one, in hierarchy order, inactive ones included: for
+    /// the one holder a scene keeps of a kind (its settings), which its builder need not hand to every reader.
+    /// </summary>
+    Scene,
 }

@@ -9,8 +9,10 @@ namespace Engine.Ui;
 /// <summary>
 /// The interface of one runtime: its canvases in drawing order, the layout pass (run at the end of a frame, and only
 /// when a rectangle, a layout setting, a text, the hierarchy or the screen size changed), the drawing of every canvas
-/// into a <see cref="UiDrawList"/>, the pointer's ray cast and the event router. Main thread only.
+/// into a <see cref="UiDrawList"/>, the pointer's ray cast and the event router. Main thread only. Made on first use,
+/// by the first interface component or declared need that asks for it.
 /// </summary>
+[MadeWhenNeeded]
 public sealed class UiSystem : RuntimeSystem
 {
     private readonly List<Canvas> m_Canvases = new();

@@ -58,6 +58,12 @@ public sealed class DeclaredNeedTests
         public Part? Part { get; private set; }
     }
 
+    private sealed class FromScene : Component
+    {
+        [Need(From = NeedFrom.Scene)]
+        public Part? Part { get; set; }
+    }
+
     private sealed class TwoNeeds : Component
     {
         [Need]
@@ -192,6 +198,36 @@ public sealed class DeclaredNeedTests
         Assert.NotNull(deepOnly.Part);
         Assert.NotSame(deepPart, deepOnly.Part);
         Assert.Equal(0, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_scene_need_takes_the_first_one_in_hierarchy_order_an_inactive_one_included_unless_the_template_set_one()
+    {
+        SceneRuntime runtime = TestRuntime.Create(out MemoryLogSink log);
+        FromScene found = null!;
+        FromScene given = null!;
+        Part first = null!;
+        Part set = null!;
+        runtime.Construct(() =>
+        {
+            GameObject hidden = runtime.CreateObject("Hidden");
+            hidden.SetActive(false);
+            first = runtime.CreateObject("Holder", hidden.Transform).AddComponent<Part>();
+            runtime.CreateObject("Later").AddComponent<Part>();
+            found = runtime.CreateObject("Reader").AddComponent<FromScene>();
+            given = runtime.CreateObject("Wired").AddComponent<FromScene>();
+            set = runtime.CreateObject("Own").AddComponent<Part>();
+            given.Part = set;
+        });
+
+        Assert.Same(first, found.Part);
+        Assert.Same(set, given.Part);
+        Assert.Equal(0, log.Count(LogLevel.Error));
+
+        SceneRuntime empty = TestRuntime.Create(out MemoryLogSink emptyLog);
+        FromScene alone = empty.CreateObject("Reader").AddComponent<FromScene>();
+        Assert.False(alone.IsActiveAndEnabled);
+        Assert.Equal(["FromScene: нет Part — компонент выключен"], emptyLog.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
     }
 
     [Fact]
