@@ -32,7 +32,7 @@ public static class MenuScene
         rigs.AddComponent<UiThemeRig>().FilePath = string.IsNullOrEmpty(data) ? null : UiThemeFile.PathUnder(data);
         rigs.SetActive(true);
         SettingsRig settingsRig = rigs.AddComponent<SettingsRig>();
-        rigs.AddComponent<LocaleRig>();
+        rigs.AddComponent<LocaleRig>().Settings = settingsRig;
         rigs.AddComponent<ContentRig>();
         GameContent content = GameContent.Of(runtime);
         MenuRig menuRig = MenuRigs.Add(rigs, Name);
@@ -114,7 +114,7 @@ public static class MenuScene
         }
         GameObject network = runtime.CreateObject("RaidNetworkManager");
         RaidNetworkManager manager = network.AddComponent<RaidNetworkManager>();
-        network.AddComponent<RaidDiscovery>();
+        network.AddComponent<RaidDiscovery>().Manager = manager;
         manager.OfflineScene = Name;
         NetworkTemplates.Give(manager, runtime.Templates);
         return manager;

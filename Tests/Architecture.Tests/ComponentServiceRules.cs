@@ -218,7 +218,7 @@ internal static partial class ComponentServiceRules
     [GeneratedRegex(@"\bget\s*(?==>|\{)")]
     private static partial Regex GetterHead();
 
-    [GeneratedRegex(@"(?<call>\bFindFirst\s*<|\bRuntimeSource\s*<[^;]*?>\s*\.\s*In\s*\(|\b(?:GetSystem|GetOrAddSystem)\s*<|\bNetRoles\s*\.\s*FindPartner\s*<|(?<component>\b(?:Try)?GetComponents?(?:InParent|InChildren)?\s*<))")]
+    [GeneratedRegex(@"(?<call>\bFindFirst\s*<|\bRuntimeSource\s*<[^;]*?>\s*\.\s*In\s*\(|\b(?:GetSystem|GetOrAddSystem)\s*<|(?<component>\b(?:Try)?GetComponents?(?:InParent|InChildren)?\s*<))")]
     private static partial Regex LookupCall();
 
     /// <summary>Types with a static <c>Current</c> beside a static <c>Of</c> that takes a runtime: fronts over a runtime system.</summary>

@@ -135,14 +135,14 @@ public sealed class LayerTests
             .Select(l => $"{l.File}:{l.Line} {l.Reason}").ToArray();
         Assert.Equal(
         [
-            "PlantedHandSearcher.cs:16 looks up GetComponentInChildren in the getter of Child; wires itself beside the template",
-            "PlantedHandSearcher.cs:20 looks up GetSystem in the getter of Front",
-            "PlantedHandSearcher.cs:22 looks up NetRoles.FindPartner in the getter of Partner",
-            "PlantedHandSearcher.cs:26 looks up FindFirst in Awake",
-            "PlantedHandSearcher.cs:27 looks up GetOrAddSystem in Awake",
-            "PlantedHandSearcher.cs:28 looks up GetComponent in Awake; looks up RuntimeSource<PlantedPart>.In in Awake",
-            "PlantedHandSearcher.cs:29 looks up TryGetComponent in Awake",
-            "PlantedHandSearcher.cs:30 looks up GetComponentInParent in Awake",
+            "PlantedHandSearcher.cs:15 looks up GetComponentInChildren in the getter of Child; wires itself beside the template",
+            "PlantedHandSearcher.cs:19 looks up GetSystem in the getter of Front",
+            "PlantedHandSearcher.cs:21 looks up GetComponent in the getter of Partner",
+            "PlantedHandSearcher.cs:25 looks up FindFirst in Awake",
+            "PlantedHandSearcher.cs:26 looks up GetOrAddSystem in Awake",
+            "PlantedHandSearcher.cs:27 looks up GetComponent in Awake; looks up RuntimeSource<PlantedPart>.In in Awake",
+            "PlantedHandSearcher.cs:28 looks up TryGetComponent in Awake",
+            "PlantedHandSearcher.cs:29 looks up GetComponentInParent in Awake",
             "PlantedSelfWirer.cs:10 keeps a was-it-set flag beside Content",
             "PlantedSelfWirer.cs:31 wires itself beside the template",
             "PlantedSelfWirer.cs:32 falls back along a content chain",

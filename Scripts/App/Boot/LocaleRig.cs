@@ -15,6 +15,7 @@ public sealed class LocaleRig : Component
     private bool m_ReloadPending;
 
     /// <summary>The settings holder; the first in the scene when the scene leaves it unset.</summary>
+    [Need(Optional = true, From = NeedFrom.Scene)]
     public SettingsRig? Settings { get; set; }
 
     /// <summary>The language of a scene without a settings holder (Russian unless the scene says otherwise).</summary>
@@ -27,11 +28,6 @@ public sealed class LocaleRig : Component
     public bool IsLoading => m_Loading;
 
     public IReadOnlyList<string> Problems => m_File.Problems;
-
-    protected override void Awake()
-    {
-        Settings ??= Runtime.FindFirst<SettingsRig>(includeInactive: true);
-    }
 
     protected override void OnEnable()
     {

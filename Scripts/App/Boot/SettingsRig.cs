@@ -227,13 +227,13 @@ public sealed class SettingsRig : Component, ISettingsSource, IControlSchemeSour
         if (!m_File.Save(m_Session.Current))
         {
             LastSaveFailed = true;
-            Notices?.Show(SaveNotice, "ui.notice.settings_save_failed");
+            LiveNotices?.Show(SaveNotice, "ui.notice.settings_save_failed");
             return false;
         }
         m_Session.MarkSaved();
         m_WriteAtSavePoint = false;
         LastSaveFailed = false;
-        Notices?.Clear(SaveNotice);
+        LiveNotices?.Clear(SaveNotice);
         return true;
     }
 
@@ -260,7 +260,12 @@ public sealed class SettingsRig : Component, ISettingsSource, IControlSchemeSour
 
     protected override void OnDestroy() => SaveIfDirty();
 
-    private PlayerNotices? Notices => IsDestroyed ? null : Runtime.GetOrAddSystem<PlayerNotices>();
+    /// <summary>The runtime's notices to the player, where a failed save or a restored file is told.</summary>
+    [Need]
+    private PlayerNotices? Notices { get; set; }
+
+    // A holder already gone tells nothing: a save asked of it afterwards only writes the file.
+    private PlayerNotices? LiveNotices => IsDestroyed ? null : Notices;
 
     /// <summary>A change the game makes for the player: saved values move with it unless the player has unsaved edits.</summary>
     private void Adopt(Action<SettingsSession> change)
@@ -299,10 +304,10 @@ public sealed class SettingsRig : Component, ISettingsSource, IControlSchemeSour
                 string name = System.IO.Path.GetFileName(file.Path);
                 Log.Warning("настройки: " + name + " восстановлен из копии " + name + SettingsFile.BackupSuffix + ", записанной " +
                     file.LoadedCopyUtc.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " UTC", this);
-                Notices?.ShowOnce(LoadNotice, "ui.notice.settings_from_backup", name, LocalTimeText.Of(file.LoadedCopyUtc, TimeZoneInfo.Local));
+                LiveNotices?.ShowOnce(LoadNotice, "ui.notice.settings_from_backup", name, LocalTimeText.Of(file.LoadedCopyUtc, TimeZoneInfo.Local));
                 break;
             case SettingsLoadSource.Defaults:
-                Notices?.ShowOnce(LoadNotice, "ui.notice.settings_defaults");
+                LiveNotices?.ShowOnce(LoadNotice, "ui.notice.settings_defaults");
                 break;
         }
     }

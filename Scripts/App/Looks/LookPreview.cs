@@ -97,6 +97,11 @@ public sealed class LookPreview : ILookDoll
                 runtime.Destroy(doll);
                 doll = null;
             }
+            else if (content is not null)
+            {
+                // Dressed from the wardrobe's content before it wakes, whatever its template gave it.
+                look.Content = content;
+            }
         });
         if (doll is null || look is null)
         {
@@ -118,7 +123,6 @@ public sealed class LookPreview : ILookDoll
         camera.CullingMask = 1 << layer;
         camera.TargetTexture = target;
         camera.DrawsEveryFrame = false;
-        look.Content ??= content;
         look.Initialize();
         var preview = new LookPreview(content, doll, camera, target, material, look);
         preview.Render();

@@ -15,9 +15,11 @@ public sealed class MenuBackdropRig : Component
     private SettingsRig? m_Subscribed;
 
     /// <summary>Empty: the view on this object.</summary>
+    [Need(Optional = true)]
     public MenuBackdropView? View { get; set; }
 
     /// <summary>Empty: the first settings rig of the scene.</summary>
+    [Need(Optional = true, From = NeedFrom.Scene)]
     public SettingsRig? Settings { get; set; }
 
     public bool IsReady => m_Catalog is { Count: > 0 };
@@ -80,11 +82,8 @@ public sealed class MenuBackdropRig : Component
         }
     }
 
-    protected override void Awake() => View ??= GetComponent<MenuBackdropView>();
-
     protected override void Start()
     {
-        Settings ??= Runtime.FindFirst<SettingsRig>(includeInactive: true);
         if (Settings is not null)
         {
             m_Subscribed = Settings;

@@ -35,7 +35,6 @@ public sealed class MenuBackdropView : Component
     private BackdropVariationData? m_Variation;
     private Vector2 m_FieldSize;
     private Texture? m_WashTexture;
-    private UiRect? m_Rect;
     private float m_Unstepped_sec;
 
     /// <summary>One drifting figure: its image, drift, turn and breathing.</summary>
@@ -62,7 +61,11 @@ public sealed class MenuBackdropView : Component
     /// <summary>How many times the composition was built, for the resize rule's tests.</summary>
     public int Builds { get; private set; }
 
-    private UiRect ViewRect => m_Rect ??= GetComponent<UiRect>() ?? GameObject.AddComponent<UiRect>();
+    /// <summary>The view's own rectangle, the field the figures drift in; made when the object has none.</summary>
+    [Need(Optional = true)]
+    private UiRect? Area { get; set; }
+
+    private UiRect ViewRect => Area ??= GameObject.AddComponent<UiRect>();
 
     /// <summary>Clears and builds the variation; an empty view leaves the menu's plain underlay.</summary>
     public void Apply(BackdropVariationData? variation)

@@ -48,7 +48,8 @@ public static class MenuLabelsBuilder
                 badge.GameObject.SetActive(false);
                 MenuQuestBadgeView badgeView = quests.GameObject.AddComponent<MenuQuestBadgeView>();
                 badgeView.Badge = badge;
-                badgeView.Source = new QuestCounts(runtime, content);
+                // Without content there is nothing to count: the counter stays empty.
+                badgeView.Source = content is null ? null : new QuestCounts(runtime, content);
             }
         });
     }

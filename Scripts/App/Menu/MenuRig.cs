@@ -16,8 +16,6 @@ public sealed class MenuRig : Component, IMenuActions
     public const string DefaultMenuSceneName = "Menu";
 
     private LooksScreen? m_LooksScreen;
-    private RaidHoldScreen? m_HoldScreen;
-    private RaidReportScreen? m_ReportScreen;
     // The lobby opens once the host has let this client in, not when the request leaves.
     private bool m_JoinPending;
 
@@ -36,7 +34,8 @@ public sealed class MenuRig : Component, IMenuActions
     /// <summary>Empty: the wardrobe on this object, made when missing.</summary>
     public LooksScreen? LooksScreen { get => m_LooksScreen; set => m_LooksScreen = value; }
 
-    /// <summary>Names the maps and resolves their scenes; empty: the content of the scene's first content rig.</summary>
+    /// <summary>Names the maps and resolves their scenes; empty: the peer's shared content.</summary>
+    [Need]
     public GameContent? Content { get; set; }
 
     /// <summary>Where a refused address is told; none: a refusal is only logged.</summary>
@@ -47,11 +46,13 @@ public sealed class MenuRig : Component, IMenuActions
 
     public ILocalPlayerSource? Network => RaidSession.Of(Runtime);
 
-    public RaidHoldScreen? HoldScreen => m_HoldScreen;
+    /// <summary>The unfinished-raid window on this object, made when it is first shown.</summary>
+    [Need(Optional = true)]
+    public RaidHoldScreen? HoldScreen { get; private set; }
 
-    public RaidReportScreen? ReportScreen => m_ReportScreen;
-
-    private GameContent? ContentOf => Content ??= GameContent.Of(Runtime);
+    /// <summary>The raid report window on this object, made when it is first shown.</summary>
+    [Need(Optional = true)]
+    public RaidReportScreen? ReportScreen { get; private set; }
 
     private bool InMenuScene => string.Equals(Runtime.Scenes.ActiveScene.Name, MenuSceneName, StringComparison.Ordinal);
 
@@ -77,8 +78,8 @@ public sealed class MenuRig : Component, IMenuActions
         {
             return;
         }
-        m_HoldScreen ??= GetComponent<RaidHoldScreen>() ?? GameObject.AddComponent<RaidHoldScreen>();
-        if (m_HoldScreen.IsOpen)
+        HoldScreen ??= GameObject.AddComponent<RaidHoldScreen>();
+        if (HoldScreen.IsOpen)
         {
             return;
         }
@@ -86,7 +87,7 @@ public sealed class MenuRig : Component, IMenuActions
         // Nobody can go back into a raid whose host's game closed: this device's own, or one whose host said it closed.
         string? ended = profile.RaidHosted ? RaidHoldSource.GameClosedKey
             : RaidLinkNotice.Of(Runtime).Status == RaidLinkStatus.HostClosed ? RaidHoldSource.HostClosedKey : null;
-        m_HoldScreen.Init(new RaidHoldSource(OpenServersForReturn, MapNameOf(profile.RaidMapId), profile.RaidStartedUtc, ended));
+        HoldScreen.Init(new RaidHoldSource(OpenServersForReturn, MapNameOf(profile.RaidMapId), profile.RaidStartedUtc, ended));
     }
 
     public void ShowRaidReport()
@@ -95,8 +96,8 @@ public sealed class MenuRig : Component, IMenuActions
         {
             return;
         }
-        m_ReportScreen ??= GetComponent<RaidReportScreen>() ?? GameObject.AddComponent<RaidReportScreen>();
-        m_ReportScreen.Init(report, MapNameOf(report.MapId), null);
+        ReportScreen ??= GameObject.AddComponent<RaidReportScreen>();
+        ReportScreen.Init(report, MapNameOf(report.MapId), null);
     }
 
     // ---- Hosting, joining and starting ----
@@ -192,7 +193,7 @@ public sealed class MenuRig : Component, IMenuActions
             Log.Error("В сцене меню нет RaidNetworkManager — рейд начать нечем", this);
             return;
         }
-        if (ContentOf is not { } content)
+        if (Content is not { } content)
         {
             Log.Error("В MenuRig не назначен GameContent — карту не найти", this);
             return;
@@ -277,7 +278,7 @@ public sealed class MenuRig : Component, IMenuActions
             ShowRaidHold();
             return;
         }
-        if (ContentOf is null)
+        if (Content is null)
         {
             Log.Error("В MenuRig не назначен GameContent — гардероб не открыть", this);
             return;
@@ -300,7 +301,7 @@ public sealed class MenuRig : Component, IMenuActions
             }
         }
         LooksSource source = LooksBuilder.SourceOf(m_LooksScreen);
-        source.Content = ContentOf;
+        source.Content = Content;
         source.PlayerTemplate = PlayerPrefab;
         return m_LooksScreen;
     }
@@ -330,7 +331,7 @@ public sealed class MenuRig : Component, IMenuActions
         {
             return LobbyText.NoName;
         }
-        if (ContentOf is { } content && content.Maps.TryGet(mapId, out MapDefinition? map))
+        if (Content is { } content && content.Maps.TryGet(mapId, out MapDefinition? map))
         {
             string name = Game.Core.Locale.Loc.Get(map.NameKey);
             if (name.Length != 0 && !string.Equals(name, map.NameKey, StringComparison.Ordinal))

@@ -9,11 +9,11 @@ namespace Game.App.Menu;
 /// </summary>
 public sealed class ProfileSource : Component, IProfileSource
 {
-    private GameContent? m_Content;
     private LooksScreen? m_Looks;
 
-    /// <summary>Empty: the content of the scene's first content rig, taken on use.</summary>
-    public GameContent? Content { get => m_Content; set => m_Content = value; }
+    /// <summary>The level curve, quests and traders the lines are written with; empty: the peer's shared content.</summary>
+    [Need]
+    public GameContent? Content { get; set; }
 
     /// <summary>The menu whose wardrobe draws the portrait; empty: the scene's first main menu rig, taken on use.</summary>
     public MenuRig? Menu { get; set; }
@@ -22,8 +22,7 @@ public sealed class ProfileSource : Component, IProfileSource
     {
         get
         {
-            GameContent? content = m_Content ??= GameContent.Of(Runtime);
-            if (ProfileSession.Of(Runtime).Profile is not { } profile || content is not { IsLoaded: true })
+            if (ProfileSession.Of(Runtime).Profile is not { } profile || Content is not { IsLoaded: true } content)
             {
                 return null;
             }

@@ -9,7 +9,7 @@ namespace Game.App.Menu;
 public sealed class QuestCounts : IQuestCountSource
 {
     private readonly SceneRuntime m_Runtime;
-    private GameContent? m_Content;
+    private readonly GameContent m_Content;
     private object? m_SeenProfile;
     private object? m_SeenContent;
     private int m_SeenRevision;
@@ -18,18 +18,17 @@ public sealed class QuestCounts : IQuestCountSource
     private int m_Unread;
     private int m_Ready;
 
-    /// <summary>Counts in <paramref name="content"/>; none: the runtime's content, looked for at each count until found.</summary>
-    public QuestCounts(SceneRuntime runtime, GameContent? content = null)
+    /// <summary>Counts the profile of <paramref name="runtime"/>'s peer in <paramref name="content"/>.</summary>
+    public QuestCounts(SceneRuntime runtime, GameContent content)
     {
         m_Runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
-        m_Content = content;
+        m_Content = content ?? throw new ArgumentNullException(nameof(content));
     }
 
     public bool TryCounts(out int unread, out int ready)
     {
-        m_Content ??= GameContent.Of(m_Runtime);
         ProfileSession session = ProfileSession.Of(m_Runtime);
-        bool loaded = m_Content is { IsLoaded: true };
+        bool loaded = m_Content.IsLoaded;
         if (m_SeenProfile is null || !ReferenceEquals(m_SeenProfile, session.Profile) || m_SeenRevision != session.Revision
             || !ReferenceEquals(m_SeenContent, m_Content) || m_SeenLoaded != loaded)
         {
@@ -40,7 +39,7 @@ public sealed class QuestCounts : IQuestCountSource
             m_Counted = session.Profile is not null && loaded;
             if (m_Counted)
             {
-                QuestService.UnreadAndReady(m_Content!, out m_Unread, out m_Ready);
+                QuestService.UnreadAndReady(m_Content, out m_Unread, out m_Ready);
             }
         }
         unread = m_Counted ? m_Unread : 0;

@@ -49,7 +49,8 @@ public sealed partial class ProfileInventorySource : Component, IInventoryMenuSo
     private bool m_ActionsStale = true;
     private Func<string, float>? m_WeightOf;
 
-    /// <summary>Item catalog, sprites and quests; the scene's content rig's when none is set before waking.</summary>
+    /// <summary>Item catalog, sprites and quests; the peer's shared content when none is set before waking.</summary>
+    [Need]
     public GameContent? Content { get; set; }
 
     /// <summary>Carrying capacity without a backpack.</summary>
@@ -264,11 +265,6 @@ public sealed partial class ProfileInventorySource : Component, IInventoryMenuSo
     public bool CanRepairAt(int index) => RepairCostAt(index) > 0;
 
     public bool CanAffordRepairAt(int index) => Affordable(RepairCostAt(index));
-
-    protected override void Awake()
-    {
-        Content ??= GameContent.Of(Runtime);
-    }
 
     private static bool Locked => ProfileSession.Current.ItemsLocked;
 

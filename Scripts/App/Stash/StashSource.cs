@@ -33,7 +33,8 @@ public sealed class StashSource : Component, ILootSource
     private bool m_Stale = true;
     private int m_RowsMade;
 
-    /// <summary>Catalogs and sprites; the scene's content rig's when none is set before waking.</summary>
+    /// <summary>Catalogs and sprites; the peer's shared content when none is set before waking.</summary>
+    [Need]
     public GameContent? Content { get; set; }
 
     public static ProfileSeason? Season => ProfileSession.Current.Profile?.Season;
@@ -219,11 +220,6 @@ public sealed class StashSource : Component, ILootSource
 
     /// <summary>Rows are rebuilt at the next read.</summary>
     public void Invalidate() => m_Stale = true;
-
-    protected override void Awake()
-    {
-        Content ??= GameContent.Of(Runtime);
-    }
 
     /// <summary>The stacks the stash rows show, same index.</summary>
     internal IReadOnlyList<ItemStack> ShownStacks => m_StashRows.Stacks;

@@ -18,7 +18,8 @@ public sealed class TraderSession : Component
     private IUiSounds? m_Sounds;
     private Func<string, int>? m_CostOf;
 
-    /// <summary>Items, traders and sprites; the scene's content rig's when none is set before waking.</summary>
+    /// <summary>Items, traders and sprites; the peer's shared content when none is set before waking.</summary>
+    [Need]
     public GameContent? Content
     {
         get => m_Content;
@@ -225,11 +226,6 @@ public sealed class TraderSession : Component
         }
         m_Sounds ??= UiSoundsLookup.Of(Runtime);
         m_Sounds?.PlayPurchase();
-    }
-
-    protected override void Awake()
-    {
-        m_Content ??= GameContent.Of(Runtime);
     }
 
     private double NowUnix_sec => WorldClock.UnixSeconds(Clock.GetUtcNow().UtcDateTime);

@@ -13,7 +13,6 @@ public sealed class TraderSource : Component, IContainerPaneSource, IInventoryMe
     // The item menu's places, in the order of the action kinds.
     private static readonly IReadOnlyList<string> s_Places = [InventoryActionKind.Close, InventoryActionKind.Buy];
 
-    private TraderSession? m_Session;
     private readonly List<InventoryRow> m_Rows = new();
     private readonly List<string> m_Ids = new();
     private readonly List<InventoryAction> m_Actions = new();
@@ -27,17 +26,20 @@ public sealed class TraderSource : Component, IContainerPaneSource, IInventoryMe
     private int m_ActionsOf = -2;
     private bool m_Stale = true;
 
-    /// <summary>Names, weights and icons; the scene's content rig's when none is set before waking.</summary>
+    /// <summary>Names, weights and icons; the peer's shared content when none is set before waking.</summary>
+    [Need]
     public GameContent? Content { get; set; }
 
-    public TraderSession? Session => m_Session;
+    /// <summary>The trader session whose goods the pane lists: the one on this object until the screen binds its own.</summary>
+    [Need(Optional = true)]
+    public TraderSession? Session { get; private set; }
 
     /// <summary>Binds the trader session; an absent one keeps the bound session.</summary>
     public void BindSession(TraderSession? session)
     {
         if (session is not null)
         {
-            m_Session = session;
+            Session = session;
             m_Stale = true;
         }
     }
@@ -49,7 +51,7 @@ public sealed class TraderSource : Component, IContainerPaneSource, IInventoryMe
 
     public void ClosePanel() => m_Close?.Invoke();
 
-    public bool CanUseInventory => m_Session is { IsOpen: true };
+    public bool CanUseInventory => Session is { IsOpen: true };
 
     public bool UseClosesInventory => false;
 
@@ -83,12 +85,12 @@ public sealed class TraderSource : Component, IContainerPaneSource, IInventoryMe
                 return InventoryMenuInfo.Empty;
             }
             Refresh();
-            if (m_Selected >= m_Ids.Count || m_Session is null)
+            if (m_Selected >= m_Ids.Count || Session is null)
             {
                 return InventoryMenuInfo.Empty;
             }
             string id = m_Ids[m_Selected];
-            return ProfileItemRows.Info(Content, new ItemStack(id, Math.Max(1, m_Rows[m_Selected].Count), m_Session.StateOf(id)));
+            return ProfileItemRows.Info(Content, new ItemStack(id, Math.Max(1, m_Rows[m_Selected].Count), Session.StateOf(id)));
         }
     }
 
@@ -123,9 +125,9 @@ public sealed class TraderSource : Component, IContainerPaneSource, IInventoryMe
         switch (actions[index].Key)
         {
             case InventoryActionKind.Buy:
-                if ((uint)m_Selected < (uint)m_Ids.Count && m_Session is not null)
+                if ((uint)m_Selected < (uint)m_Ids.Count && Session is not null)
                 {
-                    m_Session.Buy(m_Ids[m_Selected], count);
+                    Session.Buy(m_Ids[m_Selected], count);
                 }
                 break;
             case InventoryActionKind.Close:
@@ -136,27 +138,21 @@ public sealed class TraderSource : Component, IContainerPaneSource, IInventoryMe
 
     public void CloseMenu() => m_Selected = -1;
 
-    public bool CanBuy(int index) => (uint)index < (uint)m_Ids.Count && m_Session is not null && m_Session.CanBuy(m_Ids[index], 1);
+    public bool CanBuy(int index) => (uint)index < (uint)m_Ids.Count && Session is not null && Session.CanBuy(m_Ids[index], 1);
 
-    public int BuyPriceOf(int index) => (uint)index < (uint)m_Ids.Count && m_Session is not null ? m_Session.BuyPrice(m_Ids[index]) : 0;
+    public int BuyPriceOf(int index) => (uint)index < (uint)m_Ids.Count && Session is not null ? Session.BuyPrice(m_Ids[index]) : 0;
 
     public void Buy(int index, int count)
     {
-        if ((uint)index < (uint)m_Ids.Count && m_Session is not null)
+        if ((uint)index < (uint)m_Ids.Count && Session is not null)
         {
-            m_Session.Buy(m_Ids[index], count);
+            Session.Buy(m_Ids[index], count);
         }
-    }
-
-    protected override void Awake()
-    {
-        Content ??= GameContent.Of(Runtime);
-        m_Session ??= Runtime.FindFirst<TraderSession>(includeInactive: true);
     }
 
     protected override void Update()
     {
-        if (m_Session is not { IsOpen: true } && m_Selected >= 0)
+        if (Session is not { IsOpen: true } && m_Selected >= 0)
         {
             m_Selected = -1;
         }
@@ -165,8 +161,8 @@ public sealed class TraderSource : Component, IContainerPaneSource, IInventoryMe
     /// <summary>Rebuilds the rows when the market, the day, the purse or the lock changed, and drops a selection past the end.</summary>
     private void Refresh()
     {
-        TraderMarket? market = m_Session is { IsOpen: true } ? m_Session.Market : null;
-        long day = m_Session?.DayIndex ?? long.MinValue;
+        TraderMarket? market = Session is { IsOpen: true } ? Session.Market : null;
+        long day = Session?.DayIndex ?? long.MinValue;
         int money = ProfileSession.Of(Runtime).Profile?.Season.Money ?? 0;
         bool locked = ProfileSession.Of(Runtime).ItemsLocked;
         if (m_Stale || !ReferenceEquals(market, m_MarketSeen) || day != m_DaySeen || money != m_MoneySeen || locked != m_LockedSeen ||
@@ -223,7 +219,7 @@ public sealed class TraderSource : Component, IContainerPaneSource, IInventoryMe
     {
         m_Rows.Clear();
         m_Ids.Clear();
-        if (market is null || m_Session is null)
+        if (market is null || Session is null)
         {
             return;
         }
@@ -234,8 +230,8 @@ public sealed class TraderSource : Component, IContainerPaneSource, IInventoryMe
                 continue;
             }
             // The trader's condition gives rounds, durability and fitted magazine; what is left gives the count.
-            var stack = new ItemStack(position.ItemId, position.Count, m_Session.StateOf(position.ItemId));
-            m_Rows.Add(ProfileItemRows.Row(Content, stack, m_Session.BuyPrice(position.ItemId)));
+            var stack = new ItemStack(position.ItemId, position.Count, Session.StateOf(position.ItemId));
+            m_Rows.Add(ProfileItemRows.Row(Content, stack, Session.BuyPrice(position.ItemId)));
             m_Ids.Add(position.ItemId);
         }
     }

@@ -15,14 +15,13 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
     private readonly NetCommand<GrenadeThrowRequest> m_CmdThrowGrenade;
     private readonly List<ItemStack> m_Items = new(32);
     private readonly ItemStack[] m_Equipment = new ItemStack[Equipment.SlotCount];
-    private NetPlayer? m_Player;
 
     public NetGrenadeChannel()
     {
         m_CmdThrowGrenade = AddCommand<GrenadeThrowRequest, GrenadeThrowRequestCodec>("CmdThrowGrenade", HandleThrow);
     }
 
-    public string ThrowerUserId => m_Player?.UserId ?? "";
+    public string ThrowerUserId => Player?.UserId ?? "";
 
     /// <summary>The body's bag, which gives the grenade up (and takes it back when its spawn fails).</summary>
     [Need(From = NeedFrom.Children)]
@@ -60,7 +59,9 @@ public sealed class NetGrenadeChannel : NetworkBehaviour, IGrenadeChannel
     /// <summary>Host only: the throw of a sanitised request, refused with a warning when the body or the bag cannot.</summary>
     public void ServerThrow(GrenadeThrowRequest request) => ServerThrow(Identity?.Owner, request);
 
-    protected override void Awake() => m_Player = GetComponent<NetPlayer>();
+    /// <summary>The body's player, whose user id the channel speaks for.</summary>
+    [Need(Optional = true)]
+    private NetPlayer? Player { get; set; }
 
     private void ServerThrow(NetConnection? sender, GrenadeThrowRequest request)
     {

@@ -16,7 +16,6 @@ public sealed class NetMeleeChannel : NetworkBehaviour, IMeleeChannel
     private readonly NetCommand<MeleeRequest> m_CmdMelee;
     private readonly NetRemoteCall<MeleeOutcome> m_RpcMeleeEffect;
     private readonly FireRateGate m_Gate = new();
-    private NetPlayer? m_Player;
 
     public NetMeleeChannel()
     {
@@ -24,7 +23,7 @@ public sealed class NetMeleeChannel : NetworkBehaviour, IMeleeChannel
         m_RpcMeleeEffect = AddRemoteCall<MeleeOutcome, MeleeOutcomeCodec>("RpcMeleeEffect", RemoteCallTarget.AllButOwner, HandleMeleeEffect);
     }
 
-    public string StrikerUserId => m_Player?.UserId ?? "";
+    public string StrikerUserId => Player?.UserId ?? "";
 
     /// <summary>The body's melee handler, which finds and strikes the target of a request the host let through.</summary>
     [Need(From = NeedFrom.Children)]
@@ -52,7 +51,9 @@ public sealed class NetMeleeChannel : NetworkBehaviour, IMeleeChannel
         }
     }
 
-    protected override void Awake() => m_Player = GetComponent<NetPlayer>();
+    /// <summary>The body's player, whose user id the channel speaks for.</summary>
+    [Need(Optional = true)]
+    private NetPlayer? Player { get; set; }
 
     private void HandleMelee(NetConnection sender, in MeleeRequest request)
     {

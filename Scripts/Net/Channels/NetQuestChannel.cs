@@ -22,7 +22,6 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
     private readonly List<ItemStack> m_Items = new(32);
     private readonly ItemStack[] m_Equipment = new ItemStack[Equipment.SlotCount];
     private readonly Action<QuestProgress> m_OnDeliver;
-    private NetPlayer? m_Player;
     private bool m_Subscribed;
 
     public NetQuestChannel()
@@ -34,7 +33,7 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         m_OnDeliver = OnQuestProgressDeliver;
     }
 
-    private string UserId => m_Player?.UserId ?? "";
+    private string UserId => Player?.UserId ?? "";
 
     public bool SubmitActive(string questId, string key, int count)
     {
@@ -81,7 +80,9 @@ public sealed class NetQuestChannel : NetworkBehaviour, IQuestChannel
         return true;
     }
 
-    protected override void Awake() => m_Player = GetComponent<NetPlayer>();
+    /// <summary>The body's player, whose user id the channel speaks for.</summary>
+    [Need(Optional = true)]
+    private NetPlayer? Player { get; set; }
 
     protected override void OnStartServer()
     {

@@ -11,25 +11,13 @@ namespace Game.Net.Channels;
 public sealed class NetShooterChannel : NetworkBehaviour, IShotBroadcast
 {
     private readonly NetRemoteCall<ShotEffect> m_RpcShotEffect;
-    private NetworkTransform? m_PoseTransform;
-    private bool m_PoseLooked;
 
     public NetShooterChannel() =>
         m_RpcShotEffect = AddRemoteCall<ShotEffect, ShotEffect>("RpcShotEffect", RemoteCallTarget.AllButOwner, HandleShotEffect);
 
-    /// <summary>The body's pose synchroniser, looked up once; none when the body has no such part.</summary>
-    public NetworkTransform? PoseTransform
-    {
-        get
-        {
-            if (!m_PoseLooked)
-            {
-                m_PoseLooked = true;
-                m_PoseTransform = GetComponentInChildren<NetworkTransform>(includeInactive: true);
-            }
-            return m_PoseTransform;
-        }
-    }
+    /// <summary>The body's pose synchroniser, on it or under it; none when the body has no such part.</summary>
+    [Need(Optional = true, From = NeedFrom.Children)]
+    public NetworkTransform? PoseTransform { get; private set; }
 
     /// <summary>This is the host's copy and it is in the network, so its calls reach the clients.</summary>
     private bool IsSpawnedOnHost => IsServer && NetId != 0;

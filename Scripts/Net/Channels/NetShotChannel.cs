@@ -20,12 +20,10 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
     private readonly NetCommand<ShotRequest> m_CmdFire;
     private readonly List<ShotOutcome> m_Outcomes = new(WeaponSettings.MaxProjectiles);
     private readonly FireRateGate m_Gate = new();
-    private NetPlayer? m_Player;
-    private NetShooterChannel? m_Shooter;
 
     public NetShotChannel() => m_CmdFire = AddCommand<ShotRequest, ShotRequestCodec>("CmdFire", HandleFire);
 
-    public string ShooterUserId => m_Player?.UserId ?? "";
+    public string ShooterUserId => Player?.UserId ?? "";
 
     /// <summary>The body's shot handler, which resolves a request the host let through.</summary>
     [Need(From = NeedFrom.Children)]
@@ -38,6 +36,18 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
     /// <summary>The weapon in hands, whose round a resolved shot takes.</summary>
     [Need]
     private IHandsState? Hands { get; set; }
+
+    /// <summary>The body's player, whose user id the channel speaks for.</summary>
+    [Need(Optional = true)]
+    private NetPlayer? Player { get; set; }
+
+    /// <summary>The body's shooter channel, which carries the host's outcomes on.</summary>
+    [Need(Optional = true)]
+    private NetShooterChannel? Shooter { get; set; }
+
+    /// <summary>The body's inventory channel, told when a shot took a round from the hands.</summary>
+    [Need(Optional = true)]
+    private NetInventory? Inventory { get; set; }
 
     /// <summary>
     /// On the host: the time between the owner's newest message and the owner's pose the host shows now (the
@@ -69,11 +79,6 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
         return true;
     }
 
-    protected override void Awake() => m_Player = GetComponent<NetPlayer>();
-
-    /// <summary>The body's shooter channel, which carries the host's outcomes on; looked up when first needed.</summary>
-    private NetShooterChannel? Shooter => m_Shooter ??= GetComponent<NetShooterChannel>();
-
     private void HandleFire(NetConnection sender, in ShotRequest claimed)
     {
         ShotRequest request = claimed.Sanitized;
@@ -93,7 +98,7 @@ public sealed class NetShotChannel : NetworkBehaviour, IShotChannel
             return;
         }
         HandsRounds.TakeRound(hands);
-        GetComponent<NetInventory>()?.ServerNoteHands();
+        Inventory?.ServerNoteHands();
         if (Shooter is { } shooter)
         {
             float lag = sender.IsLocal ? 0f : (float)shooter.ShotPoseLag_sec(sender, sender.Timeline.At(now));

@@ -24,7 +24,6 @@ public sealed class RaidDiscovery : NetworkDiscoveryBase<RaidDiscoveryRequest, R
     private readonly object m_PayloadLock = new();
     private readonly List<IPEndPoint> m_Directed = new();
     private readonly AnswerRateLimit m_AnswerLimit = new();
-    private RaidNetworkManager? m_Manager;
     private RaidDiscoveryResponse m_Payload = RaidDiscoveryResponse.Empty;
     private bool m_Advertising;
     private double m_NextPayloadTime_sec;
@@ -41,11 +40,8 @@ public sealed class RaidDiscovery : NetworkDiscoveryBase<RaidDiscoveryRequest, R
     public event Action<RaidServer>? ServerFound;
 
     /// <summary>The manager whose name and seats the answer tells; found on the same object when not set.</summary>
-    public RaidNetworkManager? Manager
-    {
-        get => m_Manager ??= GetComponent<RaidNetworkManager>();
-        set => m_Manager = value;
-    }
+    [Need(Optional = true)]
+    public RaidNetworkManager? Manager { get; set; }
 
     /// <summary>The directed broadcast end points of the last search start.</summary>
     public IReadOnlyList<IPEndPoint> Directed => m_Directed;

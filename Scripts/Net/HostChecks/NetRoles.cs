@@ -10,16 +10,14 @@ public static class NetRoles
     public static bool ShouldSend(NetworkBehaviour behaviour) => IsPureClient(behaviour) && behaviour.IsLocalPlayer;
 
     /// <summary>
-    /// The game-side partner on the component's own object, looked up once when it wakes; without it one error, and
-    /// every later operation that needs it does nothing.
+    /// Tells, once, that the game-side partner a component declared as a need on its own object is not there: one
+    /// error in the component's own words, and every later operation that needs it does nothing.
     /// </summary>
-    public static T? FindPartner<T>(Component component, string missingError, bool withContext = false) where T : class
+    public static void TellMissing(Component component, object? partner, string missingError, bool withContext = false)
     {
-        T? partner = component.GetComponent<T>();
         if (partner is null)
         {
             component.Runtime.Log.Error(missingError, withContext ? component : null);
         }
-        return partner;
     }
 }

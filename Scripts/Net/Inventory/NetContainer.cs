@@ -15,7 +15,6 @@ public sealed class NetContainer : NetworkBehaviour, IContainerNetwork, INetwork
     // Only a client receives: the host's containers (every corpse among them) leave it empty and unsized.
     private readonly List<ItemStack> m_Received = new();
     private readonly SyncListChanged<NetItemStack> m_OnListChanged;
-    private IContainerState? m_State;
     private ContainerPublishLists? m_Lists;
     private bool m_Subscribed;
 
@@ -47,14 +46,14 @@ public sealed class NetContainer : NetworkBehaviour, IContainerNetwork, INetwork
     /// <summary>Host: brings the replicated list and flag to the container's content.</summary>
     public void Publish()
     {
-        if (m_State is null || m_Lists is null || !IsServer)
+        if (State is null || m_Lists is null || !IsServer)
         {
             return;
         }
         List<ItemStack> captured = m_Lists.Captured;
         List<NetItemStack> built = m_Lists.Built;
         captured.Clear();
-        m_State.CaptureContainer(captured, out bool searched);
+        State.CaptureContainer(captured, out bool searched);
         m_StackIds.Assign(captured, m_Items, built);
         StackLists.ApplyList(m_Items, built);
         if (searched != m_Searched.Value)
@@ -75,7 +74,7 @@ public sealed class NetContainer : NetworkBehaviour, IContainerNetwork, INetwork
         {
             return false;
         }
-        return Published(m_State!.ApplySearch(actor));
+        return Published(State!.ApplySearch(actor));
     }
 
     public int ServerTake(int stackId, int count, IInventoryStateSink? taker)
@@ -85,7 +84,7 @@ public sealed class NetContainer : NetworkBehaviour, IContainerNetwork, INetwork
         {
             return 0;
         }
-        int taken = m_State!.ApplyTake(index, Math.Max(1, count), taker!);
+        int taken = State!.ApplyTake(index, Math.Max(1, count), taker!);
         if (taken > 0)
         {
             Publish();
@@ -96,50 +95,54 @@ public sealed class NetContainer : NetworkBehaviour, IContainerNetwork, INetwork
     public bool ServerTakeAndEquip(int stackId, IInventoryStateSink? taker)
     {
         int index = Resolve(stackId, "взять и надеть", taker);
-        return index >= 0 && Published(m_State!.ApplyTakeAndEquip(index, taker!));
+        return index >= 0 && Published(State!.ApplyTakeAndEquip(index, taker!));
     }
 
     public bool ServerTakeAndDrop(int stackId, IInventoryStateSink? taker)
     {
         int index = Resolve(stackId, "взять и уронить", taker);
-        return index >= 0 && Published(m_State!.ApplyTakeAndDrop(index, taker!));
+        return index >= 0 && Published(State!.ApplyTakeAndDrop(index, taker!));
     }
 
     public bool ServerPut(int bagIndex, int count, IInventoryStateSink? giver) =>
-        Ready(giver) && Published(m_State!.ApplyPut(bagIndex, Math.Max(1, count), giver!));
+        Ready(giver) && Published(State!.ApplyPut(bagIndex, Math.Max(1, count), giver!));
 
     public bool ServerRemoveModule(int stackId, string slot, IInventoryStateSink? taker)
     {
         string clean = NetItemState.IdOrEmpty(slot);
         int index = clean.Length == 0 ? -1 : Resolve(stackId, "снять модуль в ящике", taker);
-        return index >= 0 && Published(m_State!.ApplyRemoveModule(index, clean, taker!));
+        return index >= 0 && Published(State!.ApplyRemoveModule(index, clean, taker!));
     }
 
     public bool ServerUnloadAmmo(int stackId, IInventoryStateSink? taker)
     {
         int index = Resolve(stackId, "извлечь патроны в ящике", taker);
-        return index >= 0 && Published(m_State!.ApplyUnloadAmmo(index, taker!));
+        return index >= 0 && Published(State!.ApplyUnloadAmmo(index, taker!));
     }
 
     public bool ServerInsertModule(int stackId, IInventoryStateSink? taker)
     {
         int index = Resolve(stackId, "вставить модуль из ящика", taker);
-        return index >= 0 && Published(m_State!.ApplyInsertModule(index, taker!));
+        return index >= 0 && Published(State!.ApplyInsertModule(index, taker!));
     }
 
     /// <summary>Warns that <paramref name="actor"/>'s request named a stack this container no longer holds.</summary>
     public void StaleRequest(string what, int stackId, IInventoryStateSink? actor = null) =>
         RefusalWarnings.Warn(this, RefusalWarnings.OwnerOf(actor), what, RequestWording.StaleStack(InventoryRequests.ContainerSpeaker, what, stackId));
 
+    /// <summary>The container's contents, which the copies follow; its absence is told once when the component wakes.</summary>
+    [Need(Optional = true)]
+    private IContainerState? State { get; set; }
+
     protected override void Awake()
     {
-        m_State = NetRoles.FindPartner<IContainerState>(this, MissingStateError);
+        NetRoles.TellMissing(this, State, MissingStateError);
         m_Lists = ContainerPublishLists.Of(Runtime);
     }
 
     protected override void OnStartClient()
     {
-        if (m_State is null)
+        if (State is null)
         {
             return;
         }
@@ -162,7 +165,7 @@ public sealed class NetContainer : NetworkBehaviour, IContainerNetwork, INetwork
         }
     }
 
-    private bool Ready(IInventoryStateSink? actor) => IsServer && actor is not null && m_State is not null;
+    private bool Ready(IInventoryStateSink? actor) => IsServer && actor is not null && State is not null;
 
     /// <summary>The row of a stack id in the current content, or -1 (refused, or stale with its warning).</summary>
     private int Resolve(int stackId, string what, IInventoryStateSink? actor)
@@ -191,11 +194,11 @@ public sealed class NetContainer : NetworkBehaviour, IContainerNetwork, INetwork
 
     private void Receive()
     {
-        if (m_State is null || IsServer || !IsClient)
+        if (State is null || IsServer || !IsClient)
         {
             return;
         }
         StackLists.Rebuild(m_Items, m_Received);
-        m_State.ApplyContainer(m_Received, m_Searched.Value);
+        State.ApplyContainer(m_Received, m_Searched.Value);
     }
 }

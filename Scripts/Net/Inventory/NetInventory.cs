@@ -30,8 +30,6 @@ public sealed class NetInventory : NetworkBehaviour
     private readonly ItemStack[] m_ReceivedEquipment = new ItemStack[EquipmentSlots];
     private readonly SyncListChanged<NetItemStack> m_OnListChanged;
     private readonly NetCommand<HandsReportRequest> m_CmdReportHands;
-    private IInventorySnapshot? m_Sink;
-    private IHandsState? m_Hands;
     private bool m_Subscribed;
     private ItemState m_ReportedHands;
     private bool m_HasReportedHands;
@@ -66,23 +64,23 @@ public sealed class NetInventory : NetworkBehaviour
     public bool IsLocalBody => Manager is not { IsClient: true } || IsLocalPlayer;
 
     /// <summary>The body has the inventory these lists publish and receive.</summary>
-    internal bool HasInventory => m_Sink is not null;
+    internal bool HasInventory => Sink is not null;
 
     /// <summary>The body's whole inventory, which the item commands act through; none on a body that only shows one.</summary>
-    internal IInventoryStateSink? Actions => m_Sink as IInventoryStateSink ?? GetComponent<IInventoryStateSink>();
+    internal IInventoryStateSink? Actions => Sink as IInventoryStateSink ?? StateSink;
 
     internal NetworkManager? Manager => Identity?.Manager ?? NetworkManager.Find(Runtime);
 
     /// <summary>Host: brings both replicated lists to the body's current inventory.</summary>
     public void Publish()
     {
-        if (m_Sink is null || !IsServer)
+        if (Sink is null || !IsServer)
         {
             return;
         }
         m_CaptureItems.Clear();
         Array.Clear(m_CaptureEquipment);
-        m_Sink.CaptureInventory(m_CaptureItems, m_CaptureEquipment);
+        Sink.CaptureInventory(m_CaptureItems, m_CaptureEquipment);
         m_StackIds.Assign(m_CaptureItems, m_Items, m_BuiltItems);
         StackLists.ApplyList(m_Items, m_BuiltItems);
         m_BuiltEquipment.Clear();
@@ -103,30 +101,46 @@ public sealed class NetInventory : NetworkBehaviour
     /// <summary>Host: the hands changed through a report or a shot, which the owner already knows of: no new revision.</summary>
     public void ServerNoteHands()
     {
-        if (m_Hands is not null && IsServer)
+        if (Hands is not null && IsServer)
         {
-            m_LastHands = m_Hands.HandsStack();
+            m_LastHands = Hands.HandsStack();
         }
     }
 
     public void ReportHands(ItemState state)
     {
-        if (m_Hands is null || !IsRemote || !IsLocalBody)
+        if (Hands is null || !IsRemote || !IsLocalBody)
         {
             return;
         }
         SendHandsReport(state);
     }
 
+    /// <summary>The body's inventory, which the lists publish and receive; its absence is told once when the component wakes.</summary>
+    [Need(Optional = true)]
+    private IInventorySnapshot? Sink { get; set; }
+
+    /// <summary>The body's whole inventory, when another part than the snapshot answers for it.</summary>
+    [Need(Optional = true)]
+    private IInventoryStateSink? StateSink { get; set; }
+
+    /// <summary>The weapon in hands, reported by the owner and checked by the host.</summary>
+    [Need(Optional = true)]
+    private IHandsState? Hands { get; set; }
+
     protected override void Awake()
     {
-        m_Sink = NetRoles.FindPartner<IInventorySnapshot>(this, MissingSinkError);
-        m_Hands = m_Sink as IHandsState ?? GetComponent<IHandsState>();
+        NetRoles.TellMissing(this, Sink, MissingSinkError);
+        // The inventory's own hands come first when another part of the body answers for hands too.
+        if (Sink is IHandsState own)
+        {
+            Hands = own;
+        }
     }
 
     protected override void OnStartClient()
     {
-        if (m_Sink is null)
+        if (Sink is null)
         {
             return;
         }
@@ -141,7 +155,7 @@ public sealed class NetInventory : NetworkBehaviour
 
     protected override void Update()
     {
-        if (m_Sink is null)
+        if (Sink is null)
         {
             return;
         }
@@ -149,9 +163,9 @@ public sealed class NetInventory : NetworkBehaviour
         {
             Publish();
         }
-        else if (IsClient && IsLocalPlayer && m_Hands is not null)
+        else if (IsClient && IsLocalPlayer && Hands is not null)
         {
-            ReportHandsWhenChanged(m_Hands);
+            ReportHandsWhenChanged(Hands);
         }
     }
 
@@ -167,7 +181,7 @@ public sealed class NetInventory : NetworkBehaviour
 
     private void Receive()
     {
-        if (m_Sink is null || IsServer || !IsClient)
+        if (Sink is null || IsServer || !IsClient)
         {
             return;
         }
@@ -177,7 +191,7 @@ public sealed class NetInventory : NetworkBehaviour
             NetItemStack entry = slot < m_Equipment.Count ? m_Equipment[slot] : NetItemStack.Empty;
             m_ReceivedEquipment[slot] = entry.IsEmpty ? default : entry.ToCore();
         }
-        m_Sink.ApplyInventory(m_ReceivedItems, m_ReceivedEquipment);
+        Sink.ApplyInventory(m_ReceivedItems, m_ReceivedEquipment);
     }
 
     private void ReportHandsWhenChanged(IHandsState handsState)
@@ -224,7 +238,7 @@ public sealed class NetInventory : NetworkBehaviour
 
     private void HandleReportHands(NetConnection sender, in HandsReportRequest request)
     {
-        if (m_Hands is null)
+        if (Hands is null)
         {
             return;
         }
@@ -234,7 +248,7 @@ public sealed class NetInventory : NetworkBehaviour
             return;
         }
         // Empty hands, or a report of hands the host has changed since: nothing it could tell any more.
-        ItemStack hands = m_Hands.HandsStack();
+        ItemStack hands = Hands.HandsStack();
         if (hands.Count <= 0 || request.Revision != m_HandsRevision.Value)
         {
             return;
@@ -250,7 +264,7 @@ public sealed class NetInventory : NetworkBehaviour
             ask.Corrected(ReportClampedKind, Speaker + ": доклад о стволе поправлен по копии хоста — соединение " +
                 sender.Id.ToString(CultureInfo.InvariantCulture) + " сообщило то, чего у хоста нет");
         }
-        m_Hands.ApplyHandsState(merged);
+        Hands.ApplyHandsState(merged);
         ServerNoteHands();
         Publish();
     }

@@ -34,7 +34,6 @@ public sealed class NetItemCommands : NetworkBehaviour, IInventoryCommands, ITog
     private readonly NetCommand<ContainerStack> m_CmdUnloadAmmoFromContainer;
     private readonly NetCommand<ContainerStack> m_CmdInsertModuleFromContainer;
     private readonly NetCommand<WorldObject> m_CmdToggle;
-    private NetInventory? m_Inventory;
 
     public NetItemCommands()
     {
@@ -68,7 +67,8 @@ public sealed class NetItemCommands : NetworkBehaviour, IInventoryCommands, ITog
     }
 
     /// <summary>The body's replicated inventory, whose lists the commands name stacks in.</summary>
-    internal NetInventory? Inventory => m_Inventory ??= GetComponent<NetInventory>();
+    [Need(Optional = true)]
+    internal NetInventory? Inventory { get; private set; }
 
     /// <summary>The host's side of these commands; a hands report takes the rounds its reloads let in.</summary>
     internal InventoryRequests Requests => m_Requests;

@@ -20,7 +20,6 @@ public sealed class NetWorldItem : NetworkBehaviour, IWorldItemNetwork
     private readonly SyncBool m_Chambered;
     private readonly SyncText m_MagazineAmmoId;
     private readonly SyncText m_ChamberAmmoId;
-    private IWorldItemState? m_State;
 
     public NetWorldItem()
     {
@@ -42,11 +41,11 @@ public sealed class NetWorldItem : NetworkBehaviour, IWorldItemNetwork
 
     public void PublishState()
     {
-        if (m_State is null || !IsHostSide)
+        if (State is null || !IsHostSide)
         {
             return;
         }
-        ItemStack stack = m_State.CaptureItemState();
+        ItemStack stack = State.CaptureItemState();
         ItemState state = stack.State;
         ModuleSet modules = state.Modules;
         m_ItemId.Value = stack.ItemId ?? "";
@@ -81,7 +80,11 @@ public sealed class NetWorldItem : NetworkBehaviour, IWorldItemNetwork
         Runtime.Destroy(GameObject);
     }
 
-    protected override void Awake() => m_State = NetRoles.FindPartner<IWorldItemState>(this, MissingStateError);
+    /// <summary>The dropped item's state, which the copies follow; its absence is told once when the component wakes.</summary>
+    [Need(Optional = true)]
+    private IWorldItemState? State { get; set; }
+
+    protected override void Awake() => NetRoles.TellMissing(this, State, MissingStateError);
 
     protected override void OnStartServer() => PublishState();
 
@@ -98,14 +101,14 @@ public sealed class NetWorldItem : NetworkBehaviour, IWorldItemNetwork
     /// <summary>Client: the whole record to the item; a record without units or an item id is not a stack.</summary>
     private void Push()
     {
-        if (m_State is null || IsHostSide || m_Count.Value <= 0 || string.IsNullOrWhiteSpace(m_ItemId.Value))
+        if (State is null || IsHostSide || m_Count.Value <= 0 || string.IsNullOrWhiteSpace(m_ItemId.Value))
         {
             return;
         }
         ModuleSet modules = ModuleSet.FromFlat(Id(m_MagazineItemId), Id(m_MuzzleItemId), Id(m_ScopeItemId), Id(m_TacticalItemId));
         var state = new ItemState(Finite(m_Durability.Value), 0f, modules, Math.Max(m_RoundsInMagazine.Value, 0), m_Chambered.Value,
             Finite(m_DurabilityCap.Value), Id(m_MagazineAmmoId), Id(m_ChamberAmmoId));
-        m_State.ApplyItemState(new ItemStack(m_ItemId.Value, m_Count.Value, state));
+        State.ApplyItemState(new ItemStack(m_ItemId.Value, m_Count.Value, state));
     }
 
     private static string Id(SyncText field) => NetItemState.IdOrEmpty(field.Value);

@@ -16,7 +16,6 @@ public sealed class NetLoadout : NetworkBehaviour, ILoadoutChannel
     private const string DroppedKind = "стопки отброшены";
 
     private readonly NetCommand<LoadoutSubmission> m_CmdSubmit;
-    private IStartingLoadoutSink? m_Sink;
     private bool m_Accepted;
 
     public NetLoadout()
@@ -45,7 +44,7 @@ public sealed class NetLoadout : NetworkBehaviour, ILoadoutChannel
 
     public void Accept(ItemStack[] equipment, IReadOnlyList<ItemStack> bag)
     {
-        if (m_Sink is not null && m_Sink.ApplyStartingLoadout(equipment, bag))
+        if (Sink is not null && Sink.ApplyStartingLoadout(equipment, bag))
         {
             m_Accepted = true;
         }
@@ -77,7 +76,11 @@ public sealed class NetLoadout : NetworkBehaviour, ILoadoutChannel
         return entries;
     }
 
-    protected override void Awake() => m_Sink = NetRoles.FindPartner<IStartingLoadoutSink>(this, NoSinkError);
+    /// <summary>The body's inventory, which takes the accepted loadout; its absence is told once when the component wakes.</summary>
+    [Need(Optional = true)]
+    private IStartingLoadoutSink? Sink { get; set; }
+
+    protected override void Awake() => NetRoles.TellMissing(this, Sink, NoSinkError);
 
     private void HandleSubmit(NetConnection sender, in LoadoutSubmission submission)
     {

@@ -13,7 +13,6 @@ public sealed class NetLook : NetworkBehaviour, ILookChannel
 
     private readonly SyncValue<LookView, LookViewCodec> m_Look;
     private readonly NetCommand<LookView> m_CmdSetLook;
-    private ILookSink? m_Sink;
 
     public NetLook()
     {
@@ -26,6 +25,10 @@ public sealed class NetLook : NetworkBehaviour, ILookChannel
     /// <summary>The look catalog the host puts a claimed look's parts to; without one a look is taken as it is claimed.</summary>
     [Need(Optional = true)]
     private ILookParts? Parts { get; set; }
+
+    /// <summary>The body's look, which shows the replicated one.</summary>
+    [Need(Optional = true)]
+    private ILookSink? Sink { get; set; }
 
     public void SubmitLook(LookView view)
     {
@@ -45,9 +48,7 @@ public sealed class NetLook : NetworkBehaviour, ILookChannel
         ApplyState();
     }
 
-    public void ApplyState() => m_Sink?.ApplyLook(Look);
-
-    protected override void Awake() => m_Sink = GetComponent<ILookSink>();
+    public void ApplyState() => Sink?.ApplyLook(Look);
 
     protected override void OnStartClient() => ApplyState();
 

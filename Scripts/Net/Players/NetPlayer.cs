@@ -33,7 +33,6 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
     private readonly List<ILocalPlayerOnly> m_LocalParts = new();
     private FpsMeter m_Meter;
     private double m_NextPerfReport_sec;
-    private IDeathSource? m_Death;
 
     public NetPlayer()
     {
@@ -74,8 +73,9 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
 
     public int PingMs => m_PingMs.Value;
 
-    /// <summary>The body's death source, found when it started on the host.</summary>
-    public IDeathSource? Death => m_Death;
+    /// <summary>The body's death source; the host tells its absence when it starts the body.</summary>
+    [Need(Optional = true)]
+    public IDeathSource? Death { get; private set; }
 
     /// <summary>The identity a device claims: the platform's per-install id, "player" when it has none.</summary>
     public static string DeviceId(ApplicationInfo application)
@@ -153,7 +153,7 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
     protected override void OnStartServer()
     {
         ServerAddToRoster(this);
-        m_Death = NetRoles.FindPartner<IDeathSource>(this, "У сетевого игрока нет состояния смерти (IDeathSource) — труп не появится");
+        NetRoles.TellMissing(this, Death, "У сетевого игрока нет состояния смерти (IDeathSource) — труп не появится");
     }
 
     protected override void OnStopServer() => ServerRemoveFromRoster(this);
@@ -173,7 +173,7 @@ public sealed class NetPlayer : NetworkBehaviour, IPlayerPerf, IPlayerName, IPla
     protected override void OnDestroy()
     {
         ServerRemoveFromRoster(this);
-        m_Death = null;
+        Death = null;
     }
 
     protected override void Update()

@@ -10,8 +10,6 @@ namespace Game.Net.Players;
 public sealed class NetPlayerBody : NetworkBehaviour
 {
     private readonly NetRemoteCall<NoPayload> m_RpcResetTransformState;
-    private Rigidbody2D? m_Body;
-    private NetworkTransform? m_Transform;
     private float m_RunSpeed_m_per_sec;
 
     public NetPlayerBody()
@@ -43,44 +41,35 @@ public sealed class NetPlayerBody : NetworkBehaviour
         Send(m_RpcResetTransformState);
     }
 
-    public void ResetTransformStateLocally() => m_Transform?.Reset();
+    public void ResetTransformStateLocally() => Pose?.Reset();
 
-    protected override void Awake()
-    {
-        m_Body = GetComponent<Rigidbody2D>();
-        m_Transform = GetComponent<NetworkTransform>();
-        ApplySpeedCheck();
-    }
+    /// <summary>The body's physics, which the owner simulates.</summary>
+    [Need(Optional = true)]
+    private Rigidbody2D? Rigidbody { get; set; }
 
-    /// <summary>Parts added after this one are found when the body is spawned.</summary>
-    protected override void OnStartServer()
-    {
-        m_Body ??= GetComponent<Rigidbody2D>();
-        m_Transform ??= GetComponent<NetworkTransform>();
-        ApplySpeedCheck();
-    }
+    /// <summary>The body's pose synchroniser, whose speed check follows the run speed.</summary>
+    [Need(Optional = true)]
+    private NetworkTransform? Pose { get; set; }
 
-    protected override void OnStartClient()
-    {
-        m_Body ??= GetComponent<Rigidbody2D>();
-        m_Transform ??= GetComponent<NetworkTransform>();
-    }
+    protected override void Awake() => ApplySpeedCheck();
+
+    protected override void OnStartServer() => ApplySpeedCheck();
 
     protected override void FixedUpdate()
     {
-        if (!IsLocalPlayer || m_Body is null || m_Body.BodyType == RigidbodyType2D.Dynamic)
+        if (!IsLocalPlayer || Rigidbody is null || Rigidbody.BodyType == RigidbodyType2D.Dynamic)
         {
             return;
         }
-        m_Body.BodyType = RigidbodyType2D.Dynamic;
+        Rigidbody.BodyType = RigidbodyType2D.Dynamic;
         Log.Info("Тело игрока было кинематическим — включаю симуляцию у владельца (D-238)", this);
     }
 
     private void ApplySpeedCheck()
     {
-        if (m_Transform is not null)
+        if (Pose is not null)
         {
-            m_Transform.MaxSpeed_mps = m_RunSpeed_m_per_sec;
+            Pose.MaxSpeed_mps = m_RunSpeed_m_per_sec;
         }
     }
 }

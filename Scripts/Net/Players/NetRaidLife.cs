@@ -19,7 +19,6 @@ public sealed class NetRaidLife : NetworkBehaviour, IRespawnChannel, IRaidReport
     private readonly NetRemoteCall<RaidReport> m_RpcRaidReport;
     private readonly Action<KillInfo> m_OnKill;
     private readonly Action m_OnDied;
-    private NetPlayer? m_Player;
     private IDeathSource? m_Death;
     private bool m_Listening;
     private int m_Kills;
@@ -46,7 +45,7 @@ public sealed class NetRaidLife : NetworkBehaviour, IRespawnChannel, IRaidReport
 
     public bool LeftRaid => m_LeftRaid;
 
-    private string UserId => m_Player?.UserId ?? "";
+    private string UserId => Player?.UserId ?? "";
 
     private RaidNetworkManager? Manager => Identity?.Manager as RaidNetworkManager;
 
@@ -78,7 +77,7 @@ public sealed class NetRaidLife : NetworkBehaviour, IRespawnChannel, IRaidReport
         {
             return;
         }
-        Manager?.TryRespawnPlayer(m_Player);
+        Manager?.TryRespawnPlayer(Player);
     }
 
     public void RequestLeaveRaid()
@@ -107,7 +106,7 @@ public sealed class NetRaidLife : NetworkBehaviour, IRespawnChannel, IRaidReport
             return;
         }
         m_LeaveTaken = true;
-        manager.ServerLeaveRaid(m_Player);
+        manager.ServerLeaveRaid(Player);
     }
 
     public void ServerDeliverReport(RaidReport report)
@@ -133,7 +132,9 @@ public sealed class NetRaidLife : NetworkBehaviour, IRespawnChannel, IRaidReport
         m_ReportSent = true;
     }
 
-    protected override void Awake() => m_Player = GetComponent<NetPlayer>();
+    /// <summary>The body's player, whose user id the channel speaks for.</summary>
+    [Need(Optional = true)]
+    private NetPlayer? Player { get; set; }
 
     /// <summary>On the host: listen to kills and to this body's death (the body's player logs a missing death source).</summary>
     protected override void OnStartServer()

@@ -71,11 +71,15 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
     /// <summary>The connections that were in the lobby when the raid started: team 1.</summary>
     public IReadOnlyCollection<int> LobbyTeamConnections => m_Admission.LobbyTeam;
 
-    public bool LobbyCanStart => RuntimeSource<LobbyState>.In(Runtime) is { CanStart: true };
+    /// <summary>The slot of the lobby of the moment, which comes with a lobby host's start and goes with it.</summary>
+    [Need]
+    private RuntimeSource<LobbyState>? LobbySlot { get; set; }
 
-    public string LobbyMapId => RuntimeSource<LobbyState>.In(Runtime)?.MapId ?? "";
+    public bool LobbyCanStart => LobbySlot?.Current is { CanStart: true };
 
-    public float LobbyHour => RuntimeSource<LobbyState>.In(Runtime)?.Hour ?? 0f;
+    public string LobbyMapId => LobbySlot?.Current?.MapId ?? "";
+
+    public float LobbyHour => LobbySlot?.Current?.Hour ?? 0f;
 
     public bool HasPing => IsRunning;
 
@@ -203,7 +207,7 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
             Log.Error("Старт рейда из лобби: не задана сцена карты", this);
             return false;
         }
-        if (RuntimeSource<LobbyState>.In(Runtime) is not { CanStart: true })
+        if (LobbySlot?.Current is not { CanStart: true })
         {
             Log.Warning("Старт рейда из лобби: не все готовы или карта не выбрана", this);
             return false;
@@ -453,7 +457,7 @@ public sealed class RaidNetworkManager : NetworkManager, ILocalPlayerSource, IPl
         {
             Destroy(seat);
         }
-        RuntimeSource<LobbyState>.In(Runtime)?.ServerRefreshReady();
+        LobbySlot?.Current?.ServerRefreshReady();
     }
 
     // ---- Admission and placement ----

@@ -8,31 +8,34 @@ public sealed class NetBroken : NetworkBehaviour
     public const string MissingBreakableError = "Разбиваемый объект: нет состояния (IBreakable) — копия не потемнеет";
 
     private readonly SyncBool m_Broken;
-    private IBreakable? m_Breakable;
 
     public NetBroken() => m_Broken = AddField(new SyncBool(false, OnBrokenChanged));
 
     public bool IsBroken => m_Broken.Value;
 
-    protected override void Awake() => m_Breakable = NetRoles.FindPartner<IBreakable>(this, MissingBreakableError, withContext: true);
+    /// <summary>The object's breakable state, which the copies follow; its absence is told once when the component wakes.</summary>
+    [Need(Optional = true)]
+    private IBreakable? Breakable { get; set; }
+
+    protected override void Awake() => NetRoles.TellMissing(this, Breakable, MissingBreakableError, withContext: true);
 
     protected override void OnStartServer()
     {
-        if (m_Breakable is not null)
+        if (Breakable is not null)
         {
-            m_Broken.Value = m_Breakable.IsBroken;
+            m_Broken.Value = Breakable.IsBroken;
         }
     }
 
-    protected override void OnStartClient() => m_Breakable?.ApplyBroken(m_Broken.Value);
+    protected override void OnStartClient() => Breakable?.ApplyBroken(m_Broken.Value);
 
     protected override void Update()
     {
-        if (m_Breakable is not null && IsServer && m_Breakable.IsBroken != m_Broken.Value)
+        if (Breakable is not null && IsServer && Breakable.IsBroken != m_Broken.Value)
         {
-            m_Broken.Value = m_Breakable.IsBroken;
+            m_Broken.Value = Breakable.IsBroken;
         }
     }
 
-    private void OnBrokenChanged(bool old, bool value) => m_Breakable?.ApplyBroken(value);
+    private void OnBrokenChanged(bool old, bool value) => Breakable?.ApplyBroken(value);
 }

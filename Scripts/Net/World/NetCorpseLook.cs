@@ -6,11 +6,14 @@ namespace Game.Net.World;
 public sealed class NetCorpseLook : NetworkBehaviour
 {
     private readonly SyncText m_DownedPartId;
-    private ILookSink? m_Sink;
 
     public NetCorpseLook() => m_DownedPartId = AddField(new SyncText("", OnDownedChanged));
 
     public string DownedPartId => m_DownedPartId.Value;
+
+    /// <summary>The corpse's look, which shows the replicated downed part.</summary>
+    [Need(Optional = true)]
+    private ILookSink? Sink { get; set; }
 
     /// <summary>Host, right after the corpse is made and before it is spawned; a changed id shows through its hook.</summary>
     public void ServerSetup(string? downedPartId)
@@ -24,11 +27,9 @@ public sealed class NetCorpseLook : NetworkBehaviour
         }
     }
 
-    protected override void Awake() => m_Sink = GetComponent<ILookSink>();
-
     protected override void OnStartClient() => ApplyLook();
 
     private void OnDownedChanged(string old, string value) => ApplyLook();
 
-    private void ApplyLook() => m_Sink?.ApplyLook(LookView.Empty.With(LookSlot.Downed, NetItemState.IdOrEmpty(m_DownedPartId.Value)));
+    private void ApplyLook() => Sink?.ApplyLook(LookView.Empty.With(LookSlot.Downed, NetItemState.IdOrEmpty(m_DownedPartId.Value)));
 }

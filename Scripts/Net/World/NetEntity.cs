@@ -29,7 +29,6 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
     private readonly Action<PlayerHit> m_OnHit;
     private readonly Action m_PushState;
     private readonly SyncDictionaryChanged<string, float> m_OnStatusChanged;
-    private IEntityStateSink? m_Sink;
     private bool m_PushesState;
     private bool m_ListensToStatuses;
     private float m_StatusPushLeft_sec;
@@ -94,23 +93,27 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
         }
     }
 
+    /// <summary>The entity's rules state, which the copies follow; its absence is told once when the component wakes.</summary>
+    [Need(Optional = true)]
+    private IEntityStateSink? Sink { get; set; }
+
     protected override void Awake()
     {
-        m_Sink = NetRoles.FindPartner<IEntityStateSink>(this, MissingSinkError);
+        NetRoles.TellMissing(this, Sink, MissingSinkError);
         BloodDecalSignal.Current.Requested += m_OnBloodDecal;
         HitSignal.Current.Requested += m_OnHit;
     }
 
     protected override void OnStartServer()
     {
-        if (m_Sink is null)
+        if (Sink is null)
         {
             return;
         }
-        m_Sink.SetEntitySimulation(true);
+        Sink.SetEntitySimulation(true);
         if (!m_PushesState)
         {
-            m_Sink.EntityStateChanged += m_PushState;
+            Sink.EntityStateChanged += m_PushState;
             m_PushesState = true;
         }
         PushState();
@@ -118,11 +121,11 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
 
     protected override void OnStartClient()
     {
-        if (m_Sink is null || IsServer)
+        if (Sink is null || IsServer)
         {
             return;
         }
-        m_Sink.SetEntitySimulation(false);
+        Sink.SetEntitySimulation(false);
         if (!m_ListensToStatuses)
         {
             m_StatusValues.Changed += m_OnStatusChanged;
@@ -133,11 +136,11 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
 
     protected override void Update()
     {
-        if (m_Sink is null || !IsServer)
+        if (Sink is null || !IsServer)
         {
             return;
         }
-        if (m_Sink.ActiveStatusCount <= 0)
+        if (Sink.ActiveStatusCount <= 0)
         {
             m_StatusPushLeft_sec = StatusPushInterval_sec;
             return;
@@ -153,9 +156,9 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
 
     protected override void OnDestroy()
     {
-        if (m_PushesState && m_Sink is not null)
+        if (m_PushesState && Sink is not null)
         {
-            m_Sink.EntityStateChanged -= m_PushState;
+            Sink.EntityStateChanged -= m_PushState;
         }
         m_PushesState = false;
         if (m_ListensToStatuses)
@@ -169,11 +172,11 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
 
     private void PushState()
     {
-        if (m_Sink is null || !IsServer)
+        if (Sink is null || !IsServer)
         {
             return;
         }
-        EntitySnapshot snapshot = m_Sink.CaptureEntityState();
+        EntitySnapshot snapshot = Sink.CaptureEntityState();
         ArmorSet armor = snapshot.Armor;
         m_Health.Value = snapshot.Health;
         m_HeadClass.Value = ClassByte(armor.Head.ArmorClass);
@@ -223,7 +226,7 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
 
     private void ApplyReceivedState()
     {
-        if (m_Sink is null || IsServer)
+        if (Sink is null || IsServer)
         {
             return;
         }
@@ -238,7 +241,7 @@ public sealed class NetEntity : NetworkBehaviour, INetworkSpawn
             new ArmorState(m_HeadClass.Value, m_HeadDurability.Value),
             new ArmorState(m_TorsoClass.Value, m_TorsoDurability.Value),
             new ArmorState(m_LimbsClass.Value, m_LimbsDurability.Value));
-        m_Sink.ApplyEntityState(new EntitySnapshot(m_Health.Value, armor, statuses));
+        Sink.ApplyEntityState(new EntitySnapshot(m_Health.Value, armor, statuses));
     }
 
     private void OnBloodDecalRequested(Vector2 point_m, object? sourceRoot, byte maxCount)

@@ -14,7 +14,6 @@ public sealed class NetGrenade : NetworkBehaviour, IGrenadeNetwork
     private readonly NetRemoteCall<GrenadePoint> m_RpcBounce;
     private readonly NetRemoteCall<GrenadePoint> m_RpcLand;
     private readonly NetRemoteCall<GrenadePoint> m_RpcExplode;
-    private IGrenadeBody? m_Body;
 
     public NetGrenade()
     {
@@ -46,7 +45,7 @@ public sealed class NetGrenade : NetworkBehaviour, IGrenadeNetwork
         m_ItemId.Value = NetItemState.IdOrEmpty(itemId);
         // A grenade taken again from the pool starts in the air.
         m_Landed.Value = false;
-        return m_Body is not null && m_Body.ServerSetup(itemId!, origin_m, direction, power01, ownerUserId);
+        return Body is not null && Body.ServerSetup(itemId!, origin_m, direction, power01, ownerUserId);
     }
 
     public void ServerBounce(Vector2 point_m) => Relay(m_RpcBounce, point_m);
@@ -77,25 +76,29 @@ public sealed class NetGrenade : NetworkBehaviour, IGrenadeNetwork
         manager.Destroy(GameObject);
     }
 
-    protected override void Awake() => m_Body = NetRoles.FindPartner<IGrenadeBody>(this, MissingBodyError);
+    /// <summary>The grenade's mechanics; their absence is told once when the component wakes.</summary>
+    [Need(Optional = true)]
+    private IGrenadeBody? Body { get; set; }
+
+    protected override void Awake() => NetRoles.TellMissing(this, Body, MissingBodyError);
 
     protected override void OnStartServer()
     {
-        m_Body?.SetSimulated(true);
-        m_Body?.ApplyItemId(m_ItemId.Value);
+        Body?.SetSimulated(true);
+        Body?.ApplyItemId(m_ItemId.Value);
     }
 
     protected override void OnStartClient()
     {
-        if (m_Body is null)
+        if (Body is null)
         {
             return;
         }
-        m_Body.SetSimulated(IsServer);
-        m_Body.ApplyItemId(m_ItemId.Value);
+        Body.SetSimulated(IsServer);
+        Body.ApplyItemId(m_ItemId.Value);
         if (m_Landed.Value)
         {
-            m_Body.ApplyLanded();
+            Body.ApplyLanded();
         }
     }
 
@@ -111,19 +114,19 @@ public sealed class NetGrenade : NetworkBehaviour, IGrenadeNetwork
     private void OnPoint(GrenadePoint at, Action<IGrenadeBody, Vector2> apply)
     {
         Vector2 point = ShotRequest.Clean(at.Point_m);
-        if (!IsServer && m_Body is not null)
+        if (!IsServer && Body is not null)
         {
-            apply(m_Body, point);
+            apply(Body, point);
         }
     }
 
-    private void OnItemChanged(string old, string value) => m_Body?.ApplyItemId(value);
+    private void OnItemChanged(string old, string value) => Body?.ApplyItemId(value);
 
     private void OnLandedChanged(bool old, bool value)
     {
         if (value)
         {
-            m_Body?.ApplyLanded();
+            Body?.ApplyLanded();
         }
     }
 }

@@ -6,7 +6,6 @@ public sealed class NetToggle : NetworkBehaviour, IToggleNetwork
     public const string MissingStateError = "Переключатель: на объекте нет состояния (IToggleState) — копия не будет работать";
 
     private readonly SyncBool m_On;
-    private IToggleState? m_State;
 
     public NetToggle() => m_On = AddField(new SyncBool(false, OnStateChanged));
 
@@ -14,25 +13,29 @@ public sealed class NetToggle : NetworkBehaviour, IToggleNetwork
 
     public bool IsOn => m_On.Value;
 
-    protected override void Awake() => m_State = NetRoles.FindPartner<IToggleState>(this, MissingStateError, withContext: true);
+    /// <summary>The switch's state, which the copies follow; its absence is told once when the component wakes.</summary>
+    [Need(Optional = true)]
+    private IToggleState? State { get; set; }
+
+    protected override void Awake() => NetRoles.TellMissing(this, State, MissingStateError, withContext: true);
 
     protected override void OnStartServer()
     {
-        if (m_State is not null)
+        if (State is not null)
         {
-            m_On.Value = m_State.IsOn;
+            m_On.Value = State.IsOn;
         }
     }
 
-    protected override void OnStartClient() => m_State?.ApplyState(m_On.Value);
+    protected override void OnStartClient() => State?.ApplyState(m_On.Value);
 
     protected override void Update()
     {
-        if (m_State is not null && IsServer && m_State.IsOn != m_On.Value)
+        if (State is not null && IsServer && State.IsOn != m_On.Value)
         {
-            m_On.Value = m_State.IsOn;
+            m_On.Value = State.IsOn;
         }
     }
 
-    private void OnStateChanged(bool old, bool value) => m_State?.ApplyState(value);
+    private void OnStateChanged(bool old, bool value) => State?.ApplyState(value);
 }

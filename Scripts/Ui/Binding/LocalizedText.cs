@@ -7,6 +7,8 @@ public sealed class LocalizedText : Component
 
     public string Key => m_Key;
 
+    /// <summary>The label on this object, unless whoever builds it sets another.</summary>
+    [Need(Optional = true)]
     public Label? Label { get; set; }
 
     /// <summary>Sets the key (before waking, or to show another text); an unchanged key does nothing.</summary>
@@ -30,8 +32,6 @@ public sealed class LocalizedText : Component
         }
         Label.Text = Loc.Get(m_Key);
     }
-
-    protected override void Awake() => Label ??= GetComponent<Label>();
 
     protected override void OnEnable()
     {

@@ -3,8 +3,9 @@ namespace Game.Ui.Binding;
 /// <summary>
 /// What the game has to tell the player about its own files (a profile restored from a copy, a save that fails, and
 /// so on): short lines by language key, one per subject, each until its subject clears it (or, told once, until the view
-/// that showed it goes). One per runtime; the menu shows them in its status area.
+/// that showed it goes). One per runtime, made on first use; the menu shows them in its status area.
 /// </summary>
+[MadeWhenNeeded]
 public sealed class PlayerNotices : RuntimeSystem
 {
     private readonly List<Entry> m_Entries = new();

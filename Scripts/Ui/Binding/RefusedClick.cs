@@ -8,15 +8,16 @@ namespace Game.Ui.Binding;
 /// </summary>
 public sealed class RefusedClick : Component, IPointerClickHandler
 {
-    private Button? m_Button;
-
     /// <summary>Run for a click while the button does not take input.</summary>
     public Action? Refused { get; set; }
 
+    /// <summary>The button on this object, whose greyed-out state the click is told against.</summary>
+    [Need(Optional = true)]
+    private Button? Button { get; set; }
+
     public void OnPointerClick(PointerEvent e)
     {
-        m_Button ??= GetComponent<Button>();
-        if (e.Button == PointerButton.Left && m_Button is { Interactable: false })
+        if (e.Button == PointerButton.Left && Button is { Interactable: false })
         {
             Refused?.Invoke();
         }

@@ -84,7 +84,9 @@ public static class ViewBuilder
         Label label = Text(fill.Transform, "Label", Vector2.Zero, Vector2.Zero, UiPalette.FontOf(fontSize), UiPalette.Text, key);
         label.Rect.Stretch(new Vector2(8f, 4f), new Vector2(-8f, -4f));
         UiSurface.ApplyButton(fill);
-        fill.GameObject.AddComponent<UiButtonView>().Size = fontSize;
+        UiButtonView view = fill.GameObject.AddComponent<UiButtonView>();
+        (view.Fill, view.Label) = (fill, label);
+        view.Size = fontSize;
         return button;
     }
 

@@ -24,11 +24,21 @@ public sealed class WindowKeys : Component
     /// <summary>The control selected when the window comes on top (a field there is focused at once).</summary>
     public Selectable? FirstSelected { get; set; }
 
-    public bool IsOnTop => Runtime.GetSystem<WindowKeysOrder>()?.Top == this;
+    public bool IsOnTop => Order?.Top == this;
+
+    /// <summary>The runtime's open windows, shared by all of them.</summary>
+    [Need]
+    private WindowKeysOrder? Order { get; set; }
+
+    /// <summary>The interface's events, whose selection the window takes and gives back.</summary>
+    [Need]
+    private UiSystem? Ui { get; set; }
+
+    private UiEventRouter? Router => Ui?.Events;
 
     protected override void OnEnable()
     {
-        Runtime.GetOrAddSystem<WindowKeysOrder>().Open(this);
+        Order!.Open(this);
         // Taken at its first update, when the window's controls have all come alive.
         m_TakeSelection = true;
         m_OpenedFrame = Time.FrameCount;
@@ -36,7 +46,7 @@ public sealed class WindowKeys : Component
 
     protected override void OnDisable()
     {
-        WindowKeysOrder? order = Runtime.GetSystem<WindowKeysOrder>();
+        WindowKeysOrder? order = Order;
         bool wasTop = order?.Top == this;
         order?.Close(this);
         if (Router is { } events && events.Selected is { } selected && selected.Transform.IsChildOf(Transform))
@@ -80,7 +90,7 @@ public sealed class WindowKeys : Component
         {
             return;
         }
-        if (keys.WentDown(Key.Escape) && Cancel is { } cancel && Runtime.GetSystem<WindowKeysOrder>()?.EscapeTakenFrame != Time.FrameCount)
+        if (keys.WentDown(Key.Escape) && Cancel is { } cancel && Order?.EscapeTakenFrame != Time.FrameCount)
         {
             cancel();
             return;
@@ -90,8 +100,6 @@ public sealed class WindowKeys : Component
             confirm();
         }
     }
-
-    private UiEventRouter? Router => Runtime.GetSystem<UiSystem>()?.Events;
 
     /// <summary>A selected button of this window is pressed by Enter through the interface's own submit.</summary>
     private bool SelectedTakesEnter(UiEventRouter? events) =>

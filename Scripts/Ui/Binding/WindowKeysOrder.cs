@@ -1,6 +1,10 @@
 namespace Game.Ui.Binding;
 
-/// <summary>The open windows of one runtime in the order they opened; the last one hears the keyboard.</summary>
+/// <summary>
+/// The open windows of one runtime in the order they opened; the last one hears the keyboard. Made when the first
+/// window wakes.
+/// </summary>
+[MadeWhenNeeded]
 public sealed class WindowKeysOrder : RuntimeSystem
 {
     private readonly List<WindowKeys> m_Open = new();

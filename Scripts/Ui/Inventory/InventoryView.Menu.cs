@@ -105,7 +105,7 @@ public sealed partial class InventoryView
         {
             m_Menu.Build(MenuPanel.GetComponent<UiRect>(), Sample, MenuActionParent);
         }
-        m_Menu.BuildConfirm(GetComponent<UiRect>(), ActionTemplate, Sample, YesKey, NoKey, ConfirmDelete, HideConfirm);
+        m_Menu.BuildConfirm(Area, ActionTemplate, Sample, YesKey, NoKey, ConfirmDelete, HideConfirm);
         m_Menu.BuildActions(MenuActionParent, ActionTemplate, AllKey, Sample);
     }
 
@@ -213,7 +213,7 @@ public sealed partial class InventoryView
     {
         if (!m_Menu.ConfirmOpen)
         {
-            m_Menu.BuildConfirm(GetComponent<UiRect>(), ActionTemplate, Sample, YesKey, NoKey, ConfirmDelete, HideConfirm);
+            m_Menu.BuildConfirm(Area, ActionTemplate, Sample, YesKey, NoKey, ConfirmDelete, HideConfirm);
         }
         if (m_Inventory is not IInventoryMenuSource source)
         {
@@ -273,7 +273,7 @@ public sealed partial class InventoryView
         {
             labels.Add(Loc.Format(HandInOfferKey, Loc.Get(offer.NameKey), offer.Remaining));
         }
-        m_Menu.BuildHandIn(GetComponent<UiRect>(), ActionTemplate, Sample);
+        m_Menu.BuildHandIn(Area, ActionTemplate, Sample);
         m_Menu.ShowHandIn(Loc.Get(HandInTitleKey), labels, PickHandIn);
         return true;
     }

@@ -176,6 +176,10 @@ public sealed partial class InventoryView : Component
 
     public void CloseMenu() => (m_Inventory as IInventoryMenuSource)?.CloseMenu();
 
+    /// <summary>The window's own rectangle, which the filter bar and the dialogs are laid over.</summary>
+    [Need(Optional = true)]
+    private UiRect? Area { get; set; }
+
     protected override void Awake()
     {
         MenuCancelButton?.OnClick.ReplaceListeners(CancelMenu);
@@ -187,7 +191,7 @@ public sealed partial class InventoryView : Component
         MenuPanel?.SetActive(false);
         if (RowParent is not null && RowTemplate is not null)
         {
-            m_FilterBar = ItemFilterBar.Create(GetComponent<UiRect>(), ScrollAreaOf(RowParent), RowTemplate, RowLabelOf(RowTemplate), m_FilterId);
+            m_FilterBar = ItemFilterBar.Create(Area, ScrollAreaOf(RowParent), RowTemplate, RowLabelOf(RowTemplate), m_FilterId);
             if (m_FilterBar is not null)
             {
                 m_FilterBar.Changed += OnFilterChanged;

@@ -15,7 +15,6 @@ public sealed class LootScreenLayout : Component
     private InventoryView? m_Player;
     private InventoryView? m_Container;
     private ILootSource? m_Source;
-    private ContainerPanelSource? m_ContainerSource;
     private UiRect? m_PlayerRect;
     private UiRect? m_ContainerRect;
     private Vector2 m_PlayerHome;
@@ -54,14 +53,17 @@ public sealed class LootScreenLayout : Component
         m_Player?.CloseMenu();
     }
 
+    /// <summary>The container panel's source under the screen, whose window is the right pane.</summary>
+    [Need(Optional = true, From = NeedFrom.Children)]
+    private ContainerPanelSource? ContainerSource { get; set; }
+
     protected override void Awake()
     {
         m_TakeFirst = TakeFirst;
         m_PutFirst = PutFirst;
         m_CanTake = () => CanTake;
         m_CanPut = () => CanPut;
-        m_ContainerSource = GetComponentInChildren<ContainerPanelSource>(includeInactive: true);
-        m_Container = m_ContainerSource?.GetComponent<InventoryView>();
+        m_Container = ContainerSource?.GetComponent<InventoryView>();
         var windows = new List<InventoryView>();
         GetComponentsInChildren(windows, includeInactive: true);
         foreach (InventoryView window in windows)
@@ -169,10 +171,10 @@ public sealed class LootScreenLayout : Component
         {
             return false;
         }
-        if (m_ContainerSource is not null)
+        if (ContainerSource is not null)
         {
-            m_ContainerSource.BindSource(m_Source);
-            m_Container?.BindSource(m_ContainerSource);
+            ContainerSource.BindSource(m_Source);
+            m_Container?.BindSource(ContainerSource);
         }
         return true;
     }

@@ -57,6 +57,10 @@ public sealed class LootView : Component
         m_Loot = source as ILootSource;
     }
 
+    /// <summary>The window's own rectangle, which the filter bar is laid over.</summary>
+    [Need(Optional = true)]
+    private UiRect? Area { get; set; }
+
     protected override void Awake()
     {
         TakeButton?.OnClick.ReplaceListeners(() => m_Loot?.Take());
@@ -69,7 +73,7 @@ public sealed class LootView : Component
         if (ContainerParent is not null && RowTemplate is not null)
         {
             UiRect rows = ContainerParent.GetComponentInParent<ScrollView>(includeInactive: true)?.GetComponent<UiRect>() ?? ContainerParent;
-            m_FilterBar = ItemFilterBar.Create(GetComponent<UiRect>(), rows, RowTemplate, Title, m_FilterId);
+            m_FilterBar = ItemFilterBar.Create(Area, rows, RowTemplate, Title, m_FilterId);
             if (m_FilterBar is not null)
             {
                 m_FilterBar.Changed += OnFilterChanged;

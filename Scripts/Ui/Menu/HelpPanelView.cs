@@ -46,6 +46,7 @@ public sealed class HelpPanelView : Component
     private Action? m_Back;
 
     /// <summary>Empty: the nearest canvas above.</summary>
+    [Need(Optional = true, From = NeedFrom.Parent)]
     public Canvas? Canvas { get; set; }
 
     /// <summary>The control scheme, whose keys the panel names on the keyboard-and-mouse one.</summary>
@@ -125,7 +126,6 @@ public sealed class HelpPanelView : Component
 
     protected override void Awake()
     {
-        Canvas ??= GetComponentInParent<Canvas>(includeInactive: true);
         if (Canvas is null)
         {
             return;

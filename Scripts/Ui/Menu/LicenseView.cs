@@ -50,8 +50,9 @@ public sealed class LicenseView : Component
         }
         if (Root is not null)
         {
-            // Enter is the button (accept on a first run), Escape closes without accepting.
-            WindowKeys keys = Root.GetComponent<WindowKeys>() ?? Root.AddComponent<WindowKeys>();
+            // Enter is the button (accept on a first run), Escape closes without accepting; the builder gives the
+            // root none, so the notice makes its own.
+            WindowKeys keys = Root.AddComponent<WindowKeys>();
             keys.Confirm = OnCloseButton;
             keys.Cancel = Close;
             keys.FirstSelected = CloseButton;

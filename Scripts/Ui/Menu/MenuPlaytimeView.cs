@@ -11,6 +11,7 @@ public sealed class MenuPlaytimeView : Component
     private object? m_ShownLanguage;
 
     /// <summary>Empty: the label on this object.</summary>
+    [Need(Optional = true)]
     public Label? Label { get; set; }
 
     /// <summary>The play time shown; set by whoever builds the label.</summary>
@@ -63,8 +64,6 @@ public sealed class MenuPlaytimeView : Component
             Label.Text = "";
         }
     }
-
-    protected override void Awake() => Label ??= GetComponent<Label>();
 
     protected override void Update()
     {

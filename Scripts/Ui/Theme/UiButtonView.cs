@@ -19,10 +19,15 @@ public sealed class UiButtonView : Component
         }
     }
 
+    /// <summary>The image on this object, unless whoever builds it sets another.</summary>
+    [Need(Optional = true)]
     public Image? Fill { get; set; }
 
+    /// <summary>The "Border" child's image, found by its name.</summary>
     public Image? Border { get; set; }
 
+    /// <summary>The first label on this object or under it.</summary>
+    [Need(Optional = true, From = NeedFrom.Children)]
     public Label? Label { get; set; }
 
     public void ApplyState(UiPalette.State state)
@@ -69,10 +74,5 @@ public sealed class UiButtonView : Component
 
     protected override void OnEnable() => ApplyState(UiPalette.State.Normal);
 
-    private void Resolve()
-    {
-        Fill ??= GetComponent<Image>();
-        Border ??= BorderLayer.Find(GameObject);
-        Label ??= GetComponentInChildren<Label>(includeInactive: true);
-    }
+    private void Resolve() => Border ??= BorderLayer.Find(GameObject);
 }

@@ -10,6 +10,7 @@ public static class UiSurface
             return;
         }
         UiThemeRole themed = fill.GetComponent<UiThemeRole>() ?? fill.GameObject.AddComponent<UiThemeRole>();
+        themed.Fill ??= fill;
         themed.Role = role;
         themed.ApplyTheme();
         themed.RefreshSurfaceSprite();

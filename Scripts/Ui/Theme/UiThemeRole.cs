@@ -16,10 +16,15 @@ public sealed class UiThemeRole : Component
     /// <summary>For buttons: keep the fill but never make or show a border.</summary>
     public bool Borderless { get; set; }
 
+    /// <summary>The image on this object, unless whoever builds it sets another.</summary>
+    [Need(Optional = true)]
     public Image? Fill { get; set; }
 
+    /// <summary>The "Border" child's image; found by its name, else made when a surface needs one.</summary>
     public Image? Border { get; set; }
 
+    /// <summary>The first label on this object or under it.</summary>
+    [Need(Optional = true, From = NeedFrom.Children)]
     public Label? Label { get; set; }
 
     /// <summary>Whether the fill shows the theme's button sprite.</summary>
@@ -172,12 +177,7 @@ public sealed class UiThemeRole : Component
 
     protected override void OnEnable() => ApplyTheme();
 
-    private void Resolve()
-    {
-        Fill ??= GetComponent<Image>();
-        Border ??= BorderLayer.Find(GameObject);
-        Label ??= GetComponentInChildren<Label>(includeInactive: true);
-    }
+    private void Resolve() => Border ??= BorderLayer.Find(GameObject);
 
     private void PaintButtonBorder(Color4 color)
     {

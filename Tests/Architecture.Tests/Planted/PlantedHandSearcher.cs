@@ -1,4 +1,3 @@
-using Game.Net.HostChecks;
 using Game.Net.Scope;
 
 namespace Architecture.Tests.Planted;
@@ -19,7 +18,7 @@ public sealed class PlantedHandSearcher : Component
 
     public PlantedFront? Front => Runtime.GetSystem<PlantedFront>();
 
-    private PlantedPart? Partner { get => NetRoles.FindPartner<PlantedPart>(this, "нет"); }
+    private PlantedPart? Partner { get => GetComponent<PlantedPart>(); }
 
     protected override void Awake()
     {

@@ -33,6 +33,7 @@ public sealed class AimCursorView : Component
     private UiFont? m_Font;
 
     /// <summary>The heads-up canvas; empty means the nearest canvas above.</summary>
+    [Need(Optional = true, From = NeedFrom.Parent)]
     public Canvas? Canvas { get; set; }
 
     public UiRect? Cursor => m_Root;
@@ -93,7 +94,6 @@ public sealed class AimCursorView : Component
 
     protected override void Awake()
     {
-        Canvas ??= GetComponentInParent<Canvas>(includeInactive: true);
         if (Canvas is null)
         {
             return;

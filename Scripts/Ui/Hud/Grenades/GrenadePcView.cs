@@ -15,7 +15,6 @@ public sealed class GrenadePcView : Component
 
     private static readonly Vector2 s_Corner = new(1f, 0f);
 
-    private Canvas? m_Canvas;
     private CanvasGroup? m_Group;
     private UiRect? m_Root;
     private UiFont? m_Font;
@@ -44,9 +43,12 @@ public sealed class GrenadePcView : Component
 
     public IReadOnlyList<Cell> Cells => m_Cells;
 
+    /// <summary>The nearest canvas above, whose font the overlay takes.</summary>
+    [Need(Optional = true, From = NeedFrom.Parent)]
+    private Canvas? Canvas { get; set; }
+
     protected override void Awake()
     {
-        m_Canvas = GetComponentInParent<Canvas>(includeInactive: true);
         Build();
         SetShown(false);
     }
@@ -100,7 +102,7 @@ public sealed class GrenadePcView : Component
         m_Group = GameObject.AddComponent<CanvasGroup>();
         m_Group.BlocksPointer = false;
         m_Group.Interactable = false;
-        m_Font = ViewFonts.Of(m_Canvas, m_Root.Ui);
+        m_Font = ViewFonts.Of(Canvas, m_Root.Ui);
         m_Badge = MakeCell(BadgeName, new Vector2(-Corner_px, Corner_px), "");
     }
 

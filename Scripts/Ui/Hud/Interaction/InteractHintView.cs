@@ -14,7 +14,6 @@ public sealed class InteractHintView : Component
     // Near the foot of the screen, clear of the world around the body the camera keeps in the middle.
     public static readonly Vector2 Position = new(0f, -440f);
 
-    private Canvas? m_Canvas;
     private CanvasGroup? m_Group;
     private UiRect? m_Root;
     private UiRect? m_Plate;
@@ -48,9 +47,12 @@ public sealed class InteractHintView : Component
 
     public float BarWidth => m_BarWidth;
 
+    /// <summary>The nearest canvas above, whose font and width the plate takes.</summary>
+    [Need(Optional = true, From = NeedFrom.Parent)]
+    private Canvas? Canvas { get; set; }
+
     protected override void Awake()
     {
-        m_Canvas = GetComponentInParent<Canvas>(includeInactive: true);
         Build();
         SetShown(false);
     }
@@ -121,7 +123,7 @@ public sealed class InteractHintView : Component
         m_Group = GameObject.AddComponent<CanvasGroup>();
         m_Group.BlocksPointer = false;
         m_Group.Interactable = false;
-        m_Font = ViewFonts.Of(m_Canvas, m_Root.Ui);
+        m_Font = ViewFonts.Of(Canvas, m_Root.Ui);
 
         Image plate = ViewBuilder.Rect(Transform, "Plate", Vector2.Zero, new Vector2(PlateMinWidth, PlateHeight)).GameObject.AddComponent<Image>();
         plate.Color = UiPalette.PanelFill;
@@ -170,7 +172,7 @@ public sealed class InteractHintView : Component
         float measured = m_Label.PreferredWidth;
         m_Label.FontSize = size;
         m_Label.AutoSize = auto;
-        float largest = m_Canvas is null ? PlateMinWidth : MathF.Max(m_Canvas.Rect.Size.X - 40f, PlateMinWidth);
+        float largest = Canvas is null ? PlateMinWidth : MathF.Max(Canvas.Rect.Size.X - 40f, PlateMinWidth);
         float width = Math.Clamp(measured + TextPadding, PlateMinWidth, largest);
         m_BarWidth = width - 40f;
         m_Plate.SizeDelta = new Vector2(width, PlateHeight);

@@ -13,7 +13,6 @@ public sealed class MarkLabel : Component
 
     // The health and meta lines a frame has shown: a mark's numbers come back often (a bot's health, a player's ping).
     private readonly TextPool m_Texts = new();
-    private UiRect? m_Rect;
     private float m_LineThickness_px = 3f;
     private float m_CornerLength_px = 10f;
 
@@ -44,7 +43,9 @@ public sealed class MarkLabel : Component
 
     public Vector2 TextSize_px => TextBlock is null ? Vector2.Zero : TextBlock.SizeDelta;
 
-    public UiRect? Rect => m_Rect;
+    /// <summary>The frame's own rectangle, moved and sized as a whole.</summary>
+    [Need(Optional = true)]
+    public UiRect? Rect { get; private set; }
 
     /// <summary>
     /// The meta line of a mark: its state, or a player's ping and frame rate; "" when it shows neither. The numbers are
@@ -81,8 +82,6 @@ public sealed class MarkLabel : Component
         }
         return texts is null ? line[..written].ToString() : texts.Get(line[..written]);
     }
-
-    protected override void Awake() => m_Rect = GetComponent<UiRect>();
 
     public void ApplyStyle(MarkStyle style)
     {
@@ -127,11 +126,10 @@ public sealed class MarkLabel : Component
         {
             GameObject.SetActive(true);
         }
-        m_Rect ??= GetComponent<UiRect>();
-        if (m_Rect is not null)
+        if (Rect is not null)
         {
-            m_Rect.SizeDelta = boxSize;
-            m_Rect.AnchoredPosition = anchoredPosition;
+            Rect.SizeDelta = boxSize;
+            Rect.AnchoredPosition = anchoredPosition;
         }
         PlaceBars(boxSize);
         if (TextBlock is not null)

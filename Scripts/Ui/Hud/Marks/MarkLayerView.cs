@@ -22,7 +22,6 @@ public sealed class MarkLayerView : Component
     // Per frame of the pool: the index of the mark it shows, -1 while hidden; its lines are written only for a new mark.
     private int[] m_ShownMark = [];
     private IMarkSource? m_MarkSource;
-    private UiRect? m_Rect;
     private RefreshCountdown m_Refresh;
 
     public float RefreshRate_hz { get; set; } = 4f;
@@ -60,9 +59,12 @@ public sealed class MarkLayerView : Component
     public static float PeriodOf(float rate_hz) =>
         1f / (float.IsFinite(rate_hz) ? Math.Clamp(rate_hz, MinRefreshRate_hz, MaxRefreshRate_hz) : MinRefreshRate_hz);
 
+    /// <summary>The layer's own rectangle over the screen, which the frames are placed in; none hides them all.</summary>
+    [Need(Optional = true)]
+    private UiRect? Area { get; set; }
+
     protected override void Awake()
     {
-        m_Rect = GetComponent<UiRect>();
         if (Labels is not { Length: > 0 } || Labels[0] is null)
         {
             Log.Error(EmptyPoolError, this);
@@ -167,7 +169,7 @@ public sealed class MarkLayerView : Component
         Vector2 textSize = pool[0]?.TextSize_px ?? Vector2.Zero;
         int n = MarkLayout.Place(m_Marks, frame, textSize, Padding_px, TextGap_px, pool.Length, m_Placements);
         float screenHeight = Runtime.Screen.Height_px;
-        float scale = m_Rect is null || screenHeight <= 0f ? 0f : m_Rect.Rect.Height / screenHeight;
+        float scale = Area is null || screenHeight <= 0f ? 0f : Area.Rect.Height / screenHeight;
         if (!(scale > 0f))
         {
             HideAll(pool);
@@ -186,7 +188,7 @@ public sealed class MarkLayerView : Component
                 continue;
             }
             MarkPlacement placement = m_Placements[k];
-            if (!m_Rect!.ScreenPointToLocal(placement.BoxCenter_px, out Vector2 at))
+            if (!Area!.ScreenPointToLocal(placement.BoxCenter_px, out Vector2 at))
             {
                 Hide(label, k);
                 continue;

@@ -26,7 +26,8 @@ public sealed class RaidTimerView : Component
     private bool m_Visible;
     private bool m_VisibilitySet;
 
-    /// <summary>Empty: the label on the same object, taken when enabled.</summary>
+    /// <summary>Empty: the label on the same object.</summary>
+    [Need(Optional = true)]
     public Label? Label { get; set; }
 
     /// <summary>The wall to the left of the timer block, hidden and shown with the label.</summary>
@@ -56,7 +57,6 @@ public sealed class RaidTimerView : Component
 
     protected override void OnEnable()
     {
-        Label ??= GetComponent<Label>();
         m_VisibilitySet = false;
         m_ShownColor = default;
         m_Refresh.Restart();

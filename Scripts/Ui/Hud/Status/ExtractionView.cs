@@ -11,6 +11,7 @@ public sealed class ExtractionView : Component
     public Component? Source { get; set; }
 
     /// <summary>Empty: the group on the object, else a new one.</summary>
+    [Need(Optional = true)]
     public CanvasGroup? Group { get; set; }
 
     public Label? Label { get; set; }
@@ -34,7 +35,7 @@ public sealed class ExtractionView : Component
 
     protected override void Awake()
     {
-        Group ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        Group ??= GameObject.AddComponent<CanvasGroup>();
         SetShown(false);
     }
 

@@ -10,7 +10,6 @@ public sealed class ChamberHintPcView : Component
     public const string KeyLetter = "R";
 
     private CanvasGroup? m_Group;
-    private UiRect? m_Root;
     private Image? m_Ring;
     private Vector2 m_BaseScale = Vector2.One;
     private Color4 m_BaseColor = Color4.White;
@@ -33,9 +32,13 @@ public sealed class ChamberHintPcView : Component
 
     public Image? Ring => m_Ring;
 
+    /// <summary>The copy's own rectangle, made when its object has none.</summary>
+    [Need(Optional = true)]
+    private UiRect? Root { get; set; }
+
     protected override void Awake()
     {
-        m_Root = GetComponent<UiRect>() ?? GameObject.AddComponent<UiRect>();
+        Root ??= GameObject.AddComponent<UiRect>();
         m_Group = GameObject.AddComponent<CanvasGroup>();
         m_Group.Alpha = 0f;
         m_Group.BlocksPointer = false;
@@ -82,18 +85,18 @@ public sealed class ChamberHintPcView : Component
         }
         UiRect? buttonRect = source.GetComponent<UiRect>();
         Image? buttonImage = source.Ring ?? source.GetComponent<Image>();
-        if (buttonRect is null || buttonImage is null || m_Root is null)
+        if (buttonRect is null || buttonImage is null || Root is null)
         {
             return;
         }
         m_Built = true;
         Transform.SetParent(source.Transform.Parent, worldPositionStays: false);
         GameObject.Layer = source.GameObject.Layer;
-        m_Root.AnchorMin = buttonRect.AnchorMin;
-        m_Root.AnchorMax = buttonRect.AnchorMax;
-        m_Root.Pivot = buttonRect.Pivot;
-        m_Root.SizeDelta = buttonRect.SizeDelta;
-        m_Root.AnchoredPosition = buttonRect.AnchoredPosition;
+        Root.AnchorMin = buttonRect.AnchorMin;
+        Root.AnchorMax = buttonRect.AnchorMax;
+        Root.Pivot = buttonRect.Pivot;
+        Root.SizeDelta = buttonRect.SizeDelta;
+        Root.AnchoredPosition = buttonRect.AnchoredPosition;
         Transform.LocalScale = m_BaseScale = Vector2.One;
         m_Ring = GameObject.AddComponent<Image>();
         m_Ring.Sprite = buttonImage.Sprite;
@@ -114,7 +117,8 @@ public sealed class ChamberHintPcView : Component
         rect.SizeDelta = new Vector2(110f, 110f);
         rect.AnchoredPosition = Vector2.Zero;
         Label key = go.AddComponent<Label>();
-        key.Font = ViewFonts.Of(GetComponentInParent<Canvas>(includeInactive: true), m_Root!.Ui);
+        // The canvas above the place the copy moved to beside its button, not the one it woke under.
+        key.Font = ViewFonts.Of(GetComponentInParent<Canvas>(includeInactive: true), Root!.Ui);
         key.FontSize = 64f;
         key.Bold = true;
         key.Text = KeyLetter;
