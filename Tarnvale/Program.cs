@@ -2,11 +2,13 @@ using Engine.Desktop;
 using Engine.Files;
 using Engine.Logging;
 using Engine.Platform;
+using Game.App.Boot;
 using Game.App.Menu;
 using Game.Core.Scope;
 using Game.Data.Profile;
 using Game.Net.Scope;
 using Tarnvale.Scenes;
+using Tarnvale.Templates;
 
 namespace Tarnvale;
 

@@ -1,3 +1,5 @@
+using Game.Core.Session;
+
 namespace Game.Net;
 
 /// <summary>

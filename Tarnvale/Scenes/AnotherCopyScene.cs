@@ -1,5 +1,8 @@
 using Engine.Ui.Controls;
+using Game.App.Boot;
 using Game.Core.Settings;
+using Game.Ui.Binding;
+using Game.Ui.Menu;
 
 namespace Tarnvale.Scenes;
 

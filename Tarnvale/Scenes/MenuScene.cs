@@ -1,9 +1,17 @@
 using Engine.Audio;
+using Game.App.Audio;
+using Game.App.Boot;
 using Game.App.Menu;
+using Game.App.Quests;
+using Game.Data.Tuning;
 using Game.Net;
 using Game.Net.Discovery;
+using Game.Net.Session;
+using Game.Ui.Binding;
+using Game.Ui.Menu;
 using Game.Ui.Quests;
 using Game.Ui.Theme;
+using Tarnvale.Templates;
 
 namespace Tarnvale.Scenes;
 

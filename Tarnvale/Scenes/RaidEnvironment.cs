@@ -1,4 +1,8 @@
 using Engine.Audio;
+using Game.App.Audio;
+using Game.App.Boot;
+using Game.App.World;
+using Game.Net.World;
 
 namespace Tarnvale.Scenes;
 

@@ -1,6 +1,11 @@
+using Game.App.Boot;
+using Game.App.Hud;
+using Game.App.Player;
+using Game.App.Raid;
 using Game.Data.Graphics;
 using Game.Ui.Hud;
 using Game.Ui.Hud.Status;
+using Game.Ui.Menu;
 
 namespace Tarnvale.Scenes;
 

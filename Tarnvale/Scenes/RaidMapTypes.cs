@@ -1,3 +1,9 @@
+using Game.App.Bots;
+using Game.App.Quests;
+using Game.App.Raid;
+using Game.App.World;
+using Game.Net.Session;
+
 namespace Tarnvale.Scenes;
 
 /// <summary>The components a raid map's objects may name by their class; each raid issue adds the ones it places.</summary>

@@ -1,9 +1,23 @@
 using Engine.Ui.Controls;
+using Game.App.Audio;
+using Game.App.Boot;
+using Game.App.Effects;
+using Game.App.Hud;
+using Game.App.Inventory;
 using Game.App.Menu;
+using Game.App.Player;
+using Game.App.Quests;
+using Game.App.Raid;
+using Game.App.World;
+using Game.Core.World;
+using Game.Data.Tuning;
+using Game.Ui.Binding;
 using Game.Ui.Hud;
 using Game.Ui.Inventory;
+using Game.Ui.Menu;
 using Game.Ui.Quests;
 using Game.Ui.Theme;
+using Tarnvale.Templates;
 
 namespace Tarnvale.Scenes;
 

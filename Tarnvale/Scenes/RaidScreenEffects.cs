@@ -1,3 +1,9 @@
+using Game.App.Audio;
+using Game.App.Effects;
+using Game.App.Player;
+using Game.Core.World;
+using Game.Data.Tuning;
+
 namespace Tarnvale.Scenes;
 
 /// <summary>

@@ -1,4 +1,8 @@
 using Engine.Navigation;
+using Game.App.Boot;
+using Game.App.Bots;
+using Game.App.World;
+using Game.Net.World;
 
 namespace Tarnvale.Scenes;
 

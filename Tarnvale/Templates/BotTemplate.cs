@@ -1,4 +1,9 @@
+using Game.App.Boot;
+using Game.App.Bots;
+using Game.App.Combat;
+using Game.App.Player;
 using Game.Net.Channels;
+using Game.Net.World;
 
 namespace Tarnvale.Templates;
 

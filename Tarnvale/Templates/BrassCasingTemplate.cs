@@ -1,3 +1,6 @@
+using Game.App.Effects;
+using Game.Core.World;
+
 namespace Tarnvale.Templates;
 
 /// <summary>One ejected casing, shared by all ammunition: a light brass picture that the ammunition's colour tints.</summary>

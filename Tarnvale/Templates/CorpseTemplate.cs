@@ -1,3 +1,10 @@
+using Game.App.Boot;
+using Game.App.Inventory;
+using Game.App.Player;
+using Game.Core.World;
+using Game.Net.Inventory;
+using Game.Net.World;
+
 namespace Tarnvale.Templates;
 
 /// <summary>

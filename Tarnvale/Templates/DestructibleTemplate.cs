@@ -1,3 +1,7 @@
+using Game.App.Combat;
+using Game.Core.Entities;
+using Game.Core.World;
+
 namespace Tarnvale.Templates;
 
 /// <summary>

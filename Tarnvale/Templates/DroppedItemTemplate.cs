@@ -1,3 +1,7 @@
+using Game.App.Inventory;
+using Game.Core.World;
+using Game.Net.Inventory;
+
 namespace Tarnvale.Templates;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Game.App.Boot;
+using Game.App.World;
+
 namespace Tarnvale.Templates;
 
 /// <summary>

@@ -1,3 +1,8 @@
+using Game.App.Combat;
+using Game.Core.World;
+using Game.Net.Session;
+using Game.Net.World;
+
 namespace Tarnvale.Templates;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Game.App.Boot;
+using Game.App.Combat;
+using Game.Net.World;
+
 namespace Tarnvale.Templates;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Game.Net.Session;
+
 namespace Tarnvale.Templates;
 
 /// <summary>One lobby seat: a networked object without a body, spawned for each connection while the lobby waits.</summary>

@@ -1,3 +1,6 @@
+using Game.App.Boot;
+using Game.Net.Session;
+
 namespace Tarnvale.Templates;
 
 /// <summary>

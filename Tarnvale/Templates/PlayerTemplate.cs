@@ -1,6 +1,20 @@
+using Game.App.Audio;
+using Game.App.Boot;
+using Game.App.Combat;
+using Game.App.Effects;
+using Game.App.Hud;
+using Game.App.Inventory;
+using Game.App.Player;
+using Game.App.Raid;
 using Game.App.Weapons;
+using Game.App.World;
+using Game.Core.Entities;
+using Game.Core.World;
+using Game.Data.Tuning;
 using Game.Net.Channels;
+using Game.Net.Inventory;
 using Game.Net.Players;
+using Game.Net.World;
 
 namespace Tarnvale.Templates;
 

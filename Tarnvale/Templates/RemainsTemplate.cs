@@ -1,3 +1,5 @@
+using Game.Core.World;
+
 namespace Tarnvale.Templates;
 
 /// <summary>What a body leaves where it fell: a picture on the ground under the living bodies (straw remains, debris, a wreck).</summary>

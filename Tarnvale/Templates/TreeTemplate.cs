@@ -1,3 +1,6 @@
+using Game.App.World;
+using Game.Core.World;
+
 namespace Tarnvale.Templates;
 
 /// <summary>

@@ -1,4 +1,10 @@
 using Game.App.Effects;
+using Game.App.Player;
+using Game.App.Raid;
+using Game.App.World;
+using Game.Core.Audio;
+using Game.Net;
+using Game.Net.Scope;
 
 namespace Game.App.Audio;
 

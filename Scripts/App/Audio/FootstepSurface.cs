@@ -1,3 +1,7 @@
+using Game.App.Raid;
+using Game.App.World;
+using Game.Core.World;
+
 namespace Game.App.Audio;
 
 /// <summary>The ground under a foot: the scene's collected surfaces where there are any, else the given floor areas, else grass.</summary>

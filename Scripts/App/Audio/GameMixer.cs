@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Game.Core.Audio;
 
 namespace Game.App.Audio;
 

@@ -1,3 +1,9 @@
+using Game.App.Player;
+using Game.App.Raid;
+using Game.App.World;
+using Game.Core.World;
+using Game.Data.Tuning;
+
 namespace Game.App.Audio;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Game.Core.Ai;
+using Game.Core.Audio;
+using Game.Core.Raid;
+
 namespace Game.App.Audio;
 
 /// <summary>

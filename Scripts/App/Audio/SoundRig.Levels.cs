@@ -1,4 +1,7 @@
 using Engine.Audio;
+using Game.Core.Audio;
+using Game.Core.Maths;
+using Game.Core.World;
 using Game.Data.Audio;
 
 namespace Game.App.Audio;

@@ -1,6 +1,13 @@
 using Engine.Audio;
+using Game.App.Boot;
 using Game.App.Effects;
+using Game.App.World;
+using Game.Core.Audio;
+using Game.Core.Maths;
+using Game.Core.Seeds;
+using Game.Core.World;
 using Game.Data.Audio;
+using Game.Net.Scope;
 
 namespace Game.App.Audio;
 

@@ -1,5 +1,7 @@
 using Engine.Ui;
 using Engine.Ui.Controls;
+using Game.Core.Audio;
+using Game.Ui.Binding;
 
 namespace Game.App.Audio;
 

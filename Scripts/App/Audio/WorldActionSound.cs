@@ -1,3 +1,6 @@
+using Game.App.Raid;
+using Game.Core.Audio;
+
 namespace Game.App.Audio;
 
 /// <summary>

@@ -1,6 +1,8 @@
 using Engine.Files;
+using Game.App.World;
 using Game.Data.Audio;
 using Game.Data.Graphics;
+using Game.Data.Tuning;
 
 namespace Game.App.Boot;
 

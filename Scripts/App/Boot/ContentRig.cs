@@ -1,4 +1,7 @@
+using Game.Core.Items;
 using Game.Data.Content;
+using Game.Data.Content.Items;
+using Game.Ui.Inventory;
 
 namespace Game.App.Boot;
 

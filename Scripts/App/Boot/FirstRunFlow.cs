@@ -1,5 +1,6 @@
 using Game.Core.Locale;
 using Game.Data.License;
+using Game.Ui.Menu;
 
 namespace Game.App.Boot;
 

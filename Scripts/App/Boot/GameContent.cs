@@ -1,12 +1,16 @@
+using Game.App.World;
 using Game.Data.Audio;
 using Game.Data.Content;
 using Game.Data.Content.Bots;
+using Game.Data.Content.Items;
 using Game.Data.Content.Looks;
 using Game.Data.Content.Loot;
 using Game.Data.Content.Progression;
 using Game.Data.Content.Quests;
 using Game.Data.Content.Traders;
+using Game.Data.Content.World;
 using Game.Data.Graphics;
+using Game.Data.Tuning;
 
 namespace Game.App.Boot;
 

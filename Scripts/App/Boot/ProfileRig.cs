@@ -1,6 +1,9 @@
 using Game.App.Menu;
+using Game.Core.Profile;
 using Game.Core.Settings;
 using Game.Data.Profile;
+using Game.Ui.Binding;
+using Game.Ui.Menu;
 
 namespace Game.App.Boot;
 

@@ -1,6 +1,9 @@
 using Game.Core.Locale;
+using Game.Core.Profile;
+using Game.Core.Raid;
 using Game.Core.Settings;
 using Game.Data.Content.Progression;
+using Game.Net.Scope;
 
 namespace Game.App.Boot;
 

@@ -1,5 +1,6 @@
 using Engine.Ui;
 using Engine.Ui.Graphics;
+using Game.Net.Scope;
 
 namespace Game.App.Boot;
 

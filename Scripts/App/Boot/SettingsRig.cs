@@ -1,6 +1,9 @@
 using Engine.Audio;
+using Game.Core.Audio;
 using Game.Core.Settings;
 using Game.Data.Settings;
+using Game.Ui.Binding;
+using Game.Ui.Menu;
 
 namespace Game.App.Boot;
 

@@ -1,4 +1,11 @@
+using Game.App.Boot;
+using Game.App.Raid;
+using Game.App.World;
+using Game.Core.Ai;
+using Game.Core.Items;
+using Game.Core.Seeds;
 using Game.Data.Content.Bots;
+using Game.Net;
 
 namespace Game.App.Bots;
 

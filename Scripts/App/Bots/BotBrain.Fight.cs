@@ -1,3 +1,5 @@
+using Game.Core.Ai;
+
 namespace Game.App.Bots;
 
 /// <summary>How a bot fights a target, looks at what it heard and keeps firing at a target it lost.</summary>

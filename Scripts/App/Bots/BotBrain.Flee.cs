@@ -1,3 +1,5 @@
+using Game.Core.Ai;
+
 namespace Game.App.Bots;
 
 /// <summary>A hurt bot runs for hidden spots away from its threat, fires back from there and turns to fight when cornered.</summary>

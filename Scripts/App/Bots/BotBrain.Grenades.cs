@@ -1,3 +1,6 @@
+using Game.Core.Ai;
+using Game.Core.Weapons;
+
 namespace Game.App.Bots;
 
 /// <summary>A bot's throws (judged, wound up, thrown) and its run from a grenade it heard.</summary>

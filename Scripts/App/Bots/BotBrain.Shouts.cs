@@ -1,3 +1,7 @@
+using Game.App.Audio;
+using Game.Core.Ai;
+using Game.Core.Entities;
+
 namespace Game.App.Bots;
 
 /// <summary>A bot's alert calls, which other bots hear, and the hits that make it turn and call.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Ai;
+
 namespace Game.App.Bots;
 
 /// <summary>One decision of a bot: overlays first (unconscious, dodge, wind-up), then what it saw and heard, then the state.</summary>

@@ -1,3 +1,10 @@
+using Game.App.Combat;
+using Game.App.Player;
+using Game.Core.Ai;
+using Game.Core.Entities;
+using Game.Core.Seeds;
+using Game.Net.Scope;
+
 namespace Game.App.Bots;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Game.Core.Ai;
+using Game.Core.Seeds;
+
 namespace Game.App.Bots;
 
 /// <summary>What the bot factory hands a new bot's brain on the host: its home, pace, profile numbers and stream.</summary>

@@ -1,3 +1,9 @@
+using Game.App.Combat;
+using Game.Core.Combat;
+using Game.Core.Entities;
+using Game.Core.Items;
+using Game.Data.Content.Items;
+
 namespace Game.App.Bots;
 
 /// <summary>One projectile of a bot's shot: traced by the shooters' one resolver, shown here and sent on by the body's shooter channel.</summary>

@@ -1,5 +1,14 @@
+using Game.App.Boot;
+using Game.App.Combat;
 using Game.App.Weapons;
+using Game.Core.Ai;
+using Game.Core.Audio;
+using Game.Core.Combat;
+using Game.Core.Items;
+using Game.Core.Seeds;
+using Game.Core.Weapons;
 using Game.Data.Content.Bots;
+using Game.Data.Content.Items;
 
 namespace Game.App.Bots;
 

@@ -1,3 +1,12 @@
+using Game.App.Inventory;
+using Game.Core.Ai;
+using Game.Core.Entities;
+using Game.Core.Items;
+using Game.Core.Seeds;
+using Game.Core.Session;
+using Game.Net;
+using Game.Net.Scope;
+
 namespace Game.App.Bots;
 
 /// <summary>

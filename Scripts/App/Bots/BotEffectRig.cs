@@ -1,3 +1,6 @@
+using Game.App.Audio;
+using Game.Core.Ai;
+
 namespace Game.App.Bots;
 
 /// <summary>Plays on a client the sounds the host relays for a bot: its shouts, steps, and the doors and switches it works.</summary>

@@ -1,4 +1,7 @@
+using Game.App.Boot;
+using Game.Core.Ai;
 using Game.Core.Looks;
+using Game.Core.Seeds;
 using Game.Data.Content.Bots;
 
 namespace Game.App.Bots;

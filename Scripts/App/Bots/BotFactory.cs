@@ -1,4 +1,8 @@
 using Engine.Net;
+using Game.App.Boot;
+using Game.App.Combat;
+using Game.Core.Ai;
+using Game.Core.Seeds;
 using Game.Data.Content.Bots;
 
 namespace Game.App.Bots;

@@ -1,3 +1,8 @@
+using Game.App.Audio;
+using Game.App.Raid;
+using Game.Core.Ai;
+using Game.Core.Audio;
+
 namespace Game.App.Bots;
 
 /// <summary>

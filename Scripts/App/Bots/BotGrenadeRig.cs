@@ -1,3 +1,11 @@
+using Game.App.Boot;
+using Game.App.Combat;
+using Game.Core.Ai;
+using Game.Core.Combat;
+using Game.Core.Weapons;
+using Game.Data.Content.Items;
+using Game.Net;
+
 namespace Game.App.Bots;
 
 /// <summary>

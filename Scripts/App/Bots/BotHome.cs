@@ -1,3 +1,5 @@
+using Game.App.Boot;
+using Game.Core.Ai;
 using Game.Data.Content.Bots;
 
 namespace Game.App.Bots;

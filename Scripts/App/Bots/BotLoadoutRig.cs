@@ -1,5 +1,12 @@
+using Game.App.Boot;
+using Game.App.Combat;
+using Game.App.Inventory;
+using Game.App.Player;
 using Game.App.Weapons;
+using Game.Core.Ai;
+using Game.Core.Items;
 using Game.Data.Content.Bots;
+using Game.Data.Content.Items;
 
 namespace Game.App.Bots;
 

@@ -1,3 +1,7 @@
+using Game.App.World;
+using Game.Core.Ai;
+using Game.Core.Maths;
+
 namespace Game.App.Bots;
 
 /// <summary>

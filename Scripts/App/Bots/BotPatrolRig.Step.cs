@@ -1,3 +1,6 @@
+using Game.App.World;
+using Game.Core.Ai;
+
 namespace Game.App.Bots;
 
 /// <summary>The physics step of a bot's movement: legs, arrival, turning and stuck recovery.</summary>

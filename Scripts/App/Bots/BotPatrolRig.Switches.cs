@@ -1,3 +1,6 @@
+using Game.App.World;
+using Game.Core.Ai;
+
 namespace Game.App.Bots;
 
 /// <summary>Night errands to the switch of a dark room near home.</summary>

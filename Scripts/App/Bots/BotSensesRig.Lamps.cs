@@ -1,3 +1,6 @@
+using Game.App.World;
+using Game.Core.Ai;
+
 namespace Game.App.Bots;
 
 /// <summary>The lamps whose light lets a bot see in the dark.</summary>

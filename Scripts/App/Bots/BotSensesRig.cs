@@ -1,4 +1,10 @@
+using Game.App.Audio;
+using Game.App.Combat;
+using Game.App.Player;
 using Game.App.Weapons;
+using Game.App.World;
+using Game.Core.Ai;
+using Game.Core.Entities;
 
 namespace Game.App.Bots;
 

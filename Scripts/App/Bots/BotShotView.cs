@@ -1,4 +1,8 @@
+using Game.App.Audio;
+using Game.App.Combat;
+using Game.App.Raid;
 using Game.App.Weapons;
+using Game.Core.Combat;
 
 namespace Game.App.Bots;
 

@@ -1,3 +1,6 @@
+using Game.Core.Ai;
+using Game.Net;
+
 namespace Game.App.Bots;
 
 /// <summary>Where a bot's host-only parts run: the bot's network side decides; a bot without one runs on the raid's host.</summary>

@@ -1,3 +1,6 @@
+using Game.App.World;
+using Game.Core.Ai;
+using Game.Core.Seeds;
 using Game.Data.Content.Bots;
 
 namespace Game.App.Bots;

@@ -1,3 +1,4 @@
+using Game.Core.Seeds;
 using Game.Data.Content.Bots;
 
 namespace Game.App.Bots;

@@ -1,3 +1,8 @@
+using Game.App.Boot;
+using Game.App.Raid;
+using Game.App.World;
+using Game.Net;
+
 namespace Game.App.Bots;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Game.App.Player;
+using Game.Core.Entities;
+
 namespace Game.App.Bots;
 
 /// <summary>Where the living players stand, for the spawn checks of bot homes and assault points.</summary>

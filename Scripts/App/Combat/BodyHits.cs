@@ -1,4 +1,11 @@
+using Game.Core.Audio;
+using Game.Core.Entities;
 using Game.Core.Marks;
+using Game.Core.Quests;
+using Game.Core.Raid;
+using Game.Core.Session;
+using Game.Data.Content.World;
+using Game.Data.Tuning;
 
 namespace Game.App.Combat;
 

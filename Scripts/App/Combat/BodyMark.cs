@@ -1,5 +1,7 @@
 using Game.App.Hud;
 using Game.Core.Marks;
+using Game.Core.Maths;
+using Game.Core.Session;
 
 namespace Game.App.Combat;
 

@@ -1,5 +1,7 @@
+using Game.App.Audio;
 using Game.App.Effects;
 using Game.App.Weapons;
+using Game.Core.Combat;
 
 namespace Game.App.Combat;
 

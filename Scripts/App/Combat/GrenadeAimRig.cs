@@ -1,3 +1,11 @@
+using Game.App.Boot;
+using Game.App.Inventory;
+using Game.App.Player;
+using Game.App.Raid;
+using Game.Core.Combat;
+using Game.Core.Items;
+using Game.Core.Weapons;
+using Game.Data.Content.Items;
 using Game.Ui.Hud.Grenades;
 
 namespace Game.App.Combat;

@@ -1,3 +1,9 @@
+using Game.App.World;
+using Game.Core.Combat;
+using Game.Core.Entities;
+using Game.Core.Session;
+using Game.Core.Weapons;
+
 namespace Game.App.Combat;
 
 /// <summary>

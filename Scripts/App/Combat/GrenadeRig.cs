@@ -1,3 +1,12 @@
+using Game.App.Audio;
+using Game.App.Boot;
+using Game.App.Raid;
+using Game.Core.Combat;
+using Game.Core.Seeds;
+using Game.Core.Weapons;
+using Game.Data.Content.Items;
+using Game.Net.Scope;
+
 namespace Game.App.Combat;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Game.App.Player;
+using Game.Core.Combat;
+using Game.Core.Weapons;
+
 namespace Game.App.Combat;
 
 /// <summary>Turns a throw of the local player into a request to the body's grenade channel; the host then carries it out.</summary>

@@ -1,4 +1,7 @@
+using Game.Core.Audio;
+using Game.Core.Entities;
 using Game.Core.Marks;
+using Game.Core.Raid;
 
 namespace Game.App.Combat;
 

@@ -1,5 +1,17 @@
+using Game.App.Audio;
+using Game.App.Boot;
 using Game.App.Effects;
+using Game.App.Inventory;
+using Game.App.Player;
+using Game.App.Raid;
+using Game.Core.Entities;
 using Game.Core.Marks;
+using Game.Core.Seeds;
+using Game.Core.Session;
+using Game.Data.Content.Items;
+using Game.Data.Content.World;
+using Game.Data.Tuning;
+using Game.Net.Scope;
 
 namespace Game.App.Combat;
 

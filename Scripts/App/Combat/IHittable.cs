@@ -1,3 +1,5 @@
+using Game.Core.Entities;
+
 namespace Game.App.Combat;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Game.Core.Combat;
+using Game.Net.Scope;
+
 namespace Game.App.Combat;
 
 /// <summary>How far a laser beam reaches before something would stop a shot; the caller owns the hit buffer.</summary>

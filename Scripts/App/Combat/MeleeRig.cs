@@ -1,4 +1,14 @@
+using Game.App.Audio;
 using Game.App.Effects;
+using Game.App.Player;
+using Game.App.World;
+using Game.Core.Audio;
+using Game.Core.Combat;
+using Game.Core.Entities;
+using Game.Core.Session;
+using Game.Data.Content.Items;
+using Game.Data.Tuning;
+using Game.Net.Scope;
 
 namespace Game.App.Combat;
 

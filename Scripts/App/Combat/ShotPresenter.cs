@@ -1,4 +1,9 @@
+using Game.App.Audio;
 using Game.App.Effects;
+using Game.Core.Audio;
+using Game.Core.Combat;
+using Game.Core.Entities;
+using Game.Core.World;
 
 namespace Game.App.Combat;
 

@@ -1,3 +1,7 @@
+using Game.App.World;
+using Game.Core.Combat;
+using Game.Core.Entities;
+
 namespace Game.App.Combat;
 
 /// <summary>What one collider a ray met does to a shot, a beam or a strike's line of sight, as seen from a body.</summary>

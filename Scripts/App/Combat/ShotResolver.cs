@@ -1,3 +1,5 @@
+using Game.Core.Combat;
+
 namespace Game.App.Combat;
 
 /// <summary>

@@ -1,4 +1,8 @@
 using Game.Core.Effects;
+using Game.Core.Maths;
+using Game.Core.Raid;
+using Game.Core.World;
+using Game.Net.Scope;
 
 namespace Game.App.Effects;
 

@@ -1,4 +1,11 @@
+using Game.App.Audio;
+using Game.App.Raid;
+using Game.Core.Audio;
 using Game.Core.Effects;
+using Game.Core.Maths;
+using Game.Core.Seeds;
+using Game.Core.Weapons;
+using Game.Net.Scope;
 
 namespace Game.App.Effects;
 

@@ -1,5 +1,9 @@
 using Engine.Ui;
 using Engine.Ui.Graphics;
+using Game.App.Combat;
+using Game.App.Player;
+using Game.App.Raid;
+using Game.Core.Entities;
 
 namespace Game.App.Effects;
 

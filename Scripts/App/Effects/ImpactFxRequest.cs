@@ -1,3 +1,5 @@
+using Game.Core.Entities;
+
 namespace Game.App.Effects;
 
 /// <summary>Where an impact landed, what it sprays, and the hit's direction (hit point minus shot origin, not normalised).</summary>

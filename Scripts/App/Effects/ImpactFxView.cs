@@ -1,4 +1,8 @@
 using Game.Core.Effects;
+using Game.Core.Entities;
+using Game.Core.Maths;
+using Game.Core.World;
+using Game.Net.Scope;
 
 namespace Game.App.Effects;
 

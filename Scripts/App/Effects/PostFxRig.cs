@@ -1,4 +1,8 @@
+using Game.App.Combat;
+using Game.App.Player;
+using Game.App.Raid;
 using Game.Core.Effects;
+using Game.Data.Tuning;
 
 namespace Game.App.Effects;
 

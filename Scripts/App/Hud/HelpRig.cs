@@ -1,4 +1,5 @@
 using Engine.Input;
+using Game.Ui.Menu;
 
 namespace Game.App.Hud;
 

@@ -1,5 +1,8 @@
+using Game.App.Boot;
+using Game.App.Raid;
 using Game.Core.Settings;
 using Game.Ui.Hud;
+using Game.Ui.Menu;
 
 namespace Game.App.Hud;
 

@@ -1,4 +1,7 @@
+using Game.App.Player;
 using Game.Core.Marks;
+using Game.Core.Session;
+using Game.Net;
 using Game.Ui.Hud.Marks;
 
 namespace Game.App.Hud;

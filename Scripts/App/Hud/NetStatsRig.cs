@@ -1,4 +1,6 @@
 using Game.Core.Player;
+using Game.Net;
+using Game.Ui.Menu;
 
 namespace Game.App.Hud;
 

@@ -1,5 +1,11 @@
 using Engine.Input;
+using Game.App.Inventory;
+using Game.Core.Weapons;
+using Game.Data.Tuning;
+using Game.Net.Scope;
 using Game.Ui.Hud.Weapons;
+using Game.Ui.Inventory;
+using Game.Ui.Menu;
 using Game.Ui.Quests;
 
 namespace Game.App.Hud;

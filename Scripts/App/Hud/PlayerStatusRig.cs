@@ -1,3 +1,6 @@
+using Game.App.Combat;
+using Game.App.Player;
+using Game.Core.Entities;
 using Game.Ui.Hud.Status;
 
 namespace Game.App.Hud;

@@ -1,3 +1,7 @@
+using Game.Core.Items;
+using Game.Core.Quests;
+using Game.Core.Session;
+using Game.Net;
 using Game.Net.Requests;
 
 namespace Game.App.Inventory;

@@ -1,3 +1,7 @@
+using Game.App.Boot;
+using Game.Core.Items;
+using Game.Data.Content.Items;
+
 namespace Game.App.Inventory;
 
 /// <summary>

@@ -1,3 +1,9 @@
+using Game.Core.Audio;
+using Game.Core.Items;
+using Game.Core.Session;
+using Game.Core.Weapons;
+using Game.Data.Content.Items;
+
 namespace Game.App.Inventory;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Game.App.Weapons;
+using Game.Core.Items;
 
 namespace Game.App.Inventory;
 

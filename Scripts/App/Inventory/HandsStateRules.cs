@@ -1,3 +1,6 @@
+using Game.Core.Items;
+using Game.Data.Content.Items;
+
 namespace Game.App.Inventory;
 
 /// <summary>

@@ -1,5 +1,10 @@
 using Game.App.Stash;
+using Game.Core.Entities;
+using Game.Core.Items;
+using Game.Core.Session;
+using Game.Data.Content.Items;
 using Game.Net.Requests;
+using Game.Ui.Inventory;
 
 namespace Game.App.Inventory;
 

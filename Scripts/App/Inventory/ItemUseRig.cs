@@ -1,3 +1,6 @@
+using Game.Core.Audio;
+using Game.Core.Items;
+using Game.Data.Content.Items;
 using Game.Ui.Hud.Status;
 
 namespace Game.App.Inventory;

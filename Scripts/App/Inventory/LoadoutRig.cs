@@ -1,3 +1,7 @@
+using Game.App.Boot;
+using Game.Core.Items;
+using Game.Core.Profile;
+
 namespace Game.App.Inventory;
 
 /// <summary>

@@ -1,4 +1,10 @@
+using Game.App.Boot;
+using Game.App.Raid;
 using Game.App.Stash;
+using Game.Core.Items;
+using Game.Data.Content.Items;
+using Game.Net.Scope;
+using Game.Ui.Inventory;
 
 namespace Game.App.Inventory;
 

@@ -1,3 +1,7 @@
+using Game.App.Raid;
+using Game.Core.Items;
+using Game.Core.Session;
+using Game.Data.Content.Items;
 using Game.Net.Requests;
 
 namespace Game.App.Inventory;

@@ -1,3 +1,6 @@
+using Game.Core.Audio;
+using Game.Core.Items;
+
 namespace Game.App.Inventory;
 
 /// <summary>

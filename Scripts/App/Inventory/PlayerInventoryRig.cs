@@ -1,4 +1,18 @@
+using Game.App.Audio;
+using Game.App.Boot;
+using Game.App.Combat;
 using Game.App.Effects;
+using Game.App.Player;
+using Game.App.World;
+using Game.Core.Audio;
+using Game.Core.Combat;
+using Game.Core.Entities;
+using Game.Core.Items;
+using Game.Core.Session;
+using Game.Core.Weapons;
+using Game.Data.Content.Items;
+using Game.Data.Tuning;
+using Game.Net.Scope;
 
 namespace Game.App.Inventory;
 

@@ -1,4 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using Game.Core.Items;
+using Game.Core.Session;
+using Game.Core.Weapons;
+using Game.Data.Content.Items;
 
 namespace Game.App.Inventory;
 

@@ -1,5 +1,14 @@
+using Game.App.Audio;
+using Game.App.Boot;
+using Game.App.Raid;
+using Game.Core.Items;
 using Game.Core.Loot;
+using Game.Core.Quests;
+using Game.Core.Seeds;
+using Game.Core.Session;
+using Game.Data.Content.Items;
 using Game.Data.Content.Loot;
+using Game.Net.Scope;
 
 namespace Game.App.Inventory;
 

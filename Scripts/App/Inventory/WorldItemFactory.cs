@@ -1,6 +1,11 @@
 using Engine.Net;
+using Game.App.Boot;
+using Game.Core.Items;
 using Game.Core.Loot;
+using Game.Core.Seeds;
+using Game.Data.Content.Items;
 using Game.Data.Content.Loot;
+using Game.Net.Scope;
 
 namespace Game.App.Inventory;
 

@@ -1,4 +1,8 @@
+using Game.App.Boot;
+using Game.App.Player;
+using Game.Core.Items;
 using Game.Core.Looks;
+using Game.Data.Content.Items;
 using Game.Ui.Looks;
 using Game.Ui.Theme;
 

@@ -1,4 +1,7 @@
+using Game.App.Boot;
+using Game.Core.Items;
 using Game.Core.Looks;
+using Game.Core.Profile;
 using Game.Data.Content.Looks;
 using Game.Ui.Looks;
 

@@ -1,3 +1,6 @@
+using Game.Data.Tuning;
+using Game.Ui.Menu;
+
 namespace Game.App.Menu;
 
 /// <summary>The world hour of the day cycle's tuning on a device clock.</summary>

@@ -1,3 +1,5 @@
+using Game.Ui.Menu;
+
 namespace Game.App.Menu;
 
 /// <summary>The address, with the game port, under which this device can be joined, for the main menu's address line.</summary>

@@ -1,5 +1,6 @@
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
+using Game.Core.Session;
 
 namespace Game.App.Menu;
 

@@ -1,4 +1,8 @@
+using Game.App.Boot;
 using Game.App.Stash;
+using Game.Data.Tuning;
+using Game.Ui.Inventory;
+using Game.Ui.Menu;
 
 namespace Game.App.Menu;
 

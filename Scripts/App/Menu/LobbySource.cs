@@ -1,3 +1,12 @@
+using Game.App.Boot;
+using Game.Core.Items;
+using Game.Core.Session;
+using Game.Core.World;
+using Game.Data.Content.World;
+using Game.Data.Tuning;
+using Game.Net;
+using Game.Ui.Menu;
+
 namespace Game.App.Menu;
 
 /// <summary>

@@ -1,6 +1,12 @@
 using System.Text;
+using Game.App.Boot;
+using Game.Core.Items;
 using Game.Core.Locale;
+using Game.Core.Session;
 using Game.Core.Settings;
+using Game.Core.World;
+using Game.Data.Content.World;
+using Game.Ui.Menu;
 
 namespace Game.App.Menu;
 

@@ -1,5 +1,8 @@
 using Engine.Ui;
+using Game.App.Boot;
 using Game.Data.Graphics;
+using Game.Data.Tuning;
+using Game.Ui.Menu;
 
 namespace Game.App.Menu;
 

@@ -4,6 +4,9 @@ using Engine.Ui.Graphics;
 using Engine.Ui.Layout;
 using Engine.Ui.Text;
 using Game.Core.Locale;
+using Game.Data.Content.World;
+using Game.Ui.Binding;
+using Game.Ui.Menu;
 using Game.Ui.Theme;
 
 namespace Game.App.Menu;

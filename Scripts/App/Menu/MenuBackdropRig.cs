@@ -1,3 +1,7 @@
+using Game.App.Boot;
+using Game.Data.Content.World;
+using Game.Ui.Menu;
+
 namespace Game.App.Menu;
 
 /// <summary>

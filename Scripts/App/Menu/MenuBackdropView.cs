@@ -1,7 +1,11 @@
 using Engine.Ui;
 using Engine.Ui.Graphics;
 using Game.Core.Effects;
+using Game.Core.Maths;
+using Game.Core.Seeds;
+using Game.Data.Content.World;
 using Game.Data.Graphics;
+using Game.Data.Tuning;
 using Game.Ui.Theme;
 
 namespace Game.App.Menu;

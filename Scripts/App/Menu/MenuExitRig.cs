@@ -1,3 +1,10 @@
+using Game.App.Boot;
+using Game.Core.Entities;
+using Game.Core.Raid;
+using Game.Core.Session;
+using Game.Net;
+using Game.Ui.Menu;
+
 namespace Game.App.Menu;
 
 /// <summary>

@@ -1,5 +1,9 @@
 using Engine.Ui;
 using Engine.Ui.Text;
+using Game.App.Boot;
+using Game.Data.Tuning;
+using Game.Ui.Binding;
+using Game.Ui.Menu;
 using Game.Ui.Theme;
 
 namespace Game.App.Menu;

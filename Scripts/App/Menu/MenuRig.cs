@@ -1,7 +1,14 @@
+using Game.App.Boot;
 using Game.App.Looks;
+using Game.App.Raid;
 using Game.App.Stash;
 using Game.App.Trade;
+using Game.Core.Raid;
+using Game.Core.Session;
+using Game.Data.Content.World;
+using Game.Net;
 using Game.Ui.Looks;
+using Game.Ui.Menu;
 
 namespace Game.App.Menu;
 

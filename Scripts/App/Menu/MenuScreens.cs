@@ -1,6 +1,10 @@
+using Game.App.Boot;
 using Game.App.Looks;
 using Game.App.Stash;
 using Game.App.Trade;
+using Game.Data.Tuning;
+using Game.Ui.Binding;
+using Game.Ui.Inventory;
 
 namespace Game.App.Menu;
 

@@ -1,5 +1,9 @@
 using Engine.Ui.Text;
+using Game.App.Boot;
 using Game.Core.Locale;
+using Game.Core.World;
+using Game.Data.Content.World;
+using Game.Data.Tuning;
 
 namespace Game.App.Menu;
 

@@ -1,7 +1,13 @@
 using System.Text;
+using Game.App.Boot;
 using Game.App.Quests;
 using Game.Core.Locale;
+using Game.Core.Profile;
+using Game.Core.Quests;
+using Game.Core.Raid;
 using Game.Data.Content.Traders;
+using Game.Ui.Binding;
+using Game.Ui.Menu;
 
 namespace Game.App.Menu;
 

@@ -1,5 +1,8 @@
+using Game.App.Boot;
 using Game.App.Quests;
+using Game.Core.Profile;
 using Game.Ui.Looks;
+using Game.Ui.Menu;
 
 namespace Game.App.Menu;
 

@@ -1,4 +1,6 @@
+using Game.App.Boot;
 using Game.App.Quests;
+using Game.Ui.Menu;
 
 namespace Game.App.Menu;
 

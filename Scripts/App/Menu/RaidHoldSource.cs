@@ -1,3 +1,6 @@
+using Game.App.Boot;
+using Game.Ui.Menu;
+
 namespace Game.App.Menu;
 
 /// <summary>

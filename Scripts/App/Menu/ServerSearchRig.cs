@@ -1,3 +1,7 @@
+using Game.Core.Session;
+using Game.Net;
+using Game.Ui.Menu;
+
 namespace Game.App.Menu;
 
 /// <summary>The search for hosts on the local network behind the server browser, run through the network.</summary>

@@ -1,4 +1,5 @@
 using Game.Core.Player;
+using Game.Net;
 
 namespace Game.App.Player;
 

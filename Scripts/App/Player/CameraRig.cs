@@ -1,5 +1,7 @@
 using Game.Core.Marks;
+using Game.Core.Maths;
 using Game.Core.Player;
+using Game.Data.Tuning;
 
 namespace Game.App.Player;
 

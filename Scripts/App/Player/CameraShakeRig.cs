@@ -1,4 +1,6 @@
 using Game.Core.Player;
+using Game.Core.Raid;
+using Game.Data.Tuning;
 
 namespace Game.App.Player;
 

@@ -1,3 +1,8 @@
+using Game.App.Combat;
+using Game.Core.Ai;
+using Game.Core.Entities;
+using Game.Net;
+
 namespace Game.App.Player;
 
 /// <summary>

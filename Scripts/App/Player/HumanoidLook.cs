@@ -1,3 +1,4 @@
+using Game.App.Boot;
 using Game.Core.Looks;
 using Game.Data.Content.Looks;
 

@@ -1,8 +1,12 @@
 using Engine.Input;
+using Game.App.Boot;
 using Game.App.Hud;
+using Game.App.Raid;
 using Game.App.Weapons;
 using Game.Core.Player;
 using Game.Core.Settings;
+using Game.Core.Weapons;
+using Game.Net.Scope;
 using Game.Ui.Hud.Aim;
 
 

@@ -1,4 +1,10 @@
 using Engine.Input;
+using Game.App.Combat;
+using Game.App.Raid;
+using Game.App.World;
+using Game.Ui.Binding;
+using Game.Ui.Inventory;
+using Game.Ui.Menu;
 using Game.Ui.Quests;
 
 namespace Game.App.Player;

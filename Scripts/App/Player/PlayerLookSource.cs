@@ -1,3 +1,5 @@
+using Game.App.Boot;
+using Game.App.Inventory;
 using Game.Core.Looks;
 
 namespace Game.App.Player;

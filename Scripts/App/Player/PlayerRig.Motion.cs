@@ -1,4 +1,7 @@
+using Game.App.World;
+using Game.Core.Items;
 using Game.Core.Player;
+using Game.Core.World;
 
 namespace Game.App.Player;
 

@@ -1,5 +1,12 @@
 using Engine.Input;
+using Game.App.Combat;
+using Game.App.Raid;
+using Game.Core.Items;
 using Game.Core.Player;
+using Game.Core.Raid;
+using Game.Data.Tuning;
+using Game.Net;
+using Game.Net.Scope;
 
 namespace Game.App.Player;
 

@@ -1,3 +1,5 @@
+using Game.Net;
+
 namespace Game.App.Player;
 
 /// <summary>

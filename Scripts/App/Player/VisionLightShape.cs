@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Game.Core.Player;
+using Game.Data.Tuning;
 
 namespace Game.App.Player;
 

@@ -1,3 +1,8 @@
+using Game.App.Boot;
+using Game.App.Inventory;
+using Game.Core.Items;
+using Game.Data.Content.Items;
+
 namespace Game.App.Player;
 
 /// <summary>

@@ -1,8 +1,12 @@
 using System.Text;
+using Game.App.Boot;
 using Game.Core.Locale;
+using Game.Core.Quests;
 using Game.Data.Content.Bots;
+using Game.Data.Content.Items;
 using Game.Data.Content.Loot;
 using Game.Data.Content.Traders;
+using Game.Data.Content.World;
 using Game.Ui.Quests;
 using Game.Ui.Theme;
 

@@ -1,3 +1,8 @@
+using Game.Core.Profile;
+using Game.Core.Quests;
+using Game.Core.Raid;
+using Game.Data.Content.Items;
+
 namespace Game.App.Quests;
 
 /// <summary>Answers the questions of quest requirements from a profile; made anew for each set of questions.</summary>

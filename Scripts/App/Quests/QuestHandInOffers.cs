@@ -1,3 +1,9 @@
+using Game.App.Boot;
+using Game.Core.Profile;
+using Game.Core.Quests;
+using Game.Data.Content.Items;
+using Game.Ui.Inventory;
+
 namespace Game.App.Quests;
 
 /// <summary>

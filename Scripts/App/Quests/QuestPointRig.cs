@@ -1,5 +1,15 @@
+using Game.App.Boot;
 using Game.App.Hud;
+using Game.App.Inventory;
+using Game.App.Raid;
+using Game.Core.Items;
 using Game.Core.Marks;
+using Game.Core.Maths;
+using Game.Core.Profile;
+using Game.Core.Quests;
+using Game.Core.Session;
+using Game.Data.Content.Items;
+using Game.Net;
 
 namespace Game.App.Quests;
 

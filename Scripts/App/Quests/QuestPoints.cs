@@ -1,3 +1,6 @@
+using Game.App.Boot;
+using Game.Core.Quests;
+
 namespace Game.App.Quests;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Game.Core.Quests;
+
 namespace Game.App.Quests;
 
 public sealed partial class QuestRaidRig

@@ -1,5 +1,11 @@
 using Engine.Net.Objects;
+using Game.App.Raid;
+using Game.Core.Items;
+using Game.Core.Quests;
+using Game.Core.Raid;
+using Game.Core.Session;
 using Game.Data.Content.Bots;
+using Game.Data.Content.Items;
 using Game.Net.Requests;
 using Game.Net.Wire;
 

@@ -1,3 +1,15 @@
+using Game.App.Boot;
+using Game.App.Raid;
+using Game.App.World;
+using Game.Core.Profile;
+using Game.Core.Quests;
+using Game.Core.Raid;
+using Game.Core.Session;
+using Game.Core.World;
+using Game.Data.Content.Items;
+using Game.Data.Content.World;
+using Game.Net;
+
 namespace Game.App.Quests;
 
 /// <summary>

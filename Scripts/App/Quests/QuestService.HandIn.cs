@@ -1,3 +1,9 @@
+using Game.App.Boot;
+using Game.Core.Items;
+using Game.Core.Profile;
+using Game.Core.Quests;
+using Game.Data.Content.Items;
+
 namespace Game.App.Quests;
 
 public static partial class QuestService

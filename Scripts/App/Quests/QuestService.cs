@@ -1,3 +1,6 @@
+using Game.App.Boot;
+using Game.Core.Profile;
+using Game.Core.Quests;
 using Game.Data.Content.Quests;
 
 namespace Game.App.Quests;

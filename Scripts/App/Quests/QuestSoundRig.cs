@@ -1,3 +1,8 @@
+using Game.App.Audio;
+using Game.Core.Audio;
+using Game.Core.Quests;
+using Game.Net.Scope;
+
 namespace Game.App.Quests;
 
 /// <summary>

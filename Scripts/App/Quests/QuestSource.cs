@@ -1,3 +1,10 @@
+using Game.App.Boot;
+using Game.App.Raid;
+using Game.Core.Items;
+using Game.Core.Maths;
+using Game.Core.Profile;
+using Game.Core.Quests;
+using Game.Net;
 using Game.Ui.Quests;
 
 namespace Game.App.Quests;

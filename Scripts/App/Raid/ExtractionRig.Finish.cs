@@ -1,4 +1,12 @@
+using Game.App.Boot;
+using Game.Core.Items;
+using Game.Core.Maths;
+using Game.Core.Quests;
+using Game.Core.Raid;
+using Game.Core.Session;
 using Game.Core.Trade;
+using Game.Data.Content.Items;
+using Game.Net;
 
 namespace Game.App.Raid;
 

@@ -1,3 +1,9 @@
+using Game.App.Inventory;
+using Game.App.Player;
+using Game.App.World;
+using Game.Core.Items;
+using Game.Core.Raid;
+using Game.Core.Session;
 using Game.Ui.Hud.Status;
 
 namespace Game.App.Raid;

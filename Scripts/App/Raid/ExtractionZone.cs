@@ -1,3 +1,6 @@
+using Game.Core.Items;
+using Game.Net.Scope;
+
 namespace Game.App.Raid;
 
 /// <summary>

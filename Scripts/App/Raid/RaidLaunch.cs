@@ -1,3 +1,6 @@
+using Game.Core.Session;
+using Game.Core.World;
+
 namespace Game.App.Raid;
 
 /// <summary>

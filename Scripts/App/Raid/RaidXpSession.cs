@@ -1,3 +1,5 @@
+using Game.Core.Profile;
+using Game.Core.Raid;
 using Game.Data.Content.Progression;
 
 namespace Game.App.Raid;

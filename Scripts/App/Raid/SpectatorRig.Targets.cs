@@ -1,3 +1,8 @@
+using Game.App.Combat;
+using Game.App.Player;
+using Game.Core.Raid;
+using Game.Core.Session;
+
 namespace Game.App.Raid;
 
 /// <summary>Which body is watched: the candidates, the choice and what follows from it.</summary>

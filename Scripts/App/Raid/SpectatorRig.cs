@@ -1,3 +1,8 @@
+using Game.App.Combat;
+using Game.App.Player;
+using Game.Core.Raid;
+using Game.Core.Session;
+using Game.Net;
 using Game.Ui.Hud.Overlays;
 using Game.Ui.Hud.Status;
 

@@ -1,7 +1,10 @@
 using Engine.Input;
+using Game.App.Inventory;
 using Game.App.Stash;
 using Game.App.Trade;
+using Game.Ui.Inventory;
 using Game.Ui.Looks;
+using Game.Ui.Menu;
 using Game.Ui.Quests;
 
 namespace Game.App.Raid;

@@ -1,5 +1,11 @@
+using Game.App.Boot;
+using Game.App.Combat;
 using Game.App.Hud;
+using Game.App.Inventory;
+using Game.App.Player;
 using Game.App.Weapons;
+using Game.App.World;
+using Game.Core.Session;
 
 namespace Game.App.Raid;
 

@@ -1,9 +1,21 @@
+using Game.App.Audio;
+using Game.App.Boot;
+using Game.App.Combat;
 using Game.App.Effects;
+using Game.App.Inventory;
+using Game.App.Player;
+using Game.App.World;
+using Game.Core.Session;
+using Game.Core.World;
+using Game.Data.Content.World;
+using Game.Net;
+using Game.Net.Scope;
 using Game.Ui.Hud.Aim;
 using Game.Ui.Hud.Interaction;
 using Game.Ui.Hud.Overlays;
 using Game.Ui.Hud.Status;
 using Game.Ui.Hud.Weapons;
+using Game.Ui.Inventory;
 
 namespace Game.App.Raid;
 

@@ -1,5 +1,7 @@
 using Engine.Ui;
 using Engine.Ui.Graphics;
+using Game.Ui.Binding;
+using Game.Ui.Inventory;
 using Game.Ui.Theme;
 
 namespace Game.App.Stash;

@@ -1,5 +1,15 @@
+using Game.App.Boot;
+using Game.App.Inventory;
 using Game.App.Quests;
+using Game.Core.Items;
+using Game.Core.Profile;
+using Game.Core.Quests;
+using Game.Core.Seeds;
 using Game.Core.Trade;
+using Game.Core.Weapons;
+using Game.Data.Content.Items;
+using Game.Ui.Binding;
+using Game.Ui.Inventory;
 
 namespace Game.App.Stash;
 

@@ -1,6 +1,14 @@
+using Game.App.Boot;
+using Game.App.Inventory;
 using Game.App.Quests;
 using Game.App.Trade;
+using Game.Core.Items;
+using Game.Core.Profile;
+using Game.Core.Seeds;
 using Game.Core.Trade;
+using Game.Core.Weapons;
+using Game.Data.Content.Items;
+using Game.Ui.Inventory;
 
 namespace Game.App.Stash;
 

@@ -1,3 +1,8 @@
+using Game.App.Boot;
+using Game.Core.Items;
+using Game.Data.Content.Items;
+using Game.Ui.Inventory;
+
 namespace Game.App.Stash;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Game.Core.Items;
+using Game.Ui.Inventory;
+
 namespace Game.App.Stash;
 
 /// <summary>

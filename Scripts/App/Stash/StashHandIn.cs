@@ -1,4 +1,8 @@
+using Game.App.Boot;
 using Game.App.Quests;
+using Game.Core.Items;
+using Game.Core.Quests;
+using Game.Ui.Inventory;
 
 namespace Game.App.Stash;
 

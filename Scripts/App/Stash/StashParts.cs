@@ -1,3 +1,5 @@
+using Game.Ui.Inventory;
+
 namespace Game.App.Stash;
 
 /// <summary>

@@ -1,5 +1,11 @@
+using Game.App.Boot;
 using Game.App.Trade;
+using Game.Core.Items;
+using Game.Core.Seeds;
 using Game.Core.Trade;
+using Game.Data.Content.Items;
+using Game.Ui.Binding;
+using Game.Ui.Inventory;
 
 namespace Game.App.Stash;
 

@@ -1,3 +1,7 @@
+using Game.App.Boot;
+using Game.Ui.Binding;
+using Game.Ui.Inventory;
+
 namespace Game.App.Stash;
 
 /// <summary>

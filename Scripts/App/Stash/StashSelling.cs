@@ -1,4 +1,6 @@
+using Game.Core.Items;
 using Game.Core.Trade;
+using Game.Ui.Inventory;
 
 namespace Game.App.Stash;
 

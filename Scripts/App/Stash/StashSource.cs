@@ -1,6 +1,11 @@
+using Game.App.Boot;
 using Game.App.Quests;
 using Game.App.Trade;
+using Game.Core.Items;
+using Game.Core.Profile;
+using Game.Data.Content.Items;
 using Game.Data.Content.Traders;
+using Game.Ui.Inventory;
 
 namespace Game.App.Stash;
 

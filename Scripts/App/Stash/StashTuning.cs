@@ -1,3 +1,10 @@
+using Game.App.Inventory;
+using Game.Core.Items;
+using Game.Core.Profile;
+using Game.Core.Weapons;
+using Game.Data.Content.Items;
+using Game.Ui.Inventory;
+
 namespace Game.App.Stash;
 
 /// <summary>

@@ -1,4 +1,7 @@
+using Game.App.Boot;
+using Game.Core.Items;
 using Game.Core.Trade;
+using Game.Data.Content.Items;
 using Game.Data.Content.Traders;
 
 namespace Game.App.Trade;

@@ -1,7 +1,11 @@
 using Engine.Ui;
+using Game.App.Boot;
 using Game.App.Stash;
 using Game.Core.Locale;
 using Game.Data.Content.Traders;
+using Game.Data.Tuning;
+using Game.Ui.Binding;
+using Game.Ui.Inventory;
 
 namespace Game.App.Trade;
 

@@ -1,5 +1,12 @@
+using Game.App.Boot;
+using Game.Core.Items;
+using Game.Core.Profile;
 using Game.Core.Trade;
+using Game.Core.World;
+using Game.Data.Content.Items;
 using Game.Data.Content.Traders;
+using Game.Data.Tuning;
+using Game.Ui.Binding;
 
 namespace Game.App.Trade;
 

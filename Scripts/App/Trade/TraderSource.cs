@@ -1,5 +1,8 @@
+using Game.App.Boot;
 using Game.App.Stash;
+using Game.Core.Items;
 using Game.Core.Trade;
+using Game.Ui.Inventory;
 
 namespace Game.App.Trade;
 

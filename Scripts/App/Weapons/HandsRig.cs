@@ -1,4 +1,12 @@
+using Game.App.Boot;
+using Game.App.Combat;
 using Game.App.Effects;
+using Game.App.Player;
+using Game.Core.Audio;
+using Game.Core.Entities;
+using Game.Core.Items;
+using Game.Core.Weapons;
+using Game.Data.Content.Items;
 
 namespace Game.App.Weapons;
 

@@ -1,3 +1,5 @@
+using Game.Core.Items;
+
 namespace Game.App.Weapons;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Game.Core.Items;
+
 namespace Game.App.Weapons;
 
 /// <summary>What a body without an in-raid inventory holds in its hands (a bot's loadout), for the hands to show.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Weapons;
+
 namespace Game.App.Weapons;
 
 /// <summary>Draws a tactical block's laser as a two-point line that fades out over the last stretch of its range.</summary>

@@ -1,4 +1,12 @@
 using Engine.Input;
+using Game.App.Boot;
+using Game.App.Combat;
+using Game.App.Player;
+using Game.Core.Combat;
+using Game.Core.Items;
+using Game.Core.Weapons;
+using Game.Data.Content.Items;
+using Game.Net;
 using Game.Ui.Hud.Status;
 
 namespace Game.App.Weapons;

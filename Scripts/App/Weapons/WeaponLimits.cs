@@ -1,3 +1,8 @@
+using Game.Core.Combat;
+using Game.Core.Items;
+using Game.Core.Weapons;
+using Game.Data.Content.Items;
+
 namespace Game.App.Weapons;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Game.Core.Audio;
+using Game.Core.Weapons;
+
 namespace Game.App.Weapons;
 
 /// <summary>The weapon state's events and the weapon's other sounds, the round thrown out by a manual chambering, and the rounds a reload took.</summary>

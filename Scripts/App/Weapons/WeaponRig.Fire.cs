@@ -1,3 +1,11 @@
+using Game.App.Combat;
+using Game.App.World;
+using Game.Core.Audio;
+using Game.Core.Combat;
+using Game.Core.Entities;
+using Game.Core.Items;
+using Game.Core.Weapons;
+using Game.Data.Content.Items;
 using Game.Net.Requests;
 
 namespace Game.App.Weapons;

@@ -1,5 +1,19 @@
+using Game.App.Audio;
+using Game.App.Boot;
+using Game.App.Combat;
 using Game.App.Effects;
 using Game.App.Hud;
+using Game.App.Inventory;
+using Game.App.Player;
+using Game.Core.Audio;
+using Game.Core.Combat;
+using Game.Core.Items;
+using Game.Core.Seeds;
+using Game.Core.Session;
+using Game.Core.Weapons;
+using Game.Data.Content.Items;
+using Game.Data.Tuning;
+using Game.Net.Scope;
 using Game.Ui.Hud.Weapons;
 
 namespace Game.App.Weapons;

@@ -1,3 +1,9 @@
+using Game.App.Combat;
+using Game.Core.Combat;
+using Game.Core.Entities;
+using Game.Core.Items;
+using Game.Core.Session;
+using Game.Data.Content.Items;
 using Game.Net.Wire;
 
 namespace Game.App.Weapons;

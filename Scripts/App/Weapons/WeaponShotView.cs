@@ -1,4 +1,10 @@
+using Game.App.Audio;
+using Game.App.Combat;
 using Game.App.Effects;
+using Game.Core.Combat;
+using Game.Core.Weapons;
+using Game.Data.Content.Items;
+using Game.Net.Scope;
 
 namespace Game.App.Weapons;
 

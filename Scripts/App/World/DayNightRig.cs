@@ -1,3 +1,12 @@
+using Game.App.Audio;
+using Game.App.Raid;
+using Game.Core.Audio;
+using Game.Core.Maths;
+using Game.Core.World;
+using Game.Data.Tuning;
+using Game.Net;
+using Game.Net.Scope;
+
 namespace Game.App.World;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Game.App.Raid;
+
 namespace Game.App.World;
 
 /// <summary>

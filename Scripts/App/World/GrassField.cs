@@ -1,3 +1,8 @@
+using Game.Core.Maths;
+using Game.Core.Seeds;
+using Game.Core.World;
+using Game.Data.Tuning;
+
 namespace Game.App.World;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Game.Data.Tuning;
+
 namespace Game.App.World;
 
 /// <summary>

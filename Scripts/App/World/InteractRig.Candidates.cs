@@ -1,3 +1,7 @@
+using Game.App.Combat;
+using Game.App.Inventory;
+using Game.Core.Items;
+
 namespace Game.App.World;
 
 /// <summary>The candidates of a frame and the choice of the target among them.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Items;
+
 namespace Game.App.World;
 
 /// <summary>The outline of the current target: the values of the outline path written into its sprite's own block.</summary>

@@ -1,3 +1,9 @@
+using Game.App.Audio;
+using Game.App.Combat;
+using Game.App.Player;
+using Game.Core.Items;
+using Game.Net;
+using Game.Net.Scope;
 using Game.Ui.Hud.Interaction;
 
 namespace Game.App.World;

@@ -1,3 +1,6 @@
+using Game.Core.Maths;
+using Game.Core.World;
+
 namespace Game.App.World;
 
 /// <summary>

@@ -1,4 +1,12 @@
 using Engine.Routines;
+using Game.App.Audio;
+using Game.App.Combat;
+using Game.App.Raid;
+using Game.Core.Ai;
+using Game.Core.Audio;
+using Game.Core.Entities;
+using Game.Core.Items;
+using Game.Core.World;
 
 namespace Game.App.World;
 

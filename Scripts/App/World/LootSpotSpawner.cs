@@ -1,5 +1,13 @@
 using Engine.Net;
+using Game.App.Boot;
+using Game.App.Combat;
+using Game.App.Inventory;
+using Game.App.Raid;
+using Game.Core.Items;
 using Game.Core.Loot;
+using Game.Core.Seeds;
+using Game.Core.Session;
+using Game.Net;
 
 namespace Game.App.World;
 

@@ -1,4 +1,5 @@
 using Engine.Maps;
+using Game.Core.World;
 
 namespace Game.App.World;
 

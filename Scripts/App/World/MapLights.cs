@@ -1,5 +1,7 @@
 using Engine.Maps;
 using Engine.Net.Objects;
+using Game.App.Combat;
+using Game.Core.World;
 using Game.Net.World;
 
 namespace Game.App.World;

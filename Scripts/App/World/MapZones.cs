@@ -1,4 +1,6 @@
 using Engine.Maps;
+using Game.App.Raid;
+using Game.Core.World;
 
 namespace Game.App.World;
 

@@ -1,4 +1,7 @@
 using Engine.Navigation;
+using Game.Core.Ai;
+using Game.Net;
+using Game.Net.Scope;
 
 namespace Game.App.World;
 

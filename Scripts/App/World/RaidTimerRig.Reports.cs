@@ -1,3 +1,12 @@
+using Game.App.Boot;
+using Game.App.Combat;
+using Game.App.Raid;
+using Game.Core.Entities;
+using Game.Core.Raid;
+using Game.Core.Session;
+using Game.Data.Content.Items;
+using Game.Net;
+
 namespace Game.App.World;
 
 /// <summary>The reports: built on the host from the body at the moment of building, one per player.</summary>

@@ -1,3 +1,12 @@
+using Game.App.Boot;
+using Game.App.Combat;
+using Game.App.Raid;
+using Game.Core.Entities;
+using Game.Core.Raid;
+using Game.Core.Session;
+using Game.Data.Content.World;
+using Game.Net;
+using Game.Net.Scope;
 using Game.Ui.Hud.Overlays;
 
 namespace Game.App.World;

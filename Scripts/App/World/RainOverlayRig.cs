@@ -1,3 +1,5 @@
+using Game.Core.World;
+
 namespace Game.App.World;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Game.Net.Scope;
+
 namespace Game.App.World;
 
 /// <summary>

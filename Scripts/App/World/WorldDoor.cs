@@ -1,3 +1,8 @@
+using Game.App.Audio;
+using Game.Core.Ai;
+using Game.Core.Audio;
+using Game.Core.Items;
+
 namespace Game.App.World;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Game.Core.World;
+using Game.Net.Scope;
+
 namespace Game.App.World;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Game.App.Audio;
+using Game.Core.Audio;
+using Game.Core.Items;
+
 namespace Game.App.World;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Game.Data.Graphics;
+using Game.Data.Tuning;
 
 namespace Game.App.World;
 

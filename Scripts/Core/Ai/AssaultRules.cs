@@ -1,3 +1,5 @@
+using Game.Core.Seeds;
+
 namespace Game.Core.Ai;
 
 /// <summary>How big assault waves are, how often they come and how many bots may live at once.</summary>

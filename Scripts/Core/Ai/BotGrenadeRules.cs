@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.Ai;
 
 /// <summary>Whether, how hard and how eagerly a bot throws a grenade.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Seeds;
+
 namespace Game.Core.Ai;
 
 /// <summary>How the host fills a bot home and tops it up.</summary>

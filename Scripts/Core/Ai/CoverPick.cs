@@ -1,3 +1,6 @@
+using Game.Core.Maths;
+using Game.Core.Seeds;
+
 namespace Game.Core.Ai;
 
 /// <summary>Random cover spots in a ring around the bot, tried until one is hidden from the threat.</summary>

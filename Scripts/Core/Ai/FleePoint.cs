@@ -1,3 +1,5 @@
+using Game.Core.Seeds;
+
 namespace Game.Core.Ai;
 
 /// <summary>A hidden spot for a fleeing bot, never nearer to the threat than the bot is.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.Ai;
 
 /// <summary>How bright a point is for the bots' eyes: the ambient light or the brightest lamp reaching it.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.Ai;
 
 /// <summary>Whether a bot hears a noise, from its hearing ranges, the loudness and what lies between.</summary>

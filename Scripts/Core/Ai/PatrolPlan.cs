@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.Ai;
 
 /// <summary>Patrol points inside a bot's home circle, and the yard a bot never leaves.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Seeds;
+
 namespace Game.Core.Ai;
 
 /// <summary>How many escorts a boss brings, and which.</summary>

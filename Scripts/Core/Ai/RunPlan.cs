@@ -1,3 +1,5 @@
+using Game.Core.Seeds;
+
 namespace Game.Core.Ai;
 
 /// <summary>The timing of a fighting bot's runs.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Seeds;
+
 namespace Game.Core.Ai;
 
 /// <summary>How a bot's shot direction is scattered: by the weapon's own spread.</summary>

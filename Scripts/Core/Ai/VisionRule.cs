@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.Ai;
 
 /// <summary>Whether a bot sees a target: range by brightness, bushes, and the field of view. Walls are the caller's.</summary>

@@ -1,3 +1,6 @@
+using Game.Core.Maths;
+using Game.Core.Seeds;
+
 namespace Game.Core.Audio;
 
 /// <summary>The random choice of clip and pitch, drawn from the sound service's own stream.</summary>

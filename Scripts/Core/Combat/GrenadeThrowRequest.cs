@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.Combat;
 
 /// <summary>A client's grenade throw: the grenade item, the direction and the strength 0..1.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.Combat;
 
 /// <summary>A client's melee strike: the direction only.</summary>

@@ -1,3 +1,6 @@
+using Game.Core.Maths;
+using Game.Core.Seeds;
+
 namespace Game.Core.Effects;
 
 /// <summary>A few eddies that swirl the drift of the menu backdrop's figures.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.Effects;
 
 /// <summary>Count, size, speed, brightness and wrapping drift of the menu backdrop's figures.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.Effects;
 
 /// <summary>The menu backdrop's soft fill: a two-colour gradient with noise blotches, a glow and darker corners.</summary>

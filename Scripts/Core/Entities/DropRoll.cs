@@ -1,3 +1,5 @@
+using Game.Core.Seeds;
+
 namespace Game.Core.Entities;
 
 /// <summary>The drop roll of a body: one gate for the whole table, then one draw per uncertain entry.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Seeds;
+
 namespace Game.Core.Items;
 
 /// <summary>A repair fills an item to its cap, and every repair lowers that cap by a few percent of the item's base.</summary>

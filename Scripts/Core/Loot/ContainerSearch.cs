@@ -1,4 +1,5 @@
 using Game.Core.Items;
+using Game.Core.Seeds;
 
 namespace Game.Core.Loot;
 

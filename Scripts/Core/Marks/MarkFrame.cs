@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.Marks;
 
 /// <summary>The screen rectangle the marks are laid out in and its scale.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.Marks;
 
 /// <summary>One mark: the box, health bar, state and name drawn over a marked object; built with an initializer.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.Profile;
 
 /// <summary>Bookkeeping that outlives a season reset.</summary>

@@ -1,4 +1,5 @@
 using Game.Core.Items;
+using Game.Core.Maths;
 using Game.Core.Quests;
 using Game.Core.Raid;
 

@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.Raid;
 
 /// <summary>One player's result of one raid, counted in the season statistics and shown in the menu.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.Raid;
 
 /// <summary>The season's tallies on one map.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.Raid;
 
 /// <summary>The season's raid tallies, with one row per map played.</summary>

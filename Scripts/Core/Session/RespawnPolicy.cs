@@ -1,3 +1,5 @@
+using Game.Core.Seeds;
+
 namespace Game.Core.Session;
 
 /// <summary>Where a respawned body comes back: as far from the living hostiles as the free spawn points allow.</summary>

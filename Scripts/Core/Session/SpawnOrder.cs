@@ -1,3 +1,5 @@
+using Game.Core.Seeds;
+
 namespace Game.Core.Session;
 
 /// <summary>Spawn points dealt like a shuffled deck: every point once before any repeats.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Seeds;
+
 namespace Game.Core.Session;
 
 /// <summary>Places team members in a ring around a spawn point, apart from each other and off walls.</summary>

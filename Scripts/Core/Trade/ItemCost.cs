@@ -1,4 +1,5 @@
 using Game.Core.Items;
+using Game.Core.Maths;
 
 namespace Game.Core.Trade;
 

@@ -1,5 +1,6 @@
 using Game.Core.Items;
 using Game.Core.Profile;
+using Game.Core.Seeds;
 
 namespace Game.Core.Trade;
 

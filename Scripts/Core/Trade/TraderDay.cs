@@ -1,3 +1,5 @@
+using Game.Core.Seeds;
+
 namespace Game.Core.Trade;
 
 /// <summary>The trader calendar: fixed spans of real UTC time from a fixed epoch, the same on every device.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Seeds;
+
 namespace Game.Core.Trade;
 
 /// <summary>Daily unit prices: the shelf price, what a trader pays, and repairs.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.Trade;
 
 /// <summary>The whole-number money rules that screens use for buttons and labels.</summary>

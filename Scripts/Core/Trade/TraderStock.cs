@@ -1,3 +1,5 @@
+using Game.Core.Seeds;
+
 namespace Game.Core.Trade;
 
 /// <summary>

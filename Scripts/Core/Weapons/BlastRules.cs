@@ -1,4 +1,5 @@
 using Game.Core.Entities;
+using Game.Core.Seeds;
 
 namespace Game.Core.Weapons;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Core.Maths;
 
 namespace Game.Core.Weapons;
 

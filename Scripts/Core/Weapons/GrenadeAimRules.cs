@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.Weapons;
 
 /// <summary>The throw power from the aim stick, the dead zone, and the length of the aim line.</summary>

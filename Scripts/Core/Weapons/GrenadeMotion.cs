@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.Weapons;
 
 /// <summary>

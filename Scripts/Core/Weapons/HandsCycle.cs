@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.Weapons;
 
 /// <summary>The maths of the hands animation: a swing out and back over the busy time of a reload or chambering.</summary>

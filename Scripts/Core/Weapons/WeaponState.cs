@@ -1,4 +1,6 @@
 using Game.Core.Items;
+using Game.Core.Maths;
+using Game.Core.Seeds;
 
 namespace Game.Core.Weapons;
 

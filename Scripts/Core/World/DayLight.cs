@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.World;
 
 /// <summary>One light sample of the day cycle.</summary>

@@ -1,3 +1,6 @@
+using Game.Core.Maths;
+using Game.Core.Seeds;
+
 namespace Game.Core.World;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Game.Core.Maths;
+using Game.Core.Seeds;
+
 namespace Game.Core.World;
 
 /// <summary>Weighted sprite variants of grass or flowers with their size and sway factors.</summary>

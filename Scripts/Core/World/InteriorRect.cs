@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.World;
 
 /// <summary>One interior zone: a rotated rectangle with a priority and whether its roof keeps rain off.</summary>

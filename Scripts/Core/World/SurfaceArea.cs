@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Core.World;
 
 /// <summary>A rotated rectangle of one surface on the ground; the higher sort key wins where areas overlap.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Seeds;
+
 namespace Game.Core.World;
 
 /// <summary>Chooses a plant's template variant from its own position, the same on every device.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Seeds;
+
 namespace Game.Core.World;
 
 /// <summary>A plant's variation from its own position and a seed: every device derives the same look.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Seeds;
+
 namespace Game.Core.World;
 
 /// <summary>The practice ground's local weather: a weighted preset, then a random wait, then another.</summary>

@@ -1,4 +1,5 @@
 using Game.Data.Content.Bots;
+using Game.Data.Content.Items;
 using Game.Data.Content.Looks;
 using Game.Data.Content.Loot;
 using Game.Data.Content.Progression;

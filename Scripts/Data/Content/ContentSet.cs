@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using System.Globalization;
 using Engine.Files;
 using Game.Data.Content.Bots;
+using Game.Data.Content.Items;
 using Game.Data.Content.Looks;
 using Game.Data.Content.Loot;
 using Game.Data.Content.Progression;

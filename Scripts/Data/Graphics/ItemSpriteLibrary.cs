@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Game.Data.Content.Items;
 
 namespace Game.Data.Graphics;
 

@@ -1,3 +1,4 @@
+using Game.Data.Content.Items;
 using Game.Data.Content.Looks;
 
 namespace Game.Data.Graphics;

@@ -1,5 +1,7 @@
 using System.Collections.Immutable;
+using Game.Core.Items;
 using Game.Core.Profile;
+using Game.Data.Content.Items;
 
 namespace Game.Data.Profile;
 

@@ -1,3 +1,4 @@
+using Game.Core.Items;
 using Game.Core.Profile;
 using Game.Core.Quests;
 using Game.Core.Raid;

@@ -1,3 +1,4 @@
+using Game.Core.Items;
 using Game.Core.Profile;
 
 namespace Game.Data.Profile;

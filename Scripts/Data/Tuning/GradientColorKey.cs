@@ -1,3 +1,5 @@
+using Game.Core.Maths;
+
 namespace Game.Data.Tuning;
 
 /// <summary>A colour of a <see cref="ColorGradient"/> at a position 0..1; its alpha is not used.</summary>

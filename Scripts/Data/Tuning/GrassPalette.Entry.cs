@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Game.Core.Maths;
 
 namespace Game.Data.Tuning;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Maths;
+using Game.Core.Maths;
 
 namespace Game.Data.Tuning;
 

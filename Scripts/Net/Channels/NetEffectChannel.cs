@@ -1,4 +1,10 @@
 using Game.Core.Audio;
+using Game.Core.Combat;
+using Game.Core.Session;
+using Game.Net.HostChecks;
+using Game.Net.Requests;
+using Game.Net.Wire;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.Channels;
 

@@ -1,3 +1,11 @@
+using Game.Core.Combat;
+using Game.Core.Items;
+using Game.Core.Session;
+using Game.Net.HostChecks;
+using Game.Net.Players;
+using Game.Net.Requests;
+using Game.Net.Wire;
+
 namespace Game.Net.Channels;
 
 /// <summary>

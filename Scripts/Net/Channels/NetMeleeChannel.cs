@@ -1,3 +1,9 @@
+using Game.Core.Combat;
+using Game.Net.HostChecks;
+using Game.Net.Players;
+using Game.Net.Requests;
+using Game.Net.Wire;
+
 namespace Game.Net.Channels;
 
 /// <summary>

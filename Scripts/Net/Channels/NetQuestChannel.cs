@@ -1,4 +1,10 @@
+using Game.Core.Items;
 using Game.Core.Quests;
+using Game.Core.Session;
+using Game.Net.Players;
+using Game.Net.Requests;
+using Game.Net.Wire;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.Channels;
 

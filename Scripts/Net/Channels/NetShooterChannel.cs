@@ -1,4 +1,6 @@
 using Engine.Net.TransformSync;
+using Game.Core.Combat;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.Channels;
 

@@ -1,5 +1,11 @@
+using Game.Core.Combat;
+using Game.Core.Items;
 using Game.Core.Weapons;
+using Game.Net.HostChecks;
 using Game.Net.Inventory;
+using Game.Net.Players;
+using Game.Net.Requests;
+using Game.Net.Wire;
 
 namespace Game.Net.Channels;
 

@@ -1,5 +1,6 @@
 using System.Net;
 using Engine.Net.Discovery;
+using Game.Core.Session;
 using Game.Net.Session;
 
 namespace Game.Net.Discovery;

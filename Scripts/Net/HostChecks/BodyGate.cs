@@ -1,3 +1,6 @@
+using Game.Core.Entities;
+using Game.Core.Raid;
+
 namespace Game.Net.HostChecks;
 
 /// <summary>

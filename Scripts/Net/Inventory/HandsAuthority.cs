@@ -1,3 +1,6 @@
+using Game.Core.Items;
+using Game.Net.Wire;
+
 namespace Game.Net.Inventory;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Game.Core.Items;
+
 namespace Game.Net.Inventory;
 
 /// <summary>The host's own count of the rounds in the weapon in hands: a shot takes one from the magazine, then the chamber.</summary>

@@ -1,3 +1,8 @@
+using Game.Core.Items;
+using Game.Core.Session;
+using Game.Net.HostChecks;
+using Game.Net.Wire;
+
 namespace Game.Net.Inventory;
 
 /// <summary>

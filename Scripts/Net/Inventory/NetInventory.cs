@@ -1,3 +1,10 @@
+using Game.Core.Items;
+using Game.Core.Session;
+using Game.Net.HostChecks;
+using Game.Net.Requests;
+using Game.Net.Wire;
+using Game.Net.Wire.Calls;
+
 namespace Game.Net.Inventory;
 
 /// <summary>

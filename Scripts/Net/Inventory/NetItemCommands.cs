@@ -1,3 +1,7 @@
+using Game.Core.Items;
+using Game.Net.Wire;
+using Game.Net.Wire.Calls;
+
 namespace Game.Net.Inventory;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Game.Core.Items;
+using Game.Net.HostChecks;
+using Game.Net.Wire;
+
 namespace Game.Net.Inventory;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Game.Net.Wire;
+
 namespace Game.Net.Players;
 
 /// <summary>

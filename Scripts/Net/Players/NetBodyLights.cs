@@ -1,3 +1,8 @@
+using Game.Core.Combat;
+using Game.Core.Session;
+using Game.Net.Requests;
+using Game.Net.Wire.Calls;
+
 namespace Game.Net.Players;
 
 /// <summary>

@@ -1,4 +1,7 @@
 using Game.Core.Looks;
+using Game.Core.Session;
+using Game.Net.Requests;
+using Game.Net.Wire;
 
 namespace Game.Net.Players;
 

@@ -1,7 +1,14 @@
 using Engine.Platform;
+using Game.Core.Entities;
+using Game.Core.Items;
 using Game.Core.Player;
+using Game.Core.Session;
 using Game.Core.Settings;
+using Game.Net.HostChecks;
+using Game.Net.Requests;
+using Game.Net.Scope;
 using Game.Net.Session;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.Players;
 

@@ -1,5 +1,12 @@
+using Game.Core.Entities;
+using Game.Core.Items;
 using Game.Core.Looks;
+using Game.Core.Raid;
+using Game.Core.Session;
+using Game.Net.HostChecks;
+using Game.Net.Requests;
 using Game.Net.Session;
+using Game.Net.Wire;
 
 namespace Game.Net.Players;
 

@@ -1,5 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using Game.Core.Items;
+using Game.Core.Session;
 using Game.Net.Channels;
+using Game.Net.HostChecks;
 
 namespace Game.Net.Requests;
 

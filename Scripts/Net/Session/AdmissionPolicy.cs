@@ -1,3 +1,8 @@
+using Game.Core.Session;
+using Game.Net.HostChecks;
+using Game.Net.Players;
+using Game.Net.Scope;
+
 namespace Game.Net.Session;
 
 /// <summary>

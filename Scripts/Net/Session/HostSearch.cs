@@ -1,3 +1,4 @@
+using Game.Core.Session;
 using Game.Net.Discovery;
 
 namespace Game.Net.Session;

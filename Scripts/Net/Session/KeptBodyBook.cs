@@ -1,3 +1,6 @@
+using Game.Core.Entities;
+using Game.Core.Session;
+using Game.Net.Players;
 using Game.Net.World;
 
 namespace Game.Net.Session;

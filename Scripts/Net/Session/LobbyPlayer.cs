@@ -1,4 +1,9 @@
+using Game.Core.Items;
+using Game.Core.Session;
 using Game.Core.Settings;
+using Game.Net.Requests;
+using Game.Net.Scope;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.Session;
 

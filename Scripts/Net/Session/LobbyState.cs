@@ -1,3 +1,6 @@
+using Game.Core.Session;
+using Game.Net.Scope;
+
 namespace Game.Net.Session;
 
 /// <summary>

@@ -1,4 +1,11 @@
+using Game.Core.Combat;
+using Game.Core.Entities;
+using Game.Core.Items;
+using Game.Core.Raid;
+using Game.Core.Session;
 using Game.Core.Settings;
+using Game.Net.Players;
+using Game.Net.Scope;
 
 namespace Game.Net.Session;
 

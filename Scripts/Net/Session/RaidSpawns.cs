@@ -1,3 +1,5 @@
+using Game.Core.Items;
+using Game.Net.HostChecks;
 using Game.Net.World;
 
 namespace Game.Net.Session;

@@ -1,5 +1,9 @@
 using Engine.Physics;
+using Game.Core.Entities;
 using Game.Core.Seeds;
+using Game.Core.Session;
+using Game.Net.Players;
+using Game.Net.Scope;
 using Game.Net.World;
 
 namespace Game.Net.Session;

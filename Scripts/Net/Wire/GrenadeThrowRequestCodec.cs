@@ -1,3 +1,5 @@
+using Game.Core.Combat;
+
 namespace Game.Net.Wire;
 
 /// <summary>The wire form of a throw request: the grenade's item id, the direction and the power (the host sanitises all three).</summary>

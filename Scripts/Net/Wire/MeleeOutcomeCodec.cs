@@ -1,3 +1,6 @@
+using Game.Core.Combat;
+using Game.Core.Entities;
+
 namespace Game.Net.Wire;
 
 /// <summary>The wire form of a resolved strike: the point to the centimetre, whether it hit, the hit and fallback codes as words, and the effect kind as a byte.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Combat;
+
 namespace Game.Net.Wire;
 
 /// <summary>The wire form of a melee strike request: its direction, as the striker sent it (the host sanitises it).</summary>

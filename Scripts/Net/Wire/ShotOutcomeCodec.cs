@@ -1,3 +1,6 @@
+using Game.Core.Combat;
+using Game.Core.Entities;
+
 namespace Game.Net.Wire;
 
 /// <summary>

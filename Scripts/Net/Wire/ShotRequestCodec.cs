@@ -1,3 +1,5 @@
+using Game.Core.Combat;
+
 namespace Game.Net.Wire;
 
 /// <summary>The wire form of a shot request: the origin, the directions (one per projectile) and the ammunition id as a word.</summary>

@@ -1,5 +1,7 @@
 using Game.Core.Ai;
 using Game.Core.Looks;
+using Game.Net.Wire;
+using Game.Net.Wire.Calls;
 
 namespace Game.Net.World;
 

@@ -1,4 +1,5 @@
 using Game.Core.World;
+using Game.Net.HostChecks;
 
 namespace Game.Net.World;
 

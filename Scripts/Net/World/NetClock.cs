@@ -1,5 +1,6 @@
 using Game.Core.Seeds;
 using Game.Core.World;
+using Game.Net.Players;
 
 namespace Game.Net.World;
 

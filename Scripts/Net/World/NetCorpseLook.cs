@@ -1,4 +1,5 @@
 using Game.Core.Looks;
+using Game.Net.Wire;
 
 namespace Game.Net.World;
 

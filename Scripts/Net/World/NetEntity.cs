@@ -1,3 +1,9 @@
+using Game.Core.Entities;
+using Game.Core.Raid;
+using Game.Core.Session;
+using Game.Net.HostChecks;
+using Game.Net.Wire.Calls;
+
 namespace Game.Net.World;
 
 /// <summary>

@@ -1,3 +1,9 @@
+using Game.Core.Items;
+using Game.Core.Raid;
+using Game.Net.Requests;
+using Game.Net.Wire;
+using Game.Net.Wire.Calls;
+
 namespace Game.Net.World;
 
 /// <summary>

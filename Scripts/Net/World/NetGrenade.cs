@@ -1,3 +1,8 @@
+using Game.Core.Combat;
+using Game.Net.HostChecks;
+using Game.Net.Wire;
+using Game.Net.Wire.Calls;
+
 namespace Game.Net.World;
 
 /// <summary>

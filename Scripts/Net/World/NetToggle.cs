@@ -1,3 +1,6 @@
+using Game.Core.Items;
+using Game.Net.HostChecks;
+
 namespace Game.Net.World;
 
 /// <summary>The on/off state of a door or switch from the host's object to every copy; the host polls its partner each frame.</summary>

@@ -1,3 +1,8 @@
+using Game.Core.Entities;
+using Game.Core.Raid;
+using Game.Net.Players;
+using Game.Net.Scope;
+
 namespace Game.Net.World;
 
 /// <summary>

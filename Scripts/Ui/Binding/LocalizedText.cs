@@ -1,3 +1,5 @@
+using Game.Core.Locale;
+
 namespace Game.Ui.Binding;
 
 /// <summary>A label showing one language key; it follows language changes while enabled.</summary>

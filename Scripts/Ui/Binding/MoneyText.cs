@@ -1,3 +1,5 @@
+using Game.Core.Locale;
+
 namespace Game.Ui.Binding;
 
 /// <summary>Money amounts: digits grouped by three with plain blanks, and the currency of the current language.</summary>

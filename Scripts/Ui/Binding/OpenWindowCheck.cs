@@ -1,4 +1,5 @@
 using Game.Ui.Inventory;
+using Game.Ui.Menu;
 
 namespace Game.Ui.Binding;
 

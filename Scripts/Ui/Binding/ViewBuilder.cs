@@ -1,3 +1,6 @@
+using Game.Core.Locale;
+using Game.Ui.Theme;
+
 namespace Game.Ui.Binding;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Game.Core.Locale;
+
 namespace Game.Ui.Binding;
 
 /// <summary>Weights in the current language's units: whole grams below 1000, else kilograms to two decimals at most.</summary>

@@ -1,3 +1,4 @@
+using Game.Ui.Binding;
 using Game.Ui.Hud.Aim;
 using Game.Ui.Hud.Grenades;
 using Game.Ui.Hud.Interaction;
@@ -5,6 +6,7 @@ using Game.Ui.Hud.Marks;
 using Game.Ui.Hud.Overlays;
 using Game.Ui.Hud.Status;
 using Game.Ui.Hud.Weapons;
+using Game.Ui.Theme;
 
 namespace Game.Ui.Hud;
 

@@ -1,4 +1,6 @@
+using Game.Ui.Binding;
 using Game.Ui.Hud.Aim;
+using Game.Ui.Menu;
 
 namespace Game.Ui.Hud;
 

@@ -1,4 +1,7 @@
+using Game.Core.Locale;
+using Game.Ui.Binding;
 using Game.Ui.ItemMenu;
+using Game.Ui.Theme;
 
 namespace Game.Ui.Inventory;
 

@@ -1,3 +1,5 @@
+using Game.Ui.Binding;
+
 namespace Game.Ui.Inventory;
 
 /// <summary>

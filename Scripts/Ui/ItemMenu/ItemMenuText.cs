@@ -1,6 +1,9 @@
 using System.Text;
+using Game.Core.Locale;
 using Game.Core.Trade;
+using Game.Ui.Binding;
 using Game.Ui.Inventory;
+using Game.Ui.Theme;
 
 namespace Game.Ui.ItemMenu;
 

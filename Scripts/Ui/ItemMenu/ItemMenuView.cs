@@ -1,5 +1,8 @@
 using Engine.Logging;
+using Game.Core.Locale;
+using Game.Ui.Binding;
 using Game.Ui.Inventory;
+using Game.Ui.Theme;
 
 namespace Game.Ui.ItemMenu;
 

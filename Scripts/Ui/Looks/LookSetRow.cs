@@ -1,3 +1,5 @@
+using Game.Ui.Theme;
+
 namespace Game.Ui.Looks;
 
 /// <summary>One listed look set of the wardrobe.</summary>

@@ -1,5 +1,9 @@
 using Engine.Rendering;
+using Game.Core.Locale;
 using Game.Core.Looks;
+using Game.Ui.Binding;
+using Game.Ui.Menu;
+using Game.Ui.Theme;
 
 namespace Game.Ui.Looks;
 

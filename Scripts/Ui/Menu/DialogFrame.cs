@@ -1,3 +1,5 @@
+using Game.Ui.Theme;
+
 namespace Game.Ui.Menu;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Game.Core.Locale;
+using Game.Ui.Binding;
+
 namespace Game.Ui.Menu;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Game.Ui.Binding;
+using Game.Ui.Theme;
+
 namespace Game.Ui.Menu;
 
 /// <summary>Builds the in-raid pause overlay with its open button, exit confirmation and the network stats line.</summary>

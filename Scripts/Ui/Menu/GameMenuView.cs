@@ -1,3 +1,7 @@
+using Game.Core.Locale;
+using Game.Core.Settings;
+using Game.Ui.Binding;
+
 namespace Game.Ui.Menu;
 
 /// <summary>

@@ -1,5 +1,9 @@
 using System.Collections.Immutable;
 using System.Text;
+using Game.Core.Locale;
+using Game.Core.Settings;
+using Game.Ui.Binding;
+using Game.Ui.Theme;
 
 namespace Game.Ui.Menu;
 

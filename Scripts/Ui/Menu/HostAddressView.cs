@@ -1,3 +1,6 @@
+using Game.Core.Locale;
+using Game.Ui.Binding;
+
 namespace Game.Ui.Menu;
 
 /// <summary>This device's address for others to join, refreshed every second; hidden while there is none.</summary>

@@ -1,4 +1,5 @@
 using Game.Core.Audio;
+using Game.Core.Settings;
 
 namespace Game.Ui.Menu;
 

@@ -1,4 +1,7 @@
 using System.Text;
+using Game.Core.Locale;
+using Game.Ui.Binding;
+using Game.Ui.Theme;
 
 namespace Game.Ui.Menu;
 

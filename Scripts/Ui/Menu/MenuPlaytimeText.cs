@@ -1,3 +1,5 @@
+using Game.Core.Locale;
+
 namespace Game.Ui.Menu;
 
 /// <summary>The play time in hours and minutes.</summary>

@@ -1,4 +1,7 @@
+using Game.Core.Locale;
 using Game.Core.Session;
+using Game.Ui.Binding;
+using Game.Ui.Theme;
 
 namespace Game.Ui.Menu;
 

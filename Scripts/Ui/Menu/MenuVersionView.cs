@@ -1,3 +1,5 @@
+using Game.Core.Locale;
+
 namespace Game.Ui.Menu;
 
 /// <summary>The letter v and the application's version, written when the label is enabled.</summary>

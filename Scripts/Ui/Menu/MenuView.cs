@@ -1,3 +1,5 @@
+using Game.Ui.Binding;
+
 namespace Game.Ui.Menu;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Game.Core.Locale;
+using Game.Core.Settings;
+using Game.Ui.Binding;
+
 namespace Game.Ui.Menu;
 
 /// <summary>The player's call sign, refreshed every 0.5 s; the default name while none is set.</summary>

@@ -1,3 +1,6 @@
+using Game.Core.Locale;
+using Game.Ui.Binding;
+
 namespace Game.Ui.Menu;
 
 /// <summary>The heads-up line with this peer's role, ping and frame rate, refreshed every 0.25 s when a value changed.</summary>

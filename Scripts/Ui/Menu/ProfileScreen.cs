@@ -1,3 +1,5 @@
+using Game.Core.Locale;
+
 namespace Game.Ui.Menu;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Game.Core.Raid;
+using Game.Ui.Theme;
 
 namespace Game.Ui.Menu;
 

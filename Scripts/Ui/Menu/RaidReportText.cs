@@ -1,4 +1,5 @@
 using Game.Core.Entities;
+using Game.Core.Locale;
 using Game.Core.Raid;
 using Game.Ui.Hud.Overlays;
 

@@ -1,6 +1,9 @@
+using Game.Core.Locale;
 using Game.Core.Session;
 using Game.Core.World;
+using Game.Ui.Binding;
 using Game.Ui.Inventory;
+using Game.Ui.Theme;
 
 namespace Game.Ui.Menu;
 

@@ -1,3 +1,6 @@
+using Game.Ui.Binding;
+using Game.Ui.Theme;
+
 namespace Game.Ui.Menu;
 
 /// <summary>

@@ -1,5 +1,8 @@
 using Engine.Input;
+using Game.Core.Locale;
 using Game.Core.Session;
+using Game.Ui.Binding;
+using Game.Ui.Theme;
 
 namespace Game.Ui.Menu;
 

@@ -1,3 +1,8 @@
+using Game.Core.Locale;
+using Game.Core.Settings;
+using Game.Ui.Binding;
+using Game.Ui.Theme;
+
 namespace Game.Ui.Menu;
 
 /// <summary>One host in the server browser: name, players and address, highlighted when chosen.</summary>

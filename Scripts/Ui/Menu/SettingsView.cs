@@ -1,4 +1,8 @@
 using Game.Core.Audio;
+using Game.Core.Locale;
+using Game.Core.Settings;
+using Game.Ui.Binding;
+using Game.Ui.Theme;
 
 namespace Game.Ui.Menu;
 

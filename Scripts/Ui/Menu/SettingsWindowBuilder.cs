@@ -1,3 +1,6 @@
+using Game.Ui.Binding;
+using Game.Ui.Theme;
+
 namespace Game.Ui.Menu;
 
 /// <summary>Builds the settings window: one row per setting with its caption, choices and value, then apply, revert, reset and back.</summary>

@@ -1,4 +1,6 @@
+using Game.Core.Locale;
 using Game.Core.Quests;
+using Game.Ui.Binding;
 
 namespace Game.Ui.Quests;
 

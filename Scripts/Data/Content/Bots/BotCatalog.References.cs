@@ -1,5 +1,7 @@
 using Game.Core.Entities;
+using Game.Core.Items;
 using Game.Core.Loot;
+using Game.Data.Content.Items;
 using Game.Data.Content.Looks;
 using Game.Data.Content.Loot;
 using Game.Data.Content.World;

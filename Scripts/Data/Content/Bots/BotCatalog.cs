@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Game.Core.Items;
 
 namespace Game.Data.Content.Bots;
 

@@ -1,3 +1,5 @@
+using Game.Core.Items;
+
 namespace Game.Data.Content.Bots;
 
 /// <summary>One rolled bot kit; written once by the roll, then only read.</summary>

@@ -1,6 +1,9 @@
 using System.Collections.Immutable;
+using Game.Core.Items;
 using Game.Core.Loot;
+using Game.Core.Maths;
 using Game.Core.Seeds;
+using Game.Data.Content.Items;
 using Game.Data.Content.Loot;
 
 namespace Game.Data.Content.Bots;

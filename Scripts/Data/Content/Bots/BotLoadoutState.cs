@@ -1,4 +1,6 @@
 using Game.Core.Ai;
+using Game.Core.Items;
+using Game.Data.Content.Items;
 
 namespace Game.Data.Content.Bots;
 

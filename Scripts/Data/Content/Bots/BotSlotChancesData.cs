@@ -1,3 +1,5 @@
+using Game.Core.Items;
+
 namespace Game.Data.Content.Bots;
 
 /// <summary>Pool-wide chance of a module per weapon slot.</summary>

@@ -1,3 +1,6 @@
+using Game.Core.Items;
+using Game.Core.Maths;
+
 namespace Game.Data.Content.Items;
 
 /// <summary>The equip choices of one slot from the containers at hand.</summary>

@@ -1,4 +1,5 @@
 using Game.Core.Audio;
+using Game.Core.Items;
 using Game.Core.Weapons;
 
 namespace Game.Data.Content.Items;

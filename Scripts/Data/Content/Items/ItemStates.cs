@@ -1,3 +1,5 @@
+using Game.Core.Items;
+
 namespace Game.Data.Content.Items;
 
 /// <summary>The state a new or found instance of an item starts with.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization.Metadata;
+using Game.Core.Items;
 
 namespace Game.Data.Content.Items;
 

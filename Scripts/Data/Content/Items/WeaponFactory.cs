@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Core.Items;
 using Game.Core.Loot;
 using Game.Core.Seeds;
 using Game.Core.Weapons;

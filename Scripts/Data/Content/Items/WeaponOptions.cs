@@ -1,3 +1,6 @@
+using Game.Core.Items;
+using Game.Core.Maths;
+
 namespace Game.Data.Content.Items;
 
 /// <summary>The rows of the weapon menu: ammunition to load and modules to fit from the containers at hand.</summary>

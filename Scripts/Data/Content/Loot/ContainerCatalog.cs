@@ -1,3 +1,5 @@
+using Game.Data.Content.Items;
+
 namespace Game.Data.Content.Loot;
 
 /// <summary>

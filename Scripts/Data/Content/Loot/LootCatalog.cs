@@ -1,4 +1,6 @@
+using Game.Core.Items;
 using Game.Core.Loot;
+using Game.Data.Content.Items;
 
 namespace Game.Data.Content.Loot;
 

@@ -1,4 +1,5 @@
 using Game.Core.Loot;
+using Game.Data.Content.Items;
 using Game.Data.Content.World;
 
 namespace Game.Data.Content.Loot;

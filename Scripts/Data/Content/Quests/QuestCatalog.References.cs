@@ -1,4 +1,5 @@
 using Game.Core.Quests;
+using Game.Data.Content.Items;
 
 namespace Game.Data.Content.Quests;
 

@@ -1,6 +1,8 @@
+using Game.Core.Items;
 using Game.Core.Seeds;
 using Game.Core.Trade;
 using Game.Data.Content.Bots;
+using Game.Data.Content.Items;
 
 namespace Game.Data.Content.Traders;
 

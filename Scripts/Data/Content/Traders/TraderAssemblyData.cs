@@ -1,3 +1,5 @@
+using Game.Core.Items;
+
 namespace Game.Data.Content.Traders;
 
 /// <summary>Chances that a weapon the trader sells comes with a module in a slot.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using Game.Data.Content.Items;
 
 namespace Game.Data.Content.Traders;
 

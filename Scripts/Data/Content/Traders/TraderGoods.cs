@@ -1,5 +1,8 @@
+using Game.Core.Items;
+using Game.Core.Maths;
 using Game.Core.Seeds;
 using Game.Core.Trade;
+using Game.Data.Content.Items;
 
 namespace Game.Data.Content.Traders;
 

@@ -1,3 +1,4 @@
+using Game.Core.Maths;
 using Game.Core.Seeds;
 using Game.Core.World;
 

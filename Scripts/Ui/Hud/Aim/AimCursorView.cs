@@ -1,9 +1,14 @@
 using Engine.Input;
 using Game.Core.Entities;
+using Game.Core.Locale;
+using Game.Core.Settings;
 using Game.Core.Weapons;
+using Game.Ui.Binding;
 using Game.Ui.Hud.Grenades;
 using Game.Ui.Hud.Interaction;
 using Game.Ui.Hud.Weapons;
+using Game.Ui.Menu;
+using Game.Ui.Theme;
 
 namespace Game.Ui.Hud.Aim;
 

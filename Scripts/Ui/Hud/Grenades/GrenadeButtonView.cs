@@ -1,4 +1,7 @@
 using Engine.Ui.Events;
+using Game.Core.Locale;
+using Game.Ui.Binding;
+using Game.Ui.Theme;
 
 namespace Game.Ui.Hud.Grenades;
 

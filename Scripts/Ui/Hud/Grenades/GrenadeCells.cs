@@ -1,3 +1,6 @@
+using Game.Ui.Binding;
+using Game.Ui.Theme;
+
 namespace Game.Ui.Hud.Grenades;
 
 /// <summary>The ring plate of one throwable, shared by the touch list and the keyboard-and-mouse overlay.</summary>

@@ -1,3 +1,8 @@
+using Game.Core.Locale;
+using Game.Core.Settings;
+using Game.Ui.Binding;
+using Game.Ui.Menu;
+
 namespace Game.Ui.Hud.Grenades;
 
 /// <summary>

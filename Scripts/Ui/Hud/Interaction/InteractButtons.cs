@@ -1,3 +1,7 @@
+using Game.Core.Settings;
+using Game.Ui.Binding;
+using Game.Ui.Menu;
+
 namespace Game.Ui.Hud.Interaction;
 
 /// <summary>What the two touch interaction buttons share: finding their source, the key prefix and showing through a group.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Locale;
+
 namespace Game.Ui.Hud.Interaction;
 
 /// <summary>The prompt sentence of an interaction target: its blocked text, or the "_one" or "_many" template around its name.</summary>

@@ -1,4 +1,5 @@
 using Engine.Ui.Events;
+using Game.Ui.Menu;
 
 namespace Game.Ui.Hud.Interaction;
 

@@ -1,4 +1,5 @@
 using Engine.Ui.Events;
+using Game.Core.Locale;
 using Game.Ui.Inventory;
 
 namespace Game.Ui.Hud.Interaction;

@@ -1,4 +1,6 @@
+using Game.Core.Locale;
 using Game.Core.Marks;
+using Game.Ui.Binding;
 
 namespace Game.Ui.Hud.Marks;
 

@@ -1,4 +1,5 @@
 using Game.Core.Marks;
+using Game.Ui.Binding;
 
 namespace Game.Ui.Hud.Marks;
 

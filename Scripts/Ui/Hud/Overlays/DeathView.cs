@@ -1,5 +1,7 @@
 using Game.Core.Entities;
+using Game.Core.Locale;
 using Game.Core.Session;
+using Game.Ui.Menu;
 
 namespace Game.Ui.Hud.Overlays;
 

@@ -1,4 +1,6 @@
 using Game.Core.Raid;
+using Game.Ui.Binding;
+using Game.Ui.Theme;
 
 namespace Game.Ui.Hud.Overlays;
 

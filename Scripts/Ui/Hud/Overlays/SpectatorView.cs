@@ -1,3 +1,7 @@
+using Game.Core.Locale;
+using Game.Ui.Binding;
+using Game.Ui.Theme;
+
 namespace Game.Ui.Hud.Overlays;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Game.Core.Entities;
+using Game.Core.Locale;
 
 namespace Game.Ui.Hud.Overlays;
 

@@ -1,4 +1,5 @@
 using Game.Core.World;
+using Game.Ui.Binding;
 
 namespace Game.Ui.Hud.Status;
 

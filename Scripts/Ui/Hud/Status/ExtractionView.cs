@@ -1,3 +1,6 @@
+using Game.Core.Locale;
+using Game.Ui.Binding;
+
 namespace Game.Ui.Hud.Status;
 
 /// <summary>The extraction countdown in minutes and seconds with its fill, shown exactly while the player extracts.</summary>

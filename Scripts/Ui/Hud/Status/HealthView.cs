@@ -1,3 +1,6 @@
+using Game.Ui.Binding;
+using Game.Ui.Theme;
+
 namespace Game.Ui.Hud.Status;
 
 /// <summary>Hit points as current/max: of the local body, or of a body pushed in (a spectated team-mate).</summary>

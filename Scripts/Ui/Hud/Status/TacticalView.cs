@@ -1,3 +1,6 @@
+using Game.Ui.Binding;
+using Game.Ui.Theme;
+
 namespace Game.Ui.Hud.Status;
 
 /// <summary>The light and laser buttons: each shown only when the weapon in hands carries its block, highlighted while on.</summary>

@@ -1,3 +1,6 @@
+using Game.Core.Locale;
+using Game.Ui.Binding;
+
 namespace Game.Ui.Hud.Status;
 
 /// <summary>The line and bar of a timed item use: seconds left in tenths, and the readiness as a fill.</summary>

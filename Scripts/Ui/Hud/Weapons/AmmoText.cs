@@ -1,3 +1,5 @@
+using Game.Ui.Binding;
+
 namespace Game.Ui.Hud.Weapons;
 
 /// <summary>The ammunition counter's text: magazine/size and the chamber mark, struck through while jammed.</summary>

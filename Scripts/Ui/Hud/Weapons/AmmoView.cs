@@ -1,3 +1,7 @@
+using Game.Core.Locale;
+using Game.Ui.Binding;
+using Game.Ui.Theme;
+
 namespace Game.Ui.Hud.Weapons;
 
 /// <summary>The ammunition counter: name, magazine/size and chamber mark, refreshed every 0.1 s and written only when it changes.</summary>

@@ -1,3 +1,8 @@
+using Game.Core.Settings;
+using Game.Ui.Binding;
+using Game.Ui.Menu;
+using Game.Ui.Theme;
+
 namespace Game.Ui.Hud.Weapons;
 
 /// <summary>

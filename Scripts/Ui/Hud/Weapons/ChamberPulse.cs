@@ -1,3 +1,5 @@
+using Game.Ui.Theme;
+
 namespace Game.Ui.Hud.Weapons;
 
 /// <summary>The shape of one pulse of the chamber buttons: a quick rise, a slower fall, then rest.</summary>

@@ -1,4 +1,5 @@
 using Game.Core.Weapons;
+using Game.Ui.Binding;
 
 namespace Game.Ui.Hud.Weapons;
 
