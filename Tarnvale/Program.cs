@@ -69,7 +69,7 @@ public static class Program
 
     /// <summary>
     /// One copy per user data folder: its lock is taken before anything there is read or written and held until the
-    /// process ends. The copy that holds it reads the machine's facts kept there and reads the content ahead; true for
+    /// process ends. The copy that holds it reads the machine's facts kept there and starts the reads ahead; true for
     /// a copy that found the folder taken, which writes nothing.
     /// </summary>
     private static bool TakeFolder(SceneRuntime runtime, ReadLanes reads, out InstanceLock? folderLock)
@@ -88,8 +88,8 @@ public static class Program
             runtime.Log.Warning("Запуск: замок папки данных «" + folder + "» не взят (" + problem + ") — вторую копию игры не заметить");
         }
         application.ReadMachineFacts(p => runtime.Log.Warning(p));
-        // The content is read on workers while the window, the drawing context and the sound start; the menu's own
-        // reads first, since its build takes them and the content only its later frames.
+        // The menu's own reads begin while the window, the drawing context and the sound start, since its build takes
+        // them; the content once the menu's first frame is shown, since only its later frames take it.
         runtime.GetOrAddSystem<AssetPreload>().Start(application.ReadOnlyDataPath, reads);
         runtime.GetOrAddSystem<ContentPreload>().Start(application.ReadOnlyDataPath, reads);
         return false;

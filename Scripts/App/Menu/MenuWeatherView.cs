@@ -9,7 +9,8 @@ namespace Game.App.Menu;
 
 /// <summary>
 /// The name of the world weather a raid would start with now, from the shared weather timeline, refreshed twice a
-/// second of real time; each refresh walks on from the segment found last.
+/// second of real time; each refresh walks on from the segment found last. Until the content is loaded nothing shows,
+/// and the first frame after it shows the name.
 /// </summary>
 public sealed class MenuWeatherView : Component
 {
@@ -44,7 +45,7 @@ public sealed class MenuWeatherView : Component
 
     protected override void Update()
     {
-        if (Label is null || Content is null || DayCycle is null || Tuning is null)
+        if (Label is null || Content is not { IsLoaded: true } || DayCycle is null || Tuning is null)
         {
             return;
         }
@@ -56,10 +57,6 @@ public sealed class MenuWeatherView : Component
         }
         m_LanguageShown = Loc.Current;
         m_NextRefresh_sec = now + RefreshInterval_sec;
-        if (!Content.IsLoaded)
-        {
-            return;
-        }
         WeatherCatalog? weather = Content.Weather;
         if (weather is not { Count: > 0 })
         {

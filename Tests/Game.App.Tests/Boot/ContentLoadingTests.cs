@@ -24,6 +24,15 @@ public sealed class ContentLoadingTests
             scene.Runtime.GetOrAddSystem<ContentPreload>().Start(scene.DataRoot);
         }
         AddRig(scene);
+        StepUntilLoaded(scene);
+        if (readAhead)
+        {
+            Assert.False(scene.Runtime.GetSystem<ContentPreload>()!.Serves(scene.DataRoot), "the read ahead was not taken");
+        }
+    }
+
+    private static void StepUntilLoaded(AppScene scene)
+    {
         // The read ahead runs on the thread pool, which a busy machine may start late: bounded in time, not frames.
         var watch = System.Diagnostics.Stopwatch.StartNew();
         for (int i = 0; i < 100_000 && (i == 0 || (ContentRig.IsLoading(scene.Runtime) && watch.Elapsed.TotalSeconds < 30)); i++)
@@ -32,10 +41,29 @@ public sealed class ContentLoadingTests
             Thread.Sleep(i == 0 ? 0 : 1);
         }
         Assert.False(ContentRig.IsLoading(scene.Runtime), "the load did not end");
-        if (readAhead)
-        {
-            Assert.False(scene.Runtime.GetSystem<ContentPreload>()!.Serves(scene.DataRoot), "the read ahead was not taken");
-        }
+    }
+
+    [Fact]
+    public void The_read_ahead_begins_once_the_first_frame_is_shown_and_reads_the_files_as_they_are_then()
+    {
+        using var scene = new AppScene();
+        ContentPreload preload = scene.Runtime.GetOrAddSystem<ContentPreload>();
+        preload.Start(scene.DataRoot);
+        AddRig(scene);
+        // The start's own step, which passes no time, and the frame that shows the menu first.
+        scene.Step(frame_sec: 0f);
+        scene.Step();
+        Assert.False(SpinWait.SpinUntil(() => preload.IsDone, TimeSpan.FromMilliseconds(300)), "the content was read before the first frame was shown");
+        Assert.True(ContentRig.IsLoading(scene.Runtime));
+        // Written only now: a read begun before would have found no index.
+        scene.WriteData("content_index.json", Index("items/items_a.json"));
+        scene.WriteData("items/items_a.json", OneItem);
+
+        StepUntilLoaded(scene);
+
+        Assert.True(GameContent.Of(scene.Runtime).Items.TryGet("cash", out _));
+        Assert.Equal(1, scene.Lines("контент: файлов 1,"));
+        Assert.False(preload.Serves(scene.DataRoot), "the read ahead was not taken");
     }
 
     [Fact]

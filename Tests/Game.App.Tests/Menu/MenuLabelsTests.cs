@@ -161,6 +161,33 @@ public sealed class MenuLabelsTests
     }
 
     [Fact]
+    public void The_weather_label_shows_on_the_first_frame_after_the_content_is_loaded()
+    {
+        using var scene = new AppScene();
+        AppScene.UseLanguage("ru");
+        var content = new GameContent { DataRoot = AppScene.ShippedData };
+        var dayCycle = new DayCycleTuning();
+        var weather = new WeatherTuning();
+        var clock = new DeviceClock(DateTimeOffset.FromUnixTimeSeconds((long)dayCycle.WorldEpoch_sec) + TimeSpan.FromDays(3));
+        MenuWeatherView view = Labelled<MenuWeatherView>(scene.Runtime, (v, l) =>
+        {
+            v.Label = l;
+            v.Content = content;
+            v.DayCycle = dayCycle;
+            v.Tuning = weather;
+            v.Clock = clock;
+        });
+        scene.Step();
+        Assert.Equal("", view.GetComponent<Label>()!.Text ?? "");
+
+        content.Apply([new ContentText("weather/weather.json", File.ReadAllText(Path.Combine(AppScene.ShippedData, "Project", "Data", "weather", "weather.json")))],
+            new Log(scene.Logs));
+        scene.Step();
+
+        Assert.Equal(Expected(content, dayCycle, weather, clock.Now).Item2, view.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
     public void Empty_weather_content_is_warned_about_once()
     {
         using var scene = new AppScene();
