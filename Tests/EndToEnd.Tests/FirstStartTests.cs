@@ -20,20 +20,21 @@ public sealed class FirstStartTests : IDisposable
 
         game.Focus();
         game.Click(layout.Accept);
-        game.WaitForLine("позывной не задан — открыто окно имени", TimeSpan.FromSeconds(10));
+        game.WaitForLine("позывной не задан — открыто окно имени", TimeSpan.FromSeconds(60));
         game.ScreenshotWhenDrawn(Path.Combine(shots, "e2e-first-call-sign.png"), TimeSpan.FromSeconds(30));
         game.Click(layout.NicknameField);
         game.Type("Scout_7");
         game.Key("Return");
-        // The backdrop moves: two pictures of the menu a second apart differ outside its buttons.
+        // The labels show their text once the prompt has closed over the call sign; a busy machine draws that late.
         string menu = Path.Combine(shots, "e2e-first-menu.png");
-        game.ScreenshotWhenDrawn(menu, TimeSpan.FromSeconds(30));
+        game.SeesPicture(menu, picture => layout.Labels.All(label => picture.Lighter(label.Box, 100) >= 15), TimeSpan.FromSeconds(90));
         Picture shown = Picture.Load(menu);
         foreach ((string name, Engine.Maths.RectF box) in layout.Labels)
         {
             Assert.True(shown.Lighter(box, 100) >= 15, "the menu label " + name + " shows no text\n" + game.Log);
         }
-        // A busy machine may draw few frames in that second: later pictures count too.
+        // The backdrop moves: two pictures of the menu a second apart differ outside its buttons. A busy machine may
+        // draw few frames in that second: later pictures count too.
         Thread.Sleep(1000);
         string later = Path.Combine(shots, "e2e-first-menu-later.png");
         Assert.True(game.SeesPicture(later, picture => shown.Differing(picture, 24) >= 50, TimeSpan.FromSeconds(30)), "the menu backdrop stands still");
@@ -41,7 +42,7 @@ public sealed class FirstStartTests : IDisposable
 
         game.ClickAndSeeOpen(layout.Quit, layout.QuitYes, Path.Combine(shots, "e2e-first-quit.png"), TimeSpan.FromSeconds(30));
         game.Click(layout.QuitYes);
-        game.WaitForExit(TimeSpan.FromSeconds(30));
+        game.WaitForExit(TimeSpan.FromSeconds(90));
 
         string folder = Path.Combine(m_Folder, "Tarnvale");
         Assert.True(File.Exists(Path.Combine(folder, ProfileFile.FileName)), game.Log);

@@ -126,13 +126,19 @@ internal sealed class GameProcess : IDisposable
         Thread.Sleep(300);
     }
 
-    /// <summary>Holds a key down for a while, as a player walking does.</summary>
-    public void Hold(string key, TimeSpan duration)
+    /// <summary>
+    /// Holds a key down, as a player walking does, at least for a while, then until the check sees what the key should
+    /// cause (a body stopped by a fence), at most for the timeout: a busy machine's game walks less in a second of the
+    /// wall's. Whether it was seen.
+    /// </summary>
+    public bool HoldUntil(string key, TimeSpan atLeast, Func<bool> seen, TimeSpan timeout)
     {
         Tool("xdotool", "keydown", key);
-        Thread.Sleep(duration);
+        Thread.Sleep(atLeast);
+        bool done = Within(seen, timeout);
         Tool("xdotool", "keyup", key);
         Thread.Sleep(200);
+        return done;
     }
 
     public void MoveMouse(Vector2 to)
@@ -142,18 +148,21 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>
-    /// A finger on the screen: the left button goes down at one place, the pointer slides to another and stays there for a
-    /// while, then the button comes up (a stick pushed and let go).
+    /// A finger on the screen: the left button goes down at one place, the pointer slides to another and stays there at
+    /// least for a while, then until the check sees what the push of a stick there should cause, at most for the
+    /// timeout, then the button comes up. Whether it was seen.
     /// </summary>
-    public void Drag(Vector2 from, Vector2 to, TimeSpan held)
+    public bool DragUntil(Vector2 from, Vector2 to, TimeSpan atLeast, Func<bool> seen, TimeSpan timeout)
     {
         MoveMouse(from);
         Tool("xdotool", "mousedown", "1");
         Thread.Sleep(200);
         Tool("xdotool", "mousemove", ((int)to.X).ToString(CultureInfo.InvariantCulture), ((int)to.Y).ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(held);
+        Thread.Sleep(atLeast);
+        bool done = Within(seen, timeout);
         Tool("xdotool", "mouseup", "1");
         Thread.Sleep(200);
+        return done;
     }
 
     /// <summary>Holds the left button for a while where the pointer is, long enough for several frames to see it.</summary>
@@ -187,16 +196,20 @@ internal sealed class GameProcess : IDisposable
         string before = Path.Combine(shots, "e2e-game-menu-" + Display[1..] + "-before.png");
         string after = Path.Combine(shots, "e2e-game-menu-" + Display[1..] + ".png");
         Screenshot(before);
-        // Open, its panel's empty corners show the panel's fill, whatever part of the world lay behind them.
-        Engine.Maths.RectF panel = layout.GameMenuPanel;
-        Vector2[] corners = [new(panel.X + 10f, panel.Y + 10f), new(panel.XMax - 10f, panel.Y + 10f), new(panel.X + 10f, panel.YMax - 10f), new(panel.XMax - 10f, panel.YMax - 10f)];
-        bool Open(Picture shown) => corners.All(at => shown.Shows(at, layout.GameMenuPanelFill, 4));
         Key("Escape");
-        if (!SeesPicture(after, Open, TimeSpan.FromSeconds(15)))
+        if (!SeesPicture(after, shown => ShowsGameMenu(layout, shown), TimeSpan.FromSeconds(30)))
         {
             Click(layout.GameMenu);
-            Assert.True(SeesPicture(after, Open, TimeSpan.FromSeconds(30)), "the game menu did not open\n" + Log);
+            Assert.True(SeesPicture(after, shown => ShowsGameMenu(layout, shown), TimeSpan.FromSeconds(60)), "the game menu did not open\n" + Log);
         }
+    }
+
+    /// <summary>Whether the raid's game menu is open: its panel's empty corners show the panel's fill, whatever part of the world lay behind them.</summary>
+    public static bool ShowsGameMenu(MenuLayout layout, Picture shown)
+    {
+        Engine.Maths.RectF panel = layout.GameMenuPanel;
+        Vector2[] corners = [new(panel.X + 10f, panel.Y + 10f), new(panel.XMax - 10f, panel.Y + 10f), new(panel.X + 10f, panel.YMax - 10f), new(panel.XMax - 10f, panel.YMax - 10f)];
+        return corners.All(at => shown.Shows(at, layout.GameMenuPanelFill, 4));
     }
 
     /// <summary>
@@ -239,6 +252,20 @@ internal sealed class GameProcess : IDisposable
             pictures.Add(Picture.Load(path));
         }
         return pictures;
+    }
+
+    /// <summary>
+    /// Moments (see <see cref="Moment"/>) until one shows what the check looks for (a changed count), at most for the
+    /// timeout; the last moment, whether or not it showed it.
+    /// </summary>
+    public List<Picture> MomentWhen(string folder, string name, Func<List<Picture>, bool> shows, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        List<Picture> moment;
+        while (!shows(moment = Moment(folder, name)) && clock.Elapsed < timeout)
+        {
+        }
+        return moment;
     }
 
     /// <summary>
@@ -314,7 +341,7 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>Looks every 100 ms until the condition holds or the time is up; whether it held.</summary>
-    private static bool Within(Func<bool> done, TimeSpan timeout)
+    public static bool Within(Func<bool> done, TimeSpan timeout)
     {
         var clock = Stopwatch.StartNew();
         while (!done())

@@ -19,7 +19,6 @@ public sealed class InterruptedRaidTests : IDisposable
         party.ReadyAndStart(GameFolder.RaidScene);
         guest.WaitForLine("Лоадаут: отправлен", RaidParty.Long);
         guest.WaitForLine("свой — ввод включён", RaidParty.Long);
-        Thread.Sleep(1000);
         guest.ScreenshotWhenDrawn(Path.Combine(party.Shots, "e2e-interrupted-raid.png"), RaidParty.Long, GameFolder.RaidScene);
 
         int hostMark = party.Host.LineCount;
@@ -38,7 +37,6 @@ public sealed class InterruptedRaidTests : IDisposable
         party.Connect(again, mark);
         party.Host.WaitForLine("вернулся в своё тело", RaidParty.Long, hostMark);
         again.WaitForLine("свой — ввод включён", RaidParty.Long, mark);
-        Thread.Sleep(1000);
         again.ScreenshotWhenDrawn(Path.Combine(party.Shots, "e2e-interrupted-back.png"), RaidParty.Long, GameFolder.RaidScene, mark);
         Assert.False(party.Host.HasExited, party.Host.Log);
     }

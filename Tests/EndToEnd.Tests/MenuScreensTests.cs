@@ -61,7 +61,7 @@ public sealed class MenuScreensTests : IDisposable
             "the wardrobe did not close\n" + game.Log);
         game.ClickAndSeeOpen(layout.Quit, layout.QuitYes, Path.Combine(m_Shots, "e2e-screens-quit.png"), s_Long);
         game.Click(layout.QuitYes);
-        game.WaitForExit(TimeSpan.FromSeconds(30));
+        game.WaitForExit(s_Long);
         Assert.Equal("", LookId(appearance));
         Assert.NotEqual("", LookId(Appearance(profile)));
     }

@@ -15,8 +15,6 @@ namespace EndToEnd.Tests;
 [Collection(GamePort.Collection)]
 public sealed class NewcomerPathTests : IDisposable
 {
-    private const float WalkSpeed_m_per_sec = 2.2f;
-
     private static readonly TimeSpan s_Long = TimeSpan.FromSeconds(90);
 
     /// <summary>The pointer's distance from the screen's centre while the mouse aims at the range from the corner.</summary>
@@ -68,7 +66,7 @@ public sealed class NewcomerPathTests : IDisposable
         PracticeGround.Enter(game, layout, m_Shots, "e2e-newcomer", Grenades);
 
         // Into the south-west corner, then aimed at the first dummy 16 m away (as the practice ground's own test does).
-        PracticeGround.WalkIntoTheCorner(game);
+        PracticeGround.WalkIntoTheCorner(game, m_Shots);
         Vector2 toDummy = Vector2.Normalize(new Vector2(15.5f, 23f) - new Vector2(1.3f, 30.7f));
         Vector2 pointer = s_Centre + (AimRadius_px * toDummy);
         game.MoveMouse(pointer);
@@ -82,39 +80,41 @@ public sealed class NewcomerPathTests : IDisposable
         List<Picture> dry = game.Moment(m_Shots, "e2e-newcomer-dry");
         Assert.True(Same(dry, aimed), "an unchambered pistol fired");
         game.Key("r");
-        // Chambering takes its time on the game's clock, which a busy machine runs slower than the wall's.
-        game.SeesPicture(Path.Combine(m_Shots, "e2e-newcomer-chambering.png"), p => p.Lighter(s_ChamberHint, 200) < HintGone_px, s_Long);
-        List<Picture> chambered = game.Moment(m_Shots, "e2e-newcomer-chambered");
+        // Chambering takes its time on the game's clock, which a busy machine runs slower than the wall's: the count
+        // changes once the round is in.
+        List<Picture> chambered = game.MomentWhen(m_Shots, "e2e-newcomer-chambered", moment => !Same(moment, dry), s_Long);
         Assert.False(Same(chambered, dry), "a tap of R did not chamber a round\n" + game.Log);
         Assert.True(chambered.All(p => p.Lighter(s_ChamberHint, 200) < HintGone_px), "the chamber hint stayed once a round was chambered");
         FireFan(game, toDummy, pointer);
-        List<Picture> fired = game.Moment(m_Shots, "e2e-newcomer-fired");
+        List<Picture> fired = game.MomentWhen(m_Shots, "e2e-newcomer-fired", moment => !Same(moment, chambered), s_Long);
         Assert.False(Same(fired, chambered), "the chambered pistol spent no round\n" + game.Log);
 
         // The right button switches to the aimed mode: a shot, then a click where the pointer stands is held until the
-        // mouse moves on.
+        // mouse moves on. A busy machine takes the fan's clicks a frame each, so the count is read once it stands still.
+        fired = Steady(game, fired, "e2e-newcomer-fired");
         game.Tool("xdotool", "click", "3");
         Thread.Sleep(500);
         game.Click(pointer);
-        List<Picture> first = game.Moment(m_Shots, "e2e-newcomer-aimed-first");
+        List<Picture> first = game.MomentWhen(m_Shots, "e2e-newcomer-aimed-first", moment => !Same(moment, fired), s_Long);
         Assert.False(Same(first, fired), "the aimed mode's first shot was not fired\n" + game.Log);
         game.Click(pointer);
         List<Picture> held = game.Moment(m_Shots, "e2e-newcomer-aimed-held");
         Assert.True(Same(held, first), "the aimed mode fired again without the mouse moving");
         game.Click(pointer + new Vector2(0f, 40f));
-        List<Picture> rearmed = game.Moment(m_Shots, "e2e-newcomer-aimed-rearmed");
+        List<Picture> rearmed = game.MomentWhen(m_Shots, "e2e-newcomer-aimed-rearmed", moment => !Same(moment, held), s_Long);
         Assert.False(Same(rearmed, held), "the aimed mode did not fire once the mouse moved\n" + game.Log);
 
         // Up the west fence and east to the wooden crate (8, 26 m): E opens its loot window, Escape closes it.
         game.MoveMouse(s_Centre + new Vector2(0f, 40f));
-        game.Hold("w", TimeSpan.FromSeconds(4.6 / WalkSpeed_m_per_sec));
-        game.Hold("d", TimeSpan.FromSeconds(3));
+        PracticeGround.WalkToTheCrate(game, m_Shots);
         Picture closed = Picture.Load(Shot(game, "e2e-newcomer-at-crate.png"));
         game.Key("e");
-        Thread.Sleep(1500);
-        Picture open = Picture.Load(Shot(game, "e2e-newcomer-crate-open.png"));
-        Assert.True(open.Differing(closed, s_Centre, 200, 40) > 5000, "the crate's loot window did not open\n" + game.Log);
+        string opened = Path.Combine(m_Shots, "e2e-newcomer-crate-open.png");
+        Assert.True(game.SeesPicture(opened, p => p.Differing(closed, s_Centre, 200, 40) > 5000, s_Long), "the crate's loot window did not open\n" + game.Log);
+        Picture open = Picture.Load(opened);
         game.Key("Escape");
+        // Once the loot window is gone, a moment more shows whether anything else came up in its place.
+        game.SeesPicture(Path.Combine(m_Shots, "e2e-newcomer-crate-escaping.png"), p => p.Differing(open, s_Centre, 200, 40) > 5000, s_Long);
         Thread.Sleep(1000);
         Picture after = Picture.Load(Shot(game, "e2e-newcomer-crate-escaped.png"));
         // Back to the world as it was before the window: neither the loot window nor the pause menu stands over it.
@@ -134,15 +134,16 @@ public sealed class NewcomerPathTests : IDisposable
             Thread.Sleep(200);
         }
         Shot(game, "e2e-newcomer-thrown.png");
-        game.WaitForLine(PlayerCorpse, TimeSpan.FromSeconds(20), mark);
+        game.WaitForLine(PlayerCorpse, s_Long, mark);
+        string deadShot = Path.Combine(m_Shots, "e2e-newcomer-dead.png");
+        Assert.True(game.SeesPicture(deadShot, p => p.Differing(after, s_Respawn, 120, 40) > 3000, s_Long), "no death overlay with its Respawn button\n" + game.Log);
         // The grenades left go off before the new body comes, so none of their fragments reaches it.
         Thread.Sleep(3000);
         Picture dead = Picture.Load(Shot(game, "e2e-newcomer-dead.png"));
-        Assert.True(dead.Differing(after, s_Respawn, 120, 40) > 3000, "no death overlay with its Respawn button\n" + game.Log);
         game.Click(s_Respawn);
-        game.WaitForLine("Игрок возрождён в", TimeSpan.FromSeconds(10), mark);
-        Picture respawned = Picture.Load(Shot(game, "e2e-newcomer-respawned.png"));
-        Assert.True(respawned.Differing(dead, s_Respawn, 120, 40) > 3000, "the death overlay stayed after the respawn\n" + game.Log);
+        game.WaitForLine("Игрок возрождён в", s_Long, mark);
+        Assert.True(game.SeesPicture(Path.Combine(m_Shots, "e2e-newcomer-respawned.png"), p => p.Differing(dead, s_Respawn, 120, 40) > 3000, s_Long),
+            "the death overlay stayed after the respawn\n" + game.Log);
     }
 
     [Fact]
@@ -158,29 +159,34 @@ public sealed class NewcomerPathTests : IDisposable
         game.WaitForLine("Профиль: миграция прочности", s_Long);
         game.Focus();
         Thread.Sleep(1000);
-        game.ClickAndSeeOpen(layout.Trade, trader.FirstLine, Path.Combine(m_Shots, "e2e-buyer-trader.png"), s_Long);
+        string traderShot = Path.Combine(m_Shots, "e2e-buyer-trader.png");
+        game.ClickAndSeeOpen(layout.Trade, trader.FirstLine, traderShot, s_Long);
+        Picture traderOpen = Picture.Load(traderShot);
 
-        // The first line selected, then two quick clicks on its Buy: the selection stays on the line bought, so the
-        // second click buys it again instead of the line that moved up under the button.
-        game.Click(trader.FirstLine);
-        Thread.Sleep(500);
+        // The first line selected (its item menu opens with Buy), then two quick clicks on its Buy: the selection stays
+        // on the line bought, so the second click buys it again instead of the line that moved up under the button.
+        // Each deal is saved at once; the game takes the clicks a frame each.
+        string selected = Path.Combine(m_Shots, "e2e-buyer-selected.png");
+        game.ClickAndSeeOpen(trader.FirstLine, trader.Buy, selected, s_Long);
+        Picture menuOpen = Picture.Load(selected);
         game.MoveMouse(trader.Buy);
         game.Tool("xdotool", "click", "--repeat", "2", "--delay", "120", "1");
-        Thread.Sleep(800);
+        GameProcess.Within(() => Bought(before, folder).Sum(change => change.Count) >= Math.Min(2, trader.Stock), s_Long);
         game.Screenshot(Path.Combine(m_Shots, "e2e-buyer-bought.png"));
-        // Escape goes back one step at a time: the item menu, then the trader.
+        // Escape goes back one step at a time: the item menu, then the trader. Two taps within one frame count once, so
+        // each waits for the step before.
         game.Key("Escape");
-        Thread.Sleep(500);
+        Assert.True(game.SeesPicture(Path.Combine(m_Shots, "e2e-buyer-menu-closed.png"), p => p.Differing(menuOpen, trader.Buy, 30, 40) > 300, s_Long),
+            "Escape did not close the item menu\n" + game.Log);
         game.Key("Escape");
-        Thread.Sleep(800);
+        Assert.True(game.SeesPicture(Path.Combine(m_Shots, "e2e-buyer-trader-closed.png"), p => p.Differing(traderOpen, trader.FirstLine, 30, 40) > 300, s_Long),
+            "Escape did not close the trader\n" + game.Log);
         game.ClickAndSeeOpen(layout.Quit, layout.QuitYes, Path.Combine(m_Shots, "e2e-buyer-quit.png"), s_Long);
         game.Click(layout.QuitYes);
-        game.WaitForExit(TimeSpan.FromSeconds(30));
+        game.WaitForExit(s_Long);
 
         PlayerProfile after = ProfileFile.InDirectory(folder).Load()!;
-        var bought = after.Season.Stash.Stacks.Select(s => s.ItemId).Distinct()
-            .Select(id => (Id: id, Count: after.Season.Stash.CountOf(id) - before.Season.Stash.CountOf(id)))
-            .Where(change => change.Count != 0).ToList();
+        List<(string Id, int Count)> bought = Bought(before, folder);
         Assert.True(bought.Count == 1, "bought: " + string.Join(", ", bought) + "\n" + game.Log);
         Assert.Equal(Math.Min(2, trader.Stock), bought[0].Count);
         Assert.True(after.Season.Money < before.Season.Money, "the purchase cost nothing");
@@ -195,6 +201,34 @@ public sealed class NewcomerPathTests : IDisposable
         catch (IOException)
         {
         }
+    }
+
+    /// <summary>What the stash as saved holds more or less of than before, by item; none while the file cannot be read.</summary>
+    private static List<(string Id, int Count)> Bought(PlayerProfile before, string folder)
+    {
+        if (ProfileFile.InDirectory(folder).Load() is not { } after)
+        {
+            return [];
+        }
+        return after.Season.Stash.Stacks.Select(s => s.ItemId).Distinct()
+            .Select(id => (Id: id, Count: after.Season.Stash.CountOf(id) - before.Season.Stash.CountOf(id)))
+            .Where(change => change.Count != 0).ToList();
+    }
+
+    /// <summary>
+    /// Moments until the rounds read the same in three running (a busy machine takes a fan's clicks a frame each), at
+    /// most a long while; the last.
+    /// </summary>
+    private List<Picture> Steady(GameProcess game, List<Picture> last, string name)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int same = 0; same < 2 && clock.Elapsed < s_Long;)
+        {
+            List<Picture> next = game.Moment(m_Shots, name);
+            same = Same(next, last) ? same + 1 : 0;
+            last = next;
+        }
+        return last;
     }
 
     /// <summary>Nine rounds 2 degrees apart round the line to the dummy, each moving the pointer past the aimed mode's rearm distance.</summary>

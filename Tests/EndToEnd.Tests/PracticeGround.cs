@@ -2,12 +2,35 @@ using System.Numerics;
 
 namespace EndToEnd.Tests;
 
-/// <summary>The practice ground as the window tests reach it: entered from the menu, and the walk into its south-west corner.</summary>
+/// <summary>
+/// The practice ground as the window tests reach it: entered from the menu, and the walks into its south-west corner and
+/// on to the wooden crate, each held until the picture shows the body where the walk should bring it.
+/// </summary>
 internal static class PracticeGround
 {
+    public const float WalkSpeed_m_per_sec = 2.2f;
+
+    /// <summary>Screen pixels per metre of the raid camera at 1280 x 720 (the fence, 1 m thick, is 43 px).</summary>
+    public const float PixelsPerMeter = 43f;
+
+    /// <summary>How long a walk is held at most: a busy machine's game walks a few times slower than the wall's clock.</summary>
+    public static readonly TimeSpan Walk = TimeSpan.FromSeconds(120);
+
     private static readonly TimeSpan s_Long = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan s_Short = TimeSpan.FromSeconds(30);
     private static readonly Vector2 s_Centre = new(MenuLayout.Width / 2f, MenuLayout.Height / 2f);
+
+    /// <summary>Grey below which a strip of the picture is the dark beyond the fences (the map, lit or in shade, is lighter).</summary>
+    private const int Dark = 30;
+
+    /// <summary>Strips of dark in a row that make the dark beyond a fence, not a seam between its stones.</summary>
+    private const int DarkRun_px = 8;
+
+    /// <summary>The interaction prompt's box at the bottom centre, its opaque fill as the window shows it, and its line of text.</summary>
+    private static readonly Vector2 s_PromptFill = new(490f, 630f);
+
+    private static readonly Engine.Maths.Color4 s_PromptFillColour = Engine.Maths.Color4.FromBytes(42, 52, 32);
+    private static readonly Engine.Maths.RectF s_PromptText = new(480f, 625f, 320f, 40f);
 
     /// <summary>
     /// Play from the menu, back once the body has its loadout (the hands and <paramref name="bagStacks"/> stacks in the
@@ -20,21 +43,150 @@ internal static class PracticeGround
         game.Focus();
         game.Click(layout.Play);
         game.ScreenshotWhenDrawn(Path.Combine(shots, prefix + "-loaded.png"), s_Long, "Playground");
-        game.WaitForLine("Лоадаут: отправлен (" + bagStacks.ToString(System.Globalization.CultureInfo.InvariantCulture) + " стопок, слотов 1)", s_Short);
-        game.WaitForLine("Навигация: поверхность запечена", s_Short);
+        game.WaitForLine("Лоадаут: отправлен (" + bagStacks.ToString(System.Globalization.CultureInfo.InvariantCulture) + " стопок, слотов 1)", s_Long);
+        game.WaitForLine("Навигация: поверхность запечена", s_Long);
     }
 
     /// <summary>
     /// Into the south-west corner (1.3, 30.7 m), the one place the walk reaches from any spawn point: west along the row
-    /// of spawn points to the fence, then south along it, at most 8 m and 16 m at a walk (2.2 m/s), held well past that,
-    /// so a busy machine's slow frames still end in the corner.
+    /// of spawn points until the fence stops the body, then south along it until the south fence does. Each key is held
+    /// at least as long as a quiet machine needs (at most 8 m and 16 m at a walk), then until the fence stands still
+    /// beside the body.
     /// </summary>
-    public static void WalkIntoTheCorner(GameProcess game)
+    public static void WalkIntoTheCorner(GameProcess game, string shots)
     {
         // With the mouse aiming the body, a pointer just below it faces the body south and leaves the camera almost
         // centred on it (the lead grows with the pointer's distance).
         game.MoveMouse(s_Centre + new Vector2(0f, 40f));
-        game.Hold("a", TimeSpan.FromSeconds(6));
-        game.Hold("s", TimeSpan.FromSeconds(10.5));
+        Assert.True(game.HoldUntil("a", TimeSpan.FromSeconds(6), WestFenceBeside(game, shots), Walk), "the body did not reach the west fence\n" + game.Log);
+        Assert.True(game.HoldUntil("s", TimeSpan.FromSeconds(10.5), SouthFenceBeside(game, shots), Walk), "the body did not reach the south fence\n" + game.Log);
+    }
+
+    /// <summary>
+    /// From the corner up the west fence to the row of the wooden crate (8, 26 m), then east until the crate stops the
+    /// body beside it and its prompt shows.
+    /// </summary>
+    public static void WalkToTheCrate(GameProcess game, string shots)
+    {
+        string path = WalkShot(game, shots, "crate");
+        game.Screenshot(path);
+        int corner = SouthEdge(Picture.Load(path));
+        // The camera follows the body a little behind, and the key comes up a while after the picture that ends the walk: the
+        // fence seen 4 m back means the body walked about the 4.6 m.
+        Assert.True(game.HoldUntil("w", TimeSpan.FromSeconds(4.6 / WalkSpeed_m_per_sec), () => SouthEdge(Shot(game, path)) >= corner + (4f * PixelsPerMeter), Walk),
+            "the body did not walk up the west fence\n" + game.Log);
+        Assert.True(game.HoldUntil("d", TimeSpan.FromSeconds(3), () => ShowsPrompt(Shot(game, path)), Walk), "the body did not reach the crate\n" + game.Log);
+    }
+
+    /// <summary>Whether the interaction prompt (the key and what it does) shows at the bottom centre.</summary>
+    public static bool ShowsPrompt(Picture picture) => picture.Shows(s_PromptFill, s_PromptFillColour, 8) && picture.Lighter(s_PromptText, 178) > 15;
+
+    /// <summary>A check that the west fence stands beside the body (0.8 to 2.2 m left of the centre) and has stopped moving.</summary>
+    public static Func<bool> WestFenceBeside(GameProcess game, string shots) =>
+        Stopped(game, WalkShot(game, shots, "west"), WestEdge, s_Centre.X - (2.2f * PixelsPerMeter), s_Centre.X - (0.8f * PixelsPerMeter));
+
+    /// <summary>A check that the south fence stands beside the body (0.8 to 2.2 m below the centre) and has stopped moving.</summary>
+    public static Func<bool> SouthFenceBeside(GameProcess game, string shots) =>
+        Stopped(game, WalkShot(game, shots, "south"), SouthEdge, s_Centre.Y + (0.8f * PixelsPerMeter), s_Centre.Y + (2.2f * PixelsPerMeter));
+
+    /// <summary>A check that the north fence stands beside the body (1 to 2.6 m above the centre) and has stopped moving.</summary>
+    public static Func<bool> NorthFenceBeside(GameProcess game, string shots) =>
+        Stopped(game, WalkShot(game, shots, "north"), NorthEdge, s_Centre.Y - (2.6f * PixelsPerMeter), s_Centre.Y - (1f * PixelsPerMeter));
+
+    /// <summary>
+    /// The lowest row where the lit map ends above the dark beyond its south fence, looking down a strip just right of the
+    /// body (which faces south, so the strip is in its view); rain streaks are too thin to count.
+    /// </summary>
+    public static int SouthEdge(Picture picture)
+    {
+        for (int y = picture.Height - 1; y >= 0; y--)
+        {
+            if (RowGrey(picture, y, 660, 700) > 45)
+            {
+                return y;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// The outer edge of the west fence: looking left from the body along a strip just below it (in its view), the column
+    /// past which the dark begins; 0 when no dark is seen.
+    /// </summary>
+    public static int WestEdge(Picture picture)
+    {
+        int run = 0;
+        for (int x = (int)s_Centre.X - 20; x >= 0; x--)
+        {
+            run = ColumnGrey(picture, x, 365, 395) < Dark ? run + 1 : 0;
+            if (run == DarkRun_px)
+            {
+                return x + DarkRun_px;
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// The outer edge of the north fence: looking up from the body along a strip just right of it, the row past which the
+    /// dark begins; 0 when no dark is seen.
+    /// </summary>
+    public static int NorthEdge(Picture picture)
+    {
+        int run = 0;
+        for (int y = (int)s_Centre.Y - 20; y >= 0; y--)
+        {
+            run = RowGrey(picture, y, 660, 700) < Dark ? run + 1 : 0;
+            if (run == DarkRun_px)
+            {
+                return y + DarkRun_px;
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>Screenshots to the path and reads it back.</summary>
+    public static Picture Shot(GameProcess game, string path)
+    {
+        game.Screenshot(path);
+        return Picture.Load(path);
+    }
+
+    /// <summary>
+    /// A check that screenshots to the path each time it is asked, and holds once the measured edge stands within the
+    /// range in two pictures running, within two pixels: a body still walking moves it between them.
+    /// </summary>
+    private static Func<bool> Stopped(GameProcess game, string path, Func<Picture, int> edge, float from, float to)
+    {
+        int? last = null;
+        return () =>
+        {
+            int now = edge(Shot(game, path));
+            bool still = now >= from && now <= to && last is { } before && Math.Abs(now - before) <= 2;
+            last = now;
+            return still;
+        };
+    }
+
+    private static string WalkShot(GameProcess game, string shots, string name) => Path.Combine(shots, "e2e-walk-" + game.Display[1..] + "-" + name + ".png");
+
+    private static int RowGrey(Picture picture, int y, int fromX, int toX)
+    {
+        int sum = 0;
+        for (int x = fromX; x < toX; x++)
+        {
+            sum += picture.Grey(x, y);
+        }
+        return sum / (toX - fromX);
+    }
+
+    private static int ColumnGrey(Picture picture, int x, int fromY, int toY)
+    {
+        int sum = 0;
+        for (int y = fromY; y < toY; y++)
+        {
+            sum += picture.Grey(x, y);
+        }
+        return sum / (toY - fromY);
     }
 }

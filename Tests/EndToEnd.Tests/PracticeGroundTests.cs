@@ -20,18 +20,14 @@ public sealed class PracticeGroundTests : IDisposable
     /// <summary>The component that turns the body toward the pointer and leads the camera.</summary>
     public const string MouseAimRig = "Game.App.Player.PcAimRig, Game.App";
 
-    private const float WalkSpeed_m_per_sec = 2.2f;
-
     private const string ExtractionStarted = "Эвакуация начата: 10.0 с";
 
     /// <summary>The pointer's distance from the screen's centre while the mouse aims at the range from the corner.</summary>
     private const float AimRadius_px = 450f;
 
     private static readonly TimeSpan s_Long = TimeSpan.FromSeconds(90);
-    private static readonly TimeSpan s_Short = TimeSpan.FromSeconds(30);
 
-    /// <summary>Screen pixels per metre of the raid camera at 1280 x 720 (the fence, 1 m thick, is 43 px).</summary>
-    private const float PixelsPerMeter = 43f;
+    private const float PixelsPerMeter = PracticeGround.PixelsPerMeter;
 
     private static readonly Vector2 s_Centre = new(MenuLayout.Width / 2f, MenuLayout.Height / 2f);
 
@@ -77,15 +73,14 @@ public sealed class PracticeGroundTests : IDisposable
         EnterPracticeGround(game, layout);
         Shot(game, "e2e-practice-start.png");
 
-        PracticeGround.WalkIntoTheCorner(game);
+        PracticeGround.WalkIntoTheCorner(game, m_Shots);
         Picture corner = Picture.Load(Shot(game, "e2e-practice-corner.png"));
         // In the corner the south fence runs about 1.4 m below the body; every spawn point is more than 12 m from it.
-        Assert.InRange(SouthEdge(corner), s_Centre.Y + (0.8f * PixelsPerMeter), s_Centre.Y + (2.2f * PixelsPerMeter));
+        Assert.InRange(PracticeGround.SouthEdge(corner), s_Centre.Y + (0.8f * PixelsPerMeter), s_Centre.Y + (2.2f * PixelsPerMeter));
 
         int mark = game.LineCount;
         game.OpenGameMenu(layout, m_Shots);
-        game.Click(layout.GameMenuExit);
-        Shot(game, "e2e-practice-leave.png");
+        game.ClickAndSeeOpen(layout.GameMenuExit, layout.GameMenuExitYes, Path.Combine(m_Shots, "e2e-practice-leave.png"), s_Long);
         game.Click(layout.GameMenuExitYes);
         game.ScreenshotWhenDrawn(Path.Combine(m_Shots, "e2e-practice-back.png"), s_Long, "Menu", mark);
         Quit(game, layout);
@@ -101,38 +96,38 @@ public sealed class PracticeGroundTests : IDisposable
         using var game = new GameProcess(data);
         string before = Season(data);
         EnterPracticeGround(game, layout);
-        PracticeGround.WalkIntoTheCorner(game);
+        PracticeGround.WalkIntoTheCorner(game, m_Shots);
 
         // Up the west fence and east to the wooden crate of its loot spot (8, 26 m); the crate stops the body beside it.
-        game.Hold("w", TimeSpan.FromSeconds(4.6 / WalkSpeed_m_per_sec));
-        game.Hold("d", TimeSpan.FromSeconds(3));
-        Picture closed = Picture.Load(Shot(game, "e2e-practice-at-crate.png"));
+        PracticeGround.WalkToTheCrate(game, m_Shots);
+        string atCrate = Shot(game, "e2e-practice-at-crate.png");
+        Picture closed = Picture.Load(atCrate);
         game.Key("e");
-        Thread.Sleep(1500);
-        Picture open = Picture.Load(Shot(game, "e2e-practice-crate-open.png"));
-        Assert.True(open.Differing(closed, s_Centre, 200, 40) > 5000, "the crate's loot window did not open\n" + game.Log);
+        string opened = Path.Combine(m_Shots, "e2e-practice-crate-open.png");
+        Assert.True(game.SeesPicture(opened, p => p.Differing(closed, s_Centre, 200, 40) > 5000, s_Long), "the crate's loot window did not open\n" + game.Log);
+        Picture open = Picture.Load(opened);
         game.Click(MenuLayout.ItemWindowClose);
-        Assert.True(Picture.Load(Shot(game, "e2e-practice-crate-closed.png")).Differing(open, s_Centre, 200, 40) > 5000,
+        Assert.True(game.SeesPicture(Path.Combine(m_Shots, "e2e-practice-crate-closed.png"), p => p.Differing(open, s_Centre, 200, 40) > 5000, s_Long),
             "the crate's loot window did not close");
 
-        // West of the crate, north to the fence, then back south a metre at a time into the way out on the landing pad
-        // (4..10 x 4..8 m) until its leave button (the interaction key) starts the countdown: the fence, not the time
-        // walked, says where the body is. Held twice as long as the walk to the fence takes, and as many metres back as
-        // a busy machine needs: its game walks less in a second of the wall's.
+        // West of the crate, north until the fence stops the body, then back south into the way out on the landing pad
+        // (4..10 x 4..8 m) until its prompt shows; its leave button (the interaction key) starts the countdown. The fence,
+        // not the time walked, says where the body is. The pointer goes back below the body, so the camera stays on it.
         int mark = game.LineCount;
-        game.Hold("a", TimeSpan.FromSeconds(1.1 / WalkSpeed_m_per_sec));
-        game.Hold("w", TimeSpan.FromSeconds(2 * 28 / WalkSpeed_m_per_sec));
-        bool started = false;
-        for (int step = 0; step < 16 && !started; step++)
-        {
-            game.Hold("s", TimeSpan.FromSeconds(1 / WalkSpeed_m_per_sec));
-            Shot(game, "e2e-practice-at-zone.png");
-            game.Key("e");
-            started = game.SeesLine(ExtractionStarted, TimeSpan.FromSeconds(2), mark);
-        }
-        Assert.True(started, "the way out's countdown did not start\n" + game.Log);
+        game.MoveMouse(s_Centre + new Vector2(0f, 40f));
+        int besideCrate = PracticeGround.WestEdge(PracticeGround.Shot(game, atCrate));
+        string walk = Path.Combine(m_Shots, "e2e-practice-off-crate.png");
+        Assert.True(game.HoldUntil("a", TimeSpan.FromSeconds(1.1 / PracticeGround.WalkSpeed_m_per_sec),
+            () => PracticeGround.WestEdge(PracticeGround.Shot(game, walk)) >= besideCrate + (0.9f * PixelsPerMeter), PracticeGround.Walk), "the body did not step west of the crate\n" + game.Log);
+        Assert.True(game.HoldUntil("w", TimeSpan.FromSeconds(28 / PracticeGround.WalkSpeed_m_per_sec), PracticeGround.NorthFenceBeside(game, m_Shots), PracticeGround.Walk),
+            "the body did not reach the north fence\n" + game.Log);
+        string zone = Path.Combine(m_Shots, "e2e-practice-at-zone.png");
+        Assert.True(game.HoldUntil("s", TimeSpan.Zero, () => PracticeGround.ShowsPrompt(PracticeGround.Shot(game, zone)), PracticeGround.Walk),
+            "the way out's prompt did not show\n" + game.Log);
+        game.Key("e");
+        Assert.True(game.SeesLine(ExtractionStarted, s_Long, mark), "the way out's countdown did not start\n" + game.Log);
         Shot(game, "e2e-practice-zone.png");
-        game.WaitForLine("Эвакуация: полигон — итог не пишется", s_Short, mark);
+        game.WaitForLine("Эвакуация: полигон — итог не пишется", s_Long, mark);
         game.ScreenshotWhenDrawn(Path.Combine(m_Shots, "e2e-practice-extracted.png"), s_Long, "Menu", mark);
         Quit(game, layout);
         Assert.Equal(before, Season(data));
@@ -146,7 +141,7 @@ public sealed class PracticeGroundTests : IDisposable
         using IDisposable port = GamePort.Take(GamePort.Wait);
         using var game = new GameProcess(data);
         EnterPracticeGround(game, layout);
-        PracticeGround.WalkIntoTheCorner(game);
+        PracticeGround.WalkIntoTheCorner(game, m_Shots);
 
         // From the corner (1.3, 30.7 m), the one place the walk reaches whatever spawn point the seed chose, toward the
         // first dummy (15.5, 23 m) 16 m away: a fan of nine rounds 2 degrees apart covers it, and the armoured dummy south
@@ -164,11 +159,11 @@ public sealed class PracticeGroundTests : IDisposable
             game.Click(s_Centre + (AimRadius_px * Vector2.Transform(toDummy, Matrix3x2.CreateRotation(angle))));
         }
         game.MoveMouse(pointer);
-        Picture fired = Picture.Load(Shot(game, "e2e-practice-fired.png"));
         // The count of white pixels, unlike their places, does not move with a camera that settled a pixel away. Left of
         // the marks stand the clock and the health, below them the ammunition count.
         var marks = new Engine.Maths.RectF(900f, 0f, 380f, 260f);
-        Assert.True(Math.Abs(fired.Lighter(marks, 200) - aimed.Lighter(marks, 200)) > 12, "no dummy's mark shows a hit");
+        Assert.True(game.SeesPicture(Path.Combine(m_Shots, "e2e-practice-fired.png"), fired => Math.Abs(fired.Lighter(marks, 200) - aimed.Lighter(marks, 200)) > 12, s_Long),
+            "no dummy's mark shows a hit");
     }
 
     [Fact]
@@ -183,18 +178,21 @@ public sealed class PracticeGroundTests : IDisposable
         Assert.True(start.Grey((int)s_MoveStick.X, (int)s_MoveStick.Y) > 60 && start.Grey((int)s_AimStick.X, (int)s_AimStick.Y) > 60, "the sticks are not drawn in the lower corners");
 
         // Two thirds of the move stick's travel walks (its red ring, past nine tenths, would run): west to the fence,
-        // then south along it into the corner, held well past the 8 m and 16 m at a walk.
-        game.Drag(s_MoveStick, s_MoveStick + new Vector2(-StickWalk_px, 0f), TimeSpan.FromSeconds(6));
-        game.Drag(s_MoveStick, s_MoveStick + new Vector2(0f, StickWalk_px), TimeSpan.FromSeconds(10.5));
+        // then south along it into the corner, held past the 8 m and 16 m at a walk and until each fence stops the body.
+        Assert.True(game.DragUntil(s_MoveStick, s_MoveStick + new Vector2(-StickWalk_px, 0f), TimeSpan.FromSeconds(6), PracticeGround.WestFenceBeside(game, m_Shots),
+            PracticeGround.Walk), "the move stick did not walk the body to the west fence\n" + game.Log);
+        Assert.True(game.DragUntil(s_MoveStick, s_MoveStick + new Vector2(0f, StickWalk_px), TimeSpan.FromSeconds(10.5), PracticeGround.SouthFenceBeside(game, m_Shots),
+            PracticeGround.Walk), "the move stick did not walk the body to the south fence\n" + game.Log);
         Picture corner = Picture.Load(Shot(game, "e2e-touch-corner.png"));
-        Assert.InRange(SouthEdge(corner), s_Centre.Y + (0.8f * PixelsPerMeter), s_Centre.Y + (2.2f * PixelsPerMeter));
+        Assert.InRange(PracticeGround.SouthEdge(corner), s_Centre.Y + (0.8f * PixelsPerMeter), s_Centre.Y + (2.2f * PixelsPerMeter));
 
         // The aim stick pushed into its red ring toward the first dummy pulls the trigger (the automatic mode fires while
         // it is held there) until it is let go; the rounds fired show in the ammunition count.
         Vector2 toDummy = Vector2.Normalize(new Vector2(15.5f, 23f) - new Vector2(1.3f, 30.7f));
-        game.Drag(s_AimStick, s_AimStick + (StickFire_px * toDummy), TimeSpan.FromSeconds(2));
-        Picture fired = Picture.Load(Shot(game, "e2e-touch-fired.png"));
-        Assert.True(fired.Differing(corner, s_Rounds, 40f, 60) > 40, "the ammunition count did not change: no round was fired\n" + game.Log);
+        string fired = Path.Combine(m_Shots, "e2e-touch-fired.png");
+        Assert.True(game.DragUntil(s_AimStick, s_AimStick + (StickFire_px * toDummy), TimeSpan.FromSeconds(2),
+            () => PracticeGround.Shot(game, fired).Differing(corner, s_Rounds, 40f, 60) > 40, s_Long),
+            "the ammunition count did not change: no round was fired\n" + game.Log);
     }
 
     [Fact]
@@ -211,13 +209,16 @@ public sealed class PracticeGroundTests : IDisposable
         List<Picture> full = game.Moment(m_Shots, "e2e-practice-windows-full");
 
         game.Key("Tab");
-        Picture inventory = Picture.Load(Shot(game, "e2e-practice-windows-inventory.png"));
-        Assert.True(inventory.Differing(full[0], s_Centre, 200, 40) > 5000, "the inventory did not open\n" + game.Log);
+        string inventoryShot = Path.Combine(m_Shots, "e2e-practice-windows-inventory.png");
+        Assert.True(game.SeesPicture(inventoryShot, p => p.Differing(full[0], s_Centre, 200, 40) > 5000, s_Long), "the inventory did not open\n" + game.Log);
+        Picture inventory = Picture.Load(inventoryShot);
         for (int i = 0; i < 3; i++)
         {
             game.Click(s_InventoryListBlank);
         }
         game.Key("Tab");
+        Assert.True(game.SeesPicture(Path.Combine(m_Shots, "e2e-practice-windows-inventory-closed.png"), p => p.Differing(inventory, s_Centre, 200, 40) > 5000, s_Long),
+            "the inventory did not close\n" + game.Log);
         game.OpenGameMenu(layout, m_Shots);
         Engine.Maths.RectF panel = layout.GameMenuPanel;
         for (int i = 0; i < 3; i++)
@@ -225,13 +226,16 @@ public sealed class PracticeGroundTests : IDisposable
             game.Click(new Vector2(panel.X + 30f, panel.YMax - 30f));
         }
         game.Key("Escape");
+        Assert.True(game.SeesPicture(Path.Combine(m_Shots, "e2e-practice-windows-menu-closed.png"), p => !GameProcess.ShowsGameMenu(layout, p), s_Long),
+            "the game menu did not close\n" + game.Log);
         game.MoveMouse(world);
         List<Picture> after = game.Moment(m_Shots, "e2e-practice-windows-after");
         int changed = LightStrokesMoved(after, full, s_AmmoLine);
 
+        // The shot shows in the count once the game has drawn the frame after the click.
         game.Click(world);
         game.MoveMouse(world);
-        List<Picture> fired = game.Moment(m_Shots, "e2e-practice-windows-fired");
+        List<Picture> fired = game.MomentWhen(m_Shots, "e2e-practice-windows-fired", moment => LightStrokesMoved(moment, after, s_AmmoLine) >= AmmoChanged_px, s_Long);
         int shot = LightStrokesMoved(fired, after, s_AmmoLine);
         Assert.True(changed < AmmoChanged_px, $"the magazine changed behind the windows ({changed} px of its count, {shot} after a shot)\n" + game.Log);
         Assert.True(shot >= AmmoChanged_px, $"a click on the world did not fire ({shot} px of the count changed)\n" + game.Log);
@@ -281,32 +285,11 @@ public sealed class PracticeGroundTests : IDisposable
         return path;
     }
 
-    private static void Quit(GameProcess game, MenuLayout layout)
+    private void Quit(GameProcess game, MenuLayout layout)
     {
-        game.Click(layout.Quit);
+        game.ClickAndSeeOpen(layout.Quit, layout.QuitYes, Path.Combine(m_Shots, "e2e-practice-quit.png"), s_Long);
         game.Click(layout.QuitYes);
-        game.WaitForExit(s_Short);
-    }
-
-    /// <summary>
-    /// The lowest row where the lit map ends above the dark beyond its south fence, looking down a strip just right of the
-    /// body (which faces south, so the strip is in its view); rain streaks are too thin to count.
-    /// </summary>
-    private static int SouthEdge(Picture picture)
-    {
-        for (int y = picture.Height - 1; y >= 0; y--)
-        {
-            int sum = 0;
-            for (int x = 660; x < 700; x++)
-            {
-                sum += picture.Grey(x, y);
-            }
-            if (sum / 40 > 45)
-            {
-                return y;
-            }
-        }
-        return -1;
+        game.WaitForExit(s_Long);
     }
 
     /// <summary>

@@ -10,7 +10,7 @@ namespace EndToEnd.Tests;
 internal sealed class RaidParty : IDisposable
 {
     public static readonly TimeSpan Long = TimeSpan.FromSeconds(90);
-    public static readonly TimeSpan Short = TimeSpan.FromSeconds(30);
+    public static readonly TimeSpan Short = TimeSpan.FromSeconds(60);
 
     private readonly string m_Folder;
     private readonly string m_Game;

@@ -24,7 +24,7 @@ public sealed class SecondCopyTests : IDisposable
                 Tarnvale.Scenes.AnotherCopyScene.Name);
             second.Focus();
             second.Key("Return");
-            second.WaitForExit(TimeSpan.FromSeconds(30));
+            second.WaitForExit(TimeSpan.FromSeconds(90));
             Assert.DoesNotContain("Профиль", second.Log, StringComparison.Ordinal);
             Assert.DoesNotContain("настройки", second.Log, StringComparison.Ordinal);
         }
@@ -37,7 +37,7 @@ public sealed class SecondCopyTests : IDisposable
         // The first copy still answers the player.
         first.Focus();
         first.Key("Return");
-        first.WaitForLine("позывной не задан — открыто окно имени", TimeSpan.FromSeconds(10));
+        first.WaitForLine("позывной не задан — открыто окно имени", TimeSpan.FromSeconds(60));
     }
 
     public void Dispose()
