@@ -257,7 +257,7 @@ public sealed class DrawListRenderer : IDisposable
     private void DrawBatch(DrawList list, DrawBatch batch, Matrix projection, float unitsPerPixel, XnaVector4 light, bool lightMap)
     {
         EngineTexture? texture = batch.Texture;
-        SamplerState sampler = SamplerFor(texture);
+        SamplerState sampler = SamplerFor(texture, batch.RepeatsTexture);
         Texture2D gpu = m_Textures.Get(texture);
         m_BatchLightMap = lightMap;
         // Where every pixel it draws is opaque, what was below goes: nothing to read back and blend.
@@ -602,13 +602,13 @@ public sealed class DrawListRenderer : IDisposable
         return m_Vignette;
     }
 
-    private static SamplerState SamplerFor(EngineTexture? texture)
+    private static SamplerState SamplerFor(EngineTexture? texture, bool repeats)
     {
         if (texture is null)
         {
             return SamplerState.PointClamp;
         }
-        bool repeat = texture.Wrap == TextureWrap.Repeat;
+        bool repeat = repeats || texture.Wrap == TextureWrap.Repeat;
         return texture.Filter == Engine.Assets.TextureFilter.Point
             ? repeat ? SamplerState.PointWrap : SamplerState.PointClamp
             : repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;

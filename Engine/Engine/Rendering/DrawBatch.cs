@@ -20,4 +20,10 @@ public readonly record struct DrawBatch(
 
     /// <summary>RGBA colour bytes multiplied into a static mesh's vertex colours.</summary>
     public uint Tint { get; init; }
+
+    /// <summary>
+    /// The batch's texture coordinates run past the texture's edges and the texture repeats there (a tiled sprite drawn
+    /// as one quad over its tiles), whatever its own wrap mode.
+    /// </summary>
+    public bool RepeatsTexture { get; init; }
 }

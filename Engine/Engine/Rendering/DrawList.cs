@@ -22,6 +22,7 @@ public sealed class DrawList
     private int m_VisionVertexCount;
     private int m_VisionIndexCount;
     private Texture? m_Texture;
+    private bool m_RepeatsTexture;
     private MaterialMode m_Mode;
     private uint m_OutlineColor;
     private float m_OutlineWidth_px;
@@ -107,6 +108,7 @@ public sealed class DrawList
         m_VisionIndexCount = 0;
         m_Texts.Clear();
         m_Texture = null;
+        m_RepeatsTexture = false;
         m_BatchStart = 0;
         HasVision = false;
         HasRain = false;
@@ -131,12 +133,14 @@ public sealed class DrawList
         }
     }
 
-    internal void UseTexture(Texture? texture)
+    /// <param name="repeats">Whether the renderer's texture coordinates run past the texture's edges and the texture repeats.</param>
+    internal void UseTexture(Texture? texture, bool repeats = false)
     {
-        if (!ReferenceEquals(texture, m_Texture))
+        if (!ReferenceEquals(texture, m_Texture) || repeats != m_RepeatsTexture)
         {
             CloseBatch();
             m_Texture = texture;
+            m_RepeatsTexture = repeats;
         }
     }
 
@@ -378,7 +382,10 @@ public sealed class DrawList
     {
         if (m_IndexCount > m_BatchStart)
         {
-            m_Batches.Add(new DrawBatch(m_Texture, m_Mode, m_BatchStart, m_IndexCount - m_BatchStart, m_OutlineColor, m_OutlineWidth_px, m_MemoryAmbient01));
+            m_Batches.Add(new DrawBatch(m_Texture, m_Mode, m_BatchStart, m_IndexCount - m_BatchStart, m_OutlineColor, m_OutlineWidth_px, m_MemoryAmbient01)
+            {
+                RepeatsTexture = m_RepeatsTexture,
+            });
         }
         m_BatchStart = m_IndexCount;
     }

@@ -10,6 +10,7 @@ internal struct PreparedDraw
     public bool IsQuad;
     public MaterialMode Mode;
     public Texture? Texture;
+    public bool RepeatsTexture;
     public Vector2 P0;
     public Vector2 P1;
     public Vector2 P2;

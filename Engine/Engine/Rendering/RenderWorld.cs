@@ -173,7 +173,7 @@ public sealed class RenderWorld : RuntimeSystem
                 memory = Math.Clamp(memoryFollowsLight ? globalMemory : m_Sort[i].Renderer.GetFloat(MemoryAmbientName, globalMemory), 0f, 1f);
             }
             list.UseMode(mode, outlineColor, outlineWidth, memory);
-            list.UseTexture(p.Texture);
+            list.UseTexture(p.Texture, p.RepeatsTexture);
             if (p.IsQuad)
             {
                 list.AddQuadPoints(p.P0, p.P1, p.P2, p.P3,
@@ -255,6 +255,7 @@ public sealed class RenderWorld : RuntimeSystem
             }
             p.Mode = r.Mode;
             p.Texture = DefaultTextureOf(r);
+            p.RepeatsTexture = r.RepeatsTexture(p.Mode);
             p.IsQuad = r.PrepareQuad(p.Mode, ref p);
         }
     }

@@ -73,6 +73,9 @@ public abstract class Renderer : Component
 
     internal abstract void Emit(DrawList list);
 
+    /// <summary>Whether the renderer's texture coordinates run past its texture's edges this frame, the texture repeating there.</summary>
+    internal virtual bool RepeatsTexture(MaterialMode mode) => false;
+
     /// <summary>Fills the corners of a renderer that is one plain quad this frame; false: it is emitted by <see cref="Emit"/>.</summary>
     internal virtual bool PrepareQuad(MaterialMode mode, ref PreparedDraw into) => false;
 

@@ -81,6 +81,17 @@ public class SpriteRenderer : Renderer
         return true;
     }
 
+    /// <summary>
+    /// A tiled sprite that is its whole texture is one quad over the tiles it shows, its texture repeating across it,
+    /// instead of a quad a tile: the rasteriser pays for every triangle it sets up. Only where that is the same picture:
+    /// a point-filtered texture, or one that repeats anyway (a filtered, clamped one blends its edges differently at the
+    /// seams). A sprite cut from a sheet, or a swaying one (each tile leans on its own), keeps a quad a tile.
+    /// </summary>
+    internal override bool RepeatsTexture(MaterialMode mode) =>
+        DrawMode == SpriteDrawMode.Tiled && mode is not (MaterialMode.VegetationWind or MaterialMode.Rain) && Sprite is { } sprite &&
+        (sprite.Texture.Filter == TextureFilter.Point || sprite.Texture.Wrap == TextureWrap.Repeat) &&
+        sprite.Rect_px.X == 0 && sprite.Rect_px.Y == 0 && sprite.Rect_px.Width == sprite.Texture.Width && sprite.Rect_px.Height == sprite.Texture.Height;
+
     internal override void Emit(DrawList list)
     {
         if (Mode == MaterialMode.Rain)
@@ -257,6 +268,19 @@ public class SpriteRenderer : Renderer
             i1 = Math.Clamp((int)MathF.Floor((view.XMax - rect.X) / tile.X) + 2, i0, columns);
             j0 = Math.Clamp((int)MathF.Floor((view.Y - rect.Y) / tile.Y) - 1, 0, rows);
             j1 = Math.Clamp((int)MathF.Floor((view.YMax - rect.Y) / tile.Y) + 2, j0, rows);
+        }
+        if (RepeatsTexture(Mode))
+        {
+            if (i1 > i0 && j1 > j0)
+            {
+                // From the first tile's lower left, each tile's v from 1 at its bottom to 0 at its top, as a quad a
+                // tile has it, the last row and column cut where the rectangle ends.
+                float x0 = rect.X + i0 * tile.X, y0 = rect.Y + j0 * tile.Y;
+                float w = MathF.Min(rect.XMax, rect.X + i1 * tile.X) - x0, h = MathF.Min(rect.YMax, rect.Y + j1 * tile.Y) - y0;
+                float tilesAcross = w / tile.X, tilesUp = h / tile.Y;
+                list.AddQuad(world, new RectF(x0, y0, w, h), new RectF(uv.X, uv.YMax - uv.Height * tilesUp, uv.Width * tilesAcross, uv.Height * tilesUp), color);
+            }
+            return;
         }
         for (int j = j0; j < j1; j++)
         {

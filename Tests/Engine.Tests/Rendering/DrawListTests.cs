@@ -105,6 +105,45 @@ public sealed class DrawListTests
         Assert.All(vertices, v => Assert.InRange(v.Position.Y, view.Y - 2.01f, view.YMax + 2.01f));
     }
 
+    /// <summary>
+    /// A tiled sprite that is its whole texture, point-filtered or repeating, is one quad over the tiles in view whose
+    /// texture coordinates count the tiles; a filtered, clamped texture or a sprite cut from a sheet keeps a quad a tile.
+    /// </summary>
+    [Theory]
+    [InlineData(TextureFilter.Point, TextureWrap.Clamp, false, true)]
+    [InlineData(TextureFilter.Bilinear, TextureWrap.Repeat, false, true)]
+    [InlineData(TextureFilter.Bilinear, TextureWrap.Clamp, false, false)]
+    [InlineData(TextureFilter.Point, TextureWrap.Clamp, true, false)]
+    public void A_tiled_sprite_of_its_whole_texture_is_one_repeating_quad_where_that_draws_the_same(TextureFilter filter, TextureWrap wrap, bool cut, bool repeats)
+    {
+        (SceneRuntime runtime, Camera2D camera) = Scene();
+        var texture = new Texture(cut ? 20 : 10, 10) { Filter = filter, Wrap = wrap };
+        SpriteRenderer ground = runtime.CreateObject<SpriteRenderer>("Ground");
+        ground.Sprite = new Sprite(texture, new RectInt(0, 0, 10, 10), new Vector2(0f, 0f), 10f);
+        ground.DrawMode = SpriteDrawMode.Tiled;
+        // From the view's lower left, 4.5 x 2.5 tiles of 1 m: the last column and row are cut.
+        ground.Transform.Position2 = new Vector2(-10f, -5f);
+        ground.Size = new Vector2(4.5f, 2.5f);
+
+        DrawList list = Build(runtime, camera);
+
+        DrawBatch batch = Assert.Single(list.Batches);
+        Assert.Equal(repeats, batch.RepeatsTexture);
+        Assert.Equal(repeats ? 4 : 5 * 3 * 4, list.VertexCount);
+        DrawVertex[] vertices = list.Vertices.ToArray();
+        Assert.Equal(-10f, vertices.Min(v => v.Position.X), 4);
+        Assert.Equal(-5.5f, vertices.Max(v => v.Position.X), 4);
+        Assert.Equal(-2.5f, vertices.Max(v => v.Position.Y), 4);
+        if (repeats)
+        {
+            // A tile's v runs from 1 at its bottom to 0 at its top: the quad's lower right is 4.5 tiles across, at v 1.
+            DrawVertex lowerRight = vertices.Single(v => v.Position.X > -6f && v.Position.Y < -4f);
+            Assert.Equal(new Vector2(4.5f, 1f), lowerRight.Uv);
+            DrawVertex upperLeft = vertices.Single(v => v.Position.X < -9f && v.Position.Y > -3f);
+            Assert.Equal(new Vector2(0f, -1.5f), upperLeft.Uv);
+        }
+    }
+
     [Fact]
     public void Renderers_are_batched_in_sort_order_and_the_unseen_disabled_or_masked_ones_are_left_out()
     {
