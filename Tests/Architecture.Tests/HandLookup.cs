@@ -5,8 +5,5 @@ namespace Architecture.Tests;
 /// <param name="Text">The line as written, without its indentation.</param>
 internal sealed record HandLookup(string Component, string File, int Line, string Text, string Reason)
 {
-    /// <summary>How the line stands in a list of known lines: file and text, so edits above it do not move it.</summary>
-    public string Entry => File + " | " + Text;
-
     public override string ToString() => $"{Component}: {File}:{Line} {Reason}: {Text}";
 }

@@ -109,23 +109,14 @@ public sealed class LayerTests
         Assert.Equal(["PlantedAmbientReader", "PlantedFrontReader"], flagged);
     }
 
-    /// <summary>
-    /// A component declares what it works with as needs and looks nothing up by hand. The hand look-ups written before
-    /// this rule stand in HandLookups.txt beside this file until their components are converted. Converting one makes
-    /// this test name its entry as no longer found: delete that line from the list. A new hand look-up is converted,
-    /// never listed.
-    /// </summary>
+    /// <summary>A component declares what it works with as needs ([Need]) and looks nothing up by hand.</summary>
     [Fact]
     public void A_component_of_the_game_declares_its_collaborators_instead_of_looking_them_up()
     {
         Assembly[] game = s_Allowed.Keys.Where(k => k.StartsWith("Game.", StringComparison.Ordinal)).Select(Load).ToArray();
-        string root = RepositoryRoot();
-        List<HandLookup> found = ComponentServiceRules.Lookups(game, Path.Combine(root, "Scripts"))
+        List<HandLookup> found = ComponentServiceRules.Lookups(game, Path.Combine(RepositoryRoot(), "Scripts"))
             .Select(l => l with { File = "Scripts/" + l.File }).ToList();
-        string[] listed = File.ReadAllLines(Path.Combine(root, "Tests", "Architecture.Tests", HandLookupBaseline.FileName));
-        (List<HandLookup> unlisted, List<string> stale) = HandLookupBaseline.Compare(found, listed);
-        Assert.True(unlisted.Count == 0, "declare these as needs ([Need]) instead of looking them up:\n" + string.Join('\n', unlisted));
-        Assert.True(stale.Count == 0, $"no longer found, delete them from {HandLookupBaseline.FileName}:\n" + string.Join('\n', stale));
+        Assert.True(found.Count == 0, "declare these as needs ([Need]) instead of looking them up:\n" + string.Join('\n', found));
     }
 
     [Fact]
@@ -149,17 +140,6 @@ public sealed class LayerTests
             "PlantedSelfWirer.cs:33 falls back along a content chain",
             "PlantedSourceSearcher.cs:12 looks up FindFirst in Awake",
         ], flagged);
-    }
-
-    [Fact]
-    public void The_list_of_known_hand_lookups_accepts_each_listed_line_once_and_tells_what_is_new_or_gone()
-    {
-        HandLookup Line(string text, int line) => new("C", "C.cs", line, text, "why");
-        (List<HandLookup> unlisted, List<string> stale) = HandLookupBaseline.Compare(
-            [Line("a = GetComponent<A>();", 3), Line("a = GetComponent<A>();", 9), Line("b ??= GetComponent<B>();", 4)],
-            ["# known", "", "C.cs | a = GetComponent<A>();", "C.cs | c = FindFirst<C>();", "  C.cs | b ??= GetComponent<B>();  "]);
-        Assert.Equal([9], unlisted.Select(l => l.Line));
-        Assert.Equal(["C.cs | c = FindFirst<C>();"], stale);
     }
 
     /// <summary>A view of the interface never looks for its source: whoever builds or binds it pushes the source in.</summary>
