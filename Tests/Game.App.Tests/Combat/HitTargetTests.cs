@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
+using Engine.Scenes;
 using Game.Core.Entities;
 using Game.Core.Marks;
 
@@ -329,6 +330,30 @@ public sealed class HitTargetTests
 
         Assert.True(world.Scene.Logged(LogLevel.Warning, "Возрождение: у тела нет сетевого канала (IRespawnChannel) — просить некого"));
         Assert.True(dummy.IsDead);
+    }
+
+    [Fact]
+    public void Asking_to_return_goes_through_the_bodys_network_channel()
+    {
+        using var world = new CombatScene();
+        HitTarget dummy = world.Body("Dummy", Vector2.Zero, "dummy", target => target.GameObject.AddComponent<RespawnAsks>());
+        dummy.GetComponent<BodyHits>()!.ApplyHit(CombatScene.Bullet(500f));
+
+        dummy.RequestRespawn();
+
+        Assert.Equal(1, dummy.GetComponent<RespawnAsks>()!.Count);
+        Assert.Equal(0, world.Scene.Lines("Возрождение"));
+    }
+
+    private sealed class RespawnAsks : Component, IRespawnChannel
+    {
+        public int Count { get; private set; }
+
+        public bool TrySendRespawn()
+        {
+            Count++;
+            return true;
+        }
     }
 
     private static List<Renderer> Renderers(HitTarget body)
