@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Scenes;
+using Game.App.Tests.Bots;
 using Game.App.Tests.Looks;
 using Game.App.Tests.Quests;
 using Game.Core.Entities;
@@ -21,8 +22,11 @@ public sealed class BodyAppearanceTests : IDisposable
         DollFixture.Register(m_Scene.Runtime);
     }
 
-    /// <summary>The doll with a hit entry, a controller, an in-raid inventory, the collapsed pose and the worn gear.</summary>
-    private (GameObject Body, CollapsedPoseRig Pose, HitTarget Hit, PlayerInventoryRig Inventory) Doll(Vector2 at)
+    /// <summary>
+    /// The doll with a hit entry, a controller, an in-raid inventory, the collapsed pose and the worn gear; a bot's doll
+    /// (<paramref name="botOnHost"/> set) has the bot's network side, on the host or not, instead of a controller.
+    /// </summary>
+    private (GameObject Body, CollapsedPoseRig Pose, HitTarget Hit, PlayerInventoryRig Inventory) Doll(Vector2 at, bool? botOnHost = null)
     {
         GameObject body = null!;
         CollapsedPoseRig pose = null!;
@@ -35,8 +39,16 @@ public sealed class BodyAppearanceTests : IDisposable
             hit = body.AddComponent<HitTarget>();
             body.AddComponent<BodyHits>().Body = hit;
             hit.Tuning = CombatTuning.BuiltIn;
-            PlayerRig rig = body.AddComponent<PlayerRig>();
-            rig.Tuning = new PlayerTuning();
+            PlayerRig? rig = null;
+            if (botOnHost is { } onHost)
+            {
+                body.AddComponent<FakeBotNet>().IsServerSide = onHost;
+            }
+            else
+            {
+                rig = body.AddComponent<PlayerRig>();
+                rig.Tuning = new PlayerTuning();
+            }
             inventory = body.AddComponent<PlayerInventoryRig>();
             inventory.Player = rig;
             inventory.Content = m_Content;
@@ -145,6 +157,21 @@ public sealed class BodyAppearanceTests : IDisposable
         Assert.True(body.GetComponent<CircleCollider2D>()!.Enabled);
         Assert.True(helmet.ActiveSelf);
         Assert.Same(worn, helmet.GetComponent<SpriteRenderer>()!.Sprite);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bots_body_is_turned_to_the_angle_of_its_place_by_the_hosts_copy_only(bool onHost)
+    {
+        (GameObject body, CollapsedPoseRig pose, HitTarget hit, _) = Doll(new Vector2(3.004f, -1f), botOnHost: onHost);
+
+        hit.GetComponent<BodyHits>()!.ApplyHit(new DamageInfo { Amount = 1f, ShockDamage = 150f, Zone = HitZone.Torso, IgnoresArmor = true });
+        m_Scene.Step(25, 0.1f);
+
+        Assert.True(pose.IsCollapsed);
+        float turned = onHost ? CollapsePose.Angle_deg(new Vector2(3f, -1f), CollapsedPoseRig.DefaultAngleSeed) : 0f;
+        Assert.Equal(turned, body.Transform.LocalRotation_deg, 3);
     }
 
     public void Dispose() => m_Scene.Dispose();
