@@ -16,7 +16,8 @@ public sealed class PcAimRigTests
 
     private sealed class Aim : IDisposable
     {
-        public Aim()
+        /// <summary>With <paramref name="wiredCamera"/> false the rig is given no camera and finds the window's main one.</summary>
+        public Aim(bool wiredCamera = true)
         {
             Scene.Runtime.GetOrAddSystem<InputSystem>().Actions =
                 InputActionAsset.Load(Path.Combine(AppScene.ShippedData, "Input", "bindings.json"), new List<string>());
@@ -34,7 +35,7 @@ public sealed class PcAimRigTests
                 holder.SetActive(true);
                 Session_ = runtime.CreateObject<PlayerSessionRig>("Session");
                 Rig = runtime.CreateObject<PcAimRig>("Aim");
-                (Rig.Camera, Rig.Settings) = (Camera, Settings);
+                (Rig.Camera, Rig.Settings) = (wiredCamera ? Camera : null, Settings);
                 Body = runtime.CreateObject("Player").AddComponent<PlayerRig>();
                 Body.Tuning = new PlayerTuning();
                 Weapon = runtime.CreateObject<WeaponRig>("Hands", Body.Transform);
@@ -90,6 +91,17 @@ public sealed class PcAimRigTests
         AssertLooks(Vector2.UnitX, a.Body);
 
         a.Cursor(new Vector2(0f, 28f), frames: 60);
+        AssertLooks(Vector2.UnitY, a.Body);
+        Assert.Equal(28f / PixelsPerMeter, a.Rig.CursorDistance_m, 3);
+    }
+
+    [Fact]
+    public void Without_a_camera_of_its_own_the_aim_reads_the_cursor_through_the_windows_main_camera()
+    {
+        using var a = new Aim(wiredCamera: false);
+        a.Cursor(new Vector2(0f, 28f), frames: 2);
+
+        Assert.Same(a.Camera, a.Rig.Camera);
         AssertLooks(Vector2.UnitY, a.Body);
         Assert.Equal(28f / PixelsPerMeter, a.Rig.CursorDistance_m, 3);
     }
