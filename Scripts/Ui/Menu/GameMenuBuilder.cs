@@ -40,14 +40,17 @@ public static class GameMenuBuilder
             view.ExitButton = ViewBuilder.Button(panel.Transform, "Exit", "ui.game.exit", new Vector2(0f, -240f), ButtonSize);
             // The caption follows the exit mode, not a fixed key.
             view.ExitButton.Transform.Find("Label")!.GameObject.GetComponent<LocalizedText>()!.Enabled = false;
+            view.ExitLabel = view.ExitButton.GetComponentInChildren<Label>(includeInactive: true);
+            view.SchemeLabel = view.SchemeButton.GetComponentInChildren<Label>(includeInactive: true);
             view.Settings = settings;
 
             UiRect confirm = ViewBuilder.Stretched(overlay.Transform, "Confirm");
             ViewBuilder.Backdrop(confirm.Transform).Color = UiPalette.ScreenFill.WithAlpha(0.7f);
             var dialog = ViewBuilder.Panel(confirm.Transform, "Dialog", Vector2.Zero, ConfirmSize, UiThemeRoleKind.Dialog);
-            ViewBuilder.Text(dialog.Transform, GameMenuView.ConfirmTitleName, new Vector2(0f, 140f), new Vector2(920f, 80f), 48f, UiPalette.Title);
+            view.ConfirmTitle = ViewBuilder.Text(dialog.Transform, GameMenuView.ConfirmTitleName, new Vector2(0f, 140f), new Vector2(920f, 80f), 48f, UiPalette.Title);
             Label hint = ViewBuilder.Text(dialog.Transform, GameMenuView.ConfirmHintName, new Vector2(0f, 20f), new Vector2(920f, 140f), 34f, UiPalette.TextSoft);
             hint.WordWrap = true;
+            view.ConfirmHint = hint;
             view.ConfirmYesButton = ViewBuilder.Button(dialog.Transform, "Yes", "ui.common.yes", new Vector2(-220f, -150f), new Vector2(380f, 96f));
             view.ConfirmNoButton = ViewBuilder.Button(dialog.Transform, "No", "ui.common.no", new Vector2(220f, -150f), new Vector2(380f, 96f));
             view.ConfirmPanel = confirm.GameObject;

@@ -182,13 +182,6 @@ public sealed class GameMenuView : Component
             m_BackFrom = Settings;
             m_BackFrom.BackPressed += OnSettingsClosed;
         }
-        ExitLabel ??= ExitButton?.GetComponentInChildren<Label>(includeInactive: true);
-        SchemeLabel ??= SchemeButton?.GetComponentInChildren<Label>(includeInactive: true);
-        if (ConfirmPanel is not null)
-        {
-            ConfirmTitle ??= Named(ConfirmPanel, ConfirmTitleName);
-            ConfirmHint ??= Named(ConfirmPanel, ConfirmHintName);
-        }
         RefreshExitTexts();
     }
 
@@ -219,13 +212,6 @@ public sealed class GameMenuView : Component
         ISettingsSource? settings = ViewSources.FromReference<ISettingsSource>(SettingsSource);
         ControlScheme scheme = settings?.ControlScheme ?? ControlSchemes.DefaultFor(Runtime.Application.IsMobile);
         SchemeLabel.Text = Loc.Format(ControlsValueKey, Loc.Get(scheme == ControlScheme.KeyboardMouse ? KeyboardKey : TouchKey));
-    }
-
-    private static Label? Named(GameObject root, string name)
-    {
-        var labels = new List<Label>();
-        root.GetComponentsInChildren(labels, includeInactive: true);
-        return labels.Find(l => string.Equals(l.Name, name, StringComparison.Ordinal));
     }
 
     private static void SetText(Label? label, string text)

@@ -48,7 +48,6 @@ public sealed class LicenseView : Component
         if (CloseButton is not null)
         {
             CloseButton.OnClick.AddListener(OnCloseButton);
-            CloseLabel ??= CloseButton.GetComponentInChildren<LocalizedText>(includeInactive: true);
         }
         if (Root is not null)
         {

@@ -31,6 +31,7 @@ public static class LicenseWindowBuilder
             view.Root = root.GameObject;
             view.Scroll = scroll;
             view.CloseButton = close;
+            view.CloseLabel = close.GetComponentInChildren<LocalizedText>(includeInactive: true);
             if (openButton is not null)
             {
                 openButton.GameObject.AddComponent<LicenseButton>().View = view;
