@@ -126,6 +126,9 @@ internal sealed class GameProcess : IDisposable
         Thread.Sleep(300);
     }
 
+    /// <summary>Holds a key down for a while, as a player walking a step does.</summary>
+    public void Hold(string key, TimeSpan duration) => HoldUntil(key, duration, () => true, TimeSpan.Zero);
+
     /// <summary>
     /// Holds a key down, as a player walking does, at least for a while, then until the check sees what the key should
     /// cause (a body stopped by a fence), at most for the timeout: a busy machine's game walks less in a second of the

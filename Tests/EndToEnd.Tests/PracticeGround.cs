@@ -89,10 +89,6 @@ internal static class PracticeGround
     public static Func<bool> SouthFenceBeside(GameProcess game, string shots) =>
         Stopped(game, WalkShot(game, shots, "south"), SouthEdge, s_Centre.Y + (0.8f * PixelsPerMeter), s_Centre.Y + (2.2f * PixelsPerMeter));
 
-    /// <summary>A check that the north fence stands beside the body (1 to 2.6 m above the centre) and has stopped moving.</summary>
-    public static Func<bool> NorthFenceBeside(GameProcess game, string shots) =>
-        Stopped(game, WalkShot(game, shots, "north"), NorthEdge, s_Centre.Y - (2.6f * PixelsPerMeter), s_Centre.Y - (1f * PixelsPerMeter));
-
     /// <summary>
     /// The lowest row where the lit map ends above the dark beyond its south fence, looking down a strip just right of the
     /// body (which faces south, so the strip is in its view); rain streaks are too thin to count.
@@ -122,24 +118,6 @@ internal static class PracticeGround
             if (run == DarkRun_px)
             {
                 return x + DarkRun_px;
-            }
-        }
-        return 0;
-    }
-
-    /// <summary>
-    /// The outer edge of the north fence: looking up from the body along a strip just right of it, the row past which the
-    /// dark begins; 0 when no dark is seen.
-    /// </summary>
-    public static int NorthEdge(Picture picture)
-    {
-        int run = 0;
-        for (int y = (int)s_Centre.Y - 20; y >= 0; y--)
-        {
-            run = RowGrey(picture, y, 660, 700) < Dark ? run + 1 : 0;
-            if (run == DarkRun_px)
-            {
-                return y + DarkRun_px;
             }
         }
         return 0;

@@ -26,6 +26,7 @@ public sealed class PracticeGroundTests : IDisposable
     private const float AimRadius_px = 450f;
 
     private static readonly TimeSpan s_Long = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan s_Short = TimeSpan.FromSeconds(30);
 
     private const float PixelsPerMeter = PracticeGround.PixelsPerMeter;
 
@@ -110,22 +111,25 @@ public sealed class PracticeGroundTests : IDisposable
         Assert.True(game.SeesPicture(Path.Combine(m_Shots, "e2e-practice-crate-closed.png"), p => p.Differing(open, s_Centre, 200, 40) > 5000, s_Long),
             "the crate's loot window did not close");
 
-        // West of the crate, north until the fence stops the body, then back south into the way out on the landing pad
-        // (4..10 x 4..8 m) until its prompt shows; its leave button (the interaction key) starts the countdown. The fence,
-        // not the time walked, says where the body is. The pointer goes back below the body, so the camera stays on it.
+        // West of the crate, then north into the way out on the landing pad (4..10 x 4..8 m): once the crate's prompt is
+        // left behind, the next prompt is the way out's, whose leave button (the interaction key) starts the countdown;
+        // a thing lying on the way may show its own first. The prompt, not the time walked, says where the body is.
+        // The pointer goes back below the body, so the camera stays on it.
         int mark = game.LineCount;
         game.MoveMouse(s_Centre + new Vector2(0f, 40f));
-        int besideCrate = PracticeGround.WestEdge(PracticeGround.Shot(game, atCrate));
-        string walk = Path.Combine(m_Shots, "e2e-practice-off-crate.png");
-        Assert.True(game.HoldUntil("a", TimeSpan.FromSeconds(1.1 / PracticeGround.WalkSpeed_m_per_sec),
-            () => PracticeGround.WestEdge(PracticeGround.Shot(game, walk)) >= besideCrate + (0.9f * PixelsPerMeter), PracticeGround.Walk), "the body did not step west of the crate\n" + game.Log);
-        Assert.True(game.HoldUntil("w", TimeSpan.FromSeconds(28 / PracticeGround.WalkSpeed_m_per_sec), PracticeGround.NorthFenceBeside(game, m_Shots), PracticeGround.Walk),
-            "the body did not reach the north fence\n" + game.Log);
+        game.Hold("a", TimeSpan.FromSeconds(1.1 / PracticeGround.WalkSpeed_m_per_sec));
         string zone = Path.Combine(m_Shots, "e2e-practice-at-zone.png");
-        Assert.True(game.HoldUntil("s", TimeSpan.Zero, () => PracticeGround.ShowsPrompt(PracticeGround.Shot(game, zone)), PracticeGround.Walk),
-            "the way out's prompt did not show\n" + game.Log);
-        game.Key("e");
-        Assert.True(game.SeesLine(ExtractionStarted, s_Long, mark), "the way out's countdown did not start\n" + game.Log);
+        bool started = false;
+        for (int prompt = 0; prompt < 4 && !started; prompt++)
+        {
+            Assert.True(game.HoldUntil("w", TimeSpan.Zero, () => !PracticeGround.ShowsPrompt(PracticeGround.Shot(game, zone)), PracticeGround.Walk),
+                "the body did not walk past a prompt\n" + game.Log);
+            Assert.True(game.HoldUntil("w", TimeSpan.Zero, () => PracticeGround.ShowsPrompt(PracticeGround.Shot(game, zone)), PracticeGround.Walk),
+                "the way out's prompt did not show\n" + game.Log);
+            game.Key("e");
+            started = game.SeesLine(ExtractionStarted, s_Short, mark);
+        }
+        Assert.True(started, "the way out's countdown did not start\n" + game.Log);
         Shot(game, "e2e-practice-zone.png");
         game.WaitForLine("Эвакуация: полигон — итог не пишется", s_Long, mark);
         game.ScreenshotWhenDrawn(Path.Combine(m_Shots, "e2e-practice-extracted.png"), s_Long, "Menu", mark);
