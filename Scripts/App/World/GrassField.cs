@@ -39,6 +39,8 @@ public sealed partial class GrassField : Component
     private readonly List<GameObject> m_Chunks = new();
     private readonly List<Vector4> m_GrassUvs = new();
     private readonly List<Vector4> m_FlowerUvs = new();
+    private readonly List<Vector4> m_GrassDrawn = new();
+    private readonly List<Vector4> m_FlowerDrawn = new();
     private readonly List<Color4> m_GrassTints = new();
     private readonly List<Color4> m_FlowerTints = new();
     private GrassVariantPool? m_GrassPool;
@@ -148,13 +150,17 @@ public sealed partial class GrassField : Component
         return SeedMix.Combine(seed, Whole(area.Angle_rad * 1000f));
     }
 
-    /// <summary>A mesh of the tufts relative to the chunk origin, every tuft showing one sheet rectangle untinted.</summary>
-    public static Mesh2D CreateChunkMesh(IReadOnlyList<GrassTuft> tufts, Vector2 origin_m, Vector4 uvRect)
+    /// <summary>
+    /// A mesh of the tufts relative to the chunk origin, every tuft showing one sheet rectangle untinted, its quad cut to
+    /// <paramref name="drawnRect"/> (the whole rectangle when none).
+    /// </summary>
+    public static Mesh2D CreateChunkMesh(IReadOnlyList<GrassTuft> tufts, Vector2 origin_m, Vector4 uvRect, Vector4? drawnRect = null)
     {
         ArgumentNullException.ThrowIfNull(tufts);
         var uvs = new List<Vector4> { uvRect };
+        var drawn = new List<Vector4> { drawnRect ?? uvRect };
         var tints = new List<Color4> { Color4.White };
-        return BuildMesh(tufts, uvs, tints, [], [], [], origin_m);
+        return BuildMesh(tufts, uvs, drawn, tints, [], [], [], [], origin_m);
     }
 
     /// <summary>The sprite's rectangle in its sheet, inset half a texel each side so bilinear sampling never takes a neighbour.</summary>
@@ -167,6 +173,43 @@ public sealed partial class GrassField : Component
         RectF uv = sprite.UvRect;
         float texelX = 1f / sprite.Texture.Width, texelY = 1f / sprite.Texture.Height;
         return new Vector4(uv.X + 0.5f * texelX, uv.Y + 0.5f * texelY, MathF.Max(uv.Width - texelX, MinUvSize), MathF.Max(uv.Height - texelY, MinUvSize));
+    }
+
+    /// <summary>
+    /// The part of <paramref name="uvRect"/> (the sprite's inset rectangle) where bilinear sampling reaches a texel of
+    /// the picture that is not fully clear: a tuft's quad is cut to it, so the clear margin of the picture is never
+    /// blended. A picture without such a texel keeps its whole rectangle.
+    /// </summary>
+    public static Vector4 DrawnRectOf(Sprite? sprite, Vector4 uvRect)
+    {
+        if (sprite is null)
+        {
+            return uvRect;
+        }
+        RectInt from = sprite.Rect_px;
+        Texture texture = sprite.Texture;
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
+        for (int y = from.Y; y < from.Y + from.Height; y++)
+        {
+            for (int x = from.X; x < from.X + from.Width; x++)
+            {
+                if (texture.GetPixel(x, y).A > 0f)
+                {
+                    minX = Math.Min(minX, x);
+                    maxX = Math.Max(maxX, x);
+                    minY = Math.Min(minY, y);
+                    maxY = Math.Max(maxY, y);
+                }
+            }
+        }
+        if (maxX < minX)
+        {
+            return uvRect;
+        }
+        // A texel weighs in the samples less than one texel from its centre.
+        float left = MathF.Max(uvRect.X, (minX - 0.5f) / texture.Width), right = MathF.Min(uvRect.X + uvRect.Z, (maxX + 1.5f) / texture.Width);
+        float top = MathF.Max(uvRect.Y, (minY - 0.5f) / texture.Height), bottom = MathF.Min(uvRect.Y + uvRect.W, (maxY + 1.5f) / texture.Height);
+        return right > left && bottom > top ? new Vector4(left, top, right - left, bottom - top) : uvRect;
     }
 
     protected override void Start() => Build();
@@ -243,6 +286,8 @@ public sealed partial class GrassField : Component
     {
         m_GrassUvs.Clear();
         m_FlowerUvs.Clear();
+        m_GrassDrawn.Clear();
+        m_FlowerDrawn.Clear();
         m_GrassTints.Clear();
         m_FlowerTints.Clear();
         m_GrassPool = null;
@@ -298,6 +343,7 @@ public sealed partial class GrassField : Component
     {
         int count = flowers ? palette.FlowerCount : palette.GrassCount;
         List<Vector4> uvs = flowers ? m_FlowerUvs : m_GrassUvs;
+        List<Vector4> drawn = flowers ? m_FlowerDrawn : m_GrassDrawn;
         List<Color4> tints = flowers ? m_FlowerTints : m_GrassTints;
         for (int i = 0; i < count; i++)
         {
@@ -310,7 +356,9 @@ public sealed partial class GrassField : Component
             {
                 return Refuse("трава: спрайт " + sprite.Name + " не из текстуры материала — травы не будет (все варианты обязаны быть из листа)");
             }
-            uvs.Add(UvRectOf(sprite));
+            Vector4 uv = UvRectOf(sprite);
+            uvs.Add(uv);
+            drawn.Add(DrawnRectOf(sprite, uv));
             Rgba tint = entry.Tint;
             tints.Add(Color4.FromBytes(ToByte(tint.R), ToByte(tint.G), ToByte(tint.B), ToByte(tint.A)));
         }
@@ -333,7 +381,7 @@ public sealed partial class GrassField : Component
         foreach ((int cx, int cy, ChunkBucket bucket) in buckets)
         {
             var origin = new Vector2(cx * chunk, cy * chunk);
-            Mesh2D mesh = BuildMesh(bucket.Grass, m_GrassUvs, m_GrassTints, bucket.Flowers, m_FlowerUvs, m_FlowerTints, origin);
+            Mesh2D mesh = BuildMesh(bucket.Grass, m_GrassUvs, m_GrassDrawn, m_GrassTints, bucket.Flowers, m_FlowerUvs, m_FlowerDrawn, m_FlowerTints, origin);
             if (mesh.Triangles.Length == 0)
             {
                 continue;
@@ -370,10 +418,12 @@ public sealed partial class GrassField : Component
 
     /// <summary>
     /// Four vertices and two triangles a tuft, grass first, then flowers. The texture's v runs down from the top, so the
-    /// corners below the tuft's centre take the bottom of its picture and the roots stay put when it sways.
+    /// corners below the tuft's centre take the bottom of its picture and the roots stay put when it sways. The quad
+    /// covers only the drawn part of the picture, where the whole square would put it: the sway's height weight is
+    /// linear over the whole rectangle, so the cut quad shows the same pixels, still or swaying.
     /// </summary>
-    private static Mesh2D BuildMesh(IReadOnlyList<GrassTuft> grass, List<Vector4> grassUvs, List<Color4> grassTints,
-        IReadOnlyList<GrassTuft> flowers, List<Vector4> flowerUvs, List<Color4> flowerTints, Vector2 origin_m)
+    private static Mesh2D BuildMesh(IReadOnlyList<GrassTuft> grass, List<Vector4> grassUvs, List<Vector4> grassDrawn, List<Color4> grassTints,
+        IReadOnlyList<GrassTuft> flowers, List<Vector4> flowerUvs, List<Vector4> flowerDrawn, List<Color4> flowerTints, Vector2 origin_m)
     {
         int quads = grass.Count + flowers.Count;
         var vertices = new Vector2[quads * 4];
@@ -385,34 +435,38 @@ public sealed partial class GrassField : Component
         int quad = 0;
         for (int i = 0; i < grass.Count; i++)
         {
-            WriteQuad(quad++, grass[i], grassUvs, grassTints);
+            WriteQuad(quad++, grass[i], grassUvs, grassDrawn, grassTints);
         }
         for (int i = 0; i < flowers.Count; i++)
         {
-            WriteQuad(quad++, flowers[i], flowerUvs, flowerTints);
+            WriteQuad(quad++, flowers[i], flowerUvs, flowerDrawn, flowerTints);
         }
         var mesh = new Mesh2D();
         mesh.Set(vertices, triangles, colors, uv0, uv1, uv2);
         return mesh;
 
-        void WriteQuad(int q, GrassTuft tuft, List<Vector4> uvs, List<Color4> tints)
+        void WriteQuad(int q, GrassTuft tuft, List<Vector4> uvs, List<Vector4> drawnRects, List<Color4> tints)
         {
             int v = q * 4;
             Vector4 rect = tuft.Variant < uvs.Count ? uvs[tuft.Variant] : new Vector4(0f, 0f, 1f, 1f);
+            Vector4 drawn = tuft.Variant < drawnRects.Count ? drawnRects[tuft.Variant] : rect;
             Color4 tint = tuft.Variant < tints.Count ? tints[tuft.Variant] : Color4.White;
             float half = tuft.Size_m * 0.5f;
             float cos = MathF.Cos(tuft.Angle_rad), sin = MathF.Sin(tuft.Angle_rad);
             Vector2 centre = tuft.Position_m - origin_m;
             var across = new Vector2(cos * half, sin * half);
             var up = new Vector2(-sin * half, cos * half);
-            vertices[v] = centre - across - up;
-            vertices[v + 1] = centre + across - up;
-            vertices[v + 2] = centre - across + up;
-            vertices[v + 3] = centre + across + up;
-            uv0[v] = new Vector2(rect.X, rect.Y + rect.W);
-            uv0[v + 1] = new Vector2(rect.X + rect.Z, rect.Y + rect.W);
-            uv0[v + 2] = new Vector2(rect.X, rect.Y);
-            uv0[v + 3] = new Vector2(rect.X + rect.Z, rect.Y);
+            // The drawn part's edges as shares of the square, -1 to 1: left and right, bottom and top.
+            float x0 = 2f * (drawn.X - rect.X) / rect.Z - 1f, x1 = 2f * (drawn.X + drawn.Z - rect.X) / rect.Z - 1f;
+            float y0 = 2f * (rect.Y + rect.W - (drawn.Y + drawn.W)) / rect.W - 1f, y1 = 2f * (rect.Y + rect.W - drawn.Y) / rect.W - 1f;
+            vertices[v] = centre + across * x0 + up * y0;
+            vertices[v + 1] = centre + across * x1 + up * y0;
+            vertices[v + 2] = centre + across * x0 + up * y1;
+            vertices[v + 3] = centre + across * x1 + up * y1;
+            uv0[v] = new Vector2(drawn.X, drawn.Y + drawn.W);
+            uv0[v + 1] = new Vector2(drawn.X + drawn.Z, drawn.Y + drawn.W);
+            uv0[v + 2] = new Vector2(drawn.X, drawn.Y);
+            uv0[v + 3] = new Vector2(drawn.X + drawn.Z, drawn.Y);
             var sway = new Vector2(tuft.Phase01, tuft.WindMul);
             for (int k = 0; k < 4; k++)
             {

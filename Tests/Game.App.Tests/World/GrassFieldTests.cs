@@ -15,25 +15,32 @@ public sealed class GrassFieldTests
     private static GrassPalette.Entry Entry(string name, int weight) => new(name, weight, 1f, 1f, new Rgba(0.5f, 1f, 0.25f, 1f));
 
     /// <summary>A palette of 16 px pictures put on one sheet, and a vegetation material showing that sheet.</summary>
-    private static (GrassPalette Palette, Material Material) Palette(int[] grass, int[] flowers)
+    private static (GrassPalette Palette, Material Material) Palette(int[] grass, int[] flowers, Action<Texture>? paint = null)
     {
         var palette = new GrassPalette(
             grass.Select((w, i) => (GrassPalette.Entry?)Entry("g" + i, w)).ToArray(),
             flowers.Select((w, i) => (GrassPalette.Entry?)Entry("f" + i, w)).ToArray());
         var missing = new List<string>();
-        Texture sheet = GrassSheet.Pack(palette, name => Sprite.FromTexture(new Texture(16, 16), 32f, name), missing)!;
+        Texture sheet = GrassSheet.Pack(palette, name => Sprite.FromTexture(Painted(paint), 32f, name), missing)!;
         Assert.Empty(missing);
         var material = new Material(Shader.Vegetation, "Grass");
         material.Properties.SetTexture(GrassField.MainTextureId, sheet);
         return (palette, material);
     }
 
+    private static Texture Painted(Action<Texture>? paint)
+    {
+        var picture = new Texture(16, 16);
+        paint?.Invoke(picture);
+        return picture;
+    }
+
     private static (AppScene Scene, GrassField Field) Open(Action<GrassField>? setUp = null, Action<SceneRuntime>? map = null,
-        int[]? grass = null, int[]? flowers = null)
+        int[]? grass = null, int[]? flowers = null, Action<Texture>? paint = null)
     {
         var scene = new AppScene();
         GrassField field = null!;
-        (GrassPalette palette, Material material) = Palette(grass ?? [10, 5, 3], flowers ?? [4, 4]);
+        (GrassPalette palette, Material material) = Palette(grass ?? [10, 5, 3], flowers ?? [4, 4], paint);
         scene.Open("Meadow", r =>
         {
             map?.Invoke(r);
@@ -263,5 +270,96 @@ public sealed class GrassFieldTests
         Vector4 uv = GrassField.UvRectOf(sprite);
         Assert.Equal(new Vector4(16.5f / 64f, 0.5f / 32f, 15f / 64f, 15f / 32f), uv);
         Assert.Equal(new Vector4(0f, 0f, 1f, 1f), GrassField.UvRectOf(null));
+    }
+
+    /// <summary>Texels of a 64 x 32 sheet set opaque; the sprite is its 16 px square at (16, 0).</summary>
+    public static TheoryData<(int X, int Y)[], Vector4> DrawnParts => new()
+    {
+        // The opaque texels and, beside them, as far as bilinear sampling still reaches one.
+        { [(20, 3), (25, 9)], new Vector4(19.5f / 64f, 2.5f / 32f, 7f / 64f, 8f / 32f) },
+        // At the picture's corner: no further than its inset rectangle.
+        { [(16, 15)], new Vector4(16.5f / 64f, 14.5f / 32f, 1f / 64f, 1f / 32f) },
+        // Clear, or opaque only on a neighbour's picture: the whole rectangle.
+        { [], new Vector4(16.5f / 64f, 0.5f / 32f, 15f / 64f, 15f / 32f) },
+        { [(40, 3), (15, 3)], new Vector4(16.5f / 64f, 0.5f / 32f, 15f / 64f, 15f / 32f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DrawnParts))]
+    public void The_drawn_part_of_a_picture_is_where_sampling_reaches_a_texel_that_is_not_clear((int X, int Y)[] opaque, Vector4 expected)
+    {
+        var sheet = new Texture(64, 32);
+        foreach ((int x, int y) in opaque)
+        {
+            sheet.SetPixel(x, y, new Color4(0.2f, 0.6f, 0.1f, 0.01f));
+        }
+        var sprite = new Sprite(sheet, new RectInt(16, 0, 16, 16), new Vector2(0.5f, 0.5f), 32f);
+
+        Vector4 drawn = GrassField.DrawnRectOf(sprite, GrassField.UvRectOf(sprite));
+
+        Assert.Equal(expected.X, drawn.X, 6);
+        Assert.Equal(expected.Y, drawn.Y, 6);
+        Assert.Equal(expected.Z, drawn.Z, 6);
+        Assert.Equal(expected.W, drawn.W, 6);
+    }
+
+    [Fact]
+    public void A_tuft_quad_cut_to_the_drawn_part_keeps_the_whole_square_mapping_and_sway_weights()
+    {
+        var tuft = new GrassTuft(new Vector2(20f, 5f), 0.5f, 0.6f, 0.25f, 1.2f);
+        var rect = new Vector4(0.1f, 0.2f, 0.3f, 0.4f);
+        var drawn = new Vector4(0.16f, 0.28f, 0.15f, 0.2f);
+
+        Mesh2D cut = GrassField.CreateChunkMesh([tuft], new Vector2(16f, 0f), rect, drawn);
+        Mesh2D whole = GrassField.CreateChunkMesh([tuft], new Vector2(16f, 0f), rect);
+
+        // Every corner of the cut quad sits where the whole quad shows that texture coordinate.
+        Vector2 bottomLeft = whole.Vertices[0], right = whole.Vertices[1] - bottomLeft, up = whole.Vertices[2] - bottomLeft;
+        for (int i = 0; i < 4; i++)
+        {
+            Vector2 uv = cut.Uv0![i];
+            Assert.InRange(uv.X, drawn.X - 1e-6f, drawn.X + drawn.Z + 1e-6f);
+            Assert.InRange(uv.Y, drawn.Y - 1e-6f, drawn.Y + drawn.W + 1e-6f);
+            Vector2 expected = bottomLeft + right * ((uv.X - rect.X) / rect.Z) + up * ((rect.Y + rect.W - uv.Y) / rect.W);
+            Assert.Equal(expected.X, cut.Vertices[i].X, 4);
+            Assert.Equal(expected.Y, cut.Vertices[i].Y, 4);
+        }
+        // The height weights of the sway are taken over the whole rectangle, as for the whole quad.
+        Assert.All(cut.Uv2!, v => Assert.Equal(rect, v));
+        Assert.Equal(cut.Triangles, whole.Triangles);
+    }
+
+    [Fact]
+    public void A_field_cuts_every_tuft_to_the_drawn_part_of_its_picture()
+    {
+        // Each picture is opaque in its bottom left only (rows 4-15 of 16, columns 0-7).
+        (AppScene scene, GrassField field) = Open(map: r => Tag(r, "Meadow", new Vector2(0f, 0f), new Vector2(8f, 8f), SurfaceId.Grass),
+            paint: picture =>
+            {
+                for (int y = 4; y < 16; y++)
+                {
+                    for (int x = 0; x < 8; x++)
+                    {
+                        picture.SetPixel(x, y, Color4.White);
+                    }
+                }
+            });
+        using (scene)
+        {
+            scene.Step();
+            Assert.NotEmpty(field.Tufts);
+            var sides = new List<float>();
+            foreach (GameObject chunk in field.Chunks)
+            {
+                Mesh2D mesh = chunk.GetComponent<MeshRenderer2D>()!.Mesh!;
+                for (int v = 0; v < mesh.Vertices.Length; v += 4)
+                {
+                    sides.Add(Vector2.Distance(mesh.Vertices[v], mesh.Vertices[v + 1]) / Vector2.Distance(mesh.Vertices[v], mesh.Vertices[v + 2]));
+                }
+            }
+            // Of the inset 15 texels each way, columns 0.5-8.5 across and rows 3.5-15.5 up: a square no longer.
+            Assert.Equal(field.Tufts.Count + field.Flowers.Count, sides.Count);
+            Assert.All(sides, ratio => Assert.Equal(8f / 12f, ratio, 3));
+        }
     }
 }
