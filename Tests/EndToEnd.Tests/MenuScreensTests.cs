@@ -50,14 +50,18 @@ public sealed class MenuScreensTests : IDisposable
         string profile = Path.Combine(data, "Tarnvale", ProfileFile.FileName);
         string appearance = Appearance(profile);
         // The wardrobe's list is drawn before a row of it is clicked.
-        game.ClickAndSeeOpen(layout.Looks, MenuLayout.LooksRow(0), Path.Combine(m_Shots, "e2e-screens-looks.png"), s_Long);
+        string looks = Path.Combine(m_Shots, "e2e-screens-looks.png");
+        game.ClickAndSeeOpen(layout.Looks, MenuLayout.LooksRow(0), looks, s_Long);
+        Picture wardrobe = Picture.Load(looks);
         // A new player wears the default look without having picked it (the other look is locked by its price); a pick
         // writes it into the profile.
         game.Click(MenuLayout.LooksRow(0));
         Thread.Sleep(500);
         game.Screenshot(Path.Combine(m_Shots, "e2e-screens-looks-picked.png"));
         game.Click(MenuLayout.LooksBack);
-        Assert.True(game.SeesPicture(Path.Combine(m_Shots, "e2e-screens-looks-closed.png"), picture => picture.Differing(before, layout.Quit, 60, 40) < 300, s_Long),
+        // Closed, the menu stands where the list stood: compared with the menu's own first picture, a leaf of the moving
+        // backdrop that lay near a button then would count.
+        Assert.True(game.SeesPicture(Path.Combine(m_Shots, "e2e-screens-looks-closed.png"), picture => picture.Differing(wardrobe, MenuLayout.LooksRow(0), 30, 40) > 300, s_Long),
             "the wardrobe did not close\n" + game.Log);
         game.ClickAndSeeOpen(layout.Quit, layout.QuitYes, Path.Combine(m_Shots, "e2e-screens-quit.png"), s_Long);
         game.Click(layout.QuitYes);
