@@ -69,13 +69,41 @@ internal static class PracticeGround
     public static void WalkToTheCrate(GameProcess game, string shots)
     {
         string path = WalkShot(game, shots, "crate");
-        game.Screenshot(path);
-        int corner = SouthEdge(Picture.Load(path));
-        // The camera follows the body a little behind, and the key comes up a while after the picture that ends the walk: the
-        // fence seen 4 m back means the body walked about the 4.6 m.
-        Assert.True(game.HoldUntil("w", TimeSpan.FromSeconds(4.6 / WalkSpeed_m_per_sec), () => SouthEdge(Shot(game, path)) >= corner + (4f * PixelsPerMeter), Walk),
-            "the body did not walk up the west fence\n" + game.Log);
+        int corner = AtRest(game, path, SouthEdge);
+        // A busy machine screenshots slowly, so a walk to a distance is not watched while the key is down (the body would
+        // walk on well past it): the walk a quiet machine needs, then short steps, each measured once the body stands.
+        game.Hold("w", TimeSpan.FromSeconds(4.6 / WalkSpeed_m_per_sec));
+        for (int step = 0; step < 20 && AtRest(game, path, SouthEdge) < corner + (4.3f * PixelsPerMeter); step++)
+        {
+            game.Hold("w", Step);
+        }
+        Assert.True(AtRest(game, path, SouthEdge) >= corner + (4.3f * PixelsPerMeter), "the body did not walk up the west fence\n" + game.Log);
+        // The crate stops the body, so this walk may be watched.
         Assert.True(game.HoldUntil("d", TimeSpan.FromSeconds(3), () => ShowsPrompt(Shot(game, path)), Walk), "the body did not reach the crate\n" + game.Log);
+    }
+
+    /// <summary>A short step: about half a metre at a walk, or a frame's walk on a busy machine.</summary>
+    public static readonly TimeSpan Step = TimeSpan.FromSeconds(0.25);
+
+    /// <summary>
+    /// The edge measured once it reads the same in two pictures running (the camera has caught up with a body that
+    /// stands), at most after 30 s; the last reading.
+    /// </summary>
+    public static int AtRest(GameProcess game, string path, Func<Picture, int> edge)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        int last = edge(Shot(game, path));
+        while (clock.Elapsed < s_Short)
+        {
+            Thread.Sleep(250);
+            int now = edge(Shot(game, path));
+            if (Math.Abs(now - last) <= 2)
+            {
+                return now;
+            }
+            last = now;
+        }
+        return last;
     }
 
     /// <summary>Whether the interaction prompt (the key and what it does) shows at the bottom centre.</summary>

@@ -111,23 +111,30 @@ public sealed class PracticeGroundTests : IDisposable
         Assert.True(game.SeesPicture(Path.Combine(m_Shots, "e2e-practice-crate-closed.png"), p => p.Differing(open, s_Centre, 200, 40) > 5000, s_Long),
             "the crate's loot window did not close");
 
-        // West of the crate, then north into the way out on the landing pad (4..10 x 4..8 m): once the crate's prompt is
-        // left behind, the next prompt is the way out's, whose leave button (the interaction key) starts the countdown;
-        // a thing lying on the way may show its own first. The prompt, not the time walked, says where the body is.
+        // West of the crate, then north into the way out on the landing pad (4..10 x 4..8 m, its south edge 18 m on): the
+        // walk a quiet machine needs to a metre short of it, then short steps until a prompt shows, each looked at once
+        // the body stands (a busy machine screenshots too slowly to watch a walk into a zone 4 m deep). The way out's
+        // leave button (the interaction key) starts the countdown; a thing lying on the way may show its prompt first.
         // The pointer goes back below the body, so the camera stays on it.
         int mark = game.LineCount;
         game.MoveMouse(s_Centre + new Vector2(0f, 40f));
         game.Hold("a", TimeSpan.FromSeconds(1.1 / PracticeGround.WalkSpeed_m_per_sec));
+        game.Hold("w", TimeSpan.FromSeconds(17 / PracticeGround.WalkSpeed_m_per_sec));
         string zone = Path.Combine(m_Shots, "e2e-practice-at-zone.png");
         bool started = false;
-        for (int prompt = 0; prompt < 4 && !started; prompt++)
+        for (int step = 0, prompts = 0; step < 60 && prompts < 4 && !started; step++)
         {
-            Assert.True(game.HoldUntil("w", TimeSpan.Zero, () => !PracticeGround.ShowsPrompt(PracticeGround.Shot(game, zone)), PracticeGround.Walk),
-                "the body did not walk past a prompt\n" + game.Log);
-            Assert.True(game.HoldUntil("w", TimeSpan.Zero, () => PracticeGround.ShowsPrompt(PracticeGround.Shot(game, zone)), PracticeGround.Walk),
-                "the way out's prompt did not show\n" + game.Log);
-            game.Key("e");
-            started = game.SeesLine(ExtractionStarted, s_Short, mark);
+            Thread.Sleep(500);
+            if (PracticeGround.ShowsPrompt(PracticeGround.Shot(game, zone)))
+            {
+                prompts++;
+                game.Key("e");
+                started = game.SeesLine(ExtractionStarted, s_Short, mark);
+            }
+            else
+            {
+                game.Hold("w", PracticeGround.Step);
+            }
         }
         Assert.True(started, "the way out's countdown did not start\n" + game.Log);
         Shot(game, "e2e-practice-zone.png");
