@@ -163,6 +163,7 @@ public static class RaidScene
         GameObject root = runtime.CreateObject("World");
         root.SetActive(false);
         WorldContext world = root.AddComponent<WorldContext>();
+        world.ConfiguredSeed = MapRaidSeed.Of(map, runtime.Log, sceneName);
         world.Floor = ground;
         world.Settings = settings;
         world.Camera = camera;

@@ -18,6 +18,12 @@ namespace Tarnvale.Bench.Window;
 public class RaidFrameProcessBench
 {
     private const string Scene = "Outskirts";
+
+    /// <summary>
+    /// Every sitting's raids look at one place: this world seed deals the first spawn point, "Spawn 1" by the west
+    /// houses (a wall, bushes, grass and a road's edge in view), neither the emptiest view of the map nor the fullest.
+    /// </summary>
+    private const uint RaidSeed = 2;
     private static readonly TimeSpan s_Step = TimeSpan.FromSeconds(60);
 
     private WindowBenchCase m_Case = null!;
@@ -70,7 +76,7 @@ public class RaidFrameProcessBench
         // The raid's host takes the game's one port: another test run's game must not hold it meanwhile.
         m_Port = GamePort.Take(TimeSpan.FromMinutes(10));
         MenuLayout layout = MenuLayout.Measure();
-        WindowBenchCase game = WindowBenchCase.Menu(typeof(RaidFrameProcessBench), method, hour, rain01);
+        WindowBenchCase game = WindowBenchCase.Menu(typeof(RaidFrameProcessBench), method, hour, rain01, RaidSeed);
         WindowProcess process = game.Process;
         string window = WindowProcess.Tool("xdotool", "search", "--sync", "--name", "^Tarnvale$").Split('\n')[0];
         WindowProcess.Tool("xdotool", "windowfocus", "--sync", window);
@@ -79,6 +85,8 @@ public class RaidFrameProcessBench
         ClickUntil(process, layout.Ready, "Лобби: игроков 1, готовы 1");
         ClickUntil(process, layout.Start, "Старт рейда");
         process.WaitForLine(WindowPrograms.FrameShown + Scene, s_Step);
+        // The raid took the map's seed, not a random one: else this sitting's view is not the others'.
+        process.WaitForLine("Рейд: сид мира " + RaidSeed.ToString(CultureInfo.InvariantCulture) + " (задан", s_Step);
         // The pointer off the interface, the rain and the bots under way.
         WindowProcess.Tool("xdotool", "mousemove", "900", "300");
         Thread.Sleep(TimeSpan.FromSeconds(8));

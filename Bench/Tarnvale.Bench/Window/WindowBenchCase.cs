@@ -56,10 +56,13 @@ internal sealed class WindowBenchCase : IDisposable
     /// <summary>The game, started and standing in its main menu.</summary>
     public static WindowBenchCase Menu(Type benchmark, string method, float hour, bool rain) => Menu(benchmark, method, hour, rain ? 1f : null);
 
-    /// <summary>The game, every weather preset raining <paramref name="rain01"/> (the shipped weather when null), standing in its main menu.</summary>
-    public static WindowBenchCase Menu(Type benchmark, string method, float hour, float? rain01)
+    /// <summary>
+    /// The game, every weather preset raining <paramref name="rain01"/> (the shipped weather when null), its raids on the
+    /// world seed <paramref name="raidSeed"/> (0: a fresh one each raid), standing in its main menu.
+    /// </summary>
+    public static WindowBenchCase Menu(Type benchmark, string method, float hour, float? rain01, uint raidSeed = 0)
     {
-        (string program, string userData) = WindowPrograms.Game(hour, rain01);
+        (string program, string userData) = WindowPrograms.Game(hour, rain01, raidSeed);
         var process = new WindowProcess(program, Path.GetDirectoryName(program)!, new Dictionary<string, string> { ["XDG_DATA_HOME"] = userData });
         process.WaitForLine(WindowPrograms.FrameShown + "Menu", TimeSpan.FromSeconds(90));
         Thread.Sleep(TimeSpan.FromSeconds(3));

@@ -30,9 +30,10 @@ internal static class WindowPrograms
 
     /// <summary>
     /// A copy of the Release game as <see cref="Game(float, bool)"/> makes it, every weather preset raining
-    /// <paramref name="rain01"/> (0: dry) in the same wind, or the shipped weather when null.
+    /// <paramref name="rain01"/> (0: dry) in the same wind, or the shipped weather when null; with a
+    /// <paramref name="raidSeed"/> other than 0, every map's raids deal that world seed (the same spawn, bots and loot).
     /// </summary>
-    public static (string Program, string UserData) Game(float hour, float? rain01)
+    public static (string Program, string UserData) Game(float hour, float? rain01, uint raidSeed = 0)
     {
         string build = Build(Path.Combine("Tarnvale", "Tarnvale.csproj"), "Tarnvale");
         string root = Path.Combine(Path.GetTempPath(), "tarnvale-window-bench-" + Guid.NewGuid().ToString("N"));
@@ -47,6 +48,13 @@ internal static class WindowPrograms
         if (rain01 is { } rain)
         {
             SetRain(Path.Combine(game, "Data", "Project", "Data", "weather", "weather.json"), rain);
+        }
+        if (raidSeed != 0)
+        {
+            foreach (string map in Directory.EnumerateFiles(Path.Combine(game, "Data", "Maps"), "*.tmj"))
+            {
+                SetRaidSeed(map, raidSeed);
+            }
         }
         string userData = Path.Combine(root, "user");
         WriteProfile(game, Path.Combine(userData, "Tarnvale"));
@@ -81,6 +89,16 @@ internal static class WindowPrograms
             preset["wind01"] = 0.6;
         }
         File.WriteAllText(path, weather.ToJsonString());
+    }
+
+    /// <summary>The map's own property that fixes its raids' world seed.</summary>
+    private static void SetRaidSeed(string path, uint seed)
+    {
+        JsonNode map = JsonNode.Parse(File.ReadAllText(path))!;
+        var properties = map["properties"] as JsonArray ?? [];
+        properties.Add(new JsonObject { ["name"] = "raidSeed", ["type"] = "int", ["value"] = seed });
+        map["properties"] ??= properties;
+        File.WriteAllText(path, map.ToJsonString());
     }
 
     private static void WriteProfile(string game, string folder)

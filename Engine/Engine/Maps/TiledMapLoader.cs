@@ -109,7 +109,7 @@ public sealed class TiledMapLoader
             }
         });
         m_Runtime.Log.Info($"Карта «{source}»: объектов {made.Count}, предупреждений {m_Warnings}");
-        return new MapLoadResult(mapRoot, made, m_Warnings);
+        return new MapLoadResult(mapRoot, made, m_Warnings) { Properties = mapProperties };
     }
 
     /// <summary>Layers and objects over the whole tree, counted without recursion (nesting is bounded only by the reader).</summary>

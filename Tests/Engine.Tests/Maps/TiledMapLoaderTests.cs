@@ -90,6 +90,19 @@ public sealed class TiledMapLoaderTests
         Assert.Equal(new RectF(0f, -3f, 4f, 3f), floor.Mesh.LocalBounds);
     }
 
+    [Fact]
+    public void The_maps_own_properties_reach_the_scene_builder_by_name_the_last_of_a_name_winning()
+    {
+        SceneRuntime runtime = TestRuntime.Create(out _);
+        string json = """{ "orientation": "orthogonal", "tilewidth": 32, "layers": [], "properties": [ { "name": "raidSeed", "type": "int", "value": 5 }, { "name": "mood", "value": "grey" }, { "name": "raidSeed", "type": "int", "value": 7 } ] }""";
+
+        MapLoadResult result = new TiledMapLoader(runtime, new MapTypeRegistry()).Load(json, "props.tmj", ".");
+
+        Assert.Equal(7, result.Properties["raidSeed"].GetInt32());
+        Assert.Equal("grey", result.Properties["mood"].GetString());
+        Assert.Empty(new TiledMapLoader(runtime, new MapTypeRegistry()).Load("{ not json", "bad.tmj", ".").Properties);
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("{\"orientation\":\"isometric\",\"layers\":[]}")]
