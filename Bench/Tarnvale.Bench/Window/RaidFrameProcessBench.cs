@@ -20,8 +20,9 @@ public class RaidFrameProcessBench
     private const string Scene = "Outskirts";
 
     /// <summary>
-    /// Every sitting's raids look at one place: this world seed deals the first spawn point, "Spawn 1" by the west
-    /// houses (a wall, bushes, grass and a road's edge in view), neither the emptiest view of the map nor the fullest.
+    /// Every sitting's raids look at one place: this world seed deals the first spawn point "Spawn 1", in the west
+    /// field: a screen of grass and flowers with three bushes, the map's commonest ground; not its emptiest view (a
+    /// road, a yard or the map's edge) nor its fullest (the wood).
     /// </summary>
     private const uint RaidSeed = 2;
     private static readonly TimeSpan s_Step = TimeSpan.FromSeconds(60);
