@@ -5,6 +5,8 @@ using Engine.Platform;
 using Game.App.Boot;
 using Game.App.Menu;
 using Game.Core.Scope;
+using Game.Data.Content.World;
+using Game.Data.License;
 using Game.Data.Profile;
 using Game.Net.Scope;
 using Tarnvale.Scenes;
@@ -106,14 +108,16 @@ public static class Program
     }
 
     /// <summary>
-    /// The profile's form is learnt at the start, by a round trip in memory, and so is the system's network interface
-    /// listing that the menu's address line asks for: their first runs build the serializer's and the system's code that
-    /// the menu's build would otherwise wait for. Neither reads or writes the user data folder.
+    /// The profile's, the backdrop's and the notice's forms are learnt at the start, by reads in memory, and so is the
+    /// system's network interface listing that the menu's address line asks for: their first runs build the serializer's
+    /// metadata and the system's code that the menu's first step would otherwise wait for. None reads or writes a file.
     /// </summary>
     private static void LearnMenuForms(ReadLanes reads)
     {
         reads.Run(ProfileFile.LearnForm);
         reads.Run(() => HostAddresses.FromSystem());
+        reads.Run(() => BackdropCatalog.LearnForm());
+        reads.Run(() => LicenseFile.LearnForm());
     }
 
     private static void GiveInput(SceneRuntime runtime, InputActionAsset actions, List<string> problems)

@@ -22,6 +22,18 @@ public sealed class LicenseFile
 
     public void Add(string problem) => m_Problems.Add(problem);
 
+    /// <summary>
+    /// Builds the notice form's reader ahead of the first read, by reading a notice from memory: the first read builds
+    /// the serializer's metadata of the form by reflection, which the first start's check of the notice waited for.
+    /// Touches no file; safe on any thread. The lines of that read: none while the sample is of the form.
+    /// </summary>
+    public static IReadOnlyList<string> LearnForm()
+    {
+        var file = new LicenseFile();
+        file.TryLoadFromJson("""{ "schemaVersion": 1, "revision": "learn", "textHash": "learn" }""", FileName);
+        return file.Problems;
+    }
+
     public bool TryLoadFromJson(string? json, string? sourceName)
     {
         m_Problems.Clear();

@@ -29,6 +29,29 @@ public sealed class BackdropCatalog : IContentCatalog
 
     public IReadOnlyList<string> Problems => m_Problems;
 
+    /// <summary>
+    /// Builds the backdrop form's reader ahead of the menu's first read, by reading a file of one variation with each of
+    /// its parts from memory: the first read makes the form's metadata, which the menu's backdrop waited for. Touches no
+    /// file; safe on any thread. The lines of that read: none while the sample is of the form.
+    /// </summary>
+    public static IReadOnlyList<string> LearnForm()
+    {
+        var catalog = new BackdropCatalog();
+        catalog.LoadFromJson(LearnSample, "learn");
+        return catalog.Problems;
+    }
+
+    private const string LearnSample = """
+        {
+          "schemaVersion": 1, "category": "menu_backgrounds", "defaultBackground": "learn",
+          "backgrounds": [{
+            "id": "learn", "nameKey": "menu.background.learn",
+            "wash": { "top": "#1A2A22", "bottom": "#070C09", "glow": "#2A3A2C", "angleDeg": 90, "seed": 1 },
+            "layers": [{ "shapes": ["learn"], "count": 1, "sizePx": [6, 14], "speedPxPerSec": [6, 14], "tint": "#FFFFFF" }]
+          }]
+        }
+        """;
+
     public int Count => m_Backgrounds.Count;
 
     public bool TryGet(string? id, [MaybeNullWhen(false)] out BackdropVariationData variation)
