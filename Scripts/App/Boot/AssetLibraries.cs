@@ -1,4 +1,5 @@
 using Engine.Files;
+using Engine.Serialization;
 using Game.App.World;
 using Game.Data.Audio;
 using Game.Data.Graphics;
@@ -52,25 +53,30 @@ public static class AssetLibraries
     }
 
     /// <summary>The sound library with the problems of its own check after those of its read.</summary>
-    public static SoundLibrary ReadSounds(string dataRoot, List<string> problems)
+    public static SoundLibrary ReadSounds(string dataRoot, ICollection<string> problems)
     {
         SoundLibrary sounds = SoundLibraryFile.Load(dataRoot, problems);
-        problems.AddRange(sounds.Check());
+        foreach (string problem in sounds.Check())
+        {
+            problems.Add(problem);
+        }
         return sounds;
     }
 
-    private static T Get<T>(WorkAhead<AssetRead<T>>? ahead, string dataRoot, Func<string, List<string>, T> read, Log log, string library)
+    private static T Get<T>(WorkAhead<AssetRead<T>>? ahead, string dataRoot, Func<string, ICollection<string>, T> read, Log log, string library)
     {
-        var problems = new List<string>();
+        IReadOnlyList<string> problems;
         T value;
         if (ahead is not null && Finished(ahead, log, library) is { } done)
         {
-            problems.AddRange(done.Problems);
+            problems = done.Problems;
             value = done.Value;
         }
         else
         {
-            value = read(dataRoot, problems);
+            var lines = new ProblemLines();
+            value = read(dataRoot, lines);
+            problems = lines;
         }
         foreach (string problem in problems)
         {

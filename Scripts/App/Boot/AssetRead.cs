@@ -1,4 +1,5 @@
 using Engine.Files;
+using Engine.Serialization;
 
 namespace Game.App.Boot;
 
@@ -13,11 +14,11 @@ public sealed class AssetRead<T>
     /// Reads ahead on one of <paramref name="lanes"/> (a pool thread without them), or on its taker's if none has begun
     /// it; it fails only where the read itself throws.
     /// </summary>
-    public static WorkAhead<AssetRead<T>> Start(string dataRoot, Func<string, List<string>, T> read, ReadLanes? lanes = null)
+    public static WorkAhead<AssetRead<T>> Start(string dataRoot, Func<string, ICollection<string>, T> read, ReadLanes? lanes = null)
     {
         Func<AssetRead<T>> work = () =>
         {
-            var problems = new List<string>();
+            var problems = new ProblemLines();
             T value = read(dataRoot, problems);
             return new AssetRead<T> { Value = value, Problems = problems };
         };

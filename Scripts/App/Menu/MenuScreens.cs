@@ -1,3 +1,4 @@
+using Engine.Serialization;
 using Game.App.Boot;
 using Game.App.Looks;
 using Game.App.Stash;
@@ -45,17 +46,19 @@ public static class MenuScreens
     public static T LoadTuning<T>(string dataRoot, Log log, AssetPreload? preload = null) where T : class, new()
     {
         ArgumentNullException.ThrowIfNull(log);
-        var problems = new List<string>();
+        IReadOnlyList<string> problems;
         T tuning;
         string file = TuningFile.FileNameFor<T>();
         if (preload?.Take<T>(dataRoot, file) is { } ahead && AssetLibraries.Finished(ahead, log, file) is { } read)
         {
             tuning = read.Value;
-            problems.AddRange(read.Problems);
+            problems = read.Problems;
         }
         else
         {
-            tuning = string.IsNullOrEmpty(dataRoot) ? new T() : TuningFile.Load<T>(dataRoot, problems);
+            var lines = new ProblemLines();
+            tuning = string.IsNullOrEmpty(dataRoot) ? new T() : TuningFile.Load<T>(dataRoot, lines);
+            problems = lines;
         }
         foreach (string problem in problems)
         {

@@ -19,7 +19,7 @@ public sealed class WorldTunings
     /// <summary>The sheet every grass and flower sprite of <see cref="Grass"/> lies on; none when no picture could be read.</summary>
     public Texture? GrassSheet { get; init; }
 
-    public static WorldTunings Load(string dataRoot, List<string> problems)
+    public static WorldTunings Load(string dataRoot, ICollection<string> problems)
     {
         ArgumentNullException.ThrowIfNull(dataRoot);
         ArgumentNullException.ThrowIfNull(problems);

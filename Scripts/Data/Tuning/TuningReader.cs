@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Engine.Serialization;
 using Game.Core.Maths;
 
@@ -14,6 +15,10 @@ namespace Game.Data.Tuning;
 /// </summary>
 internal sealed class TuningReader
 {
+    // Room for the usual key and line on the stack; a longer one is made in a rented buffer.
+    private const int KeyChars = 128;
+    private const int LineChars = 256;
+
     private readonly JsonSerializerOptions m_Options;
     private readonly string m_Source;
     private readonly ICollection<string> m_Problems;
@@ -222,19 +227,58 @@ internal sealed class TuningReader
             Problem(path.Members + "(ключ с недопустимым текстом UTF-16) — пропущен");
             return;
         }
-        Problem("ключ «" + JsonValues.Shown(path.Members + name) + "» неизвестен — пропущен");
+        var key = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[KeyChars]);
+        path.WriteMembers(ref key);
+        key.AppendFormatted(name);
+        ReadOnlySpan<char> shownKey = Shown(ref key, stackalloc char[JsonValues.MaxShownChars + 1]);
+        Keep(CultureInfo.InvariantCulture, stackalloc char[LineChars], $"{m_Source}: ключ «{shownKey}» неизвестен — пропущен");
     }
 
     // The built-in value is written out only for a problem line: the serializer's writing side is not needed
     // to read a clean file. The built-in asset is never changed, so it shows the same value as before the read.
+    // A file can hold a refused value for each of millions of elements: each line is written once, straight from
+    // the key's parts and the value's bytes, with no texts made on the way.
     private bool Refuse(in Slot slot, JsonElement json, string why)
     {
-        string keeps = slot.InList ? "элемент пропущен" : "оставлено встроенное " + Shown(slot.BuiltIn);
-        Problem(JsonValues.Shown(slot.Key) + " " + JsonValues.Shown(json.GetRawText()) + " — " + why + "; " + keeps);
+        var key = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[KeyChars]);
+        slot.WriteKey(ref key);
+        ReadOnlySpan<char> shownKey = Shown(ref key, stackalloc char[JsonValues.MaxShownChars + 1]);
+        Span<char> valueShown = stackalloc char[JsonValues.MaxShownChars + 1];
+        ReadOnlySpan<char> shownValue = valueShown[..JsonValues.ShownRawText(json, valueShown)];
+        if (slot.InList)
+        {
+            Keep(CultureInfo.InvariantCulture, stackalloc char[LineChars], $"{m_Source}: {shownKey} {shownValue} — {why}; элемент пропущен");
+        }
+        else
+        {
+            Keep(CultureInfo.InvariantCulture, stackalloc char[LineChars], $"{m_Source}: {shownKey} {shownValue} — {why}; оставлено встроенное {Shown(slot.BuiltIn)}");
+        }
         return false;
     }
 
+    // Lines kept as one run of characters are added without being made into texts first.
+    private void Keep(IFormatProvider provider, Span<char> buffer, [InterpolatedStringHandlerArgument(nameof(provider), nameof(buffer))] ref DefaultInterpolatedStringHandler line)
+    {
+        if (m_Problems is ProblemLines lines)
+        {
+            lines.Add(line.Text);
+            line.Clear();
+        }
+        else
+        {
+            m_Problems.Add(line.ToStringAndClear());
+        }
+    }
+
     private void Problem(string text) => m_Problems.Add(m_Source + ": " + text);
+
+    // A key made in a handler, as a line shows it, in the caller's buffer; the handler gives back what it rented.
+    private static ReadOnlySpan<char> Shown(ref DefaultInterpolatedStringHandler key, Span<char> shown)
+    {
+        int length = JsonValues.Shown(key.Text, shown);
+        key.Clear();
+        return shown[..length];
+    }
 
     private string Shown(object? value) =>
         value is null ? "(нет)" : JsonValues.Shown(JsonSerializer.Serialize(value, value.GetType(), m_Options));
@@ -306,6 +350,25 @@ internal sealed class TuningReader
         public string Members => index < 0 ? prefix : Element + ".";
 
         public string Element => prefix + "[" + index.ToString(CultureInfo.InvariantCulture) + "]";
+
+        public void WriteMembers(ref DefaultInterpolatedStringHandler text)
+        {
+            if (index < 0)
+            {
+                text.AppendFormatted(prefix);
+                return;
+            }
+            WriteElement(ref text);
+            text.AppendLiteral(".");
+        }
+
+        public void WriteElement(ref DefaultInterpolatedStringHandler text)
+        {
+            text.AppendFormatted(prefix);
+            text.AppendLiteral("[");
+            text.AppendFormatted(index);
+            text.AppendLiteral("]");
+        }
     }
 
     /// <summary>Where a value read goes: a member of a record, with its value before the read and its built-in one, or an element of a list.</summary>
@@ -328,6 +391,18 @@ internal sealed class TuningReader
         public bool InList => m_Member is null;
 
         public string Key => m_Member is null ? m_Path.Element : m_Path.Members + m_Member.Name;
+
+        /// <summary><see cref="Key"/> written into a text that is being made.</summary>
+        public void WriteKey(ref DefaultInterpolatedStringHandler text)
+        {
+            if (m_Member is null)
+            {
+                m_Path.WriteElement(ref text);
+                return;
+            }
+            m_Path.WriteMembers(ref text);
+            text.AppendFormatted(m_Member.Name);
+        }
 
         /// <summary>What the target holds now (a nested record is filled in place); none for an element.</summary>
         public object? Current => m_Member?.Get(m_Target!);

@@ -59,7 +59,7 @@ public class TuningReaderTests
         {
             json.Append(i == 0 ? "" : ",").Append(i switch
             {
-                7 => "{\"m_Sprite\": \"g7\", \"m_Weight\": \"heavy\"}",
+                7 => "{\"m_Sprite\": \"g7\", \"m_Weight\": \"heavy\", \"zz\": 1}",
                 20_000 => "5",
                 39_998 => "{\"m_Tint\": \"#102030\", \"m_\\u0057indMul\": 2.5, \"m_Weight\": 3, \"m_Sprite\": \"g39998\"}",
                 40_000 => "{\"m_Sprite\": \"g40000\", \"m_Tint\": \"red\"}",
@@ -75,6 +75,7 @@ public class TuningReaderTests
             new[]
             {
                 "GrassPalette.json: m_Grass[7].m_Weight \"heavy\" — нужно целое число; оставлено встроенное 10",
+                "GrassPalette.json: ключ «m_Grass[7].zz» неизвестен — пропущен",
                 "GrassPalette.json: m_Grass[20000] 5 — нужен объект; элемент пропущен",
                 "GrassPalette.json: m_Grass[40000].m_Tint \"red\" — нужен цвет «#RRGGBB» или «#RRGGBBAA»; оставлено встроенное \"#FFFFFFFF\"",
                 "GrassPalette.json: m_FlowerSpacing_m \"far\" — нужно число; оставлено встроенное 3",
@@ -88,6 +89,51 @@ public class TuningReaderTests
         Assert.Equal(Rgba32.From(new Rgba(0x10 / 255f, 0x20 / 255f, 0x30 / 255f, 1f)), Rgba32.From(turned.Tint));
         Assert.Equal(("g40000", Rgba.White), (palette.Grass(39_999)!.SpriteName, palette.Grass(39_999)!.Tint));
         Assert.Equal((3f, 0.5f), (palette.FlowerSpacing_m, palette.FlowerChance01));
+    }
+
+    private const int Refused = 1_250_000;
+
+    public static TheoryData<string, bool> HugeFiles => new()
+    {
+        { "curve", false },
+        { "curve", true },
+        { "keys", false },
+        { "keys", true },
+    };
+
+    /// <summary>
+    /// A curve whose keys are a good one, then a million and more refused ones, then another good one; or as many keys
+    /// the asset does not have, before one it has. Each refused one is its own line, whether the lines are kept as
+    /// texts or as one run of characters.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(HugeFiles))]
+    public void A_file_of_a_million_refused_values_keeps_what_it_can_and_names_each_in_order(string file, bool compact)
+    {
+        var json = new StringBuilder(file == "curve" ? "{\"m_LightIntensity\": {\"keys\": [{\"time\": 0, \"value\": 0.2}" : "{");
+        for (int i = 1; i <= Refused; i++)
+        {
+            json.Append(file == "curve" ? (i % 2 == 1 ? ", null" : ", 5") : "\"x" + i + "\": 1, ");
+        }
+        json.Append(file == "curve" ? ", {\"time\": 24, \"value\": 0.9}]}}" : "\"m_StartHour\": 3, \"m_RandomStart\": false}");
+        ICollection<string> problems = compact ? new Engine.Serialization.ProblemLines() : new List<string>();
+
+        DayCycleTuning tuning = TuningFile.FromJson<DayCycleTuning>(json.ToString(), "DayCycleTuning.json", problems);
+
+        var lines = (IReadOnlyList<string>)problems;
+        Assert.Equal(Refused, lines.Count);
+        if (file == "curve")
+        {
+            Assert.Equal("DayCycleTuning.json: m_LightIntensity.keys[1] null — нужен объект; элемент пропущен", lines[0]);
+            Assert.Equal("DayCycleTuning.json: m_LightIntensity.keys[" + Refused + "] 5 — нужен объект; элемент пропущен", lines[^1]);
+            Assert.Equal(0.55f, tuning.Sample(12f).Intensity01, 4);
+        }
+        else
+        {
+            Assert.Equal("DayCycleTuning.json: ключ «x1» неизвестен — пропущен", lines[0]);
+            Assert.Equal("DayCycleTuning.json: ключ «x" + Refused + "» неизвестен — пропущен", lines[^1]);
+            Assert.Equal(3f, tuning.StartHourFor(0.5f));
+        }
     }
 
     /// <summary>One field of each kind a tuning value can be, each with a built-in value the test values do not make.</summary>

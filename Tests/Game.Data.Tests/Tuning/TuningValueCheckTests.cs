@@ -40,6 +40,8 @@ public class TuningValueCheckTests
         { "PlayerTuning.json", "\"m_AimNear_m\": 4", "\"m_Vision\": 5", "m_Vision 5 — нужен объект; оставлено встроенное {\"m_InnerRadius_m\":60,\"m_OuterRadius_m\":60,\"m_InnerAngle_deg…" },
         { "PlayerTuning.json", "\"m_AimNear_m\": 4", "\"m_StartWeaponId\": \"a\\ud800\"", "m_StartWeaponId \"a\\ud800\" — текст с недопустимой последовательностью UTF-16; оставлено встроенное \"\"" },
         { "PlayerTuning.json", "\"m_AimNear_m\": 4", "\"WalkSpeed\": 3", "ключ «WalkSpeed» неизвестен — пропущен" },
+        { "PlayerTuning.json", "\"m_AimNear_m\": 4", "\"" + new string('k', 200) + "\": 3", "ключ «" + new string('k', 60) + "…» неизвестен — пропущен" },
+        { "PlayerTuning.json", "\"m_AimNear_m\": 4", "\"m_WalkSpeed_m_per_sec\": \"" + new string('ж', 100) + "\"", "m_WalkSpeed_m_per_sec \"" + new string('ж', 59) + "… — нужно число; оставлено встроенное 2.2" },
         { "PostFxTuning.json", "\"m_AvgGain01\": 0.3", "\"m_PulseHz\": \"fast\"", "m_PulseHz \"fast\" — нужно число; оставлено встроенное 0.8" },
         { "DayCycleTuning.json", "\"m_DayLength_min\": 30", "\"m_RandomStart\": 1", "m_RandomStart 1 — нужно true или false; оставлено встроенное true" },
         { "DayCycleTuning.json", "\"m_DayLength_min\": 30", "\"m_LightIntensity\": {\"keys\": [{\"time\": \"noon\"}]}", "m_LightIntensity.keys[0].time \"noon\" — нужно число; оставлено встроенное 0" },
