@@ -46,6 +46,7 @@ public sealed class DrawListRenderer : IDisposable
     private readonly FontSystem? m_Bold;
     private readonly VertexDeclaration m_Layout;
     private readonly StencilStates m_Stencil = new();
+    private readonly StencilTags m_StencilTags = new();
     private readonly StaticMeshBuffers m_Meshes;
     private readonly DrawList m_List = new();
     private readonly List<Camera2D> m_Cameras = new();
@@ -84,10 +85,14 @@ public sealed class DrawListRenderer : IDisposable
         m_Meshes = new StaticMeshBuffers(device, m_Layout);
         m_Scenes = new WorkTargets(device, DepthFormat.Depth24Stencil8);
         m_Lights = new WorkTargets(device, DepthFormat.None);
+        m_Device.DeviceReset += OnDeviceReset;
     }
 
     /// <summary>How many static mesh uploads were made so far.</summary>
     public int StaticMeshUploads => m_Meshes.UploadCount;
+
+    /// <summary>How many times an output's stencil buffer was cleared so far: only every few frames, not each frame.</summary>
+    public int StencilClears => m_StencilTags.ClearCount;
 
     /// <summary>
     /// The GPU image of a render texture, for the UI to show (a raw image samples it); made on first use, so it can be
@@ -185,7 +190,7 @@ public sealed class DrawListRenderer : IDisposable
         bool direct = !outputStencil || HasStencil(target);
         RenderTarget2D? output = direct ? target : SceneTarget(w, h);
         Viewport viewport = direct ? new Viewport(x, top, w, h) : new Viewport(0, 0, w, h);
-        BindOutput(output, viewport, ToXna(list.Background), outputStencil);
+        BindOutput(output, direct ? targetWidth_px : w, direct ? targetHeight_px : h, viewport, ToXna(list.Background), outputStencil);
         if (vision)
         {
             DrawUser(list.VisionVertexArray, list.VisionVertexCount, list.VisionIndexArray, list.VisionIndexCount, m_Textures.White,
@@ -226,6 +231,7 @@ public sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
+        m_Device.DeviceReset -= OnDeviceReset;
         m_Overlay.Dispose();
         m_NoColor.Dispose();
         m_Scenes.Dispose();
@@ -487,12 +493,28 @@ public sealed class DrawListRenderer : IDisposable
             projection, BlendState.Additive, DepthStencilState.None);
     }
 
-    private void BindOutput(RenderTarget2D? output, Viewport viewport, XnaColor clear, bool stencil)
+    /// <summary>
+    /// Binds and clears the output; a frame that marks the stencil takes the output's next tag, and its stencil buffer is
+    /// cleared only when that tag asks for it.
+    /// </summary>
+    private void BindOutput(RenderTarget2D? output, int outputWidth_px, int outputHeight_px, Viewport viewport, XnaColor clear, bool stencil)
     {
         m_Device.SetRenderTarget(output);
+        if (stencil)
+        {
+            m_Stencil.Tag = m_StencilTags.Next(output, outputWidth_px, outputHeight_px, out bool clearStencil);
+            if (clearStencil)
+            {
+                // All of it: another camera's part of the output may hold any tag.
+                m_Device.Viewport = new Viewport(0, 0, outputWidth_px, outputHeight_px);
+                m_Device.Clear(ClearOptions.Stencil, clear, 1f, 0);
+            }
+        }
         m_Device.Viewport = viewport;
-        m_Device.Clear(stencil ? ClearOptions.Target | ClearOptions.Stencil : ClearOptions.Target, clear, 1f, 0);
+        m_Device.Clear(ClearOptions.Target, clear, 1f, 0);
     }
+
+    private void OnDeviceReset(object? sender, EventArgs e) => m_StencilTags.Forget();
 
     /// <summary>Marks the covered cells of the rain mask in the stencil buffer.</summary>
     private void DrawRainMask(DrawList list, Matrix projection)

@@ -86,6 +86,9 @@ public sealed class OffscreenRenderer : IDisposable
     /// <summary>How many static mesh uploads the renderer made so far.</summary>
     public int StaticMeshUploads => m_Renderer.StaticMeshUploads;
 
+    /// <summary>How many times the renderer cleared an output's stencil buffer so far.</summary>
+    public int StencilClears => m_Renderer.StencilClears;
+
     /// <summary>One pixel of the last drawing (from the top left); waits for the drawing to finish.</summary>
     public Engine.Maths.Color4 ReadPixel(int x, int y) => ReadPixel(m_Target!, x, y);
 

@@ -85,6 +85,47 @@ public sealed class OffscreenSceneTests
             lamp.OuterRadius_m = 0.5f;
             lamp.Transform.Position2 = new Vector2(-4.5f, 2f);
         }
+        VisionOverStrip(runtime);
+
+        Texture image = m_Fixture.Renderer.Render(runtime, Width, Height);
+        Save(m_Fixture.Renderer, image, withLamp ? "vision-lamp" : "vision");
+
+        Close(Color4.White, At(image, 100 + 10, 50));
+        Close(Color4.Black, At(image, 100 + 60, 50));
+    }
+
+    /// <summary>
+    /// The vision light goes from one end of a vision-limited strip to the other each frame, through two rounds of the
+    /// stencil's tags: each frame shows the strip only where its own light is, never where an earlier frame's was, and the
+    /// stencil is cleared on a new target and once a round, not every frame.
+    /// </summary>
+    [Fact]
+    public void Vision_marks_of_earlier_frames_never_show_and_the_stencil_is_cleared_once_a_round_of_frames()
+    {
+        (SceneRuntime runtime, _) = Scene(Color4.Black);
+        Light2D vision = VisionOverStrip(runtime);
+        // Another size first: the frames below start on a target of their own.
+        m_Fixture.Renderer.Render(runtime, Width / 2, Height / 2);
+        int before = m_Fixture.Renderer.StencilClears;
+
+        const int Frames = 32;
+        for (int frame = 0; frame < Frames; frame++)
+        {
+            float side = frame % 2 == 0 ? -1f : 1f;
+            vision.Transform.Position2 = new Vector2(3f * side, 0f);
+            Texture image = m_Fixture.Renderer.Render(runtime, Width, Height);
+
+            Close(Color4.White, At(image, 100 + 60 * side, 50));
+            Close(Color4.Black, At(image, 100 - 60 * side, 50));
+        }
+
+        // Frames 1, 16 and 31: the new target's first and then each time the 15 tags come round.
+        Assert.Equal(3, m_Fixture.Renderer.StencilClears - before);
+    }
+
+    /// <summary>A white vision-limited strip across the whole view, 1 m high, and an unlit vision light of 1.5 m at the origin.</summary>
+    private static Light2D VisionOverStrip(SceneRuntime runtime)
+    {
         var wide = new Texture(200, 20);
         wide.Fill(Color4.White);
         SpriteRenderer remote = runtime.CreateObject<SpriteRenderer>("Remote");
@@ -94,12 +135,7 @@ public sealed class OffscreenSceneTests
         vision.OuterRadius_m = 1.5f;
         vision.Intensity = 0f;
         runtime.GetSystem<RenderWorld>()!.VisionLight = vision;
-
-        Texture image = m_Fixture.Renderer.Render(runtime, Width, Height);
-        Save(m_Fixture.Renderer, image, withLamp ? "vision-lamp" : "vision");
-
-        Close(Color4.White, At(image, 100 + 10, 50));
-        Close(Color4.Black, At(image, 100 + 60, 50));
+        return vision;
     }
 
     [Fact]

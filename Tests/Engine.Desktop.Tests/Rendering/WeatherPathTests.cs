@@ -105,6 +105,32 @@ public sealed class WeatherPathTests
     }
 
     /// <summary>
+    /// The covered cell of the rain mask above, opened and covered again from frame to frame: a roof of an earlier frame
+    /// keeps no rain off, and the roof of the frame itself still does.
+    /// </summary>
+    [Fact]
+    public void A_roof_taken_off_lets_the_rain_in_on_the_next_frame_and_a_roof_put_back_keeps_it_out()
+    {
+        SceneRuntime runtime = RainOverView();
+        var mask = new Texture(2, 2, TextureFormat.R8) { Filter = TextureFilter.Bilinear };
+        RenderWorld world = runtime.GetSystem<RenderWorld>()!;
+        world.Globals.SetTexture(RenderWorld.RainMaskTextureName, mask);
+        world.Globals.SetVector(RenderWorld.RainMaskRectName, new Vector4(0f, -2.5f, 5f, 5f));
+        world.Globals.SetFloat(RenderWorld.WeatherRainName, 1f);
+
+        foreach (bool covered in new[] { true, false, true, false })
+        {
+            mask.Pixels[1] = covered ? (byte)255 : (byte)0;
+            mask.Apply();
+            Texture image = m_Fixture.Renderer.Render(runtime, Width, Height);
+
+            float inCell = Brightest(image, 3.2f, -2.3f, 4.8f, -0.7f);
+            Assert.True(covered ? inCell == 0f : inCell > 0.3f, $"covered {covered}: the cell's brightest rain {inCell}");
+            Assert.True(Brightest(image, -4.5f, -2f, -0.5f, 2f) > 0.3f, "rain on the street");
+        }
+    }
+
+    /// <summary>
     /// The rain quad over the whole view at the clock's start, where the tile lies one texel a pixel from the view's top
     /// left: each of the tile's drops shows on its own pixels, as bright as the tile has it, and nothing shows off them.
     /// </summary>
