@@ -63,7 +63,10 @@ public static class RaidScene
             runtime.Log.Warning("Сцены рейда: нет папки карт «" + folder + "» — рейдовых сцен нет");
             return names;
         }
-        foreach (string file in Directory.EnumerateFiles(folder, "*" + MapExtension).Order(StringComparer.Ordinal))
+        // A plain array sort: a query's ordering compiles its sorter's code at the start, on the way to the first frame.
+        string[] files = Directory.GetFiles(folder, "*" + MapExtension);
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (string file in files)
         {
             string name = Path.GetFileNameWithoutExtension(file);
             runtime.Scenes.Register(name, r => Build(r, name));

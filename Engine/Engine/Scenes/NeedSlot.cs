@@ -60,7 +60,9 @@ internal sealed class NeedSlot
         {
             foreach (PropertyInfo property in chain[i].GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (property.GetCustomAttribute<NeedAttribute>(inherit: true) is not { } need || !seen.Add(property.Name))
+                // The metadata is asked first, which makes no attribute objects for the many properties that are no need.
+                if (!property.IsDefined(typeof(NeedAttribute), inherit: false) ||
+                    property.GetCustomAttribute<NeedAttribute>(inherit: true) is not { } need || !seen.Add(property.Name))
                 {
                     continue;
                 }
