@@ -104,7 +104,7 @@ public static class Program
         runtime.Scenes.Register(AnotherCopyScene.Name, AnotherCopyScene.Build);
         RaidScene.RegisterAll(runtime);
         runtime.Scenes.RunBeforeFirstLoad(SceneFade.Create);
-        GiveInput(runtime, input.Take(), inputProblems);
+        GiveInput(runtime, input, inputProblems);
     }
 
     /// <summary>
@@ -120,12 +120,20 @@ public static class Program
         reads.Run(() => LicenseFile.LearnForm());
     }
 
-    private static void GiveInput(SceneRuntime runtime, InputActionAsset actions, List<string> problems)
+    /// <summary>
+    /// The bindings as their read ahead gives them, taken where the menu's build first asks for them: the set-up no
+    /// longer waits for the slowest read of the start before it builds the menu. Their problems are told as they are taken.
+    /// </summary>
+    private static void GiveInput(SceneRuntime runtime, WorkAhead<InputActionAsset> input, List<string> problems)
     {
-        runtime.GetOrAddSystem<InputSystem>().Actions = actions;
-        foreach (string problem in problems)
+        runtime.GetOrAddSystem<InputSystem>().GiveActionsAhead(() =>
         {
-            runtime.Log.Warning("Ввод: " + problem);
-        }
+            InputActionAsset actions = input.Take();
+            foreach (string problem in problems)
+            {
+                runtime.Log.Warning("Ввод: " + problem);
+            }
+            return actions;
+        });
     }
 }

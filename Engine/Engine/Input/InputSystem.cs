@@ -6,13 +6,42 @@ public sealed class InputSystem : RuntimeSystem
     private SceneRuntime? m_Runtime;
     private Action<Exception, InputAction>? m_Report;
     private Action<Exception, IInputHolder>? m_ReportHolder;
+    private InputActionAsset m_Actions = new();
+    private Func<InputActionAsset>? m_ActionsAhead;
 
     public InputDevices Devices { get; } = new();
 
-    public InputActionAsset Actions { get; set; } = new();
+    /// <summary>The action asset; one given ahead (<see cref="GiveActionsAhead"/>) is taken at its first use.</summary>
+    public InputActionAsset Actions
+    {
+        get
+        {
+            if (m_ActionsAhead is { } take)
+            {
+                m_ActionsAhead = null;
+                m_Actions = take();
+            }
+            return m_Actions;
+        }
+        set
+        {
+            m_ActionsAhead = null;
+            m_Actions = value;
+        }
+    }
 
     /// <summary>Where a press goes: the interface's holders take theirs before the actions see them.</summary>
     public InputRouting Routing { get; } = new();
+
+    /// <summary>
+    /// Gives the action asset as a read still under way: <paramref name="take"/> runs at the asset's first use (the first
+    /// scene's input set-up or the first frame), so that whoever sets the runtime up does not wait for the read.
+    /// </summary>
+    public void GiveActionsAhead(Func<InputActionAsset> take)
+    {
+        ArgumentNullException.ThrowIfNull(take);
+        m_ActionsAhead = take;
+    }
 
     protected internal override void OnFrameBegin(SceneRuntime runtime)
     {
