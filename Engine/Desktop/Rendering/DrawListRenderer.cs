@@ -13,7 +13,10 @@ namespace Engine.Desktop.Rendering;
 /// (ambient plus additive light fans, smaller than the frame: light falls off smoothly) is drawn first; a lit batch
 /// then takes it in its own pass, through the stock two-texture effect with each corner's place on the map as its
 /// second texture coordinate, so the background and unlit drawing are never lit and no pass goes over the whole frame
-/// for the light. A frame with no point light tints lit batches by the ambient instead and needs no light map.
+/// for the light. Only where the map is not one colour, though: in the 64 px cells where it holds the ambient alone, or
+/// the ambient and the even middle of one light, a lit batch is drawn with one texture, tinted by that colour, and
+/// only the rest of it through the two-texture effect (<see cref="LightCells"/>). A frame with no point light tints lit
+/// batches by the ambient instead and needs no light map.
 /// Vision-limited paths are masked by the vision shape and rain by the interior rain mask, both in the stencil
 /// buffer; then the vignette and the texts. Only MonoGame's stock effects are used. The same code serves the window
 /// and the offscreen image.
@@ -31,6 +34,12 @@ public sealed class DrawListRenderer : IDisposable
     };
 
     private readonly BlendState m_NoColor = new() { ColorWriteChannels = ColorWriteChannels.None };
+
+    /// <summary>The pieces that take the light map first, then the tinted ones by their tint.</summary>
+    private static readonly Comparison<LightCells.Piece> s_PieceOrder = static (a, b) =>
+        a.Map != b.Map ? (a.Map ? -1 : 1) : a.Light.CompareTo(b.Light);
+
+    private readonly RasterizerState m_Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly GraphicsDevice m_Device;
     private readonly GpuTextures m_Textures;
@@ -53,6 +62,8 @@ public sealed class DrawListRenderer : IDisposable
     private readonly Dictionary<RenderTexture, RenderTarget2D> m_RenderTextures = new(ReferenceEqualityComparer.Instance);
     private readonly List<RenderTexture> m_Released = new();
     private readonly RainMaskShape m_RainMask = new();
+    private readonly LightCells m_LightCells = new();
+    private readonly List<LightCells.Piece> m_Pieces = new();
     private readonly WorkTargets m_Scenes;
     private readonly WorkTargets m_Lights;
     private RenderTarget2D? m_Scene;
@@ -68,6 +79,15 @@ public sealed class DrawListRenderer : IDisposable
     // The batch being drawn.
     private bool m_BatchLightMap;
     private BlendState m_BatchBlend = BlendState.NonPremultiplied;
+
+    /// <summary>
+    /// A lit batch of more triangles is not cut into pieces: each piece draws the whole batch again, and the main
+    /// thread's work on its triangles outweighs what a piece saves. The ground's repeating quad is two.
+    /// </summary>
+    private const int SplitMaxTriangles = 16;
+
+    // Where the frame's viewport starts on its target.
+    private Point m_ViewportOrigin;
 
     public DrawListRenderer(GraphicsDevice device, FontSystem? regular = null, FontSystem? bold = null)
     {
@@ -93,6 +113,9 @@ public sealed class DrawListRenderer : IDisposable
 
     /// <summary>How many times an output's stencil buffer was cleared so far: only every few frames, not each frame.</summary>
     public int StencilClears => m_StencilTags.ClearCount;
+
+    /// <summary>How many parts of lit batches the last frame drew with a tint in place of the light map, where the map is one colour.</summary>
+    public int TintedPieces { get; private set; }
 
     /// <summary>
     /// The GPU image of a render texture, for the UI to show (a raw image samples it); made on first use, so it can be
@@ -181,16 +204,20 @@ public sealed class DrawListRenderer : IDisposable
         XnaVector4 ambient = ToVector(list.Ambient.WithAlpha(1f));
 
         UploadScene(list);
+        TintedPieces = 0;
         if (lightMap)
         {
             DrawLightMap(list, w, h, projection);
             m_ListLight.Fill(list.VertexArray, list.VertexCount, projection);
+            m_LightCells.Mark(list.LightVertexArray, list.LightIndexArray, list.LightIndexCount, list.LightStarts, projection, w, h,
+                LightMapClear(list).PackedValue);
         }
         // Only an output without the stencil buffer the frame needs is drawn through a copy.
         bool direct = !outputStencil || HasStencil(target);
         RenderTarget2D? output = direct ? target : SceneTarget(w, h);
         Viewport viewport = direct ? new Viewport(x, top, w, h) : new Viewport(0, 0, w, h);
         BindOutput(output, direct ? targetWidth_px : w, direct ? targetHeight_px : h, viewport, ToXna(list.Background), outputStencil);
+        m_ViewportOrigin = new Point(viewport.X, viewport.Y);
         if (vision)
         {
             DrawUser(list.VisionVertexArray, list.VisionVertexCount, list.VisionIndexArray, list.VisionIndexCount, m_Textures.White,
@@ -234,6 +261,7 @@ public sealed class DrawListRenderer : IDisposable
         m_Device.DeviceReset -= OnDeviceReset;
         m_Overlay.Dispose();
         m_NoColor.Dispose();
+        m_Scissored.Dispose();
         m_Scenes.Dispose();
         m_Lights.Dispose();
         m_Vignette?.Dispose();
@@ -265,6 +293,14 @@ public sealed class DrawListRenderer : IDisposable
         EngineTexture? texture = batch.Texture;
         SamplerState sampler = SamplerFor(texture, batch.RepeatsTexture);
         Texture2D gpu = m_Textures.Get(texture);
+        m_Pieces.Clear();
+        if (lightMap && LightCoverage(list, batch, projection, unitsPerPixel, out uint flat) == LightCells.Coverage.Flat)
+        {
+            // The map is one colour under all of it: a tint gives that without the second texture.
+            lightMap = false;
+            light *= ToVector(flat);
+            TintedPieces++;
+        }
         m_BatchLightMap = lightMap;
         // Where every pixel it draws is opaque, what was below goes: nothing to read back and blend.
         m_BatchBlend = light.W >= 1f && m_Textures.IsOpaque(texture) && OpaqueVertices(list, batch) ? BlendState.Opaque : BlendState.NonPremultiplied;
@@ -307,6 +343,49 @@ public sealed class DrawListRenderer : IDisposable
                 DrawGeometry(batch, gpu, projection, Matrix.Identity, light, DepthStencilState.None, sampler);
                 break;
         }
+    }
+
+    /// <summary>
+    /// How the batch's bounds on the frame meet the light's cells; a partial batch leaves its rectangles in
+    /// <see cref="m_Pieces"/>.
+    /// </summary>
+    private LightCells.Coverage LightCoverage(DrawList list, DrawBatch batch, Matrix projection, float unitsPerPixel, out uint flat)
+    {
+        flat = 0;
+        System.Numerics.Vector2 min, max;
+        Matrix toFrame = projection;
+        if (batch.StaticMesh is { } mesh)
+        {
+            min = new System.Numerics.Vector2(mesh.LocalBounds.X, mesh.LocalBounds.Y);
+            max = new System.Numerics.Vector2(mesh.LocalBounds.XMax, mesh.LocalBounds.YMax);
+            toFrame = ToXna(batch.World) * projection;
+        }
+        else
+        {
+            if (batch.IndexCount <= 0)
+            {
+                return LightCells.Coverage.Flat;
+            }
+            DrawVertex[] vertices = list.VertexArray;
+            int[] indices = list.IndexArray;
+            min = max = vertices[indices[batch.FirstIndex]].Position;
+            for (int k = batch.FirstIndex + 1, end = batch.FirstIndex + batch.IndexCount; k < end; k++)
+            {
+                System.Numerics.Vector2 p = vertices[indices[k]].Position;
+                min = System.Numerics.Vector2.Min(min, p);
+                max = System.Numerics.Vector2.Max(max, p);
+            }
+        }
+        // An outline's rim reaches past the sprite.
+        float rim = batch.Mode == MaterialMode.Outline ? batch.OutlineWidth_px * unitsPerPixel : 0f;
+        XnaVector2 a = m_LightCells.ToPixels(new System.Numerics.Vector2(min.X - rim, min.Y - rim), toFrame);
+        XnaVector2 b = m_LightCells.ToPixels(new System.Numerics.Vector2(max.X + rim, min.Y - rim), toFrame);
+        XnaVector2 c = m_LightCells.ToPixels(new System.Numerics.Vector2(max.X + rim, max.Y + rim), toFrame);
+        XnaVector2 d = m_LightCells.ToPixels(new System.Numerics.Vector2(min.X - rim, max.Y + rim), toFrame);
+        XnaVector2 low = XnaVector2.Min(XnaVector2.Min(a, b), XnaVector2.Min(c, d));
+        XnaVector2 high = XnaVector2.Max(XnaVector2.Max(a, b), XnaVector2.Max(c, d));
+        int triangles = batch.StaticMesh is { } drawn ? drawn.Triangles.Length / 3 : batch.IndexCount / 3;
+        return m_LightCells.Split(low.X, low.Y, high.X, high.Y, triangles <= SplitMaxTriangles, m_Pieces, out flat);
     }
 
     /// <summary>Whether every corner of the batch is opaque: a static mesh by its tint, the list's triangles by their vertex colours.</summary>
@@ -404,6 +483,11 @@ public sealed class DrawListRenderer : IDisposable
             primitives = batch.IndexCount / 3;
             firstIndex = batch.FirstIndex;
         }
+        if (lightCoordinates is not null && m_Pieces.Count > 0)
+        {
+            DrawPieces(vertices, lightCoordinates, texture, projection, world, tint, stencil, sampler, firstIndex, primitives);
+            return;
+        }
         Effect effect;
         if (lightCoordinates is not null)
         {
@@ -421,6 +505,46 @@ public sealed class DrawListRenderer : IDisposable
         {
             pass.Apply();
             m_Device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, firstIndex, primitives);
+        }
+    }
+
+    /// <summary>
+    /// The lit geometry once for each rectangle of the batch's split: with the light map where a light reaches, tinted
+    /// by the ambient as the map stores it elsewhere, so the picture is the one a whole lit draw gives.
+    /// </summary>
+    private void DrawPieces(VertexBuffer vertices, VertexBuffer lightCoordinates, Texture2D texture, Matrix projection, Matrix world,
+        XnaVector4 tint, DepthStencilState stencil, SamplerState sampler, int firstIndex, int primitives)
+    {
+        // By kind, so the effect is set once for the pieces that take the map and once for each tint.
+        m_Pieces.Sort(s_PieceOrder);
+        Effect? effect = null;
+        for (int k = 0; k < m_Pieces.Count; k++)
+        {
+            LightCells.Piece piece = m_Pieces[k];
+            if (k == 0 || piece.Map != m_Pieces[k - 1].Map || piece.Light != m_Pieces[k - 1].Light)
+            {
+                if (piece.Map)
+                {
+                    m_Streams[0] = new VertexBufferBinding(vertices);
+                    m_Streams[1] = new VertexBufferBinding(lightCoordinates);
+                    m_Device.SetVertexBuffers(m_Streams);
+                    effect = PrepareLit(texture, projection, world, tint, m_BatchBlend, stencil, sampler);
+                }
+                else
+                {
+                    m_Device.SetVertexBuffer(vertices);
+                    effect = Prepare(texture, projection, world, tint * ToVector(piece.Light), m_BatchBlend, stencil, sampler);
+                }
+                m_Device.RasterizerState = m_Scissored;
+            }
+            TintedPieces += piece.Map ? 0 : 1;
+            Rectangle rect = piece.Rect;
+            m_Device.ScissorRectangle = new Rectangle(m_ViewportOrigin.X + rect.X, m_ViewportOrigin.Y + rect.Y, rect.Width, rect.Height);
+            foreach (EffectPass pass in effect!.CurrentTechnique.Passes)
+            {
+                pass.Apply();
+                m_Device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, firstIndex, primitives);
+            }
         }
     }
 
@@ -488,10 +612,13 @@ public sealed class DrawListRenderer : IDisposable
         int lw = Math.Max(1, (w + 1) / 2), lh = Math.Max(1, (h + 1) / 2);
         m_Light = m_Lights.Get(lw, lh);
         m_Device.SetRenderTarget(m_Light);
-        m_Device.Clear(ToXna(list.Ambient.WithAlpha(1f)));
+        m_Device.Clear(LightMapClear(list));
         DrawUser(list.LightVertexArray, list.LightVertexCount, list.LightIndexArray, list.LightIndexCount, m_Textures.White,
             projection, BlendState.Additive, DepthStencilState.None);
     }
+
+    /// <summary>The light map's colour before any light: the ambient, in the map's bytes.</summary>
+    private static XnaColor LightMapClear(DrawList list) => ToXna(list.Ambient.WithAlpha(1f));
 
     /// <summary>
     /// Binds and clears the output; a frame that marks the stencil takes the output's next tag, and its stencil buffer is

@@ -89,6 +89,9 @@ public sealed class OffscreenRenderer : IDisposable
     /// <summary>How many times the renderer cleared an output's stencil buffer so far.</summary>
     public int StencilClears => m_Renderer.StencilClears;
 
+    /// <summary>How many parts of lit batches the last frame drew with a tint in place of the light map, where the map is one colour.</summary>
+    public int TintedPieces => m_Renderer.TintedPieces;
+
     /// <summary>One pixel of the last drawing (from the top left); waits for the drawing to finish.</summary>
     public Engine.Maths.Color4 ReadPixel(int x, int y) => ReadPixel(m_Target!, x, y);
 

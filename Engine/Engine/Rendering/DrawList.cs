@@ -12,6 +12,7 @@ public sealed class DrawList
     private readonly List<DrawBatch> m_Batches = new();
     private DrawVertex[] m_LightVertices = new DrawVertex[1024];
     private int[] m_LightIndices = new int[3072];
+    private readonly List<int> m_LightStarts = new();
     private DrawVertex[] m_VisionVertices = new DrawVertex[128];
     private int[] m_VisionIndices = new int[384];
     private readonly List<ScreenText> m_Texts = new();
@@ -46,6 +47,9 @@ public sealed class DrawList
     public int LightVertexCount => m_LightVertexCount;
 
     public int LightIndexCount => m_LightIndexCount;
+
+    /// <summary>Where each light's triangles start in <see cref="LightIndexArray"/>, in order; each runs to the next one's start.</summary>
+    public IReadOnlyList<int> LightStarts => m_LightStarts;
 
     public DrawVertex[] VisionVertexArray => m_VisionVertices;
 
@@ -104,6 +108,7 @@ public sealed class DrawList
         m_Batches.Clear();
         m_LightVertexCount = 0;
         m_LightIndexCount = 0;
+        m_LightStarts.Clear();
         m_VisionVertexCount = 0;
         m_VisionIndexCount = 0;
         m_Texts.Clear();
@@ -235,6 +240,7 @@ public sealed class DrawList
     internal void AddLight(Light2D light)
     {
         Color4 color = (light.Color * light.Intensity).WithAlpha(1f);
+        m_LightStarts.Add(m_LightIndexCount);
         if (light.Shape is { } shape)
         {
             AddShapeFan(light, shape, ref m_LightVertices, ref m_LightIndices, ref m_LightVertexCount, ref m_LightIndexCount, color, fade: true);
