@@ -488,19 +488,7 @@ public sealed class DrawListRenderer : IDisposable
             DrawPieces(vertices, lightCoordinates, texture, projection, world, tint, stencil, sampler, firstIndex, primitives);
             return;
         }
-        Effect effect;
-        if (lightCoordinates is not null)
-        {
-            m_Streams[0] = new VertexBufferBinding(vertices);
-            m_Streams[1] = new VertexBufferBinding(lightCoordinates);
-            m_Device.SetVertexBuffers(m_Streams);
-            effect = PrepareLit(texture, projection, world, tint, m_BatchBlend, stencil, sampler);
-        }
-        else
-        {
-            m_Device.SetVertexBuffer(vertices);
-            effect = Prepare(texture, projection, world, tint, m_BatchBlend, stencil, sampler);
-        }
+        Effect effect = Bind(vertices, lightCoordinates, texture, projection, world, tint, stencil, sampler);
         foreach (EffectPass pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
@@ -508,9 +496,24 @@ public sealed class DrawListRenderer : IDisposable
         }
     }
 
+    /// <summary>The vertex streams and the effect: with the light map beside them, or with one texture.</summary>
+    private Effect Bind(VertexBuffer vertices, VertexBuffer? lightCoordinates, Texture2D texture, Matrix projection, Matrix world, XnaVector4 tint,
+        DepthStencilState stencil, SamplerState sampler)
+    {
+        if (lightCoordinates is not null)
+        {
+            m_Streams[0] = new VertexBufferBinding(vertices);
+            m_Streams[1] = new VertexBufferBinding(lightCoordinates);
+            m_Device.SetVertexBuffers(m_Streams);
+            return PrepareLit(texture, projection, world, tint, m_BatchBlend, stencil, sampler);
+        }
+        m_Device.SetVertexBuffer(vertices);
+        return Prepare(texture, projection, world, tint, m_BatchBlend, stencil, sampler);
+    }
+
     /// <summary>
-    /// The lit geometry once for each rectangle of the batch's split: with the light map where a light reaches, tinted
-    /// by the ambient as the map stores it elsewhere, so the picture is the one a whole lit draw gives.
+    /// The lit geometry once for each rectangle of the batch's split: with the light map where it varies, tinted by the
+    /// map's one colour elsewhere, so the picture is the one a whole lit draw gives.
     /// </summary>
     private void DrawPieces(VertexBuffer vertices, VertexBuffer lightCoordinates, Texture2D texture, Matrix projection, Matrix world,
         XnaVector4 tint, DepthStencilState stencil, SamplerState sampler, int firstIndex, int primitives)
@@ -523,18 +526,9 @@ public sealed class DrawListRenderer : IDisposable
             LightCells.Piece piece = m_Pieces[k];
             if (k == 0 || piece.Map != m_Pieces[k - 1].Map || piece.Light != m_Pieces[k - 1].Light)
             {
-                if (piece.Map)
-                {
-                    m_Streams[0] = new VertexBufferBinding(vertices);
-                    m_Streams[1] = new VertexBufferBinding(lightCoordinates);
-                    m_Device.SetVertexBuffers(m_Streams);
-                    effect = PrepareLit(texture, projection, world, tint, m_BatchBlend, stencil, sampler);
-                }
-                else
-                {
-                    m_Device.SetVertexBuffer(vertices);
-                    effect = Prepare(texture, projection, world, tint * ToVector(piece.Light), m_BatchBlend, stencil, sampler);
-                }
+                effect = piece.Map
+                    ? Bind(vertices, lightCoordinates, texture, projection, world, tint, stencil, sampler)
+                    : Bind(vertices, null, texture, projection, world, tint * ToVector(piece.Light), stencil, sampler);
                 m_Device.RasterizerState = m_Scissored;
             }
             TintedPieces += piece.Map ? 0 : 1;
