@@ -49,9 +49,11 @@ public static class MenuScene
         rigs.GetComponent<HostAddressRig>()!.SkippedInterfaceWords = MenuScreens.LoadTuning<HostAddressTuning>(data, runtime.Log, readAhead).SkipWords;
         rigs.AddComponent<QuestSoundRig>();
 
-        AssetLibraries.EnsureInterfaceLoaded(content, data, runtime.Log, readAhead);
+        AssetLibraries.EnsureMenuLoaded(content, data, runtime.Log, readAhead);
         SoundRig sound = runtime.CreateObject<SoundRig>("Sound");
         sound.Library = content.Sounds;
+        // Read after the first frame: the service takes it from the content once it is in.
+        sound.Content = content.Sounds is null && readAhead is not null && readAhead.Reads(data, AssetLibraries.Sounds) ? content : null;
         sound.Mixer = GameMixer.Of(runtime);
         sound.Settings = settingsRig;
 

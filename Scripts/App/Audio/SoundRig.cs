@@ -59,6 +59,12 @@ public sealed partial class SoundRig : Component
     /// <summary>The sound library; without it nothing plays.</summary>
     public SoundLibrary? Library { get; set; }
 
+    /// <summary>
+    /// Where the library comes from when it is read after the scene was built: the first sound asked for once the
+    /// content holds it takes it; one asked for before is not played.
+    /// </summary>
+    public GameContent? Content { get; set; }
+
     /// <summary>When set, the volumes and the room levels go into its exposed parameters.</summary>
     public AudioMixer? Mixer { get; set; }
 
@@ -78,7 +84,7 @@ public sealed partial class SoundRig : Component
     public int Seed { get; set; } = DefaultSeed;
 
     /// <summary>A library is set and holds at least one entry.</summary>
-    public bool IsReady => Library is { Count: > 0 };
+    public bool IsReady => (Library ?? Content?.Sounds) is { Count: > 0 };
 
     /// <summary>The pool sources made; 0 before the service is ready.</summary>
     public int PoolSize => m_Sources?.Length ?? 0;
@@ -286,6 +292,7 @@ public sealed partial class SoundRig : Component
 
     private void MakeReady()
     {
+        Library ??= Content?.Sounds;
         m_Rng ??= new Rng(unchecked((uint)Seed), PurposeText);
         if (m_Sources is not null || IsDestroyed)
         {
@@ -316,7 +323,7 @@ public sealed partial class SoundRig : Component
         m_Loop = Child("SoundLoop");
         m_Loop.Loop = true;
         ResolveGroups();
-        if (Library is null)
+        if (Library is null && Content is null)
         {
             Log.Warning(Speaker + ": не привязана библиотека (SoundLibrary.asset) — звуков не будет", this);
         }

@@ -35,10 +35,50 @@ public static class AssetLibraries
     }
 
     /// <summary>
-    /// The libraries the menu's screens draw and play from: the item and look sprites and the sounds. The tunings, which
-    /// only a raid reads, are left to read on meanwhile. False when there is no data folder to read from.
+    /// The libraries the screens draw and play from: the item and look sprites and the sounds, waiting for the sounds'
+    /// read ahead if it has not ended. The tunings, which only a raid reads, are left to read on meanwhile. False when
+    /// there is no data folder to read from.
     /// </summary>
     public static bool EnsureInterfaceLoaded(GameContent content, string dataRoot, Log log, AssetPreload? preload = null)
+    {
+        if (!EnsureSpritesLoaded(content, dataRoot, log, preload))
+        {
+            return false;
+        }
+        EnsureSoundsLoaded(content, dataRoot, log, preload);
+        return true;
+    }
+
+    /// <summary>
+    /// As <see cref="EnsureInterfaceLoaded"/>, but sounds read ahead after the first frame are not waited for: the
+    /// preload puts them into the content when they are in. False when there is no data folder to read from.
+    /// </summary>
+    public static bool EnsureMenuLoaded(GameContent content, string dataRoot, Log log, AssetPreload? preload = null)
+    {
+        if (!EnsureSpritesLoaded(content, dataRoot, log, preload))
+        {
+            return false;
+        }
+        if (preload is null || !preload.Reads(dataRoot, Sounds))
+        {
+            EnsureSoundsLoaded(content, dataRoot, log, preload);
+        }
+        return true;
+    }
+
+    /// <summary>The sound library, taken from its read ahead (waited for) or read here; one already there is kept.</summary>
+    public static void EnsureSoundsLoaded(GameContent content, string dataRoot, Log log, AssetPreload? preload = null)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(log);
+        if (string.IsNullOrEmpty(dataRoot))
+        {
+            return;
+        }
+        content.Sounds ??= Get(preload?.Take<SoundLibrary>(dataRoot, Sounds), dataRoot, ReadSounds, log, Sounds);
+    }
+
+    private static bool EnsureSpritesLoaded(GameContent content, string dataRoot, Log log, AssetPreload? preload)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(log);
@@ -48,7 +88,6 @@ public static class AssetLibraries
         }
         content.Sprites ??= Get(preload?.Take<ItemSpriteLibrary>(dataRoot, ItemSprites), dataRoot, SpriteLibraryFile.LoadItemLibrary, log, ItemSprites);
         content.LookSprites ??= Get(preload?.Take<LookSpriteLibrary>(dataRoot, LookSprites), dataRoot, SpriteLibraryFile.LoadLookLibrary, log, LookSprites);
-        content.Sounds ??= Get(preload?.Take<SoundLibrary>(dataRoot, Sounds), dataRoot, ReadSounds, log, Sounds);
         return true;
     }
 

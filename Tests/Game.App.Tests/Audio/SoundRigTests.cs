@@ -119,6 +119,33 @@ public sealed class SoundRigTests
     }
 
     [Fact]
+    public void A_library_read_after_the_build_is_taken_from_the_content_by_the_first_sound_asked_for_once_it_is_in()
+    {
+        GameContent? content = null;
+        using var s = new SoundScene([Entry("ui.click", SoundCategory.Ui)], setUp: r =>
+        {
+            content = GameContent.Of(r.Runtime);
+            (r.Library, r.Content) = (null, content);
+        });
+        s.Scene.Step();
+
+        s.Sound.Play("ui.click");
+        s.Sound.PlayBed("ui.click");
+        s.Sound.PlayLoop("ui.click", null);
+
+        Assert.Empty(s.Sounding());
+        Assert.False(s.Sound.IsReady);
+        Assert.DoesNotContain(s.Scene.Logs.Entries, e => e.Level >= LogLevel.Warning);
+
+        content!.Sounds = s.Library;
+        s.Sound.Play("ui.click");
+
+        Assert.Equal(["ui.click"], s.Sounding());
+        Assert.Same(s.Library, s.Sound.Library);
+        Assert.True(s.Sound.IsReady);
+    }
+
+    [Fact]
     public void A_missing_id_and_a_loop_asked_of_the_pool_play_nothing_and_the_missing_id_is_told_once()
     {
         using var s = new SoundScene([Entry("rain", loop: true)]);

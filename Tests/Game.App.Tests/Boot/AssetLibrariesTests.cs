@@ -40,7 +40,13 @@ public sealed class AssetLibrariesTests
     {
         AssetPreload preload = scene.Runtime.GetOrAddSystem<AssetPreload>();
         preload.Start(scene.DataRoot);
-        preload.StartRaidReads();
+        preload.StartLateReads();
+        WaitUntilDone(preload);
+        return preload;
+    }
+
+    private static void WaitUntilDone(AssetPreload preload)
+    {
         // The reads run on the thread pool, which a busy machine may start late: bounded in time.
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!preload.IsDone && watch.Elapsed.TotalSeconds < 30)
@@ -48,7 +54,6 @@ public sealed class AssetLibrariesTests
             Thread.Sleep(1);
         }
         Assert.True(preload.IsDone, "the reads ahead did not end");
-        return preload;
     }
 
     [Fact]
@@ -112,16 +117,73 @@ public sealed class AssetLibrariesTests
         using AppScene scene = BrokenData();
         AssetPreload preload = scene.Runtime.GetOrAddSystem<AssetPreload>();
         preload.Start(scene.DataRoot);
-        Assert.Equal(7, preload.Pending);
+        Assert.Equal(6, preload.Pending);
 
         // The start's own first step passes no time.
         scene.Runtime.Step(0);
         scene.Step();
-        Assert.Equal(7, preload.Pending);
+        Assert.Equal(6, preload.Pending);
+        Assert.False(preload.Reads(scene.DataRoot, AssetLibraries.Combat));
         scene.Step();
-        Assert.Equal(10, preload.Pending);
+        // The sounds may be in the content already: a small library is read within the frame.
+        Assert.Equal(9, preload.Pending - (preload.Reads(scene.DataRoot, AssetLibraries.Sounds) ? 1 : 0));
+        Assert.True(preload.Reads(scene.DataRoot, AssetLibraries.Combat));
         scene.Step(3);
-        Assert.Equal(10, preload.Pending);
+        Assert.True(preload.Reads(scene.DataRoot, AssetLibraries.Player));
+    }
+
+    [Fact]
+    public void The_menu_does_not_wait_for_the_sounds_which_are_read_after_the_first_frame_and_put_into_the_content_unasked()
+    {
+        using AppScene scene = BrokenData();
+        string library = Path.Combine(scene.DataRoot, SoundLibraryFile.FolderName, SoundLibraryFile.FileName);
+        File.Delete(library);
+        AssetPreload preload = scene.Runtime.GetOrAddSystem<AssetPreload>();
+        preload.Start(scene.DataRoot);
+        GameContent content = GameContent.Of(scene.Runtime);
+
+        Assert.True(AssetLibraries.EnsureMenuLoaded(content, scene.DataRoot, scene.Runtime.Log, preload));
+        scene.Runtime.Step(0);
+        scene.Step();
+
+        Assert.NotNull(content.Sprites);
+        Assert.Null(content.Sounds);
+        Assert.True(preload.Reads(scene.DataRoot, AssetLibraries.Sounds));
+        // A read begun by now would find no library: the one the content gets is written only here.
+        File.WriteAllText(library, BrokenSounds);
+        scene.Step();
+        WaitUntilDone(preload);
+        scene.Step();
+
+        Assert.True(content.Sounds!.TryGet("ui.click", out _));
+        Assert.False(preload.Reads(scene.DataRoot, AssetLibraries.Sounds));
+        Assert.Single(Warnings(scene), l => l.StartsWith("библиотека (звуки): ", StringComparison.Ordinal) && l.Contains("none.wav", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0)] // before the first frame: the raid makes the read itself
+    [InlineData(2)] // the read ahead is under way: the raid waits for it
+    public void A_raid_finds_the_sounds_whenever_it_asks_and_they_are_read_and_told_once(int frames)
+    {
+        using AppScene scene = BrokenData();
+        AssetPreload preload = scene.Runtime.GetOrAddSystem<AssetPreload>();
+        preload.Start(scene.DataRoot);
+        GameContent content = GameContent.Of(scene.Runtime);
+        scene.Runtime.Step(0);
+        scene.Step(frames);
+
+        AssetLibraries.EnsureLoaded(content, scene.DataRoot, scene.Runtime.Log, preload);
+
+        Assert.True(content.Sounds!.TryGet("ui.click", out _));
+        SoundLibrary taken = content.Sounds;
+        scene.Step(3);
+        WaitUntilDone(preload);
+        scene.Step();
+        Assert.Same(taken, content.Sounds);
+        Assert.False(preload.Reads(scene.DataRoot, AssetLibraries.Sounds));
+        List<string> lines = Warnings(scene).Where(l => l.StartsWith("библиотека (звуки): ", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(lines);
+        Assert.Equal(lines.Distinct().Count(), lines.Count);
     }
 
     [Fact]
@@ -132,7 +194,7 @@ public sealed class AssetLibrariesTests
         string other = Path.Combine(scene.UserData, "other data");
         Directory.CreateDirectory(other);
         preload.Start(other);
-        preload.StartRaidReads();
+        preload.StartLateReads();
 
         AssetLibraries.EnsureLoaded(GameContent.Of(scene.Runtime), scene.DataRoot, scene.Runtime.Log, preload);
 
