@@ -18,8 +18,11 @@ public sealed class TimeTests
         Assert.InRange(client.Manager.NetworkTime.RoundTripTime_sec, 0.0, 0.5);
         Assert.InRange(world.Host.Manager.Connections[1].RoundTripTime_sec, 0.0, 0.5);
         Assert.Equal(0, world.Host.Manager.Connections[0].RoundTripTime_sec);
-        // The host's stamp on the client's last packet is close to the host's own clock.
-        Assert.InRange(client.Manager.ClientConnection!.RemoteTimeStamp_sec, world.Host.Manager.Time_sec - 0.5, world.Host.Manager.Time_sec);
+        // The host's stamp on the client's last packet is close to the host's own clock; a stamp is rounded to whole
+        // milliseconds, so it may stand up to half of one above the clock it was taken from.
+        const double StampResolution_sec = 0.001;
+        Assert.InRange(client.Manager.ClientConnection!.RemoteTimeStamp_sec, world.Host.Manager.Time_sec - 0.5,
+            world.Host.Manager.Time_sec + StampResolution_sec);
         Assert.InRange(world.Host.Manager.Connections[1].Timeline.At(world.Host.Manager.LocalTime_sec), world.Host.Manager.Time_sec - 0.5, world.Host.Manager.Time_sec + 0.1);
     }
 
