@@ -28,7 +28,7 @@ public sealed class AssetPreload : RuntimeSystem
     private bool m_Started;
     private bool m_SoundsStarted;
     private bool m_SoundsGiven;
-    private bool m_RaidReadsStarted;
+    private bool m_LateReadsStarted;
     private int m_TimedFrames;
 
     /// <summary>The reads started and not taken yet.</summary>
@@ -76,12 +76,12 @@ public sealed class AssetPreload : RuntimeSystem
     /// <summary>Starts the reads left for after the first frame, once: the sound library first, which the menu plays from.</summary>
     public void StartLateReads()
     {
-        if (!m_Started || m_RaidReadsStarted)
+        if (!m_Started || m_LateReadsStarted)
         {
             return;
         }
         StartSounds();
-        m_RaidReadsStarted = true;
+        m_LateReadsStarted = true;
         m_Reads[AssetLibraries.Combat] = AssetRead<CombatTuning>.Start(m_Root, TuningFile.Load<CombatTuning>, m_Lanes);
         m_Reads[AssetLibraries.World] = AssetRead<WorldTunings>.Start(m_Root, WorldTunings.Load, m_Lanes);
         m_Reads[AssetLibraries.Player] = AssetRead<PlayerTuning>.Start(m_Root, TuningFile.Load<PlayerTuning>, m_Lanes);
@@ -133,7 +133,7 @@ public sealed class AssetPreload : RuntimeSystem
     protected override void OnFrameEnd(SceneRuntime runtime)
     {
         // The start's own first step passes no time; the window's frames do.
-        if (!m_RaidReadsStarted && runtime.Time.UnscaledDeltaTime_sec > 0f && ++m_TimedFrames >= FramesBeforeLateReads)
+        if (!m_LateReadsStarted && runtime.Time.UnscaledDeltaTime_sec > 0f && ++m_TimedFrames >= FramesBeforeLateReads)
         {
             StartLateReads();
         }
