@@ -127,12 +127,19 @@ internal static class WindowPrograms
             UseShellExecute = false,
         };
         using Process build = Process.Start(start)!;
-        string output = build.StandardOutput.ReadToEnd();
+        string log = build.StandardOutput.ReadToEnd();
         build.WaitForExit();
         if (build.ExitCode != 0)
         {
-            throw new InvalidOperationException(project + " did not build:\n" + output);
+            throw new InvalidOperationException(project + " did not build:\n" + log);
         }
-        return Path.Combine(repository, folder, "bin", "Release", "net10.0", RuntimeInformation.RuntimeIdentifier);
+        string output = Path.Combine(repository, folder, "bin", "Release", "net10.0", RuntimeInformation.RuntimeIdentifier);
+        // Both programs ship precompiled with their runtime as one image; a build without it would measure another form.
+        string image = Path.Combine(output, Path.GetFileNameWithoutExtension(project) + ".r2r.dll");
+        if (!File.Exists(image))
+        {
+            throw new InvalidOperationException(project + " built without its precompiled image " + image);
+        }
+        return output;
     }
 }
