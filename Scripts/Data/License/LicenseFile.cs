@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization.Metadata;
 using Game.Core.Locale;
 using Game.Data.Content;
 
@@ -24,7 +23,7 @@ public sealed class LicenseFile
 
     /// <summary>
     /// Builds the notice form's reader ahead of the first read, by reading a notice from memory: the first read builds
-    /// the serializer's metadata of the form by reflection, which the first start's check of the notice waited for.
+    /// the serializer's metadata of the form, which the first start's check of the notice waited for.
     /// Touches no file; safe on any thread. The lines of that read: none while the sample is of the form.
     /// </summary>
     public static IReadOnlyList<string> LearnForm()
@@ -40,7 +39,7 @@ public sealed class LicenseFile
         Revision = "";
         TextHash = "";
         string source = sourceName ?? "";
-        if (!ContentJson.TryRead(json, source, (JsonTypeInfo<Dto>)JsonSerializerOptions.Default.GetTypeInfo(typeof(Dto)), m_Problems, out Dto? dto))
+        if (!ContentJson.TryRead(json, source, LicenseJsonContext.Default.Dto, m_Problems, out Dto? dto))
         {
             return false;
         }
