@@ -122,9 +122,10 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     {
         ArgumentNullException.ThrowIfNull(setUp);
         // The faces are read and parsed beside the set-up, which does not need them, and the window's start, which
-        // draws with them only once its drawing context stands.
-        Func<UiFontLoad> readFont = () => UiFontLoad.Read(regularFontPath, boldFontPath);
-        Func<WorldFonts> readWorldFonts = () => WorldFonts.Read(regularFontPath, boldFontPath);
+        // draws with them only once its drawing context stands. Each file is read once for both font systems.
+        var files = new FontFiles();
+        Func<UiFontLoad> readFont = () => UiFontLoad.Read(regularFontPath, boldFontPath, files.Read);
+        Func<WorldFonts> readWorldFonts = () => WorldFonts.Read(regularFontPath, boldFontPath, files.Read);
         WorkAhead<UiFontLoad> font = readAhead?.Start(readFont) ?? WorkAhead<UiFontLoad>.Start(readFont);
         WorkAhead<WorldFonts> worldFonts = readAhead?.Start(readWorldFonts) ?? WorkAhead<WorldFonts>.Start(readWorldFonts);
         StartPreparation preparing = StartPreparation.Run(start =>

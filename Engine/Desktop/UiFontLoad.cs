@@ -17,14 +17,17 @@ internal sealed class UiFontLoad
     public IReadOnlyList<(UiFont Face, FontSystem Drawing)> Drawing { get; private init; } = [];
 
     /// <summary>Safe on any thread: it reads files and builds the faces, and logs nothing.</summary>
-    public static UiFontLoad Read(string regularPath, string? boldPath)
+    public static UiFontLoad Read(string regularPath, string? boldPath) => Read(regularPath, boldPath, File.ReadAllBytes);
+
+    /// <summary>As <see cref="Read(string, string?)"/>, each file's bytes taken from <paramref name="read"/>.</summary>
+    public static UiFontLoad Read(string regularPath, string? boldPath, Func<string, byte[]> read)
     {
-        if (!UiFont.TryLoad(regularPath, out UiFont? regular, out string error))
+        if (!UiFont.TryLoad(regularPath, read, out UiFont? regular, out string error))
         {
             return new UiFontLoad { Error = error };
         }
         var drawing = new List<(UiFont, FontSystem)> { (regular!, UiRenderer.MakeFontSystem(regular!)) };
-        if (boldPath is not null && UiFont.TryLoad(boldPath, out UiFont? bold, out _))
+        if (boldPath is not null && UiFont.TryLoad(boldPath, read, out UiFont? bold, out _))
         {
             regular!.Bold = bold;
             drawing.Add((bold!, UiRenderer.MakeFontSystem(bold!)));

@@ -13,15 +13,18 @@ internal sealed class WorldFonts
     /// <summary>The log lines of faces that are not there, in the order they were looked for.</summary>
     public IReadOnlyList<string> Problems { get; private init; } = [];
 
-    public static WorldFonts Read(string regularPath, string? boldPath)
+    public static WorldFonts Read(string regularPath, string? boldPath) => Read(regularPath, boldPath, File.ReadAllBytes);
+
+    /// <summary>As <see cref="Read(string, string?)"/>, each file's bytes taken from <paramref name="read"/>.</summary>
+    public static WorldFonts Read(string regularPath, string? boldPath, Func<string, byte[]> read)
     {
         var problems = new List<string>();
-        FontSystem? regular = Load(regularPath, problems);
-        FontSystem? bold = boldPath is null ? null : Load(boldPath, problems);
+        FontSystem? regular = Load(regularPath, read, problems);
+        FontSystem? bold = boldPath is null ? null : Load(boldPath, read, problems);
         return new WorldFonts { Regular = regular, Bold = bold, Problems = problems };
     }
 
-    private static FontSystem? Load(string path, List<string> problems)
+    private static FontSystem? Load(string path, Func<string, byte[]> read, List<string> problems)
     {
         if (!File.Exists(path))
         {
@@ -29,7 +32,7 @@ internal sealed class WorldFonts
             return null;
         }
         var fonts = new FontSystem();
-        fonts.AddFont(File.ReadAllBytes(path));
+        fonts.AddFont(read(path));
         return fonts;
     }
 }

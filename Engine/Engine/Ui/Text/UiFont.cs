@@ -47,12 +47,15 @@ public sealed class UiFont
     public string Ellipsis => HasEllipsis ? "\u2026" : "...";
 
     /// <summary>Reads a font file; false with a reason for a missing or unreadable file.</summary>
-    public static bool TryLoad(string path, out UiFont? font, out string error)
+    public static bool TryLoad(string path, out UiFont? font, out string error) => TryLoad(path, File.ReadAllBytes, out font, out error);
+
+    /// <summary>As <see cref="TryLoad(string, out UiFont?, out string)"/>, the file's bytes taken from <paramref name="read"/>.</summary>
+    public static bool TryLoad(string path, Func<string, byte[]> read, out UiFont? font, out string error)
     {
         font = null;
         try
         {
-            byte[] data = File.ReadAllBytes(path);
+            byte[] data = read(path);
             return TryFromBytes(data, Path.GetFileNameWithoutExtension(path), out font, out error);
         }
         catch (Exception e) when (FileRead.IsReadFailure(e))
