@@ -5,7 +5,9 @@ namespace Tests.Shared;
 
 /// <summary>
 /// A UDP relay on loopback between clients and a host that drops a share of the datagrams and delays each one by a
-/// random time, both ways. Only 127.0.0.1 is ever used; it runs until disposed.
+/// random time, both ways: on real time, or on the devices' own clock where a test steps them on one, so a busy
+/// machine that steps the frames slowly still sees the link's delay it asked for. Only 127.0.0.1 is ever used; it runs
+/// until disposed.
 /// </summary>
 public sealed class UdpRelay : IDisposable
 {
@@ -17,12 +19,14 @@ public sealed class UdpRelay : IDisposable
     private readonly double m_Loss01;
     private readonly double m_Delay_ms;
     private readonly double m_Jitter_ms;
-    private readonly System.Diagnostics.Stopwatch m_Clock = System.Diagnostics.Stopwatch.StartNew();
+    private readonly TimeProvider m_Clock;
     private readonly List<Thread> m_Threads = new();
     private volatile bool m_Stopped;
 
-    public UdpRelay(int hostPort, double loss01, double delay_ms, double jitter_ms, int seed)
+    /// <param name="clock">The time the delays are counted on; real time when none.</param>
+    public UdpRelay(int hostPort, double loss01, double delay_ms, double jitter_ms, int seed, TimeProvider? clock = null)
     {
+        m_Clock = clock ?? TimeProvider.System;
         m_Host = new IPEndPoint(IPAddress.Loopback, hostPort);
         m_Loss01 = loss01;
         m_Delay_ms = delay_ms;
@@ -124,7 +128,7 @@ public sealed class UdpRelay : IDisposable
             }
             Passed++;
             double delay = m_Delay_ms + (m_Random.NextDouble() * 2 - 1) * m_Jitter_ms;
-            m_Due.Enqueue((via, data, to), m_Clock.ElapsedTicks + (long)(delay * System.Diagnostics.Stopwatch.Frequency / 1000));
+            m_Due.Enqueue((via, data, to), m_Clock.GetTimestamp() + (long)(delay * m_Clock.TimestampFrequency / 1000));
         }
     }
 
@@ -135,7 +139,7 @@ public sealed class UdpRelay : IDisposable
             (Socket Socket, byte[] Data, IPEndPoint To)? next = null;
             lock (m_Due)
             {
-                if (m_Due.TryPeek(out _, out long due) && due <= m_Clock.ElapsedTicks)
+                if (m_Due.TryPeek(out _, out long due) && due <= m_Clock.GetTimestamp())
                 {
                     next = m_Due.Dequeue();
                 }

@@ -147,7 +147,7 @@ public sealed class CombatLoopbackTests : IDisposable
     public void A_client_running_under_a_delayed_link_is_not_refused_for_where_the_host_shows_it()
     {
         int port = RaidPeer.FreeUdpPort();
-        using var relay = new UdpRelay(port, loss01: 0, delay_ms: 150, jitter_ms: 0, seed: 3);
+        using var relay = new UdpRelay(port, loss01: 0, delay_ms: 150, jitter_ms: 0, seed: 3, clock: m_Loop.Clock);
         Join(Kit(rounds: 30, chambered: true), hostPort: port, clientPort: relay.Port);
         PlayerRig own = m_Client.Own!;
         NetShotChannel onHost = Copy().GetComponent<NetShotChannel>()!;
