@@ -191,13 +191,14 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        var files = new FontFiles();
         if (m_Renderer is null)
         {
-            MakeRenderers(WorldFonts.Read(m_RegularFontPath, m_BoldFontPath), problem => Runtime.Log.Error(problem));
+            MakeRenderers(WorldFonts.Read(m_RegularFontPath, m_BoldFontPath, files.Read), problem => Runtime.Log.Error(problem));
         }
         if (!m_PreparedAside)
         {
-            GiveInterface(Runtime, UiFontLoad.Read(m_RegularFontPath, m_BoldFontPath));
+            GiveInterface(Runtime, UiFontLoad.Read(m_RegularFontPath, m_BoldFontPath, files.Read));
         }
     }
 

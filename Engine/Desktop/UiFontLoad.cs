@@ -16,10 +16,9 @@ internal sealed class UiFontLoad
     /// <summary>A font system for each face, for the interface's renderer to adopt.</summary>
     public IReadOnlyList<(UiFont Face, FontSystem Drawing)> Drawing { get; private init; } = [];
 
-    /// <summary>Safe on any thread: it reads files and builds the faces, and logs nothing.</summary>
-    public static UiFontLoad Read(string regularPath, string? boldPath) => Read(regularPath, boldPath, File.ReadAllBytes);
-
-    /// <summary>As <see cref="Read(string, string?)"/>, each file's bytes taken from <paramref name="read"/>.</summary>
+    /// <summary>
+    /// Safe on any thread: it reads the files through <paramref name="read"/> and builds the faces, and logs nothing.
+    /// </summary>
     public static UiFontLoad Read(string regularPath, string? boldPath, Func<string, byte[]> read)
     {
         if (!UiFont.TryLoad(regularPath, read, out UiFont? regular, out string error))

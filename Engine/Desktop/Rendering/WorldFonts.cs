@@ -13,9 +13,7 @@ internal sealed class WorldFonts
     /// <summary>The log lines of faces that are not there, in the order they were looked for.</summary>
     public IReadOnlyList<string> Problems { get; private init; } = [];
 
-    public static WorldFonts Read(string regularPath, string? boldPath) => Read(regularPath, boldPath, File.ReadAllBytes);
-
-    /// <summary>As <see cref="Read(string, string?)"/>, each file's bytes taken from <paramref name="read"/>.</summary>
+    /// <summary>Each face parsed from its file's bytes as <paramref name="read"/> gives them.</summary>
     public static WorldFonts Read(string regularPath, string? boldPath, Func<string, byte[]> read)
     {
         var problems = new List<string>();

@@ -68,7 +68,7 @@ public sealed class SampleWindowTests
     public void The_faces_read_beside_the_window_come_with_the_font_systems_the_renderer_then_draws_them_with()
     {
         string folder = SampleWindow.FontFolder();
-        UiFontLoad load = UiFontLoad.Read(Path.Combine(folder, "NotoSans-Regular.ttf"), Path.Combine(folder, "NotoSans-Bold.ttf"));
+        UiFontLoad load = UiFontLoad.Read(Path.Combine(folder, "NotoSans-Regular.ttf"), Path.Combine(folder, "NotoSans-Bold.ttf"), File.ReadAllBytes);
         UiFont regular = load.Font!;
         using var own = new Engine.Desktop.Ui.UiRenderer(m_Fixture.Renderer.Device);
         using var adopting = new Engine.Desktop.Ui.UiRenderer(m_Fixture.Renderer.Device);
