@@ -347,9 +347,19 @@ internal sealed class TuningReader
     /// </summary>
     private readonly struct KeyPath(string prefix, int index)
     {
-        public string Members => index < 0 ? prefix : Element + ".";
-
-        public string Element => prefix + "[" + index.ToString(CultureInfo.InvariantCulture) + "]";
+        public string Members
+        {
+            get
+            {
+                if (index < 0)
+                {
+                    return prefix;
+                }
+                var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture);
+                WriteMembers(ref text);
+                return text.ToStringAndClear();
+            }
+        }
 
         public void WriteMembers(ref DefaultInterpolatedStringHandler text)
         {
@@ -390,7 +400,15 @@ internal sealed class TuningReader
 
         public bool InList => m_Member is null;
 
-        public string Key => m_Member is null ? m_Path.Element : m_Path.Members + m_Member.Name;
+        public string Key
+        {
+            get
+            {
+                var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture);
+                WriteKey(ref text);
+                return text.ToStringAndClear();
+            }
+        }
 
         /// <summary><see cref="Key"/> written into a text that is being made.</summary>
         public void WriteKey(ref DefaultInterpolatedStringHandler text)
