@@ -135,7 +135,7 @@ internal sealed class LightCells
                 {
                     c++;
                 }
-                Extend(start, c - 1, r, m_RowMap[i - r * m_Columns], m_RowMap[i - r * m_Columns] ? 0u : m_Value[i], pieces);
+                Extend(start, c - 1, r, m_RowMap[start], m_RowMap[start] ? 0u : m_Value[i], pieces);
             }
         }
         foreach (Piece open in m_Open)
